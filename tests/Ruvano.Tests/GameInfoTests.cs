@@ -1,0 +1,7 @@
+namespace Ruvano.Tests;
+
+public class GameInfoTests
+{
+    [Fact]
+    public void NameIsSet() => Assert.Equal("Ruvano", GameInfo.Name);
+}
