@@ -84,3 +84,21 @@ def scene_name(scene_id):
         if sid == scene_id:
             return name
     raise KeyError(scene_id)
+
+
+INTRO_BARS = 2
+SECTION_BARS = 8
+
+
+def beat_seconds(song):
+    return 60.0 / song["bpm"]
+
+
+def bar_count(song):
+    """Whole bars of music in the song."""
+    return int(song["seconds"] / (4 * beat_seconds(song)))
+
+
+def is_chorus(bar):
+    """Choruses are every second section after the intro; music and chart both follow this."""
+    return bar >= INTRO_BARS and ((bar - INTRO_BARS) // SECTION_BARS) % 2 == 1
