@@ -86,6 +86,7 @@ def song_chart(song, hard):
     colour_cues = ["C1", "C2", "C3", "C"]
     star_bars = {INTRO_BARS + (last_bar - INTRO_BARS) * k // 3 for k in (1, 2)} | {last_bar - 1}
     checkpoint_bar = INTRO_BARS + SECTION_BARS
+    star_bars = {b + 1 if b == checkpoint_bar else b for b in star_bars}
     section = -1
     for b in range(INTRO_BARS, last_bar):
         t0 = b * bar
