@@ -1,3 +1,5 @@
+using Ruvano.Engine.IO;
+
 namespace Ruvano.Engine;
 
 /// <summary>
@@ -15,6 +17,7 @@ public sealed class PreferenceStore
     public const double RetryDelaySeconds = 5;
 
     private readonly Dictionary<string, PreferenceValue> entries;
+    private readonly DataFolder? folder;
     private double lastTickSeconds;
     private double writeDueSeconds;
 
@@ -28,6 +31,7 @@ public sealed class PreferenceStore
     public PreferenceStore(string path)
     {
         filePath = Path.GetFullPath(path);
+        folder = new DataFolder(Path.GetDirectoryName(filePath)!);
         entries = PreferenceFile.Load(filePath);
     }
 
@@ -114,14 +118,15 @@ public sealed class PreferenceStore
 
     private void Write()
     {
-        if (filePath is null)
+        if (folder is null || filePath is null)
         {
             isDirty = false;
             return;
         }
         try
         {
-            PreferenceFile.Write(filePath, PreferenceFileFormat.Encode(entries));
+            // Written beside the file, flushed and renamed over it: the file is always one whole state.
+            folder.WriteAllBytes(filePath, PreferenceFileFormat.Encode(entries));
             isDirty = false;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
