@@ -18,8 +18,10 @@ public static class MessageDispatcher
     /// <summary>Listens to <paramref name="name"/> sent with <paramref name="filter"/> or with none.</summary>
     public static void AddListener(string name, string? filter, MessageHandler handler) => router.AddListener(name, filter, handler);
 
+    /// <summary>Removes the registration made without a filter word; a missing one is not an error.</summary>
     public static void RemoveListener(string name, MessageHandler handler) => router.RemoveListener(name, null, handler);
 
+    /// <summary>Removes the registration made with <paramref name="filter"/>; a missing one is not an error.</summary>
     public static void RemoveListener(string name, string? filter, MessageHandler handler) => router.RemoveListener(name, filter, handler);
 
     /// <summary>

@@ -44,19 +44,25 @@ public sealed class PreferenceStore
     /// <summary>Number of entries.</summary>
     public int count => entries.Count;
 
+    /// <summary>The integer under <paramref name="key"/>; <paramref name="defaultValue"/> when missing or of another type.</summary>
     public int GetInt(string key, int defaultValue = 0) =>
         entries.TryGetValue(key, out var value) && value.kind == PreferenceKind.Int ? value.intValue : defaultValue;
 
+    /// <summary>The float under <paramref name="key"/>; <paramref name="defaultValue"/> when missing or of another type.</summary>
     public float GetFloat(string key, float defaultValue = 0f) =>
         entries.TryGetValue(key, out var value) && value.kind == PreferenceKind.Float ? value.floatValue : defaultValue;
 
+    /// <summary>The text under <paramref name="key"/>; <paramref name="defaultValue"/> when missing or of another type.</summary>
     public string GetString(string key, string defaultValue = "") =>
         entries.TryGetValue(key, out var value) && value.kind == PreferenceKind.Text ? value.text! : defaultValue;
 
+    /// <summary>Stores an integer under <paramref name="key"/>, replacing a value of any type.</summary>
     public void SetInt(string key, int value) => Put(key, PreferenceValue.Of(value));
 
+    /// <summary>Stores a float under <paramref name="key"/>, replacing a value of any type.</summary>
     public void SetFloat(string key, float value) => Put(key, PreferenceValue.Of(value));
 
+    /// <summary>Stores a text under <paramref name="key"/>, replacing a value of any type.</summary>
     public void SetString(string key, string value)
     {
         ArgumentNullException.ThrowIfNull(value);
@@ -66,12 +72,14 @@ public sealed class PreferenceStore
     /// <summary>True when the key holds a value of any type.</summary>
     public bool HasKey(string key) => entries.ContainsKey(key);
 
+    /// <summary>Removes the entry under <paramref name="key"/>; a missing key is not an error.</summary>
     public void DeleteKey(string key)
     {
         if (entries.Remove(key))
             MarkChanged();
     }
 
+    /// <summary>Removes every entry.</summary>
     public void DeleteAll()
     {
         if (entries.Count == 0)
