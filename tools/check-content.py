@@ -432,7 +432,7 @@ def check_versions():
                 data = read(folder, f)
                 actual[os.path.relpath(os.path.join(folder, f), root).replace(os.sep, "/")] = (digest(data), len(data))
         if actual != listed:
-            problem("version file %s is stale: run make_versions.py" % group)
+            problem("version file %s is stale: run build_remote_folder.py --shipped" % group)
 
 
 def check_push():
