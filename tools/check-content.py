@@ -234,6 +234,10 @@ def check_tables(t):
     themes = by(t["GroupThemeData"], "GroupId")
     if 1 not in themes or -1 not in themes:
         problem("group themes: groups 1 and -1 needed")
+    theme_data = json.loads(read(CONTENT, "Theme", "ThemeManager.json").decode("utf-8"))
+    for name in ("ThemeList", "TopList", "BackList"):
+        if len(theme_data[name]) <= max(r['ThemeId'] for r in t['GroupThemeData']):
+            problem("themes: %s lacks theme %d" % (name, max(r['ThemeId'] for r in t['GroupThemeData'])))
     if 1 not in by(t["RemoteData1"], "Id"):
         problem("hit-sound default: row 1 missing")
     for s in scenes.values():

@@ -107,6 +107,9 @@ public sealed class ContentTableTests
         Assert.Contains(data.Themes, t => t.GroupId == 1);
         Assert.Contains(data.Themes, t => t.GroupId == -1);
         Assert.Contains(data.Remote, r => r.Id == 1);
+        using var themes = JsonDocument.Parse(File.ReadAllText(Path.Combine(ContentSet.Root, "Theme", "ThemeManager.json")));
+        foreach (var list in new[] { "ThemeList", "TopList", "BackList" })
+            Assert.True(themes.RootElement.GetProperty(list).GetArrayLength() > data.Themes.Max(t => t.ThemeId), list);
         using var account = JsonDocument.Parse(File.ReadAllText(Path.Combine(ContentSet.Root, "LocalData", "Account.json")));
         Assert.Contains(account.RootElement.GetProperty("Level").GetInt32(), levels);
         string[] figures = ["TutorialClick", "TutorialHold", "LeftPerfectAreaTipImg", "RightPerfectAreaTipImg"];
