@@ -1,6 +1,6 @@
 #!/bin/sh
 # Regenerates the whole sample content set, then the shipped version files (raise --ver when a
-# new app build ships changed content), then checks it.
+# new app build ships changed content), then runs the content tests.
 # The audio step needs oggenc (Debian: apt-get install -y vorbis-tools); pass --no-audio to keep
 # the committed audio as it is.
 set -e
@@ -14,4 +14,4 @@ if [ "$1" != "--no-audio" ]; then
     python3 make_audio.py
 fi
 python3 build_remote_folder.py ../src/Ruvano/content/StreamingAssets --shipped --ver 1 >/dev/null
-python3 check-content.py
+cd .. && dotnet test tests/Ruvano.Tests -c Release --filter "FullyQualifiedName~Ruvano.Tests.content"
