@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Text.RegularExpressions;
+using Ruvano.Engine;
 
 namespace Ruvano.Tests.content;
 
@@ -52,11 +53,20 @@ public sealed partial class ContentSceneFilesTests
     }
 
     [Fact]
-    public void Every_named_sound_is_a_built_in_clip()
+    public void Every_named_sound_is_a_built_in_clip_that_decodes()
     {
-        foreach (var name in namedSounds)
-            Assert.True(File.Exists(Path.Combine(ContentSet.Root, "Sounds", "SoundFX", name + ".ogg")), name);
-        foreach (var name in new[] { "ui_common_back", "ui_common_click" })
-            Assert.True(File.Exists(Path.Combine(ContentSet.Root, "Sounds", "SoundUI", name + ".ogg")), name);
+        var clips = namedSounds.Select(n => Path.Combine("SoundFX", n))
+            .Concat(["SoundUI/ui_common_back", "SoundUI/ui_common_click"]);
+        foreach (var clip in clips)
+        {
+            var path = Path.Combine(ContentSet.Root, "Sounds", clip + ".ogg");
+            Assert.True(File.Exists(path), clip);
+            var decoded = AudioClip.FromFile(clip, File.ReadAllBytes(path));
+            Assert.True(decoded != null && decoded.LoadAudioData() && decoded.length > 0f, clip);
+        }
+        var menu = ContentSet.Data.Songs.Single(s => s.SongId == 1001);
+        var music = AudioClip.FromFile(menu.File, ContentSet.MusicClip(menu.File).Bytes)!;
+        Assert.True(music.LoadAudioData());
+        Assert.Equal(22050, music.frequency);
     }
 }
