@@ -65,6 +65,11 @@ public static class ResPath
         return full.StartsWith(prefix, StringComparison.Ordinal) ? full : null;
     }
 
+    /// <summary>The file:// address of <paramref name="key"/> under <paramref name="root"/>, or null
+    /// when the key is refused.</summary>
+    public static string? FileUrl(string root, string key) =>
+        UnderRoot(root, key) is { } file ? new Uri(file).AbsoluteUri : null;
+
     /// <summary>
     /// The remote object path of <paramref name="key"/>: lower-cased when its last element has no
     /// extension, every "/" written as "%2F".

@@ -1,4 +1,5 @@
 using System.Globalization;
+using Ruvano;
 
 namespace Vesmir;
 
@@ -72,4 +73,69 @@ public static class VersionText
     /// <summary>The index line group + "|" + hash + "|" + count + LF.</summary>
     public static string IndexLine(string group, string hash, int count) =>
         group + "|" + hash + "|" + count.ToString(CultureInfo.InvariantCulture) + "\n";
+    /// <summary>
+    /// Reads an index text (without its byte-order mark): the header's version and one entry per
+    /// group line. A bad header, a short line or a bad number is logged as an error naming
+    /// <paramref name="what"/>, and the whole text is treated as absent.
+    /// </summary>
+    public static bool TryReadIndex(string text, string what, out int ver, out List<IndexEntry> entries)
+    {
+        ver = 0;
+        entries = [];
+        foreach (string line in Lines(text))
+        {
+            if (IsHeader(line))
+            {
+                if (!TryIndexHeader(line, out ver))
+                    return Refuse(what, "bad header " + line);
+                continue;
+            }
+            string[] fields = Fields(line, atSeparates: false);
+            if (fields.Length < 3 || !TryNumber(fields[2], out int count))
+                return Refuse(what, "bad line " + line);
+            entries.Add(new IndexEntry(fields[0], fields[1], count));
+        }
+        return true;
+    }
+
+    /// <summary>
+    /// Reads a shipped or remote group file (without its byte-order mark): the header's list
+    /// version and file count, then name|hash|size per file, where "@" also separates and further
+    /// fields are ignored. A bad header is logged and the text treated as absent; a bad line or a
+    /// file name that would leave the cache folder is logged and skipped.
+    /// </summary>
+    public static bool TryReadGroup(string text, string what, out int ver, out int count, out List<ListedFile> files)
+    {
+        ver = 0;
+        count = 0;
+        files = [];
+        foreach (string line in Lines(text))
+        {
+            if (IsHeader(line))
+            {
+                if (!TryGroupHeader(line, out ver, out count))
+                    return Refuse(what, "bad header " + line);
+                continue;
+            }
+            string[] fields = Fields(line, atSeparates: true);
+            if (fields.Length < 3 || !TryNumber(fields[2], out int size) || size < 0)
+            {
+                GameLog.Error("(ver)" + what + ": bad file line skipped: " + line);
+                continue;
+            }
+            if (ResPath.Refusal(fields[0]) is { } why)
+            {
+                GameLog.Error("(ver)" + what + ": unsafe file name refused: " + fields[0] + " (" + why + ")");
+                continue;
+            }
+            files.Add(new ListedFile(fields[0], fields[1], size));
+        }
+        return true;
+    }
+
+    private static bool Refuse(string what, string why)
+    {
+        GameLog.Error("(ver)" + what + " not used: " + why);
+        return false;
+    }
 }
