@@ -1,5 +1,6 @@
 #!/usr/bin/env python3
-"""Writes the colour table of every play scene, the level-creator scheme and the notification file.
+"""Writes the colour table of every play scene, the level-creator scheme, the theme backgrounds
+and the notification file.
 
 Colour tables: a header line, then rows of element name, shader property, row type and the
 colours of slots 0, 1 and 2. Cells are tab-separated; empty cells would be dropped by the reader,
@@ -8,7 +9,7 @@ so rows without a property carry the placeholder "-".
 
 import colorsys
 
-from contentlib import path, shipped, write_text
+from contentlib import path, shipped, write_json, write_text
 from songs import SCENES
 
 # (element, property, type, lightness, saturation, hue offset); type 7 rows are written as alpha cells.
@@ -56,7 +57,27 @@ def scheme(name):
     return lines
 
 
+# Theme backgrounds by theme number (the song groups' themes 0..4): (hue, lightness of the two ends).
+THEMES = [(0.62, 0.18, 0.42), (0.80, 0.16, 0.40), (0.05, 0.20, 0.45), (0.0, 0.12, 0.55), (0.55, 0.30, 0.75)]
+
+
+def gradient(hue, dark, light, saturation):
+    """A two-key gradient from the top colour to the bottom colour."""
+    return dict(colorKeys=[dict(color=hex_colour(hue, light, saturation), time=0.0),
+                           dict(color=hex_colour(hue + 0.05, dark, saturation), time=1.0)],
+                alphaKeys=[dict(alpha=1.0, time=0.0), dict(alpha=1.0, time=1.0)])
+
+
+def themes():
+    grey = 3  # the ink-wash group's theme is nearly without colour
+    return dict(
+        ThemeList=[gradient(h, d, l, 0.06 if i == grey else 0.6) for i, (h, d, l) in enumerate(THEMES)],
+        TopList=[gradient(h, d * 0.8, d * 1.4, 0.06 if i == grey else 0.7) for i, (h, d, l) in enumerate(THEMES)],
+        BackList=[gradient(h, d * 0.6, d, 0.06 if i == grey else 0.5) for i, (h, d, l) in enumerate(THEMES)])
+
+
 def main():
+    write_json(path("Theme", "ThemeManager.json"), themes())
     for _, name, _, _ in SCENES:
         write_text(path("Configs", "ColorConfig", name + ".txt"), "\n".join(scheme(name)) + "\n")
     # The level-creator scheme is kept with Windows line ends: the reader strips the carriage returns.

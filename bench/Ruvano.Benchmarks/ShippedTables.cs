@@ -8,7 +8,7 @@ internal static class ShippedTables
 
     public static Table[] Load()
     {
-        var folder = Path.Combine(AppContext.BaseDirectory, "content", "Tables");
+        var folder = Path.Combine(AppContext.BaseDirectory, "content", "StreamingAssets", Const.RES_GROUP, "tables");
         return
         [
             Make<ActorData>(folder, "ActorData"),

@@ -39,6 +39,9 @@ public static class EngineReset
         Templates.Reset();
         Application.Reset(settings);
         Input.Reset();
+        LayerMask.ResetNames();
+        Random.Reset();
+        ObjectPool.Reset();
         EngineClock.Use(settings.Clock);
         Action[] registered;
         lock (gate)

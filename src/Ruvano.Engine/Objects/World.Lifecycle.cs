@@ -137,5 +137,5 @@ internal static partial class World
             b.CallOnDestroy();
     }
 
-    private static readonly HashSet<GameObject> destroying = [];
+    private static readonly HashSet<GameObject> destroying = new(ReferenceEqualityComparer.Instance);
 }

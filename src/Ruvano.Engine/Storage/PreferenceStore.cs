@@ -1,3 +1,5 @@
+using Ruvano.Engine.IO;
+
 namespace Ruvano.Engine;
 
 /// <summary>
@@ -15,6 +17,7 @@ public sealed class PreferenceStore
     public const double RetryDelaySeconds = 5;
 
     private readonly Dictionary<string, PreferenceValue> entries;
+    private readonly DataFolder? folder;
     private double lastTickSeconds;
     private double writeDueSeconds;
 
@@ -28,6 +31,7 @@ public sealed class PreferenceStore
     public PreferenceStore(string path)
     {
         filePath = Path.GetFullPath(path);
+        folder = new DataFolder(Path.GetDirectoryName(filePath)!);
         entries = PreferenceFile.Load(filePath);
     }
 
@@ -40,19 +44,25 @@ public sealed class PreferenceStore
     /// <summary>Number of entries.</summary>
     public int count => entries.Count;
 
+    /// <summary>The integer under <paramref name="key"/>; <paramref name="defaultValue"/> when missing or of another type.</summary>
     public int GetInt(string key, int defaultValue = 0) =>
         entries.TryGetValue(key, out var value) && value.kind == PreferenceKind.Int ? value.intValue : defaultValue;
 
+    /// <summary>The float under <paramref name="key"/>; <paramref name="defaultValue"/> when missing or of another type.</summary>
     public float GetFloat(string key, float defaultValue = 0f) =>
         entries.TryGetValue(key, out var value) && value.kind == PreferenceKind.Float ? value.floatValue : defaultValue;
 
+    /// <summary>The text under <paramref name="key"/>; <paramref name="defaultValue"/> when missing or of another type.</summary>
     public string GetString(string key, string defaultValue = "") =>
         entries.TryGetValue(key, out var value) && value.kind == PreferenceKind.Text ? value.text! : defaultValue;
 
+    /// <summary>Stores an integer under <paramref name="key"/>, replacing a value of any type.</summary>
     public void SetInt(string key, int value) => Put(key, PreferenceValue.Of(value));
 
+    /// <summary>Stores a float under <paramref name="key"/>, replacing a value of any type.</summary>
     public void SetFloat(string key, float value) => Put(key, PreferenceValue.Of(value));
 
+    /// <summary>Stores a text under <paramref name="key"/>, replacing a value of any type.</summary>
     public void SetString(string key, string value)
     {
         ArgumentNullException.ThrowIfNull(value);
@@ -62,12 +72,14 @@ public sealed class PreferenceStore
     /// <summary>True when the key holds a value of any type.</summary>
     public bool HasKey(string key) => entries.ContainsKey(key);
 
+    /// <summary>Removes the entry under <paramref name="key"/>; a missing key is not an error.</summary>
     public void DeleteKey(string key)
     {
         if (entries.Remove(key))
             MarkChanged();
     }
 
+    /// <summary>Removes every entry.</summary>
     public void DeleteAll()
     {
         if (entries.Count == 0)
@@ -114,14 +126,15 @@ public sealed class PreferenceStore
 
     private void Write()
     {
-        if (filePath is null)
+        if (folder is null || filePath is null)
         {
             isDirty = false;
             return;
         }
         try
         {
-            PreferenceFile.Write(filePath, PreferenceFileFormat.Encode(entries));
+            // Written beside the file, flushed and renamed over it: the file is always one whole state.
+            folder.WriteAllBytes(filePath, PreferenceFileFormat.Encode(entries));
             isDirty = false;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)

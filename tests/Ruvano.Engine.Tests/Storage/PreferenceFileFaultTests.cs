@@ -66,7 +66,7 @@ public class PreferenceFileFaultTests : IDisposable
         var good = File.ReadAllBytes(path);
 
         // A folder where the temporary file should go makes every write fail.
-        Directory.CreateDirectory(path + ".tmp");
+        Directory.CreateDirectory(path + ".writing");
         store.Tick(1.0);
         store.SetInt("gem", 2);
         store.Save();
@@ -75,7 +75,7 @@ public class PreferenceFileFaultTests : IDisposable
         Assert.True(log.Contains("could not be written to \"" + path + "\"", LogLevel.Error));
         Assert.Equal(good, File.ReadAllBytes(path));
 
-        Directory.Delete(path + ".tmp");
+        Directory.Delete(path + ".writing");
         store.Tick(1.0 + PreferenceStore.RetryDelaySeconds - 0.1);
         Assert.True(store.isDirty);
         store.Tick(1.0 + PreferenceStore.RetryDelaySeconds);

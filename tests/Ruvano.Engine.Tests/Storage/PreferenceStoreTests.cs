@@ -150,15 +150,14 @@ public class PreferenceStoreTests : IDisposable
     }
 
     [Fact]
-    public void AStaleTemporaryFileIsIgnoredAndRemoved()
+    public void ATornTemporaryFileIsIgnored()
     {
         var store = new PreferenceStore(path);
         store.SetInt("level", 4);
         store.Save();
-        File.WriteAllText(path + ".tmp", "ruvano-prefs 1\ni\tlevel\t9");
+        File.WriteAllText(path + ".writing", "ruvano-prefs 1\ni\tlevel\t9");
 
         Assert.Equal(4, new PreferenceStore(path).GetInt("level"));
-        Assert.False(File.Exists(path + ".tmp"));
     }
 
     [Fact]

@@ -4,7 +4,7 @@
 Every cell must be non-empty: the grid reader drops empty cells and shifts the rest left.
 """
 
-from contentlib import path, write_text
+from contentlib import path, write_json, write_text
 
 LANGUAGES = [("English", "English"), ("Arabic", "العربية"), ("Thai", "ประเทศไทย")]
 
@@ -215,6 +215,12 @@ def main():
             raise ValueError("key %s holds a tab" % key)
         lines.append("\t".join((key,) + tuple(values)))
     write_text(path("tables", "Languages.txt"), "\n".join(lines) + "\n")
+    # Fonts by language: slots 0, 1 and 2 are the regular, bold and light styles; Thai needs its own.
+    write_json(path("Font", "FontManager.json"), dict(
+        defaultFont="Font/Ruvano-Regular",
+        FontGroups=[dict(Language="Thai", Fonts=["Font/Thai-Regular", "Font/Thai-Bold", "Font/Thai-Light", ""]),
+                    dict(Language="Arabic", Fonts=["Font/Arabic-Regular", "Font/Arabic-Bold", "Font/Arabic-Regular", ""]),
+                    dict(Language="English", Fonts=["Font/Ruvano-Regular", "Font/Ruvano-Bold", "Font/Ruvano-Light", ""])]))
 
 
 if __name__ == "__main__":
