@@ -1,0 +1,22 @@
+namespace Ruvano.Engine;
+
+/// <summary>What a <see cref="HeadlessHost"/> is built with: folders, device, clock and fixed step.</summary>
+public sealed class HostSettings
+{
+    /// <summary>The app's persistent data folder (stored preferences, caches). Created when the host starts.</summary>
+    public string PersistentDataPath { get; init; } = Path.Combine(Path.GetTempPath(), "ruvano-data-" + Guid.NewGuid().ToString("N"));
+
+    /// <summary>The folder of files shipped with the app.</summary>
+    public string StreamingAssetsPath { get; init; } = Path.Combine(AppContext.BaseDirectory, "StreamingAssets");
+
+    /// <summary>The root of the built-in resources (files looked up by <see cref="Resources"/>); null for none.</summary>
+    public string? ContentRoot { get; init; }
+
+    public DeviceProfile Device { get; init; } = new();
+
+    /// <summary>The wall clock; a <see cref="ManualClock"/> moves on with each frame's real length.</summary>
+    public IClock Clock { get; init; } = new ManualClock(new DateTime(2026, 1, 1, 12, 0, 0, DateTimeKind.Utc));
+
+    /// <summary>Scaled seconds per fixed step.</summary>
+    public float FixedDeltaTime { get; init; } = Time.DefaultFixedDeltaTime;
+}

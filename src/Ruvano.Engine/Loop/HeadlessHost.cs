@@ -1,0 +1,101 @@
+namespace Ruvano.Engine;
+
+/// <summary>
+/// Owns the world and its frame loop. Frames are stepped explicitly on a manual clock (tests, fast
+/// runs) or paced in real time. Building a host starts a fresh world (see <see cref="EngineReset"/>);
+/// only one host is current at a time, and building another retires the previous one.
+/// </summary>
+public sealed partial class HeadlessHost : IDisposable
+{
+    private static HeadlessHost? current;
+    private bool retired;
+    private bool firstFrameDone;
+
+    public HeadlessHost(HostSettings? settings = null)
+    {
+        current?.Retire();
+        Settings = settings ?? new HostSettings();
+        EngineReset.ResetAll(Settings);
+        Directory.CreateDirectory(Settings.PersistentDataPath);
+        Application.isPlaying = true;
+        current = this;
+    }
+
+    /// <summary>Queues touches, keys and mouse input for the coming frames.</summary>
+    public InputInjector Input { get; } = new();
+
+    /// <summary>The settings this world was built with.</summary>
+    public HostSettings Settings { get; }
+
+    /// <summary>True once the world has quit (through <see cref="Quit"/> or <see cref="Application.Quit"/>).</summary>
+    public bool HasQuit { get; private set; }
+
+    /// <summary>Real seconds one frame lasts at the target frame rate (60 frames a second by default).</summary>
+    public static float FrameTime => 1f / (Application.targetFrameRate > 0 ? Application.targetFrameRate : 60);
+
+    /// <summary>Runs one frame of the default length.</summary>
+    public void Step() => Step(FrameTime);
+
+    /// <summary>Runs <paramref name="frames"/> frames of the default length.</summary>
+    public void StepFrames(int frames)
+    {
+        for (int i = 0; i < frames; i++)
+            Step(FrameTime);
+    }
+
+    /// <summary>Runs one frame lasting <paramref name="realSeconds"/> seconds of real (unscaled) time.</summary>
+    public void Step(float realSeconds)
+    {
+        CheckUsable();
+        if (!(realSeconds > 0f))
+            throw new ArgumentOutOfRangeException(nameof(realSeconds), "a frame must last a positive time");
+        RunFrame(realSeconds, Time.realtimeValue + realSeconds);
+    }
+
+    /// <summary>Runs default-length frames until at least <paramref name="realSeconds"/> of real time has passed.</summary>
+    public void RunFor(float realSeconds)
+    {
+        double end = Time.realtimeValue + realSeconds - 1e-6;
+        while (Time.realtimeValue < end && !HasQuit)
+            Step();
+    }
+
+    /// <summary>
+    /// Runs default-length frames until <paramref name="condition"/> holds (checked before each
+    /// frame); throws a <see cref="TimeoutException"/> naming <paramref name="what"/> when
+    /// <paramref name="limitSeconds"/> of real time pass first.
+    /// </summary>
+    public void RunUntil(Func<bool> condition, float limitSeconds, string what)
+    {
+        double end = Time.realtimeValue + limitSeconds;
+        while (!condition())
+        {
+            if (Time.realtimeValue >= end || HasQuit)
+                throw new TimeoutException(what + " did not happen within " + limitSeconds.ToString(System.Globalization.CultureInfo.InvariantCulture) + " s");
+            Step();
+        }
+    }
+
+    /// <summary>Tears the world down; the next host starts a fresh one.</summary>
+    public void Dispose()
+    {
+        if (retired)
+            return;
+        Retire();
+        current = null;
+        EngineReset.ResetAll(new HostSettings { PersistentDataPath = Settings.PersistentDataPath });
+    }
+
+    private void Retire()
+    {
+        retired = true;
+        Application.isPlaying = false;
+    }
+
+    private void CheckUsable()
+    {
+        ObjectDisposedException.ThrowIf(retired, this);
+        if (HasQuit)
+            throw new InvalidOperationException("the world has quit");
+    }
+}

@@ -1,0 +1,8 @@
+namespace Ruvano.Engine;
+
+/// <summary>An engine module's per-frame step, registered with <see cref="EngineLoop"/>.</summary>
+public interface IEngineTicker
+{
+    /// <summary>Runs once per frame (once per fixed step for <see cref="EnginePhase.FixedUpdate"/>) in the phase it was registered for.</summary>
+    void Tick();
+}

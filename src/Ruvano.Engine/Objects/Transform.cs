@@ -1,0 +1,191 @@
+namespace Ruvano.Engine;
+
+/// <summary>Position, rotation and scale of an object, local to its parent, and its place in the hierarchy.</summary>
+public partial class Transform : Component
+{
+    private Vector3 localPositionValue;
+    private Quaternion localRotationValue = Quaternion.identity;
+    private Vector3 localScaleValue = Vector3.one;
+    internal Transform? parentTransform;
+    internal readonly List<Transform> children = [];
+
+    /// <summary>Position relative to the parent.</summary>
+    public Vector3 localPosition
+    {
+        get => localPositionValue;
+        set => localPositionValue = value;
+    }
+
+    /// <summary>Rotation relative to the parent.</summary>
+    public Quaternion localRotation
+    {
+        get => localRotationValue;
+        set => localRotationValue = value.normalized;
+    }
+
+    /// <summary>Scale relative to the parent.</summary>
+    public Vector3 localScale
+    {
+        get => localScaleValue;
+        set => localScaleValue = value;
+    }
+
+    /// <summary>Local rotation as Euler angles in degrees.</summary>
+    public Vector3 localEulerAngles
+    {
+        get => localRotationValue.eulerAngles;
+        set => localRotationValue = Quaternion.Euler(value);
+    }
+
+    /// <summary>World-space position.</summary>
+    public Vector3 position
+    {
+        get => parentTransform is null ? localPositionValue : parentTransform.TransformPoint(localPositionValue);
+        set => localPositionValue = parentTransform is null ? value : parentTransform.InverseTransformPoint(value);
+    }
+
+    /// <summary>World-space rotation.</summary>
+    public Quaternion rotation
+    {
+        get => parentTransform is null ? localRotationValue : parentTransform.rotation * localRotationValue;
+        set => localRotationValue = (parentTransform is null ? value : Quaternion.Inverse(parentTransform.rotation) * value).normalized;
+    }
+
+    /// <summary>World rotation as Euler angles in degrees.</summary>
+    public Vector3 eulerAngles
+    {
+        get => rotation.eulerAngles;
+        set => rotation = Quaternion.Euler(value);
+    }
+
+    /// <summary>The world scale, ignoring skew from rotated parents.</summary>
+    public Vector3 lossyScale => parentTransform is null ? localScaleValue : Vector3.Scale(parentTransform.lossyScale, localScaleValue);
+
+    public Vector3 forward
+    {
+        get => rotation * Vector3.forward;
+        set => rotation = Quaternion.LookRotation(value);
+    }
+
+    public Vector3 right
+    {
+        get => rotation * Vector3.right;
+        set => rotation = Quaternion.FromToRotation(Vector3.right, value);
+    }
+
+    public Vector3 up
+    {
+        get => rotation * Vector3.up;
+        set => rotation = Quaternion.FromToRotation(Vector3.up, value);
+    }
+
+    public void SetPositionAndRotation(Vector3 worldPosition, Quaternion worldRotation)
+    {
+        position = worldPosition;
+        rotation = worldRotation;
+    }
+
+    public void SetLocalPositionAndRotation(Vector3 newLocalPosition, Quaternion newLocalRotation)
+    {
+        localPosition = newLocalPosition;
+        localRotation = newLocalRotation;
+    }
+
+    /// <summary>A point from local space to world space.</summary>
+    public Vector3 TransformPoint(Vector3 point)
+    {
+        Vector3 inParent = localPositionValue + localRotationValue * Vector3.Scale(localScaleValue, point);
+        return parentTransform is null ? inParent : parentTransform.TransformPoint(inParent);
+    }
+
+    public Vector3 TransformPoint(float x, float y, float z) => TransformPoint(new Vector3(x, y, z));
+
+    /// <summary>A point from world space to local space.</summary>
+    public Vector3 InverseTransformPoint(Vector3 point)
+    {
+        Vector3 inParent = parentTransform is null ? point : parentTransform.InverseTransformPoint(point);
+        Vector3 unrotated = Quaternion.Inverse(localRotationValue) * (inParent - localPositionValue);
+        return new Vector3(Divide(unrotated.x, localScaleValue.x), Divide(unrotated.y, localScaleValue.y), Divide(unrotated.z, localScaleValue.z));
+    }
+
+    private static float Divide(float value, float scale) => scale == 0f ? 0f : value / scale;
+
+    /// <summary>A direction from local to world space (rotation only).</summary>
+    public Vector3 TransformDirection(Vector3 direction) => rotation * direction;
+
+    public Vector3 InverseTransformDirection(Vector3 direction) => Quaternion.Inverse(rotation) * direction;
+
+    /// <summary>A vector from local to world space (rotation and scale).</summary>
+    public Vector3 TransformVector(Vector3 vector) => TransformPoint(vector) - TransformPoint(Vector3.zero);
+
+    public Vector3 InverseTransformVector(Vector3 vector) => InverseTransformPoint(vector) - InverseTransformPoint(Vector3.zero);
+
+    /// <summary>Moves by <paramref name="translation"/>, in the object's own axes (self) or world axes.</summary>
+    public void Translate(Vector3 translation, Space relativeTo = Space.Self)
+    {
+        position += relativeTo == Space.World ? translation : TransformDirection(translation);
+    }
+
+    public void Translate(float x, float y, float z, Space relativeTo = Space.Self) => Translate(new Vector3(x, y, z), relativeTo);
+
+    /// <summary>Rotates by Euler angles in degrees, about the object's own axes (self) or the world axes.</summary>
+    public void Rotate(Vector3 eulers, Space relativeTo = Space.Self)
+    {
+        Quaternion delta = Quaternion.Euler(eulers);
+        if (relativeTo == Space.Self)
+            localRotation = localRotationValue * delta;
+        else
+            rotation = delta * rotation;
+    }
+
+    public void Rotate(float xAngle, float yAngle, float zAngle, Space relativeTo = Space.Self) => Rotate(new Vector3(xAngle, yAngle, zAngle), relativeTo);
+
+    /// <summary>Rotates by <paramref name="angle"/> degrees about <paramref name="axis"/>.</summary>
+    public void Rotate(Vector3 axis, float angle, Space relativeTo = Space.Self)
+    {
+        Quaternion delta = Quaternion.AngleAxis(angle, axis);
+        if (relativeTo == Space.Self)
+            localRotation = localRotationValue * delta;
+        else
+            rotation = delta * rotation;
+    }
+
+    public void LookAt(Vector3 worldPosition, Vector3 worldUp) => rotation = Quaternion.LookRotation(worldPosition - position, worldUp);
+    public void LookAt(Vector3 worldPosition) => LookAt(worldPosition, Vector3.up);
+    public void LookAt(Transform target) => LookAt(target.position, Vector3.up);
+
+    public Matrix4x4 localToWorldMatrix
+    {
+        get
+        {
+            Matrix4x4 local = Matrix4x4.TRS(localPositionValue, localRotationValue, localScaleValue);
+            return parentTransform is null ? local : parentTransform.localToWorldMatrix * local;
+        }
+    }
+
+    public Matrix4x4 worldToLocalMatrix => localToWorldMatrix.inverse;
+
+    /// <summary>Copies the place in the hierarchy and the local values of the transform this one replaces.</summary>
+    internal virtual void TakeOver(Transform old)
+    {
+        localPositionValue = old.localPositionValue;
+        localRotationValue = old.localRotationValue;
+        localScaleValue = old.localScaleValue;
+        parentTransform = old.parentTransform;
+        if (parentTransform is not null)
+            parentTransform.children[parentTransform.children.IndexOf(old)] = this;
+        children.AddRange(old.children);
+        foreach (var child in children)
+            child.parentTransform = this;
+        old.children.Clear();
+        old.parentTransform = null;
+    }
+
+    /// <summary>Copies the local values of another transform (used when copying objects).</summary>
+    internal void CopyLocalValues(Transform source)
+    {
+        localPositionValue = source.localPositionValue;
+        localRotationValue = source.localRotationValue;
+        localScaleValue = source.localScaleValue;
+    }
+}

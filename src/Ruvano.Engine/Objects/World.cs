@@ -1,0 +1,100 @@
+namespace Ruvano.Engine;
+
+/// <summary>The process-wide object world: loaded scenes, the frame loop's lists and pending work.</summary>
+internal static partial class World
+{
+    /// <summary>Name of the scene that holds the objects kept across loads.</summary>
+    public const string KeptSceneName = "DontDestroyOnLoad";
+
+    public static readonly List<SceneData> loadedScenes = [];
+    public static SceneData keptScene = new(KeptSceneName, -1) { isLive = true };
+    public static SceneData? activeScene;
+
+    /// <summary>Set while a scene builder runs: new objects go there and stay dormant until it is done.</summary>
+    public static SceneData? constructionScene;
+    /// <summary>Above zero while a template is built or an object copied: new objects belong to no scene.</summary>
+    public static int detachedDepth;
+
+    private static readonly Stack<List<GameObject>> scratch = new();
+
+    /// <summary>Starts a new world: nothing loaded, one empty active scene.</summary>
+    public static void Reset()
+    {
+        loadedScenes.Clear();
+        keptScene = new SceneData(KeptSceneName, -1) { isLive = true };
+        constructionScene = null;
+        detachedDepth = 0;
+        scratch.Clear();
+        ResetLoops();
+        var first = new SceneData("Untitled", 0) { isLive = true, isLoaded = true };
+        loadedScenes.Add(first);
+        activeScene = first;
+    }
+
+    public static void PlaceNewRoot(GameObject go)
+    {
+        if (detachedDepth > 0)
+            return;
+        AddRoot(go, constructionScene ?? activeScene);
+    }
+
+    public static void AddRoot(GameObject go, SceneData? scene)
+    {
+        go.rootScene = scene;
+        scene?.roots.Add(go);
+    }
+
+    public static void RemoveRoot(GameObject go)
+    {
+        go.rootScene?.roots.Remove(go);
+        go.rootScene = null;
+    }
+
+    /// <summary>Moves a root object into another scene, running callbacks if its active state changes.</summary>
+    public static void MoveToScene(GameObject go, SceneData scene)
+    {
+        if (ReferenceEquals(go.rootScene, scene))
+            return;
+        bool was = go.activeInHierarchy;
+        RemoveRoot(go);
+        AddRoot(go, scene);
+        if (go.activeInHierarchy != was)
+            RefreshHierarchy(go);
+    }
+
+    /// <summary>Every object of the loaded scenes and the kept set, roots in order, each hierarchy depth first.</summary>
+    public static void CollectSceneObjects(List<GameObject> into)
+    {
+        foreach (var scene in loadedScenes)
+            CollectRoots(scene, into);
+        CollectRoots(keptScene, into);
+    }
+
+    private static void CollectRoots(SceneData scene, List<GameObject> into)
+    {
+        foreach (var root in scene.roots)
+            CollectHierarchy(root.transform, into);
+    }
+
+    public static void CollectHierarchy(Transform t, List<GameObject> into)
+    {
+        into.Add(t.gameObject);
+        var children = t.children;
+        for (int i = 0; i < children.Count; i++)
+            CollectHierarchy(children[i], into);
+    }
+
+    public static List<GameObject> TakeScratch() => scratch.Count > 0 ? scratch.Pop() : new List<GameObject>(64);
+
+    public static void ReturnScratch(List<GameObject> list)
+    {
+        list.Clear();
+        scratch.Push(list);
+    }
+
+    public static void ReportCallbackError(Component component, string callback, Exception e)
+    {
+        string owner = component.destroyed || component.owner is null ? component.GetType().Name : component.owner.name;
+        PlatformLog.Error("Exception in " + component.GetType().Name + "." + callback + " on " + owner + ": " + e);
+    }
+}

@@ -1,0 +1,6 @@
+namespace Ruvano.Engine;
+
+/// <summary>Resumes right after the next fixed step.</summary>
+public sealed class WaitForFixedUpdate : YieldInstruction
+{
+}

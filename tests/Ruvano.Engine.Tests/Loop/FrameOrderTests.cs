@@ -1,0 +1,98 @@
+namespace Ruvano.Engine.Tests.Loop;
+
+public class FrameOrderTests : WorldTest
+{
+    private sealed class Phases : Behaviour
+    {
+        protected override void Start() => Recorder.Add("start");
+        protected override void FixedUpdate() => Recorder.Add("fixed");
+        protected override void Update() => Recorder.Add("update");
+        protected override void LateUpdate() => Recorder.Add("late");
+    }
+
+    private sealed class Step(string tag) : IEngineTicker
+    {
+        public void Tick() => Recorder.Add(tag);
+    }
+
+    [Fact]
+    public void PhasesRunInTheDocumentedOrder()
+    {
+        foreach (var phase in Enum.GetValues<EnginePhase>())
+            EngineLoop.Register(phase, new Step(phase.ToString()));
+        var b = new GameObject("p").AddComponent<Phases>();
+        b.StartCoroutine(EndOfFrame());
+        b.Invoke(() => Recorder.Add("invoke"), 0f);
+        Recorder.Lines.Clear();
+        Host.Step(0.02f);
+        Assert.Equal("Input PreUpdate start fixed FixedUpdate update Update invoke late LateUpdate endOfFrame EndOfFrame", Recorder.Joined);
+    }
+
+    private static System.Collections.IEnumerator EndOfFrame()
+    {
+        yield return new WaitForEndOfFrame();
+        Recorder.Add("endOfFrame");
+    }
+
+    [Theory]
+    [InlineData(0.02f, 1)]
+    [InlineData(0.05f, 2)]
+    [InlineData(0.1f, 5)]
+    public void FixedStepsFollowAccumulatedGameTime(float frame, int steps)
+    {
+        new GameObject("p").AddComponent<Phases>();
+        Host.Step(frame);
+        Assert.Equal(steps, Recorder.Lines.FindAll(l => l == "fixed").Count);
+    }
+
+    [Fact]
+    public void TimeValuesFollowTheManualClock()
+    {
+        Time.timeScale = 0.5f;
+        var clock = (ManualClock)Host.Settings.Clock;
+        DateTime before = EngineClock.UtcNow;
+        Host.StepFrames(60);
+        Assert.Equal(60, Time.frameCount);
+        Assert.Equal(1f, Time.unscaledTime, 4);
+        Assert.Equal(0.5f, Time.time, 4);
+        Assert.Equal(1f, Time.realtimeSinceStartup, 4);
+        Assert.Equal(1f / 120f, Time.deltaTime, 6);
+        Assert.Equal(1f / 60f, Time.unscaledDeltaTime, 6);
+        Assert.Equal(1000, (EngineClock.UtcNow - before).TotalMilliseconds, 0);
+        Assert.Equal(clock.UtcNow + clock.LocalOffset, EngineClock.Now);
+    }
+
+    [Fact]
+    public void RunUntilStopsAtTheConditionOrThrowsAtTheLimit()
+    {
+        Host.RunUntil(() => Time.frameCount == 5, 1f, "frame 5");
+        Assert.Equal(5, Time.frameCount);
+        var e = Assert.Throws<TimeoutException>(() => Host.RunUntil(() => false, 0.5f, "the impossible"));
+        Assert.Contains("the impossible", e.Message);
+        Assert.InRange(Time.frameCount, 34, 36);
+    }
+
+    [Fact]
+    public void ANewHostStartsAFreshWorld()
+    {
+        int resets = 0;
+        Action count = () => resets++;
+        EngineReset.Register(count);
+        try
+        {
+            new GameObject("old");
+            Templates.Register("T", () => new GameObject("T"));
+            Host.StepFrames(3);
+            using var fresh = new HeadlessHost(new HostSettings { PersistentDataPath = DataFolder });
+            Assert.Equal(1, resets);
+            Assert.Equal(0, Time.frameCount);
+            Assert.Null(GameObject.Find("old"));
+            Assert.False(Templates.IsRegistered("T"));
+            Assert.Throws<ObjectDisposedException>(() => Host.Step());
+        }
+        finally
+        {
+            EngineReset.Unregister(count);
+        }
+    }
+}
