@@ -1,5 +1,7 @@
+using System.Globalization;
 using Ruvano;
 using Ruvano.Engine;
+using Ruvano.Engine.IO;
 
 namespace Vesmir;
 
@@ -33,6 +35,39 @@ public sealed partial class ResInfo
         }, logged: false);
     }
 
+    /// <summary>
+    /// Fetches the record's current copy and opens it as an asset bundle. Bytes that do not make a
+    /// bundle (a missing or damaged copy) mark the record as known only remotely, so the next
+    /// downloading load fetches it; the callback then gets null.
+    /// </summary>
+    public void BeginLoadAssetBundle(string tag, Action<AssetBundle?, string> onLoad)
+    {
+        BeginFetch(tag, (result, label) =>
+        {
+            AssetBundle? bundle;
+            try
+            {
+                bundle = AssetBundle.LoadFromMemory(result.bytes, label);
+            }
+            catch (Exception error)
+            {
+                PlatformLog.Error(string.Format(CultureInfo.InvariantCulture, "assetBundle加载失败:{0} - {1}", label, error));
+                onLoad(null, label);
+                return;
+            }
+            if (bundle is null)
+            {
+                PlatformLog.Error(string.Format(CultureInfo.InvariantCulture, "(Res) Failed create asset bundle from memory, tag: {0}", label));
+                state = ResState.ResState_UseRemote;
+            }
+            else
+            {
+                PlatformLog.Info(string.Format(CultureInfo.InvariantCulture, "(Res) Success create asset bundle from memory, tag: {0}", label));
+            }
+            onLoad(bundle, label);
+        }, logged: true);
+    }
+
     /// <summary>Fetches the record's current copy as bytes; empty bytes are logged as a failure.</summary>
     public void BeginLoadAssetData(string tag, Action<byte[]?, string> onLoad)
     {
@@ -40,7 +75,7 @@ public sealed partial class ResInfo
         {
             byte[] bytes = result.bytes;
             if (bytes.Length == 0)
-                PlatformLog.Error(string.Format(System.Globalization.CultureInfo.InvariantCulture, "(Res) Failed create asset bundle from memory, tag: {0}", label));
+                PlatformLog.Error(string.Format(CultureInfo.InvariantCulture, "(Res) Failed create asset bundle from memory, tag: {0}", label));
             onLoad(bytes, label);
         }, logged: true);
     }

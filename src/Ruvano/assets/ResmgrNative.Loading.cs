@@ -1,4 +1,5 @@
 using Ruvano;
+using Ruvano.Engine.IO;
 
 namespace Vesmir;
 
@@ -57,7 +58,20 @@ public sealed partial class ResmgrNative
     /// Loads a file as text, downloading it into the cache first when it does not exist locally.
     /// A group the lists lack, or a download that failed, is answered with null.
     /// </summary>
-    public void LoadAssetTextAsync(string group, string path, string tag, Action<string?, string> onLoad, Action<float>? onProgress)
+    public void LoadAssetTextAsync(string group, string path, string tag, Action<string?, string> onLoad, Action<float>? onProgress) =>
+        LoadAsync(group, path, tag, onLoad, onProgress, mainGroupFallback: false, static (record, label, answer) => record.BeginLoadTextAsset(label, answer));
+
+    /// <summary>
+    /// Loads a file as an asset bundle, downloading it into the cache first when it does not exist
+    /// locally; a bundle that "game-003" has locally is used when <paramref name="group"/> lacks it.
+    /// A group the lists lack, or a download that failed, is answered with null.
+    /// </summary>
+    public void LoadAssetBundleAsync(string group, string path, string tag, Action<AssetBundle?, string> onLoad, Action<float>? onProgress) =>
+        LoadAsync(group, path, tag, onLoad, onProgress, mainGroupFallback: true, static (record, label, answer) => record.BeginLoadAssetBundle(label, answer));
+
+    private void LoadAsync<T>(string group, string path, string tag, Action<T?, string> onLoad, Action<float>? onProgress, bool mainGroupFallback,
+        Action<ResInfo, string, Action<T?, string>> begin)
+        where T : class
     {
         if (!CheckGroupExist(group))
         {
@@ -66,7 +80,12 @@ public sealed partial class ResmgrNative
         }
         if (CheckFileExist(group, path))
         {
-            GetResInfo(group, path)!.BeginLoadTextAsset(tag, onLoad);
+            begin(GetResInfo(group, path)!, tag, onLoad);
+            return;
+        }
+        if (mainGroupFallback && CheckFileExist(Const.RES_GROUP, path))
+        {
+            begin(GetResInfo(Const.RES_GROUP, path)!, tag, onLoad);
             return;
         }
         Download(group, path, (record, error) =>
@@ -74,7 +93,7 @@ public sealed partial class ResmgrNative
             if (error is not null)
                 onLoad(null, tag);
             else
-                record.BeginLoadTextAsset(tag, onLoad);
+                begin(record, tag, onLoad);
         }, onProgress);
     }
 

@@ -1,3 +1,5 @@
+using System.IO.Compression;
+
 namespace Ruvano.Tests.assets;
 
 /// <summary>Sample content for the kit tests: a few tables, a chart and two bundles.</summary>
@@ -17,11 +19,29 @@ internal static class KitSamples
         return data;
     }
 
+    /// <summary>Name of the one asset in the sample bundles.</summary>
+    public const string BundleAsset = "logo";
+
+    /// <summary>A bundle (a zip archive) holding "logo.bin" = <see cref="Bytes"/>(length, seed); the
+    /// same arguments always give the same bytes.</summary>
+    public static byte[] Bundle(int length, int seed)
+    {
+        using var buffer = new MemoryStream();
+        using (var zip = new ZipArchive(buffer, ZipArchiveMode.Create, leaveOpen: true))
+        {
+            var entry = zip.CreateEntry(BundleAsset + ".bin", CompressionLevel.NoCompression);
+            entry.LastWriteTime = new DateTimeOffset(2026, 1, 1, 0, 0, 0, TimeSpan.Zero);
+            using var stream = entry.Open();
+            stream.Write(Bytes(length, seed));
+        }
+        return buffer.ToArray();
+    }
+
     /// <summary>Version 1, as shipped with the app.</summary>
     public static ContentSet Shipped() => new ContentSet { Ver = 1 }
         .Set(ContentSet.Game, SongTable, "id\tname\n1\tFirst\n")
         .Set(ContentSet.Game, ShopTable, "id\tprice\n1\t100\n")
-        .Set(ContentSet.Game, UiBundle, Bytes(30_000, 1))
+        .Set(ContentSet.Game, UiBundle, Bundle(30_000, 1))
         .Set(ContentSet.Music, Track, Bytes(50_000, 2))
         .Set(ContentSet.Music, Chart, "0.5,1\n1.0,2\n");
 
@@ -33,7 +53,7 @@ internal static class KitSamples
         update.Ver = 2;
         return update
             .Set(ContentSet.Game, SongTable, "id\tname\n1\tFirst\n2\tSecond\n")
-            .Set(ContentSet.Game, UiBundle, Bytes(260_000, 3))
+            .Set(ContentSet.Game, UiBundle, Bundle(260_000, 3))
             .Set(ContentSet.Game, "tables/NewData.txt", "id\n7\n")
             .Set(ContentSet.Music, Track, Bytes(50_000, 4));
     }

@@ -20,6 +20,19 @@ public sealed class KitVersionTests
         return text!;
     }
 
+    private static byte[]? LoadBundleAsset(KitHarness kit, string group)
+    {
+        Ruvano.Engine.IO.AssetBundle? bundle = null;
+        bool answered = false;
+        KitHarness.Kit.LoadAssetBundleAsync(group, UiBundle, "ui", (b, _) =>
+        {
+            bundle = b;
+            answered = true;
+        }, null);
+        kit.RunUntil(() => answered, 5f, "bundle " + UiBundle);
+        return bundle?.LoadAsset<byte[]>(BundleAsset);
+    }
+
     [Fact]
     public void CleanFirstUpdateDownloadsWhatChangedAndTheDownloadsTakeEffect()
     {
@@ -42,6 +55,11 @@ public sealed class KitVersionTests
         }
         Assert.Equal("id\tname\n1\tFirst\n2\tSecond\n", LoadText(kit, ContentSet.Game, SongTable));
         Assert.Equal("id\tprice\n1\t100\n", LoadText(kit, ContentSet.Game, ShopTable));
+        Assert.Equal(Bytes(260_000, 3), LoadBundleAsset(kit, ContentSet.Game));
+        // The music group lacks the bundle: the local "game-003" copy answers, nothing is downloaded.
+        int requests = kit.Server.Requests.Length;
+        Assert.Equal(Bytes(260_000, 3), LoadBundleAsset(kit, ContentSet.Music));
+        Assert.Equal(requests, kit.Server.Requests.Length);
         Assert.Empty(Directory.GetFiles(kit.Cache, "*.temp", SearchOption.AllDirectories));
 
         string stored = File.ReadAllText(Path.Combine(kit.Cache, ContentSet.Game + ".ver.txt"));
@@ -65,7 +83,7 @@ public sealed class KitVersionTests
             // A later launch: the store changed one table and one bundle again.
             var third = second.Copy();
             third.Ver = 3;
-            third.Set(ContentSet.Game, ShopTable, "id\tprice\n1\t90\n").Set(ContentSet.Game, UiBundle, Bytes(40_000, 9));
+            third.Set(ContentSet.Game, ShopTable, "id\tprice\n1\t90\n").Set(ContentSet.Game, UiBundle, Bundle(40_000, 9));
             kit.Publish(third);
             kit.Relaunch();
             Assert.Null(kit.InitVersions(checkRemote: true));
@@ -76,7 +94,7 @@ public sealed class KitVersionTests
             foreach (var record in marked)
                 Assert.Null(kit.Download(record));
             Assert.Equal("id\tprice\n1\t90\n", LoadText(kit, ContentSet.Game, ShopTable));
-            Assert.Equal(third.Get(ContentSet.Game, UiBundle), File.ReadAllBytes(kit.CacheFile(ContentSet.Game, UiBundle)));
+            Assert.Equal(Bytes(40_000, 9), LoadBundleAsset(kit, ContentSet.Game));
         }
     }
 
