@@ -51,6 +51,13 @@ public sealed class AssetBundle
         }
     }
 
+    /// <summary>
+    /// Starts making a bundle from the bytes of a zip archive; the operation finishes in the next
+    /// frame with the bundle, or with none (and a logged error) for bad bytes.
+    /// </summary>
+    public static AssetBundleCreateRequest LoadFromMemoryAsync(byte[] binary, string name = "") =>
+        AssetBundleCreateRequest.Start(binary, name);
+
     /// <summary>Paths of every asset in the bundle, in lower case.</summary>
     public string[] GetAllAssetNames()
     {

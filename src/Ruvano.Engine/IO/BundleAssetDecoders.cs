@@ -9,10 +9,11 @@ public static class BundleAssetDecoders
     private static readonly Dictionary<Type, Func<string, string, byte[], object?>> decoders = new()
     {
         [typeof(AudioClip)] = static (name, extension, bytes) => extension.ToLowerInvariant() is ".ogg" or ".wav" ? AudioClip.FromFile(name, bytes) : null,
+        [typeof(TextAsset)] = static (name, extension, bytes) => ResourceLoader.Text.Handles(extension) ? new TextAsset(name, bytes) : null,
         [typeof(byte[])] = static (_, _, bytes) => bytes,
     };
 
-    private static readonly List<Action<object>> releasers = [static asset => (asset as AudioClip)?.UnloadAudioData()];
+    private static readonly List<Action<object>> releasers = [static asset => EngineObject.DestroyImmediate(asset as EngineObject)];
 
     /// <summary>
     /// Registers how assets of <typeparamref name="T"/> are made from an entry: the decoder gets

@@ -43,6 +43,7 @@ public static class EngineReset
         Random.Reset();
         ObjectPool.Reset();
         EngineClock.Use(settings.Clock);
+        Services.EngineServicesModule.Reset(settings);
         Action[] registered;
         lock (gate)
             registered = [.. resets];

@@ -43,6 +43,7 @@ public sealed partial class WebRequest
                     break;
             }
         }
+        operation!.Progress(downloadProgress);
         if (!isDone && timeout > 0 && now - startedAt >= timeout)
         {
             transfer!.Cancel();
