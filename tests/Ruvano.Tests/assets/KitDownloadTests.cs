@@ -5,7 +5,7 @@ namespace Ruvano.Tests.assets;
 
 /// <summary>Downloads against a misbehaving store: resumes, range answers, corrupt and stalled
 /// transfers. The cached copy is only ever replaced by a file with the listed hash.</summary>
-[Collection(WorldCollection.Name)]
+[Collection(GameCollection.Name)]
 public sealed class KitDownloadTests
 {
     private const string Object = "Public/game-003/bundles/ui";

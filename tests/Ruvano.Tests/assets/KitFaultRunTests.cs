@@ -8,7 +8,7 @@ namespace Ruvano.Tests.assets;
 /// with random errors, wrong bytes or whole files for ranges. Every file must end verified or
 /// cleanly failed, and the cache must never hold a file that differs from its listed copy.
 /// </summary>
-[Collection(WorldCollection.Name)]
+[Collection(GameCollection.Name)]
 public sealed class KitFaultRunTests(ITestOutputHelper output)
 {
     private const int Files = 60;

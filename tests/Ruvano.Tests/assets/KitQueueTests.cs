@@ -5,7 +5,7 @@ using static Ruvano.Tests.assets.KitSamples;
 namespace Ruvano.Tests.assets;
 
 /// <summary>The fetch queue answers every caller exactly once, failures as failures.</summary>
-[Collection(WorldCollection.Name)]
+[Collection(GameCollection.Name)]
 public sealed class KitQueueTests
 {
     private static KitHarness Started(ContentSet? remote = null)

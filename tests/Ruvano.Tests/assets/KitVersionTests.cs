@@ -7,7 +7,7 @@ namespace Ruvano.Tests.assets;
 
 /// <summary>The version step against the loopback store: first update, a changed table and bundle,
 /// the 3-second fallback, a hostile version file, and the offline start.</summary>
-[Collection(WorldCollection.Name)]
+[Collection(GameCollection.Name)]
 public sealed class KitVersionTests
 {
     private static List<ResInfo> Marked(string group) => KitHarness.Kit.GetNeedDownloadRes([group]);
