@@ -99,6 +99,22 @@ public sealed class KitDownloadTests
     }
 
     [Fact]
+    public void PartialAnswerForAnotherRangeIsRefusedAndNothingIsAppended()
+    {
+        var (kit, record, expected) = UpdatedBundle();
+        using var _ = kit;
+        SeedTemp(kit, expected[..5000]);
+        kit.Server.Faults = static r => r.Attempt == 0 ? ServerFault.WrongRange : ServerFault.None;
+        Assert.NotNull(kit.Download(record));
+        Assert.Equal(expected[..5000], File.ReadAllBytes(TempFile(kit)));
+        Assert.False(File.Exists(kit.CacheFile(ContentSet.Game, UiBundle)));
+
+        Assert.Null(kit.Download(record));
+        Assert.Equal("bytes=5000-", kit.Server.RequestsFor(Object)[1].Range);
+        AssertVerified(kit, record, expected);
+    }
+
+    [Fact]
     public void CorruptFileIsRejectedKeepsTheOldCopyAndIsFetchedAgain()
     {
         var (kit, record, expected) = UpdatedBundle();
