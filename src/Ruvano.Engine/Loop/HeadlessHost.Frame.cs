@@ -51,6 +51,7 @@ public sealed partial class HeadlessHost
         EngineLoop.Run(EnginePhase.EndOfFrame);
         World.RunDueDestroys(Time.time);
         SceneManager.RunLoadPhase();
+        Resources.CompleteRequests();
     }
 
     private static void RunFixedSteps()
