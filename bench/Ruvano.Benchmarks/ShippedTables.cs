@@ -1,0 +1,39 @@
+namespace Ruvano.Benchmarks;
+
+/// <summary>Every shipped table text with its record type, read from the built-in resource folder.</summary>
+internal static class ShippedTables
+{
+    /// <summary>One table: its name, its text and how each reader fills its records.</summary>
+    public sealed record Table(string Name, string Text, Func<string, Array> Game, Func<string, Array> Sep);
+
+    public static Table[] Load()
+    {
+        var folder = Path.Combine(AppContext.BaseDirectory, "content", "StreamingAssets", Const.RES_GROUP, "tables");
+        return
+        [
+            Make<ActorData>(folder, "ActorData"),
+            Make<BuffData>(folder, "BuffData"),
+            Make<ExpData>(folder, "ExpLevelData"),
+            Make<GiftData>(folder, "GiftData"),
+            Make<GroupThemeData>(folder, "GroupThemeData"),
+            Make<RemoteData1>(folder, "RemoteData1"),
+            Make<RewardData>(folder, "RewardData"),
+            Make<SceneData>(folder, "SceneData"),
+            Make<ShopData>(folder, "ShopData"),
+            Make<ShopSkinData>(folder, "ShopSkinData"),
+            Make<SongConfig>(folder, "SongConfig"),
+            Make<SongData>(folder, "SongData"),
+            Make<TaskData>(folder, "TaskData"),
+            Make<TipData>(folder, "Tips"),
+            Make<TutorialData>(folder, "TutorialData"),
+            Make<WeaponData>(folder, "WeaponData"),
+        ];
+    }
+
+    private static Table Make<T>(string folder, string name)
+        where T : class, new()
+    {
+        var text = File.ReadAllText(Path.Combine(folder, name + ".txt"));
+        return new Table(name, text, static t => TableParser.ParseText<T>(t, "bench"), static t => SepTableReader.Read<T>(t));
+    }
+}

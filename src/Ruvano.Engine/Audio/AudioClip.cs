@@ -1,0 +1,100 @@
+namespace Ruvano.Engine;
+
+/// <summary>
+/// A sound decoded from an Ogg Vorbis or PCM WAV file. Rate, channels and length come from the
+/// file's header when the clip is made; the samples are decoded on the first
+/// <see cref="LoadAudioData"/> or <see cref="GetData"/> and can be released again.
+/// </summary>
+public sealed class AudioClip
+{
+    private readonly IClipSource source;
+    private float[]? decoded;
+
+    private AudioClip(string name, IClipSource source)
+    {
+        this.name = name;
+        this.source = source;
+    }
+
+    /// <summary>The clip's name: its file name without folder and extension.</summary>
+    public string name { get; set; }
+
+    /// <summary>Duration in seconds.</summary>
+    public float length => source.Frames / (float)source.Frequency;
+
+    /// <summary>Sample rate in hertz.</summary>
+    public int frequency => source.Frequency;
+
+    /// <summary>Number of interleaved channels.</summary>
+    public int channels => source.Channels;
+
+    /// <summary>Length in sample frames (one sample per channel each).</summary>
+    public int samples => source.Frames;
+
+    /// <summary>Whether the samples are in memory.</summary>
+    public AudioClipLoadState loadState { get; private set; } = AudioClipLoadState.Unloaded;
+
+    /// <summary>
+    /// Makes a clip from the bytes of an Ogg Vorbis or WAV file. Bad bytes answer none and log an
+    /// error naming the clip.
+    /// </summary>
+    public static AudioClip? FromFile(string name, byte[] bytes)
+    {
+        try
+        {
+            IClipSource source = WavClipSource.Looks(bytes) ? WavClipSource.Open(bytes) : OggClipSource.Open(bytes);
+            return new AudioClip(name, source);
+        }
+        catch (Exception e) when (e is InvalidDataException or ArgumentException or IOException or InvalidOperationException or IndexOutOfRangeException)
+        {
+            PlatformLog.Error($"Audio clip \"{name}\" could not be read: {e.Message}");
+            return null;
+        }
+    }
+
+    /// <summary>Decodes the samples now; false when the data cannot be decoded.</summary>
+    public bool LoadAudioData()
+    {
+        if (decoded is not null)
+            return true;
+        if (loadState == AudioClipLoadState.Failed)
+            return false;
+        try
+        {
+            decoded = source.Decode();
+            loadState = AudioClipLoadState.Loaded;
+            return true;
+        }
+        catch (Exception e) when (e is InvalidDataException or ArgumentException or IOException or InvalidOperationException or IndexOutOfRangeException)
+        {
+            loadState = AudioClipLoadState.Failed;
+            PlatformLog.Error($"Audio clip \"{name}\" could not be decoded: {e.Message}");
+            return false;
+        }
+    }
+
+    /// <summary>Releases the decoded samples; the clip can be loaded again later.</summary>
+    public bool UnloadAudioData()
+    {
+        decoded = null;
+        if (loadState == AudioClipLoadState.Loaded)
+            loadState = AudioClipLoadState.Unloaded;
+        return true;
+    }
+
+    /// <summary>
+    /// Copies interleaved samples starting at frame <paramref name="offsetSamples"/> into
+    /// <paramref name="data"/>; false when the clip cannot be decoded.
+    /// </summary>
+    public bool GetData(float[] data, int offsetSamples)
+    {
+        ArgumentNullException.ThrowIfNull(data);
+        ArgumentOutOfRangeException.ThrowIfNegative(offsetSamples);
+        if (!LoadAudioData())
+            return false;
+        int start = Math.Min(decoded!.Length, offsetSamples * channels);
+        int count = Math.Min(data.Length, decoded.Length - start);
+        Array.Copy(decoded, start, data, 0, count);
+        return true;
+    }
+}

@@ -1,0 +1,9 @@
+namespace Ruvano.Engine;
+
+/// <summary>Whether a clip's samples are decoded in memory.</summary>
+public enum AudioClipLoadState
+{
+    Unloaded,
+    Loaded,
+    Failed,
+}

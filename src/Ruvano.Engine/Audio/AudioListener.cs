@@ -1,0 +1,23 @@
+namespace Ruvano.Engine;
+
+/// <summary>The ear of the scene: its overall volume and pause apply to every sound.</summary>
+public class AudioListener
+{
+    private static float masterVolume = 1f;
+
+    /// <summary>Overall volume, 0 (silent) to 1 (full); values outside are clamped.</summary>
+    public static float volume
+    {
+        get => masterVolume;
+        set => masterVolume = Math.Clamp(value, 0f, 1f);
+    }
+
+    /// <summary>True while every sound is paused.</summary>
+    public static bool pause { get; set; }
+
+    internal static void ResetStatics()
+    {
+        masterVolume = 1f;
+        pause = false;
+    }
+}

@@ -1,0 +1,122 @@
+using System.Text;
+
+namespace Ruvano.Engine.IO;
+
+/// <summary>
+/// A folder on the device (the persistent data folder, a cache under it) with the whole-file and
+/// stream operations the game uses. Every path is given relative to the folder or as a full path
+/// inside it; a path that would lead out of it (through "..", another root or a link-free
+/// rewrite) is refused with a <see cref="PathOutsideFolderException"/>. Whole-file writes go to a
+/// temporary file first and replace the old file in one rename, so a crash never leaves a torn file.
+/// </summary>
+public sealed class DataFolder
+{
+    private static readonly UTF8Encoding utf8 = new(encoderShouldEmitUTF8Identifier: false);
+    private readonly string rootWithSeparator;
+
+    /// <summary>Opens the folder at <paramref name="root"/>; it is created when missing.</summary>
+    public DataFolder(string root)
+    {
+        ArgumentException.ThrowIfNullOrEmpty(root);
+        this.root = Path.TrimEndingDirectorySeparator(Path.GetFullPath(root));
+        rootWithSeparator = this.root + Path.DirectorySeparatorChar;
+        Directory.CreateDirectory(this.root);
+    }
+
+    /// <summary>Full path of the folder, without a trailing separator.</summary>
+    public string root { get; }
+
+    /// <summary>
+    /// The full path of <paramref name="path"/> inside this folder. "/" and "\" both separate
+    /// names. Throws <see cref="PathOutsideFolderException"/> when the path leaves the folder.
+    /// </summary>
+    public string Resolve(string path)
+    {
+        ArgumentNullException.ThrowIfNull(path);
+        string normal = path.Replace('\\', '/');
+        string full = Path.GetFullPath(Path.IsPathRooted(normal) ? normal : Path.Combine(root, normal));
+        full = Path.TrimEndingDirectorySeparator(full);
+        if (full != root && !full.StartsWith(rootWithSeparator, StringComparison.Ordinal))
+            throw new PathOutsideFolderException(path, root);
+        return full;
+    }
+
+    /// <summary>Like <see cref="Resolve"/>, but a refused path is logged as an error and answers false.</summary>
+    public bool TryResolve(string path, out string fullPath)
+    {
+        try
+        {
+            fullPath = Resolve(path);
+            return true;
+        }
+        catch (PathOutsideFolderException e)
+        {
+            PlatformLog.Error(e.Message);
+            fullPath = "";
+            return false;
+        }
+    }
+
+    /// <summary>True when a file exists at <paramref name="path"/>.</summary>
+    public bool FileExists(string path) => TryResolve(path, out var full) && File.Exists(full);
+
+    /// <summary>True when a folder exists at <paramref name="path"/>.</summary>
+    public bool FolderExists(string path) => TryResolve(path, out var full) && Directory.Exists(full);
+
+    /// <summary>Creates the folder and any missing parents.</summary>
+    public void CreateFolder(string path) => Directory.CreateDirectory(Resolve(path));
+
+    /// <summary>The file's length in bytes.</summary>
+    public long FileLength(string path) => new FileInfo(Resolve(path)).Length;
+
+    /// <summary>The whole file as bytes; a missing file raises <see cref="FileNotFoundException"/>.</summary>
+    public byte[] ReadAllBytes(string path) => File.ReadAllBytes(Resolve(path));
+
+    /// <summary>The whole file as UTF-8 text, without a leading byte-order mark.</summary>
+    public string ReadAllText(string path) => File.ReadAllText(Resolve(path), utf8);
+
+    /// <summary>Replaces the file with <paramref name="bytes"/>, creating its folder first.</summary>
+    public void WriteAllBytes(string path, ReadOnlySpan<byte> bytes)
+    {
+        string full = Resolve(path);
+        Directory.CreateDirectory(Path.GetDirectoryName(full)!);
+        string temp = full + ".writing";
+        using (var stream = new FileStream(temp, FileMode.Create, FileAccess.Write, FileShare.None))
+        {
+            stream.Write(bytes);
+            stream.Flush(flushToDisk: true);
+        }
+        File.Move(temp, full, overwrite: true);
+    }
+
+    /// <summary>Replaces the file with <paramref name="text"/> as UTF-8 without a byte-order mark.</summary>
+    public void WriteAllText(string path, string text) => WriteAllBytes(path, utf8.GetBytes(text));
+
+    /// <summary>Adds <paramref name="text"/> (UTF-8) to the end of the file, creating file and folder when missing.</summary>
+    public void AppendText(string path, string text)
+    {
+        using var stream = OpenAppend(path);
+        stream.Write(utf8.GetBytes(text));
+    }
+
+    /// <summary>Opens the file for writing at its end, creating file and folder when missing.</summary>
+    public FileStream OpenAppend(string path)
+    {
+        string full = Resolve(path);
+        Directory.CreateDirectory(Path.GetDirectoryName(full)!);
+        return new FileStream(full, FileMode.Append, FileAccess.Write, FileShare.Read);
+    }
+
+    /// <summary>Deletes the file; a missing file is not an error.</summary>
+    public void DeleteFile(string path) => File.Delete(Resolve(path));
+
+    /// <summary>Moves a file, replacing what is at the destination; normal attributes are set first.</summary>
+    public void MoveFile(string from, string to)
+    {
+        string source = Resolve(from);
+        string target = Resolve(to);
+        File.SetAttributes(source, FileAttributes.Normal);
+        Directory.CreateDirectory(Path.GetDirectoryName(target)!);
+        File.Move(source, target, overwrite: true);
+    }
+}

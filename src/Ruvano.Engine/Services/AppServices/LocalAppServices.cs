@@ -1,0 +1,62 @@
+namespace Ruvano.Engine.Services;
+
+/// <summary>
+/// The app services' stand-in. The dependency check, the repair and the advertising id are
+/// scripted; the repair completes on a worker thread, the advertising id at the next service tick.
+/// </summary>
+public sealed class LocalAppServices : IAppServices
+{
+    /// <summary>Every call received.</summary>
+    public CallRecord calls { get; } = new();
+
+    /// <summary>What <see cref="CheckDependencies"/> answers.</summary>
+    public DependencyStatus dependencies { get; set; } = DependencyStatus.Available;
+
+    /// <summary>What the repair leaves the dependencies at.</summary>
+    public DependencyStatus afterFix { get; set; } = DependencyStatus.Available;
+
+    /// <summary>Whether authentication and cloud storage start.</summary>
+    public bool servicesStart { get; set; } = true;
+
+    /// <summary>The advertising identifier handed out ("" for none).</summary>
+    public string advertisingId { get; set; } = "";
+
+    /// <summary>The device's unique identifier (from the device profile).</summary>
+    public string deviceUniqueIdentifier { get; set; } = "headless-device";
+
+    public DependencyStatus CheckDependencies()
+    {
+        calls.Add(nameof(CheckDependencies));
+        return dependencies;
+    }
+
+    public Task<DependencyStatus> FixDependenciesAsync()
+    {
+        calls.Add(nameof(FixDependenciesAsync));
+        return Task.Run(() =>
+        {
+            dependencies = afterFix;
+            return afterFix;
+        });
+    }
+
+    public bool StartAuthentication()
+    {
+        calls.Add(nameof(StartAuthentication));
+        return servicesStart;
+    }
+
+    public bool StartCloudStorage()
+    {
+        calls.Add(nameof(StartCloudStorage));
+        return servicesStart;
+    }
+
+    public void RequestAdvertisingId(Action<string> onId)
+    {
+        ArgumentNullException.ThrowIfNull(onId);
+        calls.Add(nameof(RequestAdvertisingId));
+        string id = advertisingId;
+        ServiceDispatcher.Post(() => onId(id));
+    }
+}

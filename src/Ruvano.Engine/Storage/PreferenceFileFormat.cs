@@ -1,0 +1,197 @@
+using System.Buffers;
+using System.Globalization;
+using System.Security.Cryptography;
+using System.Text;
+
+namespace Ruvano.Engine;
+
+/// <summary>
+/// The preferences file: a header line, one line per entry ("i", "f" or "s", the key and the value,
+/// separated by tabs, with backslash escapes for tab, line breaks and backslash), and a last line
+/// "end" with the SHA-256 of every byte before it. A file whose last line or checksum does not match
+/// is torn or damaged and is rejected whole.
+/// </summary>
+internal static class PreferenceFileFormat
+{
+    public const string Header = "ruvano-prefs 1";
+    private const string headerPrefix = "ruvano-prefs ";
+    private const string endPrefix = "end ";
+    private const int hashHexLength = SHA256.HashSizeInBytes * 2;
+
+    private static readonly UTF8Encoding strictUtf8 = new(encoderShouldEmitUTF8Identifier: false, throwOnInvalidBytes: true);
+
+    public static byte[] Encode(Dictionary<string, PreferenceValue> entries)
+    {
+        var keys = new string[entries.Count];
+        entries.Keys.CopyTo(keys, 0);
+        Array.Sort(keys, StringComparer.Ordinal);
+
+        var text = new StringBuilder(64 + keys.Length * 32);
+        text.Append(Header).Append('\n');
+        foreach (var key in keys)
+        {
+            var value = entries[key];
+            text.Append(KindTag(value.kind)).Append('\t');
+            AppendEscaped(text, key);
+            text.Append('\t');
+            switch (value.kind)
+            {
+                case PreferenceKind.Int:
+                    text.Append(value.intValue.ToString(CultureInfo.InvariantCulture));
+                    break;
+                case PreferenceKind.Float:
+                    text.Append(value.floatValue.ToString("R", CultureInfo.InvariantCulture));
+                    break;
+                default:
+                    AppendEscaped(text, value.text!);
+                    break;
+            }
+            text.Append('\n');
+        }
+
+        // A lone surrogate cannot be written as UTF-8; it is replaced rather than failing the write.
+        var body = Encoding.UTF8.GetBytes(text.ToString());
+        var end = Encoding.ASCII.GetBytes(endPrefix + Convert.ToHexStringLower(SHA256.HashData(body)) + "\n");
+        var file = new byte[body.Length + end.Length];
+        body.CopyTo(file, 0);
+        end.CopyTo(file, body.Length);
+        return file;
+    }
+
+    /// <summary>Reads a whole file; answers null and the reason when any part of it is wrong.</summary>
+    public static Dictionary<string, PreferenceValue>? Decode(ReadOnlySpan<byte> file, out string problem)
+    {
+        if (file.IsEmpty)
+            return Fail("the file is empty", out problem);
+        if (file[^1] != (byte)'\n')
+            return Fail("the file does not end with a complete line", out problem);
+
+        var endStart = file[..^1].LastIndexOf((byte)'\n') + 1;
+        var endLine = file[endStart..^1];
+        if (endLine.Length != endPrefix.Length + hashHexLength || !endLine.StartsWith("end "u8))
+            return Fail("the end line is missing", out problem);
+
+        var body = file[..endStart];
+        Span<byte> expected = stackalloc byte[SHA256.HashSizeInBytes];
+        if (Convert.FromHexString(Encoding.ASCII.GetString(endLine[endPrefix.Length..]), expected, out _, out var written) != OperationStatus.Done
+            || written != expected.Length)
+            return Fail("the checksum is unreadable", out problem);
+        if (!SHA256.HashData(body).AsSpan().SequenceEqual(expected))
+            return Fail("the checksum does not match", out problem);
+
+        string text;
+        try
+        {
+            text = strictUtf8.GetString(body);
+        }
+        catch (DecoderFallbackException)
+        {
+            return Fail("the text is not UTF-8", out problem);
+        }
+        return DecodeLines(text, out problem);
+    }
+
+    private static Dictionary<string, PreferenceValue>? DecodeLines(string text, out string problem)
+    {
+        var lines = text.Split('\n');
+        if (lines[0] != Header)
+        {
+            var reason = lines[0].StartsWith(headerPrefix, StringComparison.Ordinal)
+                ? "unsupported version \"" + lines[0][headerPrefix.Length..] + "\""
+                : "the header is missing";
+            return Fail(reason, out problem);
+        }
+
+        var entries = new Dictionary<string, PreferenceValue>(lines.Length, StringComparer.Ordinal);
+        // The body ends with a line break, so the last piece is empty.
+        for (var i = 1; i < lines.Length - 1; i++)
+        {
+            if (!TryDecodeEntry(lines[i], out var key, out var value) || !entries.TryAdd(key, value))
+                return Fail("line " + (i + 1).ToString(CultureInfo.InvariantCulture) + " is not a valid entry", out problem);
+        }
+        problem = "";
+        return entries;
+    }
+
+    private static bool TryDecodeEntry(string line, out string key, out PreferenceValue value)
+    {
+        key = "";
+        value = default;
+        var parts = line.Split('\t');
+        if (parts.Length != 3 || parts[0].Length != 1 || !TryUnescape(parts[1], out key))
+            return false;
+
+        switch (parts[0][0])
+        {
+            case 'i' when int.TryParse(parts[2], NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out var i):
+                value = PreferenceValue.Of(i);
+                return true;
+            case 'f' when float.TryParse(parts[2], NumberStyles.Float, CultureInfo.InvariantCulture, out var f):
+                value = PreferenceValue.Of(f);
+                return true;
+            case 's' when TryUnescape(parts[2], out var s):
+                value = PreferenceValue.Of(s);
+                return true;
+            default:
+                return false;
+        }
+    }
+
+    private static char KindTag(PreferenceKind kind) => kind switch
+    {
+        PreferenceKind.Int => 'i',
+        PreferenceKind.Float => 'f',
+        _ => 's',
+    };
+
+    private static void AppendEscaped(StringBuilder text, string value)
+    {
+        foreach (var c in value)
+        {
+            switch (c)
+            {
+                case '\\': text.Append(@"\\"); break;
+                case '\t': text.Append(@"\t"); break;
+                case '\n': text.Append(@"\n"); break;
+                case '\r': text.Append(@"\r"); break;
+                default: text.Append(c); break;
+            }
+        }
+    }
+
+    private static bool TryUnescape(string escaped, out string value)
+    {
+        value = escaped;
+        if (escaped.IndexOf('\\') < 0)
+            return true;
+
+        var text = new StringBuilder(escaped.Length);
+        for (var i = 0; i < escaped.Length; i++)
+        {
+            var c = escaped[i];
+            if (c != '\\')
+            {
+                text.Append(c);
+                continue;
+            }
+            if (++i == escaped.Length)
+                return false;
+            switch (escaped[i])
+            {
+                case '\\': text.Append('\\'); break;
+                case 't': text.Append('\t'); break;
+                case 'n': text.Append('\n'); break;
+                case 'r': text.Append('\r'); break;
+                default: return false;
+            }
+        }
+        value = text.ToString();
+        return true;
+    }
+
+    private static Dictionary<string, PreferenceValue>? Fail(string reason, out string problem)
+    {
+        problem = reason;
+        return null;
+    }
+}

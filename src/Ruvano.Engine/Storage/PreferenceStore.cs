@@ -1,0 +1,146 @@
+using Ruvano.Engine.IO;
+
+namespace Ruvano.Engine;
+
+/// <summary>
+/// Integers, floats and texts by key. Reads come from memory; changes reach the file (when the
+/// store has one) within a second through <see cref="Tick"/>, and at once through <see cref="Save"/>.
+/// Each entry keeps the type it was written with: reading it as another type answers the default.
+/// Main thread only.
+/// </summary>
+public sealed class PreferenceStore
+{
+    /// <summary>Seconds of real time between the first unsaved change and its write by <see cref="Tick"/>.</summary>
+    public const double WriteDelaySeconds = 0.5;
+
+    /// <summary>Seconds of real time before <see cref="Tick"/> tries again after a failed write.</summary>
+    public const double RetryDelaySeconds = 5;
+
+    private readonly Dictionary<string, PreferenceValue> entries;
+    private readonly DataFolder? folder;
+    private double lastTickSeconds;
+    private double writeDueSeconds;
+
+    /// <summary>A store kept only in memory (tests, or before the host installs its file store).</summary>
+    public PreferenceStore()
+    {
+        entries = new Dictionary<string, PreferenceValue>(StringComparer.Ordinal);
+    }
+
+    /// <summary>A store backed by <paramref name="path"/>, loaded now. An unreadable file is moved aside and the store starts empty.</summary>
+    public PreferenceStore(string path)
+    {
+        filePath = Path.GetFullPath(path);
+        folder = new DataFolder(Path.GetDirectoryName(filePath)!);
+        entries = PreferenceFile.Load(filePath);
+    }
+
+    /// <summary>Full path of the backing file; null for a memory-only store.</summary>
+    public string? filePath { get; }
+
+    /// <summary>True while a change has not reached the file yet.</summary>
+    public bool isDirty { get; private set; }
+
+    /// <summary>Number of entries.</summary>
+    public int count => entries.Count;
+
+    /// <summary>The integer under <paramref name="key"/>; <paramref name="defaultValue"/> when missing or of another type.</summary>
+    public int GetInt(string key, int defaultValue = 0) =>
+        entries.TryGetValue(key, out var value) && value.kind == PreferenceKind.Int ? value.intValue : defaultValue;
+
+    /// <summary>The float under <paramref name="key"/>; <paramref name="defaultValue"/> when missing or of another type.</summary>
+    public float GetFloat(string key, float defaultValue = 0f) =>
+        entries.TryGetValue(key, out var value) && value.kind == PreferenceKind.Float ? value.floatValue : defaultValue;
+
+    /// <summary>The text under <paramref name="key"/>; <paramref name="defaultValue"/> when missing or of another type.</summary>
+    public string GetString(string key, string defaultValue = "") =>
+        entries.TryGetValue(key, out var value) && value.kind == PreferenceKind.Text ? value.text! : defaultValue;
+
+    /// <summary>Stores an integer under <paramref name="key"/>, replacing a value of any type.</summary>
+    public void SetInt(string key, int value) => Put(key, PreferenceValue.Of(value));
+
+    /// <summary>Stores a float under <paramref name="key"/>, replacing a value of any type.</summary>
+    public void SetFloat(string key, float value) => Put(key, PreferenceValue.Of(value));
+
+    /// <summary>Stores a text under <paramref name="key"/>, replacing a value of any type.</summary>
+    public void SetString(string key, string value)
+    {
+        ArgumentNullException.ThrowIfNull(value);
+        Put(key, PreferenceValue.Of(value));
+    }
+
+    /// <summary>True when the key holds a value of any type.</summary>
+    public bool HasKey(string key) => entries.ContainsKey(key);
+
+    /// <summary>Removes the entry under <paramref name="key"/>; a missing key is not an error.</summary>
+    public void DeleteKey(string key)
+    {
+        if (entries.Remove(key))
+            MarkChanged();
+    }
+
+    /// <summary>Removes every entry.</summary>
+    public void DeleteAll()
+    {
+        if (entries.Count == 0)
+            return;
+        entries.Clear();
+        MarkChanged();
+    }
+
+    /// <summary>
+    /// Called once a frame with the real time since start-up, in seconds. Writes the file when a
+    /// change has waited <see cref="WriteDelaySeconds"/>. Allocates nothing while there is nothing to write.
+    /// </summary>
+    public void Tick(double realtimeSeconds)
+    {
+        lastTickSeconds = realtimeSeconds;
+        if (isDirty && realtimeSeconds >= writeDueSeconds)
+            Write();
+    }
+
+    /// <summary>Writes every pending change now (scene loads, pause, quit and explicit flushes).</summary>
+    public void Save()
+    {
+        if (isDirty)
+            Write();
+    }
+
+    private void Put(string key, PreferenceValue value)
+    {
+        ArgumentNullException.ThrowIfNull(key);
+        if (entries.TryGetValue(key, out var old) && old.Equals(value))
+            return;
+        entries[key] = value;
+        MarkChanged();
+    }
+
+    private void MarkChanged()
+    {
+        if (isDirty)
+            return;
+        isDirty = true;
+        // The change happened after the last tick, so timing from that tick never writes late.
+        writeDueSeconds = lastTickSeconds + WriteDelaySeconds;
+    }
+
+    private void Write()
+    {
+        if (folder is null || filePath is null)
+        {
+            isDirty = false;
+            return;
+        }
+        try
+        {
+            // Written beside the file, flushed and renamed over it: the file is always one whole state.
+            folder.WriteAllBytes(filePath, PreferenceFileFormat.Encode(entries));
+            isDirty = false;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            writeDueSeconds = lastTickSeconds + RetryDelaySeconds;
+            PlatformLog.Error("Stored preferences could not be written to \"" + filePath + "\": " + e.Message);
+        }
+    }
+}

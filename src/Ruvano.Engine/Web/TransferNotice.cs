@@ -1,0 +1,20 @@
+namespace Ruvano.Engine.Web;
+
+/// <summary>What a transfer's worker reports to the main thread.</summary>
+internal enum TransferNoticeKind
+{
+    Headers,
+    Chunk,
+    Finished,
+    Failed,
+}
+
+/// <summary>One report from a transfer's worker; only the fields of its kind are set.</summary>
+internal readonly record struct TransferNotice(
+    TransferNoticeKind Kind,
+    int Length = 0,
+    long ResponseCode = 0,
+    string? Reason = null,
+    Dictionary<string, string>? Headers = null,
+    long? ContentLength = null,
+    string? Error = null);

@@ -1,0 +1,61 @@
+namespace Ruvano.Engine.Web;
+
+public sealed partial class WebRequest
+{
+    /// <summary>Main thread: takes what the worker reported; true once the request has ended.</summary>
+    internal bool Poll(double now)
+    {
+        if (isDone)
+            return true;
+        while (!isDone && transfer!.TryTake(out var notice))
+        {
+            switch (notice.Kind)
+            {
+                case TransferNoticeKind.Headers:
+                    responseCode = notice.ResponseCode;
+                    reason = notice.Reason;
+                    responseHeaders = notice.Headers;
+                    contentLength = notice.ContentLength ?? -1;
+                    if (notice.ContentLength is long length)
+                        handler?.OnContentLength((ulong)length);
+                    break;
+                case TransferNoticeKind.Chunk:
+                    downloadedBytes += (ulong)notice.Length;
+                    bool more = handler is null || handler.OnData(transfer.Buffer, notice.Length);
+                    transfer.ChunkHandled(more);
+                    if (!more)
+                        Finish(responseCode >= 400 ? WebRequestResult.ProtocolError : WebRequestResult.ConnectionError,
+                            responseCode >= 400 ? HttpErrorText(responseCode, reason) : "Request aborted");
+                    break;
+                case TransferNoticeKind.Finished:
+                    if (responseCode >= 400)
+                    {
+                        Finish(WebRequestResult.ProtocolError, HttpErrorText(responseCode, reason));
+                    }
+                    else
+                    {
+                        handler?.OnComplete();
+                        Finish(WebRequestResult.Success, null);
+                    }
+                    break;
+                case TransferNoticeKind.Failed:
+                    Finish(WebRequestResult.ConnectionError, notice.Error);
+                    break;
+            }
+        }
+        if (!isDone && timeout > 0 && now - startedAt >= timeout)
+        {
+            transfer!.Cancel();
+            Finish(WebRequestResult.ConnectionError, "Request timeout");
+        }
+        return isDone;
+    }
+
+    private void Finish(WebRequestResult outcome, string? text)
+    {
+        result = outcome;
+        error = text;
+        isDone = true;
+        operation!.Complete();
+    }
+}

@@ -1,0 +1,96 @@
+namespace Vesmir;
+
+/// <summary>
+/// Turns resource keys ("group/name") into cache paths and remote addresses. Names come from
+/// version lists and tables that may have been downloaded, so every name is checked before it
+/// becomes a path or part of an address.
+/// </summary>
+public static class ResPath
+{
+    /// <summary>Placeholder of the remote address template that the object path replaces.</summary>
+    public const string RemotePlaceholder = "{0}";
+
+    /// <summary>
+    /// Why <paramref name="name"/> (a "/"-separated relative path) is refused as a file name, or
+    /// null when it is safe: empty, rooted, a drive letter or any ":", a backslash, an empty, "." or
+    /// ".." segment, a control character, or a character that would change a request address
+    /// ("?", "#", "%").
+    /// </summary>
+    public static string? Refusal(string? name)
+    {
+        if (string.IsNullOrEmpty(name))
+            return "empty name";
+        if (name[0] == '/')
+            return "rooted path";
+        int segmentStart = 0;
+        for (int i = 0; i <= name.Length; i++)
+        {
+            if (i == name.Length || name[i] == '/')
+            {
+                int length = i - segmentStart;
+                if (length == 0)
+                    return "empty path segment";
+                if (name[segmentStart] == '.' && (length == 1 || (length == 2 && name[segmentStart + 1] == '.')))
+                    return "relative path segment";
+                segmentStart = i + 1;
+                continue;
+            }
+            char c = name[i];
+            if (c == '\\')
+                return "backslash";
+            if (c == ':')
+                return "drive or stream separator";
+            if (c < ' ' || c == '\u007f')
+                return "control character";
+            if (c == '?' || c == '#' || c == '%')
+                return "address character";
+        }
+        return null;
+    }
+
+    /// <summary>Whether <paramref name="name"/> is safe as a file name inside a group.</summary>
+    public static bool IsSafe(string? name) => Refusal(name) is null;
+
+    /// <summary>
+    /// The file of <paramref name="key"/> under <paramref name="root"/>, or null when the key is
+    /// refused or the full path would leave the folder.
+    /// </summary>
+    public static string? UnderRoot(string root, string key)
+    {
+        if (!IsSafe(key))
+            return null;
+        string fullRoot = Path.GetFullPath(root);
+        string full = Path.GetFullPath(Path.Combine(fullRoot, key));
+        string prefix = Path.EndsInDirectorySeparator(fullRoot) ? fullRoot : fullRoot + Path.DirectorySeparatorChar;
+        return full.StartsWith(prefix, StringComparison.Ordinal) ? full : null;
+    }
+
+    /// <summary>The file:// address of <paramref name="key"/> under <paramref name="root"/>, or null
+    /// when the key is refused.</summary>
+    public static string? FileUrl(string root, string key) =>
+        UnderRoot(root, key) is { } file ? new Uri(file).AbsoluteUri : null;
+
+    /// <summary>
+    /// The remote object path of <paramref name="key"/>: lower-cased when its last element has no
+    /// extension, every "/" written as "%2F".
+    /// </summary>
+    public static string RemoteObject(string key)
+    {
+        string name = Path.HasExtension(key) ? key : key.ToLowerInvariant();
+        return name.Replace("/", "%2F", StringComparison.Ordinal);
+    }
+
+    /// <summary>The address of <paramref name="key"/> in the remote store given by the template.</summary>
+    public static string RemoteAddress(string template, string key) =>
+        template.Replace(RemotePlaceholder, RemoteObject(key), StringComparison.Ordinal);
+
+    /// <summary>
+    /// <paramref name="url"/> as it may appear in a log line: the query (which may carry an access
+    /// token) is replaced by "?…".
+    /// </summary>
+    public static string ForLog(string url)
+    {
+        int query = url.IndexOf('?', StringComparison.Ordinal);
+        return query < 0 ? url : string.Concat(url.AsSpan(0, query), "?…");
+    }
+}

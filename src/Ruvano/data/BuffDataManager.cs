@@ -1,0 +1,7 @@
+namespace Ruvano;
+
+/// <summary>The table of buff definitions.</summary>
+public sealed class BuffDataManager : TableManager<BuffData, BuffDataManager>
+{
+    public override string TableName => "BuffData";
+}

@@ -1,0 +1,8 @@
+namespace Ruvano;
+
+/// <summary>How a buff acts.</summary>
+public enum BuffEffectType
+{
+    Score_Rate = 0,
+    Other = 999,
+}

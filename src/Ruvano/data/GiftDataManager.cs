@@ -1,0 +1,7 @@
+namespace Ruvano;
+
+/// <summary>The table of Christmas gifts.</summary>
+public sealed class GiftDataManager : TableManager<GiftData, GiftDataManager>
+{
+    public override string TableName => "GiftData";
+}

@@ -1,0 +1,7 @@
+namespace Ruvano;
+
+/// <summary>The table of shipped defaults.</summary>
+public sealed class RemoteDataManager : TableManager<RemoteData1, RemoteDataManager>
+{
+    public override string TableName => "RemoteData1";
+}

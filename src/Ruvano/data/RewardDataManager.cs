@@ -1,0 +1,7 @@
+namespace Ruvano;
+
+/// <summary>The table of reward pick entries.</summary>
+public sealed class RewardDataManager : TableManager<RewardData, RewardDataManager>
+{
+    public override string TableName => "RewardData";
+}

@@ -1,0 +1,9 @@
+namespace Ruvano;
+
+/// <summary>Tabs of the song list.</summary>
+public enum SONGTYPE
+{
+    NORMAL = 0,
+    HOT = 2,
+    FAVORITE = 3,
+}

@@ -1,0 +1,9 @@
+namespace Ruvano;
+
+/// <summary>Weapon shop pages; <see cref="All"/> is a query value only.</summary>
+public enum ShopDataType
+{
+    DanJi = 0,
+    LianJi = 1,
+    All = 2,
+}

@@ -1,0 +1,10 @@
+namespace Ruvano;
+
+/// <summary>A table cell that does not convert to its field's type; the whole table fails to load.</summary>
+public sealed class TableParseException : Exception
+{
+    public TableParseException(string message, Exception? inner = null)
+        : base(message, inner)
+    {
+    }
+}

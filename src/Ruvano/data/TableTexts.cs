@@ -1,0 +1,33 @@
+namespace Ruvano;
+
+/// <summary>
+/// Where table texts come from. Until the resource kit's text-asset manager takes over, texts
+/// are the built-in resources "Tables/&lt;name&gt;".
+/// </summary>
+public static class TableTexts
+{
+    private static Func<string, string?> source = BuiltIn;
+
+    /// <summary>The text of table <paramref name="name"/>, or none when it cannot be supplied.</summary>
+    public static string? Get(string name) => source(name);
+
+    /// <summary>Replaces the text source (the text-asset manager, or a test's fixtures).</summary>
+    public static void Use(Func<string, string?> textSource) => source = textSource;
+
+    /// <summary>
+    /// Makes every name ready and calls <paramref name="loaded"/> once per name with its
+    /// position in <paramref name="names"/>.
+    /// </summary>
+    public static void Preload(IReadOnlyList<string> names, Action<int> loaded)
+    {
+        for (var i = 0; i < names.Count; i++)
+        {
+            source(names[i]);
+            loaded(i);
+        }
+    }
+
+    internal static void Reset() => source = BuiltIn;
+
+    private static string? BuiltIn(string name) => null;
+}

@@ -1,0 +1,7 @@
+namespace Ruvano;
+
+/// <summary>The table of tutorial cues.</summary>
+public sealed class TutorialDataManager : TableManager<TutorialData, TutorialDataManager>
+{
+    public override string TableName => "TutorialData";
+}

@@ -1,0 +1,55 @@
+namespace Ruvano.Engine.Tests.Audio;
+
+public sealed class NativeAudioTests : IDisposable
+{
+    private readonly AudioClip shot = AudioClip.FromFile("shot", WavBytes.Make(8000, 1, 16, 800))!;
+
+    public NativeAudioTests() => NativeAudio.ResetStatics();
+
+    public void Dispose() => NativeAudio.ResetStatics();
+
+    [Fact]
+    public void Plays_without_a_track_rotate_over_the_tracks()
+    {
+        NativeAudio.Initialize(new NativeAudioInitOptions { audioPlayerAmount = 4 });
+        var pointer = NativeAudio.Load(shot);
+
+        for (int i = 0; i < 5; i++)
+            pointer.Play();
+
+        Assert.Equal([0, 1, 2, 3, 0], NativeAudio.played.Select(p => p.Track));
+        Assert.All(NativeAudio.played, p => Assert.Equal(new NativeAudioPlay("shot", p.Track, 1f, 0f, 0f, false), p));
+    }
+
+    [Fact]
+    public void An_explicit_track_is_used_and_replaces_what_played_there()
+    {
+        NativeAudio.Initialize(new NativeAudioInitOptions { audioPlayerAmount = 4 });
+        var pointer = NativeAudio.Load(shot);
+        var options = NativeAudioPlayOptions.defaultOptions;
+        options.audioPlayerIndex = 2;
+        options.volume = 0.25f;
+        options.pan = -0.5f;
+        options.offsetSeconds = 0.1f;
+        options.trackLoop = true;
+
+        var first = pointer.Play(options);
+        var second = pointer.Play(options);
+
+        Assert.Equal(new NativeAudioPlay("shot", 2, 0.25f, -0.5f, 0.1f, true), NativeAudio.played[^1]);
+        Assert.False(first.isActive);
+        Assert.True(second.isActive);
+        second.Stop();
+        Assert.False(second.isActive);
+    }
+
+    [Fact]
+    public void Initialise_once_keeps_the_first_track_count()
+    {
+        NativeAudio.Initialize(new NativeAudioInitOptions { audioPlayerAmount = 4 });
+        NativeAudio.Initialize(new NativeAudioInitOptions { audioPlayerAmount = 1 });
+
+        Assert.Equal(4, NativeAudio.trackCount);
+        Assert.Equal(AudioClipLoadState.Loaded, NativeAudio.Load(shot).clip.loadState);
+    }
+}

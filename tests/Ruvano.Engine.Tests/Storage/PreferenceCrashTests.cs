@@ -1,0 +1,87 @@
+using System.Diagnostics;
+using System.Globalization;
+using Ruvano.PrefsCrashChild;
+
+namespace Ruvano.Engine.Tests.Storage;
+
+/// <summary>
+/// A child process writes generation after generation and is killed at seeded random moments;
+/// after every kill the file must load as one whole generation, at least the last one reported written.
+/// </summary>
+public class PreferenceCrashTests
+{
+    private const int kills = 120;
+
+    [Fact]
+    public void KilledWriterAlwaysLeavesOneWholeGeneration()
+    {
+        using var folder = new TempFolder();
+        var path = folder.File("prefs.txt");
+        var random = new System.Random(20261218);
+        var acknowledged = 0;
+
+        for (var kill = 0; kill < kills; kill++)
+        {
+            using (var child = StartWriter(path))
+            {
+                var waitFor = random.Next(1, 6);
+                for (var i = 0; i < waitFor; i++)
+                    acknowledged = ReadGeneration(child);
+                Thread.SpinWait(random.Next(0, 200_000));
+                child.Kill();
+                child.WaitForExit();
+            }
+
+            var log = new MemoryLogSink();
+            PlatformLog.AddSink(log);
+            try
+            {
+                var store = new PreferenceStore(path);
+                Assert.False(log.Contains(path, LogLevel.Error), "kill " + kill + ": the file was reported unreadable");
+                Assert.Null(CrashBatch.Check(store));
+                Assert.True(store.GetInt(CrashBatch.GenerationKey) >= acknowledged,
+                    "kill " + kill + ": generation " + store.GetInt(CrashBatch.GenerationKey) + " is older than the written " + acknowledged);
+            }
+            finally
+            {
+                PlatformLog.RemoveSink(log);
+            }
+            Assert.DoesNotContain(folder.Names(), n => n.Contains(".corrupt-", StringComparison.Ordinal));
+        }
+    }
+
+    private static Process StartWriter(string path)
+    {
+        var start = new ProcessStartInfo(DotnetHost())
+        {
+            RedirectStandardOutput = true,
+            RedirectStandardError = true,
+            UseShellExecute = false,
+        };
+        start.ArgumentList.Add("exec");
+        start.ArgumentList.Add(typeof(CrashBatch).Assembly.Location);
+        start.ArgumentList.Add(path);
+        return Process.Start(start) ?? throw new InvalidOperationException("the writer process did not start");
+    }
+
+    private static int ReadGeneration(Process child)
+    {
+        var line = child.StandardOutput.ReadLine();
+        if (line is null)
+        {
+            child.WaitForExit();
+            Assert.Fail("the writer stopped with code " + child.ExitCode + ": " + child.StandardError.ReadToEnd());
+        }
+        return int.Parse(line, CultureInfo.InvariantCulture);
+    }
+
+    // The SDK names its own host for the processes it starts; outside it, the one on the path.
+    private static string DotnetHost()
+    {
+        var host = Environment.GetEnvironmentVariable("DOTNET_HOST_PATH");
+        if (!string.IsNullOrEmpty(host))
+            return host;
+        var own = Environment.ProcessPath;
+        return own is not null && Path.GetFileNameWithoutExtension(own) == "dotnet" ? own : "dotnet";
+    }
+}

@@ -1,0 +1,174 @@
+namespace Ruvano.Engine.Tests.Storage;
+
+public class PreferenceStoreTests : IDisposable
+{
+    private readonly TempFolder folder = new();
+    private readonly string path;
+
+    public PreferenceStoreTests() => path = folder.File("prefs.txt");
+
+    public void Dispose() => folder.Dispose();
+
+    [Fact]
+    public void ValuesSurviveSaveAndReload()
+    {
+        var store = new PreferenceStore(path);
+        store.SetInt("min", int.MinValue);
+        store.SetInt("max", int.MaxValue);
+        store.SetFloat("tenth", 0.1f);
+        store.SetFloat("tiny", float.Epsilon);
+        store.SetFloat("negative zero", -0f);
+        store.SetFloat("nan", float.NaN);
+        store.SetFloat("infinity", float.NegativeInfinity);
+        store.SetString("empty", "");
+        store.SetString("escapes", "a\tb\nc\r\\n\\");
+        store.SetString("unicode", "Привет, 世界 🎵");
+        store.SetString("key\twith\nbreaks\\", "x");
+        store.SetString("", "empty key");
+        store.Save();
+
+        var loaded = new PreferenceStore(path);
+        Assert.Equal(store.count, loaded.count);
+        Assert.Equal(int.MinValue, loaded.GetInt("min"));
+        Assert.Equal(int.MaxValue, loaded.GetInt("max"));
+        Assert.Equal(0.1f, loaded.GetFloat("tenth"));
+        Assert.Equal(float.Epsilon, loaded.GetFloat("tiny"));
+        Assert.True(float.IsNegative(loaded.GetFloat("negative zero", 1f)));
+        Assert.True(float.IsNaN(loaded.GetFloat("nan")));
+        Assert.Equal(float.NegativeInfinity, loaded.GetFloat("infinity"));
+        Assert.True(loaded.HasKey("empty"));
+        Assert.Equal("", loaded.GetString("empty", "default"));
+        Assert.Equal("a\tb\nc\r\\n\\", loaded.GetString("escapes"));
+        Assert.Equal("Привет, 世界 🎵", loaded.GetString("unicode"));
+        Assert.Equal("x", loaded.GetString("key\twith\nbreaks\\"));
+        Assert.Equal("empty key", loaded.GetString(""));
+    }
+
+    public static TheoryData<string, string> TypeMismatches => new()
+    {
+        { "int", "float" },
+        { "int", "text" },
+        { "float", "int" },
+        { "float", "text" },
+        { "text", "int" },
+        { "text", "float" },
+    };
+
+    [Theory]
+    [MemberData(nameof(TypeMismatches))]
+    public void ReadingAnotherTypeAnswersTheDefault(string written, string read)
+    {
+        var store = new PreferenceStore();
+        switch (written)
+        {
+            case "int": store.SetInt("k", 7); break;
+            case "float": store.SetFloat("k", 7f); break;
+            default: store.SetString("k", "7"); break;
+        }
+
+        Assert.True(store.HasKey("k"));
+        switch (read)
+        {
+            case "int": Assert.Equal(-1, store.GetInt("k", -1)); break;
+            case "float": Assert.Equal(-1f, store.GetFloat("k", -1f)); break;
+            default: Assert.Equal("none", store.GetString("k", "none")); break;
+        }
+    }
+
+    [Fact]
+    public void WritingAnotherTypeReplacesTheEntry()
+    {
+        var store = new PreferenceStore();
+        store.SetInt("k", 3);
+        store.SetString("k", "three");
+
+        Assert.Equal(0, store.GetInt("k"));
+        Assert.Equal("three", store.GetString("k"));
+        Assert.Equal(1, store.count);
+    }
+
+    [Fact]
+    public void DeletionsReachTheFile()
+    {
+        var store = new PreferenceStore(path);
+        store.SetInt("a", 1);
+        store.SetInt("b", 2);
+        store.Save();
+        store.DeleteKey("a");
+        store.DeleteKey("never there");
+        store.Save();
+        Assert.False(new PreferenceStore(path).HasKey("a"));
+        Assert.True(new PreferenceStore(path).HasKey("b"));
+
+        store.DeleteAll();
+        store.Save();
+        Assert.Equal(0, new PreferenceStore(path).count);
+    }
+
+    [Fact]
+    public void TickWritesHalfASecondAfterTheTickBeforeTheChange()
+    {
+        var store = new PreferenceStore(path);
+        store.Tick(10.0);
+        store.SetInt("coins", 5);
+        store.SetInt("coins", 6);
+
+        store.Tick(10.3);
+        Assert.False(File.Exists(path));
+        Assert.True(store.isDirty);
+
+        store.Tick(10.5);
+        Assert.False(store.isDirty);
+        Assert.Equal(6, new PreferenceStore(path).GetInt("coins"));
+    }
+
+    [Fact]
+    public void NothingIsWrittenWithoutAChange()
+    {
+        var store = new PreferenceStore(path);
+        store.SetInt("coins", 5);
+        store.Save();
+        File.Delete(path);
+
+        store.SetInt("coins", 5);
+        store.DeleteKey("missing");
+        store.Tick(100.0);
+        store.Save();
+
+        Assert.False(File.Exists(path));
+    }
+
+    [Fact]
+    public void SaveWritesAtOnce()
+    {
+        var store = new PreferenceStore(path);
+        store.SetString("Language", "Thai");
+        store.Save();
+
+        Assert.False(store.isDirty);
+        Assert.Equal("Thai", new PreferenceStore(path).GetString("Language"));
+    }
+
+    [Fact]
+    public void ATornTemporaryFileIsIgnored()
+    {
+        var store = new PreferenceStore(path);
+        store.SetInt("level", 4);
+        store.Save();
+        File.WriteAllText(path + ".writing", "ruvano-prefs 1\ni\tlevel\t9");
+
+        Assert.Equal(4, new PreferenceStore(path).GetInt("level"));
+    }
+
+    [Fact]
+    public void AMemoryOnlyStoreKeepsValuesWithoutAFile()
+    {
+        var store = new PreferenceStore();
+        store.SetInt("a", 1);
+        store.Save();
+
+        Assert.Null(store.filePath);
+        Assert.False(store.isDirty);
+        Assert.Equal(1, store.GetInt("a"));
+    }
+}

@@ -1,0 +1,24 @@
+namespace Ruvano.Engine.Tests.Storage;
+
+public class StoredPrefsTests
+{
+    [Fact]
+    public void CallsReachTheInstalledStoreUntilReset()
+    {
+        var store = new PreferenceStore();
+        StoredPrefs.Use(store);
+        StoredPrefs.SetInt("Gem", 12);
+        StoredPrefs.SetFloat("playerSpeed", 1.5f);
+        StoredPrefs.SetString("Language", "Thai");
+
+        Assert.Same(store, StoredPrefs.current);
+        Assert.Equal(12, store.GetInt("Gem"));
+        Assert.True(StoredPrefs.HasKey("playerSpeed"));
+        Assert.Equal("Thai", StoredPrefs.GetString("Language"));
+
+        StoredPrefs.Reset();
+        Assert.NotSame(store, StoredPrefs.current);
+        Assert.False(StoredPrefs.HasKey("Gem"));
+        Assert.Equal(1, StoredPrefs.GetInt("IsMusicOn", 1));
+    }
+}

@@ -1,0 +1,207 @@
+using Ruvano.Engine.IO;
+using Ruvano.Engine.Tests.Support;
+using Ruvano.Engine.Web;
+
+namespace Ruvano.Engine.Tests.Web;
+
+[Collection(WebTestCollection.Name)]
+public sealed class WebRequestTests : IDisposable
+{
+    private static readonly byte[] payload = MakePayload(500_000);
+    private readonly LoopbackServer server = new(payload);
+    private readonly TempFolder temp = new();
+    private readonly DataFolder folder;
+
+    public WebRequestTests()
+    {
+        WebRequestPump.Reset();
+        folder = new DataFolder(temp.File("data"));
+        WebRequestPump.AllowFileRoot(folder.root);
+    }
+
+    public void Dispose()
+    {
+        WebRequestPump.Reset();
+        server.Dispose();
+        temp.Dispose();
+    }
+
+    [Fact]
+    public void Get_keeps_the_body_in_memory_and_completes_on_the_polling_thread()
+    {
+        using var request = WebRequest.Get(server.Url("/file.bin"));
+        int completions = 0, thread = -1;
+        request.SendWebRequest().completed += _ => { completions++; thread = Environment.CurrentManagedThreadId; };
+
+        Assert.False(request.isDone);
+        Drive(request);
+
+        Assert.Equal(WebRequestResult.Success, request.result);
+        Assert.Equal(200, request.responseCode);
+        Assert.Null(request.error);
+        Assert.False(request.isHttpError || request.isNetworkError);
+        Assert.Equal("500000", request.GetResponseHeader("content-length"));
+        Assert.Equal(payload, request.downloadHandler!.data);
+        Assert.Equal(1f, request.downloadProgress);
+        Assert.Equal(1, completions);
+        Assert.Equal(Environment.CurrentManagedThreadId, thread);
+    }
+
+    [Fact]
+    public void Dropped_download_keeps_its_part_and_a_ranged_request_resumes_it()
+    {
+        using (var dropped = WebRequest.Get(server.Url("/drop")))
+        {
+            var handler = new FileAppendHandler(folder, "vercache/x.bin.temp", dropped);
+            dropped.SendWebRequest();
+            Drive(dropped);
+
+            Assert.True(dropped.isNetworkError);
+            Assert.Equal("Receiving data failed", dropped.error);
+            Assert.False(handler.Completed);
+        }
+        long part = folder.FileLength("vercache/x.bin.temp");
+        Assert.Equal(payload.Length / 2, part);
+
+        using var resume = WebRequest.Get(server.Url("/file.bin"));
+        var second = new FileAppendHandler(folder, "vercache/x.bin.temp", resume);
+        resume.SendWebRequest();
+        Drive(resume);
+
+        Assert.Equal(206, resume.responseCode);
+        Assert.Equal($"bytes={part}-", server.RangesSeen[^1]);
+        Assert.Equal((ulong)(payload.Length - part), second.ContentLength);
+        Assert.True(second.Completed);
+        Assert.True(second.BuffersSeen.Count == 1, "every chunk arrives in the one preallocated buffer");
+        Assert.Equal(payload, folder.ReadAllBytes("vercache/x.bin.temp"));
+    }
+
+    [Fact]
+    public void Range_past_the_end_is_an_http_error_carrying_the_416_range_text()
+    {
+        folder.WriteAllBytes("x.temp", payload);
+        using var request = WebRequest.Get(server.Url("/file.bin"));
+        var handler = new FileAppendHandler(folder, "x.temp", request);
+        request.SendWebRequest();
+        Drive(request);
+
+        Assert.True(request.isHttpError);
+        Assert.Equal(416, request.responseCode);
+        Assert.Contains("HTTP/1.1 416 Range", request.error);
+        Assert.False(handler.Completed);
+    }
+
+    [Fact]
+    public void Not_found_writes_nothing_and_does_not_complete_the_handler()
+    {
+        using var request = WebRequest.Get(server.Url("/nothing"));
+        var handler = new FileAppendHandler(folder, "y.temp", request);
+        request.SendWebRequest();
+        Drive(request);
+
+        Assert.True(request.isHttpError);
+        Assert.False(request.isNetworkError);
+        Assert.Equal("HTTP/1.1 404 Not Found", request.error);
+        Assert.False(handler.Completed);
+        handler.Dispose();
+        Assert.Equal(0, folder.FileLength("y.temp"));
+    }
+
+    [Fact]
+    public void Abort_ends_a_running_request_at_once()
+    {
+        using var request = WebRequest.Get(server.Url("/hang"));
+        bool completed = false;
+        request.SendWebRequest().completed += _ => completed = true;
+        WebRequestPump.Poll(0);
+
+        request.Abort();
+
+        Assert.True(request.isDone && completed);
+        Assert.True(request.isNetworkError);
+        Assert.Equal("Request aborted", request.error);
+        WebRequestPump.Poll(0);
+        Assert.Equal(0, WebRequestPump.activeCount);
+    }
+
+    [Fact]
+    public void Time_out_counts_the_real_time_given_to_the_polls()
+    {
+        using var request = WebRequest.Get(server.Url("/hang"));
+        request.timeout = 2;
+        WebRequestPump.Poll(10);
+        request.SendWebRequest();
+
+        WebRequestPump.Poll(11.9);
+        Assert.False(request.isDone);
+        WebRequestPump.Poll(12);
+
+        Assert.True(request.isNetworkError);
+        Assert.Equal("Request timeout", request.error);
+    }
+
+    [Fact]
+    public void Closed_port_is_a_network_error()
+    {
+        var listener = new System.Net.Sockets.TcpListener(System.Net.IPAddress.Loopback, 0);
+        listener.Start();
+        int port = ((System.Net.IPEndPoint)listener.LocalEndpoint).Port;
+        listener.Stop();
+
+        using var request = WebRequest.Get($"http://127.0.0.1:{port}/x");
+        request.SendWebRequest();
+        Drive(request);
+
+        Assert.True(request.isNetworkError);
+        Assert.Equal("Cannot connect to destination host", request.error);
+    }
+
+    [Theory]
+    [InlineData("file://")]
+    [InlineData("file:///")]
+    [InlineData("")]
+    public void File_addresses_inside_an_allowed_folder_are_read(string prefix)
+    {
+        folder.WriteAllText("vercache/game-003.ver.txt", "\uFEFFVer:3");
+        using var request = WebRequest.Get(prefix + folder.Resolve("vercache/game-003.ver.txt"));
+        request.SendWebRequest();
+        Drive(request);
+
+        Assert.Equal(WebRequestResult.Success, request.result);
+        Assert.Equal("Ver:3", request.downloadHandler!.text);
+    }
+
+    [Fact]
+    public void File_addresses_outside_the_allowed_folders_or_missing_files_fail()
+    {
+        using var log = new LogCapture();
+        using var outside = WebRequest.Get("file://" + folder.root + "/../secret.txt");
+        outside.SendWebRequest();
+        using var missing = WebRequest.Get("file://" + folder.Resolve("none.txt"));
+        missing.SendWebRequest();
+        Drive(missing);
+
+        Assert.True(outside.isDone && outside.isNetworkError);
+        Assert.True(log.Has(LogLevel.Error, "outside the app's folders"));
+        Assert.True(missing.isNetworkError);
+        Assert.Equal("Cannot connect to destination host", missing.error);
+    }
+
+    private static void Drive(WebRequest request)
+    {
+        int quiet = 0;
+        while (!request.isDone)
+        {
+            WebRequestPump.Poll(0);
+            if (!request.isDone && !WebRequestPump.WaitForActivity(TimeSpan.FromSeconds(5)))
+                Assert.True(++quiet < 3, "the request made no progress");
+        }
+    }
+
+    private static byte[] MakePayload(int length)
+    {
+        var bytes = new byte[length];
+        new System.Random(7).NextBytes(bytes);
+        return bytes;
+    }
+}

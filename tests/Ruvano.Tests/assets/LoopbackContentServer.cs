@@ -1,0 +1,247 @@
+using System.Globalization;
+using System.Net;
+using System.Net.Sockets;
+using System.Text;
+
+namespace Ruvano.Tests.assets;
+
+/// <summary>
+/// A misbehaving object store on 127.0.0.1 and a free port. It serves the files under
+/// <see cref="Root"/> at "/o/&lt;escaped object path&gt;" (so "/o/Public%2Fgame-003%2Fx.txt" is the
+/// file Root/Public/game-003/x.txt), honours "Range: bytes=N-" with 206 or 416, and answers each
+/// request as <see cref="Faults"/> decides: error codes, a connection dropped part-way, wrong
+/// bytes, a stall, or a range ignored. Every request is recorded.
+/// </summary>
+internal sealed class LoopbackContentServer : IDisposable
+{
+    /// <summary>Body of every error answer; it must never reach a cache file.</summary>
+    public const string ErrorPage = "<html>error page</html>";
+
+    private readonly HttpListener listener = new();
+    private readonly CancellationTokenSource closing = new();
+    private readonly object gate = new();
+    private readonly List<ServedRequest> requests = [];
+    private readonly Dictionary<string, int> attempts = new(StringComparer.Ordinal);
+    private TaskCompletionSource releaseStalls = new(TaskCreationOptions.RunContinuationsAsynchronously);
+    private int busy;
+    private int stalled;
+
+    public LoopbackContentServer(string root)
+    {
+        Root = Path.GetFullPath(root);
+        Port = Listen(listener);
+        _ = Task.Run(AcceptLoop);
+    }
+
+    /// <summary>Folder whose files are the store's objects.</summary>
+    public string Root { get; }
+
+    public int Port { get; }
+
+    /// <summary>The download address template of the store's "Public" folder.</summary>
+    public string Template => "http://127.0.0.1:" + Port.ToString(CultureInfo.InvariantCulture) + "/o/Public%2F{0}?alt=media";
+
+    /// <summary>Decides how each request is answered (called on the server's threads).</summary>
+    public Func<ServedRequest, ServerFault> Faults { get; set; } = static _ => ServerFault.None;
+
+    /// <summary>Requests answered so far, in arrival order.</summary>
+    public ServedRequest[] Requests
+    {
+        get { lock (gate) return requests.ToArray(); }
+    }
+
+    /// <summary>Answers being written that are not deliberately stalled.</summary>
+    public int Busy => Volatile.Read(ref busy);
+
+    /// <summary>Answers held open by a stall.</summary>
+    public int Stalled => Volatile.Read(ref stalled);
+
+    /// <summary>The requests for one object path ("Public/…").</summary>
+    public ServedRequest[] RequestsFor(string objectPath) =>
+        Array.FindAll(Requests, r => r.ObjectPath == objectPath);
+
+    /// <summary>Ends every stalled answer by resetting its connection.</summary>
+    public void ReleaseStalls()
+    {
+        TaskCompletionSource old;
+        lock (gate)
+        {
+            old = releaseStalls;
+            releaseStalls = new TaskCompletionSource(TaskCreationOptions.RunContinuationsAsynchronously);
+        }
+        old.TrySetResult();
+    }
+
+    public void Dispose()
+    {
+        closing.Cancel();
+        ReleaseStalls();
+        listener.Close();
+        closing.Dispose();
+    }
+
+    private static int Listen(HttpListener listener)
+    {
+        for (int attempt = 0; ; attempt++)
+        {
+            var probe = new TcpListener(IPAddress.Loopback, 0);
+            probe.Start();
+            int port = ((IPEndPoint)probe.LocalEndpoint).Port;
+            probe.Stop();
+            listener.Prefixes.Clear();
+            listener.Prefixes.Add("http://127.0.0.1:" + port.ToString(CultureInfo.InvariantCulture) + "/");
+            try
+            {
+                listener.Start();
+                return port;
+            }
+            catch (HttpListenerException) when (attempt < 20)
+            {
+                // Another process took the port between the probe and the start: pick again.
+            }
+        }
+    }
+
+    private async Task AcceptLoop()
+    {
+        while (!closing.IsCancellationRequested)
+        {
+            HttpListenerContext context;
+            try
+            {
+                context = await listener.GetContextAsync().ConfigureAwait(false);
+            }
+            catch (Exception) when (closing.IsCancellationRequested)
+            {
+                return;
+            }
+            catch (HttpListenerException)
+            {
+                return;
+            }
+            Interlocked.Increment(ref busy);
+            _ = Task.Run(() => Answer(context));
+        }
+    }
+
+    private async Task Answer(HttpListenerContext context)
+    {
+        var response = context.Response;
+        bool countedBusy = true;
+        try
+        {
+            string? objectPath = ObjectPath(context.Request.RawUrl ?? "");
+            string? range = context.Request.Headers["Range"];
+            ServedRequest served;
+            lock (gate)
+            {
+                string key = objectPath ?? "";
+                attempts.TryGetValue(key, out int attempt);
+                attempts[key] = attempt + 1;
+                served = new ServedRequest(key, range, attempt);
+                requests.Add(served);
+            }
+            ServerFault fault = Faults(served);
+            string? file = objectPath is null ? null : Path.GetFullPath(Path.Combine(Root, objectPath));
+            if (fault.Kind == ServerFaultKind.Status)
+            {
+                WriteError(response, fault.Value);
+                return;
+            }
+            if (file is null || !file.StartsWith(Root + Path.DirectorySeparatorChar, StringComparison.Ordinal) || !File.Exists(file))
+            {
+                WriteError(response, 404);
+                return;
+            }
+            byte[] data = await File.ReadAllBytesAsync(file).ConfigureAwait(false);
+            int start = fault.Kind == ServerFaultKind.IgnoreRange ? 0 : RangeStart(range);
+            if (start > 0 && start >= data.Length)
+            {
+                response.Headers["Content-Range"] = "bytes */" + data.Length.ToString(CultureInfo.InvariantCulture);
+                WriteError(response, 416);
+                return;
+            }
+            if (range is not null && fault.Kind != ServerFaultKind.IgnoreRange)
+            {
+                response.StatusCode = 206;
+                response.Headers["Content-Range"] = "bytes " + start.ToString(CultureInfo.InvariantCulture) + "-"
+                    + (data.Length - 1).ToString(CultureInfo.InvariantCulture) + "/" + data.Length.ToString(CultureInfo.InvariantCulture);
+            }
+            else
+            {
+                response.StatusCode = 200;
+            }
+            byte[] body = data.AsSpan(start).ToArray();
+            if (fault.Kind == ServerFaultKind.Corrupt)
+            {
+                for (int i = 0; i < body.Length; i++)
+                    body[i] ^= 0x5A;
+            }
+            response.ContentLength64 = body.Length;
+            var output = response.OutputStream;
+            if (fault.Kind is ServerFaultKind.Drop or ServerFaultKind.Stall)
+            {
+                int sent = Math.Min(fault.Value, body.Length);
+                await output.WriteAsync(body.AsMemory(0, sent)).ConfigureAwait(false);
+                await output.FlushAsync().ConfigureAwait(false);
+                if (fault.Kind == ServerFaultKind.Stall)
+                {
+                    Task release;
+                    lock (gate)
+                        release = releaseStalls.Task;
+                    Interlocked.Increment(ref stalled);
+                    Interlocked.Decrement(ref busy);
+                    countedBusy = false;
+                    await release.ConfigureAwait(false);
+                    Interlocked.Decrement(ref stalled);
+                }
+                response.Abort();
+                return;
+            }
+            await output.WriteAsync(body).ConfigureAwait(false);
+            response.Close();
+        }
+        catch (Exception) when (closing.IsCancellationRequested)
+        {
+            response.Abort();
+        }
+        catch (HttpListenerException)
+        {
+            // The client went away first (an aborted download): nothing more to answer.
+            response.Abort();
+        }
+        finally
+        {
+            if (countedBusy)
+                Interlocked.Decrement(ref busy);
+        }
+    }
+
+    private static void WriteError(HttpListenerResponse response, int code)
+    {
+        byte[] page = Encoding.UTF8.GetBytes(ErrorPage);
+        response.StatusCode = code;
+        response.ContentLength64 = page.Length;
+        response.OutputStream.Write(page);
+        response.Close();
+    }
+
+    /// <summary>"Public/…" for "/o/Public%2F…?query", or null for another address.</summary>
+    private static string? ObjectPath(string rawUrl)
+    {
+        const string prefix = "/o/";
+        if (!rawUrl.StartsWith(prefix, StringComparison.Ordinal))
+            return null;
+        int query = rawUrl.IndexOf('?', StringComparison.Ordinal);
+        string escaped = query < 0 ? rawUrl[prefix.Length..] : rawUrl[prefix.Length..query];
+        return Uri.UnescapeDataString(escaped);
+    }
+
+    private static int RangeStart(string? range)
+    {
+        const string prefix = "bytes=";
+        if (range is null || !range.StartsWith(prefix, StringComparison.Ordinal) || !range.EndsWith('-'))
+            return 0;
+        return int.TryParse(range.AsSpan(prefix.Length, range.Length - prefix.Length - 1), NumberStyles.None, CultureInfo.InvariantCulture, out int start) ? start : 0;
+    }
+}

@@ -1,0 +1,45 @@
+namespace Ruvano.Tests.assets;
+
+/// <summary>How the loopback server misbehaves when answering one request.</summary>
+internal enum ServerFaultKind
+{
+    /// <summary>Answer correctly (200, or 206 for a range).</summary>
+    None,
+
+    /// <summary>Answer <see cref="ServerFault.Value"/> as the status code with an error page body.</summary>
+    Status,
+
+    /// <summary>Send <see cref="ServerFault.Value"/> body bytes, then reset the connection.</summary>
+    Drop,
+
+    /// <summary>Send <see cref="ServerFault.Value"/> body bytes, then hold the connection without
+    /// sending more until the server is told to release stalls or is disposed.</summary>
+    Stall,
+
+    /// <summary>Send a body of the right length whose bytes are wrong.</summary>
+    Corrupt,
+
+    /// <summary>Ignore the range header: answer 200 with the whole file.</summary>
+    IgnoreRange,
+}
+
+/// <summary>One answer decision of the loopback server.</summary>
+internal readonly record struct ServerFault(ServerFaultKind Kind, int Value = 0)
+{
+    public static readonly ServerFault None = new(ServerFaultKind.None);
+
+    public static ServerFault Status(int code) => new(ServerFaultKind.Status, code);
+
+    public static ServerFault Drop(int afterBytes) => new(ServerFaultKind.Drop, afterBytes);
+
+    public static ServerFault Stall(int afterBytes) => new(ServerFaultKind.Stall, afterBytes);
+
+    public static readonly ServerFault Corrupt = new(ServerFaultKind.Corrupt);
+
+    public static readonly ServerFault IgnoreRange = new(ServerFaultKind.IgnoreRange);
+}
+
+/// <summary>A request the loopback server received: the decoded object path under its root
+/// ("Public/game-003/tables/x.txt"), the range header (null when absent), and how many requests
+/// for that object came before it.</summary>
+internal sealed record ServedRequest(string ObjectPath, string? Range, int Attempt);
