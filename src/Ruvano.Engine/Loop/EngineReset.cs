@@ -1,3 +1,7 @@
+using Ruvano.Engine.Messaging;
+using Ruvano.Engine.Services;
+using Ruvano.Engine.Web;
+
 namespace Ruvano.Engine;
 
 /// <summary>
@@ -40,9 +44,15 @@ public static class EngineReset
         Application.Reset(settings);
         Input.Reset();
         LayerMask.ResetNames();
-        Random.Reset();
+        EngineRandom.Reset();
         ObjectPool.Reset();
         EngineClock.Use(settings.Clock);
+        StoredPrefs.Reset();
+        MessageDispatcher.Reset();
+        Platform.Reset();
+        WebRequestPump.Reset();
+        NativeAudio.ResetStatics();
+        AudioListener.ResetStatics();
         Action[] registered;
         lock (gate)
             registered = [.. resets];

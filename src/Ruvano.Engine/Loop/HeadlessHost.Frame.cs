@@ -1,3 +1,6 @@
+using Ruvano.Engine.Services;
+using Ruvano.Engine.Web;
+
 namespace Ruvano.Engine;
 
 public sealed partial class HeadlessHost
@@ -31,6 +34,9 @@ public sealed partial class HeadlessHost
     {
         Ruvano.Engine.Input.BeginFrame();
         EngineLoop.Run(EnginePhase.Input);
+        double real = Time.realtimeSinceStartupAsDouble;
+        WebRequestPump.Poll(real);
+        ServiceDispatcher.Tick(real);
         EngineLoop.Run(EnginePhase.PreUpdate);
         World.FlushStarts();
         if (!firstFrameDone)
@@ -52,6 +58,7 @@ public sealed partial class HeadlessHost
         World.RunDueDestroys(Time.time);
         SceneManager.RunLoadPhase();
         Resources.CompleteRequests();
+        Preferences.Tick(Time.realtimeSinceStartupAsDouble);
     }
 
     private static void RunFixedSteps()
