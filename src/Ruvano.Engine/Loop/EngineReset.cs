@@ -42,6 +42,8 @@ public static class EngineReset
         LayerMask.ResetNames();
         Random.Reset();
         ObjectPool.Reset();
+        StoredPrefs.Reset();
+        Messaging.MessageDispatcher.Reset();
         EngineClock.Use(settings.Clock);
         Action[] registered;
         lock (gate)
