@@ -46,6 +46,8 @@ public static class EngineReset
         LayerMask.ResetNames();
         EngineRandom.Reset();
         ObjectPool.Reset();
+        StoredPrefs.Reset();
+        Messaging.MessageDispatcher.Reset();
         EngineClock.Use(settings.Clock);
         StoredPrefs.Reset();
         MessageDispatcher.Reset();
