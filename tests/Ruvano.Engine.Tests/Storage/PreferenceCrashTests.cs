@@ -17,7 +17,7 @@ public class PreferenceCrashTests
     {
         using var folder = new TempFolder();
         var path = folder.File("prefs.txt");
-        var random = new Random(20261218);
+        var random = new System.Random(20261218);
         var acknowledged = 0;
 
         for (var kill = 0; kill < kills; kill++)

@@ -201,7 +201,7 @@ public sealed class WebRequestTests : IDisposable
     private static byte[] MakePayload(int length)
     {
         var bytes = new byte[length];
-        new Random(7).NextBytes(bytes);
+        new System.Random(7).NextBytes(bytes);
         return bytes;
     }
 }

@@ -48,7 +48,7 @@ public sealed class TableFuzzTests(ITestOutputHelper output)
     public void Damaged_tables_and_charts_give_rows_or_the_logged_error()
     {
         var sources = Sources();
-        var random = new Random(20261218);
+        var random = new System.Random(20261218);
         var sink = new CountingSink();
         PlatformLog.AddSink(sink);
         int parsed = 0, failed = 0;
@@ -104,7 +104,7 @@ public sealed class TableFuzzTests(ITestOutputHelper output)
         where T : class, new()
         => (name, File.ReadAllText(Path.Combine(folder, name + ".txt")), static (t, n) => TableParser.ParseText<T>(t, n));
 
-    private static string Mutate(string text, Random random)
+    private static string Mutate(string text, System.Random random)
     {
         if (text.Length == 0)
             return junk[random.Next(junk.Length)];

@@ -1,9 +1,0 @@
-namespace Ruvano.Engine;
-
-/// <summary>How the device reaches the internet.</summary>
-public enum NetworkReachability
-{
-    NotReachable,
-    ReachableViaCarrierDataNetwork,
-    ReachableViaLocalAreaNetwork,
-}
