@@ -50,7 +50,7 @@ public sealed class AudioClip : EngineObject
             IClipSource source = WavClipSource.Looks(bytes) ? WavClipSource.Open(bytes) : OggClipSource.Open(bytes);
             return new AudioClip(name, source);
         }
-        catch (Exception e) when (e is InvalidDataException or ArgumentException or IOException or InvalidOperationException or IndexOutOfRangeException)
+        catch (Exception e) when (e is not OutOfMemoryException)
         {
             PlatformLog.Error($"Audio clip \"{name}\" could not be read: {e.Message}");
             return null;
@@ -70,7 +70,7 @@ public sealed class AudioClip : EngineObject
             loadState = AudioClipLoadState.Loaded;
             return true;
         }
-        catch (Exception e) when (e is InvalidDataException or ArgumentException or IOException or InvalidOperationException or IndexOutOfRangeException)
+        catch (Exception e) when (e is not OutOfMemoryException)
         {
             loadState = AudioClipLoadState.Failed;
             PlatformLog.Error($"Audio clip \"{name}\" could not be decoded: {e.Message}");

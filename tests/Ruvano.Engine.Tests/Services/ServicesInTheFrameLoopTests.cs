@@ -1,4 +1,5 @@
 using Ruvano.Engine.IO;
+using Folder = Ruvano.Engine.IO.DataFolder;
 using Ruvano.Engine.Services;
 using Ruvano.Engine.Tests.Audio;
 using Ruvano.Engine.Tests.Support;
@@ -43,9 +44,10 @@ public sealed class ServicesInTheFrameLoopTests : WorldTest
     public void Web_requests_complete_in_the_frame_loop_and_may_read_the_data_folder()
     {
         using var server = new LoopbackServer([1, 2, 3, 4]);
-        File.WriteAllText(Path.Combine(Application.persistentDataPath, "pushconfig.txt"), "1\n12:00,20:30");
+        Folder.persistent.WriteAllText("_assets/pushconfig.txt", "1\n12:00,20:30");
+        Assert.Equal(Path.Combine(DataFolder, "_assets", "pushconfig.txt"), Folder.persistent.Resolve("_assets/pushconfig.txt"));
         using var remote = WebRequest.Get(server.Url("/file.bin"));
-        using var local = WebRequest.Get("file://" + Application.persistentDataPath + "/pushconfig.txt");
+        using var local = WebRequest.Get("file://" + Application.persistentDataPath + "/_assets/pushconfig.txt");
         int frameOfCompletion = -1;
         remote.SendWebRequest().completed += _ => frameOfCompletion = Time.frameCount;
         local.SendWebRequest();
