@@ -61,6 +61,13 @@ internal sealed class KitHarness : IDisposable
         return host;
     }
 
+    /// <summary>Replaces the shipped copy (an app update), for the next launch.</summary>
+    public void Ship(ContentSet shipped)
+    {
+        Directory.Delete(ShippedFolder, true);
+        shipped.WriteShipped(ShippedFolder);
+    }
+
     /// <summary>Publishes a new remote content set (the store's objects are replaced).</summary>
     public void Publish(ContentSet remote) => remote.WriteRemote(RemoteRoot);
 

@@ -87,6 +87,17 @@ public sealed class KitQueueTests
     }
 
     [Fact]
+    public void MarkedThumbnailCachesAreNeverDownloaded()
+    {
+        using var kit = Started();
+        var group = KitHarness.Kit.verLocal!.groups[ContentSet.Game];
+        foreach (string name in new[] { "Thumbs.db", "sub/thumbs.db", "tables/Keep.txt" })
+            group.listfiles[name] = new ResInfo(ContentSet.Game, name, "h", 1) { needupdate = true };
+        Assert.Equal(["tables/Keep.txt"], KitHarness.Kit.GetNeedDownloadRes([ContentSet.Game, "unknown"]).ConvertAll(r => r.name));
+        Assert.True(kit.Log.Contains("指定的Group:unknown 不存在于版本库中", Ruvano.Engine.LogLevel.Warning));
+    }
+
+    [Fact]
     public void DirectTextLoadOfARemoteOnlyFileAnswersAtOnceWithoutDownloading()
     {
         using var kit = Started();
