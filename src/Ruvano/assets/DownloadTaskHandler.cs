@@ -163,8 +163,14 @@ public sealed class DownloadTaskHandler : DownloadHandler
     public void CleanTemp()
     {
         Clean();
-        if (File.Exists(TempPath))
+        try
+        {
             File.Delete(TempPath);
+        }
+        catch (Exception error) when (error is IOException or UnauthorizedAccessException)
+        {
+            GameLog.Error("(DownTaskHandler) Temporary file " + TempPath + " cannot be deleted: " + error.Message);
+        }
     }
 
     /// <summary>
