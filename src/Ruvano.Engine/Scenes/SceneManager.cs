@@ -54,12 +54,12 @@ public static partial class SceneManager
         return default;
     }
 
-    /// <summary>Loads a scene now, or in this frame's scene-load phase when called inside a frame.</summary>
+    /// <summary>Loads a scene now, or in the frame's scene-load phase when called inside a frame or while a scene is being built.</summary>
     public static void LoadScene(string name, LoadSceneMode mode = LoadSceneMode.Single)
     {
         if (!CheckRegistered(name))
             return;
-        if (Routines.inFrame)
+        if (Routines.inFrame || World.constructionScene is not null)
             pending.Add(new PendingLoad(name, mode, null));
         else
             Load(name, mode);
