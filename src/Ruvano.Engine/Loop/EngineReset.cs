@@ -46,6 +46,7 @@ public static class EngineReset
         LayerMask.ResetNames();
         EngineRandom.Reset();
         ObjectPool.Reset();
+        QualitySettings.Reset();
         EngineClock.Use(settings.Clock);
         StoredPrefs.Reset();
         MessageDispatcher.Reset();
