@@ -1,6 +1,5 @@
 using Ruvano.Engine.Messaging;
 using Ruvano.Engine.Services;
-using Ruvano.Engine.Web;
 
 namespace Ruvano.Engine;
 
@@ -47,13 +46,10 @@ public static class EngineReset
         EngineRandom.Reset();
         ObjectPool.Reset();
         QualitySettings.Reset();
-        EngineClock.Use(settings.Clock);
         StoredPrefs.Reset();
         MessageDispatcher.Reset();
-        Platform.Reset();
-        WebRequestPump.Reset();
-        NativeAudio.ResetStatics();
-        AudioListener.ResetStatics();
+        EngineClock.Use(settings.Clock);
+        Services.EngineServicesModule.Reset(settings);
         Action[] registered;
         lock (gate)
             registered = [.. resets];

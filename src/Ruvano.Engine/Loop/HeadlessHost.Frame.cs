@@ -1,5 +1,3 @@
-using Ruvano.Engine.Services;
-using Ruvano.Engine.Web;
 
 namespace Ruvano.Engine;
 
@@ -34,9 +32,6 @@ public sealed partial class HeadlessHost
     {
         Ruvano.Engine.Input.BeginFrame();
         EngineLoop.Run(EnginePhase.Input);
-        double real = Time.realtimeSinceStartupAsDouble;
-        WebRequestPump.Poll(real);
-        ServiceDispatcher.Tick(real);
         EngineLoop.Run(EnginePhase.PreUpdate);
         World.FlushStarts();
         if (!firstFrameDone)
