@@ -21,6 +21,7 @@ public abstract partial class Graphic : Behaviour
     private readonly ListenerList<Action> layoutDirtyListeners = new();
     private bool verticesDirty = true;
     private Rect lastRect;
+    private bool rectKnown;
 
     /// <summary>The material the UI uses when a graphic has none of its own ("UI/Default").</summary>
     public static Material defaultGraphicMaterial => defaultMaterialValue ??= new Material(Shader.Find(Shader.uiDefaultName)!) { name = "Default UI Material" };
@@ -123,9 +124,10 @@ public abstract partial class Graphic : Behaviour
     internal void RebuildIfDirty()
     {
         var r = rectTransform.rect;
-        if (!r.size.Equals(lastRect.size))
+        if (rectKnown && !r.size.Equals(lastRect.size))
             SetVerticesDirty();
         lastRect = r;
+        rectKnown = true;
         if (!verticesDirty)
             return;
         verticesDirty = false;
