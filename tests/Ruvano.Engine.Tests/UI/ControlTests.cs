@@ -195,4 +195,24 @@ public class ControlTests : UITest
         Assert.Equal(0f, content.anchoredPosition.y, 1);
         Assert.Equal(1f, scroll.verticalNormalizedPosition, 2);
     }
+
+    [Fact]
+    public void ACopiedControlHasItsOwnListenersSettingsAndLayout()
+    {
+        var original = Box("Btn", Canvas, 10, 20, 100, 50).gameObject.AddComponent<Button>();
+        var group = original.gameObject.AddComponent<HorizontalLayoutGroup>();
+        group.padding.left = 4;
+        var originalClicks = 0;
+        original.onClick.AddListener(() => originalClicks++);
+        var copy = EngineObject.Instantiate(original.gameObject, Canvas.transform).GetComponent<Button>()!;
+        var copyClicks = 0;
+        copy.onClick.AddListener(() => copyClicks++);
+        copy.onClick.Invoke();
+        Assert.Equal((0, 1), (originalClicks, copyClicks));
+        var rt = (RectTransform)copy.transform;
+        Assert.Equal(new Vector2(10f, 20f), rt.anchoredPosition);
+        Assert.Equal(new Vector2(100f, 50f), rt.rect.size);
+        copy.GetComponent<HorizontalLayoutGroup>()!.padding.left = 9;
+        Assert.Equal(4, group.padding.left);
+    }
 }

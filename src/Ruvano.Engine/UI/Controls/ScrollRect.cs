@@ -25,6 +25,7 @@ public partial class ScrollRect : Behaviour, IInitializePotentialDragHandler, IB
     }
 
     /// <summary>Called with the normalized position after a frame in which it changed.</summary>
+    [field: NonSerialized]
     public UIEvent<Vector2> onValueChanged { get; } = new();
 
     /// <summary>The moving content.</summary>

@@ -17,8 +17,9 @@ public abstract partial class Graphic : Behaviour
 
     private Color colorValue = Color.white;
     private Material? materialValue;
-    private readonly ListenerList<Action> verticesDirtyListeners = new();
-    private readonly ListenerList<Action> layoutDirtyListeners = new();
+    // Listeners belong to this instance: a copy of the object starts with none.
+    [NonSerialized] private readonly ListenerList<Action> verticesDirtyListeners = new();
+    [NonSerialized] private readonly ListenerList<Action> layoutDirtyListeners = new();
     private bool verticesDirty = true;
     private Rect lastRect;
     private bool rectKnown;
