@@ -215,4 +215,15 @@ public class ControlTests : UITest
         copy.GetComponent<HorizontalLayoutGroup>()!.padding.left = 9;
         Assert.Equal(4, group.padding.left);
     }
+
+    [Fact]
+    public void TheMouseWheelScrollsTheViewUnderThePointer()
+    {
+        var scroll = List(out var content);
+        scroll.scrollSensitivity = 20f;
+        Host.Input.MouseMove(new Vector2(200f, 300f));
+        Host.Input.Scroll(new Vector2(0f, -1f));
+        Host.Step();
+        Assert.Equal(20f, content.anchoredPosition.y, 3);
+    }
 }
