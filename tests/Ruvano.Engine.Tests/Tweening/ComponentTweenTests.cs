@@ -49,4 +49,34 @@ public class ComponentTweenTests : UITest
         Assert.Equal(0f, scroll.verticalNormalizedPosition, 3);
         Assert.Equal(400f, content.anchoredPosition.y, 2);
     }
+
+    [Fact]
+    public void VolumeFadeNamesItsSourceUntilStoppedWhereItIs()
+    {
+        var source = new GameObject("Music").AddComponent<AudioSource>();
+        source.volume = 0f;
+        var fade = source.DOFade(1f, 1f).SetEase(Ease.InCubic);
+        Assert.Same(source, fade.target);
+        Host.RunFor(0.5f);
+        Assert.InRange(source.volume, 0.1f, 0.15f);
+        fade.Kill();
+        var stopped = source.volume;
+        Host.RunFor(1f);
+        Assert.Equal(stopped, source.volume);
+        Assert.False(fade.IsActive());
+        Assert.Null(fade.target);
+    }
+
+    [Fact]
+    public void PressesOnACameraCanvasCarryItsCamera()
+    {
+        var camera = new GameObject("UICamera").AddComponent<Camera>();
+        Canvas.renderMode = RenderMode.ScreenSpaceCamera;
+        Canvas.worldCamera = camera;
+        Box("Button", Canvas, 0, 0, 100, 100).gameObject.AddComponent<PressLog>();
+        Tap(new Vector2(50f, 50f));
+        Assert.Same(camera, EventLog.lastData!.pressEventCamera);
+        Canvas.renderMode = RenderMode.ScreenSpaceOverlay;
+        Assert.Null(EventLog.lastData!.pressEventCamera);
+    }
 }
