@@ -25,7 +25,15 @@ public abstract partial class Graphic : Behaviour
     private bool rectKnown;
 
     /// <summary>The material the UI uses when a graphic has none of its own ("UI/Default").</summary>
-    public static Material defaultGraphicMaterial => defaultMaterialValue ??= new Material(Shader.Find(Shader.uiDefaultName)!) { name = "Default UI Material" };
+    public static Material defaultGraphicMaterial
+    {
+        get
+        {
+            if (defaultMaterialValue == null)
+                defaultMaterialValue = new Material(Shader.Find(Shader.uiDefaultName)!) { name = "Default UI Material" };
+            return defaultMaterialValue;
+        }
+    }
 
     internal static void ResetShared() => defaultMaterialValue = null;
 
