@@ -73,7 +73,13 @@ public class GraphicTests : UITest
         Assert.Null(Shader.Find("Unlit/ModelScrollViewClip"));
         var clip = Shader.Define("Unlit/ModelScrollViewClip");
         Assert.Same(clip, Shader.Find("Unlit/ModelScrollViewClip"));
-        Assert.Equal("UI/Default", Box("Plain", Canvas, 0, 0, 1, 1).material.shader.name);
+        var plain = Box("Plain", Canvas, 0, 0, 1, 1);
+        Assert.Equal("UI/Default", plain.material.shader.name);
+        var gray = new Material(Shader.Define("UI/Gray"));
+        plain.material = gray;
+        Assert.Same(gray, plain.material);
+        plain.material = null;
+        Assert.Same(Graphic.defaultGraphicMaterial, plain.material);
 
         var material = new Material(clip);
         material.SetVector("_Area", new Vector4(-1f, -2f, 3f, 4f));

@@ -50,7 +50,8 @@ public abstract partial class Graphic : Behaviour
         }
     }
 
-    /// <summary>The graphic's own material, or the default UI material when it has none.</summary>
+    /// <summary>The graphic's own material, or the default UI material when it has none (set null to go back to it).</summary>
+    [System.Diagnostics.CodeAnalysis.AllowNull]
     public virtual Material material
     {
         get => materialValue != null ? materialValue : defaultGraphicMaterial;
