@@ -226,4 +226,19 @@ public class ControlTests : UITest
         Host.Step();
         Assert.Equal(20f, content.anchoredPosition.y, 3);
     }
+
+    [Fact]
+    public void InputFieldShowsItsTextAndReportsChanges()
+    {
+        var field = Box("InputField", Canvas, 0, 0, 300, 60).gameObject.AddComponent<InputField>();
+        var label = Box("Text", field, 0, 0, 300, 60).gameObject.AddComponent<Ruvano.Engine.UI.Text>();
+        field.textComponent = label;
+        var changes = new List<string>();
+        field.onValueChanged.AddListener(changes.Add);
+        field.text = "1.25";
+        field.text = "1.25";
+        field.text = null!;
+        Assert.Equal(["1.25", ""], changes);
+        Assert.Equal("", label.text);
+    }
 }
