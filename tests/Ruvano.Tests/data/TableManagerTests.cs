@@ -108,7 +108,7 @@ public sealed class TableManagerTests : IDisposable
     [Fact]
     public void Snowflake_rewards_stay_inside_their_range()
     {
-        Engine.Random.InitState(7);
+        EngineRandom.InitState(7);
         var fixedRange = new SongData { Snowflake = "3_3" };
         var range = new SongData { Snowflake = "1_5" };
 
