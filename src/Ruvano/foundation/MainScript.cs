@@ -35,6 +35,9 @@ public sealed partial class MainScript : Behaviour
     /// <summary>Whether the update may go online.</summary>
     public bool CheckUpdate = true;
 
+    /// <summary>The install-attribution developer key (22 letters and digits); a setting of the template, never logged.</summary>
+    public string AttributionDevKey = string.Empty;
+
     /// <summary>Whether an app pause mutes the audio.</summary>
     public bool usePauseOverride;
 
@@ -140,12 +143,12 @@ public sealed partial class MainScript : Behaviour
     {
         var saved = DataManager.DebugLevel;
         GameLog.DebugLevel = saved > 0 ? (EDebugLevel)saved : DebugLevel;
-        GameLog.Debug("Install attribution started");
-        GameLog.Debug("Social login started");
-        StartupServices.StartOutsideServices();
+        StartAttribution();
+        ActivateSocialLogin();
         Initialize();
         StartupServices.ApplyAudioSwitches(DataManager.IsMusicOn == 1, DataManager.IsSoundOn == 1);
         GameLog.Debug("Crash reporter ready");
+        StartupServices.CreateLeaderboard();
     }
 
     protected override void OnDestroy()
