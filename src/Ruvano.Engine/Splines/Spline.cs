@@ -1,7 +1,7 @@
 namespace Ruvano.Engine.Splines;
 
 /// <summary>
-/// A smooth path through control points (Catmull-Rom, ends extended straight), the points in the
+/// A smooth path through control points (centripetal Catmull-Rom, ends extended straight), the points in the
 /// object's local space. Evaluation is by length: percent 0 is the first point, 1 the last, 0.5
 /// halfway along the path. A length table is rebuilt after the points or the object's transform
 /// change, so evaluating an unchanged spline allocates nothing.
