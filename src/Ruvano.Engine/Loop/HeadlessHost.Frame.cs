@@ -1,3 +1,4 @@
+
 namespace Ruvano.Engine;
 
 public sealed partial class HeadlessHost
@@ -51,6 +52,8 @@ public sealed partial class HeadlessHost
         EngineLoop.Run(EnginePhase.EndOfFrame);
         World.RunDueDestroys(Time.time);
         SceneManager.RunLoadPhase();
+        Resources.CompleteRequests();
+        Preferences.Tick(Time.realtimeSinceStartupAsDouble);
     }
 
     private static void RunFixedSteps()

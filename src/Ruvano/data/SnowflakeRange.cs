@@ -19,6 +19,6 @@ internal static class SnowflakeRange
             PlatformLog.Error("Snowflake range is not min_max: " + range);
             return 0;
         }
-        return GameRandom.Range(min, max);
+        return EngineRandom.Range(min, max + 1);
     }
 }

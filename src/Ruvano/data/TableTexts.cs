@@ -1,8 +1,9 @@
 namespace Ruvano;
 
 /// <summary>
-/// Where table texts come from. Until the resource kit's text-asset manager takes over, texts
-/// are the built-in resources "Tables/&lt;name&gt;".
+/// Where table texts come from. Until the resource kit's text-asset manager takes over, a text
+/// is the built-in resource "Tables/&lt;name&gt;", else the copy of the main resource group
+/// shipped with the app.
 /// </summary>
 public static class TableTexts
 {
@@ -29,5 +30,8 @@ public static class TableTexts
 
     internal static void Reset() => source = BuiltIn;
 
-    private static string? BuiltIn(string name) => null;
+    private static string? BuiltIn(string name)
+        => BuiltInText.Load("Tables/" + name) ?? BuiltInText.Load(ShippedFolder + name);
+
+    private const string ShippedFolder = Const.AssetDirname + "/" + Const.RES_GROUP + "/tables/";
 }

@@ -30,11 +30,21 @@ public abstract class Singleton<T>
         {
             if (ms_instance == null)
             {
-                var created = new T();
+                T created;
+                try
+                {
+                    created = new T();
+                }
+                catch (System.Reflection.TargetInvocationException error) when (error.InnerException != null)
+                {
+                    // The constructor's own failure (a table that does not parse), not the wrapper.
+                    System.Runtime.ExceptionServices.ExceptionDispatchInfo.Capture(error.InnerException).Throw();
+                    throw;
+                }
                 if (!resetRegistered)
                 {
                     resetRegistered = true;
-                    GameReset.Register(static () => Volatile.Write(ref ms_instance, null));
+                    Ruvano.Engine.EngineReset.Register(static () => Volatile.Write(ref ms_instance, null));
                 }
                 Volatile.Write(ref ms_instance, created);
             }

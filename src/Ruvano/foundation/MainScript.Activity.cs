@@ -1,0 +1,39 @@
+using Ruvano.Engine;
+
+namespace Ruvano;
+
+public sealed partial class MainScript
+{
+    /// <summary>Mutes (true) or restores (false) all audio around an advert.</summary>
+    public void PauseOverride(bool pause)
+    {
+        GameLog.Debug(pause ? "(Pause Override) Pause game while ad is shown." : "(Pause Override) Resume game after ad is closed.");
+        if (pause == _isPaused)
+            return;
+        AudioListener.volume = pause ? 0f : 1f;
+        StartupServices.ClearAdvertState();
+        _isPaused = pause;
+    }
+
+    protected override void OnApplicationPause(bool paused)
+    {
+        // A second pause without a resume adds nothing: the active period has already ended.
+        if (paused && !appPaused)
+        {
+            mLastActiveTime = EngineClock.Now;
+            mPlayDuration += (float)(mLastActiveTime - mStartActiveTime).TotalSeconds;
+            appPaused = true;
+        }
+        else if (!paused && appPaused)
+        {
+            mStartActiveTime = EngineClock.Now;
+            appPaused = false;
+            StartupServices.ReportActivation();
+        }
+        if (usePauseOverride && paused != _isPaused)
+        {
+            PlatformLog.Info(paused ? "App was paused." : "App was resumed.");
+            PauseOverride(paused);
+        }
+    }
+}

@@ -1,0 +1,181 @@
+using System.Collections;
+using Ruvano.Engine;
+
+namespace Ruvano;
+
+/// <summary>
+/// The app root: one component for the whole process, kept across scene loads, that owns the
+/// start-up sequence and raises <see cref="Ready"/> when it has finished. Created from the
+/// object template "MainScript" by the first scene.
+/// </summary>
+public sealed partial class MainScript : Behaviour
+{
+    /// <summary>Resource path of the app root's object template.</summary>
+    public const string TemplatePath = "MainScript";
+
+    /// <summary>Download address template of the resource update: a cloud-storage object address with {0} for the object path.</summary>
+    public const string DefaultRemoteUrl = "https://firebasestorage.googleapis.com/v0/b/ruvano-content.appspot.com/o/Public%2F{0}?alt=media";
+
+    private static MainScript? instance;
+
+    /// <summary>Log level used when no saved level is set.</summary>
+    public EDebugLevel DebugLevel = EDebugLevel.Debug;
+    public string ServerIp = string.Empty;
+    public string ServerPort = string.Empty;
+
+    /// <summary>Download address template handed to the update driver.</summary>
+    public string RemoteUrl = string.Empty;
+
+    /// <summary>Resource groups to update.</summary>
+    public List<string> ResGroup = ["Android"];
+
+    /// <summary>Simultaneous downloads.</summary>
+    public int MaxTaskCount = 5;
+
+    /// <summary>Whether the update may go online.</summary>
+    public bool CheckUpdate = true;
+
+    /// <summary>Whether an app pause mutes the audio.</summary>
+    public bool usePauseOverride;
+
+    /// <summary>The scene whose set-up finished last.</summary>
+    public BaseScene? mScene;
+
+    private bool mIsInit;
+    private DateTime mBeginTime;
+    private DateTime mStartActiveTime;
+    private DateTime mLastActiveTime;
+    private float mPlayDuration;
+    private bool appPaused;
+    private bool _isPaused;
+    private int mIsFirst = -1;
+
+    static MainScript()
+    {
+        EngineReset.Register(static () => instance = null);
+    }
+
+    /// <summary>The app root, created from its template on first use; none (logged) when the template is missing or has no app root.</summary>
+    public static MainScript? Instance => instance ? instance : Create();
+
+    /// <summary>Whether the app root exists.</summary>
+    public static bool HasInstance => instance;
+
+    /// <summary>True once start-up has finished; never goes back.</summary>
+    public bool Ready { get; private set; }
+
+    /// <summary>Seconds of active (not paused) time since start-up.</summary>
+    public float PlayDuration
+        => appPaused ? mPlayDuration : mPlayDuration + (float)(EngineClock.Now - mStartActiveTime).TotalSeconds;
+
+    /// <summary>A routine that ends on the first frame on which <see cref="Ready"/> is true.</summary>
+    public IEnumerator WaitForReady()
+    {
+        while (!Ready)
+            yield return null;
+    }
+
+    /// <summary>
+    /// Called by every scene when it is created: shows the loading window and, once per
+    /// process, starts up (language, frame rate, the resource update, screen sleep).
+    /// </summary>
+    public void Initialize()
+    {
+        StartupServices.ShowLoading(true);
+        if (mIsInit)
+            return;
+        StartupServices.InitLanguage();
+        Application.targetFrameRate = ConstantData.Frame_Setting;
+        Ready = false;
+        mIsInit = true;
+        mBeginTime = mStartActiveTime = mLastActiveTime = EngineClock.Now;
+        mPlayDuration = 0f;
+        var noFirstGame = IsNoFirstGame;
+        GameLog.Debug("MainScript BeginUpdate {0}ms", ElapsedMs());
+        var online = CheckUpdate && Application.internetReachability != NetworkReachability.NotReachable;
+        StartupServices.ReportStart(noFirstGame, SystemInfo.systemMemorySize / 100);
+        StartupServices.BeginUpdate(RemoteUrl, ResGroup, MaxTaskCount, online);
+        Screen.sleepTimeout = SleepTimeout.NeverSleep;
+    }
+
+    /// <summary>Called by the update driver when the resource update has ended: starts loading the tables and the saved state.</summary>
+    public void UpdateFinish()
+    {
+        GameLog.Debug("MainScript UpdateFinish {0}ms", ElapsedMs());
+        StartCoroutine(_Initialize());
+    }
+
+    /// <summary>Called by a scene's base set-up when the scene's own set-up has finished.</summary>
+    public void LevelLoadFinish(BaseScene scene) => StartCoroutine(_LevelLoadFinish(scene));
+
+    /// <summary>Records the scene; the level scene always hides the loading window.</summary>
+    public void OnEnterLevel(BaseScene scene)
+    {
+        mScene = scene;
+        if (scene.SceneName is "GameScene" or "GameLevel")
+            StartupServices.ShowLoading(false);
+    }
+
+    /// <summary>Shows or hides the loading window.</summary>
+    public void ShowBackgroud(bool show) => StartupServices.ShowLoading(show);
+
+    /// <summary>A routine that ends at once.</summary>
+    public IEnumerator _LoadLevel(string levelName, float timer)
+    {
+        yield break;
+    }
+
+    protected override void Awake()
+    {
+        RemoteUrl = DefaultRemoteUrl;
+        ResGroup.Clear();
+        ResGroup.Add(Const.RES_GROUP);
+        ResGroup.Add(Const.RES_GROUP1);
+        instance = this;
+        Ready = false;
+        DontDestroyOnLoad(gameObject);
+    }
+
+    protected override void Start()
+    {
+        var saved = DataManager.DebugLevel;
+        GameLog.DebugLevel = saved > 0 ? (EDebugLevel)saved : DebugLevel;
+        GameLog.Debug("Install attribution started");
+        GameLog.Debug("Social login started");
+        StartupServices.StartOutsideServices();
+        Initialize();
+        StartupServices.ApplyAudioSwitches(DataManager.IsMusicOn == 1, DataManager.IsSoundOn == 1);
+        GameLog.Debug("Crash reporter ready");
+    }
+
+    protected override void OnDestroy()
+    {
+        if (ReferenceEquals(instance, this))
+            instance = null;
+    }
+
+    private static MainScript? Create()
+    {
+        var template = Resources.Load<GameObject>(TemplatePath);
+        if (!template || !template!.GetComponent<MainScript>())
+        {
+            PlatformLog.Error("The app root template \"" + TemplatePath + "\" is missing or has no MainScript.");
+            return null;
+        }
+        var copy = Instantiate(template);
+        copy.SetActive(true);
+        return copy.GetComponent<MainScript>();
+    }
+
+    private IEnumerator _LevelLoadFinish(BaseScene scene)
+    {
+        yield return new WaitForSeconds(0.5f);
+        while (!Ready)
+            yield return new WaitForEndOfFrame();
+        OnEnterLevel(scene);
+        if (!DataManager.IsNeedTutorial())
+            StartupServices.ShowLoading(false);
+    }
+
+    private long ElapsedMs() => (long)(EngineClock.Now - mBeginTime).TotalMilliseconds;
+}

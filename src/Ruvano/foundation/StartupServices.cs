@@ -1,0 +1,89 @@
+using System.Globalization;
+using Ruvano.Engine;
+
+namespace Ruvano;
+
+/// <summary>
+/// The calls that the app root and the scene frame make into the areas built on top of them:
+/// windows, language, audio switches, analytics and outside services, the resource update,
+/// sprites, the UI root, weapons, the seasonal state and the advert-paid goods. Each keeps a
+/// local answer (the loading window's state, a record of the calls in order) until its area
+/// takes the call over; the resource update reports itself finished at once.
+/// </summary>
+public static class StartupServices
+{
+    private static readonly List<string> calls = [];
+
+    /// <summary>Whether the loading window is shown.</summary>
+    public static bool LoadingShown { get; private set; }
+
+    /// <summary>The calls made so far, in order (for the host's report and tests).</summary>
+    public static IReadOnlyList<string> Calls => calls;
+
+    /// <summary>Shows or hides the loading window.</summary>
+    public static void ShowLoading(bool show)
+    {
+        if (LoadingShown != show)
+            Record(show ? "ShowLoading" : "HideLoading");
+        LoadingShown = show;
+    }
+
+    /// <summary>Closes every open window except the loading window.</summary>
+    public static void CloseWindowsExceptLoading() => Record("CloseAllWindows");
+
+    /// <summary>Initialises the current language.</summary>
+    public static void InitLanguage() => Record("InitLanguage");
+
+    /// <summary>Starts the resource update; the update driver calls <see cref="MainScript.UpdateFinish"/> when it has ended.</summary>
+    public static void BeginUpdate(string remoteUrl, IReadOnlyList<string> groups, int maxTaskCount, bool online)
+    {
+        Record("BeginUpdate " + string.Join(",", groups) + " " + maxTaskCount.ToString(CultureInfo.InvariantCulture) + (online ? " online" : " offline"));
+        MainScript.Instance!.UpdateFinish();
+    }
+
+    /// <summary>Hands the game-start and memory-size events to analytics.</summary>
+    public static void ReportStart(bool noFirstGame, int ramHundredsMb)
+        => Record("ReportStart " + noFirstGame.ToString(CultureInfo.InvariantCulture) + " ram=" + ramHundredsMb.ToString(CultureInfo.InvariantCulture));
+
+    /// <summary>Starts install attribution, social login (reporting an activation), the crash reporter and the leaderboard.</summary>
+    public static void StartOutsideServices() => Record("StartOutsideServices");
+
+    /// <summary>Reports an app activation to the social-login service (on resume).</summary>
+    public static void ReportActivation() => Record("ReportActivation");
+
+    /// <summary>Applies the saved music and sound switches to the audio service.</summary>
+    public static void ApplyAudioSwitches(bool music, bool sound)
+        => Record("Audio music=" + music.ToString(CultureInfo.InvariantCulture) + " sound=" + sound.ToString(CultureInfo.InvariantCulture));
+
+    /// <summary>Applies the hit-sound switch to the audio service.</summary>
+    public static void ApplyHitSound(bool on) => Record("HitSound " + on.ToString(CultureInfo.InvariantCulture));
+
+    /// <summary>Builds the seasonal event state and the advert-paid goods store once the tables exist.</summary>
+    public static void InitSeasonalAndGoods() => Record("InitSeasonalAndGoods");
+
+    /// <summary>Hides the blurred background behind windows.</summary>
+    public static void HideBlurredBackground() => Record("HideBlurredBackground");
+
+    /// <summary>Initialises the sprite manager.</summary>
+    public static void InitSprites() => Record("InitSprites");
+
+    /// <summary>Creates the UI root's common components when it does not have them yet.</summary>
+    public static void BuildUiRoot() => Record("BuildUiRoot");
+
+    /// <summary>Hands the weapon rows to the weapon registry.</summary>
+    public static void SetWeaponData() => Record("SetWeaponData");
+
+    /// <summary>Opens the song list window on the home scene.</summary>
+    public static void OpenSongList() => Record("OpenSongList");
+
+    /// <summary>Marks that no advert is in progress (the advert service's play state).</summary>
+    public static void ClearAdvertState() => Record("ClearAdvertState");
+
+    internal static void Reset()
+    {
+        calls.Clear();
+        LoadingShown = false;
+    }
+
+    private static void Record(string call) => calls.Add(call);
+}

@@ -1,0 +1,62 @@
+using Ruvano.Engine;
+
+namespace Ruvano.Tests.foundation;
+
+/// <summary>
+/// A fresh world with the shipped content, a stored-preference file in its own data folder and
+/// a manual clock at a chosen local time. <see cref="Relaunch"/> starts the next launch on the
+/// same saved state.
+/// </summary>
+internal sealed class GameBoot : IDisposable
+{
+    private PreferenceStore store;
+
+    public GameBoot(DateTime localNow, string? dataPath = null)
+    {
+        DataPath = dataPath ?? Path.Combine(Path.GetTempPath(), "ruvano-test-" + Guid.NewGuid().ToString("N"));
+        Clock = new ManualClock(localNow);
+        Host = new HeadlessHost(new HostSettings
+        {
+            PersistentDataPath = DataPath,
+            ContentRoot = Path.Combine(AppContext.BaseDirectory, "content"),
+            Clock = Clock,
+        });
+        store = new PreferenceStore(Path.Combine(DataPath, "prefs.dat"));
+        StoredPrefs.Use(store);
+        FoundationContent.Register();
+        PlatformLog.AddSink(Log);
+    }
+
+    public string DataPath { get; }
+
+    public ManualClock Clock { get; }
+
+    public HeadlessHost Host { get; private set; }
+
+    public MemoryLogSink Log { get; } = new();
+
+    /// <summary>Loads the first scene, as a phone would at launch.</summary>
+    public void Launch() => SceneManager.LoadScene(StartScene.Scene);
+
+    /// <summary>Launches and steps frames until the home scene's set-up has run.</summary>
+    public void LaunchToHome()
+    {
+        Launch();
+        Host.RunUntil(() => MainScript.HasInstance && MainScript.Instance!.mScene is HomeScene, 10f, "home scene set-up");
+    }
+
+    /// <summary>Saves, tears the world down and starts a new one on the same data folder at <paramref name="localNow"/>.</summary>
+    public GameBoot Relaunch(DateTime localNow)
+    {
+        Dispose();
+        return new GameBoot(localNow, DataPath);
+    }
+
+    public void Dispose()
+    {
+        store.Save();
+        PlatformLog.RemoveSink(Log);
+        Host.Dispose();
+        StoredPrefs.Reset();
+    }
+}

@@ -1,0 +1,182 @@
+using Ruvano.Engine;
+
+namespace Ruvano.Tests.foundation;
+
+[Collection(GameCollection.Name)]
+public sealed class StartupTests
+{
+    private static readonly DateTime midday = new(2026, 3, 2, 12, 0, 0);
+
+    private static void SkipTutorial() => StoredPrefs.SetInt("NeedTutorial", 0);
+
+    [Fact]
+    public void Start_up_raises_ready_after_the_tables_and_saved_state_then_moves_home()
+    {
+        using var boot = new GameBoot(midday);
+        SkipTutorial();
+        boot.Launch();
+
+        // Frame by frame: the tables are parsed when the first scene is created, the saved state
+        // follows after a wait, and the ready flag only on a later frame.
+        var tablesAt = -1;
+        var accountAt = -1;
+        var readyAt = -1;
+        for (var frame = 0; frame < 10 && readyAt < 0; frame++)
+        {
+            boot.Host.Step();
+            if (tablesAt < 0 && boot.Log.Contains("WeaponDataManager  loaded.", LogLevel.Info))
+                tablesAt = frame;
+            if (accountAt < 0 && DataManager.mAccount != null)
+                accountAt = frame;
+            if (MainScript.HasInstance && MainScript.Instance!.Ready)
+                readyAt = frame;
+            Assert.True(StartupServices.LoadingShown);
+        }
+        Assert.True(tablesAt == 0 && accountAt >= tablesAt && readyAt > accountAt, $"tables {tablesAt}, account {accountAt}, ready {readyAt}");
+        var root = MainScript.Instance!;
+
+        boot.Host.RunUntil(() => root.mScene is HomeScene, 5f, "home scene set-up");
+        Assert.False(StartupServices.LoadingShown);
+        Assert.Equal(
+            ["ShowLoading", "InitLanguage", "ReportStart False ram=40", "BeginUpdate game-003,music 5 online"],
+            StartupServices.Calls.Take(4));
+        Assert.Contains("OpenSongList", StartupServices.Calls);
+        Assert.Equal(1, StartupServices.Calls.Count(c => c.StartsWith("BeginUpdate", StringComparison.Ordinal)));
+        Assert.True(boot.Log.Contains("[DEBUG]--Preload Config Files Count 0"));
+        Assert.True(boot.Log.Contains("(Level) SetupLevel "));
+        Assert.Equal(60, Application.targetFrameRate);
+        Assert.Equal(SleepTimeout.NeverSleep, Screen.sleepTimeout);
+    }
+
+    [Fact]
+    public void A_pending_tutorial_keeps_the_loading_window_and_starts_the_tutorial_song()
+    {
+        using var boot = new GameBoot(midday);
+        var gameLoaded = false;
+        SceneManager.Register(GlobalFunc.GameScene, _ => gameLoaded = true);
+        boot.Launch();
+
+        boot.Host.RunUntil(() => gameLoaded, 5f, "the tutorial song's scene");
+
+        Assert.True(StartupServices.LoadingShown);
+        Assert.Equal(1001, DataManager.PlaySong!.SongId);
+        Assert.Equal(1, DataManager.PlaySong.IsUnLock);
+    }
+
+    [Fact]
+    public void The_first_launch_is_detected_once_and_the_next_launch_is_not_first()
+    {
+        var boot = new GameBoot(midday);
+        SkipTutorial();
+        boot.LaunchToHome();
+        Assert.False(MainScript.Instance!.IsNoFirstGame);
+        Assert.Equal(61, StoredPrefs.GetInt("is_first_game"));
+
+        boot = boot.Relaunch(midday.AddDays(1));
+        using (boot)
+        {
+            boot.LaunchToHome();
+            Assert.True(MainScript.Instance!.IsNoFirstGame);
+            Assert.Contains("ReportStart True ram=40", StartupServices.Calls);
+        }
+    }
+
+    [Fact]
+    public void The_day_reset_runs_on_a_new_day_key_across_a_leap_year_end()
+    {
+        var boot = new GameBoot(new DateTime(2025, 1, 1, 0, 5, 0));
+        SkipTutorial();
+        DataManager.GameDayofYear = 2024 * 1000 + 366;
+        DataManager.OpenRateUsCount = 3;
+        DataManager.DayAchieveThreeStarCount = 2;
+        boot.LaunchToHome();
+        Assert.Equal((0, 0, 2025001), (DataManager.OpenRateUsCount, DataManager.DayAchieveThreeStarCount, DataManager.GameDayofYear));
+
+        DataManager.OpenRateUsCount = 5;
+        DataManager.DayAchieveThreeStarCount = 4;
+        boot = boot.Relaunch(new DateTime(2025, 1, 1, 23, 0, 0));
+        using (boot)
+        {
+            boot.LaunchToHome();
+            Assert.Equal((5, 4, 2025001), (DataManager.OpenRateUsCount, DataManager.DayAchieveThreeStarCount, DataManager.GameDayofYear));
+        }
+    }
+
+    [Theory]
+    [InlineData(9999, 0)]
+    [InlineData(1002, 1002)]
+    [InlineData(0, 0)]
+    public void The_last_played_song_is_forgotten_when_its_row_is_gone(int saved, int expected)
+    {
+        using var boot = new GameBoot(midday);
+        SkipTutorial();
+        DataManager.LastPlaySongId = saved;
+        boot.LaunchToHome();
+
+        Assert.Equal(expected, DataManager.LastPlaySongId);
+    }
+
+    [Theory]
+    [InlineData(0, EDebugLevel.Debug)]
+    [InlineData(3, EDebugLevel.Warn)]
+    public void The_log_level_comes_from_the_saved_level_when_set(int saved, EDebugLevel expected)
+    {
+        using var boot = new GameBoot(midday);
+        SkipTutorial();
+        DataManager.DebugLevel = saved;
+        boot.LaunchToHome();
+
+        Assert.Equal(expected, GameLog.DebugLevel);
+    }
+
+    [Fact]
+    public void The_shipped_hit_sound_default_applies_until_the_player_touches_the_switch()
+    {
+        using var boot = new GameBoot(midday);
+        SkipTutorial();
+        DataManager.IsHitSoundOn = 0;
+        boot.LaunchToHome();
+        Assert.Equal(1, DataManager.IsHitSoundOn);
+        Assert.Contains("HitSound True", StartupServices.Calls);
+    }
+
+    [Fact]
+    public void A_table_cell_that_does_not_parse_keeps_start_up_on_the_loading_window()
+    {
+        using var boot = new GameBoot(midday);
+        SkipTutorial();
+        TableTexts.Use(name => name == "ExpLevelData"
+            ? "level\texp\nLevel\tExp\tStarToExp\tCrownToExp\n1\t30\t10.0\t20.0\n2\t4.5\t10.0\t20.0\n"
+            : BuiltIn(name));
+        boot.Launch();
+
+        boot.Host.RunFor(3f);
+
+        Assert.False(MainScript.Instance!.Ready);
+        Assert.True(StartupServices.LoadingShown);
+        Assert.True(boot.Log.Contains("ParseError: Row=4 Column=2 Name=Exp Want=Int32 Get=4.5", LogLevel.Error));
+        Assert.True(boot.Log.Contains("Start-up stopped: table manager ExpLevelDataManager did not load", LogLevel.Error));
+        Assert.DoesNotContain("OpenSongList", StartupServices.Calls);
+    }
+
+    [Fact]
+    public void A_second_scene_only_shows_the_loading_window_again()
+    {
+        using var boot = new GameBoot(midday);
+        SkipTutorial();
+        boot.LaunchToHome();
+        var root = MainScript.Instance!;
+
+        SceneManager.LoadScene(HomeScene.Scene);
+        boot.Host.Step();
+        Assert.True(StartupServices.LoadingShown);
+        boot.Host.RunFor(1f);
+
+        Assert.Same(root, MainScript.Instance);
+        Assert.False(StartupServices.LoadingShown);
+        Assert.Equal(1, StartupServices.Calls.Count(c => c.StartsWith("BeginUpdate", StringComparison.Ordinal)));
+    }
+
+    private static string? BuiltIn(string name)
+        => File.ReadAllText(Path.Combine(AppContext.BaseDirectory, "content", "StreamingAssets", Const.RES_GROUP, "tables", name + ".txt"));
+}
