@@ -39,8 +39,11 @@ public sealed partial class Animator
     private void SetFlag(int id, bool value, AnimatorControllerParameterType type, string? name)
     {
         int i = Parameter(id, type, name);
-        if (i >= 0)
-            bools[i] = value;
+        if (i < 0)
+            return;
+        bools[i] = value;
+        if (value && type == AnimatorControllerParameterType.Trigger)
+            triggerLog.Add(graph!.parameters[i].name);
     }
 
     private bool GetBool(int id, string? name)

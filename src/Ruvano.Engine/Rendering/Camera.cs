@@ -70,8 +70,9 @@ public sealed partial class Camera : Behaviour
     {
         get
         {
-            float w = targetTexture is { } t && t ? t.width : Screen.width;
-            float h = targetTexture is { } t2 && t2 ? t2.height : Screen.height;
+            var target = targetTexture;
+            float w = target ? target!.width : Screen.width;
+            float h = target ? target!.height : Screen.height;
             var r = rect;
             return new Rect(r.x * w, r.y * h, r.width * w, r.height * h);
         }

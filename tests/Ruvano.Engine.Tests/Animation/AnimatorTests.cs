@@ -67,6 +67,8 @@ public sealed class AnimatorTests : WorldTest
         Host.Step(Frame);
         Assert.Equal("Idle", Current(animator));
         Assert.Equal("enter Idle exit Idle enter Shoot exit Shoot enter Idle", Recorder.Joined);
+        animator.SetTrigger(Animator.StringToHash("Attack"));
+        Assert.Equal(["Fire", "Attack"], animator.recentTriggers);
     }
 
     [Fact]
