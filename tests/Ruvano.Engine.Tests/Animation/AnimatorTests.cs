@@ -196,6 +196,23 @@ public sealed class AnimatorTests : WorldTest
     }
 
     [Fact]
+    public void CopiesOfAnAnimatedObjectPlayOnTheirOwn()
+    {
+        var original = Spawn(Gun());
+        Host.Step(Frame);
+        original.SetTrigger("Fire");
+        Host.Step(Frame);
+        var copy = EngineObject.Instantiate(original.gameObject).GetComponent<Animator>()!;
+        Host.Step(Frame);
+        Assert.Equal("Shoot", Current(original));
+        Assert.Equal("Idle", Current(copy));
+        Assert.Equal(Frame, copy.GetCurrentAnimatorStateInfo(0).normalizedTime);
+        copy.SetBool("Run", true);
+        Assert.False(original.GetBool("Run"));
+        Assert.NotSame(original.GetBehaviour<MachineHook>(), copy.GetBehaviour<MachineHook>());
+    }
+
+    [Fact]
     public void StatesAreFoundByNameOrHashAndMissingOnesAreReported()
     {
         var animator = Spawn(Gun());
