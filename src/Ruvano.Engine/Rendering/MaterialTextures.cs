@@ -47,6 +47,7 @@ public static class MaterialTextures
             return new Vector2(st.z, st.w);
         }
 
+        /// <summary>Sets a texture's offset in texture units, keeping its tiling.</summary>
         public void SetTextureOffset(string texture, Vector2 offset)
         {
             var st = Tiling(material, texture);
@@ -60,6 +61,7 @@ public static class MaterialTextures
             return new Vector2(st.x, st.y);
         }
 
+        /// <summary>Sets a texture's tiling, keeping its offset.</summary>
         public void SetTextureScale(string texture, Vector2 scale)
         {
             var st = Tiling(material, texture);
