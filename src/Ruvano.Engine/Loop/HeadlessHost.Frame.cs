@@ -46,6 +46,7 @@ public sealed partial class HeadlessHost
         EngineLoop.Run(EnginePhase.Update);
         Routines.RunUpdatePhase();
         Invocations.Run();
+        Messaging.MessageDispatcher.Tick(Time.realtimeSinceStartupAsDouble);
         RunList(World.lateUpdates, 2);
         EngineLoop.Run(EnginePhase.LateUpdate);
         Routines.RunEndOfFrame();

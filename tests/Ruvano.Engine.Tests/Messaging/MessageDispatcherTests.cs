@@ -33,5 +33,18 @@ public class MessageDispatcherTests : WorldTest
         Assert.Equal(0, MessageDispatcher.ListenerCount("LevelStart"));
     }
 
+    [Fact]
+    public void TheFrameLoopDeliversDelayedMessagesOnRealTime()
+    {
+        MessageDispatcher.AddListener("SetInsertEquipActive", "Level", Record);
+        Time.timeScale = 0f;
+        MessageDispatcher.SendMessage(null, "Level", "SetInsertEquipActive", false, 0.25f);
+
+        Host.Step(0.2f);
+        Assert.Empty(heard);
+        Host.Step(0.05f);
+        Assert.Equal([false], heard);
+    }
+
     private void Record(Message message) => heard.Add(message.data);
 }
