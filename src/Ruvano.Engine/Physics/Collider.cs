@@ -1,0 +1,32 @@
+namespace Ruvano.Engine;
+
+/// <summary>
+/// A shape that ray casts can hit, placed by its object's transform (position, rotation and
+/// scale, read when the ray is cast). Only live colliders take part, filtered by their object's layer.
+/// </summary>
+public abstract class Collider : Behaviour
+{
+    private static readonly List<Collider> liveColliders = [];
+
+    static Collider() => EngineReset.Register(static () => liveColliders.Clear());
+
+    /// <summary>The colliders ray casts test now, in the order they went live.</summary>
+    internal static List<Collider> Live => liveColliders;
+
+    /// <summary>A trigger volume; ray casts hit it only while <see cref="Physics.queriesHitTriggers"/> is set.</summary>
+    public bool isTrigger { get; set; }
+
+    /// <summary>
+    /// The first point where <paramref name="ray"/> enters this shape within <paramref name="maxDistance"/>
+    /// world units; a ray that starts inside does not hit it.
+    /// </summary>
+    internal abstract bool Intersect(Ray ray, float maxDistance, out RaycastHit hit);
+
+    protected override void OnEnable()
+    {
+        if (!liveColliders.Contains(this))
+            liveColliders.Add(this);
+    }
+
+    protected override void OnDisable() => liveColliders.Remove(this);
+}

@@ -1,0 +1,11 @@
+namespace Ruvano.Engine;
+
+/// <summary>What a camera clears its view to before drawing.</summary>
+public enum CameraClearFlags
+{
+    Skybox = 1,
+    /// <summary>The camera's background colour.</summary>
+    SolidColor = 2,
+    Depth = 3,
+    Nothing = 4,
+}

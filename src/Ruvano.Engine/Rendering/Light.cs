@@ -1,0 +1,12 @@
+namespace Ruvano.Engine;
+
+/// <summary>A scene light as data: its kind, colour and intensity.</summary>
+public sealed class Light : Behaviour
+{
+    public LightType type { get; set; } = LightType.Directional;
+
+    public Color color { get; set; } = Color.white;
+
+    /// <summary>Brightness multiplier.</summary>
+    public float intensity { get; set; } = 1f;
+}

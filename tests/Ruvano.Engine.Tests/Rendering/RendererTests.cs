@@ -1,0 +1,54 @@
+namespace Ruvano.Engine.Tests.Rendering;
+
+public sealed class RendererTests : WorldTest
+{
+    [Fact]
+    public void OwnMaterialIsACopyMadeOnceAndSharedOnesStayUntouched()
+    {
+        var shared = new Material("Road");
+        shared.SetColor("_TintColor", Color.red);
+        var a = new GameObject("a").AddComponent<MeshRenderer>();
+        var b = new GameObject("b").AddComponent<MeshRenderer>();
+        a.sharedMaterial = shared;
+        b.sharedMaterial = shared;
+
+        var own = a.material!;
+        own.SetColor("_TintColor", Color.blue);
+
+        Assert.NotSame(shared, own);
+        Assert.Same(own, a.material);
+        Assert.Same(own, a.sharedMaterial);
+        Assert.Equal("Road (Instance)", own.name);
+        Assert.Equal(Color.red, shared.GetColor("_TintColor"));
+        Assert.Same(shared, b.sharedMaterial);
+    }
+
+    [Fact]
+    public void MaterialHasThePropertiesItWasGiven()
+    {
+        var material = new Material("Mat");
+        Assert.False(material.HasProperty(Material.ColorProperty));
+        material.color = new Color(1f, 0.5f, 0f, 0.25f);
+        material.SetFloat("_Clock", 3f);
+        material.mainTextureOffset = new Vector2(0.9f, 0f);
+        Assert.True(material.HasProperty("_Color"));
+        Assert.True(material.HasProperty("_Clock"));
+        Assert.True(material.HasProperty("_MainTex"));
+        Assert.Equal(new Vector2(1f, 1f), material.mainTextureScale);
+
+        var copy = new Material(material);
+        copy.SetFloat("_Clock", 4f);
+        Assert.Equal(3f, material.GetFloat("_Clock"));
+        Assert.Equal(0.25f, copy.color.a);
+    }
+
+    [Fact]
+    public void FogSettingsStartAnewWithEveryWorld()
+    {
+        RenderSettings.fog = true;
+        RenderSettings.fogColor = Color.red;
+        using var next = new HeadlessHost(new HostSettings { PersistentDataPath = DataFolder });
+        Assert.False(RenderSettings.fog);
+        Assert.NotEqual(Color.red, RenderSettings.fogColor);
+    }
+}
