@@ -19,6 +19,7 @@ internal sealed class GameBoot : IDisposable
         {
             PersistentDataPath = DataPath,
             ContentRoot = Path.Combine(AppContext.BaseDirectory, "content"),
+            StreamingAssetsPath = Path.Combine(AppContext.BaseDirectory, "content", "StreamingAssets"),
             Clock = Clock,
         });
         store = new PreferenceStore(Path.Combine(DataPath, "prefs.dat"));
