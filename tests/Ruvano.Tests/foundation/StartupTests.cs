@@ -161,6 +161,21 @@ public sealed class StartupTests
     }
 
     [Fact]
+    public void Unreadable_account_defaults_keep_start_up_on_the_loading_window()
+    {
+        using var boot = new GameBoot(midday);
+        SkipTutorial();
+        Resources.RegisterAsset(Account.DefaultsPath, static () => new TextAsset("{\"Level\": \"one\""));
+        boot.Launch();
+
+        boot.Host.RunFor(3f);
+
+        Assert.False(MainScript.Instance!.Ready);
+        Assert.True(StartupServices.LoadingShown);
+        Assert.True(boot.Log.Contains("Start-up stopped: the saved state cannot be built (The account defaults do not read", LogLevel.Error));
+    }
+
+    [Fact]
     public void A_second_scene_only_shows_the_loading_window_again()
     {
         using var boot = new GameBoot(midday);
