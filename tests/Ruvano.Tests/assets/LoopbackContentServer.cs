@@ -206,6 +206,8 @@ internal sealed class LoopbackContentServer : IDisposable
                     }
                     Interlocked.Increment(ref stalled);
                     await release.ConfigureAwait(false);
+                    lock (gate)
+                        answer.Stalled = false;
                     Interlocked.Decrement(ref stalled);
                 }
                 response.Abort();
