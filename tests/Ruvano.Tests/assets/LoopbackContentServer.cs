@@ -78,6 +78,9 @@ internal sealed class LoopbackContentServer : IDisposable
         {
             old = releaseStalls;
             releaseStalls = new TaskCompletionSource(TaskCreationOptions.RunContinuationsAsynchronously);
+            // Released answers have news coming (the reset) from now on, not once their thread runs.
+            foreach (var answer in answers.Values)
+                answer.Stalled = false;
         }
         old.TrySetResult();
     }
@@ -206,8 +209,6 @@ internal sealed class LoopbackContentServer : IDisposable
                     }
                     Interlocked.Increment(ref stalled);
                     await release.ConfigureAwait(false);
-                    lock (gate)
-                        answer.Stalled = false;
                     Interlocked.Decrement(ref stalled);
                 }
                 response.Abort();
