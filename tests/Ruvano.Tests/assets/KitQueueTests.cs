@@ -119,6 +119,24 @@ public sealed class KitQueueTests
     }
 
     [Fact]
+    public void MissingShippedCopyBecomesRemoteOnlyAndTheNextDownloadingLoadFetchesIt()
+    {
+        using var kit = Started();
+        File.Delete(Path.Combine(kit.ShippedFolder, ContentSet.Game, ShopTable));
+        string? text = null;
+        KitHarness.Kit.LoadTextAsset(ContentSet.Game, ShopTable, "", (t, _) => text = t);
+        kit.RunUntil(() => text is not null, 5f, "shipped text");
+        Assert.Equal("", text);
+        Assert.Equal(ResState.ResState_UseRemote, KitHarness.Kit.GetResInfo(ContentSet.Game, ShopTable)!.state);
+
+        text = null;
+        KitHarness.Kit.LoadAssetTextAsync(ContentSet.Game, ShopTable, "", (t, _) => text = t, null);
+        kit.RunUntil(() => text is not null, 5f, "downloaded text");
+        Assert.Equal("id\tprice\n1\t100\n", text);
+        Assert.Equal(ResState.ResState_UseDownloaded, KitHarness.Kit.GetResInfo(ContentSet.Game, ShopTable)!.state);
+    }
+
+    [Fact]
     public void DirectTextLoadOfARemoteOnlyFileAnswersAtOnceWithoutDownloading()
     {
         using var kit = Started();
