@@ -13,8 +13,13 @@ public sealed partial class MainScript : Behaviour
     /// <summary>Resource path of the app root's object template.</summary>
     public const string TemplatePath = "MainScript";
 
-    /// <summary>Download address template of the resource update: a cloud-storage object address with {0} for the object path.</summary>
-    public const string DefaultRemoteUrl = "https://firebasestorage.googleapis.com/v0/b/ruvano-content.appspot.com/o/Public%2F{0}?alt=media";
+    /// <summary>
+    /// Download address template of the resource update, a setting the host gives before boot: a
+    /// cloud-storage object address with {0} for the object path, of the form
+    /// "https://&lt;host&gt;/v0/b/&lt;bucket&gt;/o/Public%2F{0}?alt=media". Empty: no store, the game
+    /// runs on the shipped copy and what earlier launches downloaded.
+    /// </summary>
+    public static string RemoteUrlSetting { get; set; } = string.Empty;
 
     private static MainScript? instance;
 
@@ -137,7 +142,7 @@ public sealed partial class MainScript : Behaviour
 
     protected override void Awake()
     {
-        RemoteUrl = DefaultRemoteUrl;
+        RemoteUrl = RemoteUrlSetting;
         ResGroup.Clear();
         ResGroup.Add(Const.RES_GROUP);
         ResGroup.Add(Const.RES_GROUP1);

@@ -8,7 +8,7 @@ namespace Ruvano;
 /// windows, language, audio switches, analytics, the leaderboard, the resource update,
 /// sprites, the UI root, weapons, the seasonal state and the advert-paid goods. Each keeps a
 /// local answer (the loading window's state, a record of the calls in order) until its area
-/// takes the call over; the resource update reports itself finished at once.
+/// takes the call over. The resource update is handed to the update driver.
 /// </summary>
 public static class StartupServices
 {
@@ -38,7 +38,7 @@ public static class StartupServices
     public static void BeginUpdate(string remoteUrl, IReadOnlyList<string> groups, int maxTaskCount, bool online)
     {
         Record("BeginUpdate " + string.Join(",", groups) + " " + maxTaskCount.ToString(CultureInfo.InvariantCulture) + (online ? " online" : " offline"));
-        MainScript.Instance!.UpdateFinish();
+        Vesmir.UpdateHelper.Instance.BeginUpdate(remoteUrl, [.. groups], maxTaskCount, online);
     }
 
     /// <summary>Hands the game-start and memory-size events to analytics.</summary>
