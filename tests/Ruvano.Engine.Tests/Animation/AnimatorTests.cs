@@ -249,6 +249,18 @@ public sealed class AnimatorTests : WorldTest
     }
 
     [Fact]
+    public void AnimatorWithoutAControllerWarnsOnceAndReportsNothing()
+    {
+        var animator = new GameObject("model").AddComponent<Animator>();
+        for (int i = 0; i < 3; i++)
+            animator.Play("Shoot", 0, 0f);
+        Host.Step(Frame);
+        Assert.Single(Log.Lines, l => l.Message.Contains("has no controller"));
+        Assert.Equal(0f, animator.GetCurrentAnimatorStateInfo(0).normalizedTime);
+        Assert.Equal(0, animator.layerCount);
+    }
+
+    [Fact]
     public void EventsFireOncePerPassAtTheirTimes()
     {
         var clip = new AnimationClip("spin", 0.5f, loop: true);
