@@ -62,8 +62,17 @@ internal static class TweenRunner
                 Die(core, quiet: true);
                 continue;
             }
-            if (core.Advance(core.realTime ? unscaledDeltaTime : deltaTime))
-                Die(core, quiet: false);
+            try
+            {
+                if (core.Advance(core.realTime ? unscaledDeltaTime : deltaTime))
+                    Die(core, quiet: false);
+            }
+            catch (Exception e)
+            {
+                // A failing callback or setter ends its own tween only; the others run on.
+                PlatformLog.Error("Exception in a tween, which is stopped: " + e);
+                Die(core, quiet: true);
+            }
         }
         ticking = false;
         Sweep();

@@ -187,4 +187,34 @@ public class TweenTimingTests : WorldTest
         Frames(3);
         Assert.Equal(70f, tr.localPosition.y, 3);
     }
+
+    [Fact]
+    public void ATweenKilledFromItsOwnCallbacksStopsThere()
+    {
+        Tween looping = default;
+        looping = Value(1f, 0.25f).SetLoops(-1).OnStepComplete(() => looping.Kill());
+        Sequence seq = default;
+        var after = 0;
+        seq = Tweens.Sequence().AppendCallback(() => seq.Kill()).AppendInterval(0.5f).AppendCallback(() => after++);
+        Frames(8);
+        Assert.False(looping.IsActive());
+        Assert.False(seq.IsActive());
+        Assert.Equal(0, after);
+        Assert.DoesNotContain(Log.Lines, l => l.Message.Contains("Exception", StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public void AFailingCallbackStopsOnlyItsOwnTween()
+    {
+        var broken = Value(1f, 1f).OnUpdate(() => throw new InvalidOperationException("broken handler"));
+        float other = 0f;
+        var fine = Tweens.To(() => other, v => other = v, 1f, 0.5f).SetEase(Ease.Linear);
+        Frames(2);
+        Assert.False(broken.IsActive());
+        Assert.Equal(0.5f, other, 3);
+        Assert.Contains(Log.Lines, l => l.Level == LogLevel.Error && l.Message.Contains("broken handler", StringComparison.Ordinal));
+        Frames(2);
+        Assert.False(fine.IsActive());
+        Assert.Equal(1f, other);
+    }
 }
