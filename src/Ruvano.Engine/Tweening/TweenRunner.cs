@@ -20,21 +20,6 @@ internal static class TweenRunner
         public void Tick() => TweenRunner.Tick(Time.deltaTime, Time.unscaledDeltaTime);
     }
 
-    /// <summary>Root tweens and sequences alive now (for tests and the benchmark).</summary>
-    internal static int RunningCount
-    {
-        get
-        {
-            var n = 0;
-            for (var i = 0; i < running.Count; i++)
-            {
-                if (running[i].active && running[i].owner == null)
-                    n++;
-            }
-            return n;
-        }
-    }
-
     internal static TweenCore Create(bool sequence)
     {
         var core = pool.Count > 0 ? pool.Pop() : new TweenCore();

@@ -217,4 +217,25 @@ public class TweenTimingTests : WorldTest
         Assert.False(fine.IsActive());
         Assert.Equal(1f, other);
     }
+
+    [Fact]
+    public void InsertedTweensAndDelayedCallsStartAtTheirTime()
+    {
+        float a = 0f;
+        var s = Tweens.Sequence()
+            .AppendInterval(1f)
+            .Insert(0.25f, Tweens.To(() => a, v => a = v, 1f, 0.5f).SetEase(Ease.Linear))
+            .SetDelay(0.25f);
+        Tweens.DelayedCall(0.5f, () => calls.Add("delayed"));
+        Frames(3);
+        Assert.Equal(0f, a);
+        Assert.Empty(calls);
+        Frames(2);
+        // 0.625 s: 0.375 s into the sequence, 0.125 s into the inserted tween.
+        Assert.Equal(0.25f, a, 3);
+        Assert.Equal(["delayed"], calls);
+        Frames(5);
+        Assert.Equal(1f, a);
+        Assert.False(s.IsActive());
+    }
 }
