@@ -125,7 +125,17 @@ public sealed class DownloadTaskHandler : DownloadHandler
             CleanTemp();
             return false;
         }
-        mFileStream.Write(data, 0, dataLength);
+        try
+        {
+            mFileStream.Write(data, 0, dataLength);
+        }
+        catch (IOException error)
+        {
+            GameLog.Error("(DownTaskHandler) Writing " + TempPath + " failed: " + error.Message);
+            Fail("cache write failed");
+            Clean();
+            return false;
+        }
         digest.AppendData(data, 0, dataLength);
         CurFileSize += dataLength;
         float now = Time.realtimeSinceStartup;
