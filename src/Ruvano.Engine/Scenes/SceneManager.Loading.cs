@@ -52,6 +52,19 @@ public static partial class SceneManager
 
     private static void Load(string name, LoadSceneMode mode)
     {
+        loadDepth++;
+        try
+        {
+            LoadNow(name, mode);
+        }
+        finally
+        {
+            loadDepth--;
+        }
+    }
+
+    private static void LoadNow(string name, LoadSceneMode mode)
+    {
         if (mode == LoadSceneMode.Single)
         {
             for (int i = World.loadedScenes.Count - 1; i >= 0; i--)
@@ -82,6 +95,7 @@ public static partial class SceneManager
             World.RefreshHierarchy(root);
         Time.levelLoadTime = Time.timeAsDouble;
         sceneLoaded?.Invoke(scene, mode);
+        loadFinished?.Invoke();
     }
 
     private static void Unload(SceneData data)

@@ -58,7 +58,7 @@ public sealed class CameraShake : Behaviour
             transform.localPosition = originalPos;
             return;
         }
-        var offset = Engine.Random.insideUnitSphere;
+        var offset = EngineRandom.insideUnitSphere;
         if (shakeVector3 != Vector3.zero)
             offset = Vector3.Scale(offset, shakeVector3);
         transform.localPosition = originalPos + offset * (shakeAmount * MathF.Sin(decrease_factor * shake));

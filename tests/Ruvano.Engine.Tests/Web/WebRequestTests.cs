@@ -125,6 +125,20 @@ public sealed class WebRequestTests : IDisposable
     }
 
     [Fact]
+    public void Reset_stops_running_requests_without_their_callbacks()
+    {
+        using var request = WebRequest.Get(server.Url("/hang"));
+        bool called = false;
+        request.SendWebRequest().completed += _ => called = true;
+
+        WebRequestPump.Reset();
+
+        Assert.True(request.isDone && request.isNetworkError);
+        Assert.False(called);
+        Assert.Equal(0, WebRequestPump.activeCount);
+    }
+
+    [Fact]
     public void Time_out_counts_the_real_time_given_to_the_polls()
     {
         using var request = WebRequest.Get(server.Url("/hang"));
@@ -185,6 +199,27 @@ public sealed class WebRequestTests : IDisposable
         Assert.True(log.Has(LogLevel.Error, "outside the app's folders"));
         Assert.True(missing.isNetworkError);
         Assert.Equal("Cannot connect to destination host", missing.error);
+    }
+
+    [Fact]
+    public void A_throwing_download_handler_ends_its_request_with_an_error()
+    {
+        using var log = new LogCapture();
+        using var request = WebRequest.Get(server.Url("/file.bin"));
+        request.downloadHandler = new ThrowingHandler();
+        request.SendWebRequest();
+        Drive(request);
+
+        Assert.True(request.isNetworkError);
+        Assert.StartsWith("Download handler failed", request.error);
+        Assert.True(log.Has(LogLevel.Error, "Download handler of"));
+        WebRequestPump.Poll(0);
+        Assert.Equal(0, WebRequestPump.activeCount);
+    }
+
+    private sealed class ThrowingHandler : DownloadHandler
+    {
+        protected override bool ReceiveData(byte[] data, int dataLength) => throw new IOException("disk full");
     }
 
     private static void Drive(WebRequest request)
