@@ -49,6 +49,9 @@ public static class LevelTemplate
         companion.transform.localPosition = new Vector3(-3f, HitLine, 0f);
         companion.AddComponent<RefDogPos>();
         Child(player, JudgementTextName).AddComponent<RefPrefectText>();
+        var camera = Child(root, TrailCameraName).AddComponent<Camera>();
+        camera!.depth = 1f;
+        camera.clearFlags = CameraClearFlags.Depth;
         var ground = Child(root, GroundName);
         var tile = Child(ground, "GroundTile");
         tile.transform.localScale = new Vector3(1f, GroundTileScale, 1f);
@@ -57,9 +60,6 @@ public static class LevelTemplate
         groundController.player = player.transform;
         groundController.mRunControler = ground.AddComponent<RunnerController>();
         run.mGroundController = groundController;
-        var camera = Child(root, TrailCameraName).AddComponent<Camera>();
-        camera!.depth = 1f;
-        camera.clearFlags = CameraClearFlags.Depth;
         return root;
     }
 
