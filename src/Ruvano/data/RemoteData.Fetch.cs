@@ -25,8 +25,9 @@ public sealed partial class RemoteData
 
     /// <summary>
     /// The completion report of the fetch: logs the outcome and the service's last-fetch status,
-    /// activates the fetched values after a success and marks the component loaded. May run on
-    /// a worker thread; it touches only the service and the loaded flag.
+    /// activates the fetched values after a success and marks the component loaded. It touches
+    /// only the service and the loaded flag, so it may run on any thread; the fetch routine has
+    /// it run on the main thread, in the service ticks.
     /// </summary>
     public void FetchComplete(Task fetchTask)
     {
@@ -85,7 +86,7 @@ public sealed partial class RemoteData
         activation = null;
         var fetch = service.FetchAsync(TimeSpan.Zero);
         var report = fetch.ContinueWith(static (task, owner) => ((RemoteData)owner!).FetchComplete(task), this,
-            CancellationToken.None, TaskContinuationOptions.None, TaskScheduler.Default);
+            CancellationToken.None, TaskContinuationOptions.None, ServiceDispatcher.mainThread);
         // The report follows the fetch, so it has ended once the report has run, whatever the outcome.
         while (!report.IsCompleted)
             yield return null;
