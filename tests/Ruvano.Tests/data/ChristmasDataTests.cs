@@ -7,7 +7,7 @@ public sealed class ChristmasDataTests : IDisposable
 {
     private const string board = "xmas_snow_board";
     private static readonly DateTime launch = new(2026, 12, 18, 9, 0, 0);
-    private RemoteConfigRig rig = new(launch);
+    private OnlineRig rig = new(launch);
     private readonly List<string> notices = [];
 
     public ChristmasDataTests()

@@ -7,7 +7,7 @@ namespace Ruvano.Tests.data;
 public sealed class RemoteDataTests : IDisposable
 {
     private static readonly DateTime launch = new(2026, 12, 18, 9, 0, 0);
-    private RemoteConfigRig rig = new(launch);
+    private OnlineRig rig = new(launch);
 
     public void Dispose() => rig.Dispose();
 

@@ -5,15 +5,15 @@ using Ruvano.Tests.foundation;
 namespace Ruvano.Tests.data;
 
 /// <summary>
-/// A launch with a scripted remote-configuration service installed and the remote values'
-/// component on its own object, as on the app root. <see cref="Relaunch"/> keeps the saved state.
+/// A launch with scripted online services installed (remote configuration, leaderboard, game
+/// server) and the remote values' component on its own object, as on the app root. <see cref="Relaunch"/> keeps the saved state.
 /// </summary>
-internal sealed class RemoteConfigRig : IDisposable
+internal sealed class OnlineRig : IDisposable
 {
-    public RemoteConfigRig(DateTime localNow, string? dataPath = null)
+    public OnlineRig(DateTime localNow, string? dataPath = null)
     {
         Boot = new GameBoot(localNow, dataPath);
-        Platform.Install(new PlatformServices { remoteConfig = Service, leaderboard = Board });
+        Platform.Install(new PlatformServices { remoteConfig = Service, leaderboard = Board, gameServer = new SettledGameServer(Server) });
     }
 
     public GameBoot Boot { get; private set; }
@@ -21,6 +21,8 @@ internal sealed class RemoteConfigRig : IDisposable
     public LocalRemoteConfig Service { get; } = new();
 
     public LocalLeaderboard Board { get; } = new();
+
+    public LocalGameServer Server { get; } = new();
 
     /// <summary>Creates the component, which restores the cache at once.</summary>
     public RemoteData Create() => new GameObject("RemoteHolder").AddComponent<RemoteData>();
@@ -39,10 +41,10 @@ internal sealed class RemoteConfigRig : IDisposable
         return Create();
     }
 
-    public RemoteConfigRig Relaunch(DateTime localNow)
+    public OnlineRig Relaunch(DateTime localNow)
     {
         Dispose();
-        return new RemoteConfigRig(localNow, Boot.DataPath);
+        return new OnlineRig(localNow, Boot.DataPath);
     }
 
     public void Dispose() => Boot.Dispose();
