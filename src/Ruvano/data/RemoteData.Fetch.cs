@@ -18,7 +18,16 @@ public sealed partial class RemoteData
     /// on the main thread once the fetch has ended (and, after a success, its values are active).
     /// Called once per launch by the app-services start-up; main thread only.
     /// </summary>
-    public void LoadRemoteConfig() => StartCoroutine(Fetch());
+    public void LoadRemoteConfig()
+    {
+        if (fetching)
+        {
+            GameLog.Warn("(RemoteData)A fetch is already running; the second request is ignored.");
+            return;
+        }
+        fetching = true;
+        StartCoroutine(Fetch());
+    }
 
     /// <summary>Marks the component loaded when the service cannot start; no fetch happens.</summary>
     public void EndLoad() => loadedFlag = true;
@@ -34,7 +43,7 @@ public sealed partial class RemoteData
         GameLog.Info(fetchTask.IsCanceled ? "(Gamelog)远程数据拉取Fetch canceled."
             : fetchTask.IsFaulted ? "(Gamelog)远程数据拉取Fetch encountered an error."
             : "(Gamelog)远程数据拉取Fetch completed successfully!");
-        var remote = service!;
+        var remote = service ?? Platform.services.remoteConfig;
         var info = remote.info;
         switch (info.lastFetchStatus)
         {
@@ -80,11 +89,10 @@ public sealed partial class RemoteData
 
     private IEnumerator Fetch()
     {
-        fetching = true;
         GameLog.Debug("(Gamelog)远程数据拉取 Fetching Remote data...");
         service = Platform.services.remoteConfig;
         activation = null;
-        var fetch = service.FetchAsync(TimeSpan.Zero);
+        var fetch = StartFetch(service);
         var report = fetch.ContinueWith(static (task, owner) => ((RemoteData)owner!).FetchComplete(task), this,
             CancellationToken.None, TaskContinuationOptions.None, ServiceDispatcher.mainThread);
         // The report follows the fetch, so it has ended once the report has run, whatever the outcome.
@@ -97,6 +105,19 @@ public sealed partial class RemoteData
         MergeAllKeys();
         SaveToPrefs();
         fetching = false;
+    }
+
+    /// <summary>The fetch task; a service that refuses to start one answers a faulted task.</summary>
+    private static Task StartFetch(IRemoteConfigService remote)
+    {
+        try
+        {
+            return remote.FetchAsync(TimeSpan.Zero);
+        }
+        catch (Exception error)
+        {
+            return Task.FromException(error);
+        }
     }
 
     private static bool TryTake(Key key, RemoteValueKind kind, RemoteConfigValue fetched, out RemoteValue value)

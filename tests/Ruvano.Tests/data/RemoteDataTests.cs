@@ -61,6 +61,18 @@ public sealed class RemoteDataTests : IDisposable
         Assert.Empty(rig.Service.calls);
     }
 
+    [Fact]
+    public void A_second_request_while_fetching_starts_no_second_fetch()
+    {
+        rig.Service.fetchDelaySeconds = 0.5;
+        var data = rig.Create();
+
+        data.LoadRemoteConfig();
+        rig.Fetch(data);
+
+        Assert.Single(rig.Service.calls.Of("FetchAsync"));
+    }
+
     [Theory]
     [InlineData(RemoteFetchOutcome.Fail, "(Gamelog)远程数据拉取 Fetch failed for unknown reason")]
     [InlineData(RemoteFetchOutcome.Throttle, "(Gamelog)远程数据拉取 Fetch throttled until ")]
