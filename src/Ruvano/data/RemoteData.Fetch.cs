@@ -66,8 +66,9 @@ public sealed partial class RemoteData
 
     /// <summary>
     /// Takes every value the service holds for a known key, in the service's order. Unknown
-    /// names (compared exactly), numbers that do not fit the key's kind and an event end that is
-    /// not a date are logged and leave the value in force; keys the service lacks keep theirs.
+    /// names (compared exactly) and numbers that do not fit the key's kind are logged and leave
+    /// the value in force; an event end that is not a date is logged and the built-in end takes
+    /// its place. Keys the service lacks keep their values.
     /// </summary>
     public void MergeAllKeys()
     {
@@ -80,8 +81,10 @@ public sealed partial class RemoteData
                 continue;
             }
             var fetched = remote.GetValue(name);
-            if (!TryTake(key, RemoteDict[key].Kind, fetched, out var value) || !Acceptable(key, value, "fetched"))
+            if (!TryTake(key, RemoteDict[key].Kind, fetched, out var value))
                 continue;
+            if (!Acceptable(key, value, "fetched"))
+                value = defaults[key];
             RemoteDict[key] = value;
             GameLog.Debug("(Gamelog)远程拉取 Key {0} Value {1}", name, value.ToString());
         }

@@ -132,6 +132,7 @@ public sealed class RemoteDataTests : IDisposable
     [InlineData("")]
     public void A_fetched_event_end_that_is_not_a_date_is_neither_used_nor_cached(string text)
     {
+        StoredPrefs.SetString(Cache(RemoteData.Key.Xmas_Over_Time), "2026_12_26_0_0_0");
         rig.Service.SetServerValue("Xmas_Over_Time", text);
         var data = rig.Create();
 
