@@ -61,6 +61,22 @@ public sealed class RemoteDataTests : IDisposable
         Assert.Empty(rig.Service.calls);
     }
 
+    [Theory]
+    [InlineData(true, 8)]
+    [InlineData(false, 4)]
+    public void The_app_services_start_the_fetch_once_they_are_ready_and_mark_it_loaded_when_they_cannot(bool start, int playCount)
+    {
+        rig.Service.SetServerValue("Ad_Show_PlayCount", "8");
+        rig.AppServices.servicesStart = start;
+        var data = rig.Create();
+
+        new GameObject("AppServices").AddComponent<AppServicesStarter>();
+        rig.Boot.Host.RunUntil(() => RemoteData.loaded && !data.fetching, 5f, "the remote values settled");
+
+        Assert.Equal(start ? 1 : 0, rig.Service.calls.Of("FetchAsync").Count);
+        Assert.Equal(playCount, DataManager.ShowIntsAdNeedPlayCount);
+    }
+
     [Fact]
     public void A_second_request_while_fetching_starts_no_second_fetch()
     {
