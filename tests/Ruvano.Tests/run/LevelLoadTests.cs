@@ -65,7 +65,7 @@ public sealed class LevelLoadTests
         Assert.True(run.prefabDic[GameScene.EndStarName]);
         Assert.True(run.mColorController);
         Assert.True(run.mGroundController);
-        Assert.Same(run.transform.Find(RunPathController.RootNodeName), run.mCameraShake!.FollowTransform);
+        Assert.Same(run.transform.Find(RunPathController.RootNodeName), run.mCameraShake!.followTransform);
         Assert.False(run.mCameraShake.enabled);
         Assert.True(run.pointEffectCamera);
         Assert.True(run.Mask && run.Mask!.activeSelf);

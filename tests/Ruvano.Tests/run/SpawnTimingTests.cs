@@ -66,11 +66,10 @@ public sealed class SpawnTimingTests
         Assert.Equal("hd3", RunServices.LastCue);
 
         // Two collectibles in a row: the first one's spawn hides the mask.
-        boot.Host.RunUntil(() => run.mRoadPath!.allCubeBoxs.Count == 2, 2f, "the first collectible spawns");
+        var blocks = run.mRoadPath!.ObstascleRoot!;
+        boot.Host.RunUntil(() => blocks.Find("1_Cube"), 2f, "the first collectible spawns");
         Assert.False(run.Mask!.activeSelf);
-        var collectible = run.mRoadPath!.allCubeBoxs[1];
-        Assert.Equal("1_Cube", collectible.name);
-        Assert.False(collectible.transform.Find("ModelNew"), "a collectible comes from the EndStar template");
+        Assert.False(blocks.Find("1_Cube")!.Find("ModelNew"), "a collectible comes from the EndStar template");
 
         boot.Host.RunUntil(() => run.IsOver, 3f, "the end of the chart");
         Assert.True(run.mPassedTime >= 6.5f);
