@@ -39,6 +39,9 @@ public static class Application
     /// <summary>Raised when focus changes (true: gained).</summary>
     public static event Action<bool>? focusChanged;
 
+    /// <summary>Raised after the pause callbacks when the app goes to the background (true) or comes back (false).</summary>
+    public static event Action<bool>? pauseChanged;
+
     /// <summary>Raised once when the app quits, after the behaviours' quit callbacks.</summary>
     public static event Action? quitting;
 
@@ -46,6 +49,8 @@ public static class Application
     public static void Quit() => quitRequested = true;
 
     internal static void RaiseFocusChanged(bool focused) => focusChanged?.Invoke(focused);
+
+    internal static void RaisePauseChanged(bool paused) => pauseChanged?.Invoke(paused);
 
     internal static void RaiseQuitting() => quitting?.Invoke();
 
@@ -61,6 +66,7 @@ public static class Application
         quitRequested = false;
         internetReachability = newSettings.Device.Reachability;
         focusChanged = null;
+        pauseChanged = null;
         quitting = null;
         Screen.Reset(newSettings.Device);
     }

@@ -17,6 +17,9 @@ public sealed class HostSettings
     /// <summary>The wall clock; a <see cref="ManualClock"/> moves on with each frame's real length.</summary>
     public IClock Clock { get; init; } = new ManualClock(new DateTime(2026, 1, 1, 12, 0, 0, DateTimeKind.Utc));
 
+    /// <summary>Name of the stored-preferences file in <see cref="PersistentDataPath"/>.</summary>
+    public string PreferencesFileName { get; init; } = "prefs.txt";
+
     /// <summary>Scaled seconds per fixed step.</summary>
     public float FixedDeltaTime { get; init; } = Time.DefaultFixedDeltaTime;
 }

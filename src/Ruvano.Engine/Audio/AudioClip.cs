@@ -5,19 +5,24 @@ namespace Ruvano.Engine;
 /// file's header when the clip is made; the samples are decoded on the first
 /// <see cref="LoadAudioData"/> or <see cref="GetData"/> and can be released again.
 /// </summary>
-public sealed class AudioClip
+public sealed class AudioClip : EngineObject
 {
     private readonly IClipSource source;
     private float[]? decoded;
+    private string clipName;
 
     private AudioClip(string name, IClipSource source)
     {
-        this.name = name;
+        clipName = name;
         this.source = source;
     }
 
     /// <summary>The clip's name: its file name without folder and extension.</summary>
-    public string name { get; set; }
+    public override string name
+    {
+        get => clipName;
+        set => clipName = value;
+    }
 
     /// <summary>Duration in seconds.</summary>
     public float length => source.Frames / (float)source.Frequency;
@@ -45,7 +50,7 @@ public sealed class AudioClip
             IClipSource source = WavClipSource.Looks(bytes) ? WavClipSource.Open(bytes) : OggClipSource.Open(bytes);
             return new AudioClip(name, source);
         }
-        catch (Exception e) when (e is InvalidDataException or ArgumentException or IOException or InvalidOperationException or IndexOutOfRangeException)
+        catch (Exception e) when (e is not OutOfMemoryException)
         {
             PlatformLog.Error($"Audio clip \"{name}\" could not be read: {e.Message}");
             return null;
@@ -65,7 +70,7 @@ public sealed class AudioClip
             loadState = AudioClipLoadState.Loaded;
             return true;
         }
-        catch (Exception e) when (e is InvalidDataException or ArgumentException or IOException or InvalidOperationException or IndexOutOfRangeException)
+        catch (Exception e) when (e is not OutOfMemoryException)
         {
             loadState = AudioClipLoadState.Failed;
             PlatformLog.Error($"Audio clip \"{name}\" could not be decoded: {e.Message}");
@@ -80,6 +85,13 @@ public sealed class AudioClip
         if (loadState == AudioClipLoadState.Loaded)
             loadState = AudioClipLoadState.Unloaded;
         return true;
+    }
+
+    /// <summary>A destroyed clip lets go of its samples.</summary>
+    internal override void DestroyNow()
+    {
+        UnloadAudioData();
+        destroyed = true;
     }
 
     /// <summary>

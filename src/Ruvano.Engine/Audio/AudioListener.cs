@@ -1,7 +1,10 @@
 namespace Ruvano.Engine;
 
-/// <summary>The ear of the scene: its overall volume and pause apply to every sound.</summary>
-public class AudioListener
+/// <summary>
+/// The ear of the scene, a component on the object that hears (usually the main camera). Its
+/// overall volume and pause are process-wide and apply to every sound.
+/// </summary>
+public sealed class AudioListener : Behaviour
 {
     private static float masterVolume = 1f;
 

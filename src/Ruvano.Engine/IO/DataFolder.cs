@@ -18,10 +18,27 @@ public sealed class DataFolder
     public DataFolder(string root)
     {
         ArgumentException.ThrowIfNullOrEmpty(root);
+        givenRoot = root;
         this.root = Path.TrimEndingDirectorySeparator(Path.GetFullPath(root));
         rootWithSeparator = this.root + Path.DirectorySeparatorChar;
         Directory.CreateDirectory(this.root);
     }
+
+    private static DataFolder? persistentFolder;
+
+    /// <summary>The app's persistent data folder (<see cref="Application.persistentDataPath"/>).</summary>
+    public static DataFolder persistent
+    {
+        get
+        {
+            var folder = persistentFolder;
+            if (folder is null || folder.givenRoot != Application.persistentDataPath)
+                persistentFolder = folder = new DataFolder(Application.persistentDataPath);
+            return folder;
+        }
+    }
+
+    private readonly string givenRoot;
 
     /// <summary>Full path of the folder, without a trailing separator.</summary>
     public string root { get; }

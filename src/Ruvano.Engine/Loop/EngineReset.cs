@@ -1,3 +1,6 @@
+using Ruvano.Engine.Messaging;
+using Ruvano.Engine.Services;
+
 namespace Ruvano.Engine;
 
 /// <summary>
@@ -40,9 +43,12 @@ public static class EngineReset
         Application.Reset(settings);
         Input.Reset();
         LayerMask.ResetNames();
-        Random.Reset();
+        EngineRandom.Reset();
         ObjectPool.Reset();
+        StoredPrefs.Reset();
+        MessageDispatcher.Reset();
         EngineClock.Use(settings.Clock);
+        Services.EngineServicesModule.Reset(settings);
         Action[] registered;
         lock (gate)
             registered = [.. resets];

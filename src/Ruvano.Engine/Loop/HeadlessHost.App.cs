@@ -12,6 +12,8 @@ public sealed partial class HeadlessHost
         Application.isPaused = true;
         foreach (var b in LiveBehaviours())
             b.CallOnApplicationPause(true);
+        Application.RaisePauseChanged(true);
+        Preferences.Save();
     }
 
     /// <summary>The app returns to the foreground: the pause callbacks run with false, then focus returns.</summary>
@@ -23,6 +25,7 @@ public sealed partial class HeadlessHost
         Application.isPaused = false;
         foreach (var b in LiveBehaviours())
             b.CallOnApplicationPause(false);
+        Application.RaisePauseChanged(false);
         SetFocus(true);
     }
 
@@ -40,7 +43,7 @@ public sealed partial class HeadlessHost
 
     /// <summary>
     /// Quits: quit callbacks run, then <see cref="Application.quitting"/>, then every object is
-    /// destroyed with its callbacks. Frames cannot run afterwards.
+    /// destroyed with its callbacks, and the stored preferences are saved. Frames cannot run afterwards.
     /// </summary>
     public void Quit()
     {
@@ -54,6 +57,7 @@ public sealed partial class HeadlessHost
         roots.AddRange(World.keptScene.roots);
         foreach (var root in roots)
             EngineObject.DestroyImmediate(root);
+        Preferences.Save();
         HasQuit = true;
         Application.isPlaying = false;
     }

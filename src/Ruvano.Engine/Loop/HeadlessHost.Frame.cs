@@ -1,3 +1,4 @@
+
 namespace Ruvano.Engine;
 
 public sealed partial class HeadlessHost
@@ -45,12 +46,15 @@ public sealed partial class HeadlessHost
         EngineLoop.Run(EnginePhase.Update);
         Routines.RunUpdatePhase();
         Invocations.Run();
+        Messaging.MessageDispatcher.Tick(Time.realtimeSinceStartupAsDouble);
         RunList(World.lateUpdates, 2);
         EngineLoop.Run(EnginePhase.LateUpdate);
         Routines.RunEndOfFrame();
         EngineLoop.Run(EnginePhase.EndOfFrame);
         World.RunDueDestroys(Time.time);
         SceneManager.RunLoadPhase();
+        Resources.CompleteRequests();
+        Preferences.Tick(Time.realtimeSinceStartupAsDouble);
     }
 
     private static void RunFixedSteps()

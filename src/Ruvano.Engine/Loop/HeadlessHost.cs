@@ -17,12 +17,22 @@ public sealed partial class HeadlessHost : IDisposable
         Settings = settings ?? new HostSettings();
         EngineReset.ResetAll(Settings);
         Directory.CreateDirectory(Settings.PersistentDataPath);
+        Preferences = new PreferenceStore(Path.Combine(Settings.PersistentDataPath, Settings.PreferencesFileName));
+        StoredPrefs.Use(Preferences);
+        SceneManager.loadFinished = Preferences.Save;
         Application.isPlaying = true;
         current = this;
     }
 
     /// <summary>Queues touches, keys and mouse input for the coming frames.</summary>
     public InputInjector Input { get; } = new();
+
+    /// <summary>
+    /// The stored preferences in the data folder, installed for <see cref="StoredPrefs"/>. Ticked
+    /// each frame (changes reach the file within a second) and saved after every scene load, on
+    /// pause, on quit and when the host is disposed.
+    /// </summary>
+    public PreferenceStore Preferences { get; }
 
     /// <summary>The settings this world was built with.</summary>
     public HostSettings Settings { get; }
@@ -76,11 +86,12 @@ public sealed partial class HeadlessHost : IDisposable
         }
     }
 
-    /// <summary>Tears the world down; the next host starts a fresh one.</summary>
+    /// <summary>Saves the stored preferences and tears the world down; the next host starts a fresh one.</summary>
     public void Dispose()
     {
         if (retired)
             return;
+        Preferences.Save();
         Retire();
         current = null;
         EngineReset.ResetAll(new HostSettings { PersistentDataPath = Settings.PersistentDataPath });

@@ -49,6 +49,7 @@ public partial class Transform
             worldRotation = rotation;
             worldScale = lossyScale;
         }
+        OnParentChanging();
         GameObject go = gameObject;
         bool wasActive = go.activeInHierarchy;
         SceneData? scene = root.gameObject.rootScene;
@@ -67,9 +68,16 @@ public partial class Transform
             Vector3 parentScale = parentTransform is null ? Vector3.one : parentTransform.lossyScale;
             localScale = new Vector3(Divide(worldScale.x, parentScale.x), Divide(worldScale.y, parentScale.y), Divide(worldScale.z, parentScale.z));
         }
+        OnParentChanged(worldPositionStays);
         if (go.activeInHierarchy != wasActive)
             World.RefreshHierarchy(go);
     }
+
+    /// <summary>Called just before the parent changes (the old parent is still set); subclasses keep derived state.</summary>
+    internal virtual void OnParentChanging() { }
+
+    /// <summary>Called once the new parent is set and the world or the local values are kept as asked.</summary>
+    internal virtual void OnParentChanged(bool worldPositionStays) { }
 
     /// <summary>Takes this transform out of its parent's child list or its scene's root list.</summary>
     internal void Detach()

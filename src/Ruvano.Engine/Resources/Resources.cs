@@ -83,6 +83,7 @@ public static partial class Resources
         assetBuilders.Clear();
         assets.Clear();
         loadedFiles.Clear();
+        requests.Clear();
         fileIndex = null;
         contentRoot = root;
     }

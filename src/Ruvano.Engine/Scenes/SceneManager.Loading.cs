@@ -82,6 +82,7 @@ public static partial class SceneManager
             World.RefreshHierarchy(root);
         Time.levelLoadTime = Time.timeAsDouble;
         sceneLoaded?.Invoke(scene, mode);
+        loadFinished?.Invoke();
     }
 
     private static void Unload(SceneData data)

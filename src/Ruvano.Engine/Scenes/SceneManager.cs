@@ -19,6 +19,9 @@ public static partial class SceneManager
     /// <summary>Raised when the active scene changes (old, new).</summary>
     public static event Action<Scene, Scene>? activeSceneChanged;
 
+    /// <summary>Run by the host after every scene load and its notices (it saves the stored preferences).</summary>
+    internal static Action? loadFinished;
+
     /// <summary>Registers the builder that fills a scene of this name; registering again replaces it.</summary>
     public static void Register(string name, Action<Scene> build) => builders[name] = build;
 
@@ -101,6 +104,7 @@ public static partial class SceneManager
         builders.Clear();
         pending.Clear();
         nextHandle = 1;
+        loadFinished = null;
         sceneLoaded = null;
         sceneUnloaded = null;
         activeSceneChanged = null;

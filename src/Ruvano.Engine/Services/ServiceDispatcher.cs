@@ -12,6 +12,12 @@ public static class ServiceDispatcher
     private static readonly List<Action> due = [];
     private static long order;
 
+    /// <summary>
+    /// Runs continuations on the main thread at the next tick, for answers that arrive on a worker
+    /// thread: <c>task.ContinueWith(next, ServiceDispatcher.mainThread)</c>.
+    /// </summary>
+    public static TaskScheduler mainThread { get; } = new MainThreadScheduler();
+
     /// <summary>Real time in seconds of the last tick.</summary>
     public static double now { get; private set; }
 

@@ -7,6 +7,28 @@ public sealed partial class WebRequest
     {
         if (isDone)
             return true;
+        try
+        {
+            TakeNotices();
+        }
+        catch (Exception e) when (!isDone)
+        {
+            // A download handler that throws ends its request; the worker must not wait for it.
+            PlatformLog.Error("Download handler of " + url + " failed: " + e);
+            transfer!.Cancel();
+            Finish(WebRequestResult.ConnectionError, "Download handler failed: " + e.Message);
+        }
+        operation!.Progress(downloadProgress);
+        if (!isDone && timeout > 0 && now - startedAt >= timeout)
+        {
+            transfer!.Cancel();
+            Finish(WebRequestResult.ConnectionError, "Request timeout");
+        }
+        return isDone;
+    }
+
+    private void TakeNotices()
+    {
         while (!isDone && transfer!.TryTake(out var notice))
         {
             switch (notice.Kind)
@@ -43,12 +65,6 @@ public sealed partial class WebRequest
                     break;
             }
         }
-        if (!isDone && timeout > 0 && now - startedAt >= timeout)
-        {
-            transfer!.Cancel();
-            Finish(WebRequestResult.ConnectionError, "Request timeout");
-        }
-        return isDone;
     }
 
     private void Finish(WebRequestResult outcome, string? text)

@@ -37,7 +37,18 @@ public static class WebRequestPump
         now = realtimeSeconds;
         for (int i = 0; i < active.Count; i++)
         {
-            if (active[i].Poll(realtimeSeconds))
+            bool done;
+            try
+            {
+                done = active[i].Poll(realtimeSeconds);
+            }
+            catch (Exception e)
+            {
+                // Thrown by a completion callback: the request has ended, the others still run.
+                PlatformLog.Error("Completion of web request " + active[i].url + " failed: " + e);
+                done = active[i].isDone;
+            }
+            if (done)
                 active.RemoveAt(i--);
         }
     }

@@ -89,7 +89,7 @@ public static partial class DataManager
             var stored = SavedValue.GetString("OtherChannel", string.Empty);
             if (stored.Length > 0)
                 return stored;
-            var tag = Engine.Random.Range(0, 100) < 50 ? "shakeoff" : "Shakeon";
+            var tag = EngineRandom.Range(0, 100) < 50 ? "shakeoff" : "Shakeon";
             SavedValue.SetString("OtherChannel", tag);
             PlatformLog.Info("[Channel Name]" + tag);
             return tag;

@@ -15,7 +15,8 @@ public static class SavedDateText
     /// <summary>The written form of a day.</summary>
     public const string DateFormat = "yyyy-MM-dd";
 
-    // Patterns that device cultures write with their general and short-date forms.
+    // Patterns that device cultures write with their general and short-date forms. A slashed
+    // day-and-month pair that fits both orders reads month first; dotted dates are day first.
     private static readonly string[] legacy =
     [
         "M/d/yyyy h:mm:ss tt", "M/d/yyyy H:mm:ss", "M/d/yyyy h:mm tt", "MM/dd/yyyy HH:mm:ss",
@@ -42,7 +43,7 @@ public static class SavedDateText
         var invariant = CultureInfo.InvariantCulture;
         return DateTime.TryParseExact(text, DateTimeFormat, invariant, styles, out value)
             || DateTime.TryParseExact(text, DateFormat, invariant, styles, out value)
-            || DateTime.TryParse(text, CultureInfo.CurrentCulture, styles, out value)
-            || DateTime.TryParseExact(text, legacy, invariant, styles, out value);
+            || DateTime.TryParseExact(text, legacy, invariant, styles, out value)
+            || DateTime.TryParse(text, CultureInfo.CurrentCulture, styles, out value);
     }
 }

@@ -19,6 +19,6 @@ internal static class SnowflakeRange
             PlatformLog.Error("Snowflake range is not min_max: " + range);
             return 0;
         }
-        return Engine.Random.Range(min, max + 1);
+        return EngineRandom.Range(min, max + 1);
     }
 }

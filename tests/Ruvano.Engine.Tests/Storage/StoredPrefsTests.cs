@@ -1,6 +1,6 @@
 namespace Ruvano.Engine.Tests.Storage;
 
-public class StoredPrefsTests
+public class StoredPrefsTests : WorldTest
 {
     [Fact]
     public void CallsReachTheInstalledStoreUntilReset()
@@ -20,5 +20,15 @@ public class StoredPrefsTests
         Assert.NotSame(store, StoredPrefs.current);
         Assert.False(StoredPrefs.HasKey("Gem"));
         Assert.Equal(1, StoredPrefs.GetInt("IsMusicOn", 1));
+    }
+
+    [Fact]
+    public void ANewHostStartsWithAnEmptyStore()
+    {
+        StoredPrefs.SetInt("Gem", 12);
+
+        using var fresh = new HeadlessHost(new HostSettings { PersistentDataPath = DataFolder });
+
+        Assert.False(StoredPrefs.HasKey("Gem"));
     }
 }

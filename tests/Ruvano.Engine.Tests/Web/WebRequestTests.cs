@@ -187,6 +187,27 @@ public sealed class WebRequestTests : IDisposable
         Assert.Equal("Cannot connect to destination host", missing.error);
     }
 
+    [Fact]
+    public void A_throwing_download_handler_ends_its_request_with_an_error()
+    {
+        using var log = new LogCapture();
+        using var request = WebRequest.Get(server.Url("/file.bin"));
+        request.downloadHandler = new ThrowingHandler();
+        request.SendWebRequest();
+        Drive(request);
+
+        Assert.True(request.isNetworkError);
+        Assert.StartsWith("Download handler failed", request.error);
+        Assert.True(log.Has(LogLevel.Error, "Download handler of"));
+        WebRequestPump.Poll(0);
+        Assert.Equal(0, WebRequestPump.activeCount);
+    }
+
+    private sealed class ThrowingHandler : DownloadHandler
+    {
+        protected override bool ReceiveData(byte[] data, int dataLength) => throw new IOException("disk full");
+    }
+
     private static void Drive(WebRequest request)
     {
         int quiet = 0;

@@ -22,8 +22,8 @@ internal sealed class LoopbackContentServer : IDisposable
     private readonly object gate = new();
     private readonly List<ServedRequest> requests = [];
     private readonly Dictionary<string, int> attempts = new(StringComparer.Ordinal);
+    private readonly Dictionary<(string Path, string? Range), AnswerState> answers = new();
     private TaskCompletionSource releaseStalls = new(TaskCreationOptions.RunContinuationsAsynchronously);
-    private int busy;
     private int stalled;
 
     public LoopbackContentServer(string root)
@@ -50,11 +50,21 @@ internal sealed class LoopbackContentServer : IDisposable
         get { lock (gate) return requests.ToArray(); }
     }
 
-    /// <summary>Answers being written that are not deliberately stalled.</summary>
-    public int Busy => Volatile.Read(ref busy);
-
     /// <summary>Answers held open by a stall.</summary>
     public int Stalled => Volatile.Read(ref stalled);
+
+    /// <summary>
+    /// Whether a client request for <paramref name="url"/> with <paramref name="range"/> has got all
+    /// the server will send for now: its answer is stalled and <paramref name="received"/> body bytes
+    /// cover what was sent before the stall. Any other request still has news coming.
+    /// </summary>
+    public bool IsSettled(string url, string? range, ulong received)
+    {
+        int at = url.IndexOf("/o/", StringComparison.Ordinal);
+        string? path = at < 0 ? null : ObjectPath(url[at..]);
+        lock (gate)
+            return path is not null && answers.TryGetValue((path, range), out var answer) && answer.Stalled && received >= (ulong)answer.Sent;
+    }
 
     /// <summary>The requests for one object path ("Public/…").</summary>
     public ServedRequest[] RequestsFor(string objectPath) =>
@@ -74,10 +84,11 @@ internal sealed class LoopbackContentServer : IDisposable
 
     public void Dispose()
     {
+        if (closing.IsCancellationRequested)
+            return;
         closing.Cancel();
         ReleaseStalls();
         listener.Close();
-        closing.Dispose();
     }
 
     private static int Listen(HttpListener listener)
@@ -119,7 +130,6 @@ internal sealed class LoopbackContentServer : IDisposable
             {
                 return;
             }
-            Interlocked.Increment(ref busy);
             _ = Task.Run(() => Answer(context));
         }
     }
@@ -127,7 +137,7 @@ internal sealed class LoopbackContentServer : IDisposable
     private async Task Answer(HttpListenerContext context)
     {
         var response = context.Response;
-        bool countedBusy = true;
+        var answer = new AnswerState();
         try
         {
             string? objectPath = ObjectPath(context.Request.RawUrl ?? "");
@@ -140,6 +150,7 @@ internal sealed class LoopbackContentServer : IDisposable
                 attempts[key] = attempt + 1;
                 served = new ServedRequest(key, range, attempt);
                 requests.Add(served);
+                answers[(key, range)] = answer;
             }
             ServerFault fault = Faults(served);
             string? file = objectPath is null ? null : Path.GetFullPath(Path.Combine(Root, objectPath));
@@ -188,10 +199,12 @@ internal sealed class LoopbackContentServer : IDisposable
                 {
                     Task release;
                     lock (gate)
+                    {
                         release = releaseStalls.Task;
+                        answer.Sent = sent;
+                        answer.Stalled = true;
+                    }
                     Interlocked.Increment(ref stalled);
-                    Interlocked.Decrement(ref busy);
-                    countedBusy = false;
                     await release.ConfigureAwait(false);
                     Interlocked.Decrement(ref stalled);
                 }
@@ -210,11 +223,13 @@ internal sealed class LoopbackContentServer : IDisposable
             // The client went away first (an aborted download): nothing more to answer.
             response.Abort();
         }
-        finally
-        {
-            if (countedBusy)
-                Interlocked.Decrement(ref busy);
-        }
+    }
+
+    /// <summary>What the server has sent for one request.</summary>
+    private sealed class AnswerState
+    {
+        public int Sent;
+        public bool Stalled;
     }
 
     private static void WriteError(HttpListenerResponse response, int code)

@@ -3,10 +3,10 @@ namespace Ruvano.Engine.Services;
 /// <summary>The first analytics provider's stand-in: records every call and sends nothing.</summary>
 public sealed class LocalAnalyticsProvider : IAnalyticsProvider
 {
-    /// <summary>Every call received.</summary>
+    /// <summary>Every call received; the application key is recorded only by its length.</summary>
     public CallRecord calls { get; } = new();
 
-    public void Start(string appKey, string channel) => calls.Add(nameof(Start), appKey, channel);
+    public void Start(string appKey, string channel) => calls.Add(nameof(Start), appKey?.Length ?? 0, channel);
     public void SetLogEnabled(bool enabled) => calls.Add(nameof(SetLogEnabled), enabled);
     public void Event(string name) => calls.Add(nameof(Event), name);
     public void Event(string name, IReadOnlyDictionary<string, string> parameters) => calls.Add(nameof(Event), name, parameters);

@@ -21,8 +21,14 @@ public sealed class LocalAppServices : IAppServices
     /// <summary>The advertising identifier handed out ("" for none).</summary>
     public string advertisingId { get; set; } = "";
 
-    /// <summary>The device's unique identifier (from the device profile).</summary>
-    public string deviceUniqueIdentifier { get; set; } = "headless-device";
+    /// <summary>The device's unique identifier; the device profile's unless set.</summary>
+    public string deviceUniqueIdentifier
+    {
+        get => deviceId ?? SystemInfo.deviceUniqueIdentifier;
+        set => deviceId = value;
+    }
+
+    private string? deviceId;
 
     public DependencyStatus CheckDependencies()
     {

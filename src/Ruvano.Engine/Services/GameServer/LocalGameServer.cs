@@ -22,8 +22,8 @@ public sealed class LocalGameServer : IGameServer
     /// <summary>Seconds a new session lasts.</summary>
     public double sessionSeconds { get; set; } = 7200;
 
-    /// <summary>Universal now used for session expiry.</summary>
-    public Func<DateTime> utcNow { get; set; } = static () => DateTime.UtcNow;
+    /// <summary>Universal now used for session expiry; the engine clock unless set.</summary>
+    public Func<DateTime> utcNow { get; set; } = static () => EngineClock.UtcNow;
 
     /// <summary>The display name of the account of <paramref name="deviceId"/>, or none.</summary>
     public string? DisplayNameOf(string deviceId)

@@ -20,8 +20,8 @@ public sealed record LocalNotification
     /// <summary>Event name handed to that object.</summary>
     public string eventName { get; init; } = "";
 
-    /// <summary>Background colour as red, green, blue and alpha, 0-255 each.</summary>
-    public (byte r, byte g, byte b, byte a) backgroundColor { get; init; } = (255, 255, 255, 255);
+    /// <summary>Background colour of the notification.</summary>
+    public Color32 backgroundColor { get; init; } = new(255, 255, 255, 255);
 
     public bool sound { get; init; }
     public bool vibrate { get; init; }

@@ -25,8 +25,8 @@ public sealed class LocalRemoteConfig : IRemoteConfigService
     /// <summary>Length of a throttle, in seconds.</summary>
     public double throttleSeconds { get; set; } = 3600;
 
-    /// <summary>Universal now used for the fetch and throttle times.</summary>
-    public Func<DateTime> utcNow { get; set; } = static () => DateTime.UtcNow;
+    /// <summary>Universal now used for the fetch and throttle times; the engine clock unless set.</summary>
+    public Func<DateTime> utcNow { get; set; } = static () => EngineClock.UtcNow;
 
     /// <summary>Sets a value the server hands out (keeps the server's key order).</summary>
     public void SetServerValue(string key, string value)

@@ -1,10 +1,10 @@
 namespace Ruvano.Engine;
 
 /// <summary>
-/// The engine's random source. Each world starts from the same seed (so runs repeat); a test or
-/// the game may seed it again with <see cref="InitState"/>.
+/// The engine's random source (named apart from <see cref="System.Random"/>). Each world starts
+/// from the same seed, so runs repeat; a test or the game may seed it again with <see cref="InitState"/>.
 /// </summary>
-public static class Random
+public static class EngineRandom
 {
     /// <summary>The seed every world starts with.</summary>
     public const int DefaultSeed = 12345;

@@ -1,0 +1,129 @@
+namespace Ruvano.Engine.UI;
+
+/// <summary>
+/// The root of a piece of UI. A root canvas in a screen-space mode covers the screen: its rect
+/// is the screen size divided by <see cref="scaleFactor"/> (set by a <see cref="CanvasScaler"/>
+/// when there is one) and its world units are screen pixels. Canvases are ordered for drawing
+/// and pointer hits by sorting layer, then sorting order; a nested canvas sorts with its parent
+/// unless it overrides sorting.
+/// </summary>
+public sealed class Canvas : Behaviour
+{
+    internal static readonly List<Canvas> active = [];
+
+    private int sortingLayerIdValue;
+    private Vector2Int appliedScreen = new(-1, -1);
+    private float appliedScale = -1f;
+
+    /// <summary>Overlay (default), camera or world placement.</summary>
+    public RenderMode renderMode { get; set; } = RenderMode.ScreenSpaceOverlay;
+
+    /// <summary>The order within the sorting layer; higher draws on top.</summary>
+    public int sortingOrder { get; set; }
+
+    /// <summary>The sorting layer id (see <see cref="SortingLayer"/>).</summary>
+    public int sortingLayerID
+    {
+        get => sortingLayerIdValue;
+        set => sortingLayerIdValue = SortingLayer.GetLayerValueFromID(value);
+    }
+
+    /// <summary>The sorting layer by name; an undefined name logs a warning and selects "Default".</summary>
+    public string sortingLayerName
+    {
+        get => SortingLayer.IDToName(sortingLayerIdValue);
+        set
+        {
+            if (!SortingLayer.IsDefined(value))
+                PlatformLog.Warning("Sorting layer " + value + " is not defined; canvas " + name + " uses Default");
+            sortingLayerIdValue = SortingLayer.NameToID(value);
+        }
+    }
+
+    /// <summary>For a nested canvas: sort by its own layer and order instead of its parent's.</summary>
+    public bool overrideSorting { get; set; }
+
+    /// <summary>Screen pixels per canvas unit of a screen-space root canvas (the scaler sets it).</summary>
+    public float scaleFactor { get; set; } = 1f;
+
+    /// <summary>Pixels per unit that sprites are measured against (100).</summary>
+    public float referencePixelsPerUnit { get; set; } = 100f;
+
+    /// <summary>True when no enabled canvas is above this one.</summary>
+    public bool isRootCanvas => ParentCanvas() == null;
+
+    /// <summary>The topmost enabled canvas above or at this one.</summary>
+    public Canvas rootCanvas
+    {
+        get
+        {
+            var c = this;
+            for (var p = c.ParentCanvas(); p != null; p = c.ParentCanvas())
+                c = p;
+            return c;
+        }
+    }
+
+    /// <summary>The canvas whose sorting this one draws with (itself when root or overriding).</summary>
+    internal Canvas SortingCanvas
+    {
+        get
+        {
+            var c = this;
+            for (var p = c.ParentCanvas(); !c.overrideSorting && p != null; p = c.ParentCanvas())
+                c = p;
+            return c;
+        }
+    }
+
+    /// <summary>True when pointers can hit this canvas's graphics (screen-space root).</summary>
+    internal bool TakesPointers => rootCanvas.renderMode != RenderMode.WorldSpace;
+
+    private Canvas? ParentCanvas()
+    {
+        var p = transform.parent;
+        return p != null ? UIObjects.CanvasAbove(p) : null;
+    }
+
+    /// <summary>The canvas's rect transform.</summary>
+    public RectTransform rectTransform => UIObjects.RectOf(this);
+
+    /// <summary>Lays out every screen-space root canvas for the current screen, then runs layout.</summary>
+    public static void ForceUpdateCanvases() => UIFrame.UpdateCanvases();
+
+    protected override void Awake() => UIObjects.RectOf(this);
+
+    protected override void OnEnable()
+    {
+        if (!active.Contains(this))
+            active.Add(this);
+        appliedScale = -1f;
+        FitScreen();
+    }
+
+    protected override void OnDisable() => active.Remove(this);
+
+    /// <summary>Fits a screen-space root canvas to the screen when the screen or the scale changed.</summary>
+    internal void FitScreen()
+    {
+        if (renderMode == RenderMode.WorldSpace || !isRootCanvas)
+            return;
+        var scaler = GetComponent<CanvasScaler>();
+        if (scaler != null && scaler.isActiveAndEnabled)
+            scaleFactor = scaler.ComputeScaleFactor(Screen.width, Screen.height);
+        var screen = new Vector2Int(Screen.width, Screen.height);
+        if (screen == appliedScreen && scaleFactor == appliedScale)
+            return;
+        appliedScreen = screen;
+        appliedScale = scaleFactor;
+        var scale = scaleFactor > 0f ? scaleFactor : 1f;
+        var rt = rectTransform;
+        rt.localRotation = Quaternion.identity;
+        rt.localScale = new Vector3(scale, scale, scale);
+        rt.anchorMin = Vector2.zero;
+        rt.anchorMax = Vector2.zero;
+        rt.pivot = new Vector2(0.5f, 0.5f);
+        rt.sizeDelta = new Vector2(screen.x / scale, screen.y / scale);
+        rt.position = new Vector3(screen.x / 2f, screen.y / 2f, 0f);
+    }
+}

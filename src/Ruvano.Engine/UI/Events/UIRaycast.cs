@@ -1,0 +1,103 @@
+namespace Ruvano.Engine.UI;
+
+/// <summary>Finds and orders the graphics under a screen point.</summary>
+internal static class UIRaycast
+{
+    private static readonly List<RaycastResult> hits = [];
+
+    internal static RaycastResult ResultFor(Graphic g, Vector2 screenPoint)
+    {
+        var sorting = g.canvas!.SortingCanvas;
+        return new RaycastResult
+        {
+            gameObject = g.gameObject,
+            graphic = g,
+            screenPosition = screenPoint,
+            sortingLayer = SortingLayer.GetLayerValueFromID(sorting.sortingLayerID),
+            sortingOrder = sorting.sortingOrder,
+        };
+    }
+
+    /// <summary>All hits of every enabled raycaster, topmost first.</summary>
+    internal static void RaycastAll(Vector2 screenPoint, List<RaycastResult> results)
+    {
+        Collect(screenPoint, results);
+        results.Sort(TopFirst.instance);
+    }
+
+    /// <summary>The topmost hit, or an empty result (picked without sorting, so nothing is allocated).</summary>
+    internal static RaycastResult Top(Vector2 screenPoint)
+    {
+        Collect(screenPoint, hits);
+        RaycastResult top = default;
+        for (var i = 0; i < hits.Count; i++)
+        {
+            if (i == 0 || TopFirst.instance.Compare(hits[i], top) < 0)
+                top = hits[i];
+        }
+        hits.Clear();
+        return top;
+    }
+
+    private static void Collect(Vector2 screenPoint, List<RaycastResult> results)
+    {
+        results.Clear();
+        var raycasters = GraphicRaycaster.active;
+        for (var i = 0; i < raycasters.Count; i++)
+        {
+            if (raycasters[i].isActiveAndEnabled)
+                raycasters[i].Raycast(screenPoint, results);
+        }
+    }
+
+    /// <summary>
+    /// Orders hits topmost first: higher sorting layer, then higher sorting order, then drawn
+    /// later in the hierarchy (a child after its parent, a later sibling after an earlier one).
+    /// </summary>
+    private sealed class TopFirst : IComparer<RaycastResult>
+    {
+        internal static readonly TopFirst instance = new();
+
+        public int Compare(RaycastResult a, RaycastResult b)
+        {
+            if (a.sortingLayer != b.sortingLayer)
+                return b.sortingLayer.CompareTo(a.sortingLayer);
+            if (a.sortingOrder != b.sortingOrder)
+                return b.sortingOrder.CompareTo(a.sortingOrder);
+            return HierarchyOrder(b.gameObject!.transform, a.gameObject!.transform);
+        }
+    }
+
+    /// <summary>Negative when <paramref name="a"/> is drawn before <paramref name="b"/>, positive when after.</summary>
+    internal static int HierarchyOrder(Transform a, Transform b)
+    {
+        if (a == b)
+            return 0;
+        var da0 = UIObjects.Depth(a);
+        var db0 = UIObjects.Depth(b);
+        var da = da0;
+        var db = db0;
+        var ta = a;
+        var tb = b;
+        while (da > db)
+        {
+            ta = ta.parent!;
+            da--;
+        }
+        while (db > da)
+        {
+            tb = tb.parent!;
+            db--;
+        }
+        // One contains the other: the ancestor is drawn first.
+        if (ta == tb)
+            return da0 < db0 ? -1 : 1;
+        while (ta.parent != tb.parent)
+        {
+            ta = ta.parent!;
+            tb = tb.parent!;
+        }
+        return ta.GetSiblingIndex().CompareTo(tb.GetSiblingIndex());
+    }
+
+}

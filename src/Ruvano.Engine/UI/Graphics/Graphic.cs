@@ -1,0 +1,151 @@
+namespace Ruvano.Engine.UI;
+
+/// <summary>
+/// Something the UI draws: a colour, a material and a mesh built from the rect. Marking it dirty
+/// tells the registered listeners at once; the mesh itself is rebuilt once per frame at the end
+/// of the frame (after late update), when mesh effects on the object get to change it. While it
+/// is a raycast target, a pointer over its rect hits it whatever it draws (an empty mesh or a
+/// clear colour still catches pointers).
+/// </summary>
+public abstract partial class Graphic : Behaviour
+{
+    internal static readonly List<Graphic> active = [];
+    private static Material? defaultMaterialValue;
+
+    private static readonly VertexHelper sharedHelper = new();
+    private static readonly List<IMeshModifier> modifiers = [];
+
+    private Color colorValue = Color.white;
+    private Material? materialValue;
+    private readonly ListenerList<Action> verticesDirtyListeners = new();
+    private readonly ListenerList<Action> layoutDirtyListeners = new();
+    private bool verticesDirty = true;
+    private Rect lastRect;
+
+    /// <summary>The material the UI uses when a graphic has none of its own ("UI/Default").</summary>
+    public static Material defaultGraphicMaterial => defaultMaterialValue ??= new Material(Shader.Find(Shader.uiDefaultName)!) { name = "Default UI Material" };
+
+    internal static void ResetShared() => defaultMaterialValue = null;
+
+    /// <summary>The tint, multiplied into the mesh colours.</summary>
+    public virtual Color color
+    {
+        get => colorValue;
+        set
+        {
+            if (colorValue.Equals(value))
+                return;
+            colorValue = value;
+            SetVerticesDirty();
+        }
+    }
+
+    /// <summary>The graphic's own material, or the default UI material when it has none.</summary>
+    public virtual Material material
+    {
+        get => materialValue != null ? materialValue : defaultGraphicMaterial;
+        set => materialValue = value;
+    }
+
+    /// <summary>Whether pointers can hit this graphic.</summary>
+    public bool raycastTarget { get; set; } = true;
+
+    /// <summary>The graphic's rect transform.</summary>
+    public RectTransform rectTransform => UIObjects.RectOf(this);
+
+    /// <summary>The nearest enabled canvas at or above the graphic, or null.</summary>
+    public Canvas? canvas => UIObjects.CanvasAbove(transform);
+
+    /// <summary>The number of vertices of the mesh last built.</summary>
+    public int vertexCount { get; private set; }
+
+    /// <summary>Asks for a mesh rebuild and tells the vertices-changed listeners.</summary>
+    public virtual void SetVerticesDirty()
+    {
+        verticesDirty = true;
+        Call(verticesDirtyListeners);
+    }
+
+    /// <summary>Tells the layout-changed listeners that the preferred size may have changed.</summary>
+    public virtual void SetLayoutDirty() => Call(layoutDirtyListeners);
+
+    /// <summary>Both of the above.</summary>
+    public virtual void SetAllDirty()
+    {
+        SetLayoutDirty();
+        SetVerticesDirty();
+    }
+
+    public void RegisterDirtyVerticesCallback(Action action) => verticesDirtyListeners.Add(action);
+
+    public void UnregisterDirtyVerticesCallback(Action action) => verticesDirtyListeners.Remove(action);
+
+    public void RegisterDirtyLayoutCallback(Action action) => layoutDirtyListeners.Add(action);
+
+    public void UnregisterDirtyLayoutCallback(Action action) => layoutDirtyListeners.Remove(action);
+
+    /// <summary>Builds the mesh: by default one quad over the rect in the graphic's colour.</summary>
+    protected virtual void OnPopulateMesh(VertexHelper vh)
+    {
+        vh.Clear();
+        AddQuad(vh, rectTransform.rect, new Vector2(0f, 0f), new Vector2(1f, 1f));
+    }
+
+    /// <summary>Adds a quad over <paramref name="r"/> (local units) with uvs from <paramref name="uvMin"/> to <paramref name="uvMax"/>.</summary>
+    protected void AddQuad(VertexHelper vh, Rect r, Vector2 uvMin, Vector2 uvMax)
+    {
+        Color32 c = color;
+        var start = vh.currentVertCount;
+        vh.AddVert(new Vector3(r.xMin, r.yMin, 0f), c, new Vector2(uvMin.x, uvMin.y));
+        vh.AddVert(new Vector3(r.xMin, r.yMax, 0f), c, new Vector2(uvMin.x, uvMax.y));
+        vh.AddVert(new Vector3(r.xMax, r.yMax, 0f), c, new Vector2(uvMax.x, uvMax.y));
+        vh.AddVert(new Vector3(r.xMax, r.yMin, 0f), c, new Vector2(uvMax.x, uvMin.y));
+        vh.AddTriangle(start, start + 1, start + 2);
+        vh.AddTriangle(start + 2, start + 3, start);
+    }
+
+    protected override void Awake() => UIObjects.RectOf(this);
+
+    protected override void OnEnable()
+    {
+        if (!active.Contains(this))
+            active.Add(this);
+        SetAllDirty();
+    }
+
+    protected override void OnDisable()
+    {
+        active.Remove(this);
+        SetLayoutDirty();
+    }
+
+    /// <summary>Rebuilds the mesh when it is dirty or the rect changed size (which also counts as a vertices change).</summary>
+    internal void RebuildIfDirty()
+    {
+        var r = rectTransform.rect;
+        if (!r.size.Equals(lastRect.size))
+            SetVerticesDirty();
+        lastRect = r;
+        if (!verticesDirty)
+            return;
+        verticesDirty = false;
+        var vh = sharedHelper;
+        vh.Clear();
+        OnPopulateMesh(vh);
+        GetComponents(modifiers);
+        for (var i = 0; i < modifiers.Count; i++)
+        {
+            if (modifiers[i] is not Behaviour b || b.isActiveAndEnabled)
+                modifiers[i].ModifyMesh(vh);
+        }
+        modifiers.Clear();
+        vertexCount = vh.currentVertCount;
+    }
+
+    private static void Call(ListenerList<Action> listeners)
+    {
+        var run = listeners.Snapshot();
+        for (var i = 0; i < run.Length; i++)
+            run[i]();
+    }
+}

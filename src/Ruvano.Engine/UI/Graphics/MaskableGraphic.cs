@@ -1,0 +1,8 @@
+namespace Ruvano.Engine.UI;
+
+/// <summary>A graphic that masks above it clip (for drawing and for pointer hits).</summary>
+public abstract class MaskableGraphic : Graphic
+{
+    /// <summary>Whether masks above clip this graphic.</summary>
+    public bool maskable { get; set; } = true;
+}

@@ -1,0 +1,28 @@
+namespace Ruvano.Engine.UI;
+
+/// <summary>Insets of a rect on its four sides, in whole canvas units.</summary>
+public sealed class RectOffset
+{
+    public RectOffset()
+    {
+    }
+
+    public RectOffset(int left, int right, int top, int bottom)
+    {
+        this.left = left;
+        this.right = right;
+        this.top = top;
+        this.bottom = bottom;
+    }
+
+    public int left { get; set; }
+    public int right { get; set; }
+    public int top { get; set; }
+    public int bottom { get; set; }
+
+    /// <summary>left + right.</summary>
+    public int horizontal => left + right;
+
+    /// <summary>top + bottom.</summary>
+    public int vertical => top + bottom;
+}

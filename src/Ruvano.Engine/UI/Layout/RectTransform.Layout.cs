@@ -1,0 +1,106 @@
+namespace Ruvano.Engine.UI;
+
+public sealed partial class RectTransform
+{
+    private Rect rectBeforeParentChange;
+    private bool readBack;
+
+    private Rect ParentRect => parent is RectTransform p ? p.rect : default;
+
+    /// <summary>The own rect as it is when the parent's rect is <paramref name="parentRect"/>.</summary>
+    internal Rect RectIn(Rect parentRect)
+    {
+        var size = Vector2.Scale(anchorMaxValue - anchorMinValue, parentRect.size) + sizeDeltaValue;
+        return new Rect(-Vector2.Scale(pivotValue, size), size);
+    }
+
+    /// <summary>The anchor reference point in the parent's local space.</summary>
+    private Vector2 AnchorReference(Rect parentRect) =>
+        parentRect.position + Vector2.Scale(anchorMinValue + Vector2.Scale(anchorMaxValue - anchorMinValue, pivotValue), parentRect.size);
+
+    // Reads the anchored position back from a local position set directly, measured against
+    // the parent rect the transform was placed in.
+    private void Sync(Rect parentRect)
+    {
+        var lp = localPosition;
+        if (!readBack && lp.Equals(syncedLocal))
+            return;
+        readBack = false;
+        var reference = AnchorReference(parentRect);
+        anchoredValue = new Vector2(lp.x - reference.x, lp.y - reference.y);
+        syncedLocal = lp;
+    }
+
+    private void Place(Rect parentRect)
+    {
+        var reference = AnchorReference(parentRect);
+        var lp = localPosition;
+        lp.x = reference.x + anchoredValue.x;
+        lp.y = reference.y + anchoredValue.y;
+        localPosition = lp;
+        syncedLocal = lp;
+    }
+
+    private void Change(ref Vector2 field, Vector2 value)
+    {
+        if (field.Equals(value))
+            return;
+        var parentRect = ParentRect;
+        Sync(parentRect);
+        var before = RectIn(parentRect);
+        field = value;
+        Place(parentRect);
+        ChildrenFollow(before);
+    }
+
+    // The own rect changed from `before`: every rect child keeps its anchored position.
+    private void ChildrenFollow(Rect before)
+    {
+        if (before == rect)
+            return;
+        for (var i = 0; i < childCount; i++)
+        {
+            if (GetChild(i) is RectTransform child)
+                child.ParentRectChanged(before);
+        }
+    }
+
+    private void ParentRectChanged(Rect parentBefore)
+    {
+        Sync(parentBefore);
+        var before = RectIn(parentBefore);
+        Place(ParentRect);
+        ChildrenFollow(before);
+    }
+
+    internal override void OnParentChanging()
+    {
+        var parentRect = ParentRect;
+        Sync(parentRect);
+        rectBeforeParentChange = RectIn(parentRect);
+    }
+
+    // Kept in world place, the anchored position is read again in the new parent; kept in
+    // local values, the anchors, size and anchored position place it in the new parent.
+    internal override void OnParentChanged(bool worldPositionStays)
+    {
+        var parentRect = ParentRect;
+        if (worldPositionStays)
+        {
+            readBack = true;
+            Sync(parentRect);
+        }
+        else
+        {
+            Place(parentRect);
+        }
+        ChildrenFollow(rectBeforeParentChange);
+    }
+
+    internal override void TakeOver(Transform old)
+    {
+        base.TakeOver(old);
+        readBack = true;
+        Sync(ParentRect);
+    }
+}

@@ -1,0 +1,50 @@
+namespace Ruvano.Engine.UI;
+
+/// <summary>
+/// The UI's steps in the engine frame. Right after input: screen-space canvases fit the screen,
+/// the layout pass runs and the current event system routes input. At the end of the frame:
+/// canvases and layout again, then dirty graphics rebuild their meshes.
+/// </summary>
+internal static class UIFrame
+{
+    private static readonly InputStep inputStep = new();
+    private static readonly EndStep endStep = new();
+
+    /// <summary>Puts both steps in the engine loop (again after each engine reset).</summary>
+    internal static void Register()
+    {
+        EngineLoop.Register(EnginePhase.Input, inputStep);
+        EngineLoop.Register(EnginePhase.EndOfFrame, endStep);
+    }
+
+    /// <summary>Fits every screen-space root canvas to the screen, then runs the layout pass.</summary>
+    internal static void UpdateCanvases()
+    {
+        var canvases = Canvas.active;
+        for (var i = 0; i < canvases.Count; i++)
+            canvases[i].FitScreen();
+        LayoutRebuilder.Run();
+    }
+
+    private sealed class InputStep : IEngineTicker
+    {
+        public void Tick()
+        {
+            UpdateCanvases();
+            var es = EventSystem.current;
+            if (es != null && es.isActiveAndEnabled)
+                es.Process();
+        }
+    }
+
+    private sealed class EndStep : IEngineTicker
+    {
+        public void Tick()
+        {
+            UpdateCanvases();
+            var graphics = Graphic.active;
+            for (var i = 0; i < graphics.Count; i++)
+                graphics[i].RebuildIfDirty();
+        }
+    }
+}

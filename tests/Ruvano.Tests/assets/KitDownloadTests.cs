@@ -1,0 +1,159 @@
+using Vesmir;
+using static Ruvano.Tests.assets.KitSamples;
+
+namespace Ruvano.Tests.assets;
+
+/// <summary>Downloads against a misbehaving store: resumes, range answers, corrupt and stalled
+/// transfers. The cached copy is only ever replaced by a file with the listed hash.</summary>
+[Collection(WorldCollection.Name)]
+public sealed class KitDownloadTests
+{
+    private const string Object = "Public/game-003/bundles/ui";
+
+    private static (KitHarness Kit, ResInfo Record, byte[] Expected) UpdatedBundle()
+    {
+        var remote = Update();
+        var kit = new KitHarness(Shipped(), remote);
+        Assert.Null(kit.InitVersions(checkRemote: true));
+        return (kit, KitHarness.Kit.GetResInfo(ContentSet.Game, UiBundle)!, remote.Get(ContentSet.Game, UiBundle));
+    }
+
+    private static string TempFile(KitHarness kit) => kit.CacheFile(ContentSet.Game, UiBundle) + DownloadTaskHandler.TempSuffix;
+
+    /// <summary>Leaves a partial file as an interrupted earlier run would.</summary>
+    private static void SeedTemp(KitHarness kit, byte[] bytes)
+    {
+        Directory.CreateDirectory(Path.GetDirectoryName(TempFile(kit))!);
+        File.WriteAllBytes(TempFile(kit), bytes);
+    }
+
+    private static void AssertVerified(KitHarness kit, ResInfo record, byte[] expected)
+    {
+        Assert.Equal((ResState.ResState_UseDownloaded, false), (record.state, record.needupdate));
+        Assert.Equal(expected, File.ReadAllBytes(kit.CacheFile(ContentSet.Game, UiBundle)));
+        Assert.False(File.Exists(TempFile(kit)));
+    }
+
+    [Theory]
+    [InlineData(1)]
+    [InlineData(65_536)]
+    [InlineData(204_800)]
+    [InlineData(259_999)]
+    public void DroppedConnectionResumesWithTheRangeOfWhatArrived(int dropAt)
+    {
+        var (kit, record, expected) = UpdatedBundle();
+        using var _ = kit;
+        kit.Server.Faults = r => r.Attempt == 0 ? ServerFault.Drop(dropAt) : ServerFault.None;
+
+        Assert.NotNull(kit.Download(record));
+        Assert.True(record.needupdate);
+        long kept = new FileInfo(TempFile(kit)).Length;
+        Assert.InRange(kept, 0, dropAt);
+        Assert.Equal(expected.AsSpan(0, (int)kept).ToArray(), File.ReadAllBytes(TempFile(kit)));
+
+        Assert.Null(kit.Download(record));
+        Assert.Equal("bytes=" + kept + "-", kit.Server.RequestsFor(Object)[1].Range);
+        AssertVerified(kit, record, expected);
+    }
+
+    [Theory]
+    [InlineData(1)]
+    [InlineData(100_000)]
+    [InlineData(259_999)]
+    public void PartialFileLeftByAnEarlierRunIsResumedFromItsLength(int offset)
+    {
+        var (kit, record, expected) = UpdatedBundle();
+        using var _ = kit;
+        SeedTemp(kit, expected[..offset]);
+        Assert.Null(kit.Download(record));
+        Assert.Equal("bytes=" + offset + "-", kit.Server.RequestsFor(Object)[0].Range);
+        AssertVerified(kit, record, expected);
+    }
+
+    [Fact]
+    public void RangeRefusedWith416DeletesThePartialFileAndTheNextAttemptStartsFromZero()
+    {
+        var (kit, record, expected) = UpdatedBundle();
+        using var _ = kit;
+        SeedTemp(kit, expected);
+
+        string? error = kit.Download(record);
+        Assert.Contains("HTTP/1.1 416 Range", error, StringComparison.Ordinal);
+        Assert.False(File.Exists(TempFile(kit)));
+        Assert.True(record.needupdate);
+
+        Assert.Null(kit.Download(record));
+        Assert.Equal("bytes=0-", kit.Server.RequestsFor(Object)[1].Range);
+        AssertVerified(kit, record, expected);
+    }
+
+    [Fact]
+    public void ServerThatIgnoresTheRangeRestartsTheFileFromZero()
+    {
+        var (kit, record, expected) = UpdatedBundle();
+        using var _ = kit;
+        SeedTemp(kit, expected[..5000]);
+        kit.Server.Faults = static _ => ServerFault.IgnoreRange;
+        Assert.Null(kit.Download(record));
+        AssertVerified(kit, record, expected);
+    }
+
+    [Fact]
+    public void CorruptFileIsRejectedKeepsTheOldCopyAndIsFetchedAgain()
+    {
+        var (kit, record, expected) = UpdatedBundle();
+        using var _ = kit;
+        string cached = kit.CacheFile(ContentSet.Game, UiBundle);
+        Directory.CreateDirectory(Path.GetDirectoryName(cached)!);
+        File.WriteAllBytes(cached, [1, 2, 3]);
+        kit.Server.Faults = static r => r.Attempt == 0 ? ServerFault.Corrupt : ServerFault.None;
+
+        Assert.Contains("hash mismatch", kit.Download(record), StringComparison.Ordinal);
+        Assert.Equal([1, 2, 3], File.ReadAllBytes(cached));
+        Assert.False(File.Exists(TempFile(kit)));
+        Assert.Equal(ResState.ResState_UseLocal, record.state);
+        Assert.True(record.needupdate);
+
+        Assert.Null(kit.Download(record));
+        Assert.Equal("bytes=0-", kit.Server.RequestsFor(Object)[1].Range);
+        AssertVerified(kit, record, expected);
+    }
+
+    [Theory]
+    [InlineData(404)]
+    [InlineData(500)]
+    [InlineData(400)]
+    public void ErrorAnswerIsAFailureAndItsBodyNeverReachesTheCache(int code)
+    {
+        var (kit, record, expected) = UpdatedBundle();
+        using var _ = kit;
+        SeedTemp(kit, expected[..777]);
+        kit.Server.Faults = _ => ServerFault.Status(code);
+
+        Assert.StartsWith("HTTP/1.1 " + code, kit.Download(record), StringComparison.Ordinal);
+        Assert.Equal(expected[..777], File.ReadAllBytes(TempFile(kit)));
+        Assert.False(File.Exists(kit.CacheFile(ContentSet.Game, UiBundle)));
+        Assert.True(record.needupdate);
+    }
+
+    [Fact]
+    public void StalledTransferIsRestartedByTheWatchdogThenGivenUpWhateverItReceived()
+    {
+        var (kit, record, _) = UpdatedBundle();
+        using var _k = kit;
+        kit.Server.Faults = static r => ServerFault.Stall(10_000 * (r.Attempt + 1));
+        float started = KitHarness.Now;
+        string? error = kit.Download(record);
+        float took = KitHarness.Now - started;
+
+        Assert.StartsWith(DownTaskRunner.StalledError, error, StringComparison.Ordinal);
+        var requests = kit.Server.RequestsFor(Object);
+        Assert.Equal(3, requests.Length);
+        Assert.Equal("bytes=0-", requests[0].Range);
+        Assert.NotEqual("bytes=0-", requests[2].Range);
+        Assert.InRange(took, 15f, 16f);
+        Assert.Equal(0, KitHarness.Kit.runnerCount);
+        Assert.True(record.needupdate);
+        Assert.False(File.Exists(kit.CacheFile(ContentSet.Game, UiBundle)));
+    }
+}

@@ -1,0 +1,104 @@
+using Vesmir;
+using Xunit.Abstractions;
+
+namespace Ruvano.Tests.assets;
+
+/// <summary>
+/// Many downloads against a store that drops connections at seeded random offsets and answers
+/// with random errors, wrong bytes or whole files for ranges. Every file must end verified or
+/// cleanly failed, and the cache must never hold a file that differs from its listed copy.
+/// </summary>
+[Collection(WorldCollection.Name)]
+public sealed class KitFaultRunTests(ITestOutputHelper output)
+{
+    private const int Files = 60;
+    private const int AttemptsPerFile = 5;
+
+    /// <summary>A decision that depends only on the object and the attempt, not on thread timing.</summary>
+    private static ServerFault Decide(ServedRequest request, int seed)
+    {
+        int key = seed;
+        foreach (char c in request.ObjectPath)
+            key = key * 31 + c;
+        var random = new Random(key + request.Attempt * 7919);
+        double roll = random.NextDouble();
+        return roll switch
+        {
+            < 0.40 => ServerFault.Drop(random.Next(0, 300_000)),
+            < 0.48 => ServerFault.Status(500),
+            < 0.53 => ServerFault.Status(404),
+            < 0.58 => ServerFault.Status(503),
+            < 0.66 => ServerFault.Corrupt,
+            < 0.72 => ServerFault.IgnoreRange,
+            _ => ServerFault.None,
+        };
+    }
+
+    [Theory]
+    [InlineData(11)]
+    [InlineData(4242)]
+    public void EveryFileEndsVerifiedOrCleanlyFailed(int seed)
+    {
+        var shipped = new ContentSet { Ver = 1 }.Set(ContentSet.Game, "tables/Base.txt", "base");
+        var remote = shipped.Copy();
+        remote.Ver = 2;
+        var sizes = new Random(seed);
+        for (int i = 0; i < Files; i++)
+            remote.Set(ContentSet.Game, "bundles/b" + i.ToString("00", System.Globalization.CultureInfo.InvariantCulture), KitSamples.Bytes(sizes.Next(1, 300_000), seed + i));
+        using var kit = new KitHarness(shipped, remote);
+        Assert.Null(kit.InitVersions(checkRemote: true));
+        kit.Server.Faults = r => Decide(r, seed);
+
+        var marked = KitHarness.Kit.GetNeedDownloadRes([ContentSet.Game]);
+        Assert.Equal(Files, marked.Count);
+        var attempts = new Dictionary<ResInfo, int>();
+        var outcome = new Dictionary<ResInfo, string?>();
+        void Start(ResInfo record)
+        {
+            attempts[record] = attempts.GetValueOrDefault(record) + 1;
+            record.Download((r, error) =>
+            {
+                if (error is not null && attempts[r] < AttemptsPerFile)
+                    Start(r);
+                else
+                    outcome[r] = error;
+            }, null, true);
+        }
+        foreach (var record in marked)
+            Start(record);
+        kit.RunUntil(() => outcome.Count == Files, 600f, "every file answered");
+
+        int verified = 0, failed = 0;
+        foreach (var record in marked)
+        {
+            byte[] expected = remote.Get(ContentSet.Game, record.name);
+            string cached = kit.CacheFile(ContentSet.Game, record.name);
+            if (outcome[record] is null)
+            {
+                verified++;
+                Assert.Equal((ResState.ResState_UseDownloaded, false), (record.state, record.needupdate));
+                Assert.Equal(expected, File.ReadAllBytes(cached));
+            }
+            else
+            {
+                failed++;
+                Assert.True(record.needupdate, record.name + " failed but lost its update mark");
+                Assert.Equal(ResState.ResState_UseRemote, record.state);
+                Assert.False(File.Exists(cached), record.name + " failed but left a cached file");
+            }
+            string temp = cached + DownloadTaskHandler.TempSuffix;
+            if (File.Exists(temp))
+            {
+                byte[] partial = File.ReadAllBytes(temp);
+                Assert.True(partial.Length <= expected.Length && expected.AsSpan(0, partial.Length).SequenceEqual(partial),
+                    record.name + ": the partial file is not a prefix of the listed file");
+            }
+        }
+        var requests = kit.Server.Requests;
+        int downloads = requests.Count(r => r.ObjectPath.Contains("/bundles/", StringComparison.Ordinal));
+        int resumed = requests.Count(r => r.ObjectPath.Contains("/bundles/", StringComparison.Ordinal) && r.Range is not null && r.Range != "bytes=0-");
+        output.WriteLine($"seed {seed}: {downloads} downloads of {Files} files, {resumed} resumed with a range; {verified} verified, {failed} cleanly failed after {AttemptsPerFile} attempts");
+        Assert.True(downloads >= 100, "only " + downloads + " downloads");
+        Assert.Equal(Files, verified + failed);
+    }
+}

@@ -1,0 +1,147 @@
+using Ruvano.Engine;
+using Ruvano.Engine.Web;
+using Vesmir;
+
+namespace Ruvano.Tests.assets;
+
+/// <summary>
+/// A fresh world on the manual clock with a shipped copy, a data folder and a loopback object
+/// store, and the kit pumped every frame by the update driver. Frames are stepped with the host's
+/// RunUntil; before each frame, while a fetch is on the wire and the store is not deliberately
+/// stalling it, the step waits for the transfer's next news, so game time advances with the
+/// transfers instead of racing ahead of real I/O.
+/// </summary>
+internal sealed class KitHarness : IDisposable
+{
+    public static readonly List<string> Groups = [ContentSet.Game, ContentSet.Music];
+
+    private static readonly TimeSpan IoLimit = TimeSpan.FromSeconds(10);
+    private readonly List<WebRequest> onWire = [];
+    private readonly string root = Directory.CreateTempSubdirectory("ruvano-kit-").FullName;
+
+    public KitHarness(ContentSet shipped, ContentSet? remote = null)
+    {
+        ShippedFolder = Path.Combine(root, "shipped");
+        DataFolder = Path.Combine(root, "data");
+        RemoteRoot = Path.Combine(root, "remote");
+        shipped.WriteShipped(ShippedFolder);
+        (remote ?? shipped).WriteRemote(RemoteRoot);
+        Server = new LoopbackContentServer(RemoteRoot);
+        Host = Launch();
+        PlatformLog.AddSink(Log);
+    }
+
+    public string ShippedFolder { get; }
+    public string DataFolder { get; }
+    public string RemoteRoot { get; }
+    public LoopbackContentServer Server { get; }
+    public HeadlessHost Host { get; private set; }
+    public MemoryLogSink Log { get; } = new();
+
+    public static ResmgrNative Kit => ResmgrNative.Instance;
+
+    /// <summary>The download cache folder.</summary>
+    public string Cache => Path.Combine(DataFolder, ResmgrNative.CacheFolderName);
+
+    /// <summary>The cached file of a key.</summary>
+    public string CacheFile(string group, string name) => Path.Combine(Cache, group, name);
+
+    /// <summary>Game seconds since the world started.</summary>
+    public static float Now => Time.realtimeSinceStartup;
+
+    /// <summary>Quits and starts the app again on the same device: a fresh world and kit, the
+    /// same data folder (stored lists and cache) and shipped copy.</summary>
+    public void Relaunch()
+    {
+        Host.Dispose();
+        Host = Launch();
+    }
+
+    private HeadlessHost Launch()
+    {
+        var host = new HeadlessHost(new HostSettings { PersistentDataPath = DataFolder, StreamingAssetsPath = ShippedFolder });
+        WebRequestPump.AllowFileRoot(ShippedFolder);
+        WebRequestPump.AllowFileRoot(DataFolder);
+        EngineLoop.Register(EnginePhase.PreUpdate, Poll);
+        EngineLoop.Register(EnginePhase.Update, Pump);
+        return host;
+    }
+
+    private static readonly WebPoll Poll = new();
+    private static readonly KitPump Pump = new();
+
+    /// <summary>Completes web requests before the frame's updates.</summary>
+    private sealed class WebPoll : IEngineTicker
+    {
+        public void Tick() => WebRequestPump.Poll(Time.realtimeSinceStartupAsDouble);
+    }
+
+    /// <summary>Pumps the kit's fetch queue once a frame.</summary>
+    private sealed class KitPump : IEngineTicker
+    {
+        public void Tick() => ResmgrNative.Instance.Update();
+    }
+
+    /// <summary>Publishes a new remote content set (the store's objects are replaced).</summary>
+    public void Publish(ContentSet remote) => remote.WriteRemote(RemoteRoot);
+
+    /// <summary>Steps frames until <paramref name="condition"/> holds, within <paramref name="limitSeconds"/> of game time.</summary>
+    public void RunUntil(Func<bool> condition, float limitSeconds, string what) =>
+        Host.RunUntil(() =>
+        {
+            if (!Settled())
+                WebRequestPump.WaitForActivity(IoLimit);
+            return condition();
+        }, limitSeconds, what);
+
+    /// <summary>Whether every fetch on the wire has had all the news the store will send it.</summary>
+    private bool Settled()
+    {
+        onWire.Clear();
+        Kit.CollectRequests(onWire);
+        foreach (var request in onWire)
+        {
+            if (!Server.IsSettled(request.url, request.GetRequestHeader("Range"), request.downloadedBytes))
+                return false;
+        }
+        return true;
+    }
+
+    /// <summary>Runs the version step and waits for its first report.</summary>
+    public string? InitVersions(bool checkRemote, int maxTasks = 5)
+    {
+        bool reported = false;
+        string? error = null;
+        Kit.BeginInit(Server.Template, e =>
+        {
+            if (reported)
+                return;
+            reported = true;
+            error = e;
+        }, Groups, maxTasks, checkRemote);
+        RunUntil(() => reported, 10f, "version step report");
+        return error;
+    }
+
+    /// <summary>Downloads one record and waits for its answer.</summary>
+    public string? Download(ResInfo record)
+    {
+        bool answered = false;
+        string? error = null;
+        record.Download((_, e) =>
+        {
+            answered = true;
+            error = e;
+        }, null, true);
+        RunUntil(() => answered, 60f, "download of " + record.name);
+        return error;
+    }
+
+    public void Dispose()
+    {
+        PlatformLog.RemoveSink(Log);
+        Host.Dispose();
+        Server.Dispose();
+        Directory.Delete(root, true);
+    }
+}

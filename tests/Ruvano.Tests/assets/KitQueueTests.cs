@@ -1,0 +1,100 @@
+using Ruvano.Engine;
+using Vesmir;
+using static Ruvano.Tests.assets.KitSamples;
+
+namespace Ruvano.Tests.assets;
+
+/// <summary>The fetch queue answers every caller exactly once, failures as failures.</summary>
+[Collection(WorldCollection.Name)]
+public sealed class KitQueueTests
+{
+    private static KitHarness Started(ContentSet? remote = null)
+    {
+        var kit = new KitHarness(Shipped(), remote ?? Update());
+        Assert.Null(kit.InitVersions(checkRemote: false));
+        KitHarness.Kit.remoteurl = kit.Server.Template;
+        return kit;
+    }
+
+    [Fact]
+    public void TwoRequestsForOneAddressShareOneFetchAndBothCallersAreAnswered()
+    {
+        using var kit = Started();
+        var answers = new List<string>();
+        KitHarness.Kit.LoadFromRemote("game-003/" + SongTable, "first", (r, tag) => answers.Add(tag + ":" + r.text), null, false);
+        KitHarness.Kit.LoadFromRemote("game-003/" + SongTable, "second", (r, tag) => answers.Add(tag + ":" + r.text), null, false);
+        kit.RunUntil(() => answers.Count == 2 && KitHarness.Kit.taskFinished, 5f, "both answers");
+        kit.Host.StepFrames(5);
+        string text = "id\tname\n1\tFirst\n2\tSecond\n";
+        Assert.Equal(["first:" + text, "second:" + text], answers);
+        Assert.Single(kit.Server.RequestsFor("Public/game-003/" + SongTable));
+    }
+
+    [Fact]
+    public void ThrowingCallbackIsLoggedOnceAndTheOtherCallersStillGetTheirAnswer()
+    {
+        using var kit = Started();
+        int calls = 0;
+        string? second = null;
+        KitHarness.Kit.LoadFromCache("game-003/missing.txt", "a", (_, _) =>
+        {
+            calls++;
+            throw new InvalidOperationException("parse failed");
+        });
+        KitHarness.Kit.LoadFromCache("game-003/missing.txt", "b", (r, _) => second = r.error);
+        kit.RunUntil(() => second is not null, 5f, "second caller");
+        kit.Host.StepFrames(30);
+        Assert.Equal(1, calls);
+        Assert.Equal(1, kit.Log.Lines.Count(l => l.Level == LogLevel.Error && l.Message.Contains("parse failed", StringComparison.Ordinal)));
+        Assert.Equal(0, KitHarness.Kit.runnerCount);
+    }
+
+    [Fact]
+    public void ClearingTheQueueAnswersEveryDroppedFetchAsFailed()
+    {
+        using var kit = Started();
+        kit.Server.Faults = static r => r.ObjectPath.EndsWith("ui", StringComparison.Ordinal) ? ServerFault.Stall(1000) : ServerFault.None;
+        KitHarness.Kit.taskMaxCount = 1;
+        var answers = new List<(string Tag, string? Error)>();
+        KitHarness.Kit.GetResInfo(ContentSet.Game, UiBundle)!.Expect(ContentHash.Of(Update().Get(ContentSet.Game, UiBundle)), 260_000);
+        KitHarness.Kit.GetResInfo(ContentSet.Game, UiBundle)!.Download((_, e) => answers.Add(("running", e)), null, false);
+        KitHarness.Kit.LoadFromRemote("game-003/" + SongTable, "queued", (r, t) => answers.Add((t, r.error)), null, false);
+        kit.RunUntil(() => kit.Server.Stalled == 1, 5f, "download under way");
+
+        KitHarness.Kit.ClearTask(null);
+        kit.Host.StepFrames(3);
+        Assert.Equal([("running", ResmgrNative.ClearedError), ("queued", ResmgrNative.ClearedError)], answers.OrderByDescending(a => a.Tag));
+        Assert.Equal((0, 0), (KitHarness.Kit.taskCount, KitHarness.Kit.runnerCount));
+        Assert.True(KitHarness.Kit.taskFinished);
+    }
+
+    [Fact]
+    public void FailedDownloadIsReportedAsAFailureNotAsAnEmptySuccess()
+    {
+        using var kit = Started();
+        kit.Server.Faults = static _ => ServerFault.Status(404);
+        string? text = "unanswered";
+        KitHarness.Kit.LoadAssetTextAsync(ContentSet.Music, "notes/Song_New.txt", "t", (t, _) => text = t, null);
+        kit.RunUntil(() => text != "unanswered", 5f, "chart answer");
+        Assert.Null(text);
+
+        ResInfo listed = KitHarness.Kit.GetResInfo(ContentSet.Game, SongTable)!;
+        listed.Expect("bogus", 10);
+        string? error = kit.Download(listed);
+        Assert.StartsWith("HTTP/1.1 404", error, StringComparison.Ordinal);
+        Assert.Equal(ResState.ResState_UseLocal, listed.state);
+        Assert.True(listed.needupdate);
+    }
+
+    [Fact]
+    public void DirectTextLoadOfARemoteOnlyFileAnswersAtOnceWithoutDownloading()
+    {
+        using var kit = Started();
+        var record = new ResInfo(ContentSet.Music, "notes/Only_remote.txt", "h", 5) { state = ResState.ResState_UseRemote };
+        KitHarness.Kit.verLocal!.groups[ContentSet.Music].listfiles[record.name] = record;
+        string? text = null;
+        KitHarness.Kit.LoadTextAsset(ContentSet.Music, record.name, "t", (t, _) => text = t);
+        Assert.Equal("", text);
+        Assert.Equal(0, KitHarness.Kit.taskCount);
+    }
+}
