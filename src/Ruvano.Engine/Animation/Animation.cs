@@ -59,6 +59,7 @@ public sealed class Animation : Behaviour, IStepped
         return null;
     }
 
+    /// <summary>Number of clips added.</summary>
     public int GetClipCount() => namedClips.Count;
 
     /// <summary>Plays the default clip from its start; false when there is none.</summary>

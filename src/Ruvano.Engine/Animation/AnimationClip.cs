@@ -8,6 +8,7 @@ public sealed class AnimationClip
 {
     private readonly List<AnimationEvent> eventList = [];
 
+    /// <param name="length">Duration in seconds at speed 1.</param>
     public AnimationClip(string name, float length, bool loop = false)
     {
         ArgumentOutOfRangeException.ThrowIfNegative(length);
@@ -16,6 +17,7 @@ public sealed class AnimationClip
         this.loop = loop;
     }
 
+    /// <summary>The clip's name.</summary>
     public string name { get; set; }
 
     /// <summary>Duration in seconds at speed 1.</summary>

@@ -12,9 +12,12 @@ public sealed class AnimationEvent
     /// <summary>Name of the method called on the animated object's components.</summary>
     public string functionName { get; set; } = "";
 
+    /// <summary>Text handed to the receiver.</summary>
     public string stringParameter { get; set; } = "";
 
+    /// <summary>Number handed to the receiver.</summary>
     public float floatParameter { get; set; }
 
+    /// <summary>Whole number handed to the receiver.</summary>
     public int intParameter { get; set; }
 }

@@ -8,39 +8,56 @@ public sealed partial class Animator
     /// <inheritdoc cref="SetTrigger(string)"/>
     public void SetTrigger(int id) => SetFlag(id, true, AnimatorControllerParameterType.Trigger, null);
 
+    /// <summary>Clears a trigger that no transition has consumed yet.</summary>
     public void ResetTrigger(string name) => SetFlag(StringToHash(name), false, AnimatorControllerParameterType.Trigger, name);
 
+    /// <inheritdoc cref="ResetTrigger(string)"/>
     public void ResetTrigger(int id) => SetFlag(id, false, AnimatorControllerParameterType.Trigger, null);
 
+    /// <summary>Sets a bool parameter; transitions test it at the next advance.</summary>
     public void SetBool(string name, bool value) => SetFlag(StringToHash(name), value, AnimatorControllerParameterType.Bool, name);
 
+    /// <inheritdoc cref="SetBool(string, bool)"/>
     public void SetBool(int id, bool value) => SetFlag(id, value, AnimatorControllerParameterType.Bool, null);
 
+    /// <summary>A bool (or trigger) parameter; false when there is none by that name.</summary>
     public bool GetBool(string name) => GetBool(StringToHash(name), name);
 
+    /// <inheritdoc cref="GetBool(string)"/>
     public bool GetBool(int id) => GetBool(id, null);
 
+    /// <summary>Sets an int parameter.</summary>
     public void SetInteger(string name, int value) => SetInteger(StringToHash(name), value, name);
 
+    /// <inheritdoc cref="SetInteger(string, int)"/>
     public void SetInteger(int id, int value) => SetInteger(id, value, null);
 
+    /// <summary>An int parameter; 0 when there is none by that name.</summary>
     public int GetInteger(string name) => GetInteger(StringToHash(name), name);
 
+    /// <inheritdoc cref="GetInteger(string)"/>
     public int GetInteger(int id) => GetInteger(id, null);
 
+    /// <summary>Sets a float parameter.</summary>
     public void SetFloat(string name, float value) => SetFloat(StringToHash(name), value, name);
 
+    /// <inheritdoc cref="SetFloat(string, float)"/>
     public void SetFloat(int id, float value) => SetFloat(id, value, null);
 
+    /// <summary>A float parameter; 0 when there is none by that name.</summary>
     public float GetFloat(string name) => GetFloat(StringToHash(name), name);
 
+    /// <inheritdoc cref="GetFloat(string)"/>
     public float GetFloat(int id) => GetFloat(id, null);
 
     private void SetFlag(int id, bool value, AnimatorControllerParameterType type, string? name)
     {
         int i = Parameter(id, type, name);
-        if (i >= 0)
-            bools[i] = value;
+        if (i < 0)
+            return;
+        bools[i] = value;
+        if (value && type == AnimatorControllerParameterType.Trigger)
+            triggerLog.Add(graph!.parameters[i].name);
     }
 
     private bool GetBool(int id, string? name)

@@ -20,6 +20,7 @@ public sealed partial class Animator : Behaviour, IStepped
     [NonSerialized] private bool[] bools = [];
     [NonSerialized] private List<IAnimationEventReceiver>? receivers;
     [NonSerialized] private int slot = -1;
+    [NonSerialized] private readonly TriggerLog triggerLog = new();
 
     int IStepped.stepSlot { get => slot; set => slot = value; }
 
@@ -40,6 +41,9 @@ public sealed partial class Animator : Behaviour, IStepped
         get => speedValue;
         set => speedValue = value;
     }
+
+    /// <summary>The triggers set lately (by name), whether or not a transition has consumed them; for the host and tests.</summary>
+    public TriggerLog recentTriggers => triggerLog;
 
     /// <summary>Number of layers of the controller; 0 without one.</summary>
     public int layerCount => Graph()?.layers.Length ?? 0;

@@ -13,22 +13,26 @@ public sealed class AnimatorController
     private readonly List<AnimatorControllerLayer> layerList = [];
     private readonly List<AnimatorControllerParameter> parameterList = [];
 
+    /// <summary>An empty controller with its base layer.</summary>
     public AnimatorController(string name)
     {
         this.name = name;
         layerList.Add(new AnimatorControllerLayer(BaseLayerName));
     }
 
+    /// <summary>The controller's name, used in log lines.</summary>
     public string name { get; set; }
 
     /// <summary>The layers, base layer first.</summary>
     public IReadOnlyList<AnimatorControllerLayer> layers => layerList;
 
+    /// <summary>The parameters, in the order added.</summary>
     public IReadOnlyList<AnimatorControllerParameter> parameters => parameterList;
 
     /// <summary>The base layer's root machine, where most controllers put their states.</summary>
     public AnimatorStateMachine baseMachine => layerList[0].stateMachine;
 
+    /// <summary>Adds a layer, played beside the others.</summary>
     public AnimatorControllerLayer AddLayer(string name)
     {
         ArgumentException.ThrowIfNullOrEmpty(name);

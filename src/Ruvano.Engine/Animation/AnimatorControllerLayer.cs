@@ -12,5 +12,6 @@ public sealed class AnimatorControllerLayer
     /// <summary>The layer's name; also the first part of its states' full paths ("Base Layer.Idle").</summary>
     public string name { get; }
 
+    /// <summary>The layer's root machine.</summary>
     public AnimatorStateMachine stateMachine { get; }
 }

@@ -16,6 +16,7 @@ public sealed class AnimatorControllerParameter
     /// <summary>The hash of <see cref="name"/> (<see cref="Animator.StringToHash"/>).</summary>
     public int nameHash { get; }
 
+    /// <summary>The kind of value.</summary>
     public AnimatorControllerParameterType type { get; }
 
     /// <summary>Starting value of a float parameter.</summary>

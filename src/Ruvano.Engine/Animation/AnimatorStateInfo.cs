@@ -20,6 +20,7 @@ public readonly struct AnimatorStateInfo
     /// <summary>Hash of the state's full path ("Base Layer.Idle", "Base Layer.Attack.Left").</summary>
     public int fullPathHash { get; }
 
+    /// <summary>Hash of the state's tag.</summary>
     public int tagHash { get; }
 
     /// <summary>
@@ -34,6 +35,7 @@ public readonly struct AnimatorStateInfo
     /// <summary>The state's own playback rate.</summary>
     public float speed { get; }
 
+    /// <summary>Whether the state's clip loops.</summary>
     public bool loop { get; }
 
     /// <summary>True when <paramref name="name"/> is the state's short name or its full path.</summary>
@@ -43,5 +45,6 @@ public readonly struct AnimatorStateInfo
         return hash == shortNameHash || hash == fullPathHash;
     }
 
+    /// <summary>True when the state carries <paramref name="tag"/>.</summary>
     public bool IsTag(string tag) => Animator.StringToHash(tag) == tagHash;
 }

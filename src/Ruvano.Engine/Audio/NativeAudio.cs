@@ -2,14 +2,20 @@ namespace Ruvano.Engine;
 
 /// <summary>
 /// The low-latency player: a fixed number of tracks, each sounding one loaded clip at a time. This
-/// headless player makes no sound; it records every play so tests and the host can read them.
-/// Main thread only.
+/// headless player makes no sound; it records its plays (the most recent
+/// <see cref="RecordCapacity"/> of them) so tests and the host can read them. Playing allocates
+/// nothing. Main thread only.
 /// </summary>
 public static class NativeAudio
 {
-    private static readonly List<NativeAudioPlay> plays = [];
-    private static NativeAudioController?[] tracks = [];
+    /// <summary>Number of recent plays kept in the record.</summary>
+    public const int RecordCapacity = 1024;
+
+    private static readonly NativeAudioPlay[] record = new NativeAudioPlay[RecordCapacity];
+    private static long[] tracks = [];
     private static int nextTrack;
+    // Numbers every play of the process, so a stale controller never matches a later play.
+    private static long serial;
 
     /// <summary>True after <see cref="Initialize"/>.</summary>
     public static bool initialized { get; private set; }
@@ -17,8 +23,21 @@ public static class NativeAudio
     /// <summary>Number of tracks; 0 before <see cref="Initialize"/>.</summary>
     public static int trackCount => tracks.Length;
 
-    /// <summary>Every play since start-up (or since <see cref="ClearRecord"/>), in order.</summary>
-    public static IReadOnlyList<NativeAudioPlay> played => plays;
+    /// <summary>Plays since start-up (or since <see cref="ClearRecord"/>), also those no longer kept.</summary>
+    public static long playCount { get; private set; }
+
+    /// <summary>The recent plays, oldest first (a copy).</summary>
+    public static NativeAudioPlay[] played
+    {
+        get
+        {
+            int kept = (int)Math.Min(playCount, RecordCapacity);
+            var copy = new NativeAudioPlay[kept];
+            for (int i = 0; i < kept; i++)
+                copy[i] = record[(int)((playCount - kept + i) % RecordCapacity)];
+            return copy;
+        }
+    }
 
     /// <summary>Starts the player with the given number of tracks; a second call changes nothing.</summary>
     public static void Initialize(NativeAudioInitOptions options)
@@ -26,7 +45,7 @@ public static class NativeAudio
         ArgumentNullException.ThrowIfNull(options);
         if (initialized)
             return;
-        tracks = new NativeAudioController?[Math.Max(1, options.audioPlayerAmount)];
+        tracks = new long[Math.Max(1, options.audioPlayerAmount)];
         initialized = true;
     }
 
@@ -41,7 +60,7 @@ public static class NativeAudio
     }
 
     /// <summary>Forgets the recorded plays.</summary>
-    public static void ClearRecord() => plays.Clear();
+    public static void ClearRecord() => playCount = 0;
 
     internal static NativeAudioController PlayOn(NativeAudioPointer pointer, NativeAudioPlayOptions options)
     {
@@ -53,25 +72,25 @@ public static class NativeAudio
             track = nextTrack;
             nextTrack = (nextTrack + 1) % tracks.Length;
         }
-        var controller = new NativeAudioController(track);
-        tracks[track] = controller;
-        plays.Add(new NativeAudioPlay(pointer.clip.name, track, Math.Clamp(options.volume, 0f, 1f),
-            Math.Clamp(options.pan, -1f, 1f), Math.Max(0f, options.offsetSeconds), options.trackLoop));
-        return controller;
+        record[(int)(playCount % RecordCapacity)] = new NativeAudioPlay(pointer.clip.name, track,
+            Math.Clamp(options.volume, 0f, 1f), Math.Clamp(options.pan, -1f, 1f), Math.Max(0f, options.offsetSeconds), options.trackLoop);
+        playCount++;
+        // Plays are numbered from 1; 0 marks a silent track.
+        tracks[track] = ++serial;
+        return new NativeAudioController(track, serial);
     }
 
-    internal static bool IsCurrent(NativeAudioController controller) =>
-        controller.trackIndex < tracks.Length && ReferenceEquals(tracks[controller.trackIndex], controller);
+    internal static bool IsCurrent(int track, long play) => play > 0 && track < tracks.Length && tracks[track] == play;
 
-    internal static void StopTrack(NativeAudioController controller)
+    internal static void StopTrack(int track, long play)
     {
-        if (IsCurrent(controller))
-            tracks[controller.trackIndex] = null;
+        if (IsCurrent(track, play))
+            tracks[track] = 0;
     }
 
     internal static void ResetStatics()
     {
-        plays.Clear();
+        playCount = 0;
         tracks = [];
         nextTrack = 0;
         initialized = false;

@@ -52,6 +52,7 @@ public sealed partial class AudioSource : Behaviour, IStepped
         set => pitchValue = Math.Clamp(value, -3f, 3f);
     }
 
+    /// <summary>Whether the clip starts over at its end instead of stopping.</summary>
     public bool loop { get; set; }
 
     /// <summary>Silences the source without stopping it.</summary>
@@ -109,6 +110,7 @@ public sealed partial class AudioSource : Behaviour, IStepped
             paused = true;
     }
 
+    /// <summary>Resumes a paused clip where it was held.</summary>
     public void UnPause() => paused = false;
 
     /// <summary>

@@ -44,6 +44,7 @@ public sealed partial class ParticleSystem
             set => system.startSizeValue = value;
         }
 
+        /// <summary>Colour of a new particle.</summary>
         public MinMaxGradient startColor
         {
             get => system.startColorValue;
@@ -85,8 +86,10 @@ public sealed partial class ParticleSystem
             set => system.rateOverTimeValue = value;
         }
 
+        /// <summary>Number of bursts.</summary>
         public int burstCount => system.bursts.Length;
 
+        /// <summary>Burst <paramref name="index"/>; the index must exist.</summary>
         public Burst GetBurst(int index) => system.bursts[index];
 
         /// <summary>Replaces burst <paramref name="index"/>; the index must exist.</summary>

@@ -39,17 +39,22 @@ public sealed partial class ParticleSystem : Behaviour, IStepped
 
     int IStepped.stepSlot { get => slot; set => slot = value; }
 
+    /// <summary>Duration, loop, start values and simulation speed.</summary>
     public MainModule main => new(this);
 
+    /// <summary>Emission rate and bursts.</summary>
     public EmissionModule emission => new(this);
 
+    /// <summary>The colour particles take as they age.</summary>
     public ColorOverLifetimeModule colorOverLifetime => new(this);
 
+    /// <summary>The spin particles take as they age.</summary>
     public RotationOverLifetimeModule rotationOverLifetime => new(this);
 
     /// <summary>Playing: emitting, or waiting for the particles out to expire.</summary>
     public bool isPlaying => phase == Phase.Playing;
 
+    /// <summary>Held by <see cref="Pause(bool)"/>.</summary>
     public bool isPaused => phase == Phase.Paused;
 
     /// <summary>Stopped with no particle left.</summary>

@@ -1,3 +1,5 @@
+using Ruvano.Engine.UI;
+
 namespace Ruvano.Engine;
 
 /// <summary>The renderer of a particle system: its particle and trail materials, sorting and particle size limits.</summary>

@@ -45,6 +45,7 @@ public static class EngineReset
         LayerMask.ResetNames();
         EngineRandom.Reset();
         ObjectPool.Reset();
+        QualitySettings.Reset();
         StoredPrefs.Reset();
         MessageDispatcher.Reset();
         EngineClock.Use(settings.Clock);

@@ -41,6 +41,14 @@ public sealed partial class HeadlessHost
         Application.RaiseFocusChanged(focused);
     }
 
+    /// <summary>The device's screen changes (rotation, a resized window): size in pixels, safe area (null: the whole screen).</summary>
+    public void SetScreen(int width, int height, Rect? safeArea = null)
+    {
+        if (width <= 0 || height <= 0)
+            throw new ArgumentOutOfRangeException(nameof(width), "a screen has a positive size");
+        Screen.Set(width, height, safeArea);
+    }
+
     /// <summary>
     /// Quits: quit callbacks run, then <see cref="Application.quitting"/>, then every object is
     /// destroyed with its callbacks, and the stored preferences are saved. Frames cannot run afterwards.

@@ -80,7 +80,9 @@ public sealed partial class HeadlessHost : IDisposable
         double end = Time.realtimeValue + limitSeconds;
         while (!condition())
         {
-            if (Time.realtimeValue >= end || HasQuit)
+            if (HasQuit)
+                throw new TimeoutException(what + " did not happen before the world quit");
+            if (Time.realtimeValue >= end)
                 throw new TimeoutException(what + " did not happen within " + limitSeconds.ToString(System.Globalization.CultureInfo.InvariantCulture) + " s");
             Step();
         }
@@ -108,5 +110,7 @@ public sealed partial class HeadlessHost : IDisposable
         ObjectDisposedException.ThrowIf(retired, this);
         if (HasQuit)
             throw new InvalidOperationException("the world has quit");
+        if (Routines.inFrame)
+            throw new InvalidOperationException("a frame cannot be run from inside a frame");
     }
 }

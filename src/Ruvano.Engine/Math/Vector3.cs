@@ -90,6 +90,21 @@ public struct Vector3 : IEquatable<Vector3>
         return m <= maxDistanceDelta || m == 0f ? target : current + d / m * maxDistanceDelta;
     }
 
+    /// <summary>Per-axis <see cref="Mathf.SmoothDamp(float, float, ref float, float, float, float)"/>, over the scaled frame time.</summary>
+    public static Vector3 SmoothDamp(Vector3 current, Vector3 target, ref Vector3 currentVelocity, float smoothTime) =>
+        SmoothDamp(current, target, ref currentVelocity, smoothTime, Mathf.Infinity, Time.deltaTime);
+
+    public static Vector3 SmoothDamp(Vector3 current, Vector3 target, ref Vector3 currentVelocity, float smoothTime, float maxSpeed, float deltaTime)
+    {
+        float vx = currentVelocity.x, vy = currentVelocity.y, vz = currentVelocity.z;
+        var result = new Vector3(
+            Mathf.SmoothDamp(current.x, target.x, ref vx, smoothTime, maxSpeed, deltaTime),
+            Mathf.SmoothDamp(current.y, target.y, ref vy, smoothTime, maxSpeed, deltaTime),
+            Mathf.SmoothDamp(current.z, target.z, ref vz, smoothTime, maxSpeed, deltaTime));
+        currentVelocity = new Vector3(vx, vy, vz);
+        return result;
+    }
+
     /// <summary>The unsigned angle between two vectors, in degrees.</summary>
     public static float Angle(Vector3 from, Vector3 to)
     {

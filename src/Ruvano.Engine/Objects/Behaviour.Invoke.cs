@@ -58,6 +58,49 @@ public abstract partial class Behaviour
         return false;
     }
 
+    /// <summary>Calls this behaviour's parameterless method of this name once after <paramref name="delay"/> seconds of scaled game time.</summary>
+    public void Invoke(string methodName, float delay) => Invoke(Named(methodName), delay);
+
+    /// <summary>Calls this behaviour's parameterless method of this name after <paramref name="delay"/> seconds, then every <paramref name="repeatRate"/> seconds.</summary>
+    public void InvokeRepeating(string methodName, float delay, float repeatRate) => InvokeRepeating(Named(methodName), delay, repeatRate);
+
+    /// <summary>Cancels the pending calls of this behaviour's method of this name.</summary>
+    public void CancelInvoke(string methodName)
+    {
+        if (invocations is null)
+            return;
+        for (int i = invocations.Count - 1; i >= 0; i--)
+        {
+            if (IsNamed(invocations[i], methodName))
+            {
+                Invocations.Cancel(invocations[i]);
+                invocations.RemoveAt(i);
+            }
+        }
+    }
+
+    public bool IsInvoking(string methodName)
+    {
+        if (invocations is null)
+            return false;
+        foreach (var call in invocations)
+        {
+            if (IsNamed(call, methodName))
+                return true;
+        }
+        return false;
+    }
+
+    private bool IsNamed(Invocation call, string methodName) =>
+        ReferenceEquals(call.action.Target, this) && call.action.Method.Name == methodName;
+
+    private Action Named(string methodName)
+    {
+        var method = MessageMethods.FindParameterless(GetType(), methodName)
+            ?? throw new ArgumentException(GetType().Name + " has no parameterless method " + methodName, nameof(methodName));
+        return method.CreateDelegate<Action>(this);
+    }
+
     internal void EndInvocation(Invocation call)
     {
         Invocations.Cancel(call);

@@ -34,5 +34,11 @@ public abstract class Component : EngineObject
     public T[] GetComponentsInChildren<T>(bool includeInactive = false) where T : class => gameObject.GetComponentsInChildren<T>(includeInactive);
     public T? GetComponentInParent<T>(bool includeInactive = false) where T : class => gameObject.GetComponentInParent<T>(includeInactive);
 
+    public Component? GetComponent(string typeName) => gameObject.GetComponent(typeName);
+
+    /// <inheritdoc cref="GameObject.SendMessage"/>
+    public void SendMessage(string methodName, object? value = null, SendMessageOptions options = SendMessageOptions.RequireReceiver) =>
+        gameObject.SendMessage(methodName, value, options);
+
     internal override void DestroyNow() => World.DestroyComponent(this);
 }

@@ -7,12 +7,12 @@ internal static partial class World
     {
         if (go.destroyed)
             return;
-        bool active = go.activeInHierarchy;
         var components = go.components;
         for (int i = 0; i < components.Count; i++)
         {
+            // Asked anew for each component: a callback may have changed the object's state.
             if (components[i] is Behaviour b)
-                Reconcile(b, active);
+                Reconcile(b, go.activeInHierarchy);
             if (go.destroyed)
                 return;
         }

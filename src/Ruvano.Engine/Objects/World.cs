@@ -17,9 +17,13 @@ internal static partial class World
 
     private static readonly Stack<List<GameObject>> scratch = new();
 
-    /// <summary>Starts a new world: nothing loaded, one empty active scene.</summary>
+    /// <summary>Starts a new world: nothing loaded, one empty active scene. Objects of the old world test as destroyed (no callbacks run).</summary>
     public static void Reset()
     {
+        var old = new List<GameObject>();
+        CollectSceneObjects(old);
+        foreach (var go in old)
+            MarkDestroyed(go);
         loadedScenes.Clear();
         keptScene = new SceneData(KeptSceneName, -1) { isLive = true };
         constructionScene = null;
@@ -29,6 +33,14 @@ internal static partial class World
         var first = new SceneData("Untitled", 0) { isLive = true, isLoaded = true };
         loadedScenes.Add(first);
         activeScene = first;
+    }
+
+    /// <summary>Makes an object and its components test as destroyed without running any callback.</summary>
+    public static void MarkDestroyed(GameObject go)
+    {
+        foreach (var c in go.components)
+            c.destroyed = true;
+        go.destroyed = true;
     }
 
     public static void PlaceNewRoot(GameObject go)

@@ -26,6 +26,7 @@ public abstract class Collider : Behaviour
     {
         if (!liveColliders.Contains(this))
             liveColliders.Add(this);
+        ColliderPress.Listen();
     }
 
     protected override void OnDisable() => liveColliders.Remove(this);

@@ -12,6 +12,7 @@ public static class Physics
     /// <summary>Every layer but "Ignore Raycast".</summary>
     public const int DefaultRaycastLayers = ~IgnoreRaycastLayer;
 
+    /// <summary>Every layer.</summary>
     public const int AllLayers = -1;
 
     private static readonly DistanceOrder byDistance = new();
@@ -21,6 +22,7 @@ public static class Physics
     /// <summary>Whether ray casts hit trigger colliders.</summary>
     public static bool queriesHitTriggers { get; set; } = true;
 
+    /// <summary>Whether the ray from <paramref name="origin"/> hits a collider within <paramref name="maxDistance"/> world units.</summary>
     public static bool Raycast(Vector3 origin, Vector3 direction, float maxDistance = float.PositiveInfinity, int layerMask = DefaultRaycastLayers) =>
         Raycast(origin, direction, out _, maxDistance, layerMask);
 
@@ -33,9 +35,11 @@ public static class Physics
         return Nearest(new Ray(origin, direction), maxDistance, layerMask, out hitInfo);
     }
 
+    /// <inheritdoc cref="Raycast(Vector3, Vector3, float, int)"/>
     public static bool Raycast(Ray ray, float maxDistance = float.PositiveInfinity, int layerMask = DefaultRaycastLayers) =>
         Raycast(ray.origin, ray.direction, out _, maxDistance, layerMask);
 
+    /// <inheritdoc cref="Raycast(Vector3, Vector3, out RaycastHit, float, int)"/>
     public static bool Raycast(Ray ray, out RaycastHit hitInfo, float maxDistance = float.PositiveInfinity, int layerMask = DefaultRaycastLayers) =>
         Raycast(ray.origin, ray.direction, out hitInfo, maxDistance, layerMask);
 
@@ -48,6 +52,7 @@ public static class Physics
         return results;
     }
 
+    /// <inheritdoc cref="RaycastAll(Ray, float, int)"/>
     public static RaycastHit[] RaycastAll(Vector3 origin, Vector3 direction, float maxDistance = float.PositiveInfinity, int layerMask = DefaultRaycastLayers) =>
         RaycastAll(new Ray(origin, direction), maxDistance, layerMask);
 

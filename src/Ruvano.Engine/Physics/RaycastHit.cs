@@ -24,5 +24,5 @@ public readonly struct RaycastHit
     public Collider? collider { get; }
 
     /// <summary>The transform of the object hit; none for an empty result.</summary>
-    public Transform? transform => collider is null ? null : collider.transform;
+    public Transform? transform => collider ? collider!.transform : null;
 }

@@ -24,12 +24,14 @@ public sealed partial class Camera
     /// <summary>A screen point in pixels (z = depth in front of the camera) as a world point.</summary>
     public Vector3 ScreenToWorldPoint(Vector3 position) => ViewportToWorldPoint(ScreenToViewportPoint(position));
 
+    /// <summary>A screen point in pixels as a viewport point (0..1 across the camera's view); z is kept.</summary>
     public Vector3 ScreenToViewportPoint(Vector3 position)
     {
         var r = pixelRect;
         return new Vector3((position.x - r.x) / r.width, (position.y - r.y) / r.height, position.z);
     }
 
+    /// <summary>A viewport point as a screen point in pixels; z is kept.</summary>
     public Vector3 ViewportToScreenPoint(Vector3 position)
     {
         var r = pixelRect;

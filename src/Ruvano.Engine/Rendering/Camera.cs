@@ -1,3 +1,5 @@
+using Ruvano.Engine.UI;
+
 namespace Ruvano.Engine;
 
 /// <summary>
@@ -42,6 +44,7 @@ public sealed partial class Camera : Behaviour
         set => fieldOfViewValue = Math.Clamp(value, 0.00001f, 179f);
     }
 
+    /// <summary>Whether the view is orthographic (sized by <see cref="orthographicSize"/>) rather than perspective.</summary>
     public bool orthographic { get; set; }
 
     /// <summary>Half the view's height in world units when orthographic.</summary>
@@ -68,15 +71,18 @@ public sealed partial class Camera : Behaviour
     {
         get
         {
-            float w = targetTexture is { } t && t ? t.width : Screen.width;
-            float h = targetTexture is { } t2 && t2 ? t2.height : Screen.height;
+            var target = targetTexture;
+            float w = target ? target!.width : Screen.width;
+            float h = target ? target!.height : Screen.height;
             var r = rect;
             return new Rect(r.x * w, r.y * h, r.width * w, r.height * h);
         }
     }
 
+    /// <summary>Width of the view in pixels.</summary>
     public int pixelWidth => (int)MathF.Round(pixelRect.width);
 
+    /// <summary>Height of the view in pixels.</summary>
     public int pixelHeight => (int)MathF.Round(pixelRect.height);
 
     /// <summary>Bit mask of the object layers the camera draws; -1 draws all, 0 none.</summary>
@@ -85,6 +91,7 @@ public sealed partial class Camera : Behaviour
     /// <summary>Drawing order among cameras: higher draws later, on top.</summary>
     public float depth { get; set; }
 
+    /// <summary>What the view is cleared to before drawing.</summary>
     public CameraClearFlags clearFlags { get; set; } = CameraClearFlags.Skybox;
 
     /// <summary>The colour cleared to with <see cref="CameraClearFlags.SolidColor"/>.</summary>

@@ -20,9 +20,20 @@ public class Material : EngineObject
     private readonly Dictionary<string, Vector2> textureScales;
     private string materialName;
 
-    public Material(string name)
+    /// <summary>A material named <paramref name="name"/> on the built-in "Standard" shader.</summary>
+    public Material(string name) : this(name, Shader.Find(Shader.standardName)!)
+    {
+    }
+
+    /// <summary>A material on <paramref name="shader"/>, named after it.</summary>
+    public Material(Shader shader) : this(shader.name, shader)
+    {
+    }
+
+    private Material(string name, Shader shader)
     {
         materialName = name;
+        this.shader = shader;
         colors = new(StringComparer.Ordinal);
         floats = new(StringComparer.Ordinal);
         vectors = new(StringComparer.Ordinal);
@@ -35,6 +46,7 @@ public class Material : EngineObject
     {
         ArgumentNullException.ThrowIfNull(source);
         materialName = source.materialName;
+        shader = source.shader;
         colors = new(source.colors, StringComparer.Ordinal);
         floats = new(source.floats, StringComparer.Ordinal);
         vectors = new(source.vectors, StringComparer.Ordinal);
@@ -47,6 +59,9 @@ public class Material : EngineObject
         get => materialName;
         set => materialName = value;
     }
+
+    /// <summary>The shader that draws with the material's properties.</summary>
+    public Shader shader { get; set; }
 
     /// <summary>The main colour, property "_Color".</summary>
     public Color color

@@ -8,10 +8,13 @@ public static class RenderSettings
 
     static RenderSettings() => EngineReset.Register(Reset);
 
+    /// <summary>Whether the scene is drawn with fog.</summary>
     public static bool fog { get; set; }
 
+    /// <summary>Colour of the fog.</summary>
     public static Color fogColor { get; set; } = defaultFogColor;
 
+    /// <summary>How the fog thickens with distance.</summary>
     public static FogMode fogMode { get; set; } = FogMode.ExponentialSquared;
 
     /// <summary>Density of exponential fog.</summary>
@@ -23,6 +26,7 @@ public static class RenderSettings
     /// <summary>Distance from the camera where linear fog is full, in units.</summary>
     public static float fogEndDistance { get; set; } = 300f;
 
+    /// <summary>Light that reaches every surface from no direction.</summary>
     public static Color ambientLight { get; set; } = defaultAmbient;
 
     private static void Reset()

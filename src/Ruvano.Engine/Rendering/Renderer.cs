@@ -1,3 +1,5 @@
+using Ruvano.Engine.UI;
+
 namespace Ruvano.Engine;
 
 /// <summary>
@@ -64,13 +66,13 @@ public class Renderer : Behaviour
     private Material? Own(int index)
     {
         var source = shared[index];
-        if (source is null || !source)
+        if (!source)
             return source;
         if (owned.Length != shared.Length)
             Array.Resize(ref owned, shared.Length);
         if (!ReferenceEquals(owned[index], source))
         {
-            var copy = new Material(source) { name = source.name + " (Instance)" };
+            var copy = new Material(source!) { name = source!.name + " (Instance)" };
             owned[index] = copy;
             shared[index] = copy;
         }

@@ -66,6 +66,11 @@ public static class Templates
     internal static void Reset()
     {
         builders.Clear();
+        var hierarchy = new List<GameObject>();
+        foreach (var original in built.Values)
+            World.CollectHierarchy(original.transform, hierarchy);
+        foreach (var go in hierarchy)
+            World.MarkDestroyed(go);
         built.Clear();
     }
 }

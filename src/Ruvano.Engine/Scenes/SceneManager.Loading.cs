@@ -52,6 +52,19 @@ public static partial class SceneManager
 
     private static void Load(string name, LoadSceneMode mode)
     {
+        loadDepth++;
+        try
+        {
+            LoadNow(name, mode);
+        }
+        finally
+        {
+            loadDepth--;
+        }
+    }
+
+    private static void LoadNow(string name, LoadSceneMode mode)
+    {
         if (mode == LoadSceneMode.Single)
         {
             for (int i = World.loadedScenes.Count - 1; i >= 0; i--)

@@ -9,6 +9,8 @@ public static partial class SceneManager
     private static readonly Dictionary<string, Action<Scene>> builders = new(StringComparer.Ordinal);
     private static readonly List<PendingLoad> pending = [];
     private static int nextHandle = 1;
+    /// <summary>Above zero while a load builds, creates and announces its scene.</summary>
+    private static int loadDepth;
 
     /// <summary>Raised after a scene's objects are created and their creation callbacks ran.</summary>
     public static event Action<Scene, LoadSceneMode>? sceneLoaded;
@@ -54,12 +56,12 @@ public static partial class SceneManager
         return default;
     }
 
-    /// <summary>Loads a scene now, or in this frame's scene-load phase when called inside a frame.</summary>
+    /// <summary>Loads a scene now, or in the frame's scene-load phase when called inside a frame or during another load.</summary>
     public static void LoadScene(string name, LoadSceneMode mode = LoadSceneMode.Single)
     {
         if (!CheckRegistered(name))
             return;
-        if (Routines.inFrame)
+        if (Routines.inFrame || loadDepth > 0)
             pending.Add(new PendingLoad(name, mode, null));
         else
             Load(name, mode);
@@ -104,6 +106,7 @@ public static partial class SceneManager
         builders.Clear();
         pending.Clear();
         nextHandle = 1;
+        loadDepth = 0;
         loadFinished = null;
         sceneLoaded = null;
         sceneUnloaded = null;

@@ -86,17 +86,35 @@ public sealed partial class Spline
 
     private Vector3 Position(int segment, float t)
     {
-        Corners(segment, out var p0, out var p1, out var p2, out var p3);
+        Hermite(segment, out var p1, out var p2, out var m1, out var m2);
         float t2 = t * t;
         float t3 = t2 * t;
-        return 0.5f * (2f * p1 + (p2 - p0) * t + (2f * p0 - 5f * p1 + 4f * p2 - p3) * t2 + (3f * p1 - p0 - 3f * p2 + p3) * t3);
+        return (2f * t3 - 3f * t2 + 1f) * p1 + (t3 - 2f * t2 + t) * m1 + (3f * t2 - 2f * t3) * p2 + (t3 - t2) * m2;
     }
 
     private Vector3 Tangent(int segment, float t)
     {
-        Corners(segment, out var p0, out var p1, out var p2, out var p3);
-        return 0.5f * ((p2 - p0) + 2f * t * (2f * p0 - 5f * p1 + 4f * p2 - p3) + 3f * t * t * (3f * p1 - p0 - 3f * p2 + p3));
+        Hermite(segment, out var p1, out var p2, out var m1, out var m2);
+        float t2 = t * t;
+        return (6f * t2 - 6f * t) * p1 + (3f * t2 - 4f * t + 1f) * m1 + (6f * t - 6f * t2) * p2 + (3f * t2 - 2f * t) * m2;
     }
+
+    /// <summary>
+    /// A segment as a cubic between its two points with end tangents of the centripetal form
+    /// (knots spaced by the square root of the point distances), which neither overshoots nor loops
+    /// where the points are unevenly spaced.
+    /// </summary>
+    private void Hermite(int segment, out Vector3 p1, out Vector3 p2, out Vector3 m1, out Vector3 m2)
+    {
+        Corners(segment, out var p0, out p1, out p2, out var p3);
+        float d01 = Knot(p0, p1);
+        float d12 = Knot(p1, p2);
+        float d23 = Knot(p2, p3);
+        m1 = ((p1 - p0) / d01 - (p2 - p0) / (d01 + d12) + (p2 - p1) / d12) * d12;
+        m2 = ((p2 - p1) / d12 - (p3 - p1) / (d12 + d23) + (p3 - p2) / d23) * d12;
+    }
+
+    private static float Knot(Vector3 a, Vector3 b) => MathF.Max(MathF.Sqrt((b - a).magnitude), 1e-4f);
 
     /// <summary>The four points that shape a segment; past the ends the path is extended straight.</summary>
     private void Corners(int segment, out Vector3 p0, out Vector3 p1, out Vector3 p2, out Vector3 p3)

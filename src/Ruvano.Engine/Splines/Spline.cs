@@ -1,7 +1,7 @@
 namespace Ruvano.Engine.Splines;
 
 /// <summary>
-/// A smooth path through control points (Catmull-Rom, ends extended straight), the points in the
+/// A smooth path through control points (centripetal Catmull-Rom, ends extended straight), the points in the
 /// object's local space. Evaluation is by length: percent 0 is the first point, 1 the last, 0.5
 /// halfway along the path. A length table is rebuilt after the points or the object's transform
 /// change, so evaluating an unchanged spline allocates nothing.
@@ -32,6 +32,7 @@ public sealed partial class Spline : Behaviour
         }
     }
 
+    /// <summary>Control point <paramref name="index"/>, in local space.</summary>
     public SplineControlPoint GetControlPoint(int index) => points[index];
 
     /// <summary>Appends a control point at a local position, with the object's up.</summary>
@@ -44,12 +45,14 @@ public sealed partial class Spline : Behaviour
         built = false;
     }
 
+    /// <summary>Puts a control point before point <paramref name="index"/>.</summary>
     public void InsertControlPoint(int index, Vector3 localPosition, Vector3 localUp)
     {
         points.Insert(index, new SplineControlPoint(localPosition, localUp));
         built = false;
     }
 
+    /// <summary>Moves control point <paramref name="index"/>.</summary>
     public void SetControlPoint(int index, Vector3 localPosition, Vector3 localUp)
     {
         points[index] = new SplineControlPoint(localPosition, localUp);

@@ -9,6 +9,7 @@ public readonly struct SplineControlPoint
         this.up = up;
     }
 
+    /// <summary>Where the path passes, in local space.</summary>
     public Vector3 position { get; }
 
     /// <summary>The path's up direction at this point; the up of a sample blends the ups of its two control points.</summary>

@@ -39,8 +39,16 @@ public class SplineFollower : Behaviour, IStepped
     /// <summary>How far along the path, 0..1 by length.</summary>
     public float percent
     {
-        get => spline is { } s && s && s.length > 0f ? distanceValue / s.length : 0f;
-        set => distance = spline is { } s && s ? Mathf.Clamp01(value) * s.length : 0f;
+        get
+        {
+            var path = spline;
+            return path && path!.length > 0f ? distanceValue / path.length : 0f;
+        }
+        set
+        {
+            var path = spline;
+            distance = path ? Mathf.Clamp01(value) * path!.length : 0f;
+        }
     }
 
     /// <summary>Starts moving from where the follower is.</summary>
@@ -75,12 +83,12 @@ public class SplineFollower : Behaviour, IStepped
     private void Advance(float deltaTime)
     {
         var path = spline;
-        if (!playing || path is null || !path)
+        if (!playing || !path)
         {
             stepper.Remove(this);
             return;
         }
-        float total = path.length;
+        float total = path!.length;
         float before = distanceValue;
         float after = Math.Clamp(before + speed * deltaTime, 0f, total);
         distanceValue = after;
@@ -103,9 +111,10 @@ public class SplineFollower : Behaviour, IStepped
 
     private void Place()
     {
-        if (spline is not { } path || !path)
+        var path = spline;
+        if (!path)
             return;
-        var sample = path.EvaluateAtDistance(distanceValue);
+        var sample = path!.EvaluateAtDistance(distanceValue);
         transform.SetPositionAndRotation(sample.position, sample.rotation);
     }
 

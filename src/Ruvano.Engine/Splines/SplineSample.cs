@@ -18,6 +18,7 @@ public readonly struct SplineSample
     /// <summary>World units along the spline from its start.</summary>
     public float distance { get; }
 
+    /// <summary>The point, in world space.</summary>
     public Vector3 position { get; }
 
     /// <summary>The direction the path runs at this point, unit length.</summary>

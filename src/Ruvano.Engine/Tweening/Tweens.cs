@@ -1,9 +1,10 @@
 namespace Ruvano.Engine.Tweening;
 
 /// <summary>
-/// Makes tweens and sequences. A tween starts on the frame after it is made (after its delay),
-/// reads its start value then, runs on game time unless set to real time, and dies when it
-/// completes. Tween objects are pooled, so running and remaking tweens allocates nothing once
+/// Makes tweens and sequences. Tweens advance once a frame right after behaviours' update, so
+/// one made in an update moves that frame and one made later moves from the next frame; each
+/// reads its start value when it starts (after its delay), runs on game time unless set to real
+/// time, and dies when it completes. Tween objects are pooled, so running and remaking tweens allocates nothing once
 /// the pool is warm (callbacks that capture variables still allocate their closures).
 /// </summary>
 public static class Tweens

@@ -4,8 +4,11 @@ namespace Ruvano.Engine.UI;
 internal static class UIObjects
 {
     /// <summary>The rect transform of the component's object, replacing a plain transform when needed.</summary>
-    internal static RectTransform RectOf(Component c) =>
-        c.transform as RectTransform ?? c.gameObject.AddComponent<RectTransform>();
+    internal static RectTransform RectOf(Component c)
+    {
+        var rt = c.transform as RectTransform;
+        return rt != null ? rt : c.gameObject.AddComponent<RectTransform>();
+    }
 
     /// <summary>The nearest enabled canvas at or above <paramref name="t"/>, or null.</summary>
     internal static Canvas? CanvasAbove(Transform t)

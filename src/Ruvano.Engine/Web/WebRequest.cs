@@ -134,6 +134,20 @@ public sealed partial class WebRequest : IDisposable
         Finish(WebRequestResult.ConnectionError, "Request aborted");
     }
 
+    /// <summary>
+    /// Stops a running request of a world that is being torn down: it ends aborted, but no
+    /// callback of the old world runs.
+    /// </summary>
+    internal void Abandon()
+    {
+        if (transfer is null || isDone)
+            return;
+        transfer.Cancel();
+        result = WebRequestResult.ConnectionError;
+        error = "Request aborted";
+        isDone = true;
+    }
+
     /// <summary>Aborts a running request and, when asked to, disposes the download handler.</summary>
     public void Dispose()
     {

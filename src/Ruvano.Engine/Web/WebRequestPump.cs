@@ -62,11 +62,14 @@ public static class WebRequestPump
     /// <summary>Lets file addresses read from <paramref name="folder"/> and everything under it.</summary>
     public static void AllowFileRoot(string folder) => WebRequestAddress.AllowFileRoot(folder);
 
-    /// <summary>Aborts every running request and forgets the allowed file folders.</summary>
+    /// <summary>
+    /// Stops every running request without running its callbacks (they belong to the world being
+    /// torn down) and forgets the allowed file folders.
+    /// </summary>
     public static void Reset()
     {
         for (int i = active.Count - 1; i >= 0; i--)
-            active[i].Abort();
+            active[i].Abandon();
         active.Clear();
         WebRequestAddress.ClearFileRoots();
         now = 0;

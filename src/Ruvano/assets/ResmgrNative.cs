@@ -29,6 +29,9 @@ public sealed partial class ResmgrNative
     /// <summary>The kit, created on first use.</summary>
     public static ResmgrNative Instance => instance ??= new ResmgrNative();
 
+    /// <summary>The kit when it has been created, else null (readers that must not create it).</summary>
+    public static ResmgrNative? Existing => instance;
+
     /// <summary>Folder of the copy shipped with the app.</summary>
     public string localurl { get; set; }
 
@@ -88,6 +91,25 @@ public sealed partial class ResmgrNative
     /// refused file raises the file error to the caller.</summary>
     public byte[] LoadFromCacheDirect(string path) =>
         File.ReadAllBytes(ResPath.UnderRoot(cacheurl, path) ?? throw new IOException("unsafe cache path " + path));
+
+    /// <summary>
+    /// The verified downloaded copy of a record as text, read at once; null when the record does
+    /// not use the cache or its file cannot be read (the caller then uses the shipped copy).
+    /// </summary>
+    public string? ReadDownloadedText(string group, string path)
+    {
+        if (GetResInfo(group, path) is not { state: ResState.ResState_UseDownloaded } record)
+            return null;
+        try
+        {
+            return System.Text.Encoding.UTF8.GetString(LoadFromCacheDirect(record.Key));
+        }
+        catch (Exception error) when (error is IOException or UnauthorizedAccessException)
+        {
+            GameLog.Error("(ResmgrNative) Downloaded copy of " + record.Key + " unreadable, shipped copy used: " + error.Message);
+            return null;
+        }
+    }
 
     /// <summary>"[ResmgrNative loading status] running:… - task:… - frametask:…".</summary>
     public override string ToString() =>

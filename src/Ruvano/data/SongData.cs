@@ -72,11 +72,18 @@ public sealed partial class SongData : ITableItem, IComparable<SongData>
     /// <summary>Always 1: every song ranks after every other.</summary>
     public int CompareTo(SongData? other) => 1;
 
-    /// <summary>Entry <paramref name="i"/> of <see cref="UnlockNum"/>, or int.MaxValue when the list is shorter.</summary>
+    /// <summary>
+    /// Entry <paramref name="i"/> of <see cref="UnlockNum"/>, or int.MaxValue when the list is
+    /// shorter. A row without unlock amounts is a content error: it is logged with the song's id
+    /// and its threshold is never reached.
+    /// </summary>
     public int GetUnlockNum(int i)
     {
         if (string.IsNullOrEmpty(UnlockNum))
-            Ruvano.Engine.PlatformLog.Error(SongId.ToString(System.Globalization.CultureInfo.InvariantCulture));
+        {
+            Ruvano.Engine.PlatformLog.Error("Song " + SongId.ToString(System.Globalization.CultureInfo.InvariantCulture) + " has no UnlockNum.");
+            return int.MaxValue;
+        }
         return UnlockAmounts.Entry(UnlockNum, i);
     }
 

@@ -2,8 +2,8 @@ namespace Ruvano;
 
 /// <summary>
 /// Where table texts come from. Until the resource kit's text-asset manager takes over, a text
-/// is the built-in resource "Tables/&lt;name&gt;", else the copy of the main resource group
-/// shipped with the app.
+/// is the built-in resource "Tables/&lt;name&gt;", else the main resource group's copy that the
+/// resource kit downloaded and verified, else the copy shipped with the app.
 /// </summary>
 public static class TableTexts
 {
@@ -31,7 +31,11 @@ public static class TableTexts
     internal static void Reset() => source = BuiltIn;
 
     private static string? BuiltIn(string name)
-        => BuiltInText.Load("Tables/" + name) ?? BuiltInText.Load(ShippedFolder + name);
+        => BuiltInText.Load("Tables/" + name) ?? Downloaded(name) ?? BuiltInText.Load(ShippedFolder + name);
+
+    /// <summary>A verified download of the table, which takes effect over the shipped copy.</summary>
+    private static string? Downloaded(string name)
+        => Vesmir.ResmgrNative.Existing?.ReadDownloadedText(Const.RES_GROUP, "tables/" + name + ".txt");
 
     private const string ShippedFolder = Const.AssetDirname + "/" + Const.RES_GROUP + "/tables/";
 }

@@ -28,6 +28,7 @@ public static class FoundationContent
         GameLog.ResetLevel();
         LogicEvnetSystem.Clear();
         ConstantData.ResetStartValues();
+        GlobalFunc.ResetStartValues();
         DataManager.ResetLaunchState();
         Account.ResetEvents();
         StartupServices.Reset();

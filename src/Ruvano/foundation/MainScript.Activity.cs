@@ -1,4 +1,5 @@
 using Ruvano.Engine;
+using Ruvano.Engine.Services;
 
 namespace Ruvano;
 
@@ -15,6 +16,26 @@ public sealed partial class MainScript
         _isPaused = pause;
     }
 
+    private void StartAttribution()
+    {
+        var attribution = Platform.services.attribution;
+        attribution.SetDeveloperKey(AttributionDevKey);
+        attribution.SetAppId(Application.identifier);
+        attribution.Start();
+        GameLog.Debug("Install attribution started");
+    }
+
+    /// <summary>Reports an app activation to social login, initialising it first when needed.</summary>
+    private static void ActivateSocialLogin()
+    {
+        var social = Platform.services.socialLogin;
+        if (social.isInitialized)
+            social.ActivateApp();
+        else
+            social.Init(social.ActivateApp);
+        GameLog.Debug("Social login activated");
+    }
+
     protected override void OnApplicationPause(bool paused)
     {
         // A second pause without a resume adds nothing: the active period has already ended.
@@ -28,7 +49,7 @@ public sealed partial class MainScript
         {
             mStartActiveTime = EngineClock.Now;
             appPaused = false;
-            StartupServices.ReportActivation();
+            ActivateSocialLogin();
         }
         if (usePauseOverride && paused != _isPaused)
         {

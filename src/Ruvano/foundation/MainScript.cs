@@ -13,8 +13,13 @@ public sealed partial class MainScript : Behaviour
     /// <summary>Resource path of the app root's object template.</summary>
     public const string TemplatePath = "MainScript";
 
-    /// <summary>Download address template of the resource update: a cloud-storage object address with {0} for the object path.</summary>
-    public const string DefaultRemoteUrl = "https://firebasestorage.googleapis.com/v0/b/ruvano-content.appspot.com/o/Public%2F{0}?alt=media";
+    /// <summary>
+    /// Download address template of the resource update, a setting the host gives before boot: a
+    /// cloud-storage object address with {0} for the object path, of the form
+    /// "https://&lt;host&gt;/v0/b/&lt;bucket&gt;/o/Public%2F{0}?alt=media". Empty: no store, the game
+    /// runs on the shipped copy and what earlier launches downloaded.
+    /// </summary>
+    public static string RemoteUrlSetting { get; set; } = string.Empty;
 
     private static MainScript? instance;
 
@@ -34,6 +39,9 @@ public sealed partial class MainScript : Behaviour
 
     /// <summary>Whether the update may go online.</summary>
     public bool CheckUpdate = true;
+
+    /// <summary>The install-attribution developer key (22 letters and digits); a setting of the template, never logged.</summary>
+    public string AttributionDevKey = string.Empty;
 
     /// <summary>Whether an app pause mutes the audio.</summary>
     public bool usePauseOverride;
@@ -127,7 +135,7 @@ public sealed partial class MainScript : Behaviour
 
     protected override void Awake()
     {
-        RemoteUrl = DefaultRemoteUrl;
+        RemoteUrl = RemoteUrlSetting;
         ResGroup.Clear();
         ResGroup.Add(Const.RES_GROUP);
         ResGroup.Add(Const.RES_GROUP1);
@@ -140,12 +148,12 @@ public sealed partial class MainScript : Behaviour
     {
         var saved = DataManager.DebugLevel;
         GameLog.DebugLevel = saved > 0 ? (EDebugLevel)saved : DebugLevel;
-        GameLog.Debug("Install attribution started");
-        GameLog.Debug("Social login started");
-        StartupServices.StartOutsideServices();
+        StartAttribution();
+        ActivateSocialLogin();
         Initialize();
         StartupServices.ApplyAudioSwitches(DataManager.IsMusicOn == 1, DataManager.IsSoundOn == 1);
         GameLog.Debug("Crash reporter ready");
+        StartupServices.CreateLeaderboard();
     }
 
     protected override void OnDestroy()

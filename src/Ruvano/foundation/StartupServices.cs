@@ -5,10 +5,10 @@ namespace Ruvano;
 
 /// <summary>
 /// The calls that the app root and the scene frame make into the areas built on top of them:
-/// windows, language, audio switches, analytics and outside services, the resource update,
+/// windows, language, audio switches, analytics, the leaderboard, the resource update,
 /// sprites, the UI root, weapons, the seasonal state and the advert-paid goods. Each keeps a
 /// local answer (the loading window's state, a record of the calls in order) until its area
-/// takes the call over; the resource update reports itself finished at once.
+/// takes the call over. The resource update is handed to the update driver.
 /// </summary>
 public static class StartupServices
 {
@@ -38,18 +38,15 @@ public static class StartupServices
     public static void BeginUpdate(string remoteUrl, IReadOnlyList<string> groups, int maxTaskCount, bool online)
     {
         Record("BeginUpdate " + string.Join(",", groups) + " " + maxTaskCount.ToString(CultureInfo.InvariantCulture) + (online ? " online" : " offline"));
-        MainScript.Instance!.UpdateFinish();
+        Vesmir.UpdateHelper.Instance.BeginUpdate(remoteUrl, [.. groups], maxTaskCount, online);
     }
 
     /// <summary>Hands the game-start and memory-size events to analytics.</summary>
     public static void ReportStart(bool noFirstGame, int ramHundredsMb)
         => Record("ReportStart " + noFirstGame.ToString(CultureInfo.InvariantCulture) + " ram=" + ramHundredsMb.ToString(CultureInfo.InvariantCulture));
 
-    /// <summary>Starts install attribution, social login (reporting an activation), the crash reporter and the leaderboard.</summary>
-    public static void StartOutsideServices() => Record("StartOutsideServices");
-
-    /// <summary>Reports an app activation to the social-login service (on resume).</summary>
-    public static void ReportActivation() => Record("ReportActivation");
+    /// <summary>Creates the leaderboard component on the app root.</summary>
+    public static void CreateLeaderboard() => Record("CreateLeaderboard");
 
     /// <summary>Applies the saved music and sound switches to the audio service.</summary>
     public static void ApplyAudioSwitches(bool music, bool sound)

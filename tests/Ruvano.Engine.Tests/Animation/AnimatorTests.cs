@@ -67,6 +67,8 @@ public sealed class AnimatorTests : WorldTest
         Host.Step(Frame);
         Assert.Equal("Idle", Current(animator));
         Assert.Equal("enter Idle exit Idle enter Shoot exit Shoot enter Idle", Recorder.Joined);
+        animator.SetTrigger(Animator.StringToHash("Attack"));
+        Assert.Equal(["Fire", "Attack"], animator.recentTriggers);
     }
 
     [Fact]
@@ -191,6 +193,23 @@ public sealed class AnimatorTests : WorldTest
         Assert.False(animator.GetBool("Run"));
         Assert.Equal(0, animator.GetInteger("Beat"));
         Assert.Equal(1f, animator.GetFloat("Speed"));
+    }
+
+    [Fact]
+    public void CopiesOfAnAnimatedObjectPlayOnTheirOwn()
+    {
+        var original = Spawn(Gun());
+        Host.Step(Frame);
+        original.SetTrigger("Fire");
+        Host.Step(Frame);
+        var copy = EngineObject.Instantiate(original.gameObject).GetComponent<Animator>()!;
+        Host.Step(Frame);
+        Assert.Equal("Shoot", Current(original));
+        Assert.Equal("Idle", Current(copy));
+        Assert.Equal(Frame, copy.GetCurrentAnimatorStateInfo(0).normalizedTime);
+        copy.SetBool("Run", true);
+        Assert.False(original.GetBool("Run"));
+        Assert.NotSame(original.GetBehaviour<MachineHook>(), copy.GetBehaviour<MachineHook>());
     }
 
     [Fact]

@@ -50,6 +50,8 @@ public class ApplicationTests : IDisposable
         Assert.True(Directory.Exists(Application.persistentDataPath));
         Assert.Equal(Path.Combine(folder, "shipped"), Application.streamingAssetsPath);
         Assert.True(Application.isPlaying);
+        host.SetScreen(2532, 1170);
+        Assert.Equal(new Rect(0, 0, 2532, 1170), Screen.safeArea);
         host.Dispose();
         Assert.False(Application.isPlaying);
     }

@@ -44,6 +44,29 @@ public sealed class NativeAudioTests : IDisposable
     }
 
     [Fact]
+    public void The_record_keeps_the_latest_plays_in_order()
+    {
+        var pointer = NativeAudio.Load(shot);
+        var options = NativeAudioPlayOptions.defaultOptions;
+        for (int i = 0; i < NativeAudio.RecordCapacity + 6; i++)
+        {
+            options.volume = i / 2000f;
+            pointer.Play(options);
+        }
+
+        var kept = NativeAudio.played;
+        Assert.Equal(NativeAudio.RecordCapacity + 6, NativeAudio.playCount);
+        Assert.Equal(NativeAudio.RecordCapacity, kept.Length);
+        Assert.Equal(6 / 2000f, kept[0].Volume);
+        Assert.Equal((NativeAudio.RecordCapacity + 5) / 2000f, kept[^1].Volume);
+
+        var last = pointer.Play();
+        NativeAudio.ClearRecord();
+        Assert.Empty(NativeAudio.played);
+        Assert.True(last.isActive);
+    }
+
+    [Fact]
     public void Initialise_once_keeps_the_first_track_count()
     {
         NativeAudio.Initialize(new NativeAudioInitOptions { audioPlayerAmount = 4 });

@@ -190,7 +190,7 @@ public sealed class ParticleSystemTests : WorldTest
         var renderer = ps.gameObject.AddComponent<ParticleSystemRenderer>();
         renderer.sortingLayerName = "Guide";
         renderer.sortingOrder = 6;
-        renderer.trailMaterial = new Material("Trail");
+        renderer.trailMaterial = new Material(Shader.Define("Trail"));
         renderer.minParticleSize = 0.01f;
         Assert.Equal("Guide", ps.GetComponent<ParticleSystemRenderer>()!.sortingLayerName);
         Assert.Equal(6, renderer.sortingOrder);

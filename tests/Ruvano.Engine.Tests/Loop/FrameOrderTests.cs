@@ -28,6 +28,21 @@ public class FrameOrderTests : WorldTest
         Assert.Equal("Input PreUpdate start fixed FixedUpdate update Update invoke late LateUpdate endOfFrame EndOfFrame", Recorder.Joined);
     }
 
+    [Fact]
+    public void AFrameCannotBeRunFromInsideAFrame()
+    {
+        var nested = new GameObject("n").AddComponent<StepsTheHost>();
+        nested.host = Host;
+        Host.Step();
+        Assert.True(Log.Contains("a frame cannot be run from inside a frame", LogLevel.Error));
+    }
+
+    private sealed class StepsTheHost : Behaviour
+    {
+        public HeadlessHost? host;
+        protected override void Update() => host!.Step();
+    }
+
     private static System.Collections.IEnumerator EndOfFrame()
     {
         yield return new WaitForEndOfFrame();
@@ -80,13 +95,19 @@ public class FrameOrderTests : WorldTest
         EngineReset.Register(count);
         try
         {
-            new GameObject("old");
+            var old = new GameObject("old").AddComponent<Phases>();
             Templates.Register("T", () => new GameObject("T"));
+            var original = Resources.Load<GameObject>("T");
             Host.StepFrames(3);
+            Recorder.Lines.Clear();
             using var fresh = new HeadlessHost(new HostSettings { PersistentDataPath = DataFolder });
             Assert.Equal(1, resets);
             Assert.Equal(0, Time.frameCount);
             Assert.Null(GameObject.Find("old"));
+            // What the old world held tests as gone, and no callback of it ran.
+            Assert.True(old == null);
+            Assert.True(original == null);
+            Assert.Empty(Recorder.Lines);
             Assert.False(Templates.IsRegistered("T"));
             Assert.Throws<ObjectDisposedException>(() => Host.Step());
         }

@@ -45,6 +45,26 @@ public class LifecycleTests : WorldTest
         Assert.Equal("a.Awake a.OnEnable a.OnDisable a.OnEnable a.Start a.Update a.LateUpdate", Recorder.Joined);
     }
 
+    private sealed class HidesItsParent : Behaviour
+    {
+        protected override void OnEnable() => transform.parent!.gameObject.SetActive(false);
+    }
+
+    [Fact]
+    public void ACallbackThatDeactivatesTheHierarchyStopsTheRestEnabling()
+    {
+        var parent = new GameObject("p");
+        parent.SetActive(false);
+        var child = new GameObject("c");
+        child.transform.SetParent(parent.transform);
+        child.AddComponent<HidesItsParent>();
+        var later = child.AddComponent<Recording>();
+        parent.SetActive(true);
+        Assert.False(child.activeInHierarchy);
+        Assert.False(later.isActiveAndEnabled);
+        Assert.DoesNotContain("c.OnEnable", Recorder.Lines);
+    }
+
     [Fact]
     public void DisabledComponentIsCreatedButNotEnabledOrUpdated()
     {

@@ -1,3 +1,5 @@
+using Ruvano.Engine.UI;
+
 namespace Ruvano.Engine.Tests.Rendering;
 
 public sealed class CameraTests : WorldTest

@@ -1,3 +1,5 @@
+using Ruvano.Engine.UI;
+
 namespace Ruvano.Engine.Tests.Rendering;
 
 public sealed class RendererTests : WorldTest
@@ -5,7 +7,7 @@ public sealed class RendererTests : WorldTest
     [Fact]
     public void OwnMaterialIsACopyMadeOnceAndSharedOnesStayUntouched()
     {
-        var shared = new Material("Road");
+        var shared = new Material(Shader.Define("Particles/Additive")) { name = "Road" };
         shared.SetColor("_TintColor", Color.red);
         var a = new GameObject("a").AddComponent<MeshRenderer>();
         var b = new GameObject("b").AddComponent<MeshRenderer>();
@@ -24,22 +26,17 @@ public sealed class RendererTests : WorldTest
     }
 
     [Fact]
-    public void MaterialHasThePropertiesItWasGiven()
+    public void TextureOffsetAndColourLiveInTheMaterialsProperties()
     {
-        var material = new Material("Mat");
-        Assert.False(material.HasProperty(Material.ColorProperty));
-        material.color = new Color(1f, 0.5f, 0f, 0.25f);
-        material.SetFloat("_Clock", 3f);
-        material.mainTextureOffset = new Vector2(0.9f, 0f);
-        Assert.True(material.HasProperty("_Color"));
-        Assert.True(material.HasProperty("_Clock"));
-        Assert.True(material.HasProperty("_MainTex"));
+        var material = new Material(Shader.Define("Unlit/Texture"));
         Assert.Equal(new Vector2(1f, 1f), material.mainTextureScale);
-
-        var copy = new Material(material);
-        copy.SetFloat("_Clock", 4f);
-        Assert.Equal(3f, material.GetFloat("_Clock"));
-        Assert.Equal(0.25f, copy.color.a);
+        material.mainTextureOffset = new Vector2(0.9f, 0f);
+        material.mainTextureScale = new Vector2(2f, 1f);
+        material.color = new Color(1f, 0.5f, 0f, 0.25f);
+        Assert.Equal(new Vector2(0.9f, 0f), material.mainTextureOffset);
+        Assert.Equal(new Vector2(2f, 1f), material.GetTextureScale("_MainTex"));
+        Assert.True(material.HasProperty("_Color"));
+        Assert.Equal(0.25f, new Material(material).color.a);
     }
 
     [Fact]

@@ -86,6 +86,24 @@ public class SceneTests : WorldTest
     }
 
     [Fact]
+    public void ALoadAskedForDuringALoadWaitsForTheNextLoadPhase()
+    {
+        SceneManager.Register("Start", static _ => new GameObject("Starter").AddComponent<LoadsHomeWhenCreated>());
+        SceneManager.Register("Home", BuildHome);
+        SceneManager.LoadScene("Start");
+        Assert.Equal("Start", SceneManager.GetActiveScene().name);
+        Assert.True(GameObject.Find("Starter"));
+        Host.Step();
+        Assert.Equal("Home", SceneManager.GetActiveScene().name);
+        Assert.Null(GameObject.Find("Starter"));
+    }
+
+    private sealed class LoadsHomeWhenCreated : Behaviour
+    {
+        protected override void Awake() => SceneManager.LoadScene("Home");
+    }
+
+    [Fact]
     public void UnregisteredSceneLogsAndChangesNothing()
     {
         SceneManager.LoadScene("Nowhere");

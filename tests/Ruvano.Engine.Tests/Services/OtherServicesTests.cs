@@ -22,6 +22,26 @@ public sealed class OtherServicesTests : IDisposable
     }
 
     [Fact]
+    public void The_bridge_answers_from_its_profile_and_records_the_vibrator()
+    {
+        var bridge = new LocalDeviceBridge { simCountry = true };
+        var vibrator = bridge.OpenVibrator();
+
+        vibrator.Vibrate(23);
+        vibrator.Vibrate(45);
+        vibrator.Vibrate([0, 100, 50, 100], -1);
+        vibrator.Cancel();
+        bridge.CreateShortcut();
+
+        Assert.True(bridge.HaveSimToGetIP());
+        Assert.False(bridge.DeviceToGetIP());
+        Assert.Equal((2, 68L, 45L), (bridge.timedVibrations, bridge.vibratedMilliseconds, bridge.lastVibrationMilliseconds));
+        Assert.Equal(["OpenVibrator()", "Vibrate([0, 100, 50, 100], -1)", "Cancel()", "CreateShortcut()", "HaveSimToGetIP()", "DeviceToGetIP()"],
+            bridge.calls.Select(c => c.ToString()));
+        Assert.Equal(1, bridge.shortcuts);
+    }
+
+    [Fact]
     public void Dispatcher_runs_answers_in_due_then_posting_order_and_later_posts_wait()
     {
         var order = new List<int>();

@@ -82,6 +82,29 @@ public sealed class RemoteConfigTests : IDisposable
     }
 
     [Fact]
+    public async Task A_fetch_within_the_cache_expiry_brings_no_new_values()
+    {
+        var first = config.FetchAsync(TimeSpan.Zero);
+        ServiceDispatcher.Tick(0);
+        await first;
+        await config.ActivateAsync();
+        config.SetServerValue("Ad_Show_PlayCount", "9");
+        clock = start.AddMinutes(30);
+
+        var cached = config.FetchAsync(TimeSpan.FromHours(12));
+        ServiceDispatcher.Tick(1);
+        await cached;
+        Assert.False(await config.ActivateAsync());
+        Assert.Equal(start, config.info.fetchTime);
+
+        var fresh = config.FetchAsync(TimeSpan.Zero);
+        ServiceDispatcher.Tick(2);
+        await fresh;
+        Assert.True(await config.ActivateAsync());
+        Assert.Equal(9, config.GetValue("Ad_Show_PlayCount").longValue);
+    }
+
+    [Fact]
     public async Task A_continuation_of_the_fetch_runs_off_the_ticking_thread()
     {
         int tickThread = Environment.CurrentManagedThreadId;

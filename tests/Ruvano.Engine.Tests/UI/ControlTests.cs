@@ -195,4 +195,50 @@ public class ControlTests : UITest
         Assert.Equal(0f, content.anchoredPosition.y, 1);
         Assert.Equal(1f, scroll.verticalNormalizedPosition, 2);
     }
+
+    [Fact]
+    public void ACopiedControlHasItsOwnListenersSettingsAndLayout()
+    {
+        var original = Box("Btn", Canvas, 10, 20, 100, 50).gameObject.AddComponent<Button>();
+        var group = original.gameObject.AddComponent<HorizontalLayoutGroup>();
+        group.padding.left = 4;
+        var originalClicks = 0;
+        original.onClick.AddListener(() => originalClicks++);
+        var copy = EngineObject.Instantiate(original.gameObject, Canvas.transform).GetComponent<Button>()!;
+        var copyClicks = 0;
+        copy.onClick.AddListener(() => copyClicks++);
+        copy.onClick.Invoke();
+        Assert.Equal((0, 1), (originalClicks, copyClicks));
+        var rt = (RectTransform)copy.transform;
+        Assert.Equal(new Vector2(10f, 20f), rt.anchoredPosition);
+        Assert.Equal(new Vector2(100f, 50f), rt.rect.size);
+        copy.GetComponent<HorizontalLayoutGroup>()!.padding.left = 9;
+        Assert.Equal(4, group.padding.left);
+    }
+
+    [Fact]
+    public void TheMouseWheelScrollsTheViewUnderThePointer()
+    {
+        var scroll = List(out var content);
+        scroll.scrollSensitivity = 20f;
+        Host.Input.MouseMove(new Vector2(200f, 300f));
+        Host.Input.Scroll(new Vector2(0f, -1f));
+        Host.Step();
+        Assert.Equal(20f, content.anchoredPosition.y, 3);
+    }
+
+    [Fact]
+    public void InputFieldShowsItsTextAndReportsChanges()
+    {
+        var field = Box("InputField", Canvas, 0, 0, 300, 60).gameObject.AddComponent<InputField>();
+        var label = Box("Text", field, 0, 0, 300, 60).gameObject.AddComponent<Ruvano.Engine.UI.Text>();
+        field.textComponent = label;
+        var changes = new List<string>();
+        field.onValueChanged.AddListener(changes.Add);
+        field.text = "1.25";
+        field.text = "1.25";
+        field.text = null!;
+        Assert.Equal(["1.25", ""], changes);
+        Assert.Equal("", label.text);
+    }
 }

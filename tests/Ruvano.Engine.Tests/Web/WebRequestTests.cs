@@ -125,6 +125,20 @@ public sealed class WebRequestTests : IDisposable
     }
 
     [Fact]
+    public void Reset_stops_running_requests_without_their_callbacks()
+    {
+        using var request = WebRequest.Get(server.Url("/hang"));
+        bool called = false;
+        request.SendWebRequest().completed += _ => called = true;
+
+        WebRequestPump.Reset();
+
+        Assert.True(request.isDone && request.isNetworkError);
+        Assert.False(called);
+        Assert.Equal(0, WebRequestPump.activeCount);
+    }
+
+    [Fact]
     public void Time_out_counts_the_real_time_given_to_the_polls()
     {
         using var request = WebRequest.Get(server.Url("/hang"));

@@ -28,6 +28,21 @@ internal sealed class ContentSet
 
     public ContentSet Set(string group, string name, string text) => Set(group, name, Encoding.UTF8.GetBytes(text));
 
+    /// <summary>The groups of a shipped copy as it lies in <paramref name="folder"/>, at the index's version.</summary>
+    public static ContentSet FromShipped(string folder, params string[] groupNames)
+    {
+        string index = File.ReadAllText(Path.Combine(folder, Ruvano.Const.FILE_VERSION));
+        Assert.True(VersionText.TryIndexHeader(VersionText.Lines(index)[0], out int ver));
+        var set = new ContentSet { Ver = ver };
+        foreach (string group in groupNames)
+        {
+            string root = Path.Combine(folder, group);
+            foreach (string file in Directory.GetFiles(root, "*", SearchOption.AllDirectories))
+                set.Set(group, Path.GetRelativePath(root, file).Replace(Path.DirectorySeparatorChar, '/'), File.ReadAllBytes(file));
+        }
+        return set;
+    }
+
     public ContentSet Copy()
     {
         var copy = new ContentSet { Ver = Ver };

@@ -5,7 +5,7 @@ namespace Ruvano.Tests.assets;
 
 /// <summary>Downloads against a misbehaving store: resumes, range answers, corrupt and stalled
 /// transfers. The cached copy is only ever replaced by a file with the listed hash.</summary>
-[Collection(WorldCollection.Name)]
+[Collection(GameCollection.Name)]
 public sealed class KitDownloadTests
 {
     private const string Object = "Public/game-003/bundles/ui";
@@ -95,6 +95,22 @@ public sealed class KitDownloadTests
         SeedTemp(kit, expected[..5000]);
         kit.Server.Faults = static _ => ServerFault.IgnoreRange;
         Assert.Null(kit.Download(record));
+        AssertVerified(kit, record, expected);
+    }
+
+    [Fact]
+    public void PartialAnswerForAnotherRangeIsRefusedAndNothingIsAppended()
+    {
+        var (kit, record, expected) = UpdatedBundle();
+        using var _ = kit;
+        SeedTemp(kit, expected[..5000]);
+        kit.Server.Faults = static r => r.Attempt == 0 ? ServerFault.WrongRange : ServerFault.None;
+        Assert.NotNull(kit.Download(record));
+        Assert.Equal(expected[..5000], File.ReadAllBytes(TempFile(kit)));
+        Assert.False(File.Exists(kit.CacheFile(ContentSet.Game, UiBundle)));
+
+        Assert.Null(kit.Download(record));
+        Assert.Equal("bytes=5000-", kit.Server.RequestsFor(Object)[1].Range);
         AssertVerified(kit, record, expected);
     }
 

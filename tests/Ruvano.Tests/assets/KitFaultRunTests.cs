@@ -8,7 +8,7 @@ namespace Ruvano.Tests.assets;
 /// with random errors, wrong bytes or whole files for ranges. Every file must end verified or
 /// cleanly failed, and the cache must never hold a file that differs from its listed copy.
 /// </summary>
-[Collection(WorldCollection.Name)]
+[Collection(GameCollection.Name)]
 public sealed class KitFaultRunTests(ITestOutputHelper output)
 {
     private const int Files = 60;
@@ -97,7 +97,17 @@ public sealed class KitFaultRunTests(ITestOutputHelper output)
         var requests = kit.Server.Requests;
         int downloads = requests.Count(r => r.ObjectPath.Contains("/bundles/", StringComparison.Ordinal));
         int resumed = requests.Count(r => r.ObjectPath.Contains("/bundles/", StringComparison.Ordinal) && r.Range is not null && r.Range != "bytes=0-");
-        output.WriteLine($"seed {seed}: {downloads} downloads of {Files} files, {resumed} resumed with a range; {verified} verified, {failed} cleanly failed after {AttemptsPerFile} attempts");
+        var kinds = new SortedDictionary<string, int>(StringComparer.Ordinal);
+        foreach (var request in requests)
+        {
+            if (!request.ObjectPath.Contains("/bundles/", StringComparison.Ordinal))
+                continue;
+            var fault = Decide(request, seed);
+            string kind = fault.Kind == ServerFaultKind.Status ? "status " + fault.Value : fault.Kind.ToString();
+            kinds[kind] = kinds.GetValueOrDefault(kind) + 1;
+        }
+        output.WriteLine($"seed {seed}: {downloads} downloads of {Files} files ({string.Join(", ", kinds.Select(k => k.Key + " " + k.Value))}), "
+            + $"{resumed} resumed with a range; {verified} verified, {failed} cleanly failed after {AttemptsPerFile} attempts");
         Assert.True(downloads >= 100, "only " + downloads + " downloads");
         Assert.Equal(Files, verified + failed);
     }

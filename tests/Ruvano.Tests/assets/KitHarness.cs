@@ -6,17 +6,13 @@ namespace Ruvano.Tests.assets;
 
 /// <summary>
 /// A fresh world on the manual clock with a shipped copy, a data folder and a loopback object
-/// store, and the kit pumped every frame by the update driver. Frames are stepped with the host's
-/// RunUntil; before each frame, while a fetch is on the wire and the store is not deliberately
-/// stalling it, the step waits for the transfer's next news, so game time advances with the
-/// transfers instead of racing ahead of real I/O.
+/// store, and the kit pumped every frame by the update driver; <see cref="IoSettler"/> keeps the
+/// manual clock in step with the transfers.
 /// </summary>
 internal sealed class KitHarness : IDisposable
 {
     public static readonly List<string> Groups = [ContentSet.Game, ContentSet.Music];
 
-    private static readonly TimeSpan IoLimit = TimeSpan.FromSeconds(10);
-    private readonly List<WebRequest> onWire = [];
     private readonly string root = Directory.CreateTempSubdirectory("ruvano-kit-").FullName;
 
     public KitHarness(ContentSet shipped, ContentSet? remote = null)
@@ -60,26 +56,16 @@ internal sealed class KitHarness : IDisposable
     private HeadlessHost Launch()
     {
         var host = new HeadlessHost(new HostSettings { PersistentDataPath = DataFolder, StreamingAssetsPath = ShippedFolder });
-        WebRequestPump.AllowFileRoot(ShippedFolder);
-        WebRequestPump.AllowFileRoot(DataFolder);
-        EngineLoop.Register(EnginePhase.PreUpdate, Poll);
-        EngineLoop.Register(EnginePhase.Update, Pump);
+        IoSettler.Join(Server);
+        _ = UpdateHelper.Instance;
         return host;
     }
 
-    private static readonly WebPoll Poll = new();
-    private static readonly KitPump Pump = new();
-
-    /// <summary>Completes web requests before the frame's updates.</summary>
-    private sealed class WebPoll : IEngineTicker
+    /// <summary>Replaces the shipped copy (an app update), for the next launch.</summary>
+    public void Ship(ContentSet shipped)
     {
-        public void Tick() => WebRequestPump.Poll(Time.realtimeSinceStartupAsDouble);
-    }
-
-    /// <summary>Pumps the kit's fetch queue once a frame.</summary>
-    private sealed class KitPump : IEngineTicker
-    {
-        public void Tick() => ResmgrNative.Instance.Update();
+        Directory.Delete(ShippedFolder, true);
+        shipped.WriteShipped(ShippedFolder);
     }
 
     /// <summary>Publishes a new remote content set (the store's objects are replaced).</summary>
@@ -87,25 +73,7 @@ internal sealed class KitHarness : IDisposable
 
     /// <summary>Steps frames until <paramref name="condition"/> holds, within <paramref name="limitSeconds"/> of game time.</summary>
     public void RunUntil(Func<bool> condition, float limitSeconds, string what) =>
-        Host.RunUntil(() =>
-        {
-            if (!Settled())
-                WebRequestPump.WaitForActivity(IoLimit);
-            return condition();
-        }, limitSeconds, what);
-
-    /// <summary>Whether every fetch on the wire has had all the news the store will send it.</summary>
-    private bool Settled()
-    {
-        onWire.Clear();
-        Kit.CollectRequests(onWire);
-        foreach (var request in onWire)
-        {
-            if (!Server.IsSettled(request.url, request.GetRequestHeader("Range"), request.downloadedBytes))
-                return false;
-        }
-        return true;
-    }
+        Host.RunUntil(condition, limitSeconds, what);
 
     /// <summary>Runs the version step and waits for its first report.</summary>
     public string? InitVersions(bool checkRemote, int maxTasks = 5)

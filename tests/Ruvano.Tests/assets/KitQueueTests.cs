@@ -5,7 +5,7 @@ using static Ruvano.Tests.assets.KitSamples;
 namespace Ruvano.Tests.assets;
 
 /// <summary>The fetch queue answers every caller exactly once, failures as failures.</summary>
-[Collection(WorldCollection.Name)]
+[Collection(GameCollection.Name)]
 public sealed class KitQueueTests
 {
     private static KitHarness Started(ContentSet? remote = null)
@@ -84,6 +84,17 @@ public sealed class KitQueueTests
         Assert.StartsWith("HTTP/1.1 404", error, StringComparison.Ordinal);
         Assert.Equal(ResState.ResState_UseLocal, listed.state);
         Assert.True(listed.needupdate);
+    }
+
+    [Fact]
+    public void MarkedThumbnailCachesAreNeverDownloaded()
+    {
+        using var kit = Started();
+        var group = KitHarness.Kit.verLocal!.groups[ContentSet.Game];
+        foreach (string name in new[] { "Thumbs.db", "sub/thumbs.db", "tables/Keep.txt" })
+            group.listfiles[name] = new ResInfo(ContentSet.Game, name, "h", 1) { needupdate = true };
+        Assert.Equal(["tables/Keep.txt"], KitHarness.Kit.GetNeedDownloadRes([ContentSet.Game, "unknown"]).ConvertAll(r => r.name));
+        Assert.True(kit.Log.Contains("指定的Group:unknown 不存在于版本库中", Ruvano.Engine.LogLevel.Warning));
     }
 
     [Fact]

@@ -7,7 +7,7 @@ namespace Ruvano.Tests.assets;
 
 /// <summary>The version step against the loopback store: first update, a changed table and bundle,
 /// the 3-second fallback, a hostile version file, and the offline start.</summary>
-[Collection(WorldCollection.Name)]
+[Collection(GameCollection.Name)]
 public sealed class KitVersionTests
 {
     private static List<ResInfo> Marked(string group) => KitHarness.Kit.GetNeedDownloadRes([group]);
@@ -64,7 +64,8 @@ public sealed class KitVersionTests
 
         string stored = File.ReadAllText(Path.Combine(kit.Cache, ContentSet.Game + ".ver.txt"));
         Assert.StartsWith("Ver:2|FileCount:4\n", stored, StringComparison.Ordinal);
-        Assert.Contains(SongTable + "|" + ContentHash.Of(remote.Get(ContentSet.Game, SongTable)) + "|", stored, StringComparison.Ordinal);
+        byte[] songs = remote.Get(ContentSet.Game, SongTable);
+        Assert.Contains(SongTable + "|" + ContentHash.Of(songs) + "|" + songs.Length + "|2\n", stored, StringComparison.Ordinal);
         byte[] shop = Shipped().Get(ContentSet.Game, ShopTable);
         Assert.Contains(ShopTable + "|" + ContentHash.Of(shop) + "|" + shop.Length + "|1\n", stored, StringComparison.Ordinal);
         Assert.StartsWith("Ver:2\n", File.ReadAllText(Path.Combine(kit.Cache, LocalVersion.StoredIndexName)), StringComparison.Ordinal);
@@ -96,6 +97,31 @@ public sealed class KitVersionTests
             Assert.Equal("id\tprice\n1\t90\n", LoadText(kit, ContentSet.Game, ShopTable));
             Assert.Equal(Bytes(40_000, 9), LoadBundleAsset(kit, ContentSet.Game));
         }
+    }
+
+    [Fact]
+    public void AppUpdateWithANewerShippedListBringsShippedRecordsBackAndKeepsDownloadedOnes()
+    {
+        using var kit = new KitHarness(Shipped(), Update());
+        kit.InitVersions(checkRemote: true);
+        foreach (var record in Marked(ContentSet.Game))
+            Assert.Null(kit.Download(record));
+
+        // The next app build ships list version 3 with its own song table.
+        kit.Ship(new ContentSet { Ver = 3 }
+            .Set(ContentSet.Game, SongTable, "id\tname\n1\tShipped in 3\n")
+            .Set(ContentSet.Game, ShopTable, Shipped().Get(ContentSet.Game, ShopTable))
+            .Set(ContentSet.Music, Chart, Shipped().Get(ContentSet.Music, Chart)));
+        kit.Relaunch();
+        Assert.Null(kit.InitVersions(checkRemote: false));
+
+        var lists = KitHarness.Kit.verLocal!.groups[ContentSet.Game];
+        Assert.Equal(3, lists.listverid);
+        Assert.Equal(ResState.ResState_UseLocal, lists.listfiles[SongTable].state);
+        Assert.Equal("id\tname\n1\tShipped in 3\n", LoadText(kit, ContentSet.Game, SongTable));
+        // Known only from the earlier download: the downloaded copy stays in use.
+        Assert.Equal(ResState.ResState_UseDownloaded, lists.listfiles["tables/NewData.txt"].state);
+        Assert.Equal("id\n7\n", LoadText(kit, ContentSet.Game, "tables/NewData.txt"));
     }
 
     [Fact]

@@ -165,7 +165,7 @@ internal sealed class LoopbackContentServer : IDisposable
                 return;
             }
             byte[] data = await File.ReadAllBytesAsync(file).ConfigureAwait(false);
-            int start = fault.Kind == ServerFaultKind.IgnoreRange ? 0 : RangeStart(range);
+            int start = fault.Kind is ServerFaultKind.IgnoreRange or ServerFaultKind.WrongRange ? 0 : RangeStart(range);
             if (start > 0 && start >= data.Length)
             {
                 response.Headers["Content-Range"] = "bytes */" + data.Length.ToString(CultureInfo.InvariantCulture);

@@ -21,6 +21,9 @@ internal enum ServerFaultKind
 
     /// <summary>Ignore the range header: answer 200 with the whole file.</summary>
     IgnoreRange,
+
+    /// <summary>Answer a range request with 206 for the whole file (a range other than the one asked).</summary>
+    WrongRange,
 }
 
 /// <summary>One answer decision of the loopback server.</summary>
@@ -37,6 +40,8 @@ internal readonly record struct ServerFault(ServerFaultKind Kind, int Value = 0)
     public static readonly ServerFault Corrupt = new(ServerFaultKind.Corrupt);
 
     public static readonly ServerFault IgnoreRange = new(ServerFaultKind.IgnoreRange);
+
+    public static readonly ServerFault WrongRange = new(ServerFaultKind.WrongRange);
 }
 
 /// <summary>A request the loopback server received: the decoded object path under its root

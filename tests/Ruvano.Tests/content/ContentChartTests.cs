@@ -27,7 +27,7 @@ public sealed class ContentChartTests
     public void Every_chart_plays_on_the_road_in_time_order_and_ends_before_its_music(int songId, bool hard)
     {
         var song = ContentSet.Data.Songs.Single(s => s.SongId == songId);
-        var rows = TableParser.ParseValue<ChartRow>(ContentSet.ChartText(song.Note + (hard ? "_h" : "")));
+        var rows = TableParser.ParseValue<NoteData>(ContentSet.ChartText(song.Note + (hard ? "_h" : "")));
         Assert.NotEmpty(rows);
         var clip = ContentSet.MusicClip(song.File);
         var music = AudioClip.FromFile(song.File, clip.Bytes)!;
@@ -36,13 +36,15 @@ public sealed class ContentChartTests
         var previous = 0f;
         foreach (var row in rows)
         {
-            var start = row.StartTime / 1000f;
-            var end = row.EndTime > 0 ? row.EndTime / 1000f : start;
+            row.Init();
+            var start = row.StartTime;
+            var end = row.EndTime;
             Assert.True(start >= previous, "rows in time order at " + row.NoteId);
-            Assert.InRange(hard ? 500 - row.Line : row.Line, 0, 470);
+            Assert.InRange(hard ? GameScene.MirrorLine - row.Line : row.Line, 0, RunPathController.MaxLine);
             Assert.InRange(row.SoundEffects, 0, 1);
             Assert.InRange(row.Volume, 0f, 1f);
-            Assert.Matches("^(|C[123]?|G[0-9]*|S[0-9]+)$", row.Action);
+            Assert.True(NoteCue.TryRead(row.Action, out var cue, out var n), "one cue code at " + row.NoteId);
+            Assert.True(cue != NoteCueKind.Color || n is -1 or 1 or 2 or 3, "colour cues name the three slots at " + row.NoteId);
             if (row.IsHit == 1)
                 Assert.Contains(row.Gunbolt, nativeSounds);
             Assert.True(end < music.length - 1f, "ends before the music at " + row.NoteId);
@@ -57,15 +59,16 @@ public sealed class ContentChartTests
         var kinds = new HashSet<string>();
         foreach (var song in ContentSet.Data.Songs)
         {
-            var rows = TableParser.ParseValue<ChartRow>(ContentSet.ChartText(song.Note));
+            var rows = TableParser.ParseValue<NoteData>(ContentSet.ChartText(song.Note));
             for (var i = 0; i < rows.Length; i++)
             {
                 var row = rows[i];
+                row.Init();
                 kinds.Add(row.EndTime > row.StartTime ? "long" : row.Item.Length > 0 ? row.Item : "normal");
                 kinds.Add("type" + row.IsHit);
                 if (row.Action.Length > 0)
                     kinds.Add("cue" + row.Action[0]);
-                if (i > 0 && row.StartTime - rows[i - 1].StartTime < 300f)
+                if (i > 0 && row.StartTime - rows[i - 1].StartTime < 0.3f)
                     kinds.Add("double");
             }
         }

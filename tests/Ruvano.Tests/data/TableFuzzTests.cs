@@ -10,23 +10,6 @@ public sealed class TableFuzzTests(ITestOutputHelper output)
 {
     private const int mutations = 10_000;
 
-    /// <summary>A chart row as its columns stand, for feeding the parser real chart texts.</summary>
-    public sealed class ChartRow
-    {
-        public int NoteId;
-        public int Line;
-        public float StartTime;
-        public float EndTime;
-        public float Duration;
-        public string Item = string.Empty;
-        public string Condition = string.Empty;
-        public string Action = string.Empty;
-        public int SoundEffects;
-        public float Volume;
-        public int IsHit;
-        public string Gunbolt = string.Empty;
-    }
-
     private sealed class CountingSink : ILogSink
     {
         public int Errors;
@@ -96,7 +79,7 @@ public sealed class TableFuzzTests(ITestOutputHelper output)
             Table<WeaponData>(tables, "WeaponData"),
         };
         foreach (var chart in Directory.GetFiles(Path.Combine(root, Const.RES_GROUP1, "notes"), "*.txt"))
-            list.Add((Path.GetFileName(chart), File.ReadAllText(chart), static (t, n) => TableParser.ParseText<ChartRow>(t, n)));
+            list.Add((Path.GetFileName(chart), File.ReadAllText(chart), static (t, n) => TableParser.ParseText<NoteData>(t, n)));
         return list;
     }
 

@@ -171,4 +171,34 @@ public sealed class TableParserTests : IDisposable
     {
         Assert.Equal(["a", "", "b"], TableUtil.StringArray("a||b"));
     }
+
+    [Fact]
+    public void The_grid_form_keeps_the_names_row_and_an_empty_last_row()
+    {
+        var grid = TableParser.ParseGrid("titles\nKey\tEnglish\tFrench\nhello\tHello\t\"\"Salut\"\"\nbye\t\tAu revoir\n", "Languages")!;
+
+        Assert.Equal((4, 4), (grid.GetLength(0), grid.GetLength(1)));
+        Assert.Equal("Key English French", string.Join(" ", grid[0, 0], grid[1, 0], grid[2, 0]));
+        Assert.Equal("\"Salut\"", grid[2, 1]);
+        Assert.Null(grid[1, 2]);
+        Assert.Equal("Au revoir", grid[2, 2]);
+        Assert.Null(grid[0, 3]);
+    }
+
+    [Fact]
+    public void A_grid_line_with_cells_past_the_last_column_fails()
+    {
+        Assert.Throws<TableParseException>(() => TableParser.ParseGrid("t\nKey\tEnglish\na\tb\tc\td\n", "Languages"));
+        Assert.Null(TableParser.ParseGrid("t\nKey\n", "Languages"));
+    }
+
+    [Fact]
+    public void The_shipped_language_grid_loads()
+    {
+        TableTexts.Reset();
+        var path = Path.Combine(AppContext.BaseDirectory, "content", "tables", "Languages.txt");
+        var grid = TableParser.ParseGrid(File.ReadAllText(path), "Languages")!;
+
+        Assert.True(grid.GetLength(0) > 2 && grid.GetLength(1) > 2);
+    }
 }

@@ -87,4 +87,13 @@ public sealed class TimedRecordTests : IDisposable
         Assert.Equal(("paid_song", "City", "cover_1004", 1004), (song.mName, song.mInfo, song.mIconImgName, song.mId));
         Assert.Null(new RewardIconData(RewardIconType.Skin, null, 1, 0).mName);
     }
+
+    [Fact]
+    public void A_tutorial_cue_reads_its_times_in_seconds()
+    {
+        var cue = new InGameTutorialData(new TutorialData { startTime = 2500, endTime = 4000, posX = 10, posY = -20, type = InGameTutorialDataType.Text });
+
+        Assert.Equal((2.5f, 4f, new Vector2(10, -20)), (cue.startTime, cue.endTime, cue.position));
+        Assert.False(cue.isShow || cue.isHide);
+    }
 }

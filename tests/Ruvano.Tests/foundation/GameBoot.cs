@@ -19,11 +19,13 @@ internal sealed class GameBoot : IDisposable
         {
             PersistentDataPath = DataPath,
             ContentRoot = Path.Combine(AppContext.BaseDirectory, "content"),
+            StreamingAssetsPath = Path.Combine(AppContext.BaseDirectory, "content", Const.AssetDirname),
             Clock = Clock,
         });
         store = new PreferenceStore(Path.Combine(DataPath, "prefs.dat"));
         StoredPrefs.Use(store);
         FoundationContent.Register();
+        assets.IoSettler.Join(null);
         PlatformLog.AddSink(Log);
     }
 

@@ -16,12 +16,12 @@ public sealed class StartupTests
         SkipTutorial();
         boot.Launch();
 
-        // Frame by frame: the tables are parsed when the first scene is created, the saved state
-        // follows after a wait, and the ready flag only on a later frame.
+        // Frame by frame: the tables are parsed once the resource update has finished, the saved
+        // state follows after a wait, and the ready flag only on a later frame.
         var tablesAt = -1;
         var accountAt = -1;
         var readyAt = -1;
-        for (var frame = 0; frame < 10 && readyAt < 0; frame++)
+        for (var frame = 0; frame < 600 && readyAt < 0; frame++)
         {
             boot.Host.Step();
             if (tablesAt < 0 && boot.Log.Contains("WeaponDataManager  loaded.", LogLevel.Info))
@@ -32,7 +32,8 @@ public sealed class StartupTests
                 readyAt = frame;
             Assert.True(StartupServices.LoadingShown);
         }
-        Assert.True(tablesAt == 0 && accountAt >= tablesAt && readyAt > accountAt, $"tables {tablesAt}, account {accountAt}, ready {readyAt}");
+        Assert.True(tablesAt >= 0 && accountAt >= tablesAt && readyAt > accountAt, $"tables {tablesAt}, account {accountAt}, ready {readyAt}");
+        Assert.True(boot.Log.Contains("[INFO]--(ver)onInitLocal"));
         var root = MainScript.Instance!;
 
         boot.Host.RunUntil(() => root.mScene is HomeScene, 5f, "home scene set-up");
@@ -157,6 +158,21 @@ public sealed class StartupTests
         Assert.True(boot.Log.Contains("ParseError: Row=4 Column=2 Name=Exp Want=Int32 Get=4.5", LogLevel.Error));
         Assert.True(boot.Log.Contains("Start-up stopped: table manager ExpLevelDataManager did not load", LogLevel.Error));
         Assert.DoesNotContain("OpenSongList", StartupServices.Calls);
+    }
+
+    [Fact]
+    public void Unreadable_account_defaults_keep_start_up_on_the_loading_window()
+    {
+        using var boot = new GameBoot(midday);
+        SkipTutorial();
+        Resources.RegisterAsset(Account.DefaultsPath, static () => new TextAsset("{\"Level\": \"one\""));
+        boot.Launch();
+
+        boot.Host.RunFor(3f);
+
+        Assert.False(MainScript.Instance!.Ready);
+        Assert.True(StartupServices.LoadingShown);
+        Assert.True(boot.Log.Contains("Start-up stopped: the saved state cannot be built (The account defaults do not read", LogLevel.Error));
     }
 
     [Fact]

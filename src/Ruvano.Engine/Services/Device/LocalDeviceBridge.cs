@@ -1,12 +1,13 @@
 namespace Ruvano.Engine.Services;
 
 /// <summary>
-/// The phone bridge's stand-in: its answers come from the device profile, and every call (also
-/// each vibration, with its duration or pattern) is recorded.
+/// The phone bridge's stand-in: its answers come from the device profile, and every call is
+/// recorded. Timed vibrations, which the run makes on every hit, are counted without
+/// allocating: their number, total and last duration.
 /// </summary>
 public sealed class LocalDeviceBridge : IDeviceBridge, IVibrator
 {
-    /// <summary>Every call received, the vibrator's included.</summary>
+    /// <summary>Every call received, the vibrator's included, except timed vibrations (see <see cref="timedVibrations"/>).</summary>
     public CallRecord calls { get; } = new();
 
     /// <summary>Whether the screen has a notch.</summary>
@@ -17,6 +18,15 @@ public sealed class LocalDeviceBridge : IDeviceBridge, IVibrator
 
     /// <summary>Whether the device settings tell the country.</summary>
     public bool deviceCountry { get; set; }
+
+    /// <summary>Number of <see cref="Vibrate(long)"/> calls.</summary>
+    public int timedVibrations { get; private set; }
+
+    /// <summary>Milliseconds asked for by all timed vibrations together.</summary>
+    public long vibratedMilliseconds { get; private set; }
+
+    /// <summary>Milliseconds of the last timed vibration; 0 before the first.</summary>
+    public long lastVibrationMilliseconds { get; private set; }
 
     /// <summary>Home-screen shortcuts made.</summary>
     public int shortcuts { get; private set; }
@@ -51,7 +61,12 @@ public sealed class LocalDeviceBridge : IDeviceBridge, IVibrator
         return this;
     }
 
-    public void Vibrate(long milliseconds) => calls.Add(nameof(Vibrate), milliseconds);
+    public void Vibrate(long milliseconds)
+    {
+        timedVibrations++;
+        vibratedMilliseconds += milliseconds;
+        lastVibrationMilliseconds = milliseconds;
+    }
 
     public void Vibrate(long[] pattern, int repeat) => calls.Add(nameof(Vibrate), pattern, repeat);
 

@@ -2,7 +2,8 @@ namespace Ruvano.Engine.Services;
 
 /// <summary>
 /// Remote configuration answered from a scripted server table. A fetch answers at the next
-/// service tick (after <see cref="fetchDelaySeconds"/>) with <see cref="nextOutcome"/>; its task's
+/// service tick (after <see cref="fetchDelaySeconds"/>) with <see cref="nextOutcome"/>; a fetch
+/// within the cache expiry of the last successful one completes without new values. Its task's
 /// continuations run on a worker thread, as the real service's may.
 /// </summary>
 public sealed class LocalRemoteConfig : IRemoteConfigService
@@ -58,7 +59,7 @@ public sealed class LocalRemoteConfig : IRemoteConfigService
         var outcome = nextOutcome;
         lock (gate)
             last = last with { lastFetchStatus = RemoteFetchStatus.Pending, lastFetchFailureReason = RemoteFetchFailureReason.None };
-        ServiceDispatcher.Post(() => Answer(answer, outcome), fetchDelaySeconds);
+        ServiceDispatcher.Post(() => Answer(answer, outcome, cacheExpiration), fetchDelaySeconds);
         return answer.Task;
     }
 
@@ -85,11 +86,18 @@ public sealed class LocalRemoteConfig : IRemoteConfigService
         }
     }
 
-    private void Answer(TaskCompletionSource answer, RemoteFetchOutcome outcome)
+    private void Answer(TaskCompletionSource answer, RemoteFetchOutcome outcome, TimeSpan cacheExpiration)
     {
         DateTime now = utcNow();
         lock (gate)
         {
+            bool cached = outcome == RemoteFetchOutcome.Complete && last.fetchTime != default && now - last.fetchTime < cacheExpiration;
+            if (cached)
+            {
+                last = last with { lastFetchStatus = RemoteFetchStatus.Success, lastFetchFailureReason = RemoteFetchFailureReason.None };
+                answer.SetResult();
+                return;
+            }
             if (outcome == RemoteFetchOutcome.Complete && now < last.throttledEndTime)
                 outcome = RemoteFetchOutcome.Throttle;
             switch (outcome)

@@ -18,6 +18,15 @@ public sealed class Canvas : Behaviour
     /// <summary>Overlay (default), camera or world placement.</summary>
     public RenderMode renderMode { get; set; } = RenderMode.ScreenSpaceOverlay;
 
+    /// <summary>
+    /// The camera a camera-space or world-space canvas is seen through; null for an overlay.
+    /// Camera-space canvases are still laid out and hit-tested in screen pixels.
+    /// </summary>
+    public Camera? worldCamera { get; set; }
+
+    /// <summary>The camera pointer events on this canvas are seen through: none for an overlay.</summary>
+    internal Camera? EventCamera => renderMode == RenderMode.ScreenSpaceOverlay ? null : worldCamera;
+
     /// <summary>The order within the sorting layer; higher draws on top.</summary>
     public int sortingOrder { get; set; }
 

@@ -4,6 +4,7 @@ namespace Ruvano.Engine.UI;
 public class Button : Selectable, IPointerClickHandler, ISubmitHandler
 {
     /// <summary>Called on each click of an active, interactable button.</summary>
+    [field: NonSerialized]
     public UIEvent onClick { get; } = new();
 
     public virtual void OnPointerClick(PointerEventData eventData)

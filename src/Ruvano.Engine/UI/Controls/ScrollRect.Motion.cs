@@ -71,7 +71,8 @@ public partial class ScrollRect
     {
         if (content == null)
             return;
-        var dt = Time.deltaTime;
+        // Real time: lists keep moving while the game is paused (time scale 0).
+        var dt = Time.unscaledDeltaTime;
         var offset = EndOffset();
         if (!dragging && dt > 0f)
         {

@@ -4,7 +4,7 @@ namespace Ruvano.Engine.UI;
 /// Scrolls its content inside its viewport: dragged by a pointer, turned by the wheel, or set
 /// through the normalized positions (0 = left or bottom edge shown, 1 = right or top). Once
 /// released it keeps moving with its velocity, slowing down, and an elastic view springs back
-/// from beyond its ends. Motion runs in late update on game time; <see cref="onValueChanged"/>
+/// from beyond its ends. Motion runs in late update on real (unscaled) time; <see cref="onValueChanged"/>
 /// reports the normalized position once per frame in which the content or the view moved.
 /// </summary>
 public partial class ScrollRect : Behaviour, IInitializePotentialDragHandler, IBeginDragHandler, IDragHandler, IEndDragHandler, IScrollHandler
@@ -25,6 +25,7 @@ public partial class ScrollRect : Behaviour, IInitializePotentialDragHandler, IB
     }
 
     /// <summary>Called with the normalized position after a frame in which it changed.</summary>
+    [field: NonSerialized]
     public UIEvent<Vector2> onValueChanged { get; } = new();
 
     /// <summary>The moving content.</summary>

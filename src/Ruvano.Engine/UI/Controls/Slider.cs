@@ -26,6 +26,7 @@ public class Slider : Selectable, IDragHandler, IInitializePotentialDragHandler
     }
 
     /// <summary>Called with the new value after each change.</summary>
+    [field: NonSerialized]
     public UIEvent<float> onValueChanged { get; } = new();
 
     public float minValue

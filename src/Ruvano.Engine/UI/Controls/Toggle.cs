@@ -11,6 +11,7 @@ public class Toggle : Selectable, IPointerClickHandler, ISubmitHandler
     private ToggleGroup? groupValue;
 
     /// <summary>Called with the new state after each change.</summary>
+    [field: NonSerialized]
     public UIEvent<bool> onValueChanged { get; } = new();
 
     /// <summary>The state; setting it reports a change.</summary>

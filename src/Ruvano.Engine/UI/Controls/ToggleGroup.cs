@@ -6,7 +6,8 @@ namespace Ruvano.Engine.UI;
 /// </summary>
 public class ToggleGroup : Behaviour
 {
-    private readonly List<Toggle> toggles = [];
+    // Toggles register themselves when enabled, so a copied group starts empty.
+    [NonSerialized] private readonly List<Toggle> toggles = [];
 
     /// <summary>Whether every toggle may be off at once.</summary>
     public bool allowSwitchOff { get; set; }

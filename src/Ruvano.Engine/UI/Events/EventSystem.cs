@@ -13,8 +13,8 @@ public sealed partial class EventSystem : Behaviour
     private static readonly List<EventSystem> systems = [];
 
     private GameObject? selected;
-    private BaseEventData? baseData;
-    private AxisEventData? axisData;
+    [NonSerialized] private BaseEventData? baseData;
+    [NonSerialized] private AxisEventData? axisData;
 
     /// <summary>The routing system: the first enabled one, or null when none is enabled.</summary>
     public static EventSystem? current

@@ -36,6 +36,20 @@ public class PointerEventData : BaseEventData
     /// <summary>The raycast hit where the press went down.</summary>
     public RaycastResult pointerPressRaycast { get; set; }
 
+    /// <summary>The camera of the canvas the press went down on (null for an overlay canvas or no hit).</summary>
+    public Camera? pressEventCamera => CameraOf(pointerPressRaycast);
+
+    /// <summary>The camera of the canvas under the pointer now (null for an overlay canvas or no hit).</summary>
+    public Camera? enterEventCamera => CameraOf(pointerCurrentRaycast);
+
+    private static Camera? CameraOf(RaycastResult hit)
+    {
+        if (hit.graphic == null)
+            return null;
+        var canvas = hit.graphic.canvas;
+        return canvas != null ? canvas.rootCanvas.EventCamera : null;
+    }
+
     /// <summary>The objects that were sent enter and not yet exit, innermost first.</summary>
     public List<GameObject> hovered { get; } = [];
 

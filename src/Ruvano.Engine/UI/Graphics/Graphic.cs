@@ -17,13 +17,23 @@ public abstract partial class Graphic : Behaviour
 
     private Color colorValue = Color.white;
     private Material? materialValue;
-    private readonly ListenerList<Action> verticesDirtyListeners = new();
-    private readonly ListenerList<Action> layoutDirtyListeners = new();
+    // Listeners belong to this instance: a copy of the object starts with none.
+    [NonSerialized] private readonly ListenerList<Action> verticesDirtyListeners = new();
+    [NonSerialized] private readonly ListenerList<Action> layoutDirtyListeners = new();
     private bool verticesDirty = true;
     private Rect lastRect;
+    private bool rectKnown;
 
     /// <summary>The material the UI uses when a graphic has none of its own ("UI/Default").</summary>
-    public static Material defaultGraphicMaterial => defaultMaterialValue ??= new Material(Shader.Find(Shader.uiDefaultName)!) { name = "Default UI Material" };
+    public static Material defaultGraphicMaterial
+    {
+        get
+        {
+            if (defaultMaterialValue == null)
+                defaultMaterialValue = new Material(Shader.Find(Shader.uiDefaultName)!) { name = "Default UI Material" };
+            return defaultMaterialValue;
+        }
+    }
 
     internal static void ResetShared() => defaultMaterialValue = null;
 
@@ -40,7 +50,8 @@ public abstract partial class Graphic : Behaviour
         }
     }
 
-    /// <summary>The graphic's own material, or the default UI material when it has none.</summary>
+    /// <summary>The graphic's own material, or the default UI material when it has none (set null to go back to it).</summary>
+    [System.Diagnostics.CodeAnalysis.AllowNull]
     public virtual Material material
     {
         get => materialValue != null ? materialValue : defaultGraphicMaterial;
@@ -123,9 +134,10 @@ public abstract partial class Graphic : Behaviour
     internal void RebuildIfDirty()
     {
         var r = rectTransform.rect;
-        if (!r.size.Equals(lastRect.size))
+        if (rectKnown && !r.size.Equals(lastRect.size))
             SetVerticesDirty();
         lastRect = r;
+        rectKnown = true;
         if (!verticesDirty)
             return;
         verticesDirty = false;

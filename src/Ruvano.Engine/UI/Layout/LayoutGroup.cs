@@ -7,7 +7,7 @@ namespace Ruvano.Engine.UI;
 /// </summary>
 public abstract class LayoutGroup : Behaviour, ILayoutElement, ILayoutController
 {
-    private readonly List<RectTransform> children = [];
+    [NonSerialized] private readonly List<RectTransform> children = [];
 
     /// <summary>Space kept free inside the rect, in whole units.</summary>
     public RectOffset padding { get; set; } = new();

@@ -1,6 +1,7 @@
 namespace Ruvano.Engine.UI;
 
 /// <summary>Insets of a rect on its four sides, in whole canvas units.</summary>
+[Serializable]
 public sealed class RectOffset
 {
     public RectOffset()

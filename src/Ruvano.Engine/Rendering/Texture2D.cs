@@ -1,4 +1,4 @@
-namespace Ruvano.Engine.UI;
+namespace Ruvano.Engine;
 
 /// <summary>An image read from a file (its size from the PNG header) or made in code.</summary>
 public sealed class Texture2D : Texture

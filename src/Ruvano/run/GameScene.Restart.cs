@@ -1,0 +1,45 @@
+using System.Collections;
+using Ruvano.Engine;
+using Ruvano.Engine.Messaging;
+
+namespace Ruvano;
+
+public sealed partial class GameScene
+{
+    /// <summary>"LevelRePlay": 1 replays in hard mode, 0 in the current mode; other values are ignored.</summary>
+    public void OnReplayGame(Message message)
+    {
+        if (message.data is not int mode || mode is not (0 or 1))
+            return;
+        if (mode == 1 && mSongData is not null)
+            mSongData.IsHard = 1;
+        StartCoroutine(ReplayRoutine());
+    }
+
+    /// <summary>
+    /// "LevelRevive": the HUD shows again with its pause button and tap-to-continue panel; the
+    /// clock, the note points and the cursors stay as they were, and play waits for the tap.
+    /// </summary>
+    public void OnReviveGame(Message message)
+    {
+        RunServices.OpenHud();
+        SendLevel(EMessageType.LevelActivePauseBtn, true);
+        RunServices.ResetHudStars(CheckPointTime);
+        SendLevel(EMessageType.PauseEvent_UpTouch, null);
+    }
+
+    private IEnumerator ReplayRoutine()
+    {
+        if (mRoadPath)
+        {
+            mRoadPath!.ResetPlay();
+            mRoadPath.InitPath(mNoteDataList, mRunSpeed);
+            mRoadPath.GenerateNotePoint();
+            mNotePointList = mRoadPath.GetAllLinePoints();
+        }
+        ResetPlay();
+        RunServices.OpenHudHidden();
+        RunServices.OpenPreRun();
+        yield return null;
+    }
+}

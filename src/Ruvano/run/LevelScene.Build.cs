@@ -1,0 +1,202 @@
+using System.Collections;
+using Ruvano.Engine;
+
+namespace Ruvano;
+
+public sealed partial class LevelScene
+{
+    /// <summary>Suffix of a song's hard chart name.</summary>
+    public const string HardChartSuffix = "_h";
+
+    private const string scene_object_folder = "SceneObject/";
+    private static readonly string[] preloaded_templates = [GameScene.EndStarName, GameScene.CollectFXName];
+
+    private int chartsLoaded;
+    private bool chartFailed;
+    private bool musicPending;
+    private int musicIndex;
+
+    /// <summary>
+    /// Builds the level of <c>DataManager.PlaySong</c>: charts and music, the play scene, the
+    /// scene description and the run. Any failure ends in the toast and the home scene.
+    /// </summary>
+    public IEnumerator BuildLevel()
+    {
+        var song = DataManager.PlaySong;
+        var scene = song is null ? null : SceneDataManager.Instance.GetItem(song.Scene);
+        if (song is not null && scene is null)
+            GameLog.Error("Play Scene == Null {0}", song.Scene);
+        if (song is null || scene is null || !CanBuild(song, scene))
+        {
+            yield return ReturnHomeRoutine();
+            yield break;
+        }
+        RunContent.RegisterTableContent();
+        ReadGunModels();
+        RunServices.StopBackgroundLoad();
+        RunServices.UpdateLoadingProgress(0f);
+
+        var charts = ChartNames(song);
+        chartsLoaded = -1;
+        chartFailed = false;
+        musicPending = true;
+        musicIndex = -1;
+        IsLoading = true;
+        NoteAssetManager.Instance.Preload(charts, OnChartLoaded);
+        RunServices.PreloadMusic(song.File, OnMusicProgress, OnMusicLoaded);
+        Timer.Instance.AddTimeEvent(new TimeEvent(ReturnButtonDelay, OfferReturn, 1, 1f));
+
+        // Real frame time, so the limit also runs out while the game's time scale is 0.
+        var waited = 0f;
+        while ((musicPending || chartsLoaded + 1 < charts.Length) && !chartFailed && waited < LoadLimit)
+        {
+            waited += Time.unscaledDeltaTime;
+            yield return null;
+        }
+        IsLoading = false;
+        var clip = RunServices.GetMusicClip(song.File);
+        if (musicIndex < 0 || chartFailed || chartsLoaded + 1 < charts.Length || clip is null)
+        {
+            GameLog.Error("(LevelScene) song {0} did not load: music {1}, charts {2}/{3}", song.SongId, musicIndex, chartsLoaded + 1, charts.Length);
+            yield return ReturnHomeRoutine();
+            yield break;
+        }
+
+        var data = Describe(song, scene, charts);
+        if (data is null)
+        {
+            yield return ReturnHomeRoutine();
+            yield break;
+        }
+        DataManager.PlaySongLength = clip.length;
+        if (RunServices.LoadingProgress < 20f)
+            RunServices.StartLoadingFill();
+        var load = SceneManager.LoadSceneAsync(scene.Name, LoadSceneMode.Additive);
+        while (load is not null && !load.isDone)
+            yield return null;
+        var playScene = SceneManager.GetSceneByName(scene.Name);
+        if (load is null || !playScene.IsValid())
+        {
+            GameLog.Error("(LevelScene) play scene {0} did not load", scene.Name);
+            yield return ReturnHomeRoutine();
+            yield break;
+        }
+        if (DataManager.IsNeedTutorial())
+            ClearMainCamera();
+        SceneManager.SetActiveScene(playScene);
+
+        foreach (var name in preloaded_templates)
+        {
+            data.prefabDic[name] = Resources.Load<GameObject>(scene_object_folder + name);
+            yield return null;
+        }
+        RunServices.UpdateLoadingProgress(100f);
+        SceneController.InitGameScene(GameWeapon, data);
+        RunServices.StopBackMusic();
+        DataManager.LastPlaySongId = song.SongId;
+        GC.Collect();
+    }
+
+    /// <summary>
+    /// Whether the song's rows can make a level: its chart and music names are plain file names,
+    /// its play scene names two block templates, and a hard flag has a hard chart to play.
+    /// </summary>
+    private static bool CanBuild(SongData song, SceneData scene)
+    {
+        if (!ContentName.IsSafe(song.Note) || !ContentName.IsSafe(song.File))
+        {
+            GameLog.Error("(LevelScene) song {0} names an unusable chart \"{1}\" or music \"{2}\"", song.SongId, song.Note, song.File);
+            return false;
+        }
+        if (scene.Obstacles.Length < 2 || string.IsNullOrEmpty(scene.Name))
+        {
+            GameLog.Error("(LevelScene) play scene {0} needs a name and two block templates", scene.Id);
+            return false;
+        }
+        if (song.IsHard == 1 && song.ExistHardLevel != 1)
+        {
+            GameLog.Error("(LevelScene) song {0} is set to hard mode but has no hard chart", song.SongId);
+            return false;
+        }
+        if (song.RunSpeed <= 0)
+        {
+            GameLog.Error("(LevelScene) song {0} has no run speed", song.SongId);
+            return false;
+        }
+        return true;
+    }
+
+    private static string[] ChartNames(SongData song) =>
+        song.ExistHardLevel == 1 ? [song.Note, song.Note + HardChartSuffix] : [song.Note];
+
+    private SceneInitData? Describe(SongData song, SceneData scene, string[] charts)
+    {
+        var normal = GetNoteDataList(charts[0]);
+        var hard = charts.Length > 1 ? GetNoteDataList(charts[1]) : [];
+        if (normal is null || hard is null)
+            return null;
+        return new SceneInitData
+        {
+            sceneName = scene.Name,
+            musicName = song.File,
+            noteDataList = normal,
+            hardNoteDataList = hard,
+            playerSpeed = song.RunSpeed,
+            groundSpeed = song.RunSpeed - 10,
+            obstacleName = scene.Obstacles,
+        };
+    }
+
+    /// <summary>The model names of the two selected weapons; a missing row leaves its slot empty.</summary>
+    private void ReadGunModels()
+    {
+        var account = DataManager.mAccount;
+        GameWeapon[0] = GunModel(account?.SelectedWeaponId ?? 4001);
+        GameWeapon[1] = GunModel(account?.SelectedWeaponId2 ?? 4012);
+    }
+
+    private static string GunModel(int weaponId)
+    {
+        var weapon = WeaponDataManager.Instance.GetItem(weaponId);
+        var actor = weapon is null ? null : ActorDataManager.Instance.GetItem(weapon.Id);
+        if (actor is null)
+        {
+            GameLog.Error("(LevelScene) no gun model for weapon {0}", weaponId);
+            return string.Empty;
+        }
+        return actor.Model;
+    }
+
+    private static void ClearMainCamera()
+    {
+        var camera = Camera.main;
+        if (!camera)
+            return;
+        camera!.cullingMask = 0;
+        camera.clearFlags = CameraClearFlags.SolidColor;
+        camera.backgroundColor = new Color(0f, 0f, 0f, 0f);
+    }
+
+    private void OnChartLoaded(int index)
+    {
+        if (index >= 0)
+            chartsLoaded++;
+        else
+            chartFailed = true;
+    }
+
+    private static void OnMusicProgress(float progress) => RunServices.UpdateLoadingProgress(progress * 100f);
+
+    private void OnMusicLoaded(int index)
+    {
+        musicIndex = index;
+        musicPending = false;
+    }
+
+    /// <summary>The loading window's way back home, offered only while the song is still loading.</summary>
+    private void OfferReturn()
+    {
+        if (this && IsLoading)
+            RunServices.ShowLoadingReturn();
+    }
+}

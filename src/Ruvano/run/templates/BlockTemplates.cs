@@ -1,0 +1,56 @@
+using Ruvano.Engine;
+
+namespace Ruvano;
+
+/// <summary>
+/// The block templates under "SceneObject/": the big and small blocks of every play scene (the
+/// head, the bar with its middle and particles, a box collider on the block layer), the
+/// collectible "EndStar" and the collect effect "CollectFX".
+/// </summary>
+public static class BlockTemplates
+{
+    /// <summary>Layer of every block (the gun's ray mask).</summary>
+    public const int BlockLayer = 11;
+
+    public const string Folder = "SceneObject/";
+    public const string BarPath = "ModelNew/Double";
+    public const string BarMiddlePath = "ModelNew/Double/mid";
+    public const string HeadPath = "ModelNew/Double/Kuai";
+    public const string BarParticlesName = "Particle System";
+
+    /// <summary>The block template names the play scenes list (big, small; plain and ink-wash).</summary>
+    public static readonly string[] BlockNames = ["Kuai_Big", "Kuai_Small", "Kuai_Big_shuimo", "Kuai_Small_shuimo"];
+
+    /// <summary>Registers every block template.</summary>
+    public static void Register()
+    {
+        foreach (var name in BlockNames)
+        {
+            var small = name.Contains("Small", StringComparison.Ordinal);
+            Templates.Register(Folder + name, () => Block(name, small ? 0.6f : 1f));
+        }
+        Templates.Register(Folder + GameScene.EndStarName, static () => Collectible());
+        Templates.Register(Folder + GameScene.CollectFXName, static () => EffectTemplates.Particles(GameScene.CollectFXName));
+    }
+
+    private static GameObject Block(string name, float size)
+    {
+        var root = new GameObject(name) { layer = BlockLayer };
+        root.AddComponent<BoxCollider>()!.size = new Vector3(size, size, size);
+        root.AddComponent<EnemyCtr>();
+        var model = LevelTemplate.Child(root, "ModelNew");
+        var bar = LevelTemplate.Child(model, "Double");
+        LevelTemplate.Child(bar, "mid");
+        LevelTemplate.Child(bar, "Kuai");
+        LevelTemplate.Child(bar, BarParticlesName).AddComponent<ParticleSystem>();
+        return root;
+    }
+
+    private static GameObject Collectible()
+    {
+        var root = new GameObject(GameScene.EndStarName) { layer = BlockLayer };
+        root.AddComponent<BoxCollider>();
+        root.AddComponent<EnemyCtr>();
+        return root;
+    }
+}

@@ -1,0 +1,127 @@
+using System.Text;
+using Ruvano.Engine;
+using Ruvano.Tests.foundation;
+using Vesmir;
+
+namespace Ruvano.Tests.assets;
+
+/// <summary>The start-up update: the game boots from its first scene against a loopback store
+/// (or none), the driver brings the lists up to date, downloads what changed in "game-003" and
+/// hands control back within 5 seconds of game time.</summary>
+[Collection(GameCollection.Name)]
+public sealed class UpdateHelperTests : IDisposable
+{
+    private const string SongTable = "tables/SongData.txt";
+    private static readonly DateTime midday = new(2026, 3, 2, 12, 0, 0);
+    private static readonly string shippedFolder = Path.Combine(AppContext.BaseDirectory, "content", Const.AssetDirname);
+
+    private readonly string remoteRoot = Directory.CreateTempSubdirectory("ruvano-store-").FullName;
+    private readonly LoopbackContentServer server;
+    private readonly GameBoot boot;
+
+    public UpdateHelperTests()
+    {
+        server = new LoopbackContentServer(remoteRoot);
+        MainScript.RemoteUrlSetting = server.Template;
+        boot = new GameBoot(midday);
+        IoSettler.Join(server);
+        StoredPrefs.SetInt("NeedTutorial", 0);
+    }
+
+    /// <summary>The shipped content at the next version, with one song renamed.</summary>
+    private static ContentSet Published()
+    {
+        var remote = ContentSet.FromShipped(shippedFolder, Const.RES_GROUP, Const.RES_GROUP1);
+        remote.Ver++;
+        string songs = Encoding.UTF8.GetString(remote.Get(Const.RES_GROUP, SongTable));
+        remote.Set(Const.RES_GROUP, SongTable, songs.Replace("\tNeon Forest\t", "\tNeon Forest Remix\t", StringComparison.Ordinal));
+        remote.Set(Const.RES_GROUP1, "notes/Song_Extra.txt", "0.5,1\n");
+        return remote;
+    }
+
+    private float UpdateFinishedAt()
+    {
+        float? at = null;
+        boot.Host.RunUntil(() =>
+        {
+            if (at is null && boot.Log.Contains("MainScript UpdateFinish"))
+                at = Time.realtimeSinceStartup;
+            return MainScript.HasInstance && MainScript.Instance!.Ready;
+        }, 20f, "start-up ready");
+        return at!.Value;
+    }
+
+    [Fact]
+    public void StartUpDownloadsTheChangedTableBeforeTheTablesAreParsed()
+    {
+        Published().WriteRemote(remoteRoot);
+        boot.Launch();
+        UpdateFinishedAt();
+
+        Assert.Equal("Neon Forest Remix", SongDataManager.Instance.GetItem(1002)!.Name);
+        var record = ResmgrNative.Instance.GetResInfo(Const.RES_GROUP, SongTable)!;
+        Assert.Equal((ResState.ResState_UseDownloaded, false), (record.state, record.needupdate));
+        // The music group's new chart is listed for a later download but not fetched at start-up.
+        Assert.True(ResmgrNative.Instance.GetResInfo(Const.RES_GROUP1, "notes/Song_Extra.txt")!.needupdate);
+        Assert.Empty(server.RequestsFor("Public/music/notes/Song_Extra.txt"));
+        Assert.Single(server.Requests, r => r.ObjectPath.StartsWith("Public/game-003/", StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public void StalledDownloadEndsTheUpdateAfterFiveSecondsAndGoesOnInTheBackground()
+    {
+        Published().WriteRemote(remoteRoot);
+        server.Faults = static r => r.ObjectPath.EndsWith(SongTable, StringComparison.Ordinal) ? ServerFault.Stall(100) : ServerFault.None;
+        boot.Launch();
+        float begun = -1f;
+        boot.Host.RunUntil(() =>
+        {
+            if (begun < 0f && boot.Log.Contains("MainScript BeginUpdate"))
+                begun = Time.realtimeSinceStartup;
+            return begun >= 0f;
+        }, 5f, "update begun");
+        float finished = UpdateFinishedAt();
+
+        Assert.InRange(finished - begun, 4.95f, 5.1f);
+        Assert.Equal("Neon Forest", SongDataManager.Instance.GetItem(1002)!.Name);
+        Assert.Equal(1, ResmgrNative.Instance.runnerCount);
+    }
+
+    [Fact]
+    public void NothingToDownloadHandsBackAboutOneFrameAfterTheVersionStep()
+    {
+        ContentSet.FromShipped(shippedFolder, Const.RES_GROUP, Const.RES_GROUP1).WriteRemote(remoteRoot);
+        boot.Launch();
+        int listsAt = -1, finishedAt = -1;
+        boot.Host.RunUntil(() =>
+        {
+            if (listsAt < 0 && boot.Log.Contains("(ver)group未改变:music"))
+                listsAt = Time.frameCount;
+            if (finishedAt < 0 && boot.Log.Contains("MainScript UpdateFinish"))
+                finishedAt = Time.frameCount;
+            return finishedAt >= 0;
+        }, 5f, "update finished");
+        Assert.InRange(finishedAt - listsAt, 0, 2);
+        Assert.Equal("Neon Forest", SongDataManager.Instance.GetItem(1002)!.Name);
+    }
+
+    [Fact]
+    public void WithoutAStoreTheGameStartsOnTheShippedCopy()
+    {
+        MainScript.RemoteUrlSetting = "";
+        boot.Launch();
+        UpdateFinishedAt();
+        Assert.Empty(server.Requests);
+        Assert.True(boot.Log.Contains("No remote address set"));
+        Assert.Equal("Neon Forest", SongDataManager.Instance.GetItem(1002)!.Name);
+        Assert.True(File.Exists(Path.Combine(boot.DataPath, ResmgrNative.CacheFolderName, LocalVersion.StoredIndexName)));
+    }
+
+    public void Dispose()
+    {
+        MainScript.RemoteUrlSetting = "";
+        boot.Dispose();
+        server.Dispose();
+        Directory.Delete(remoteRoot, true);
+    }
+}

@@ -1,0 +1,43 @@
+using Ruvano.Engine;
+
+namespace Ruvano.Tests.run;
+
+[Collection(GameCollection.Name)]
+public sealed class SpawnTimingTests
+{
+    private const float note_time = 10f;
+    private const float hit_line = -8.13f;
+
+    [Theory]
+    [InlineData(60)]
+    [InlineData(30)]
+    public void A_block_spawns_on_the_first_frame_of_its_look_ahead_and_meets_the_hit_line_at_its_note_time(int frameRate)
+    {
+        using var boot = new RunBoot(frameRate);
+        boot.EnterLevel(RunBoot.SongWithCharts(1002, RunBoot.Chart((235, 10000, 0, ""))));
+        Assert.Equal(8f, gm.Instance.EnemySpeed);
+        var lookAhead = note_time - 8.13f / 8f;
+        RunBoot.Play();
+
+        var path = RunBoot.Run.mRoadPath!;
+        var before = 0f;
+        while (path.allCubeBoxs.Count == 0)
+        {
+            before = RunBoot.Run.mPassedTime;
+            Assert.True(before < note_time, "the block of the note at 10 s never spawned");
+            boot.Host.Step();
+        }
+        var spawnClock = RunBoot.Run.mPassedTime;
+        Assert.True(before < lookAhead - 0.0001f, $"block spawned late: clock was already {before} on the frame before");
+        Assert.True(spawnClock >= lookAhead - 0.0001f, $"block spawned early at clock {spawnClock}, look-ahead {lookAhead}");
+
+        var block = path.allCubeBoxs[0];
+        Assert.Equal("0_Cube", block.name);
+        Assert.Equal(0f, block.transform.localPosition.y, 0.2f);
+        while (RunBoot.Run.mPassedTime < note_time)
+            boot.Host.Step();
+        var travel = 8f / frameRate;
+        Assert.InRange(block.transform.localPosition.y, hit_line - travel - 0.0001f, hit_line + travel + 0.0001f);
+        Assert.Equal(2.35f, block.transform.localPosition.x, 0.0001f);
+    }
+}
