@@ -29,6 +29,7 @@ public static class FoundationContent
         LogicEvnetSystem.Clear();
         ConstantData.ResetStartValues();
         GlobalFunc.ResetStartValues();
+        Global.Reset();
         DataManager.ResetLaunchState();
         Account.ResetEvents();
         StartupServices.Reset();
