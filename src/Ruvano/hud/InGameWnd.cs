@@ -19,6 +19,8 @@ public sealed partial class InGameWnd : Behaviour
 
     private static InGameWnd? instance;
 
+    static InGameWnd() => EngineReset.Register(static () => instance = null);
+
     private readonly MessageHandler onPopText;
     private readonly MessageHandler onUpdateText;
     private readonly MessageHandler onAddScore;
@@ -61,7 +63,7 @@ public sealed partial class InGameWnd : Behaviour
     }
 
     /// <summary>The open HUD, or none.</summary>
-    public static InGameWnd? Instance => instance;
+    public static InGameWnd? Instance => instance ? instance : null;
 
     /// <summary>The score shown.</summary>
     public int ScoreText { get; private set; }
