@@ -1,5 +1,7 @@
 using Ruvano.Engine;
 using Ruvano.Engine.IO;
+using Ruvano.Engine.Messaging;
+using VornGame.Common.EvnetSystem;
 using Vesmir;
 
 namespace Ruvano;
@@ -17,6 +19,7 @@ public static class RunServices
     /// <summary>Resource group of the charts and the music bundles.</summary>
     public const string MusicGroup = "music";
 
+    private const string magazine = "Magazine";
     private static readonly List<string> calls = [];
     private static readonly Dictionary<string, AudioClip> clips = new(StringComparer.Ordinal);
     private static AudioSource? music;
@@ -61,6 +64,19 @@ public static class RunServices
         var run = GameScene.Instance;
         if (run)
             run!.ChooseDifficulty();
+    }
+
+    /// <summary>
+    /// The pre-run window's Play button: sends "LevelStart" on "Level", gives the gun its
+    /// "Magazine" animation, plays the sound "Magazine", clears the pause-button flag and closes.
+    /// </summary>
+    public static void PressPreRunPlay()
+    {
+        Record("PreRunPlay");
+        MessageDispatcher.SendMessage(null, MessageFilter.Level, EMessageType.LevelStart, null);
+        LogicEvnetSystem.Publish(LogicEventName.PlayerAnimator, LogicEventName.InGame, magazine);
+        Record("NativeSound " + magazine);
+        gm.Instance.IsPauseBtn = false;
     }
 
     /// <summary>Initialises the vibration service with a check that always allows vibrating.</summary>
