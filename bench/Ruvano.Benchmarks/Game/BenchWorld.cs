@@ -1,11 +1,14 @@
 using Ruvano.Engine;
+using Ruvano.Engine.Web;
 
 namespace Ruvano.Benchmarks.Game;
 
 /// <summary>
 /// A fresh engine world on the shipped content with its own data folder and stored preferences,
 /// the game's templates and scenes registered, for a returning player (past the tutorial), so
-/// that a launch ends in the home scene with the song list.
+/// that a launch ends in the home scene with the song list. While file reads or downloads are on
+/// the wire, each frame waits for their news, so loading takes as many frames however busy the
+/// machine is.
 /// </summary>
 internal sealed class BenchWorld : IDisposable
 {
@@ -28,6 +31,7 @@ internal sealed class BenchWorld : IDisposable
         FoundationContent.Register();
         RunContent.Register();
         StoredPrefs.SetInt("NeedTutorial", 0);
+        EngineLoop.Register(EnginePhase.PreUpdate, new TransferWait());
     }
 
     /// <summary>The world's data folder, removed on dispose.</summary>
@@ -43,6 +47,17 @@ internal sealed class BenchWorld : IDisposable
     {
         SceneManager.LoadScene(StartScene.Scene);
         Host.RunUntil(static () => AtHome, HomeLimit, "the home scene");
+    }
+
+    private sealed class TransferWait : IEngineTicker
+    {
+        private static readonly TimeSpan limit = TimeSpan.FromSeconds(1);
+
+        public void Tick()
+        {
+            if (WebRequestPump.activeCount > 0)
+                WebRequestPump.WaitForActivity(limit);
+        }
     }
 
     public void Dispose()

@@ -4,8 +4,8 @@ using Ruvano.Tests.run;
 namespace Ruvano.Tests.foundation;
 
 /// <summary>
-/// A new world starts the whole process anew: after a launch that went through the menus into a
-/// run, the static state of the game and the engine is what it was after a world that did the
+/// A new world starts the whole process anew: after a launch that went through the menus and played
+/// a whole run, the static state of the game and the engine is what it was after a world that did the
 /// same before it, so no instance, cache, handler or object of one world leaks into the next.
 /// </summary>
 [Collection(GameCollection.Name)]
@@ -14,12 +14,14 @@ public sealed class ProcessResetTests
     private const int long_song = 1009;
 
     // Each host installs these anew (its settings, clock, random source, scenes, preference store and
-    // platform stand-ins), and object ids only ever grow: a different value is the reset itself.
+    // platform stand-ins), and object ids and play numbers only ever grow, so that a stale handle never
+    // matches: a different value is by design.
     private static readonly string[] installed_by_host =
     [
         "Ruvano.Engine.Application.settings", "Ruvano.Engine.EngineClock.clock", "Ruvano.Engine.EngineRandom.source",
         "Ruvano.Engine.World.keptScene", "Ruvano.Engine.World.activeScene", "Ruvano.Engine.StoredPrefs.store",
         "Ruvano.Engine.Services.Platform.current", "Ruvano.Engine.EngineObject.nextInstanceId",
+        "Ruvano.Engine.NativeAudio.serial",
     ];
 
     [Fact]
@@ -40,9 +42,9 @@ public sealed class ProcessResetTests
     {
         using (var boot = new RunBoot())
         {
-            boot.EnterLevel(SongDataManager.Instance.GetItem(long_song)!);
-            RunBoot.Play();
-            boot.Host.RunFor(5f);
+            var finger = new RunFinger(boot.Host);
+            finger.EnterLevel(SongDataManager.Instance.GetItem(long_song)!);
+            finger.PlayToEnd(150f);
         }
         new HeadlessHost().Dispose();
     }

@@ -1,0 +1,52 @@
+using Ruvano.Engine;
+using Ruvano.Engine.Messaging;
+
+namespace Ruvano.Benchmarks.Game;
+
+/// <summary>
+/// A booted world at home that has taken the menus' path into the level of one shipped song
+/// (in hard mode when asked), with the game's finger driver. <see cref="Replay"/> starts the run
+/// anew as the results screen's replay does; <see cref="Start"/> presses Play with the finger down.
+/// </summary>
+internal sealed class BenchRun : IDisposable
+{
+    private readonly BenchWorld world = new();
+
+    public BenchRun(int songId, bool hard)
+    {
+        world.LaunchToHome();
+        Song = SongDataManager.Instance.GetItem(songId) ?? throw new InvalidOperationException("no song " + songId);
+        Song.IsHard = hard ? 1 : 0;
+        Finger = new RunFinger(world.Host);
+        Finger.EnterLevel(Song);
+    }
+
+    public SongData Song { get; }
+
+    public RunFinger Finger { get; }
+
+    public HeadlessHost Host => world.Host;
+
+    /// <summary>Whether the results or the revive offer are open.</summary>
+    public static bool Ended => SettlementWnd.Instance || ReviveWnd.Instance;
+
+    /// <summary>Lifts the finger and replays in the current mode, through the results when they are open.</summary>
+    public void Replay()
+    {
+        Finger.Lift();
+        if (SettlementWnd.Instance is { } results)
+            results.Replay();
+        else
+            MessageDispatcher.SendMessage(null, MessageFilter.Level, EMessageType.LevelRePlay, BoxedInt.Of(0));
+        Host.StepFrames(2);
+    }
+
+    /// <summary>Presses Play and puts the finger down.</summary>
+    public void Start()
+    {
+        RunFinger.PressPlay();
+        Finger.Press();
+    }
+
+    public void Dispose() => world.Dispose();
+}
