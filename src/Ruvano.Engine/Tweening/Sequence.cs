@@ -16,10 +16,13 @@ public readonly struct Sequence : ITweenHandle
         version = core.version;
     }
 
-    TweenCore? ITweenHandle.Live => core != null && core.version == version ? core : null;
+    TweenCore? ITweenHandle.Live => Current;
+
+    // Read directly, not through the interface: casting this struct to it would box on every call.
+    private TweenCore? Current => core != null && core.version == version ? core : null;
 
     /// <summary>The object the sequence is bound to (it dies with it), or null.</summary>
-    public EngineObject? target => ((ITweenHandle)this).Live?.target;
+    public EngineObject? target => Current?.target;
 
     /// <summary>Places <paramref name="tween"/> at the end of the timeline.</summary>
     public Sequence Append<T>(T tween) where T : struct, ITweenHandle
@@ -48,7 +51,7 @@ public readonly struct Sequence : ITweenHandle
     /// <summary>Adds <paramref name="seconds"/> of waiting at the end of the timeline.</summary>
     public Sequence AppendInterval(float seconds)
     {
-        if (Live() is { } c)
+        if (Current is { } c)
         {
             c.sequenceLength += MathF.Max(0f, seconds);
             c.lastStart = c.sequenceLength;
@@ -59,17 +62,15 @@ public readonly struct Sequence : ITweenHandle
     /// <summary>Calls <paramref name="callback"/> when the timeline reaches its present end.</summary>
     public Sequence AppendCallback(Action callback)
     {
-        if (Live() is { } c)
+        if (Current is { } c)
             c.AddCallback(callback, c.sequenceLength);
         return this;
     }
 
-    private TweenCore? Live() => ((ITweenHandle)this).Live;
-
     // A tween can join a sequence while it lives, is not yet in a sequence and is not this one.
     private TweenCore? Adoptable(TweenCore? child)
     {
-        var self = Live();
+        var self = Current;
         if (self == null || child == null || child.owner != null || ReferenceEquals(child, self) || child.started)
             return null;
         return child;

@@ -16,8 +16,11 @@ public readonly struct Tween : ITweenHandle
         version = core.version;
     }
 
-    TweenCore? ITweenHandle.Live => core != null && core.version == version ? core : null;
+    TweenCore? ITweenHandle.Live => Current;
+
+    // Read directly, not through the interface: casting this struct to it would box on every call.
+    private TweenCore? Current => core != null && core.version == version ? core : null;
 
     /// <summary>The object the tween is bound to (it dies with it), or null.</summary>
-    public EngineObject? target => ((ITweenHandle)this).Live?.target;
+    public EngineObject? target => Current?.target;
 }

@@ -36,6 +36,12 @@ public class MathTests
         var back = m.inverse.MultiplyPoint(p);
         Assert.True((back - new Vector3(0, 0, 1)).magnitude < 1e-5f);
         Assert.Equal(Matrix4x4.identity, Matrix4x4.identity * Matrix4x4.identity);
+
+        // A product applies its right side first, in every row and column (a transposed product fails).
+        var n = Matrix4x4.TRS(new Vector3(-4, 0.5f, 7), Quaternion.Euler(30, 45, 60), new Vector3(1, 3, 0.5f));
+        var point = new Vector3(0.3f, -2, 5);
+        Assert.True(((m * n).MultiplyPoint(point) - m.MultiplyPoint(n.MultiplyPoint(point))).magnitude < 1e-4f);
+        Assert.True(((n * m).MultiplyPoint(point) - n.MultiplyPoint(m.MultiplyPoint(point))).magnitude < 1e-4f);
     }
 
     [Theory]
