@@ -4,6 +4,7 @@ namespace Ruvano.Benchmarks;
 
 /// <summary>Parses every shipped table with the game's parser and with a Sep-based reader filling the same records.</summary>
 [MemoryDiagnoser]
+[Config(typeof(Columns))]
 public class TableParseBenchmarks
 {
     private ShippedTables.Table[] tables = [];
@@ -39,7 +40,7 @@ public class TableParseBenchmarks
         return true;
     }
 
-    [Benchmark(Baseline = true)]
+    [Benchmark]
     public int Sep()
     {
         var rows = 0;
@@ -55,5 +56,10 @@ public class TableParseBenchmarks
         foreach (var table in tables)
             rows += table.Game(table.Text).Length;
         return rows;
+    }
+
+    private sealed class Columns : BenchmarkDotNet.Configs.ManualConfig
+    {
+        public Columns() => AddColumn(new RatioColumn<TableParseBenchmarks>(nameof(Sep)));
     }
 }

@@ -8,9 +8,12 @@ namespace Ruvano.Benchmarks.Run;
 /// the spawn and cue cursors, the falling and held blocks, the gun, hits, score and HUD, with the
 /// finger dragging the crosshair onto the blocks. The game boots from its first scene and takes
 /// the menus' path into the level; each iteration replays from the start and warms up before its
-/// measured frames. Expected 0 B allocated.
+/// measured frames. Expected 0 B allocated. The run's code reaches its final compiled tier only
+/// after some 150,000 frames, hence the long warm-up.
 /// </summary>
 [MemoryDiagnoser]
+[WarmupCount(100)]
+[IterationCount(15)]
 public class RunFrameBenchmark
 {
     /// <summary>City Runner: its hard chart has the most notes per second.</summary>

@@ -7,12 +7,13 @@ namespace Ruvano.Benchmarks.Run;
 /// <summary>
 /// A whole run of the longest shipped chart (Starship Cooldown, hard) simulated headless at
 /// 60 frames a second: from Play until the results open, the finger hitting every block. The
-/// extra column is how many times faster than the song's own length that is.
+/// extra column is how many times faster than the song's own length that is. The run's code
+/// reaches its final compiled tier only after some 150,000 frames, hence the long warm-up.
 /// </summary>
 [MemoryDiagnoser]
 [Config(typeof(Columns))]
-[WarmupCount(2)]
-[IterationCount(10)]
+[WarmupCount(40)]
+[IterationCount(15)]
 public class WholeSongBenchmark
 {
     /// <summary>Starship Cooldown, whose hard chart is the longest.</summary>
