@@ -16,6 +16,13 @@ public sealed partial class EnemyCtr
     private const float fade_step = 0.2f;
     private const float fade_floor = 0.3f;
 
+    // After every update of the frame, where a delayed destroy would have removed the block.
+    protected override void LateUpdate()
+    {
+        if (leaving && Time.time >= leaveAt)
+            Leave();
+    }
+
     protected override void Update()
     {
         var run = GameScene.Instance;

@@ -82,19 +82,46 @@ public sealed partial class EnemyCtr
 
     /// <summary>
     /// The head stays where it is (moved under the block parent, hidden when <paramref name="hide"/>)
-    /// while the bar falls on; block and head are destroyed <see cref="LongLength"/> seconds later.
+    /// while the bar falls on; <see cref="LongLength"/> seconds of game time later block and head
+    /// leave. They go back to the pool together rather than being destroyed, so that a warm run
+    /// makes no new block per long note.
     /// </summary>
     private void LeaveHead(bool hide)
     {
-        Destroy(gameObject, LongLength);
+        leaveAt = Time.time + LongLength;
+        leaving = true;
         if (!DajikuaiV2)
             return;
         var head = DajikuaiV2!.transform;
+        if (!headParent)
+        {
+            headParent = head.parent;
+            headLocalPosition = head.localPosition;
+            headLocalRotation = head.localRotation;
+        }
         head.SetParent(RootNode ? RootNode : transform.parent, true);
         KuaiPos = head.position;
         if (hide)
             DajikuaiV2.SetActive(false);
-        Destroy(DajikuaiV2, LongLength);
+    }
+
+    /// <summary>The long block's time is up: the crosshair pulse settles and block and head go back to the pool.</summary>
+    private void Leave()
+    {
+        ZhunXingHitAnmi(false);
+        ObjectPool.Return(gameObject);
+    }
+
+    /// <summary>Puts a left-behind head back on its bar, where the template had it.</summary>
+    private void TakeBackHead()
+    {
+        leaving = false;
+        if (!DajikuaiV2 || !headParent || DajikuaiV2!.transform.parent == headParent)
+            return;
+        var head = DajikuaiV2.transform;
+        head.SetParent(headParent, false);
+        head.localPosition = headLocalPosition;
+        head.localRotation = headLocalRotation;
     }
 
     private void Collect(GameScene run)

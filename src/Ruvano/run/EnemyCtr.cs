@@ -103,6 +103,13 @@ public sealed partial class EnemyCtr : Behaviour, IPoolable
 
     private bool hasSequence;
 
+    // A left-behind long block: when it leaves (engine time, seconds), and where its head sat on the bar.
+    private bool leaving;
+    private float leaveAt;
+    private Transform? headParent;
+    private Vector3 headLocalPosition;
+    private Quaternion headLocalRotation;
+
     /// <summary>The crosshair is on the head now; setting it shows or hides the head.</summary>
     public bool IsEnter
     {
@@ -189,8 +196,12 @@ public sealed partial class EnemyCtr : Behaviour, IPoolable
         SetActive(DajikuaiV2, false);
     }
 
-    /// <summary>Going back to the pool takes the block off the note path's list of spawned blocks.</summary>
-    public void OnReturned() => ForgetSpawn();
+    /// <summary>Going back to the pool takes the block off the note path's list of spawned blocks, its head back on its bar.</summary>
+    public void OnReturned()
+    {
+        TakeBackHead();
+        ForgetSpawn();
+    }
 
     protected override void OnDestroy()
     {

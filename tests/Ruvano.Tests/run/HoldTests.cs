@@ -47,6 +47,31 @@ public sealed class HoldTests
         Assert.True(RunBoot.Run.mPassedTime >= 4.9f);
     }
 
+    [Fact]
+    public void A_long_block_that_has_left_goes_back_to_its_pool_with_its_head_and_plays_the_next_long_note()
+    {
+        using var boot = new RunBoot();
+        var chart = RunBoot.Chart((300, 2000, 3000, ""), (300, 6000, 7000, ""));
+        var expected = ChartRules.Of(chart, Application.targetFrameRate);
+        var finger = new RunFinger(boot.Host);
+        finger.EnterLevel(RunBoot.SongWithCharts(1002, chart));
+        RunFinger.PressPlay();
+        finger.Press();
+        var blocks = RunBoot.Run.mRoadPath!.allCubeBoxs;
+        finger.StepUntil(() => blocks.Count == 1, 5f, "the first long block");
+        var first = blocks[0];
+
+        finger.StepUntil(() => !ObjectPool.IsSpawned(first.gameObject), 5f, "the first long block leaving");
+        Assert.True(first);
+        Assert.NotNull(first.transform.Find(BlockTemplates.HeadPath));
+        finger.StepUntil(() => blocks.Count == 1, 5f, "the second long block");
+        Assert.Same(first, blocks[0]);
+
+        finger.StepUntil(static () => SettlementWnd.Instance, 10f, "the results");
+        Assert.Equal(expected.Score, ScoreController.Instance.Score);
+        Assert.Equal(expected.HoldTicks, RunServices.HitSounds.Count);
+    }
+
     private sealed class RoundedEquality : IEqualityComparer<float>
     {
         public bool Equals(float x, float y) => MathF.Abs(x - y) < 0.0001f;
