@@ -100,7 +100,7 @@ public sealed partial class EnemyCtr
         run.PerfectCombo(true, false);
         SendLevel(EMessageType.LevelPopText, NumberText.Suffixed(run.GetPerfectComboNum(), "_PERFECT"));
         LogicEvnetSystem.Publish(LogicEventName.GoPlayFireEffect, LogicEventName.InGame);
-        RunServices.Vibrate(ConstantData.Vibrate_Time_Weak);
+        Vibration.Vibrate(ConstantData.Vibrate_Time_Weak);
         LogicEvnetSystem.Publish(LogicEventName.PlayerAnimator, LogicEventName.InGame, "Shoot");
         LogicEvnetSystem.Publish(LogicEventName.DogAnimator, LogicEventName.InGame, "Hit");
         run.ScoreAdd(hold_score, 1);
