@@ -133,13 +133,15 @@ public sealed partial class EnemyCtr
         return notePoint.Volume;
     }
 
-    /// <summary>A counted miss: invincibility for 1.5 s, the miss text, one life; none left ends the run.</summary>
+    /// <summary>A counted miss: invincibility for 1.5 s, the miss text, one miss more and one life less; none left ends the run.</summary>
     private void Miss()
     {
         LogicEvnetSystem.Publish(LogicEventName.DogAnimator, LogicEventName.InGame, "Miss");
         gm.Instance.InvincibleTime(miss_invincible_time);
-        SendLevel(EMessageType.LevelPopText, NumberText.Suffixed(ScoreController.Instance.PerfectCombo, "_MISS"));
-        if (ScoreController.Instance.LifeNumReduce(false))
+        var score = ScoreController.Instance;
+        SendLevel(EMessageType.LevelPopText, NumberText.Suffixed(score.PerfectCombo, "_MISS"));
+        score.MissCount++;
+        if (score.LifeNumReduce(false))
             SendLevel(EMessageType.LevelGameMiss, BoxedFalse);
     }
 
