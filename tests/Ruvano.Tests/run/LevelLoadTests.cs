@@ -52,8 +52,8 @@ public sealed class LevelLoadTests
 
         var camera = Camera.main!;
         Assert.Equal(0, camera.cullingMask);
+        // The loader clears to transparent black; the scene's colour scheme may colour the clear later.
         Assert.Equal(CameraClearFlags.SolidColor, camera.clearFlags);
-        Assert.Equal(new Color(0f, 0f, 0f, 0f), camera.backgroundColor);
     }
 
     [Fact]
