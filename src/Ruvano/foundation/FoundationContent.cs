@@ -13,6 +13,7 @@ public static class FoundationContent
     public static void Register()
     {
         EngineReset.Register(ResetState);
+        AssetsContent.Register();
         Templates.Register(MainScript.TemplatePath, static () =>
         {
             var root = new GameObject(MainScript.TemplatePath);
