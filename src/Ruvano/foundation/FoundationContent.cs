@@ -18,6 +18,7 @@ public static class FoundationContent
         {
             var root = new GameObject(MainScript.TemplatePath);
             root.AddComponent<MainScript>();
+            ServicesContent.AddRootServices(root);
             return root;
         });
         SceneManager.Register(StartScene.Scene, static _ => new GameObject(nameof(StartScene)).AddComponent<StartScene>());

@@ -4,7 +4,7 @@ using Ruvano.Tests.foundation;
 
 namespace Ruvano.Tests.services;
 
-/// <summary>A launched game with the local advert mediator and analytics provider, and the advert manager on its own object.</summary>
+/// <summary>A launched game with the local advert mediator and analytics provider; the advert manager lives on the app root.</summary>
 internal sealed class AdvertBoot : IDisposable
 {
     public AdvertBoot(bool returningPlayer)
@@ -14,7 +14,7 @@ internal sealed class AdvertBoot : IDisposable
         if (returningPlayer)
             StoredPrefs.SetInt("is_first_game", 40);
         Boot.LaunchToHome();
-        Ads = new GameObject("Ads").AddComponent<AdsManager>();
+        Ads = AdsManager.instance!;
         Boot.Host.RunFor(1.5f);
     }
 
