@@ -46,6 +46,7 @@ public abstract partial class Behaviour
     /// <summary>True when any call of this behaviour is pending.</summary>
     public bool IsInvoking() => invocations is { Count: > 0 };
 
+    /// <summary>True when a call of this action is pending.</summary>
     public bool IsInvoking(Action action)
     {
         if (invocations is null)
@@ -79,6 +80,7 @@ public abstract partial class Behaviour
         }
     }
 
+    /// <summary>True when a call of this behaviour's method of this name is pending.</summary>
     public bool IsInvoking(string methodName)
     {
         if (invocations is null)

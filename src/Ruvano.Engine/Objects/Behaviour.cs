@@ -41,17 +41,37 @@ public abstract partial class Behaviour : Component
     /// <summary>Enabled and on an object active in the hierarchy.</summary>
     public bool isActiveAndEnabled => live;
 
+    /// <summary>Creation: once, inside add-component or copying, or when the object first becomes active; fields are already copied.</summary>
     protected virtual void Awake() { }
+
+    /// <summary>Each time the component becomes enabled on an active object (right after creation the first time).</summary>
     protected virtual void OnEnable() { }
+
+    /// <summary>Once, before the first update after the component was first enabled.</summary>
     protected virtual void Start() { }
+
+    /// <summary>Once a frame while enabled on an active object; <see cref="Time.deltaTime"/> is the frame's scaled length.</summary>
     protected virtual void Update() { }
+
+    /// <summary>Once per fixed step while enabled; <see cref="Time.deltaTime"/> is the fixed step.</summary>
     protected virtual void FixedUpdate() { }
+
+    /// <summary>Once a frame after every update, routine and delayed call.</summary>
     protected virtual void LateUpdate() { }
+
+    /// <summary>When the component is disabled, its object goes inactive, or before it is destroyed.</summary>
     protected virtual void OnDisable() { }
+
+    /// <summary>When the component or its object is destroyed, if it was ever created.</summary>
     protected virtual void OnDestroy() { }
-    /// <summary>The app went to the background (true) or came back (false).</summary>
+
+    /// <summary>The app went to the background (true) or came back (false); also false once at start.</summary>
     protected virtual void OnApplicationPause(bool paused) { }
+
+    /// <summary>The app gained (true) or lost focus; also true once at start.</summary>
     protected virtual void OnApplicationFocus(bool focused) { }
+
+    /// <summary>The app is quitting; runs before objects are destroyed.</summary>
     protected virtual void OnApplicationQuit() { }
 
     internal void CallAwake() { try { Awake(); } catch (Exception e) { World.ReportCallbackError(this, nameof(Awake), e); } }

@@ -30,6 +30,7 @@ public sealed partial class GameObject
     /// <summary>The first component of type T on this object, or null.</summary>
     public T? GetComponent<T>() where T : class => GetComponentOnSelf<T>();
 
+    /// <summary>The first component that is a <paramref name="type"/>, or null.</summary>
     public Component? GetComponent(Type type)
     {
         foreach (var c in components)
@@ -40,6 +41,7 @@ public sealed partial class GameObject
         return null;
     }
 
+    /// <summary>True, with the component, when this object has one of type T.</summary>
     public bool TryGetComponent<T>(out T component) where T : class
     {
         component = GetComponentOnSelf<T>()!;
@@ -56,6 +58,7 @@ public sealed partial class GameObject
         AddComponentsOnSelf(results);
     }
 
+    /// <summary>This object's components of type T, in order (allocates; see the list overload).</summary>
     public T[] GetComponents<T>() where T : class
     {
         var results = new List<T>();
@@ -88,6 +91,7 @@ public sealed partial class GameObject
         CollectInChildren(includeInactive, results);
     }
 
+    /// <summary>Components of type T on this object and its descendants, depth first (allocates; see the list overload).</summary>
     public T[] GetComponentsInChildren<T>(bool includeInactive = false) where T : class
     {
         var results = new List<T>();

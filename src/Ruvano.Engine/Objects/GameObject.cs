@@ -16,10 +16,12 @@ public sealed partial class GameObject : EngineObject
     /// <summary>The tag every object starts with.</summary>
     public const string Untagged = "Untagged";
 
+    /// <summary>Creates an empty object in the active scene (outside every scene while a template is built).</summary>
     public GameObject() : this("New Game Object")
     {
     }
 
+    /// <inheritdoc cref="GameObject()"/>
     public GameObject(string name) : this(name, [])
     {
     }
@@ -107,6 +109,7 @@ public sealed partial class GameObject : EngineObject
         set => tagName = value;
     }
 
+    /// <summary>True when the object's tag is exactly <paramref name="tag"/>.</summary>
     public bool CompareTag(string tag) => string.Equals(tagName, tag, StringComparison.Ordinal);
 
     /// <summary>The object's transform (possibly a subclass such as a rect transform).</summary>

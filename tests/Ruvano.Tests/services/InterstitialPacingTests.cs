@@ -63,6 +63,7 @@ public sealed class InterstitialPacingTests
     {
         using var ads = new AdvertBoot(returningPlayer: true);
         StoredPrefs.SetInt("Ruvano_Ad_Show_PlayCount", 2);
+        RemoteData.Instance!.LoadFromPrefs();
         DataManager.IsShowFirstInSettlement = true;
         ads.Ads.mIsFirstInters = false;
         ads.Ads.mLastIntersTime = EngineClock.Now;
