@@ -43,6 +43,16 @@ public sealed class LanguageTests : IDisposable
     }
 
     [Fact]
+    public void A_reload_that_cannot_read_the_table_keeps_the_texts_on_screen()
+    {
+        var texts = Load("English");
+
+        texts.Initialize("NoSuchLanguageTable", "Thai");
+
+        Assert.Equal("Continue", texts.Name("continue"));
+    }
+
+    [Fact]
     public void A_language_without_a_column_reads_the_english_texts()
         => Assert.Equal("Continue", Load("German").Name("continue"));
 
