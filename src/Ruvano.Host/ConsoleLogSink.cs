@@ -2,12 +2,22 @@ using Ruvano.Engine;
 
 namespace Ruvano.Host;
 
-/// <summary>Prints the platform log to the console, one line per entry, with its level.</summary>
-internal sealed class ConsoleLogSink : ILogSink
+/// <summary>Passes the platform log's warnings and errors to the console's error stream, one line each.</summary>
+internal sealed class ConsoleLogSink(TextWriter writer) : ILogSink
 {
+    private readonly object gate = new();
+
+    /// <summary>Warnings and errors written so far.</summary>
+    public int Count { get; private set; }
+
     public void Write(LogLevel level, string message)
     {
-        var writer = level >= LogLevel.Warning ? Console.Error : Console.Out;
-        writer.WriteLine("[" + level.ToString().ToLowerInvariant() + "] " + message);
+        if (level < LogLevel.Warning)
+            return;
+        lock (gate)
+        {
+            Count++;
+            writer.WriteLine((level == LogLevel.Warning ? "warning: " : "error: ") + message);
+        }
     }
 }
