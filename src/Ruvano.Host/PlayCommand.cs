@@ -17,6 +17,9 @@ internal static class PlayCommand
     private const float level_limit = 90f;
     private const float run_margin = 60f;
 
+    /// <summary>Raised when the run's results have opened, before the results are printed and the world quits.</summary>
+    internal static event Action? ResultsOpened;
+
     public static int Run(GameSession session, HostOptions options, HostOutput output)
     {
         session.Launch();
@@ -25,17 +28,19 @@ internal static class PlayCommand
         var account = DataManager.mAccount!;
         output.Line("player: level " + Num(account.Level) + ", " + Num(account.Gem) + " diamonds, " + Num(account.TotalStar) + " stars, "
             + Num(account.TotalCrown) + " crowns, " + Num(DataManager.SettlementTimes) + " runs finished before");
+        var chosen = options.Song is null ? null : SongChoice.Choose(options.Song, account);
         SongData song;
         if (AtHome())
         {
-            song = SongChoice.Choose(options.Song, account);
+            song = chosen ?? SongChoice.Choose(null, account);
             EnterSong(song);
         }
         else
         {
             // A new player: the home scene sent them straight into the first song.
             song = DataManager.PlaySong!;
-            output.Line("a new player's first song is " + song.Name + (options.Song is null ? "" : "; --song applies from the next launch"));
+            output.Line("a new player's first song is " + song.Name
+                + (chosen is null || chosen.SongId == song.SongId ? "" : "; " + chosen.Name + " can be played from the next launch"));
         }
         output.Line("song: " + song.Name + " (" + Num(song.SongId) + ") by " + song.Author);
         session.RunUntil(static () => PreRunOpen() || LoadFailed(), level_limit, "loading the level of " + song.Name, null);
@@ -115,6 +120,7 @@ internal static class PlayCommand
             var score = ScoreController.Instance;
             progress.Show(score.GetGameProgress(), score.Score, score.lifeNum.ToString(CultureInfo.InvariantCulture) + "/" + score.TotalLifeNum.ToString(CultureInfo.InvariantCulture));
         }));
+        ResultsOpened?.Invoke();
         var keeper = ScoreController.Instance;
         var result = SettlementWnd.Instance ? SettlementWnd.Instance!.Result : keeper.GetResult();
         return new RunReport(result, tally.Perfect, tally.Good, tally.Miss, tally.BestCombo, keeper.lifeNum, keeper.TotalLifeNum,
