@@ -1,7 +1,9 @@
 using System.Globalization;
 using System.Net;
 using System.Net.Sockets;
+using System.Text;
 using Ruvano.Host;
+using Ruvano.Tests.assets;
 
 namespace Ruvano.Tests.host;
 
@@ -100,6 +102,24 @@ public sealed class HostPlayTests : IDisposable
         Assert.True(run.Code == HostError.ContentUnreachable, run.Describe());
         Assert.Equal("finished the chart", run.Values()["ended"]);
         Assert.Contains("the content address " + url + " could not be reached", run.Errors, StringComparison.Ordinal);
+    }
+
+    [Fact]
+    public void A_content_address_updates_the_content_from_its_server_at_start_up()
+    {
+        var store = Path.Combine(data, "store");
+        var content = ContentSet.FromShipped(Path.Combine(AppContext.BaseDirectory, "content", Const.AssetDirname), ContentSet.Game, ContentSet.Music);
+        content.Ver++;
+        var songs = Encoding.UTF8.GetString(content.Get(ContentSet.Game, "tables/SongData.txt"));
+        content.Set(ContentSet.Game, "tables/SongData.txt", songs.Replace("First Steps\tRuvano Band", "First Steps\tRuvano Band Live", StringComparison.Ordinal));
+        content.WriteRemote(store);
+        using var server = new LoopbackContentServer(store);
+
+        var run = HostRun.Of("play", "--data", Path.Combine(data, "phone"), "--content-url", server.Template);
+
+        Assert.True(run.Code == 0, run.Describe());
+        Assert.Contains("song: First Steps (1001) by Ruvano Band Live", run.Output, StringComparison.Ordinal);
+        Assert.Equal("finished the chart", run.Values()["ended"]);
     }
 
     [Fact]
