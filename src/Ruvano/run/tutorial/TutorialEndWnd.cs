@@ -12,10 +12,12 @@ public sealed class TutorialEndWnd : Behaviour
     public const int ManyMisses = 5;
 
     private static TutorialEndWnd? instance;
+
+    static TutorialEndWnd() => EngineReset.Register(static () => instance = null);
     private GameScene? run;
 
     /// <summary>The open dialog, or none.</summary>
-    public static TutorialEndWnd? Instance => instance;
+    public static TutorialEndWnd? Instance => instance ? instance : null;
 
     /// <summary>Text key of the title.</summary>
     public string Title { get; private set; } = string.Empty;
