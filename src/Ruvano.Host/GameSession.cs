@@ -58,8 +58,8 @@ internal sealed class GameSession : IDisposable
     /// <summary>The game's log file in the data folder.</summary>
     public string LogPath => fileLog.Path;
 
-    /// <summary>Warnings and errors the game has written so far.</summary>
-    public int Problems => consoleLog.Count;
+    /// <summary>Holds the game's console lines while a live display is up (true), or writes them (false).</summary>
+    public void HoldConsoleLog(bool hold) => consoleLog.Hold(hold);
 
     /// <summary>The app root once it exists.</summary>
     public static MainScript? Root => MainScript.HasInstance ? MainScript.Instance : null;

@@ -113,7 +113,7 @@ internal static class PlayCommand
         var run = GameScene.Instance!;
         var limit = run.GetEndPointTime() + run_margin;
         PressPlay();
-        var progress = new RunProgress(output, song.Name);
+        var progress = new RunProgress(output, session, song.Name);
         progress.During(() => session.RunUntil(static () => SettlementWnd.Instance || TutorialEndWnd.Instance, limit, "the run of " + song.Name, () =>
         {
             finger.BeforeFrame();

@@ -7,7 +7,7 @@ namespace Ruvano.Host;
 /// Shows how far the run has got while it plays: a live progress bar with the score and lives on
 /// a terminal, otherwise one plain line at each tenth of the song.
 /// </summary>
-internal sealed class RunProgress(HostOutput output, string title)
+internal sealed class RunProgress(HostOutput output, GameSession session, string title)
 {
     private ProgressTask? bar;
     private int lastTenth = -1;
@@ -20,6 +20,19 @@ internal sealed class RunProgress(HostOutput output, string title)
             play();
             return;
         }
+        session.HoldConsoleLog(true);
+        try
+        {
+            Live(play);
+        }
+        finally
+        {
+            session.HoldConsoleLog(false);
+        }
+    }
+
+    private void Live(Action play)
+    {
         output.Console.Progress()
             .AutoClear(false)
             .Columns(new TaskDescriptionColumn(), new ProgressBarColumn(), new PercentageColumn(), new ElapsedTimeColumn())
