@@ -92,7 +92,7 @@ internal sealed class Finger
         {
             target = next;
             nextAimX = AimAt(blockX);
-            switchAt = kind == FingerKind.Sloppy ? clock + (float)(0.05 + random.NextDouble() * 0.2) : clock;
+            switchAt = kind == FingerKind.Sloppy ? clock + (float)(0.05 + random.NextDouble() * 0.3) : clock;
         }
         if (clock >= switchAt)
             aimX = nextAimX;
@@ -102,7 +102,7 @@ internal sealed class Finger
     private float AimAt(float blockX)
     {
         if (kind == FingerKind.Sloppy)
-            return Math.Clamp(blockX + (float)((random.NextDouble() * 2.0 - 1.0) * 0.7), -PlayerCtr.Bound, PlayerCtr.Bound);
+            return Math.Clamp(blockX + (float)((random.NextDouble() * 2.0 - 1.0) * 1.0), -PlayerCtr.Bound, PlayerCtr.Bound);
         // The judgement compares distances from x = 0, so the aim stays on the block's side of 0.
         var side = blockX >= 0f ? 1f : -1f;
         var aim = Math.Abs(blockX) >= AimOffset ? blockX - side * AimOffset : blockX + side * AimOffset;

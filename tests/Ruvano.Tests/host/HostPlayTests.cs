@@ -65,6 +65,25 @@ public sealed class HostPlayTests : IDisposable
         Assert.Equal("First Steps (1001)", state.Values()["last song"]);
     }
 
+    [Fact]
+    public void The_auto_finger_misses_nothing_and_the_sloppy_finger_repeats_its_seed()
+    {
+        Assert.True(HostRun.Of("play", "--data", data, "--finger", "still").Code == 0);
+
+        var auto = HostRun.Of("play", "--data", data, "--song", "Neon Forest").Values();
+        var sloppy = HostRun.Of("play", "--data", data, "--song", "Neon Forest", "--finger", "sloppy", "--seed", "2").Values();
+        var again = HostRun.Of("play", "--data", data, "--song", "Neon Forest", "--finger", "sloppy", "--seed", "2").Values();
+
+        Assert.Equal("0", auto["miss"]);
+        Assert.Equal("0", auto["good"]);
+        Assert.Equal("finished the chart", auto["ended"]);
+        Assert.True(int.Parse(sloppy["score"], CultureInfo.InvariantCulture) < int.Parse(auto["score"], CultureInfo.InvariantCulture),
+            "sloppy scored " + sloppy["score"] + ", auto " + auto["score"]);
+        Assert.NotEqual("0", sloppy["good"]);
+        Assert.Equal(sloppy["score"], again["score"]);
+        Assert.Equal(sloppy["miss"], again["miss"]);
+    }
+
     [Theory]
     [InlineData(HostError.UnknownSong, "no song \"Silent Night Disco\"", "play", "--song", "Silent Night Disco")]
     [InlineData(HostError.LockedSong, "is locked: reach level 3 (now level 1)", "play", "--song", "1003")]
