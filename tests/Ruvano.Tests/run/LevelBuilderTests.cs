@@ -69,5 +69,8 @@ public sealed class LevelBuilderTests
         Assert.Same(charts.Load("builtinchart"), charts.Load("builtinchart.txt"));
         Assert.NotNull(charts.Load("8tundra"));
         Assert.Null(charts.Load("nochart"));
+
+        charts.Predown("Song_CityRunner_h");
+        boot.Host.RunUntil(() => charts.mLoadedAssets.ContainsKey("Song_CityRunner_h.txt"), 5f, "the pre-downloaded chart");
     }
 }
