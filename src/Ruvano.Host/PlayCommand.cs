@@ -4,6 +4,8 @@ using Ruvano.Engine.Messaging;
 using Vesmir;
 using VornGame.Common.EvnetSystem;
 
+using static Ruvano.Host.Words;
+
 namespace Ruvano.Host;
 
 /// <summary>
@@ -26,8 +28,8 @@ internal static class PlayCommand
         session.RunUntil(static () => AtHome() || PreRunOpen(), startup_limit, "the way to the home scene", null);
         var contentReached = ContentReached(options, output);
         var account = DataManager.mAccount!;
-        output.Line("player: level " + Num(account.Level) + ", " + Num(account.Gem) + " diamonds, " + Num(account.TotalStar) + " stars, "
-            + Num(account.TotalCrown) + " crowns, " + Num(DataManager.SettlementTimes) + " runs finished before");
+        output.Line("player: level " + Num(account.Level) + ", " + Count(account.Gem, "diamond") + ", " + Count(account.TotalStar, "star") + ", "
+            + Count(account.TotalCrown, "crown") + ", " + Count(DataManager.SettlementTimes, "run") + " finished before");
         var chosen = options.Song is null ? null : SongChoice.Choose(options.Song, account);
         SongData song;
         if (AtHome())
@@ -165,5 +167,4 @@ internal static class PlayCommand
         return reached;
     }
 
-    private static string Num(int value) => value.ToString(CultureInfo.InvariantCulture);
 }

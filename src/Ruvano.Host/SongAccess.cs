@@ -1,4 +1,4 @@
-using System.Globalization;
+using static Ruvano.Host.Words;
 
 namespace Ruvano.Host;
 
@@ -36,13 +36,11 @@ internal static class SongAccess
     public static string HowToUnlock(SongData song, Account account) => (LOCKTYPE)song.LockType switch
     {
         LOCKTYPE.OPEN => "reach level " + Num(song.GetUnlockNum(0)) + " (now level " + Num(account.Level) + ")",
-        LOCKTYPE.Crowns => "reach level " + Num(song.GetUnlockNum(0)) + " and " + Num(song.GetUnlockNum(1))
-            + " crowns in all (now level " + Num(account.Level) + ", " + Num(account.TotalCrown) + " crowns)",
-        LOCKTYPE.DIAMOND => "pay " + Num(song.GetUnlockNum(0)) + " diamonds or watch an advert on its song card (you have " + Num(account.Gem) + ")",
-        LOCKTYPE.Try => "watch an advert for one play, or pay " + Num(song.GetUnlockNum(0)) + " diamonds, on its song card",
-        LOCKTYPE.Activity => "collect " + Num(song.EventUnlockNum) + " snowflakes during the Christmas event, or pay diamonds after it",
+        LOCKTYPE.Crowns => "reach level " + Num(song.GetUnlockNum(0)) + " and " + Count(song.GetUnlockNum(1), "crown")
+            + " in all (now level " + Num(account.Level) + ", " + Count(account.TotalCrown, "crown") + ")",
+        LOCKTYPE.DIAMOND => "pay " + Count(song.GetUnlockNum(0), "diamond") + " or watch an advert on its song card (you have " + Num(account.Gem) + ")",
+        LOCKTYPE.Try => "watch an advert for one play, or pay " + Count(song.GetUnlockNum(0), "diamond") + ", on its song card",
+        LOCKTYPE.Activity => "collect " + Count(song.EventUnlockNum, "snowflake") + " during the Christmas event, or pay diamonds after it",
         _ => "no unlock is offered for lock kind " + Num(song.LockType),
     };
-
-    private static string Num(int value) => value.ToString(CultureInfo.InvariantCulture);
 }

@@ -1,5 +1,7 @@
 using System.Globalization;
 
+using static Ruvano.Host.Words;
+
 namespace Ruvano.Host;
 
 /// <summary>"songs": the song table with what the current player may play.</summary>
@@ -22,5 +24,4 @@ internal static class SongsCommand
         return 0;
     }
 
-    private static string Num(int value) => value.ToString(CultureInfo.InvariantCulture);
 }

@@ -1,5 +1,7 @@
 using System.Globalization;
 
+using static Ruvano.Host.Words;
+
 namespace Ruvano.Host;
 
 /// <summary>"state": the saved account of the phone's player.</summary>
@@ -29,7 +31,6 @@ internal static class StateCommand
     }
 
     private static string Weapon(int id)
-        => WeaponDataManager.Instance.GetItem(id) is { } weapon ? weapon.Name + " (" + Num(id) + ")" : Num(id);
+        => WeaponDataManager.Instance.GetItem(id) is { } weapon ? LanguagesManager.Instance.Name(weapon.Name) + " (" + Num(id) + ")" : Num(id);
 
-    private static string Num(int value) => value.ToString(CultureInfo.InvariantCulture);
 }
