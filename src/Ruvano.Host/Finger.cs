@@ -64,7 +64,8 @@ internal sealed class Finger
             return;
         }
         Aim(run);
-        var dt = HeadlessHost.FrameTime;
+        // The coming frame lasts about as long as the last one did (paced frames vary).
+        var dt = Time.deltaTime > 0f ? Time.deltaTime : HeadlessHost.FrameTime;
         var speed = kind == FingerKind.Auto ? AutoSpeed : SloppySpeed;
         var move = Math.Clamp(aimX - crosshair!.transform.position.x, -speed * dt, speed * dt);
         var sensitivity = gm.Instance.PlayerSpeed;

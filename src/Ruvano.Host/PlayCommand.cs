@@ -120,13 +120,12 @@ internal static class PlayCommand
         {
             finger.BeforeFrame();
             var score = ScoreController.Instance;
-            progress.Show(score.GetGameProgress(), score.Score, score.lifeNum.ToString(CultureInfo.InvariantCulture) + "/" + score.TotalLifeNum.ToString(CultureInfo.InvariantCulture));
+            progress.Show(score.GetGameProgress(), score.Score, Num(score.lifeNum) + "/" + Num(score.TotalLifeNum));
         }));
         ResultsOpened?.Invoke();
         var keeper = ScoreController.Instance;
         var result = SettlementWnd.Instance ? SettlementWnd.Instance!.Result : keeper.GetResult();
-        return new RunReport(result, tally.Perfect, tally.Good, tally.Miss, tally.BestCombo, keeper.lifeNum, keeper.TotalLifeNum,
-            run ? run.GetEndPointTime() : 0f, run ? run.mPassedTime : 0f);
+        return new RunReport(result, tally.Perfect, tally.Good, tally.Miss, tally.BestCombo, keeper.lifeNum, keeper.TotalLifeNum);
     }
 
     /// <summary>What the pre-run window's Play button sends.</summary>
@@ -166,5 +165,4 @@ internal static class PlayCommand
         output.Line(reached ? "content: updated from " + options.ContentUrl : "content: store not reached, playing the shipped copy");
         return reached;
     }
-
 }
