@@ -1,3 +1,6 @@
+using System.Globalization;
+using Ruvano.Engine;
+
 namespace Ruvano;
 
 public static partial class GlobalFunc
@@ -16,7 +19,7 @@ public static partial class GlobalFunc
                 var group = DuringChristmas ? -1 : 1;
                 var row = GroupThemeDataManager.Instance.GetItem(group);
                 if (row == null)
-                    Engine.PlatformLog.Error("GroupThemeData has no row for group " + group.ToString(System.Globalization.CultureInfo.InvariantCulture) + "; using theme 0.");
+                    PlatformLog.Error("GroupThemeData has no row for group " + group.ToString(CultureInfo.InvariantCulture) + "; using theme 0.");
                 mCurrentTheme = row?.ThemeId ?? 0;
             }
             return mCurrentTheme;

@@ -29,9 +29,9 @@ public sealed class Leaderboard : MonoSingleton<Leaderboard>
         {
             service.Authenticate(success => OnSignIn(service, success, callback));
         }
-        catch (Exception error) when (error is InvalidOperationException or NotSupportedException)
+        catch (Exception error)
         {
-            PlatformLog.Error(error.Message);
+            PlatformLog.Error(error.ToString());
         }
     }
 
@@ -49,7 +49,14 @@ public sealed class Leaderboard : MonoSingleton<Leaderboard>
                 PlatformLog.Error("The Christmas state is not built yet; no score to report.");
                 return;
             }
-            ReportScore(christmas.SnowNum);
+            try
+            {
+                ReportScore(christmas.SnowNum);
+            }
+            catch (Exception error)
+            {
+                PlatformLog.Error(error.ToString());
+            }
         });
     }
 

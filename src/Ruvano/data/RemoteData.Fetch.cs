@@ -18,7 +18,16 @@ public sealed partial class RemoteData
     /// on the main thread once the fetch has ended (and, after a success, its values are active).
     /// Called once per launch by the app-services start-up; main thread only.
     /// </summary>
-    public void LoadRemoteConfig() => StartCoroutine(Fetch());
+    public void LoadRemoteConfig()
+    {
+        if (fetching)
+        {
+            GameLog.Warn("(RemoteData)A fetch is already running; the second request is ignored.");
+            return;
+        }
+        fetching = true;
+        StartCoroutine(Fetch());
+    }
 
     /// <summary>Marks the component loaded when the service cannot start; no fetch happens.</summary>
     public void EndLoad() => loadedFlag = true;
@@ -34,7 +43,7 @@ public sealed partial class RemoteData
         GameLog.Info(fetchTask.IsCanceled ? "(Gamelog)远程数据拉取Fetch canceled."
             : fetchTask.IsFaulted ? "(Gamelog)远程数据拉取Fetch encountered an error."
             : "(Gamelog)远程数据拉取Fetch completed successfully!");
-        var remote = service!;
+        var remote = service ?? Platform.services.remoteConfig;
         var info = remote.info;
         switch (info.lastFetchStatus)
         {
@@ -57,8 +66,9 @@ public sealed partial class RemoteData
 
     /// <summary>
     /// Takes every value the service holds for a known key, in the service's order. Unknown
-    /// names (compared exactly), numbers that do not fit the key's kind and an event end that is
-    /// not a date are logged and leave the value in force; keys the service lacks keep theirs.
+    /// names (compared exactly) and numbers that do not fit the key's kind are logged and leave
+    /// the value in force; an event end that is not a date is logged and the built-in end takes
+    /// its place. Keys the service lacks keep their values.
     /// </summary>
     public void MergeAllKeys()
     {
@@ -71,8 +81,10 @@ public sealed partial class RemoteData
                 continue;
             }
             var fetched = remote.GetValue(name);
-            if (!TryTake(key, RemoteDict[key].Kind, fetched, out var value) || !Acceptable(key, value, "fetched"))
+            if (!TryTake(key, RemoteDict[key].Kind, fetched, out var value))
                 continue;
+            if (!Acceptable(key, value, "fetched"))
+                value = defaults[key];
             RemoteDict[key] = value;
             GameLog.Debug("(Gamelog)远程拉取 Key {0} Value {1}", name, value.ToString());
         }
@@ -80,11 +92,10 @@ public sealed partial class RemoteData
 
     private IEnumerator Fetch()
     {
-        fetching = true;
         GameLog.Debug("(Gamelog)远程数据拉取 Fetching Remote data...");
         service = Platform.services.remoteConfig;
         activation = null;
-        var fetch = service.FetchAsync(TimeSpan.Zero);
+        var fetch = StartFetch(service);
         var report = fetch.ContinueWith(static (task, owner) => ((RemoteData)owner!).FetchComplete(task), this,
             CancellationToken.None, TaskContinuationOptions.None, ServiceDispatcher.mainThread);
         // The report follows the fetch, so it has ended once the report has run, whatever the outcome.
@@ -97,6 +108,19 @@ public sealed partial class RemoteData
         MergeAllKeys();
         SaveToPrefs();
         fetching = false;
+    }
+
+    /// <summary>The fetch task; a service that refuses to start one answers a faulted task.</summary>
+    private static Task StartFetch(IRemoteConfigService remote)
+    {
+        try
+        {
+            return remote.FetchAsync(TimeSpan.Zero);
+        }
+        catch (Exception error)
+        {
+            return Task.FromException(error);
+        }
     }
 
     private static bool TryTake(Key key, RemoteValueKind kind, RemoteConfigValue fetched, out RemoteValue value)

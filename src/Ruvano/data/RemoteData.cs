@@ -169,14 +169,14 @@ public sealed partial class RemoteData : Behaviour
     }
 
     /// <summary>
-    /// Whether a restored or fetched value may replace the current one: the event's end must
-    /// read as a date (a bad one would stop every screen that asks whether the event runs).
+    /// Whether a restored or fetched value may be used: the event's end must read as a date (a
+    /// bad one would stop every screen that asks whether the event runs, launch after launch).
     /// </summary>
     private static bool Acceptable(Key key, RemoteValue value, string source)
     {
         if (key != Key.Xmas_Over_Time || XmasEndText.TryParse(value.Text, out _))
             return true;
-        GameLog.Warn("(RemoteData)The " + source + " " + key.ToString() + " \"" + value.Text + "\" is not a date; the value in force stays.");
+        GameLog.Warn("(RemoteData)The " + source + " " + key.ToString() + " \"" + value.Text + "\" is not a date; the built-in end is used.");
         return false;
     }
 

@@ -71,7 +71,7 @@ public sealed class ThemeManager
             manager.TopList = ReadList(root, nameof(TopList));
             manager.BackList = ReadList(root, nameof(BackList));
         }
-        catch (Exception error) when (error is JsonException or InvalidOperationException or KeyNotFoundException)
+        catch (Exception error) when (error is JsonException or InvalidOperationException or FormatException or KeyNotFoundException)
         {
             PlatformLog.Error("The theme configuration \"" + ConfigPath + "\" cannot be read (" + error.Message + "); no theme has a gradient.");
             return new ThemeManager();
@@ -88,7 +88,7 @@ public sealed class ThemeManager
         {
             var colors = new List<GradientColorKey>();
             foreach (var key in entry.GetProperty("colorKeys").EnumerateArray())
-                colors.Add(new GradientColorKey(Utils.HexToColor(key.GetProperty("color").GetString()!), key.GetProperty("time").GetSingle()));
+                colors.Add(new GradientColorKey(Utils.HexToColor(key.GetProperty("color").GetString() ?? string.Empty), key.GetProperty("time").GetSingle()));
             var alphas = new List<GradientAlphaKey>();
             foreach (var key in entry.GetProperty("alphaKeys").EnumerateArray())
                 alphas.Add(new GradientAlphaKey(key.GetProperty("alpha").GetSingle(), key.GetProperty("time").GetSingle()));

@@ -54,11 +54,14 @@ public sealed class AppServicesStarter : Behaviour
         if (!auth || !storage)
         {
             auth = false;
-            servicesStatus = ServicesStatus.FAILED;
+            Fail();
             return;
         }
         services.RequestAdvertisingId(static id =>
             AnalyticHelper.SetUserProperty(string.IsNullOrEmpty(id) ? Platform.services.appServices.deviceUniqueIdentifier : id));
+        var remote = RemoteData.Instance;
+        if (remote)
+            remote!.LoadRemoteConfig();
         servicesStatus = ServicesStatus.READY;
     }
 
@@ -69,6 +72,15 @@ public sealed class AppServicesStarter : Behaviour
         if (fix.IsCompletedSuccessfully && Platform.services.appServices.CheckDependencies() == DependencyStatus.Available)
             InitializeServices();
         else
-            servicesStatus = ServicesStatus.FAILED;
+            Fail();
+    }
+
+    /// <summary>FAILED for good; the remote values stay the cached ones.</summary>
+    private void Fail()
+    {
+        servicesStatus = ServicesStatus.FAILED;
+        var remote = RemoteData.Instance;
+        if (remote)
+            remote!.EndLoad();
     }
 }

@@ -43,11 +43,11 @@ public static partial class GlobalFunc
         }
         if (returning || DataManager.IsFirstPlayInst > 0)
         {
-            if (ads.GetShowIntersPastTime() > AdPacing.ShowIntsAdNeedTime || DataManager.PlayCountForAd >= AdPacing.ShowIntsAdNeedPlayCount)
+            if (ads.GetShowIntersPastTime() > DataManager.ShowIntsAdNeedTime || DataManager.PlayCountForAd >= DataManager.ShowIntsAdNeedPlayCount)
                 ads.ShowInterstitialVideo(AdType.ShowInts, static () => DataManager.PlayCountForAd = 0);
             return;
         }
-        if (DataManager.PlayCountForAd >= AdPacing.FirstGameShowIntsAdNeedPlayCount)
+        if (DataManager.PlayCountForAd >= DataManager.FirstGameShowIntsAdNeedPlayCount)
         {
             ads.ShowInterstitialVideo(AdType.ShowInts, static () =>
             {

@@ -13,12 +13,14 @@ internal sealed class OnlineRig : IDisposable
     public OnlineRig(DateTime localNow, string? dataPath = null)
     {
         Boot = new GameBoot(localNow, dataPath);
-        Platform.Install(new PlatformServices { remoteConfig = Service, leaderboard = Board, gameServer = new SettledGameServer(Server) });
+        Platform.Install(new PlatformServices { remoteConfig = Service, appServices = AppServices, leaderboard = Board, gameServer = new SettledGameServer(Server) });
     }
 
     public GameBoot Boot { get; private set; }
 
     public LocalRemoteConfig Service { get; } = new();
+
+    public LocalAppServices AppServices { get; } = new();
 
     public LocalLeaderboard Board { get; } = new();
 

@@ -62,6 +62,34 @@ public sealed class RemoteDataTests : IDisposable
     }
 
     [Theory]
+    [InlineData(true, 8)]
+    [InlineData(false, 4)]
+    public void The_app_services_start_the_fetch_once_they_are_ready_and_mark_it_loaded_when_they_cannot(bool start, int playCount)
+    {
+        rig.Service.SetServerValue("Ad_Show_PlayCount", "8");
+        rig.AppServices.servicesStart = start;
+        var data = rig.Create();
+
+        new GameObject("AppServices").AddComponent<AppServicesStarter>();
+        rig.Boot.Host.RunUntil(() => RemoteData.loaded && !data.fetching, 5f, "the remote values settled");
+
+        Assert.Equal(start ? 1 : 0, rig.Service.calls.Of("FetchAsync").Count);
+        Assert.Equal(playCount, DataManager.ShowIntsAdNeedPlayCount);
+    }
+
+    [Fact]
+    public void A_second_request_while_fetching_starts_no_second_fetch()
+    {
+        rig.Service.fetchDelaySeconds = 0.5;
+        var data = rig.Create();
+
+        data.LoadRemoteConfig();
+        rig.Fetch(data);
+
+        Assert.Single(rig.Service.calls.Of("FetchAsync"));
+    }
+
+    [Theory]
     [InlineData(RemoteFetchOutcome.Fail, "(Gamelog)远程数据拉取 Fetch failed for unknown reason")]
     [InlineData(RemoteFetchOutcome.Throttle, "(Gamelog)远程数据拉取 Fetch throttled until ")]
     [InlineData(RemoteFetchOutcome.Cancel, "(Gamelog)远程数据拉取Fetch canceled.")]
@@ -120,6 +148,7 @@ public sealed class RemoteDataTests : IDisposable
     [InlineData("")]
     public void A_fetched_event_end_that_is_not_a_date_is_neither_used_nor_cached(string text)
     {
+        StoredPrefs.SetString(Cache(RemoteData.Key.Xmas_Over_Time), "2026_12_26_0_0_0");
         rig.Service.SetServerValue("Xmas_Over_Time", text);
         var data = rig.Create();
 

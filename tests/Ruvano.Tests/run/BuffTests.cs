@@ -117,5 +117,47 @@ public sealed class BuffTests
         Assert.Equal(2, lives.LifeData);
     }
 
+    [Fact]
+    public void Note_hooks_rate_forgive_and_count_down_as_their_buffs_say()
+    {
+        using var boot = new RunBoot();
+        var score = ScoreController.Instance;
+        BuffData Row(int id, BuffTriggerType trigger, int count) =>
+            new() { Id = id, TriggerType = trigger, LifeType = BuffLifeType.Count, LifeCount = count, EffectData = 1500 };
+
+        var diamond = new DiamondAddScoreBuff(Row(6002, BuffTriggerType.Diamond_Collect, 1));
+        var note = new NotePoint(null);
+        score.buffs.Add(diamond);
+        score.TriggerBuff(BuffTriggerType.Diamond_Collect, note);
+        Assert.Equal((1, 1), (note.PointTypeRate, note.buffAddScoreType));
+        Assert.Empty(score.buffs);
+
+        var star = new StarAddScoreBuff(Row(6003, BuffTriggerType.Star_Collect, 3));
+        star.OnStarCalculate(note);
+        Assert.Equal((1, 2, 2), (note.PointTypeRate, note.buffAddScoreType, star.LifeData));
+
+        var toPerfect = new NormalToPerfectBuff(Row(6005, BuffTriggerType.Judge_Normal, 3));
+        note.tempState = NoteBeatState.Good;
+        toPerfect.OnJudgeBeatState(note);
+        Assert.Equal((NoteBeatState.Perfect, 3, 2), (note.tempState, note.buffAddScoreType, toPerfect.LifeData));
+        toPerfect.OnJudgeBeatState(note);
+        Assert.Equal(2, toPerfect.LifeData);
+
+        var bomb = new BombNotDeadBuff(Row(6012, BuffTriggerType.Bomb_Explode, 1));
+        var bombNote = new NotePoint(null) { mType = NotePointType.Bomb, beatState = NoteBeatState.Miss };
+        bomb.OnBombExplode(bombNote);
+        Assert.Equal((NoteBeatState.None, true, 0), (bombNote.beatState, bombNote.dotShowResult, bomb.LifeData));
+
+        var boss = new BossAddScoreBuff(Row(6011, BuffTriggerType.Boss_Collect, 5));
+        boss.OnBossCollect(note);
+        Assert.Equal(1.5f, note.bossScoreRate);
+
+        // Outside fever a miss stays a miss.
+        var fever = new FeverInvincibleBuff(Row(6007, BuffTriggerType.Miss, 2));
+        var missed = new NotePoint(null) { beatState = NoteBeatState.Miss };
+        fever.OnMiss(missed);
+        Assert.Equal((NoteBeatState.Miss, 2), (missed.beatState, fever.LifeData));
+    }
+
     private static void MessageTo(string name) => Ruvano.Engine.Messaging.MessageDispatcher.SendMessage(null, MessageFilter.Level, name, null);
 }

@@ -42,6 +42,17 @@ public sealed class LevelLoadTests
     }
 
     [Fact]
+    public void A_hard_replay_of_a_song_without_a_hard_chart_returns_home_with_the_toast()
+    {
+        using var boot = new RunBoot();
+        boot.EnterLevel(RunBoot.SongWithCharts(1002, good_chart));
+        Engine.Messaging.MessageDispatcher.SendMessage(null, MessageFilter.Level, EMessageType.LevelRePlay, 1);
+        boot.Host.RunUntil(() => SceneManager.GetActiveScene().name == HomeScene.Scene, 5f, "back home");
+        Assert.Contains("Toast " + LevelScene.FailureToast, RunServices.Calls);
+        Assert.Contains(boot.Log.Lines, e => e.Level == LogLevel.Error && e.Message.Contains("no chart rows for the hard mode", StringComparison.Ordinal));
+    }
+
+    [Fact]
     public void A_shipped_song_with_a_hard_chart_builds_its_level_from_the_shipped_files()
     {
         using var boot = new RunBoot();

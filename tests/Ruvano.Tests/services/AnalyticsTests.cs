@@ -97,6 +97,9 @@ public sealed class AnalyticsTests : IDisposable
         appServices.dependencies = DependencyStatus.UnavailableMissing;
         appServices.afterFix = DependencyStatus.UnavailableOther;
         new GameObject("AppServices").AddComponent<AppServicesStarter>();
+        boot.Host.RunUntil(() => appServices.lastFix != null, 1f, "the dependency repair to start");
+        // The repair runs on a worker thread; its answer reaches the main thread on a later frame.
+        Assert.True(SpinWait.SpinUntil(() => appServices.lastFix!.IsCompleted, TimeSpan.FromSeconds(30)), "the repair's worker never finished");
 
         boot.Host.RunUntil(() => AppServicesStarter.Status != ServicesStatus.INIT, 2f, "app-services decision");
 

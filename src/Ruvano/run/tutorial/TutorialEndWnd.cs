@@ -27,11 +27,13 @@ public sealed class TutorialEndWnd : Behaviour
     public const string OkText = "Tutorial_14";
     public const string CancelText = "Quit";
 
-    /// <summary>Sums up the tutorial run and opens the dialog.</summary>
+    /// <summary>Sums up the tutorial run, stops the ground runner and opens the dialog.</summary>
     public static TutorialEndWnd Open(GameScene run)
     {
         var score = ScoreController.Instance;
         score.GameOverStatistics();
+        if (run.mGroundController)
+            run.mGroundController!.StopRun();
         if (!instance)
             instance = new GameObject(nameof(TutorialEndWnd)).AddComponent<TutorialEndWnd>();
         instance!.run = run;
