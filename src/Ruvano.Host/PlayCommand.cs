@@ -29,7 +29,8 @@ internal static class PlayCommand
         var contentReached = ContentReached(options, output);
         var account = DataManager.mAccount!;
         output.Line("player: level " + Num(account.Level) + ", " + Count(account.Gem, "diamond") + ", " + Count(account.TotalStar, "star") + ", "
-            + Count(account.TotalCrown, "crown") + ", " + Count(DataManager.SettlementTimes, "run") + " finished before");
+            + Count(account.TotalCrown, "crown") + ", " + Count(DataManager.SettlementTimes, "run") + " finished before"
+            + (SongDataManager.Instance.GetItem(DataManager.LastPlaySongId) is { } last ? ", last played " + last.Name : ""));
         var chosen = options.Song is null ? null : SongChoice.Choose(options.Song, account);
         SongData song;
         if (AtHome())

@@ -59,7 +59,7 @@ public sealed class HostPlayTests : IDisposable
         Assert.True(first.Code == 0, first.Describe());
         Assert.Contains("a new player's first song is First Steps", first.Output, StringComparison.Ordinal);
         Assert.True(second.Code == 0, second.Describe());
-        Assert.Contains("1 run finished before", second.Output, StringComparison.Ordinal);
+        Assert.Contains("1 run finished before, last played First Steps", second.Output, StringComparison.Ordinal);
         Assert.DoesNotContain("a new player's first song", second.Output, StringComparison.Ordinal);
         Assert.Equal("done", state.Values()["tutorial"]);
         Assert.Equal("First Steps (1001)", state.Values()["last song"]);
