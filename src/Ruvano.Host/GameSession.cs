@@ -46,6 +46,7 @@ internal sealed class GameSession : IDisposable
             EngineLoop.Register(EnginePhase.PreUpdate, new TransferPacer());
         MainScript.RemoteUrlSetting = contentUrl ?? string.Empty;
         FoundationContent.Register();
+        AssetsContent.Register();
         RunContent.Register();
     }
 
