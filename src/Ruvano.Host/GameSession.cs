@@ -62,6 +62,9 @@ internal sealed class GameSession : IDisposable
     /// <summary>Holds the game's console lines while a live display is up (true), or writes them (false).</summary>
     public void HoldConsoleLog(bool hold) => consoleLog.Hold(hold);
 
+    /// <summary>Set from another thread when the player stops the host; the next frame ends the session.</summary>
+    public static volatile bool Interrupted;
+
     /// <summary>The app root once it exists.</summary>
     public static MainScript? Root => MainScript.HasInstance ? MainScript.Instance : null;
 
@@ -85,6 +88,8 @@ internal sealed class GameSession : IDisposable
         var end = Time.realtimeSinceStartupAsDouble + limitSeconds;
         bool Until()
         {
+            if (Interrupted)
+                throw new HostError(HostError.Interrupted, "stopped; the saved progress is kept in " + DataPath);
             if (done())
                 return true;
             if (Time.realtimeSinceStartupAsDouble >= end)
