@@ -36,5 +36,11 @@ internal static class HostProgram
             errors.WriteLine("ruvano: " + error.Message);
             return error.ExitCode;
         }
+        catch (Exception error) when (error is InvalidOperationException or TimeoutException or IOException or InvalidDataException)
+        {
+            // A fault of the game or the engine: reported whole, so it can be fixed.
+            errors.WriteLine("ruvano: the game failed: " + error);
+            return HostError.GameStalled;
+        }
     }
 }
