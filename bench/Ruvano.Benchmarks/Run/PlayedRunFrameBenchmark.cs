@@ -31,6 +31,7 @@ public class PlayedRunFrameBenchmark
         });
         store = new PreferenceStore(Path.Combine(dataFolder, "prefs.dat"));
         StoredPrefs.Use(store);
+        TransferWait.Join();
         FoundationContent.Register();
         RunContent.Register();
         StoredPrefs.SetInt("NeedTutorial", 0);
