@@ -23,6 +23,8 @@ public sealed class ColorController : Behaviour
 
     private static ColorController? instance;
 
+    static ColorController() => EngineReset.Register(static () => instance = null);
+
     /// <summary>The scheme's rows, in file order.</summary>
     private readonly List<ColorReader> rows = [];
 
