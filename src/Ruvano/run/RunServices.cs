@@ -12,7 +12,7 @@ namespace Ruvano;
 /// through the resource kit from the group "music", the music plays on one engine audio source, and the pre-run
 /// window chooses the song's current difficulty when it opens, as the real window's toggle does.
 /// </summary>
-public static class RunServices
+public static partial class RunServices
 {
     /// <summary>Resource group of the charts and the music bundles.</summary>
     public const string MusicGroup = "music";
@@ -46,13 +46,25 @@ public static class RunServices
     public static void ShowToast(string key) => Record("Toast " + key);
 
     /// <summary>Opens the HUD window and hides it at once.</summary>
-    public static void OpenHudHidden() => Record("HudHidden");
+    public static void OpenHudHidden()
+    {
+        Record("HudHidden");
+        InGameWnd.OpenHidden();
+    }
 
     /// <summary>Opens (or shows) the HUD window.</summary>
-    public static void OpenHud() => Record("HudOpen");
+    public static void OpenHud()
+    {
+        Record("HudOpen");
+        InGameWnd.Open();
+    }
 
     /// <summary>Closes the HUD window when it exists.</summary>
-    public static void CloseHud() => Record("HudClose");
+    public static void CloseHud()
+    {
+        Record("HudClose");
+        InGameWnd.Close();
+    }
 
     /// <summary>Opens the pre-run window, which turns on the toggle of the song's current difficulty.</summary>
     public static void OpenPreRun()
@@ -73,10 +85,22 @@ public static class RunServices
     public static void StopBackgroundLoad() => Record("StopBackgroundLoad");
 
     /// <summary>Starts the first-song tutorial's story over the built level.</summary>
-    public static void StartTutorialStory() => Record("TutorialStory");
+    public static void StartTutorialStory()
+    {
+        Record("TutorialStory");
+        var run = GameScene.Instance;
+        if (run)
+            TutorialManager.Instance.StartShowStory(run!);
+    }
 
     /// <summary>Tells the HUD to light its stars for the progress at run-clock <paramref name="time"/>.</summary>
-    public static void ResetHudStars(float time) => Record("HudStars");
+    public static void ResetHudStars(float time)
+    {
+        Record("HudStars");
+        var hud = InGameWnd.Instance;
+        if (hud)
+            hud!.ResetStars(time);
+    }
 
     /// <summary>Stops the home screen's background music.</summary>
     public static void StopBackMusic() => Record("StopBackMusic");
@@ -124,7 +148,11 @@ public static class RunServices
     public static void SetMusic(float volume) => Music().volume = volume;
 
     /// <summary>Stops a music fade-out in progress.</summary>
-    public static void StopFadeOutTweener() => Record("StopFadeOut");
+    public static void StopFadeOutTweener()
+    {
+        Record("StopFadeOut");
+        KillMusicFade();
+    }
 
     /// <summary>Plays the preloaded clip <paramref name="name"/> from <paramref name="position"/> seconds.</summary>
     public static void PlayMusic(string name, bool loop, float position)
@@ -190,6 +218,7 @@ public static class RunServices
 
     private static void Reset()
     {
+        ResetFeedback();
         calls.Clear();
         clips.Clear();
         music = null;

@@ -43,7 +43,7 @@ public sealed class RunClockTests
         boot.Host.RunFor(3f);
         var run = RunBoot.Run;
         Assert.True(run.mPassedTime > 2.5f);
-        Assert.NotEmpty(run.mRoadPath!.allCubeBoxs);
+        Assert.Equal(0, run.mRoadPath!.loadedObstascleId);
 
         // Death stops play; the revive brings the HUD back and play waits for the player's tap.
         run.PauseGame();

@@ -1,0 +1,74 @@
+using Ruvano.Engine;
+
+namespace Ruvano;
+
+/// <summary>
+/// The dialog at the end of the tutorial song: "play again" replays the tutorial, "quit" goes on
+/// to the first song while the very first tutorial is pending, else home with the tutorial done.
+/// </summary>
+public sealed class TutorialEndWnd : Behaviour
+{
+    /// <summary>Misses above which the title is the "not bad" one.</summary>
+    public const int ManyMisses = 5;
+
+    private static TutorialEndWnd? instance;
+    private GameScene? run;
+
+    /// <summary>The open dialog, or none.</summary>
+    public static TutorialEndWnd? Instance => instance;
+
+    /// <summary>Text key of the title.</summary>
+    public string Title { get; private set; } = string.Empty;
+
+    /// <summary>Text keys of the message and the buttons.</summary>
+    public const string Message = "Tutorial_15";
+    public const string OkText = "Tutorial_14";
+    public const string CancelText = "Quit";
+
+    /// <summary>Sums up the tutorial run and opens the dialog.</summary>
+    public static TutorialEndWnd Open(GameScene run)
+    {
+        var score = ScoreController.Instance;
+        score.GameOverStatistics();
+        if (!instance)
+            instance = new GameObject(nameof(TutorialEndWnd)).AddComponent<TutorialEndWnd>();
+        instance!.run = run;
+        instance.Title = score.MissCount > ManyMisses ? "Tutorial_3" : "Tutorial_4";
+        return instance;
+    }
+
+    protected override void OnDestroy()
+    {
+        if (ReferenceEquals(instance, this))
+            instance = null;
+    }
+
+    /// <summary>Play again: the cues are reloaded and the tutorial replays.</summary>
+    public void Ok()
+    {
+        TutorialManager.Instance.SetData();
+        if (run)
+            run!.ReplayGame();
+        Close();
+    }
+
+    /// <summary>Quit: the first song, or home with the tutorial done.</summary>
+    public void Cancel()
+    {
+        Close();
+        if (DataManager.FirstTutorial == 1)
+        {
+            InGameTutorialWnd.ShowFirstSongPanel();
+            return;
+        }
+        DataManager.NeedTutorial = 0;
+        GlobalFunc.LoadScene(HomeScene.Scene);
+    }
+
+    private void Close()
+    {
+        if (ReferenceEquals(instance, this))
+            instance = null;
+        Destroy(gameObject);
+    }
+}
