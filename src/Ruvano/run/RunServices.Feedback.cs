@@ -14,6 +14,9 @@ public static partial class RunServices
     /// <summary>Vibrations asked for so far.</summary>
     public static int VibrateCount { get; private set; }
 
+    /// <summary>Length of the last vibration, milliseconds (0 before the first).</summary>
+    public static long LastVibrateMilliseconds { get; private set; }
+
     /// <summary>
     /// Plays hit sound <paramref name="index"/> of weapon <paramref name="weaponId"/> on the
     /// low-latency path at <paramref name="volume"/>; an index outside the weapon's list is logged.
@@ -36,8 +39,10 @@ public static partial class RunServices
     /// <summary>Vibrates for <paramref name="milliseconds"/> when vibration is switched on.</summary>
     public static void Vibrate(long milliseconds)
     {
-        if (DataManager.IsVibrate != 0)
-            VibrateCount++;
+        if (DataManager.IsVibrate == 0)
+            return;
+        VibrateCount++;
+        LastVibrateMilliseconds = milliseconds;
     }
 
     /// <summary>Fades the music out over <paramref name="seconds"/> of game time, then stops it.</summary>
@@ -54,6 +59,7 @@ public static partial class RunServices
     {
         hitSounds.Clear();
         VibrateCount = 0;
+        LastVibrateMilliseconds = 0;
         musicFade = default;
     }
 }
