@@ -42,7 +42,6 @@ public sealed partial class RunPathController
             {
                 if (firstAhead < 0)
                     firstAhead = i;
-                ReturnSpawnedBlock(i);
             }
             else
             {
@@ -51,11 +50,7 @@ public sealed partial class RunPathController
         }
         // With nothing left ahead every note is done: spawning must not start again from the first.
         loadedObstascleId = firstAhead >= 0 ? firstAhead - 1 : listObstasclePos.Count - 1;
-        var keep = loadedObstascleId + 1;
-        if (keep > allCubeBoxs.Count)
-            GameLog.Error("removeRange NotePoint Error");
-        else
-            allCubeBoxs.RemoveRange(keep, allCubeBoxs.Count - keep);
+        ReturnBlocksFrom(ahead);
     }
 
     /// <summary>Road boxes that have come near and whose model is still unscaled play their appear animation.</summary>
@@ -73,12 +68,24 @@ public sealed partial class RunPathController
         }
     }
 
-    private void ReturnSpawnedBlock(int index)
+    /// <summary>
+    /// Returns the spawned blocks of the notes at or beyond path distance <paramref name="ahead"/>
+    /// and takes them off the spawned list. A block is matched by its note, not by its place in
+    /// the list, because returned blocks leave the list.
+    /// </summary>
+    private void ReturnBlocksFrom(float ahead)
     {
-        if (index >= allCubeBoxs.Count)
-            return;
-        var block = allCubeBoxs[index];
-        if (block && ObjectPool.IsSpawned(block.gameObject))
-            ObjectPool.Return(block.gameObject);
+        for (var i = allCubeBoxs.Count - 1; i >= 0; i--)
+        {
+            if (i >= allCubeBoxs.Count)
+                continue;
+            var block = allCubeBoxs[i];
+            if (!block || block.notePoint is not { } note || note.distance < ahead)
+                continue;
+            if (ObjectPool.IsSpawned(block.gameObject))
+                ObjectPool.Return(block.gameObject);
+            if (i < allCubeBoxs.Count && ReferenceEquals(allCubeBoxs[i], block))
+                allCubeBoxs.RemoveAt(i);
+        }
     }
 }
