@@ -21,8 +21,8 @@ public sealed class GoldFingerManager : Singleton<GoldFingerManager>
     /// <summary>Duration of a tap's camera shake, seconds.</summary>
     public float shakeTime = 0.2f;
 
-    /// <summary>Kind of a tap's camera shake.</summary>
-    public int shakeType;
+    /// <summary>Direction kind of a tap's camera shake (1: up, the shake component's own default).</summary>
+    public int shakeType = 1;
 
     /// <summary>Direction weights of a tap's camera shake (zero: every direction).</summary>
     public Vector3 shakeVector3;

@@ -17,6 +17,7 @@ public static class FoundationContent
         {
             var root = new GameObject(MainScript.TemplatePath);
             root.AddComponent<MainScript>();
+            root.AddComponent<RemoteData>();
             return root;
         });
         SceneManager.Register(StartScene.Scene, static _ => new GameObject(nameof(StartScene)).AddComponent<StartScene>());

@@ -127,10 +127,11 @@ public sealed partial class GameScene
     {
         IsPlaying = false;
         mLevelName = mSongData?.Name;
-        if (mSongData is not null && mSongData.Scene != NoShakeSceneId && Camera.main is { } camera && camera)
+        var camera = Camera.main;
+        if (mSongData is not null && mSongData.Scene != NoShakeSceneId && camera)
         {
             // A second set-up (a restart) keeps the camera's one shake rather than adding another.
-            var shake = camera.gameObject.GetComponent<CameraShake>();
+            var shake = camera!.gameObject.GetComponent<CameraShake>();
             if (!shake)
                 shake = camera.gameObject.AddComponent<CameraShake>();
             mCameraShake = shake;
@@ -161,8 +162,9 @@ public sealed partial class GameScene
         InitRoad();
         if (mRoadPath)
             mNotePointList = mRoadPath!.GetAllLinePoints();
-        if (Camera.main is { } camera && camera)
-            originalRotation = camera.transform.eulerAngles;
+        var camera = Camera.main;
+        if (camera)
+            originalRotation = camera!.transform.eulerAngles;
         perfectEnergyToFeverPrefab = Resources.Load<GameObject>(EffectTemplates.PointParticles);
         starToFeverPrefab = Resources.Load<GameObject>(EffectTemplates.StarTrailParticles);
         crownToFeverPrefab = Resources.Load<GameObject>(EffectTemplates.CrownTrailParticles);

@@ -78,8 +78,18 @@ public static partial class RunServices
     /// <summary>Initialises the vibration service with a check that always allows vibrating.</summary>
     public static void InitVibration() => Record("VibrationInit");
 
+    /// <summary>Cue clips played so far (counted, not recorded: they play during the run's frames).</summary>
+    public static int CueCount { get; private set; }
+
+    /// <summary>The last cue clip played, or none.</summary>
+    public static string? LastCue { get; private set; }
+
     /// <summary>Plays a cue clip on the low-latency path at <paramref name="volume"/>.</summary>
-    public static void PlayCueSound(string name, float volume) => Record("Cue " + name);
+    public static void PlayCueSound(string name, float volume)
+    {
+        CueCount++;
+        LastCue = name;
+    }
 
     /// <summary>Stops the background pre-download of resources.</summary>
     public static void StopBackgroundLoad() => Record("StopBackgroundLoad");
@@ -223,5 +233,7 @@ public static partial class RunServices
         clips.Clear();
         music = null;
         LoadingProgress = 0f;
+        CueCount = 0;
+        LastCue = null;
     }
 }

@@ -64,6 +64,11 @@ public sealed class LevelLoadTests
         Assert.Equal(100f, RunServices.LoadingProgress);
         Assert.True(run.prefabDic[GameScene.EndStarName]);
         Assert.True(run.mColorController);
+        Assert.True(run.mGroundController);
+        Assert.Same(run.transform.Find(RunPathController.RootNodeName), run.mCameraShake!.followTransform);
+        Assert.False(run.mCameraShake.enabled);
+        Assert.True(run.pointEffectCamera);
+        Assert.True(run.Mask && run.Mask!.activeSelf);
         Assert.True(SceneController.Danji && SceneController.Danji!.activeSelf);
         Assert.True(SceneController.Lianji && !SceneController.Lianji!.activeSelf);
         Assert.Equal(["HudHidden", "PreRunOpen"], RunServices.Calls.Where(c => c is "HudHidden" or "PreRunOpen"));

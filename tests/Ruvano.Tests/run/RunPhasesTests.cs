@@ -122,13 +122,14 @@ public sealed class RunPhasesTests : IDisposable
         StoredPrefs.SetString("OtherChannel", channel);
         rig.Run.mCameraShake = rig.Camera.gameObject.AddComponent<CameraShake>();
         rig.Run.mCameraShake!.enabled = false;
+        GoldFingerManager.Instance.shakeType = 4;
         GoldFingerManager.Instance.shakeVector3 = Vector3.up;
 
         rig.Run.ShakeCamera();
 
         Assert.True(rig.Run.mCameraShake.enabled);
         Assert.Equal((time, amount), (rig.Run.mCameraShake.shakeTimeValue, rig.Run.mCameraShake.shakeAmount));
-        Assert.Equal(Vector3.up, rig.Run.mCameraShake.shakeVector3);
+        Assert.Equal((4, Vector3.up), (rig.Run.mCameraShake.ShakeType, rig.Run.mCameraShake.shakeVector3));
     }
 
     [Fact]
