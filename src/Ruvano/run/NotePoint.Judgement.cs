@@ -77,9 +77,21 @@ public sealed partial class NotePoint
         else if (phase == TouchPhase.Ended && mState == INBOXTYPE.TOUCH)
         {
             mState = INBOXTYPE.UP;
-            if (!mIsHit && JudgeBeatState(t, false) == NoteBeatState.Perfect && IsExitEnd(t))
+            if (!mIsHit && ReleaseState(t) == NoteBeatState.Perfect && IsExitEnd(t))
                 SetHit(true);
         }
+    }
+
+    /// <summary>
+    /// The judgement of a release at <paramref name="t"/>. A long note counts it as its second
+    /// judgement; a short note was counted on its tap, so its release only measures the gap and
+    /// its perfects never exceed its one judged note.
+    /// </summary>
+    private NoteBeatState ReleaseState(float t)
+    {
+        if (IsLongPress || mType is NotePointType.CheckPoint or NotePointType.Bomb)
+            return JudgeBeatState(t, false);
+        return Math.Abs(t - endTime) * GameScene.Instance!.mRunSpeed < perfectDistance ? NoteBeatState.Perfect : NoteBeatState.Good;
     }
 
     /// <summary>

@@ -73,6 +73,24 @@ public sealed class TapJudgementTests : IDisposable
     }
 
     [Fact]
+    public void A_short_notes_release_hits_it_without_counting_a_second_perfect_and_a_long_notes_release_counts()
+    {
+        var tap = rig.Note(10f);
+        var held = rig.Note(20f, 21f);
+
+        rig.At(10f).Run.IsTouchNote(TapRig.Began(), 1);
+        rig.At(10.05f).Run.IsTouchNote(TapRig.Ended(), 1);
+        rig.At(20f).Run.IsTouchNote(TapRig.Began(), 1);
+        rig.At(21f).Run.IsTouchNote(TapRig.Ended(), 1);
+
+        Assert.True(tap.mIsHit);
+        Assert.Equal((1, tap.GetBeatNum()), (tap.perfectNum, 1));
+        Assert.Equal((2, held.GetBeatNum()), (held.perfectNum, 2));
+        Assert.Equal(3, rig.Score.PerfectCombo);
+        Assert.Equal(["1_PERFECT", "2_PERFECT", "3_PERFECT"], rig.Texts(EMessageType.LevelPopText));
+    }
+
+    [Fact]
     public void In_hard_mode_one_tap_stops_at_the_first_note_it_judged_and_in_normal_mode_reaches_the_next()
     {
         var first = rig.Note(10f);
