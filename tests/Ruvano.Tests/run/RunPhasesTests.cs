@@ -148,6 +148,26 @@ public sealed class RunPhasesTests : IDisposable
         Assert.Equal("Scene_Test", maker.sceneName);
     }
 
+    [Fact]
+    public void A_revive_start_takes_the_music_delay_anew_and_keeps_the_judged_note_count()
+    {
+        rig.Note(10f);
+        rig.Score.AllBeatNoteNum = 7;
+        rig.Run.isEnd = true;
+
+        rig.Run.PlayGame(0f, true);
+        rig.Host.RunFor(0.5f);
+
+        Assert.Equal(7, rig.Score.AllBeatNoteNum);
+        Assert.True(rig.Boot.Log.Contains("$$$$$", LogLevel.Error));
+        Assert.Equal(rig.Run.GetDelayTime(), rig.Run.delayTime);
+        Assert.False(rig.Run.isEnd);
+        Assert.True(rig.Run.IsPlaying);
+
+        rig.Run.PlayGame(0f, false);
+        Assert.Equal(1, rig.Score.AllBeatNoteNum);
+    }
+
     private SceneData FinaleScene(int minMs, int maxMs, int roadWidth)
     {
         var song = SongDataManager.Instance.GetItem(1002)!;
