@@ -20,7 +20,9 @@ public sealed class RunClockTests
         var song = RunBoot.SongWithCharts(1002, chart);
         SceneDataManager.Instance.GetItem(song.Scene)!.SceneDelay = sceneDelay;
         boot.EnterLevel(song);
+        gm.Instance.IsPauseBtn = true;
         RunBoot.Play();
+        Assert.False(gm.Instance.IsPauseBtn);
         boot.Host.RunUntil(() => RunBoot.Run.IsPlaying && RunServices.IsMusicPlaying, 2f, "clock and music running");
         var frame = HeadlessHost.FrameTime;
         if (musicLead > 0f)
