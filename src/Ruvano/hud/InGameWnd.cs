@@ -16,8 +16,13 @@ public sealed partial class InGameWnd : Behaviour
     public const string ObjectName = "InGameWnd";
 
     private const float star_reach = 0.05f;
+    private const string perfect_word = "PERFECT";
+    private const string good_word = "GOOD";
+    private const string miss_word = "MISS";
 
     private static InGameWnd? instance;
+
+    static InGameWnd() => EngineReset.Register(static () => instance = null);
 
     private readonly MessageHandler onPopText;
     private readonly MessageHandler onUpdateText;
@@ -61,7 +66,7 @@ public sealed partial class InGameWnd : Behaviour
     }
 
     /// <summary>The open HUD, or none.</summary>
-    public static InGameWnd? Instance => instance;
+    public static InGameWnd? Instance => instance ? instance : null;
 
     /// <summary>The score shown.</summary>
     public int ScoreText { get; private set; }
@@ -209,10 +214,15 @@ public sealed partial class InGameWnd : Behaviour
         if (message.data is not string text)
             return;
         var cut = text.IndexOf('_');
-        PopWord = cut < 0 ? text : text[(cut + 1)..];
+        var word = text.AsSpan(cut + 1);
+        // The three judgement words are kept as constants, so a warm run shows them without new strings.
+        PopWord = word.SequenceEqual(perfect_word) ? perfect_word
+            : word.SequenceEqual(good_word) ? good_word
+            : word.SequenceEqual(miss_word) ? miss_word
+            : word.ToString();
         if (cut > 0 && int.TryParse(text.AsSpan(0, cut), System.Globalization.NumberStyles.Integer, System.Globalization.CultureInfo.InvariantCulture, out var combo))
             ComboShown = combo;
-        if (PopWord != "MISS")
+        if (!ReferenceEquals(PopWord, miss_word))
             return;
         var run = GameScene.Instance;
         if (run)

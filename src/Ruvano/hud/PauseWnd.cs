@@ -11,8 +11,10 @@ public sealed class PauseWnd : Behaviour
 {
     private static PauseWnd? instance;
 
+    static PauseWnd() => EngineReset.Register(static () => instance = null);
+
     /// <summary>The open pause window, or none.</summary>
-    public static PauseWnd? Instance => instance;
+    public static PauseWnd? Instance => instance ? instance : null;
 
     /// <summary>Opens the pause window.</summary>
     public static PauseWnd Open()

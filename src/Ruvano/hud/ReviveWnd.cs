@@ -21,7 +21,7 @@ public sealed class ReviveWnd : Behaviour
     private Coroutine? mIeCountDown;
 
     /// <summary>The open offer, or none.</summary>
-    public static ReviveWnd? Instance => instance;
+    public static ReviveWnd? Instance => instance ? instance : null;
 
     /// <summary>The count-down's current number.</summary>
     public int CountDownValue { get; private set; }
@@ -32,7 +32,11 @@ public sealed class ReviveWnd : Behaviour
     /// <summary>Offers opened since start-up.</summary>
     public static int OpenCount { get; private set; }
 
-    static ReviveWnd() => EngineReset.Register(static () => OpenCount = 0);
+    static ReviveWnd() => EngineReset.Register(static () =>
+    {
+        OpenCount = 0;
+        instance = null;
+    });
 
     /// <summary>Opens the offer and starts its count-down.</summary>
     public static ReviveWnd Open()

@@ -13,12 +13,16 @@ public sealed class SettlementWnd : Behaviour
     private static SettlementWnd? instance;
 
     /// <summary>The open results window, or none.</summary>
-    public static SettlementWnd? Instance => instance;
+    public static SettlementWnd? Instance => instance ? instance : null;
 
     /// <summary>Results windows opened since start-up.</summary>
     public static int OpenCount { get; private set; }
 
-    static SettlementWnd() => EngineReset.Register(static () => OpenCount = 0);
+    static SettlementWnd() => EngineReset.Register(static () =>
+    {
+        OpenCount = 0;
+        instance = null;
+    });
 
     /// <summary>The results shown.</summary>
     public RunResult Result { get; private set; }

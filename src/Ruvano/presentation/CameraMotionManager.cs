@@ -12,6 +12,8 @@ public sealed class CameraMotionManager : MonoSingleton<CameraMotionManager>
     private ChaseCam? chase;
     private Sequence move;
 
+    // Camera offsets (world units) and move times (seconds) of the camera-move buff: both sides
+    // held, one side held, the return, a double tap and a perfect hit in fever.
     public Vector3 twoSidesVector = new(0f, 0.5f, -1f);
     public float twoSidesTime = 0.3f;
     public Vector3 leftSideVector = new(-0.6f, 0f, 0f);

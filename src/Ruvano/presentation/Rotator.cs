@@ -7,6 +7,7 @@ public sealed class Rotator : Behaviour
 {
     private float elapsed;
 
+    /// <summary>Degrees per turn about the local x, y and z axes.</summary>
     public float x;
     public float y;
     public float z;

@@ -70,7 +70,7 @@ public sealed partial class EnemyCtr
             return;
         if (height < LongHeadLine && !MoveOut)
         {
-            LeaveHead();
+            LeaveHead(true);
             run.PerfectCombo(false, true);
             MoveOut = true;
         }

@@ -48,7 +48,7 @@ public sealed partial class EnemyCtr
         BeHit = true;
         LogicEvnetSystem.Publish(LogicEventName.ChangeGun, LogicEventName.InGame, 1);
         PlayEffect(run!.Smal_HitEffect, transform.position + long_effect_drop);
-        LeaveHead();
+        LeaveHead(false);
         if (kuaiShake)
             kuaiShake!.Shake();
     }
@@ -81,10 +81,10 @@ public sealed partial class EnemyCtr
     }
 
     /// <summary>
-    /// The head stays where it is (moved under the block parent) while the bar falls on; block and
-    /// head are destroyed <see cref="LongLength"/> seconds later.
+    /// The head stays where it is (moved under the block parent, hidden when <paramref name="hide"/>)
+    /// while the bar falls on; block and head are destroyed <see cref="LongLength"/> seconds later.
     /// </summary>
-    private void LeaveHead()
+    private void LeaveHead(bool hide)
     {
         Destroy(gameObject, LongLength);
         if (!DajikuaiV2)
@@ -92,7 +92,8 @@ public sealed partial class EnemyCtr
         var head = DajikuaiV2!.transform;
         head.SetParent(RootNode ? RootNode : transform.parent, true);
         KuaiPos = head.position;
-        DajikuaiV2.SetActive(false);
+        if (hide)
+            DajikuaiV2.SetActive(false);
         Destroy(DajikuaiV2, LongLength);
     }
 

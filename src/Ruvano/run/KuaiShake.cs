@@ -2,7 +2,7 @@ using Ruvano.Engine;
 
 namespace Ruvano;
 
-/// <summary>Shakes a long block's head for a moment when it is shot.</summary>
+/// <summary>Shakes a long block's head for a moment when it is shot (or when P is pressed).</summary>
 public sealed class KuaiShake : Behaviour
 {
     /// <summary>The transform shaken; its own when not set.</summary>
@@ -34,6 +34,13 @@ public sealed class KuaiShake : Behaviour
     {
         originalPos = camTransform!.localPosition;
         shake = shakeTimeValue;
+    }
+
+    protected override void Update()
+    {
+        // A development aid: P shakes every head.
+        if (Input.GetKeyDown(KeyCode.P))
+            Shake();
     }
 
     protected override void LateUpdate()

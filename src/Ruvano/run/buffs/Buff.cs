@@ -59,6 +59,9 @@ public class Buff
             LifeData--;
     }
 
+    // The hooks, one per run event; the trigger table of the score keeper picks which one runs.
+
+    /// <summary>Creation (also the <see cref="BuffTriggerType.Create"/> trigger).</summary>
     public virtual void OnCreate() { }
 
     /// <summary>A perfect note: for a perfect-collect buff, the note's score is rated and one use taken.</summary>
@@ -83,8 +86,10 @@ public class Buff
     public virtual void OnRightAreaLongPressUp() { }
     public virtual void OnLeftAreaDown(NotePoint notePoint) { }
     public virtual void OnRightAreaDown(NotePoint notePoint) { }
+    /// <summary>The end of play (a finish, a death or a quit).</summary>
     public virtual void OnGameOver() { }
     public virtual void OnBombExplode(NotePoint notePoint) { }
+    /// <summary>The buff is closed: a reset, the end-of-run summary or its expiry.</summary>
     public virtual void OnClose() { }
     public virtual void OnBossCollect(NotePoint notePoint) { }
     public virtual void OnBpmEvent() { }

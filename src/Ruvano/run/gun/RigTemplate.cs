@@ -5,7 +5,7 @@ namespace Ruvano;
 /// <summary>
 /// The player rig of the level template: the drag controller on "Player", the muzzle under the
 /// crosshair (its ray runs along +z through the blocks' plane at the crosshair's height), the
-/// muzzle flash, the grid that pulses on shots and the companion's animations.
+/// muzzle flash, the grid that pulses on shots and scrolls with the blocks, and the companion's animations.
 /// </summary>
 public static class RigTemplate
 {
@@ -35,7 +35,9 @@ public static class RigTemplate
         flash.AddComponent<PlayFireEffect>();
         var grid = new GameObject("Wangge");
         grid.transform.SetParent(player.transform, false);
+        grid.AddComponent<MeshRenderer>()!.material = new Material("Wangge");
         grid.AddComponent<MoveWangge>();
+        grid.AddComponent<eluosifangkuai>();
         companion.AddComponent<DogAniCor>();
     }
 }

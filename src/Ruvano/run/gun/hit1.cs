@@ -110,8 +110,9 @@ public sealed class hit1 : Behaviour
     {
         HitName = target.name;
         var blockX = target.transform.position.x;
-        if (target.GetComponent<EnemyCtr>() is { } block && block)
-            block.Hit();
+        var block = target.GetComponent<EnemyCtr>();
+        if (block)
+            block!.Hit();
         var perfect = CheckPerfectHit(hitX, blockX, HitJudge.PerfectUpper, HitJudge.PerfectLower);
         var run = GameScene.Instance;
         if (run)

@@ -12,10 +12,12 @@ public sealed class TutorialEndWnd : Behaviour
     public const int ManyMisses = 5;
 
     private static TutorialEndWnd? instance;
+
+    static TutorialEndWnd() => EngineReset.Register(static () => instance = null);
     private GameScene? run;
 
     /// <summary>The open dialog, or none.</summary>
-    public static TutorialEndWnd? Instance => instance;
+    public static TutorialEndWnd? Instance => instance ? instance : null;
 
     /// <summary>Text key of the title.</summary>
     public string Title { get; private set; } = string.Empty;
@@ -25,11 +27,13 @@ public sealed class TutorialEndWnd : Behaviour
     public const string OkText = "Tutorial_14";
     public const string CancelText = "Quit";
 
-    /// <summary>Sums up the tutorial run and opens the dialog.</summary>
+    /// <summary>Sums up the tutorial run, stops the ground runner and opens the dialog.</summary>
     public static TutorialEndWnd Open(GameScene run)
     {
         var score = ScoreController.Instance;
         score.GameOverStatistics();
+        if (run.mGroundController)
+            run.mGroundController!.StopRun();
         if (!instance)
             instance = new GameObject(nameof(TutorialEndWnd)).AddComponent<TutorialEndWnd>();
         instance!.run = run;
