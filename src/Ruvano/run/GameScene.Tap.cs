@@ -99,7 +99,7 @@ public sealed partial class GameScene
         if (waitVibrate > 0f)
         {
             waitVibrate = -1f;
-            RunServices.Vibrate(isDouble ? ConstantData.Vibrate_Time_Fierce : ConstantData.Vibrate_Time_Weak);
+            Vibration.Vibrate(isDouble ? ConstantData.Vibrate_Time_Fierce : ConstantData.Vibrate_Time_Weak);
         }
         else if (isDouble)
         {
@@ -107,7 +107,7 @@ public sealed partial class GameScene
         }
         else
         {
-            RunServices.Vibrate(ConstantData.Vibrate_Time_Weak);
+            Vibration.Vibrate(ConstantData.Vibrate_Time_Weak);
         }
     }
 

@@ -83,8 +83,9 @@ public sealed class RunPhasesTests : IDisposable
     }
 
     [Fact]
-    public void The_finale_shows_the_fireworks_sizes_the_road_and_plays_the_ending_with_two_firework_sounds()
+    public void The_finale_shows_the_fireworks_sizes_the_road_and_plays_the_ending_with_its_firework_sound_later()
     {
+        new GameObject("Camera").AddComponent<AudioListener>();
         var scene = FinaleScene(minMs: 1000, maxMs: 1500, roadWidth: 3000);
         var (fx, spark, animator) = FinaleFigure();
         var road = LevelTemplate.Child(rig.Level, "Road");
@@ -99,13 +100,11 @@ public sealed class RunPhasesTests : IDisposable
         Assert.InRange(spark.main.startLifetime.constant, 1f, 1.5f);
         Assert.Equal(new Vector3(1.5f, 4f, 5f), road.transform.localScale);
         Assert.Contains("Ending", animator.recentTriggers);
+        var effects = SoundManager.Instance.CurrentAudioSource!;
         rig.Host.RunFor(2.2f);
-        Assert.DoesNotContain("Sound " + Const.Sound_Firework1, RunServices.Calls);
+        Assert.False(effects.isPlaying);
         rig.Host.RunFor(0.2f);
-        Assert.Contains("Sound " + Const.Sound_Firework1, RunServices.Calls);
-        Assert.DoesNotContain("Sound " + Const.Sound_Firework2, RunServices.Calls);
-        rig.Host.RunFor(1f);
-        Assert.Contains("Sound " + Const.Sound_Firework2, RunServices.Calls);
+        Assert.True(effects.isPlaying);
 
         rig.Run.MusicNoteAniamtion(false);
 

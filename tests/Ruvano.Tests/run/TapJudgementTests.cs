@@ -203,17 +203,17 @@ public sealed class TapJudgementTests : IDisposable
     {
         rig.Run.Vibrate(true, false);
 
-        Assert.Equal(0, RunServices.VibrateCount);
+        Assert.Equal(0, rig.Device.timedVibrations);
         Assert.Equal(ConstantData.Double_Click_Vibrate_WaitTime, rig.Run.waitVibrate);
 
         rig.Run.Vibrate(true, false);
 
-        Assert.Equal(1, RunServices.VibrateCount);
-        Assert.Equal(ConstantData.Vibrate_Time_Fierce, RunServices.LastVibrateMilliseconds);
+        Assert.Equal(1, rig.Device.timedVibrations);
+        Assert.Equal(ConstantData.Vibrate_Time_Fierce, rig.Device.lastVibrationMilliseconds);
 
         rig.Run.Vibrate(false, false);
 
-        Assert.Equal(ConstantData.Vibrate_Time_Weak, RunServices.LastVibrateMilliseconds);
+        Assert.Equal(ConstantData.Vibrate_Time_Weak, rig.Device.lastVibrationMilliseconds);
     }
 
     [Fact]
@@ -226,7 +226,7 @@ public sealed class TapJudgementTests : IDisposable
         rig.Host.RunFor(0.15f);
         rig.Run.Vibrate(false, true);
 
-        Assert.Equal(2, RunServices.VibrateCount);
+        Assert.Equal(2, rig.Device.timedVibrations);
     }
 
     //  120 bpm: one event per half second, counted from the last one

@@ -1,5 +1,6 @@
 using Ruvano.Engine;
 using Ruvano.Engine.Messaging;
+using Ruvano.Engine.Services;
 using Ruvano.Tests.foundation;
 
 namespace Ruvano.Tests.run;
@@ -21,6 +22,8 @@ internal sealed class TapRig : IDisposable
     {
         Boot = new GameBoot(new DateTime(2026, 3, 2, 12, 0, 0, DateTimeKind.Local));
         StoredPrefs.SetInt("NeedTutorial", 0);
+        Platform.Install(new PlatformServices { device = Device });
+        Vibration.enabled = static () => true;
         var camera = new GameObject("Main Camera") { tag = "MainCamera" };
         Camera = camera.AddComponent<Camera>()!;
         Level = new GameObject("GameLevel");
@@ -36,6 +39,9 @@ internal sealed class TapRig : IDisposable
     }
 
     public GameBoot Boot { get; }
+
+    /// <summary>The device the run vibrates.</summary>
+    public LocalDeviceBridge Device { get; } = new();
 
     public HeadlessHost Host => Boot.Host;
 
@@ -93,6 +99,7 @@ internal sealed class TapRig : IDisposable
         foreach (var name in recorded)
             MessageDispatcher.RemoveListener(name, MessageFilter.Level, record);
         Boot.Dispose();
+        Platform.Reset();
     }
 
     /// <summary>A buff that records which hooks ran.</summary>
