@@ -10,6 +10,9 @@ public sealed partial class NotePoint
     private const string word_good = "_GOOD";
     private const string word_miss = "_MISS";
     private const string on_hit = "OnHit";
+    private const string miss_key = "sid-percentage";
+    private const string miss_first_level_key = "sid-g1_sid_percentage";
+    private static readonly Dictionary<string, object?> miss_data = new(StringComparer.Ordinal);
 
     /// <summary>Touch state: NONE after a reset, TOUCH after a judged tap, UP after its release or a discard.</summary>
     public INBOXTYPE mState;
@@ -141,6 +144,20 @@ public sealed partial class NotePoint
         }
         mIsMiss = true;
         NotifyBeatState(left, NoteBeatState.Miss);
+        ReportMiss(run);
+    }
+
+    /// <summary>The analytics event "Miss": the song and the progress in fifths (tenths for level-1 songs).</summary>
+    private static void ReportMiss(GameScene run)
+    {
+        var song = run.mSongData;
+        var songId = song?.SongId ?? 0;
+        var percent = (int)(ScoreController.Instance.GetGameProgress() * 100f);
+        miss_data.Clear();
+        miss_data[miss_key] = NumberText.Prefixed(NumberText.Suffixed(songId, "-"), percent / 20);
+        if (song is { Level: 1 })
+            miss_data[miss_first_level_key] = NumberText.Prefixed(NumberText.Suffixed(songId, "-"), percent / 10);
+        AnalyticHelper.FireEvent(Event_Type.Miss, miss_data, false, false);
     }
 
     /// <summary>Shows the judgement with the combo ("12_PERFECT", "_GOOD", else "_MISS") unless this note hides it.</summary>

@@ -5,11 +5,6 @@ namespace Ruvano;
 /// <summary>The last began or ended touch on one half of the screen: its finger and phase.</summary>
 public sealed class TouchInfo
 {
-    public TouchInfo()
-        : this(0)
-    {
-    }
-
     public TouchInfo(int fingerId)
     {
         this.fingerId = fingerId;

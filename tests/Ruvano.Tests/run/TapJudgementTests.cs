@@ -36,6 +36,44 @@ public sealed class TapJudgementTests : IDisposable
         Assert.Equal(judged == NoteBeatState.Perfect ? 1 : 0, note.perfectNum);
     }
 
+    //  b = 10, e = 11, windows f = g = 0.3
+    [Theory]
+    [InlineData(9.69f, false, false, false, false, false)]
+    [InlineData(9.71f, true, true, false, false, false)]
+    [InlineData(10.29f, true, true, false, false, false)]
+    [InlineData(10.31f, false, true, false, false, true)]
+    [InlineData(10.71f, false, true, true, false, true)]
+    [InlineData(11.29f, false, true, true, false, true)]
+    [InlineData(11.31f, false, false, false, true, true)]
+    public void The_windows_of_a_long_note_open_and_close_strictly_at_their_edges(
+        float t, bool near, bool enter, bool exitEnd, bool passed, bool missBegin)
+    {
+        var note = rig.Note(10f, 11f);
+
+        Assert.Equal((near, enter, exitEnd, passed, missBegin), (note.IsNear(t), note.IsEnter(t), note.IsExitEnd(t), note.IsPassed(t), note.IsMissBegin(t)));
+        Assert.Equal(t > 10.5f, note.IsOver(t, -0.5f));
+    }
+
+    [Fact]
+    public void A_star_past_its_end_starts_its_effect_once_and_a_checkpoint_records_the_checkpoint_time()
+    {
+        var star = rig.Note(10f, type: NotePointType.Star);
+        var check = rig.Note(20f, type: NotePointType.CheckPoint);
+
+        Assert.False(star.IsActiveStar(10f));
+        Assert.True(star.IsActiveStar(10.1f));
+        Assert.True(star.IsActiveStar(10.2f));
+        Assert.Equal(NoteBeatState.ActiveSpecially, star.beatState);
+        Assert.False(check.IsActiveStar(30f));
+
+        Assert.True(check.IsActiveCheckPoint(20.1f));
+
+        Assert.Equal(20f, rig.Run.CheckPointTime);
+        Assert.True(check.mIsHit);
+        Assert.False(check.IsBeatPoint());
+        Assert.Equal(NoteBeatState.InvinciblePass, check.JudgeBeatState(20f, true));
+    }
+
     [Fact]
     public void A_judged_tap_shows_the_combo_and_word_and_runs_the_tap_buffs_of_its_side()
     {
