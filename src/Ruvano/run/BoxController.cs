@@ -24,10 +24,12 @@ public sealed class BoxController : Behaviour
     {
         if (!model)
             return;
-        if (count == 1 && model!.GetComponent<Rotator>() is { } rotator && rotator)
-            rotator.enabled = false;
-        if (model!.GetComponent<Animator>() is { } animator && animator)
-            animator.Play(HurtState);
+        var rotator = model!.GetComponent<Rotator>();
+        if (count == 1 && rotator)
+            rotator!.enabled = false;
+        var animator = model.GetComponent<Animator>();
+        if (animator)
+            animator!.Play(HurtState);
         var size = 2f + Math.Min(fraction, 1f);
         model.localScale = new Vector3(size, size, size);
     }

@@ -172,6 +172,32 @@ public sealed class TapJudgementTests : IDisposable
     }
 
     [Fact]
+    public void A_hit_boss_box_grows_with_the_share_of_hits_and_goes_back_under_the_block_parent_when_it_leaves()
+    {
+        var root = LevelTemplate.Child(rig.Level, RunPathController.RootNodeName);
+        var path = LevelTemplate.Child(rig.Level, LevelTemplate.PathName).AddComponent<RunPathController>()!;
+        path.Initialize();
+        rig.Run.mRoadPath = path;
+        var box = new GameObject("BossBox");
+        var model = LevelTemplate.Child(box, "Model").transform;
+        box.AddComponent<BoxController>()!.model = model;
+        var boss = rig.Note(10f, 12f, NotePointType.Boss);
+        boss.bossTargetNum = 2;
+        boss.SetObject(box);
+
+        rig.At(10.5f).Run.IsTouchNote(TapRig.Began(), 1);
+        Assert.Equal(new Vector3(2.5f, 2.5f, 2.5f), model.localScale);
+        rig.At(10.6f).Run.IsTouchNote(TapRig.Began(), 1);
+        rig.At(10.7f).Run.IsTouchNote(TapRig.Began(), 1);
+        Assert.Equal(new Vector3(3f, 3f, 3f), model.localScale);
+
+        boss.BossOver(12.3f);
+
+        Assert.Same(root.transform, box.transform.parent);
+        Assert.Null(boss.mObject);
+    }
+
+    [Fact]
     public void A_boss_that_leaves_without_a_hit_is_a_miss_that_costs_a_life()
     {
         rig.Score.AddTotalLife(2);

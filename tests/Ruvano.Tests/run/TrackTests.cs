@@ -216,6 +216,32 @@ public sealed class TrackTests : IDisposable
         Assert.Equal(points.Count - 1, path.loadedObstascleId);
     }
 
+    //  path position 10 at speed 10: boxes nearer than 10 + 45 + 2.5 appear
+    [Fact]
+    public void Road_boxes_that_come_near_grow_from_nothing_and_those_further_ahead_wait()
+    {
+        var points = path.GetAllLinePoints();
+        var models = new List<Transform>();
+        foreach (var distance in new[] { 57f, 58f })
+        {
+            var box = new GameObject("Box");
+            var model = LevelTemplate.Child(box, "Model").transform;
+            model.localScale = Vector3.zero;
+            box.AddComponent<BoxController>()!.model = model;
+            var point = new NotePoint(null) { distance = distance };
+            point.SetObject(box);
+            points.Add(point);
+            models.Add(model);
+        }
+        path.mCurrPosition = 10f;
+
+        path.ReShowRoadTrap();
+        rig.Host.RunFor(BoxController.AppearTime + 0.05f);
+
+        Assert.Equal(Vector3.one, models[0].localScale);
+        Assert.Equal(Vector3.zero, models[1].localScale);
+    }
+
     private void SetUp()
     {
         rig.Run.StartCoroutine(path.SetupSpline(main));
