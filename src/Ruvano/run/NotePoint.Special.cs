@@ -48,6 +48,18 @@ public sealed partial class NotePoint
         SetHit(true);
     }
 
+    /// <summary>
+    /// The boss's turn to move at <paramref name="t"/>: a boss box that should move stays with
+    /// its note (this game has no runner to carry it); otherwise a boss not yet hit is over.
+    /// </summary>
+    public void BossMove(bool needMove, float t)
+    {
+        if (mObject && needMove)
+            return;
+        if (!mIsHit)
+            BossOver(t);
+    }
+
     /// <summary>The bomb goes off: hit, a vibration, the bomb buffs; unless a buff turned it into a pass-through, every life is lost.</summary>
     public void BombExplode()
     {

@@ -204,7 +204,8 @@ public sealed class TapJudgementTests : IDisposable
         var boss = rig.Note(10f, 12f, NotePointType.Boss);
         var lives = rig.Score.lifeNum;
 
-        boss.BossOver(12.3f);
+        boss.BossMove(true, 12.3f);
+        boss.BossMove(true, 12.4f);
 
         Assert.Equal(NoteBeatState.Miss, boss.beatState);
         Assert.True(boss.mIsMiss);
