@@ -14,12 +14,14 @@ public sealed class ProcessResetTests
     private const int long_song = 1009;
 
     // Each host installs these anew (its settings, clock, random source, scenes, preference store and
-    // platform stand-ins), and object ids only ever grow: a different value is the reset itself.
+    // platform stand-ins), and object ids and native play numbers only ever grow (a stale play
+    // controller must never match a later play): a different value is the reset itself.
     private static readonly string[] installed_by_host =
     [
         "Ruvano.Engine.Application.settings", "Ruvano.Engine.EngineClock.clock", "Ruvano.Engine.EngineRandom.source",
         "Ruvano.Engine.World.keptScene", "Ruvano.Engine.World.activeScene", "Ruvano.Engine.StoredPrefs.store",
         "Ruvano.Engine.Services.Platform.current", "Ruvano.Engine.EngineObject.nextInstanceId",
+        "Ruvano.Engine.NativeAudio.serial",
     ];
 
     [Fact]
