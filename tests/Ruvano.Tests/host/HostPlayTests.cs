@@ -45,6 +45,9 @@ public sealed class HostPlayTests : IDisposable
         Assert.Equal(Num(keeper.Diamonds), printed["diamonds"]);
         Assert.Equal(Num(keeper.Lives) + "/" + Num(keeper.TotalLives), printed["lives left"]);
         Assert.Equal("finished the chart", printed["ended"]);
+        // Nothing was missed, so the combo the keeper ends on is the best one.
+        Assert.Equal("0", printed["miss"]);
+        Assert.Equal(Num(keeper.Combo), printed["best combo"]);
         Assert.True(keeper.Score > 0, "the auto finger scored nothing");
         Assert.True(File.Exists(Path.Combine(data, "logs", "game.log")), "no game log in the data folder");
     }
@@ -167,14 +170,14 @@ public sealed class HostPlayTests : IDisposable
     private static string Num(int value) => value.ToString(CultureInfo.InvariantCulture);
 
     /// <summary>What the score keeper and the run controller held when the results opened.</summary>
-    private sealed record KeeperSnapshot(int Score, int Stars, int Diamonds, int Lives, int TotalLives, float Clock, float ChartEnd, bool Success)
+    private sealed record KeeperSnapshot(int Score, int Combo, int Stars, int Diamonds, int Lives, int TotalLives, float Clock, float ChartEnd, bool Success)
     {
         public static KeeperSnapshot Take()
         {
             var keeper = ScoreController.Instance;
             var run = GameScene.Instance!;
             var results = SettlementWnd.Instance!;
-            return new KeeperSnapshot(keeper.Score, keeper.StarCount, keeper.DiamondGainCount, keeper.lifeNum, keeper.TotalLifeNum,
+            return new KeeperSnapshot(keeper.Score, keeper.PerfectCombo, keeper.StarCount, keeper.DiamondGainCount, keeper.lifeNum, keeper.TotalLifeNum,
                 run.mPassedTime, run.GetEndPointTime(), results.Result.Success);
         }
     }
