@@ -1,5 +1,4 @@
 using Ruvano.Engine;
-using Ruvano.Engine.Messaging;
 
 namespace Ruvano;
 
@@ -36,12 +35,8 @@ public sealed class RunFinger(HeadlessHost host)
             LevelLimit, "the level's set-up");
     }
 
-    /// <summary>The pre-run window's Play: the pause flag clears and "LevelStart" starts the run.</summary>
-    public static void PressPlay()
-    {
-        gm.Instance.IsPauseBtn = false;
-        MessageDispatcher.SendMessage(null, MessageFilter.Level, EMessageType.LevelStart, null);
-    }
+    /// <summary>The pre-run window's Play: "LevelStart" starts the run.</summary>
+    public static void PressPlay() => RunServices.PressPreRunPlay();
 
     /// <summary>Puts the finger on the screen's centre (a tap that also resumes a revived run).</summary>
     public void Press()

@@ -29,6 +29,7 @@ public sealed class RunEndTests
         var deathClock = run.mPassedTime;
         var deathTime = Time.time;
         Assert.Equal(0, score.lifeNum);
+        Assert.Equal(3, score.MissCount);
         Assert.False(RunServices.IsMusicPlaying);
         finger.StepUntil(() => ReviveWnd.Instance, 5f, "the revive offer");
         Assert.InRange(Time.time - deathTime, 3f - 0.001f, 3f + HeadlessHost.FrameTime + 0.001f);
