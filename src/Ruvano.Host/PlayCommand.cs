@@ -24,13 +24,13 @@ internal static class PlayCommand
 
     public static int Run(GameSession session, HostOptions options, HostOutput output)
     {
-        session.Launch();
-        session.RunUntil(static () => AtHome() || PreRunOpen(), startup_limit, "the way to the home scene", null);
+        session.LaunchToReady();
         var contentReached = ContentReached(options, output);
         var account = DataManager.mAccount!;
         output.Line("player: level " + Num(account.Level) + ", " + Count(account.Gem, "diamond") + ", " + Count(account.TotalStar, "star") + ", "
             + Count(account.TotalCrown, "crown") + ", " + Count(DataManager.SettlementTimes, "run") + " finished before"
             + (SongDataManager.Instance.GetItem(DataManager.LastPlaySongId) is { } last ? ", last played " + last.Name : ""));
+        session.RunUntil(static () => AtHome() || PreRunOpen(), startup_limit, "the way to the home scene", null);
         var chosen = options.Song is null ? null : SongChoice.Choose(options.Song, account);
         SongData song;
         if (AtHome())
