@@ -1,8 +1,6 @@
 using System.Globalization;
 using Ruvano.Engine;
-using Ruvano.Engine.Messaging;
 using Vesmir;
-using VornGame.Common.EvnetSystem;
 
 using static Ruvano.Host.Words;
 
@@ -24,13 +22,13 @@ internal static class PlayCommand
 
     public static int Run(GameSession session, HostOptions options, HostOutput output)
     {
-        session.Launch();
-        session.RunUntil(static () => AtHome() || PreRunOpen(), startup_limit, "the way to the home scene", null);
+        session.LaunchToReady();
         var contentReached = ContentReached(options, output);
         var account = DataManager.mAccount!;
         output.Line("player: level " + Num(account.Level) + ", " + Count(account.Gem, "diamond") + ", " + Count(account.TotalStar, "star") + ", "
             + Count(account.TotalCrown, "crown") + ", " + Count(DataManager.SettlementTimes, "run") + " finished before"
             + (SongDataManager.Instance.GetItem(DataManager.LastPlaySongId) is { } last ? ", last played " + last.Name : ""));
+        session.RunUntil(static () => AtHome() || PreRunOpen(), startup_limit, "the way to the home scene", null);
         var chosen = options.Song is null ? null : SongChoice.Choose(options.Song, account);
         SongData song;
         if (AtHome())
@@ -115,7 +113,7 @@ internal static class PlayCommand
         var finger = new Finger(options.Finger, options.Seed, session.Host.Input);
         var run = GameScene.Instance!;
         var limit = run.GetEndPointTime() + run_margin;
-        PressPlay();
+        RunServices.PressPreRunPlay();
         var progress = new RunProgress(output, session, song.Name);
         progress.During(() => session.RunUntil(static () => SettlementWnd.Instance || TutorialEndWnd.Instance, limit, "the run of " + song.Name, () =>
         {
@@ -127,15 +125,6 @@ internal static class PlayCommand
         var keeper = ScoreController.Instance;
         var result = SettlementWnd.Instance ? SettlementWnd.Instance!.Result : keeper.GetResult();
         return new RunReport(result, tally.Perfect, tally.Good, tally.Miss, tally.BestCombo, keeper.lifeNum, keeper.TotalLifeNum);
-    }
-
-    /// <summary>What the pre-run window's Play button sends.</summary>
-    private static void PressPlay()
-    {
-        MessageDispatcher.SendMessage(null, MessageFilter.Level, EMessageType.LevelStart, null);
-        LogicEvnetSystem.Publish(LogicEventName.PlayerAnimator, LogicEventName.InGame, "Magazine");
-        RunServices.PlaySound("Magazine");
-        gm.Instance.IsPauseBtn = false;
     }
 
     private static void Print(RunReport report, bool hard, HostOutput output)

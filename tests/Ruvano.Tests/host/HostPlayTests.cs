@@ -45,6 +45,9 @@ public sealed class HostPlayTests : IDisposable
         Assert.Equal(Num(keeper.Diamonds), printed["diamonds"]);
         Assert.Equal(Num(keeper.Lives) + "/" + Num(keeper.TotalLives), printed["lives left"]);
         Assert.Equal("finished the chart", printed["ended"]);
+        // Nothing was missed, so the combo the keeper ends on is the best one.
+        Assert.Equal("0", printed["miss"]);
+        Assert.Equal(Num(keeper.Combo), printed["best combo"]);
         Assert.True(keeper.Score > 0, "the auto finger scored nothing");
         Assert.True(File.Exists(Path.Combine(data, "logs", "game.log")), "no game log in the data folder");
     }
@@ -57,6 +60,7 @@ public sealed class HostPlayTests : IDisposable
         var state = HostRun.Of("state", "--data", data);
 
         Assert.True(first.Code == 0, first.Describe());
+        Assert.Contains("player: level 1, 50 diamonds, 0 stars, 0 crowns, 0 runs finished before" + Environment.NewLine, first.Output, StringComparison.Ordinal);
         Assert.Contains("a new player's first song is First Steps", first.Output, StringComparison.Ordinal);
         Assert.True(second.Code == 0, second.Describe());
         Assert.Contains("1 run finished before, last played First Steps", second.Output, StringComparison.Ordinal);
@@ -167,14 +171,14 @@ public sealed class HostPlayTests : IDisposable
     private static string Num(int value) => value.ToString(CultureInfo.InvariantCulture);
 
     /// <summary>What the score keeper and the run controller held when the results opened.</summary>
-    private sealed record KeeperSnapshot(int Score, int Stars, int Diamonds, int Lives, int TotalLives, float Clock, float ChartEnd, bool Success)
+    private sealed record KeeperSnapshot(int Score, int Combo, int Stars, int Diamonds, int Lives, int TotalLives, float Clock, float ChartEnd, bool Success)
     {
         public static KeeperSnapshot Take()
         {
             var keeper = ScoreController.Instance;
             var run = GameScene.Instance!;
             var results = SettlementWnd.Instance!;
-            return new KeeperSnapshot(keeper.Score, keeper.StarCount, keeper.DiamondGainCount, keeper.lifeNum, keeper.TotalLifeNum,
+            return new KeeperSnapshot(keeper.Score, keeper.PerfectCombo, keeper.StarCount, keeper.DiamondGainCount, keeper.lifeNum, keeper.TotalLifeNum,
                 run.mPassedTime, run.GetEndPointTime(), results.Result.Success);
         }
     }
