@@ -13,10 +13,12 @@ public static class FoundationContent
     public static void Register()
     {
         EngineReset.Register(ResetState);
+        UIContent.Register();
         Templates.Register(MainScript.TemplatePath, static () =>
         {
             var root = new GameObject(MainScript.TemplatePath);
             root.AddComponent<MainScript>();
+            UIRootTemplate.Build().transform.SetParent(root.transform, false);
             return root;
         });
         SceneManager.Register(StartScene.Scene, static _ => new GameObject(nameof(StartScene)).AddComponent<StartScene>());

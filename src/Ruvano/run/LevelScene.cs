@@ -62,7 +62,7 @@ public sealed partial class LevelScene : BaseScene
 
     private static IEnumerator ReturnHomeRoutine()
     {
-        RunServices.ShowToast(FailureToast);
+        HintBoxWnd.Show(UIServices.Localize(FailureToast));
         yield return new WaitForSeconds(ReturnHomeDelay);
         GlobalFunc.LoadScene(HomeScene.Scene);
     }
