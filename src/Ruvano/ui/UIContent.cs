@@ -8,7 +8,9 @@ public static class UIContent
 {
     public static void Register()
     {
+        Ruvano.Engine.Templates.Register(UIRootTemplate.Name, UIRootTemplate.Build);
         CommonTemplates.Register();
         DialogTemplates.Register();
+        ItemTemplates.Register();
     }
 }
