@@ -125,9 +125,11 @@ public sealed class HintBoxWnd : Window<HintBoxWnd>
             content!.text = text;
         var group = line.GetOrAddComponent<CanvasGroup>();
         group.alpha = 0f;
+        // The rise runs beside the sequence: a finished step of a sequence holds its end value
+        // while the sequence plays on, which would pin the line against the pushes of newer lines.
+        Rising(line.transform);
         var sequence = Tweens.Sequence().SetUpdate(true).SetTimeScale(1f);
         sequence.Append(group.DOFade(1f, RiseSeconds))
-            .Join(line.transform.DOLocalMoveY(Rise, RiseSeconds).SetRelative().SetEase(Ease.OutQuad))
             .AppendInterval(StaySeconds)
             .Append(group.DOFade(0f, RiseSeconds))
             .AppendCallback(() =>
