@@ -10,7 +10,7 @@ namespace Ruvano.Tests.ui;
 /// </summary>
 internal sealed class UIBoot : IDisposable
 {
-    public UIBoot(int width = 1080, int height = 1920, Rect? safeArea = null)
+    public UIBoot(int width = 1080, int height = 1920, Rect? safeArea = null, bool notch = false)
     {
         Host = new HeadlessHost(new HostSettings
         {
@@ -19,6 +19,7 @@ internal sealed class UIBoot : IDisposable
             Device = new DeviceProfile { ScreenWidth = width, ScreenHeight = height, SafeArea = safeArea },
         });
         PlatformLog.AddSink(Log);
+        ((Ruvano.Engine.Services.LocalDeviceBridge)Ruvano.Engine.Services.Platform.services.device).notch = notch;
         UIContent.Register();
         TestWindows.Register();
         var root = EngineObject.Instantiate(Resources.Load<GameObject>(UIRootTemplate.Name)!);
