@@ -99,42 +99,26 @@ public sealed partial class MessageBoxWnd : Window<MessageBoxWnd>
 
     public string Title
     {
-        get => mTitle ? mTitle!.text : string.Empty;
-        set
-        {
-            if (mTitle)
-                mTitle!.text = value;
-        }
+        get => UIText.Get(mTitle);
+        set => UIText.Set(mTitle, value);
     }
 
     public string Content
     {
-        get => mContent ? mContent!.text : string.Empty;
-        set
-        {
-            if (mContent)
-                mContent!.text = value;
-        }
+        get => UIText.Get(mContent);
+        set => UIText.Set(mContent, value);
     }
 
     public string BtnOKContent
     {
-        get => mBtnOKText ? mBtnOKText!.text : string.Empty;
-        set
-        {
-            if (mBtnOKText)
-                mBtnOKText!.text = value;
-        }
+        get => UIText.Get(mBtnOKText);
+        set => UIText.Set(mBtnOKText, value);
     }
 
     public string BtnCancleContent
     {
-        get => mBtnCancleText ? mBtnCancleText!.text : string.Empty;
-        set
-        {
-            if (mBtnCancleText)
-                mBtnCancleText!.text = value;
-        }
+        get => UIText.Get(mBtnCancleText);
+        set => UIText.Set(mBtnCancleText, value);
     }
 
     protected override bool OnOpen()

@@ -30,32 +30,20 @@ public sealed class ReceivedTipWnd : Window<ReceivedTipWnd>
 
     public string Title
     {
-        get => mTitle ? mTitle!.text : string.Empty;
-        set
-        {
-            if (mTitle)
-                mTitle!.text = value;
-        }
+        get => UIText.Get(mTitle);
+        set => UIText.Set(mTitle, value);
     }
 
     public string Content
     {
-        get => mContent ? mContent!.text : string.Empty;
-        set
-        {
-            if (mContent)
-                mContent!.text = value;
-        }
+        get => UIText.Get(mContent);
+        set => UIText.Set(mContent, value);
     }
 
     public string BtnOKContent
     {
-        get => mBtnOKText ? mBtnOKText!.text : string.Empty;
-        set
-        {
-            if (mBtnOKText)
-                mBtnOKText!.text = value;
-        }
+        get => UIText.Get(mBtnOKText);
+        set => UIText.Set(mBtnOKText, value);
     }
 
     /// <summary>Opens the tip with the localized <paramref name="content"/> (kept when empty) and the sprite <paramref name="spriteName"/>.</summary>
