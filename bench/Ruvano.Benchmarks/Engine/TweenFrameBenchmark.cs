@@ -7,7 +7,8 @@ namespace Ruvano.Benchmarks.Engine;
 
 /// <summary>
 /// One headless frame with 500 running tweens (moves, scales, canvas-group fades, target float
-/// tweens and sequences, all looping without end): expected 0 B allocated per frame once warm.
+/// tweens and sequences, all looping without end), alone and with a pulse sequence made and
+/// killed in it: expected 0 B allocated per frame once warm (tween objects come from the pool).
 /// </summary>
 [MemoryDiagnoser]
 public class TweenFrameBenchmark
@@ -71,5 +72,17 @@ public class TweenFrameBenchmark
     {
         host.Step();
         return probe.position.x;
+    }
+
+    [Benchmark]
+    public float FrameMakingAndKillingAPulse()
+    {
+        var pulse = Tweens.Sequence()
+            .Append(probe.DOScale(1.4f, 0.05f))
+            .AppendInterval(0.02f)
+            .Append(probe.DOScale(1f, 0.1f));
+        host.Step();
+        pulse.Kill();
+        return probe.localScale.x;
     }
 }

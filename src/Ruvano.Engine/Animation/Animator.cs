@@ -20,6 +20,7 @@ public sealed partial class Animator : Behaviour, IStepped
     [NonSerialized] private bool[] bools = [];
     [NonSerialized] private List<IAnimationEventReceiver>? receivers;
     [NonSerialized] private int slot = -1;
+    [NonSerialized] private bool warnedNoController;
     [NonSerialized] private readonly TriggerLog triggerLog = new();
 
     int IStepped.stepSlot { get => slot; set => slot = value; }
@@ -149,7 +150,10 @@ public sealed partial class Animator : Behaviour, IStepped
         var g = Graph();
         if (g is null)
         {
-            PlatformLog.Warning("Animator on \"" + gameObject.name + "\" has no controller to play");
+            // Once per animator: a model without a controller is asked to play on every shot.
+            if (!warnedNoController)
+                PlatformLog.Warning("Animator on \"" + gameObject.name + "\" has no controller to play");
+            warnedNoController = true;
             return null;
         }
         if (layer >= 0)

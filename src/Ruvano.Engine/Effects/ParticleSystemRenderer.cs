@@ -1,5 +1,3 @@
-using Ruvano.Engine.UI;
-
 namespace Ruvano.Engine;
 
 /// <summary>The renderer of a particle system: its particle and trail materials, sorting and particle size limits.</summary>

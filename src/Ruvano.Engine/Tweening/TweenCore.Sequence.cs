@@ -62,7 +62,11 @@ internal sealed partial class TweenCore
             if (entry.callback != null)
             {
                 if (forward && entry.at > previous && entry.at <= t)
+                {
                     entry.callback();
+                    if (!active)
+                        return;
+                }
                 continue;
             }
             RenderChild(entry.child!, t - entry.at);

@@ -138,6 +138,9 @@ internal sealed partial class TweenCore
                 RenderLoop(completedLoops, length, 1f);
                 completedLoops++;
                 Fire(onStepComplete);
+                // A callback may have killed the tween: it stops where it is.
+                if (!active)
+                    return false;
                 if (loops >= 0 && completedLoops >= loops)
                 {
                     elapsed = time;
@@ -151,6 +154,8 @@ internal sealed partial class TweenCore
             RenderLoop(completedLoops, local, local / length);
             break;
         }
+        if (!active)
+            return false;
         elapsed = time;
         Fire(onUpdate);
         return false;
@@ -180,7 +185,7 @@ internal sealed partial class TweenCore
         var backwards = loopType == LoopType.Yoyo && (loopIndex & 1) == 1;
         if (isSequence)
             RenderTimeline(backwards ? sequenceLength - local : local);
-        else if (!TargetLost)
+        else if (active && !TargetLost)
             Apply(Easing.Evaluate(ease, backwards ? 1f - progress : progress));
     }
 

@@ -20,21 +20,6 @@ internal static class TweenRunner
         public void Tick() => TweenRunner.Tick(Time.deltaTime, Time.unscaledDeltaTime);
     }
 
-    /// <summary>Root tweens and sequences alive now (for tests and the benchmark).</summary>
-    internal static int RunningCount
-    {
-        get
-        {
-            var n = 0;
-            for (var i = 0; i < running.Count; i++)
-            {
-                if (running[i].active && running[i].owner == null)
-                    n++;
-            }
-            return n;
-        }
-    }
-
     internal static TweenCore Create(bool sequence)
     {
         var core = pool.Count > 0 ? pool.Pop() : new TweenCore();
@@ -62,8 +47,17 @@ internal static class TweenRunner
                 Die(core, quiet: true);
                 continue;
             }
-            if (core.Advance(core.realTime ? unscaledDeltaTime : deltaTime))
-                Die(core, quiet: false);
+            try
+            {
+                if (core.Advance(core.realTime ? unscaledDeltaTime : deltaTime))
+                    Die(core, quiet: false);
+            }
+            catch (Exception e)
+            {
+                // A failing callback or setter ends its own tween only; the others run on.
+                PlatformLog.Error("Exception in a tween, which is stopped: " + e);
+                Die(core, quiet: true);
+            }
         }
         ticking = false;
         Sweep();

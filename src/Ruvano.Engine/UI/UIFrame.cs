@@ -44,7 +44,17 @@ internal static class UIFrame
             UpdateCanvases();
             var graphics = Graphic.active;
             for (var i = 0; i < graphics.Count; i++)
-                graphics[i].RebuildIfDirty();
+            {
+                try
+                {
+                    graphics[i].RebuildIfDirty();
+                }
+                catch (Exception e)
+                {
+                    // A failing mesh effect spoils its own graphic's mesh only.
+                    PlatformLog.Error("Exception rebuilding the mesh of " + graphics[i].name + ": " + e);
+                }
+            }
         }
     }
 }

@@ -36,7 +36,4 @@ public sealed class DownTask
         this.expectedHash = expectedHash;
         this.expectedSize = expectedSize;
     }
-
-    /// <summary>The first caller's label.</summary>
-    public string tag => callers.Count > 0 ? callers[0].tag : "";
 }

@@ -76,7 +76,18 @@ public sealed class DownTaskRunner
                 www = null;
                 return;
             }
-            handler = new DownloadTaskHandler(final, request, task.expectedHash, task.expectedSize);
+            try
+            {
+                handler = new DownloadTaskHandler(final, request, task.expectedHash, task.expectedSize);
+            }
+            catch (Exception error) when (error is IOException or UnauthorizedAccessException)
+            {
+                GameLog.Error("(ResmgrNative) Cache file of " + task.path + " cannot be written: " + error.Message);
+                refusal = DownResult.Failed(task.url, "cache file cannot be written");
+                request.Dispose();
+                www = null;
+                return;
+            }
             request.downloadHandler = handler;
         }
         request.SendWebRequest();

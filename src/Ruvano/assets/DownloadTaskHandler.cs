@@ -125,7 +125,17 @@ public sealed class DownloadTaskHandler : DownloadHandler
             CleanTemp();
             return false;
         }
-        mFileStream.Write(data, 0, dataLength);
+        try
+        {
+            mFileStream.Write(data, 0, dataLength);
+        }
+        catch (IOException error)
+        {
+            GameLog.Error("(DownTaskHandler) Writing " + TempPath + " failed: " + error.Message);
+            Fail("cache write failed");
+            Clean();
+            return false;
+        }
         digest.AppendData(data, 0, dataLength);
         CurFileSize += dataLength;
         float now = Time.realtimeSinceStartup;
@@ -163,8 +173,14 @@ public sealed class DownloadTaskHandler : DownloadHandler
     public void CleanTemp()
     {
         Clean();
-        if (File.Exists(TempPath))
+        try
+        {
             File.Delete(TempPath);
+        }
+        catch (Exception error) when (error is IOException or UnauthorizedAccessException)
+        {
+            GameLog.Error("(DownTaskHandler) Temporary file " + TempPath + " cannot be deleted: " + error.Message);
+        }
     }
 
     /// <summary>

@@ -74,11 +74,28 @@ public sealed partial class LocalVersion
         return true;
     }
 
+    /// <summary>Saves the stored group file of <paramref name="group"/>, then the stored index of the
+    /// requested groups. A write that fails is logged; the files already on disk stay whole.</summary>
+    public void SaveAfterDownload(string group)
+    {
+        try
+        {
+            SaveGroup(group);
+        }
+        catch (Exception error) when (error is IOException or UnauthorizedAccessException)
+        {
+            GameLog.Error("(ver)Stored group file " + group + " not written: " + error.Message);
+            return;
+        }
+        Save(mGroups);
+    }
+
     /// <summary>Writes the group file of each group of <paramref name="saved"/> and then the index
     /// naming them, in order; UTF-8 without a byte-order mark, each file replaced atomically.</summary>
     public void SaveLocalVer(string folder, string file, List<string> saved)
     {
         var text = new StringBuilder(VersionText.IndexHeader(ver));
+        var written = new List<VerInfo>(saved.Count);
         foreach (string group in saved)
         {
             if (!groups.TryGetValue(group, out var info) || !ResPath.IsSafe(group))
@@ -86,10 +103,20 @@ public sealed partial class LocalVersion
                 GameLog.Warn("指定的Group:" + group + " 不存在于版本库中，无法保存");
                 continue;
             }
-            info.SaveLocal(Path.Combine(folder, group + GroupFileSuffix));
+            written.Add(info);
             text.Append(VersionText.IndexLine(group, info.grouphash, info.groupfilecount));
         }
-        VersionFiles.WriteAtomic(file, Utf8NoBom.GetBytes(text.ToString()));
+        try
+        {
+            foreach (var info in written)
+                info.SaveLocal(Path.Combine(folder, info.group + GroupFileSuffix));
+            VersionFiles.WriteAtomic(file, Utf8NoBom.GetBytes(text.ToString()));
+        }
+        catch (Exception error) when (error is IOException or UnauthorizedAccessException)
+        {
+            GameLog.Error("(ver)Stored version lists not written: " + error.Message);
+            return;
+        }
         GameLog.Info("(ver)SaveLocalVer 生成全部信息");
     }
 }

@@ -108,9 +108,6 @@ public sealed partial class LocalVersion
     public void Save(List<string> saved) =>
         SaveLocalVer(Folder, Path.Combine(Folder, StoredIndexName), saved);
 
-    /// <summary>Writes the stored index and group files of the requested groups.</summary>
-    public void Save() => Save(mGroups);
-
     /// <summary>Writes the stored group file of <paramref name="group"/>.</summary>
     public void SaveGroup(string group)
     {

@@ -6,9 +6,6 @@ namespace Vesmir;
 /// for the groups whose remote version is newer than the local list.</summary>
 public sealed partial class RemoteVersion
 {
-    /// <summary>Error text when the remote index fetch gave no answer at all.</summary>
-    public const string NoAnswerError = "fecth url failure";
-
     private readonly ResmgrNative kit;
     private Action<string?>? onDone;
     private int pendingGroups;
@@ -44,13 +41,8 @@ public sealed partial class RemoteVersion
         return true;
     }
 
-    private void OnIndex(DownResult? result, List<string> requested)
+    private void OnIndex(DownResult result, List<string> requested)
     {
-        if (result is null)
-        {
-            Finish(NoAnswerError);
-            return;
-        }
         if (!result.ok)
         {
             Finish(result.error);

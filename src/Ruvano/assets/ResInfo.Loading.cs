@@ -110,10 +110,7 @@ public sealed partial class ResInfo
                 }
             }
             if (error is null && UpdateVerInfo && kit.verLocal is { } lists)
-            {
-                lists.SaveGroup(group);
-                lists.Save(lists.mGroups);
-            }
+                lists.SaveAfterDownload(group);
             onDown?.Invoke(this, error);
         }, onProgress, true, hash, size);
     }

@@ -11,9 +11,6 @@ public sealed class TaskState
     /// <summary>Fetches and frame loads finished.</summary>
     public int downloadcount;
 
-    /// <summary>Finished over requested, as a fraction; 0 while nothing was requested.</summary>
-    public float per() => taskcount == 0 ? 0f : (float)downloadcount / taskcount;
-
     /// <summary>"finished/requested".</summary>
     public override string ToString() =>
         downloadcount.ToString(CultureInfo.InvariantCulture) + "/" + taskcount.ToString(CultureInfo.InvariantCulture);

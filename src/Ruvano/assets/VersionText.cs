@@ -73,6 +73,7 @@ public static class VersionText
     /// <summary>The index line group + "|" + hash + "|" + count + LF.</summary>
     public static string IndexLine(string group, string hash, int count) =>
         group + "|" + hash + "|" + count.ToString(CultureInfo.InvariantCulture) + "\n";
+
     /// <summary>
     /// Reads an index text (without its byte-order mark): the header's version and one entry per
     /// group line. A bad header, a short line or a bad number is logged as an error naming

@@ -18,6 +18,9 @@ public static partial class DataManager
     /// <summary>The player account; none until start-up builds the saved state.</summary>
     public static Account? mAccount;
 
+    /// <summary>The Christmas event state; none until start-up builds the saved state.</summary>
+    public static ChristmasData? mChristmasData;
+
     /// <summary>Song whose preview is playing; -1 none.</summary>
     public static int mAuditionId = -1;
 
@@ -50,7 +53,10 @@ public static partial class DataManager
         var account = new Account();
         account.Init();
         mAccount = account;
-        StartupServices.InitSeasonalAndGoods();
+        var christmas = new ChristmasData();
+        mChristmasData = christmas;
+        christmas.Init();
+        StartupServices.InitGoods();
     }
 
     /// <summary>Tutorial state: 1 needed, 2 the first song after it is being played, 0 done.</summary>
@@ -140,6 +146,7 @@ public static partial class DataManager
     {
         PlaySong = null;
         mAccount = null;
+        mChristmasData = null;
         mAuditionId = -1;
         dirtySongs = [];
         PlaySongLength = 0f;

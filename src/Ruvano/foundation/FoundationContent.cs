@@ -18,6 +18,7 @@ public static class FoundationContent
         {
             var root = new GameObject(MainScript.TemplatePath);
             root.AddComponent<MainScript>();
+            root.AddComponent<RemoteData>();
             UIRootTemplate.Build().transform.SetParent(root.transform, false);
             return root;
         });
@@ -31,6 +32,7 @@ public static class FoundationContent
         LogicEvnetSystem.Clear();
         ConstantData.ResetStartValues();
         GlobalFunc.ResetStartValues();
+        Global.Reset();
         DataManager.ResetLaunchState();
         Account.ResetEvents();
         StartupServices.Reset();

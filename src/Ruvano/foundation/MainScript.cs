@@ -50,6 +50,7 @@ public sealed partial class MainScript : Behaviour
     public BaseScene? mScene;
 
     private bool mIsInit;
+    private bool loadStarted;
     private DateTime mBeginTime;
     private DateTime mStartActiveTime;
     private DateTime mLastActiveTime;
@@ -106,10 +107,16 @@ public sealed partial class MainScript : Behaviour
         Screen.sleepTimeout = SleepTimeout.NeverSleep;
     }
 
-    /// <summary>Called by the update driver when the resource update has ended: starts loading the tables and the saved state.</summary>
+    /// <summary>
+    /// Called by the update driver when the resource update has ended: starts loading the tables
+    /// and the saved state. A second report changes nothing.
+    /// </summary>
     public void UpdateFinish()
     {
         GameLog.Debug("MainScript UpdateFinish {0}ms", ElapsedMs());
+        if (loadStarted)
+            return;
+        loadStarted = true;
         StartCoroutine(_Initialize());
     }
 

@@ -6,7 +6,7 @@ namespace Ruvano;
 /// <summary>
 /// The calls that the app root and the scene frame make into the areas built on top of them:
 /// language, audio switches, analytics, the leaderboard, the resource update,
-/// sprites, weapons, the seasonal state and the advert-paid goods. Each keeps a
+/// sprites, weapons and the advert-paid goods. Each keeps a
 /// local answer (a record of the calls in order) until its area
 /// takes the call over. The resource update is handed to the update driver.
 /// </summary>
@@ -31,8 +31,12 @@ public static class StartupServices
     public static void ReportStart(bool noFirstGame, int ramHundredsMb)
         => Record("ReportStart " + noFirstGame.ToString(CultureInfo.InvariantCulture) + " ram=" + ramHundredsMb.ToString(CultureInfo.InvariantCulture));
 
-    /// <summary>Creates the leaderboard component on the app root.</summary>
-    public static void CreateLeaderboard() => Record("CreateLeaderboard");
+    /// <summary>Creates the leaderboard component.</summary>
+    public static void CreateLeaderboard()
+    {
+        Record("CreateLeaderboard");
+        _ = Leaderboard.Instance;
+    }
 
     /// <summary>Applies the saved music and sound switches to the audio service.</summary>
     public static void ApplyAudioSwitches(bool music, bool sound)
@@ -41,8 +45,8 @@ public static class StartupServices
     /// <summary>Applies the hit-sound switch to the audio service.</summary>
     public static void ApplyHitSound(bool on) => Record("HitSound " + on.ToString(CultureInfo.InvariantCulture));
 
-    /// <summary>Builds the seasonal event state and the advert-paid goods store once the tables exist.</summary>
-    public static void InitSeasonalAndGoods() => Record("InitSeasonalAndGoods");
+    /// <summary>Builds the advert-paid goods store once the tables exist.</summary>
+    public static void InitGoods() => Record("InitGoods");
 
     /// <summary>Initialises the sprite manager.</summary>
     public static void InitSprites() => Record("InitSprites");

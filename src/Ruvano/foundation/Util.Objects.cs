@@ -28,4 +28,14 @@ public static partial class Util
         child.localPosition = Vector3.zero;
         child.localRotation = Quaternion.identity;
     }
+
+    /// <summary>Sets the emission cycle of every particle system among the object's active descendants, seconds.</summary>
+    public static void ModifyParticleSystemDuration(GameObject root, float seconds)
+    {
+        foreach (var system in root.GetComponentsInChildren<ParticleSystem>(false))
+        {
+            var main = system.main;
+            main.duration = seconds;
+        }
+    }
 }

@@ -4,63 +4,91 @@ using VornGame.Common.EvnetSystem;
 namespace Ruvano;
 
 /// <summary>
-/// Shakes the camera it sits on: a shake moves the camera around its rest position by a random
-/// offset of <see cref="shakeAmount"/> that dies away over <see cref="shakeTimeValue"/> seconds.
-/// It listens itself to the logic event <c>Shake</c> (group <c>InGame</c>).
+/// Shakes the camera it sits on along one direction with a sine: a shake lasts
+/// <see cref="shakeTimeValue"/> seconds and moves the camera by <see cref="shakeVector3"/> ×
+/// sin(<see cref="decreaseFactor"/> × remaining time). It listens itself to the logic event
+/// <c>Shake</c> (group <c>InGame</c>); while disabled it takes the request but never moves.
 /// </summary>
 public sealed class CameraShake : Behaviour
 {
-    private const float decrease_factor = 15f;
+    /// <summary>The shaken transform; the component's own when not set.</summary>
+    public Transform? camTransform;
 
-    private Transform? followTransform;
-    private Vector3 originalPos;
-    private float shake;
+    /// <summary>The object the camera follows (remembered only).</summary>
+    public Transform? followTransform;
+
+    /// <summary>The followed object's local position when it was set.</summary>
+    public Vector3 originalFollowPos;
+
+    /// <summary>Remaining shake time, seconds.</summary>
+    public float shake;
+
+    /// <summary>Duration of a shake, seconds.</summary>
+    public float shakeTimeValue;
 
     /// <summary>Amplitude of a shake, world units.</summary>
     public float shakeAmount;
 
-    /// <summary>Duration of a shake, seconds.</summary>
-    public float shakeTimeValue = 0.2f;
+    /// <summary>Angular rate of the sine, radians per second.</summary>
+    public float decreaseFactor = 15f;
 
-    /// <summary>Kind of the last shake asked for.</summary>
-    public int ShakeType;
+    /// <summary>Direction of the shake: 0 random, 1 up, 2 left, 3 forward; any other keeps <see cref="shakeVector3"/>.</summary>
+    public int ShakeType = 1;
 
-    /// <summary>Direction weights of the offset (zero: every direction).</summary>
+    /// <summary>Offset of a full swing: the direction × <see cref="shakeAmount"/>.</summary>
     public Vector3 shakeVector3;
 
-    /// <summary>The object the camera follows.</summary>
-    public Transform? FollowTransform => followTransform;
+    /// <summary>The rest position of the shaken transform.</summary>
+    public Vector3 originalPos;
 
     /// <summary>Sets the object the camera follows.</summary>
-    public void SetFollowTransform(Transform? target) => followTransform = target;
-
-    /// <summary>Starts a shake of kind <paramref name="type"/>.</summary>
-    public void Shake(int type)
+    public void SetFollowTransform(Transform? target)
     {
-        ShakeType = type;
-        if (shake <= 0f)
-            originalPos = transform.localPosition;
-        shake = shakeTimeValue;
-        enabled = true;
+        followTransform = target;
+        if (target)
+            originalFollowPos = target!.localPosition;
     }
 
-    protected override void Awake() =>
+    /// <summary>Starts a shake; the argument is not used (the direction comes from <see cref="ShakeType"/>).</summary>
+    public void Shake(int type)
+    {
+        shake = shakeTimeValue;
+        originalPos.z = Shaken().localPosition.z;
+        shakeVector3 = ShakeType switch
+        {
+            0 => EngineRandom.insideUnitSphere * shakeAmount,
+            1 => Vector3.up * shakeAmount,
+            2 => Vector3.left * shakeAmount,
+            3 => Vector3.forward * shakeAmount,
+            _ => shakeVector3,
+        };
+    }
+
+    protected override void Awake()
+    {
+        if (!camTransform)
+            camTransform = transform;
+        ShakeType = 1;
         MonoEventManager.Subscribe<int>(gameObject, LogicEventName.Shake, LogicEventName.InGame, Shake);
+    }
+
+    protected override void OnEnable() => originalPos = Shaken().localPosition;
 
     protected override void LateUpdate()
     {
-        if (shake <= 0f)
-            return;
-        shake -= Time.deltaTime;
-        if (shake <= 0f)
+        if (Input.GetKeyDown(KeyCode.P))
+            Shake(ShakeType);
+        if (shake > 0f)
+        {
+            var t = Shaken();
+            t.localPosition = new Vector3(originalPos.x, originalPos.y, t.localPosition.z) + shakeVector3 * MathF.Sin(decreaseFactor * shake);
+            shake -= Time.deltaTime;
+        }
+        else
         {
             shake = 0f;
-            transform.localPosition = originalPos;
-            return;
         }
-        var offset = EngineRandom.insideUnitSphere;
-        if (shakeVector3 != Vector3.zero)
-            offset = Vector3.Scale(offset, shakeVector3);
-        transform.localPosition = originalPos + offset * (shakeAmount * MathF.Sin(decrease_factor * shake));
     }
+
+    private Transform Shaken() => camTransform ? camTransform! : transform;
 }

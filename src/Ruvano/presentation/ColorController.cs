@@ -6,9 +6,10 @@ namespace Ruvano;
 /// <summary>
 /// The play scene's colour scheme ("Configs/ColorConfig/&lt;scene name&gt;"): three colour slots
 /// per coloured element. The run applies the song's start slot at set-up and changes slot at
-/// each colour mark of the chart. A slot colours the main camera's background (type 0), the fog
-/// (type 1) and the scene light (type 2); the other row types colour the materials and effects
-/// that register with the controller, which nothing in the run does yet.
+/// each colour mark of the chart; a change is stepped over frames and ends on the exact colours of
+/// its target slot. A slot colours the main camera's background (type 0), the fog (type 1) and
+/// the scene light (type 2); the other row types colour the materials and effects that register
+/// with the controller, which nothing in the play scenes does yet.
 /// </summary>
 public sealed class ColorController : Behaviour
 {
@@ -23,11 +24,28 @@ public sealed class ColorController : Behaviour
 
     private static ColorController? instance;
 
+    static ColorController() => EngineReset.Register(static () => instance = null);
+
     /// <summary>The scheme's rows, in file order.</summary>
     private readonly List<ColorReader> rows = [];
 
     /// <summary>The slot last applied or being approached.</summary>
     public int currentColorId;
+
+    /// <summary>Length of a change, seconds.</summary>
+    public float duration = 1f / 30f;
+
+    /// <summary>Length of one step, seconds.</summary>
+    public float interval = 1f / 30f;
+
+    /// <summary>Steps left in the running change.</summary>
+    public int times;
+
+    /// <summary>A change is running.</summary>
+    public bool isChange;
+
+    /// <summary>Step countdown, reset to <see cref="interval"/>.</summary>
+    public float deltaTimeSum;
 
     /// <summary>The scene light coloured by type-2 rows.</summary>
     public Light? mLight;
@@ -110,11 +128,47 @@ public sealed class ColorController : Behaviour
         ApplySlot(index);
     }
 
-    /// <summary>Changes from slot <paramref name="originId"/> to <paramref name="targetId"/> (slots wrap by 3).</summary>
+    /// <summary>
+    /// Starts a change from slot <paramref name="originId"/> to <paramref name="targetId"/> (slots
+    /// wrap by 3), one step a frame for <see cref="duration"/> / <see cref="interval"/> steps.
+    /// </summary>
     public void StartChangeColor(int originId, int targetId)
     {
+        times = (int)MathF.Round(duration / interval);
+        var from = Wrap(originId);
+        var to = Wrap(targetId);
+        for (var i = 0; i < rows.Count; i++)
+        {
+            var row = rows[i];
+            if (from < row.colorList.Count && to < row.colorList.Count)
+                row.deltaColor = GetDeltaColor(row.colorList[from], row.colorList[to], times);
+        }
         currentColorId = targetId;
-        ApplySlot(targetId);
+        isChange = true;
+        deltaTimeSum = interval;
+    }
+
+    /// <summary>(target − origin) / times, per channel.</summary>
+    public static Color GetDeltaColor(Color origin, Color target, int times)
+    {
+        var steps = Math.Max(times, 1);
+        return new Color((target.r - origin.r) / steps, (target.g - origin.g) / steps, (target.b - origin.b) / steps, (target.a - origin.a) / steps);
+    }
+
+    /// <summary>One step of a running change for one row.</summary>
+    public void ModifyAllColorByIncrement(ColorReader row)
+    {
+        var d = row.deltaColor;
+        switch (row.type)
+        {
+            case 1:
+                RenderSettings.fogColor += d;
+                break;
+            case 2:
+                if (mLight)
+                    mLight!.color += d;
+                break;
+        }
     }
 
     /// <summary>Applies one colour to one element by its row type.</summary>
@@ -139,6 +193,24 @@ public sealed class ColorController : Behaviour
 
     protected override void Awake() => instance = this;
 
+    protected override void Update()
+    {
+        if (!isChange)
+            return;
+        deltaTimeSum -= Time.deltaTime;
+        if (deltaTimeSum < 0f)
+            deltaTimeSum = interval;
+        for (var i = 0; i < rows.Count; i++)
+            ModifyAllColorByIncrement(rows[i]);
+        var last = times <= 1;
+        times--;
+        if (!last)
+            return;
+        isChange = false;
+        ApplySlot(currentColorId);
+        GameLog.Debug(" change over");
+    }
+
     protected override void OnDestroy()
     {
         rows.Clear();
@@ -146,9 +218,11 @@ public sealed class ColorController : Behaviour
             instance = null;
     }
 
+    private static int Wrap(int slot) => ((slot % slot_count) + slot_count) % slot_count;
+
     private void ApplySlot(int index)
     {
-        var slot = ((index % slot_count) + slot_count) % slot_count;
+        var slot = Wrap(index);
         for (var i = 0; i < rows.Count; i++)
         {
             var row = rows[i];

@@ -16,4 +16,7 @@ public sealed class ColorReader
 
     /// <summary>The colours of slots 0, 1 and 2, in that order.</summary>
     public readonly List<Color> colorList = [];
+
+    /// <summary>The per-step change of a running slot change.</summary>
+    public Color deltaColor;
 }

@@ -5,7 +5,8 @@ namespace Ruvano;
 /// <summary>
 /// The pooled falling block bound to one note point. Spawned under the block parent at height 0,
 /// it falls straight down at the block speed while the run plays, so that it reaches the hit line
-/// (height −8.13) at its note time, and goes back to the pool once it has left the hit zone.
+/// (height −8.13) at its note time, and goes back to the pool once it (with a long block's bar)
+/// has left the hit zone.
 /// </summary>
 public sealed class EnemyCtr : Behaviour
 {
@@ -27,7 +28,9 @@ public sealed class EnemyCtr : Behaviour
         var position = t.position;
         position.y -= gm.Instance.EnemySpeed * Time.deltaTime;
         t.position = position;
-        if (!notePoint.IsLongPress && t.localPosition.y < LeaveHeight)
+        // A long block leaves once its whole bar has passed the zone.
+        var leave = notePoint.IsLongPress ? LeaveHeight - notePoint.distance : LeaveHeight;
+        if (t.localPosition.y < leave)
             ObjectPool.Return(gameObject);
     }
 }

@@ -122,9 +122,10 @@ public sealed partial class GameScene
     {
         IsPlaying = false;
         mLevelName = mSongData?.Name;
-        if (mSongData is not null && mSongData.Scene != NoShakeSceneId && Camera.main is { } camera && camera)
+        var camera = Camera.main;
+        if (mSongData is not null && mSongData.Scene != NoShakeSceneId && camera)
         {
-            mCameraShake = camera.gameObject.AddComponent<CameraShake>();
+            mCameraShake = camera!.gameObject.AddComponent<CameraShake>();
             mCameraShake!.enabled = false;
             mCameraShake.SetFollowTransform(transform.Find(RunPathController.RootNodeName));
         }
@@ -151,8 +152,9 @@ public sealed partial class GameScene
         InitRoad();
         if (mRoadPath)
             mNotePointList = mRoadPath!.GetAllLinePoints();
-        if (Camera.main is { } camera && camera)
-            originalRotation = camera.transform.eulerAngles;
+        var camera = Camera.main;
+        if (camera)
+            originalRotation = camera!.transform.eulerAngles;
         perfectEnergyToFeverPrefab = Resources.Load<GameObject>(EffectTemplates.PointParticles);
         starToFeverPrefab = Resources.Load<GameObject>(EffectTemplates.StarTrailParticles);
         crownToFeverPrefab = Resources.Load<GameObject>(EffectTemplates.CrownTrailParticles);

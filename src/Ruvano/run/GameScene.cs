@@ -19,6 +19,8 @@ public sealed partial class GameScene : Behaviour
 
     private static GameScene? mInstance;
 
+    static GameScene() => EngineReset.Register(static () => mInstance = null);
+
     private MessageHandler? onPlayGame;
     private MessageHandler? onReplayGame;
     private MessageHandler? onReviveGame;

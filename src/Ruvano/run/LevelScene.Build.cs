@@ -95,6 +95,7 @@ public sealed partial class LevelScene
         RunServices.StopBackMusic();
         DataManager.LastPlaySongId = song.SongId;
         GC.Collect();
+        Resources.UnloadUnusedAssets();
     }
 
     /// <summary>

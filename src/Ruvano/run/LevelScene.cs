@@ -28,6 +28,8 @@ public sealed partial class LevelScene : BaseScene
 
     private static LevelScene? instance;
 
+    static LevelScene() => EngineReset.Register(static () => instance = null);
+
     /// <summary>Model names of the two selected guns (first and second weapon).</summary>
     public readonly string[] GameWeapon = [string.Empty, string.Empty];
 
@@ -62,7 +64,7 @@ public sealed partial class LevelScene : BaseScene
 
     private static IEnumerator ReturnHomeRoutine()
     {
-        HintBoxWnd.Show(UIServices.Localize(FailureToast));
+        HintBoxWnd.Show(UILocalization.Name(FailureToast));
         yield return new WaitForSeconds(ReturnHomeDelay);
         GlobalFunc.LoadScene(HomeScene.Scene);
     }

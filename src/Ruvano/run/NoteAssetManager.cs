@@ -1,4 +1,5 @@
 using Ruvano.Engine;
+using Vesmir;
 
 namespace Ruvano;
 
@@ -12,6 +13,7 @@ public sealed class NoteAssetManager : Singleton<NoteAssetManager>
     private const string base_path = "notes/";
     private const string built_in_folder = "Notes/";
     private const string extension = ".txt";
+    private static readonly Action<int> ignore_load = static _ => { };
 
     /// <summary>Loaded chart texts by cache key (chart name + ".txt").</summary>
     public readonly Dictionary<string, string> mLoadedAssets = new(StringComparer.Ordinal);
@@ -64,6 +66,18 @@ public sealed class NoteAssetManager : Singleton<NoteAssetManager>
             PlatformLog.Warning("Load Notes error: Not Found Note in bundle: <color=magenta>[" + path + "-" + key + "]</color>");
             onLoad(-1);
         }, onProgress);
+    }
+
+    /// <summary>
+    /// Background fetch of chart <paramref name="name"/> (the song pre-download): nothing when the
+    /// game group already has the file, else a preload without callbacks.
+    /// </summary>
+    public void Predown(string name)
+    {
+        var key = Key(name);
+        if (key is null || (ResmgrNative.Existing is { } kit && kit.CheckFileExist(Const.RES_GROUP, base_path + key)))
+            return;
+        PreloadInternal(base_path + key, key, 0, ignore_load, null);
     }
 
     /// <summary>The cached text of chart <paramref name="name"/> (".txt" optional), or none with a warning.</summary>

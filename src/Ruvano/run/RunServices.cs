@@ -1,5 +1,6 @@
-using System.IO.Compression;
 using Ruvano.Engine;
+using Ruvano.Engine.IO;
+using Vesmir;
 
 namespace Ruvano;
 
@@ -8,7 +9,7 @@ namespace Ruvano;
 /// the HUD and pre-run windows, the music service with its clip loader, the chart files of the
 /// resource group "music" and the vibration service. Each keeps a local answer until its area
 /// takes the call over: the calls are recorded in order, the chart texts and music clips come
-/// from the copy shipped with the app, the music plays on one engine audio source, and the pre-run
+/// through the resource kit from the group "music", the music plays on one engine audio source, and the pre-run
 /// window chooses the song's current difficulty when it opens, as the real window's toggle does.
 /// </summary>
 public static class RunServices
@@ -62,8 +63,18 @@ public static class RunServices
     /// <summary>Initialises the vibration service with a check that always allows vibrating.</summary>
     public static void InitVibration() => Record("VibrationInit");
 
+    /// <summary>Cue clips played so far (counted, not recorded: they play during the run's frames).</summary>
+    public static int CueCount { get; private set; }
+
+    /// <summary>The last cue clip played, or none.</summary>
+    public static string? LastCue { get; private set; }
+
     /// <summary>Plays a cue clip on the low-latency path at <paramref name="volume"/>.</summary>
-    public static void PlayCueSound(string name, float volume) => Record("Cue " + name);
+    public static void PlayCueSound(string name, float volume)
+    {
+        CueCount++;
+        LastCue = name;
+    }
 
     /// <summary>Stops the background pre-download of resources.</summary>
     public static void StopBackgroundLoad() => Record("StopBackgroundLoad");
@@ -79,25 +90,38 @@ public static class RunServices
 
     /// <summary>
     /// Loads the text of <paramref name="path"/> (for example "notes/x.txt") of the group
-    /// "music"; <paramref name="onLoad"/> gets null when there is none.
+    /// "music" through the resource kit; <paramref name="onLoad"/> gets null when there is none.
     /// </summary>
     public static void LoadMusicText(string path, Action<string?> onLoad, Action<float>? onProgress)
     {
-        var file = ShippedFile(path);
-        onProgress?.Invoke(1f);
-        onLoad(file is null ? null : File.ReadAllText(file));
+        if (!IsPlainKey(path))
+        {
+            onLoad(null);
+            return;
+        }
+        ResmgrNative.Instance.LoadAssetTextAsync(MusicGroup, path, path, (text, _) => onLoad(text), onProgress);
     }
 
     /// <summary>
     /// Preloads the music clip <paramref name="name"/> from its bundle "sounds/&lt;name&gt;" of the
-    /// group "music"; <paramref name="onLoad"/> gets 0, or -1 when there is no playable clip.
+    /// group "music" through the resource kit; <paramref name="onLoad"/> gets 0, or -1 when there
+    /// is no playable clip.
     /// </summary>
     public static void PreloadMusic(string name, Action<float>? onProgress, Action<int> onLoad)
     {
-        if (!clips.ContainsKey(name) && LoadBundleClip(name) is { } clip)
-            clips[name] = clip;
-        onProgress?.Invoke(1f);
-        onLoad(clips.ContainsKey(name) ? 0 : -1);
+        var key = "sounds/" + name;
+        if (clips.ContainsKey(name) || !IsPlainKey(key))
+        {
+            onLoad(clips.ContainsKey(name) ? 0 : -1);
+            return;
+        }
+        ResmgrNative.Instance.LoadAssetBundleAsync(MusicGroup, key, name, (bundle, _) =>
+        {
+            var clip = bundle is null ? null : FirstClip(bundle);
+            if (clip is not null)
+                clips[name] = clip;
+            onLoad(clip is null ? -1 : 0);
+        }, onProgress);
     }
 
     /// <summary>The preloaded clip <paramref name="name"/>, or none.</summary>
@@ -152,38 +176,21 @@ public static class RunServices
         return music!;
     }
 
-    private static AudioClip? LoadBundleClip(string name)
+    private static AudioClip? FirstClip(AssetBundle bundle)
     {
-        var file = ShippedFile("sounds/" + name);
-        if (file is null)
-            return null;
-        try
+        foreach (var asset in bundle.GetAllAssetNames())
         {
-            using var zip = ZipFile.OpenRead(file);
-            foreach (var entry in zip.Entries)
-            {
-                using var stream = entry.Open();
-                using var copy = new MemoryStream();
-                stream.CopyTo(copy);
-                if (AudioClip.FromFile(Path.GetFileNameWithoutExtension(entry.Name), copy.ToArray()) is { } clip)
-                    return clip;
-            }
-        }
-        catch (InvalidDataException error)
-        {
-            GameLog.Error("(RunServices) bad music bundle " + name + ": " + error.Message);
+            if (bundle.LoadAsset<AudioClip>(asset) is { } clip)
+                return clip;
         }
         return null;
     }
 
-    /// <summary>The shipped file of a "folder/name" key of the music group, or null.</summary>
-    private static string? ShippedFile(string key)
+    /// <summary>Whether <paramref name="key"/> is "folder/name" with both parts plain names.</summary>
+    private static bool IsPlainKey(string key)
     {
         var slash = key.IndexOf('/');
-        if (slash <= 0 || !ContentName.IsSafe(key[..slash]) || !ContentName.IsSafe(key[(slash + 1)..]))
-            return null;
-        var file = Path.Combine(Application.streamingAssetsPath, MusicGroup, key[..slash], key[(slash + 1)..]);
-        return File.Exists(file) ? file : null;
+        return slash > 0 && ContentName.IsSafe(key[..slash]) && ContentName.IsSafe(key[(slash + 1)..]);
     }
 
     private static void Record(string call) => calls.Add(call);
@@ -194,5 +201,7 @@ public static class RunServices
         clips.Clear();
         music = null;
         LoadingProgress = 0f;
+        CueCount = 0;
+        LastCue = null;
     }
 }

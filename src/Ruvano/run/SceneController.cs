@@ -15,6 +15,13 @@ public static class SceneController
 
     private const string gun_model_folder = "Character/";
 
+    static SceneController() => EngineReset.Register(static () =>
+    {
+        gameScene = null;
+        Danji = null;
+        Lianji = null;
+    });
+
     /// <summary>The run controller of the current run.</summary>
     public static GameScene? gameScene;
 

@@ -16,6 +16,18 @@ public sealed class gm : MonoSingleton<gm>
     private const string player_speed_key = "playerSpeed";
     private const string customize_key = "Customize";
 
+    /// <summary>Playing flag of the level-creator driver (see <see cref="IsPalying1"/>).</summary>
+    public bool IsPalying;
+
+    /// <summary>Clock of the level-creator driver, seconds.</summary>
+    public float RunTime;
+
+    /// <summary>End time set by the level-creator driver, seconds.</summary>
+    public float EndTime;
+
+    /// <summary>Music source the level-creator driver plays and pauses.</summary>
+    public AudioSource? audio;
+
     /// <summary>True while the in-run pause window or its resume count-down is up.</summary>
     public bool IsPauseBtn;
 
@@ -31,8 +43,23 @@ public sealed class gm : MonoSingleton<gm>
     /// <summary>Two notes closer than this many seconds count as a double.</summary>
     public float MorgeTime = 0.3f;
 
+    /// <summary>Written by the developer tuning panel; nothing reads it.</summary>
+    public float MinBoltTime = 0.9f;
+
+    /// <summary>Written by the developer tuning panel; nothing reads it.</summary>
+    public float MaxBoltTime = 3f;
+
+    /// <summary>Written by the developer tuning panel; nothing reads it.</summary>
+    public float PlayBoltTime = 0.8f;
+
     /// <summary>Interval of the hold-scoring tick of long blocks, seconds.</summary>
     public float DoubleHz = 0.07f;
+
+    /// <summary>Written by the developer tuning panel; nothing reads it.</summary>
+    public bool WanggeShow = true;
+
+    /// <summary>Written by the developer tuning panel; nothing reads it.</summary>
+    public float GunAudioVulue = 1f;
 
     /// <summary>Invincibility granted after a revive, seconds.</summary>
     public float SetInvincibleTime = 3f;
@@ -55,6 +82,9 @@ public sealed class gm : MonoSingleton<gm>
     /// <summary>The invincibility timer last started.</summary>
     public TimeEvent? processEvent;
 
+    /// <summary>Colour cues of the level-creator driver.</summary>
+    public readonly List<Time_Boolean> colorTimeList = [];
+
     /// <summary>Distance from the spawn height to the hit line, world units.</summary>
     public float MoveDistance = 8.13f;
 
@@ -74,6 +104,38 @@ public sealed class gm : MonoSingleton<gm>
     {
         get => EnemyMoveTIme;
         set => EnemyMoveTIme = value;
+    }
+
+    /// <summary>Clock of the level-creator driver, seconds.</summary>
+    public float RunTime1
+    {
+        get => RunTime;
+        set => RunTime = value;
+    }
+
+    /// <summary>End time of the level-creator driver, seconds.</summary>
+    public float EndTime1
+    {
+        get => EndTime;
+        set => EndTime = value;
+    }
+
+    /// <summary>The level-creator driver's playing flag; a change plays (true) or pauses (false) <see cref="audio"/>.</summary>
+    public bool IsPalying1
+    {
+        get => IsPalying;
+        set
+        {
+            if (value == IsPalying)
+                return;
+            IsPalying = value;
+            if (!audio)
+                return;
+            if (value)
+                audio!.Play();
+            else
+                audio!.Pause();
+        }
     }
 
     /// <summary>The stored drag sensitivity (default 2.1).</summary>

@@ -81,7 +81,7 @@ public sealed partial class MessageBoxWnd
     {
         MsgBoxStyleExt = style;
         Open();
-        Fill(UIServices.Localize(content));
+        Fill(LanguagesManager.Instance.GetItem(content));
         RestoreAlpha();
         GameLog.Debug("MessageBox:" + content);
     }
@@ -91,7 +91,7 @@ public sealed partial class MessageBoxWnd
     {
         MsgBoxStyleExt = style;
         Open();
-        Fill(Format(UIServices.Localize(content), Args));
+        Fill(Format(LanguagesManager.Instance.GetItem(content), Args));
         RestoreAlpha();
         GameLog.Debug("MessageBox:" + content);
     }
@@ -126,8 +126,8 @@ public sealed partial class MessageBoxWnd
     {
         if (!string.IsNullOrEmpty(content))
             Content = content;
-        BtnOKContent = UIServices.Localize(OKBtnLable);
-        BtnCancleContent = UIServices.Localize(CancleBtnLable);
+        BtnOKContent = UILocalization.Name(OKBtnLable);
+        BtnCancleContent = UILocalization.Name(CancleBtnLable);
     }
 
     // A text faded out by an earlier fading box is made opaque again (alpha 1 on the 0..1 scale).
@@ -139,7 +139,7 @@ public sealed partial class MessageBoxWnd
         mContent.color = new Ruvano.Engine.Color(c.r, c.g, c.b, 1f);
     }
 
-    private static string Localized(string content) => string.IsNullOrEmpty(content) ? content : UIServices.Localize(content);
+    private static string Localized(string content) => string.IsNullOrEmpty(content) ? content : UILocalization.Name(content);
 
     private static string Format(string format, object[] args)
     {

@@ -156,7 +156,7 @@ public sealed partial class MessageBoxWnd : Window<MessageBoxWnd>
 
     private void Press(PointerEventData eventData, bool ok)
     {
-        UIServices.PlaySound("ui_common_click");
+        GlobalFunc.PlaySound("ui_common_click", null);
         var okEvent = OnClickedOk;
         var cancelEvent = OnClickedCancle;
         var pressed = eventData.pointerPress;

@@ -51,8 +51,8 @@ public sealed class MessageBoxWnd1 : Window<MessageBoxWnd1>
     {
         Open();
         if (!string.IsNullOrEmpty(content))
-            Content = UIServices.Localize(content);
-        BtnCancleContent = UIServices.Localize(MessageBoxWnd.CancleBtnLable);
+            Content = UILocalization.Name(content);
+        BtnCancleContent = UILocalization.Name(MessageBoxWnd.CancleBtnLable);
     }
 
     /// <summary>Opens the box with title, Cancel label and callbacks; the advert button keeps its template label.</summary>
@@ -104,7 +104,7 @@ public sealed class MessageBoxWnd1 : Window<MessageBoxWnd1>
     // As the message box: close first, then the callback, so a box it opens stays.
     private void Press(PointerEventData eventData, bool ok)
     {
-        UIServices.PlaySound("ui_common_click");
+        GlobalFunc.PlaySound("ui_common_click", null);
         var okEvent = OnClickedOk;
         var cancelEvent = OnClickedCancle;
         OnClickedOk = null;

@@ -51,13 +51,13 @@ public sealed class ReceivedTipWnd : Window<ReceivedTipWnd>
     {
         Open();
         if (!string.IsNullOrEmpty(content))
-            Content = UIServices.Localize(content);
+            Content = UILocalization.Name(content);
         if (mSpritePos)
         {
-            mSpritePos!.sprite = UIServices.GetSprite(spriteName);
+            mSpritePos!.sprite = SpriteManager.GetSprite(spriteName);
             mSpritePos.SetNativeSize();
         }
-        BtnOKContent = UIServices.Localize(OKBtnLable);
+        BtnOKContent = UILocalization.Name(OKBtnLable);
     }
 
     protected override bool OnOpen()
@@ -88,7 +88,7 @@ public sealed class ReceivedTipWnd : Window<ReceivedTipWnd>
 
     private void OnOkClick(PointerEventData eventData)
     {
-        UIServices.PlaySound("ui_common_click");
+        GlobalFunc.PlaySound("ui_common_click", null);
         var ok = OnClickedOk;
         OnClickedOk = null;
         Close();
@@ -98,7 +98,7 @@ public sealed class ReceivedTipWnd : Window<ReceivedTipWnd>
     // The close button only closes: the receive action is the receive button's alone.
     private void OnCloseClick(PointerEventData eventData)
     {
-        UIServices.PlaySound("ui_common_click");
+        GlobalFunc.PlaySound("ui_common_click", null);
         OnClickedOk = null;
         Close();
     }

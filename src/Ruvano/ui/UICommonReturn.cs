@@ -20,10 +20,10 @@ public sealed class UICommonReturn : UIItem
     /// <summary>Plays the back sound, hands the press to an active window that handles returns and reports it.</summary>
     public void OnReturnClick()
     {
-        UIServices.PlaySound("ui_common_back");
+        GlobalFunc.PlaySound("ui_common_back", null);
         if (WindowManager.ActiveWindow is IReturnable returnable)
             returnable.OnReturnClick();
-        UIServices.SilentEvent("btn_back");
+        AnalyticHelper.FireEvent("btn_back", null, false, false);
     }
 
     private void SetUp()

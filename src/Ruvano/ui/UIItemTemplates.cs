@@ -65,7 +65,7 @@ internal static class UIItemTemplates
         target!.GetComponentsInChildren(true, images);
         for (var i = 0; i < images.Count; i++)
         {
-            images[i].material = gray ? UIServices.DeSaturatMat : null;
+            images[i].material = gray ? GrayMaterial() : null;
             images[i].color = Recolor(images[i].color, gray);
         }
         images.Clear();
@@ -73,6 +73,13 @@ internal static class UIItemTemplates
         for (var i = 0; i < texts.Count; i++)
             texts[i].color = Recolor(texts[i].color, gray);
         texts.Clear();
+    }
+
+    // The sprite service's desaturating material; the default material when the service has none.
+    private static Material? GrayMaterial()
+    {
+        var sprites = SpriteManager.Instance;
+        return sprites ? sprites!.DeSaturatMat : null;
     }
 
     private static Color Recolor(Color c, bool gray) => new(gray ? 0f : 1f, c.g, c.b, 1f);

@@ -140,7 +140,7 @@ public sealed class UIResourceBar : UIItem
     public void OnAddGemClick(PointerEventData eventData)
     {
         GameLog.Debug("OnAddGemClick  ");
-        UIServices.SilentEvent("btn_topdiamond");
+        AnalyticHelper.FireEvent("btn_topdiamond", null, false, false);
         GlobalFunc.OpenWnd<GemNotEnoughWnd>(null);
     }
 

@@ -173,16 +173,16 @@ public abstract partial class Window<T>
             root.PlaceCommonComponents(this);
         if (IsFirstShow == 1)
         {
-            UIServices.FirstShowWndEvnet(typeof(T).Name);
+            AnalyticHelper.FirstShowWndEvnet(typeof(T).Name);
             IsFirstShow = 0;
         }
-        UIServices.PageBegin(PrefabName);
+        AnalyticHelper.PageBegin(PrefabName);
         if (!PrefabName.Contains("LoadingWnd", StringComparison.Ordinal))
-            UIServices.SetLocaltion(PrefabName);
+            AnalyticHelper.SetLocaltion(PrefabName);
     }
 
     /// <summary>Deactivation: reports the end of the page.</summary>
-    protected virtual void OnDeactive() => UIServices.PageEnd(PrefabName);
+    protected virtual void OnDeactive() => AnalyticHelper.PageEnd(PrefabName);
 
     private static Transform? Layer(Ruvano.Engine.UI.Canvas? canvas) => canvas ? canvas!.transform : null;
 

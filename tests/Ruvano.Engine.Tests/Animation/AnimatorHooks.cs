@@ -49,3 +49,15 @@ public sealed class EventLog : Behaviour, IAnimationEventReceiver
 {
     public void OnAnimationEvent(AnimationEvent evt) => Recorder.Add(evt.functionName + "@" + Time.frameCount.ToString(System.Globalization.CultureInfo.InvariantCulture));
 }
+
+/// <summary>On entering a state, switches off the animator named in <see cref="victim"/>.</summary>
+public sealed class DisableOther : StateMachineBehaviour
+{
+    public static Animator? victim;
+
+    public override void OnStateEnter(Animator animator, AnimatorStateInfo stateInfo, int layerIndex)
+    {
+        if (victim)
+            victim!.enabled = false;
+    }
+}

@@ -213,6 +213,27 @@ public sealed class AnimatorTests : WorldTest
     }
 
     [Fact]
+    public void AnimatorSwitchedOffByAnotherInTheSameFrameDoesNotDisturbTheRest()
+    {
+        var c = new AnimatorController("Pulse");
+        c.baseMachine.AddState("Idle").AddStateMachineBehaviour<DisableOther>();
+        var first = Spawn(c);
+        var second = Spawn(new AnimatorController("Other"));
+        second.runtimeAnimatorController!.baseMachine.AddState("Idle");
+        var third = Spawn(Gun());
+        DisableOther.victim = second;
+        Host.Step(Frame);
+        Host.Step(Frame);
+        DisableOther.victim = null;
+        Assert.False(second.enabled);
+        Assert.Equal(2 * Frame, first.GetCurrentAnimatorStateInfo(0).normalizedTime);
+        Assert.Equal(2 * Frame, third.GetCurrentAnimatorStateInfo(0).normalizedTime);
+        second.enabled = true;
+        Host.Step(Frame);
+        Assert.Equal(Frame, second.GetCurrentAnimatorStateInfo(0).normalizedTime);
+    }
+
+    [Fact]
     public void StatesAreFoundByNameOrHashAndMissingOnesAreReported()
     {
         var animator = Spawn(Gun());
@@ -225,6 +246,18 @@ public sealed class AnimatorTests : WorldTest
         Assert.Contains(Log.Lines, l => l.Message.Contains("NoSuchTrigger"));
         Host.Step(Frame);
         Assert.Equal("Idle", Current(animator));
+    }
+
+    [Fact]
+    public void AnimatorWithoutAControllerWarnsOnceAndReportsNothing()
+    {
+        var animator = new GameObject("model").AddComponent<Animator>();
+        for (int i = 0; i < 3; i++)
+            animator.Play("Shoot", 0, 0f);
+        Host.Step(Frame);
+        Assert.Single(Log.Lines, l => l.Message.Contains("has no controller"));
+        Assert.Equal(0f, animator.GetCurrentAnimatorStateInfo(0).normalizedTime);
+        Assert.Equal(0, animator.layerCount);
     }
 
     [Fact]

@@ -2,17 +2,9 @@ using Ruvano.Engine.Tests.Audio;
 
 namespace Ruvano.Engine.Tests.AudioSources;
 
-public sealed class AudioSourceTests : WorldTest, IDisposable
+public sealed class AudioSourceTests : WorldTest
 {
     private const float Frame = 0.125f;
-
-    // The listener's volume and pause are process-wide and no world reset restores them.
-    void IDisposable.Dispose()
-    {
-        AudioListener.pause = false;
-        AudioListener.volume = 1f;
-        Dispose();
-    }
 
     /// <summary>A clip of <paramref name="seconds"/> at 1 kHz.</summary>
     private static AudioClip Clip(float seconds, string name = "song") =>

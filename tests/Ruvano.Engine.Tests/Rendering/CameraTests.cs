@@ -1,5 +1,3 @@
-using Ruvano.Engine.UI;
-
 namespace Ruvano.Engine.Tests.Rendering;
 
 public sealed class CameraTests : WorldTest

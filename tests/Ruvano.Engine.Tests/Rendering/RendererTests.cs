@@ -1,5 +1,3 @@
-using Ruvano.Engine.UI;
-
 namespace Ruvano.Engine.Tests.Rendering;
 
 public sealed class RendererTests : WorldTest
@@ -26,7 +24,7 @@ public sealed class RendererTests : WorldTest
     }
 
     [Fact]
-    public void TextureOffsetAndColourLiveInTheMaterialsProperties()
+    public void MaterialKeepsTextureOffsetTilingAndColourAndCopiesThem()
     {
         var material = new Material(Shader.Define("Unlit/Texture"));
         Assert.Equal(new Vector2(1f, 1f), material.mainTextureScale);

@@ -187,4 +187,55 @@ public class TweenTimingTests : WorldTest
         Frames(3);
         Assert.Equal(70f, tr.localPosition.y, 3);
     }
+
+    [Fact]
+    public void ATweenKilledFromItsOwnCallbacksStopsThere()
+    {
+        Tween looping = default;
+        looping = Value(1f, 0.25f).SetLoops(-1).OnStepComplete(() => looping.Kill());
+        Sequence seq = default;
+        var after = 0;
+        seq = Tweens.Sequence().AppendCallback(() => seq.Kill()).AppendInterval(0.5f).AppendCallback(() => after++);
+        Frames(8);
+        Assert.False(looping.IsActive());
+        Assert.False(seq.IsActive());
+        Assert.Equal(0, after);
+        Assert.DoesNotContain(Log.Lines, l => l.Message.Contains("Exception", StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public void AFailingCallbackStopsOnlyItsOwnTween()
+    {
+        var broken = Value(1f, 1f).OnUpdate(() => throw new InvalidOperationException("broken handler"));
+        float other = 0f;
+        var fine = Tweens.To(() => other, v => other = v, 1f, 0.5f).SetEase(Ease.Linear);
+        Frames(2);
+        Assert.False(broken.IsActive());
+        Assert.Equal(0.5f, other, 3);
+        Assert.Contains(Log.Lines, l => l.Level == LogLevel.Error && l.Message.Contains("broken handler", StringComparison.Ordinal));
+        Frames(2);
+        Assert.False(fine.IsActive());
+        Assert.Equal(1f, other);
+    }
+
+    [Fact]
+    public void InsertedTweensAndDelayedCallsStartAtTheirTime()
+    {
+        float a = 0f;
+        var s = Tweens.Sequence()
+            .AppendInterval(1f)
+            .Insert(0.25f, Tweens.To(() => a, v => a = v, 1f, 0.5f).SetEase(Ease.Linear))
+            .SetDelay(0.25f);
+        Tweens.DelayedCall(0.5f, () => calls.Add("delayed"));
+        Frames(3);
+        Assert.Equal(0f, a);
+        Assert.Empty(calls);
+        Frames(2);
+        // 0.625 s: 0.375 s into the sequence, 0.125 s into the inserted tween.
+        Assert.Equal(0.25f, a, 3);
+        Assert.Equal(["delayed"], calls);
+        Frames(5);
+        Assert.Equal(1f, a);
+        Assert.False(s.IsActive());
+    }
 }

@@ -137,4 +137,18 @@ public class GraphicTests : UITest
             vh.AddTriangle(0, 1, 2);
         }
     }
+
+    [Fact]
+    public void AGraphicOnAPlainObjectGivesItARectTransform()
+    {
+        var go = new GameObject("Plain");
+        go.transform.SetParent(Canvas.transform, false);
+        go.transform.localPosition = new Vector3(5f, 6f, 0f);
+        var image = go.AddComponent<Image>();
+        Assert.IsType<RectTransform>(go.transform);
+        Assert.Same(go.transform, image.rectTransform);
+        Assert.Same(Canvas.transform, go.transform.parent);
+        Assert.Equal(new Vector3(5f, 6f, 0f), go.transform.localPosition);
+        Assert.Equal(new Vector2(5f, 6f), image.rectTransform.anchoredPosition);
+    }
 }

@@ -156,4 +156,22 @@ public class PointerRoutingTests : UITest
         Assert.Null(Events.currentSelectedGameObject);
         Assert.Equal("Button:deselect", EventLog.lines[^1]);
     }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void MasksClipPointerHitsToTheirRect(bool rectMask)
+    {
+        var viewport = Box("Viewport", Canvas, 100, 100, 200, 200);
+        if (rectMask)
+            viewport.gameObject.AddComponent<RectMask2D>();
+        else
+            viewport.gameObject.AddComponent<Mask>().showMaskGraphic = false;
+        viewport.raycastTarget = false;
+        Box("Row", viewport, 0, 150, 200, 200).gameObject.AddComponent<PressLog>();
+        Tap(new Vector2(150f, 450f));
+        Assert.Empty(EventLog.lines);
+        Tap(new Vector2(150f, 280f));
+        Assert.Equal("Row:click", EventLog.lines[^1]);
+    }
 }

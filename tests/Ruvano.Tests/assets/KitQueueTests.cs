@@ -50,22 +50,43 @@ public sealed class KitQueueTests
     }
 
     [Fact]
-    public void ClearingTheQueueAnswersEveryDroppedFetchAsFailed()
+    public void ClearingTheQueueAnswersEveryDroppedFetchAsFailedAndLetsOtherFetchesRun()
     {
         using var kit = Started();
-        kit.Server.Faults = static r => r.ObjectPath.EndsWith("ui", StringComparison.Ordinal) ? ServerFault.Stall(1000) : ServerFault.None;
-        KitHarness.Kit.taskMaxCount = 1;
+        kit.Server.Faults = static r => r.ObjectPath.EndsWith("ui", StringComparison.Ordinal) || r.ObjectPath.EndsWith(ShopTable, StringComparison.Ordinal)
+            ? ServerFault.Stall(10)
+            : ServerFault.None;
+        KitHarness.Kit.taskMaxCount = 2;
         var answers = new List<(string Tag, string? Error)>();
-        KitHarness.Kit.GetResInfo(ContentSet.Game, UiBundle)!.Expect(ContentHash.Of(Update().Get(ContentSet.Game, UiBundle)), 260_000);
-        KitHarness.Kit.GetResInfo(ContentSet.Game, UiBundle)!.Download((_, e) => answers.Add(("running", e)), null, false);
+        var bundle = KitHarness.Kit.GetResInfo(ContentSet.Game, UiBundle)!;
+        bundle.Expect(ContentHash.Of(Update().Get(ContentSet.Game, UiBundle)), Update().Get(ContentSet.Game, UiBundle).Length);
+        bundle.Download((_, e) => answers.Add(("download", e)), null, false);
+        KitHarness.Kit.LoadFromRemote("game-003/" + ShopTable, "fetch", (r, t) => answers.Add((t, r.error)), null, false);
         KitHarness.Kit.LoadFromRemote("game-003/" + SongTable, "queued", (r, t) => answers.Add((t, r.error)), null, false);
-        kit.RunUntil(() => kit.Server.Stalled == 1, 5f, "download under way");
+        kit.RunUntil(() => kit.Server.Stalled == 2, 5f, "download and fetch under way");
 
         KitHarness.Kit.ClearTask(null);
         kit.Host.StepFrames(3);
-        Assert.Equal([("running", ResmgrNative.ClearedError), ("queued", ResmgrNative.ClearedError)], answers.OrderByDescending(a => a.Tag));
-        Assert.Equal((0, 0), (KitHarness.Kit.taskCount, KitHarness.Kit.runnerCount));
+        Assert.Equal([("queued", ResmgrNative.ClearedError), ("download", ResmgrNative.ClearedError)], answers.OrderByDescending(a => a.Tag));
+        Assert.Equal((0, 1), (KitHarness.Kit.taskCount, KitHarness.Kit.runnerCount));
+
+        kit.Server.ReleaseStalls();
+        kit.RunUntil(() => answers.Count == 3, 5f, "the running fetch's own answer");
+        Assert.NotEqual(ResmgrNative.ClearedError, answers[2].Error);
+        kit.Host.Step();
         Assert.True(KitHarness.Kit.taskFinished);
+    }
+
+    [Fact]
+    public void ListenerRegisteredOnAnEmptyQueueIsCalledOnceAtTheNextPump()
+    {
+        using var kit = Started();
+        int calls = 0;
+        KitHarness.Kit.WaitForTaskFinish(() => calls++);
+        Assert.Equal(0, calls);
+        kit.Host.Step();
+        kit.Host.StepFrames(3);
+        Assert.Equal(1, calls);
     }
 
     [Fact]
@@ -95,6 +116,24 @@ public sealed class KitQueueTests
             group.listfiles[name] = new ResInfo(ContentSet.Game, name, "h", 1) { needupdate = true };
         Assert.Equal(["tables/Keep.txt"], KitHarness.Kit.GetNeedDownloadRes([ContentSet.Game, "unknown"]).ConvertAll(r => r.name));
         Assert.True(kit.Log.Contains("指定的Group:unknown 不存在于版本库中", Ruvano.Engine.LogLevel.Warning));
+    }
+
+    [Fact]
+    public void MissingShippedCopyBecomesRemoteOnlyAndTheNextDownloadingLoadFetchesIt()
+    {
+        using var kit = Started();
+        File.Delete(Path.Combine(kit.ShippedFolder, ContentSet.Game, ShopTable));
+        string? text = null;
+        KitHarness.Kit.LoadTextAsset(ContentSet.Game, ShopTable, "", (t, _) => text = t);
+        kit.RunUntil(() => text is not null, 5f, "shipped text");
+        Assert.Equal("", text);
+        Assert.Equal(ResState.ResState_UseRemote, KitHarness.Kit.GetResInfo(ContentSet.Game, ShopTable)!.state);
+
+        text = null;
+        KitHarness.Kit.LoadAssetTextAsync(ContentSet.Game, ShopTable, "", (t, _) => text = t, null);
+        kit.RunUntil(() => text is not null, 5f, "downloaded text");
+        Assert.Equal("id\tprice\n1\t100\n", text);
+        Assert.Equal(ResState.ResState_UseDownloaded, KitHarness.Kit.GetResInfo(ContentSet.Game, ShopTable)!.state);
     }
 
     [Fact]

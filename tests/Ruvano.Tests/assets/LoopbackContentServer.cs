@@ -78,6 +78,9 @@ internal sealed class LoopbackContentServer : IDisposable
         {
             old = releaseStalls;
             releaseStalls = new TaskCompletionSource(TaskCreationOptions.RunContinuationsAsynchronously);
+            // Released answers have news coming (the reset) from now on, not once their thread runs.
+            foreach (var answer in answers.Values)
+                answer.Stalled = false;
         }
         old.TrySetResult();
     }

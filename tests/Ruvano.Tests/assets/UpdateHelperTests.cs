@@ -105,14 +105,23 @@ public sealed class UpdateHelperTests : IDisposable
         Assert.Equal("Neon Forest", SongDataManager.Instance.GetItem(1002)!.Name);
     }
 
-    [Fact]
-    public void WithoutAStoreTheGameStartsOnTheShippedCopy()
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void WithoutAStoreOrANetworkTheGameStartsOnTheShippedCopy(bool storeSet)
     {
-        MainScript.RemoteUrlSetting = "";
+        Published().WriteRemote(remoteRoot);
+        if (storeSet)
+            Application.internetReachability = NetworkReachability.NotReachable;
+        else
+            MainScript.RemoteUrlSetting = "";
         boot.Launch();
         UpdateFinishedAt();
         Assert.Empty(server.Requests);
-        Assert.True(boot.Log.Contains("No remote address set"));
+        if (storeSet)
+            Assert.Contains("BeginUpdate game-003,music 5 offline", StartupServices.Calls);
+        else
+            Assert.True(boot.Log.Contains("No remote address set"));
         Assert.Equal("Neon Forest", SongDataManager.Instance.GetItem(1002)!.Name);
         Assert.True(File.Exists(Path.Combine(boot.DataPath, ResmgrNative.CacheFolderName, LocalVersion.StoredIndexName)));
     }

@@ -89,4 +89,35 @@ public sealed class HelperComponentTests : IDisposable
 
         public string Read(Ruvano.Engine.IO.RecordReader reader, int version) => reader.ReadString() ?? string.Empty;
     }
+
+    [Fact]
+    public void Nested_touch_switches_give_touches_back_only_after_the_last_on()
+    {
+        var events = new GameObject("EventSystem").AddComponent<Ruvano.Engine.UI.EventSystem>();
+        boot.Host.Step();
+
+        Global.SetTouchEventEnable(false);
+        Global.SetTouchEventEnable(false);
+        Global.SetTouchEventEnable(true);
+        Assert.False(events.enabled);
+        Global.SetTouchEventEnable(true);
+
+        Assert.True(events.enabled);
+    }
+
+    [Fact]
+    public void Particle_durations_change_on_active_descendants_only()
+    {
+        var root = new GameObject("Effect");
+        var active = new GameObject("Active").AddComponent<ParticleSystem>();
+        var hidden = new GameObject("Hidden").AddComponent<ParticleSystem>();
+        active.transform.SetParent(root.transform);
+        hidden.transform.SetParent(root.transform);
+        hidden.gameObject.SetActive(false);
+        var before = hidden.main.duration;
+
+        Util.ModifyParticleSystemDuration(root, 3f);
+
+        Assert.Equal((3f, before), (active.main.duration, hidden.main.duration));
+    }
 }

@@ -193,6 +193,34 @@ public sealed class StartupTests
         Assert.Equal(1, StartupServices.Calls.Count(c => c.StartsWith("BeginUpdate", StringComparison.Ordinal)));
     }
 
+    private sealed class SlowScene : BaseScene
+    {
+        public override string SceneName => "SlowScene";
+
+        public override System.Collections.IEnumerator StartSetup()
+        {
+            yield return new WaitForSeconds(1.5f);
+            yield return base.StartSetup();
+        }
+    }
+
+    [Fact]
+    public void The_set_up_time_of_a_scene_is_logged_in_milliseconds()
+    {
+        using var boot = new GameBoot(midday);
+        SkipTutorial();
+        boot.LaunchToHome();
+        SceneManager.Register("Slow", static _ => new GameObject("Slow").AddComponent<SlowScene>());
+        SceneManager.LoadScene("Slow");
+        boot.Host.Step(0.5f);
+        boot.Log.Clear();
+
+        for (var i = 0; i < 4; i++)
+            boot.Host.Step(0.5f);
+
+        Assert.True(boot.Log.Contains("(Level) SetupLevel 1500ms", LogLevel.Info), string.Join("\n", boot.Log.Lines.Select(l => l.Message)));
+    }
+
     private static string? BuiltIn(string name)
         => File.ReadAllText(Path.Combine(AppContext.BaseDirectory, "content", "StreamingAssets", Const.RES_GROUP, "tables", name + ".txt"));
 }

@@ -1,4 +1,5 @@
 using Ruvano.Engine;
+using VornGame.Common.EvnetSystem;
 
 namespace Ruvano.Tests.run;
 
@@ -39,5 +40,40 @@ public sealed class SpawnTimingTests
         var travel = 8f / frameRate;
         Assert.InRange(block.transform.localPosition.y, hit_line - travel - 0.0001f, hit_line + travel + 0.0001f);
         Assert.Equal(2.35f, block.transform.localPosition.x, 0.0001f);
+    }
+
+    [Fact]
+    public void Cue_clips_play_after_their_note_and_the_end_of_the_chart_is_reported_once()
+    {
+        using var boot = new RunBoot();
+        var text = RunBoot.ChartHeader
+            + "1\t100\t5000\t0\t0\t\t\t\t0\t1\t1\thd3\n"
+            + "2\t200\t6000\t0\t0\t\t\t\t0\t1\t2\t\n"
+            + "3\t300\t6500\t0\t0\t\t\t\t0\t1\t2\t\n";
+        boot.EnterLevel(RunBoot.SongWithCharts(1002, text));
+        var run = RunBoot.Run;
+        var wins = 0;
+        LogicEvnetSystem.Subscribe<string>(LogicEventName.DogAnimator, LogicEventName.InGame, name => wins += name == "Win" ? 1 : 0);
+        RunBoot.Play();
+
+        var before = 0f;
+        while (RunServices.CueCount == 0)
+        {
+            before = run.mPassedTime;
+            boot.Host.Step();
+        }
+        Assert.True(before < 5.2f && run.mPassedTime >= 5.2f, $"cue clip at clock {run.mPassedTime}, frame before {before}");
+        Assert.Equal("hd3", RunServices.LastCue);
+
+        // Two collectibles in a row: the first one's spawn hides the mask.
+        var blocks = run.mRoadPath!.ObstascleRoot!;
+        boot.Host.RunUntil(() => blocks.Find("1_Cube"), 2f, "the first collectible spawns");
+        Assert.False(run.Mask!.activeSelf);
+        Assert.False(blocks.Find("1_Cube")!.Find("ModelNew"), "a collectible comes from the EndStar template");
+
+        boot.Host.RunUntil(() => run.IsOver, 3f, "the end of the chart");
+        Assert.True(run.mPassedTime >= 6.5f);
+        boot.Host.RunFor(1f);
+        Assert.Equal(1, wins);
     }
 }

@@ -64,13 +64,11 @@ public sealed class CommonComponentTests
         boot.Root.CommonReturn!.SetActive(true);
         boot.Tap(boot.Root.CommonReturn.SelfObject!);
         Assert.Equal(0, ShopLikeWnd.Returns);
-        Assert.Contains("Sound ui_common_back", UIServices.Calls);
 
         ShopLikeWnd.Instance.Open();
         boot.Root.CommonReturn.SetActive(true);
         boot.Tap(boot.Root.CommonReturn.SelfObject!);
         Assert.Equal(1, ShopLikeWnd.Returns);
-        Assert.Equal(2, UIServices.Calls.Count(c => c == "Silent btn_back"));
     }
 
     [Fact]

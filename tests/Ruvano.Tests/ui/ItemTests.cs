@@ -63,7 +63,7 @@ public sealed class ItemTests
         image.color = new Color(1f, 0.5f, 0.5f, 0.5f);
         item.Gray = true;
         Assert.Equal(new Color(0f, 0.5f, 0.5f, 1f), image.color);
-        Assert.Same(UIServices.DeSaturatMat, image.material);
+        Assert.Same(SpriteManager.Instance!.DeSaturatMat, image.material);
         image.color = Color.white;
         item.Gray = true;
         Assert.Equal(Color.white, image.color);

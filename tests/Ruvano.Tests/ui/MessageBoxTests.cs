@@ -24,7 +24,6 @@ public sealed class MessageBoxTests
         Assert.Same(ok, okWith);
         Assert.Equal(0, cancels);
         Assert.False(MessageBoxWnd.Exist);
-        Assert.Contains("Sound ui_common_click", UIServices.Calls);
     }
 
     [Theory]
@@ -110,7 +109,8 @@ public sealed class MessageBoxTests
         using var boot = new UIBoot();
         MessageBoxWnd.Instance.ShowWithOkLabel("keep_this", MessageBoxWnd.Style.OK, "");
         Assert.Equal("keep_this", MessageBoxWnd.Instance.Content);
-        Assert.Equal("MessageBox Button Confirm", MessageBoxWnd.Instance.BtnOKContent);
+        Assert.Equal(UILocalization.Name(MessageBoxWnd.OKBtnLable), MessageBoxWnd.Instance.BtnOKContent);
+        Assert.NotEqual(MessageBoxWnd.OKBtnLable, MessageBoxWnd.Instance.BtnOKContent);
 
         PlainWnd.MessageBox(MessageBoxWnd.Style.OK, "got_{0}_gems", 12);
         Assert.Equal("got 12 gems", MessageBoxWnd.Instance.Content);

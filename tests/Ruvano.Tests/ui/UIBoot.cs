@@ -21,6 +21,8 @@ internal sealed class UIBoot : IDisposable
         PlatformLog.AddSink(Log);
         ((Ruvano.Engine.Services.LocalDeviceBridge)Ruvano.Engine.Services.Platform.services.device).notch = notch;
         UIContent.Register();
+        AssetsContent.Register();
+        LanguagesManager.Instance.InitLanguage();
         TestWindows.Register();
         var root = EngineObject.Instantiate(Resources.Load<GameObject>(UIRootTemplate.Name)!);
         root.SetActive(true);
@@ -34,6 +36,19 @@ internal sealed class UIBoot : IDisposable
     public UIRoot Root { get; }
 
     public MemoryLogSink Log { get; } = new();
+
+    /// <summary>The analytics page calls and events so far, as "Operation(argument)".</summary>
+    public static List<string> Analytics
+    {
+        get
+        {
+            var provider = (Ruvano.Engine.Services.LocalAnalyticsProvider)Ruvano.Engine.Services.Platform.services.analytics;
+            var list = new List<string>();
+            foreach (var call in provider.calls)
+                list.Add(call.ToString());
+            return list;
+        }
+    }
 
     /// <summary>A tap at the centre of <paramref name="control"/>'s rect (screen pixels), then two frames.</summary>
     public void Tap(GameObject control)

@@ -19,10 +19,10 @@ public sealed class WindowTests
         Assert.Same(PopWnd.Instance, WindowManager.ActiveWindow);
 
         // A message box may not be active: opening it over the pop-up switches nothing.
-        var pagesBefore = UIServices.Calls.Count;
+        var pagesBefore = UIBoot.Analytics.Count;
         MessageBoxWnd.Instance.Show("hello", MessageBoxWnd.Style.OK);
         Assert.Same(PopWnd.Instance, WindowManager.ActiveWindow);
-        Assert.Equal(pagesBefore, UIServices.Calls.Count);
+        Assert.Equal(pagesBefore, UIBoot.Analytics.Count);
         Assert.Equal(ECanvasLayer.MessageBox, boot.LayerOf(MessageBoxWnd.Instance.WndObject!));
 
         // A hidden window is never active; shown again it is, without a re-sort.
@@ -30,8 +30,8 @@ public sealed class WindowTests
         Assert.Same(FullWnd.Instance, WindowManager.ActiveWindow);
         PopWnd.Instance.Show();
         Assert.Same(PopWnd.Instance, WindowManager.ActiveWindow);
-        Assert.Equal(["PageBegin PopWnd", "PageEnd PopWnd", "PageBegin FullWnd", "PageEnd FullWnd", "PageBegin PopWnd"],
-            UIServices.Calls.Where(c => c.StartsWith("Page", StringComparison.Ordinal)));
+        Assert.Equal(["PageStart(show_popwnd)", "PageEnd(show_popwnd)", "PageStart(show_fullwnd)", "PageEnd(show_fullwnd)", "PageStart(show_popwnd)"],
+            UIBoot.Analytics.Where(c => c.StartsWith("Page", StringComparison.Ordinal)));
 
         // In root layer: on the canvas itself, outside the safe area.
         HiddenResWnd.Instance.Open();
@@ -71,7 +71,7 @@ public sealed class WindowTests
         PlainWnd.Instance.Open();
         PlainWnd.Instance.Close();
         PlainWnd.Instance.Open();
-        Assert.Single(UIServices.Calls, c => c == "FirstShow PlainWnd");
+        Assert.Single(UIBoot.Analytics, c => c == "Event(show_PlainWnd_first)");
         Assert.Equal(0, StoredPrefs.GetInt("show_PlainWnd_first", 1));
     }
 

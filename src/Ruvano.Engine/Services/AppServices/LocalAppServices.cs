@@ -30,6 +30,9 @@ public sealed class LocalAppServices : IAppServices
 
     private string? deviceId;
 
+    /// <summary>The last repair started, so a test can wait for its worker to finish.</summary>
+    public Task<DependencyStatus>? lastFix { get; private set; }
+
     public DependencyStatus CheckDependencies()
     {
         calls.Add(nameof(CheckDependencies));
@@ -39,11 +42,12 @@ public sealed class LocalAppServices : IAppServices
     public Task<DependencyStatus> FixDependenciesAsync()
     {
         calls.Add(nameof(FixDependenciesAsync));
-        return Task.Run(() =>
+        lastFix = Task.Run(() =>
         {
             dependencies = afterFix;
             return afterFix;
         });
+        return lastFix;
     }
 
     public bool StartAuthentication()

@@ -45,7 +45,16 @@ public static class LayoutRebuilder
             depths[j + 1] = d;
         }
         for (var i = 0; i < controllers.Count; i++)
-            controllers[i].ApplyLayout();
+        {
+            try
+            {
+                controllers[i].ApplyLayout();
+            }
+            catch (Exception e)
+            {
+                PlatformLog.Error("Exception in the layout of " + controllers[i].transform.name + ": " + e);
+            }
+        }
     }
 
     internal static void Reset() => controllers.Clear();

@@ -20,6 +20,10 @@ public static class LevelTemplate
     public const string CompanionName = "Dog";
     public const string JudgementTextName = "PerfectText";
     public const string TrailCameraName = "PointEffectCamera";
+    public const string GroundName = "Ground";
+
+    /// <summary>Y scale of the ground tile: 13.33 scale units make one 100-unit tile at the ground's rate.</summary>
+    public const float GroundTileScale = 13.333334f;
 
     /// <summary>World x of the road's left edge: position codes 0 to 470 span −2.35 to 2.35.</summary>
     public const float RoadLeft = -2.35f;
@@ -31,7 +35,7 @@ public static class LevelTemplate
     public static GameObject Build()
     {
         var root = new GameObject("GameLevel");
-        root.AddComponent<GameScene>();
+        var run = root.AddComponent<GameScene>()!;
         Child(root, RunPathController.RootNodeName).transform.localPosition = new Vector3(RoadLeft, 0f, 0f);
         Child(root, ObstascleName);
         Child(root, MaskName);
@@ -48,6 +52,14 @@ public static class LevelTemplate
         var camera = Child(root, TrailCameraName).AddComponent<Camera>();
         camera!.depth = 1f;
         camera.clearFlags = CameraClearFlags.Depth;
+        var ground = Child(root, GroundName);
+        var tile = Child(ground, "GroundTile");
+        tile.transform.localScale = new Vector3(1f, GroundTileScale, 1f);
+        var groundController = ground.AddComponent<GroundController>()!;
+        groundController.childObj = tile;
+        groundController.player = player.transform;
+        groundController.mRunControler = ground.AddComponent<RunnerController>();
+        run.mGroundController = groundController;
         return root;
     }
 

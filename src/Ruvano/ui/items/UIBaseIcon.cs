@@ -56,7 +56,7 @@ public sealed class UIBaseIcon : UIItem
         if (newImg)
             newImg!.SetActive(false);
         mIconImg.gameObject.SetActive(true);
-        mIconImg.sprite = UIServices.GetSprite(data.mIconImgName ?? string.Empty);
+        mIconImg.sprite = SpriteManager.GetSprite(data.mIconImgName ?? string.Empty);
         // By the template name of the active window (the shop, the song list, the settings, the pre-run window).
         var active = WindowManager.ActiveWindow;
         switch (active != null ? active.PrefabName : string.Empty)

@@ -22,6 +22,9 @@ internal static class DialogTemplates
         Templates.Register("LoadingWnd", static () => Screen("LoadingWnd", "loading"));
         Templates.Register("CheatWnd2", static () => Screen("CheatWnd2", "cheat"));
         Templates.Register("GemNotEnoughWnd", static () => Screen("GemNotEnoughWnd", "diamond_shop"));
+        Templates.Register("LanguageWnd", Language);
+        Templates.Register(UILanguageItem.TemplatePath, LanguageRow);
+        Templates.Register("AdWatingWnd", static () => Screen("AdWatingWnd", "loading"));
     }
 
     private static GameObject MessageBox()
@@ -118,6 +121,29 @@ internal static class DialogTemplates
         UIBuilder.Stretched("Bg", root.transform).gameObject.AddComponent<Image>().color = Dim;
         UIBuilder.Text("Progress", root.transform, new Vector2(300f, 80f), "0%").raycastTarget = false;
         return root;
+    }
+
+    private static GameObject Language()
+    {
+        var root = UIBuilder.WindowRoot("LanguageWnd");
+        var panel = UIBuilder.DialogPanel(root, "LanguagePanel", new Vector2(860f, 1400f));
+        Place(UIBuilder.Image("CloseBtn", panel, new Vector2(90f, 90f), Color.red).gameObject, 390f, 660f);
+        var content = UIBuilder.Rect("Content", panel, new Vector2(760f, 1200f));
+        var layout = content.gameObject.AddComponent<VerticalLayoutGroup>();
+        layout.spacing = 10f;
+        layout.childForceExpandHeight = false;
+        return root;
+    }
+
+    private static GameObject LanguageRow()
+    {
+        var row = UIBuilder.Rect(UILanguageItem.TemplatePath, null, new Vector2(760f, 120f));
+        row.gameObject.AddComponent<LayoutElement>().preferredHeight = 120f;
+        UIBuilder.Text("NameText", row, new Vector2(600f, 110f), string.Empty, 48).raycastTarget = false;
+        var toggle = UIBuilder.Image("Toggle", row, new Vector2(760f, 120f), new Color(1f, 1f, 1f, 0.1f));
+        toggle.gameObject.AddComponent<Toggle>();
+        row.gameObject.AddComponent<UILanguageItem>();
+        return row.gameObject;
     }
 
     // A full-screen window with one title text, for windows whose own areas fill them in.

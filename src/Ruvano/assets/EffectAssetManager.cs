@@ -1,0 +1,65 @@
+using System.Globalization;
+using Ruvano.Engine;
+
+namespace Ruvano;
+
+/// <summary>Effect templates by name from the built-in "Effect/" folder, cached by name.</summary>
+public sealed class EffectAssetManager : Singleton<EffectAssetManager>, IAssetManager<GameObject>
+{
+    /// <summary>Prefix of the unit name of a dependency record's effects.</summary>
+    public const string SFXPrefix = "sfx_";
+
+    private const string base_path = "effect/";
+    private const string built_in_folder = "Effect/";
+
+    /// <summary>Templates by name.</summary>
+    public readonly Dictionary<string, GameObject> mLoadedAssets = new(StringComparer.Ordinal);
+
+    /// <summary>Names of the loaded units.</summary>
+    public readonly List<string> mLoadedUnitAssets = [];
+
+    public string BasePath() => base_path;
+
+    /// <summary>
+    /// Caches each named template and reports every position. A name that reads as an integer
+    /// names a dependency record; no dependency data is shipped, so only its position is reported.
+    /// </summary>
+    public void Preload(IReadOnlyList<string?> resList, Action<int>? onLoad)
+    {
+        for (var i = 0; i < resList.Count; i++)
+        {
+            var name = resList[i];
+            if (!string.IsNullOrEmpty(name) && !int.TryParse(name, NumberStyles.Integer, CultureInfo.InvariantCulture, out _))
+            {
+                var (_, key) = AssetKey.Split(name, base_path);
+                if (!mLoadedAssets.ContainsKey(key))
+                    LoadBuiltIn(key);
+            }
+            onLoad?.Invoke(i);
+        }
+    }
+
+    public GameObject? Load(string assetName)
+    {
+        if (mLoadedAssets.TryGetValue(assetName, out var cached))
+            return cached;
+        var template = LoadBuiltIn(assetName);
+        if (template is null)
+            GameLog.Warn("Load Effect error: <color=magenta>[{0}]</color>", assetName);
+        return template;
+    }
+
+    public void UnloadAll()
+    {
+        mLoadedAssets.Clear();
+        mLoadedUnitAssets.Clear();
+    }
+
+    private GameObject? LoadBuiltIn(string key)
+    {
+        var template = Resources.Load<GameObject>(built_in_folder + key);
+        if (template is not null)
+            mLoadedAssets[key] = template;
+        return template;
+    }
+}

@@ -1,0 +1,136 @@
+using Ruvano.Engine;
+
+namespace Ruvano;
+
+/// <summary>
+/// The Christmas event's saved state and the daily tasks: the snowflake count (stored
+/// scrambled, with listeners told of every change), the last gift pop-up, the ranking and
+/// new-weapon dots, and today's task list with its chest flag. One object per launch, built by
+/// <see cref="DataManager.InitAllData"/>; main thread only.
+/// </summary>
+public sealed class ChristmasData
+{
+    /// <summary>File of today's task list in the data folder.</summary>
+    public const string TaskFileName = "TestTask";
+
+    private const string snow_key = "ChristmasSnowNum";
+    private readonly List<ISnowflakeNumChange> changes = [];
+
+    /// <summary>Today's daily tasks, in task-table order.</summary>
+    public List<TaskBase> taskList = [];
+
+    /// <summary>Prepares today's tasks.</summary>
+    public void Init() => InitDailyTask();
+
+    /// <summary>
+    /// Snowflakes owned. Setting it outside the event changes nothing; during the event a
+    /// changed count is reported to the leaderboard, the count is stored and every listener is
+    /// told, in registration order.
+    /// </summary>
+    public int SnowNum
+    {
+        get => Util.DecodeIntData(SavedValue.GetInt(snow_key, Util.CodeIntData(0)));
+        set
+        {
+            if (!GlobalFunc.DuringChristmas)
+            {
+                GameLog.Debug("The Christmas event is over; the snowflake count stays.");
+                return;
+            }
+            if (value != SnowNum)
+                Leaderboard.Instance.ReportScore(value);
+            SavedValue.SetInt(snow_key, Util.CodeIntData(value));
+            // A listener may remove itself (a window closing) while it is told.
+            foreach (var listener in changes.ToArray())
+                listener.OnSnowflakeNumChange();
+        }
+    }
+
+    /// <summary>Last time the gift window popped up by itself, universal time; the minimum date when never.</summary>
+    public DateTime RecentGetGiftTime
+    {
+        get => SavedValue.GetDate("ChristmasGriftTime", DateTime.MinValue);
+        set => SavedValue.SetDate("ChristmasGriftTime", value);
+    }
+
+    /// <summary>1 until the ranking window has been opened; only 0 and 1 are stored.</summary>
+    public int isFirstChrisRank
+    {
+        get => SavedValue.GetInt("isFirstChrisRank", 1);
+        set
+        {
+            if (value is 0 or 1)
+                SavedValue.SetInt("isFirstChrisRank", value);
+        }
+    }
+
+    /// <summary>1 once today's task chest was opened.</summary>
+    public int TailyTaskChestReceived
+    {
+        get => SavedValue.GetInt("TailyTaskChestReceived", 0);
+        set => SavedValue.SetInt("TailyTaskChestReceived", value);
+    }
+
+    /// <summary>When the daily task list was last built, local time; the minimum date when never.</summary>
+    public DateTime LastDailyTaskCreateTime
+    {
+        get => SavedValue.GetDate("LastDailyTaskCreateTime", DateTime.MinValue);
+        set => SavedValue.SetDate("LastDailyTaskCreateTime", value);
+    }
+
+    /// <summary>1 while the event weapon <paramref name="id"/> shows its new-item dot.</summary>
+    public int GetClickequip(string id) => SavedValue.GetInt("newPoint" + id, 1);
+
+    /// <summary>Clears the new-item dot of <paramref name="id"/>.</summary>
+    public void Clickequip(string id) => SavedValue.SetInt("newPoint" + id, 0);
+
+    /// <summary>Adds a listener unless it is already registered.</summary>
+    public void AddSnowflakeNumListener(ISnowflakeNumChange listener)
+    {
+        if (!changes.Contains(listener))
+            changes.Add(listener);
+    }
+
+    /// <summary>Removes a listener if it is registered.</summary>
+    public void RemoveSnowflakeNumListener(ISnowflakeNumChange listener) => changes.Remove(listener);
+
+    /// <summary>
+    /// Builds today's task list on the first call of a new local day (clearing the chest flag),
+    /// else restores the list stored today; without one the list is empty.
+    /// </summary>
+    public void InitDailyTask()
+    {
+        var now = EngineClock.Now;
+        if (Util.IsNewerDay(now, LastDailyTaskCreateTime))
+        {
+            TailyTaskChestReceived = 0;
+            var rows = TaskDataManager.Instance.GetAllItem();
+            var list = new List<TaskBase>(rows.Length);
+            foreach (var row in rows)
+            {
+                var task = new TaskBase();
+                task.SetData(row);
+                list.Add(task);
+            }
+            taskList = list;
+            LastDailyTaskCreateTime = now;
+            DailyTaskPersistence();
+            return;
+        }
+        taskList = FileUtil.TryReadFileSerializable(ConstantData.dataDirPath, TaskFileName, TaskListLayout.Instance, out var stored) && stored != null
+            ? stored
+            : [];
+    }
+
+    /// <summary>Counts one occurrence of <paramref name="taskType"/> on every task, in list order, and keeps the progress.</summary>
+    public void TryFinishDailyTask(TaskType taskType)
+    {
+        foreach (var task in taskList)
+            task.TryFinish(taskType, PlaySongSuccessType.Normal);
+        DailyTaskPersistence();
+    }
+
+    /// <summary>Stores today's task list, so a restart on the same day keeps its progress and claims.</summary>
+    public void DailyTaskPersistence()
+        => FileUtil.WriteToFileSerializable(ConstantData.dataDirPath, TaskFileName, TaskListLayout.Instance, taskList);
+}

@@ -1,0 +1,10 @@
+using Ruvano.Engine;
+
+namespace Ruvano;
+
+/// <summary>One theme palette entry: its theme number and colour gradient.</summary>
+public sealed class ThemeData
+{
+    public int index;
+    public Gradient gradient = new();
+}

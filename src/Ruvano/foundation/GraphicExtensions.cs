@@ -1,0 +1,32 @@
+using Ruvano.Engine;
+using Ruvano.Engine.UI;
+
+namespace Ruvano;
+
+/// <summary>Replace one channel of a UI graphic's colour.</summary>
+public static class GraphicExtensions
+{
+    public static void SetAlpha(this Graphic graphic, float a)
+    {
+        var c = graphic.color;
+        graphic.color = new Color(c.r, c.g, c.b, a);
+    }
+
+    public static void SetRed(this Graphic graphic, float r)
+    {
+        var c = graphic.color;
+        graphic.color = new Color(r, c.g, c.b, c.a);
+    }
+
+    public static void SetGreen(this Graphic graphic, float g)
+    {
+        var c = graphic.color;
+        graphic.color = new Color(c.r, g, c.b, c.a);
+    }
+
+    public static void SetBlue(this Graphic graphic, float b)
+    {
+        var c = graphic.color;
+        graphic.color = new Color(c.r, c.g, b, c.a);
+    }
+}

@@ -1,0 +1,8 @@
+namespace Ruvano;
+
+/// <summary>Distribution channel of the build; not read.</summary>
+public enum CHANNEL
+{
+    Quilo = 0,
+    OTHER = 1,
+}

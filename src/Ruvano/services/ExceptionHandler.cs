@@ -1,0 +1,96 @@
+using System.Globalization;
+using Ruvano.Engine;
+using Ruvano.Engine.Services;
+
+namespace Ruvano;
+
+/// <summary>
+/// Writes every error, assert and exception that reaches the crash reporter into
+/// "&lt;persistent data&gt;/Crashlog/&lt;yyyy_MM_dd-HH_mm_ss&gt;.txt", four lines per report. The
+/// handler does not run again while it is writing (its own failure would loop back into it), and
+/// the folder keeps only the newest files, each of bounded size.
+/// </summary>
+public sealed class ExceptionHandler : Behaviour
+{
+    /// <summary>Most crash-log files kept; older ones are deleted.</summary>
+    public const int MaxFiles = 20;
+
+    /// <summary>Bytes after which a file takes no more reports.</summary>
+    public const long MaxFileBytes = 256 * 1024;
+
+    /// <summary>Not read.</summary>
+    public bool IsHandler = true;
+
+    /// <summary>Not read.</summary>
+    public bool IsQuitWhenException = true;
+
+    /// <summary>The crash-log folder.</summary>
+    public string LogPath = string.Empty;
+
+    private CrashLogCallback? callback;
+    private bool writing;
+
+    protected override void Start()
+    {
+        LogPath = Application.persistentDataPath + "/Crashlog";
+        PlatformLog.Debug("init Crashlog LogPath:" + LogPath);
+        Directory.CreateDirectory(LogPath);
+        callback = Handler;
+        Platform.services.crashReporter.RegisterLogCallback(callback);
+        DontDestroyOnLoad(gameObject);
+    }
+
+    /// <summary>Unregisters the handler.</summary>
+    public void OnDestory()
+    {
+        if (callback != null)
+            Platform.services.crashReporter.UnregisterLogCallback(callback);
+        callback = null;
+    }
+
+    protected override void OnDestroy() => OnDestory();
+
+    /// <summary>Appends one four-line report for an error, assert or exception; other kinds are ignored.</summary>
+    public void Handler(string logString, string stackTrace, CrashLogType type)
+    {
+        if (type is not (CrashLogType.Error or CrashLogType.Assert or CrashLogType.Exception) || writing)
+            return;
+        if (!Directory.Exists(LogPath))
+            return;
+        writing = true;
+        try
+        {
+            var file = LogPath + "/" + EngineClock.Now.ToString("yyyy_MM_dd-HH_mm_ss", CultureInfo.InvariantCulture) + ".txt";
+            var exists = File.Exists(file);
+            if (exists && new FileInfo(file).Length >= MaxFileBytes)
+                return;
+            if (!exists)
+                TrimFolder();
+            File.AppendAllText(file,
+                "[time]:" + EngineClock.Now.ToString(CultureInfo.CurrentCulture) + "\r\n"
+                + "[type]:" + type + "\r\n"
+                + "[exception message]:" + logString + "\r\n"
+                + "[stack trace]:" + stackTrace + "\r\n");
+        }
+        catch (Exception error) when (error is IOException or UnauthorizedAccessException)
+        {
+            // A warning: the handler ignores warnings, and the guard stops any loop back into it.
+            PlatformLog.Warning("crash log not written: " + error.Message);
+        }
+        finally
+        {
+            writing = false;
+        }
+    }
+
+    /// <summary>Deletes the oldest files so that a new one keeps the folder at <see cref="MaxFiles"/>.</summary>
+    private void TrimFolder()
+    {
+        var files = Directory.GetFiles(LogPath, "*.txt");
+        if (files.Length < MaxFiles)
+            return;
+        Array.Sort(files, StringComparer.Ordinal);
+        for (var i = 0; i <= files.Length - MaxFiles; i++)
+            File.Delete(files[i]);
+    }
+}

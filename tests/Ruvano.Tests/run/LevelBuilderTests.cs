@@ -1,0 +1,76 @@
+using Ruvano.Engine;
+
+namespace Ruvano.Tests.run;
+
+[Collection(GameCollection.Name)]
+public sealed class LevelBuilderTests
+{
+    [Fact]
+    public void Gun_pages_swap_the_shown_model_and_a_reset_shows_the_first()
+    {
+        using var boot = new RunBoot();
+        boot.EnterLevel(RunBoot.SongWithCharts(1002, RunBoot.Chart((100, 2000, 0, ""))));
+        var mount = RunBoot.Run.transform.Find(LevelTemplate.GunPath)!;
+        var first = SceneController.Danji!;
+        Assert.Same(first.transform, mount.GetChild(0));
+        Assert.Equal(2, mount.childCount);
+
+        SceneController.ChangeGameGun(4013, 2, false);
+        Assert.True(SceneController.Lianji!.activeSelf);
+        Assert.False(first.activeSelf);
+        Assert.StartsWith(ActorDataManager.Instance.GetItem(4013)!.Model, SceneController.Lianji.name);
+
+        SceneController.ChangeGameGun(4014, 2, true);
+        Assert.True(SceneController.Danji!.activeSelf);
+        Assert.False(SceneController.Lianji!.activeSelf);
+
+        SceneController.ChangeGameGun(4002, 1, false);
+        SceneController.ChangeGameGun(4003, 1, false);
+        Assert.Equal(2, mount.childCount);
+        Assert.Same(SceneController.Danji!.transform, mount.GetChild(0));
+        Assert.False(first, "the replaced first gun is gone");
+    }
+
+    [Fact]
+    public void The_tunables_keep_the_stored_sensitivity_and_overlapping_invincibility_timers()
+    {
+        using var boot = new RunBoot();
+        var tunables = gm.Instance;
+        Assert.Equal(2.1f, tunables.PlayerSpeed);
+        tunables.PlayerSpeed = 3f;
+        Assert.Equal(3f, tunables.PlayerSpeed);
+
+        tunables.InvincibleTime(1.5f);
+        boot.Host.RunFor(1f);
+        tunables.InvincibleTime(3f);
+        boot.Host.RunFor(0.6f);
+        // The first timer is not cancelled: it clears the flag at its own time.
+        Assert.False(tunables.Invincible);
+
+        var source = new GameObject("driver music").AddComponent<AudioSource>()!;
+        tunables.audio = source;
+        tunables.IsPalying1 = false;
+        Assert.False(source.isPlaying);
+        tunables.IsPalying1 = true;
+        Assert.True(tunables.IsPalying);
+    }
+
+    [Fact]
+    public void Chart_texts_are_cached_by_name_with_or_without_the_extension_and_built_in_charts_come_first()
+    {
+        using var boot = new RunBoot();
+        var charts = NoteAssetManager.Instance;
+        Resources.RegisterAsset("Notes/builtinchart", static () => new TextAsset(RunBoot.Chart((100, 1000, 0, ""))));
+        var answers = new List<int>();
+        charts.Preload(["builtinchart", "", "../x", "8tundra"], answers.Add);
+        boot.Host.RunUntil(() => answers.Count == 4, 5f, "every chart answered");
+
+        Assert.Equal([0, -1, -1, 3], answers);
+        Assert.Same(charts.Load("builtinchart"), charts.Load("builtinchart.txt"));
+        Assert.NotNull(charts.Load("8tundra"));
+        Assert.Null(charts.Load("nochart"));
+
+        charts.Predown("Song_CityRunner_h");
+        boot.Host.RunUntil(() => charts.mLoadedAssets.ContainsKey("Song_CityRunner_h.txt"), 5f, "the pre-downloaded chart");
+    }
+}
