@@ -8,7 +8,7 @@ internal static class TestWindows
 {
     public static void Register()
     {
-        foreach (var name in new[] { "FullWnd", "ShopLikeWnd", "PopWnd", "PlainWnd", "ReturnWnd", "BlurWnd", "HiddenResWnd", "TopWnd", "CommonKeepWnd" })
+        foreach (var name in new[] { "FullWnd", "ShopLikeWnd", "PopWnd", "PlainWnd", "ReturnWnd", "BlurWnd", "HiddenResWnd", "TopWnd", "CommonKeepWnd", "HandOffWnd" })
             Templates.Register(name, () => Build(name));
     }
 
@@ -140,6 +140,17 @@ internal sealed class CommonKeepWnd : Window<CommonKeepWnd>
     protected override bool OnOpen()
     {
         WinStyle = WinStyle + WindowStyle.KeepOriginal;
+        return true;
+    }
+}
+
+/// <summary>A window whose close hook opens another window.</summary>
+[WindowPrefab("HandOffWnd")]
+internal sealed class HandOffWnd : Window<HandOffWnd>
+{
+    protected override bool OnClose()
+    {
+        TopWnd.Instance.Open();
         return true;
     }
 }

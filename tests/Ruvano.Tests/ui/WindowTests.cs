@@ -132,6 +132,41 @@ public sealed class WindowTests
         Assert.True(LoadingWnd.Exist);
     }
 
+    [Fact]
+    public void A_window_opened_by_a_close_hook_during_close_all_stays_managed()
+    {
+        using var boot = new UIBoot();
+        HandOffWnd.Instance.Open();
+        PlainWnd.Instance.Open();
+        WindowManager.CloseAll([LoadingWnd.Instance]);
+        Assert.True(TopWnd.Exist);
+        Assert.Single(WindowManager.AllWindows);
+        Assert.Same(TopWnd.Instance, WindowManager.ActiveWindow);
+        WindowManager.CloseAll([LoadingWnd.Instance]);
+        Assert.False(TopWnd.Exist);
+    }
+
+    [Fact]
+    public void A_fade_close_cut_short_by_a_scene_change_neither_closes_twice_nor_calls_back()
+    {
+        using var boot = new UIBoot();
+        var results = FullWnd.Instance;
+        results.Open();
+        var calls = 0;
+        results.FadeClose(true, () => calls++);
+        boot.Host.RunFor(0.2f);
+        WindowManager.CloseAll([LoadingWnd.Instance]);
+        FullWnd.Instance.Open();
+        boot.Host.RunFor(1f);
+        Assert.Equal(0, calls);
+        Assert.True(FullWnd.Exist);
+
+        FullWnd.Instance.FadeClose(true, () => calls++);
+        boot.Host.RunFor(0.6f);
+        Assert.Equal(1, calls);
+        Assert.False(FullWnd.Exist);
+    }
+
     [Theory]
     [InlineData(WindowStyle.Background | WindowStyle.ShowResources, WindowStyle.MainMenu, true)]
     [InlineData(WindowStyle.Background, WindowStyle.Return, false)]
