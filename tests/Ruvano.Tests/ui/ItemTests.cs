@@ -113,4 +113,26 @@ public sealed class ItemTests
         Assert.False(first.SelfObject);
         Assert.Equal(-1, map.IndexOf(first));
     }
+
+    [Fact]
+    public void Existing_children_named_as_the_item_are_adopted_and_ranges_removed()
+    {
+        using var boot = new UIBoot();
+        var view = new UIScrollView<UITextItem>(null);
+        var items = view.Control("ItemsList")!;
+        var keep = new GameObject("UITextItem(Clone)");
+        keep.AddComponent<RectTransform>().SetParent(items.transform, false);
+        var other = new GameObject("Header");
+        other.AddComponent<RectTransform>().SetParent(items.transform, false);
+
+        var made = view.AddItems(new object?[] { 1, 2, 3 }.ToList(), FindExistObject: true);
+
+        Assert.Same(keep, made[0]!.SelfObject);
+        Assert.Null(made[1]);
+        Assert.NotNull(made[2]);
+        Assert.Equal(2, view.ItemCount);
+        view.RemoveRange(made[0]!, 0, 0);
+        Assert.Equal(0, view.ItemCount);
+        Assert.False(keep);
+    }
 }

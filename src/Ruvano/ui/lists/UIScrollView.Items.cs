@@ -64,6 +64,62 @@ public sealed partial class UIScrollView<T>
         return item;
     }
 
+    /// <summary>Makes one item per datum through the given constructor; none when a list is missing.</summary>
+    public T?[]? AddItems(IReadOnlyList<object?> data_list, Type[]? type_list, object?[]? param_list)
+    {
+        if (type_list == null || param_list == null)
+            return null;
+        var items = new T?[data_list.Count];
+        for (var i = 0; i < items.Length; i++)
+            items[i] = AddItem(data_list[i], type_list, param_list);
+        return items;
+    }
+
+    /// <summary>
+    /// One item per datum; with <paramref name="FindExistObject"/> the child at the same index is
+    /// adopted when it is named as <typeparamref name="T"/> or its copy (any case), and the slot stays
+    /// empty when it is named otherwise.
+    /// </summary>
+    public T?[] AddItems(IReadOnlyList<object?> data, bool FindExistObject)
+    {
+        var items = new T?[data.Count];
+        for (var i = 0; i < items.Length; i++)
+        {
+            var child = FindExistObject && mItems && i < mItems!.transform.childCount ? mItems.transform.GetChild(i).gameObject : null;
+            if (!child)
+                items[i] = AddItem(data[i]);
+            else if (IsTypeName(child!.name, exact: true))
+                items[i] = AddItem(data[i], child, mItems);
+        }
+        return items;
+    }
+
+    /// <summary>One item per datum, adopting the child at the same index whose name holds <typeparamref name="T"/>'s name or is its copy's.</summary>
+    public T?[] AddItems(object?[] data)
+    {
+        var items = new T?[data.Length];
+        for (var i = 0; i < items.Length; i++)
+        {
+            var child = mItems && i < mItems!.transform.childCount ? mItems.transform.GetChild(i).gameObject : null;
+            items[i] = child && IsTypeName(child!.name, exact: false) ? AddItem(data[i], child, mItems) : AddItem(data[i]);
+        }
+        return items;
+    }
+
+    /// <summary>Removes <paramref name="count"/> items (0: up to the end) from the index of <paramref name="start"/> plus <paramref name="offset"/>.</summary>
+    public void RemoveRange(T start, int offset = 0, int count = 0)
+    {
+        var from = mItemList.IndexOf(start);
+        if (from < 0)
+            return;
+        from += offset;
+        if (from < 0 || from >= mItemList.Count)
+            return;
+        var end = count <= 0 ? mItemList.Count : Math.Min(mItemList.Count, from + count);
+        for (var i = end - 1; i >= from; i--)
+            RemoveAt(i);
+    }
+
     /// <summary>Empties the list or map and destroys every child of the items.</summary>
     public void Clear()
     {
@@ -127,6 +183,14 @@ public sealed partial class UIScrollView<T>
         if (mItemMap.TryGetValue(key, out var old) && !ReferenceEquals(old, item))
             Destroy(old);
         mItemMap[key] = item;
+    }
+
+    private static bool IsTypeName(string name, bool exact)
+    {
+        var type = typeof(T).Name;
+        if (string.Equals(name, type + "(Clone)", StringComparison.OrdinalIgnoreCase))
+            return true;
+        return exact ? string.Equals(name, type, StringComparison.OrdinalIgnoreCase) : name.Contains(type, StringComparison.OrdinalIgnoreCase);
     }
 
     private T? FindListed(string name, StringComparison comparison)
