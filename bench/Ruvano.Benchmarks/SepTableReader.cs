@@ -48,6 +48,44 @@ internal static class SepTableReader
         return [.. rows];
     }
 
+    /// <summary>
+    /// The grid form (the language table) read with Sep: (column, row) with row 0 the names, one
+    /// column more than names, empty cells as none and paired double quotes made one.
+    /// </summary>
+    public static string?[,] ReadGrid(string text)
+    {
+        using var reader = options.FromText(text);
+        var lines = new List<string?[]>();
+        foreach (var row in reader)
+        {
+            if (row.ColCount == 1 && row[0].Span.IsEmpty)
+                continue;
+            var cells = new string?[row.ColCount];
+            for (var c = 0; c < cells.Length; c++)
+            {
+                var cell = row[c].Span;
+                cells[c] = cell.IsEmpty ? null : new string(cell);
+            }
+            lines.Add(cells);
+        }
+        var names = new List<string>();
+        foreach (var name in lines[1])
+        {
+            if (name != null)
+                names.Add(name);
+        }
+        var grid = new string?[names.Count + 1, lines.Count];
+        for (var c = 0; c < names.Count; c++)
+            grid[c, 0] = names[c];
+        for (var r = 2; r < lines.Count; r++)
+        {
+            var cells = lines[r];
+            for (var c = 0; c < cells.Length && c <= names.Count; c++)
+                grid[c, r - 1] = cells[c]?.Replace("\"\"", "\"", StringComparison.Ordinal);
+        }
+        return grid;
+    }
+
     private static TableField<T>?[] Bind<T>(SepReader.Row names)
         where T : class, new()
     {

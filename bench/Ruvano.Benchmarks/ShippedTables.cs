@@ -1,6 +1,6 @@
 namespace Ruvano.Benchmarks;
 
-/// <summary>Every shipped table text with its record type, read from the built-in resource folder.</summary>
+/// <summary>Every shipped table text with its record type (the language table as its grid), read from the built-in resource folders.</summary>
 internal static class ShippedTables
 {
     /// <summary>One table: its name, its text and how each reader fills its records.</summary>
@@ -27,6 +27,7 @@ internal static class ShippedTables
             Make<TipData>(folder, "Tips"),
             Make<TutorialData>(folder, "TutorialData"),
             Make<WeaponData>(folder, "WeaponData"),
+            Grid(Path.Combine(AppContext.BaseDirectory, "content", Const.ResTables, "Languages.txt")),
         ];
     }
 
@@ -36,4 +37,7 @@ internal static class ShippedTables
         var text = File.ReadAllText(Path.Combine(folder, name + ".txt"));
         return new Table(name, text, static t => TableParser.ParseText<T>(t, "bench"), static t => SepTableReader.Read<T>(t));
     }
+
+    private static Table Grid(string file) =>
+        new("Languages", File.ReadAllText(file), static t => TableParser.ParseGrid(t, "bench")!, static t => SepTableReader.ReadGrid(t));
 }

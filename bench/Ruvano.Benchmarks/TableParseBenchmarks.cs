@@ -19,7 +19,24 @@ public class TableParseBenchmarks
             var sep = table.Sep(table.Text);
             if (game.Length != sep.Length)
                 throw new InvalidOperationException(table.Name + ": " + game.Length + " rows against " + sep.Length);
+            if (game is string?[,] grid && !SameCells(grid, (string?[,])sep))
+                throw new InvalidOperationException(table.Name + ": the grids differ");
         }
+    }
+
+    private static bool SameCells(string?[,] a, string?[,] b)
+    {
+        if (a.GetLength(0) != b.GetLength(0))
+            return false;
+        for (var c = 0; c < a.GetLength(0); c++)
+        {
+            for (var r = 0; r < a.GetLength(1); r++)
+            {
+                if (!string.Equals(a[c, r], b[c, r], StringComparison.Ordinal))
+                    return false;
+            }
+        }
+        return true;
     }
 
     [Benchmark(Baseline = true)]

@@ -91,6 +91,7 @@ public static class NativeAudio
     internal static void ResetStatics()
     {
         playCount = 0;
+        serial = 0;
         tracks = [];
         nextTrack = 0;
         initialized = false;

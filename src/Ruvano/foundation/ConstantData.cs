@@ -20,8 +20,8 @@ public static partial class ConstantData
     /// <summary>Seconds.</summary>
     public const float Revive_Protected_Time = 2.0f;
 
-    /// <summary>Fever length, seconds.</summary>
-    public const float Fever_Time = 8.0f;
+    /// <summary>Fever length, seconds; the fever-extension buff lengthens it while active.</summary>
+    public static float Fever_Time = 8.0f;
 
     /// <summary>Perfect hits that start fever.</summary>
     public const int Fever_Need_Perfect_Num = 20;
@@ -81,6 +81,7 @@ public static partial class ConstantData
         chrisGroupPos = 470f;
         currentTheme = 0;
         perfectAreaSizeRate = 1.0f;
+        Fever_Time = 8.0f;
         reviveLifeNum = 1;
         totalReviveLifeNum = 6;
         isNeedShowHpBar = true;

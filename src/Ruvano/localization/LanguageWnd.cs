@@ -64,6 +64,8 @@ public sealed class LanguageWnd : Window<LanguageWnd>
         var close = Control("CloseBtn");
         if (close)
             EventTriggerListener.Get(close!).onPointerClick = _ => Close();
+        // The rows set themselves up as they wake, which needs the window's object active.
+        mWndObject!.SetActive(true);
         var content = Control("Content");
         if (content)
             BuildList(content!.transform);

@@ -10,7 +10,9 @@ public sealed partial class GameScene
     public void OnPlayGame(Message message)
     {
         RunServices.OpenHud();
+        ScoreController.Instance.InitBuff();
         StartCoroutine(StartRoutine(0f));
+        PerfectCombo(false, true);
     }
 
     /// <summary>
@@ -52,14 +54,16 @@ public sealed partial class GameScene
     public IEnumerator Resume(float time)
     {
         yield return new WaitForSeconds(time);
-        if (isPause)
+        if (!ResumeAllowed())
             yield break;
         PlaySongFrom(Math.Max(0f, mPassedTime - delayTime));
         IsPlaying = true;
+        Resumed();
     }
 
     private IEnumerator StartRoutine(float startTime)
     {
+        GetNotePointsBeatNum();
         if (isFirstStart)
         {
             isFirstStart = false;
@@ -67,6 +71,7 @@ public sealed partial class GameScene
         }
         isEnd = false;
         yield return MusicDelay(startTime);
+        ScoreAdd(0, 0);
         yield return null;
         SendLevel(EMessageType.LevelActivePauseBtn, true);
         SendLevel(EMessageType.LevelActiveFeverIcon, true);

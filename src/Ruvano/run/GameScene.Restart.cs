@@ -22,10 +22,13 @@ public sealed partial class GameScene
     /// </summary>
     public void OnReviveGame(Message message)
     {
+        if (!isEnd)
+            return;
+        ReviveEnded();
         RunServices.OpenHud();
         SendLevel(EMessageType.LevelActivePauseBtn, true);
         RunServices.ResetHudStars(CheckPointTime);
-        SendLevel(EMessageType.PauseEvent_UpTouch, null);
+        StartHalfway(CheckPointTime);
     }
 
     private IEnumerator ReplayRoutine()

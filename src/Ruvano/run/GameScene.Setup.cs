@@ -82,6 +82,8 @@ public sealed partial class GameScene
         RunServices.CloseHud();
         mPassedTime = 0f;
         CheckPointTime = -1f;
+        ClearEnd();
+        ScoreController.Instance.ResetData();
         StartCoroutine(DetachBackground());
     }
 
@@ -144,6 +146,7 @@ public sealed partial class GameScene
 
     private IEnumerator StartSetup()
     {
+        ScoreController.Instance.InitData();
         if (string.IsNullOrEmpty(mLevelName))
         {
             GameLog.Error("GameLevel InitLevel LevelName Is Null ");

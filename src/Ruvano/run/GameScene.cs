@@ -169,6 +169,7 @@ public sealed partial class GameScene : Behaviour
         MessageDispatcher.AddListener(EMessageType.LevelRePlay, MessageFilter.Level, onReplayGame);
         MessageDispatcher.AddListener(EMessageType.LevelRevive, MessageFilter.Level, onReviveGame);
         MessageDispatcher.AddListener(EMessageType.LevelResume, MessageFilter.Level, onResumeGame);
+        ListenEnd(true);
         var mask = transform.Find(LevelTemplate.MaskName);
         Mask = mask ? mask!.gameObject : null;
     }
@@ -182,5 +183,6 @@ public sealed partial class GameScene : Behaviour
         MessageDispatcher.RemoveListener(EMessageType.LevelRePlay, MessageFilter.Level, onReplayGame!);
         MessageDispatcher.RemoveListener(EMessageType.LevelRevive, MessageFilter.Level, onReviveGame!);
         MessageDispatcher.RemoveListener(EMessageType.LevelResume, MessageFilter.Level, onResumeGame!);
+        ListenEnd(false);
     }
 }

@@ -91,7 +91,11 @@ public sealed partial class LevelScene
             yield return null;
         }
         RunServices.UpdateLoadingProgress(100f);
-        SceneController.InitGameScene(GameWeapon, data);
+        if (!SceneController.InitGameScene(GameWeapon, data))
+        {
+            yield return ReturnHomeRoutine();
+            yield break;
+        }
         RunServices.StopBackMusic();
         DataManager.LastPlaySongId = song.SongId;
         GC.Collect();

@@ -113,7 +113,8 @@ public sealed partial class RunPathController : Behaviour
     {
         for (var i = 0; i < listObstasclePos.Count; i++)
             listObstasclePos[i].Reset();
-        for (var i = 0; i < allCubeBoxs.Count; i++)
+        // Returning a block takes it off this list, so walk it from the end.
+        for (var i = allCubeBoxs.Count - 1; i >= 0; i--)
         {
             var block = allCubeBoxs[i];
             if (block && ObjectPool.IsSpawned(block.gameObject))

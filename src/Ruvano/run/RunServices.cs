@@ -1,25 +1,26 @@
 using Ruvano.Engine;
-using Ruvano.Engine.IO;
+using Ruvano.Engine.Messaging;
+using VornGame.Common.EvnetSystem;
 using Vesmir;
 
 namespace Ruvano;
 
 /// <summary>
 /// The calls the run makes into the areas built beside it: the song-loading window,
-/// the HUD and pre-run windows, the music service with its clip loader, the chart files of the
-/// resource group "music" and the vibration service. Each keeps a local answer until its area
-/// takes the call over: the calls are recorded in order, the chart texts and music clips come
-/// through the resource kit from the group "music", the music plays on one engine audio source, and the pre-run
-/// window chooses the song's current difficulty when it opens, as the real window's toggle does.
+/// the HUD and pre-run windows, the music of the run, the chart files of the resource group
+/// "music" and the vibration service. Each keeps a local answer until its area takes the call
+/// over: the calls are recorded in order, the chart texts come through the resource kit and the
+/// music clips, the music and the cue sounds through the audio service, and the pre-run window
+/// chooses the song's current difficulty when it opens, as the real window's toggle does.
 /// </summary>
-public static class RunServices
+public static partial class RunServices
 {
     /// <summary>Resource group of the charts and the music bundles.</summary>
     public const string MusicGroup = "music";
 
+    private const string magazine = "Magazine";
+    private const int next_track = -1;
     private static readonly List<string> calls = [];
-    private static readonly Dictionary<string, AudioClip> clips = new(StringComparer.Ordinal);
-    private static AudioSource? music;
 
     static RunServices() => EngineReset.Register(Reset);
 
@@ -43,13 +44,25 @@ public static class RunServices
     public static void ShowLoadingReturn() => Record("LoadingReturn");
 
     /// <summary>Opens the HUD window and hides it at once.</summary>
-    public static void OpenHudHidden() => Record("HudHidden");
+    public static void OpenHudHidden()
+    {
+        Record("HudHidden");
+        InGameWnd.OpenHidden();
+    }
 
     /// <summary>Opens (or shows) the HUD window.</summary>
-    public static void OpenHud() => Record("HudOpen");
+    public static void OpenHud()
+    {
+        Record("HudOpen");
+        InGameWnd.Open();
+    }
 
     /// <summary>Closes the HUD window when it exists.</summary>
-    public static void CloseHud() => Record("HudClose");
+    public static void CloseHud()
+    {
+        Record("HudClose");
+        InGameWnd.Close();
+    }
 
     /// <summary>Opens the pre-run window, which turns on the toggle of the song's current difficulty.</summary>
     public static void OpenPreRun()
@@ -58,6 +71,20 @@ public static class RunServices
         var run = GameScene.Instance;
         if (run)
             run!.ChooseDifficulty();
+    }
+
+    /// <summary>
+    /// The pre-run window's Play button: sends "LevelStart" on "Level", gives the gun its
+    /// "Magazine" animation, plays the sound "Magazine", clears the pause-button flag and closes.
+    /// </summary>
+    public static void PressPreRunPlay()
+    {
+        Record("PreRunPlay");
+        MessageDispatcher.SendMessage(null, MessageFilter.Level, EMessageType.LevelStart, null);
+        LogicEvnetSystem.Publish(LogicEventName.PlayerAnimator, LogicEventName.InGame, magazine);
+        Record("NativeSound " + magazine);
+        SoundManager.Instance.PlaySound(magazine, 1f, true, next_track);
+        gm.Instance.IsPauseBtn = false;
     }
 
     /// <summary>Initialises the vibration service with a check that always allows vibrating.</summary>
@@ -74,19 +101,40 @@ public static class RunServices
     {
         CueCount++;
         LastCue = name;
+        SoundManager.Instance.PlaySound(name, volume, true, next_track);
     }
 
     /// <summary>Stops the background pre-download of resources.</summary>
-    public static void StopBackgroundLoad() => Record("StopBackgroundLoad");
+    public static void StopBackgroundLoad()
+    {
+        Record("StopBackgroundLoad");
+        GlobalFunc.StopBackgroudLoad(string.Empty);
+    }
 
     /// <summary>Starts the first-song tutorial's story over the built level.</summary>
-    public static void StartTutorialStory() => Record("TutorialStory");
+    public static void StartTutorialStory()
+    {
+        Record("TutorialStory");
+        var run = GameScene.Instance;
+        if (run)
+            TutorialManager.Instance.StartShowStory(run!);
+    }
 
     /// <summary>Tells the HUD to light its stars for the progress at run-clock <paramref name="time"/>.</summary>
-    public static void ResetHudStars(float time) => Record("HudStars");
+    public static void ResetHudStars(float time)
+    {
+        Record("HudStars");
+        var hud = InGameWnd.Instance;
+        if (hud)
+            hud!.ResetStars(time);
+    }
 
     /// <summary>Stops the home screen's background music.</summary>
-    public static void StopBackMusic() => Record("StopBackMusic");
+    public static void StopBackMusic()
+    {
+        Record("StopBackMusic");
+        GlobalFunc.StopBackMusic();
+    }
 
     /// <summary>
     /// Loads the text of <paramref name="path"/> (for example "notes/x.txt") of the group
@@ -103,88 +151,59 @@ public static class RunServices
     }
 
     /// <summary>
-    /// Preloads the music clip <paramref name="name"/> from its bundle "sounds/&lt;name&gt;" of the
-    /// group "music" through the resource kit; <paramref name="onLoad"/> gets 0, or -1 when there
-    /// is no playable clip.
+    /// Preloads the music clip <paramref name="name"/> through the sound asset manager (the built-in
+    /// sound folders, else the bundle "sounds/&lt;name&gt;" of the group "music"); <paramref name="onLoad"/>
+    /// gets 0, or -1 when there is no playable clip.
     /// </summary>
     public static void PreloadMusic(string name, Action<float>? onProgress, Action<int> onLoad)
     {
-        var key = "sounds/" + name;
-        if (clips.ContainsKey(name) || !IsPlainKey(key))
+        if (!IsPlainKey("sounds/" + name))
         {
-            onLoad(clips.ContainsKey(name) ? 0 : -1);
+            onLoad(-1);
             return;
         }
-        ResmgrNative.Instance.LoadAssetBundleAsync(MusicGroup, key, name, (bundle, _) =>
-        {
-            var clip = bundle is null ? null : FirstClip(bundle);
-            if (clip is not null)
-                clips[name] = clip;
-            onLoad(clip is null ? -1 : 0);
-        }, onProgress);
+        SoundAssetManager.Instance.Preload([name], index => onLoad(index >= 0 && GetMusicClip(name) is not null ? 0 : -1), onProgress);
     }
 
     /// <summary>The preloaded clip <paramref name="name"/>, or none.</summary>
-    public static AudioClip? GetMusicClip(string name) => clips.GetValueOrDefault(name);
+    public static AudioClip? GetMusicClip(string name) => SoundAssetManager.Instance.mLoadedClips.GetValueOrDefault(name);
 
-    /// <summary>Sets the music volume, 0 to 1.</summary>
-    public static void SetMusic(float volume) => Music().volume = volume;
+    /// <summary>Sets the music volume of the audio service, 0 to 1.</summary>
+    public static void SetMusic(float volume) => SoundManager.Instance.SetMusic(volume);
 
     /// <summary>Stops a music fade-out in progress.</summary>
-    public static void StopFadeOutTweener() => Record("StopFadeOut");
+    public static void StopFadeOutTweener()
+    {
+        Record("StopFadeOut");
+        KillMusicFade();
+    }
 
-    /// <summary>Plays the preloaded clip <paramref name="name"/> from <paramref name="position"/> seconds.</summary>
+    /// <summary>Plays the preloaded clip <paramref name="name"/> as the music from <paramref name="position"/> seconds.</summary>
     public static void PlayMusic(string name, bool loop, float position)
     {
-        var source = Music();
-        source.clip = GetMusicClip(name);
-        source.loop = loop;
-        if (source.clip is null)
+        var clip = GetMusicClip(name);
+        if (clip is null)
         {
             GameLog.Error("(RunServices) music not loaded " + name);
             return;
         }
-        source.Play();
-        source.time = Math.Max(0f, position);
+        SoundManager.Instance.PlayMusic(clip, loop, Math.Max(0f, position));
     }
 
     /// <summary>Stops the music.</summary>
-    public static void StopMusic()
-    {
-        if (music)
-            music!.Stop();
-    }
+    public static void StopMusic() => SoundManager.Instance.StopMusic();
 
     /// <summary>Whether the music plays.</summary>
-    public static bool IsMusicPlaying => music && music!.isPlaying;
+    public static bool IsMusicPlaying => Music().isPlaying;
 
     /// <summary>The music position, seconds.</summary>
-    public static float MusicPosition => music ? music!.time : 0f;
+    public static float MusicPosition => Music().time;
 
     /// <summary>The music volume, 0 to 1.</summary>
-    public static float MusicVolume => music ? music!.volume : 1f;
+    public static float MusicVolume => Music().volume;
 
-    private static AudioSource Music()
-    {
-        if (!music)
-        {
-            var holder = new GameObject("RunMusic");
-            EngineObject.DontDestroyOnLoad(holder);
-            music = holder.AddComponent<AudioSource>();
-            music!.playOnAwake = false;
-        }
-        return music!;
-    }
-
-    private static AudioClip? FirstClip(AssetBundle bundle)
-    {
-        foreach (var asset in bundle.GetAllAssetNames())
-        {
-            if (bundle.LoadAsset<AudioClip>(asset) is { } clip)
-                return clip;
-        }
-        return null;
-    }
+    /// <summary>The audio service's current music source.</summary>
+    private static AudioSource Music() => SoundManager.Instance.CurrentMusicAudioSource!;
 
     /// <summary>Whether <paramref name="key"/> is "folder/name" with both parts plain names.</summary>
     private static bool IsPlainKey(string key)
@@ -197,9 +216,8 @@ public static class RunServices
 
     private static void Reset()
     {
+        ResetFeedback();
         calls.Clear();
-        clips.Clear();
-        music = null;
         LoadingProgress = 0f;
         CueCount = 0;
         LastCue = null;

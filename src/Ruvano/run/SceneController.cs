@@ -31,14 +31,14 @@ public static class SceneController
     /// <summary>The second gun model (page 2).</summary>
     public static GameObject? Lianji;
 
-    /// <summary>Builds the run from <paramref name="data"/> with the two gun <paramref name="models"/>.</summary>
-    public static void InitGameScene(string[] models, SceneInitData data)
+    /// <summary>Builds the run from <paramref name="data"/> with the two gun <paramref name="models"/>; false when the level template is missing.</summary>
+    public static bool InitGameScene(string[] models, SceneInitData data)
     {
         var template = Resources.Load<GameObject>(LevelTemplate.Path);
         if (!template)
         {
             GameLog.Error("(SceneController) no level template " + LevelTemplate.Path);
-            return;
+            return false;
         }
         var level = EngineObject.Instantiate(template!);
         level.SetActive(true);
@@ -63,6 +63,7 @@ public static class SceneController
             RunServices.StartTutorialStory();
         else
             run.Initialize();
+        return true;
     }
 
     /// <summary>Shows the model of weapon <paramref name="actorId"/> on gun page <paramref name="page"/>.</summary>

@@ -58,12 +58,14 @@ public static partial class GlobalFunc
     }
 
     /// <summary>
-    /// After a rewarded advert that granted its reward has closed: the requester's
+    /// After a rewarded advert that granted its reward has closed: one watched advert for the
+    /// seasonal daily tasks, then the requester's
     /// <see cref="IAdRewarded.OnAdRewarded"/>, for every type but NONE and ShowInts, unless the
     /// requester has been destroyed (its window closed) in the meantime.
     /// </summary>
     public static void OnAdDidCallback(AdType type, object? source)
     {
+        DataManager.mChristmasData?.TryFinishDailyTask(TaskType.WatchAd);
         if (type is AdType.NONE or AdType.ShowInts || source is not IAdRewarded rewarded)
             return;
         if (source is EngineObject owner && !owner)

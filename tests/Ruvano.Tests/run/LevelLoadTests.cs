@@ -44,6 +44,33 @@ public sealed class LevelLoadTests
     }
 
     [Fact]
+    public void The_tutorial_song_builds_with_the_camera_cleared_to_transparent_black_and_hands_over_to_the_tutorial()
+    {
+        using var boot = new RunBoot();
+        StoredPrefs.SetInt("NeedTutorial", 1);
+        DataManager.PlaySong = RunBoot.SongWithCharts(1001, good_chart);
+        GlobalFunc.LoadScene(GlobalFunc.GameScene);
+        boot.Host.RunUntil(() => GameScene.Instance && RunServices.Calls.Contains("TutorialStory"), 10f, "the tutorial level");
+
+        var camera = Camera.main!;
+        Assert.Equal(0, camera.cullingMask);
+        // The loader clears to transparent black; the scene's colour scheme may colour the clear later.
+        Assert.Equal(CameraClearFlags.SolidColor, camera.clearFlags);
+    }
+
+    [Fact]
+    public void A_hard_replay_of_a_song_without_a_hard_chart_returns_home_with_the_toast()
+    {
+        using var boot = new RunBoot();
+        boot.EnterLevel(RunBoot.SongWithCharts(1002, good_chart));
+        Engine.Messaging.MessageDispatcher.SendMessage(null, MessageFilter.Level, EMessageType.LevelRePlay, 1);
+        boot.Host.RunUntil(() => HintBoxWnd.Exist && HintBoxWnd.Instance.Lines.Count > 0, 5f, "the failure toast");
+        Assert.Equal(UILocalization.Name(LevelScene.FailureToast), UIFind.Get<Ruvano.Engine.UI.Text>(HintBoxWnd.Instance.Lines[0], "Content")!.text);
+        boot.Host.RunUntil(() => SceneManager.GetActiveScene().name == HomeScene.Scene, 5f, "back home");
+        Assert.Contains(boot.Log.Lines, e => e.Level == LogLevel.Error && e.Message.Contains("no chart rows for the hard mode", StringComparison.Ordinal));
+    }
+
+    [Fact]
     public void A_shipped_song_with_a_hard_chart_builds_its_level_from_the_shipped_files()
     {
         using var boot = new RunBoot();
@@ -67,6 +94,7 @@ public sealed class LevelLoadTests
         Assert.True(run.prefabDic[GameScene.EndStarName]);
         Assert.True(run.mColorController);
         Assert.True(run.mGroundController);
+        Assert.Equal(-1, Camera.main!.cullingMask);
         Assert.Same(run.transform.Find(RunPathController.RootNodeName), run.mCameraShake!.followTransform);
         Assert.False(run.mCameraShake.enabled);
         Assert.True(run.pointEffectCamera);

@@ -1,7 +1,6 @@
 using System.Globalization;
 using System.Text;
 using Ruvano.Engine;
-using Ruvano.Engine.Messaging;
 using Ruvano.Tests.foundation;
 
 namespace Ruvano.Tests.run;
@@ -75,7 +74,7 @@ internal sealed class RunBoot : IDisposable
     }
 
     /// <summary>Presses Play in the pre-run window.</summary>
-    public static void Play() => MessageDispatcher.SendMessage(null, MessageFilter.Level, EMessageType.LevelStart, null);
+    public static void Play() => RunServices.PressPreRunPlay();
 
     public void Dispose() => Boot.Dispose();
 }

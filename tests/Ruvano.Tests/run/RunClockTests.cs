@@ -20,7 +20,9 @@ public sealed class RunClockTests
         var song = RunBoot.SongWithCharts(1002, chart);
         SceneDataManager.Instance.GetItem(song.Scene)!.SceneDelay = sceneDelay;
         boot.EnterLevel(song);
+        gm.Instance.IsPauseBtn = true;
         RunBoot.Play();
+        Assert.False(gm.Instance.IsPauseBtn);
         boot.Host.RunUntil(() => RunBoot.Run.IsPlaying && RunServices.IsMusicPlaying, 2f, "clock and music running");
         var frame = HeadlessHost.FrameTime;
         if (musicLead > 0f)
@@ -43,7 +45,7 @@ public sealed class RunClockTests
         boot.Host.RunFor(3f);
         var run = RunBoot.Run;
         Assert.True(run.mPassedTime > 2.5f);
-        Assert.NotEmpty(run.mRoadPath!.allCubeBoxs);
+        Assert.Equal(0, run.mRoadPath!.loadedObstascleId);
 
         // Death stops play; the revive brings the HUD back and play waits for the player's tap.
         run.PauseGame();

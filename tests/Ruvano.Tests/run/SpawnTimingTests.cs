@@ -15,7 +15,8 @@ public sealed class SpawnTimingTests
     public void A_block_spawns_on_the_first_frame_of_its_look_ahead_and_meets_the_hit_line_at_its_note_time(int frameRate)
     {
         using var boot = new RunBoot(frameRate);
-        boot.EnterLevel(RunBoot.SongWithCharts(1002, RunBoot.Chart((235, 10000, 0, ""))));
+        // The block falls at the road's right edge, away from the crosshair at x = 0, so the gun leaves it alone.
+        boot.EnterLevel(RunBoot.SongWithCharts(1002, RunBoot.Chart((460, 10000, 0, ""))));
         Assert.Equal(8f, gm.Instance.EnemySpeed);
         var lookAhead = note_time - 8.13f / 8f;
         RunBoot.Play();
@@ -39,7 +40,7 @@ public sealed class SpawnTimingTests
             boot.Host.Step();
         var travel = 8f / frameRate;
         Assert.InRange(block.transform.localPosition.y, hit_line - travel - 0.0001f, hit_line + travel + 0.0001f);
-        Assert.Equal(2.35f, block.transform.localPosition.x, 0.0001f);
+        Assert.Equal(4.6f, block.transform.localPosition.x, 0.0001f);
     }
 
     [Fact]

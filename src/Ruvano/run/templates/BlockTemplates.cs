@@ -13,6 +13,12 @@ public static class BlockTemplates
     public const int BlockLayer = 11;
 
     public const string Folder = "SceneObject/";
+
+    /// <summary>
+    /// Height of a block's collider: the muzzle's ray at the crosshair's height meets a block while
+    /// its centre is within half of this of the line, close enough for its left-behind head to be held.
+    /// </summary>
+    public const float ColliderHeight = 0.6f;
     public const string BarPath = "ModelNew/Double";
     public const string BarMiddlePath = "ModelNew/Double/mid";
     public const string HeadPath = "ModelNew/Double/Kuai";
@@ -30,18 +36,18 @@ public static class BlockTemplates
             Templates.Register(Folder + name, () => Block(name, small ? 0.6f : 1f));
         }
         Templates.Register(Folder + GameScene.EndStarName, static () => Collectible());
-        Templates.Register(Folder + GameScene.CollectFXName, static () => EffectTemplates.Particles(GameScene.CollectFXName));
+        Templates.Register(Folder + GameScene.CollectFXName, static () => EffectTemplates.HitEffect(GameScene.CollectFXName));
     }
 
     private static GameObject Block(string name, float size)
     {
         var root = new GameObject(name) { layer = BlockLayer };
-        root.AddComponent<BoxCollider>()!.size = new Vector3(size, size, size);
+        root.AddComponent<BoxCollider>()!.size = new Vector3(size, ColliderHeight, size);
         root.AddComponent<EnemyCtr>();
         var model = LevelTemplate.Child(root, "ModelNew");
         var bar = LevelTemplate.Child(model, "Double");
         LevelTemplate.Child(bar, "mid");
-        LevelTemplate.Child(bar, "Kuai");
+        LevelTemplate.Child(bar, "Kuai").AddComponent<KuaiShake>();
         LevelTemplate.Child(bar, BarParticlesName).AddComponent<ParticleSystem>();
         return root;
     }

@@ -13,13 +13,31 @@ public static class EffectTemplates
     public const string StarTrailParticles = "Effect/StarTrailParticles";
     public const string CrownTrailParticles = "Effect/CrownTrailParticles";
 
-    private static readonly string[] paths = [BigHit, SmallHit, BigHitLess, SmallHitLess, PointParticles, StarTrailParticles, CrownTrailParticles];
+    private static readonly string[] hits = [BigHit, SmallHit, BigHitLess, SmallHitLess];
+    private static readonly string[] trails = [PointParticles, StarTrailParticles, CrownTrailParticles];
+
+    /// <summary>Seconds a hit effect plays before it goes back to its pool.</summary>
+    public const float HitEffectTime = 0.3f;
 
     /// <summary>Registers every effect template.</summary>
     public static void Register()
     {
-        foreach (var path in paths)
+        foreach (var path in hits)
+            Templates.Register(path, () => HitEffect(path[(path.IndexOf('/') + 1)..]));
+        foreach (var path in trails)
             Templates.Register(path, () => Particles(path[(path.IndexOf('/') + 1)..]));
+    }
+
+    /// <summary>A hit effect: one short particle burst that returns itself to its pool when it has played.</summary>
+    public static GameObject HitEffect(string name)
+    {
+        var root = Particles(name);
+        var main = root.GetComponent<ParticleSystem>()!.main;
+        main.loop = false;
+        main.duration = HitEffectTime;
+        main.startLifetime = HitEffectTime;
+        root.AddComponent<PlayHitEffect>();
+        return root;
     }
 
     /// <summary>An object named <paramref name="name"/> carrying one particle system.</summary>

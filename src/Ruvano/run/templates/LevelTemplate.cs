@@ -41,7 +41,7 @@ public static class LevelTemplate
         Child(root, MaskName);
         Child(root, PathName).AddComponent<RunPathController>();
         var player = Child(root, PlayerName);
-        Child(player, "Gun");
+        var gun = Child(player, "Gun");
         var crosshair = Child(player, CrosshairName);
         crosshair.transform.localPosition = new Vector3(0f, HitLine, 0f);
         crosshair.AddComponent<RefZhunXing>();
@@ -49,6 +49,7 @@ public static class LevelTemplate
         companion.transform.localPosition = new Vector3(-3f, HitLine, 0f);
         companion.AddComponent<RefDogPos>();
         Child(player, JudgementTextName).AddComponent<RefPrefectText>();
+        RigTemplate.Attach(player, gun, crosshair, companion);
         var camera = Child(root, TrailCameraName).AddComponent<Camera>();
         camera!.depth = 1f;
         camera.clearFlags = CameraClearFlags.Depth;

@@ -1,0 +1,49 @@
+using System.Globalization;
+
+namespace Ruvano;
+
+/// <summary>
+/// The run's message texts built from numbers ("12_PERFECT", "D_+100", "2/3"), kept once made so
+/// that a warm run sends them without building strings.
+/// </summary>
+public static class NumberText
+{
+    private const int cache_limit = 4096;
+    private static readonly Dictionary<(string, int), string> prefixed = [];
+    private static readonly Dictionary<(int, string), string> suffixed = [];
+    private static readonly Dictionary<(int, int), string> ratios = [];
+
+    /// <summary><paramref name="prefix"/> followed by <paramref name="value"/> in decimal.</summary>
+    public static string Prefixed(string prefix, int value)
+    {
+        if (!prefixed.TryGetValue((prefix, value), out var text))
+            text = Keep(prefixed, (prefix, value), prefix + Decimal(value));
+        return text;
+    }
+
+    /// <summary><paramref name="value"/> in decimal followed by <paramref name="suffix"/>.</summary>
+    public static string Suffixed(int value, string suffix)
+    {
+        if (!suffixed.TryGetValue((value, suffix), out var text))
+            text = Keep(suffixed, (value, suffix), Decimal(value) + suffix);
+        return text;
+    }
+
+    /// <summary>"<paramref name="part"/>/<paramref name="whole"/>" in decimal.</summary>
+    public static string Ratio(int part, int whole)
+    {
+        if (!ratios.TryGetValue((part, whole), out var text))
+            text = Keep(ratios, (part, whole), Decimal(part) + "/" + Decimal(whole));
+        return text;
+    }
+
+    private static string Decimal(int value) => value.ToString(CultureInfo.InvariantCulture);
+
+    private static string Keep<TKey>(Dictionary<TKey, string> cache, TKey key, string text) where TKey : notnull
+    {
+        if (cache.Count >= cache_limit)
+            cache.Clear();
+        cache[key] = text;
+        return text;
+    }
+}

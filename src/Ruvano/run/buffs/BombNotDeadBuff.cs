@@ -1,0 +1,17 @@
+using Ruvano.Engine.Messaging;
+
+namespace Ruvano;
+
+/// <summary>An exploding bomb costs nothing, for a number of uses.</summary>
+public sealed class BombNotDeadBuff(BuffData row) : Buff(row)
+{
+    public override void OnBombExplode(NotePoint notePoint)
+    {
+        if (notePoint.mType != NotePointType.Bomb)
+            return;
+        notePoint.beatState = NoteBeatState.None;
+        notePoint.dotShowResult = true;
+        MessageDispatcher.SendMessage(null, MessageFilter.Level, EMessageType.BuffMissToNormal, BoxedInt.Zero);
+        DoLifeCount();
+    }
+}

@@ -1,0 +1,128 @@
+using Ruvano.Engine;
+using Ruvano.Engine.Messaging;
+using Ruvano.Engine.Tweening;
+using VornGame.Common.EvnetSystem;
+
+namespace Ruvano;
+
+/// <summary>
+/// The gun's muzzle ray: every frame (also while paused) a ray along the muzzle's forward
+/// direction meets the first block in the hit zone; a block not hit before is hit, judged perfect
+/// or good by how far the hit lies from its centre, and scored, with the shot's feedback.
+/// </summary>
+public sealed class hit1 : Behaviour
+{
+    /// <summary>Reach of the ray, world units.</summary>
+    public const float Reach = 100f;
+
+    /// <summary>Layer mask of the blocks (layer 11).</summary>
+    public const int BlockMask = 1 << BlockTemplates.BlockLayer;
+
+    /// <summary>Local height under which a block is in the hit zone.</summary>
+    public const float ZoneTop = -7f;
+
+    private const float pulse_time = 0.05f;
+    private const float settle_time = 0.1f;
+
+    /// <summary>The crosshair.</summary>
+    public Transform? zhunxing;
+
+    /// <summary>The crosshair's rest scale.</summary>
+    public Vector3 starScal;
+
+    /// <summary>Crosshair pulse amount.</summary>
+    public Vector3 ZXscalOfest = new(0.4f, 0.4f, 0.4f);
+
+    /// <summary>Name of the last object hit; cleared by every reset of the run.</summary>
+    public string? HitName;
+
+    /// <summary>The last ray's result.</summary>
+    public RaycastHit hitinfo;
+
+    /// <summary>The last ray hit something.</summary>
+    public bool isCillider;
+
+    /// <summary>The last ray's origin and direction.</summary>
+    public Vector3 oriPos;
+    public Vector3 direction;
+
+    /// <summary>The last distance measured.</summary>
+    public float Sum;
+
+    /// <summary>The pulse sequence of the last shot.</summary>
+    public Sequence tw;
+
+    protected override void Awake() =>
+        MonoEventManager.Subscribe<GameObject>(gameObject, LogicEventName.RefZhunXing, LogicEventName.InGame, RefZhunXing);
+
+    /// <summary>Takes <paramref name="obj"/> as the crosshair.</summary>
+    public void RefZhunXing(GameObject obj)
+    {
+        zhunxing = obj.transform;
+        starScal = zhunxing.localScale;
+    }
+
+    protected override void Update()
+    {
+        oriPos = transform.position;
+        direction = transform.forward;
+        isCillider = Physics.Raycast(oriPos, direction, out hitinfo, Reach, BlockMask);
+        if (!isCillider)
+            return;
+        var target = hitinfo.collider!.gameObject;
+        if (!(target.transform.localPosition.y < ZoneTop) || target.name == HitName)
+            return;
+        Shoot(target, hitinfo.point.x);
+    }
+
+    /// <summary>True when the hit at <paramref name="hitX"/> on a block at <paramref name="blockX"/> is perfect (distance kept in <see cref="Sum"/>).</summary>
+    public bool CheckPerfectHit(float hitX, float blockX, float upper, float lower)
+    {
+        Sum = HitJudge.Distance(hitX, blockX);
+        return HitJudge.IsPerfect(hitX, blockX, upper, lower);
+    }
+
+    /// <summary>The shot's pulse on the crosshair, the grid and camera shakes, the muzzle flash and the gun's animation.</summary>
+    public void Fire(GameObject target)
+    {
+        if (zhunxing)
+        {
+            tw.Kill();
+            var t = zhunxing!;
+            tw = Tweens.Sequence()
+                .Append(t.DOScale(starScal - ZXscalOfest, pulse_time))
+                .Append(t.DOScale(starScal + ZXscalOfest, pulse_time))
+                .Append(t.DOScale(starScal, settle_time));
+        }
+        ShakeBG();
+        LogicEvnetSystem.Publish(LogicEventName.GoPlayFireEffect, LogicEventName.InGame);
+        LogicEvnetSystem.Publish(LogicEventName.PlayerAnimator, LogicEventName.InGame, "Shoot");
+    }
+
+    /// <summary>The grid pulse and a camera shake of kind 1.</summary>
+    public void ShakeBG()
+    {
+        LogicEvnetSystem.Publish(LogicEventName.ShakeWangge, LogicEventName.InGame);
+        LogicEvnetSystem.Publish(LogicEventName.Shake, LogicEventName.InGame, 1);
+    }
+
+    private void Shoot(GameObject target, float hitX)
+    {
+        HitName = target.name;
+        var blockX = target.transform.position.x;
+        var block = target.GetComponent<EnemyCtr>();
+        if (block)
+            block!.Hit();
+        var perfect = CheckPerfectHit(hitX, blockX, HitJudge.PerfectUpper, HitJudge.PerfectLower);
+        var run = GameScene.Instance;
+        if (run)
+        {
+            run!.PerfectCombo(true, false);
+            run.ScoreAdd(perfect ? HitJudge.PerfectScore : HitJudge.GoodScore, 1);
+            MessageDispatcher.SendMessage(null, MessageFilter.Level, EMessageType.LevelPopText,
+                NumberText.Suffixed(run.GetPerfectComboNum(), perfect ? "_PERFECT" : "_GOOD"));
+        }
+        Vibration.Vibrate(ConstantData.Vibrate_Time_Weak);
+        Fire(target);
+    }
+}

@@ -1,0 +1,62 @@
+using System.Collections;
+using Ruvano.Engine;
+
+namespace Ruvano;
+
+/// <summary>
+/// The first-song tutorial: starts the tutorial run when the level is built in tutorial mode
+/// (straight into the first real song while the very first tutorial is pending) and holds the
+/// story texts and the timed cues of the tutorial table.
+/// </summary>
+public sealed class TutorialManager : MonoSingleton<TutorialManager>
+{
+    private const float start_wait = 0.5f;
+    private static readonly string[] story_keys = ["Tutorial_0", "Tutorial_1", "Tutorial_2"];
+
+    /// <summary>The miss tip has not been shown since the cues were loaded.</summary>
+    public bool firstMissTip;
+
+    /// <summary>The story text keys, in order.</summary>
+    public readonly List<string> storyStrs = [];
+
+    /// <summary>The timed cues, one per tutorial row in table order.</summary>
+    public readonly List<InGameTutorialData> inGameTutorialDatas = [];
+
+    /// <summary>Miss tips shown since start-up.</summary>
+    public int MissTipsShown { get; private set; }
+
+    /// <summary>The tutorial routine on <paramref name="run"/>: the run's set-up, 0.5 s, then the first song or the tutorial's pre-run.</summary>
+    public void StartShowStory(GameScene run) => StartCoroutine(ShowStory(run));
+
+    /// <summary>(Re)loads the story texts and the timed cues; the miss tip may show again.</summary>
+    public void SetData()
+    {
+        firstMissTip = true;
+        storyStrs.Clear();
+        storyStrs.AddRange(story_keys);
+        inGameTutorialDatas.Clear();
+        foreach (var row in TutorialDataManager.Instance.GetAllItem())
+        {
+            inGameTutorialDatas.Add(new InGameTutorialData(row));
+        }
+    }
+
+    /// <summary>Shows the miss tip the first time after <see cref="SetData"/>.</summary>
+    public void ShowMissTips()
+    {
+        if (!firstMissTip)
+            return;
+        firstMissTip = false;
+        MissTipsShown++;
+    }
+
+    private static IEnumerator ShowStory(GameScene run)
+    {
+        run.Initialize();
+        yield return new WaitForSeconds(start_wait);
+        if (DataManager.FirstTutorial == 1)
+            InGameTutorialWnd.ShowFirstSongPanel();
+        else
+            RunServices.OpenPreRun();
+    }
+}

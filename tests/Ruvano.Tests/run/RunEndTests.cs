@@ -1,0 +1,154 @@
+using Ruvano.Engine;
+using Ruvano.Engine.Messaging;
+
+namespace Ruvano.Tests.run;
+
+[Collection(GameCollection.Name)]
+public sealed class RunEndTests
+{
+    // Blocks at both road edges, 2 s apart (past the 1.5 s invincibility of a miss), all out of
+    // reach of a crosshair resting at x = 0.
+    private static readonly string edge_chart = RunBoot.Chart(
+        (40, 2000, 0, ""), (460, 4000, 0, ""), (40, 6000, 0, ""), (460, 8000, 0, ""), (40, 10000, 0, ""),
+        (460, 12000, 0, ""), (40, 14000, 0, ""), (460, 16000, 0, ""), (40, 18000, 0, ""), (460, 20000, 0, ""));
+
+    private static readonly string short_chart = RunBoot.Chart((235, 2000, 0, ""));
+
+    [Fact]
+    public void A_still_finger_misses_every_block_and_after_a_revive_the_clock_goes_on_and_the_run_ends_once()
+    {
+        using var boot = new RunBoot();
+        var finger = new RunFinger(boot.Host) { Follow = false };
+        finger.EnterLevel(RunBoot.SongWithCharts(1002, edge_chart));
+        RunFinger.PressPlay();
+        finger.Press();
+        var run = RunBoot.Run;
+        var score = ScoreController.Instance;
+
+        finger.StepUntil(() => run.isEnd, 20f, "the death");
+        var deathClock = run.mPassedTime;
+        var deathTime = Time.time;
+        Assert.Equal(0, score.lifeNum);
+        Assert.Equal(3, score.MissCount);
+        Assert.False(RunServices.IsMusicPlaying);
+        finger.StepUntil(() => ReviveWnd.Instance, 5f, "the revive offer");
+        Assert.InRange(Time.time - deathTime, 3f - 0.001f, 3f + HeadlessHost.FrameTime + 0.001f);
+        Assert.Equal(deathClock, run.CheckPointTime);
+        Assert.Equal(0, score.Score);
+        Assert.Equal(0, score.PerfectCombo);
+
+        ReviveWnd.Instance!.ReviveWithCoin();
+        boot.Host.RunFor(1f);
+        Assert.Equal(1, score.lifeNum);
+        Assert.True(gm.Instance.Invincible);
+        Assert.Equal(deathClock, run.mPassedTime);
+        Assert.False(run.IsPlaying);
+
+        finger.Lift();
+        finger.Press();
+        boot.Host.RunFor(1f);
+        Assert.True(run.IsPlaying);
+        Assert.InRange(run.mPassedTime, deathClock + 0.95f, deathClock + 1.01f);
+        Assert.True(RunServices.IsMusicPlaying);
+
+        finger.StepUntil(() => ReviveWnd.Instance, 10f, "the second revive offer");
+        Assert.Equal(2, ReviveWnd.OpenCount);
+        finger.StepUntil(() => SettlementWnd.Instance, 6f, "the results after the count-down");
+        Assert.Null(ReviveWnd.Instance);
+        boot.Host.RunFor(5f);
+        Assert.Equal(1, SettlementWnd.OpenCount);
+        Assert.False(SettlementWnd.Instance!.Result.Success);
+        Assert.Equal(0, score.Score);
+    }
+
+    [Fact]
+    public void A_death_after_the_chart_is_through_cancels_the_pending_finish_until_play_goes_on()
+    {
+        using var boot = new RunBoot();
+        var finger = new RunFinger(boot.Host);
+        finger.EnterLevel(RunBoot.SongWithCharts(1002, short_chart));
+        RunFinger.PressPlay();
+        finger.Press();
+        var run = RunBoot.Run;
+        finger.StepUntil(() => InGameWnd.Instance && InGameWnd.Instance!.GetComponent<InGamePanel>()!.gameOver, 5f, "the full bar");
+
+        Send(EMessageType.LevelGameMiss, false);
+        boot.Host.RunFor(2f);
+        Assert.False(run.isSuccess);
+        Assert.Equal(1, run.EndCount);
+        finger.StepUntil(() => ReviveWnd.Instance, 3f, "the revive offer");
+        boot.Host.RunFor(1f);
+        Assert.Null(SettlementWnd.Instance);
+
+        ReviveWnd.Instance!.ReviveWithCoin();
+        finger.Lift();
+        finger.Press();
+        finger.StepUntil(() => SettlementWnd.Instance, 5f, "the results of the finished chart");
+        Assert.True(run.isSuccess);
+        Assert.Equal(2, run.EndCount);
+        Assert.Equal(1, SettlementWnd.OpenCount);
+    }
+
+    [Fact]
+    public void After_the_finish_a_death_a_resume_and_a_tap_change_nothing()
+    {
+        using var boot = new RunBoot();
+        var finger = new RunFinger(boot.Host);
+        finger.EnterLevel(RunBoot.SongWithCharts(1002, short_chart));
+        RunFinger.PressPlay();
+        finger.Press();
+        var run = RunBoot.Run;
+        finger.StepUntil(() => InGameWnd.Instance && InGameWnd.Instance!.GetComponent<InGamePanel>()!.gameOver, 5f, "the full bar");
+        InGameWnd.Instance!.PauseButton();
+        finger.StepUntil(() => run.isEnd, 2f, "the finish");
+        Assert.True(run.isSuccess);
+
+        Send(EMessageType.LevelGameMiss, false);
+        PauseWnd.Instance!.Continue();
+        finger.Lift();
+        finger.Press();
+        boot.Host.RunFor(4f);
+        Assert.False(run.IsPlaying);
+        Assert.False(RunServices.IsMusicPlaying);
+        Assert.Null(ReviveWnd.Instance);
+        Assert.Equal(1, run.EndCount);
+        Assert.Equal(1, SettlementWnd.OpenCount);
+    }
+
+    [Fact]
+    public void Pausing_stops_the_clock_and_continuing_counts_3_2_1_then_the_music_goes_on_where_it_stopped()
+    {
+        using var boot = new RunBoot();
+        var finger = new RunFinger(boot.Host);
+        finger.EnterLevel(RunBoot.SongWithCharts(1002, edge_chart));
+        RunFinger.PressPlay();
+        finger.Press();
+        boot.Host.RunFor(1f);
+        var run = RunBoot.Run;
+        var hud = InGameWnd.Instance!;
+
+        hud.PauseButton();
+        var clock = run.mPassedTime;
+        Assert.True(gm.Instance.IsPauseBtn);
+        Assert.False(RunServices.IsMusicPlaying);
+        boot.Host.RunFor(2f);
+        Assert.Equal(clock, run.mPassedTime);
+
+        PauseWnd.Instance!.Continue();
+        var shown = new List<string>();
+        var start = Time.time;
+        while (!run.IsPlaying)
+        {
+            if (hud.CountDownText is { } text && (shown.Count == 0 || shown[^1] != text))
+                shown.Add(text);
+            boot.Host.Step();
+        }
+        Assert.InRange(Time.time - start, 3f - 0.001f, 3f + HeadlessHost.FrameTime + 0.001f);
+        Assert.Equal(["3", "2", "1"], shown);
+        Assert.Null(hud.CountDownText);
+        Assert.False(gm.Instance.IsPauseBtn);
+        Assert.InRange(RunServices.MusicPosition, clock - run.delayTime - 0.001f, clock - run.delayTime + HeadlessHost.FrameTime + 0.001f);
+    }
+
+    private static void Send(string name, object? data) => MessageDispatcher.SendMessage(null, MessageFilter.Level, name, data);
+}

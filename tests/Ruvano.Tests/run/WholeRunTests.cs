@@ -1,0 +1,38 @@
+using Ruvano.Engine;
+
+namespace Ruvano.Tests.run;
+
+[Collection(GameCollection.Name)]
+public sealed class WholeRunTests
+{
+    private const int song_id = 1002;
+
+    [Fact]
+    public void A_finger_that_follows_the_blocks_hits_every_one_and_the_run_ends_once_with_success()
+    {
+        using var boot = new RunBoot();
+        var expected = ChartRules.Of(ChartRules.ShippedChart(song_id), Application.targetFrameRate);
+        var finger = new RunFinger(boot.Host);
+        finger.EnterLevel(SongDataManager.Instance.GetItem(song_id)!);
+
+        finger.PlayToEnd(120f);
+
+        var score = ScoreController.Instance;
+        var run = RunBoot.Run;
+        Assert.NotNull(SettlementWnd.Instance);
+        Assert.True(run.isSuccess);
+        Assert.Equal(1, run.EndCount);
+        Assert.Equal(0, ReviveWnd.OpenCount);
+        Assert.Equal(expected.Score, score.Score);
+        Assert.Equal(expected.Combo, score.PerfectCombo);
+        Assert.Equal(expected.Stars, score.StarCount);
+        Assert.Equal(expected.Diamonds, score.DiamondGainCount);
+        Assert.Equal(3, score.lifeNum);
+        Assert.Equal(new RunResult(expected.Score, expected.Diamonds, expected.Stars, 1f, score.Accuracy, true), SettlementWnd.Instance!.Result);
+
+        // Nothing ends the run a second time, and every block went back to its pool.
+        boot.Host.RunFor(5f);
+        Assert.Equal(1, SettlementWnd.OpenCount);
+        Assert.Empty(run.mRoadPath!.allCubeBoxs);
+    }
+}
