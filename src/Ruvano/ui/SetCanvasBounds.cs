@@ -24,7 +24,8 @@ public sealed class SetCanvasBounds : Behaviour
 
     protected override void Start()
     {
-        GameLog.Error("hasNotch=" + (hasNotch ? "True" : "False"));
+        // Written at debug level: the flag is always false at this point, so it reports no fault.
+        GameLog.Debug("hasNotch=" + (hasNotch ? "True" : "False"));
         hasNotch = Ruvano.Engine.Services.Platform.services.device.HasNotch();
     }
 

@@ -31,7 +31,7 @@ public sealed class SafeAreaTests
             Assert.Equal(0f, area.anchorMin.x);
             Assert.Equal(1f, area.anchorMax.x);
         }
-        Assert.True(boot.Log.Contains("hasNotch=False", LogLevel.Error));
+        Assert.True(boot.Log.Contains("hasNotch=False"));
     }
 
     [Fact]
