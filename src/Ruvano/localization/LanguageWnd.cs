@@ -64,7 +64,11 @@ public sealed class LanguageWnd : Window<LanguageWnd>
         var close = Control("CloseBtn");
         if (close)
             EventTriggerListener.Get(close!).onPointerClick = _ => Close();
-        // The rows set themselves up as they wake, which needs the window's object active.
+        // The rows set themselves up as they wake, which needs the window's object active (and
+        // already in its place, so that its canvas wakes as the nested canvas it is).
+        var ui = UIRoot.Instance;
+        if (ui)
+            mWndObject!.transform.SetParent(ui!.SafeLayer(CanvasLayer), false);
         mWndObject!.SetActive(true);
         var content = Control("Content");
         if (content)

@@ -63,8 +63,10 @@ public sealed partial class InfiniteScroll
         for (var k = 0; k < size; k++)
         {
             var row = Instantiate(Prefab!, _content, false);
-            var rt = row.transform as RectTransform ?? row.AddComponent<RectTransform>();
-            rt.localScale = Vector3.one;
+            var rt = row.transform as RectTransform;
+            if (!rt)
+                rt = row.AddComponent<RectTransform>();
+            rt!.localScale = Vector3.one;
             rt.localPosition = Vector3.zero;
             rt.pivot = new Vector2(0.5f, 1f);
             rt.anchorMin = new Vector2(0f, 1f);
