@@ -225,4 +225,16 @@ public abstract partial class UIItem
 
     /// <summary>Grays out (or back) every image and text under <paramref name="target"/>.</summary>
     public static void SetGray(GameObject? target, bool gray) => UIItemTemplates.SetGray(target, gray);
+
+    /// <summary>Closes an open message box, then shows <paramref name="text"/> formatted with <paramref name="args"/> with an OK button.</summary>
+    public static void MessageBox(string text, params object[] args) => MessageBoxWnd.ShowFresh(MessageBoxWnd.Style.OK, text, args);
+
+    /// <summary>Closes an open message box, then shows <paramref name="text"/> formatted with <paramref name="args"/>.</summary>
+    public static void MessageBox(MessageBoxWnd.Style style, string text, params object[] args) => MessageBoxWnd.ShowFresh(style, text, args);
+
+    /// <summary>Closes an open message box, then shows <paramref name="text"/> verbatim with the OK label <paramref name="okLabel"/>.</summary>
+    public static void MessageBoxWithLabel(MessageBoxWnd.Style style, string text, string okLabel) => MessageBoxWnd.ShowFreshLabel(style, text, okLabel);
+
+    /// <summary>Closes an open message box, then shows the looked-up <paramref name="text"/> in the extended style.</summary>
+    public static void MessageBox(MessageBoxWnd.StyleExt style, string text, params object[] args) => MessageBoxWnd.ShowFresh(style, text, args);
 }

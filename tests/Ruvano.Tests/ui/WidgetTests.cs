@@ -155,4 +155,45 @@ public sealed class WidgetTests
         Assert.InRange(v.color.r, (byte)126, (byte)129);
         Assert.True(image);
     }
+
+    [Fact]
+    public void A_released_drag_handle_is_clamped_into_its_area_left_and_down_of_its_anchor()
+    {
+        using var boot = new UIBoot();
+        var area = new GameObject("Area").AddComponent<RectTransform>();
+        area.SetParent(boot.Root.SafeLayer(ECanvasLayer.Main), false);
+        area.sizeDelta = new Vector2(400f, 300f);
+        var handle = new GameObject("Handle").AddComponent<RectTransform>();
+        handle.SetParent(area, false);
+        handle.sizeDelta = new Vector2(50f, 50f);
+        var drag = handle.gameObject.AddComponent<AutoDrag>();
+        drag.MaxSizeTransform = area;
+        drag.selfSize = handle;
+        boot.Host.Step();
+        handle.anchoredPosition = new Vector2(30f, -1000f);
+        drag.OnEndDrag(new PointerEventData(EventSystem.current));
+        Assert.Equal(new Vector2(-25f, 25f - 300f), handle.anchoredPosition);
+    }
+
+    [Fact]
+    public void Model_clip_areas_wait_for_a_canvas_and_collect_each_material_once()
+    {
+        using var boot = new UIBoot();
+        var holder = new GameObject("Loose");
+        var clip = holder.AddComponent<ScrollViewModelAndEffectClip>();
+        var model = new GameObject("Model");
+        model.transform.SetParent(holder.transform, false);
+        var shared = new Material("GunMat");
+        Shader.Define(shared.shader.name + ScrollViewModelAndEffectClip.ClipSuffix);
+        var renderer = model.AddComponent<MeshRenderer>();
+        renderer.sharedMaterial = shared;
+        boot.Host.Step();
+        Assert.True(boot.Log.Contains("@@@#Loose"));
+        clip.GetArea(true);
+        clip.GetArea(true);
+        Assert.Equal(1, clip.CollectedMaterials);
+        // The renderer's own copy takes the clip shader; the shared asset keeps its own.
+        Assert.EndsWith(ScrollViewModelAndEffectClip.ClipSuffix, renderer.material!.shader.name);
+        Assert.False(shared.shader.name.EndsWith(ScrollViewModelAndEffectClip.ClipSuffix, StringComparison.Ordinal));
+    }
 }

@@ -15,6 +15,8 @@ public sealed class WindowTests
         Assert.Equal(ECanvasLayer.Popup, boot.LayerOf(PopWnd.Instance.WndObject!));
         Assert.Equal(ECanvasLayer.SubWindow, boot.LayerOf(FullWnd.Instance.WndObject!));
         Assert.Same(boot.Root.SafeLayer(ECanvasLayer.SubWindow)!.transform, FullWnd.Instance.WndObject!.transform.parent);
+        Assert.Equal(boot.Root.SafeLayer(ECanvasLayer.SubWindow)!.rect.size, ((RectTransform)FullWnd.Instance.WndObject.transform).rect.size);
+        Assert.Equal(new Vector2(1080f, 1920f), boot.Root.SafeLayer(ECanvasLayer.SubWindow)!.rect.size);
         // The higher layer wins although it was opened first.
         Assert.Same(PopWnd.Instance, WindowManager.ActiveWindow);
 
