@@ -91,7 +91,6 @@ public static class NativeAudio
     internal static void ResetStatics()
     {
         playCount = 0;
-        serial = 0;
         tracks = [];
         nextTrack = 0;
         initialized = false;

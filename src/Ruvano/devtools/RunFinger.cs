@@ -91,13 +91,18 @@ public sealed class RunFinger(HeadlessHost host)
         var blocks = run.mRoadPath!.allCubeBoxs;
         EnemyCtr? lowest = null;
         var lowestY = float.MaxValue;
+        // The long block shot last (the latest spawned) is the one still to be held.
+        for (var i = blocks.Count - 1; i >= 0; i--)
+        {
+            var block = blocks[i];
+            if (block && block.BeHit)
+                return Aim(block.KuaiPos.x);
+        }
         for (var i = 0; i < blocks.Count; i++)
         {
             var block = blocks[i];
             if (!block || !block.isActiveAndEnabled)
                 continue;
-            if (block.BeHit)
-                return Aim(block.KuaiPos.x);
             var y = block.transform.localPosition.y;
             if (y < lowestY && y > EnemyCtr.LeaveHeight)
             {

@@ -58,6 +58,7 @@ public sealed partial class GameScene
         if (!mRoadPath)
             return;
         mRoadPath!.InitPath(mNoteDataList, mRunSpeed);
+        mRoadPath.InitSplineSettingList();
         mRoadPath.ResetPlay();
         mRoadPath.InitData();
         mRoadPath.GenerateNotePoint();
@@ -80,7 +81,9 @@ public sealed partial class GameScene
             colorTimeList[i].bValue = false;
         colorCueCursor = 0;
         RunServices.CloseHud();
+        InitTouch();
         mPassedTime = 0f;
+        mLastPassBeat = -1;
         CheckPointTime = -1f;
         ClearEnd();
         ScoreController.Instance.ResetData();
@@ -127,7 +130,11 @@ public sealed partial class GameScene
         var camera = Camera.main;
         if (mSongData is not null && mSongData.Scene != NoShakeSceneId && camera)
         {
-            mCameraShake = camera!.gameObject.AddComponent<CameraShake>();
+            // A second set-up (a restart) keeps the camera's one shake rather than adding another.
+            var shake = camera!.gameObject.GetComponent<CameraShake>();
+            if (!shake)
+                shake = camera.gameObject.AddComponent<CameraShake>();
+            mCameraShake = shake;
             mCameraShake!.enabled = false;
             mCameraShake.SetFollowTransform(transform.Find(RunPathController.RootNodeName));
         }
@@ -184,6 +191,7 @@ public sealed partial class GameScene
         ParkEffect(Smal_HitEffect, small_effect_pool);
         mRoadPath.Initialize();
         mRoadPath.InitPath(mNoteDataList, mRunSpeed);
+        mRoadPath.InitSplineSettingList();
         mRoadPath.ResetPlay();
         mRoadPath.InitData();
     }

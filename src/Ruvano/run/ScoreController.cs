@@ -162,6 +162,9 @@ public sealed partial class ScoreController : MonoSingleton<ScoreController>
     {
         isInFever = true;
         TriggerBuff(BuffTriggerType.Fever_Start);
+        var run = GameScene.Instance;
+        if (run)
+            run!.StartCoroutine(run.DoFever());
     }
 
     /// <summary>Fever is over (the HUD was told by the run controller).</summary>

@@ -20,7 +20,7 @@ public sealed class TutorialEndWnd : Behaviour
     /// <summary>The open dialog, or none.</summary>
     public static TutorialEndWnd? Instance => instance ? instance : null;
 
-    /// <summary>Text key of the title.</summary>
+    /// <summary>The title in the current language ("Tutorial_3" after many misses, else "Tutorial_4").</summary>
     public string Title { get; private set; } = string.Empty;
 
     /// <summary>Text keys of the message and the buttons.</summary>
@@ -39,7 +39,7 @@ public sealed class TutorialEndWnd : Behaviour
             instance = new GameObject(nameof(TutorialEndWnd)).AddComponent<TutorialEndWnd>();
         instance!.run = run;
         var many = score.MissCount > ManyMisses;
-        instance.Title = many ? "Tutorial_3" : "Tutorial_4";
+        instance.Title = LanguagesManager.Instance.Name(many ? "Tutorial_3" : "Tutorial_4");
         instance.resultType = many ? "notbad" : "awesome";
         Report(Event_Type.show_tutorial_replay, instance.resultType);
         return instance;
