@@ -135,4 +135,42 @@ public sealed class ItemTests
         Assert.Equal(0, view.ItemCount);
         Assert.False(keep);
     }
+
+    internal sealed class Card : UIMonoItem
+    {
+        public int Inits;
+
+        public override string PrefabName => "TestCard";
+
+        public override bool Initialize()
+        {
+            Inits++;
+            return base.Initialize();
+        }
+    }
+
+    [Fact]
+    public void A_component_item_is_made_from_its_template_and_initialized_at_its_first_data()
+    {
+        using var boot = new UIBoot();
+        Templates.Register("TestCard", static () =>
+        {
+            var card = new GameObject("TestCard");
+            card.AddComponent<RectTransform>();
+            card.AddComponent<Card>();
+            return card;
+        });
+        var made = UIMonoItem.Create<Card>(null, "TestCard", "Card7")!;
+        Assert.Equal("Card7", made.name);
+        Assert.Same(boot.Root.RootLayer(ECanvasLayer.Main)!.transform, made.transform.parent);
+        Assert.Equal(0, made.Inits);
+        made.Data = 7;
+        made.Data = 8;
+        Assert.Equal(1, made.Inits);
+        made.Hide();
+        made.Show();
+        Assert.Equal(1f, made._CanvasGroup.alpha);
+        made.Close();
+        Assert.False(made);
+    }
 }
