@@ -3,9 +3,9 @@ using Ruvano.Engine;
 namespace Ruvano;
 
 /// <summary>
-/// The developer switches the run reads: the tap judgement's hit sound, the gap between boss-hit
-/// vibrations, the camera-shake tuning and the developer speed-up flag. Process-wide; every
-/// world starts from the defaults.
+/// The developer switches: the tap judgement's hit sound, the gap between boss-hit vibrations,
+/// the camera-shake tuning, the developer speed-up flag, the frame-rate overlay and the access to
+/// the hidden developer windows. Process-wide; every world starts from the defaults.
 /// </summary>
 public sealed class GoldFingerManager : Singleton<GoldFingerManager>
 {
@@ -29,4 +29,13 @@ public sealed class GoldFingerManager : Singleton<GoldFingerManager>
 
     /// <summary>The developer speed-up is on (the music-drift correction then never slows the clock).</summary>
     public bool isSpeedModify;
+
+    /// <summary>
+    /// Whether the hidden developer windows may open from the game's own screens (eight taps on the
+    /// resource bar's level counter). Off by default, so players cannot reach the cheats.
+    /// </summary>
+    public bool cheatAccess;
+
+    /// <summary>True when the stored preference "showFps" is 1: the frame-rate overlay shows.</summary>
+    public bool showFps => SavedValue.GetInt("showFps", 0) == 1;
 }

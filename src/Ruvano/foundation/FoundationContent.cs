@@ -14,12 +14,14 @@ public static class FoundationContent
     {
         EngineReset.Register(ResetState);
         AssetsContent.Register();
+        UIContent.Register();
         Templates.Register(MainScript.TemplatePath, static () =>
         {
             var root = new GameObject(MainScript.TemplatePath);
             root.AddComponent<MainScript>();
             root.AddComponent<RemoteData>();
             ServicesContent.AddRootServices(root);
+            UIRootTemplate.Build().transform.SetParent(root.transform, false);
             return root;
         });
         SceneManager.Register(StartScene.Scene, static _ => new GameObject(nameof(StartScene)).AddComponent<StartScene>());

@@ -5,31 +5,17 @@ namespace Ruvano;
 
 /// <summary>
 /// The calls that the app root and the scene frame make into the areas built on top of them:
-/// windows, language, audio switches, analytics, the leaderboard, the resource update,
-/// sprites, the UI root, weapons and the advert-paid goods. Each keeps a
-/// local answer (the loading window's state, a record of the calls in order) until its area
+/// language, audio switches, analytics, the leaderboard, the resource update,
+/// sprites, weapons and the advert-paid goods. Each keeps a
+/// local answer (a record of the calls in order) until its area
 /// takes the call over. The resource update is handed to the update driver.
 /// </summary>
 public static class StartupServices
 {
     private static readonly List<string> calls = [];
 
-    /// <summary>Whether the loading window is shown.</summary>
-    public static bool LoadingShown { get; private set; }
-
     /// <summary>The calls made so far, in order (for the host's report and tests).</summary>
     public static IReadOnlyList<string> Calls => calls;
-
-    /// <summary>Shows or hides the loading window.</summary>
-    public static void ShowLoading(bool show)
-    {
-        if (LoadingShown != show)
-            Record(show ? "ShowLoading" : "HideLoading");
-        LoadingShown = show;
-    }
-
-    /// <summary>Closes every open window except the loading window.</summary>
-    public static void CloseWindowsExceptLoading() => Record("CloseAllWindows");
 
     /// <summary>Initialises the current language.</summary>
     public static void InitLanguage()
@@ -80,18 +66,12 @@ public static class StartupServices
     /// <summary>Builds the advert-paid goods store once the tables exist.</summary>
     public static void InitGoods() => Record("InitGoods");
 
-    /// <summary>Hides the blurred background behind windows.</summary>
-    public static void HideBlurredBackground() => Record("HideBlurredBackground");
-
     /// <summary>Initialises the sprite manager.</summary>
     public static void InitSprites()
     {
         Record("InitSprites");
         _ = SpriteManager.Instance;
     }
-
-    /// <summary>Creates the UI root's common components when it does not have them yet.</summary>
-    public static void BuildUiRoot() => Record("BuildUiRoot");
 
     /// <summary>Hands the weapon rows to the weapon registry.</summary>
     public static void SetWeaponData() => Record("SetWeaponData");
@@ -110,7 +90,6 @@ public static class StartupServices
     internal static void Reset()
     {
         calls.Clear();
-        LoadingShown = false;
     }
 
     private static void Record(string call) => calls.Add(call);

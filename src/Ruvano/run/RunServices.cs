@@ -6,7 +6,7 @@ using Vesmir;
 namespace Ruvano;
 
 /// <summary>
-/// The calls the run makes into the areas built beside it: the song-loading window, the toast,
+/// The calls the run makes into the areas built beside it: the song-loading window,
 /// the HUD and pre-run windows, the music of the run, the chart files of the resource group
 /// "music" and the vibration service. Each keeps a local answer until its area takes the call
 /// over: the calls are recorded in order, the chart texts come through the resource kit and the
@@ -42,9 +42,6 @@ public static partial class RunServices
 
     /// <summary>Shows the loading window's return button.</summary>
     public static void ShowLoadingReturn() => Record("LoadingReturn");
-
-    /// <summary>Shows the toast with the localized text of <paramref name="key"/>.</summary>
-    public static void ShowToast(string key) => Record("Toast " + key);
 
     /// <summary>Opens the HUD window and hides it at once.</summary>
     public static void OpenHudHidden()

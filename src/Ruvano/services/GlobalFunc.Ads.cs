@@ -12,7 +12,7 @@ public static partial class GlobalFunc
     public static void ShowRewardAd(AdType type, Action<string>? failCallback, object? source, bool wait)
     {
         PlatformLog.Debug("AdManager ShowRewardAd ");
-        var window = AdsManager.ActiveWindowSource?.Invoke();
+        var window = AdsManager.ActiveWindowName();
         AnalyticHelper.ZemFireEvent(Event_Type.adv_button_click, new Dictionary<string, object?>(StringComparer.Ordinal)
         {
             ["btn_position"] = window,

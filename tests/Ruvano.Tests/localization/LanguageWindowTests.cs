@@ -28,11 +28,10 @@ public sealed class LanguageWindowTests : IDisposable
         });
         DataManager.Language = "English";
         LanguagesManager.Instance.InitLanguage();
-        window = new GameObject(nameof(LanguageWnd)).AddComponent<LanguageWnd>();
-        var content = new GameObject("Content");
-        content.transform.SetParent(window.transform);
-        group = content.AddComponent<ToggleGroup>();
-        window.BuildList(content.transform);
+        EngineObject.Instantiate(Resources.Load<GameObject>(UIRootTemplate.Name)!).SetActive(true);
+        window = LanguageWnd.Instance;
+        window.Open();
+        group = window.Control("Content")!.AddComponent<ToggleGroup>();
         foreach (var item in window.Items)
             item.mToggle!.group = group;
     }
@@ -62,7 +61,7 @@ public sealed class LanguageWindowTests : IDisposable
         Assert.Equal("Thai", DataManager.Language);
         Assert.Equal(1, loads);
         Assert.Equal("ดำเนินการต่อ", UILocalization.Name("continue"));
-        Assert.False(window);
+        Assert.False(LanguageWnd.Exist);
         LanguagesManager.Instance.OnLanguageChange -= count;
     }
 }

@@ -33,10 +33,12 @@ public sealed class LevelLoadTests
         GlobalFunc.LoadScene(GlobalFunc.GameScene);
         boot.Host.RunUntil(() => SceneManager.GetActiveScene().name == LevelScene.Scene, 2f, "the game scene");
         var started = Time.unscaledTime;
+        boot.Host.RunUntil(() => HintBoxWnd.Exist && HintBoxWnd.Instance.Lines.Count > 0, 5f, "the failure toast after " + what);
+        var toast = UIFind.Get<Ruvano.Engine.UI.Text>(HintBoxWnd.Instance.Lines[0], "Content")!.text;
         boot.Host.RunUntil(() => SceneManager.GetActiveScene().name == HomeScene.Scene, 10f, "back home after " + what);
 
         Assert.True(Time.unscaledTime - started < 5f, "the failure was known at once: " + what);
-        Assert.Contains("Toast " + LevelScene.FailureToast, RunServices.Calls);
+        Assert.Equal(UILocalization.Name(LevelScene.FailureToast), toast);
         Assert.False(GameScene.Instance, "no run was built for " + what);
         Assert.Contains(boot.Log.Lines, e => e.Level == LogLevel.Error);
     }
@@ -62,8 +64,9 @@ public sealed class LevelLoadTests
         using var boot = new RunBoot();
         boot.EnterLevel(RunBoot.SongWithCharts(1002, good_chart));
         Engine.Messaging.MessageDispatcher.SendMessage(null, MessageFilter.Level, EMessageType.LevelRePlay, 1);
+        boot.Host.RunUntil(() => HintBoxWnd.Exist && HintBoxWnd.Instance.Lines.Count > 0, 5f, "the failure toast");
+        Assert.Equal(UILocalization.Name(LevelScene.FailureToast), UIFind.Get<Ruvano.Engine.UI.Text>(HintBoxWnd.Instance.Lines[0], "Content")!.text);
         boot.Host.RunUntil(() => SceneManager.GetActiveScene().name == HomeScene.Scene, 5f, "back home");
-        Assert.Contains("Toast " + LevelScene.FailureToast, RunServices.Calls);
         Assert.Contains(boot.Log.Lines, e => e.Level == LogLevel.Error && e.Message.Contains("no chart rows for the hard mode", StringComparison.Ordinal));
     }
 

@@ -43,7 +43,7 @@ public sealed class RewardedAdvertTests : IDisposable
         Assert.Equal(1, requester.Rewards);
         Assert.Equal(1f, AudioListener.volume);
         Assert.Empty(toasts);
-        Assert.Equal(["adv_button_click", "adv_show_success", "gt_ad_show_end"], ads.EventNames().Where(n => n != "show_main"));
+        Assert.Equal(["adv_button_click", "adv_show_success", "gt_ad_show_end"], ads.EventNames().Where(n => !n.StartsWith("show_", StringComparison.Ordinal)));
     }
 
     [Fact]
