@@ -135,7 +135,8 @@ public sealed partial class GameScene
             if (!shake)
                 shake = camera.gameObject.AddComponent<CameraShake>();
             mCameraShake = shake;
-            mCameraShake!.enabled = false;
+            mCameraShake!.shakeAmount = GoldFingerManager.Instance.shakeAmount;
+            mCameraShake.enabled = false;
             mCameraShake.SetFollowTransform(transform.Find(RunPathController.RootNodeName));
         }
         SetFOV();

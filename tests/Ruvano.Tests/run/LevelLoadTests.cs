@@ -97,6 +97,7 @@ public sealed class LevelLoadTests
         Assert.Equal(-1, Camera.main!.cullingMask);
         Assert.Same(run.transform.Find(RunPathController.RootNodeName), run.mCameraShake!.followTransform);
         Assert.False(run.mCameraShake.enabled);
+        Assert.Equal(GoldFingerManager.Instance.shakeAmount, run.mCameraShake.shakeAmount);
         Assert.True(run.pointEffectCamera);
         Assert.True(run.Mask && run.Mask!.activeSelf);
         Assert.True(SceneController.Danji && SceneController.Danji!.activeSelf);
