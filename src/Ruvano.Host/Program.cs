@@ -1,22 +1,9 @@
-using Ruvano.Engine;
 using Ruvano.Host;
 
-// Until the game exists, the host boots the engine with a first scene and reports what ran.
-const string FirstScene = "Start";
-string dataFolder = Path.Combine(AppContext.BaseDirectory, "player-data");
-string contentRoot = Path.Combine(AppContext.BaseDirectory, "content");
-
-PlatformLog.AddSink(new ConsoleLogSink());
-using var host = new HeadlessHost(new HostSettings
+// Ctrl+C ends the session between frames, so the world quits and saves like an app sent away.
+Console.CancelKeyPress += static (_, e) =>
 {
-    PersistentDataPath = dataFolder,
-    ContentRoot = Directory.Exists(contentRoot) ? contentRoot : null,
-    Clock = new SystemClock(),
-});
-SceneManager.Register(FirstScene, static _ => new GameObject("SceneRoot"));
-SceneManager.LoadScene(FirstScene);
-host.RunFor(1f);
-PlatformLog.Info("Scene '" + SceneManager.GetActiveScene().name + "' ran " + Time.frameCount + " frames");
-host.Quit();
-Console.WriteLine($"{Ruvano.GameInfo.Name} on the {EngineInfo.Name}: booted the first scene, nothing to play yet.");
-return 0;
+    e.Cancel = true;
+    GameSession.Interrupted = true;
+};
+return HostProgram.Run(args, Console.Out, Console.Error, Console.In, !Console.IsOutputRedirected && !Console.IsErrorRedirected);

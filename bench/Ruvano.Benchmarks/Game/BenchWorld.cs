@@ -1,5 +1,5 @@
 using Ruvano.Engine;
-using Ruvano.Engine.Web;
+using Ruvano.Benchmarks.Run;
 
 namespace Ruvano.Benchmarks.Game;
 
@@ -31,7 +31,7 @@ internal sealed class BenchWorld : IDisposable
         FoundationContent.Register();
         RunContent.Register();
         StoredPrefs.SetInt("NeedTutorial", 0);
-        EngineLoop.Register(EnginePhase.PreUpdate, new TransferWait());
+        TransferWait.Join();
     }
 
     /// <summary>The world's data folder, removed on dispose.</summary>
@@ -47,17 +47,6 @@ internal sealed class BenchWorld : IDisposable
     {
         SceneManager.LoadScene(StartScene.Scene);
         Host.RunUntil(static () => AtHome, HomeLimit, "the home scene");
-    }
-
-    private sealed class TransferWait : IEngineTicker
-    {
-        private static readonly TimeSpan limit = TimeSpan.FromSeconds(1);
-
-        public void Tick()
-        {
-            if (WebRequestPump.activeCount > 0)
-                WebRequestPump.WaitForActivity(limit);
-        }
     }
 
     public void Dispose()

@@ -20,6 +20,9 @@ public sealed partial class Account
     private AccountData mData = new();
     private ExpData? expData;
 
+    /// <summary>Experience gained since the resource bar last showed its "EXP+" note (in memory only).</summary>
+    public float AddExp { get; set; }
+
     /// <summary>Raised after a level-up with the new level (the analytics user level).</summary>
     public static event Action<int>? LevelReached;
 

@@ -1,5 +1,4 @@
 using Ruvano.Engine;
-using Ruvano.Engine.Messaging;
 
 namespace Ruvano;
 
@@ -36,12 +35,8 @@ public sealed class RunFinger(HeadlessHost host)
             LevelLimit, "the level's set-up");
     }
 
-    /// <summary>The pre-run window's Play: the pause flag clears and "LevelStart" starts the run.</summary>
-    public static void PressPlay()
-    {
-        gm.Instance.IsPauseBtn = false;
-        MessageDispatcher.SendMessage(null, MessageFilter.Level, EMessageType.LevelStart, null);
-    }
+    /// <summary>The pre-run window's Play: "LevelStart" starts the run.</summary>
+    public static void PressPlay() => RunServices.PressPreRunPlay();
 
     /// <summary>Puts the finger on the screen's centre (a tap that also resumes a revived run).</summary>
     public void Press()
@@ -96,13 +91,18 @@ public sealed class RunFinger(HeadlessHost host)
         var blocks = run.mRoadPath!.allCubeBoxs;
         EnemyCtr? lowest = null;
         var lowestY = float.MaxValue;
+        // The long block shot last (the latest spawned) is the one still to be held.
+        for (var i = blocks.Count - 1; i >= 0; i--)
+        {
+            var block = blocks[i];
+            if (block && block.BeHit)
+                return Aim(block.KuaiPos.x);
+        }
         for (var i = 0; i < blocks.Count; i++)
         {
             var block = blocks[i];
             if (!block || !block.isActiveAndEnabled)
                 continue;
-            if (block.BeHit)
-                return Aim(block.KuaiPos.x);
             var y = block.transform.localPosition.y;
             if (y < lowestY && y > EnemyCtr.LeaveHeight)
             {

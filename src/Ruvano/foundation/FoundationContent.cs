@@ -13,11 +13,15 @@ public static class FoundationContent
     public static void Register()
     {
         EngineReset.Register(ResetState);
+        AssetsContent.Register();
+        UIContent.Register();
         Templates.Register(MainScript.TemplatePath, static () =>
         {
             var root = new GameObject(MainScript.TemplatePath);
             root.AddComponent<MainScript>();
             root.AddComponent<RemoteData>();
+            ServicesContent.AddRootServices(root);
+            UIRootTemplate.Build().transform.SetParent(root.transform, false);
             return root;
         });
         SceneManager.Register(StartScene.Scene, static _ => new GameObject(nameof(StartScene)).AddComponent<StartScene>());

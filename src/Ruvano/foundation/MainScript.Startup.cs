@@ -88,7 +88,7 @@ public sealed partial class MainScript
         });
         while (counter > 0)
             yield return null;
-        StartupServices.HideBlurredBackground();
+        BackgroundBlurWnd.Visible = false;
         if (!LoadAllTables())
             yield break;
         yield return null;
@@ -104,7 +104,9 @@ public sealed partial class MainScript
         yield return null;
         StartupServices.InitSprites();
         GameLog.Debug("Finish Init All Config {0}ms", ElapsedMs());
-        StartupServices.BuildUiRoot();
+        var ui = UIRoot.Instance;
+        if (ui && !ui!.CommonComponentExists)
+            ui.CreateCommonComponent();
         GameLog.Debug("Finish Init UIRoot {0}ms", ElapsedMs());
         Ready = true;
         StartupServices.SetWeaponData();

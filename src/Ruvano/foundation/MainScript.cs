@@ -90,7 +90,7 @@ public sealed partial class MainScript : Behaviour
     /// </summary>
     public void Initialize()
     {
-        StartupServices.ShowLoading(true);
+        GlobalFunc.ShowLoading(true);
         if (mIsInit)
             return;
         StartupServices.InitLanguage();
@@ -128,11 +128,11 @@ public sealed partial class MainScript : Behaviour
     {
         mScene = scene;
         if (scene.SceneName is "GameScene" or "GameLevel")
-            StartupServices.ShowLoading(false);
+            GlobalFunc.ShowLoading(false);
     }
 
     /// <summary>Shows or hides the loading window.</summary>
-    public void ShowBackgroud(bool show) => StartupServices.ShowLoading(show);
+    public void ShowBackgroud(bool show) => GlobalFunc.ShowLoading(show);
 
     /// <summary>A routine that ends at once.</summary>
     public IEnumerator _LoadLevel(string levelName, float timer)
@@ -189,7 +189,7 @@ public sealed partial class MainScript : Behaviour
             yield return new WaitForEndOfFrame();
         OnEnterLevel(scene);
         if (!DataManager.IsNeedTutorial())
-            StartupServices.ShowLoading(false);
+            GlobalFunc.ShowLoading(false);
     }
 
     private long ElapsedMs() => (long)(EngineClock.Now - mBeginTime).TotalMilliseconds;

@@ -5,34 +5,24 @@ namespace Ruvano;
 
 /// <summary>
 /// The calls that the app root and the scene frame make into the areas built on top of them:
-/// windows, language, audio switches, analytics, the leaderboard, the resource update,
-/// sprites, the UI root, weapons and the advert-paid goods. Each keeps a
-/// local answer (the loading window's state, a record of the calls in order) until its area
+/// language, audio switches, analytics, the leaderboard, the resource update,
+/// sprites, weapons and the advert-paid goods. Each keeps a
+/// local answer (a record of the calls in order) until its area
 /// takes the call over. The resource update is handed to the update driver.
 /// </summary>
 public static class StartupServices
 {
     private static readonly List<string> calls = [];
 
-    /// <summary>Whether the loading window is shown.</summary>
-    public static bool LoadingShown { get; private set; }
-
     /// <summary>The calls made so far, in order (for the host's report and tests).</summary>
     public static IReadOnlyList<string> Calls => calls;
 
-    /// <summary>Shows or hides the loading window.</summary>
-    public static void ShowLoading(bool show)
-    {
-        if (LoadingShown != show)
-            Record(show ? "ShowLoading" : "HideLoading");
-        LoadingShown = show;
-    }
-
-    /// <summary>Closes every open window except the loading window.</summary>
-    public static void CloseWindowsExceptLoading() => Record("CloseAllWindows");
-
     /// <summary>Initialises the current language.</summary>
-    public static void InitLanguage() => Record("InitLanguage");
+    public static void InitLanguage()
+    {
+        Record("InitLanguage");
+        LanguagesManager.Instance.InitLanguage();
+    }
 
     /// <summary>Starts the resource update; the update driver calls <see cref="MainScript.UpdateFinish"/> when it has ended.</summary>
     public static void BeginUpdate(string remoteUrl, IReadOnlyList<string> groups, int maxTaskCount, bool online)
@@ -43,7 +33,13 @@ public static class StartupServices
 
     /// <summary>Hands the game-start and memory-size events to analytics.</summary>
     public static void ReportStart(bool noFirstGame, int ramHundredsMb)
-        => Record("ReportStart " + noFirstGame.ToString(CultureInfo.InvariantCulture) + " ram=" + ramHundredsMb.ToString(CultureInfo.InvariantCulture));
+    {
+        Record("ReportStart " + noFirstGame.ToString(CultureInfo.InvariantCulture) + " ram=" + ramHundredsMb.ToString(CultureInfo.InvariantCulture));
+        if (AnalyticHelper.instance)
+            AnalyticHelper.instance!.GameStart(!noFirstGame);
+        // The memory-size event goes to a silent entry: no analytics event is sent at start-up.
+        AnalyticHelper.FireEvent(Event_Type.system_memory_size, new Dictionary<string, object?> { ["ram"] = ramHundredsMb }, true, false);
+    }
 
     /// <summary>Creates the leaderboard component.</summary>
     public static void CreateLeaderboard()
@@ -54,22 +50,28 @@ public static class StartupServices
 
     /// <summary>Applies the saved music and sound switches to the audio service.</summary>
     public static void ApplyAudioSwitches(bool music, bool sound)
-        => Record("Audio music=" + music.ToString(CultureInfo.InvariantCulture) + " sound=" + sound.ToString(CultureInfo.InvariantCulture));
+    {
+        Record("Audio music=" + music.ToString(CultureInfo.InvariantCulture) + " sound=" + sound.ToString(CultureInfo.InvariantCulture));
+        SoundManager.Instance.SetMusic(music ? 1f : 0f);
+        SoundManager.Instance.SetSound(sound ? 1f : 0f);
+    }
 
     /// <summary>Applies the hit-sound switch to the audio service.</summary>
-    public static void ApplyHitSound(bool on) => Record("HitSound " + on.ToString(CultureInfo.InvariantCulture));
+    public static void ApplyHitSound(bool on)
+    {
+        Record("HitSound " + on.ToString(CultureInfo.InvariantCulture));
+        SoundManager.Instance.SetHitSound(on ? 1f : 0f);
+    }
 
     /// <summary>Builds the advert-paid goods store once the tables exist.</summary>
     public static void InitGoods() => Record("InitGoods");
 
-    /// <summary>Hides the blurred background behind windows.</summary>
-    public static void HideBlurredBackground() => Record("HideBlurredBackground");
-
     /// <summary>Initialises the sprite manager.</summary>
-    public static void InitSprites() => Record("InitSprites");
-
-    /// <summary>Creates the UI root's common components when it does not have them yet.</summary>
-    public static void BuildUiRoot() => Record("BuildUiRoot");
+    public static void InitSprites()
+    {
+        Record("InitSprites");
+        _ = SpriteManager.Instance;
+    }
 
     /// <summary>Hands the weapon rows to the weapon registry.</summary>
     public static void SetWeaponData() => Record("SetWeaponData");
@@ -78,12 +80,16 @@ public static class StartupServices
     public static void OpenSongList() => Record("OpenSongList");
 
     /// <summary>Marks that no advert is in progress (the advert service's play state).</summary>
-    public static void ClearAdvertState() => Record("ClearAdvertState");
+    public static void ClearAdvertState()
+    {
+        Record("ClearAdvertState");
+        if (AdsManager.instance)
+            AdsManager.instance!.mAdPlayState = AdPlayState.NONE;
+    }
 
     internal static void Reset()
     {
         calls.Clear();
-        LoadingShown = false;
     }
 
     private static void Record(string call) => calls.Add(call);

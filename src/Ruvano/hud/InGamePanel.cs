@@ -107,7 +107,7 @@ public sealed class InGamePanel : Behaviour
             handleShown = false;
             LogicEvnetSystem.Publish(LogicEventName.GameOver, LogicEventName.InGame, FinishDelay);
             LogicEvnetSystem.Publish(LogicEventName.PlayerAnimator, LogicEventName.InGame, "Magazine");
-            RunServices.PlaySound("Magazine");
+            SoundManager.Instance.PlaySound("Magazine", 1f, true, -1);
             return;
         }
         gameOver = false;

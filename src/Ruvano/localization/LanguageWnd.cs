@@ -3,12 +3,11 @@ using Ruvano.Engine;
 namespace Ruvano;
 
 /// <summary>
-/// The language window's logic: one row per language of the table under "Content", a close
-/// control, and the pick that saves the language, reloads every text and closes the window.
-/// The window template and its opening through the window framework come with the UI framework;
-/// until then closing destroys the window's object.
+/// The language window: one row per language of the table under "Content", a close control
+/// "CloseBtn", and the pick that saves the language, reloads every text and closes the window.
 /// </summary>
-public sealed class LanguageWnd : Behaviour
+[WindowPrefab("LanguageWnd")]
+public sealed class LanguageWnd : Window<LanguageWnd>
 {
     /// <summary>The rows made by the last <see cref="BuildList"/>.</summary>
     public readonly List<UILanguageItem> Items = [];
@@ -39,7 +38,9 @@ public sealed class LanguageWnd : Behaviour
         }
         foreach (var data in ItemDatas())
         {
-            var row = Instantiate(template!, content).GetComponent<UILanguageItem>();
+            var copy = EngineObject.Instantiate(template!, content, false);
+            copy.SetActive(true);
+            var row = copy.GetComponent<UILanguageItem>();
             if (!row)
                 continue;
             row!.SetData(data);
@@ -57,6 +58,21 @@ public sealed class LanguageWnd : Behaviour
         Close();
     }
 
-    /// <summary>Closes the window.</summary>
-    public void Close() => Destroy(gameObject);
+    protected override bool OnOpen()
+    {
+        WinStyle = WinStyle + (WindowStyle.HideResources | WindowStyle.Background);
+        var close = Control("CloseBtn");
+        if (close)
+            EventTriggerListener.Get(close!).onPointerClick = _ => Close();
+        // The rows set themselves up as they wake, which needs the window's object active (and
+        // already in its place, so that its canvas wakes as the nested canvas it is).
+        var ui = UIRoot.Instance;
+        if (ui)
+            mWndObject!.transform.SetParent(ui!.SafeLayer(CanvasLayer), false);
+        mWndObject!.SetActive(true);
+        var content = Control("Content");
+        if (content)
+            BuildList(content!.transform);
+        return base.OnOpen();
+    }
 }

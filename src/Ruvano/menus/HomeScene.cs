@@ -20,6 +20,9 @@ public sealed class HomeScene : BaseScene
     {
         yield return base.StartSetup();
         DataManager.SelectedTheme = 0;
+        var ui = UIRoot.Instance;
+        if (ui)
+            ui!.AddMessageListener();
         if (DataManager.IsNeedTutorial() && SongDataManager.Instance.GetItem(TutorialSongId) is { } tutorial)
         {
             DataManager.PlaySong = tutorial;

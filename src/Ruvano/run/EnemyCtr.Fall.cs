@@ -107,7 +107,7 @@ public sealed partial class EnemyCtr
         run.PerfectCombo(true, false);
         SendLevel(EMessageType.LevelPopText, NumberText.Suffixed(run.GetPerfectComboNum(), "_PERFECT"));
         LogicEvnetSystem.Publish(LogicEventName.GoPlayFireEffect, LogicEventName.InGame);
-        RunServices.Vibrate(ConstantData.Vibrate_Time_Weak);
+        Vibration.Vibrate(ConstantData.Vibrate_Time_Weak);
         LogicEvnetSystem.Publish(LogicEventName.PlayerAnimator, LogicEventName.InGame, "Shoot");
         LogicEvnetSystem.Publish(LogicEventName.DogAnimator, LogicEventName.InGame, "Hit");
         run.ScoreAdd(hold_score, 1);
@@ -140,13 +140,15 @@ public sealed partial class EnemyCtr
         return notePoint.Volume;
     }
 
-    /// <summary>A counted miss: invincibility for 1.5 s, the miss text, one life; none left ends the run.</summary>
+    /// <summary>A counted miss: invincibility for 1.5 s, the miss text, one miss more and one life less; none left ends the run.</summary>
     private void Miss()
     {
         LogicEvnetSystem.Publish(LogicEventName.DogAnimator, LogicEventName.InGame, "Miss");
         gm.Instance.InvincibleTime(miss_invincible_time);
-        SendLevel(EMessageType.LevelPopText, NumberText.Suffixed(ScoreController.Instance.PerfectCombo, "_MISS"));
-        if (ScoreController.Instance.LifeNumReduce(false))
+        var score = ScoreController.Instance;
+        SendLevel(EMessageType.LevelPopText, NumberText.Suffixed(score.PerfectCombo, "_MISS"));
+        score.MissCount++;
+        if (score.LifeNumReduce(false))
             SendLevel(EMessageType.LevelGameMiss, BoxedFalse);
     }
 

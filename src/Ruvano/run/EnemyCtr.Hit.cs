@@ -1,3 +1,4 @@
+using System.Globalization;
 using Ruvano.Engine;
 using Ruvano.Engine.Tweening;
 using VornGame.Common.EvnetSystem;
@@ -9,6 +10,7 @@ public sealed partial class EnemyCtr
     private const float pulse_up_time = 0.05f;
     private const float pulse_down_time = 0.1f;
     private static readonly Vector3 long_effect_drop = new(0f, -1f, 0f);
+    private static readonly Dictionary<string, object?> offset_data = new(StringComparer.Ordinal);
 
     /// <summary>
     /// The gun hit this block: a collectible is collected (diamonds, star, flying icon, effect);
@@ -20,6 +22,7 @@ public sealed partial class EnemyCtr
         var run = GameScene.Instance;
         if (!run || notePoint is null)
             return;
+        ReportOffset(run!);
         isHit = true;
         if (IsCollectible)
         {
@@ -144,6 +147,22 @@ public sealed partial class EnemyCtr
         LogicEvnetSystem.Publish(LogicEventName.DogAnimator, LogicEventName.InGame, "Collect");
         RunServices.PlaySound(Const.Sound_hitgold1);
         PlayEffect(run.prefabDic.GetValueOrDefault(GameScene.CollectFXName), position);
+    }
+
+    /// <summary>On the first three songs every hit reports how far the clock runs from the music, seconds.</summary>
+    private static void ReportOffset(GameScene run)
+    {
+        Event_Type type;
+        switch (run.mSongData?.SongId)
+        {
+            case 1001: type = Event_Type.offset_nevada; break;
+            case 1002: type = Event_Type.offset_fade; break;
+            case 1003: type = Event_Type.offset_believer; break;
+            default: return;
+        }
+        var offset = run.mPassedTime - DataManager.MusicDelayTime / 1000f - RunServices.MusicPosition;
+        offset_data["Offest"] = offset.ToString("F", CultureInfo.InvariantCulture);
+        AnalyticHelper.ZemFireEvent(type, offset_data, false, false);
     }
 
     private void PlayEffect(GameObject? template, Vector3 position)

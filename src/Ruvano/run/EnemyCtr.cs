@@ -22,6 +22,7 @@ public sealed partial class EnemyCtr : Behaviour, IPoolable
     public const float LengthScale = 2.75f;
 
     private static readonly Vector3 collectible_collider = new(1.5f, 1f, 1f);
+    private const string bar_particles_path = BlockTemplates.BarPath + "/" + BlockTemplates.BarParticlesName;
     private static readonly Vector3 crosshair_left = new(999f, 999f, 999f);
 
     /// <summary>The note this block plays.</summary>
@@ -134,7 +135,17 @@ public sealed partial class EnemyCtr : Behaviour, IPoolable
     /// <summary>A long block that is held (long, not part of a double, not a collectible).</summary>
     public bool IsLong => notePoint is { IsLongPress: true, isDoubleClickNote: false } && !IsCollectible;
 
-    protected override void Awake() => this_collider = GetComponent<BoxCollider>();
+    // A pooled block keeps its children (only long blocks lose their head, and those are destroyed),
+    // so the parts are found once.
+    protected override void Awake()
+    {
+        this_collider = GetComponent<BoxCollider>();
+        Double = Find(BlockTemplates.BarPath);
+        Doublemid = Find(BlockTemplates.BarMiddlePath);
+        DajikuaiV2 = Find(BlockTemplates.HeadPath);
+        kuaiShake = DajikuaiV2 ? DajikuaiV2!.GetComponent<KuaiShake>() : null;
+        ParticleSystem = Find(bar_particles_path);
+    }
 
     protected override void Start() => RootNode = transform.parent;
 
@@ -154,11 +165,6 @@ public sealed partial class EnemyCtr : Behaviour, IPoolable
             size.x = gm.Instance.HitPointScale;
             this_collider.size = size;
         }
-        Double = Find(BlockTemplates.BarPath);
-        Doublemid = Find(BlockTemplates.BarMiddlePath);
-        DajikuaiV2 = Find(BlockTemplates.HeadPath);
-        kuaiShake = DajikuaiV2 ? DajikuaiV2!.GetComponent<KuaiShake>() : null;
-        ParticleSystem = Double ? Find(BlockTemplates.BarPath + "/" + BlockTemplates.BarParticlesName) : null;
         var crosshair = gm.Instance.zhunxing;
         Zhunxing = crosshair ? crosshair!.transform : null;
         starScal = gm.Instance.zhunxingScal;

@@ -61,9 +61,17 @@ public sealed partial class GameScene
         Resumed();
     }
 
-    private IEnumerator StartRoutine(float startTime)
+    private IEnumerator StartRoutine(float startTime, bool isRevive = false)
     {
-        GetNotePointsBeatNum();
+        if (isRevive)
+        {
+            GameLog.Error("$$$$$");
+            delayTime = GetDelayTime();
+        }
+        else
+        {
+            GetNotePointsBeatNum();
+        }
         if (isFirstStart)
         {
             isFirstStart = false;

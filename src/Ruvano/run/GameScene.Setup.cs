@@ -58,6 +58,7 @@ public sealed partial class GameScene
         if (!mRoadPath)
             return;
         mRoadPath!.InitPath(mNoteDataList, mRunSpeed);
+        mRoadPath.InitSplineSettingList();
         mRoadPath.ResetPlay();
         mRoadPath.InitData();
         mRoadPath.GenerateNotePoint();
@@ -80,7 +81,9 @@ public sealed partial class GameScene
             colorTimeList[i].bValue = false;
         colorCueCursor = 0;
         RunServices.CloseHud();
+        InitTouch();
         mPassedTime = 0f;
+        mLastPassBeat = -1;
         CheckPointTime = -1f;
         ClearEnd();
         ScoreController.Instance.ResetData();
@@ -127,8 +130,13 @@ public sealed partial class GameScene
         var camera = Camera.main;
         if (mSongData is not null && mSongData.Scene != NoShakeSceneId && camera)
         {
-            mCameraShake = camera!.gameObject.AddComponent<CameraShake>();
-            mCameraShake!.enabled = false;
+            // A second set-up (a restart) keeps the camera's one shake rather than adding another.
+            var shake = camera!.gameObject.GetComponent<CameraShake>();
+            if (!shake)
+                shake = camera.gameObject.AddComponent<CameraShake>();
+            mCameraShake = shake;
+            mCameraShake!.shakeAmount = GoldFingerManager.Instance.shakeAmount;
+            mCameraShake.enabled = false;
             mCameraShake.SetFollowTransform(transform.Find(RunPathController.RootNodeName));
         }
         SetFOV();
@@ -184,6 +192,7 @@ public sealed partial class GameScene
         ParkEffect(Smal_HitEffect, small_effect_pool);
         mRoadPath.Initialize();
         mRoadPath.InitPath(mNoteDataList, mRunSpeed);
+        mRoadPath.InitSplineSettingList();
         mRoadPath.ResetPlay();
         mRoadPath.InitData();
     }

@@ -64,7 +64,7 @@ public sealed partial class LevelScene : BaseScene
 
     private static IEnumerator ReturnHomeRoutine()
     {
-        RunServices.ShowToast(FailureToast);
+        HintBoxWnd.Show(UILocalization.Name(FailureToast));
         yield return new WaitForSeconds(ReturnHomeDelay);
         GlobalFunc.LoadScene(HomeScene.Scene);
     }

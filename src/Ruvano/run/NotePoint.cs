@@ -5,7 +5,7 @@ namespace Ruvano;
 /// block, the double flag, the sound values and the judgement state the blocks and buffs write.
 /// A block reads it and never changes the chart values.
 /// </summary>
-public sealed class NotePoint
+public sealed partial class NotePoint
 {
     /// <summary>Judgement window before the scene's distances are applied, seconds.</summary>
     private const float default_offset_time = 0.15f;

@@ -9,7 +9,8 @@ public sealed partial class RunPathController
 
     /// <summary>
     /// Builds one note point per row in use (after <see cref="InitPath"/> and <see cref="ResetPlay"/>):
-    /// times, long-block length, judgement windows, the double flags and the sound values.
+    /// times, long-block length, judgement windows, the double flags and the sound values; each
+    /// star note gives the score keeper its next star mark (its time over the end of the chart).
     /// </summary>
     public void GenerateNotePoint()
     {
@@ -24,6 +25,7 @@ public sealed partial class RunPathController
         var a = ConstantData.BuffData_Amplify;
         var gap = gm.Instance.MorgeTime;
         var blockSpeed = gm.Instance.EnemySpeed;
+        var stars = 0;
         if (listObstasclePos.Capacity < rows.Count)
             listObstasclePos.Capacity = rows.Count;
         if (allCubeBoxs.Capacity < rows.Count)
@@ -64,6 +66,8 @@ public sealed partial class RunPathController
                 else if (point.IsLongPress)
                     point.isDoubleClickNote = false;
             }
+            if (point.mType == NotePointType.Star && mEndPointTime > 0f)
+                ScoreController.Instance.SetStarsPos(stars++, point.beginTime / mEndPointTime);
             listObstasclePos.Add(point);
             if (point.Type == 1)
                 AudioPointList.Add(point);

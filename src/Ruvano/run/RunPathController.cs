@@ -78,6 +78,7 @@ public sealed partial class RunPathController : Behaviour
         if (!ObstascleRoot)
             GameLog.Error("(RunPathController) no block parent " + RootNodeName);
         listObstasclePos = [];
+        speedIncrease = 0f;
         var song = DataManager.PlaySong;
         sceneData = song is null ? null : SceneDataManager.Instance.GetItem(song.Scene);
     }
@@ -100,6 +101,7 @@ public sealed partial class RunPathController : Behaviour
     {
         ClearData();
         positionTimer = 0f;
+        currSpeedStep = 0;
         loadedObstascleId = -1;
         loadedAudioId = -1;
     }
@@ -112,7 +114,7 @@ public sealed partial class RunPathController : Behaviour
     public void ClearData()
     {
         for (var i = 0; i < listObstasclePos.Count; i++)
-            listObstasclePos[i].Reset();
+            listObstasclePos[i].Reset(false);
         // Returning a block takes it off this list, so walk it from the end.
         for (var i = allCubeBoxs.Count - 1; i >= 0; i--)
         {
@@ -130,8 +132,12 @@ public sealed partial class RunPathController : Behaviour
         loadedAudioId = -1;
     }
 
-    /// <summary>The path position back at the intro distance.</summary>
-    public void InitData() => mCurrPosition = mIntroDistance;
+    /// <summary>The path position back at the intro distance; the first spline is the current one.</summary>
+    public void InitData()
+    {
+        mCurrPosition = mIntroDistance;
+        CurrSpline = SplineList.Count > 0 ? SplineList[0] : null;
+    }
 
     /// <summary>The note point list (the same list object every time).</summary>
     public List<NotePoint> GetAllLinePoints() => listObstasclePos;

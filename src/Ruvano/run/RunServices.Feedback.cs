@@ -5,18 +5,11 @@ namespace Ruvano;
 
 public static partial class RunServices
 {
-    private static readonly List<HitSound> hitSounds = [];
     private static Tween musicFade;
-
-    /// <summary>The hit sounds played so far, in order.</summary>
-    public static IReadOnlyList<HitSound> HitSounds => hitSounds;
-
-    /// <summary>Vibrations asked for so far.</summary>
-    public static int VibrateCount { get; private set; }
 
     /// <summary>
     /// Plays hit sound <paramref name="index"/> of weapon <paramref name="weaponId"/> on the
-    /// low-latency path at <paramref name="volume"/>; an index outside the weapon's list is logged.
+    /// low-latency player at <paramref name="volume"/>; an index outside the weapon's list is logged.
     /// </summary>
     public static void PlayHitSound(int weaponId, int index, float volume)
     {
@@ -27,20 +20,13 @@ public static partial class RunServices
             GameLog.Error("(RunServices) weapon " + weaponId + " has no hit sound " + index);
             return;
         }
-        hitSounds.Add(new HitSound(sounds[index], volume));
+        SoundManager.Instance.PlaySound(sounds[index], volume, true, next_track);
     }
 
-    /// <summary>Plays the sound effect <paramref name="name"/> once.</summary>
-    public static void PlaySound(string name) => Record("Sound " + name);
+    /// <summary>Plays the sound effect <paramref name="name"/> once at full volume.</summary>
+    public static void PlaySound(string name) => SoundManager.Instance.PlaySound(name, 1f, false, next_track);
 
-    /// <summary>Vibrates for <paramref name="milliseconds"/> when vibration is switched on.</summary>
-    public static void Vibrate(long milliseconds)
-    {
-        if (DataManager.IsVibrate != 0)
-            VibrateCount++;
-    }
-
-    /// <summary>Fades the music out over <paramref name="seconds"/> of game time, then stops it.</summary>
+    /// <summary>Fades the run's music out over <paramref name="seconds"/> of game time, then stops it.</summary>
     public static void FadeOutMusic(float seconds)
     {
         var source = Music();
@@ -50,10 +36,5 @@ public static partial class RunServices
 
     private static void KillMusicFade() => musicFade.Kill();
 
-    private static void ResetFeedback()
-    {
-        hitSounds.Clear();
-        VibrateCount = 0;
-        musicFade = default;
-    }
+    private static void ResetFeedback() => musicFade = default;
 }

@@ -6,13 +6,12 @@ using Vesmir;
 namespace Ruvano;
 
 /// <summary>
-/// The calls the run makes into the areas built beside it: the song-loading window, the toast,
+/// The calls the run makes into the areas built beside it: the song-loading window,
 /// the HUD and pre-run windows, the music of the run, the chart files of the resource group
 /// "music" and the vibration service. Each keeps a local answer until its area takes the call
 /// over: the calls are recorded in order, the chart texts come through the resource kit and the
-/// music clips and cue sounds through the audio service, the run's music plays on one engine
-/// audio source, and the pre-run window chooses the song's current difficulty when it opens, as
-/// the real window's toggle does.
+/// music clips, the music and the cue sounds through the audio service, and the pre-run window
+/// chooses the song's current difficulty when it opens, as the real window's toggle does.
 /// </summary>
 public static partial class RunServices
 {
@@ -22,7 +21,6 @@ public static partial class RunServices
     private const string magazine = "Magazine";
     private const int next_track = -1;
     private static readonly List<string> calls = [];
-    private static AudioSource? music;
 
     static RunServices() => EngineReset.Register(Reset);
 
@@ -44,9 +42,6 @@ public static partial class RunServices
 
     /// <summary>Shows the loading window's return button.</summary>
     public static void ShowLoadingReturn() => Record("LoadingReturn");
-
-    /// <summary>Shows the toast with the localized text of <paramref name="key"/>.</summary>
-    public static void ShowToast(string key) => Record("Toast " + key);
 
     /// <summary>Opens the HUD window and hides it at once.</summary>
     public static void OpenHudHidden()
@@ -173,8 +168,8 @@ public static partial class RunServices
     /// <summary>The preloaded clip <paramref name="name"/>, or none.</summary>
     public static AudioClip? GetMusicClip(string name) => SoundAssetManager.Instance.mLoadedClips.GetValueOrDefault(name);
 
-    /// <summary>Sets the music volume, 0 to 1.</summary>
-    public static void SetMusic(float volume) => Music().volume = volume;
+    /// <summary>Sets the music volume of the audio service, 0 to 1.</summary>
+    public static void SetMusic(float volume) => SoundManager.Instance.SetMusic(volume);
 
     /// <summary>Stops a music fade-out in progress.</summary>
     public static void StopFadeOutTweener()
@@ -183,48 +178,32 @@ public static partial class RunServices
         KillMusicFade();
     }
 
-    /// <summary>Plays the preloaded clip <paramref name="name"/> from <paramref name="position"/> seconds.</summary>
+    /// <summary>Plays the preloaded clip <paramref name="name"/> as the music from <paramref name="position"/> seconds.</summary>
     public static void PlayMusic(string name, bool loop, float position)
     {
-        var source = Music();
-        source.clip = GetMusicClip(name);
-        source.loop = loop;
-        if (source.clip is null)
+        var clip = GetMusicClip(name);
+        if (clip is null)
         {
             GameLog.Error("(RunServices) music not loaded " + name);
             return;
         }
-        source.Play();
-        source.time = Math.Max(0f, position);
+        SoundManager.Instance.PlayMusic(clip, loop, Math.Max(0f, position));
     }
 
     /// <summary>Stops the music.</summary>
-    public static void StopMusic()
-    {
-        if (music)
-            music!.Stop();
-    }
+    public static void StopMusic() => SoundManager.Instance.StopMusic();
 
     /// <summary>Whether the music plays.</summary>
-    public static bool IsMusicPlaying => music && music!.isPlaying;
+    public static bool IsMusicPlaying => Music().isPlaying;
 
     /// <summary>The music position, seconds.</summary>
-    public static float MusicPosition => music ? music!.time : 0f;
+    public static float MusicPosition => Music().time;
 
     /// <summary>The music volume, 0 to 1.</summary>
-    public static float MusicVolume => music ? music!.volume : 1f;
+    public static float MusicVolume => Music().volume;
 
-    private static AudioSource Music()
-    {
-        if (!music)
-        {
-            var holder = new GameObject("RunMusic");
-            EngineObject.DontDestroyOnLoad(holder);
-            music = holder.AddComponent<AudioSource>();
-            music!.playOnAwake = false;
-        }
-        return music!;
-    }
+    /// <summary>The audio service's current music source.</summary>
+    private static AudioSource Music() => SoundManager.Instance.CurrentMusicAudioSource!;
 
     /// <summary>Whether <paramref name="key"/> is "folder/name" with both parts plain names.</summary>
     private static bool IsPlainKey(string key)
@@ -239,7 +218,6 @@ public static partial class RunServices
     {
         ResetFeedback();
         calls.Clear();
-        music = null;
         LoadingProgress = 0f;
         CueCount = 0;
         LastCue = null;

@@ -52,7 +52,7 @@ public sealed partial class ScoreController : MonoSingleton<ScoreController>
     /// <summary>Score factor during fever; changed by the fever-score buff.</summary>
     public float ScoreFeverMultiple = 2f;
 
-    /// <summary>Misses of the run; read by the tutorial's end dialog.</summary>
+    /// <summary>Counted misses of the run (those that cost a life); read by the tutorial's end dialog.</summary>
     public int MissCount { get; set; }
 
     /// <summary>Judged notes of the run.</summary>
@@ -162,6 +162,9 @@ public sealed partial class ScoreController : MonoSingleton<ScoreController>
     {
         isInFever = true;
         TriggerBuff(BuffTriggerType.Fever_Start);
+        var run = GameScene.Instance;
+        if (run)
+            run!.StartCoroutine(run.DoFever());
     }
 
     /// <summary>Fever is over (the HUD was told by the run controller).</summary>

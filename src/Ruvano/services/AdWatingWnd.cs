@@ -3,15 +3,13 @@ using Ruvano.Engine;
 namespace Ruvano;
 
 /// <summary>
-/// The waiting overlay shown while a rewarded advert is fetched: a countdown in game time on its
-/// <see cref="ControlHelper"/> that marks it as needing to close; the countdown never closes it.
-/// Its template and canvas layer (MessageBox) come with the window framework; until then the
-/// window is a plain object that lives while it is open.
+/// The waiting overlay shown while a rewarded advert is fetched, on the MessageBox layer and
+/// never the active window: a countdown in game time on its <see cref="ControlHelper"/> that
+/// marks it as needing to close; the countdown never closes it.
 /// </summary>
-public sealed class AdWatingWnd : Behaviour
+[WindowPrefab("AdWatingWnd")]
+public sealed class AdWatingWnd : Window<AdWatingWnd>
 {
-    private static AdWatingWnd? open;
-
     /// <summary>Set when the countdown has run out or the window was told to close.</summary>
     public bool needClose;
 
@@ -20,37 +18,38 @@ public sealed class AdWatingWnd : Behaviour
 
     private float rest;
 
-    static AdWatingWnd() => EngineReset.Register(static () => open = null);
+    public override ECanvasLayer CanvasLayer => ECanvasLayer.MessageBox;
+
+    public override bool CanBeActiveWindow => false;
 
     /// <summary>Whether the window is open.</summary>
-    public static bool IsOpen => open;
+    public static bool IsOpen => Exist;
 
-    /// <summary>Opens the window with a countdown of <paramref name="time"/> seconds of game time.</summary>
+    /// <summary>Opens the window (or keeps it open) with a countdown of <paramref name="time"/> seconds of game time.</summary>
     public static void Show(float time)
     {
-        if (!open)
-        {
-            var holder = new GameObject(nameof(AdWatingWnd));
-            open = holder.AddComponent<AdWatingWnd>();
-        }
-        var window = open!;
+        if (!Exist)
+            Instance.Open();
+        var window = Instance;
+        if (!window.WndObject)
+            return;
         window.needClose = false;
         window.rest = time;
-        window.controlHelper = ControlHelper.Attach(window.gameObject);
+        window.controlHelper = ControlHelper.Attach(window.WndObject);
         window.controlHelper!.OnUpdate = window.CountDown;
     }
 
     /// <summary>True when the window is not open or needs closing.</summary>
-    public static bool NeedClose() => !open || open!.needClose;
+    public static bool NeedClose() => !Exist || Instance.needClose;
 
     /// <summary>Marks the open window as closing and closes it.</summary>
     public static void SetClose()
     {
-        if (!open)
+        if (!Exist)
             return;
-        open!.needClose = true;
-        Destroy(open.gameObject);
-        open = null;
+        var window = Instance;
+        window.needClose = true;
+        window.Close();
     }
 
     private void CountDown()

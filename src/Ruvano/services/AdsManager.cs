@@ -16,9 +16,6 @@ public sealed partial class AdsManager : Behaviour
     /// <summary>The one instance.</summary>
     public static AdsManager? instance;
 
-    /// <summary>Answers the active window for the advert events' "btn_position"; set by the window framework.</summary>
-    public static Func<object?>? ActiveWindowSource;
-
     /// <summary>Type of the rewarded advert last shown.</summary>
     public AdType mRewardType = AdType.NONE;
 
@@ -55,7 +52,6 @@ public sealed partial class AdsManager : Behaviour
     static AdsManager() => EngineReset.Register(static () =>
     {
         instance = null;
-        ActiveWindowSource = null;
     });
 
     /// <summary>True from a rewarded request until its advert has closed, failed or could not be had.</summary>
@@ -152,9 +148,12 @@ public sealed partial class AdsManager : Behaviour
             GameLog.Warn("(AdsManager) no app root to mute the audio around the advert");
     }
 
+    /// <summary>The class name of the active window (the advert events' "btn_position"), or none.</summary>
+    internal static string? ActiveWindowName() => WindowManager.ActiveWindow?.GetType().Name;
+
     private static Dictionary<string, object?> Position()
     {
-        var window = ActiveWindowSource?.Invoke();
+        var window = ActiveWindowName();
         return new Dictionary<string, object?>(StringComparer.Ordinal)
         {
             ["btn_position"] = window,

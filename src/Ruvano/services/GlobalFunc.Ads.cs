@@ -12,7 +12,7 @@ public static partial class GlobalFunc
     public static void ShowRewardAd(AdType type, Action<string>? failCallback, object? source, bool wait)
     {
         PlatformLog.Debug("AdManager ShowRewardAd ");
-        var window = AdsManager.ActiveWindowSource?.Invoke();
+        var window = AdsManager.ActiveWindowName();
         AnalyticHelper.ZemFireEvent(Event_Type.adv_button_click, new Dictionary<string, object?>(StringComparer.Ordinal)
         {
             ["btn_position"] = window,
@@ -58,12 +58,14 @@ public static partial class GlobalFunc
     }
 
     /// <summary>
-    /// After a rewarded advert that granted its reward has closed: the requester's
+    /// After a rewarded advert that granted its reward has closed: one watched advert for the
+    /// seasonal daily tasks, then the requester's
     /// <see cref="IAdRewarded.OnAdRewarded"/>, for every type but NONE and ShowInts, unless the
     /// requester has been destroyed (its window closed) in the meantime.
     /// </summary>
     public static void OnAdDidCallback(AdType type, object? source)
     {
+        DataManager.mChristmasData?.TryFinishDailyTask(TaskType.WatchAd);
         if (type is AdType.NONE or AdType.ShowInts || source is not IAdRewarded rewarded)
             return;
         if (source is EngineObject owner && !owner)

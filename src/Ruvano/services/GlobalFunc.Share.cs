@@ -8,11 +8,13 @@ public static partial class GlobalFunc
     /// <summary>Title of the app's shares.</summary>
     public const string ShareTitle = "Ruvano";
 
-    /// <summary>Shares a text through the native share sheet.</summary>
+    /// <summary>Shares a text through the native share sheet and counts a Share step of the seasonal daily tasks.</summary>
     public static void DoNativeShare(string title, string text)
     {
         PlatformLog.Debug("Shart Text " + title + " Text " + text);
         Platform.services.share.Open(title, text);
+        // Counted when the sheet opens, whether or not the player completes the share.
+        DataManager.mChristmasData?.TryFinishDailyTask(TaskType.Share);
     }
 
     /// <summary>Shares <paramref name="shareText"/> followed directly by the app's store link.</summary>

@@ -29,6 +29,9 @@ internal sealed class GameBoot : IDisposable
         PlatformLog.AddSink(Log);
     }
 
+    /// <summary>Whether the loading window is open and shown.</summary>
+    public static bool LoadingShown => LoadingWnd.Exist && LoadingWnd.Instance.Visible;
+
     public string DataPath { get; }
 
     public ManualClock Clock { get; }

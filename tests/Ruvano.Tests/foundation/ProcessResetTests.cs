@@ -14,8 +14,8 @@ public sealed class ProcessResetTests
     private const int long_song = 1009;
 
     // Each host installs these anew (its settings, clock, random source, scenes, preference store and
-    // platform stand-ins), and object ids and play numbers only ever grow, so that a stale handle never
-    // matches: a different value is by design.
+    // platform stand-ins), and object ids and native play numbers only ever grow (a stale play
+    // controller must never match a later play): a different value is the reset itself.
     private static readonly string[] installed_by_host =
     [
         "Ruvano.Engine.Application.settings", "Ruvano.Engine.EngineClock.clock", "Ruvano.Engine.EngineRandom.source",

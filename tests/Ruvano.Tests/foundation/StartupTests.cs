@@ -30,17 +30,17 @@ public sealed class StartupTests
                 accountAt = frame;
             if (MainScript.HasInstance && MainScript.Instance!.Ready)
                 readyAt = frame;
-            Assert.True(StartupServices.LoadingShown);
+            Assert.True(GameBoot.LoadingShown);
         }
         Assert.True(tablesAt >= 0 && accountAt >= tablesAt && readyAt > accountAt, $"tables {tablesAt}, account {accountAt}, ready {readyAt}");
         Assert.True(boot.Log.Contains("[INFO]--(ver)onInitLocal"));
         var root = MainScript.Instance!;
 
         boot.Host.RunUntil(() => root.mScene is HomeScene, 5f, "home scene set-up");
-        Assert.False(StartupServices.LoadingShown);
+        Assert.False(GameBoot.LoadingShown);
         Assert.Equal(
-            ["ShowLoading", "InitLanguage", "ReportStart False ram=40", "BeginUpdate game-003,music 5 online"],
-            StartupServices.Calls.Take(4));
+            ["InitLanguage", "ReportStart False ram=40", "BeginUpdate game-003,music 5 online"],
+            StartupServices.Calls.Take(3));
         Assert.Contains("OpenSongList", StartupServices.Calls);
         Assert.Equal(1, StartupServices.Calls.Count(c => c.StartsWith("BeginUpdate", StringComparison.Ordinal)));
         Assert.True(boot.Log.Contains("[DEBUG]--Preload Config Files Count 0"));
@@ -59,7 +59,7 @@ public sealed class StartupTests
 
         boot.Host.RunUntil(() => gameLoaded, 5f, "the tutorial song's scene");
 
-        Assert.True(StartupServices.LoadingShown);
+        Assert.True(GameBoot.LoadingShown);
         Assert.Equal(1001, DataManager.PlaySong!.SongId);
         Assert.Equal(1, DataManager.PlaySong.IsUnLock);
     }
@@ -154,7 +154,7 @@ public sealed class StartupTests
         boot.Host.RunFor(3f);
 
         Assert.False(MainScript.Instance!.Ready);
-        Assert.True(StartupServices.LoadingShown);
+        Assert.True(GameBoot.LoadingShown);
         Assert.True(boot.Log.Contains("ParseError: Row=4 Column=2 Name=Exp Want=Int32 Get=4.5", LogLevel.Error));
         Assert.True(boot.Log.Contains("Start-up stopped: table manager ExpLevelDataManager did not load", LogLevel.Error));
         Assert.DoesNotContain("OpenSongList", StartupServices.Calls);
@@ -171,7 +171,7 @@ public sealed class StartupTests
         boot.Host.RunFor(3f);
 
         Assert.False(MainScript.Instance!.Ready);
-        Assert.True(StartupServices.LoadingShown);
+        Assert.True(GameBoot.LoadingShown);
         Assert.True(boot.Log.Contains("Start-up stopped: the saved state cannot be built (The account defaults do not read", LogLevel.Error));
     }
 
@@ -185,11 +185,11 @@ public sealed class StartupTests
 
         SceneManager.LoadScene(HomeScene.Scene);
         boot.Host.Step();
-        Assert.True(StartupServices.LoadingShown);
+        Assert.True(GameBoot.LoadingShown);
         boot.Host.RunFor(1f);
 
         Assert.Same(root, MainScript.Instance);
-        Assert.False(StartupServices.LoadingShown);
+        Assert.False(GameBoot.LoadingShown);
         Assert.Equal(1, StartupServices.Calls.Count(c => c.StartsWith("BeginUpdate", StringComparison.Ordinal)));
     }
 

@@ -90,6 +90,17 @@ public sealed class ChartReadingTests : IDisposable
     }
 
     [Fact]
+    public void The_first_three_star_notes_set_the_star_marks_over_the_end_of_the_chart()
+    {
+        var rows = Rows((1000, 0), (2000, 0), (3000, 0), (4000, 0), (5000, 0));
+        foreach (var row in rows)
+            row.NodeType = NotePointType.Star;
+        rows[0].NodeType = NotePointType.Normal;
+        Build(rows);
+        Assert.Equal([0.4f, 0.6f, 0.8f], ScoreController.Instance.fixedData.starValue);
+    }
+
+    [Fact]
     public void A_long_note_far_from_its_neighbours_is_not_a_double()
     {
         var points = Build(Rows((800, 0), (1000, 2000), (3500, 0)));

@@ -41,8 +41,16 @@ internal readonly record struct ChartRules(int Shots, int HoldTicks, int Stars, 
                 stars++;
             if (isHit == 2)
                 diamonds += item == "S" ? 5 : 1;
-            var isDouble = (i > 0 && start - rows[i - 1].Start < double_gap) || (i + 1 < rows.Count && rows[i + 1].Start - start < double_gap);
+            // A double: closer than 0.3 s to the row before or after; a long row is a double only by the row after.
             var isLong = end != start && item.Length == 0 && isHit != 2;
+            var isDouble = i > 0 && start - rows[i - 1].Start < double_gap;
+            if (i + 1 < rows.Count)
+            {
+                if (rows[i + 1].Start - start < double_gap)
+                    isDouble = true;
+                else if (isLong)
+                    isDouble = false;
+            }
             if (isLong && !isDouble)
                 ticks += (int)MathF.Floor((end - start) / period + 0.001f) + 1;
         }

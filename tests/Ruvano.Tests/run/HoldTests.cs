@@ -22,7 +22,8 @@ public sealed class HoldTests
         Assert.Equal(expected.Score, score.Score);
         Assert.Equal(expected.Combo, score.PerfectCombo);
         // Ticks 1 to 8 (below 1 × 0.6 / 0.07 ≈ 8.57) keep the volume; then 0.2 less a tick, down to 0.3.
-        var volumes = RunServices.HitSounds.Select(h => h.Volume).ToArray();
+        var holdSounds = WeaponDataManager.Instance.GetItem(DataManager.mAccount!.SelectedWeaponId2)!.GetHitSounds;
+        var volumes = NativeAudio.played.Where(p => holdSounds.Contains(p.ClipName)).Select(p => p.Volume).ToArray();
         Assert.Equal([1f, 1f, 1f, 1f, 1f, 1f, 1f, 1f, 0.8f, 0.6f, 0.4f, 0.3f, 0.3f], volumes, new RoundedEquality());
     }
 
@@ -69,7 +70,8 @@ public sealed class HoldTests
 
         finger.StepUntil(static () => SettlementWnd.Instance, 10f, "the results");
         Assert.Equal(expected.Score, ScoreController.Instance.Score);
-        Assert.Equal(expected.HoldTicks, RunServices.HitSounds.Count);
+        var holdSounds = WeaponDataManager.Instance.GetItem(DataManager.mAccount!.SelectedWeaponId2)!.GetHitSounds;
+        Assert.Equal(expected.HoldTicks, NativeAudio.played.Count(p => holdSounds.Contains(p.ClipName)));
     }
 
     private sealed class RoundedEquality : IEqualityComparer<float>

@@ -32,6 +32,20 @@ public sealed class LevelBuilderTests
     }
 
     [Fact]
+    public void The_gun_model_reloads_on_Play_and_settles_back_to_idle()
+    {
+        using var boot = new RunBoot();
+        boot.EnterLevel(RunBoot.SongWithCharts(1002, RunBoot.Chart((100, 9000, 0, ""))));
+        var animator = SceneController.Danji!.GetComponent<Animator>()!;
+        Assert.True(animator.GetCurrentAnimatorStateInfo(0).IsName(GunModelTemplate.IdleState));
+        RunBoot.Play();
+        boot.Host.Step();
+        Assert.True(animator.GetCurrentAnimatorStateInfo(0).IsName(GunModelTemplate.MagazineTrigger));
+        boot.Host.RunFor(1.5f);
+        Assert.True(animator.GetCurrentAnimatorStateInfo(0).IsName(GunModelTemplate.IdleState));
+    }
+
+    [Fact]
     public void The_tunables_keep_the_stored_sensitivity_and_overlapping_invincibility_timers()
     {
         using var boot = new RunBoot();

@@ -33,12 +33,29 @@ public sealed class LevelLoadTests
         GlobalFunc.LoadScene(GlobalFunc.GameScene);
         boot.Host.RunUntil(() => SceneManager.GetActiveScene().name == LevelScene.Scene, 2f, "the game scene");
         var started = Time.unscaledTime;
+        boot.Host.RunUntil(() => HintBoxWnd.Exist && HintBoxWnd.Instance.Lines.Count > 0, 5f, "the failure toast after " + what);
+        var toast = UIFind.Get<Ruvano.Engine.UI.Text>(HintBoxWnd.Instance.Lines[0], "Content")!.text;
         boot.Host.RunUntil(() => SceneManager.GetActiveScene().name == HomeScene.Scene, 10f, "back home after " + what);
 
         Assert.True(Time.unscaledTime - started < 5f, "the failure was known at once: " + what);
-        Assert.Contains("Toast " + LevelScene.FailureToast, RunServices.Calls);
+        Assert.Equal(UILocalization.Name(LevelScene.FailureToast), toast);
         Assert.False(GameScene.Instance, "no run was built for " + what);
         Assert.Contains(boot.Log.Lines, e => e.Level == LogLevel.Error);
+    }
+
+    [Fact]
+    public void The_tutorial_song_builds_with_the_camera_cleared_to_transparent_black_and_hands_over_to_the_tutorial()
+    {
+        using var boot = new RunBoot();
+        StoredPrefs.SetInt("NeedTutorial", 1);
+        DataManager.PlaySong = RunBoot.SongWithCharts(1001, good_chart);
+        GlobalFunc.LoadScene(GlobalFunc.GameScene);
+        boot.Host.RunUntil(() => GameScene.Instance && RunServices.Calls.Contains("TutorialStory"), 10f, "the tutorial level");
+
+        var camera = Camera.main!;
+        Assert.Equal(0, camera.cullingMask);
+        // The loader clears to transparent black; the scene's colour scheme may colour the clear later.
+        Assert.Equal(CameraClearFlags.SolidColor, camera.clearFlags);
     }
 
     [Fact]
@@ -47,8 +64,9 @@ public sealed class LevelLoadTests
         using var boot = new RunBoot();
         boot.EnterLevel(RunBoot.SongWithCharts(1002, good_chart));
         Engine.Messaging.MessageDispatcher.SendMessage(null, MessageFilter.Level, EMessageType.LevelRePlay, 1);
+        boot.Host.RunUntil(() => HintBoxWnd.Exist && HintBoxWnd.Instance.Lines.Count > 0, 5f, "the failure toast");
+        Assert.Equal(UILocalization.Name(LevelScene.FailureToast), UIFind.Get<Ruvano.Engine.UI.Text>(HintBoxWnd.Instance.Lines[0], "Content")!.text);
         boot.Host.RunUntil(() => SceneManager.GetActiveScene().name == HomeScene.Scene, 5f, "back home");
-        Assert.Contains("Toast " + LevelScene.FailureToast, RunServices.Calls);
         Assert.Contains(boot.Log.Lines, e => e.Level == LogLevel.Error && e.Message.Contains("no chart rows for the hard mode", StringComparison.Ordinal));
     }
 
@@ -76,8 +94,10 @@ public sealed class LevelLoadTests
         Assert.True(run.prefabDic[GameScene.EndStarName]);
         Assert.True(run.mColorController);
         Assert.True(run.mGroundController);
+        Assert.Equal(-1, Camera.main!.cullingMask);
         Assert.Same(run.transform.Find(RunPathController.RootNodeName), run.mCameraShake!.followTransform);
         Assert.False(run.mCameraShake.enabled);
+        Assert.Equal(GoldFingerManager.Instance.shakeAmount, run.mCameraShake.shakeAmount);
         Assert.True(run.pointEffectCamera);
         Assert.True(run.Mask && run.Mask!.activeSelf);
         Assert.True(SceneController.Danji && SceneController.Danji!.activeSelf);

@@ -29,6 +29,7 @@ public sealed class RunEndTests
         var deathClock = run.mPassedTime;
         var deathTime = Time.time;
         Assert.Equal(0, score.lifeNum);
+        Assert.Equal(3, score.MissCount);
         Assert.False(RunServices.IsMusicPlaying);
         finger.StepUntil(() => ReviveWnd.Instance, 5f, "the revive offer");
         Assert.InRange(Time.time - deathTime, 3f - 0.001f, 3f + HeadlessHost.FrameTime + 0.001f);
@@ -147,6 +148,28 @@ public sealed class RunEndTests
         Assert.Null(hud.CountDownText);
         Assert.False(gm.Instance.IsPauseBtn);
         Assert.InRange(RunServices.MusicPosition, clock - run.delayTime - 0.001f, clock - run.delayTime + HeadlessHost.FrameTime + 0.001f);
+    }
+
+    [Fact]
+    public void Quitting_from_the_pause_window_opens_the_results_on_the_next_frame_with_the_clock_at_the_quit()
+    {
+        using var boot = new RunBoot();
+        var finger = new RunFinger(boot.Host);
+        finger.EnterLevel(RunBoot.SongWithCharts(1002, edge_chart));
+        RunFinger.PressPlay();
+        boot.Host.RunFor(1f);
+        var run = RunBoot.Run;
+        InGameWnd.Instance!.PauseButton();
+        var clock = run.mPassedTime;
+
+        PauseWnd.Instance!.Quit();
+        Assert.Equal(-1f, run.CheckPointTime);
+        Assert.Null(SettlementWnd.Instance);
+        boot.Host.StepFrames(2);
+        Assert.NotNull(SettlementWnd.Instance);
+        Assert.Equal(clock, run.CheckPointTime);
+        Assert.False(SettlementWnd.Instance!.Result.Success);
+        Assert.Null(InGameWnd.Instance);
     }
 
     private static void Send(string name, object? data) => MessageDispatcher.SendMessage(null, MessageFilter.Level, name, data);

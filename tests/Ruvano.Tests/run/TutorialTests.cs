@@ -95,7 +95,7 @@ public sealed class TutorialTests
         boot.Host.RunFor(1.5f);
         Assert.Null(TutorialEndWnd.Instance);
         boot.Host.RunFor(0.6f);
-        Assert.Equal(title, TutorialEndWnd.Instance!.Title);
+        Assert.Equal(LanguagesManager.Instance.Name(title), TutorialEndWnd.Instance!.Title);
         Assert.Null(SettlementWnd.Instance);
 
         TutorialEndWnd.Instance.Cancel();

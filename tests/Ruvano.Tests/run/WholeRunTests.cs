@@ -7,13 +7,16 @@ public sealed class WholeRunTests
 {
     private const int song_id = 1002;
 
-    [Fact]
-    public void A_finger_that_follows_the_blocks_hits_every_one_and_the_run_ends_once_with_success()
+    [Theory]
+    [InlineData(60)]
+    [InlineData(30)]
+    public void A_finger_that_follows_the_blocks_hits_every_one_and_the_run_ends_once_with_success(int frameRate)
     {
-        using var boot = new RunBoot();
+        using var boot = new RunBoot(frameRate);
+        var song = SongDataManager.Instance.GetItem(song_id)!;
         var expected = ChartRules.Of(ChartRules.ShippedChart(song_id), Application.targetFrameRate);
         var finger = new RunFinger(boot.Host);
-        finger.EnterLevel(SongDataManager.Instance.GetItem(song_id)!);
+        finger.EnterLevel(song);
 
         finger.PlayToEnd(120f);
 

@@ -49,7 +49,7 @@ public abstract class BaseScene : Behaviour
         if (!root)
             yield break;
         yield return root!.WaitForReady();
-        StartupServices.CloseWindowsExceptLoading();
+        WindowManager.CloseAll([LoadingWnd.Instance]);
         var started = Time.realtimeSinceStartupAsDouble;
         yield return StartSetup();
         var ms = (long)((Time.realtimeSinceStartupAsDouble - started) * 1000.0);

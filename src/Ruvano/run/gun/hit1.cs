@@ -122,7 +122,7 @@ public sealed class hit1 : Behaviour
             MessageDispatcher.SendMessage(null, MessageFilter.Level, EMessageType.LevelPopText,
                 NumberText.Suffixed(run.GetPerfectComboNum(), perfect ? "_PERFECT" : "_GOOD"));
         }
-        RunServices.Vibrate(ConstantData.Vibrate_Time_Weak);
+        Vibration.Vibrate(ConstantData.Vibrate_Time_Weak);
         Fire(target);
     }
 }

@@ -15,11 +15,12 @@ public sealed class TutorialEndWnd : Behaviour
 
     static TutorialEndWnd() => EngineReset.Register(static () => instance = null);
     private GameScene? run;
+    private string resultType = string.Empty;
 
     /// <summary>The open dialog, or none.</summary>
     public static TutorialEndWnd? Instance => instance ? instance : null;
 
-    /// <summary>Text key of the title.</summary>
+    /// <summary>The title in the current language ("Tutorial_3" after many misses, else "Tutorial_4").</summary>
     public string Title { get; private set; } = string.Empty;
 
     /// <summary>Text keys of the message and the buttons.</summary>
@@ -37,7 +38,10 @@ public sealed class TutorialEndWnd : Behaviour
         if (!instance)
             instance = new GameObject(nameof(TutorialEndWnd)).AddComponent<TutorialEndWnd>();
         instance!.run = run;
-        instance.Title = score.MissCount > ManyMisses ? "Tutorial_3" : "Tutorial_4";
+        var many = score.MissCount > ManyMisses;
+        instance.Title = LanguagesManager.Instance.Name(many ? "Tutorial_3" : "Tutorial_4");
+        instance.resultType = many ? "notbad" : "awesome";
+        Report(Event_Type.show_tutorial_replay, instance.resultType);
         return instance;
     }
 
@@ -51,6 +55,7 @@ public sealed class TutorialEndWnd : Behaviour
     public void Ok()
     {
         TutorialManager.Instance.SetData();
+        Report(Event_Type.btn_tutorial_replay, resultType);
         if (run)
             run!.ReplayGame();
         Close();
@@ -60,6 +65,7 @@ public sealed class TutorialEndWnd : Behaviour
     public void Cancel()
     {
         Close();
+        Report(Event_Type.btn_tutorial_quit, resultType);
         if (DataManager.FirstTutorial == 1)
         {
             InGameTutorialWnd.ShowFirstSongPanel();
@@ -68,6 +74,9 @@ public sealed class TutorialEndWnd : Behaviour
         DataManager.NeedTutorial = 0;
         GlobalFunc.LoadScene(HomeScene.Scene);
     }
+
+    private static void Report(Event_Type type, string result) =>
+        AnalyticHelper.ZemFireEvent(type, new Dictionary<string, object?>(StringComparer.Ordinal) { ["type"] = result }, false, false);
 
     private void Close()
     {

@@ -16,7 +16,7 @@ public sealed class TutorialManager : MonoSingleton<TutorialManager>
     /// <summary>The miss tip has not been shown since the cues were loaded.</summary>
     public bool firstMissTip;
 
-    /// <summary>The story text keys, in order.</summary>
+    /// <summary>The story texts in the current language, in order.</summary>
     public readonly List<string> storyStrs = [];
 
     /// <summary>The timed cues, one per tutorial row in table order.</summary>
@@ -33,7 +33,8 @@ public sealed class TutorialManager : MonoSingleton<TutorialManager>
     {
         firstMissTip = true;
         storyStrs.Clear();
-        storyStrs.AddRange(story_keys);
+        for (var i = 0; i < story_keys.Length; i++)
+            storyStrs.Add(LanguagesManager.Instance.Name(story_keys[i]));
         inGameTutorialDatas.Clear();
         foreach (var row in TutorialDataManager.Instance.GetAllItem())
         {

@@ -1,0 +1,121 @@
+using Ruvano.Engine;
+using Ruvano.Engine.Services;
+
+namespace Ruvano.Host;
+
+/// <summary>
+/// One launch of the game on the host's phone: the engine world with the device, the data folder
+/// and the shipped content, the game's templates and scenes, the outside-service stand-ins and
+/// the logs (every line to the data folder's log file, warnings and errors to the console).
+/// Frames run as fast as the machine allows on a clock that moves with game time, or paced in
+/// real time on the machine's clock.
+/// </summary>
+internal sealed class GameSession : IDisposable
+{
+    private readonly FileLogSink fileLog;
+    private readonly ConsoleLogSink consoleLog;
+    private readonly bool realtime;
+    private readonly bool pacedStartup;
+
+    public GameSession(string dataFolder, DeviceFile device, string? contentUrl, bool realtime, TextWriter errors)
+    {
+        this.realtime = realtime;
+        // Downloads take real time: start-up runs paced so the update's waits are not outrun.
+        pacedStartup = contentUrl is not null;
+        DataPath = dataFolder;
+        fileLog = new FileLogSink(dataFolder);
+        consoleLog = new ConsoleLogSink(errors);
+        PlatformLog.AddSink(fileLog);
+        PlatformLog.AddSink(consoleLog);
+        var content = Path.Combine(AppContext.BaseDirectory, "content");
+        var profile = device.ToDevice();
+        var now = DateTime.UtcNow;
+        Host = new HeadlessHost(new HostSettings
+        {
+            PersistentDataPath = dataFolder,
+            ContentRoot = content,
+            StreamingAssetsPath = Path.Combine(content, Const.AssetDirname),
+            Device = profile,
+            Clock = realtime ? new SystemClock() : new ManualClock(now, TimeZoneInfo.Local.GetUtcOffset(now)),
+        });
+        Platform.Install(new PlatformServices
+        {
+            device = new LocalDeviceBridge { notch = profile.SafeArea is { } safe && safe.height < profile.ScreenHeight },
+        });
+        if (!realtime)
+            EngineLoop.Register(EnginePhase.PreUpdate, new TransferPacer());
+        MainScript.RemoteUrlSetting = contentUrl ?? string.Empty;
+        FoundationContent.Register();
+        AssetsContent.Register();
+        RunContent.Register();
+    }
+
+    /// <summary>The engine world.</summary>
+    public HeadlessHost Host { get; }
+
+    /// <summary>The phone's data folder.</summary>
+    public string DataPath { get; }
+
+    /// <summary>The game's log file in the data folder.</summary>
+    public string LogPath => fileLog.Path;
+
+    /// <summary>Holds the game's console lines while a live display is up (true), or writes them (false).</summary>
+    public void HoldConsoleLog(bool hold) => consoleLog.Hold(hold);
+
+    /// <summary>Set from another thread when the player stops the host; the next frame ends the session.</summary>
+    public static volatile bool Interrupted;
+
+    /// <summary>The app root once it exists.</summary>
+    public static MainScript? Root => MainScript.HasInstance ? MainScript.Instance : null;
+
+    /// <summary>Loads the first scene, as a phone does at launch.</summary>
+    public void Launch() => SceneManager.LoadScene(StartScene.Scene);
+
+    /// <summary>Launches and runs until the app root has finished start-up.</summary>
+    public void LaunchToReady()
+    {
+        Launch();
+        RunUntil(static () => Root is { Ready: true }, 30f, "the game's start-up", null);
+    }
+
+    /// <summary>
+    /// Runs frames until <paramref name="done"/> holds, calling <paramref name="beforeFrame"/>
+    /// before each one; a <see cref="HostError"/> names <paramref name="what"/> when
+    /// <paramref name="limitSeconds"/> of game time pass first.
+    /// </summary>
+    public void RunUntil(Func<bool> done, float limitSeconds, string what, Action? beforeFrame)
+    {
+        var end = Time.realtimeSinceStartupAsDouble + limitSeconds;
+        bool Until()
+        {
+            if (Interrupted)
+                throw new HostError(HostError.Interrupted, "stopped; the saved progress is kept in " + DataPath);
+            if (done())
+                return true;
+            if (Time.realtimeSinceStartupAsDouble >= end)
+                throw new HostError(HostError.GameStalled, what + " did not finish within " + limitSeconds.ToString("0", System.Globalization.CultureInfo.InvariantCulture) + " s of game time; see " + LogPath);
+            beforeFrame?.Invoke();
+            return false;
+        }
+        if (pacedStartup && !realtime && Root is not { Ready: true })
+            Host.RunRealtime(() => Root is { Ready: true } || Until(), float.MaxValue);
+        if (realtime)
+        {
+            Host.RunRealtime(Until, float.MaxValue);
+            return;
+        }
+        while (!Until())
+            Host.Step();
+    }
+
+    public void Dispose()
+    {
+        if (!Host.HasQuit)
+            Host.Quit();
+        Host.Dispose();
+        PlatformLog.RemoveSink(consoleLog);
+        PlatformLog.RemoveSink(fileLog);
+        fileLog.Dispose();
+        MainScript.RemoteUrlSetting = string.Empty;
+    }
+}

@@ -1,0 +1,29 @@
+namespace Ruvano.Host;
+
+/// <summary>A failure the host reports to the player as one clear message, ending with <see cref="ExitCode"/>.</summary>
+internal sealed class HostError(int exitCode, string message) : Exception(message)
+{
+    /// <summary>Wrong command line.</summary>
+    public const int Usage = 2;
+
+    /// <summary>No song matches the one asked for.</summary>
+    public const int UnknownSong = 3;
+
+    /// <summary>The song asked for is locked for this player.</summary>
+    public const int LockedSong = 4;
+
+    /// <summary>The data folder cannot be read or written.</summary>
+    public const int DataFolder = 5;
+
+    /// <summary>The content address could not be reached (the game ran on its shipped copy).</summary>
+    public const int ContentUnreachable = 6;
+
+    /// <summary>The player stopped the host (Ctrl+C); what the game saved is kept.</summary>
+    public const int Interrupted = 130;
+
+    /// <summary>The game did not get where the host took it (start-up, the level or the run stalled).</summary>
+    public const int GameStalled = 1;
+
+    /// <summary>The process exit code for this failure.</summary>
+    public int ExitCode { get; } = exitCode;
+}

@@ -1,0 +1,66 @@
+using System.Globalization;
+using Spectre.Console;
+
+namespace Ruvano.Host;
+
+/// <summary>
+/// Shows how far the run has got while it plays: a live progress bar with the score and lives on
+/// a terminal, otherwise one plain line at each tenth of the song.
+/// </summary>
+internal sealed class RunProgress(HostOutput output, GameSession session, string title)
+{
+    private ProgressTask? bar;
+    private int lastTenth = -1;
+
+    /// <summary>Runs <paramref name="play"/> with the display up; it calls <see cref="Show"/> as the run moves.</summary>
+    public void During(Action play)
+    {
+        if (!output.Interactive)
+        {
+            play();
+            return;
+        }
+        session.HoldConsoleLog(true);
+        try
+        {
+            Live(play);
+        }
+        finally
+        {
+            session.HoldConsoleLog(false);
+        }
+    }
+
+    private void Live(Action play)
+    {
+        output.Console.Progress()
+            .AutoClear(false)
+            .Columns(new TaskDescriptionColumn(), new ProgressBarColumn(), new PercentageColumn(), new ElapsedTimeColumn())
+            .Start(context =>
+            {
+                bar = context.AddTask(Markup.Escape(title), maxValue: 100);
+                play();
+                bar.Value = bar.MaxValue;
+                bar.StopTask();
+            });
+    }
+
+    /// <summary>The run is at <paramref name="progress"/> (0 to 1) with this score and lives text.</summary>
+    public void Show(float progress, int score, string lives)
+    {
+        var percent = Math.Clamp(progress, 0f, 1f) * 100f;
+        if (bar is not null)
+        {
+            bar.Value = percent;
+            bar.Description = Markup.Escape(title + "  score " + score.ToString(CultureInfo.InvariantCulture) + "  lives " + lives);
+            return;
+        }
+        if (output.Interactive)
+            return;
+        var tenth = (int)(percent / 10f);
+        if (tenth <= lastTenth)
+            return;
+        lastTenth = tenth;
+        output.Line("progress " + (tenth * 10).ToString(CultureInfo.InvariantCulture) + "%  score " + score.ToString(CultureInfo.InvariantCulture) + "  lives " + lives);
+    }
+}

@@ -1,0 +1,21 @@
+using Ruvano.Engine;
+
+namespace Ruvano;
+
+public sealed partial class NotePoint
+{
+    /// <summary>Road kind of the point; not read.</summary>
+    public int roadType;
+
+    /// <summary>Where the note lies on the road, world space (placement and effects).</summary>
+    public Vector3 position;
+
+    /// <summary>Where a long note's bar ends on the road, world space.</summary>
+    public Vector3 endPosition;
+
+    /// <summary>Orientation of the road at the note; zero until the note is placed on a road.</summary>
+    public Quaternion rotation;
+
+    /// <summary>Set for a point placed as a check.</summary>
+    public bool isRightSide;
+}

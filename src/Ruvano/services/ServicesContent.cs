@@ -1,0 +1,17 @@
+using Ruvano.Engine;
+
+namespace Ruvano;
+
+/// <summary>The outside-service components created with the app root: analytics, app services, crash log and adverts.</summary>
+public static class ServicesContent
+{
+    /// <summary>Adds the service components to the app root's template object.</summary>
+    public static void AddRootServices(GameObject root)
+    {
+        root.AddComponent<AnalyticHelper>();
+        root.AddComponent<AppServicesStarter>();
+        root.AddComponent<ExceptionHandler>();
+        root.AddComponent<AdMediationAdapter>();
+        root.AddComponent<AdsManager>();
+    }
+}

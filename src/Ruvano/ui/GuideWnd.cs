@@ -1,0 +1,22 @@
+using Ruvano.Engine.UI;
+
+namespace Ruvano;
+
+/// <summary>A guide panel on the Guide layer that closes with its OK button.</summary>
+[WindowPrefab("GuideWnd")]
+public sealed class GuideWnd : Window<GuideWnd>
+{
+    public override ECanvasLayer CanvasLayer => ECanvasLayer.Guide;
+
+    public override bool CanBeActiveWindow => false;
+
+    protected override bool OnOpen()
+    {
+        var ok = Control("BtnOk");
+        if (ok)
+            EventTriggerListener.Get(ok!).onPointerClick = OnOk;
+        return base.OnOpen();
+    }
+
+    private void OnOk(PointerEventData eventData) => Close();
+}

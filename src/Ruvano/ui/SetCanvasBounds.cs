@@ -1,0 +1,60 @@
+using Ruvano;
+using Ruvano.Engine;
+using Ruvano.Engine.UI;
+
+namespace Vesmir;
+
+/// <summary>
+/// Keeps its layer canvas's "SafeArea" child inside the screen's safe area, checked each frame
+/// and applied when the area changed.
+/// </summary>
+public sealed class SetCanvasBounds : Behaviour
+{
+    /// <summary>Pixels left free at the top on a notched screen.</summary>
+    private const float NotchMargin = 60f;
+
+    /// <summary>Extra height given to a safe area that starts above the screen's bottom.</summary>
+    private const float BottomExtra = 10f;
+
+    public RectTransform? panel;
+    private Rect lastSafeArea = new(0f, 0f, 0f, 0f);
+    private bool hasNotch;
+
+    protected override void Awake() => panel = transform.Find(UIRoot.SafeAreaName) as RectTransform;
+
+    protected override void Start()
+    {
+        // Written at debug level: the flag is always false at this point, so it reports no fault.
+        GameLog.Debug("hasNotch=" + (hasNotch ? "True" : "False"));
+        hasNotch = Ruvano.Engine.Services.Platform.services.device.HasNotch();
+    }
+
+    protected override void Update()
+    {
+        if (!panel || Screen.width <= 0 || Screen.height <= 0)
+            return;
+        var r = Screen.safeArea;
+        if (hasNotch)
+        {
+            r.y = 0f;
+            r.height = Screen.height - NotchMargin;
+        }
+        if (r.y > 0f)
+            r.height += BottomExtra;
+        // The extra height never reaches past the top of the screen.
+        if (r.yMax > Screen.height)
+            r.height = Screen.height - r.y;
+        if (r != lastSafeArea)
+            Apply(r);
+    }
+
+    private void Apply(Rect r)
+    {
+        var p = panel!;
+        p.anchoredPosition = Vector2.zero;
+        p.sizeDelta = Vector2.zero;
+        p.anchorMin = new Vector2(r.x / Screen.width, r.y / Screen.height);
+        p.anchorMax = new Vector2((r.x + r.width) / Screen.width, (r.y + r.height) / Screen.height);
+        lastSafeArea = r;
+    }
+}

@@ -1,0 +1,17 @@
+using Ruvano.Engine;
+
+namespace Ruvano;
+
+/// <summary>A thin item of the frame; nothing in the game creates it yet.</summary>
+public sealed class UIAccount : UIItem
+{
+    public UIAccount(GameObject? Parent) : base(Parent)
+    {
+    }
+
+    public UIAccount(GameObject? in_self, GameObject? Parent) : base(in_self, Parent)
+    {
+    }
+
+    public override string PrefabName => "UIAccount";
+}

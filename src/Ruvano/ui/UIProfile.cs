@@ -1,0 +1,26 @@
+using Ruvano.Engine;
+
+namespace Ruvano;
+
+/// <summary>A thin item of the frame; nothing in the game creates it yet.</summary>
+public sealed class UIProfile : UIItem
+{
+    public UIProfile(GameObject? Parent) : base(Parent)
+    {
+    }
+
+    public UIProfile(GameObject? in_self, GameObject? Parent) : base(in_self, Parent)
+    {
+    }
+
+    public override string PrefabName => "UIProfile";
+
+    public override bool OnUpdate() => true;
+
+    public override bool OnClose() => true;
+
+    /// <summary>Does nothing.</summary>
+    public void ResetData(SongData song)
+    {
+    }
+}

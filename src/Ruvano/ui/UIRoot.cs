@@ -1,0 +1,144 @@
+using Ruvano.Engine;
+using Ruvano.Engine.Messaging;
+using Ruvano.Engine.UI;
+
+namespace Ruvano;
+
+/// <summary>
+/// The one UI root: the six layer canvases (each with a "SafeArea" child kept inside the
+/// device's safe area), the UI camera and the common components (resource bar, main menu,
+/// return button, input mask, frame-rate overlay and the debug language cycler).
+/// </summary>
+public sealed partial class UIRoot : Behaviour
+{
+    /// <summary>The name of the safe-area container under each layer canvas.</summary>
+    public const string SafeAreaName = "SafeArea";
+
+    private static UIRoot? msInstance;
+
+    /// <summary>True until the loading screen has shown its first-load presentation.</summary>
+    public bool isFirstLoading = true;
+
+    public Canvas? mSubWindowCanvas;
+    public Canvas? mMainCanvas;
+    public Canvas? mPopupCanvas;
+    public Canvas? mMsgBoxCanvas;
+    public Canvas? mGuideCanvas;
+    public Canvas? mCommonCanvas;
+
+    [NonSerialized] private Camera? mCamera;
+    [NonSerialized] private readonly Dictionary<ECanvasLayer, Canvas> mAllUICanvas = [];
+    [NonSerialized] private readonly Dictionary<ECanvasLayer, int> baseOrders = [];
+
+    static UIRoot() => EngineReset.Register(static () => msInstance = null);
+
+    /// <summary>The UI root, or none before one exists.</summary>
+    public static UIRoot? Instance => msInstance ? msInstance : null;
+
+    /// <summary>The layer canvases by layer.</summary>
+    public IReadOnlyDictionary<ECanvasLayer, Canvas> AllUICanvas => mAllUICanvas;
+
+    /// <summary>The <see cref="ECanvasLayer.Main"/> canvas.</summary>
+    public Canvas? MainCanvas => mMainCanvas;
+
+    /// <summary>The camera of the object "UICamera", found on first use.</summary>
+    public Camera? MainUICamera
+    {
+        get
+        {
+            if (!mCamera)
+            {
+                var go = GameObject.Find("UICamera");
+                mCamera = go ? go!.GetComponent<Camera>() : null;
+                if (!mCamera)
+                    PlatformLog.Info("UIRoot.MainUICamera is null.");
+            }
+            return mCamera;
+        }
+    }
+
+    /// <summary>The layer canvas itself, or none for a layer without canvas.</summary>
+    public Canvas? RootLayer(ECanvasLayer layer) => mAllUICanvas.GetValueOrDefault(layer);
+
+    /// <summary>The "SafeArea" child of the layer's canvas, or none.</summary>
+    public RectTransform? SafeLayer(ECanvasLayer layer)
+    {
+        var canvas = RootLayer(layer);
+        return canvas ? canvas!.transform.Find(SafeAreaName) as RectTransform : null;
+    }
+
+    /// <summary>The sorting order the layer's canvas was made with.</summary>
+    public int BaseSortingOrder(ECanvasLayer layer) => baseOrders.GetValueOrDefault(layer);
+
+    /// <summary>Moves <paramref name="obj"/> under the layer's safe area, keeping its world position.</summary>
+    public void PutOnCanvas(ECanvasLayer layer, GameObject? obj)
+    {
+        if (obj)
+            obj!.transform.SetParent(SafeLayer(layer), true);
+    }
+
+    /// <summary>Sends "UpdateResource" with the filter "UI" and <paramref name="option"/> as payload, now.</summary>
+    public void UpdateResource(int option) => MessageDispatcher.SendMessage(this, MessageFilter.UI, EMessageType.UpdateResource, option);
+
+    /// <summary>Shows or hides the loading window.</summary>
+    public void ShowLoading(bool show) => GlobalFunc.ShowLoading(show);
+
+    /// <summary>Hands <paramref name="window"/> to the main menu as its current activity window.</summary>
+    public static void SetMainActivityWindow(IWindow window)
+    {
+        var root = Instance;
+        if (root && root!.mMainMenu != null)
+            root.mMainMenu.SetActivityWindow(window);
+    }
+
+    protected override void Awake()
+    {
+        if (msInstance && !ReferenceEquals(msInstance, this))
+        {
+            Destroy(gameObject);
+            GameLog.Warn("WindowsRoot has exist! Destorying self", transform);
+            return;
+        }
+        msInstance = this;
+        Fill(ECanvasLayer.SubWindow, mSubWindowCanvas);
+        Fill(ECanvasLayer.Main, mMainCanvas);
+        Fill(ECanvasLayer.Common, mCommonCanvas);
+        Fill(ECanvasLayer.Popup, mPopupCanvas);
+        Fill(ECanvasLayer.MessageBox, mMsgBoxCanvas);
+        Fill(ECanvasLayer.Guide, mGuideCanvas);
+        // A screen relatively wider than 9:16 matches the height.
+        if (Screen.height > 0 && (float)Screen.width / Screen.height > ConstantData.Width / ConstantData.Height)
+        {
+            foreach (var canvas in mAllUICanvas.Values)
+            {
+                var scaler = canvas.GetComponent<CanvasScaler>();
+                if (scaler)
+                    scaler!.matchWidthOrHeight = 1f;
+            }
+        }
+        ClickEffectManager.Instance.InitEffect();
+        GameLog.Info("WindowsRoot Awake");
+    }
+
+    protected override void Update()
+    {
+        if (!Input.GetKeyDown(KeyCode.C))
+            return;
+        GameLog.Error("####");
+        MessageDispatcher.SendMessage(this, null, EMessageType.LanguagleChangeUI, 0);
+    }
+
+    protected override void OnDestroy()
+    {
+        if (ReferenceEquals(msInstance, this))
+            msInstance = null;
+    }
+
+    private void Fill(ECanvasLayer layer, Canvas? canvas)
+    {
+        if (!canvas)
+            return;
+        mAllUICanvas[layer] = canvas!;
+        baseOrders[layer] = canvas!.sortingOrder;
+    }
+}

@@ -1,0 +1,26 @@
+using Ruvano.Engine;
+
+namespace Ruvano;
+
+/// <summary>A thin item of the frame; nothing in the game creates it yet.</summary>
+public sealed class UITextItem : UIScrollViewItem
+{
+    public UITextItem(GameObject? Parent) : base(Parent)
+    {
+    }
+
+    public UITextItem(GameObject? in_self, GameObject? Parent) : base(in_self, Parent)
+    {
+    }
+
+    public override string PrefabName => "UITextItem";
+
+    public override bool OnUpdate() => true;
+
+    public override bool OnClose() => true;
+
+    /// <summary>Does nothing.</summary>
+    public void ResetData(SongData song)
+    {
+    }
+}

@@ -1,0 +1,98 @@
+using Ruvano.Engine;
+using Ruvano.Engine.UI;
+
+namespace Ruvano;
+
+/// <summary>The reward or weapon icon: a framed picture from a reward-icon record, sized for the window that shows it.</summary>
+public sealed class UIBaseIcon : UIItem
+{
+    /// <summary>The icon's template name.</summary>
+    public const string Template = "UIBaseIcon";
+
+    private const float FrameInset = 6f;
+    private const float ListScale = 0.55f;
+    private const float PreRunScale = 0.4f;
+
+    private Image? mIconImg;
+    private Image? mFrame;
+    private GameObject? newImg;
+    private float defaultWidth;
+
+    public UIBaseIcon(GameObject? Parent) : base(Parent)
+    {
+    }
+
+    public UIBaseIcon(GameObject? in_self, GameObject? Parent) : base(in_self, Parent)
+    {
+    }
+
+    public override string PrefabName => Template;
+
+    /// <summary>The picture.</summary>
+    public Image? IconImage => mIconImg;
+
+    /// <summary>The frame image (the click target).</summary>
+    public Image? Frame => mFrame;
+
+    public override bool Initialize()
+    {
+        base.Initialize();
+        mIconImg = UIFind.Get<Image>(self, "IconImg");
+        mFrame = UIFind.Get<Image>(self, "Frame");
+        newImg = Control("newImg");
+        defaultWidth = mIconImg ? mIconImg!.rectTransform.rect.width : 0f;
+        return true;
+    }
+
+    /// <summary>Shows <paramref name="data"/>'s picture; a <paramref name="width"/> below 0 keeps the item's own width.</summary>
+    public void SetIconData(RewardIconData data, float width, bool onlyWeapon = false)
+    {
+        if (!mIconImg || !mFrame)
+            return;
+        if (width < 0f)
+            width = defaultWidth;
+        mFrame!.rectTransform.sizeDelta = new Vector2(width, width);
+        mIconImg!.rectTransform.sizeDelta = new Vector2(width - FrameInset, width - FrameInset);
+        if (newImg)
+            newImg!.SetActive(false);
+        mIconImg.gameObject.SetActive(true);
+        mIconImg.sprite = SpriteManager.GetSprite(data.mIconImgName ?? string.Empty);
+        // By the template name of the active window (the shop, the song list, the settings, the pre-run window).
+        var active = WindowManager.ActiveWindow;
+        switch (active != null ? active.PrefabName : string.Empty)
+        {
+            case "ShopWnd" or "LevelWnd" or "SettingWnd":
+                mIconImg.transform.localScale = new Vector3(ListScale, ListScale, ListScale);
+                mFrame.gameObject.SetActive(false);
+                break;
+            case "PlayGameWnd":
+                mIconImg.transform.localScale = new Vector3(PreRunScale, PreRunScale, PreRunScale);
+                break;
+        }
+        mIconImg.SetNativeSize();
+        var sprite = mIconImg.sprite;
+        if (sprite == null || sprite.rect.height <= 0f)
+            return;
+        var r = sprite.rect.width / sprite.rect.height;
+        var size = mIconImg.rectTransform.sizeDelta;
+        mIconImg.rectTransform.sizeDelta = r > 1f ? new Vector2(r * size.y, size.y) : new Vector2(size.x, size.x / r);
+    }
+
+    /// <summary>Disables the frame image (its object stays active).</summary>
+    public void HideFrame() => FrameActive(false);
+
+    public void FrameActive(bool show)
+    {
+        if (mFrame)
+            mFrame!.enabled = show;
+    }
+
+    /// <summary>Makes the frame a pointer target and binds its click to <paramref name="action"/>.</summary>
+    public void AddClickListener(EventTriggerListener.PointDelegate action)
+    {
+        if (!mFrame)
+            return;
+        mFrame!.raycastTarget = true;
+        EventTriggerListener.Get(mFrame).onPointerClick = action;
+    }
+}

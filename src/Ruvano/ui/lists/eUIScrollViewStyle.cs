@@ -1,0 +1,9 @@
+namespace Ruvano;
+
+/// <summary>How a generic scroll view lays out its items.</summary>
+public enum eUIScrollViewStyle
+{
+    horizontal = 0,
+    vertical = 1,
+    grid = 2,
+}

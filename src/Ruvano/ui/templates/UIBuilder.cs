@@ -1,0 +1,77 @@
+using Ruvano.Engine;
+using Ruvano.Engine.UI;
+
+namespace Ruvano;
+
+/// <summary>Small helpers that build UI objects for the code-built templates.</summary>
+internal static class UIBuilder
+{
+    /// <summary>A rect object named <paramref name="name"/> under <paramref name="parent"/>, <paramref name="size"/> units at the parent's centre.</summary>
+    internal static RectTransform Rect(string name, Transform? parent, Vector2 size)
+    {
+        var go = new GameObject(name);
+        var rt = go.AddComponent<RectTransform>();
+        if (parent)
+            rt.SetParent(parent, false);
+        rt.sizeDelta = size;
+        return rt;
+    }
+
+    /// <summary>A rect object stretched over its whole parent.</summary>
+    internal static RectTransform Stretched(string name, Transform? parent)
+    {
+        var rt = Rect(name, parent, Vector2.zero);
+        Stretch(rt);
+        return rt;
+    }
+
+    internal static void Stretch(RectTransform rt)
+    {
+        rt.anchorMin = Vector2.zero;
+        rt.anchorMax = Vector2.one;
+        rt.sizeDelta = Vector2.zero;
+        rt.anchoredPosition = Vector2.zero;
+    }
+
+    /// <summary>An image of <paramref name="size"/> in <paramref name="color"/>.</summary>
+    internal static Image Image(string name, Transform? parent, Vector2 size, Color color)
+    {
+        var image = Rect(name, parent, size).gameObject.AddComponent<Image>();
+        image.color = color;
+        return image;
+    }
+
+    /// <summary>A text label showing <paramref name="text"/> at font size <paramref name="fontSize"/>.</summary>
+    internal static Text Text(string name, Transform? parent, Vector2 size, string text, int fontSize = 40)
+    {
+        var label = Rect(name, parent, size).gameObject.AddComponent<Text>();
+        label.fontSize = fontSize;
+        label.alignment = TextAnchor.MiddleCenter;
+        label.text = text;
+        return label;
+    }
+
+    /// <summary>A button image with a label child "Text".</summary>
+    internal static GameObject Button(string name, Transform? parent, Vector2 size, string label)
+    {
+        var image = Image(name, parent, size, new Color(0.2f, 0.6f, 1f, 1f));
+        Text("Text", image.transform, size, label, 36);
+        return image.gameObject;
+    }
+
+    /// <summary>A window root: stretched over its layer, with its own canvas and pointer hits.</summary>
+    internal static GameObject WindowRoot(string name)
+    {
+        var rt = Stretched(name, null);
+        rt.gameObject.AddComponent<Canvas>();
+        rt.gameObject.AddComponent<GraphicRaycaster>();
+        return rt.gameObject;
+    }
+
+    /// <summary>A window root with a centred panel named like the window, for dialogs.</summary>
+    internal static Transform DialogPanel(GameObject root, string panelName, Vector2 size)
+    {
+        var panel = Image(panelName, root.transform, size, new Color(1f, 1f, 1f, 1f));
+        return panel.transform;
+    }
+}

@@ -1,0 +1,9 @@
+using Ruvano.Engine.UI;
+
+namespace Ruvano;
+
+/// <summary>An invisible hit area: draws nothing but still catches pointers.</summary>
+public sealed class Empty4Raycast : MaskableGraphic
+{
+    protected override void OnPopulateMesh(VertexHelper vh) => vh.Clear();
+}

@@ -1,0 +1,214 @@
+using System.Globalization;
+using System.Net;
+using System.Net.Sockets;
+using System.Text;
+using Ruvano.Host;
+using Ruvano.Tests.assets;
+
+namespace Ruvano.Tests.host;
+
+/// <summary>The host's commands run in-process on a fresh data folder, as the README's first command runs them.</summary>
+[Collection(GameCollection.Name)]
+public sealed class HostPlayTests : IDisposable
+{
+    private readonly string data = Path.Combine(Path.GetTempPath(), "ruvano-host-" + Guid.NewGuid().ToString("N"));
+
+    public void Dispose()
+    {
+        if (Directory.Exists(data))
+            Directory.Delete(data, true);
+    }
+
+    [Fact]
+    public void Play_on_a_fresh_phone_reaches_the_end_of_the_chart_and_prints_what_the_score_keeper_holds()
+    {
+        KeeperSnapshot? seen = null;
+        void Capture() => seen = KeeperSnapshot.Take();
+        PlayCommand.ResultsOpened += Capture;
+        HostRun run;
+        try
+        {
+            run = HostRun.Of("play", "--data", data);
+        }
+        finally
+        {
+            PlayCommand.ResultsOpened -= Capture;
+        }
+
+        Assert.True(run.Code == 0, run.Describe());
+        var keeper = Assert.IsType<KeeperSnapshot>(seen);
+        Assert.True(keeper.Clock >= keeper.ChartEnd, "run clock " + keeper.Clock + " s stopped before the chart's end at " + keeper.ChartEnd + " s");
+        Assert.True(keeper.Success, "the results record does not mark the chart finished");
+        var printed = run.Values();
+        Assert.Equal(Num(keeper.Score), printed["score"]);
+        Assert.Equal(Num(keeper.Stars), printed["stars"]);
+        Assert.Equal(Num(keeper.Diamonds), printed["diamonds"]);
+        Assert.Equal(Num(keeper.Lives) + "/" + Num(keeper.TotalLives), printed["lives left"]);
+        Assert.Equal("finished the chart", printed["ended"]);
+        // Nothing was missed, so the combo the keeper ends on is the best one.
+        Assert.Equal("0", printed["miss"]);
+        Assert.Equal(Num(keeper.Combo), printed["best combo"]);
+        Assert.True(keeper.Score > 0, "the auto finger scored nothing");
+        Assert.True(File.Exists(Path.Combine(data, "logs", "game.log")), "no game log in the data folder");
+    }
+
+    [Fact]
+    public void A_second_launch_plays_on_the_saved_progress_of_the_first()
+    {
+        var first = HostRun.Of("play", "--data", data, "--finger", "still");
+        var second = HostRun.Of("play", "--data", data);
+        var state = HostRun.Of("state", "--data", data);
+
+        Assert.True(first.Code == 0, first.Describe());
+        Assert.Contains("player: level 1, 50 diamonds, 0 stars, 0 crowns, 0 runs finished before" + Environment.NewLine, first.Output, StringComparison.Ordinal);
+        Assert.Contains("a new player's first song is First Steps", first.Output, StringComparison.Ordinal);
+        Assert.True(second.Code == 0, second.Describe());
+        Assert.Contains("1 run finished before, last played First Steps", second.Output, StringComparison.Ordinal);
+        Assert.DoesNotContain("a new player's first song", second.Output, StringComparison.Ordinal);
+        Assert.Equal("done", state.Values()["tutorial"]);
+        Assert.Equal("First Steps (1001)", state.Values()["last song"]);
+    }
+
+    [Fact]
+    public void The_auto_finger_misses_nothing_and_the_sloppy_finger_repeats_its_seed()
+    {
+        Assert.True(HostRun.Of("play", "--data", data, "--finger", "still").Code == 0);
+
+        var auto = HostRun.Of("play", "--data", data, "--song", "Neon Forest").Values();
+        var sloppy = HostRun.Of("play", "--data", data, "--song", "Neon Forest", "--finger", "sloppy", "--seed", "2").Values();
+        var again = HostRun.Of("play", "--data", data, "--song", "Neon Forest", "--finger", "sloppy", "--seed", "2").Values();
+
+        Assert.Equal("0", auto["miss"]);
+        Assert.Equal("0", auto["good"]);
+        Assert.Equal("finished the chart", auto["ended"]);
+        Assert.True(int.Parse(sloppy["score"], CultureInfo.InvariantCulture) < int.Parse(auto["score"], CultureInfo.InvariantCulture),
+            "sloppy scored " + sloppy["score"] + ", auto " + auto["score"]);
+        Assert.NotEqual("0", sloppy["good"]);
+        Assert.Equal(sloppy["score"], again["score"]);
+        Assert.Equal(sloppy["miss"], again["miss"]);
+    }
+
+    [Theory]
+    [InlineData(HostError.UnknownSong, "no song \"Silent Night Disco\"", "play", "--song", "Silent Night Disco")]
+    [InlineData(HostError.LockedSong, "is locked: reach level 3 (now level 1)", "play", "--song", "1003")]
+    [InlineData(HostError.Usage, "unknown option \"--fast\"", "play", "--fast")]
+    [InlineData(HostError.Usage, "--finger is auto, still or sloppy", "play", "--finger", "left")]
+    public void A_song_or_option_the_host_cannot_play_fails_with_its_reason(int code, string reason, params string[] args)
+    {
+        var run = HostRun.Of([.. args, "--data", data]);
+
+        Assert.True(run.Code == code, run.Describe());
+        Assert.Contains(reason, run.Errors, StringComparison.Ordinal);
+        Assert.DoesNotContain("ended:", run.Output, StringComparison.Ordinal);
+    }
+
+    [Fact]
+    public void A_data_folder_that_cannot_be_used_fails_before_the_game_boots()
+    {
+        Directory.CreateDirectory(data);
+        var file = Path.Combine(data, "not-a-folder");
+        File.WriteAllText(file, "");
+
+        var run = HostRun.Of("play", "--data", file);
+
+        Assert.True(run.Code == HostError.DataFolder, run.Describe());
+        Assert.Contains("the data folder " + file + " cannot be used", run.Errors, StringComparison.Ordinal);
+    }
+
+    [Fact]
+    public void A_content_address_that_cannot_be_reached_plays_on_the_shipped_copy_and_exits_with_its_failure()
+    {
+        var url = "http://127.0.0.1:" + Num(ClosedPort()) + "/v0/b/ruvano/o/Public%2F{0}?alt=media";
+
+        var run = HostRun.Of("play", "--data", data, "--content-url", url);
+
+        Assert.True(run.Code == HostError.ContentUnreachable, run.Describe());
+        Assert.Equal("finished the chart", run.Values()["ended"]);
+        Assert.Contains("the content address " + url + " could not be reached", run.Errors, StringComparison.Ordinal);
+    }
+
+    [Fact]
+    public void A_content_address_updates_the_content_from_its_server_at_start_up()
+    {
+        var store = Path.Combine(data, "store");
+        var content = ContentSet.FromShipped(Path.Combine(AppContext.BaseDirectory, "content", Const.AssetDirname), ContentSet.Game, ContentSet.Music);
+        content.Ver++;
+        var songs = Encoding.UTF8.GetString(content.Get(ContentSet.Game, "tables/SongData.txt"));
+        content.Set(ContentSet.Game, "tables/SongData.txt", songs.Replace("First Steps\tRuvano Band", "First Steps\tRuvano Band Live", StringComparison.Ordinal));
+        content.WriteRemote(store);
+        using var server = new LoopbackContentServer(store);
+
+        var run = HostRun.Of("play", "--data", Path.Combine(data, "phone"), "--content-url", server.Template);
+
+        Assert.True(run.Code == 0, run.Describe());
+        Assert.Contains("song: First Steps (1001) by Ruvano Band Live", run.Output, StringComparison.Ordinal);
+        Assert.Equal("finished the chart", run.Values()["ended"]);
+    }
+
+    [Fact]
+    public void Reset_clears_the_data_folder_only_when_confirmed()
+    {
+        Assert.True(HostRun.Of("state", "--data", data).Code == 0);
+
+        var refused = HostRun.Of(["reset", "--data", data], "n\n");
+        Assert.True(refused.Code == 1, refused.Describe());
+        Assert.NotEmpty(Directory.EnumerateFileSystemEntries(data));
+
+        var cleared = HostRun.Of(["reset", "--data", data], "y\n");
+        Assert.True(cleared.Code == 0, cleared.Describe());
+        Assert.Empty(Directory.EnumerateFileSystemEntries(data));
+    }
+
+    private static int ClosedPort()
+    {
+        var listener = new TcpListener(IPAddress.Loopback, 0);
+        listener.Start();
+        var port = ((IPEndPoint)listener.LocalEndpoint).Port;
+        listener.Stop();
+        return port;
+    }
+
+    private static string Num(int value) => value.ToString(CultureInfo.InvariantCulture);
+
+    /// <summary>What the score keeper and the run controller held when the results opened.</summary>
+    private sealed record KeeperSnapshot(int Score, int Combo, int Stars, int Diamonds, int Lives, int TotalLives, float Clock, float ChartEnd, bool Success)
+    {
+        public static KeeperSnapshot Take()
+        {
+            var keeper = ScoreController.Instance;
+            var run = GameScene.Instance!;
+            var results = SettlementWnd.Instance!;
+            return new KeeperSnapshot(keeper.Score, keeper.PerfectCombo, keeper.StarCount, keeper.DiamondGainCount, keeper.lifeNum, keeper.TotalLifeNum,
+                run.mPassedTime, run.GetEndPointTime(), results.Result.Success);
+        }
+    }
+
+    /// <summary>One run of the host's command line, with what it printed.</summary>
+    private sealed record HostRun(int Code, string Output, string Errors)
+    {
+        public static HostRun Of(params string[] args) => Of(args, "");
+
+        public static HostRun Of(string[] args, string input)
+        {
+            using var output = new StringWriter(CultureInfo.InvariantCulture);
+            using var errors = new StringWriter(CultureInfo.InvariantCulture);
+            var code = HostProgram.Run(args, output, errors, new StringReader(input), interactive: false);
+            return new HostRun(code, output.ToString(), errors.ToString());
+        }
+
+        /// <summary>The "name: value" lines printed, by name.</summary>
+        public Dictionary<string, string> Values()
+        {
+            var values = new Dictionary<string, string>(StringComparer.Ordinal);
+            foreach (var line in Output.Split('\n'))
+            {
+                var cut = line.IndexOf(": ", StringComparison.Ordinal);
+                if (cut > 0)
+                    values[line[..cut]] = line[(cut + 2)..].TrimEnd('\r');
+            }
+            return values;
+        }
+
+        public string Describe() => "exit " + Num(Code) + "\n" + Output + "\n" + Errors;
+    }
+}

@@ -1,0 +1,152 @@
+using Ruvano.Engine;
+using Ruvano.Engine.Messaging;
+using Ruvano.Engine.UI;
+using Ruvano.Tests.foundation;
+
+namespace Ruvano.Tests.localization;
+
+/// <summary>Texts and fonts of the current language from the shipped language table.</summary>
+[Collection(GameCollection.Name)]
+public sealed class LanguageTests : IDisposable
+{
+    private readonly GameBoot boot = new(new DateTime(2026, 3, 2, 12, 0, 0));
+
+    public void Dispose() => boot.Dispose();
+
+    private static LanguagesManager Load(string language)
+    {
+        DataManager.Language = language;
+        LanguagesManager.Instance.InitLanguage();
+        return LanguagesManager.Instance;
+    }
+
+    private static Text BoundText(string key, string font)
+    {
+        var holder = new GameObject("Label");
+        var text = holder.AddComponent<Text>();
+        text.font = new Font(font);
+        holder.AddComponent<LocalizationText>().ChangeKey(key);
+        return text;
+    }
+
+    [Fact]
+    public void A_missing_key_shows_with_spaces_and_before_any_load_the_key_itself()
+    {
+        Assert.Equal("net_connection_failed", new LanguagesManager().Name("net_connection_failed"));
+
+        var texts = Load("English");
+
+        Assert.Equal("Network connection failed", texts.Name("net_connection_failed"));
+        Assert.Equal("no such key here", texts.Name("no_such_key_here"));
+        Assert.Equal(["English", "Arabic", "Thai"], texts.SupportedList);
+        Assert.Equal(["English", "العربية", "ประเทศไทย"], texts.supportedListShow);
+    }
+
+    [Fact]
+    public void A_reload_that_cannot_read_the_table_keeps_the_texts_on_screen()
+    {
+        var texts = Load("English");
+
+        texts.Initialize("NoSuchLanguageTable", "Thai");
+
+        Assert.Equal("Continue", texts.Name("continue"));
+    }
+
+    [Fact]
+    public void A_language_without_a_column_reads_the_english_texts()
+        => Assert.Equal("Continue", Load("German").Name("continue"));
+
+    [Fact]
+    public void Bound_texts_and_fonts_follow_a_language_change_and_the_message_is_sent()
+    {
+        Load("English");
+        var label = BoundText("continue", "Font/Custom");
+        var styled = new GameObject("Styled").AddComponent<Text>();
+        styled.gameObject.AddComponent<LocalizationFont>().FontType = 2;
+        var messages = 0;
+        MessageHandler count = _ => messages++;
+        MessageDispatcher.AddListener(EMessageType.LanguagleChangeUI, count);
+        Assert.Equal("Continue", label.text);
+
+        Load("Thai");
+
+        Assert.Equal("ดำเนินการต่อ", label.text);
+        Assert.Equal("Font/Thai-Bold", label.font!.name);
+        Assert.Equal("Font/Thai-Light", styled.font!.name);
+        Assert.Equal(1, messages);
+
+        Load("English");
+
+        Assert.Equal("Continue", label.text);
+        Assert.Equal("Font/Custom", label.font!.name);
+        Assert.Equal("Font/Ruvano-Light", styled.font!.name);
+        MessageDispatcher.RemoveListener(EMessageType.LanguagleChangeUI, count);
+    }
+
+    [Fact]
+    public void A_load_with_no_binder_sends_no_message()
+    {
+        var messages = 0;
+        MessageHandler count = _ => messages++;
+        MessageDispatcher.AddListener(EMessageType.LanguagleChangeUI, count);
+
+        Load("English");
+
+        Assert.Equal(0, messages);
+        MessageDispatcher.RemoveListener(EMessageType.LanguagleChangeUI, count);
+    }
+
+    [Fact]
+    public void A_destroyed_binder_no_longer_follows_the_language()
+    {
+        Load("English");
+        var label = BoundText("continue", "Font/Custom");
+        EngineObject.DestroyImmediate(label.gameObject);
+
+        Load("Thai");
+
+        Assert.False(label);
+    }
+
+    [Theory]
+    [InlineData("time_left", new object[] { 2, 5 }, "2d 5h left", false)]
+    [InlineData("time_left", new object[] { 2 }, "{0}d {1}h left", true)]
+    [InlineData("hard_crowns_tip", new object[] { 3 }, "Win crowns in hard mode{-1}", true)]
+    public void A_format_text_that_does_not_fit_shows_unformatted_with_a_warning(string key, object[] data, string expected, bool warned)
+    {
+        var texts = Load("English");
+
+        Assert.Equal(expected, texts.Name(key, data));
+        Assert.Equal(warned, boot.Log.Contains("does not fit its arguments", LogLevel.Warning));
+    }
+
+    [Fact]
+    public void Arabic_texts_are_shaped_and_their_shaped_placeholders_are_filled()
+    {
+        var texts = Load("Arabic");
+
+        var shaped = texts.Name("net_connection_failed");
+        Assert.NotEqual("فشل الاتصال بالشبكة", shaped);
+        Assert.Contains('\uFE8E', shaped + texts.Name("continue") + texts.Name("time_left"));
+
+        var filled = texts.Name("time_left", [2, 5]);
+        Assert.DoesNotContain("{", filled, StringComparison.Ordinal);
+        Assert.Contains("2", filled, StringComparison.Ordinal);
+        Assert.Contains("5", filled, StringComparison.Ordinal);
+    }
+
+    [Theory]
+    [InlineData(5)]
+    [InlineData(-1)]
+    [InlineData(2)]
+    public void Styles_outside_zero_to_two_give_the_style_two_font(int style)
+    {
+        var group = new FontGroup { Fonts = [new Font("regular"), new Font("bold"), new Font("light"), null] };
+
+        Assert.Equal("light", group.GetFont(style)!.name);
+    }
+
+    [Fact]
+    public void A_language_without_a_font_group_gets_the_default_font()
+        => Assert.Equal("Font/Ruvano-Regular", FontManager.GetFont((int)SystemLanguage.German, 1)!.name);
+}

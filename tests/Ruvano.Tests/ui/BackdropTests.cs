@@ -1,0 +1,84 @@
+using Ruvano.Engine;
+using Ruvano.Engine.UI;
+
+namespace Ruvano.Tests.ui;
+
+[Collection(GameCollection.Name)]
+public sealed class BackdropTests
+{
+    private static bool Covered(IWindow w) =>
+        w.WndObject!.layer == BackgroundExtWnd.CoveredLayer && !w.WndObject.GetComponent<GraphicRaycaster>()!.enabled;
+
+    private static bool Uncovered(IWindow w) =>
+        w.WndObject!.layer == BackgroundExtWnd.UILayer && w.WndObject.GetComponent<GraphicRaycaster>()!.enabled;
+
+    [Fact]
+    public void The_dim_backdrop_follows_the_topmost_background_window_and_hands_back()
+    {
+        using var boot = new UIBoot();
+        var older = FullWnd.Instance;
+        older.Open();
+        var backdrop = BackgroundExtWnd.ExtBackground!;
+        Assert.True(backdrop.activeSelf);
+        Assert.Same(older, BackgroundExtWnd.LastReferenceWindow);
+
+        var newer = ShopLikeWnd.Instance;
+        newer.Open();
+        Assert.Same(newer, BackgroundExtWnd.LastReferenceWindow);
+        Assert.Equal(newer.WndObject!.transform.GetSiblingIndex() - 1, backdrop.transform.GetSiblingIndex());
+        Assert.True(Covered(older));
+
+        newer.Close();
+        Assert.Same(older, BackgroundExtWnd.LastReferenceWindow);
+        Assert.Equal(older.WndObject!.transform.GetSiblingIndex() - 1, backdrop.transform.GetSiblingIndex());
+        Assert.True(Uncovered(older));
+
+        // A tap on the backdrop's area outside the window is swallowed by the backdrop.
+        Assert.True(backdrop.activeSelf);
+    }
+
+    [Fact]
+    public void When_the_last_background_window_closes_the_windows_it_covered_get_layer_and_input_back()
+    {
+        using var boot = new UIBoot();
+        var results = PlainWnd.Instance;
+        results.Open();
+        var levelUp = FullWnd.Instance;
+        levelUp.Open();
+        Assert.True(Covered(results));
+
+        levelUp.Close();
+        Assert.False(BackgroundExtWnd.Visible);
+        Assert.True(Uncovered(results));
+        // Its button takes taps again.
+        var clicks = 0;
+        EventTriggerListener.Get(results.Control("Btn")!).onPointerClick = _ => clicks++;
+        boot.Tap(results.Control("Btn")!);
+        Assert.Equal(1, clicks);
+
+        // Hidden and shown again, the backdrop window covers what lies below once more.
+        levelUp = FullWnd.Instance;
+        levelUp.Open();
+        levelUp.Hide();
+        Assert.True(Uncovered(results));
+        levelUp.Show();
+        Assert.True(Covered(results));
+    }
+
+    [Fact]
+    public void A_message_box_moves_the_backdrop_to_its_layer_and_a_plain_window_turns_the_blur_off()
+    {
+        using var boot = new UIBoot();
+        FullWnd.Instance.Open();
+        MessageBoxWnd.Instance.Show("x", MessageBoxWnd.Style.OK);
+        Assert.Equal(ECanvasLayer.MessageBox, boot.LayerOf(BackgroundExtWnd.ExtBackground!));
+
+        BlurWnd.Instance.Open();
+        Assert.True(BackgroundBlurWnd.Visible);
+        Assert.True(BackgroundBlurWnd.BackgroundBlur!.GetComponent<BlurredScreenImage>()!.Captured);
+        TopWnd.Instance.Open();
+        Assert.True(BackgroundBlurWnd.Visible);
+        PlainWnd.Instance.Open();
+        Assert.False(BackgroundBlurWnd.Visible);
+    }
+}

@@ -1,0 +1,72 @@
+using Ruvano.Engine;
+using Ruvano.Engine.UI;
+
+namespace Ruvano.Tests.ui;
+
+[Collection(GameCollection.Name)]
+public sealed class SafeAreaTests
+{
+    public static TheoryData<int, int, Rect?, bool, float, float> Areas => new()
+    {
+        // Full screen: the whole canvas.
+        { 1080, 1920, null, false, 0f, 1f },
+        // A notch: from the bottom to 60 pixels below the top, whatever the reported area.
+        { 1080, 2340, new Rect(0f, 80f, 1080f, 2200f), true, 0f, 2280f / 2340f },
+        // A bottom inset gets 10 more pixels of height.
+        { 1080, 2400, new Rect(0f, 50f, 1080f, 2300f), false, 50f / 2400f, 2360f / 2400f },
+        // ... but never past the top of the screen.
+        { 1080, 2400, new Rect(0f, 50f, 1080f, 2350f), false, 50f / 2400f, 1f },
+    };
+
+    [Theory]
+    [MemberData(nameof(Areas))]
+    public void Every_layer_fits_its_safe_area_container_to_the_screen(int width, int height, Rect? safe, bool notch, float minY, float maxY)
+    {
+        using var boot = new UIBoot(width, height, safe, notch);
+        foreach (ECanvasLayer layer in new[] { ECanvasLayer.Main, ECanvasLayer.SubWindow, ECanvasLayer.Common, ECanvasLayer.Guide })
+        {
+            var area = boot.Root.SafeLayer(layer)!;
+            Assert.Equal(minY, area.anchorMin.y, 4);
+            Assert.Equal(maxY, area.anchorMax.y, 4);
+            Assert.Equal(0f, area.anchorMin.x);
+            Assert.Equal(1f, area.anchorMax.x);
+        }
+        Assert.True(boot.Log.Contains("hasNotch=False"));
+    }
+
+    [Fact]
+    public void An_unchanged_safe_area_is_not_applied_again_and_a_change_is()
+    {
+        using var boot = new UIBoot(1080, 2400, new Rect(0f, 0f, 1080f, 2300f));
+        var area = boot.Root.SafeLayer(ECanvasLayer.SubWindow)!;
+        area.anchorMin = new Vector2(0.1f, 0.1f);
+        boot.Host.Step();
+        Assert.Equal(0.1f, area.anchorMin.x);
+
+        boot.Host.SetScreen(1080, 2400, new Rect(0f, 100f, 1080f, 2200f));
+        boot.Host.Step();
+        Assert.Equal(0f, area.anchorMin.x);
+        Assert.Equal(100f / 2400f, area.anchorMin.y, 4);
+    }
+
+    [Theory]
+    [InlineData(1080, 2400, 0f)]
+    [InlineData(1536, 2048, 1f)]
+    public void A_screen_wider_than_nine_by_sixteen_matches_the_height(int width, int height, float match)
+    {
+        using var boot = new UIBoot(width, height);
+        foreach (var canvas in boot.Root.AllUICanvas.Values)
+            Assert.Equal(match, canvas.GetComponent<CanvasScaler>()!.matchWidthOrHeight);
+    }
+
+    [Fact]
+    public void A_second_ui_root_destroys_itself()
+    {
+        using var boot = new UIBoot();
+        var second = EngineObject.Instantiate(Resources.Load<GameObject>(UIRootTemplate.Name)!);
+        second.SetActive(true);
+        Assert.False(second);
+        Assert.Same(boot.Root, UIRoot.Instance);
+        Assert.True(boot.Log.Contains("WindowsRoot has exist! Destorying self"));
+    }
+}

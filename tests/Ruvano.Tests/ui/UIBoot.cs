@@ -1,0 +1,80 @@
+using Ruvano.Engine;
+using Ruvano.Engine.UI;
+
+namespace Ruvano.Tests.ui;
+
+/// <summary>
+/// A fresh world with the UI root on a chosen screen, the framework's templates and the test
+/// windows, a manual clock and a captured log. Taps go through the input injector and the event
+/// system; <see cref="Tap(GameObject)"/> aims at the centre of a control's rect.
+/// </summary>
+internal sealed class UIBoot : IDisposable
+{
+    public UIBoot(int width = 1080, int height = 1920, Rect? safeArea = null, bool notch = false)
+    {
+        Host = new HeadlessHost(new HostSettings
+        {
+            PersistentDataPath = Path.Combine(Path.GetTempPath(), "ruvano-ui-" + Guid.NewGuid().ToString("N")),
+            ContentRoot = Path.Combine(AppContext.BaseDirectory, "content"),
+            Device = new DeviceProfile { ScreenWidth = width, ScreenHeight = height, SafeArea = safeArea },
+        });
+        PlatformLog.AddSink(Log);
+        ((Ruvano.Engine.Services.LocalDeviceBridge)Ruvano.Engine.Services.Platform.services.device).notch = notch;
+        UIContent.Register();
+        AssetsContent.Register();
+        LanguagesManager.Instance.InitLanguage();
+        TestWindows.Register();
+        var root = EngineObject.Instantiate(Resources.Load<GameObject>(UIRootTemplate.Name)!);
+        root.SetActive(true);
+        EngineObject.DontDestroyOnLoad(root);
+        Root = UIRoot.Instance!;
+        Host.Step();
+    }
+
+    public HeadlessHost Host { get; }
+
+    public UIRoot Root { get; }
+
+    public MemoryLogSink Log { get; } = new();
+
+    /// <summary>The analytics page calls and events so far, as "Operation(argument)".</summary>
+    public static List<string> Analytics
+    {
+        get
+        {
+            var provider = (Ruvano.Engine.Services.LocalAnalyticsProvider)Ruvano.Engine.Services.Platform.services.analytics;
+            var list = new List<string>();
+            foreach (var call in provider.calls)
+                list.Add(call.ToString());
+            return list;
+        }
+    }
+
+    /// <summary>A tap at the centre of <paramref name="control"/>'s rect (screen pixels), then two frames.</summary>
+    public void Tap(GameObject control)
+    {
+        var corners = new Vector3[4];
+        ((RectTransform)control.transform).GetWorldCorners(corners);
+        var centre = new Vector2((corners[0].x + corners[2].x) / 2f, (corners[0].y + corners[2].y) / 2f);
+        Host.Input.Tap(0, centre);
+        Host.Step();
+        Host.Step();
+    }
+
+    /// <summary>The canvas layer a window object sits on (its nearest layer canvas's layer).</summary>
+    public ECanvasLayer LayerOf(GameObject go)
+    {
+        foreach (var pair in Root.AllUICanvas)
+        {
+            if (go.transform.IsChildOf(pair.Value.transform))
+                return pair.Key;
+        }
+        return ECanvasLayer.unknown;
+    }
+
+    public void Dispose()
+    {
+        PlatformLog.RemoveSink(Log);
+        Host.Dispose();
+    }
+}
