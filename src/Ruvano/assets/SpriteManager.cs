@@ -116,7 +116,7 @@ public sealed class SpriteManager : Behaviour
             for (var j = 0; j < group.Sprites.Count; j++)
             {
                 var sprite = group.Sprites[j];
-                if (sprite is null)
+                if (sprite == null)
                     PlatformLog.Error("Empty sprite, i " + i + ", j " + j);
                 else
                     SpritesMap.TryAdd(sprite.name, sprite);
@@ -125,7 +125,7 @@ public sealed class SpriteManager : Behaviour
         SpriteAtlasList.Clear();
         foreach (var atlas in spriteAtlas)
         {
-            if (atlas is not null)
+            if (atlas != null)
                 SpriteAtlasList.Add(atlas);
         }
     }

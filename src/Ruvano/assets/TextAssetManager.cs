@@ -42,7 +42,7 @@ public sealed class TextAssetManager : Singleton<TextAssetManager>, IAssetManage
         if (mLoadedAssets.TryGetValue(key, out var cached))
             return cached;
         var asset = Resources.Load<TextAsset>(built_in_folder + Path.ChangeExtension(key, null));
-        if (asset is null)
+        if (asset == null)
         {
             GameLog.Warn("Load Notes error: Not Found Text: <color=magenta>[{0}]</color>", key);
             return null;
