@@ -101,7 +101,8 @@ public sealed class SoundAssetManager : Singleton<SoundAssetManager>, IAssetMana
         }
         foreach (var folder in preload_folders)
         {
-            if (Resources.Load<AudioClip>(folder + key) is { } clip)
+            var clip = Resources.Load<AudioClip>(folder + key);
+            if (clip)
             {
                 mLoadedClips[key] = clip;
                 onLoad?.Invoke(index);

@@ -87,7 +87,8 @@ public sealed class SpriteManager : Behaviour
             return fallback;
         for (var i = 0; i < SpriteAtlasList.Count; i++)
         {
-            if (SpriteAtlasList[i].GetSprite(name) is { } found)
+            var found = SpriteAtlasList[i].GetSprite(name);
+            if (found)
                 return found;
         }
         if (SpritesMap.TryGetValue(name, out var loose))
