@@ -110,7 +110,7 @@ internal static class PlayCommand
     private static RunReport PlayToResults(GameSession session, SongData song, HostOptions options, HostOutput output)
     {
         using var tally = new RunTally();
-        var finger = new Finger(options.Finger, options.Seed, session.Host.Input);
+        var finger = new RunFinger(session.Host, options.Finger, options.Seed);
         var run = GameScene.Instance!;
         var limit = run.GetEndPointTime() + run_margin;
         RunServices.PressPreRunPlay();

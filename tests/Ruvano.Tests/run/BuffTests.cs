@@ -10,7 +10,7 @@ public sealed class BuffTests
     private static RunFinger Start(RunBoot boot, int weaponId, int songId = 1002)
     {
         DataManager.mAccount!.SelectedWeaponId = weaponId;
-        var finger = new RunFinger(boot.Host) { Follow = false };
+        var finger = new RunFinger(boot.Host, FingerKind.Still);
         finger.EnterLevel(RunBoot.SongWithCharts(songId, long_chart));
         RunFinger.PressPlay();
         boot.Host.Step();

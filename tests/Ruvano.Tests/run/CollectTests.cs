@@ -37,7 +37,7 @@ public sealed class CollectTests
     public void A_collectible_that_falls_through_gives_nothing_and_costs_no_life()
     {
         using var boot = new RunBoot();
-        var finger = new RunFinger(boot.Host) { Follow = false };
+        var finger = new RunFinger(boot.Host, FingerKind.Still);
         finger.EnterLevel(RunBoot.SongWithCharts(1002, Collectibles((460, 2000, ""), (40, 4000, ""))));
         RunFinger.PressPlay();
         var score = ScoreController.Instance;
@@ -52,7 +52,7 @@ public sealed class CollectTests
     public void A_block_left_alone_is_missed_on_the_first_frame_below_the_miss_line()
     {
         using var boot = new RunBoot();
-        var finger = new RunFinger(boot.Host) { Follow = false };
+        var finger = new RunFinger(boot.Host, FingerKind.Still);
         finger.EnterLevel(RunBoot.SongWithCharts(1002, RunBoot.Chart((460, 2000, 0, ""))));
         RunFinger.PressPlay();
         var score = ScoreController.Instance;

@@ -37,7 +37,7 @@ public sealed class HoldTests
         RunFinger.PressPlay();
         finger.Press();
         finger.StepUntil(() => ScoreController.Instance.PerfectCombo == 1, 5f, "the first shot");
-        finger.Follow = false;
+        finger.Kind = FingerKind.Still;
         var score = ScoreController.Instance;
         var lives = score.lifeNum;
 

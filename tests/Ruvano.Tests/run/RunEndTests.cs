@@ -18,7 +18,7 @@ public sealed class RunEndTests
     public void A_still_finger_misses_every_block_and_after_a_revive_the_clock_goes_on_and_the_run_ends_once()
     {
         using var boot = new RunBoot();
-        var finger = new RunFinger(boot.Host) { Follow = false };
+        var finger = new RunFinger(boot.Host, FingerKind.Still);
         finger.EnterLevel(RunBoot.SongWithCharts(1002, edge_chart));
         RunFinger.PressPlay();
         finger.Press();
