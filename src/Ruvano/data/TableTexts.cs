@@ -7,7 +7,8 @@ namespace Ruvano;
 /// </summary>
 public static class TableTexts
 {
-    private static Func<string, string?> source = BuiltIn;
+    private static readonly Func<string, string?> builtIn = BuiltIn;
+    private static Func<string, string?> source = builtIn;
 
     /// <summary>The text of table <paramref name="name"/>, or none when it cannot be supplied.</summary>
     public static string? Get(string name) => source(name);
@@ -17,18 +18,20 @@ public static class TableTexts
 
     /// <summary>
     /// Makes every name ready and calls <paramref name="loaded"/> once per name with its
-    /// position in <paramref name="names"/>.
+    /// position in <paramref name="names"/>. The built-in source reads a text when it is asked
+    /// for, so it is not read here as well.
     /// </summary>
     public static void Preload(IReadOnlyList<string> names, Action<int> loaded)
     {
         for (var i = 0; i < names.Count; i++)
         {
-            source(names[i]);
+            if (source != builtIn)
+                source(names[i]);
             loaded(i);
         }
     }
 
-    internal static void Reset() => source = BuiltIn;
+    internal static void Reset() => source = builtIn;
 
     private static string? BuiltIn(string name)
         => BuiltInText.Load("Tables/" + name) ?? Downloaded(name) ?? BuiltInText.Load(ShippedFolder + name);

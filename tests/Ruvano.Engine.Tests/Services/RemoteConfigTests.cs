@@ -104,15 +104,27 @@ public sealed class RemoteConfigTests : IDisposable
         Assert.Equal(9, config.GetValue("Ad_Show_PlayCount").longValue);
     }
 
+    [ThreadStatic]
+    private static bool insideTick;
+
     [Fact]
     public async Task A_continuation_of_the_fetch_runs_off_the_ticking_thread()
     {
-        int tickThread = Environment.CurrentManagedThreadId;
         var fetch = config.FetchAsync(TimeSpan.Zero);
-        var where = fetch.ContinueWith(_ => Environment.CurrentManagedThreadId, TaskContinuationOptions.ExecuteSynchronously);
+        // Read on the thread the continuation runs on: true only inline, inside the tick. Once the
+        // tick is over the same thread may serve the pool again, so its id alone proves nothing.
+        var ranInsideTick = fetch.ContinueWith(static _ => insideTick, TaskContinuationOptions.ExecuteSynchronously);
 
-        ServiceDispatcher.Tick(0);
+        insideTick = true;
+        try
+        {
+            ServiceDispatcher.Tick(0);
+        }
+        finally
+        {
+            insideTick = false;
+        }
 
-        Assert.NotEqual(tickThread, await where.WaitAsync(TimeSpan.FromSeconds(10)));
+        Assert.False(await ranInsideTick.WaitAsync(TimeSpan.FromSeconds(10)), "the continuation ran inside the tick");
     }
 }
