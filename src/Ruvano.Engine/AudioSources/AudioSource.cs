@@ -65,14 +65,14 @@ public sealed partial class AudioSource : Behaviour, IStepped
     public float time
     {
         get => position;
-        set => position = clipValue is null ? 0f : Math.Clamp(value, 0f, clipValue.length);
+        set => position = clipValue == null ? 0f : Math.Clamp(value, 0f, clipValue.length);
     }
 
     /// <summary>Playback position in sample frames of the clip.</summary>
     public int timeSamples
     {
-        get => clipValue is null ? 0 : (int)(position * clipValue.frequency);
-        set => time = clipValue is null ? 0f : value / (float)clipValue.frequency;
+        get => clipValue == null ? 0 : (int)(position * clipValue.frequency);
+        set => time = clipValue == null ? 0f : value / (float)clipValue.frequency;
     }
 
     /// <summary>True while the clip plays (also while waiting out a delay) or a one-shot sounds; false when paused.</summary>
@@ -134,7 +134,7 @@ public sealed partial class AudioSource : Behaviour, IStepped
 
     protected override void OnEnable()
     {
-        if (playOnAwake && clipValue is not null)
+        if (playOnAwake && clipValue != null)
             Play();
     }
 
@@ -146,7 +146,7 @@ public sealed partial class AudioSource : Behaviour, IStepped
 
     private void Begin(double delay)
     {
-        if (clipValue is null)
+        if (clipValue == null)
             return;
         if (!isActiveAndEnabled)
         {

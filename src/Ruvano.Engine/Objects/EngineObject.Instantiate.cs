@@ -34,8 +34,12 @@ public abstract partial class EngineObject
     {
         if (!original)
             throw new ArgumentException("The object to instantiate is null or destroyed", nameof(original));
-        GameObject source = original as GameObject ?? (original as Component)?.gameObject
-            ?? throw new NotSupportedException("Only game objects and components can be instantiated, not " + original.GetType().Name);
+        GameObject source = original switch
+        {
+            GameObject go => go,
+            Component component => component.gameObject,
+            _ => throw new NotSupportedException("Only game objects and components can be instantiated, not " + original.GetType().Name),
+        };
         Dictionary<object, object> map;
         GameObject copy;
         World.detachedDepth++;
@@ -49,7 +53,7 @@ public abstract partial class EngineObject
         }
         copy.name = source.name + "(Clone)";
         Transform from = source.transform, to = copy.transform;
-        if (parent is not null && parent)
+        if (parent != null)
         {
             to.parentTransform = parent;
             parent.children.Add(to);
@@ -66,7 +70,7 @@ public abstract partial class EngineObject
                 to.position = from.position;
                 to.rotation = from.rotation;
                 break;
-            case Placement.Local when parent is null || !parent:
+            case Placement.Local when parent == null:
                 to.position = from.position;
                 to.rotation = from.rotation;
                 break;

@@ -33,8 +33,15 @@ public abstract partial class EngineObject
     /// <summary>Keeps a root object (and everything under it) across single scene loads.</summary>
     public static void DontDestroyOnLoad(EngineObject? target)
     {
-        GameObject? go = target as GameObject ?? (target as Component)?.gameObject;
-        if (!target || go is null || !go)
+        if (!target)
+            return;
+        GameObject? go = target switch
+        {
+            GameObject own => own,
+            Component component => component.gameObject,
+            _ => null,
+        };
+        if (go == null)
             return;
         if (go.transform.parent != null)
         {

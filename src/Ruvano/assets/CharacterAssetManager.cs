@@ -25,7 +25,7 @@ public sealed class CharacterAssetManager : Singleton<CharacterAssetManager>, IA
                 continue;
             }
             var (path, key) = AssetKey.Split(name, base_path);
-            if (mLoadedAssets.ContainsKey(key) || LoadBuiltIn(key) is not null)
+            if (mLoadedAssets.ContainsKey(key) || LoadBuiltIn(key) != null)
             {
                 onLoad?.Invoke(i);
                 continue;
@@ -41,7 +41,7 @@ public sealed class CharacterAssetManager : Singleton<CharacterAssetManager>, IA
         if (mLoadedAssets.TryGetValue(assetName, out var cached))
             return cached;
         var template = LoadBuiltIn(assetName);
-        if (template is null)
+        if (template == null)
             GameLog.Warn("Load Charactor error: <color=magenta>[{0}]</color>", assetName);
         return template;
     }
@@ -51,7 +51,7 @@ public sealed class CharacterAssetManager : Singleton<CharacterAssetManager>, IA
     private GameObject? LoadBuiltIn(string key)
     {
         var template = Resources.Load<GameObject>(built_in_folder + key);
-        if (template is not null)
+        if (template != null)
             mLoadedAssets[key] = template;
         return template;
     }

@@ -44,7 +44,7 @@ public sealed class EffectAssetManager : Singleton<EffectAssetManager>, IAssetMa
         if (mLoadedAssets.TryGetValue(assetName, out var cached))
             return cached;
         var template = LoadBuiltIn(assetName);
-        if (template is null)
+        if (template == null)
             GameLog.Warn("Load Effect error: <color=magenta>[{0}]</color>", assetName);
         return template;
     }
@@ -58,7 +58,7 @@ public sealed class EffectAssetManager : Singleton<EffectAssetManager>, IAssetMa
     private GameObject? LoadBuiltIn(string key)
     {
         var template = Resources.Load<GameObject>(built_in_folder + key);
-        if (template is not null)
+        if (template != null)
             mLoadedAssets[key] = template;
         return template;
     }

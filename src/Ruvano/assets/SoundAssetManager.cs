@@ -47,7 +47,7 @@ public sealed class SoundAssetManager : Singleton<SoundAssetManager>, IAssetMana
         {
             var clip = Resources.Load<AudioClip>(folder + assetName);
             mLoadedClips[assetName] = clip;
-            if (clip is not null)
+            if (clip != null)
                 return clip;
         }
         GameLog.Warn("Load Sound error: Not Found clip: <color=orange>[{0}]</color>", assetName);
@@ -59,7 +59,7 @@ public sealed class SoundAssetManager : Singleton<SoundAssetManager>, IAssetMana
     {
         foreach (var (name, clip) in mLoadedClips)
         {
-            if (clip is not null && !name.StartsWith("bgm", StringComparison.Ordinal))
+            if (clip != null && !name.StartsWith("bgm", StringComparison.Ordinal))
                 clip.UnloadAudioData();
         }
         mLoadedClips.Clear();
@@ -94,14 +94,15 @@ public sealed class SoundAssetManager : Singleton<SoundAssetManager>, IAssetMana
 
     private void PreloadOne(string path, string key, int index, Action<int>? onLoad, Action<float>? onProgress)
     {
-        if (mLoadedClips.TryGetValue(key, out var cached) && cached is not null || mLoadedUnitAssets.Contains(key))
+        if (mLoadedClips.TryGetValue(key, out var cached) && cached != null || mLoadedUnitAssets.Contains(key))
         {
             onLoad?.Invoke(index);
             return;
         }
         foreach (var folder in preload_folders)
         {
-            if (Resources.Load<AudioClip>(folder + key) is { } clip)
+            var clip = Resources.Load<AudioClip>(folder + key);
+            if (clip)
             {
                 mLoadedClips[key] = clip;
                 onLoad?.Invoke(index);
@@ -117,7 +118,7 @@ public sealed class SoundAssetManager : Singleton<SoundAssetManager>, IAssetMana
                 return;
             }
             var clip = bundle.LoadAsset<AudioClip>(key);
-            if (clip is null)
+            if (clip == null)
             {
                 GameLog.Warn("Load Sound error: Not Found in bundle: <color=magenta>[{0}-{1}]</color>", path, key);
             }

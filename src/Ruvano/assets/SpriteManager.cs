@@ -87,7 +87,8 @@ public sealed class SpriteManager : Behaviour
             return fallback;
         for (var i = 0; i < SpriteAtlasList.Count; i++)
         {
-            if (SpriteAtlasList[i].GetSprite(name) is { } found)
+            var found = SpriteAtlasList[i].GetSprite(name);
+            if (found)
                 return found;
         }
         if (SpritesMap.TryGetValue(name, out var loose))
@@ -116,7 +117,7 @@ public sealed class SpriteManager : Behaviour
             for (var j = 0; j < group.Sprites.Count; j++)
             {
                 var sprite = group.Sprites[j];
-                if (sprite is null)
+                if (sprite == null)
                     PlatformLog.Error("Empty sprite, i " + i + ", j " + j);
                 else
                     SpritesMap.TryAdd(sprite.name, sprite);
@@ -125,7 +126,7 @@ public sealed class SpriteManager : Behaviour
         SpriteAtlasList.Clear();
         foreach (var atlas in spriteAtlas)
         {
-            if (atlas is not null)
+            if (atlas != null)
                 SpriteAtlasList.Add(atlas);
         }
     }

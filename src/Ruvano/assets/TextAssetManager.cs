@@ -41,8 +41,8 @@ public sealed class TextAssetManager : Singleton<TextAssetManager>, IAssetManage
         var key = WithExtension(assetName);
         if (mLoadedAssets.TryGetValue(key, out var cached))
             return cached;
-        var asset = Resources.Load<TextAsset>(built_in_folder + Path.ChangeExtension(key, null));
-        if (asset is null)
+        var asset = LoadBuiltIn(key);
+        if (asset == null)
         {
             GameLog.Warn("Load Notes error: Not Found Text: <color=magenta>[{0}]</color>", key);
             return null;
@@ -73,7 +73,8 @@ public sealed class TextAssetManager : Singleton<TextAssetManager>, IAssetManage
             onLoad?.Invoke(index);
             return;
         }
-        if (Resources.Load<TextAsset>(built_in_folder + key.Replace(extension, string.Empty, StringComparison.Ordinal)) is { } asset)
+        var asset = LoadBuiltIn(key);
+        if (asset != null)
         {
             mLoadedAssets[key] = asset;
             onLoad?.Invoke(index);
@@ -91,6 +92,9 @@ public sealed class TextAssetManager : Singleton<TextAssetManager>, IAssetManage
             onLoad?.Invoke(-1);
         });
     }
+
+    /// <summary>The built-in text of a cache key: "Tables/" and the key without ".txt".</summary>
+    private static TextAsset? LoadBuiltIn(string key) => Resources.Load<TextAsset>(built_in_folder + key[..^extension.Length]);
 
     private static string WithExtension(string name)
         => name.EndsWith(extension, StringComparison.Ordinal) ? name : name + extension;

@@ -56,7 +56,7 @@ public static partial class GlobalFunc
     public static float GetClipTime(string clipName)
     {
         var clip = SoundAssetManager.Instance.Load(clipName);
-        return clip is null ? 0f : clip.length;
+        return clip == null ? 0f : clip.length;
     }
 
     /// <summary>True for the songs whose titles show in the Thai font.</summary>

@@ -82,7 +82,7 @@ public sealed partial class SoundManager
     private bool CanPlay(string clipname, out AudioClip? clip)
     {
         clip = GetAudioClip(GetSoundIndex(clipname));
-        return clip is not null && !muteAllSound && !muteSfx;
+        return clip != null && !muteAllSound && !muteSfx;
     }
 
     private NativeAudioController? PlayNative(string clipname, float volume, int track, bool loop, bool useLoop)

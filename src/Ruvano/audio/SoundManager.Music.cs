@@ -10,7 +10,7 @@ public sealed partial class SoundManager
     public void PlayMusic(string musicClipName, bool loop, float startTime)
     {
         var clip = GetAudioClip(GetSoundIndex(musicClipName));
-        if (clip is null)
+        if (clip == null)
         {
             debugMusic("Tried to play music : " + musicClipName + " but soundManager could not find it!");
             return;
@@ -33,7 +33,7 @@ public sealed partial class SoundManager
         mMusicAudioSourceA!.loop = loop;
         mMusicAudioSourceB!.loop = loop;
         var current = mCurrentMusicAudioSource!;
-        if (current.clip is not null && current.clip.name == clip.name)
+        if (current.clip != null && current.clip.name == clip.name)
         {
             debugMusic("The same music is playing or stop already, so restart");
             DoStartMusic(startTime);
@@ -60,7 +60,7 @@ public sealed partial class SoundManager
             if (!fadingOut)
             {
                 var other = ReferenceEquals(fadingIn, mMusicAudioSourceA) ? mMusicAudioSourceB! : mMusicAudioSourceA;
-                if (other.clip is not null)
+                if (other.clip != null)
                 {
                     debugMusic("Stopping music :" + other.clip.name);
                     other.Stop();
@@ -142,7 +142,7 @@ public sealed partial class SoundManager
     /// </summary>
     public void FadeOutMusic(AudioSource? source, float duration)
     {
-        if (!source || source!.clip is null)
+        if (!source || source!.clip == null)
             return;
         debugMusic("fading out music: " + source.clip.name);
         mMusicFadeOutTweener = source.DOFade(0f, duration).OnComplete(() =>
@@ -161,7 +161,7 @@ public sealed partial class SoundManager
     /// </summary>
     public void FadeInMusic(AudioSource? source, float fromVolume, float toVolume, float duration)
     {
-        if (!source || source!.clip is null)
+        if (!source || source!.clip == null)
             return;
         debugMusic("fading int music: " + source.clip.name);
         source.volume = fromVolume;
@@ -216,7 +216,7 @@ public sealed partial class SoundManager
 
     private static AudioSource? RunningSource(Tween fade) => fade.IsActive() ? fade.target as AudioSource : null;
 
-    private static string ClipName(AudioSource? source) => source && source!.clip is not null ? source.clip.name : string.Empty;
+    private static string ClipName(AudioSource? source) => source && source!.clip != null ? source.clip.name : string.Empty;
 
     private static string Text(float value) => value.ToString(CultureInfo.InvariantCulture);
 }

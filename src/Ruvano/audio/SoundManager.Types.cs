@@ -30,6 +30,14 @@ public sealed partial class SoundManager
         }
 
         /// <summary>The clip, loaded again by name when it was let go.</summary>
-        public AudioClip? Clip => mClip ??= SoundAssetManager.Instance.Load(Name);
+        public AudioClip? Clip
+        {
+            get
+            {
+                if (!mClip)
+                    mClip = SoundAssetManager.Instance.Load(Name);
+                return mClip;
+            }
+        }
     }
 }

@@ -107,7 +107,7 @@ public sealed partial class SoundManager : MonoSingleton<SoundManager>
             if (mGunAuto.ContainsKey(name))
                 continue;
             var clip = GetAudioClip(GetSoundIndex(name));
-            if (clip is not null)
+            if (clip != null)
                 mGunAuto[name] = NativeAudio.Load(clip);
         }
     }
@@ -120,7 +120,7 @@ public sealed partial class SoundManager : MonoSingleton<SoundManager>
         if (mSoundIndexMap.TryGetValue(soundName, out var index))
             return index;
         var clip = SoundAssetManager.Instance.Load(soundName);
-        if (clip is null)
+        if (clip == null)
         {
             GameLog.Warn("Fail to found sound: <color=orange>[{0}]</color>", soundName);
             return -1;

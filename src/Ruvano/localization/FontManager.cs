@@ -58,7 +58,8 @@ public sealed class FontManager
     public Font? GetLocalFont(int language, int style)
     {
         Init();
-        return fontGroupsDic.TryGetValue((SystemLanguage)language, out var group) && group.GetFont(style) is { } font ? font : defaultFont;
+        var font = fontGroupsDic.TryGetValue((SystemLanguage)language, out var group) ? group.GetFont(style) : null;
+        return font ? font : defaultFont;
     }
 
     /// <summary>

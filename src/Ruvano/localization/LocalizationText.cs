@@ -46,7 +46,7 @@ public sealed class LocalizationText : Behaviour
             return;
         if (DataManager.SystemLanguage == SystemLanguage.Thai)
             text!.font = FontManager.GetFont((int)SystemLanguage.Thai, 1);
-        else if (MyFont is not null)
+        else if (MyFont)
             text!.font = MyFont;
         else
             MyFont = text!.font;

@@ -40,6 +40,20 @@ public sealed class AudioSourceTests : WorldTest
     }
 
     [Fact]
+    public void A_destroyed_clip_does_not_play()
+    {
+        var clip = Clip(2f);
+        var source = Source(clip);
+        EngineObject.Destroy(clip);
+
+        source.Play();
+        source.time = 1f;
+
+        Assert.False(source.isPlaying);
+        Assert.Equal(0f, source.time);
+    }
+
+    [Fact]
     public void PlayStartedInsideAFrameCountsFromThatFrame()
     {
         var source = Source(Clip(2f));

@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using System.Globalization;
+using System.Runtime.ExceptionServices;
 using Ruvano.PrefsCrashChild;
 
 namespace Ruvano.Engine.Tests.Storage;
@@ -7,20 +8,40 @@ namespace Ruvano.Engine.Tests.Storage;
 /// <summary>
 /// A child process writes generation after generation and is killed at seeded random moments;
 /// after every kill the file must load as one whole generation, at least the last one reported written.
+/// Several writers, each on its own file, are killed side by side so the kills take little time.
 /// </summary>
 public class PreferenceCrashTests
 {
-    private const int kills = 120;
+    private const int lanes = 6;
+    private const int killsPerLane = 20;
 
     [Fact]
     public void KilledWriterAlwaysLeavesOneWholeGeneration()
     {
         using var folder = new TempFolder();
-        var path = folder.File("prefs.txt");
-        var random = new System.Random(20261218);
-        var acknowledged = 0;
+        var log = new MemoryLogSink();
+        PlatformLog.AddSink(log);
+        try
+        {
+            Parallel.For(0, lanes, new ParallelOptions { MaxDegreeOfParallelism = lanes },
+                lane => KillRepeatedly(folder.File("prefs-" + lane.ToString(CultureInfo.InvariantCulture) + ".txt"), 20261218 + lane, log));
+        }
+        catch (AggregateException failed)
+        {
+            ExceptionDispatchInfo.Throw(failed.InnerExceptions[0]);
+        }
+        finally
+        {
+            PlatformLog.RemoveSink(log);
+        }
+        Assert.DoesNotContain(folder.Names(), n => n.Contains(".corrupt-", StringComparison.Ordinal));
+    }
 
-        for (var kill = 0; kill < kills; kill++)
+    private static void KillRepeatedly(string path, int seed, MemoryLogSink log)
+    {
+        var random = new System.Random(seed);
+        var acknowledged = 0;
+        for (var kill = 0; kill < killsPerLane; kill++)
         {
             using (var child = StartWriter(path))
             {
@@ -32,21 +53,12 @@ public class PreferenceCrashTests
                 child.WaitForExit();
             }
 
-            var log = new MemoryLogSink();
-            PlatformLog.AddSink(log);
-            try
-            {
-                var store = new PreferenceStore(path);
-                Assert.False(log.Contains(path, LogLevel.Error), "kill " + kill + ": the file was reported unreadable");
-                Assert.Null(CrashBatch.Check(store));
-                Assert.True(store.GetInt(CrashBatch.GenerationKey) >= acknowledged,
-                    "kill " + kill + ": generation " + store.GetInt(CrashBatch.GenerationKey) + " is older than the written " + acknowledged);
-            }
-            finally
-            {
-                PlatformLog.RemoveSink(log);
-            }
-            Assert.DoesNotContain(folder.Names(), n => n.Contains(".corrupt-", StringComparison.Ordinal));
+            var store = new PreferenceStore(path);
+            var where = Path.GetFileName(path) + ", kill " + kill.ToString(CultureInfo.InvariantCulture);
+            Assert.False(log.Contains(path, LogLevel.Error), where + ": the file was reported unreadable");
+            Assert.Null(CrashBatch.Check(store));
+            Assert.True(store.GetInt(CrashBatch.GenerationKey) >= acknowledged,
+                where + ": generation " + store.GetInt(CrashBatch.GenerationKey) + " is older than the written " + acknowledged);
         }
     }
 

@@ -98,10 +98,14 @@ public sealed class AnalyticsTests : IDisposable
         appServices.afterFix = DependencyStatus.UnavailableOther;
         new GameObject("AppServices").AddComponent<AppServicesStarter>();
         boot.Host.RunUntil(() => appServices.lastFix != null, 1f, "the dependency repair to start");
-        // The repair runs on a worker thread; its answer reaches the main thread on a later frame.
-        Assert.True(SpinWait.SpinUntil(() => appServices.lastFix!.IsCompleted, TimeSpan.FromSeconds(30)), "the repair's worker never finished");
-
-        boot.Host.RunUntil(() => AppServicesStarter.Status != ServicesStatus.INIT, 2f, "app-services decision");
+        // The repair answers on a worker thread, and its answer is queued for the main thread only
+        // after the task reads as completed: frames are stepped until the answer has arrived, however
+        // late the worker is, rather than for a fixed stretch of game time.
+        Assert.True(SpinWait.SpinUntil(() =>
+        {
+            boot.Host.Step();
+            return AppServicesStarter.Status != ServicesStatus.INIT;
+        }, TimeSpan.FromSeconds(30)), "the repair's answer never reached the main thread");
 
         Assert.Equal(ServicesStatus.FAILED, AppServicesStarter.Status);
     }

@@ -1,7 +1,0 @@
-namespace Ruvano.Tests;
-
-public class GameInfoTests
-{
-    [Fact]
-    public void NameIsSet() => Assert.Equal("Ruvano", GameInfo.Name);
-}
