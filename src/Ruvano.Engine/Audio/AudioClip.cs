@@ -43,12 +43,17 @@ public sealed class AudioClip : EngineObject
     /// Makes a clip from the bytes of an Ogg Vorbis or WAV file. Bad bytes answer none and log an
     /// error naming the clip.
     /// </summary>
-    public static AudioClip? FromFile(string name, byte[] bytes)
+    public static AudioClip? FromFile(string name, byte[] bytes) => Open(name, bytes) is { } source ? new AudioClip(name, source) : null;
+
+    /// <summary>A clip over a source already opened (shared by clips of the same file).</summary>
+    internal static AudioClip FromSource(string name, IClipSource source) => new(name, source);
+
+    /// <summary>The source of an Ogg Vorbis or WAV file's bytes; bad bytes answer none with a logged error naming the clip.</summary>
+    internal static IClipSource? Open(string name, byte[] bytes)
     {
         try
         {
-            IClipSource source = WavClipSource.Looks(bytes) ? WavClipSource.Open(bytes) : OggClipSource.Open(bytes);
-            return new AudioClip(name, source);
+            return WavClipSource.Looks(bytes) ? WavClipSource.Open(bytes) : OggClipSource.Open(bytes);
         }
         catch (Exception e) when (e is not OutOfMemoryException)
         {

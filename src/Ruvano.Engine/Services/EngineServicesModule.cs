@@ -23,7 +23,7 @@ internal static class EngineServicesModule
         Platform.Reset();
         NativeAudio.ResetStatics();
         AudioListener.ResetStatics();
-        Resources.RegisterLoader<AudioClip>([".ogg", ".wav"], static (file, name) => AudioClip.FromFile(name, File.ReadAllBytes(file)));
+        Resources.RegisterLoader<AudioClip>([".ogg", ".wav"], static (file, name) => ClipFileCache.Load(file, name));
         EngineLoop.Register(EnginePhase.PreUpdate, step);
     }
 

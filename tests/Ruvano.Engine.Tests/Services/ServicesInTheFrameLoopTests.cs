@@ -26,6 +26,29 @@ public sealed class ServicesInTheFrameLoopTests : WorldTest
     }
 
     [Fact]
+    public void A_new_world_gets_new_clips_of_a_sound_file_and_a_changed_file_is_read_anew()
+    {
+        Directory.CreateDirectory(Path.Combine(ContentFolder, "Sounds"));
+        var file = Path.Combine(ContentFolder, "Sounds", "click.wav");
+        File.WriteAllBytes(file, WavBytes.Make(8000, 1, 16, 4000));
+        var first = Resources.Load<AudioClip>("Sounds/click")!;
+        Assert.True(first.LoadAudioData());
+
+        using (new HeadlessHost(new HostSettings { PersistentDataPath = DataFolder, ContentRoot = ContentFolder }))
+        {
+            var again = Resources.Load<AudioClip>("Sounds/click")!;
+            Assert.NotSame(first, again);
+            Assert.Equal(0.5f, again.length, 3);
+            Assert.True(again.LoadAudioData());
+
+            File.WriteAllBytes(file, WavBytes.Make(8000, 1, 16, 12000));
+            File.SetLastWriteTimeUtc(file, File.GetLastWriteTimeUtc(file).AddSeconds(5));
+        }
+        using (new HeadlessHost(new HostSettings { PersistentDataPath = DataFolder, ContentRoot = ContentFolder }))
+            Assert.Equal(1.5f, Resources.Load<AudioClip>("Sounds/click")!.length, 3);
+    }
+
+    [Fact]
     public void Bundle_creation_as_an_operation_finishes_in_the_next_frame()
     {
         var good = AssetBundle.LoadFromMemoryAsync(BundleBytes(), "music");
