@@ -30,7 +30,7 @@ public sealed partial class AudioSource
             delayLeft = 0d;
         }
         var current = clipValue;
-        if (current is null)
+        if (current is null || !current)
         {
             StopMain();
             return;

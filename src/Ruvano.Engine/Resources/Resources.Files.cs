@@ -4,7 +4,8 @@ public static partial class Resources
 {
     private static object? LoadFile(string key, Type type)
     {
-        if (loadedFiles.TryGetValue((key, type), out var cached))
+        // A cached asset that was destroyed since is read from its file again.
+        if (loadedFiles.TryGetValue((key, type), out var cached) && (cached is not EngineObject engineObject || engineObject))
             return cached;
         var files = Index();
         if (!files.TryGetValue(key, out var candidates))

@@ -54,6 +54,20 @@ public sealed class AudioSourceTests : WorldTest
     }
 
     [Fact]
+    public void A_clip_destroyed_while_playing_stops_the_source()
+    {
+        var clip = Clip(2f);
+        var source = Source(clip);
+        source.Play();
+        Frames(2);
+
+        EngineObject.Destroy(clip);
+        Frames(1);
+
+        Assert.False(source.isPlaying);
+    }
+
+    [Fact]
     public void PlayStartedInsideAFrameCountsFromThatFrame()
     {
         var source = Source(Clip(2f));

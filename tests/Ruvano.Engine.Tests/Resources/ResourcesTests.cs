@@ -36,6 +36,21 @@ public class ResourcesTests : WorldTest
     }
 
     [Fact]
+    public void A_destroyed_file_asset_is_read_again()
+    {
+        WriteContent("Notes/song.txt", "1,2,3");
+        var first = Resources.Load<TextAsset>("Notes/song");
+        Assert.Same(first, Resources.Load<TextAsset>("Notes/song"));
+
+        EngineObject.Destroy(first!);
+        var again = Resources.Load<TextAsset>("Notes/song");
+
+        Assert.True(again);
+        Assert.NotSame(first, again);
+        Assert.Equal("1,2,3", again!.text);
+    }
+
+    [Fact]
     public void TemplatesComeFirstThenDataAssetsThenFiles()
     {
         WriteContent("Theme/ThemeManager.json", "{}");
