@@ -58,7 +58,10 @@ public sealed class RunFinger
     public FingerKind Kind { get; set; }
 
     /// <summary>Chooses <paramref name="song"/> as a song card does and steps until its pre-run has chosen the difficulty.</summary>
-    public void EnterLevel(SongData song)
+    public void EnterLevel(SongData song) => EnterLevel(host, song);
+
+    /// <summary>Chooses <paramref name="song"/> as a song card does and steps <paramref name="host"/> until its pre-run has chosen the difficulty.</summary>
+    public static void EnterLevel(HeadlessHost host, SongData song)
     {
         DataManager.PlaySong = song;
         GlobalFunc.LoadScene(GlobalFunc.GameScene);

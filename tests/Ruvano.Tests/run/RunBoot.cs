@@ -66,15 +66,10 @@ internal sealed class RunBoot : IDisposable
     }
 
     /// <summary>Chooses <paramref name="song"/> as a song card does and steps until its level is set up.</summary>
-    public void EnterLevel(SongData song)
-    {
-        DataManager.PlaySong = song;
-        GlobalFunc.LoadScene(GlobalFunc.GameScene);
-        Host.RunUntil(() => GameScene.Instance && Run.mNotePointList.Count > 0 && RunServices.Calls.Contains("PreRunOpen"), 10f, "level set-up");
-    }
+    public void EnterLevel(SongData song) => RunFinger.EnterLevel(Host, song);
 
     /// <summary>Presses Play in the pre-run window.</summary>
-    public static void Play() => RunServices.PressPreRunPlay();
+    public static void Play() => RunFinger.PressPlay();
 
     public void Dispose() => Boot.Dispose();
 }
