@@ -67,9 +67,9 @@ public sealed class ColorController : Behaviour
     public void ReadConfig(string name)
     {
         var asset = Resources.Load<TextAsset>(ConfigFolder + name);
-        if (asset is null)
+        if (!asset)
             return;
-        var grid = CSVReader.SplitCsvGrid(asset.text, false);
+        var grid = CSVReader.SplitCsvGrid(asset!.text, false);
         rows.Clear();
         for (var y = 1; y < grid.GetLength(1); y++)
         {

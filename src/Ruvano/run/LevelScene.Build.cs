@@ -55,7 +55,7 @@ public sealed partial class LevelScene
         }
         IsLoading = false;
         var clip = RunServices.GetMusicClip(song.File);
-        if (musicIndex < 0 || chartFailed || chartsLoaded + 1 < charts.Length || clip is null)
+        if (musicIndex < 0 || chartFailed || chartsLoaded + 1 < charts.Length || !clip)
         {
             GameLog.Error("(LevelScene) song {0} did not load: music {1}, charts {2}/{3}", song.SongId, musicIndex, chartsLoaded + 1, charts.Length);
             yield return ReturnHomeRoutine();
@@ -68,7 +68,7 @@ public sealed partial class LevelScene
             yield return ReturnHomeRoutine();
             yield break;
         }
-        DataManager.PlaySongLength = clip.length;
+        DataManager.PlaySongLength = clip!.length;
         if (RunServices.LoadingProgress < 20f)
             RunServices.StartLoadingFill();
         var load = SceneManager.LoadSceneAsync(scene.Name, LoadSceneMode.Additive);

@@ -162,7 +162,7 @@ public static partial class RunServices
             onLoad(-1);
             return;
         }
-        SoundAssetManager.Instance.Preload([name], index => onLoad(index >= 0 && GetMusicClip(name) is not null ? 0 : -1), onProgress);
+        SoundAssetManager.Instance.Preload([name], index => onLoad(index >= 0 && GetMusicClip(name) ? 0 : -1), onProgress);
     }
 
     /// <summary>The preloaded clip <paramref name="name"/>, or none.</summary>
@@ -182,12 +182,12 @@ public static partial class RunServices
     public static void PlayMusic(string name, bool loop, float position)
     {
         var clip = GetMusicClip(name);
-        if (clip is null)
+        if (!clip)
         {
             GameLog.Error("(RunServices) music not loaded " + name);
             return;
         }
-        SoundManager.Instance.PlayMusic(clip, loop, Math.Max(0f, position));
+        SoundManager.Instance.PlayMusic(clip!, loop, Math.Max(0f, position));
     }
 
     /// <summary>Stops the music.</summary>
