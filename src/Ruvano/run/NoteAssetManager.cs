@@ -49,9 +49,10 @@ public sealed class NoteAssetManager : Singleton<NoteAssetManager>
             onLoad(index);
             return;
         }
-        if (Resources.Load<TextAsset>(built_in_folder + key[..^extension.Length]) is { } asset)
+        var asset = Resources.Load<TextAsset>(built_in_folder + key[..^extension.Length]);
+        if (asset)
         {
-            mLoadedAssets[key] = asset.text;
+            mLoadedAssets[key] = asset!.text;
             onLoad(index);
             return;
         }

@@ -130,9 +130,10 @@ public sealed partial class RunPathController
         var block = ObjectPool.Spawn(template!, ObstascleRoot, new Vector3(LineToX(p.line), 0f, 0f), Quaternion.identity);
         block.tag = CubeBoxTag;
         block.name = p.cubeName;
-        if (block.GetComponent<EnemyCtr>() is { } enemy)
+        var enemy = block.GetComponent<EnemyCtr>();
+        if (enemy)
         {
-            enemy.enabled = true;
+            enemy!.enabled = true;
             enemy.init(p);
             allCubeBoxs.Add(enemy);
         }
