@@ -66,11 +66,7 @@ public sealed class RunEndTests
     {
         using var boot = new RunBoot();
         var finger = new RunFinger(boot.Host);
-        finger.EnterLevel(RunBoot.SongWithCharts(1002, short_chart));
-        RunFinger.PressPlay();
-        finger.Press();
-        var run = RunBoot.Run;
-        finger.StepUntil(() => InGameWnd.Instance && InGameWnd.Instance!.GetComponent<InGamePanel>()!.gameOver, 5f, "the full bar");
+        var run = PlayShortChartThrough(finger);
 
         Send(EMessageType.LevelGameMiss, false);
         boot.Host.RunFor(2f);
@@ -94,11 +90,7 @@ public sealed class RunEndTests
     {
         using var boot = new RunBoot();
         var finger = new RunFinger(boot.Host);
-        finger.EnterLevel(RunBoot.SongWithCharts(1002, short_chart));
-        RunFinger.PressPlay();
-        finger.Press();
-        var run = RunBoot.Run;
-        finger.StepUntil(() => InGameWnd.Instance && InGameWnd.Instance!.GetComponent<InGamePanel>()!.gameOver, 5f, "the full bar");
+        var run = PlayShortChartThrough(finger);
         InGameWnd.Instance!.PauseButton();
         finger.StepUntil(() => run.isEnd, 2f, "the finish");
         Assert.True(run.isSuccess);
@@ -170,6 +162,16 @@ public sealed class RunEndTests
         Assert.Equal(clock, run.CheckPointTime);
         Assert.False(SettlementWnd.Instance!.Result.Success);
         Assert.Null(InGameWnd.Instance);
+    }
+
+    /// <summary>Plays the one-note chart with the finger held until the progress bar is full.</summary>
+    private static GameScene PlayShortChartThrough(RunFinger finger)
+    {
+        finger.EnterLevel(RunBoot.SongWithCharts(1002, short_chart));
+        RunFinger.PressPlay();
+        finger.Press();
+        finger.StepUntil(() => InGameWnd.Instance && InGameWnd.Instance!.GetComponent<InGamePanel>()!.gameOver, 5f, "the full bar");
+        return RunBoot.Run;
     }
 
     private static void Send(string name, object? data) => MessageDispatcher.SendMessage(null, MessageFilter.Level, name, data);
