@@ -32,6 +32,9 @@ public static partial class GlobalFunc
     public static void SendMessage(object? sender, string? filter, string name, object? payload)
         => MessageDispatcher.SendMessage(sender, filter, name, payload);
 
+    /// <summary>Sends <paramref name="name"/> on the run's "Level" channel, without a sender.</summary>
+    public static void SendLevel(string name, object? payload) => MessageDispatcher.SendMessage(null, MessageFilter.Level, name, payload);
+
     /// <summary>True when the internet is reachable over a local-area network.</summary>
     public static bool IsWifi => Application.internetReachability == NetworkReachability.ReachableViaLocalAreaNetwork;
 

@@ -33,7 +33,7 @@ public sealed class PauseWnd : Behaviour
     /// <summary>Continue: "LevelResume", then the window closes.</summary>
     public void Continue()
     {
-        MessageDispatcher.SendMessage(null, MessageFilter.Level, EMessageType.LevelResume, null);
+        GlobalFunc.SendLevel(EMessageType.LevelResume, null);
         Close();
     }
 
@@ -43,7 +43,7 @@ public sealed class PauseWnd : Behaviour
         Close();
         if (!DataManager.IsNeedTutorial())
         {
-            MessageDispatcher.SendMessage(null, MessageFilter.Level, EMessageType.LevelGameOverDirectly, null);
+            GlobalFunc.SendLevel(EMessageType.LevelGameOverDirectly, null);
             return;
         }
         if (DataManager.FirstTutorial == 1)

@@ -85,7 +85,7 @@ public sealed class ReviveWnd : Behaviour
 
     private void Revive()
     {
-        MessageDispatcher.SendMessage(null, MessageFilter.Level, EMessageType.LevelRevive, null);
+        GlobalFunc.SendLevel(EMessageType.LevelRevive, null);
         Close();
         gm.Instance.InvincibleTime(gm.Instance.SetInvincibleTime);
     }

@@ -68,7 +68,7 @@ public sealed class SettlementWnd : Behaviour
 
     private void SendReplay(int mode)
     {
-        MessageDispatcher.SendMessage(null, MessageFilter.Level, EMessageType.LevelRePlay, BoxedInt.Of(mode));
+        GlobalFunc.SendLevel(EMessageType.LevelRePlay, BoxedInt.Of(mode));
         if (ReferenceEquals(instance, this))
             instance = null;
         Destroy(gameObject);

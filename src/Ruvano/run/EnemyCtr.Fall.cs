@@ -105,7 +105,7 @@ public sealed partial class EnemyCtr
         if (gm.Instance.IsPlayAudio)
             RunServices.PlayHitSound(DataManager.mAccount?.SelectedWeaponId2 ?? 0, notePoint!.SoundEffects, GetLongKuaiVolum(CurrenCount));
         run.PerfectCombo(true, false);
-        SendLevel(EMessageType.LevelPopText, NumberText.Suffixed(run.GetPerfectComboNum(), "_PERFECT"));
+        GlobalFunc.SendLevel(EMessageType.LevelPopText, NumberText.Suffixed(run.GetPerfectComboNum(), "_PERFECT"));
         LogicEvnetSystem.Publish(LogicEventName.GoPlayFireEffect, LogicEventName.InGame);
         Vibration.Vibrate(ConstantData.Vibrate_Time_Weak);
         LogicEvnetSystem.Publish(LogicEventName.PlayerAnimator, LogicEventName.InGame, "Shoot");
@@ -146,10 +146,10 @@ public sealed partial class EnemyCtr
         LogicEvnetSystem.Publish(LogicEventName.DogAnimator, LogicEventName.InGame, "Miss");
         gm.Instance.InvincibleTime(miss_invincible_time);
         var score = ScoreController.Instance;
-        SendLevel(EMessageType.LevelPopText, NumberText.Suffixed(score.PerfectCombo, "_MISS"));
+        GlobalFunc.SendLevel(EMessageType.LevelPopText, NumberText.Suffixed(score.PerfectCombo, "_MISS"));
         score.MissCount++;
         if (score.LifeNumReduce(false))
-            SendLevel(EMessageType.LevelGameMiss, BoxedFalse);
+            GlobalFunc.SendLevel(EMessageType.LevelGameMiss, BoxedFalse);
     }
 
     private void GiveStar(GameScene run)
@@ -162,6 +162,4 @@ public sealed partial class EnemyCtr
         MathF.Abs(a.x - b.x) < same_place && MathF.Abs(a.y - b.y) < same_place && MathF.Abs(a.z - b.z) < same_place;
 
     private static readonly object BoxedFalse = false;
-
-    private static void SendLevel(string name, object? data) => MessageDispatcher.SendMessage(null, MessageFilter.Level, name, data);
 }

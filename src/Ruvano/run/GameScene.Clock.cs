@@ -81,8 +81,8 @@ public sealed partial class GameScene
         yield return MusicDelay(startTime);
         ScoreAdd(0, 0);
         yield return null;
-        SendLevel(EMessageType.LevelActivePauseBtn, true);
-        SendLevel(EMessageType.LevelActiveFeverIcon, true);
+        GlobalFunc.SendLevel(EMessageType.LevelActivePauseBtn, true);
+        GlobalFunc.SendLevel(EMessageType.LevelActiveFeverIcon, true);
     }
 
     /// <summary>
@@ -113,6 +113,4 @@ public sealed partial class GameScene
         RunServices.StopFadeOutTweener();
         RunServices.PlayMusic(mSongData?.File ?? string.Empty, false, position);
     }
-
-    private static void SendLevel(string name, object? data) => MessageDispatcher.SendMessage(null, MessageFilter.Level, name, data);
 }

@@ -44,7 +44,7 @@ public sealed partial class GameScene
             return;
         isSuccess = true;
         EndGame(false, false, finish_delay, true);
-        SendLevel(EMessageType.LevelActiveFeverIcon, false);
+        GlobalFunc.SendLevel(EMessageType.LevelActiveFeverIcon, false);
     }
 
     /// <summary>"LevelGameMiss": the last life is gone; the revive offer opens 3 seconds later.</summary>
@@ -76,7 +76,7 @@ public sealed partial class GameScene
         ending = true;
         reviveTapPending = false;
         EndCount++;
-        SendLevel(EMessageType.LevelActivePauseBtn, false);
+        GlobalFunc.SendLevel(EMessageType.LevelActivePauseBtn, false);
         IsPlaying = false;
         isEnd = true;
         FeverClose();
@@ -129,7 +129,7 @@ public sealed partial class GameScene
     /// <summary>After a revive: the tap-to-continue panel, no fever energy, one life.</summary>
     public void StartHalfway(float time)
     {
-        SendLevel(EMessageType.PauseEvent_UpTouch, null);
+        GlobalFunc.SendLevel(EMessageType.PauseEvent_UpTouch, null);
         ScoreController.Instance.PerfectNumClear();
         ScoreController.Instance.ResumeLife(ConstantData.reviveLifeNum);
     }

@@ -26,7 +26,7 @@ public sealed partial class GameScene
             return;
         ReviveEnded();
         RunServices.OpenHud();
-        SendLevel(EMessageType.LevelActivePauseBtn, true);
+        GlobalFunc.SendLevel(EMessageType.LevelActivePauseBtn, true);
         RunServices.ResetHudStars(CheckPointTime);
         StartHalfway(CheckPointTime);
     }

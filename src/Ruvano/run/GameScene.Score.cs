@@ -126,7 +126,7 @@ public sealed partial class GameScene
     /// <summary>Shows the level's mask again (a collected star's icon has landed).</summary>
     public void ShowMask() => MaskActive(true);
 
-    private static void StarArrived() => MessageDispatcher.SendMessage(null, MessageFilter.Level, EMessageType.LevelStarActive, null);
+    private static void StarArrived() => GlobalFunc.SendLevel(EMessageType.LevelStarActive, null);
 
     private void EnergyArrived() => ModifyPerfectNum(1);
 }

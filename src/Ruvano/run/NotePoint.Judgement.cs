@@ -172,7 +172,7 @@ public sealed partial class NotePoint
             _ => word_miss,
         };
         var text = NumberText.Suffixed(GameScene.Instance!.GetPerfectComboNum(), word);
-        MessageDispatcher.SendMessage(null, MessageFilter.Level, EMessageType.LevelPopText, text);
+        GlobalFunc.SendLevel(EMessageType.LevelPopText, text);
     }
 
     /// <summary>The score of a judged tap: by state, times the kind's rate, times the fever multiple in fever.</summary>

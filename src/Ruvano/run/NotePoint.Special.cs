@@ -29,7 +29,7 @@ public sealed partial class NotePoint
         var gain = (int)(bossScoreRate * ConstantData.Boss_Score);
         GameScene.Instance!.ScoreAdd(gain, boss_render_type);
         bossScore += gain;
-        SendLevel(EMessageType.LevelPopBossSurplusText, BoxedInt.Of(bossHitNum));
+        GlobalFunc.SendLevel(EMessageType.LevelPopBossSurplusText, BoxedInt.Of(bossHitNum));
         if (boxCtlr)
             boxCtlr!.BossHitted(bossHitNum, bossTargetNum > 0 ? bossHitNum / (float)bossTargetNum : 1f);
         GameScene.Instance!.Vibrate(false, true);
@@ -38,7 +38,7 @@ public sealed partial class NotePoint
     /// <summary>The boss has left the road: a miss when it took no hit, else passed; its box goes back under the block parent.</summary>
     public void BossOver(float t)
     {
-        SendLevel(EMessageType.LevelPopBossSurplusText, NumberText.Suffixed(bossHitNum, boss_over_suffix));
+        GlobalFunc.SendLevel(EMessageType.LevelPopBossSurplusText, NumberText.Suffixed(bossHitNum, boss_over_suffix));
         if (bossHitNum == 0)
             SetMiss(t);
         else
@@ -70,7 +70,7 @@ public sealed partial class NotePoint
         if (beatState != NoteBeatState.InvinciblePass)
             return;
         keeper.LifeNumReduce(true);
-        SendLevel(EMessageType.LevelGameMiss, boxed_true);
+        GlobalFunc.SendLevel(EMessageType.LevelGameMiss, boxed_true);
     }
 
     /// <summary>A miss: the miss buffs (which may forgive it), the miss text, the first song's miss count and one life.</summary>
@@ -83,7 +83,7 @@ public sealed partial class NotePoint
         if (DataManager.IsFirstSong)
             DataManager.FiristSongMissNum++;
         if (beatState == NoteBeatState.Miss && keeper.LifeNumReduce(false))
-            SendLevel(EMessageType.LevelGameMiss, boxed_false);
+            GlobalFunc.SendLevel(EMessageType.LevelGameMiss, boxed_false);
     }
 
     /// <summary>Passed without judgement, shown as a miss text.</summary>
@@ -197,6 +197,4 @@ public sealed partial class NotePoint
 
     /// <summary>Whether the note carries any judgement state a reset would clear.</summary>
     public bool HasJudgement => mIsHit || mIsMiss || mState != INBOXTYPE.NONE || beatState != NoteBeatState.None || score + longPressScore + bossScore != 0;
-
-    private static void SendLevel(string name, object? data) => MessageDispatcher.SendMessage(null, MessageFilter.Level, name, data);
 }

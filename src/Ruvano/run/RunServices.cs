@@ -80,7 +80,7 @@ public static partial class RunServices
     public static void PressPreRunPlay()
     {
         Record("PreRunPlay");
-        MessageDispatcher.SendMessage(null, MessageFilter.Level, EMessageType.LevelStart, null);
+        GlobalFunc.SendLevel(EMessageType.LevelStart, null);
         LogicEvnetSystem.Publish(LogicEventName.PlayerAnimator, LogicEventName.InGame, magazine);
         Record("NativeSound " + magazine);
         SoundManager.Instance.PlaySound(magazine, 1f, true, next_track);

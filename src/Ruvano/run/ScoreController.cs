@@ -69,7 +69,7 @@ public sealed partial class ScoreController : MonoSingleton<ScoreController>
         set
         {
             diamondGainCount = value;
-            SendLevel(EMessageType.SetCoinNum, BoxedInt.Zero);
+            GlobalFunc.SendLevel(EMessageType.SetCoinNum, BoxedInt.Zero);
         }
     }
 
@@ -124,7 +124,7 @@ public sealed partial class ScoreController : MonoSingleton<ScoreController>
         lifeNum = seckill ? 0 : lifeNum - 1;
         SendLives();
         if (lifeNum > 0)
-            SendLevel(EMessageType.BuffMissToNormal, BoxedInt.Zero);
+            GlobalFunc.SendLevel(EMessageType.BuffMissToNormal, BoxedInt.Zero);
         return lifeNum <= 0;
     }
 
@@ -135,7 +135,7 @@ public sealed partial class ScoreController : MonoSingleton<ScoreController>
     public void ModifyScore(int delta, int deltaRenderType)
     {
         score = Math.Max(0, score + delta);
-        SendLevel(EMessageType.LevelUpdateText, BoxedInt.Of(score));
+        GlobalFunc.SendLevel(EMessageType.LevelUpdateText, BoxedInt.Of(score));
         var prefix = deltaRenderType switch
         {
             1 => delta > 0 ? "D_+" : "D_",
@@ -144,7 +144,7 @@ public sealed partial class ScoreController : MonoSingleton<ScoreController>
             _ => null,
         };
         if (prefix is not null)
-            SendLevel(EMessageType.BuffAddScore, NumberText.Prefixed(prefix, delta));
+            GlobalFunc.SendLevel(EMessageType.BuffAddScore, NumberText.Prefixed(prefix, delta));
     }
 
     /// <summary>Adds fever energy (not in the tutorial); a full bar outside fever starts it.</summary>
@@ -240,7 +240,5 @@ public sealed partial class ScoreController : MonoSingleton<ScoreController>
         return new RunResult(score, diamondGainCount, StarCount, GameProgress, Accuracy, run && run!.isSuccess);
     }
 
-    private void SendLives() => SendLevel(EMessageType.LevelReduceHp, NumberText.Ratio(lifeNum, TotalLifeNum));
-
-    private static void SendLevel(string name, object? data) => MessageDispatcher.SendMessage(null, MessageFilter.Level, name, data);
+    private void SendLives() => GlobalFunc.SendLevel(EMessageType.LevelReduceHp, NumberText.Ratio(lifeNum, TotalLifeNum));
 }

@@ -11,7 +11,7 @@ public sealed class BombNotDeadBuff(BuffData row) : Buff(row)
             return;
         notePoint.beatState = NoteBeatState.None;
         notePoint.dotShowResult = true;
-        MessageDispatcher.SendMessage(null, MessageFilter.Level, EMessageType.BuffMissToNormal, BoxedInt.Zero);
+        GlobalFunc.SendLevel(EMessageType.BuffMissToNormal, BoxedInt.Zero);
         DoLifeCount();
     }
 }

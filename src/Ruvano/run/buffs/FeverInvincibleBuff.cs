@@ -22,7 +22,7 @@ public sealed class FeverInvincibleBuff(BuffData row) : Buff(row)
     {
         notePoint.beatState = state;
         notePoint.dotShowResult = true;
-        MessageDispatcher.SendMessage(null, MessageFilter.Level, EMessageType.BuffMissToNormal, BoxedInt.Zero);
+        GlobalFunc.SendLevel(EMessageType.BuffMissToNormal, BoxedInt.Zero);
         DoLifeCount();
     }
 }

@@ -10,7 +10,7 @@ public sealed class NormalToPerfectBuff(BuffData row) : Buff(row)
         if (notePoint.tempState != NoteBeatState.Good)
             return;
         notePoint.tempState = NoteBeatState.Perfect;
-        MessageDispatcher.SendMessage(null, MessageFilter.Level, EMessageType.BuffNormalToPerfect, BoxedInt.Zero);
+        GlobalFunc.SendLevel(EMessageType.BuffNormalToPerfect, BoxedInt.Zero);
         notePoint.buffAddScoreType = 3;
         DoLifeCount();
     }

@@ -12,6 +12,6 @@ public sealed class NotMissBeforeFirstCheckPointBuff(BuffData row) : Buff(row)
             return;
         notePoint.beatState = NoteBeatState.Good;
         notePoint.dotShowResult = true;
-        MessageDispatcher.SendMessage(null, MessageFilter.Level, EMessageType.BuffMissToNormal, BoxedInt.Zero);
+        GlobalFunc.SendLevel(EMessageType.BuffMissToNormal, BoxedInt.Zero);
     }
 }

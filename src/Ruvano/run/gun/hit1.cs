@@ -119,7 +119,7 @@ public sealed class hit1 : Behaviour
         {
             run!.PerfectCombo(true, false);
             run.ScoreAdd(perfect ? HitJudge.PerfectScore : HitJudge.GoodScore, 1);
-            MessageDispatcher.SendMessage(null, MessageFilter.Level, EMessageType.LevelPopText,
+            GlobalFunc.SendLevel(EMessageType.LevelPopText,
                 NumberText.Suffixed(run.GetPerfectComboNum(), perfect ? "_PERFECT" : "_GOOD"));
         }
         Vibration.Vibrate(ConstantData.Vibrate_Time_Weak);
