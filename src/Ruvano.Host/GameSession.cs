@@ -1,5 +1,6 @@
 using Ruvano.Engine;
 using Ruvano.Engine.Services;
+using Ruvano.Hosting;
 
 namespace Ruvano.Host;
 
@@ -27,27 +28,21 @@ internal sealed class GameSession : IDisposable
         consoleLog = new ConsoleLogSink(errors);
         PlatformLog.AddSink(fileLog);
         PlatformLog.AddSink(consoleLog);
-        var content = Path.Combine(AppContext.BaseDirectory, "content");
         var profile = device.ToDevice();
         var now = DateTime.UtcNow;
-        Host = new HeadlessHost(new HostSettings
+        Host = GameWorld.Build(new GameWorldSettings
         {
-            PersistentDataPath = dataFolder,
-            ContentRoot = content,
-            StreamingAssetsPath = Path.Combine(content, Const.AssetDirname),
+            DataFolder = dataFolder,
             Device = profile,
             Clock = realtime ? new SystemClock() : new ManualClock(now, TimeZoneInfo.Local.GetUtcOffset(now)),
-        });
-        Platform.Install(new PlatformServices
-        {
-            device = new LocalDeviceBridge { notch = profile.SafeArea is { } safe && safe.height < profile.ScreenHeight },
+            ContentUrl = contentUrl ?? string.Empty,
+            Services = new PlatformServices
+            {
+                device = new LocalDeviceBridge { notch = profile.SafeArea is { } safe && safe.height < profile.ScreenHeight },
+            },
         });
         if (!realtime)
             EngineLoop.Register(EnginePhase.PreUpdate, new TransferPacer());
-        MainScript.RemoteUrlSetting = contentUrl ?? string.Empty;
-        FoundationContent.Register();
-        AssetsContent.Register();
-        RunContent.Register();
     }
 
     /// <summary>The engine world.</summary>
@@ -65,17 +60,14 @@ internal sealed class GameSession : IDisposable
     /// <summary>Set from another thread when the player stops the host; the next frame ends the session.</summary>
     public static volatile bool Interrupted;
 
-    /// <summary>The app root once it exists.</summary>
-    public static MainScript? Root => MainScript.HasInstance ? MainScript.Instance : null;
-
     /// <summary>Loads the first scene, as a phone does at launch.</summary>
-    public void Launch() => SceneManager.LoadScene(StartScene.Scene);
+    public void Launch() => GameWorld.Launch();
 
     /// <summary>Launches and runs until the app root has finished start-up.</summary>
     public void LaunchToReady()
     {
         Launch();
-        RunUntil(static () => Root is { Ready: true }, 30f, "the game's start-up", null);
+        RunUntil(static () => GameFacts.Ready, 30f, "the game's start-up", null);
     }
 
     /// <summary>
@@ -97,8 +89,8 @@ internal sealed class GameSession : IDisposable
             beforeFrame?.Invoke();
             return false;
         }
-        if (pacedStartup && !realtime && Root is not { Ready: true })
-            Host.RunRealtime(() => Root is { Ready: true } || Until(), float.MaxValue);
+        if (pacedStartup && !realtime && !GameFacts.Ready)
+            Host.RunRealtime(() => GameFacts.Ready || Until(), float.MaxValue);
         if (realtime)
         {
             Host.RunRealtime(Until, float.MaxValue);
@@ -116,6 +108,5 @@ internal sealed class GameSession : IDisposable
         PlatformLog.RemoveSink(consoleLog);
         PlatformLog.RemoveSink(fileLog);
         fileLog.Dispose();
-        MainScript.RemoteUrlSetting = string.Empty;
     }
 }

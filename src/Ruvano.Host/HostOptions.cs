@@ -1,4 +1,5 @@
 using System.Globalization;
+using Ruvano.Hosting;
 
 namespace Ruvano.Host;
 

@@ -1,6 +1,7 @@
 using BenchmarkDotNet.Attributes;
 using Ruvano.Engine;
 using Ruvano.Engine.UI;
+using Ruvano.Hosting;
 
 namespace Ruvano.Benchmarks.UI;
 
@@ -14,6 +15,7 @@ public class UIFrameBenchmark
 {
     private const int rows = 100;
     private const float rowHeight = 100f;
+    private readonly string dataFolder = Path.Combine(Path.GetTempPath(), "ruvano-bench-ui-" + Guid.NewGuid().ToString("N"));
     private HeadlessHost host = null!;
     private RectTransform content = null!;
     private int frame;
@@ -21,9 +23,8 @@ public class UIFrameBenchmark
     [GlobalSetup]
     public void Setup()
     {
-        host = new HeadlessHost(new HostSettings { ContentRoot = Path.Combine(AppContext.BaseDirectory, "content") });
+        host = GameWorld.Build(new GameWorldSettings { DataFolder = dataFolder });
         GameLog.DebugLevel = EDebugLevel.Warn;
-        UIContent.Register();
         Templates.Register("BenchRow", static () =>
         {
             var row = new GameObject("BenchRow");
@@ -39,7 +40,11 @@ public class UIFrameBenchmark
     }
 
     [GlobalCleanup]
-    public void Cleanup() => host.Dispose();
+    public void Cleanup()
+    {
+        host.Dispose();
+        Directory.Delete(dataFolder, true);
+    }
 
     [Benchmark]
     public int RestingFrame()

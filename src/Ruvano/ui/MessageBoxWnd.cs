@@ -124,7 +124,7 @@ public sealed partial class MessageBoxWnd : Window<MessageBoxWnd>
     protected override bool OnOpen()
     {
         WinStyle = WinStyle + (WindowStyle.KeepOriginal | WindowStyle.Background);
-        var panel = Control("MessageBoxWnd");
+        var panel = Control(PrefabName);
         if (panel)
             panel!.transform.SetLocalZ(RootDepth);
         base.OnOpen();

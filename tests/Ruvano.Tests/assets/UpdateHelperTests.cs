@@ -22,8 +22,7 @@ public sealed class UpdateHelperTests : IDisposable
     public UpdateHelperTests()
     {
         server = new LoopbackContentServer(remoteRoot);
-        MainScript.RemoteUrlSetting = server.Template;
-        boot = new GameBoot(midday);
+        boot = new GameBoot(midday, contentUrl: server.Template);
         IoSettler.Join(server);
         StoredPrefs.SetInt("NeedTutorial", 0);
     }

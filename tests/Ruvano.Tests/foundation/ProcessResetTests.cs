@@ -1,5 +1,6 @@
 using Ruvano.Engine;
 using Ruvano.Tests.run;
+using Ruvano.Hosting;
 
 namespace Ruvano.Tests.foundation;
 
