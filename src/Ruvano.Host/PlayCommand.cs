@@ -1,8 +1,7 @@
 using System.Globalization;
 using Ruvano.Engine;
-
-using static Ruvano.Host.Words;
 using Ruvano.Hosting;
+using static Ruvano.Host.Words;
 
 namespace Ruvano.Host;
 

@@ -1,5 +1,5 @@
-using Ruvano.Engine;
 using Ruvano.Benchmarks.Run;
+using Ruvano.Engine;
 using Ruvano.Hosting;
 
 namespace Ruvano.Benchmarks.Game;

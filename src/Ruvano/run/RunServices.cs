@@ -1,7 +1,7 @@
 using Ruvano.Engine;
 using Ruvano.Engine.Messaging;
-using VornGame.Common.EvnetSystem;
 using Vesmir;
+using VornGame.Common.EvnetSystem;
 
 namespace Ruvano;
 

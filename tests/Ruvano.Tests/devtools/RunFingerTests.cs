@@ -1,6 +1,6 @@
 using Ruvano.Engine;
-using Ruvano.Tests.run;
 using Ruvano.Hosting;
+using Ruvano.Tests.run;
 
 namespace Ruvano.Tests.devtools;
 

@@ -1,8 +1,8 @@
 using System.Globalization;
 using System.Text;
 using Ruvano.Engine;
-using Ruvano.Tests.foundation;
 using Ruvano.Hosting;
+using Ruvano.Tests.foundation;
 
 namespace Ruvano.Tests.run;
 

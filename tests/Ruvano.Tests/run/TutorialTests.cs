@@ -1,6 +1,6 @@
 using Ruvano.Engine;
-using Ruvano.Tests.foundation;
 using Ruvano.Hosting;
+using Ruvano.Tests.foundation;
 
 namespace Ruvano.Tests.run;
 
