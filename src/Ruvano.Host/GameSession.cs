@@ -7,21 +7,19 @@ namespace Ruvano.Host;
 /// One launch of the game on the host's phone: the engine world with the device, the data folder
 /// and the shipped content, the game's templates and scenes, the outside-service stand-ins and
 /// the logs (every line to the data folder's log file, warnings and errors to the console).
-/// Frames run as fast as the machine allows on a clock that moves with game time, or paced in
-/// real time on the machine's clock.
+/// Frames run as fast as the machine allows on a clock that moves with game time, each frame
+/// waiting for the file reads and downloads in flight, so a run repeats frame for frame; or paced
+/// in real time on the machine's clock.
 /// </summary>
 internal sealed class GameSession : IDisposable
 {
     private readonly FileLogSink fileLog;
     private readonly ConsoleLogSink consoleLog;
     private readonly bool realtime;
-    private readonly bool pacedStartup;
 
     public GameSession(string dataFolder, DeviceFile device, string? contentUrl, bool realtime, TextWriter errors)
     {
         this.realtime = realtime;
-        // Downloads take real time: start-up runs paced so the update's waits are not outrun.
-        pacedStartup = contentUrl is not null;
         DataPath = dataFolder;
         fileLog = new FileLogSink(dataFolder);
         consoleLog = new ConsoleLogSink(errors);
@@ -37,13 +35,12 @@ internal sealed class GameSession : IDisposable
             StreamingAssetsPath = Path.Combine(content, Const.AssetDirname),
             Device = profile,
             Clock = realtime ? new SystemClock() : new ManualClock(now, TimeZoneInfo.Local.GetUtcOffset(now)),
+            HoldFramesForTransfers = !realtime,
         });
         Platform.Install(new PlatformServices
         {
             device = new LocalDeviceBridge { notch = profile.SafeArea is { } safe && safe.height < profile.ScreenHeight },
         });
-        if (!realtime)
-            EngineLoop.Register(EnginePhase.PreUpdate, new TransferPacer());
         MainScript.RemoteUrlSetting = contentUrl ?? string.Empty;
         FoundationContent.Register();
         AssetsContent.Register();
@@ -97,8 +94,6 @@ internal sealed class GameSession : IDisposable
             beforeFrame?.Invoke();
             return false;
         }
-        if (pacedStartup && !realtime && Root is not { Ready: true })
-            Host.RunRealtime(() => Root is { Ready: true } || Until(), float.MaxValue);
         if (realtime)
         {
             Host.RunRealtime(Until, float.MaxValue);

@@ -20,6 +20,9 @@ internal static class PlayCommand
     /// <summary>Raised when the run's results have opened, before the results are printed and the world quits.</summary>
     internal static event Action? ResultsOpened;
 
+    /// <summary>Raised in the run's world just before Play is pressed.</summary>
+    internal static event Action? RunStarting;
+
     public static int Run(GameSession session, HostOptions options, HostOutput output)
     {
         session.LaunchToReady();
@@ -113,6 +116,7 @@ internal static class PlayCommand
         var finger = new RunFinger(session.Host, options.Finger, options.Seed);
         var run = GameScene.Instance!;
         var limit = run.GetEndPointTime() + run_margin;
+        RunStarting?.Invoke();
         RunServices.PressPreRunPlay();
         var progress = new RunProgress(output, session, song.Name);
         progress.During(() => session.RunUntil(static () => SettlementWnd.Instance || TutorialEndWnd.Instance, limit, "the run of " + song.Name, () =>

@@ -1,14 +1,13 @@
 using Ruvano.Engine;
-using Ruvano.Benchmarks.Run;
+using Ruvano.Engine.Web;
 
 namespace Ruvano.Benchmarks.Game;
 
 /// <summary>
 /// A fresh engine world on the shipped content with its own data folder and stored preferences,
 /// the game's templates and scenes registered, for a returning player (past the tutorial), so
-/// that a launch ends in the home scene with the song list. While file reads or downloads are on
-/// the wire, each frame waits for their news, so loading takes as many frames however busy the
-/// machine is.
+/// that a launch ends in the home scene with the song list. Each frame waits for the file reads
+/// and downloads in flight, so loading takes as many frames however busy the machine is.
 /// </summary>
 internal sealed class BenchWorld : IDisposable
 {
@@ -31,7 +30,7 @@ internal sealed class BenchWorld : IDisposable
         FoundationContent.Register();
         RunContent.Register();
         StoredPrefs.SetInt("NeedTutorial", 0);
-        TransferWait.Join();
+        WebRequestPump.HoldFramesForTransfers();
     }
 
     /// <summary>The world's data folder, removed on dispose.</summary>

@@ -24,7 +24,7 @@ public sealed class UpdateHelperTests : IDisposable
         server = new LoopbackContentServer(remoteRoot);
         MainScript.RemoteUrlSetting = server.Template;
         boot = new GameBoot(midday);
-        IoSettler.Join(server);
+        LoopbackContentServer.HoldFrames(server);
         StoredPrefs.SetInt("NeedTutorial", 0);
     }
 

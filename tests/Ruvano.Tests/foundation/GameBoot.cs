@@ -25,7 +25,7 @@ internal sealed class GameBoot : IDisposable
         store = new PreferenceStore(Path.Combine(DataPath, "prefs.dat"));
         StoredPrefs.Use(store);
         FoundationContent.Register();
-        assets.IoSettler.Join(null);
+        Ruvano.Engine.Web.WebRequestPump.HoldFramesForTransfers();
         PlatformLog.AddSink(Log);
     }
 
