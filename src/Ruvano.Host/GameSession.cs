@@ -17,12 +17,14 @@ internal sealed class GameSession : IDisposable
     private readonly ConsoleLogSink consoleLog;
     private readonly bool realtime;
 
-    public GameSession(string dataFolder, DeviceFile device, string? contentUrl, bool realtime, TextWriter errors)
+    public GameSession(string dataFolder, DeviceFile device, string? contentUrl, bool realtime, ConsoleLogSink consoleLog)
     {
         this.realtime = realtime;
+        stopCode = 0;
+        running = true;
         DataPath = dataFolder;
         fileLog = new FileLogSink(dataFolder);
-        consoleLog = new ConsoleLogSink(errors);
+        this.consoleLog = consoleLog;
         PlatformLog.AddSink(fileLog);
         PlatformLog.AddSink(consoleLog);
         var content = Path.Combine(AppContext.BaseDirectory, "content");
@@ -59,8 +61,20 @@ internal sealed class GameSession : IDisposable
     /// <summary>Holds the game's console lines while a live display is up (true), or writes them (false).</summary>
     public void HoldConsoleLog(bool hold) => consoleLog.Hold(hold);
 
-    /// <summary>Set from another thread when the player stops the host; the next frame ends the session.</summary>
-    public static volatile bool Interrupted;
+    private static volatile int stopCode;
+    private static volatile bool running;
+
+    /// <summary>
+    /// Asks the running session, from another thread (a signal), to end at its next frame with
+    /// <paramref name="exitCode"/>; the world then quits and saves. False when no session runs.
+    /// </summary>
+    public static bool RequestStop(int exitCode)
+    {
+        if (!running)
+            return false;
+        stopCode = exitCode;
+        return true;
+    }
 
     /// <summary>The app root once it exists.</summary>
     public static MainScript? Root => MainScript.HasInstance ? MainScript.Instance : null;
@@ -85,8 +99,8 @@ internal sealed class GameSession : IDisposable
         var end = Time.realtimeSinceStartupAsDouble + limitSeconds;
         bool Until()
         {
-            if (Interrupted)
-                throw new HostError(HostError.Interrupted, "stopped; the saved progress is kept in " + DataPath);
+            if (stopCode != 0)
+                throw new HostError(stopCode, "stopped; the saved progress is kept in " + DataPath);
             if (done())
                 return true;
             if (Time.realtimeSinceStartupAsDouble >= end)
@@ -112,5 +126,6 @@ internal sealed class GameSession : IDisposable
         PlatformLog.RemoveSink(fileLog);
         fileLog.Dispose();
         MainScript.RemoteUrlSetting = string.Empty;
+        running = false;
     }
 }

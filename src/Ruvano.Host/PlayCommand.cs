@@ -23,16 +23,26 @@ internal static class PlayCommand
     /// <summary>Raised in the run's world just before Play is pressed.</summary>
     internal static event Action? RunStarting;
 
-    public static int Run(GameSession session, HostOptions options, HostOutput output)
+    public static readonly HostCommand Definition = new("play",
+        "boot the phone, choose a song, play it to the end and print the results (the default command)",
+        [.. HostOptions.Launch, HostOptions.Song, HostOptions.Finger, HostOptions.Seed, HostOptions.Hard, HostOptions.Realtime],
+        Run);
+
+    private static int Run(HostInvocation invocation)
     {
+        var session = invocation.Launch(invocation.Get(HostOptions.Realtime));
+        var output = invocation.Output;
+        var wanted = invocation.Get(HostOptions.Song);
+        var hardWanted = invocation.Get(HostOptions.Hard);
+        var contentUrl = invocation.Get(HostOptions.ContentUrl);
         session.LaunchToReady();
-        var contentReached = ContentReached(options, output);
+        var contentReached = ContentReached(contentUrl, output);
         var account = DataManager.mAccount!;
         output.Line("player: level " + Num(account.Level) + ", " + Count(account.Gem, "diamond") + ", " + Count(account.TotalStar, "star") + ", "
             + Count(account.TotalCrown, "crown") + ", " + Count(DataManager.SettlementTimes, "run") + " finished before"
             + (SongDataManager.Instance.GetItem(DataManager.LastPlaySongId) is { } last ? ", last played " + last.Name : ""));
         session.RunUntil(static () => AtHome() || PreRunOpen(), startup_limit, "the way to the home scene", null);
-        var chosen = options.Song is null ? null : SongChoice.Choose(options.Song, account);
+        var chosen = wanted is null ? null : SongChoice.Choose(wanted, account);
         SongData song;
         if (AtHome())
         {
@@ -51,15 +61,13 @@ internal static class PlayCommand
         if (LoadFailed())
             throw new HostError(HostError.GameStalled, "the level of " + song.Name + " could not be loaded (its chart or music is missing); see " + session.LogPath);
         song = DataManager.PlaySong!;
-        var hard = ChooseDifficulty(song, options.Hard, output);
-        output.Line("mode: " + (hard ? "hard" : "normal") + ", finger: " + options.Finger.ToString().ToLowerInvariant());
-        var result = PlayToResults(session, song, options, output);
+        var hard = ChooseDifficulty(song, hardWanted, output);
+        var finger = invocation.Get(HostOptions.Finger);
+        output.Line("mode: " + (hard ? "hard" : "normal") + ", finger: " + finger.ToString().ToLowerInvariant());
+        var result = PlayToResults(session, song, new RunFinger(session.Host, finger, invocation.Get(HostOptions.Seed)), output);
         Print(result, hard, output);
         if (!contentReached)
-        {
-            output.Errors.WriteLine("ruvano: the content address " + options.ContentUrl + " could not be reached; the game ran on its shipped content (see " + session.LogPath + ")");
-            return HostError.ContentUnreachable;
-        }
+            throw new HostError(HostError.ContentUnreachable, "the content address " + contentUrl + " could not be reached; the game ran on its shipped content (see " + session.LogPath + ")");
         return 0;
     }
 
@@ -110,10 +118,9 @@ internal static class PlayCommand
     }
 
     /// <summary>Presses Play, plays the run with the finger until its results (or the tutorial's end) open.</summary>
-    private static RunReport PlayToResults(GameSession session, SongData song, HostOptions options, HostOutput output)
+    private static RunReport PlayToResults(GameSession session, SongData song, RunFinger finger, HostOutput output)
     {
         using var tally = new RunTally();
-        var finger = new RunFinger(session.Host, options.Finger, options.Seed);
         var run = GameScene.Instance!;
         var limit = run.GetEndPointTime() + run_margin;
         RunStarting?.Invoke();
@@ -151,12 +158,12 @@ internal static class PlayCommand
     /// Whether the content store answered when one was set; the game goes on with its shipped
     /// and stored content when it did not.
     /// </summary>
-    private static bool ContentReached(HostOptions options, HostOutput output)
+    private static bool ContentReached(string? contentUrl, HostOutput output)
     {
-        if (options.ContentUrl is null)
+        if (contentUrl is null)
             return true;
         var reached = ResmgrNative.Existing?.verRemote is { groups.Count: > 0 };
-        output.Line(reached ? "content: updated from " + options.ContentUrl : "content: store not reached, playing the shipped copy");
+        output.Line(reached ? "content: updated from " + contentUrl : "content: store not reached, playing the shipped copy");
         return reached;
     }
 }

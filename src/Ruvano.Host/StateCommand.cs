@@ -7,10 +7,13 @@ namespace Ruvano.Host;
 /// <summary>"state": the saved account of the phone's player.</summary>
 internal static class StateCommand
 {
-    public static int Run(GameSession session, HostOutput output)
+    public static readonly HostCommand Definition = new("state", "show the saved account", HostOptions.Launch, Run);
+
+    private static int Run(HostInvocation invocation)
     {
+        var session = invocation.Launch();
         session.LaunchToReady();
-        Print(DataManager.mAccount!, session, output);
+        Print(DataManager.mAccount!, session, invocation.Output);
         return 0;
     }
 

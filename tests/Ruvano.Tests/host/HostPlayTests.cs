@@ -178,7 +178,7 @@ public sealed class HostPlayTests : IDisposable
     [Theory]
     [InlineData(HostError.UnknownSong, "no song \"Silent Night Disco\"", "play", "--song", "Silent Night Disco")]
     [InlineData(HostError.LockedSong, "is locked: reach level 3 (now level 1)", "play", "--song", "1003")]
-    [InlineData(HostError.Usage, "unknown option \"--fast\"", "play", "--fast")]
+    [InlineData(HostError.Usage, "'--fast'", "play", "--fast")]
     [InlineData(HostError.Usage, "--finger is auto, still or sloppy", "play", "--finger", "left")]
     public void A_song_or_option_the_host_cannot_play_fails_with_its_reason(int code, string reason, params string[] args)
     {
@@ -238,7 +238,7 @@ public sealed class HostPlayTests : IDisposable
         Assert.True(HostRun.Of("state", "--data", data).Code == 0);
 
         var refused = HostRun.Of(["reset", "--data", data], "n\n");
-        Assert.True(refused.Code == 1, refused.Describe());
+        Assert.True(refused.Code == HostError.NotConfirmed, refused.Describe());
         Assert.NotEmpty(Directory.EnumerateFileSystemEntries(data));
 
         var cleared = HostRun.Of(["reset", "--data", data], "y\n");
@@ -268,34 +268,5 @@ public sealed class HostPlayTests : IDisposable
             return new KeeperSnapshot(keeper.Score, keeper.PerfectCombo, keeper.StarCount, keeper.DiamondGainCount, keeper.lifeNum, keeper.TotalLifeNum,
                 run.mPassedTime, run.GetEndPointTime(), results.Result.Success);
         }
-    }
-
-    /// <summary>One run of the host's command line, with what it printed.</summary>
-    private sealed record HostRun(int Code, string Output, string Errors)
-    {
-        public static HostRun Of(params string[] args) => Of(args, "");
-
-        public static HostRun Of(string[] args, string input)
-        {
-            using var output = new StringWriter(CultureInfo.InvariantCulture);
-            using var errors = new StringWriter(CultureInfo.InvariantCulture);
-            var code = HostProgram.Run(args, output, errors, new StringReader(input), interactive: false);
-            return new HostRun(code, output.ToString(), errors.ToString());
-        }
-
-        /// <summary>The "name: value" lines printed, by name.</summary>
-        public Dictionary<string, string> Values()
-        {
-            var values = new Dictionary<string, string>(StringComparer.Ordinal);
-            foreach (var line in Output.Split('\n'))
-            {
-                var cut = line.IndexOf(": ", StringComparison.Ordinal);
-                if (cut > 0)
-                    values[line[..cut]] = line[(cut + 2)..].TrimEnd('\r');
-            }
-            return values;
-        }
-
-        public string Describe() => "exit " + Num(Code) + "\n" + Output + "\n" + Errors;
     }
 }
