@@ -7,9 +7,9 @@ internal static class DataFolder
     /// The folder named by the command line, else by the device profile, else "ruvano" in the
     /// user's data folder ($XDG_DATA_HOME or ~/.local/share on Linux).
     /// </summary>
-    public static string Choose(HostOptions options, DeviceFile device)
+    public static string Choose(string? commandLine, DeviceFile device)
     {
-        var chosen = options.DataFolder ?? device.DataFolder;
+        var chosen = commandLine ?? device.DataFolder;
         if (!string.IsNullOrEmpty(chosen))
             return Path.GetFullPath(chosen);
         var userData = Environment.GetFolderPath(Environment.SpecialFolder.LocalApplicationData, Environment.SpecialFolderOption.DoNotVerify);

@@ -8,24 +8,24 @@ namespace Ruvano.Host;
 /// One launch of the game on the host's phone: the engine world with the device, the data folder
 /// and the shipped content, the game's templates and scenes, the outside-service stand-ins and
 /// the logs (every line to the data folder's log file, warnings and errors to the console).
-/// Frames run as fast as the machine allows on a clock that moves with game time, or paced in
-/// real time on the machine's clock.
+/// Frames run as fast as the machine allows on a clock that moves with game time, each frame
+/// waiting for the file reads and downloads in flight, so a run repeats frame for frame; or paced
+/// in real time on the machine's clock.
 /// </summary>
 internal sealed class GameSession : IDisposable
 {
     private readonly FileLogSink fileLog;
     private readonly ConsoleLogSink consoleLog;
     private readonly bool realtime;
-    private readonly bool pacedStartup;
 
-    public GameSession(string dataFolder, DeviceFile device, string? contentUrl, bool realtime, TextWriter errors)
+    public GameSession(string dataFolder, DeviceFile device, string? contentUrl, bool realtime, ConsoleLogSink consoleLog)
     {
         this.realtime = realtime;
-        // Downloads take real time: start-up runs paced so the update's waits are not outrun.
-        pacedStartup = contentUrl is not null;
+        stopCode = 0;
+        running = true;
         DataPath = dataFolder;
         fileLog = new FileLogSink(dataFolder);
-        consoleLog = new ConsoleLogSink(errors);
+        this.consoleLog = consoleLog;
         PlatformLog.AddSink(fileLog);
         PlatformLog.AddSink(consoleLog);
         var profile = device.ToDevice();
@@ -36,13 +36,12 @@ internal sealed class GameSession : IDisposable
             Device = profile,
             Clock = realtime ? new SystemClock() : new ManualClock(now, TimeZoneInfo.Local.GetUtcOffset(now)),
             ContentUrl = contentUrl ?? string.Empty,
+            HoldFramesForTransfers = !realtime,
             Services = new PlatformServices
             {
                 device = new LocalDeviceBridge { notch = profile.SafeArea is { } safe && safe.height < profile.ScreenHeight },
             },
         });
-        if (!realtime)
-            EngineLoop.Register(EnginePhase.PreUpdate, new TransferPacer());
     }
 
     /// <summary>The engine world.</summary>
@@ -57,8 +56,20 @@ internal sealed class GameSession : IDisposable
     /// <summary>Holds the game's console lines while a live display is up (true), or writes them (false).</summary>
     public void HoldConsoleLog(bool hold) => consoleLog.Hold(hold);
 
-    /// <summary>Set from another thread when the player stops the host; the next frame ends the session.</summary>
-    public static volatile bool Interrupted;
+    private static volatile int stopCode;
+    private static volatile bool running;
+
+    /// <summary>
+    /// Asks the running session, from another thread (a signal), to end at its next frame with
+    /// <paramref name="exitCode"/>; the world then quits and saves. False when no session runs.
+    /// </summary>
+    public static bool RequestStop(int exitCode)
+    {
+        if (!running)
+            return false;
+        stopCode = exitCode;
+        return true;
+    }
 
     /// <summary>Loads the first scene, as a phone does at launch.</summary>
     public void Launch() => GameWorld.Launch();
@@ -80,8 +91,8 @@ internal sealed class GameSession : IDisposable
         var end = Time.realtimeSinceStartupAsDouble + limitSeconds;
         bool Until()
         {
-            if (Interrupted)
-                throw new HostError(HostError.Interrupted, "stopped; the saved progress is kept in " + DataPath);
+            if (stopCode != 0)
+                throw new HostError(stopCode, "stopped; the saved progress is kept in " + DataPath);
             if (done())
                 return true;
             if (Time.realtimeSinceStartupAsDouble >= end)
@@ -89,8 +100,6 @@ internal sealed class GameSession : IDisposable
             beforeFrame?.Invoke();
             return false;
         }
-        if (pacedStartup && !realtime && !GameFacts.Ready)
-            Host.RunRealtime(() => GameFacts.Ready || Until(), float.MaxValue);
         if (realtime)
         {
             Host.RunRealtime(Until, float.MaxValue);
@@ -108,5 +117,6 @@ internal sealed class GameSession : IDisposable
         PlatformLog.RemoveSink(consoleLog);
         PlatformLog.RemoveSink(fileLog);
         fileLog.Dispose();
+        running = false;
     }
 }

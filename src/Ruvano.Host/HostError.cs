@@ -18,8 +18,14 @@ internal sealed class HostError(int exitCode, string message) : Exception(messag
     /// <summary>The content address could not be reached (the game ran on its shipped copy).</summary>
     public const int ContentUnreachable = 6;
 
+    /// <summary>Asked to confirm (reset), the player did not say yes: nothing was changed.</summary>
+    public const int NotConfirmed = 7;
+
     /// <summary>The player stopped the host (Ctrl+C); what the game saved is kept.</summary>
     public const int Interrupted = 130;
+
+    /// <summary>The host was told to end (SIGTERM); like Ctrl+C, what the game saved is kept.</summary>
+    public const int Terminated = 143;
 
     /// <summary>The game did not get where the host took it (start-up, the level or the run stalled).</summary>
     public const int GameStalled = 1;

@@ -19,16 +19,29 @@ internal static class PlayCommand
     /// <summary>Raised when the run's results have opened, before the results are printed and the world quits.</summary>
     internal static event Action? ResultsOpened;
 
-    public static int Run(GameSession session, HostOptions options, HostOutput output)
+    /// <summary>Raised in the run's world just before Play is pressed.</summary>
+    internal static event Action? RunStarting;
+
+    public static readonly HostCommand Definition = new("play",
+        "boot the phone, choose a song, play it to the end and print the results (the default command)",
+        [.. HostOptions.Launch, HostOptions.Song, HostOptions.Finger, HostOptions.Seed, HostOptions.Hard, HostOptions.Realtime],
+        Run);
+
+    private static int Run(HostInvocation invocation)
     {
+        var session = invocation.Launch(invocation.Get(HostOptions.Realtime));
+        var output = invocation.Output;
+        var wanted = invocation.Get(HostOptions.Song);
+        var hardWanted = invocation.Get(HostOptions.Hard);
+        var contentUrl = invocation.Get(HostOptions.ContentUrl);
         session.LaunchToReady();
-        var contentReached = ContentReached(options, output);
+        var contentReached = ContentReached(contentUrl, output);
         var player = GameFacts.Player;
         output.Line("player: level " + Num(player.Level) + ", " + Count(player.Diamonds, "diamond") + ", " + Count(player.Stars, "star") + ", "
             + Count(player.Crowns, "crown") + ", " + Count(player.FinishedRuns, "run") + " finished before"
             + (player.LastSong is { } last ? ", last played " + last.Name : ""));
         session.RunUntil(static () => GameFacts.AtHome || RunFinger.AtPreRun, startup_limit, "the way to the home scene", null);
-        var chosen = options.Song is null ? null : SongChoice.Choose(options.Song);
+        var chosen = wanted is null ? null : SongChoice.Choose(wanted);
         SongFacts song;
         if (GameFacts.AtHome)
         {
@@ -47,27 +60,25 @@ internal static class PlayCommand
         if (!RunFinger.AtPreRun)
             throw new HostError(HostError.GameStalled, "the level of " + song.Name + " could not be loaded (its chart or music is missing); see " + session.LogPath);
         song = GameFacts.ChosenSong!;
-        var mode = RunFinger.ChooseMode(options.Hard);
+        var mode = RunFinger.ChooseMode(hardWanted);
         if (mode.Note == ModeNote.NoChoiceInFirstSong)
             output.Line("the first song after the tutorial has no mode choice; playing it in its stored mode");
         else if (mode.Note == ModeNote.NoHardChart)
             output.Line(song.Name + " has no hard mode; playing normal");
-        output.Line("mode: " + (mode.Hard ? "hard" : "normal") + ", finger: " + options.Finger.ToString().ToLowerInvariant());
-        var outcome = PlayToResults(session, song, options, output);
+        var finger = invocation.Get(HostOptions.Finger);
+        output.Line("mode: " + (mode.Hard ? "hard" : "normal") + ", finger: " + finger.ToString().ToLowerInvariant());
+        var outcome = PlayToResults(session, song, new RunFinger(session.Host, finger, invocation.Get(HostOptions.Seed)), output);
         Print(outcome, mode.Hard, output);
         if (!contentReached)
-        {
-            output.Errors.WriteLine("ruvano: the content address " + options.ContentUrl + " could not be reached; the game ran on its shipped content (see " + session.LogPath + ")");
-            return HostError.ContentUnreachable;
-        }
+            throw new HostError(HostError.ContentUnreachable, "the content address " + contentUrl + " could not be reached; the game ran on its shipped content (see " + session.LogPath + ")");
         return 0;
     }
 
     /// <summary>Presses Play, plays the run with the finger until its results (or the tutorial's end) open.</summary>
-    private static RunOutcome PlayToResults(GameSession session, SongFacts song, HostOptions options, HostOutput output)
+    private static RunOutcome PlayToResults(GameSession session, SongFacts song, RunFinger finger, HostOutput output)
     {
-        var finger = new RunFinger(session.Host, options.Finger, options.Seed);
         var limit = GameFacts.ChartLength + run_margin;
+        RunStarting?.Invoke();
         RunFinger.PressPlay();
         var progress = new RunProgress(output, session, song.Name);
         progress.During(() => session.RunUntil(static () => GameFacts.ResultsOpen, limit, "the run of " + song.Name, () =>
@@ -99,12 +110,12 @@ internal static class PlayCommand
     /// Whether the content store answered when one was set; the game goes on with its shipped
     /// and stored content when it did not.
     /// </summary>
-    private static bool ContentReached(HostOptions options, HostOutput output)
+    private static bool ContentReached(string? contentUrl, HostOutput output)
     {
-        if (options.ContentUrl is null)
+        if (contentUrl is null)
             return true;
         var reached = GameFacts.ContentStoreReached;
-        output.Line(reached ? "content: updated from " + options.ContentUrl : "content: store not reached, playing the shipped copy");
+        output.Line(reached ? "content: updated from " + contentUrl : "content: store not reached, playing the shipped copy");
         return reached;
     }
 }

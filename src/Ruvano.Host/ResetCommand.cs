@@ -3,8 +3,15 @@ namespace Ruvano.Host;
 /// <summary>"reset": clears the phone's data folder, after asking unless told yes.</summary>
 internal static class ResetCommand
 {
-    public static int Run(string dataFolder, bool yes, TextReader input, HostOutput output)
+    public static readonly HostCommand Definition = new("reset", "clear the data folder (asks first)",
+        [HostOptions.Data, HostOptions.Device, HostOptions.Yes], Run);
+
+    private static int Run(HostInvocation invocation)
     {
+        var dataFolder = invocation.DataPath;
+        var yes = invocation.Get(HostOptions.Yes);
+        var input = invocation.Input;
+        var output = invocation.Output;
         if (!Directory.Exists(dataFolder) || !Directory.EnumerateFileSystemEntries(dataFolder).Any())
         {
             output.Line("the data folder " + dataFolder + " is already empty");
@@ -18,7 +25,7 @@ internal static class ResetCommand
             if (!string.Equals(answer, "y", StringComparison.OrdinalIgnoreCase) && !string.Equals(answer, "yes", StringComparison.OrdinalIgnoreCase))
             {
                 output.Line("nothing cleared");
-                return 1;
+                return HostError.NotConfirmed;
             }
         }
         try

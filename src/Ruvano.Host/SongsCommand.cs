@@ -7,8 +7,12 @@ namespace Ruvano.Host;
 /// <summary>"songs": the song table with what the current player may play.</summary>
 internal static class SongsCommand
 {
-    public static int Run(GameSession session, HostOutput output)
+    public static readonly HostCommand Definition = new("songs", "list the songs and whether this player may play them", HostOptions.Launch, Run);
+
+    private static int Run(HostInvocation invocation)
     {
+        var session = invocation.Launch();
+        var output = invocation.Output;
         session.LaunchToReady();
         var player = GameFacts.Player;
         var rows = new List<string[]>();

@@ -8,10 +8,13 @@ namespace Ruvano.Host;
 /// <summary>"state": the saved account of the phone's player.</summary>
 internal static class StateCommand
 {
-    public static int Run(GameSession session, HostOutput output)
+    public static readonly HostCommand Definition = new("state", "show the saved account", HostOptions.Launch, Run);
+
+    private static int Run(HostInvocation invocation)
     {
+        var session = invocation.Launch();
         session.LaunchToReady();
-        Print(GameFacts.Player, session, output);
+        Print(GameFacts.Player, session, invocation.Output);
         return 0;
     }
 

@@ -21,6 +21,9 @@ public sealed record GameWorldSettings
     /// <summary>The content store's address template; empty runs on the shipped copy.</summary>
     public string ContentUrl { get; init; } = string.Empty;
 
+    /// <summary>Whether each frame waits for the file reads and transfers in flight, so loading takes as many frames however busy the machine is (fast runs; off for real-time pacing).</summary>
+    public bool HoldFramesForTransfers { get; init; }
+
     /// <summary>The outside-service stand-ins to install; the engine's fresh local ones when left out.</summary>
     public PlatformServices? Services { get; init; }
 
@@ -46,6 +49,7 @@ public static class GameWorld
             StreamingAssetsPath = Path.Combine(settings.ContentRoot, Const.AssetDirname),
             Device = settings.Device,
             Clock = settings.Clock ?? new HostSettings().Clock,
+            HoldFramesForTransfers = settings.HoldFramesForTransfers,
         });
         if (settings.Services is { } services)
             Platform.Install(services);

@@ -1,4 +1,3 @@
-using Ruvano.Benchmarks.Run;
 using Ruvano.Engine;
 using Ruvano.Hosting;
 
@@ -7,8 +6,7 @@ namespace Ruvano.Benchmarks.Game;
 /// <summary>
 /// A fresh world of the game with its own data folder, for a returning player (past the tutorial), so
 /// that a launch ends in the home scene with the song list. While file reads or downloads are on
-/// the wire, each frame waits for their news, so loading takes as many frames however busy the
-/// machine is.
+/// the wire, each frame waits for them, so loading takes as many frames however busy the machine is.
 /// </summary>
 internal sealed class BenchWorld : IDisposable
 {
@@ -17,9 +15,8 @@ internal sealed class BenchWorld : IDisposable
 
     public BenchWorld()
     {
-        Host = GameWorld.Build(new GameWorldSettings { DataFolder = DataFolder });
+        Host = GameWorld.Build(new GameWorldSettings { DataFolder = DataFolder, HoldFramesForTransfers = true });
         StoredPrefs.SetInt("NeedTutorial", 0);
-        TransferWait.Join();
     }
 
     /// <summary>The world's data folder, removed on dispose.</summary>

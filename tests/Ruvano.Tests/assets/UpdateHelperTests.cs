@@ -23,7 +23,7 @@ public sealed class UpdateHelperTests : IDisposable
     {
         server = new LoopbackContentServer(remoteRoot);
         boot = new GameBoot(midday, contentUrl: server.Template);
-        IoSettler.Join(server);
+        LoopbackContentServer.HoldFrames(server);
         StoredPrefs.SetInt("NeedTutorial", 0);
     }
 

@@ -14,8 +14,7 @@ internal sealed class GameBoot : IDisposable
     {
         DataPath = dataPath ?? Path.Combine(Path.GetTempPath(), "ruvano-test-" + Guid.NewGuid().ToString("N"));
         Clock = new ManualClock(localNow);
-        Host = GameWorld.Build(new GameWorldSettings { DataFolder = DataPath, Clock = Clock, ContentUrl = contentUrl });
-        assets.IoSettler.Join(null);
+        Host = GameWorld.Build(new GameWorldSettings { DataFolder = DataPath, Clock = Clock, ContentUrl = contentUrl, HoldFramesForTransfers = true });
         PlatformLog.AddSink(Log);
     }
 

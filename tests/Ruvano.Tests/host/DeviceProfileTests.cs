@@ -17,9 +17,9 @@ public sealed class DeviceProfileTests : IDisposable
     {
         var profile = Profile("""{ "dataFolder": "/phones/a" }""");
 
-        Assert.Equal(Path.GetFullPath("/phones/b"), DataFolder.Choose(HostOptions.Parse(["play", "--data", "/phones/b"]), profile));
-        Assert.Equal(Path.GetFullPath("/phones/a"), DataFolder.Choose(HostOptions.Parse(["play"]), profile));
-        Assert.Equal("ruvano", Path.GetFileName(DataFolder.Choose(HostOptions.Parse(["play"]), DeviceFile.Load(null))));
+        Assert.Equal(Path.GetFullPath("/phones/b"), DataFolder.Choose("/phones/b", profile));
+        Assert.Equal(Path.GetFullPath("/phones/a"), DataFolder.Choose(null, profile));
+        Assert.Equal("ruvano", Path.GetFileName(DataFolder.Choose(null, DeviceFile.Load(null))));
     }
 
     [Fact]

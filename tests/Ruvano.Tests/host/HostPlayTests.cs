@@ -2,6 +2,8 @@ using System.Globalization;
 using System.Net;
 using System.Net.Sockets;
 using System.Text;
+using Ruvano.Engine;
+using Ruvano.Engine.Messaging;
 using Ruvano.Host;
 using Ruvano.Tests.assets;
 
@@ -88,10 +90,95 @@ public sealed class HostPlayTests : IDisposable
         Assert.Equal(sloppy["miss"], again["miss"]);
     }
 
+    [Fact]
+    public void A_seed_repeats_its_run_frame_for_frame_while_other_work_loads_the_machine()
+    {
+        using var load = new MachineLoad(Path.Combine(data, "load"));
+        var first = SloppyRunLog(Path.Combine(data, "first"));
+        var second = SloppyRunLog(Path.Combine(data, "second"));
+
+        Assert.True(first.Count > 100, "only " + first.Count + " events were logged");
+        Assert.Equal(first, second);
+    }
+
+    /// <summary>
+    /// Every judgement of a sloppy run of Neon Forest with seed 2 on a phone past its first song, with
+    /// the frame it came in, then the frame and run clock at which the results opened.
+    /// </summary>
+    private static List<string> SloppyRunLog(string phone)
+    {
+        Assert.True(HostRun.Of("play", "--data", phone, "--finger", "still").Code == 0);
+        var log = new List<string>();
+        var onPopText = new MessageHandler(message => log.Add(Num(Time.frameCount) + " " + message.data));
+        void Listen() => MessageDispatcher.AddListener(EMessageType.LevelPopText, MessageFilter.Level, onPopText);
+        void End() => log.Add("results " + Num(Time.frameCount) + " clock " + GameScene.Instance!.mPassedTime.ToString("R", CultureInfo.InvariantCulture));
+        PlayCommand.RunStarting += Listen;
+        PlayCommand.ResultsOpened += End;
+        try
+        {
+            var run = HostRun.Of("play", "--data", phone, "--song", "Neon Forest", "--finger", "sloppy", "--seed", "2");
+            Assert.True(run.Code == 0, run.Describe());
+        }
+        finally
+        {
+            PlayCommand.RunStarting -= Listen;
+            PlayCommand.ResultsOpened -= End;
+        }
+        return log;
+    }
+
+    /// <summary>Other work on every core while the host plays: busy loops and file writes and reads.</summary>
+    private sealed class MachineLoad : IDisposable
+    {
+        private readonly CancellationTokenSource stop = new();
+        private readonly Thread[] workers;
+
+        public MachineLoad(string folder)
+        {
+            Directory.CreateDirectory(folder);
+            workers = new Thread[Environment.ProcessorCount];
+            for (var i = 0; i < workers.Length; i++)
+            {
+                var file = Path.Combine(folder, "load-" + Num(i));
+                var diskWork = i % 2 == 0;
+                workers[i] = new Thread(() => Work(file, diskWork)) { IsBackground = true };
+                workers[i].Start();
+            }
+        }
+
+        private void Work(string file, bool diskWork)
+        {
+            var block = new byte[1 << 20];
+            var sum = 0L;
+            while (!stop.IsCancellationRequested)
+            {
+                if (diskWork)
+                {
+                    File.WriteAllBytes(file, block);
+                    sum += File.ReadAllBytes(file).Length;
+                }
+                else
+                {
+                    for (var k = 0; k < 1_000_000; k++)
+                        sum += k ^ (sum >> 3);
+                }
+            }
+            GC.KeepAlive(sum);
+        }
+
+        public void Dispose()
+        {
+            stop.Cancel();
+            foreach (var worker in workers)
+                worker.Join();
+            stop.Dispose();
+        }
+    }
+
     [Theory]
     [InlineData(HostError.UnknownSong, "no song \"Silent Night Disco\"", "play", "--song", "Silent Night Disco")]
     [InlineData(HostError.LockedSong, "is locked: reach level 3 (now level 1)", "play", "--song", "1003")]
-    [InlineData(HostError.Usage, "unknown option \"--fast\"", "play", "--fast")]
+    [InlineData(HostError.Usage, "'--fast'", "play", "--fast")]
     [InlineData(HostError.Usage, "--finger is auto, still or sloppy", "play", "--finger", "left")]
     public void A_song_or_option_the_host_cannot_play_fails_with_its_reason(int code, string reason, params string[] args)
     {
@@ -151,7 +238,7 @@ public sealed class HostPlayTests : IDisposable
         Assert.True(HostRun.Of("state", "--data", data).Code == 0);
 
         var refused = HostRun.Of(["reset", "--data", data], "n\n");
-        Assert.True(refused.Code == 1, refused.Describe());
+        Assert.True(refused.Code == HostError.NotConfirmed, refused.Describe());
         Assert.NotEmpty(Directory.EnumerateFileSystemEntries(data));
 
         var cleared = HostRun.Of(["reset", "--data", data], "y\n");
@@ -181,34 +268,5 @@ public sealed class HostPlayTests : IDisposable
             return new KeeperSnapshot(keeper.Score, keeper.PerfectCombo, keeper.StarCount, keeper.DiamondGainCount, keeper.lifeNum, keeper.TotalLifeNum,
                 run.mPassedTime, run.GetEndPointTime(), results.Result.Success);
         }
-    }
-
-    /// <summary>One run of the host's command line, with what it printed.</summary>
-    private sealed record HostRun(int Code, string Output, string Errors)
-    {
-        public static HostRun Of(params string[] args) => Of(args, "");
-
-        public static HostRun Of(string[] args, string input)
-        {
-            using var output = new StringWriter(CultureInfo.InvariantCulture);
-            using var errors = new StringWriter(CultureInfo.InvariantCulture);
-            var code = HostProgram.Run(args, output, errors, new StringReader(input), interactive: false);
-            return new HostRun(code, output.ToString(), errors.ToString());
-        }
-
-        /// <summary>The "name: value" lines printed, by name.</summary>
-        public Dictionary<string, string> Values()
-        {
-            var values = new Dictionary<string, string>(StringComparer.Ordinal);
-            foreach (var line in Output.Split('\n'))
-            {
-                var cut = line.IndexOf(": ", StringComparison.Ordinal);
-                if (cut > 0)
-                    values[line[..cut]] = line[(cut + 2)..].TrimEnd('\r');
-            }
-            return values;
-        }
-
-        public string Describe() => "exit " + Num(Code) + "\n" + Output + "\n" + Errors;
     }
 }

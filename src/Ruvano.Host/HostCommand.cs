@@ -1,0 +1,10 @@
+using System.CommandLine;
+
+namespace Ruvano.Host;
+
+/// <summary>
+/// One command of the host: its name, the line its help shows, the options it takes (every other
+/// option is refused) and what it runs, answering the exit code. A new command is one such
+/// definition listed in <see cref="HostProgram.Commands"/>.
+/// </summary>
+internal sealed record HostCommand(string Name, string Description, Option[] Options, Func<HostInvocation, int> Run);

@@ -1,0 +1,56 @@
+using System.CommandLine;
+
+namespace Ruvano.Host;
+
+/// <summary>
+/// One run of a command: its option values, where it prints and reads, the phone it plays (device
+/// profile and data folder, read when first asked for) and the game session it launches.
+/// </summary>
+internal sealed class HostInvocation : IDisposable
+{
+    private readonly ParseResult parse;
+    private DeviceFile? device;
+    private string? dataPath;
+    private GameSession? session;
+
+    public HostInvocation(ParseResult parse, HostOutput output, TextReader input)
+    {
+        this.parse = parse;
+        Output = output;
+        Input = input;
+        ConsoleLog = new ConsoleLogSink(output.Errors, Get(HostOptions.Verbose));
+    }
+
+    public HostOutput Output { get; }
+
+    public TextReader Input { get; }
+
+    /// <summary>The game's log lines on the console, quiet unless --verbose.</summary>
+    public ConsoleLogSink ConsoleLog { get; }
+
+    /// <summary>The value of <paramref name="option"/> on this command line (its default when not given).</summary>
+    public T? Get<T>(Option<T> option) => parse.GetValue(option);
+
+    /// <summary>The device profile of --device, or the default phone.</summary>
+    public DeviceFile Device => device ??= DeviceFile.Load(Get(HostOptions.Device));
+
+    /// <summary>The phone's data folder (--data, the profile's, or the user's).</summary>
+    public string DataPath => dataPath ??= DataFolder.Choose(Get(HostOptions.Data), Device);
+
+    /// <summary>The session once <see cref="Launch"/> has built it.</summary>
+    public GameSession? Session => session;
+
+    /// <summary>Checks the data folder and builds the game's world on it; the invocation disposes it.</summary>
+    public GameSession Launch(bool realtime = false)
+    {
+        DataFolder.Check(DataPath);
+        session = new GameSession(DataPath, Device, Get(HostOptions.ContentUrl), realtime, ConsoleLog);
+        return session;
+    }
+
+    public void Dispose()
+    {
+        session?.Dispose();
+        session = null;
+    }
+}

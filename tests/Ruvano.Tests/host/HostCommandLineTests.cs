@@ -1,0 +1,112 @@
+using System.Globalization;
+using Ruvano.Host;
+
+namespace Ruvano.Tests.host;
+
+/// <summary>The host's command line: POSIX forms, options before the command, help, version and refused options.</summary>
+[Collection(GameCollection.Name)]
+public sealed class HostCommandLineTests : IDisposable
+{
+    private readonly string data = Path.Combine(Path.GetTempPath(), "ruvano-cli-" + Guid.NewGuid().ToString("N"));
+
+    public void Dispose()
+    {
+        if (Directory.Exists(data))
+            Directory.Delete(data, true);
+    }
+
+    [Theory]
+    [InlineData("--song does not apply to state", "--song", "1", "state")]
+    [InlineData("'--hard'", "state", "--hard")]
+    [InlineData("'--content-url'", "reset", "--content-url", "http://127.0.0.1/{0}")]
+    [InlineData("--seed needs a whole number, not \"x\"", "play", "--seed=x")]
+    [InlineData("--content-url needs an http(s) address template", "songs", "--content-url", "ftp://host/{0}")]
+    [InlineData("no command \"dance\"", "help", "dance")]
+    [InlineData("'dance'", "dance")]
+    public void A_command_line_the_host_cannot_take_exits_2_naming_the_bad_token(string reason, params string[] args)
+    {
+        var run = HostRun.Of(args);
+
+        Assert.True(run.Code == HostError.Usage, run.Describe());
+        Assert.Contains(reason, run.Errors, StringComparison.Ordinal);
+        Assert.Contains("--help` for the commands and options", run.Errors, StringComparison.Ordinal);
+        Assert.False(Directory.Exists(data), "a refused command line touched the data folder");
+    }
+
+    [Theory]
+    [InlineData("Commands:", "--song <ID|NAME>", "--help")]
+    [InlineData("list the songs", "--content-url", "help", "songs")]
+    [InlineData("show the saved account", "--data", "state", "--help")]
+    [InlineData("--yes", "--data", "reset", "-h")]
+    public void Help_explains_the_host_or_one_command(string shown, string option, params string[] args)
+    {
+        var run = HostRun.Of(args);
+
+        Assert.True(run.Code == 0, run.Describe());
+        Assert.Contains(shown, run.Output, StringComparison.Ordinal);
+        Assert.Contains(option, run.Output, StringComparison.Ordinal);
+        Assert.Contains("ruvano", run.Output, StringComparison.Ordinal);
+    }
+
+    [Fact]
+    public void State_help_lists_only_the_options_state_takes()
+    {
+        var run = HostRun.Of("state", "--help");
+
+        Assert.DoesNotContain("--song", run.Output, StringComparison.Ordinal);
+        Assert.DoesNotContain("--yes", run.Output, StringComparison.Ordinal);
+    }
+
+    [Fact]
+    public void Version_prints_the_program_and_its_version()
+    {
+        var run = HostRun.Of("--version");
+
+        Assert.True(run.Code == 0, run.Describe());
+        Assert.StartsWith("ruvano " + typeof(HostProgram).Assembly.GetName().Version!.ToString(3), run.Output, StringComparison.Ordinal);
+    }
+
+    [Fact]
+    public void Options_go_before_or_after_the_command_and_the_console_stays_quiet_unless_verbose()
+    {
+        var before = HostRun.Of("--data", data, "state");
+        var after = HostRun.Of("state", "--data=" + data, "--verbose");
+
+        Assert.True(before.Code == 0, before.Describe());
+        Assert.Contains("data folder: " + data + Environment.NewLine, before.Output, StringComparison.Ordinal);
+        Assert.Equal("", before.Errors);
+        Assert.True(after.Code == 0, after.Describe());
+        Assert.Contains("data folder: " + data + Environment.NewLine, after.Output, StringComparison.Ordinal);
+        Assert.Contains("warning: ", after.Errors, StringComparison.Ordinal);
+        Assert.True(File.Exists(Path.Combine(data, "logs", "game.log")), "the game's log was not written");
+    }
+}
+
+/// <summary>One in-process run of the host's command line, with what it printed.</summary>
+internal sealed record HostRun(int Code, string Output, string Errors)
+{
+    public static HostRun Of(params string[] args) => Of(args, "");
+
+    public static HostRun Of(string[] args, string input)
+    {
+        using var output = new StringWriter(CultureInfo.InvariantCulture);
+        using var errors = new StringWriter(CultureInfo.InvariantCulture);
+        var code = HostProgram.Run(args, output, errors, new StringReader(input), interactive: false);
+        return new HostRun(code, output.ToString(), errors.ToString());
+    }
+
+    /// <summary>The "name: value" lines printed, by name.</summary>
+    public Dictionary<string, string> Values()
+    {
+        var values = new Dictionary<string, string>(StringComparer.Ordinal);
+        foreach (var line in Output.Split('\n'))
+        {
+            var cut = line.IndexOf(": ", StringComparison.Ordinal);
+            if (cut > 0)
+                values[line[..cut]] = line[(cut + 2)..].TrimEnd('\r');
+        }
+        return values;
+    }
+
+    public string Describe() => "exit " + Code.ToString(CultureInfo.InvariantCulture) + "\n" + Output + "\n" + Errors;
+}
