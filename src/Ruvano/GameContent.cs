@@ -20,6 +20,7 @@ public static class GameContent
         RunContent.Register();
         MenusContent.Register();
         ShopContent.Register();
+        ProgressionContent.Register();
         DevtoolsContent.Register();
     }
 }
