@@ -47,6 +47,9 @@ internal sealed class ProgressionBoot : IDisposable
 
     public static Account Account => DataManager.mAccount!;
 
+    /// <summary>Moves the Christmas event's end, as a new remote value would.</summary>
+    public static void EndEventAt(string endText) => RemoteData.Instance!.RemoteDict[RemoteData.Key.Xmas_Over_Time] = RemoteValue.Of(endText);
+
     /// <summary>The analytics events sent so far, by name.</summary>
     public IEnumerable<string> Events() => Analytics.calls.Of("Event").Select(e => e.Arguments[0]);
 
