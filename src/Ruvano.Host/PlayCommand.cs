@@ -31,9 +31,9 @@ internal static class PlayCommand
         var output = invocation.Output;
         var wanted = invocation.Get(HostOptions.Song);
         var hardWanted = invocation.Get(HostOptions.Hard);
-        var contentUrl = invocation.Get(HostOptions.ContentUrl);
         session.LaunchToReady();
-        var contentReached = ContentReached(contentUrl, output);
+        if (session.Content is { } content)
+            output.Line(content.Line());
         var account = DataManager.mAccount!;
         output.Line("player: level " + Num(account.Level) + ", " + Count(account.Gem, "diamond") + ", " + Count(account.TotalStar, "star") + ", "
             + Count(account.TotalCrown, "crown") + ", " + Count(DataManager.SettlementTimes, "run") + " finished before"
@@ -63,8 +63,6 @@ internal static class PlayCommand
         output.Line("mode: " + (hard ? "hard" : "normal") + ", finger: " + finger.ToString().ToLowerInvariant());
         var result = PlayToResults(session, song, new RunFinger(session.Host, finger, invocation.Get(HostOptions.Seed)), output);
         Print(result, hard, output);
-        if (!contentReached)
-            throw new HostError(HostError.ContentUnreachable, "the content address " + contentUrl + " could not be reached; the game ran on its shipped content (see " + session.LogPath + ")");
         return 0;
     }
 
@@ -148,18 +146,5 @@ internal static class PlayCommand
         output.Line("ended: " + (result.Success
             ? "finished the chart"
             : "out of lives at " + (result.GameProgress * 100f).ToString("0", CultureInfo.InvariantCulture) + "% of the chart, no revive taken"));
-    }
-
-    /// <summary>
-    /// Whether the content store answered when one was set; the game goes on with its shipped
-    /// and stored content when it did not.
-    /// </summary>
-    private static bool ContentReached(string? contentUrl, HostOutput output)
-    {
-        if (contentUrl is null)
-            return true;
-        var reached = ResmgrNative.Existing?.verRemote is { groups.Count: > 0 };
-        output.Line(reached ? "content: updated from " + contentUrl : "content: store not reached, playing the shipped copy");
-        return reached;
     }
 }
