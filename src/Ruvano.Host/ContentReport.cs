@@ -1,4 +1,4 @@
-using Vesmir;
+using Ruvano.Hosting;
 
 using static Ruvano.Host.Words;
 
@@ -11,15 +11,11 @@ namespace Ruvano.Host;
 /// </summary>
 internal sealed record ContentReport(string Address, bool Reached, IReadOnlyList<string> Updated, IReadOnlyList<string> Rejected)
 {
-    /// <summary>True once the start-up update has ended all its downloads (or there is none to wait for).</summary>
-    public static bool Settled => !UpdateHelper.HasInstance || UpdateHelper.Instance.LastUpdate is not { Settled: false };
-
     /// <summary>The report of this launch against <paramref name="contentUrl"/>.</summary>
     public static ContentReport Take(string contentUrl)
     {
-        var update = UpdateHelper.HasInstance ? UpdateHelper.Instance.LastUpdate : null;
-        return new ContentReport(ResPath.ForLog(contentUrl), ResmgrNative.Existing?.verRemote is { groups.Count: > 0 },
-            update?.Updated.ToArray() ?? [], update?.Rejected.ToArray() ?? []);
+        var update = GameFacts.ContentUpdate;
+        return new ContentReport(GameFacts.ShownAddress(contentUrl), update.Reached, update.Updated, update.Rejected);
     }
 
     /// <summary>One line for the player: what came from the store and what was refused.</summary>

@@ -1,37 +1,20 @@
-using Ruvano.Engine;
-using Vesmir;
+using Ruvano.Hosting;
 
 namespace Ruvano.Host;
 
 /// <summary>
-/// What the game makes in its data folder: the files and folders the start-up check covers and
-/// `reset` clears. Anything else in the folder is not the game's and is left alone.
+/// What is the game's in its data folder: the host's log folder and what the game makes
+/// (<see cref="GameDataFiles"/>). The start-up check covers these and `reset` clears them;
+/// anything else in the folder is left alone.
 /// </summary>
 internal static class GameFiles
 {
-    /// <summary>The folders the game writes: its log, its crash logs and its download cache.</summary>
-    public static readonly string[] Folders = [FileLogSink.FolderName, ExceptionHandler.FolderName, ResmgrNative.CacheFolderName];
+    /// <summary>The folders written while the game runs: its log, its crash logs and its download cache.</summary>
+    public static readonly string[] Folders = [FileLogSink.FolderName, .. GameDataFiles.Folders];
 
-    /// <summary>The files the game reads and writes: the stored preferences and the day's task list.</summary>
-    public static readonly string[] Files = [HostSettings.DefaultPreferencesFileName, ChristmasData.TaskFileName];
+    /// <summary>The files the game reads and writes.</summary>
+    public static string[] Files => GameDataFiles.Files;
 
-    /// <summary>
-    /// Whether <paramref name="name"/> (an entry of the data folder) is the game's: one of its
-    /// files or folders, a whole-file write's side file ("….writing") or a damaged preferences file
-    /// kept aside ("….corrupt-N").
-    /// </summary>
-    public static bool IsGames(string name)
-    {
-        if (Array.IndexOf(Folders, name) >= 0 || Array.IndexOf(Files, name) >= 0)
-            return true;
-        foreach (var file in Files)
-        {
-            if (name == file + ".writing" || IsKeptAside(name, file + ".corrupt-"))
-                return true;
-        }
-        return false;
-    }
-
-    private static bool IsKeptAside(string name, string prefix)
-        => name.StartsWith(prefix, StringComparison.Ordinal) && name.Length > prefix.Length && name.AsSpan(prefix.Length).IndexOfAnyExceptInRange('0', '9') < 0;
+    /// <summary>Whether <paramref name="name"/>, an entry of the data folder, is the game's.</summary>
+    public static bool IsGames(string name) => name == FileLogSink.FolderName || GameDataFiles.IsGames(name);
 }

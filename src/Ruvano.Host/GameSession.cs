@@ -1,5 +1,6 @@
 using Ruvano.Engine;
 using Ruvano.Engine.Services;
+using Ruvano.Hosting;
 
 namespace Ruvano.Host;
 
@@ -7,51 +8,42 @@ namespace Ruvano.Host;
 /// One launch of the game on the host's phone: the engine world with the device, the data folder
 /// and the shipped content, the game's templates and scenes, the outside-service stand-ins and
 /// the logs (every line to the data folder's log file, warnings and errors to the console).
-/// Frames run as fast as the machine allows on a clock that moves with game time, or paced in
-/// real time on the machine's clock.
+/// Frames run as fast as the machine allows on a clock that moves with game time, each frame
+/// waiting for the file reads and downloads in flight, so a run repeats frame for frame; or paced
+/// in real time on the machine's clock.
 /// </summary>
 internal sealed class GameSession : IDisposable
 {
     private readonly FileLogSink fileLog;
     private readonly ConsoleLogSink consoleLog;
     private readonly bool realtime;
-    private readonly bool pacedStartup;
     private readonly string? contentUrl;
 
     public GameSession(string dataFolder, DeviceFile device, string? contentUrl, bool realtime, ConsoleLogSink consoleLog)
     {
         this.realtime = realtime;
+        this.contentUrl = contentUrl;
         stopCode = 0;
         running = true;
-        // Downloads take real time: start-up runs paced so the update's waits are not outrun.
-        pacedStartup = contentUrl is not null;
-        this.contentUrl = contentUrl;
         DataPath = dataFolder;
         fileLog = new FileLogSink(dataFolder, consoleLog.Notice);
         this.consoleLog = consoleLog;
         PlatformLog.AddSink(fileLog);
         PlatformLog.AddSink(consoleLog);
-        var content = Path.Combine(AppContext.BaseDirectory, "content");
         var profile = device.ToDevice();
         var now = DateTime.UtcNow;
-        Host = new HeadlessHost(new HostSettings
+        Host = GameWorld.Build(new GameWorldSettings
         {
-            PersistentDataPath = dataFolder,
-            ContentRoot = content,
-            StreamingAssetsPath = Path.Combine(content, Const.AssetDirname),
+            DataFolder = dataFolder,
             Device = profile,
             Clock = realtime ? new SystemClock() : new ManualClock(now, TimeZoneInfo.Local.GetUtcOffset(now)),
+            ContentUrl = contentUrl ?? string.Empty,
+            HoldFramesForTransfers = !realtime,
+            Services = new PlatformServices
+            {
+                device = new LocalDeviceBridge { notch = profile.SafeArea is { } safe && safe.height < profile.ScreenHeight },
+            },
         });
-        Platform.Install(new PlatformServices
-        {
-            device = new LocalDeviceBridge { notch = profile.SafeArea is { } safe && safe.height < profile.ScreenHeight },
-        });
-        if (!realtime)
-            EngineLoop.Register(EnginePhase.PreUpdate, new TransferPacer());
-        MainScript.RemoteUrlSetting = contentUrl ?? string.Empty;
-        FoundationContent.Register();
-        AssetsContent.Register();
-        RunContent.Register();
     }
 
     /// <summary>The engine world.</summary>
@@ -81,11 +73,8 @@ internal sealed class GameSession : IDisposable
         return true;
     }
 
-    /// <summary>The app root once it exists.</summary>
-    public static MainScript? Root => MainScript.HasInstance ? MainScript.Instance : null;
-
     /// <summary>Loads the first scene, as a phone does at launch.</summary>
-    public void Launch() => SceneManager.LoadScene(StartScene.Scene);
+    public void Launch() => GameWorld.Launch();
 
     /// <summary>What the start-up update did with the content store, once start-up is done; none without a store.</summary>
     public ContentReport? Content { get; private set; }
@@ -94,10 +83,10 @@ internal sealed class GameSession : IDisposable
     public void LaunchToReady()
     {
         Launch();
-        RunUntil(static () => Root is { Ready: true }, 30f, "the game's start-up", null);
+        RunUntil(static () => GameFacts.Ready, 30f, "the game's start-up", null);
         if (contentUrl is null)
             return;
-        RunUntil(static () => ContentReport.Settled, 30f, "the content update", null);
+        RunUntil(static () => GameFacts.ContentUpdate.Settled, 30f, "the content update", null);
         Content = ContentReport.Take(contentUrl);
     }
 
@@ -120,8 +109,6 @@ internal sealed class GameSession : IDisposable
             beforeFrame?.Invoke();
             return false;
         }
-        if (pacedStartup && !realtime && Root is not { Ready: true })
-            Host.RunRealtime(() => Root is { Ready: true } || Until(), float.MaxValue);
         if (realtime)
         {
             Host.RunRealtime(Until, float.MaxValue);
@@ -146,7 +133,6 @@ internal sealed class GameSession : IDisposable
         PlatformLog.RemoveSink(consoleLog);
         PlatformLog.RemoveSink(fileLog);
         fileLog.Dispose();
-        MainScript.RemoteUrlSetting = string.Empty;
         running = false;
     }
 }

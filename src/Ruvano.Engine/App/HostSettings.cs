@@ -23,6 +23,13 @@ public sealed class HostSettings
     /// <summary>Name of the stored-preferences file in <see cref="PersistentDataPath"/>.</summary>
     public string PreferencesFileName { get; init; } = DefaultPreferencesFileName;
 
+    /// <summary>
+    /// Whether each frame waits for the web requests in flight (file reads, downloads) to end, so
+    /// that a run on the manual clock takes as many frames however loaded the machine is
+    /// (<see cref="Web.WebRequestPump.HoldFramesForTransfers"/>). Off for real-time pacing.
+    /// </summary>
+    public bool HoldFramesForTransfers { get; init; }
+
     /// <summary>Scaled seconds per fixed step.</summary>
     public float FixedDeltaTime { get; init; } = Time.DefaultFixedDeltaTime;
 }

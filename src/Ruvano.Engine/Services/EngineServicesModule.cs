@@ -19,6 +19,8 @@ internal static class EngineServicesModule
         WebRequestPump.AllowFileRoot(settings.StreamingAssetsPath);
         if (settings.ContentRoot is not null)
             WebRequestPump.AllowFileRoot(settings.ContentRoot);
+        if (settings.HoldFramesForTransfers)
+            WebRequestPump.HoldFramesForTransfers();
         AssetBundleCreateRequest.Reset();
         Platform.Reset();
         NativeAudio.ResetStatics();

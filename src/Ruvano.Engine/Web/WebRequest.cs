@@ -16,6 +16,9 @@ public sealed partial class WebRequest : IDisposable
     private Transfer? transfer;
     private WebRequestAsyncOperation? operation;
     private double startedAt;
+
+    /// <summary>Real seconds the frame loop has waited for this request (<see cref="WebRequestPump.HoldFramesForTransfers"/>).</summary>
+    internal double heldSeconds;
     private long contentLength = -1;
     private string? reason;
 

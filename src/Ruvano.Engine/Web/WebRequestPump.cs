@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using System.Net;
 
 namespace Ruvano.Engine.Web;
@@ -21,6 +22,13 @@ public static class WebRequestPump
 
     private static readonly List<WebRequest> active = [];
     private static readonly AutoResetEvent activity = new(false);
+    private static readonly TimeSpan hold_slice = TimeSpan.FromMilliseconds(20);
+    private static bool holdFrames;
+    private static Func<WebRequest, bool>? holdWhile;
+    private static double holdLimitSeconds;
+
+    /// <summary>Real seconds a request is held for at most when nothing else is given.</summary>
+    public const double DefaultHoldLimitSeconds = 10;
 
     /// <summary>Real time in seconds at the last poll; request time-outs are measured on it.</summary>
     internal static double now { get; private set; }
@@ -37,21 +45,32 @@ public static class WebRequestPump
         now = realtimeSeconds;
         for (int i = 0; i < active.Count; i++)
         {
-            bool done;
-            try
-            {
-                done = active[i].Poll(realtimeSeconds);
-            }
-            catch (Exception e)
-            {
-                // Thrown by a completion callback: the request has ended, the others still run.
-                PlatformLog.Error("Completion of web request " + active[i].url + " failed: " + e);
-                done = active[i].isDone;
-            }
+            var request = active[i];
+            bool done = PollOne(request, realtimeSeconds);
+            if (!done && holdFrames)
+                done = Hold(request, realtimeSeconds);
             if (done)
                 active.RemoveAt(i--);
         }
     }
+
+    /// <summary>
+    /// Makes every frame wait, when it polls, until each request in flight has ended: a request
+    /// sent in one frame then ends in the next, however long its real transfer takes, so the
+    /// number of frames a load lasts does not depend on the machine's load. A request is waited
+    /// for at most <paramref name="limitSeconds"/> of real time in all (a stalled server does not
+    /// stop the frames for good), and not while <paramref name="whileTrue"/> answers false for it
+    /// (a test's deliberately stalled transfer). Reset with every world.
+    /// </summary>
+    public static void HoldFramesForTransfers(Func<WebRequest, bool>? whileTrue = null, double limitSeconds = DefaultHoldLimitSeconds)
+    {
+        holdFrames = true;
+        holdWhile = whileTrue;
+        holdLimitSeconds = limitSeconds;
+    }
+
+    /// <summary>Whether frames wait for the requests in flight (<see cref="HoldFramesForTransfers"/>).</summary>
+    public static bool holdsFrames => holdFrames;
 
     /// <summary>
     /// Blocks until a running request has news or <paramref name="limit"/> passes; false when
@@ -73,6 +92,37 @@ public static class WebRequestPump
         active.Clear();
         WebRequestAddress.ClearFileRoots();
         now = 0;
+        holdFrames = false;
+        holdWhile = null;
+        holdLimitSeconds = DefaultHoldLimitSeconds;
+    }
+
+    private static bool PollOne(WebRequest request, double realtimeSeconds)
+    {
+        try
+        {
+            return request.Poll(realtimeSeconds);
+        }
+        catch (Exception e)
+        {
+            // Thrown by a completion callback: the request has ended, the others still run.
+            PlatformLog.Error("Completion of web request " + request.url + " failed: " + e);
+            return request.isDone;
+        }
+    }
+
+    /// <summary>Waits for the news of <paramref name="request"/> and takes it in until the request ends or its hold runs out.</summary>
+    private static bool Hold(WebRequest request, double realtimeSeconds)
+    {
+        while (request.heldSeconds < holdLimitSeconds && (holdWhile is null || holdWhile(request)))
+        {
+            long start = Stopwatch.GetTimestamp();
+            activity.WaitOne(hold_slice);
+            request.heldSeconds += Stopwatch.GetElapsedTime(start).TotalSeconds;
+            if (PollOne(request, realtimeSeconds))
+                return true;
+        }
+        return false;
     }
 
     internal static void Add(WebRequest request) => active.Add(request);

@@ -70,7 +70,8 @@ public sealed partial class Account
     /// <summary>
     /// The level rule, run after a non-zero star or crown total is stored: experience is the
     /// current level's rates times the stars and crowns since the last level-up, plus what was
-    /// left over at that level-up; each time it reaches the level's need the level rises.
+    /// left over at that level-up; when it reaches the level's need the level rises by one (one
+    /// level per run of the rule: experience for a further level waits for the next run).
     /// </summary>
     public void ChectLevel()
     {
@@ -78,30 +79,24 @@ public sealed partial class Account
         expData ??= ExpLevelDataManager.Instance.GetItem(Level);
         if (expData == null)
             return;
-        var exp = ExpCarry + expData.StarToExp * TotalStar + expData.CrownToExp * TotalCrown;
-        Exp = exp;
+        Exp = ExpCarry + expData.StarToExp * TotalStar + expData.CrownToExp * TotalCrown;
         NeedUpExp = expData.Exp;
-        var rose = false;
-        var top = ExpLevelDataManager.Instance.GetAllCount();
-        while (Level < top && Exp >= NeedUpExp)
-        {
-            var next = ExpLevelDataManager.Instance.GetItem(Level + 1);
-            if (next == null)
-                break;
-            Level += 1;
-            LevelReached?.Invoke(Level);
-            PlatformLog.Info("升到" + Level.ToString(CultureInfo.InvariantCulture));
-            Exp -= NeedUpExp;
-            // The remainder counts toward the next level; stars and crowns start again from 0.
-            ExpCarry = Exp;
-            SetTotal("TotalStar", 0);
-            SetTotal("TotalCrown", 0);
-            expData = next;
-            NeedUpExp = expData.Exp;
-            rose = true;
-        }
-        if (rose)
-            GlobalFunc.SendMessage(this, MessageFilter.UI, EMessageType.UpdateResource, null);
+        if (Level >= ExpLevelDataManager.Instance.GetAllCount() || Exp < NeedUpExp)
+            return;
+        var next = ExpLevelDataManager.Instance.GetItem(Level + 1);
+        if (next == null)
+            return;
+        Level += 1;
+        LevelReached?.Invoke(Level);
+        PlatformLog.Info("升到" + Level.ToString(CultureInfo.InvariantCulture));
+        Exp -= NeedUpExp;
+        // The remainder counts toward the next level; stars and crowns start again from 0.
+        ExpCarry = Exp;
+        SetTotal("TotalStar", 0);
+        SetTotal("TotalCrown", 0);
+        expData = next;
+        NeedUpExp = expData.Exp;
+        GlobalFunc.SendMessage(this, MessageFilter.UI, EMessageType.UpdateResource, null);
     }
 
     internal static void ResetEvents() => LevelReached = null;

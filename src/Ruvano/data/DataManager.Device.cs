@@ -81,7 +81,7 @@ public static partial class DataManager
         return inches >= 7f;
     }
 
-    /// <summary>Test-group tag, "shakeoff" or "Shakeon", drawn once with even odds and stored.</summary>
+    /// <summary>Test-group tag drawn once from 0 to 99 and stored: "shakeoff" for 50 or less, else "Shakeon".</summary>
     public static string OtherChannel
     {
         get
@@ -89,7 +89,7 @@ public static partial class DataManager
             var stored = SavedValue.GetString("OtherChannel", string.Empty);
             if (stored.Length > 0)
                 return stored;
-            var tag = EngineRandom.Range(0, 100) < 50 ? "shakeoff" : "Shakeon";
+            var tag = EngineRandom.Range(0, 100) <= 50 ? "shakeoff" : "Shakeon";
             SavedValue.SetString("OtherChannel", tag);
             PlatformLog.Info("[Channel Name]" + tag);
             return tag;

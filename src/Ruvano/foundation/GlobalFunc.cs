@@ -46,17 +46,18 @@ public static partial class GlobalFunc
 
     /// <summary>
     /// The number as sprite tags, most significant digit first, wrapped in a white colour tag;
-    /// 0 is the single tag "&lt;sprite=0&gt;", and a negative number shows its minus sign as text.
+    /// 0 is the single tag "&lt;sprite=0&gt;", and a negative number the colour tag around nothing.
     /// </summary>
     public static string ConvertNumber(int n)
     {
         if (n == 0)
             return "<sprite=0>";
         var digits = new StringBuilder();
-        if (n < 0)
-            digits.Append('-');
-        foreach (var digit in Math.Abs((long)n).ToString(CultureInfo.InvariantCulture))
-            digits.Append("<sprite=").Append(digit).Append('>');
+        if (n > 0)
+        {
+            foreach (var digit in n.ToString(CultureInfo.InvariantCulture))
+                digits.Append("<sprite=").Append(digit).Append('>');
+        }
         return "<color=#ffffff>" + digits + "</color>";
     }
 }

@@ -217,6 +217,42 @@ public sealed class WebRequestTests : IDisposable
         Assert.Equal(0, WebRequestPump.activeCount);
     }
 
+    [Fact]
+    public void Held_frames_end_every_request_in_the_first_poll_after_it_was_sent()
+    {
+        var file = folder.root + "/shipped.bin";
+        File.WriteAllBytes(file, payload);
+        WebRequestPump.HoldFramesForTransfers();
+        using var remote = WebRequest.Get(server.Url("/file.bin"));
+        using var local = WebRequest.Get("file://" + file);
+        remote.SendWebRequest();
+        local.SendWebRequest();
+
+        WebRequestPump.Poll(0);
+
+        Assert.Equal(WebRequestResult.Success, remote.result);
+        Assert.Equal(payload, remote.downloadHandler!.data);
+        Assert.Equal(payload, local.downloadHandler!.data);
+        Assert.Equal(0, WebRequestPump.activeCount);
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_held_request_that_hangs_lets_the_frames_go_on_after_its_limit_or_when_told_not_to_wait(bool exempt)
+    {
+        using var hanging = WebRequest.Get(server.Url("/hang"));
+        WebRequestPump.HoldFramesForTransfers(exempt ? request => request != hanging : null, limitSeconds: 0.2);
+        hanging.SendWebRequest();
+
+        WebRequestPump.Poll(0);
+        WebRequestPump.Poll(0);
+
+        Assert.False(hanging.isDone);
+        Assert.Equal(1, WebRequestPump.activeCount);
+        hanging.Abort();
+    }
+
     private sealed class ThrowingHandler : DownloadHandler
     {
         protected override bool ReceiveData(byte[] data, int dataLength) => throw new IOException("disk full");

@@ -11,10 +11,14 @@ namespace Ruvano.Tests.assets;
 [Collection(GameCollection.Name)]
 public sealed class KitFaultRunTests(ITestOutputHelper output)
 {
-    private const int Files = 60;
-    private const int AttemptsPerFile = 5;
+    private const int files = 60;
+    private const int attempts_per_file = 5;
 
-    /// <summary>A decision that depends only on the object and the attempt, not on thread timing.</summary>
+    /// <summary>
+    /// A decision that depends only on the object and the attempt, not on thread timing. A request
+    /// that resumes a part file (a range past byte 0) is answered with the whole file, as 200 or as
+    /// 206, in half the cases.
+    /// </summary>
     private static ServerFault Decide(ServedRequest request, int seed)
     {
         int key = seed;
@@ -22,6 +26,8 @@ public sealed class KitFaultRunTests(ITestOutputHelper output)
             key = key * 31 + c;
         var random = new Random(key + request.Attempt * 7919);
         double roll = random.NextDouble();
+        if (Resumes(request) && roll < 0.5)
+            return roll < 0.25 ? ServerFault.IgnoreRange : ServerFault.WrongRange;
         return roll switch
         {
             < 0.40 => ServerFault.Drop(random.Next(0, 300_000)),
@@ -29,10 +35,11 @@ public sealed class KitFaultRunTests(ITestOutputHelper output)
             < 0.53 => ServerFault.Status(404),
             < 0.58 => ServerFault.Status(503),
             < 0.66 => ServerFault.Corrupt,
-            < 0.72 => ServerFault.IgnoreRange,
             _ => ServerFault.None,
         };
     }
+
+    private static bool Resumes(ServedRequest request) => request.Range is not null && request.Range != "bytes=0-";
 
     [Theory]
     [InlineData(11)]
@@ -43,14 +50,14 @@ public sealed class KitFaultRunTests(ITestOutputHelper output)
         var remote = shipped.Copy();
         remote.Ver = 2;
         var sizes = new Random(seed);
-        for (int i = 0; i < Files; i++)
+        for (int i = 0; i < files; i++)
             remote.Set(ContentSet.Game, "bundles/b" + i.ToString("00", System.Globalization.CultureInfo.InvariantCulture), KitSamples.Bytes(sizes.Next(1, 300_000), seed + i));
         using var kit = new KitHarness(shipped, remote);
         Assert.Null(kit.InitVersions(checkRemote: true));
         kit.Server.Faults = r => Decide(r, seed);
 
         var marked = KitHarness.Kit.GetNeedDownloadRes([ContentSet.Game]);
-        Assert.Equal(Files, marked.Count);
+        Assert.Equal(files, marked.Count);
         var attempts = new Dictionary<ResInfo, int>();
         var outcome = new Dictionary<ResInfo, string?>();
         void Start(ResInfo record)
@@ -58,7 +65,7 @@ public sealed class KitFaultRunTests(ITestOutputHelper output)
             attempts[record] = attempts.GetValueOrDefault(record) + 1;
             record.Download((r, error) =>
             {
-                if (error is not null && attempts[r] < AttemptsPerFile)
+                if (error is not null && attempts[r] < attempts_per_file)
                     Start(r);
                 else
                     outcome[r] = error;
@@ -66,7 +73,7 @@ public sealed class KitFaultRunTests(ITestOutputHelper output)
         }
         foreach (var record in marked)
             Start(record);
-        kit.RunUntil(() => outcome.Count == Files, 600f, "every file answered");
+        kit.RunUntil(() => outcome.Count == files, 600f, "every file answered");
 
         int verified = 0, failed = 0;
         foreach (var record in marked)
@@ -96,7 +103,7 @@ public sealed class KitFaultRunTests(ITestOutputHelper output)
         }
         var requests = kit.Server.Requests;
         int downloads = requests.Count(r => r.ObjectPath.Contains("/bundles/", StringComparison.Ordinal));
-        int resumed = requests.Count(r => r.ObjectPath.Contains("/bundles/", StringComparison.Ordinal) && r.Range is not null && r.Range != "bytes=0-");
+        int resumed = requests.Count(r => r.ObjectPath.Contains("/bundles/", StringComparison.Ordinal) && Resumes(r));
         var kinds = new SortedDictionary<string, int>(StringComparer.Ordinal);
         foreach (var request in requests)
         {
@@ -106,9 +113,11 @@ public sealed class KitFaultRunTests(ITestOutputHelper output)
             string kind = fault.Kind == ServerFaultKind.Status ? "status " + fault.Value : fault.Kind.ToString();
             kinds[kind] = kinds.GetValueOrDefault(kind) + 1;
         }
-        output.WriteLine($"seed {seed}: {downloads} downloads of {Files} files ({string.Join(", ", kinds.Select(k => k.Key + " " + k.Value))}), "
-            + $"{resumed} resumed with a range; {verified} verified, {failed} cleanly failed after {AttemptsPerFile} attempts");
+        output.WriteLine($"seed {seed}: {downloads} downloads of {files} files ({string.Join(", ", kinds.Select(k => k.Key + " " + k.Value))}), "
+            + $"{resumed} resumed with a range; {verified} verified, {failed} cleanly failed after {attempts_per_file} attempts");
         Assert.True(downloads >= 100, "only " + downloads + " downloads");
-        Assert.Equal(Files, verified + failed);
+        int wholeForRange = kinds.GetValueOrDefault(nameof(ServerFaultKind.IgnoreRange)) + kinds.GetValueOrDefault(nameof(ServerFaultKind.WrongRange));
+        Assert.True(wholeForRange >= 8, "only " + wholeForRange + " resumed requests were answered with the whole file");
+        Assert.Equal(files, verified + failed);
     }
 }

@@ -6,8 +6,8 @@ namespace Ruvano.Tests.assets;
 
 /// <summary>
 /// A fresh world on the manual clock with a shipped copy, a data folder and a loopback object
-/// store, and the kit pumped every frame by the update driver; <see cref="IoSettler"/> keeps the
-/// manual clock in step with the transfers.
+/// store, and the kit pumped every frame by the update driver; every frame waits for the
+/// transfers in flight that the store is not deliberately stalling.
 /// </summary>
 internal sealed class KitHarness : IDisposable
 {
@@ -56,7 +56,7 @@ internal sealed class KitHarness : IDisposable
     private HeadlessHost Launch()
     {
         var host = new HeadlessHost(new HostSettings { PersistentDataPath = DataFolder, StreamingAssetsPath = ShippedFolder });
-        IoSettler.Join(Server);
+        LoopbackContentServer.HoldFrames(Server);
         _ = UpdateHelper.Instance;
         return host;
     }

@@ -2,6 +2,8 @@ using System.Globalization;
 using System.Net;
 using System.Net.Sockets;
 using System.Text;
+using Ruvano.Engine.Web;
+using WebRequest = Ruvano.Engine.Web.WebRequest;
 
 namespace Ruvano.Tests.assets;
 
@@ -58,6 +60,16 @@ internal sealed class LoopbackContentServer : IDisposable
     /// the server will send for now: its answer is stalled and <paramref name="received"/> body bytes
     /// cover what was sent before the stall. Any other request still has news coming.
     /// </summary>
+    public bool IsSettled(WebRequest request) => IsSettled(request.url, request.GetRequestHeader("Range"), request.downloadedBytes);
+
+    /// <summary>
+    /// Makes every frame of the current world wait for the requests in flight to end, except
+    /// those this server is deliberately stalling (<paramref name="store"/> may be none).
+    /// </summary>
+    public static void HoldFrames(LoopbackContentServer? store) =>
+        WebRequestPump.HoldFramesForTransfers(store is null ? null : request => !store.IsSettled(request));
+
+    /// <summary>The same check by address, range header and bytes received.</summary>
     public bool IsSettled(string url, string? range, ulong received)
     {
         int at = url.IndexOf("/o/", StringComparison.Ordinal);

@@ -76,6 +76,19 @@ public sealed class AccountTests : IDisposable
     }
 
     [Fact]
+    public void Experience_worth_two_levels_raises_one_and_the_next_run_of_the_rule_takes_the_second()
+    {
+        Account.TotalStar = 40;
+        Assert.Equal((2, 300f, 200), (Account.Level, Account.Exp, Account.NeedUpExp));
+        Assert.Equal(1, resourceUpdates);
+
+        Account.TotalStar = 1;
+
+        Assert.Equal((3, 105f, 300), (Account.Level, Account.Exp, Account.NeedUpExp));
+        Assert.Equal(2, resourceUpdates);
+    }
+
+    [Fact]
     public void The_top_level_never_rises()
     {
         Account.TotalStar = 10;

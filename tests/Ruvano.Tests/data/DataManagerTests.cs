@@ -37,6 +37,27 @@ public sealed class DataManagerTests : IDisposable
         Assert.Equal(0, StoredPrefs.GetInt("IsLowLevel", -1));
     }
 
+    [Theory]
+    [InlineData(0, "shakeoff")]
+    [InlineData(50, "shakeoff")]
+    [InlineData(51, "Shakeon")]
+    [InlineData(99, "Shakeon")]
+    public void The_test_group_draw_gives_the_low_half_and_50_to_shakeoff(int draw, string tag)
+    {
+        var seed = 0;
+        while (true)
+        {
+            EngineRandom.InitState(seed);
+            if (EngineRandom.Range(0, 100) == draw)
+                break;
+            seed++;
+        }
+        EngineRandom.InitState(seed);
+
+        Assert.Equal(tag, DataManager.OtherChannel);
+        Assert.Equal(tag, StoredPrefs.GetString("OtherChannel"));
+    }
+
     [Fact]
     public void The_test_group_is_drawn_once()
     {

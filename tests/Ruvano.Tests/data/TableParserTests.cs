@@ -119,6 +119,7 @@ public sealed class TableParserTests : IDisposable
     [Theory]
     [InlineData("\"a\"\"b\"", "a\"b")]
     [InlineData("\"\"", "")]
+    [InlineData("\"\"\"\"", "\"\"")]
     [InlineData("\"x\"", "x")]
     [InlineData("say \"\"hi\"\"", "say \"hi\"")]
     [InlineData("\"", "\"")]

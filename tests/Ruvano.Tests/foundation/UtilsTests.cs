@@ -36,7 +36,7 @@ public sealed class UtilsTests
     [Theory]
     [InlineData(105, "<color=#ffffff><sprite=1><sprite=0><sprite=5></color>")]
     [InlineData(0, "<sprite=0>")]
-    [InlineData(-7, "<color=#ffffff>-<sprite=7></color>")]
+    [InlineData(-7, "<color=#ffffff></color>")]
     public void ConvertNumber_writes_sprite_tags(int n, string expected)
     {
         Assert.Equal(expected, GlobalFunc.ConvertNumber(n));

@@ -16,7 +16,7 @@ namespace Ruvano.Tests.host;
 public sealed class HostKillTests(ITestOutputHelper output) : IDisposable
 {
     private const int lanes = 6;
-    private const int killsPerLane = 20;
+    private const int kills_per_lane = 20;
 
     private readonly string root = Directory.CreateTempSubdirectory("ruvano-kill-").FullName;
 
@@ -40,7 +40,7 @@ public sealed class HostKillTests(ITestOutputHelper output) : IDisposable
         var torn = results.Sum(r => r.Torn);
         var regressions = results.Sum(r => r.Regressions);
         output.WriteLine("kills: " + kills + ", runs finished: " + results.Sum(r => r.Finished) + ", torn files: " + torn + ", state regressions: " + regressions);
-        Assert.True(kills >= lanes * killsPerLane, "only " + kills + " kills landed while play ran");
+        Assert.True(kills >= lanes * kills_per_lane, "only " + kills + " kills landed while play ran");
         Assert.Equal(0, torn);
         Assert.Equal(0, regressions);
         Assert.All(results, r => Assert.True(r.Finished > 0, "no run of a lane ever finished: the saved progress was never exercised"));
@@ -75,7 +75,7 @@ public sealed class HostKillTests(ITestOutputHelper output) : IDisposable
         var random = new Random(seed);
         var result = new LaneResult();
         var saved = (Finished: 0, Tutorial: 0);
-        for (var attempt = 0; result.Kills < killsPerLane && attempt < killsPerLane * 4; attempt++)
+        for (var attempt = 0; result.Kills < kills_per_lane && attempt < kills_per_lane * 4; attempt++)
         {
             using (var child = StartPlay(phone))
             {

@@ -2,6 +2,8 @@ using System.Globalization;
 using System.Net;
 using System.Net.Sockets;
 using System.Text;
+using Ruvano.Engine;
+using Ruvano.Engine.Messaging;
 using Ruvano.Host;
 using Ruvano.Tests.assets;
 
@@ -86,6 +88,91 @@ public sealed class HostPlayTests : IDisposable
         Assert.NotEqual("0", sloppy["good"]);
         Assert.Equal(sloppy["score"], again["score"]);
         Assert.Equal(sloppy["miss"], again["miss"]);
+    }
+
+    [Fact]
+    public void A_seed_repeats_its_run_frame_for_frame_while_other_work_loads_the_machine()
+    {
+        using var load = new MachineLoad(Path.Combine(data, "load"));
+        var first = SloppyRunLog(Path.Combine(data, "first"));
+        var second = SloppyRunLog(Path.Combine(data, "second"));
+
+        Assert.True(first.Count > 100, "only " + first.Count + " events were logged");
+        Assert.Equal(first, second);
+    }
+
+    /// <summary>
+    /// Every judgement of a sloppy run of Neon Forest with seed 2 on a phone past its first song, with
+    /// the frame it came in, then the frame and run clock at which the results opened.
+    /// </summary>
+    private static List<string> SloppyRunLog(string phone)
+    {
+        Assert.True(HostRun.Of("play", "--data", phone, "--finger", "still").Code == 0);
+        var log = new List<string>();
+        var onPopText = new MessageHandler(message => log.Add(Num(Time.frameCount) + " " + message.data));
+        void Listen() => MessageDispatcher.AddListener(EMessageType.LevelPopText, MessageFilter.Level, onPopText);
+        void End() => log.Add("results " + Num(Time.frameCount) + " clock " + GameScene.Instance!.mPassedTime.ToString("R", CultureInfo.InvariantCulture));
+        PlayCommand.RunStarting += Listen;
+        PlayCommand.ResultsOpened += End;
+        try
+        {
+            var run = HostRun.Of("play", "--data", phone, "--song", "Neon Forest", "--finger", "sloppy", "--seed", "2");
+            Assert.True(run.Code == 0, run.Describe());
+        }
+        finally
+        {
+            PlayCommand.RunStarting -= Listen;
+            PlayCommand.ResultsOpened -= End;
+        }
+        return log;
+    }
+
+    /// <summary>Other work on every core while the host plays: busy loops and file writes and reads.</summary>
+    private sealed class MachineLoad : IDisposable
+    {
+        private readonly CancellationTokenSource stop = new();
+        private readonly Thread[] workers;
+
+        public MachineLoad(string folder)
+        {
+            Directory.CreateDirectory(folder);
+            workers = new Thread[Environment.ProcessorCount];
+            for (var i = 0; i < workers.Length; i++)
+            {
+                var file = Path.Combine(folder, "load-" + Num(i));
+                var diskWork = i % 2 == 0;
+                workers[i] = new Thread(() => Work(file, diskWork)) { IsBackground = true };
+                workers[i].Start();
+            }
+        }
+
+        private void Work(string file, bool diskWork)
+        {
+            var block = new byte[1 << 20];
+            var sum = 0L;
+            while (!stop.IsCancellationRequested)
+            {
+                if (diskWork)
+                {
+                    File.WriteAllBytes(file, block);
+                    sum += File.ReadAllBytes(file).Length;
+                }
+                else
+                {
+                    for (var k = 0; k < 1_000_000; k++)
+                        sum += k ^ (sum >> 3);
+                }
+            }
+            GC.KeepAlive(sum);
+        }
+
+        public void Dispose()
+        {
+            stop.Cancel();
+            foreach (var worker in workers)
+                worker.Join();
+            stop.Dispose();
+        }
     }
 
     [Theory]

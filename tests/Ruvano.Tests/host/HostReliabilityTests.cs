@@ -18,14 +18,14 @@ namespace Ruvano.Tests.host;
 [System.Runtime.Versioning.UnsupportedOSPlatform("windows")]
 public sealed class HostReliabilityTests : IDisposable
 {
-    private const string SongTable = "game-003/tables/SongData.txt";
-    private const string NonRootReason = "runs as root, which may write anywhere: the permission cannot be taken away";
+    private const string song_table = "game-003/tables/SongData.txt";
+    private const string non_root_reason = "runs as root, which may write anywhere: the permission cannot be taken away";
 
     private readonly string root = Directory.CreateTempSubdirectory("ruvano-reliab-").FullName;
 
     private string Phone => Path.Combine(root, "phone");
 
-    private string CachedTable => Path.Combine(Phone, ResmgrNative.CacheFolderName, SongTable);
+    private string CachedTable => Path.Combine(Phone, ResmgrNative.CacheFolderName, song_table);
 
     public void Dispose()
     {
@@ -111,7 +111,7 @@ public sealed class HostReliabilityTests : IDisposable
     [InlineData("vercache")]
     public void A_read_only_folder_the_game_writes_is_refused_with_its_name(string name)
     {
-        Skip.If(Environment.IsPrivilegedProcess, NonRootReason);
+        Skip.If(Environment.IsPrivilegedProcess, non_root_reason);
         Directory.CreateDirectory(Path.Combine(Phone, name));
         File.SetUnixFileMode(Path.Combine(Phone, name), UnixFileMode.UserRead | UnixFileMode.UserExecute);
 
@@ -204,14 +204,14 @@ public sealed class HostReliabilityTests : IDisposable
     public void A_rejected_download_is_reported_exits_6_and_leaves_no_retry_or_temporary_file_for_offline_launches()
     {
         using var server = PublishedStore(songs => songs.Replace("First Steps\tRuvano Band", "First Steps\tRuvano Band Live", StringComparison.Ordinal));
-        server.Faults = static r => r.ObjectPath.EndsWith(SongTable, StringComparison.Ordinal) ? ServerFault.Corrupt : ServerFault.None;
+        server.Faults = static r => r.ObjectPath.EndsWith(song_table, StringComparison.Ordinal) ? ServerFault.Corrupt : ServerFault.None;
 
         var rejected = HostRun.Of("play", "--data", Phone, "--content-url", server.Template, "--finger", "still");
         var offline = HostRun.Of("state", "--data", Phone);
 
         Assert.True(rejected.Code == HostError.ContentUnreachable, rejected.Describe());
         Assert.Contains("content: 0 files updated from http://127.0.0.1:" + server.Port.ToString(CultureInfo.InvariantCulture)
-            + "/o/Public%2F{0}?…; 1 file rejected: " + SongTable, rejected.Output, StringComparison.Ordinal);
+            + "/o/Public%2F{0}?…; 1 file rejected: " + song_table, rejected.Output, StringComparison.Ordinal);
         Assert.Contains("1 listed file from", rejected.Errors, StringComparison.Ordinal);
         Assert.Contains("could not be fetched or verified", rejected.Errors, StringComparison.Ordinal);
         Assert.True(offline.Code == 0, offline.Describe());
