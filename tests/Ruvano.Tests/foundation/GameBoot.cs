@@ -1,4 +1,5 @@
 using Ruvano.Engine;
+using Ruvano.Engine.Web;
 
 namespace Ruvano.Tests.foundation;
 
@@ -25,7 +26,7 @@ internal sealed class GameBoot : IDisposable
         store = new PreferenceStore(Path.Combine(DataPath, "prefs.dat"));
         StoredPrefs.Use(store);
         FoundationContent.Register();
-        Ruvano.Engine.Web.WebRequestPump.HoldFramesForTransfers();
+        WebRequestPump.HoldFramesForTransfers();
         PlatformLog.AddSink(Log);
     }
 

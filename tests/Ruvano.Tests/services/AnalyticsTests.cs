@@ -49,6 +49,20 @@ public sealed class AnalyticsTests : IDisposable
     }
 
     [Fact]
+    public void A_pushed_event_goes_with_the_current_page_once_the_analytics_service_exists()
+    {
+        GlobalFunc.PushEvent(Event_Type.show_result, null);
+        Assert.Empty(Events());
+
+        Helper();
+        AnalyticHelper.SetLocaltion("SettlementWnd");
+        GlobalFunc.PushEvent(Event_Type.show_result, new Dictionary<string, object?> { ["n"] = 1 });
+
+        var pushed = Events().Single(e => (string)e.Arguments[0]! == "show_result");
+        Assert.Equal("{n=1, u=0, p=show_settlementwnd}", pushed.Arguments[1]);
+    }
+
+    [Fact]
     public void Values_go_as_text_and_the_callers_map_is_not_changed()
     {
         Helper();
