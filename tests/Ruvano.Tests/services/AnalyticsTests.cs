@@ -106,6 +106,24 @@ public sealed class AnalyticsTests : IDisposable
     }
 
     [Fact]
+    public async Task A_download_address_comes_from_the_cloud_storage_once_the_services_have_started_it()
+    {
+        appServices.downloadUrl = path => "https://storage.test/" + path;
+        var before = AppServicesStarter.GetDownloadUrl("Public/a.txt");
+        Assert.True(before.IsCompleted);
+        Assert.Null(await before);
+
+        new GameObject("AppServices").AddComponent<AppServicesStarter>();
+        boot.Host.Step(0.02f);
+        var address = AppServicesStarter.GetDownloadUrl("Public/a.txt");
+        boot.Host.Step(0.02f);
+
+        Assert.True(address.IsCompleted);
+        Assert.Equal("https://storage.test/Public/a.txt", await address);
+        Assert.Equal(["Public/a.txt"], appServices.calls.Of("GetDownloadUrlAsync").Single().Arguments);
+    }
+
+    [Fact]
     public void A_failed_dependency_fix_answered_off_the_main_thread_fails_the_services_on_the_main_thread()
     {
         appServices.dependencies = DependencyStatus.UnavailableMissing;
