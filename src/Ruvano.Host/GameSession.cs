@@ -1,5 +1,6 @@
 using Ruvano.Engine;
 using Ruvano.Engine.Services;
+using Ruvano.Hosting;
 
 namespace Ruvano.Host;
 
@@ -27,26 +28,20 @@ internal sealed class GameSession : IDisposable
         this.consoleLog = consoleLog;
         PlatformLog.AddSink(fileLog);
         PlatformLog.AddSink(consoleLog);
-        var content = Path.Combine(AppContext.BaseDirectory, "content");
         var profile = device.ToDevice();
         var now = DateTime.UtcNow;
-        Host = new HeadlessHost(new HostSettings
+        Host = GameWorld.Build(new GameWorldSettings
         {
-            PersistentDataPath = dataFolder,
-            ContentRoot = content,
-            StreamingAssetsPath = Path.Combine(content, Const.AssetDirname),
+            DataFolder = dataFolder,
             Device = profile,
             Clock = realtime ? new SystemClock() : new ManualClock(now, TimeZoneInfo.Local.GetUtcOffset(now)),
+            ContentUrl = contentUrl ?? string.Empty,
             HoldFramesForTransfers = !realtime,
+            Services = new PlatformServices
+            {
+                device = new LocalDeviceBridge { notch = profile.SafeArea is { } safe && safe.height < profile.ScreenHeight },
+            },
         });
-        Platform.Install(new PlatformServices
-        {
-            device = new LocalDeviceBridge { notch = profile.SafeArea is { } safe && safe.height < profile.ScreenHeight },
-        });
-        MainScript.RemoteUrlSetting = contentUrl ?? string.Empty;
-        FoundationContent.Register();
-        AssetsContent.Register();
-        RunContent.Register();
     }
 
     /// <summary>The engine world.</summary>
@@ -76,17 +71,14 @@ internal sealed class GameSession : IDisposable
         return true;
     }
 
-    /// <summary>The app root once it exists.</summary>
-    public static MainScript? Root => MainScript.HasInstance ? MainScript.Instance : null;
-
     /// <summary>Loads the first scene, as a phone does at launch.</summary>
-    public void Launch() => SceneManager.LoadScene(StartScene.Scene);
+    public void Launch() => GameWorld.Launch();
 
     /// <summary>Launches and runs until the app root has finished start-up.</summary>
     public void LaunchToReady()
     {
         Launch();
-        RunUntil(static () => Root is { Ready: true }, 30f, "the game's start-up", null);
+        RunUntil(static () => GameFacts.Ready, 30f, "the game's start-up", null);
     }
 
     /// <summary>
@@ -125,7 +117,6 @@ internal sealed class GameSession : IDisposable
         PlatformLog.RemoveSink(consoleLog);
         PlatformLog.RemoveSink(fileLog);
         fileLog.Dispose();
-        MainScript.RemoteUrlSetting = string.Empty;
         running = false;
     }
 }

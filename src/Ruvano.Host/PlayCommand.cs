@@ -1,7 +1,6 @@
 using System.Globalization;
 using Ruvano.Engine;
-using Vesmir;
-
+using Ruvano.Hosting;
 using static Ruvano.Host.Words;
 
 namespace Ruvano.Host;
@@ -37,121 +36,74 @@ internal static class PlayCommand
         var contentUrl = invocation.Get(HostOptions.ContentUrl);
         session.LaunchToReady();
         var contentReached = ContentReached(contentUrl, output);
-        var account = DataManager.mAccount!;
-        output.Line("player: level " + Num(account.Level) + ", " + Count(account.Gem, "diamond") + ", " + Count(account.TotalStar, "star") + ", "
-            + Count(account.TotalCrown, "crown") + ", " + Count(DataManager.SettlementTimes, "run") + " finished before"
-            + (SongDataManager.Instance.GetItem(DataManager.LastPlaySongId) is { } last ? ", last played " + last.Name : ""));
-        session.RunUntil(static () => AtHome() || PreRunOpen(), startup_limit, "the way to the home scene", null);
-        var chosen = wanted is null ? null : SongChoice.Choose(wanted, account);
-        SongData song;
-        if (AtHome())
+        var player = GameFacts.Player;
+        output.Line("player: level " + Num(player.Level) + ", " + Count(player.Diamonds, "diamond") + ", " + Count(player.Stars, "star") + ", "
+            + Count(player.Crowns, "crown") + ", " + Count(player.FinishedRuns, "run") + " finished before"
+            + (player.LastSong is { } last ? ", last played " + last.Name : ""));
+        session.RunUntil(static () => GameFacts.AtHome || RunFinger.AtPreRun, startup_limit, "the way to the home scene", null);
+        var chosen = wanted is null ? null : SongChoice.Choose(wanted);
+        SongFacts song;
+        if (GameFacts.AtHome)
         {
-            song = chosen ?? SongChoice.Choose(null, account);
-            EnterSong(song);
+            song = chosen ?? SongChoice.Choose(null);
+            RunFinger.EnterSong(song.Id);
         }
         else
         {
             // A new player: the home scene sent them straight into the first song.
-            song = DataManager.PlaySong!;
+            song = GameFacts.ChosenSong!;
             output.Line("a new player's first song is " + song.Name
-                + (chosen is null || chosen.SongId == song.SongId ? "" : "; " + chosen.Name + " can be played from the next launch"));
+                + (chosen is null || chosen.Id == song.Id ? "" : "; " + chosen.Name + " can be played from the next launch"));
         }
-        output.Line("song: " + song.Name + " (" + Num(song.SongId) + ") by " + song.Author);
-        session.RunUntil(static () => PreRunOpen() || LoadFailed(), level_limit, "loading the level of " + song.Name, null);
-        if (LoadFailed())
+        output.Line("song: " + song.Name + " (" + Num(song.Id) + ") by " + song.Author);
+        session.RunUntil(static () => RunFinger.AtPreRun || GameFacts.AtHome, level_limit, "loading the level of " + song.Name, null);
+        if (!RunFinger.AtPreRun)
             throw new HostError(HostError.GameStalled, "the level of " + song.Name + " could not be loaded (its chart or music is missing); see " + session.LogPath);
-        song = DataManager.PlaySong!;
-        var hard = ChooseDifficulty(song, hardWanted, output);
+        song = GameFacts.ChosenSong!;
+        var mode = RunFinger.ChooseMode(hardWanted);
+        if (mode.Note == ModeNote.NoChoiceInFirstSong)
+            output.Line("the first song after the tutorial has no mode choice; playing it in its stored mode");
+        else if (mode.Note == ModeNote.NoHardChart)
+            output.Line(song.Name + " has no hard mode; playing normal");
         var finger = invocation.Get(HostOptions.Finger);
-        output.Line("mode: " + (hard ? "hard" : "normal") + ", finger: " + finger.ToString().ToLowerInvariant());
-        var result = PlayToResults(session, song, new RunFinger(session.Host, finger, invocation.Get(HostOptions.Seed)), output);
-        Print(result, hard, output);
+        output.Line("mode: " + (mode.Hard ? "hard" : "normal") + ", finger: " + finger.ToString().ToLowerInvariant());
+        var outcome = PlayToResults(session, song, new RunFinger(session.Host, finger, invocation.Get(HostOptions.Seed)), output);
+        Print(outcome, mode.Hard, output);
         if (!contentReached)
             throw new HostError(HostError.ContentUnreachable, "the content address " + contentUrl + " could not be reached; the game ran on its shipped content (see " + session.LogPath + ")");
         return 0;
     }
 
-    /// <summary>The song list is up on the home scene.</summary>
-    private static bool AtHome()
-        => SceneManager.GetActiveScene().name == HomeScene.Scene && GameSession.Root is { mScene: HomeScene };
-
-    /// <summary>The level is built and the pre-run window stands over it.</summary>
-    private static bool PreRunOpen()
-    {
-        var run = GameScene.Instance;
-        return run && run!.mNotePointList.Count > 0 && RunServices.Calls.Contains("PreRunOpen");
-    }
-
-    private static bool LoadFailed() => RunServices.Calls.Contains("Toast net_connection_failed");
-
-    /// <summary>What a tapped song card does: the song becomes the chosen song and the scene "Game" loads.</summary>
-    private static void EnterSong(SongData song)
-    {
-        if (song.IsUnLock != 1)
-            song.IsUnLock = 1; // The card saves a progress unlock when it shows the song.
-        DataManager.PlaySong = song;
-        GlobalFunc.LoadScene(GlobalFunc.GameScene);
-    }
-
-    /// <summary>
-    /// The pre-run window's mode toggles: hard when asked for and the song has a hard chart, else
-    /// normal; turning a toggle on stores the mode and rebuilds the run. In the first song after
-    /// the tutorial the mode group is hidden. Answers whether the run is in hard mode.
-    /// </summary>
-    private static bool ChooseDifficulty(SongData song, bool wantHard, HostOutput output)
-    {
-        if (DataManager.NeedTutorial == 2)
-        {
-            if (wantHard)
-                output.Line("the first song after the tutorial has no mode choice; playing it in its stored mode");
-            return song.IsHard == 1;
-        }
-        var hard = wantHard && song.ExistHardLevel != 0;
-        if (wantHard && !hard)
-            output.Line(song.Name + " has no hard mode; playing normal");
-        if ((song.IsHard == 1) != hard)
-        {
-            song.IsHard = hard ? 1 : 0;
-            GameScene.Instance!.ChooseDifficulty();
-        }
-        return hard;
-    }
-
     /// <summary>Presses Play, plays the run with the finger until its results (or the tutorial's end) open.</summary>
-    private static RunReport PlayToResults(GameSession session, SongData song, RunFinger finger, HostOutput output)
+    private static RunOutcome PlayToResults(GameSession session, SongFacts song, RunFinger finger, HostOutput output)
     {
-        using var tally = new RunTally();
-        var run = GameScene.Instance!;
-        var limit = run.GetEndPointTime() + run_margin;
+        var limit = GameFacts.ChartLength + run_margin;
         RunStarting?.Invoke();
-        RunServices.PressPreRunPlay();
+        RunFinger.PressPlay();
         var progress = new RunProgress(output, session, song.Name);
-        progress.During(() => session.RunUntil(static () => SettlementWnd.Instance || TutorialEndWnd.Instance, limit, "the run of " + song.Name, () =>
+        progress.During(() => session.RunUntil(static () => GameFacts.ResultsOpen, limit, "the run of " + song.Name, () =>
         {
             finger.BeforeFrame();
-            var score = ScoreController.Instance;
-            progress.Show(score.GetGameProgress(), score.Score, Num(score.lifeNum) + "/" + Num(score.TotalLifeNum));
+            var run = GameFacts.RunProgress;
+            progress.Show(run.Progress, run.Score, Num(run.Lives) + "/" + Num(run.TotalLives));
         }));
         ResultsOpened?.Invoke();
-        var keeper = ScoreController.Instance;
-        var result = SettlementWnd.Instance ? SettlementWnd.Instance!.Result : keeper.GetResult();
-        return new RunReport(result, tally.Perfect, tally.Good, tally.Miss, tally.BestCombo, keeper.lifeNum, keeper.TotalLifeNum);
+        return GameFacts.Outcome;
     }
 
-    private static void Print(RunReport report, bool hard, HostOutput output)
+    private static void Print(RunOutcome outcome, bool hard, HostOutput output)
     {
-        var result = report.Result;
-        output.Line("score: " + Num(result.Score));
-        output.Line("perfect: " + Num(report.Perfect) + " (a held long block counts each tick)");
-        output.Line("good: " + Num(report.Good));
-        output.Line("miss: " + Num(report.Miss));
-        output.Line("best combo: " + Num(report.BestCombo));
-        output.Line("lives left: " + Num(report.LivesLeft) + "/" + Num(report.TotalLives));
-        output.Line((hard ? "crowns: " : "stars: ") + Num(result.StarCount));
-        output.Line("diamonds: " + Num(result.DiamondGainCount));
-        output.Line("ended: " + (result.Success
+        output.Line("score: " + Num(outcome.Score));
+        output.Line("perfect: " + Num(outcome.Perfect) + " (a held long block counts each tick)");
+        output.Line("good: " + Num(outcome.Good));
+        output.Line("miss: " + Num(outcome.Miss));
+        output.Line("best combo: " + Num(outcome.BestCombo));
+        output.Line("lives left: " + Num(outcome.LivesLeft) + "/" + Num(outcome.TotalLives));
+        output.Line((hard ? "crowns: " : "stars: ") + Num(outcome.Stars));
+        output.Line("diamonds: " + Num(outcome.Diamonds));
+        output.Line("ended: " + (outcome.Finished
             ? "finished the chart"
-            : "out of lives at " + (result.GameProgress * 100f).ToString("0", CultureInfo.InvariantCulture) + "% of the chart, no revive taken"));
+            : "out of lives at " + (outcome.Progress * 100f).ToString("0", CultureInfo.InvariantCulture) + "% of the chart, no revive taken"));
     }
 
     /// <summary>
@@ -162,7 +114,7 @@ internal static class PlayCommand
     {
         if (contentUrl is null)
             return true;
-        var reached = ResmgrNative.Existing?.verRemote is { groups.Count: > 0 };
+        var reached = GameFacts.ContentStoreReached;
         output.Line(reached ? "content: updated from " + contentUrl : "content: store not reached, playing the shipped copy");
         return reached;
     }

@@ -1,4 +1,7 @@
 using System.Globalization;
+using Ruvano.Hosting;
+
+using static Ruvano.Host.Words;
 
 namespace Ruvano.Host;
 
@@ -9,34 +12,45 @@ internal static class SongChoice
     /// The song <paramref name="wanted"/> names (an id, or a name in any case), or the first song
     /// in the list the player may play; a <see cref="HostError"/> when it is unknown or locked.
     /// </summary>
-    public static SongData Choose(string? wanted, Account account)
+    public static SongFacts Choose(string? wanted)
     {
-        var songs = SongDataManager.Instance.GetAllItem();
+        var songs = GameFacts.Songs;
         if (wanted is null)
-        {
-            foreach (var song in songs)
-            {
-                if (SongAccess.MayPlay(song, account))
-                    return song;
-            }
-            throw new HostError(HostError.LockedSong, "no song is open to this player");
-        }
+            return songs.FirstOrDefault(static song => song.MayPlay) ?? throw new HostError(HostError.LockedSong, "no song is open to this player");
         var chosen = Find(songs, wanted)
             ?? throw new HostError(HostError.UnknownSong, "no song \"" + wanted + "\"; `songs` lists them");
-        if (!SongAccess.MayPlay(chosen, account))
-            throw new HostError(HostError.LockedSong, "the song " + chosen.Name + " (" + chosen.SongId.ToString(CultureInfo.InvariantCulture)
-                + ") is locked: " + SongAccess.HowToUnlock(chosen, account));
+        if (!chosen.MayPlay)
+            throw new HostError(HostError.LockedSong, "the song " + chosen.Name + " (" + Num(chosen.Id) + ") is locked: " + HowToUnlock(chosen, GameFacts.Player));
         return chosen;
     }
 
-    private static SongData? Find(IEnumerable<SongData> songs, string wanted)
+    /// <summary>"unlocked", "open" or "locked: " with what unlocks it.</summary>
+    public static string Describe(SongFacts song, PlayerFacts player) => song.Lock.Access switch
+    {
+        SongAccess.Unlocked => "unlocked",
+        SongAccess.Open => "open",
+        _ => "locked: " + HowToUnlock(song, player),
+    };
+
+    /// <summary>What the player has to do to unlock <paramref name="song"/>.</summary>
+    private static string HowToUnlock(SongFacts song, PlayerFacts player)
+    {
+        var rule = song.Lock;
+        return rule.Kind switch
+        {
+            SongLockKind.Level => "reach level " + Num(rule.First) + " (now level " + Num(player.Level) + ")",
+            SongLockKind.LevelAndCrowns => "reach level " + Num(rule.First) + " and " + Count(rule.Second, "crown")
+                + " in all (now level " + Num(player.Level) + ", " + Count(player.Crowns, "crown") + ")",
+            SongLockKind.Diamonds => "pay " + Count(rule.First, "diamond") + " or watch an advert on its song card (you have " + Num(player.Diamonds) + ")",
+            SongLockKind.AdvertPlay => "watch an advert for one play, or pay " + Count(rule.First, "diamond") + ", on its song card",
+            SongLockKind.Christmas => "collect " + Count(rule.Snowflakes, "snowflake") + " during the Christmas event, or pay diamonds after it",
+            _ => "no unlock is offered for lock kind " + Num(rule.KindCode),
+        };
+    }
+
+    private static SongFacts? Find(IReadOnlyList<SongFacts> songs, string wanted)
     {
         var byId = int.TryParse(wanted, NumberStyles.Integer, CultureInfo.InvariantCulture, out var id);
-        foreach (var song in songs)
-        {
-            if (byId ? song.SongId == id : string.Equals(song.Name, wanted, StringComparison.OrdinalIgnoreCase))
-                return song;
-        }
-        return null;
+        return songs.FirstOrDefault(song => byId ? song.Id == id : string.Equals(song.Name, wanted, StringComparison.OrdinalIgnoreCase));
     }
 }

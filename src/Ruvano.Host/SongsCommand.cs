@@ -1,4 +1,4 @@
-using System.Globalization;
+using Ruvano.Hosting;
 
 using static Ruvano.Host.Words;
 
@@ -14,18 +14,17 @@ internal static class SongsCommand
         var session = invocation.Launch();
         var output = invocation.Output;
         session.LaunchToReady();
-        var account = DataManager.mAccount!;
+        var player = GameFacts.Player;
         var rows = new List<string[]>();
-        foreach (var song in SongDataManager.Instance.GetAllItem())
+        foreach (var song in GameFacts.Songs)
         {
             rows.Add(
             [
-                Num(song.SongId), song.Name, song.Author, song.ExistHardLevel == 1 ? "yes" : "no",
-                Num(song.StarNum) + "/" + Num(song.CrownNum), Num(song.ScoreNum), SongAccess.Describe(song, account),
+                Num(song.Id), song.Name, song.Author, song.HasHard ? "yes" : "no",
+                Num(song.Stars) + "/" + Num(song.Crowns), Num(song.BestScore), SongChoice.Describe(song, player),
             ]);
         }
         output.Table(["id", "name", "artist", "hard", "stars/crowns", "best", "state"], rows);
         return 0;
     }
-
 }

@@ -1,4 +1,5 @@
 using System.Globalization;
+using Ruvano.Hosting;
 
 using static Ruvano.Host.Words;
 
@@ -13,27 +14,24 @@ internal static class StateCommand
     {
         var session = invocation.Launch();
         session.LaunchToReady();
-        Print(DataManager.mAccount!, session, invocation.Output);
+        Print(GameFacts.Player, session, invocation.Output);
         return 0;
     }
 
     /// <summary>Prints the account's saved values, one "name: value" line each.</summary>
-    public static void Print(Account account, GameSession session, HostOutput output)
+    public static void Print(PlayerFacts player, GameSession session, HostOutput output)
     {
         output.Line("data folder: " + session.DataPath);
-        output.Line("level: " + Num(account.Level));
-        output.Line("experience: " + account.Exp.ToString("0.##", CultureInfo.InvariantCulture) + " of " + Num(account.NeedUpExp));
-        output.Line("diamonds: " + Num(account.Gem));
-        output.Line("revive coins: " + Num(account.ResCoin));
-        output.Line("stars: " + Num(account.TotalStar));
-        output.Line("crowns: " + Num(account.TotalCrown));
-        output.Line("weapons: " + Weapon(account.SelectedWeaponId) + ", " + Weapon(account.SelectedWeaponId2));
-        output.Line("tutorial: " + (DataManager.NeedTutorial switch { 0 => "done", 2 => "first song", _ => "pending" }));
-        var last = SongDataManager.Instance.GetItem(DataManager.LastPlaySongId);
-        output.Line("last song: " + (last is null ? "none" : last.Name + " (" + Num(last.SongId) + ")"));
+        output.Line("level: " + Num(player.Level));
+        output.Line("experience: " + player.Exp.ToString("0.##", CultureInfo.InvariantCulture) + " of " + Num(player.NeedUpExp));
+        output.Line("diamonds: " + Num(player.Diamonds));
+        output.Line("revive coins: " + Num(player.ReviveCoins));
+        output.Line("stars: " + Num(player.Stars));
+        output.Line("crowns: " + Num(player.Crowns));
+        output.Line("weapons: " + Weapon(player.Weapon1) + ", " + Weapon(player.Weapon2));
+        output.Line("tutorial: " + (player.Tutorial switch { TutorialStage.Done => "done", TutorialStage.FirstSong => "first song", _ => "pending" }));
+        output.Line("last song: " + (player.LastSong is { } last ? last.Name + " (" + Num(last.Id) + ")" : "none"));
     }
 
-    private static string Weapon(int id)
-        => WeaponDataManager.Instance.GetItem(id) is { } weapon ? LanguagesManager.Instance.Name(weapon.Name) + " (" + Num(id) + ")" : Num(id);
-
+    private static string Weapon(WeaponFacts weapon) => weapon.Name is { } name ? name + " (" + Num(weapon.Id) + ")" : Num(weapon.Id);
 }

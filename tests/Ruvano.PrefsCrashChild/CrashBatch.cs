@@ -11,7 +11,7 @@ namespace Ruvano.PrefsCrashChild;
 public static class CrashBatch
 {
     public const string GenerationKey = "generation";
-    private const int maxNumberKeys = 200;
+    private const int max_number_keys = 200;
 
     private static readonly string[] numberKeys = CreateNumberKeys();
 
@@ -19,7 +19,7 @@ public static class CrashBatch
     {
         store.SetInt(GenerationKey, generation);
         var used = NumberKeyCount(generation);
-        for (var i = 0; i < maxNumberKeys; i++)
+        for (var i = 0; i < max_number_keys; i++)
         {
             if (i < used)
                 store.SetInt(numberKeys[i], NumberValue(generation, i));
@@ -39,7 +39,7 @@ public static class CrashBatch
         if (generation <= 0)
             return "no generation";
         var used = NumberKeyCount(generation);
-        for (var i = 0; i < maxNumberKeys; i++)
+        for (var i = 0; i < max_number_keys; i++)
         {
             var expected = i < used ? NumberValue(generation, i) : -1;
             if (store.GetInt(numberKeys[i], -1) != expected)
@@ -52,7 +52,7 @@ public static class CrashBatch
         return store.count == used + 3 ? null : "generation " + Describe(generation) + ": unexpected keys";
     }
 
-    private static int NumberKeyCount(int generation) => 20 + generation * 37 % (maxNumberKeys - 20);
+    private static int NumberKeyCount(int generation) => 20 + generation * 37 % (max_number_keys - 20);
 
     private static int NumberValue(int generation, int index) => generation * 1000 + index;
 
@@ -66,7 +66,7 @@ public static class CrashBatch
 
     private static string[] CreateNumberKeys()
     {
-        var keys = new string[maxNumberKeys];
+        var keys = new string[max_number_keys];
         for (var i = 0; i < keys.Length; i++)
             keys[i] = "n" + Describe(i);
         return keys;

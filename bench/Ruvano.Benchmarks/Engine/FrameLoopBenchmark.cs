@@ -11,8 +11,8 @@ namespace Ruvano.Benchmarks.Engine;
 [MemoryDiagnoser]
 public class FrameLoopBenchmark
 {
-    private const int Behaviours = 1000;
-    private const int RoutineCount = 100;
+    private const int behaviours = 1000;
+    private const int routine_count = 100;
     private readonly string dataFolder = Path.Combine(Path.GetTempPath(), "ruvano-bench-" + Guid.NewGuid().ToString("N"));
     private HeadlessHost host = null!;
 
@@ -52,13 +52,13 @@ public class FrameLoopBenchmark
     {
         host = new HeadlessHost(new HostSettings { PersistentDataPath = dataFolder });
         var parent = new GameObject("Spinners").transform;
-        for (int i = 0; i < Behaviours; i++)
+        for (int i = 0; i < behaviours; i++)
         {
             var go = new GameObject("spinner");
             go.transform.SetParent(parent, false);
             go.AddComponent<Spinner>();
         }
-        for (int i = 0; i < RoutineCount; i++)
+        for (int i = 0; i < routine_count; i++)
         {
             var pulser = new GameObject("pulser").AddComponent<Pulser>();
             pulser.StartCoroutine(pulser.Pulse());

@@ -1,9 +1,9 @@
-using IPAddress = System.Net.IPAddress;
-using IPEndPoint = System.Net.IPEndPoint;
 using System.Net.Sockets;
 using BenchmarkDotNet.Attributes;
 using Ruvano.Engine.Services;
 using Ruvano.Engine.Web;
+using IPAddress = System.Net.IPAddress;
+using IPEndPoint = System.Net.IPEndPoint;
 
 namespace Ruvano.Benchmarks.Engine;
 

@@ -1,6 +1,7 @@
 using BenchmarkDotNet.Attributes;
 using Ruvano.Engine;
 using Ruvano.Engine.UI;
+using Ruvano.Hosting;
 
 namespace Ruvano.Benchmarks.UI;
 
@@ -13,7 +14,8 @@ namespace Ruvano.Benchmarks.UI;
 public class UIFrameBenchmark
 {
     private const int rows = 100;
-    private const float rowHeight = 100f;
+    private const float row_height = 100f;
+    private readonly string dataFolder = Path.Combine(Path.GetTempPath(), "ruvano-bench-ui-" + Guid.NewGuid().ToString("N"));
     private HeadlessHost host = null!;
     private RectTransform content = null!;
     private int frame;
@@ -21,9 +23,8 @@ public class UIFrameBenchmark
     [GlobalSetup]
     public void Setup()
     {
-        host = new HeadlessHost(new HostSettings { ContentRoot = Path.Combine(AppContext.BaseDirectory, "content") });
+        host = GameWorld.Build(new GameWorldSettings { DataFolder = dataFolder });
         GameLog.DebugLevel = EDebugLevel.Warn;
-        UIContent.Register();
         Templates.Register("BenchRow", static () =>
         {
             var row = new GameObject("BenchRow");
@@ -39,7 +40,11 @@ public class UIFrameBenchmark
     }
 
     [GlobalCleanup]
-    public void Cleanup() => host.Dispose();
+    public void Cleanup()
+    {
+        host.Dispose();
+        Directory.Delete(dataFolder, true);
+    }
 
     [Benchmark]
     public int RestingFrame()
@@ -53,7 +58,7 @@ public class UIFrameBenchmark
     {
         // Two rows further (or back to the top) each frame: the current row changes every frame.
         frame = (frame + 1) % 40;
-        content.anchoredPosition = new Vector2(0f, frame * 2f * (rowHeight + 2f));
+        content.anchoredPosition = new Vector2(0f, frame * 2f * (row_height + 2f));
         host.Step();
         return Time.frameCount;
     }
@@ -81,7 +86,7 @@ public class UIFrameBenchmark
         scroll.inertia = false;
         var infinite = list.AddComponent<InfiniteScroll>();
         infinite.Prefab = Resources.Load<GameObject>("BenchRow");
-        infinite.OnHeight += static _ => (int)rowHeight;
+        infinite.OnHeight += static _ => (int)row_height;
         infinite.InitData(rows);
         return content;
     }

@@ -8,13 +8,13 @@ namespace Ruvano.Engine;
 /// </summary>
 public sealed class TrailRenderer : Renderer, IStepped
 {
-    private const int MaxPoints = 256;
+    private const int max_points = 256;
 
     private static readonly TrailStepper stepper = new();
 
     private float timeValue = 5f;
-    [NonSerialized] private readonly Vector3[] points = new Vector3[MaxPoints];
-    [NonSerialized] private readonly float[] stamps = new float[MaxPoints];
+    [NonSerialized] private readonly Vector3[] points = new Vector3[max_points];
+    [NonSerialized] private readonly float[] stamps = new float[max_points];
     [NonSerialized] private int first;
     [NonSerialized] private int count;
     [NonSerialized] private int slot = -1;
@@ -42,7 +42,7 @@ public sealed class TrailRenderer : Renderer, IStepped
     {
         ArgumentOutOfRangeException.ThrowIfNegative(index);
         ArgumentOutOfRangeException.ThrowIfGreaterThanOrEqual(index, count);
-        return points[(first + index) % MaxPoints];
+        return points[(first + index) % max_points];
     }
 
     /// <summary>Removes every point.</summary>
@@ -64,7 +64,7 @@ public sealed class TrailRenderer : Renderer, IStepped
     {
         while (count > 0 && now - stamps[first] > timeValue)
         {
-            first = (first + 1) % MaxPoints;
+            first = (first + 1) % max_points;
             count--;
         }
         if (!emitting || timeValue <= 0f)
@@ -72,16 +72,16 @@ public sealed class TrailRenderer : Renderer, IStepped
         var here = transform.position;
         if (count > 0)
         {
-            var last = points[(first + count - 1) % MaxPoints];
+            var last = points[(first + count - 1) % max_points];
             if ((here - last).sqrMagnitude < minVertexDistance * minVertexDistance)
                 return;
         }
-        if (count == MaxPoints)
+        if (count == max_points)
         {
-            first = (first + 1) % MaxPoints;
+            first = (first + 1) % max_points;
             count--;
         }
-        int at = (first + count) % MaxPoints;
+        int at = (first + count) % max_points;
         points[at] = here;
         stamps[at] = now;
         count++;

@@ -108,7 +108,7 @@ public static partial class Input
         int at = FindTouch(e.Id);
         if (e.Kind == InputEventKind.TouchDown)
         {
-            if (at >= 0 || touchTotal == MaxTouches || (!multiTouchEnabled && touchTotal > 0))
+            if (at >= 0 || touchTotal == max_touches || (!multiTouchEnabled && touchTotal > 0))
                 return;
             touchStartedAt[touchTotal] = e.Position;
             touchList[touchTotal++] = new Touch { fingerId = e.Id, phase = TouchPhase.Began, position = e.Position, tapCount = 1 };

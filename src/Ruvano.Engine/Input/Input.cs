@@ -7,15 +7,15 @@ namespace Ruvano.Engine;
 /// </summary>
 public static partial class Input
 {
-    private const int MaxTouches = 10;
-    private const int KeySlots = 512;
-    private static readonly Touch[] touchList = new Touch[MaxTouches];
-    private static readonly Vector2[] touchStartedAt = new Vector2[MaxTouches];
+    private const int max_touches = 10;
+    private const int key_slots = 512;
+    private static readonly Touch[] touchList = new Touch[max_touches];
+    private static readonly Vector2[] touchStartedAt = new Vector2[max_touches];
     private static int touchTotal;
-    private static readonly bool[] held = new bool[KeySlots];
-    private static readonly bool[] down = new bool[KeySlots];
-    private static readonly bool[] up = new bool[KeySlots];
-    private static readonly int[] changedFrame = new int[KeySlots];
+    private static readonly bool[] held = new bool[key_slots];
+    private static readonly bool[] down = new bool[key_slots];
+    private static readonly bool[] up = new bool[key_slots];
+    private static readonly int[] changedFrame = new int[key_slots];
     private static Vector2 mousePositionValue;
     private static Vector2 scrollDelta;
     private static bool mouseFromTouch;
@@ -80,7 +80,7 @@ public static partial class Input
         }
     }
 
-    private static int Slot(KeyCode key) => (uint)key < KeySlots ? (int)key : 0;
+    private static int Slot(KeyCode key) => (uint)key < key_slots ? (int)key : 0;
 
     private static int MouseSlot(int button) => (uint)button <= 2 ? (int)KeyCode.Mouse0 + button : 0;
 

@@ -1,3 +1,6 @@
+// Elements are laid out four to a line, as the matrix is written.
+#pragma warning disable IDE0055
+
 namespace Ruvano.Engine;
 
 /// <summary>A 4x4 matrix; points are column vectors, so <c>a * b</c> applies b first.</summary>

@@ -9,7 +9,7 @@ namespace Ruvano.Engine.Messaging;
 internal sealed class MessageRouter
 {
     // A float delay widened to double can land a few ulps past the tick it names; this absorbs it.
-    private const double dueToleranceSeconds = 1e-6;
+    private const double due_tolerance_seconds = 1e-6;
 
     private readonly Dictionary<string, Registration[]> listeners = new(StringComparer.Ordinal);
     private readonly PriorityQueue<Message, (double due, long order)> delayed = new();
@@ -66,7 +66,7 @@ internal sealed class MessageRouter
     public void Tick(double realtimeSeconds)
     {
         nowSeconds = realtimeSeconds;
-        while (delayed.TryPeek(out var message, out var when) && when.due <= realtimeSeconds + dueToleranceSeconds)
+        while (delayed.TryPeek(out var message, out var when) && when.due <= realtimeSeconds + due_tolerance_seconds)
         {
             delayed.Dequeue();
             Deliver(message);

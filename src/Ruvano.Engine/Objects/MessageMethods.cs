@@ -6,7 +6,7 @@ namespace Ruvano.Engine;
 /// <summary>Finds methods called by name (messages, named delayed calls), cached per type and name.</summary>
 internal static class MessageMethods
 {
-    private const BindingFlags Instance = BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic;
+    private const BindingFlags instance = BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic;
     private static readonly ConcurrentDictionary<(Type, string), MethodInfo?> cache = new();
 
     /// <summary>The instance method of this name taking no argument or one, preferring the one that fits <paramref name="argument"/>.</summary>
@@ -26,7 +26,7 @@ internal static class MessageMethods
     {
         for (Type? t = type; t is not null; t = t.BaseType)
         {
-            var method = t.GetMethod(name, Instance | BindingFlags.DeclaredOnly, Type.EmptyTypes);
+            var method = t.GetMethod(name, instance | BindingFlags.DeclaredOnly, Type.EmptyTypes);
             if (method is not null)
                 return method;
         }
@@ -37,7 +37,7 @@ internal static class MessageMethods
     {
         for (Type? t = type; t is not null; t = t.BaseType)
         {
-            foreach (var method in t.GetMethods(Instance | BindingFlags.DeclaredOnly))
+            foreach (var method in t.GetMethods(instance | BindingFlags.DeclaredOnly))
             {
                 if (method.Name == name && method.GetParameters().Length <= 1 && !method.IsGenericMethodDefinition)
                     return method;

@@ -20,7 +20,7 @@ public sealed partial class Spline
             worldPoints[i] = matrix.MultiplyPoint3x4(points[i].position);
             worldUps[i] = matrix.MultiplyVector(points[i].up).normalized;
         }
-        int samples = n < 2 ? 0 : (n - 1) * SamplesPerSegment + 1;
+        int samples = n < 2 ? 0 : (n - 1) * samples_per_segment + 1;
         if (samplePositions.Length != samples)
         {
             samplePositions = new Vector3[samples];
@@ -29,8 +29,8 @@ public sealed partial class Spline
         totalLength = 0f;
         for (int i = 0; i < samples; i++)
         {
-            int segment = Math.Min(i / SamplesPerSegment, n - 2);
-            float t = (i - segment * SamplesPerSegment) / (float)SamplesPerSegment;
+            int segment = Math.Min(i / samples_per_segment, n - 2);
+            float t = (i - segment * samples_per_segment) / (float)samples_per_segment;
             samplePositions[i] = Position(segment, t);
             if (i > 0)
                 totalLength += (samplePositions[i] - samplePositions[i - 1]).magnitude;

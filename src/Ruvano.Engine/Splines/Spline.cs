@@ -9,7 +9,7 @@ namespace Ruvano.Engine.Splines;
 public sealed partial class Spline : Behaviour
 {
     /// <summary>Length-table samples per segment between two control points.</summary>
-    private const int SamplesPerSegment = 16;
+    private const int samples_per_segment = 16;
 
     private readonly List<SplineControlPoint> points = [];
     [NonSerialized] private bool built;
@@ -97,7 +97,7 @@ public sealed partial class Spline : Behaviour
         int i = SampleBefore(d);
         float span = sampleDistances[i + 1] - sampleDistances[i];
         float f = span > 0f ? (d - sampleDistances[i]) / span : 0f;
-        float u = (i + f) / SamplesPerSegment;
+        float u = (i + f) / samples_per_segment;
         int segment = Math.Min((int)u, worldPoints.Length - 2);
         return SampleAt(segment, u - segment, d);
     }
@@ -132,6 +132,6 @@ public sealed partial class Spline : Behaviour
         EnsureBuilt();
         if (index <= 0 || sampleDistances.Length == 0)
             return 0f;
-        return sampleDistances[Math.Min(index * SamplesPerSegment, sampleDistances.Length - 1)];
+        return sampleDistances[Math.Min(index * samples_per_segment, sampleDistances.Length - 1)];
     }
 }

@@ -14,9 +14,9 @@ namespace Ruvano.Engine;
 internal static class PreferenceFileFormat
 {
     public const string Header = "ruvano-prefs 1";
-    private const string headerPrefix = "ruvano-prefs ";
-    private const string endPrefix = "end ";
-    private const int hashHexLength = SHA256.HashSizeInBytes * 2;
+    private const string header_prefix = "ruvano-prefs ";
+    private const string end_prefix = "end ";
+    private const int hash_hex_length = SHA256.HashSizeInBytes * 2;
 
     private static readonly UTF8Encoding strictUtf8 = new(encoderShouldEmitUTF8Identifier: false, throwOnInvalidBytes: true);
 
@@ -51,7 +51,7 @@ internal static class PreferenceFileFormat
 
         // A lone surrogate cannot be written as UTF-8; it is replaced rather than failing the write.
         var body = Encoding.UTF8.GetBytes(text.ToString());
-        var end = Encoding.ASCII.GetBytes(endPrefix + Convert.ToHexStringLower(SHA256.HashData(body)) + "\n");
+        var end = Encoding.ASCII.GetBytes(end_prefix + Convert.ToHexStringLower(SHA256.HashData(body)) + "\n");
         var file = new byte[body.Length + end.Length];
         body.CopyTo(file, 0);
         end.CopyTo(file, body.Length);
@@ -68,12 +68,12 @@ internal static class PreferenceFileFormat
 
         var endStart = file[..^1].LastIndexOf((byte)'\n') + 1;
         var endLine = file[endStart..^1];
-        if (endLine.Length != endPrefix.Length + hashHexLength || !endLine.StartsWith("end "u8))
+        if (endLine.Length != end_prefix.Length + hash_hex_length || !endLine.StartsWith("end "u8))
             return Fail("the end line is missing", out problem);
 
         var body = file[..endStart];
         Span<byte> expected = stackalloc byte[SHA256.HashSizeInBytes];
-        if (Convert.FromHexString(Encoding.ASCII.GetString(endLine[endPrefix.Length..]), expected, out _, out var written) != OperationStatus.Done
+        if (Convert.FromHexString(Encoding.ASCII.GetString(endLine[end_prefix.Length..]), expected, out _, out var written) != OperationStatus.Done
             || written != expected.Length)
             return Fail("the checksum is unreadable", out problem);
         if (!SHA256.HashData(body).AsSpan().SequenceEqual(expected))
@@ -96,8 +96,8 @@ internal static class PreferenceFileFormat
         var lines = text.Split('\n');
         if (lines[0] != Header)
         {
-            var reason = lines[0].StartsWith(headerPrefix, StringComparison.Ordinal)
-                ? "unsupported version \"" + lines[0][headerPrefix.Length..] + "\""
+            var reason = lines[0].StartsWith(header_prefix, StringComparison.Ordinal)
+                ? "unsupported version \"" + lines[0][header_prefix.Length..] + "\""
                 : "the header is missing";
             return Fail(reason, out problem);
         }

@@ -6,10 +6,10 @@ namespace Ruvano.Engine.Tweening;
 /// </summary>
 public static class Easing
 {
-    private const float backOvershoot = 1.70158f;
-    private const float backOvershootInOut = backOvershoot * 1.525f;
-    private const float elasticPeriod = 2f * MathF.PI / 3f;
-    private const float elasticPeriodInOut = 2f * MathF.PI / 4.5f;
+    private const float back_overshoot = 1.70158f;
+    private const float back_overshoot_in_out = back_overshoot * 1.525f;
+    private const float elastic_period = 2f * MathF.PI / 3f;
+    private const float elastic_period_in_out = 2f * MathF.PI / 4.5f;
 
     /// <summary>The eased share of the way (usually 0..1) at progress <paramref name="t"/> (0..1).</summary>
     public static float Evaluate(Ease ease, float t)
@@ -41,13 +41,13 @@ public static class Easing
             Ease.InBack => InBack(t),
             Ease.OutBack => 1f - InBack(1f - t),
             Ease.InOutBack => t < 0.5f
-                ? 2f * t * 2f * t * ((backOvershootInOut + 1f) * 2f * t - backOvershootInOut) / 2f
-                : ((2f * t - 2f) * (2f * t - 2f) * ((backOvershootInOut + 1f) * (t * 2f - 2f) + backOvershootInOut) + 2f) / 2f,
-            Ease.InElastic => -MathF.Pow(2f, 10f * t - 10f) * MathF.Sin((t * 10f - 10.75f) * elasticPeriod),
-            Ease.OutElastic => MathF.Pow(2f, -10f * t) * MathF.Sin((t * 10f - 0.75f) * elasticPeriod) + 1f,
+                ? 2f * t * 2f * t * ((back_overshoot_in_out + 1f) * 2f * t - back_overshoot_in_out) / 2f
+                : ((2f * t - 2f) * (2f * t - 2f) * ((back_overshoot_in_out + 1f) * (t * 2f - 2f) + back_overshoot_in_out) + 2f) / 2f,
+            Ease.InElastic => -MathF.Pow(2f, 10f * t - 10f) * MathF.Sin((t * 10f - 10.75f) * elastic_period),
+            Ease.OutElastic => MathF.Pow(2f, -10f * t) * MathF.Sin((t * 10f - 0.75f) * elastic_period) + 1f,
             Ease.InOutElastic => t < 0.5f
-                ? -(MathF.Pow(2f, 20f * t - 10f) * MathF.Sin((20f * t - 11.125f) * elasticPeriodInOut)) / 2f
-                : MathF.Pow(2f, -20f * t + 10f) * MathF.Sin((20f * t - 11.125f) * elasticPeriodInOut) / 2f + 1f,
+                ? -(MathF.Pow(2f, 20f * t - 10f) * MathF.Sin((20f * t - 11.125f) * elastic_period_in_out)) / 2f
+                : MathF.Pow(2f, -20f * t + 10f) * MathF.Sin((20f * t - 11.125f) * elastic_period_in_out) / 2f + 1f,
             Ease.InBounce => 1f - OutBounce(1f - t),
             Ease.OutBounce => OutBounce(t),
             Ease.InOutBounce => t < 0.5f
@@ -70,7 +70,7 @@ public static class Easing
         ? Pow(2f, power - 1) * Pow(t, power)
         : 1f - Pow(-2f * t + 2f, power) / 2f;
 
-    private static float InBack(float t) => (backOvershoot + 1f) * t * t * t - backOvershoot * t * t;
+    private static float InBack(float t) => (back_overshoot + 1f) * t * t * t - back_overshoot * t * t;
 
     private static float OutBounce(float t)
     {

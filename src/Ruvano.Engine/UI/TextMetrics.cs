@@ -12,8 +12,8 @@ namespace Ruvano.Engine.UI;
 /// </summary>
 public static class TextMetrics
 {
-    private const float narrowAdvance = 0.5f;
-    private const float wideAdvance = 1f;
+    private const float narrow_advance = 0.5f;
+    private const float wide_advance = 1f;
 
     /// <summary>The preferred (width, height) of <paramref name="text"/> in canvas units.</summary>
     public static void Measure(string? text, float fontSize, bool richText, float lineSpacing, out float width, out float height)
@@ -51,7 +51,7 @@ public static class TextMetrics
                         size = outerSize;
                         break;
                     case Tag.Glyph:
-                        lineWidth += wideAdvance * size;
+                        lineWidth += wide_advance * size;
                         lineSize = MathF.Max(lineSize, size);
                         break;
                 }
@@ -65,7 +65,7 @@ public static class TextMetrics
 
     /// <summary>The advance of one character, in units of the font size.</summary>
     public static float Advance(char c) =>
-        c >= '\u2E80' && c < '\uFB50' || c >= '\uFF00' && c < '\uFFF0' ? wideAdvance : narrowAdvance;
+        c >= '\u2E80' && c < '\uFB50' || c >= '\uFF00' && c < '\uFFF0' ? wide_advance : narrow_advance;
 
     private static void Finish(ref float width, ref float height, float lineWidth, float lineSize, float lineSpacing)
     {

@@ -34,11 +34,11 @@ public static class TableTexts
     internal static void Reset() => source = builtIn;
 
     private static string? BuiltIn(string name)
-        => BuiltInText.Load("Tables/" + name) ?? Downloaded(name) ?? BuiltInText.Load(ShippedFolder + name);
+        => BuiltInText.Load("Tables/" + name) ?? Downloaded(name) ?? BuiltInText.Load(shipped_folder + name);
 
     /// <summary>A verified download of the table, which takes effect over the shipped copy.</summary>
     private static string? Downloaded(string name)
         => Vesmir.ResmgrNative.Existing?.ReadDownloadedText(Const.RES_GROUP, "tables/" + name + ".txt");
 
-    private const string ShippedFolder = Const.AssetDirname + "/" + Const.RES_GROUP + "/tables/";
+    private const string shipped_folder = Const.AssetDirname + "/" + Const.RES_GROUP + "/tables/";
 }

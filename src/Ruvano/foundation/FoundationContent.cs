@@ -4,17 +4,14 @@ using VornGame.Common.EvnetSystem;
 namespace Ruvano;
 
 /// <summary>
-/// Registers the foundation's templates and scenes ("MainScript", the first scene "Start" and
-/// "Home") and how its process-wide state starts anew when the engine is reset. The boot calls
-/// it once the host exists, before the first scene loads.
+/// Registers the foundation's templates and scenes ("MainScript" and the first scene "Start") and
+/// how the game's process-wide state starts anew when the engine is reset.
 /// </summary>
 public static class FoundationContent
 {
     public static void Register()
     {
         EngineReset.Register(ResetState);
-        AssetsContent.Register();
-        UIContent.Register();
         Templates.Register(MainScript.TemplatePath, static () =>
         {
             var root = new GameObject(MainScript.TemplatePath);
@@ -25,7 +22,6 @@ public static class FoundationContent
             return root;
         });
         SceneManager.Register(StartScene.Scene, static _ => new GameObject(nameof(StartScene)).AddComponent<StartScene>());
-        SceneManager.Register(HomeScene.Scene, static _ => new GameObject(nameof(HomeScene)).AddComponent<HomeScene>());
     }
 
     private static void ResetState()

@@ -105,7 +105,7 @@ public sealed partial class EnemyCtr
         if (gm.Instance.IsPlayAudio)
             RunServices.PlayHitSound(DataManager.mAccount?.SelectedWeaponId2 ?? 0, notePoint!.SoundEffects, GetLongKuaiVolum(CurrenCount));
         run.PerfectCombo(true, false);
-        GlobalFunc.SendLevel(EMessageType.LevelPopText, NumberText.Suffixed(run.GetPerfectComboNum(), "_PERFECT"));
+        ScoreController.Instance.PopJudgement(NoteBeatState.Perfect);
         LogicEvnetSystem.Publish(LogicEventName.GoPlayFireEffect, LogicEventName.InGame);
         Vibration.Vibrate(ConstantData.Vibrate_Time_Weak);
         LogicEvnetSystem.Publish(LogicEventName.PlayerAnimator, LogicEventName.InGame, "Shoot");
@@ -146,7 +146,7 @@ public sealed partial class EnemyCtr
         LogicEvnetSystem.Publish(LogicEventName.DogAnimator, LogicEventName.InGame, "Miss");
         gm.Instance.InvincibleTime(miss_invincible_time);
         var score = ScoreController.Instance;
-        GlobalFunc.SendLevel(EMessageType.LevelPopText, NumberText.Suffixed(score.PerfectCombo, "_MISS"));
+        score.PopJudgement(NoteBeatState.Miss);
         score.MissCount++;
         if (score.LifeNumReduce(false))
             GlobalFunc.SendLevel(EMessageType.LevelGameMiss, BoxedFalse);

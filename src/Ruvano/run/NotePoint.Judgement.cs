@@ -6,9 +6,6 @@ namespace Ruvano;
 /// <summary>The tap-timing judgement of a note point: its windows, taps and releases, judged state and score.</summary>
 public sealed partial class NotePoint
 {
-    private const string word_perfect = "_PERFECT";
-    private const string word_good = "_GOOD";
-    private const string word_miss = "_MISS";
     private const string on_hit = "OnHit";
     private const string miss_key = "sid-percentage";
     private const string miss_first_level_key = "sid-g1_sid_percentage";
@@ -165,14 +162,7 @@ public sealed partial class NotePoint
     {
         if (dotShowResult)
             return;
-        var word = state switch
-        {
-            NoteBeatState.Good => word_good,
-            NoteBeatState.Perfect => word_perfect,
-            _ => word_miss,
-        };
-        var text = NumberText.Suffixed(GameScene.Instance!.GetPerfectComboNum(), word);
-        GlobalFunc.SendLevel(EMessageType.LevelPopText, text);
+        ScoreController.Instance.PopJudgement(state);
     }
 
     /// <summary>The score of a judged tap: by state, times the kind's rate, times the fever multiple in fever.</summary>

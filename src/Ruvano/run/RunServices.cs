@@ -1,7 +1,7 @@
 using Ruvano.Engine;
 using Ruvano.Engine.Messaging;
-using VornGame.Common.EvnetSystem;
 using Vesmir;
+using VornGame.Common.EvnetSystem;
 
 namespace Ruvano;
 
@@ -9,9 +9,11 @@ namespace Ruvano;
 /// The calls the run makes into the areas built beside it: the song-loading window,
 /// the HUD and pre-run windows, the music of the run, the chart files of the resource group
 /// "music" and the vibration service. Each keeps a local answer until its area takes the call
-/// over: the calls are recorded in order, the chart texts come through the resource kit and the
+/// over: the chart texts come through the resource kit and the
 /// music clips, the music and the cue sounds through the audio service, and the pre-run window
 /// chooses the song's current difficulty when it opens, as the real window's toggle does.
+/// Each keeps a local answer until its area takes the call over: what stands for an open window
+/// is a flag (<see cref="PreRunShown"/>, <see cref="LoadingReturnShown"/>).
 /// </summary>
 public static partial class RunServices
 {
@@ -20,12 +22,14 @@ public static partial class RunServices
 
     private const string magazine = "Magazine";
     private const int next_track = -1;
-    private static readonly List<string> calls = [];
 
     static RunServices() => EngineReset.Register(Reset);
 
-    /// <summary>The calls made so far, in order (for the host's report and tests).</summary>
-    public static IReadOnlyList<string> Calls => calls;
+    /// <summary>Whether the pre-run window stands over the built level (opened, Play not yet pressed).</summary>
+    public static bool PreRunShown { get; private set; }
+
+    /// <summary>Whether the loading window's return button has been shown.</summary>
+    public static bool LoadingReturnShown { get; private set; }
 
     /// <summary>The loading window's progress, 0 to 100.</summary>
     public static float LoadingProgress { get; private set; }
@@ -36,38 +40,34 @@ public static partial class RunServices
     /// <summary>Starts the loading window's quick fill (progress 2 to 100).</summary>
     public static void StartLoadingFill()
     {
-        Record("LoadingFill");
         LoadingProgress = 100f;
     }
 
     /// <summary>Shows the loading window's return button.</summary>
-    public static void ShowLoadingReturn() => Record("LoadingReturn");
+    public static void ShowLoadingReturn() => LoadingReturnShown = true;
 
     /// <summary>Opens the HUD window and hides it at once.</summary>
     public static void OpenHudHidden()
     {
-        Record("HudHidden");
         InGameWnd.OpenHidden();
     }
 
     /// <summary>Opens (or shows) the HUD window.</summary>
     public static void OpenHud()
     {
-        Record("HudOpen");
         InGameWnd.Open();
     }
 
     /// <summary>Closes the HUD window when it exists.</summary>
     public static void CloseHud()
     {
-        Record("HudClose");
         InGameWnd.Close();
     }
 
     /// <summary>Opens the pre-run window, which turns on the toggle of the song's current difficulty.</summary>
     public static void OpenPreRun()
     {
-        Record("PreRunOpen");
+        PreRunShown = true;
         var run = GameScene.Instance;
         if (run)
             run!.ChooseDifficulty();
@@ -79,16 +79,21 @@ public static partial class RunServices
     /// </summary>
     public static void PressPreRunPlay()
     {
-        Record("PreRunPlay");
+        PreRunShown = false;
         GlobalFunc.SendLevel(EMessageType.LevelStart, null);
         LogicEvnetSystem.Publish(LogicEventName.PlayerAnimator, LogicEventName.InGame, magazine);
-        Record("NativeSound " + magazine);
         SoundManager.Instance.PlaySound(magazine, 1f, true, next_track);
         gm.Instance.IsPauseBtn = false;
     }
 
     /// <summary>Initialises the vibration service with a check that always allows vibrating.</summary>
-    public static void InitVibration() => Record("VibrationInit");
+    public static void InitVibration()
+    {
+        Vibration.Init();
+        Vibration.enabled = allowVibration;
+    }
+
+    private static readonly Func<bool> allowVibration = static () => true;
 
     /// <summary>Cue clips played so far (counted, not recorded: they play during the run's frames).</summary>
     public static int CueCount { get; private set; }
@@ -107,14 +112,12 @@ public static partial class RunServices
     /// <summary>Stops the background pre-download of resources.</summary>
     public static void StopBackgroundLoad()
     {
-        Record("StopBackgroundLoad");
         GlobalFunc.StopBackgroudLoad(string.Empty);
     }
 
     /// <summary>Starts the first-song tutorial's story over the built level.</summary>
     public static void StartTutorialStory()
     {
-        Record("TutorialStory");
         var run = GameScene.Instance;
         if (run)
             TutorialManager.Instance.StartShowStory(run!);
@@ -123,7 +126,6 @@ public static partial class RunServices
     /// <summary>Tells the HUD to light its stars for the progress at run-clock <paramref name="time"/>.</summary>
     public static void ResetHudStars(float time)
     {
-        Record("HudStars");
         var hud = InGameWnd.Instance;
         if (hud)
             hud!.ResetStars(time);
@@ -132,7 +134,6 @@ public static partial class RunServices
     /// <summary>Stops the home screen's background music.</summary>
     public static void StopBackMusic()
     {
-        Record("StopBackMusic");
         GlobalFunc.StopBackMusic();
     }
 
@@ -174,7 +175,6 @@ public static partial class RunServices
     /// <summary>Stops a music fade-out in progress.</summary>
     public static void StopFadeOutTweener()
     {
-        Record("StopFadeOut");
         KillMusicFade();
     }
 
@@ -212,12 +212,11 @@ public static partial class RunServices
         return slash > 0 && ContentName.IsSafe(key[..slash]) && ContentName.IsSafe(key[(slash + 1)..]);
     }
 
-    private static void Record(string call) => calls.Add(call);
-
     private static void Reset()
     {
         ResetFeedback();
-        calls.Clear();
+        PreRunShown = false;
+        LoadingReturnShown = false;
         LoadingProgress = 0f;
         CueCount = 0;
         LastCue = null;

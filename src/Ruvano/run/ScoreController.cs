@@ -92,6 +92,7 @@ public sealed partial class ScoreController : MonoSingleton<ScoreController>
         AllPerfectNum = 0;
         isInFever = false;
         MissCount = 0;
+        Judgements.Clear();
         var hp = DataManager.PlaySong?.HP ?? 0;
         ConstantData.isNeedShowHpBar = hp > 0;
         if (hp <= 0)

@@ -2,9 +2,17 @@ using Ruvano.Engine;
 
 namespace Ruvano;
 
-/// <summary>The outside-service components created with the app root: analytics, app services, crash log and adverts.</summary>
+/// <summary>
+/// The services area's templates (the advert wait window) and the outside-service components
+/// created with the app root: analytics, app services, crash log and adverts.
+/// </summary>
 public static class ServicesContent
 {
+    public static void Register()
+    {
+        WindowTemplates.Register<AdWatingWnd>(static path => UIBuilder.Screen(path, "loading"));
+    }
+
     /// <summary>Adds the service components to the app root's template object.</summary>
     public static void AddRootServices(GameObject root)
     {

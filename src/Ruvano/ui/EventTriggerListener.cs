@@ -28,7 +28,7 @@ public sealed class EventTriggerListener : Behaviour,
     /// <summary>Called with whether a press is under way.</summary>
     public delegate void BoolDelegate(bool isPressed);
 
-    private const float DelayedClickSeconds = 0.125f;
+    private const float delayed_click_seconds = 0.125f;
 
     public VoidDelegate? onEnable;
     public BaseDelegate? onCancel;
@@ -90,7 +90,7 @@ public sealed class EventTriggerListener : Behaviour,
     /// <summary>A routine that raises the click with <paramref name="eventData"/> 0.125 s later.</summary>
     public IEnumerator DelayTriggerPointClick(PointerEventData eventData)
     {
-        yield return new WaitForSeconds(DelayedClickSeconds);
+        yield return new WaitForSeconds(delayed_click_seconds);
         onPointerClick?.Invoke(eventData);
     }
 }

@@ -18,12 +18,12 @@ public sealed class HintBoxWnd : Window<HintBoxWnd>
     /// <summary>Texts kept waiting.</summary>
     public const int MaxMessages = 2;
 
-    private const int QueueLimit = 3;
-    private const float StartY = -250f;
-    private const float Rise = 50f;
-    private const float RiseSeconds = 0.15f;
-    private const float StaySeconds = 1.5f;
-    private const float PushedFadeSeconds = 0.3f;
+    private const int queue_limit = 3;
+    private const float start_y = -250f;
+    private const float rise = 50f;
+    private const float rise_seconds = 0.15f;
+    private const float stay_seconds = 1.5f;
+    private const float pushed_fade_seconds = 0.3f;
 
     private readonly Queue<string> mMessageQueue = new();
     private readonly List<GameObject> mLines = [];
@@ -55,7 +55,7 @@ public sealed class HintBoxWnd : Window<HintBoxWnd>
     /// <summary>Queues <paramref name="msg"/> unless three texts wait already; with no line moving it shows on the next frame.</summary>
     public void ShowMessage(string msg)
     {
-        if (mMessageQueue.Count >= QueueLimit)
+        if (mMessageQueue.Count >= queue_limit)
             return;
         mMessageQueue.Enqueue(msg);
         if (mTweens.Count == 0)
@@ -108,7 +108,7 @@ public sealed class HintBoxWnd : Window<HintBoxWnd>
             mTweens[i].Kill();
             mTweens.RemoveAt(i);
             Rising(line.transform);
-            line.GetOrAddComponent<CanvasGroup>().DOFade(0f, PushedFadeSeconds).SetUpdate(true).OnComplete(() => Remove(line));
+            line.GetOrAddComponent<CanvasGroup>().DOFade(0f, pushed_fade_seconds).SetUpdate(true).OnComplete(() => Remove(line));
         }
     }
 
@@ -118,7 +118,7 @@ public sealed class HintBoxWnd : Window<HintBoxWnd>
             return;
         var line = EngineObject.Instantiate(template!, mWndObject!.transform, false);
         line.SetActive(true);
-        line.transform.localPosition = new Vector3(0f, StartY, 0f);
+        line.transform.localPosition = new Vector3(0f, start_y, 0f);
         line.transform.localScale = Vector3.one;
         var content = UIFind.Get<Text>(line, "Content");
         if (content)
@@ -129,9 +129,9 @@ public sealed class HintBoxWnd : Window<HintBoxWnd>
         // while the sequence plays on, which would pin the line against the pushes of newer lines.
         Rising(line.transform);
         var sequence = Tweens.Sequence().SetUpdate(true).SetTimeScale(1f);
-        sequence.Append(group.DOFade(1f, RiseSeconds))
-            .AppendInterval(StaySeconds)
-            .Append(group.DOFade(0f, RiseSeconds))
+        sequence.Append(group.DOFade(1f, rise_seconds))
+            .AppendInterval(stay_seconds)
+            .Append(group.DOFade(0f, rise_seconds))
             .AppendCallback(() =>
             {
                 mTweens.Remove(sequence);
@@ -148,5 +148,5 @@ public sealed class HintBoxWnd : Window<HintBoxWnd>
     }
 
     private static void Rising(Transform line) =>
-        line.DOLocalMoveY(Rise, RiseSeconds).SetRelative().SetEase(Ease.OutQuad).SetUpdate(true);
+        line.DOLocalMoveY(rise, rise_seconds).SetRelative().SetEase(Ease.OutQuad).SetUpdate(true);
 }

@@ -59,7 +59,7 @@ public sealed partial class MessageBoxWnd
             return;
         var underLine = UIFind.Control(mBtnCancle, "underLine");
         if (underLine && underLine!.transform is RectTransform line)
-            line.sizeDelta = new Ruvano.Engine.Vector2(mBtnCancleText!.preferredWidth + AdUnderlineExtra, line.sizeDelta.y);
+            line.sizeDelta = new Ruvano.Engine.Vector2(mBtnCancleText!.preferredWidth + ad_underline_extra, line.sizeDelta.y);
     }
 
     /// <summary>Opens the box on the Guide layer with <paramref name="content"/> and the two labels verbatim (defaults when empty).</summary>

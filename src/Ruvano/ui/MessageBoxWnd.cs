@@ -47,9 +47,9 @@ public sealed partial class MessageBoxWnd : Window<MessageBoxWnd>
     public const string CancleBtnLable = "MessageBox_Button_Cancel";
 
     internal const float RootDepth = -150f;
-    private const float FadeDelay = 1f;
-    private const float FadeSeconds = 1f;
-    private const float AdUnderlineExtra = 20f;
+    private const float fade_delay = 1f;
+    private const float fade_seconds = 1f;
+    private const float ad_underline_extra = 20f;
 
     private static Style mWndStyle = Style.OK_CANCLE;
     private static StyleExt mWndStyleExt = StyleExt.Solid;
@@ -124,7 +124,7 @@ public sealed partial class MessageBoxWnd : Window<MessageBoxWnd>
     protected override bool OnOpen()
     {
         WinStyle = WinStyle + (WindowStyle.KeepOriginal | WindowStyle.Background);
-        var panel = Control("MessageBoxWnd");
+        var panel = Control(PrefabName);
         if (panel)
             panel!.transform.SetLocalZ(RootDepth);
         base.OnOpen();
@@ -200,9 +200,9 @@ public sealed partial class MessageBoxWnd : Window<MessageBoxWnd>
             return;
         if (style == StyleExt.Alpha)
         {
-            CanvasGroup!.DOFade(0f, FadeSeconds).SetDelay(FadeDelay);
+            CanvasGroup!.DOFade(0f, fade_seconds).SetDelay(fade_delay);
             if (mContent)
-                mContent!.DOFade(0f, FadeSeconds).SetDelay(FadeDelay);
+                mContent!.DOFade(0f, fade_seconds).SetDelay(fade_delay);
         }
         mWndObject!.GetOrAddComponent<AutoClose>();
         SetShown(mGrayFilter, false);

@@ -11,10 +11,10 @@ namespace Vesmir;
 public sealed class SetCanvasBounds : Behaviour
 {
     /// <summary>Pixels left free at the top on a notched screen.</summary>
-    private const float NotchMargin = 60f;
+    private const float notch_margin = 60f;
 
     /// <summary>Extra height given to a safe area that starts above the screen's bottom.</summary>
-    private const float BottomExtra = 10f;
+    private const float bottom_extra = 10f;
 
     public RectTransform? panel;
     private Rect lastSafeArea = new(0f, 0f, 0f, 0f);
@@ -37,10 +37,10 @@ public sealed class SetCanvasBounds : Behaviour
         if (hasNotch)
         {
             r.y = 0f;
-            r.height = Screen.height - NotchMargin;
+            r.height = Screen.height - notch_margin;
         }
         if (r.y > 0f)
-            r.height += BottomExtra;
+            r.height += bottom_extra;
         // The extra height never reaches past the top of the screen.
         if (r.yMax > Screen.height)
             r.height = Screen.height - r.y;

@@ -7,7 +7,7 @@ namespace Ruvano;
 [WindowPrefab("TipsWnd")]
 public sealed class TipsWnd : Window<TipsWnd>
 {
-    private const float imgAndTxtDelta = 8f;
+    private static readonly float imgAndTxtDelta = 8f;
 
     public override ECanvasLayer CanvasLayer => ECanvasLayer.Guide;
 

@@ -5,6 +5,8 @@ namespace Ruvano;
 /// <summary>A thin item of the frame; nothing in the game creates it yet.</summary>
 public sealed class UIAccount : UIItem
 {
+    public const string Template = "UIAccount";
+
     public UIAccount(GameObject? Parent) : base(Parent)
     {
     }
@@ -13,5 +15,5 @@ public sealed class UIAccount : UIItem
     {
     }
 
-    public override string PrefabName => "UIAccount";
+    public override string PrefabName => Template;
 }

@@ -5,6 +5,8 @@ namespace Ruvano;
 /// <summary>A thin item of the frame; nothing in the game creates it yet.</summary>
 public sealed class UIHomePlay : UIItem
 {
+    public const string Template = "UIHomePlay";
+
     public UIHomePlay(GameObject? Parent) : base(Parent)
     {
     }
@@ -13,5 +15,5 @@ public sealed class UIHomePlay : UIItem
     {
     }
 
-    public override string PrefabName => "UIHomePlay";
+    public override string PrefabName => Template;
 }

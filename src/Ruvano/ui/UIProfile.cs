@@ -5,6 +5,8 @@ namespace Ruvano;
 /// <summary>A thin item of the frame; nothing in the game creates it yet.</summary>
 public sealed class UIProfile : UIItem
 {
+    public const string Template = "UIProfile";
+
     public UIProfile(GameObject? Parent) : base(Parent)
     {
     }
@@ -13,7 +15,7 @@ public sealed class UIProfile : UIItem
     {
     }
 
-    public override string PrefabName => "UIProfile";
+    public override string PrefabName => Template;
 
     public override bool OnUpdate() => true;
 

@@ -22,11 +22,11 @@ public sealed class UIResourceBar : UIItem
     /// <summary>Key of the diamond counter.</summary>
     public const int GemKey = 4;
 
-    private const float BarWidth = 242f;
-    private const float BarMinWidth = 10f;
-    private const float BarHeight = 54.27f;
-    private const float ExpNoteSeconds = 5f;
-    private const int CheatTaps = 7;
+    private const float bar_width = 242f;
+    private const float bar_min_width = 10f;
+    private const float bar_height = 54.27f;
+    private const float exp_note_seconds = 5f;
+    private const int cheat_taps = 7;
 
     private readonly Dictionary<int, UIResourceItem> resources = [];
     private readonly MessageHandler onUpdateResource;
@@ -129,7 +129,7 @@ public sealed class UIResourceBar : UIItem
     public void OnCheatClick(PointerEventData eventData)
     {
         cheatNum++;
-        if (cheatNum <= CheatTaps)
+        if (cheatNum <= cheat_taps)
             return;
         cheatNum = 0;
         if (GoldFingerManager.Instance.cheatAccess)
@@ -204,7 +204,7 @@ public sealed class UIResourceBar : UIItem
 
     private IEnumerator HideExpNote()
     {
-        yield return new WaitForSeconds(ExpNoteSeconds);
+        yield return new WaitForSeconds(exp_note_seconds);
         if (Exp)
             Exp!.SetActive(false);
     }
@@ -216,7 +216,7 @@ public sealed class UIResourceBar : UIItem
         var need = account?.NeedUpExp ?? 0;
         ratio = need > 0 ? MathF.Min(account!.Exp / need, 1f) : 0f;
         if (JingYan)
-            JingYan!.sizeDelta = new Vector2(ratio * BarWidth + BarMinWidth, BarHeight);
+            JingYan!.sizeDelta = new Vector2(ratio * bar_width + bar_min_width, bar_height);
     }
 
     private Transform? Icon(string rootName)

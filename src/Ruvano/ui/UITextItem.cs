@@ -5,6 +5,8 @@ namespace Ruvano;
 /// <summary>A thin item of the frame; nothing in the game creates it yet.</summary>
 public sealed class UITextItem : UIScrollViewItem
 {
+    public const string Template = "UITextItem";
+
     public UITextItem(GameObject? Parent) : base(Parent)
     {
     }
@@ -13,7 +15,7 @@ public sealed class UITextItem : UIScrollViewItem
     {
     }
 
-    public override string PrefabName => "UITextItem";
+    public override string PrefabName => Template;
 
     public override bool OnUpdate() => true;
 

@@ -5,7 +5,7 @@ namespace Ruvano;
 
 public abstract partial class Window<T>
 {
-    private const string GuiLayer = "GUI";
+    private const string gui_layer = "GUI";
 
     /// <summary>
     /// Opens the window: a copy of its template goes onto its layer and into the manager. An open
@@ -52,7 +52,7 @@ public abstract partial class Window<T>
             mCullingMask = camera!.cullingMask;
         if (WinStyle.Contains(WindowStyle.CullingMask))
         {
-            var gui = LayerMask.NameToLayer(GuiLayer);
+            var gui = LayerMask.NameToLayer(gui_layer);
             PlatformLog.Info("LayerMask GUI : = " + gui.ToString(System.Globalization.CultureInfo.InvariantCulture));
             if (camera && gui >= 0)
                 camera!.cullingMask = 1 << gui;

@@ -73,7 +73,10 @@ public abstract partial class Window<T> : IWindow, IComparable<IWindow> where T 
     }
 
     /// <summary>The template name from the class's <see cref="WindowPrefabAttribute"/>.</summary>
-    public string PrefabName => prefabName ??= typeof(T).GetCustomAttribute<WindowPrefabAttribute>()?.PrefabeName
+    public string PrefabName => TemplatePath;
+
+    /// <summary>The window's template path, declared once by the class's <see cref="WindowPrefabAttribute"/>.</summary>
+    public static string TemplatePath => prefabName ??= typeof(T).GetCustomAttribute<WindowPrefabAttribute>()?.PrefabeName
         ?? throw new NotImplementedException("Window must set WindowPrefabAttribute for get prefabe name: " + typeof(T).Name);
 
     public bool Visible => mWndObject && mWndObject!.activeSelf;

@@ -3,7 +3,7 @@ namespace Ruvano.Engine.Tests.Animation;
 public sealed class AnimatorTests : WorldTest
 {
     // Frames of 1/8 s keep the sums exact.
-    private const float Frame = 0.125f;
+    private const float frame = 0.125f;
 
     private static AnimatorController Gun()
     {
@@ -50,21 +50,21 @@ public sealed class AnimatorTests : WorldTest
     public void TriggerStartsTheShotAndExitTimeBringsItBackOnTheFrameItEnds()
     {
         var animator = Spawn(Gun());
-        Host.Step(Frame);
+        Host.Step(frame);
         Assert.Equal("Idle", Current(animator));
-        Assert.Equal(Frame, animator.GetCurrentAnimatorStateInfo(0).normalizedTime);
+        Assert.Equal(frame, animator.GetCurrentAnimatorStateInfo(0).normalizedTime);
 
         animator.SetTrigger("Fire");
-        Host.Step(Frame);
+        Host.Step(frame);
         Assert.Equal("Shoot", Current(animator));
         Assert.False(animator.GetBool("Fire"));
 
         // 0.5 s clip: still playing after three more frames (0.375 s), back to idle on the fourth.
         for (int i = 0; i < 3; i++)
-            Host.Step(Frame);
+            Host.Step(frame);
         Assert.Equal("Shoot", Current(animator));
         Assert.Equal(0.75f, animator.GetCurrentAnimatorStateInfo(0).normalizedTime);
-        Host.Step(Frame);
+        Host.Step(frame);
         Assert.Equal("Idle", Current(animator));
         Assert.Equal("enter Idle exit Idle enter Shoot exit Shoot enter Idle", Recorder.Joined);
         animator.SetTrigger(Animator.StringToHash("Attack"));
@@ -76,23 +76,23 @@ public sealed class AnimatorTests : WorldTest
     {
         var animator = Spawn(Gun());
         animator.SetBool("Run", true);
-        Host.Step(Frame);
-        Host.Step(Frame);
+        Host.Step(frame);
+        Host.Step(frame);
         Assert.Equal("Armature|Run1", Current(animator));
 
         animator.SetTrigger("Fire");
-        Host.Step(Frame);
+        Host.Step(frame);
         Assert.True(animator.GetBool("Fire"));
         animator.SetBool("Run", false);
-        Host.Step(Frame);
+        Host.Step(frame);
         Assert.Equal("Idle", Current(animator));
-        Host.Step(Frame);
+        Host.Step(frame);
         Assert.Equal("Shoot", Current(animator));
 
         Host.StepFrames(60);
         animator.SetTrigger("Fire");
         animator.ResetTrigger("Fire");
-        Host.Step(Frame);
+        Host.Step(frame);
         Assert.Equal("Idle", Current(animator));
     }
 
@@ -106,8 +106,8 @@ public sealed class AnimatorTests : WorldTest
         var animator = Spawn(Gun());
         animator.SetInteger("Beat", beat);
         animator.SetFloat("Speed", speed);
-        Host.Step(Frame);
-        Host.Step(Frame);
+        Host.Step(frame);
+        Host.Step(frame);
         Assert.Equal(expected, Current(animator));
         Assert.Equal(beat, animator.GetInteger("Beat"));
     }
@@ -116,19 +116,19 @@ public sealed class AnimatorTests : WorldTest
     public void SubStateMachineHooksRunOnTheWayInAndOut()
     {
         var animator = Spawn(Gun());
-        Host.Step(Frame);
+        Host.Step(frame);
         animator.SetTrigger("Attack");
-        Host.Step(Frame);
+        Host.Step(frame);
         Assert.Equal("Left", Current(animator));
         Assert.True(animator.GetCurrentAnimatorStateInfo(0).IsName("Base Layer.Attack.Left"));
-        Host.Step(Frame);
+        Host.Step(frame);
         Assert.Equal(1, animator.GetBehaviour<MachineHook>()!.updates);
 
         // 0.25 s: the exit transition leaves the machine for the root's default state; the machine's
         // exit hook then asks for another state, which plays at the next advance.
-        Host.Step(Frame);
+        Host.Step(frame);
         Assert.Equal("Idle", Current(animator));
-        Host.Step(Frame);
+        Host.Step(frame);
         Assert.Equal("Beat", Current(animator));
         Assert.Equal(
             "enter Idle exit Idle enter machine Attack enter Left exit Left exit machine Attack enter Idle exit Idle",
@@ -140,43 +140,43 @@ public sealed class AnimatorTests : WorldTest
     {
         var animator = Spawn(Gun());
         animator.SetBool("Run", true);
-        Host.Step(Frame);
-        Host.Step(Frame);
+        Host.Step(frame);
+        Host.Step(frame);
         animator.Play("Idle");
         Assert.Equal("Armature|Run1", Current(animator));
-        Host.Step(Frame);
+        Host.Step(frame);
         // Played at the next advance; its own transition (Run is set) then takes it straight on.
         Assert.Equal("Armature|Run1", Current(animator));
         Assert.Equal("enter Idle exit Idle enter Armature|Run1 exit Armature|Run1 enter Idle exit Idle enter Armature|Run1", Recorder.Joined);
 
-        Host.Step(Frame);
+        Host.Step(frame);
         Recorder.Lines.Clear();
         animator.Play("Armature|Run1");
-        Host.Step(Frame);
-        Assert.Equal(2 * Frame, animator.GetCurrentAnimatorStateInfo(0).normalizedTime);
+        Host.Step(frame);
+        Assert.Equal(2 * frame, animator.GetCurrentAnimatorStateInfo(0).normalizedTime);
         Assert.Empty(Recorder.Lines);
 
         animator.Play("Armature|Run1", 0, 0.5f);
-        Host.Step(Frame);
-        Assert.Equal(0.5f + Frame, animator.GetCurrentAnimatorStateInfo(0).normalizedTime);
+        Host.Step(frame);
+        Assert.Equal(0.5f + frame, animator.GetCurrentAnimatorStateInfo(0).normalizedTime);
         Assert.Equal("exit Armature|Run1 enter Armature|Run1", Recorder.Joined);
 
         animator.CrossFadeInFixedTime("Shoot", 0.2f, 0, 0.25f);
-        Host.Step(Frame);
-        Assert.Equal((0.25f + Frame) / 0.5f, animator.GetCurrentAnimatorStateInfo(0).normalizedTime);
+        Host.Step(frame);
+        Assert.Equal((0.25f + frame) / 0.5f, animator.GetCurrentAnimatorStateInfo(0).normalizedTime);
     }
 
     [Fact]
     public void SpeedScalesTimeAndZeroHoldsIt()
     {
         var animator = Spawn(Gun());
-        Host.Step(Frame);
+        Host.Step(frame);
         animator.speed = 0f;
         Host.StepFrames(10);
-        Assert.Equal(Frame, animator.GetCurrentAnimatorStateInfo(0).normalizedTime);
+        Assert.Equal(frame, animator.GetCurrentAnimatorStateInfo(0).normalizedTime);
         animator.speed = 2f;
-        Host.Step(Frame);
-        Assert.Equal(3 * Frame, animator.GetCurrentAnimatorStateInfo(0).normalizedTime);
+        Host.Step(frame);
+        Assert.Equal(3 * frame, animator.GetCurrentAnimatorStateInfo(0).normalizedTime);
     }
 
     [Fact]
@@ -199,14 +199,14 @@ public sealed class AnimatorTests : WorldTest
     public void CopiesOfAnAnimatedObjectPlayOnTheirOwn()
     {
         var original = Spawn(Gun());
-        Host.Step(Frame);
+        Host.Step(frame);
         original.SetTrigger("Fire");
-        Host.Step(Frame);
+        Host.Step(frame);
         var copy = EngineObject.Instantiate(original.gameObject).GetComponent<Animator>()!;
-        Host.Step(Frame);
+        Host.Step(frame);
         Assert.Equal("Shoot", Current(original));
         Assert.Equal("Idle", Current(copy));
-        Assert.Equal(Frame, copy.GetCurrentAnimatorStateInfo(0).normalizedTime);
+        Assert.Equal(frame, copy.GetCurrentAnimatorStateInfo(0).normalizedTime);
         copy.SetBool("Run", true);
         Assert.False(original.GetBool("Run"));
         Assert.NotSame(original.GetBehaviour<MachineHook>(), copy.GetBehaviour<MachineHook>());
@@ -222,15 +222,15 @@ public sealed class AnimatorTests : WorldTest
         second.runtimeAnimatorController!.baseMachine.AddState("Idle");
         var third = Spawn(Gun());
         DisableOther.victim = second;
-        Host.Step(Frame);
-        Host.Step(Frame);
+        Host.Step(frame);
+        Host.Step(frame);
         DisableOther.victim = null;
         Assert.False(second.enabled);
-        Assert.Equal(2 * Frame, first.GetCurrentAnimatorStateInfo(0).normalizedTime);
-        Assert.Equal(2 * Frame, third.GetCurrentAnimatorStateInfo(0).normalizedTime);
+        Assert.Equal(2 * frame, first.GetCurrentAnimatorStateInfo(0).normalizedTime);
+        Assert.Equal(2 * frame, third.GetCurrentAnimatorStateInfo(0).normalizedTime);
         second.enabled = true;
-        Host.Step(Frame);
-        Assert.Equal(Frame, second.GetCurrentAnimatorStateInfo(0).normalizedTime);
+        Host.Step(frame);
+        Assert.Equal(frame, second.GetCurrentAnimatorStateInfo(0).normalizedTime);
     }
 
     [Fact]
@@ -244,7 +244,7 @@ public sealed class AnimatorTests : WorldTest
         animator.SetTrigger("NoSuchTrigger");
         Assert.Contains(Log.Lines, l => l.Message.Contains("Armature|Revive"));
         Assert.Contains(Log.Lines, l => l.Message.Contains("NoSuchTrigger"));
-        Host.Step(Frame);
+        Host.Step(frame);
         Assert.Equal("Idle", Current(animator));
     }
 
@@ -254,7 +254,7 @@ public sealed class AnimatorTests : WorldTest
         var animator = new GameObject("model").AddComponent<Animator>();
         for (int i = 0; i < 3; i++)
             animator.Play("Shoot", 0, 0f);
-        Host.Step(Frame);
+        Host.Step(frame);
         Assert.Single(Log.Lines, l => l.Message.Contains("has no controller"));
         Assert.Equal(0f, animator.GetCurrentAnimatorStateInfo(0).normalizedTime);
         Assert.Equal(0, animator.layerCount);
@@ -271,8 +271,8 @@ public sealed class AnimatorTests : WorldTest
         var animator = Spawn(c);
         animator.gameObject.AddComponent<EventLog>();
         for (int i = 0; i < 6; i++)
-            Host.Step(Frame);
-        // Frame 1 covers [0, 0.125), frame 3 [0.25, 0.375), frame 5 the next pass's start.
+            Host.Step(frame);
+        // frame 1 covers [0, 0.125), frame 3 [0.25, 0.375), frame 5 the next pass's start.
         Assert.Equal("Start@1 Half@3 Start@5", Recorder.Joined);
     }
 
@@ -288,9 +288,9 @@ public sealed class AnimatorTests : WorldTest
         animation.AddClip(new AnimationClip("pulse", 1f, loop: true), "pulse");
         go.SetActive(true);
         Assert.True(animation.IsPlaying("open"));
-        Host.Step(Frame);
+        Host.Step(frame);
         Assert.True(animation.isPlaying);
-        Host.Step(Frame);
+        Host.Step(frame);
         Assert.False(animation.isPlaying);
 
         Assert.True(animation.Play("pulse"));

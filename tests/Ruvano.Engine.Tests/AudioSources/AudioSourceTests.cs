@@ -4,7 +4,7 @@ namespace Ruvano.Engine.Tests.AudioSources;
 
 public sealed class AudioSourceTests : WorldTest
 {
-    private const float Frame = 0.125f;
+    private const float frame = 0.125f;
 
     /// <summary>A clip of <paramref name="seconds"/> at 1 kHz.</summary>
     private static AudioClip Clip(float seconds, string name = "song") =>
@@ -21,7 +21,7 @@ public sealed class AudioSourceTests : WorldTest
     private void Frames(int n)
     {
         for (int i = 0; i < n; i++)
-            Host.Step(Frame);
+            Host.Step(frame);
     }
 
     [Fact]
@@ -76,7 +76,7 @@ public sealed class AudioSourceTests : WorldTest
         Assert.True(source.isPlaying);
         Assert.Equal(0f, source.time);
         Frames(1);
-        Assert.Equal(Frame, source.time);
+        Assert.Equal(frame, source.time);
     }
 
     [Fact]

@@ -2,7 +2,7 @@ namespace Ruvano.Engine.Tests.Effects;
 
 public sealed class ParticleSystemTests : WorldTest
 {
-    private const float Frame = 0.125f;
+    private const float frame = 0.125f;
 
     /// <summary>A one-second effect whose particles live half a second, all emitted in a burst at the start.</summary>
     private static ParticleSystem Burst(string name = "hit", bool loop = false)
@@ -23,8 +23,8 @@ public sealed class ParticleSystemTests : WorldTest
 
     private void Run(float seconds)
     {
-        for (float t = 0f; t < seconds; t += Frame)
-            Host.Step(Frame);
+        for (float t = 0f; t < seconds; t += frame)
+            Host.Step(frame);
     }
 
     [Fact]
@@ -74,7 +74,7 @@ public sealed class ParticleSystemTests : WorldTest
         Assert.True(ps.isStopped);
 
         ps.Play();
-        Host.Step(Frame);
+        Host.Step(frame);
         ps.Stop(true, ParticleSystemStopBehavior.StopEmittingAndClear);
         Assert.True(ps.isStopped);
         Assert.False(ps.IsAlive());

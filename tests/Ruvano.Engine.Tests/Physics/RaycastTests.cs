@@ -1,10 +1,10 @@
-namespace Ruvano.Engine.Tests.Physics;
+using EnginePhysics = Ruvano.Engine.Physics;
 
-using Physics = Ruvano.Engine.Physics;
+namespace Ruvano.Engine.Tests.Physics;
 
 public sealed class RaycastTests : WorldTest
 {
-    private const int BlockLayer = 11;
+    private const int block_layer = 11;
 
     private static BoxCollider Box(string name, Vector3 position, Vector3 euler, Vector3 scale, int layer = 0)
     {
@@ -15,9 +15,9 @@ public sealed class RaycastTests : WorldTest
         return go.AddComponent<BoxCollider>();
     }
 
-    private static RaycastHit CastForward(float maxDistance = 100f, int mask = Physics.DefaultRaycastLayers)
+    private static RaycastHit CastForward(float maxDistance = 100f, int mask = EnginePhysics.DefaultRaycastLayers)
     {
-        Assert.True(Physics.Raycast(Vector3.zero, Vector3.forward, out var hit, maxDistance, mask), "the ray hit nothing");
+        Assert.True(EnginePhysics.Raycast(Vector3.zero, Vector3.forward, out var hit, maxDistance, mask), "the ray hit nothing");
         return hit;
     }
 
@@ -52,15 +52,15 @@ public sealed class RaycastTests : WorldTest
     }
 
     [Theory]
-    [InlineData(Physics.AllLayers, "near")]
-    [InlineData(1 << BlockLayer, "far")]
+    [InlineData(EnginePhysics.AllLayers, "near")]
+    [InlineData(1 << block_layer, "far")]
     [InlineData(1, "near")]
     [InlineData(1 << 5, "")]
     public void LayerMaskChoosesWhichBoxesCount(int mask, string expected)
     {
         Box("near", new Vector3(0f, 0f, 3f), Vector3.zero, Vector3.one);
-        Box("far", new Vector3(0f, 0f, 8f), Vector3.zero, Vector3.one, BlockLayer);
-        bool any = Physics.Raycast(new Ray(Vector3.zero, Vector3.forward), out var hit, 100f, mask);
+        Box("far", new Vector3(0f, 0f, 8f), Vector3.zero, Vector3.one, block_layer);
+        bool any = EnginePhysics.Raycast(new Ray(Vector3.zero, Vector3.forward), out var hit, 100f, mask);
         Assert.Equal(expected, any ? hit.transform!.name : "");
     }
 
@@ -78,7 +78,7 @@ public sealed class RaycastTests : WorldTest
     public void MaximumDistanceIsInclusive(float maxDistance, bool hits)
     {
         Box("box", new Vector3(0f, 0f, 3f), Vector3.zero, Vector3.one);
-        Assert.Equal(hits, Physics.Raycast(Vector3.zero, Vector3.forward, maxDistance));
+        Assert.Equal(hits, EnginePhysics.Raycast(Vector3.zero, Vector3.forward, maxDistance));
     }
 
     [Fact]
@@ -94,10 +94,10 @@ public sealed class RaycastTests : WorldTest
         near.gameObject.SetActive(true);
         near.isTrigger = true;
         Assert.Equal("near", CastForward().transform!.name);
-        Physics.queriesHitTriggers = false;
+        EnginePhysics.queriesHitTriggers = false;
         Assert.Equal("far", CastForward().transform!.name);
         EngineObject.Destroy(far.gameObject);
-        Assert.False(Physics.Raycast(Vector3.zero, Vector3.forward, 100f));
+        Assert.False(EnginePhysics.Raycast(Vector3.zero, Vector3.forward, 100f));
     }
 
     [Fact]
@@ -118,7 +118,7 @@ public sealed class RaycastTests : WorldTest
         var hit = CastForward();
         Assert.Equal(8.5f, hit.distance, 3);
         Assert.Equal(-1f, hit.normal.z, 3);
-        Assert.False(Physics.Raycast(new Vector3(1.6f, 0f, 0f), Vector3.forward, 100f));
+        Assert.False(EnginePhysics.Raycast(new Vector3(1.6f, 0f, 0f), Vector3.forward, 100f));
     }
 
     [Fact]
@@ -128,26 +128,26 @@ public sealed class RaycastTests : WorldTest
         Box("a", new Vector3(0f, 0f, 3f), Vector3.zero, Vector3.one);
         Box("b", new Vector3(0f, 0f, 6f), Vector3.zero, Vector3.one);
         var ray = new Ray(Vector3.zero, Vector3.forward);
-        var all = Physics.RaycastAll(ray, 100f);
+        var all = EnginePhysics.RaycastAll(ray, 100f);
         Assert.Equal(["a", "b", "c"], all.Select(h => h.transform!.name));
 
         var two = new RaycastHit[2];
-        Assert.Equal(2, Physics.RaycastNonAlloc(ray, two, 100f));
+        Assert.Equal(2, EnginePhysics.RaycastNonAlloc(ray, two, 100f));
         Assert.Equal(["a", "b"], two.Select(h => h.transform!.name));
     }
 
     [Fact]
     public void FallingBlockIsHitWhereItIsThisFrame()
     {
-        var block = Box("7_Cube", new Vector3(0f, 0f, 5f), Vector3.zero, Vector3.one, BlockLayer);
+        var block = Box("7_Cube", new Vector3(0f, 0f, 5f), Vector3.zero, Vector3.one, block_layer);
         var muzzle = new Vector3(0f, -8f, 0f);
-        Assert.False(Physics.Raycast(muzzle, Vector3.forward, 100f, 1 << BlockLayer));
+        Assert.False(EnginePhysics.Raycast(muzzle, Vector3.forward, 100f, 1 << block_layer));
         for (int frame = 0; frame < 16; frame++)
         {
             block.transform.Translate(new Vector3(0f, -0.5f, 0f), Space.World);
             Host.Step();
         }
-        Assert.True(Physics.Raycast(muzzle, Vector3.forward, out var hit, 100f, 1 << BlockLayer));
+        Assert.True(EnginePhysics.Raycast(muzzle, Vector3.forward, out var hit, 100f, 1 << block_layer));
         Assert.Equal("7_Cube", hit.collider!.name);
         Assert.Equal(-8f, hit.point.y, 3);
     }

@@ -1,9 +1,9 @@
 using Ruvano.Engine.IO;
-using Folder = Ruvano.Engine.IO.DataFolder;
 using Ruvano.Engine.Services;
 using Ruvano.Engine.Tests.Audio;
 using Ruvano.Engine.Tests.Support;
 using Ruvano.Engine.Web;
+using Folder = Ruvano.Engine.IO.DataFolder;
 
 namespace Ruvano.Engine.Tests.Services;
 

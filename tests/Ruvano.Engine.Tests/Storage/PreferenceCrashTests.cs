@@ -13,7 +13,7 @@ namespace Ruvano.Engine.Tests.Storage;
 public class PreferenceCrashTests
 {
     private const int lanes = 6;
-    private const int killsPerLane = 20;
+    private const int kills_per_lane = 20;
 
     [Fact]
     public void KilledWriterAlwaysLeavesOneWholeGeneration()
@@ -41,7 +41,7 @@ public class PreferenceCrashTests
     {
         var random = new System.Random(seed);
         var acknowledged = 0;
-        for (var kill = 0; kill < killsPerLane; kill++)
+        for (var kill = 0; kill < kills_per_lane; kill++)
         {
             using (var child = StartWriter(path))
             {

@@ -1,5 +1,5 @@
-using Ruvano.Engine.Tweening;
 using Ruvano.Engine.Tests.UI;
+using Ruvano.Engine.Tweening;
 using Ruvano.Engine.UI;
 
 namespace Ruvano.Engine.Tests.Tweening;

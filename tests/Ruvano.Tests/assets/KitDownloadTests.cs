@@ -8,7 +8,7 @@ namespace Ruvano.Tests.assets;
 [Collection(GameCollection.Name)]
 public sealed class KitDownloadTests
 {
-    private const string Object = "Public/game-003/bundles/ui";
+    private const string object_path = "Public/game-003/bundles/ui";
 
     private static (KitHarness Kit, ResInfo Record, byte[] Expected) UpdatedBundle()
     {
@@ -52,7 +52,7 @@ public sealed class KitDownloadTests
         Assert.Equal(expected.AsSpan(0, (int)kept).ToArray(), File.ReadAllBytes(TempFile(kit)));
 
         Assert.Null(kit.Download(record));
-        Assert.Equal("bytes=" + kept + "-", kit.Server.RequestsFor(Object)[1].Range);
+        Assert.Equal("bytes=" + kept + "-", kit.Server.RequestsFor(object_path)[1].Range);
         AssertVerified(kit, record, expected);
     }
 
@@ -66,7 +66,7 @@ public sealed class KitDownloadTests
         using var _ = kit;
         SeedTemp(kit, expected[..offset]);
         Assert.Null(kit.Download(record));
-        Assert.Equal("bytes=" + offset + "-", kit.Server.RequestsFor(Object)[0].Range);
+        Assert.Equal("bytes=" + offset + "-", kit.Server.RequestsFor(object_path)[0].Range);
         AssertVerified(kit, record, expected);
     }
 
@@ -83,7 +83,7 @@ public sealed class KitDownloadTests
         Assert.True(record.needupdate);
 
         Assert.Null(kit.Download(record));
-        Assert.Equal("bytes=0-", kit.Server.RequestsFor(Object)[1].Range);
+        Assert.Equal("bytes=0-", kit.Server.RequestsFor(object_path)[1].Range);
         AssertVerified(kit, record, expected);
     }
 
@@ -110,7 +110,7 @@ public sealed class KitDownloadTests
         Assert.False(File.Exists(kit.CacheFile(ContentSet.Game, UiBundle)));
 
         Assert.Null(kit.Download(record));
-        Assert.Equal("bytes=5000-", kit.Server.RequestsFor(Object)[1].Range);
+        Assert.Equal("bytes=5000-", kit.Server.RequestsFor(object_path)[1].Range);
         AssertVerified(kit, record, expected);
     }
 
@@ -131,7 +131,7 @@ public sealed class KitDownloadTests
         Assert.True(record.needupdate);
 
         Assert.Null(kit.Download(record));
-        Assert.Equal("bytes=0-", kit.Server.RequestsFor(Object)[1].Range);
+        Assert.Equal("bytes=0-", kit.Server.RequestsFor(object_path)[1].Range);
         AssertVerified(kit, record, expected);
     }
 
@@ -163,7 +163,7 @@ public sealed class KitDownloadTests
         float took = KitHarness.Now - started;
 
         Assert.StartsWith(DownTaskRunner.StalledError, error, StringComparison.Ordinal);
-        var requests = kit.Server.RequestsFor(Object);
+        var requests = kit.Server.RequestsFor(object_path);
         Assert.Equal(3, requests.Length);
         Assert.Equal("bytes=0-", requests[0].Range);
         Assert.NotEqual("bytes=0-", requests[2].Range);

@@ -11,8 +11,8 @@ namespace Ruvano.Tests.assets;
 [Collection(GameCollection.Name)]
 public sealed class KitFaultRunTests(ITestOutputHelper output)
 {
-    private const int Files = 60;
-    private const int AttemptsPerFile = 5;
+    private const int files = 60;
+    private const int attempts_per_file = 5;
 
     /// <summary>
     /// A decision that depends only on the object and the attempt, not on thread timing. A request
@@ -50,14 +50,14 @@ public sealed class KitFaultRunTests(ITestOutputHelper output)
         var remote = shipped.Copy();
         remote.Ver = 2;
         var sizes = new Random(seed);
-        for (int i = 0; i < Files; i++)
+        for (int i = 0; i < files; i++)
             remote.Set(ContentSet.Game, "bundles/b" + i.ToString("00", System.Globalization.CultureInfo.InvariantCulture), KitSamples.Bytes(sizes.Next(1, 300_000), seed + i));
         using var kit = new KitHarness(shipped, remote);
         Assert.Null(kit.InitVersions(checkRemote: true));
         kit.Server.Faults = r => Decide(r, seed);
 
         var marked = KitHarness.Kit.GetNeedDownloadRes([ContentSet.Game]);
-        Assert.Equal(Files, marked.Count);
+        Assert.Equal(files, marked.Count);
         var attempts = new Dictionary<ResInfo, int>();
         var outcome = new Dictionary<ResInfo, string?>();
         void Start(ResInfo record)
@@ -65,7 +65,7 @@ public sealed class KitFaultRunTests(ITestOutputHelper output)
             attempts[record] = attempts.GetValueOrDefault(record) + 1;
             record.Download((r, error) =>
             {
-                if (error is not null && attempts[r] < AttemptsPerFile)
+                if (error is not null && attempts[r] < attempts_per_file)
                     Start(r);
                 else
                     outcome[r] = error;
@@ -73,7 +73,7 @@ public sealed class KitFaultRunTests(ITestOutputHelper output)
         }
         foreach (var record in marked)
             Start(record);
-        kit.RunUntil(() => outcome.Count == Files, 600f, "every file answered");
+        kit.RunUntil(() => outcome.Count == files, 600f, "every file answered");
 
         int verified = 0, failed = 0;
         foreach (var record in marked)
@@ -113,11 +113,11 @@ public sealed class KitFaultRunTests(ITestOutputHelper output)
             string kind = fault.Kind == ServerFaultKind.Status ? "status " + fault.Value : fault.Kind.ToString();
             kinds[kind] = kinds.GetValueOrDefault(kind) + 1;
         }
-        output.WriteLine($"seed {seed}: {downloads} downloads of {Files} files ({string.Join(", ", kinds.Select(k => k.Key + " " + k.Value))}), "
-            + $"{resumed} resumed with a range; {verified} verified, {failed} cleanly failed after {AttemptsPerFile} attempts");
+        output.WriteLine($"seed {seed}: {downloads} downloads of {files} files ({string.Join(", ", kinds.Select(k => k.Key + " " + k.Value))}), "
+            + $"{resumed} resumed with a range; {verified} verified, {failed} cleanly failed after {attempts_per_file} attempts");
         Assert.True(downloads >= 100, "only " + downloads + " downloads");
         int wholeForRange = kinds.GetValueOrDefault(nameof(ServerFaultKind.IgnoreRange)) + kinds.GetValueOrDefault(nameof(ServerFaultKind.WrongRange));
         Assert.True(wholeForRange >= 8, "only " + wholeForRange + " resumed requests were answered with the whole file");
-        Assert.Equal(Files, verified + failed);
+        Assert.Equal(files, verified + failed);
     }
 }

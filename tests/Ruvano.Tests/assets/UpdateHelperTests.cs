@@ -11,7 +11,7 @@ namespace Ruvano.Tests.assets;
 [Collection(GameCollection.Name)]
 public sealed class UpdateHelperTests : IDisposable
 {
-    private const string SongTable = "tables/SongData.txt";
+    private const string song_table = "tables/SongData.txt";
     private static readonly DateTime midday = new(2026, 3, 2, 12, 0, 0);
     private static readonly string shippedFolder = Path.Combine(AppContext.BaseDirectory, "content", Const.AssetDirname);
 
@@ -22,8 +22,7 @@ public sealed class UpdateHelperTests : IDisposable
     public UpdateHelperTests()
     {
         server = new LoopbackContentServer(remoteRoot);
-        MainScript.RemoteUrlSetting = server.Template;
-        boot = new GameBoot(midday);
+        boot = new GameBoot(midday, contentUrl: server.Template);
         LoopbackContentServer.HoldFrames(server);
         StoredPrefs.SetInt("NeedTutorial", 0);
     }
@@ -33,8 +32,8 @@ public sealed class UpdateHelperTests : IDisposable
     {
         var remote = ContentSet.FromShipped(shippedFolder, Const.RES_GROUP, Const.RES_GROUP1);
         remote.Ver++;
-        string songs = Encoding.UTF8.GetString(remote.Get(Const.RES_GROUP, SongTable));
-        remote.Set(Const.RES_GROUP, SongTable, songs.Replace("\tNeon Forest\t", "\tNeon Forest Remix\t", StringComparison.Ordinal));
+        string songs = Encoding.UTF8.GetString(remote.Get(Const.RES_GROUP, song_table));
+        remote.Set(Const.RES_GROUP, song_table, songs.Replace("\tNeon Forest\t", "\tNeon Forest Remix\t", StringComparison.Ordinal));
         remote.Set(Const.RES_GROUP1, "notes/Song_Extra.txt", "0.5,1\n");
         return remote;
     }
@@ -59,7 +58,7 @@ public sealed class UpdateHelperTests : IDisposable
         UpdateFinishedAt();
 
         Assert.Equal("Neon Forest Remix", SongDataManager.Instance.GetItem(1002)!.Name);
-        var record = ResmgrNative.Instance.GetResInfo(Const.RES_GROUP, SongTable)!;
+        var record = ResmgrNative.Instance.GetResInfo(Const.RES_GROUP, song_table)!;
         Assert.Equal((ResState.ResState_UseDownloaded, false), (record.state, record.needupdate));
         // The music group's new chart is listed for a later download but not fetched at start-up.
         Assert.True(ResmgrNative.Instance.GetResInfo(Const.RES_GROUP1, "notes/Song_Extra.txt")!.needupdate);
@@ -71,7 +70,7 @@ public sealed class UpdateHelperTests : IDisposable
     public void StalledDownloadEndsTheUpdateAfterFiveSecondsAndGoesOnInTheBackground()
     {
         Published().WriteRemote(remoteRoot);
-        server.Faults = static r => r.ObjectPath.EndsWith(SongTable, StringComparison.Ordinal) ? ServerFault.Stall(100) : ServerFault.None;
+        server.Faults = static r => r.ObjectPath.EndsWith(song_table, StringComparison.Ordinal) ? ServerFault.Stall(100) : ServerFault.None;
         boot.Launch();
         float begun = -1f;
         boot.Host.RunUntil(() =>

@@ -1,4 +1,5 @@
 using Ruvano.Engine;
+using Ruvano.Hosting;
 using Ruvano.Tests.run;
 
 namespace Ruvano.Tests.devtools;

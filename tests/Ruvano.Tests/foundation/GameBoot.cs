@@ -1,5 +1,5 @@
 using Ruvano.Engine;
-using Ruvano.Engine.Web;
+using Ruvano.Hosting;
 
 namespace Ruvano.Tests.foundation;
 
@@ -10,23 +10,11 @@ namespace Ruvano.Tests.foundation;
 /// </summary>
 internal sealed class GameBoot : IDisposable
 {
-    private PreferenceStore store;
-
-    public GameBoot(DateTime localNow, string? dataPath = null)
+    public GameBoot(DateTime localNow, string? dataPath = null, string contentUrl = "")
     {
         DataPath = dataPath ?? Path.Combine(Path.GetTempPath(), "ruvano-test-" + Guid.NewGuid().ToString("N"));
         Clock = new ManualClock(localNow);
-        Host = new HeadlessHost(new HostSettings
-        {
-            PersistentDataPath = DataPath,
-            ContentRoot = Path.Combine(AppContext.BaseDirectory, "content"),
-            StreamingAssetsPath = Path.Combine(AppContext.BaseDirectory, "content", Const.AssetDirname),
-            Clock = Clock,
-        });
-        store = new PreferenceStore(Path.Combine(DataPath, "prefs.dat"));
-        StoredPrefs.Use(store);
-        FoundationContent.Register();
-        WebRequestPump.HoldFramesForTransfers();
+        Host = GameWorld.Build(new GameWorldSettings { DataFolder = DataPath, Clock = Clock, ContentUrl = contentUrl, HoldFramesForTransfers = true });
         PlatformLog.AddSink(Log);
     }
 
@@ -37,12 +25,12 @@ internal sealed class GameBoot : IDisposable
 
     public ManualClock Clock { get; }
 
-    public HeadlessHost Host { get; private set; }
+    public HeadlessHost Host { get; }
 
     public MemoryLogSink Log { get; } = new();
 
     /// <summary>Loads the first scene, as a phone would at launch.</summary>
-    public void Launch() => SceneManager.LoadScene(StartScene.Scene);
+    public void Launch() => GameWorld.Launch();
 
     /// <summary>Launches and steps frames until the home scene's set-up has run.</summary>
     public void LaunchToHome()
@@ -60,9 +48,7 @@ internal sealed class GameBoot : IDisposable
 
     public void Dispose()
     {
-        store.Save();
         PlatformLog.RemoveSink(Log);
         Host.Dispose();
-        StoredPrefs.Reset();
     }
 }

@@ -1,4 +1,5 @@
 using Ruvano.Engine;
+using Ruvano.Hosting;
 
 namespace Ruvano.Tests.run;
 

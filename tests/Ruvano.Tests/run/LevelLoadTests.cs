@@ -1,4 +1,5 @@
 using Ruvano.Engine;
+using Ruvano.Hosting;
 
 namespace Ruvano.Tests.run;
 
@@ -50,7 +51,7 @@ public sealed class LevelLoadTests
         StoredPrefs.SetInt("NeedTutorial", 1);
         DataManager.PlaySong = RunBoot.SongWithCharts(1001, good_chart);
         GlobalFunc.LoadScene(GlobalFunc.GameScene);
-        boot.Host.RunUntil(() => GameScene.Instance && RunServices.Calls.Contains("TutorialStory"), 10f, "the tutorial level");
+        boot.Host.RunUntil(() => GameScene.Instance && RunServices.LoadingProgress >= 100f, 10f, "the tutorial level");
 
         var camera = Camera.main!;
         Assert.Equal(0, camera.cullingMask);
@@ -102,7 +103,8 @@ public sealed class LevelLoadTests
         Assert.True(run.Mask && run.Mask!.activeSelf);
         Assert.True(SceneController.Danji && SceneController.Danji!.activeSelf);
         Assert.True(SceneController.Lianji && !SceneController.Lianji!.activeSelf);
-        Assert.Equal(["HudHidden", "PreRunOpen"], RunServices.Calls.Where(c => c is "HudHidden" or "PreRunOpen"));
-        Assert.DoesNotContain("LoadingReturn", RunServices.Calls);
+        Assert.True(RunFinger.AtPreRun);
+        Assert.True(InGameWnd.Instance && !InGameWnd.Instance!.gameObject.activeSelf, "the HUD is opened hidden under the pre-run window");
+        Assert.False(RunServices.LoadingReturnShown);
     }
 }

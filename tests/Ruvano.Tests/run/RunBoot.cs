@@ -1,13 +1,13 @@
 using System.Globalization;
 using System.Text;
 using Ruvano.Engine;
+using Ruvano.Hosting;
 using Ruvano.Tests.foundation;
 
 namespace Ruvano.Tests.run;
 
 /// <summary>
-/// A booted game on the shipped content, past the tutorial, with the run's templates and scenes
-/// registered. <see cref="EnterLevel"/> takes the menus' path into the "Game" scene for a song
+/// A booted game on the shipped content, past the tutorial. <see cref="EnterLevel"/> takes the menus' path into the "Game" scene for a song
 /// and steps frames until the pre-run window has chosen the difficulty.
 /// </summary>
 internal sealed class RunBoot : IDisposable
@@ -20,7 +20,6 @@ internal sealed class RunBoot : IDisposable
     public RunBoot(float frameRate = 60f)
     {
         Boot = new GameBoot(new DateTime(2026, 3, 2, 12, 0, 0, DateTimeKind.Local));
-        RunContent.Register();
         StoredPrefs.SetInt("NeedTutorial", 0);
         Application.targetFrameRate = (int)frameRate;
         Boot.LaunchToHome();

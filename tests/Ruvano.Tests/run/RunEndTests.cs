@@ -1,5 +1,6 @@
 using Ruvano.Engine;
 using Ruvano.Engine.Messaging;
+using Ruvano.Hosting;
 
 namespace Ruvano.Tests.run;
 

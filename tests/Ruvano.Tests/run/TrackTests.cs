@@ -180,7 +180,7 @@ public sealed class TrackTests : IDisposable
     [Fact]
     public void A_resume_discards_what_is_passed_clears_the_stretch_ahead_and_respawns_from_the_first_note_beyond()
     {
-        RunContent.Register();
+        GameContent.Register();
         var template = Resources.Load<GameObject>(BlockTemplates.Folder + BlockTemplates.BlockNames[0])!;
         var points = path.GetAllLinePoints();
         var blocks = new List<GameObject>();

@@ -1,4 +1,5 @@
 using Ruvano.Engine;
+using Ruvano.Hosting;
 using Ruvano.Tests.foundation;
 
 namespace Ruvano.Tests.run;
@@ -9,13 +10,12 @@ public sealed class TutorialTests
     private static GameBoot FreshInstall()
     {
         var boot = new GameBoot(new DateTime(2026, 3, 2, 12, 0, 0, DateTimeKind.Local));
-        RunContent.Register();
         boot.Launch();
         return boot;
     }
 
     private static void WaitForPreRun(GameBoot boot) =>
-        boot.Host.RunUntil(() => GameScene.Instance && RunServices.Calls.Contains("PreRunOpen"), 20f, "the pre-run of the first song");
+        boot.Host.RunUntil(() => RunFinger.AtPreRun, 20f, "the pre-run of the first song");
 
     [Fact]
     public void A_fresh_install_goes_through_the_tutorial_into_the_first_song_whose_results_end_the_tutorial()
@@ -65,7 +65,7 @@ public sealed class TutorialTests
         DataManager.FirstTutorial = 0;
         DataManager.PlaySong = SongDataManager.Instance.GetItem(HomeScene.TutorialSongId);
         GlobalFunc.LoadScene(GlobalFunc.GameScene);
-        boot.Host.RunUntil(() => GameScene.Instance && RunServices.Calls.Contains("PreRunOpen"), 20f, "the tutorial's pre-run");
+        boot.Host.RunUntil(() => RunFinger.AtPreRun, 20f, "the tutorial's pre-run");
         Assert.True(DataManager.IsNeedTutorial());
         Assert.Null(InGameWnd.Instance);
 

@@ -1,5 +1,6 @@
 using Ruvano.Engine;
 using Ruvano.Engine.UI;
+using Ruvano.Hosting;
 
 namespace Ruvano.Tests.ui;
 
@@ -12,16 +13,13 @@ internal sealed class UIBoot : IDisposable
 {
     public UIBoot(int width = 1080, int height = 1920, Rect? safeArea = null, bool notch = false)
     {
-        Host = new HeadlessHost(new HostSettings
+        Host = GameWorld.Build(new GameWorldSettings
         {
-            PersistentDataPath = Path.Combine(Path.GetTempPath(), "ruvano-ui-" + Guid.NewGuid().ToString("N")),
-            ContentRoot = Path.Combine(AppContext.BaseDirectory, "content"),
+            DataFolder = Path.Combine(Path.GetTempPath(), "ruvano-ui-" + Guid.NewGuid().ToString("N")),
             Device = new DeviceProfile { ScreenWidth = width, ScreenHeight = height, SafeArea = safeArea },
         });
         PlatformLog.AddSink(Log);
         ((Ruvano.Engine.Services.LocalDeviceBridge)Ruvano.Engine.Services.Platform.services.device).notch = notch;
-        UIContent.Register();
-        AssetsContent.Register();
         LanguagesManager.Instance.InitLanguage();
         TestWindows.Register();
         var root = EngineObject.Instantiate(Resources.Load<GameObject>(UIRootTemplate.Name)!);

@@ -2,8 +2,8 @@ namespace Ruvano.Engine.UI;
 
 public sealed partial class EventSystem
 {
-    private const int mousePointerId = -1;
-    private const float doubleClickSeconds = 0.3f;
+    private const int mouse_pointer_id = -1;
+    private const float double_click_seconds = 0.3f;
 
     private readonly Dictionary<int, PointerEventData> pointers = [];
     private Vector2 lastMousePosition;
@@ -34,7 +34,7 @@ public sealed partial class EventSystem
         var scrolled = scroll.x != 0f || scroll.y != 0f;
         if (!down && !up && !moved && !scrolled && !Input.GetMouseButton(0))
             return;
-        var m = Pointer(mousePointerId, mouse, down);
+        var m = Pointer(mouse_pointer_id, mouse, down);
         Route(m, down, up, isTouch: false);
         if (scrolled)
         {
@@ -91,7 +91,7 @@ public sealed partial class EventSystem
         if (pressedObject == null)
             pressedObject = ExecuteEvents.GetEventHandler<IPointerClickHandler>(over);
         var now = Time.realtimeSinceStartup;
-        if (pressedObject != null && pressedObject == data.pointerPress && now - data.clickTime < doubleClickSeconds)
+        if (pressedObject != null && pressedObject == data.pointerPress && now - data.clickTime < double_click_seconds)
             data.clickCount++;
         else
             data.clickCount = 1;

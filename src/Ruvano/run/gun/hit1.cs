@@ -119,8 +119,7 @@ public sealed class hit1 : Behaviour
         {
             run!.PerfectCombo(true, false);
             run.ScoreAdd(perfect ? HitJudge.PerfectScore : HitJudge.GoodScore, 1);
-            GlobalFunc.SendLevel(EMessageType.LevelPopText,
-                NumberText.Suffixed(run.GetPerfectComboNum(), perfect ? "_PERFECT" : "_GOOD"));
+            ScoreController.Instance.PopJudgement(perfect ? NoteBeatState.Perfect : NoteBeatState.Good);
         }
         Vibration.Vibrate(ConstantData.Vibrate_Time_Weak);
         Fire(target);

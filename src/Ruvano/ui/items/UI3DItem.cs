@@ -8,7 +8,7 @@ public sealed class UI3DItem : UIItem
     /// <summary>The item's template name.</summary>
     public const string Template = "UI3DItem";
 
-    private const float defaultSize = 30f;
+    private readonly float defaultSize = 30f;
 
     private GameObject? mObj;
     private UI3DHelper? helper;

@@ -9,9 +9,9 @@ public sealed class UIBaseIcon : UIItem
     /// <summary>The icon's template name.</summary>
     public const string Template = "UIBaseIcon";
 
-    private const float FrameInset = 6f;
-    private const float ListScale = 0.55f;
-    private const float PreRunScale = 0.4f;
+    private const float frame_inset = 6f;
+    private const float list_scale = 0.55f;
+    private const float pre_run_scale = 0.4f;
 
     private Image? mIconImg;
     private Image? mFrame;
@@ -52,7 +52,7 @@ public sealed class UIBaseIcon : UIItem
         if (width < 0f)
             width = defaultWidth;
         mFrame!.rectTransform.sizeDelta = new Vector2(width, width);
-        mIconImg!.rectTransform.sizeDelta = new Vector2(width - FrameInset, width - FrameInset);
+        mIconImg!.rectTransform.sizeDelta = new Vector2(width - frame_inset, width - frame_inset);
         if (newImg)
             newImg!.SetActive(false);
         mIconImg.gameObject.SetActive(true);
@@ -62,11 +62,11 @@ public sealed class UIBaseIcon : UIItem
         switch (active != null ? active.PrefabName : string.Empty)
         {
             case "ShopWnd" or "LevelWnd" or "SettingWnd":
-                mIconImg.transform.localScale = new Vector3(ListScale, ListScale, ListScale);
+                mIconImg.transform.localScale = new Vector3(list_scale, list_scale, list_scale);
                 mFrame.gameObject.SetActive(false);
                 break;
             case "PlayGameWnd":
-                mIconImg.transform.localScale = new Vector3(PreRunScale, PreRunScale, PreRunScale);
+                mIconImg.transform.localScale = new Vector3(pre_run_scale, pre_run_scale, pre_run_scale);
                 break;
         }
         mIconImg.SetNativeSize();

@@ -12,7 +12,7 @@ public sealed class UITabMenus : UIItem
     /// <summary>Called with the index and toggle of the tab turned on.</summary>
     public delegate void TaggleChangeDelegate(int index, Toggle toggle);
 
-    private const float OffAlpha = 0.5f;
+    private const float off_alpha = 0.5f;
 
     private readonly List<Toggle> mToggleList = [];
     private readonly List<Toggle> found = [];
@@ -68,7 +68,7 @@ public sealed class UITabMenus : UIItem
             if (label)
             {
                 var c = label!.color;
-                label.color = new Color(c.r, c.g, c.b, toggle.isOn ? 1f : OffAlpha);
+                label.color = new Color(c.r, c.g, c.b, toggle.isOn ? 1f : off_alpha);
             }
             else
             {

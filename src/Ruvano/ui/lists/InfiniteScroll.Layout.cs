@@ -5,7 +5,7 @@ namespace Ruvano;
 
 public sealed partial class InfiniteScroll
 {
-    private const int LabelFontSize = 24;
+    private const int label_font_size = 24;
 
     private void SetUp()
     {
@@ -147,7 +147,7 @@ public sealed partial class InfiniteScroll
         var rt = go.AddComponent<RectTransform>();
         rt.SetParent(viewport, false);
         var label = go.AddComponent<Text>();
-        label.fontSize = LabelFontSize;
+        label.fontSize = label_font_size;
         label.alignment = TextAnchor.MiddleCenter;
         label.raycastTarget = false;
         label.text = text;

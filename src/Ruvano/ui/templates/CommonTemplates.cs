@@ -15,11 +15,8 @@ internal static class CommonTemplates
         Templates.Register(BackgroundExtWnd.TemplateName, ExtBackground);
         Templates.Register(BackgroundBlurWnd.TemplateName, BlurBackground);
         Templates.Register(UIResourceBar.Template, ResourceBar);
-        Templates.Register(UIMainMenu.Template, MainMenu);
         Templates.Register(UICommonReturn.Template, CommonReturn);
         Templates.Register(UIMask.Template, Mask);
-        Templates.Register(UIFps.Template, static () => Label(UIFps.Template, "FPS"));
-        Templates.Register(UIQuib.Template, static () => Label(UIQuib.Template, "Lang"));
     }
 
     private static GameObject ExtBackground()
@@ -73,27 +70,6 @@ internal static class CommonTemplates
         UIBuilder.Image("btnAdd", counter.transform, new Vector2(70f, 70f), Color.green).rectTransform.anchoredPosition = new Vector2(120f, 0f);
     }
 
-    private static GameObject MainMenu()
-    {
-        var rt = UIBuilder.Rect(UIMainMenu.Template, null, new Vector2(0f, 180f));
-        rt.anchorMin = Vector2.zero;
-        rt.anchorMax = new Vector2(1f, 0f);
-        rt.pivot = new Vector2(0.5f, 0f);
-        rt.anchoredPosition = Vector2.zero;
-        rt.gameObject.AddComponent<Image>().color = Bar;
-        var group = rt.gameObject.AddComponent<ToggleGroup>();
-        string[] tabs = ["songs", "shop", "settings"];
-        for (var i = 0; i < tabs.Length; i++)
-        {
-            var tab = UIBuilder.Text("Toggle" + i.ToString(System.Globalization.CultureInfo.InvariantCulture), rt, new Vector2(300f, 160f), tabs[i]);
-            tab.rectTransform.anchoredPosition = new Vector2((i - 1) * 340f, 0f);
-            var toggle = tab.gameObject.AddComponent<Toggle>();
-            toggle.group = group;
-            toggle.SetIsOnWithoutNotify(i == 0);
-        }
-        return rt.gameObject;
-    }
-
     private static GameObject CommonReturn()
     {
         var image = UIBuilder.Image(UICommonReturn.Template, null, new Vector2(120f, 120f), Color.white);
@@ -110,14 +86,5 @@ internal static class CommonTemplates
         mask.AddComponent<Image>().color = Clear;
         mask.SetActive(false);
         return rt.gameObject;
-    }
-
-    private static GameObject Label(string name, string text)
-    {
-        var label = UIBuilder.Text(name, null, new Vector2(200f, 60f), text, 30);
-        label.raycastTarget = false;
-        label.rectTransform.anchorMin = label.rectTransform.anchorMax = new Vector2(0f, 1f);
-        label.rectTransform.anchoredPosition = new Vector2(120f, -40f);
-        return label.gameObject;
     }
 }

@@ -3,7 +3,7 @@ using Ruvano.Engine.UI;
 
 namespace Ruvano;
 
-/// <summary>Builds the templates of the framework's windows: dialogs, toasts, tips, guide, overlays.</summary>
+/// <summary>Builds the templates of the framework's windows: dialogs, toasts, tips, guide, busy overlay.</summary>
 internal static class DialogTemplates
 {
     private static readonly Vector2 PanelSize = new(860f, 640f);
@@ -12,40 +12,34 @@ internal static class DialogTemplates
 
     internal static void Register()
     {
-        Templates.Register("MessageBoxWnd", MessageBox);
-        Templates.Register("MessageBoxWnd1", AdvertMessageBox);
-        Templates.Register("HintBoxWnd", HintBox);
-        Templates.Register("TipsWnd", Tips);
-        Templates.Register("ReceivedTipWnd", ReceivedTip);
-        Templates.Register("GuideWnd", Guide);
-        Templates.Register("EmptyForLoadingWnd", BusyOverlay);
-        Templates.Register("LoadingWnd", static () => Screen("LoadingWnd", "loading"));
-        Templates.Register("CheatWnd2", static () => Screen("CheatWnd2", "cheat"));
-        Templates.Register("GemNotEnoughWnd", static () => Screen("GemNotEnoughWnd", "diamond_shop"));
-        Templates.Register("LanguageWnd", Language);
-        Templates.Register(UILanguageItem.TemplatePath, LanguageRow);
-        Templates.Register("AdWatingWnd", static () => Screen("AdWatingWnd", "loading"));
+        WindowTemplates.Register<MessageBoxWnd>(MessageBox);
+        WindowTemplates.Register<MessageBoxWnd1>(AdvertMessageBox);
+        WindowTemplates.Register<HintBoxWnd>(HintBox);
+        WindowTemplates.Register<TipsWnd>(Tips);
+        WindowTemplates.Register<ReceivedTipWnd>(ReceivedTip);
+        WindowTemplates.Register<GuideWnd>(Guide);
+        WindowTemplates.Register<EmptyForLoadingWnd>(BusyOverlay);
     }
 
-    private static GameObject MessageBox()
+    private static GameObject MessageBox(string path)
     {
-        var root = UIBuilder.WindowRoot("MessageBoxWnd");
-        var panel = Dialog(root, "MessageBoxWnd");
-        Place(UIBuilder.Button("BtnSure", panel, ButtonSize, "OK"), -180f, -220f);
-        Place(UIBuilder.Button("BtnCancel", panel, ButtonSize, "Cancel"), 180f, -220f);
+        var root = UIBuilder.WindowRoot(path);
+        var panel = Dialog(root, path);
+        UIBuilder.Place(UIBuilder.Button("BtnSure", panel, ButtonSize, "OK"), -180f, -220f);
+        UIBuilder.Place(UIBuilder.Button("BtnCancel", panel, ButtonSize, "Cancel"), 180f, -220f);
         var adOk = UIBuilder.Button("BtnAdOk", panel, ButtonSize, "OK");
-        Place(adOk, -180f, -220f);
+        UIBuilder.Place(adOk, -180f, -220f);
         adOk.SetActive(false);
         var adCancel = AdvertCancel(panel);
         adCancel.SetActive(false);
         return root;
     }
 
-    private static GameObject AdvertMessageBox()
+    private static GameObject AdvertMessageBox(string path)
     {
-        var root = UIBuilder.WindowRoot("MessageBoxWnd1");
-        var panel = Dialog(root, "MessageBoxWnd1");
-        Place(UIBuilder.Button("BtnAdRewards", panel, ButtonSize, "Watch"), 0f, -160f);
+        var root = UIBuilder.WindowRoot(path);
+        var panel = Dialog(root, path);
+        UIBuilder.Place(UIBuilder.Button("BtnAdRewards", panel, ButtonSize, "Watch"), 0f, -160f);
         AdvertCancel(panel);
         return root;
     }
@@ -55,9 +49,9 @@ internal static class DialogTemplates
     {
         UIBuilder.Stretched("Alpha", root.transform).gameObject.AddComponent<Image>().color = Dim;
         var panel = UIBuilder.DialogPanel(root, panelName, PanelSize);
-        Place(UIBuilder.Text("Title", panel, new Vector2(700f, 90f), "Title").gameObject, 0f, 250f);
-        Place(UIBuilder.Text("Content", panel, new Vector2(760f, 300f), "Content").gameObject, 0f, 40f);
-        Place(UIBuilder.Image("CloseBtn", panel, new Vector2(90f, 90f), Color.red).gameObject, 390f, 280f);
+        UIBuilder.Place(UIBuilder.Text("Title", panel, new Vector2(700f, 90f), "Title").gameObject, 0f, 250f);
+        UIBuilder.Place(UIBuilder.Text("Content", panel, new Vector2(760f, 300f), "Content").gameObject, 0f, 40f);
+        UIBuilder.Place(UIBuilder.Image("CloseBtn", panel, new Vector2(90f, 90f), Color.red).gameObject, 390f, 280f);
         return panel;
     }
 
@@ -65,19 +59,19 @@ internal static class DialogTemplates
     {
         var cancel = UIBuilder.Rect("BtnAdCancel", panel, ButtonSize);
         cancel.gameObject.AddComponent<Image>().color = new Color(1f, 1f, 1f, 0f);
-        Place(cancel.gameObject, 0f, -270f);
+        UIBuilder.Place(cancel.gameObject, 0f, -270f);
         var text = UIBuilder.Text("Text", cancel, ButtonSize, "No thanks", 30);
         var size = text.gameObject.AddComponent<TextGetSize>();
         size.text = text;
         var line = UIBuilder.Image("underLine", cancel, new Vector2(100f, 4f), Color.white);
         line.raycastTarget = false;
-        Place(line.gameObject, 0f, -30f);
+        UIBuilder.Place(line.gameObject, 0f, -30f);
         return cancel.gameObject;
     }
 
-    private static GameObject HintBox()
+    private static GameObject HintBox(string path)
     {
-        var root = UIBuilder.WindowRoot("HintBoxWnd");
+        var root = UIBuilder.WindowRoot(path);
         var line = UIBuilder.Image("message", root.transform, new Vector2(900f, 90f), Dim);
         line.raycastTarget = false;
         line.gameObject.AddComponent<CanvasGroup>();
@@ -85,9 +79,9 @@ internal static class DialogTemplates
         return root;
     }
 
-    private static GameObject Tips()
+    private static GameObject Tips(string path)
     {
-        var root = UIBuilder.WindowRoot("TipsWnd");
+        var root = UIBuilder.WindowRoot(path);
         var text = UIBuilder.Text("Content", root.transform, new Vector2(800f, 80f), string.Empty, 40);
         text.raycastTarget = false;
         var size = text.gameObject.AddComponent<TextGetSize>();
@@ -98,62 +92,28 @@ internal static class DialogTemplates
         return root;
     }
 
-    private static GameObject ReceivedTip()
+    private static GameObject ReceivedTip(string path)
     {
-        var root = UIBuilder.WindowRoot("ReceivedTipWnd");
-        var panel = Dialog(root, "ReceivedTipWnd");
-        Place(UIBuilder.Image("SpritePos", panel, new Vector2(200f, 200f), Color.white).gameObject, 0f, 60f);
-        Place(UIBuilder.Button("BtnSure", panel, ButtonSize, "Receive"), 0f, -220f);
+        var root = UIBuilder.WindowRoot(path);
+        var panel = Dialog(root, path);
+        UIBuilder.Place(UIBuilder.Image("SpritePos", panel, new Vector2(200f, 200f), Color.white).gameObject, 0f, 60f);
+        UIBuilder.Place(UIBuilder.Button("BtnSure", panel, ButtonSize, "Receive"), 0f, -220f);
         return root;
     }
 
-    private static GameObject Guide()
+    private static GameObject Guide(string path)
     {
-        var root = UIBuilder.WindowRoot("GuideWnd");
+        var root = UIBuilder.WindowRoot(path);
         var panel = UIBuilder.DialogPanel(root, "GuidePanel", PanelSize);
-        Place(UIBuilder.Button("BtnOk", panel, ButtonSize, "OK"), 0f, -220f);
+        UIBuilder.Place(UIBuilder.Button("BtnOk", panel, ButtonSize, "OK"), 0f, -220f);
         return root;
     }
 
-    private static GameObject BusyOverlay()
+    private static GameObject BusyOverlay(string path)
     {
-        var root = UIBuilder.WindowRoot("EmptyForLoadingWnd");
+        var root = UIBuilder.WindowRoot(path);
         UIBuilder.Stretched("Bg", root.transform).gameObject.AddComponent<Image>().color = Dim;
         UIBuilder.Text("Progress", root.transform, new Vector2(300f, 80f), "0%").raycastTarget = false;
         return root;
     }
-
-    private static GameObject Language()
-    {
-        var root = UIBuilder.WindowRoot("LanguageWnd");
-        var panel = UIBuilder.DialogPanel(root, "LanguagePanel", new Vector2(860f, 1400f));
-        Place(UIBuilder.Image("CloseBtn", panel, new Vector2(90f, 90f), Color.red).gameObject, 390f, 660f);
-        var content = UIBuilder.Rect("Content", panel, new Vector2(760f, 1200f));
-        var layout = content.gameObject.AddComponent<VerticalLayoutGroup>();
-        layout.spacing = 10f;
-        layout.childForceExpandHeight = false;
-        return root;
-    }
-
-    private static GameObject LanguageRow()
-    {
-        var row = UIBuilder.Rect(UILanguageItem.TemplatePath, null, new Vector2(760f, 120f));
-        row.gameObject.AddComponent<LayoutElement>().preferredHeight = 120f;
-        UIBuilder.Text("NameText", row, new Vector2(600f, 110f), string.Empty, 48).raycastTarget = false;
-        var toggle = UIBuilder.Image("Toggle", row, new Vector2(760f, 120f), new Color(1f, 1f, 1f, 0.1f));
-        toggle.gameObject.AddComponent<Toggle>();
-        row.gameObject.AddComponent<UILanguageItem>();
-        return row.gameObject;
-    }
-
-    // A full-screen window with one title text, for windows whose own areas fill them in.
-    private static GameObject Screen(string name, string title)
-    {
-        var root = UIBuilder.WindowRoot(name);
-        UIBuilder.Stretched("Bg", root.transform).gameObject.AddComponent<Image>().color = new Color(0.05f, 0.05f, 0.1f, 1f);
-        UIBuilder.Text("Title", root.transform, new Vector2(800f, 100f), title).raycastTarget = false;
-        return root;
-    }
-
-    private static void Place(GameObject go, float x, float y) => ((RectTransform)go.transform).anchoredPosition = new Vector2(x, y);
 }

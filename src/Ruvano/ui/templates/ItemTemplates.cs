@@ -11,11 +11,11 @@ internal static class ItemTemplates
         Templates.Register(UITabMenus.Template, TabMenus);
         Templates.Register(UIBaseIcon.Template, BaseIcon);
         Templates.Register(UI3DItem.Template, ModelItem);
-        Templates.Register("UIScrollView", ScrollView);
-        Templates.Register("UITextItem", static () => Plain("UITextItem"));
-        Templates.Register("UIAccount", static () => Plain("UIAccount"));
-        Templates.Register("UIHomePlay", static () => Plain("UIHomePlay"));
-        Templates.Register("UIProfile", static () => Plain("UIProfile"));
+        Templates.Register(UIScrollView<UIItem>.Template, ScrollView);
+        Templates.Register(UITextItem.Template, static () => Plain(UITextItem.Template));
+        Templates.Register(UIAccount.Template, static () => Plain(UIAccount.Template));
+        Templates.Register(UIHomePlay.Template, static () => Plain(UIHomePlay.Template));
+        Templates.Register(UIProfile.Template, static () => Plain(UIProfile.Template));
     }
 
     private static GameObject TabMenus()
@@ -60,7 +60,7 @@ internal static class ItemTemplates
 
     private static GameObject ScrollView()
     {
-        var root = UIBuilder.Rect("UIScrollView", null, new Vector2(800f, 1000f));
+        var root = UIBuilder.Rect(UIScrollView<UIItem>.Template, null, new Vector2(800f, 1000f));
         var scroll = UIBuilder.Stretched("ScrollRect", root);
         var rect = scroll.gameObject.AddComponent<ScrollRect>();
         var viewport = UIBuilder.Stretched("Viewport", scroll);

@@ -74,4 +74,16 @@ internal static class UIBuilder
         var panel = Image(panelName, root.transform, size, new Color(1f, 1f, 1f, 1f));
         return panel.transform;
     }
+
+    /// <summary>A full-screen window with one title text, for windows whose own areas fill them in.</summary>
+    internal static GameObject Screen(string name, string title)
+    {
+        var root = WindowRoot(name);
+        Stretched("Bg", root.transform).gameObject.AddComponent<Image>().color = new Color(0.05f, 0.05f, 0.1f, 1f);
+        Text("Title", root.transform, new Vector2(800f, 100f), title).raycastTarget = false;
+        return root;
+    }
+
+    /// <summary>Places <paramref name="go"/> at (<paramref name="x"/>, <paramref name="y"/>) from its anchor.</summary>
+    internal static void Place(GameObject go, float x, float y) => ((RectTransform)go.transform).anchoredPosition = new Vector2(x, y);
 }

@@ -10,7 +10,7 @@ namespace Ruvano;
 /// </summary>
 public sealed class ThemeChanged : Behaviour
 {
-    private const float FadeSeconds = 1f;
+    private const float fade_seconds = 1f;
 
     public ThemeType mThemeType;
     public Image? mImage;
@@ -93,6 +93,6 @@ public sealed class ThemeChanged : Behaviour
         var c = fader!.color;
         fader.color = new Color(c.r, c.g, c.b, 1f);
         fader.gameObject.SetActive(true);
-        fader.DOFade(0f, FadeSeconds).OnComplete(() => fader.gameObject.SetActive(false));
+        fader.DOFade(0f, fade_seconds).OnComplete(() => fader.gameObject.SetActive(false));
     }
 }

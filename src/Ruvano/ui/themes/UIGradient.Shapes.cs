@@ -50,17 +50,17 @@ public sealed partial class UIGradient
         var cx = (left + right) / 2f;
         var cy = (bottom + top) / 2f;
         vh.Clear();
-        for (var k = 0; k <= RimVertices; k++)
+        for (var k = 0; k <= rim_vertices; k++)
         {
-            var p = k < RimVertices
-                ? new Vector3(rx * MathF.Cos(k * 2f * MathF.PI / RimVertices), ry * MathF.Sin(k * 2f * MathF.PI / RimVertices), z)
+            var p = k < rim_vertices
+                ? new Vector3(rx * MathF.Cos(k * 2f * MathF.PI / rim_vertices), ry * MathF.Sin(k * 2f * MathF.PI / rim_vertices), z)
                 : new Vector3(cx, cy, z);
             var t = 2f * MathF.Sqrt(Sq(Share(p.x - cx, right - left)) + Sq(Share(p.y - cy, top - bottom)));
             vh.AddVert(p, Mix(Color.white, t), Vector2.zero, first.normal, Vector4.zero);
         }
-        for (var k = 1; k < RimVertices; k++)
-            vh.AddTriangle(k - 1, k, RimVertices);
-        vh.AddTriangle(0, RimVertices - 1, RimVertices);
+        for (var k = 1; k < rim_vertices; k++)
+            vh.AddTriangle(k - 1, k, rim_vertices);
+        vh.AddTriangle(0, rim_vertices - 1, rim_vertices);
     }
 
     // The triangle-list vertices again, fanned around a centre at (c, c) with c the vertical middle.

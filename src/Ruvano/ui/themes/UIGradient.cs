@@ -28,7 +28,7 @@ public sealed partial class UIGradient : BaseMeshEffect
         Multiply = 2,
     }
 
-    private const int RimVertices = 64;
+    private const int rim_vertices = 64;
 
     private Gradient _effectGradient = DefaultGradient();
     private Type _gradientType = Type.Horizontal;

@@ -7,7 +7,7 @@ namespace Ruvano;
 /// <summary>Gives a text a link look: an underline of underscores as wide as the text, made on first run.</summary>
 public sealed class LinkButton : Behaviour
 {
-    private const float UnderlineDrop = -15f;
+    private const float underline_drop = -15f;
 
     public Text? linkText;
 
@@ -31,7 +31,7 @@ public sealed class LinkButton : Behaviour
         rt.anchorMax = Vector2.one;
         rt.offsetMin = Vector2.zero;
         rt.offsetMax = Vector2.zero;
-        rt.anchoredPosition = new Vector2(0f, UnderlineDrop);
+        rt.anchoredPosition = new Vector2(0f, underline_drop);
         var line = copy.GetComponent<Text>()!;
         line.text = "_";
         var u = line.preferredWidth;

@@ -7,8 +7,8 @@ namespace Ruvano;
 /// <summary>Fades in the touch hint child "TouchHintAnim" when enabled: hidden, then after 0.5 s to full over 1 s.</summary>
 public sealed class TouchFade : Behaviour
 {
-    private const float Delay = 0.5f;
-    private const float Seconds = 1f;
+    private const float delay = 0.5f;
+    private const float seconds = 1f;
 
     [NonSerialized] private CanvasGroup? hint;
     [NonSerialized] private Tween fade;
@@ -25,6 +25,6 @@ public sealed class TouchFade : Behaviour
             return;
         fade.Kill();
         hint!.alpha = 0f;
-        fade = hint.DOFade(1f, Seconds).SetDelay(Delay);
+        fade = hint.DOFade(1f, seconds).SetDelay(delay);
     }
 }

@@ -1,4 +1,4 @@
-namespace Ruvano;
+namespace Ruvano.Hosting;
 
 /// <summary>How the injected finger plays.</summary>
 public enum FingerKind

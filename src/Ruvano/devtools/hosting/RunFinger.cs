@@ -1,6 +1,6 @@
 using Ruvano.Engine;
 
-namespace Ruvano;
+namespace Ruvano.Hosting;
 
 /// <summary>
 /// The player's finger on the phone's screen, injected into a host. While the run plays it rests
@@ -63,10 +63,44 @@ public sealed class RunFinger
     /// <summary>Chooses <paramref name="song"/> as a song card does and steps <paramref name="host"/> until its pre-run has chosen the difficulty.</summary>
     public static void EnterLevel(HeadlessHost host, SongData song)
     {
+        EnterSong(song);
+        host.RunUntil(static () => AtPreRun, LevelLimit, "the level's set-up");
+    }
+
+    /// <summary>
+    /// What a tapped song card does with song <paramref name="songId"/>: a met progress threshold is
+    /// saved as its unlock, the song becomes the chosen song and the scene "Game" loads.
+    /// </summary>
+    public static void EnterSong(int songId) => EnterSong(SongDataManager.Instance.GetItem(songId)
+        ?? throw new ArgumentOutOfRangeException(nameof(songId), songId, "no song row has this id"));
+
+    private static void EnterSong(SongData song)
+    {
+        SongLockRule.SaveMetProgress(song, DataManager.mAccount!);
         DataManager.PlaySong = song;
         GlobalFunc.LoadScene(GlobalFunc.GameScene);
-        host.RunUntil(static () => GameScene.Instance && GameScene.Instance!.mNotePointList.Count > 0 && RunServices.Calls.Contains("PreRunOpen"),
-            LevelLimit, "the level's set-up");
+    }
+
+    /// <summary>The level is built and the pre-run window stands over it.</summary>
+    public static bool AtPreRun => GameScene.Instance && GameScene.Instance!.mNotePointList.Count > 0 && RunServices.PreRunShown;
+
+    /// <summary>
+    /// The pre-run window's mode toggles: hard when <paramref name="wantHard"/> and the song has a
+    /// hard chart, else normal; turning a toggle on stores the mode and rebuilds the run. In the
+    /// first song after the tutorial the mode group is hidden and the stored mode stays.
+    /// </summary>
+    public static ModeChoice ChooseMode(bool wantHard)
+    {
+        var song = DataManager.PlaySong!;
+        if (DataManager.NeedTutorial == 2)
+            return new ModeChoice(song.IsHard == 1, wantHard ? ModeNote.NoChoiceInFirstSong : ModeNote.None);
+        var hard = wantHard && song.ExistHardLevel != 0;
+        if ((song.IsHard == 1) != hard)
+        {
+            song.IsHard = hard ? 1 : 0;
+            GameScene.Instance!.ChooseDifficulty();
+        }
+        return new ModeChoice(hard, wantHard && !hard ? ModeNote.NoHardChart : ModeNote.None);
     }
 
     /// <summary>The pre-run window's Play: "LevelStart" starts the run.</summary>

@@ -1,0 +1,148 @@
+using Ruvano.Engine;
+using Vesmir;
+
+namespace Ruvano.Hosting;
+
+/// <summary>
+/// What the game shows of itself to a platform head that plays it: whether it is ready and where,
+/// the saved player, the songs and what opens them, the run in progress and how it ended. Every
+/// value is read from the game's own state and rules; nothing here changes the game.
+/// </summary>
+public static class GameFacts
+{
+    /// <summary>The app root has finished start-up.</summary>
+    public static bool Ready => MainScript.HasInstance && MainScript.Instance!.Ready;
+
+    /// <summary>The home scene is up and its set-up has run.</summary>
+    public static bool AtHome => Ready && SceneManager.GetActiveScene().name == HomeScene.Scene && MainScript.Instance!.mScene is HomeScene;
+
+    /// <summary>Whether the content store answered the start-up update.</summary>
+    public static bool ContentStoreReached => ResmgrNative.Existing?.verRemote is { groups.Count: > 0 };
+
+    /// <summary>The saved player.</summary>
+    public static PlayerFacts Player
+    {
+        get
+        {
+            var account = DataManager.mAccount!;
+            return new PlayerFacts(account.Level, account.Exp, account.NeedUpExp, account.Gem, account.ResCoin, account.TotalStar,
+                account.TotalCrown, DataManager.SettlementTimes, Weapon(account.SelectedWeaponId), Weapon(account.SelectedWeaponId2),
+                DataManager.NeedTutorial switch { 0 => TutorialStage.Done, 2 => TutorialStage.FirstSong, _ => TutorialStage.Pending },
+                Song(DataManager.LastPlaySongId));
+        }
+    }
+
+    /// <summary>Every song in the song table's order.</summary>
+    public static IReadOnlyList<SongFacts> Songs => [.. SongDataManager.Instance.GetAllItem().Select(Describe)];
+
+    /// <summary>The song <paramref name="id"/>, or none.</summary>
+    public static SongFacts? Song(int id) => SongDataManager.Instance.GetItem(id) is { } song ? Describe(song) : null;
+
+    /// <summary>The song chosen for the run (the one a card or the tutorial entered), or none.</summary>
+    public static SongFacts? ChosenSong => DataManager.PlaySong is { } song ? Describe(song) : null;
+
+    /// <summary>The run in progress: how far it is through the chart, its score and lives.</summary>
+    public static RunProgressFacts RunProgress
+    {
+        get
+        {
+            var score = ScoreController.Instance;
+            return new RunProgressFacts(score.GetGameProgress(), score.Score, score.lifeNum, score.TotalLifeNum);
+        }
+    }
+
+    /// <summary>Seconds of run clock the level's chart lasts, or 0 outside a level.</summary>
+    public static float ChartLength => GameScene.Instance ? GameScene.Instance!.GetEndPointTime() : 0f;
+
+    /// <summary>The run has ended and its results (or the tutorial's end) are shown.</summary>
+    public static bool ResultsOpen => SettlementWnd.Instance || TutorialEndWnd.Instance;
+
+    /// <summary>How the last run ended: what the results show and the judgements shown during it.</summary>
+    public static RunOutcome Outcome
+    {
+        get
+        {
+            var keeper = ScoreController.Instance;
+            var result = SettlementWnd.Instance ? SettlementWnd.Instance!.Result : keeper.GetResult();
+            var judged = keeper.Judgements;
+            return new RunOutcome(result.Score, judged.Perfect, judged.Good, judged.Miss, judged.BestCombo, keeper.lifeNum, keeper.TotalLifeNum,
+                result.StarCount, result.DiamondGainCount, result.GameProgress, result.Success);
+        }
+    }
+
+    private static WeaponFacts Weapon(int id)
+        => new(id, WeaponDataManager.Instance.GetItem(id) is { } weapon ? LanguagesManager.Instance.Name(weapon.Name) : null);
+
+    private static SongFacts Describe(SongData song)
+    {
+        var account = DataManager.mAccount!;
+        var access = song.IsUnLock == 1 ? SongAccess.Unlocked : SongLockRule.MeetsProgress(song, account) ? SongAccess.Open : SongAccess.Locked;
+        var kind = (LOCKTYPE)song.LockType switch
+        {
+            LOCKTYPE.OPEN => SongLockKind.Level,
+            LOCKTYPE.DIAMOND => SongLockKind.Diamonds,
+            LOCKTYPE.Try => SongLockKind.AdvertPlay,
+            LOCKTYPE.Activity => SongLockKind.Christmas,
+            LOCKTYPE.Crowns => SongLockKind.LevelAndCrowns,
+            _ => SongLockKind.Other,
+        };
+        return new SongFacts(song.SongId, song.Name, song.Author, song.ExistHardLevel == 1, song.StarNum, song.CrownNum, song.ScoreNum,
+            new SongLock(access, kind, song.LockType, song.GetUnlockNum(0), song.GetUnlockNum(1), song.EventUnlockNum));
+    }
+}
+
+/// <summary>The saved player.</summary>
+public sealed record PlayerFacts(
+    int Level, float Exp, int NeedUpExp, int Diamonds, int ReviveCoins, int Stars, int Crowns, int FinishedRuns,
+    WeaponFacts Weapon1, WeaponFacts Weapon2, TutorialStage Tutorial, SongFacts? LastSong);
+
+/// <summary>A weapon by id and its name in the current language (none when no row has the id).</summary>
+public sealed record WeaponFacts(int Id, string? Name);
+
+/// <summary>How far the player is through the tutorial.</summary>
+public enum TutorialStage
+{
+    Pending,
+    FirstSong,
+    Done,
+}
+
+/// <summary>A song of the song table with the player's records and its lock.</summary>
+public sealed record SongFacts(int Id, string Name, string Author, bool HasHard, int Stars, int Crowns, int BestScore, SongLock Lock)
+{
+    /// <summary>Whether the player may play it now.</summary>
+    public bool MayPlay => Lock.Access != SongAccess.Locked;
+}
+
+/// <summary>
+/// A song's lock: whether it is unlocked (saved), open (its progress threshold is met) or locked,
+/// its kind (with the table's code), and its first and second unlock numbers (level, crowns or
+/// diamonds by kind) and the snowflakes of a Christmas song.
+/// </summary>
+public readonly record struct SongLock(SongAccess Access, SongLockKind Kind, int KindCode, int First, int Second, int Snowflakes);
+
+/// <summary>Whether a song may be played.</summary>
+public enum SongAccess
+{
+    Unlocked,
+    Open,
+    Locked,
+}
+
+/// <summary>What opens a song.</summary>
+public enum SongLockKind
+{
+    Level,
+    Diamonds,
+    AdvertPlay,
+    Christmas,
+    LevelAndCrowns,
+    Other,
+}
+
+/// <summary>The run in progress.</summary>
+public readonly record struct RunProgressFacts(float Progress, int Score, int Lives, int TotalLives);
+
+/// <summary>How a run ended: its results and the judgements shown during it (each tick of a held long block a perfect).</summary>
+public readonly record struct RunOutcome(
+    int Score, int Perfect, int Good, int Miss, int BestCombo, int LivesLeft, int TotalLives, int Stars, int Diamonds, float Progress, bool Finished);
