@@ -38,6 +38,17 @@ public sealed partial class ResInfo
         }, logged: false);
     }
 
+    /// <summary>Fetches the record's current copy as text; <paramref name="onLoad"/> is called only when the text is not empty.</summary>
+    public void BeginLoadString(string tag, Action<string, string> onLoad)
+    {
+        BeginFetch(tag, (result, label) =>
+        {
+            string text = result.text;
+            if (text.Length > 0)
+                onLoad(text, label);
+        }, logged: false);
+    }
+
     /// <summary>
     /// Fetches the record's current copy and opens it as an asset bundle. Bytes that do not make a
     /// bundle (a missing or damaged copy) mark the record as known only remotely, so the next

@@ -1,99 +1,76 @@
-using System.Globalization;
 using Ruvano;
-using Ruvano.Engine.IO;
 
 namespace Vesmir;
 
 public sealed partial class ResmgrNative
 {
-    /// <summary>Suffix of a damaged cached copy kept aside.</summary>
-    public const string DamagedSuffix = ".damaged";
+    /// <summary>One-step-per-frame loads of cached files, in the order they were asked for.</summary>
+    private readonly List<FrameTask> frametask = [];
 
-    /// <summary>Error of a cached copy that was damaged and has no shipped copy to fall back on.</summary>
-    public const string DamagedCacheError = "cached copy damaged";
+    /// <summary>Number of frame loads waiting or running.</summary>
+    public int frameTaskCount => frametask.Count;
 
-    /// <summary>
-    /// Whether the cached copy just fetched for <paramref name="record"/> is whole: fetched, and of
-    /// the size and hash its list entry holds. When it is not, the copy is set aside and the
-    /// record falls back to its shipped copy (see <see cref="SetAsideDamaged"/>). A record whose
-    /// update is pending lists the awaited copy, not the cached one, and is taken as it is.
-    /// </summary>
-    public bool CachedCopyMatches(ResInfo record, DownResult fetched)
-    {
-        string? why = fetched.ok ? Mismatch(record, fetched.bytes) : fetched.error;
-        if (why is null)
-            return true;
-        SetAsideDamaged(record, why);
-        return false;
-    }
-
-    /// <summary>Why <paramref name="bytes"/> are not the record's cached copy, or null when they are (or cannot be told).</summary>
-    private static string? Mismatch(ResInfo record, byte[] bytes)
-    {
-        if (record.needupdate)
-            return null;
-        if (record.size > 0 && bytes.Length != record.size)
-            return "size " + bytes.Length.ToString(CultureInfo.InvariantCulture) + " instead of " + record.size.ToString(CultureInfo.InvariantCulture);
-        if (record.hash.Length > 0 && ContentHash.Of(bytes) != record.hash)
-            return "hash does not match";
-        return null;
-    }
+    /// <summary>Points the download cache at <paramref name="url"/>.</summary>
+    public void SetCacheUrl(string url) => cacheurl = url;
 
     /// <summary>
-    /// The cached file of <paramref name="record"/> when it is a regular file no longer than its
-    /// listed size; null with the reason otherwise.
+    /// Writes <paramref name="data"/> as the cached file of <paramref name="path"/>, creating its
+    /// folder and replacing the file whole. A refused path is logged and nothing is written.
     /// </summary>
-    private byte[]? ReadCachedCopy(ResInfo record, out string? why)
+    public void SaveToCache(string path, byte[] data)
     {
-        string? file = ResPath.UnderRoot(cacheurl, record.Key);
-        var kind = file is null ? FileKind.Missing : FileKinds.Of(file);
-        why = null;
-        if (kind != FileKind.Regular)
+        if (ResPath.UnderRoot(cacheurl, path) is not { } file)
         {
-            why = FileKinds.Describe(kind);
-            return null;
+            GameLog.Error("(ResmgrNative) Refused cache path " + path);
+            return;
         }
-        try
-        {
-            long length = new System.IO.FileInfo(file!).Length;
-            if (!record.needupdate && record.size > 0 && length != record.size)
-            {
-                why = "size " + length.ToString(CultureInfo.InvariantCulture) + " instead of " + record.size.ToString(CultureInfo.InvariantCulture);
-                return null;
-            }
-            return File.ReadAllBytes(file!);
-        }
-        catch (Exception error) when (error is IOException or UnauthorizedAccessException)
-        {
-            why = error.Message;
-            return null;
-        }
+        VersionFiles.WriteAtomic(file, data);
+    }
+
+    /// <summary>Whether the cache holds the file <paramref name="path"/> of <paramref name="group"/>.</summary>
+    public bool CheckFileExistCache(string group, string path) =>
+        ResPath.UnderRoot(cacheurl, group + "/" + path) is { } file && File.Exists(file);
+
+    /// <summary>Queues a frame load that opens the cached file of <paramref name="path"/> as an asset bundle.</summary>
+    public void LoadAssetBundleFromCache(string path, string tag, Action<Ruvano.Engine.IO.AssetBundle?, string> onLoad) =>
+        AddFrameTask(new FrameTaskAssetBundle(path, tag, onLoad));
+
+    /// <summary>Queues a frame load that reads the cached file of <paramref name="path"/>.</summary>
+    public void LoadBytesFromCache(string path, string tag, Action<byte[]?, string> onLoad) =>
+        AddFrameTask(new FrameTaskBytes(path, tag, onLoad));
+
+    private void AddFrameTask(FrameTask load)
+    {
+        frametask.Add(load);
+        taskState.taskcount++;
     }
 
     /// <summary>
-    /// Moves the damaged cached copy aside ("….damaged"), logs one error, and has the record use
-    /// its shipped copy (or be known only remotely when there is none) and be fetched again at the
-    /// next update; the stored lists are saved so that a later launch knows it too.
+    /// The frame loads' share of the pump: each takes its step in order until one starts a slow
+    /// step or finishes (a finished load leaves the list and counts as done).
     /// </summary>
-    private void SetAsideDamaged(ResInfo record, string why)
+    private void UpdateFrameTasks()
     {
-        string? file = ResPath.UnderRoot(cacheurl, record.Key);
-        bool shipped = ResPath.UnderRoot(localurl, record.Key) is { } copy && FileKinds.Of(copy) == FileKind.Regular;
-        GameLog.Error("(ResmgrNative) Cached copy of " + record.Key + " is damaged (" + why + "): set aside, "
-            + (shipped ? "the shipped copy is used" : "no shipped copy") + "; it is fetched again at the next update");
-        if (file is not null && FileKinds.Of(file) != FileKind.Missing)
+        for (int i = 0; i < frametask.Count; i++)
         {
+            FrameState state;
             try
             {
-                File.Move(file, file + DamagedSuffix, overwrite: true);
+                state = frametask[i].Update();
             }
-            catch (Exception error) when (error is IOException or UnauthorizedAccessException)
+            catch (Exception error)
             {
-                GameLog.Error("(ResmgrNative) Damaged copy " + file + " cannot be set aside: " + error.Message);
+                GameLog.Error("(ResmgrNative) Frame load of " + frametask[i].path + " failed: " + error);
+                state = FrameState.Finish;
+            }
+            if (state == FrameState.Slow)
+                return;
+            if (state == FrameState.Finish)
+            {
+                frametask.RemoveAt(i);
+                taskState.downloadcount++;
+                return;
             }
         }
-        record.state = shipped ? ResState.ResState_UseLocal : ResState.ResState_UseRemote;
-        record.needupdate = true;
-        verLocal?.SaveAfterDownload(record.group);
     }
 }

@@ -63,8 +63,8 @@ public sealed partial class ResmgrNative
 
     /// <summary>
     /// The pump, once per frame: starts queued fetches up to <see cref="taskMaxCount"/>, reports at
-    /// most one finished fetch, passes progress on, runs the no-progress watchdog and calls the
-    /// drain listeners when nothing is left. Allocates nothing while fetches only run.
+    /// most one finished fetch, passes progress on, runs the no-progress watchdog, lets the frame
+    /// loads take their step and calls the drain listeners when nothing is left. Allocates nothing while fetches only run.
     /// </summary>
     public void Update()
     {
@@ -105,6 +105,7 @@ public sealed partial class ResmgrNative
             i++;
         }
 
+        UpdateFrameTasks();
         if (task.Count == 0 && runners.Count == 0)
         {
             taskFinished = true;

@@ -118,5 +118,5 @@ public sealed partial class ResmgrNative
     /// <summary>"[ResmgrNative loading status] running:… - task:… - frametask:…".</summary>
     public override string ToString() =>
         string.Format(CultureInfo.InvariantCulture, "[ResmgrNative loading status] running:{0} - task:{1} - frametask:{2}",
-            runners.Count, task.Count + runners.Count, 0);
+            runners.Count, task.Count + runners.Count, frametask.Count);
 }
