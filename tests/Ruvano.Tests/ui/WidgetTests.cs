@@ -104,6 +104,26 @@ public sealed class WidgetTests
     }
 
     [Fact]
+    public void The_busy_entry_points_turn_touches_off_while_the_overlay_is_up()
+    {
+        using var boot = new UIBoot();
+        var events = EventSystem.current!;
+
+        Global.ShowLoadingStart(true);
+        Assert.True(EmptyForLoadingWnd.Exist);
+        Assert.False(events.enabled);
+        EmptyForLoadingWnd.Instance.Hide();
+        Global.ShowLoadingStart(false);
+        Assert.True(EmptyForLoadingWnd.Instance.Visible);
+        Global.ShowLoadingEnd();
+
+        Assert.False(EmptyForLoadingWnd.Exist);
+        Assert.True(events.enabled);
+        Assert.True(boot.Log.Contains("ShowLoadingStart------------"));
+        Assert.True(boot.Log.Contains("ShowLoadingEnd------------"));
+    }
+
+    [Fact]
     public void The_received_reward_tip_keeps_or_shows_texts_and_its_close_button_pays_nothing()
     {
         using var boot = new UIBoot();
