@@ -17,14 +17,16 @@ internal sealed class GameSession : IDisposable
     private readonly FileLogSink fileLog;
     private readonly ConsoleLogSink consoleLog;
     private readonly bool realtime;
+    private readonly string? contentUrl;
 
     public GameSession(string dataFolder, DeviceFile device, string? contentUrl, bool realtime, ConsoleLogSink consoleLog)
     {
         this.realtime = realtime;
+        this.contentUrl = contentUrl;
         stopCode = 0;
         running = true;
         DataPath = dataFolder;
-        fileLog = new FileLogSink(dataFolder);
+        fileLog = new FileLogSink(dataFolder, consoleLog.Notice);
         this.consoleLog = consoleLog;
         PlatformLog.AddSink(fileLog);
         PlatformLog.AddSink(consoleLog);
@@ -74,11 +76,18 @@ internal sealed class GameSession : IDisposable
     /// <summary>Loads the first scene, as a phone does at launch.</summary>
     public void Launch() => GameWorld.Launch();
 
-    /// <summary>Launches and runs until the app root has finished start-up.</summary>
+    /// <summary>What the start-up update did with the content store, once start-up is done; none without a store.</summary>
+    public ContentReport? Content { get; private set; }
+
+    /// <summary>Launches and runs until the app root has finished start-up and, with a content store, its update's downloads have ended.</summary>
     public void LaunchToReady()
     {
         Launch();
         RunUntil(static () => GameFacts.Ready, 30f, "the game's start-up", null);
+        if (contentUrl is null)
+            return;
+        RunUntil(static () => GameFacts.ContentUpdate.Settled, 30f, "the content update", null);
+        Content = ContentReport.Take(contentUrl);
     }
 
     /// <summary>
@@ -109,11 +118,18 @@ internal sealed class GameSession : IDisposable
             Host.Step();
     }
 
+    /// <summary>After <see cref="Dispose"/>: true when the stored preferences could not be written (a full disk, a lost folder).</summary>
+    public bool ProgressUnsaved { get; private set; }
+
+    /// <summary>The stored preferences file.</summary>
+    public string PreferencesPath => Host.Preferences.filePath!;
+
     public void Dispose()
     {
         if (!Host.HasQuit)
             Host.Quit();
         Host.Dispose();
+        ProgressUnsaved = Host.Preferences.isDirty;
         PlatformLog.RemoveSink(consoleLog);
         PlatformLog.RemoveSink(fileLog);
         fileLog.Dispose();

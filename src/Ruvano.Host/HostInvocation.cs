@@ -48,6 +48,21 @@ internal sealed class HostInvocation : IDisposable
         return session;
     }
 
+    /// <summary>
+    /// Ends the session (the world quits and saves) and answers what then went wrong with it: the
+    /// progress could not be saved (<see cref="HostError.DataFolder"/>), or the content store was not
+    /// reached or a listed file was refused (<see cref="HostError.ContentUnreachable"/>); none when all is well.
+    /// </summary>
+    public HostError? Close()
+    {
+        if (session is not { } ended)
+            return null;
+        Dispose();
+        if (ended.ProgressUnsaved)
+            return new HostError(HostError.DataFolder, "the progress could not be saved to " + ended.PreferencesPath + " (see " + ended.LogPath + ")");
+        return ended.Content?.Failure() is { } content ? new HostError(HostError.ContentUnreachable, content) : null;
+    }
+
     public void Dispose()
     {
         session?.Dispose();
