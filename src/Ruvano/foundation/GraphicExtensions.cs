@@ -3,7 +3,7 @@ using Ruvano.Engine.UI;
 
 namespace Ruvano;
 
-/// <summary>Replace one channel of a UI graphic's colour.</summary>
+/// <summary>Replace one channel of a UI graphic's colour; read a renderer's shared materials.</summary>
 public static class GraphicExtensions
 {
     public static void SetAlpha(this Graphic graphic, float a)
@@ -28,5 +28,14 @@ public static class GraphicExtensions
     {
         var c = graphic.color;
         graphic.color = new Color(c.r, c.g, b, c.a);
+    }
+
+    /// <summary>Fills <paramref name="results"/> with the renderer's shared materials; none for a missing renderer.</summary>
+    public static void GetMaterials(this Renderer? renderer, List<Material?> results)
+    {
+        if (renderer)
+            renderer!.GetSharedMaterials(results);
+        else
+            results.Clear();
     }
 }
