@@ -3,7 +3,7 @@ using Ruvano.Engine.UI;
 
 namespace Ruvano;
 
-/// <summary>Replace one channel of a UI graphic's colour; read a renderer's shared materials.</summary>
+/// <summary>Replace one channel of a UI graphic's colour; a renderer's shared materials.</summary>
 public static class GraphicExtensions
 {
     public static void SetAlpha(this Graphic graphic, float a)
@@ -30,7 +30,13 @@ public static class GraphicExtensions
         graphic.color = new Color(c.r, c.g, b, c.a);
     }
 
-    /// <summary>Fills <paramref name="results"/> with the renderer's shared materials; none for a missing renderer.</summary>
+    /// <summary>The renderer's shared materials; none for no renderer.</summary>
+    public static Material?[]? GetMaterials(this Renderer? renderer) => renderer ? renderer!.sharedMaterials : null;
+
+    /// <summary>
+    /// The same into <paramref name="results"/> (emptied first; left empty for no renderer), without
+    /// allocating: for code that walks materials every frame.
+    /// </summary>
     public static void GetMaterials(this Renderer? renderer, List<Material?> results)
     {
         if (renderer)
