@@ -18,11 +18,8 @@ public static class GameContent
         ServicesContent.Register();
         UIContent.Register();
         RunContent.Register();
-<<<<<<< HEAD
         PresentationContent.Register();
-=======
         HudContent.Register();
->>>>>>> main
         MenusContent.Register();
         ShopContent.Register();
         DevtoolsContent.Register();
