@@ -22,6 +22,7 @@ public static class GameContent
         HudContent.Register();
         MenusContent.Register();
         ShopContent.Register();
+        ProgressionContent.Register();
         DevtoolsContent.Register();
     }
 }
