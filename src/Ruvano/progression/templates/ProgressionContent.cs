@@ -11,5 +11,6 @@ public static class ProgressionContent
             SortingLayer.Define([.. SortingLayer.layers, ChrisPopUpWnd.SortingLayerName]);
         ChristmasTemplates.Register();
         SettingsTemplates.Register();
+        ProfileTemplates.Register();
     }
 }
