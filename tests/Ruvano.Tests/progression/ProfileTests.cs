@@ -85,4 +85,16 @@ public sealed class ProfileTests : IDisposable
         Assert.Equal(0f, Width(window, "equipment_process"));
         Assert.True(UIFind.Control(window, "headImageChris")!.activeSelf);
     }
+
+    [Fact]
+    public void The_resource_bar_s_player_icon_opens_the_profile()
+    {
+        rig = new ProgressionBoot(noon);
+        var bar = UIRoot.Instance!.ResourceBar!;
+        bar.Show();
+
+        rig.Tap(bar.SelfObject, "PlayerIcon");
+
+        Assert.True(ProfileWnd.Exist);
+    }
 }
