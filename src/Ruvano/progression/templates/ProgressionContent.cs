@@ -12,5 +12,6 @@ public static class ProgressionContent
         ChristmasTemplates.Register();
         SettingsTemplates.Register();
         ProfileTemplates.Register();
+        RewardTemplates.Register();
     }
 }
