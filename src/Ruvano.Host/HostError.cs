@@ -23,7 +23,10 @@ internal sealed class HostError(int exitCode, string message, bool explainedByGa
     public const int ContentUnreachable = 6;
 
     /// <summary>Asked to confirm (reset), the player did not say yes: nothing was changed.</summary>
-    public const int NotConfirmed = 7;
+    public const int NotConfirmed = 9;
+
+    /// <summary>A control the host had to tap could not be tapped (missing, inactive, not interactable or covered).</summary>
+    public const int CannotTap = 8;
 
     /// <summary>The player stopped the host (Ctrl+C); what the game saved is kept.</summary>
     public const int Interrupted = 130;
