@@ -27,6 +27,15 @@ public sealed class GoldFingerManager : Singleton<GoldFingerManager>
     /// <summary>Direction weights of a tap's camera shake (zero: every direction).</summary>
     public Vector3 shakeVector3;
 
+    /// <summary>Block-speed override of the level set-up; above 0 it replaces the scene's speeds.</summary>
+    public float playerSpeed;
+
+    /// <summary>Auto-play: every hit is perfect, the player cannot die and the crosshair follows the blocks.</summary>
+    public bool isCheatInGame;
+
+    /// <summary>Bomb test: diamond notes become bombs and long notes boss notes.</summary>
+    public bool TestBomb;
+
     /// <summary>The developer speed-up is on (the music-drift correction then never slows the clock).</summary>
     public bool isSpeedModify;
 

@@ -6,6 +6,7 @@ namespace Ruvano;
 public sealed partial class GameScene
 {
     private const string win_animation = "Win";
+    private const float developer_speed_up = 10f;
 
     /// <summary>Colour cues before this index have all fired (they are skipped without a look).</summary>
     private int colorCueCursor;
@@ -18,7 +19,43 @@ public sealed partial class GameScene
         mPassedTime += dt;
         waitVibrate -= dt;
         ProcessUpdate();
+        var developer = GoldFingerManager.Instance;
+        if (developer.isCheatInGame)
+        {
+            gm.Instance.Invincible = true;
+            if (mRoadPath)
+                mRoadPath!.UpdateNote();
+        }
         Time.timeScale = 1f;
+        DeveloperKeys(developer);
+    }
+
+    /// <summary>The developer keys, read only while playing: A ends the run, D/F the invincible flag, Q/W auto-play, G/H the speed-up.</summary>
+    private void DeveloperKeys(GoldFingerManager developer)
+    {
+        if (Input.GetKeyDown(KeyCode.A))
+        {
+            PauseGame();
+            StartCoroutine(EndGameEvents());
+        }
+        if (Input.GetKeyDown(KeyCode.D))
+            isInvincible = true;
+        if (Input.GetKeyDown(KeyCode.Q))
+            developer.isCheatInGame = true;
+        if (Input.GetKeyDown(KeyCode.W))
+            developer.isCheatInGame = false;
+        if (Input.GetKeyDown(KeyCode.F))
+            isInvincible = false;
+        if (Input.GetKeyDown(KeyCode.G))
+        {
+            developer.isSpeedModify = true;
+            Time.timeScale = developer_speed_up;
+        }
+        if (Input.GetKeyDown(KeyCode.H))
+        {
+            developer.isSpeedModify = false;
+            Time.timeScale = 1f;
+        }
     }
 
     protected override void FixedUpdate()

@@ -105,7 +105,29 @@ public sealed partial class RunPathController
     }
 
     /// <summary>Horizontal position of a position code, world units under the block parent.</summary>
-    public static float LineToX(int line) => 0.01f * (line <= MaxLine ? line : MaxLine - line % MaxLine);
+    public static float LineToX(int line) => 0.01f * LineCode(line);
+
+    /// <summary>The position code a chart line plays at: up to 470 as it stands, above it folded back (470 − line mod 470).</summary>
+    public static int LineCode(int line) => line <= MaxLine ? line : MaxLine - line % MaxLine;
+
+    /// <summary>
+    /// The auto-play step: from the cursor on, the first spawned block whose note is next to
+    /// play (<see cref="NotePoint.NextNote"/>) becomes the cursor and its x is announced as the
+    /// crosshair's target (<c>AutoSetPos</c>, group <c>InGame</c>).
+    /// </summary>
+    public void UpdateNote()
+    {
+        var clock = GameScene.Instance!.mPassedTime;
+        for (var i = CurrenHitNote; i < allCubeBoxs.Count; i++)
+        {
+            var block = allCubeBoxs[i];
+            if (!block || block.notePoint is not { } note || !note.NextNote(clock))
+                continue;
+            CurrenHitNote = i;
+            VornGame.Common.EvnetSystem.LogicEvnetSystem.Publish(LogicEventName.AutoSetPos, LogicEventName.InGame, block.transform.position.x);
+            return;
+        }
+    }
 
     /// <summary>Takes the block of <paramref name="p"/> from its pool and puts it at height 0 under the block parent.</summary>
     private void CreateCubeBox(NotePoint p, NotePoint next)
@@ -127,7 +149,8 @@ public sealed partial class RunPathController
             GameLog.Error("(RunPathController) no block template for note " + p.cubeName);
             return;
         }
-        var block = ObjectPool.Spawn(template!, ObstascleRoot, new Vector3(LineToX(p.line), 0f, 0f), Quaternion.identity);
+        x = LineCode(p.line);
+        var block = ObjectPool.Spawn(template!, ObstascleRoot, new Vector3(0.01f * x, 0f, 0f), Quaternion.identity);
         block.tag = CubeBoxTag;
         block.name = p.cubeName;
         var enemy = block.GetComponent<EnemyCtr>();
@@ -135,7 +158,10 @@ public sealed partial class RunPathController
         {
             enemy!.enabled = true;
             enemy.init(p);
-            allCubeBoxs.Add(enemy);
         }
+        if (p.noteId == 0 && GoldFingerManager.Instance.isCheatInGame)
+            VornGame.Common.EvnetSystem.LogicEvnetSystem.Publish(LogicEventName.AutoSetPos, LogicEventName.InGame, block.transform.position.x);
+        if (enemy)
+            allCubeBoxs.Add(enemy!);
     }
 }

@@ -155,7 +155,7 @@ public sealed class hit1 : Behaviour
         var block = target.GetComponent<EnemyCtr>();
         if (block)
             block!.Hit();
-        var perfect = CheckPerfectHit(hitX, blockX, HitJudge.PerfectUpper, HitJudge.PerfectLower);
+        var perfect = CheckPerfectHit(hitX, blockX, HitJudge.PerfectUpper, HitJudge.PerfectLower) || GoldFingerManager.Instance.isCheatInGame;
         var run = GameScene.Instance;
         if (run)
         {
