@@ -6,7 +6,7 @@ namespace Ruvano;
 public sealed partial class GameScene
 {
     private const string win_animation = "Win";
-    private const float developer_speed_up = 10f;
+    private const float developer_time_scale = 10f;
 
     /// <summary>Colour cues before this index have all fired (they are skipped without a look).</summary>
     private int colorCueCursor;
@@ -19,41 +19,44 @@ public sealed partial class GameScene
         mPassedTime += dt;
         waitVibrate -= dt;
         ProcessUpdate();
-        var developer = GoldFingerManager.Instance;
-        if (developer.isCheatInGame)
+        var switches = GoldFingerManager.Instance;
+        if (switches.isCheatInGame)
         {
             gm.Instance.Invincible = true;
             if (mRoadPath)
                 mRoadPath!.UpdateNote();
         }
         Time.timeScale = 1f;
-        DeveloperKeys(developer);
+        DeveloperKeys(switches);
     }
 
-    /// <summary>The developer keys, read only while playing: A ends the run, D/F the invincible flag, Q/W auto-play, G/H the speed-up.</summary>
-    private void DeveloperKeys(GoldFingerManager developer)
+    /// <summary>
+    /// The developer keys, while playing: A ends the run, D and F set and clear the invincible
+    /// flag, Q and W turn auto-play on and off; G speeds the run up tenfold for a frame, H back to normal.
+    /// </summary>
+    private void DeveloperKeys(GoldFingerManager switches)
     {
-        if (Input.GetKeyDown(KeyCode.A))
+        if (GoldFingerManager.KeyDown(KeyCode.A))
         {
             PauseGame();
             StartCoroutine(EndGameEvents());
         }
-        if (Input.GetKeyDown(KeyCode.D))
+        if (GoldFingerManager.KeyDown(KeyCode.D))
             isInvincible = true;
-        if (Input.GetKeyDown(KeyCode.Q))
-            developer.isCheatInGame = true;
-        if (Input.GetKeyDown(KeyCode.W))
-            developer.isCheatInGame = false;
-        if (Input.GetKeyDown(KeyCode.F))
+        if (GoldFingerManager.KeyDown(KeyCode.F))
             isInvincible = false;
-        if (Input.GetKeyDown(KeyCode.G))
+        if (GoldFingerManager.KeyDown(KeyCode.Q))
+            switches.isCheatInGame = true;
+        if (GoldFingerManager.KeyDown(KeyCode.W))
+            switches.isCheatInGame = false;
+        if (GoldFingerManager.KeyDown(KeyCode.G))
         {
-            developer.isSpeedModify = true;
-            Time.timeScale = developer_speed_up;
+            switches.isSpeedModify = true;
+            Time.timeScale = developer_time_scale;
         }
-        if (Input.GetKeyDown(KeyCode.H))
+        if (GoldFingerManager.KeyDown(KeyCode.H))
         {
-            developer.isSpeedModify = false;
+            switches.isSpeedModify = false;
             Time.timeScale = 1f;
         }
     }

@@ -35,6 +35,9 @@ public sealed partial class GameScene : Behaviour
     /// <summary>Set when a run ends, cleared at every start.</summary>
     public bool isEnd;
 
+    /// <summary>The developer auto-play switch as it stood when the level was initialized.</summary>
+    public bool isCheat;
+
     /// <summary>Road speed of the play scene, world units per second.</summary>
     public float mRunSpeed = 10f;
 
@@ -157,9 +160,6 @@ public sealed partial class GameScene : Behaviour
 
     /// <summary>Developer flag of the keys D (on) and F (off); nothing reads it.</summary>
     public bool isInvincible;
-
-    /// <summary>The developer cheat flag as it was when the run was initialized; not read.</summary>
-    public bool isCheat;
 
     /// <summary>Cleared with each reset; nothing else uses it.</summary>
     public float BlodCDTime;

@@ -7,7 +7,8 @@ namespace Ruvano;
 /// </summary>
 public sealed class NoteData
 {
-    private const int boss_target = 10;
+    /// <summary>Hits a long row needs as a boss under the developer bomb test.</summary>
+    public const int TestBossHits = 10;
 
     /// <summary>Authoring id; note points are numbered by row position instead.</summary>
     public int NoteId;
@@ -66,12 +67,12 @@ public sealed class NoteData
     }
 
     /// <summary>
-    /// The kind of a row from its kind letter; with the developer bomb test on, diamonds are bombs
-    /// and long normal rows bosses that need 10 hits.
+    /// The kind of a row from its kind letter. Under the developer bomb test diamonds are bombs
+    /// and long normal rows bosses of <see cref="TestBossHits"/> hits.
     /// </summary>
     public void SetNodeType(string item)
     {
-        var bombTest = GoldFingerManager.Instance.TestBomb;
+        var bombTest = GoldFingerManager.HasInstance && GoldFingerManager.Instance.TestBomb;
         NodeType = item switch
         {
             "D" => bombTest ? NotePointType.Bomb : NotePointType.Diamond,
@@ -82,7 +83,7 @@ public sealed class NoteData
         if (bombTest && NodeType == NotePointType.Normal && EndTime != StartTime)
         {
             NodeType = NotePointType.Boss;
-            bossTargetNum = boss_target;
+            bossTargetNum = TestBossHits;
         }
     }
 

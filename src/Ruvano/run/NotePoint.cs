@@ -110,18 +110,6 @@ public sealed partial class NotePoint
         return IsLongPress ? 2 : 1;
     }
 
-    /// <summary>
-    /// Auto-play: whether this note is the one to aim at with the run clock at
-    /// <paramref name="clock"/>: it lies ahead and the previous note has ended (0.05 s more when the
-    /// two are 100 or more position codes apart).
-    /// </summary>
-    public bool NextNote(float clock)
-    {
-        if (!(clock < beginTime))
-            return false;
-        return Math.Abs(line - UpNoteX) < 100f ? UpNoteTime < clock : UpNoteTime + 0.05f < clock;
-    }
-
     /// <summary>The perfect window from the play scene's rate (per mille of 1.5 units; negative: 1.5).</summary>
     public void ResetNotePointPerfectArea()
     {

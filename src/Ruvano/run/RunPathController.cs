@@ -79,9 +79,6 @@ public sealed partial class RunPathController : Behaviour
     /// <summary>End of the chart, run-clock seconds.</summary>
     public float EndPointTime => mEndPointTime;
 
-    /// <summary>Auto-play cursor: the spawned block aimed at next.</summary>
-    public int CurrenHitNote = 1;
-
     /// <summary>Last computed position code.</summary>
     public int x;
 

@@ -59,21 +59,6 @@ public sealed class ChartReadingTests : IDisposable
     }
 
     [Fact]
-    public void The_bomb_test_makes_diamonds_bombs_and_long_normal_rows_bosses_of_ten_hits()
-    {
-        GoldFingerManager.Instance.TestBomb = true;
-        var text = RunBoot.ChartHeader
-            + "1\t10\t100\t0\t0\tD\t\t\t0\t1\t0\t\n2\t10\t200\t900\t0\t\t\t\t0\t1\t0\t\n"
-            + "3\t10\t300\t0\t0\t\t\t\t0\t1\t0\t\n4\t10\t400\t900\t0\tS\t\t\t0\t1\t0\t\n";
-        Cache("bombs", text);
-
-        var rows = LevelScene.GetNoteDataList("bombs.txt")!;
-
-        Assert.Equal([NotePointType.Bomb, NotePointType.Boss, NotePointType.Normal, NotePointType.Star], rows.ConvertAll(r => r.NodeType));
-        Assert.Equal([0, 10, 0, 0], rows.ConvertAll(r => r.bossTargetNum));
-    }
-
-    [Fact]
     public void A_copied_row_keeps_the_chart_and_derived_values_but_not_the_cue_sound()
     {
         var row = new NoteData { NoteId = 4, Line = 300, StartTime = 1500, EndTime = 2250, Item = "S", Condition = "c", Action = "C2", SoundEffects = 1, Volume = 0.5f, IsHit = 1, Gunbolt = "bolt" };

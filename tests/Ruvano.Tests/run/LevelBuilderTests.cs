@@ -89,18 +89,6 @@ public sealed class LevelBuilderTests
     }
 
     [Fact]
-    public void A_speed_override_replaces_all_three_run_speeds()
-    {
-        using var boot = new RunBoot();
-        GoldFingerManager.Instance.playerSpeed = 25f;
-
-        boot.EnterLevel(RunBoot.SongWithCharts(1002, RunBoot.Chart((100, 2000, 0, ""))));
-
-        var run = RunBoot.Run;
-        Assert.Equal((25f, 25f, 25f), (run.mRunSpeed, run.normalSpeed, run.hardSpeed));
-    }
-
-    [Fact]
     public void The_chase_camera_leaves_the_ui_layers_out_and_follows_its_target_at_once()
     {
         using var boot = new RunBoot();

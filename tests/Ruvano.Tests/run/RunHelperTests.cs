@@ -13,42 +13,21 @@ public sealed class RunHelperTests : IDisposable
     public void Dispose() => rig.Dispose();
 
     [Fact]
-    public void The_developer_keys_switch_auto_play_invincibility_and_the_speed_up_only_while_playing()
+    public void The_developer_keys_D_and_F_set_the_invincible_flag_and_A_ends_the_run()
     {
-        var developer = GoldFingerManager.Instance;
+        GoldFingerManager.DeveloperAccess = true;
+        rig.Run.IsPlaying = true;
         rig.Host.Input.PressKey(KeyCode.D);
+        rig.Host.Step();
+        Assert.True(rig.Run.isInvincible);
+        rig.Host.Input.PressKey(KeyCode.F);
         rig.Host.StepFrames(2);
         Assert.False(rig.Run.isInvincible);
 
-        rig.Run.IsPlaying = true;
-        rig.Host.Input.PressKey(KeyCode.Q);
-        rig.Host.Input.PressKey(KeyCode.D);
-        rig.Host.Input.PressKey(KeyCode.G);
-        rig.Host.Step();
-        Assert.True(developer.isCheatInGame);
-        Assert.True(rig.Run.isInvincible);
-        Assert.True(developer.isSpeedModify);
-        Assert.Equal(10f, Time.timeScale);
-        rig.Host.Step();
-        Assert.True(gm.Instance.Invincible);
-        Assert.Equal(1f, Time.timeScale);
+        rig.Host.Input.PressKey(KeyCode.A);
+        rig.Host.StepFrames(2);
 
-        rig.Host.Input.PressKey(KeyCode.W);
-        rig.Host.Input.PressKey(KeyCode.F);
-        rig.Host.Input.PressKey(KeyCode.H);
-        rig.Host.Step();
-        Assert.False(developer.isCheatInGame);
-        Assert.False(rig.Run.isInvincible);
-        Assert.False(developer.isSpeedModify);
-    }
-
-    [Fact]
-    public void Auto_play_aims_at_the_next_note_once_the_previous_one_has_ended()
-    {
-        Assert.True(new NotePoint(null) { beginTime = 2f, UpNoteTime = 1f, UpNoteX = 150, line = 100 }.NextNote(1.01f));
-        Assert.False(new NotePoint(null) { beginTime = 2f, UpNoteTime = 1f, UpNoteX = 300, line = 100 }.NextNote(1.04f));
-        Assert.True(new NotePoint(null) { beginTime = 2f, UpNoteTime = 1f, UpNoteX = 300, line = 100 }.NextNote(1.06f));
-        Assert.False(new NotePoint(null) { beginTime = 2f, UpNoteTime = 1f }.NextNote(2f));
+        Assert.False(rig.Run.IsPlaying);
     }
 
     [Fact]

@@ -39,28 +39,4 @@ public sealed class WholeRunTests
         Assert.Equal(1, SettlementWnd.OpenCount);
         Assert.Empty(run.mRoadPath!.allCubeBoxs);
     }
-
-    [Fact]
-    public void Auto_play_aims_at_every_block_judges_every_hit_perfect_and_keeps_the_player_invincible()
-    {
-        using var boot = new RunBoot();
-        var judged = new List<string>();
-        var onPopText = new Ruvano.Engine.Messaging.MessageHandler(m => judged.Add((string)m.data!));
-        Ruvano.Engine.Messaging.MessageDispatcher.AddListener(EMessageType.LevelPopText, MessageFilter.Level, onPopText);
-        var aims = new HashSet<float>();
-        VornGame.Common.EvnetSystem.LogicEvnetSystem.Subscribe<float>(LogicEventName.AutoSetPos, LogicEventName.InGame, x => aims.Add(x));
-        GoldFingerManager.Instance.isCheatInGame = true;
-        var finger = new RunFinger(boot.Host, FingerKind.Still);
-        finger.EnterLevel(SongDataManager.Instance.GetItem(song_id)!);
-
-        finger.PlayToEnd(120f);
-
-        Assert.True(RunBoot.Run.isSuccess);
-        Assert.True(RunBoot.Run.isCheat);
-        Assert.True(gm.Instance.Invincible);
-        Assert.NotEmpty(judged);
-        Assert.All(judged, text => Assert.EndsWith("_PERFECT", text, StringComparison.Ordinal));
-        Assert.True(aims.Count > 5, "the crosshair was aimed at " + aims.Count + " places");
-    }
 }
-

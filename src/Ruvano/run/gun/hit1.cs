@@ -155,6 +155,7 @@ public sealed class hit1 : Behaviour
         var block = target.GetComponent<EnemyCtr>();
         if (block)
             block!.Hit();
+        // In auto-play every hit is perfect.
         var perfect = CheckPerfectHit(hitX, blockX, HitJudge.PerfectUpper, HitJudge.PerfectLower) || GoldFingerManager.Instance.isCheatInGame;
         var run = GameScene.Instance;
         if (run)
