@@ -9,6 +9,12 @@ namespace Ruvano;
 /// </summary>
 public sealed class GoldFingerManager : Singleton<GoldFingerManager>
 {
+    /// <summary>Auto-play: every block is judged perfect and the player cannot die; the HUD hides its hint panel.</summary>
+    public bool isCheatInGame;
+
+    /// <summary>Revive-advert test mode: asking for the advert keeps the count-down running, and a failed advert does not restart it.</summary>
+    public bool testReviveAdvertisementBug;
+
     /// <summary>Sound the tap judgement plays on a judged tap.</summary>
     public string hitSoundName = "233";
 

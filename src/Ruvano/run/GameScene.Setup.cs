@@ -80,7 +80,7 @@ public sealed partial class GameScene
         for (var i = 0; i < colorTimeList.Count; i++)
             colorTimeList[i].bValue = false;
         colorCueCursor = 0;
-        RunServices.CloseHud();
+        CloseHud();
         InitTouch();
         mPassedTime = 0f;
         mLastPassBeat = -1;
@@ -148,7 +148,7 @@ public sealed partial class GameScene
         GameLog.Info("SetupLevel {0}ms", ms);
         if (DataManager.IsNeedTutorial())
             yield break;
-        RunServices.OpenHudHidden();
+        OpenHud(hidden: true);
         RunServices.OpenPreRun();
     }
 
