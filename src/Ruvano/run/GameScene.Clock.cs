@@ -9,7 +9,7 @@ public sealed partial class GameScene
     /// <summary>"LevelStart" (the pre-run window's Play): shows the HUD and starts play from clock 0.</summary>
     public void OnPlayGame(Message message)
     {
-        RunServices.OpenHud();
+        OpenHud(hidden: false);
         ScoreController.Instance.InitBuff();
         StartCoroutine(StartRoutine(0f));
         PerfectCombo(false, true);

@@ -81,7 +81,7 @@ public sealed partial class GameScene
         for (var i = 0; i < colorTimeList.Count; i++)
             colorTimeList[i].bValue = false;
         colorCueCursor = 0;
-        RunServices.CloseHud();
+        CloseHud();
         InitTouch();
         mPassedTime = 0f;
         BlodCDTime = 0f;
@@ -150,7 +150,7 @@ public sealed partial class GameScene
         GameLog.Info("SetupLevel {0}ms", ms);
         if (DataManager.IsNeedTutorial())
             yield break;
-        RunServices.OpenHudHidden();
+        OpenHud(hidden: true);
         RunServices.OpenPreRun();
     }
 

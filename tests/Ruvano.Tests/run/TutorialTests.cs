@@ -68,11 +68,12 @@ public sealed class TutorialTests
         GlobalFunc.LoadScene(GlobalFunc.GameScene);
         boot.Host.RunUntil(() => RunFinger.AtPreRun, 20f, "the tutorial's pre-run");
         Assert.True(DataManager.IsNeedTutorial());
-        Assert.Null(InGameWnd.Instance);
+        Assert.False(InGameWnd.Exist);
 
         RunFinger.PressPlay();
         boot.Host.RunFor(1f);
-        PauseWnd.Open().Quit();
+        hud.HudProbe.Pause(boot.Host);
+        hud.HudProbe.Quit(boot.Host);
         boot.Host.RunUntil(() => MainScript.Instance!.mScene is HomeScene, 10f, "home");
         Assert.Equal(0, DataManager.NeedTutorial);
         Assert.Equal(0, DataManager.FirstTutorial);
