@@ -97,7 +97,7 @@ internal static class HostProgram
         {
             failure = error;
         }
-        catch (Exception error) when (error is InvalidOperationException or TimeoutException or IOException or InvalidDataException)
+        catch (Exception error) when (error is InvalidOperationException or TimeoutException or IOException or InvalidDataException or UnauthorizedAccessException)
         {
             // A fault of the game or the engine: reported whole, so it can be fixed.
             failure = new HostError(HostError.GameStalled, "the game failed: " + error);
@@ -107,8 +107,7 @@ internal static class HostProgram
         var first = failure ?? afterwards;
         if (first is null)
             return 0;
-        // A stop the player asked for needs no game error to explain it.
-        if (first.ExitCode is not (HostError.Interrupted or HostError.Terminated))
+        if (first.ExplainedByGame)
             invocation.ConsoleLog.WriteKeptErrors(logPath);
         foreach (var reported in new[] { failure, afterwards })
         {

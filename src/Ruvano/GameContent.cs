@@ -18,6 +18,7 @@ public static class GameContent
         ServicesContent.Register();
         UIContent.Register();
         RunContent.Register();
+        HudContent.Register();
         MenusContent.Register();
         ShopContent.Register();
         DevtoolsContent.Register();

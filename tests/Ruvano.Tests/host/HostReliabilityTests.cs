@@ -1,6 +1,4 @@
 using System.Globalization;
-using System.Net;
-using System.Net.Sockets;
 using System.Runtime.InteropServices;
 using System.Text;
 using Ruvano.Host;
@@ -225,7 +223,7 @@ public sealed class HostReliabilityTests : IDisposable
     [InlineData("state")]
     public void Songs_and_state_exit_6_when_the_content_store_cannot_be_reached(string command)
     {
-        var url = "http://127.0.0.1:" + ClosedPort().ToString(CultureInfo.InvariantCulture) + "/o/Public%2F{0}?alt=media";
+        var url = "http://127.0.0.1:" + HostRun.ClosedPort().ToString(CultureInfo.InvariantCulture) + "/o/Public%2F{0}?alt=media";
 
         var run = HostRun.Of(command, "--data", Phone, "--content-url", url);
 
@@ -271,15 +269,6 @@ public sealed class HostReliabilityTests : IDisposable
         for (var at = text.IndexOf(part, StringComparison.Ordinal); at >= 0; at = text.IndexOf(part, at + part.Length, StringComparison.Ordinal))
             count++;
         return count;
-    }
-
-    private static int ClosedPort()
-    {
-        var listener = new TcpListener(IPAddress.Loopback, 0);
-        listener.Start();
-        var port = ((IPEndPoint)listener.LocalEndpoint).Port;
-        listener.Stop();
-        return port;
     }
 
     private static void Fifo(string path)

@@ -57,6 +57,10 @@ public static class BlockTemplates
         var root = new GameObject(GameScene.EndStarName) { layer = BlockLayer };
         root.AddComponent<BoxCollider>();
         root.AddComponent<EnemyCtr>();
+        // A collected one flies to the companion as a copy of this template.
+        var flight = root.AddComponent<TrackMover>()!;
+        flight.startTransform = root.transform;
+        flight.endType = EndType.Scene_TF;
         return root;
     }
 }
