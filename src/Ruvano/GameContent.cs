@@ -21,6 +21,7 @@ public static class GameContent
         HudContent.Register();
         MenusContent.Register();
         ShopContent.Register();
+        ProgressionContent.Register();
         DevtoolsContent.Register();
     }
 }
