@@ -42,7 +42,7 @@ public sealed partial class GameScene
         }
         ResetPlay();
         RunServices.OpenHudHidden();
-        RunServices.OpenPreRun();
+        GlobalFunc.OpenWnd<PlayGameWnd>(null);
         yield return null;
     }
 }

@@ -149,7 +149,7 @@ public sealed partial class GameScene
         if (DataManager.IsNeedTutorial())
             yield break;
         RunServices.OpenHudHidden();
-        RunServices.OpenPreRun();
+        GlobalFunc.OpenWnd<PlayGameWnd>(null);
     }
 
     private IEnumerator StartSetup()

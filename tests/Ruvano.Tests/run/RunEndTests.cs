@@ -21,7 +21,7 @@ public sealed class RunEndTests
         using var boot = new RunBoot();
         var finger = new RunFinger(boot.Host, FingerKind.Still);
         finger.EnterLevel(RunBoot.SongWithCharts(1002, edge_chart));
-        RunFinger.PressPlay();
+        RunEntry.PressPlay();
         finger.Press();
         var run = RunBoot.Run;
         var score = ScoreController.Instance;
@@ -114,7 +114,7 @@ public sealed class RunEndTests
         using var boot = new RunBoot();
         var finger = new RunFinger(boot.Host);
         finger.EnterLevel(RunBoot.SongWithCharts(1002, edge_chart));
-        RunFinger.PressPlay();
+        RunEntry.PressPlay();
         finger.Press();
         boot.Host.RunFor(1f);
         var run = RunBoot.Run;
@@ -149,7 +149,7 @@ public sealed class RunEndTests
         using var boot = new RunBoot();
         var finger = new RunFinger(boot.Host);
         finger.EnterLevel(RunBoot.SongWithCharts(1002, edge_chart));
-        RunFinger.PressPlay();
+        RunEntry.PressPlay();
         boot.Host.RunFor(1f);
         var run = RunBoot.Run;
         InGameWnd.Instance!.PauseButton();
@@ -169,7 +169,7 @@ public sealed class RunEndTests
     private static GameScene PlayShortChartThrough(RunFinger finger)
     {
         finger.EnterLevel(RunBoot.SongWithCharts(1002, short_chart));
-        RunFinger.PressPlay();
+        RunEntry.PressPlay();
         finger.Press();
         finger.StepUntil(() => InGameWnd.Instance && InGameWnd.Instance!.GetComponent<InGamePanel>()!.gameOver, 5f, "the full bar");
         return RunBoot.Run;
