@@ -143,8 +143,8 @@ internal static class PlayGameTemplate
         At(tryInfo.gameObject, 0f, -290f);
         Label("numText", tryInfo.transform, new Vector2(220f, 70f), 32);
         Hidden(tryInfo.gameObject);
-        PageTab("GunType1", strip, -200f, "Guns");
-        PageTab("GunType2", strip, 200f, "Pairs");
+        PageTab("GunType1", strip, -150f, "Guns");
+        PageTab("GunType2", strip, 150f, "Pairs");
         var random = UIBuilder.Button("BtnRandom", strip, StripButton, "Random");
         random.AddComponent<Button>();
         At(random, 360f, -400f);
@@ -154,10 +154,10 @@ internal static class PlayGameTemplate
 
     private static void PageTab(string name, Transform strip, float x, string label)
     {
-        var background = UIBuilder.Image(name + "BG", strip, new Vector2(300f, 110f), Plate);
+        var background = UIBuilder.Image(name + "BG", strip, new Vector2(280f, 110f), Plate);
         background.raycastTarget = false;
         At(background.gameObject, x, 440f);
-        var tab = UIBuilder.Button(name, strip, new Vector2(280f, 100f), label);
+        var tab = UIBuilder.Button(name, strip, new Vector2(260f, 100f), label);
         tab.AddComponent<Button>();
         At(tab, x, 440f);
     }
