@@ -18,6 +18,7 @@ public static class GameContent
         ServicesContent.Register();
         UIContent.Register();
         RunContent.Register();
+        PresentationContent.Register();
         HudContent.Register();
         MenusContent.Register();
         ShopContent.Register();

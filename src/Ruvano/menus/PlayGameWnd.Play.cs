@@ -50,7 +50,8 @@ public sealed partial class PlayGameWnd
     public void OnClickBack(PointerEventData? eData)
     {
         Close();
-        InGameWnd.Close();
+        if (InGameWnd.Exist)
+            InGameWnd.Instance.Close();
         AnalyticHelper.ZemFireEvent(Event_Type.guide_back, null, true, false);
     }
 }

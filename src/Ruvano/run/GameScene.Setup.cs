@@ -29,6 +29,7 @@ public sealed partial class GameScene
     /// <summary>Wires the controller to the level and the chosen song and starts the set-up routine.</summary>
     public void Initialize()
     {
+        isCheat = GoldFingerManager.Instance.isCheatInGame;
         mRootParent = transform.Find(LevelTemplate.ObstascleName);
         var camera = Camera.main;
         // The background is the camera's second child; a camera without one has no background to detach.
@@ -80,9 +81,10 @@ public sealed partial class GameScene
         for (var i = 0; i < colorTimeList.Count; i++)
             colorTimeList[i].bValue = false;
         colorCueCursor = 0;
-        RunServices.CloseHud();
+        CloseHud();
         InitTouch();
         mPassedTime = 0f;
+        BlodCDTime = 0f;
         mLastPassBeat = -1;
         CheckPointTime = -1f;
         ClearEnd();
@@ -148,7 +150,7 @@ public sealed partial class GameScene
         GameLog.Info("SetupLevel {0}ms", ms);
         if (DataManager.IsNeedTutorial())
             yield break;
-        RunServices.OpenHudHidden();
+        OpenHud(hidden: true);
         GlobalFunc.OpenWnd<PlayGameWnd>(null);
     }
 

@@ -1,4 +1,5 @@
 using Ruvano.Engine;
+using VornGame.Common.EvnetSystem;
 
 namespace Ruvano;
 
@@ -6,6 +7,12 @@ public sealed partial class RunPathController
 {
     /// <summary>Position codes above this fold back (470 − code mod 470).</summary>
     public const int MaxLine = 470;
+
+    private const float auto_near_line = 100f;
+    private const float auto_far_wait = 0.05f;
+
+    /// <summary>Auto-play cursor: the note the crosshair last aimed at (1 after a reset).</summary>
+    public int CurrenHitNote = 1;
 
     /// <summary>
     /// Builds one note point per row in use (after <see cref="InitPath"/> and <see cref="ResetPlay"/>):
@@ -105,7 +112,10 @@ public sealed partial class RunPathController
     }
 
     /// <summary>Horizontal position of a position code, world units under the block parent.</summary>
-    public static float LineToX(int line) => 0.01f * (line <= MaxLine ? line : MaxLine - line % MaxLine);
+    public static float LineToX(int line) => 0.01f * LineCode(line);
+
+    /// <summary>The position code a chart line plays at: up to 470 as it stands, above it folded back (470 − line mod 470).</summary>
+    public static int LineCode(int line) => line <= MaxLine ? line : MaxLine - line % MaxLine;
 
     /// <summary>Takes the block of <paramref name="p"/> from its pool and puts it at height 0 under the block parent.</summary>
     private void CreateCubeBox(NotePoint p, NotePoint next)
@@ -127,7 +137,8 @@ public sealed partial class RunPathController
             GameLog.Error("(RunPathController) no block template for note " + p.cubeName);
             return;
         }
-        var block = ObjectPool.Spawn(template!, ObstascleRoot, new Vector3(LineToX(p.line), 0f, 0f), Quaternion.identity);
+        x = LineCode(p.line);
+        var block = ObjectPool.Spawn(template!, ObstascleRoot, new Vector3(0.01f * x, 0f, 0f), Quaternion.identity);
         block.tag = CubeBoxTag;
         block.name = p.cubeName;
         var enemy = block.GetComponent<EnemyCtr>();
@@ -137,5 +148,36 @@ public sealed partial class RunPathController
             enemy.init(p);
             allCubeBoxs.Add(enemy);
         }
+        if (p.noteId == 0 && GoldFingerManager.Instance.isCheatInGame)
+            LogicEvnetSystem.Publish(LogicEventName.AutoSetPos, LogicEventName.InGame, block.transform.position.x);
+    }
+
+    /// <summary>
+    /// Developer auto-play, each frame: the first spawned block from the auto-play cursor on whose
+    /// note is still ahead and whose previous note has ended (0.05 s later for a far jump) becomes
+    /// the crosshair's target.
+    /// </summary>
+    public void UpdateNote()
+    {
+        var clock = GameScene.Instance!.mPassedTime;
+        for (var i = 0; i < allCubeBoxs.Count; i++)
+        {
+            var block = allCubeBoxs[i];
+            var point = block ? block.notePoint : null;
+            if (point is null || point.noteId < CurrenHitNote || !NextNote(point, clock))
+                continue;
+            CurrenHitNote = point.noteId;
+            LogicEvnetSystem.Publish(LogicEventName.AutoSetPos, LogicEventName.InGame, block.transform.position.x);
+            return;
+        }
+    }
+
+    /// <summary>Whether auto-play may aim at <paramref name="point"/> at <paramref name="clock"/>: it is still ahead and the note before it is over.</summary>
+    private static bool NextNote(NotePoint point, float clock)
+    {
+        if (!(clock < point.beginTime))
+            return false;
+        var near = Math.Abs(point.line - point.UpNoteX) < auto_near_line;
+        return near ? point.UpNoteTime < clock : point.UpNoteTime + auto_far_wait < clock;
     }
 }
