@@ -182,7 +182,7 @@ public sealed class RunFinger
     public void PlayToEnd(float limitSeconds)
     {
         PressPlay();
-        StepUntil(static () => SettlementWnd.Instance || ReviveWnd.Instance, limitSeconds, "the end of the run");
+        StepUntil(static () => SettlementWnd.Instance || ReviveWnd.Exist, limitSeconds, "the end of the run");
     }
 
     private static float ScreenWidth() => Screen.width > 0 ? Screen.width : ConstantData.Width;
