@@ -75,7 +75,8 @@ public sealed partial class GameScene
         if (isFirstStart)
         {
             isFirstStart = false;
-            yield return null;
+            SetCameraMotionTransform();
+            yield return StartPointCameraAnimation();
         }
         isEnd = false;
         yield return MusicDelay(startTime);

@@ -84,6 +84,7 @@ public sealed partial class GameScene
         CloseHud();
         InitTouch();
         mPassedTime = 0f;
+        BlodCDTime = 0f;
         mLastPassBeat = -1;
         CheckPointTime = -1f;
         ClearEnd();
@@ -150,7 +151,7 @@ public sealed partial class GameScene
         if (DataManager.IsNeedTutorial())
             yield break;
         OpenHud(hidden: true);
-        RunServices.OpenPreRun();
+        GlobalFunc.OpenWnd<PlayGameWnd>(null);
     }
 
     private IEnumerator StartSetup()

@@ -44,7 +44,7 @@ public sealed class ReviveTests : IDisposable
         var finger = new RunFinger(Host, FingerKind.Still);
         finger.EnterLevel(RunBoot.SongWithCharts(1002, edge_chart));
         DataManager.mAccount!.ResCoin = coins;
-        RunFinger.PressPlay();
+        RunEntry.PressPlay();
         finger.StepUntil(() => ReviveWnd.Exist, 20f, "the revive offer");
         return finger;
     }
