@@ -6,7 +6,7 @@ public static class ShopContent
     public static void Register()
     {
         WeaponWidgetTemplates.Register();
-        WindowTemplates.Register<GemNotEnoughWnd>(static path => UIBuilder.Screen(path, "diamond_shop"));
+        ShortfallTemplates.Register();
     }
 
     /// <summary>Registers the model template of every weapon row that has none yet.</summary>
