@@ -36,7 +36,7 @@ public static class BlockTemplates
             Templates.Register(Folder + name, () => Block(name, small ? 0.6f : 1f));
         }
         Templates.Register(Folder + GameScene.EndStarName, static () => Collectible());
-        Templates.Register(Folder + GameScene.CollectFXName, static () => EffectTemplates.HitEffect(GameScene.CollectFXName));
+        Templates.Register(Folder + GameScene.CollectFXName, static () => EffectTemplates.CollectEffect(GameScene.CollectFXName));
     }
 
     private static GameObject Block(string name, float size)
