@@ -380,6 +380,22 @@ public sealed class WeaponShopTests : IDisposable
     }
 
     [Fact]
+    public void The_revive_coin_add_button_opens_the_shop_on_the_tab_bar_s_shop_tab()
+    {
+        var window = Open();
+        window.Hide();
+        GlobalFunc.OpenWnd<GemNotEnoughWnd>(null);
+        var bar = UIRoot.Instance!.ResourceBar!;
+        UIRoot.Instance!.MainMenu!.SetToggle(0, true);
+
+        shop.Tap(UIFind.Control(bar.Control("ResCoinRoot"), "btnAdd")!);
+
+        Assert.True(window.Visible);
+        var toggles = UIRoot.Instance!.MainMenu!.SelfObject!.GetComponentsInChildren<Ruvano.Engine.UI.Toggle>(true);
+        Assert.Equal([false, true, false], toggles.Select(t => t.isOn));
+    }
+
+    [Fact]
     public void Off_the_menus_the_shop_shows_the_return_button_instead_of_the_tab_bar()
     {
         var window = Open();
