@@ -167,6 +167,9 @@ public sealed class UIResourceBar : UIItem
             menu?.SetToggle(i, i == 1);
     }
 
+    /// <summary>The player icon: opens the profile.</summary>
+    public void OnClickPlayerIcon(PointerEventData eventData) => GlobalFunc.OpenWnd<ProfileWnd>(null);
+
     /// <summary>Does nothing.</summary>
     public void OnAddStarClick(PointerEventData eventData)
     {
@@ -204,6 +207,9 @@ public sealed class UIResourceBar : UIItem
         var coin = Control("ResCoinRoot");
         if (coin)
             resources[ResCoinKey] = new UIResourceItem(coin!, ResCoinKey, static () => ResCoin) { onAddClick = OnAddResCoinClick };
+        var player = Control("PlayerIcon");
+        if (player)
+            EventTriggerListener.Get(player!).onPointerClick = OnClickPlayerIcon;
         var bar = Control("Jingyan");
         JingYan = bar ? bar!.transform as RectTransform : null;
         Exp = Control("Exp");

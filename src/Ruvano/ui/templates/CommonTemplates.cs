@@ -47,6 +47,9 @@ internal static class CommonTemplates
         rt.anchoredPosition = Vector2.zero;
         Counter("StarRoot", rt, new Vector2(-300f, -75f));
         Counter("GemRoot", rt, new Vector2(250f, -75f));
+        var player = UIBuilder.Image("PlayerIcon", rt, new Vector2(100f, 100f), Color.white);
+        player.rectTransform.anchorMin = player.rectTransform.anchorMax = Vector2.one;
+        player.rectTransform.anchoredPosition = new Vector2(-62f, -75f);
         var coin = UIBuilder.Image("ResCoinRoot", rt, new Vector2(220f, 90f), Bar);
         coin.rectTransform.anchorMin = coin.rectTransform.anchorMax = new Vector2(0.5f, 1f);
         coin.rectTransform.anchoredPosition = new Vector2(-25f, -75f);
