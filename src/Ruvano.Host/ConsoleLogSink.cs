@@ -38,6 +38,19 @@ internal sealed class ConsoleLogSink(TextWriter writer, bool verbose) : ILogSink
         }
     }
 
+    /// <summary>A line of the host's own about the session (a log it cannot write), shown even when quiet.</summary>
+    public void Notice(string text)
+    {
+        lock (gate)
+        {
+            var line = HostProgram.Name + ": " + text;
+            if (holding)
+                held.Add(line);
+            else
+                writer.WriteLine(line);
+        }
+    }
+
     /// <summary>Holds the lines (true) or writes the held ones and passes lines on again (false).</summary>
     public void Hold(bool hold)
     {

@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Text.Json;
 using System.Text.Json.Serialization;
 using Ruvano.Engine;
@@ -15,8 +16,18 @@ internal sealed class DeviceFile
         PropertyNameCaseInsensitive = true,
         ReadCommentHandling = JsonCommentHandling.Skip,
         AllowTrailingCommas = true,
-        Converters = { new JsonStringEnumConverter() },
+        UnmappedMemberHandling = JsonUnmappedMemberHandling.Disallow,
+        Converters = { new JsonStringEnumConverter(allowIntegerValues: false) },
     };
+
+    /// <summary>Most bytes a profile may have: it is a handful of fields.</summary>
+    public const int MaxBytes = 64 * 1024;
+
+    /// <summary>Smallest and largest screen side in pixels.</summary>
+    public const int MinScreen = 240, MaxScreen = 8192;
+
+    /// <summary>Smallest and largest system memory in megabytes.</summary>
+    public const int MinMemoryMB = 256, MaxMemoryMB = 262144;
 
     /// <summary>Screen width in pixels.</summary>
     public int ScreenWidth { get; init; } = 1080;
@@ -34,12 +45,12 @@ internal sealed class DeviceFile
     public SystemLanguage Language { get; init; } = SystemLanguage.English;
 
     /// <summary>How the internet is reached: "wifi", "mobile" or "none".</summary>
-    public string Reachability { get; init; } = "wifi";
+    public string? Reachability { get; init; } = "wifi";
 
     /// <summary>The app's data folder; absent: the user's data folder.</summary>
     public string? DataFolder { get; init; }
 
-    /// <summary>Reads the profile at <paramref name="path"/>, or the defaults when there is none.</summary>
+    /// <summary>Reads the profile at <paramref name="path"/>, or the defaults when there is none; a <see cref="HostError"/> names what is wrong.</summary>
     public static DeviceFile Load(string? path)
     {
         if (path is null)
@@ -47,7 +58,7 @@ internal sealed class DeviceFile
         DeviceFile? profile;
         try
         {
-            profile = JsonSerializer.Deserialize<DeviceFile>(File.ReadAllText(path), json);
+            profile = JsonSerializer.Deserialize<DeviceFile>(ReadLimited(path), json);
         }
         catch (Exception error) when (error is IOException or UnauthorizedAccessException or JsonException)
         {
@@ -55,8 +66,23 @@ internal sealed class DeviceFile
         }
         if (profile is null)
             throw new HostError(HostError.Usage, "device profile " + path + " is empty");
-        profile.Check(path);
+        if (profile.Problem() is { } problem)
+            throw new HostError(HostError.Usage, "device profile " + path + ": " + problem);
         return profile;
+    }
+
+    /// <summary>The file's bytes, refused past <see cref="MaxBytes"/> (a device or a stream without end never fills memory).</summary>
+    private static byte[] ReadLimited(string path)
+    {
+        using var stream = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.Read, 1);
+        var buffer = new byte[MaxBytes + 1];
+        var length = 0;
+        int read;
+        while (length < buffer.Length && (read = stream.Read(buffer, length, buffer.Length - length)) > 0)
+            length += read;
+        if (length > MaxBytes)
+            throw new IOException("larger than " + (MaxBytes / 1024).ToString(CultureInfo.InvariantCulture) + " KB; a device profile is a handful of fields");
+        return buffer[..length];
     }
 
     /// <summary>The engine's device description of this profile.</summary>
@@ -70,22 +96,37 @@ internal sealed class DeviceFile
         Reachability = ReachabilityValue(),
     };
 
-    private NetworkReachability ReachabilityValue() => Reachability.ToLowerInvariant() switch
+    private NetworkReachability ReachabilityValue() => Reachability!.ToLowerInvariant() switch
     {
         "wifi" => NetworkReachability.ReachableViaLocalAreaNetwork,
         "mobile" => NetworkReachability.ReachableViaCarrierDataNetwork,
         _ => NetworkReachability.NotReachable,
     };
 
-    private void Check(string path)
+    /// <summary>The first field out of its range, named with the range, or none.</summary>
+    private string? Problem()
     {
-        if (ScreenWidth <= 0 || ScreenHeight <= 0 || MemoryMB <= 0)
-            throw new HostError(HostError.Usage, "device profile " + path + ": the screen size and memory must be positive");
-        if (Reachability.ToLowerInvariant() is not ("wifi" or "mobile" or "none"))
-            throw new HostError(HostError.Usage, "device profile " + path + ": reachability is wifi, mobile or none, not \"" + Reachability + "\"");
-        if (SafeArea is { } box && (box.X < 0 || box.Y < 0 || box.Width <= 0 || box.Height <= 0 || box.X + box.Width > ScreenWidth || box.Y + box.Height > ScreenHeight))
-            throw new HostError(HostError.Usage, "device profile " + path + ": the safe area must lie inside the screen");
+        if (OutOf(ScreenWidth, MinScreen, MaxScreen))
+            return Range("screenWidth", ScreenWidth, MinScreen, MaxScreen);
+        if (OutOf(ScreenHeight, MinScreen, MaxScreen))
+            return Range("screenHeight", ScreenHeight, MinScreen, MaxScreen);
+        if (OutOf(MemoryMB, MinMemoryMB, MaxMemoryMB))
+            return Range("memoryMB", MemoryMB, MinMemoryMB, MaxMemoryMB);
+        if (!Enum.IsDefined(Language))
+            return "language is a language name such as English, Arabic or Thai, not " + Language.ToString();
+        if (Reachability?.ToLowerInvariant() is not ("wifi" or "mobile" or "none"))
+            return "reachability is wifi, mobile or none, not " + (Reachability is null ? "null" : "\"" + Reachability + "\"");
+        if (SafeArea is { } box && !(float.IsFinite(box.X) && float.IsFinite(box.Y) && float.IsFinite(box.Width) && float.IsFinite(box.Height)
+            && box.X >= 0 && box.Y >= 0 && box.Width > 0 && box.Height > 0 && box.X + box.Width <= ScreenWidth && box.Y + box.Height <= ScreenHeight))
+            return "safeArea must lie inside the screen with a positive width and height";
+        return null;
     }
+
+    private static bool OutOf(int value, int min, int max) => value < min || value > max;
+
+    private static string Range(string field, int value, int min, int max)
+        => field + " must be between " + min.ToString(CultureInfo.InvariantCulture) + " and " + max.ToString(CultureInfo.InvariantCulture)
+            + ", not " + value.ToString(CultureInfo.InvariantCulture);
 
     /// <summary>A rectangle of the screen in pixels, origin bottom left.</summary>
     internal sealed class SafeAreaBox

@@ -17,14 +17,18 @@ internal sealed class GameSession : IDisposable
     private readonly FileLogSink fileLog;
     private readonly ConsoleLogSink consoleLog;
     private readonly bool realtime;
+    private readonly string? contentUrl;
 
-    public GameSession(string dataFolder, DeviceFile device, string? contentUrl, bool realtime, ConsoleLogSink consoleLog)
+    public GameSession(string dataFolder, DeviceFile device, string? contentUrl, bool realtime, ConsoleLogSink consoleLog, HostTrace? trace)
     {
+        Trace = trace;
+        Touch = new Touchscreen(this);
         this.realtime = realtime;
+        this.contentUrl = contentUrl;
         stopCode = 0;
         running = true;
         DataPath = dataFolder;
-        fileLog = new FileLogSink(dataFolder);
+        fileLog = new FileLogSink(dataFolder, consoleLog.Notice);
         this.consoleLog = consoleLog;
         PlatformLog.AddSink(fileLog);
         PlatformLog.AddSink(consoleLog);
@@ -46,6 +50,12 @@ internal sealed class GameSession : IDisposable
 
     /// <summary>The engine world.</summary>
     public HeadlessHost Host { get; }
+
+    /// <summary>The finger on the menus: the one checked tap.</summary>
+    public Touchscreen Touch { get; }
+
+    /// <summary>The trace of scenes, windows and taps (--trace), or none.</summary>
+    public HostTrace? Trace { get; }
 
     /// <summary>The phone's data folder.</summary>
     public string DataPath { get; }
@@ -74,11 +84,18 @@ internal sealed class GameSession : IDisposable
     /// <summary>Loads the first scene, as a phone does at launch.</summary>
     public void Launch() => GameWorld.Launch();
 
-    /// <summary>Launches and runs until the app root has finished start-up.</summary>
+    /// <summary>What the start-up update did with the content store, once start-up is done; none without a store.</summary>
+    public ContentReport? Content { get; private set; }
+
+    /// <summary>Launches and runs until the app root has finished start-up and, with a content store, its update's downloads have ended.</summary>
     public void LaunchToReady()
     {
         Launch();
         RunUntil(static () => GameFacts.Ready, 30f, "the game's start-up", null);
+        if (contentUrl is null)
+            return;
+        RunUntil(static () => GameFacts.ContentUpdate.Settled, 30f, "the content update", null);
+        Content = ContentReport.Take(contentUrl);
     }
 
     /// <summary>
@@ -88,7 +105,18 @@ internal sealed class GameSession : IDisposable
     /// </summary>
     public void RunUntil(Func<bool> done, float limitSeconds, string what, Action? beforeFrame)
     {
+        if (!TryRunUntil(done, limitSeconds, beforeFrame))
+            throw new HostError(HostError.GameStalled, what + " did not finish within " + limitSeconds.ToString("0", System.Globalization.CultureInfo.InvariantCulture) + " s of game time; see " + LogPath);
+    }
+
+    /// <summary>
+    /// Runs frames until <paramref name="done"/> holds (true) or <paramref name="limitSeconds"/> of
+    /// game time pass (false), calling <paramref name="beforeFrame"/> before each frame.
+    /// </summary>
+    public bool TryRunUntil(Func<bool> done, float limitSeconds, Action? beforeFrame)
+    {
         var end = Time.realtimeSinceStartupAsDouble + limitSeconds;
+        var timedOut = false;
         bool Until()
         {
             if (stopCode != 0)
@@ -96,24 +124,43 @@ internal sealed class GameSession : IDisposable
             if (done())
                 return true;
             if (Time.realtimeSinceStartupAsDouble >= end)
-                throw new HostError(HostError.GameStalled, what + " did not finish within " + limitSeconds.ToString("0", System.Globalization.CultureInfo.InvariantCulture) + " s of game time; see " + LogPath);
+            {
+                timedOut = true;
+                return true;
+            }
             beforeFrame?.Invoke();
             return false;
         }
         if (realtime)
-        {
             Host.RunRealtime(Until, float.MaxValue);
-            return;
+        else
+        {
+            while (!Until())
+                Host.Step();
         }
-        while (!Until())
-            Host.Step();
+        return !timedOut;
     }
+
+    /// <summary>Runs <paramref name="count"/> frames.</summary>
+    public void Frames(int count)
+    {
+        var left = count;
+        TryRunUntil(() => left-- <= 0, float.MaxValue, null);
+    }
+
+    /// <summary>After <see cref="Dispose"/>: true when the stored preferences could not be written (a full disk, a lost folder).</summary>
+    public bool ProgressUnsaved { get; private set; }
+
+    /// <summary>The stored preferences file.</summary>
+    public string PreferencesPath => Host.Preferences.filePath!;
 
     public void Dispose()
     {
         if (!Host.HasQuit)
             Host.Quit();
         Host.Dispose();
+        ProgressUnsaved = Host.Preferences.isDirty;
+        Trace?.Dispose();
         PlatformLog.RemoveSink(consoleLog);
         PlatformLog.RemoveSink(fileLog);
         fileLog.Dispose();

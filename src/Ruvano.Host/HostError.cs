@@ -1,7 +1,11 @@
 namespace Ruvano.Host;
 
-/// <summary>A failure the host reports to the player as one clear message, ending with <see cref="ExitCode"/>.</summary>
-internal sealed class HostError(int exitCode, string message) : Exception(message)
+/// <summary>
+/// A failure the host reports to the player as one clear message, ending with <see cref="ExitCode"/>.
+/// A failure of the player's own asking (a song that does not exist or is locked, a declined
+/// question) is explained by its message alone; any other shows the game's logged errors with it.
+/// </summary>
+internal sealed class HostError(int exitCode, string message, bool explainedByGame = true) : Exception(message)
 {
     /// <summary>Wrong command line.</summary>
     public const int Usage = 2;
@@ -19,7 +23,10 @@ internal sealed class HostError(int exitCode, string message) : Exception(messag
     public const int ContentUnreachable = 6;
 
     /// <summary>Asked to confirm (reset), the player did not say yes: nothing was changed.</summary>
-    public const int NotConfirmed = 7;
+    public const int NotConfirmed = 9;
+
+    /// <summary>A control the host had to tap could not be tapped (missing, inactive, not interactable or covered).</summary>
+    public const int CannotTap = 8;
 
     /// <summary>The player stopped the host (Ctrl+C); what the game saved is kept.</summary>
     public const int Interrupted = 130;
@@ -32,4 +39,7 @@ internal sealed class HostError(int exitCode, string message) : Exception(messag
 
     /// <summary>The process exit code for this failure.</summary>
     public int ExitCode { get; } = exitCode;
+
+    /// <summary>Whether the game's logged errors may explain this failure, so they are shown with it.</summary>
+    public bool ExplainedByGame { get; } = explainedByGame && exitCode is not (Usage or NotConfirmed or Interrupted or Terminated);
 }

@@ -44,8 +44,23 @@ internal sealed class HostInvocation : IDisposable
     public GameSession Launch(bool realtime = false)
     {
         DataFolder.Check(DataPath);
-        session = new GameSession(DataPath, Device, Get(HostOptions.ContentUrl), realtime, ConsoleLog);
+        session = new GameSession(DataPath, Device, Get(HostOptions.ContentUrl), realtime, ConsoleLog, Get(HostOptions.Trace) ? new HostTrace(Output) : null);
         return session;
+    }
+
+    /// <summary>
+    /// Ends the session (the world quits and saves) and answers what then went wrong with it: the
+    /// progress could not be saved (<see cref="HostError.DataFolder"/>), or the content store was not
+    /// reached or a listed file was refused (<see cref="HostError.ContentUnreachable"/>); none when all is well.
+    /// </summary>
+    public HostError? Close()
+    {
+        if (session is not { } ended)
+            return null;
+        Dispose();
+        if (ended.ProgressUnsaved)
+            return new HostError(HostError.DataFolder, "the progress could not be saved to " + ended.PreferencesPath + " (see " + ended.LogPath + ")");
+        return ended.Content?.Failure() is { } content ? new HostError(HostError.ContentUnreachable, content) : null;
     }
 
     public void Dispose()

@@ -35,6 +35,11 @@ internal static class HostOptions
         Description = "also show the game's warnings and errors as they are logged",
     };
 
+    public static readonly Option<bool> Trace = new("--trace")
+    {
+        Description = "print each scene loaded, window opened or closed and control tapped",
+    };
+
     public static readonly Option<string?> Song = new("--song")
     {
         Description = "the song to play (default: the first song the player may play)",
@@ -72,7 +77,7 @@ internal static class HostOptions
     };
 
     /// <summary>What every command that launches the game takes: where the phone is and what it is.</summary>
-    public static readonly Option[] Launch = [Data, Device, ContentUrl, Verbose];
+    public static readonly Option[] Launch = [Data, Device, ContentUrl, Verbose, Trace];
 
     private static FingerKind ParseFinger(ArgumentResult result)
     {

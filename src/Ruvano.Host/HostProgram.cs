@@ -86,32 +86,35 @@ internal static class HostProgram
         if (Misplaced(definition, parse) is { } misplaced)
             return UsageError(parse, view, misplaced + " does not apply to " + definition.Name);
         using var invocation = new HostInvocation(parse, view, input);
+        HostError? failure = null;
         try
         {
             var code = definition.Run(invocation);
-            invocation.Dispose();
-            return code;
+            if (code != 0)
+                failure = new HostError(code, definition.Name + " ended with code " + code.ToString(System.Globalization.CultureInfo.InvariantCulture));
         }
         catch (HostError error)
         {
-            invocation.Dispose();
-            return Fail(invocation, error.ExitCode, error.Message);
+            failure = error;
         }
-        catch (Exception error) when (error is InvalidOperationException or TimeoutException or IOException or InvalidDataException)
+        catch (Exception error) when (error is InvalidOperationException or TimeoutException or IOException or InvalidDataException or UnauthorizedAccessException)
         {
             // A fault of the game or the engine: reported whole, so it can be fixed.
-            invocation.Dispose();
-            return Fail(invocation, HostError.GameStalled, "the game failed: " + error);
+            failure = new HostError(HostError.GameStalled, "the game failed: " + error);
         }
-    }
-
-    private static int Fail(HostInvocation invocation, int code, string message)
-    {
-        // A stop the player asked for needs no game error to explain it.
-        if (code is not (HostError.Interrupted or HostError.Terminated))
-            invocation.ConsoleLog.WriteKeptErrors(invocation.Session?.LogPath ?? "the game's log");
-        invocation.Output.Errors.WriteLine(Name + ": " + message);
-        return code;
+        var logPath = invocation.Session?.LogPath ?? "the game's log";
+        var afterwards = invocation.Close();
+        var first = failure ?? afterwards;
+        if (first is null)
+            return 0;
+        if (first.ExplainedByGame)
+            invocation.ConsoleLog.WriteKeptErrors(logPath);
+        foreach (var reported in new[] { failure, afterwards })
+        {
+            if (reported is not null)
+                view.Errors.WriteLine(Name + ": " + reported.Message);
+        }
+        return first.ExitCode;
     }
 
     /// <summary>

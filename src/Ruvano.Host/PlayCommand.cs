@@ -33,9 +33,9 @@ internal static class PlayCommand
         var output = invocation.Output;
         var wanted = invocation.Get(HostOptions.Song);
         var hardWanted = invocation.Get(HostOptions.Hard);
-        var contentUrl = invocation.Get(HostOptions.ContentUrl);
         session.LaunchToReady();
-        var contentReached = ContentReached(contentUrl, output);
+        if (session.Content is { } content)
+            output.Line(content.Line());
         var player = GameFacts.Player;
         output.Line("player: level " + Num(player.Level) + ", " + Count(player.Diamonds, "diamond") + ", " + Count(player.Stars, "star") + ", "
             + Count(player.Crowns, "crown") + ", " + Count(player.FinishedRuns, "run") + " finished before"
@@ -69,8 +69,6 @@ internal static class PlayCommand
         output.Line("mode: " + (mode.Hard ? "hard" : "normal") + ", finger: " + finger.ToString().ToLowerInvariant());
         var outcome = PlayToResults(session, song, new RunFinger(session.Host, finger, invocation.Get(HostOptions.Seed)), output);
         Print(outcome, mode.Hard, output);
-        if (!contentReached)
-            throw new HostError(HostError.ContentUnreachable, "the content address " + contentUrl + " could not be reached; the game ran on its shipped content (see " + session.LogPath + ")");
         return 0;
     }
 
@@ -104,18 +102,5 @@ internal static class PlayCommand
         output.Line("ended: " + (outcome.Finished
             ? "finished the chart"
             : "out of lives at " + (outcome.Progress * 100f).ToString("0", CultureInfo.InvariantCulture) + "% of the chart, no revive taken"));
-    }
-
-    /// <summary>
-    /// Whether the content store answered when one was set; the game goes on with its shipped
-    /// and stored content when it did not.
-    /// </summary>
-    private static bool ContentReached(string? contentUrl, HostOutput output)
-    {
-        if (contentUrl is null)
-            return true;
-        var reached = GameFacts.ContentStoreReached;
-        output.Line(reached ? "content: updated from " + contentUrl : "content: store not reached, playing the shipped copy");
-        return reached;
     }
 }

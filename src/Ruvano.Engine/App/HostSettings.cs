@@ -17,8 +17,11 @@ public sealed class HostSettings
     /// <summary>The wall clock; a <see cref="ManualClock"/> moves on with each frame's real length.</summary>
     public IClock Clock { get; init; } = new ManualClock(new DateTime(2026, 1, 1, 12, 0, 0, DateTimeKind.Utc));
 
+    /// <summary>The stored-preferences file's name unless the host names another.</summary>
+    public const string DefaultPreferencesFileName = "prefs.txt";
+
     /// <summary>Name of the stored-preferences file in <see cref="PersistentDataPath"/>.</summary>
-    public string PreferencesFileName { get; init; } = "prefs.txt";
+    public string PreferencesFileName { get; init; } = DefaultPreferencesFileName;
 
     /// <summary>
     /// Whether each frame waits for the web requests in flight (file reads, downloads) to end, so

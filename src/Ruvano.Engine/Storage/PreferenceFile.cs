@@ -1,4 +1,5 @@
 using System.Globalization;
+using Ruvano.Engine.IO;
 
 namespace Ruvano.Engine;
 
@@ -11,19 +12,24 @@ internal static class PreferenceFile
     /// </summary>
     public static Dictionary<string, PreferenceValue> Load(string path)
     {
-        if (!File.Exists(path))
+        var kind = FileKinds.Of(path);
+        if (kind == FileKind.Missing)
             return new Dictionary<string, PreferenceValue>(StringComparer.Ordinal);
 
-        string problem;
-        try
+        string problem = FileKinds.Describe(kind);
+        // Only a regular file is read: a pipe or a device would block start-up or never end.
+        if (kind == FileKind.Regular)
         {
-            var entries = PreferenceFileFormat.Decode(File.ReadAllBytes(path), out problem);
-            if (entries is not null)
-                return entries;
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            problem = e.Message;
+            try
+            {
+                var entries = PreferenceFileFormat.Decode(File.ReadAllBytes(path), out problem);
+                if (entries is not null)
+                    return entries;
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            {
+                problem = e.Message;
+            }
         }
 
         var aside = SetAside(path);

@@ -20,6 +20,8 @@ public sealed class PreferenceStore
     private readonly DataFolder? folder;
     private double lastTickSeconds;
     private double writeDueSeconds;
+    private int batchDepth;
+    private bool saveAfterBatch;
 
     /// <summary>A store kept only in memory (tests, or before the host installs its file store).</summary>
     public PreferenceStore()
@@ -43,6 +45,19 @@ public sealed class PreferenceStore
 
     /// <summary>Number of entries.</summary>
     public int count => entries.Count;
+
+    /// <summary>True while a <see cref="Batch"/> is open.</summary>
+    public bool inBatch => batchDepth > 0;
+
+    /// <summary>
+    /// Opens a batch: until it is disposed nothing is written, so the changes made inside reach the
+    /// file together or not at all. A save asked for meanwhile happens when the batch ends; batches nest.
+    /// </summary>
+    public PreferenceBatch Batch()
+    {
+        batchDepth++;
+        return new PreferenceBatch(this);
+    }
 
     /// <summary>The integer under <paramref name="key"/>; <paramref name="defaultValue"/> when missing or of another type.</summary>
     public int GetInt(string key, int defaultValue = 0) =>
@@ -95,15 +110,25 @@ public sealed class PreferenceStore
     public void Tick(double realtimeSeconds)
     {
         lastTickSeconds = realtimeSeconds;
-        if (isDirty && realtimeSeconds >= writeDueSeconds)
+        if (isDirty && batchDepth == 0 && realtimeSeconds >= writeDueSeconds)
             Write();
     }
 
-    /// <summary>Writes every pending change now (scene loads, pause, quit and explicit flushes).</summary>
+    /// <summary>Writes every pending change now (scene loads, pause, quit and explicit flushes); inside a batch, when it ends.</summary>
     public void Save()
     {
-        if (isDirty)
+        if (batchDepth > 0)
+            saveAfterBatch = true;
+        else if (isDirty)
             Write();
+    }
+
+    internal void EndBatch()
+    {
+        if (--batchDepth > 0 || !saveAfterBatch)
+            return;
+        saveAfterBatch = false;
+        Save();
     }
 
     private void Put(string key, PreferenceValue value)

@@ -40,6 +40,9 @@ public static class StoredPrefs
     /// <inheritdoc cref="PreferenceStore.DeleteAll"/>
     public static void DeleteAll() => store.DeleteAll();
 
+    /// <inheritdoc cref="PreferenceStore.Batch"/>
+    public static PreferenceBatch Batch() => store.Batch();
+
     /// <summary>Writes every pending change of the installed store now.</summary>
     public static void Save() => store.Save();
 }

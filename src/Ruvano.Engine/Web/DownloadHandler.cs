@@ -63,6 +63,9 @@ public abstract class DownloadHandler : IDisposable
     {
     }
 
+    /// <summary>Why the handler stopped the transfer, for the request's error; none for a plain abort.</summary>
+    protected virtual string? GetStopReason() => null;
+
     /// <summary>Share of the body received, 0 to 1, as the handler counts it.</summary>
     protected virtual float GetProgress() => 0f;
 
@@ -70,6 +73,8 @@ public abstract class DownloadHandler : IDisposable
     public virtual void Dispose() => GC.SuppressFinalize(this);
 
     internal bool OnData(byte[] buffer, int length) => ReceiveData(buffer, length);
+
+    internal string? StopReason => GetStopReason();
 
     internal void OnContentLength(ulong length) => ReceiveContentLength(length);
 

@@ -88,6 +88,12 @@ internal sealed class Transfer
     private async Task RunFile(string path)
     {
         var token = cancel.Token;
+        // A pipe or a device would block the read or never end: only regular files are served.
+        if (IO.FileKinds.Of(path) is not (IO.FileKind.Regular or IO.FileKind.Missing))
+        {
+            Post(Failure("Not a regular file"));
+            return;
+        }
         FileStream stream;
         try
         {

@@ -47,7 +47,7 @@ public sealed partial class WebRequest
                     transfer.ChunkHandled(more);
                     if (!more)
                         Finish(responseCode >= 400 ? WebRequestResult.ProtocolError : WebRequestResult.ConnectionError,
-                            responseCode >= 400 ? HttpErrorText(responseCode, reason) : "Request aborted");
+                            responseCode >= 400 ? HttpErrorText(responseCode, reason) : handler?.StopReason ?? "Request aborted");
                     break;
                 case TransferNoticeKind.Finished:
                     if (responseCode >= 400)

@@ -3,9 +3,17 @@ using Ruvano.Engine;
 
 namespace Ruvano;
 
-/// <summary>Version comparison of "major.minor.patch" texts.</summary>
+/// <summary>Version comparison of "major.minor.patch" texts and the names of the build's version files.</summary>
 public static class BuildUtils
 {
+    public const string ManifestBundleName = "AssetBundles";
+    public const string ChannelNameFileName = "channel_name.bytes";
+    public const string AppVersionFileName = "app_version.bytes";
+    public const string ResVersionFileName = "res_version.bytes";
+    public const string NoticeVersionFileName = "notice_version.bytes";
+    public const string AssetBundlesSizeFileName = "assetbundls_size.bytes";
+    public const string UpdateNoticeFileName = "update_notice.bytes";
+
     /// <summary>True exactly when <paramref name="sourceVersion"/> is lower than <paramref name="targetVersion"/>; texts with fewer than three parts or non-numbers answer false.</summary>
     public static bool CheckIsNewVersion(string sourceVersion, string targetVersion)
     {

@@ -27,8 +27,12 @@ public sealed class DownTask
     /// <summary>The file name was refused: the fetch fails without a request.</summary>
     public readonly bool refused;
 
-    public DownTask(string url, string path, bool download, string expectedHash, int expectedSize, bool refused)
+    /// <summary>For a fetch kept in memory: the most bytes its body may have.</summary>
+    public readonly long maxBytes;
+
+    public DownTask(string url, string path, bool download, string expectedHash, int expectedSize, bool refused, long maxBytes)
     {
+        this.maxBytes = maxBytes;
         this.refused = refused;
         this.url = url;
         this.path = path;

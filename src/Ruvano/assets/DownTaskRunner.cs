@@ -90,6 +90,10 @@ public sealed class DownTaskRunner
             }
             request.downloadHandler = handler;
         }
+        else
+        {
+            request.downloadHandler = new DownloadHandlerBuffer(task.maxBytes);
+        }
         request.SendWebRequest();
     }
 

@@ -2,6 +2,7 @@ using System.Globalization;
 using System.Security.Cryptography;
 using Ruvano;
 using Ruvano.Engine;
+using Ruvano.Engine.IO;
 using Ruvano.Engine.Web;
 
 namespace Vesmir;
@@ -75,6 +76,8 @@ public sealed class DownloadTaskHandler : DownloadHandler
         this.expectedHash = expectedHash;
         this.expectedSize = expectedSize;
         Directory.CreateDirectory(Path.GetDirectoryName(TempPath)!);
+        if (FileKinds.Of(TempPath) is FileKind.Folder or FileKind.Special)
+            throw new IOException(TempPath + " is " + FileKinds.Describe(FileKinds.Of(TempPath)));
         var stream = new FileStream(TempPath, FileMode.OpenOrCreate, FileAccess.ReadWrite, FileShare.Read);
         mFileStream = stream;
         if (expectedSize > 0 && stream.Length > expectedSize)
@@ -119,9 +122,10 @@ public sealed class DownloadTaskHandler : DownloadHandler
     {
         if (data is null || dataLength == 0 || !CheckAnswer() || mFileStream is null)
             return false;
-        if (expectedSize > 0 && CurFileSize + dataLength > expectedSize)
+        long limit = expectedSize > 0 ? expectedSize : ResmgrNative.DownloadLimitBytes;
+        if (CurFileSize + dataLength > limit)
         {
-            Fail("longer than the listed " + expectedSize.ToString(CultureInfo.InvariantCulture) + " bytes");
+            Fail((expectedSize > 0 ? "longer than the listed " : "longer than the limit of ") + limit.ToString(CultureInfo.InvariantCulture) + " bytes");
             CleanTemp();
             return false;
         }
@@ -161,12 +165,16 @@ public sealed class DownloadTaskHandler : DownloadHandler
 
     protected override float GetProgress() => TotalFileSize <= 0 ? 0f : (float)CurFileSize / TotalFileSize;
 
-    /// <summary>Closes the temporary file; the bytes received so far stay for a later resume.</summary>
+    /// <summary>Closes the temporary file; the bytes received so far stay for a later resume, and an empty file is removed.</summary>
     public void Clean()
     {
         DownloadSpeed = 0f;
-        mFileStream?.Dispose();
+        if (mFileStream is null)
+            return;
+        mFileStream.Dispose();
         mFileStream = null;
+        if (CurFileSize == 0)
+            CleanTemp();
     }
 
     /// <summary>Closes and deletes the temporary file, so the next attempt starts from byte 0.</summary>

@@ -22,21 +22,43 @@ public sealed class EffectAssetManager : Singleton<EffectAssetManager>, IAssetMa
 
     /// <summary>
     /// Caches each named template and reports every position. A name that reads as an integer
-    /// names a dependency record; no dependency data is shipped, so only its position is reported.
+    /// names a unit of the dependency data: its effects are cached and the unit is listed as
+    /// "sfx_" + the number; a unit without effects only reports its position.
     /// </summary>
     public void Preload(IReadOnlyList<string?> resList, Action<int>? onLoad)
     {
         for (var i = 0; i < resList.Count; i++)
         {
             var name = resList[i];
-            if (!string.IsNullOrEmpty(name) && !int.TryParse(name, NumberStyles.Integer, CultureInfo.InvariantCulture, out _))
+            if (string.IsNullOrEmpty(name))
             {
-                var (_, key) = AssetKey.Split(name, base_path);
-                if (!mLoadedAssets.ContainsKey(key))
-                    LoadBuiltIn(key);
+                onLoad?.Invoke(i);
+                continue;
+            }
+            if (int.TryParse(name, NumberStyles.Integer, CultureInfo.InvariantCulture, out var unit))
+            {
+                var effects = RelativeAssetManager.GetRelativeAsset(unit)?.effect;
+                if (effects is { Count: > 0 })
+                {
+                    foreach (var effect in effects)
+                        Cache(effect);
+                    mLoadedUnitAssets.Add(SFXPrefix + unit.ToString(CultureInfo.InvariantCulture));
+                }
+            }
+            else
+            {
+                Cache(AssetKey.Split(name, base_path).Key);
             }
             onLoad?.Invoke(i);
         }
+    }
+
+    /// <summary>Caches every common effect of the dependency data, then calls <paramref name="onLoad"/> once.</summary>
+    public void PreloadCommon(Action? onLoad)
+    {
+        foreach (var name in RelativeAssetManager.GetCommonEffects())
+            Cache(AssetKey.Split(name, base_path).Key);
+        onLoad?.Invoke();
     }
 
     public GameObject? Load(string assetName)
@@ -53,6 +75,12 @@ public sealed class EffectAssetManager : Singleton<EffectAssetManager>, IAssetMa
     {
         mLoadedAssets.Clear();
         mLoadedUnitAssets.Clear();
+    }
+
+    private void Cache(string key)
+    {
+        if (!mLoadedAssets.ContainsKey(key))
+            LoadBuiltIn(key);
     }
 
     private GameObject? LoadBuiltIn(string key)

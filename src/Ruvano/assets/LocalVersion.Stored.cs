@@ -1,5 +1,6 @@
 using System.Text;
 using Ruvano;
+using Ruvano.Engine.IO;
 
 namespace Vesmir;
 
@@ -15,7 +16,10 @@ public sealed partial class LocalVersion
     {
         Directory.CreateDirectory(folder);
         bool read = false;
-        if (File.Exists(file))
+        var kind = FileKinds.Of(file);
+        if (kind is FileKind.Folder or FileKind.Special)
+            GameLog.Error("(ver)Stored index " + file + " not read: " + FileKinds.Describe(kind));
+        if (kind == FileKind.Regular)
         {
             try
             {

@@ -101,6 +101,43 @@ public sealed partial class LocalVersion
             info.listfiles[file.name] = new ResInfo(group, file.name, file.hash, file.length);
     }
 
+    /// <summary>
+    /// The records under <paramref name="path"/>: its first element names the group, the rest a
+    /// folder inside it (every record of the group when there is none). A group the lists do not
+    /// know is logged ("path err") and gives an empty list.
+    /// </summary>
+    public List<ResInfo> GetResInfoList(string path)
+    {
+        var elements = ResInfo.GetPathList(path.TrimEnd('/', '\\'));
+        var found = new List<ResInfo>();
+        if (!groups.TryGetValue(elements[0], out var info))
+        {
+            GameLog.Info("path err" + path);
+            return found;
+        }
+        foreach (var record in info.listfiles.Values)
+        {
+            if (StartsWith(record.PathList, elements))
+                found.Add(record);
+        }
+        return found;
+    }
+
+    private static bool StartsWith(string[] recordPath, string[] elements)
+    {
+        if (recordPath.Length < elements.Length - 1)
+            return false;
+        for (int i = 1; i < elements.Length; i++)
+        {
+            if (!string.Equals(recordPath[i - 1], elements[i], StringComparison.Ordinal))
+                return false;
+        }
+        return true;
+    }
+
+    /// <summary>Writes the stored index and the group files of the requested groups.</summary>
+    public void Save() => Save(mGroups);
+
     /// <summary>The stored lists' folder (the download cache folder).</summary>
     public string Folder => kit.cacheurl;
 

@@ -10,6 +10,9 @@ public sealed partial class ResInfo
     /// <summary>Error raised when a record in state 0 is loaded.</summary>
     public const string CannotLoadError = "这个资源不能加载";
 
+    /// <summary>Error of a download asked for while no remote store is set.</summary>
+    public const string NoStoreError = "no content store is set";
+
     /// <summary>Marks the record for download of the listed copy with <paramref name="listedHash"/>
     /// and <paramref name="listedSize"/>; the copy in use (the state) stays until the download is
     /// verified. The listed values are what the downloaded file is checked against.</summary>
@@ -32,6 +35,17 @@ public sealed partial class ResInfo
             if (text.Length == 0)
                 state = ResState.ResState_UseRemote;
             onLoad(text, label);
+        }, logged: false);
+    }
+
+    /// <summary>Fetches the record's current copy as text; <paramref name="onLoad"/> is called only when the text is not empty.</summary>
+    public void BeginLoadString(string tag, Action<string, string> onLoad)
+    {
+        BeginFetch(tag, (result, label) =>
+        {
+            string text = result.text;
+            if (text.Length > 0)
+                onLoad(text, label);
         }, logged: false);
     }
 
@@ -91,6 +105,12 @@ public sealed partial class ResInfo
         GameLog.Debug("(ResmgrNative)   Download {0}", name);
         var kit = ResmgrNative.Instance;
         needupdate = true;
+        if (kit.remoteurl.Length == 0)
+        {
+            // No store this launch: nothing is requested; the mark stays for a launch that has one.
+            onDown?.Invoke(this, NoStoreError);
+            return;
+        }
         kit.LoadFromRemote(Key, "", (result, _) =>
         {
             string? error = result.error;
@@ -130,7 +150,15 @@ public sealed partial class ResInfo
         {
             if (logged)
                 GameLog.Debug("(ResmgrNative) Load Asset {0} From Use Downloaded", name);
-            kit.LoadFromCache(Key, tag, onFetched);
+            kit.LoadFromCache(Key, tag, (result, label) =>
+            {
+                if (kit.CachedCopyMatches(this, result))
+                    onFetched(result, label);
+                else if (state == ResState.ResState_UseLocal)
+                    kit.LoadFromBuiltIn(Key, label, onFetched);
+                else
+                    onFetched(DownResult.Failed(result.url, ResmgrNative.DamagedCacheError), label);
+            });
         }
         else
         {

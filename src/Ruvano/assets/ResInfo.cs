@@ -30,6 +30,12 @@ public sealed partial class ResInfo
     /// <summary>Content hash (Base64 SHA-1), as listed or as downloaded; empty when unknown.</summary>
     public string hash;
 
+    /// <summary>Download callback slot; the kit answers through the download's own callback and never calls it.</summary>
+    public Action<ResInfo, string?>? onDownFinish;
+
+    /// <summary>Progress callback slot; the kit never calls it.</summary>
+    public Action<float>? onDownProcess;
+
     /// <summary>A record in state <see cref="ResState.ResState_UseLocal"/> without the update mark.</summary>
     public ResInfo(string group, string name, string hash, int size)
     {

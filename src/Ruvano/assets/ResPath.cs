@@ -85,12 +85,20 @@ public static class ResPath
         template.Replace(RemotePlaceholder, RemoteObject(key), StringComparison.Ordinal);
 
     /// <summary>
-    /// <paramref name="url"/> as it may appear in a log line: the query (which may carry an access
-    /// token) is replaced by "?…".
+    /// <paramref name="url"/> as it may appear in a log line or on screen: a user name and password
+    /// ("https://user:secret@host/…") are left out and the query (which may carry an access token)
+    /// is replaced by "?…".
     /// </summary>
     public static string ForLog(string url)
     {
         int query = url.IndexOf('?', StringComparison.Ordinal);
-        return query < 0 ? url : string.Concat(url.AsSpan(0, query), "?…");
+        string shown = query < 0 ? url : string.Concat(url.AsSpan(0, query), "?…");
+        int scheme = shown.IndexOf("://", StringComparison.Ordinal);
+        if (scheme < 0)
+            return shown;
+        int hostStart = scheme + 3;
+        int hostEnd = shown.IndexOf('/', hostStart);
+        int at = shown.LastIndexOf('@', hostEnd < 0 ? shown.Length - 1 : hostEnd - 1);
+        return at < hostStart ? shown : string.Concat(shown.AsSpan(0, hostStart), shown.AsSpan(at + 1));
     }
 }

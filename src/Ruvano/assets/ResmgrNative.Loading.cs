@@ -54,6 +54,31 @@ public sealed partial class ResmgrNative
             onLoad("", tag);
     }
 
+    /// <summary>Loads a file that exists locally as an asset bundle; any other file is answered at once with null.</summary>
+    public void LoadAssetBundle(string group, string path, string tag, Action<AssetBundle?, string> onLoad)
+    {
+        if (CheckFileExist(group, path))
+            GetResInfo(group, path)!.BeginLoadAssetBundle(tag, onLoad);
+        else
+            onLoad(null, tag);
+    }
+
+    /// <summary>Loads a file that exists locally as bytes; any other file is answered at once with null.</summary>
+    public void LoadAssetData(string group, string path, string tag, Action<byte[]?, string> onLoad)
+    {
+        if (CheckFileExist(group, path))
+            GetResInfo(group, path)!.BeginLoadAssetData(tag, onLoad);
+        else
+            onLoad(null, tag);
+    }
+
+    /// <summary>
+    /// Loads a file as bytes, downloading it into the cache first when it does not exist locally.
+    /// A group the lists lack, or a download that failed, is answered with null.
+    /// </summary>
+    public void LoadAssetDataAsync(string group, string path, string tag, Action<byte[]?, string> onLoad, Action<float>? onProgress) =>
+        LoadAsync(group, path, tag, onLoad, onProgress, mainGroupFallback: false, static (record, label, answer) => record.BeginLoadAssetData(label, answer));
+
     /// <summary>
     /// Loads a file as text, downloading it into the cache first when it does not exist locally.
     /// A group the lists lack, or a download that failed, is answered with null.

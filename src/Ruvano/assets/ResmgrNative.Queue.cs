@@ -1,5 +1,6 @@
 using Ruvano;
 using Ruvano.Engine;
+using Ruvano.Engine.Web;
 
 namespace Vesmir;
 
@@ -41,7 +42,7 @@ public sealed partial class ResmgrNative
     /// null address (a refused file name) is answered as a failure by the next pump step.
     /// </summary>
     public void Load(string? url, string path, string tag, Action<DownResult, string> onLoad, Action<float>? onProgress, bool remote,
-        string expectedHash = "", int expectedSize = 0)
+        string expectedHash = "", int expectedSize = 0, long maxBytes = DownloadHandlerBuffer.DefaultMaxBytes)
     {
         string key = url ?? "unsafe:" + path;
         var caller = new DownCaller(tag, onLoad, onProgress);
@@ -51,7 +52,7 @@ public sealed partial class ResmgrNative
             GameLog.Debug("(ResmgrNative) 已经在下载队列" + ResPath.ForLog(key));
             return;
         }
-        var fetch = new DownTask(key, path, remote, expectedHash, expectedSize, refused: url is null);
+        var fetch = new DownTask(key, path, remote, expectedHash, expectedSize, refused: url is null, maxBytes);
         fetch.callers.Add(caller);
         GameLog.Debug("task " + ResPath.ForLog(key) + " path " + path + " tag " + tag);
         taskList[key] = fetch;
@@ -62,8 +63,8 @@ public sealed partial class ResmgrNative
 
     /// <summary>
     /// The pump, once per frame: starts queued fetches up to <see cref="taskMaxCount"/>, reports at
-    /// most one finished fetch, passes progress on, runs the no-progress watchdog and calls the
-    /// drain listeners when nothing is left. Allocates nothing while fetches only run.
+    /// most one finished fetch, passes progress on, runs the no-progress watchdog, lets the frame
+    /// loads take their step and calls the drain listeners when nothing is left. Allocates nothing while fetches only run.
     /// </summary>
     public void Update()
     {
@@ -104,6 +105,7 @@ public sealed partial class ResmgrNative
             i++;
         }
 
+        UpdateFrameTasks();
         if (task.Count == 0 && runners.Count == 0)
         {
             taskFinished = true;

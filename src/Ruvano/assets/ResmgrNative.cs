@@ -11,6 +11,12 @@ namespace Vesmir;
 /// </summary>
 public sealed partial class ResmgrNative
 {
+    /// <summary>Most bytes of a remote fetch kept in memory (the version lists).</summary>
+    public const long ListLimitBytes = 1024 * 1024;
+
+    /// <summary>Most bytes of a download into the cache whose size is not listed.</summary>
+    public const long DownloadLimitBytes = 64L * 1024 * 1024;
+
     /// <summary>Name of the download cache folder inside the persistent data folder.</summary>
     public const string CacheFolderName = "vercache";
 
@@ -84,7 +90,7 @@ public sealed partial class ResmgrNative
         string? url = ResPath.IsSafe(path) ? ResPath.RemoteAddress(remoteurl, path) : null;
         if (url is not null)
             GameLog.Debug("(ResmgrNative)Request ulr " + ResPath.ForLog(url));
-        Load(url, path, tag, onLoad, onProgress, download, expectedHash, expectedSize);
+        Load(url, path, tag, onLoad, onProgress, download, expectedHash, expectedSize, ListLimitBytes);
     }
 
     /// <summary>Reads the whole cached file of <paramref name="path"/>; a missing, unreadable or
@@ -94,25 +100,23 @@ public sealed partial class ResmgrNative
 
     /// <summary>
     /// The verified downloaded copy of a record as text, read at once; null when the record does
-    /// not use the cache or its file cannot be read (the caller then uses the shipped copy).
+    /// not use the cache or its cached copy is unreadable or damaged (the caller then uses the
+    /// shipped copy; see <see cref="CachedCopyMatches"/>).
     /// </summary>
     public string? ReadDownloadedText(string group, string path)
     {
         if (GetResInfo(group, path) is not { state: ResState.ResState_UseDownloaded } record)
             return null;
-        try
-        {
-            return System.Text.Encoding.UTF8.GetString(LoadFromCacheDirect(record.Key));
-        }
-        catch (Exception error) when (error is IOException or UnauthorizedAccessException)
-        {
-            GameLog.Error("(ResmgrNative) Downloaded copy of " + record.Key + " unreadable, shipped copy used: " + error.Message);
-            return null;
-        }
+        var bytes = ReadCachedCopy(record, out string? why);
+        why ??= Mismatch(record, bytes!);
+        if (why is null)
+            return System.Text.Encoding.UTF8.GetString(bytes!);
+        SetAsideDamaged(record, why);
+        return null;
     }
 
     /// <summary>"[ResmgrNative loading status] running:… - task:… - frametask:…".</summary>
     public override string ToString() =>
         string.Format(CultureInfo.InvariantCulture, "[ResmgrNative loading status] running:{0} - task:{1} - frametask:{2}",
-            runners.Count, task.Count + runners.Count, 0);
+            runners.Count, task.Count + runners.Count, frametask.Count);
 }

@@ -31,6 +31,9 @@ public sealed class UpdateHelper : MonoSingleton<UpdateHelper>
         StartCoroutine(UpdateRoutine(remoteUrl, resGroup, maxTaskCount, checkUpdate));
     }
 
+    /// <summary>What the start-up update of this launch downloaded and what failed; null before it starts.</summary>
+    public UpdateReport? LastUpdate { get; private set; }
+
     /// <summary>Tells the app root that the update has ended.</summary>
     public void DownLoadFinish()
     {
@@ -44,6 +47,7 @@ public sealed class UpdateHelper : MonoSingleton<UpdateHelper>
     private IEnumerator UpdateRoutine(string remoteUrl, List<string> resGroup, int maxTaskCount, bool checkUpdate)
     {
         var run = new UpdateRun();
+        LastUpdate = run.report;
         ResmgrNative.Instance.BeginInit(remoteUrl, run.OnInit, resGroup, maxTaskCount, checkUpdate);
         float limit = UpdateLimitSeconds;
         while (run.waiting && limit > 0f)
@@ -57,6 +61,7 @@ public sealed class UpdateHelper : MonoSingleton<UpdateHelper>
     /// <summary>The state of one update: the wait flag and the downloads started.</summary>
     private sealed class UpdateRun
     {
+        public readonly UpdateReport report = new();
         public bool waiting = true;
         public int downloads;
 
@@ -76,13 +81,22 @@ public sealed class UpdateHelper : MonoSingleton<UpdateHelper>
         private void OnDone(ResInfo record, string? error)
         {
             if (error is not null)
+            {
                 GameLog.Info(error);
+                report.Rejected.Add(record.Key + " (" + error + ")");
+            }
+            else
+            {
+                report.Updated.Add(record.Key);
+            }
             downloads--;
+            report.Settled = downloads == 0 && !waiting;
         }
 
         private void OnAllDone()
         {
             waiting = false;
+            report.Settled = downloads == 0;
             GameLog.Debug("(ResmgrNative)Finish Update ");
         }
     }

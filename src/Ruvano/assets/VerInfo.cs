@@ -1,5 +1,6 @@
 using System.Text;
 using Ruvano;
+using Ruvano.Engine.IO;
 
 namespace Vesmir;
 
@@ -52,8 +53,11 @@ public sealed class VerInfo
     {
         try
         {
-            if (!File.Exists(file))
+            var kind = FileKinds.Of(file);
+            if (kind == FileKind.Missing)
                 return false;
+            if (kind != FileKind.Regular)
+                return Refuse(file, FileKinds.Describe(kind));
             var lines = VersionText.Lines(File.ReadAllText(file, Encoding.UTF8));
             var read = new Dictionary<string, ResInfo>(StringComparer.Ordinal);
             int ver = listverid, count = groupfilecount;

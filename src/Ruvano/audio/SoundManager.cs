@@ -38,6 +38,9 @@ public sealed partial class SoundManager : MonoSingleton<SoundManager>
     /// <summary>Configured cues, addressed by index.</summary>
     public SoundCue[] SoundList = [];
 
+    /// <summary>A volume scale of the fades; the fades do not apply it.</summary>
+    public float mFadeVolumeScale = 1f;
+
     /// <summary>Clips found by name; entry i has the sound index 65536 + i.</summary>
     public readonly List<AudioClipInfo> mRuntimeClips = [];
 
@@ -59,6 +62,9 @@ public sealed partial class SoundManager : MonoSingleton<SoundManager>
 
     /// <summary>Number of native tracks.</summary>
     public int TrackCount = 4;
+
+    /// <summary>A play-controller slot of the native player; the native plays hand their controller to their caller instead.</summary>
+    public NativeAudioController? nativeAudioController;
 
     private AudioSource? mSfxAudioSource;
     private AudioSource? mMusicAudioSourceA;

@@ -70,6 +70,15 @@ public static partial class DataManager
         }
     }
 
+    /// <summary>Always true.</summary>
+    public static bool GetIsLowerByPlatfrom() => true;
+
+    /// <summary>Orders two points by their first coordinate only: -1 when that of <paramref name="x"/> is smaller, else 1.</summary>
+    public sealed class ThemeComparer : IComparer<Vector2>
+    {
+        public int Compare(Vector2 x, Vector2 y) => x.x < y.x ? -1 : 1;
+    }
+
     /// <summary>Whether the screen's diagonal is at least 7 inches; a screen reporting 0 dots per inch counts as a tablet.</summary>
     public static bool GetIsPadByPlatform()
     {

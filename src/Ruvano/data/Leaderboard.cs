@@ -13,6 +13,9 @@ public sealed class Leaderboard : MonoSingleton<Leaderboard>
     /// <summary>True once a sign-in has succeeded this launch; never cleared.</summary>
     public bool m_IsLogin;
 
+    /// <summary>A board whose scores were loaded; nothing in the game sets it.</summary>
+    public PlatformLeaderboard? m_Leaderboard;
+
     /// <summary>
     /// Signs in unless already signed in, then calls <paramref name="callback"/> with true; a
     /// failed sign-in is logged and calls it with false. <paramref name="callback"/> may be none.
@@ -78,6 +81,15 @@ public sealed class Leaderboard : MonoSingleton<Leaderboard>
     /// <summary>Kept for the cheat windows; the platform screen is not shown.</summary>
     public void ShowTotalLeaderboard()
     {
+    }
+
+    /// <summary>Writes how many scores <see cref="m_Leaderboard"/> holds, then each score, to the platform log.</summary>
+    public void DidLoadLeaderboard(bool result)
+    {
+        var scores = m_Leaderboard?.scores ?? [];
+        PlatformLog.Info("Received " + scores.Count.ToString(System.Globalization.CultureInfo.InvariantCulture) + " scores");
+        foreach (var score in scores)
+            PlatformLog.Info(score.ToString());
     }
 
     private void OnSignIn(ILeaderboardService service, bool success, Action<bool>? callback)

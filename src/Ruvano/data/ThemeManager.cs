@@ -3,6 +3,9 @@ using Ruvano.Engine;
 
 namespace Ruvano;
 
+/// <summary>A callback run when the theme changes.</summary>
+public delegate void ThemeChangeHandler();
+
 /// <summary>
 /// The theme palettes of the home screens, loaded from the built-in configuration
 /// "Theme/ThemeManager": background, top-bar and back gradients indexed by theme number, and
@@ -33,7 +36,7 @@ public sealed class ThemeManager
     /// Called on every theme change. Widgets add themselves when created and remove themselves
     /// when destroyed; a callback removed during a change still runs in that change.
     /// </summary>
-    public event Action? OnThemeChangeHandler;
+    public event ThemeChangeHandler? OnThemeChangeHandler;
 
     /// <summary>The configuration, loaded on first use.</summary>
     public static ThemeManager Instance => instance ??= Initialize();

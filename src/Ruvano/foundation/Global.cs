@@ -1,8 +1,12 @@
+using Ruvano.Engine;
 using Ruvano.Engine.UI;
 
 namespace Ruvano;
 
-/// <summary>Switches touches to the UI off and on around window animations.</summary>
+/// <summary>
+/// Switches touches to the UI off and on around window animations, and the entry points of the
+/// busy overlay.
+/// </summary>
 public static class Global
 {
     private static int touchesOff;
@@ -34,6 +38,51 @@ public static class Global
             currentEvent!.enabled = true;
             currentEvent = null;
         }
+    }
+
+    /// <summary>
+    /// Shows the busy overlay: shown again when it is open, else touches go off and it opens.
+    /// <paramref name="showBg"/> is handed on and not used.
+    /// </summary>
+    public static void ShowLoadingStart(bool showBg)
+    {
+        GameLog.Debug("ShowLoadingStart------------");
+        if (EmptyForLoadingWnd.Exist)
+        {
+            EmptyForLoadingWnd.Instance.Show(showBg);
+            return;
+        }
+        SetTouchEventEnable(false);
+        EmptyForLoadingWnd.Instance.Open(showBg);
+    }
+
+    /// <summary>Touches back on and the busy overlay closed when it is open.</summary>
+    public static void ShowLoadingEnd()
+    {
+        GameLog.Debug("ShowLoadingEnd------------");
+        SetTouchEventEnable(true);
+        if (EmptyForLoadingWnd.Exist)
+            EmptyForLoadingWnd.Instance.Close();
+    }
+
+    /// <summary>
+    /// The local date and time <paramref name="ms"/> milliseconds after the start of 1970
+    /// (universal time), shifted by the device's whole offset from universal time.
+    /// </summary>
+    public static DateTime JSLongToDataTime(long ms)
+    {
+        var offset = TimeSpan.FromMinutes(Math.Round((EngineClock.Now - EngineClock.UtcNow).TotalMinutes));
+        return new DateTime(DateTime.UnixEpoch.Ticks + TimeSpan.FromMilliseconds(ms).Ticks + offset.Ticks, DateTimeKind.Local);
+    }
+
+    /// <summary>Does nothing: there is no global state to clear.</summary>
+    public static void ClearAll()
+    {
+    }
+
+    /// <summary>Does nothing: the runtime needs no switch for the task file's format.</summary>
+    public static void Initialize()
+    {
     }
 
     internal static void Reset()

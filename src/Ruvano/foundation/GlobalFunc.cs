@@ -32,6 +32,13 @@ public static partial class GlobalFunc
     public static void SendMessage(object? sender, string? filter, string name, object? payload)
         => MessageDispatcher.SendMessage(sender, filter, name, payload);
 
+    /// <summary>Sends an analytics event with the current page, not reported for attribution, when the analytics service exists.</summary>
+    public static void PushEvent(Event_Type type, Dictionary<string, object?>? data)
+    {
+        if (AnalyticHelper.instance)
+            AnalyticHelper.ZemFireEvent(type, data, true, false);
+    }
+
     /// <summary>Sends <paramref name="name"/> on the run's "Level" channel, without a sender.</summary>
     public static void SendLevel(string name, object? payload) => MessageDispatcher.SendMessage(null, MessageFilter.Level, name, payload);
 
@@ -43,6 +50,26 @@ public static partial class GlobalFunc
 
     /// <summary>Today's day of the week in local time, 0 Sunday to 6 Saturday.</summary>
     public static int GetWeekDay() => (int)EngineClock.Now.DayOfWeek;
+
+    /// <summary>A copy of <paramref name="template"/> named <paramref name="name"/> under <paramref name="parent"/>, with the template's local scale.</summary>
+    public static GameObject duplicate(GameObject template, string name, Transform? parent)
+    {
+        var copy = EngineObject.Instantiate(template);
+        copy.name = name;
+        copy.transform.SetParent(parent, false);
+        copy.transform.localScale = template.transform.localScale;
+        return copy;
+    }
+
+    /// <summary>Does nothing: the pages carry their own backgrounds.</summary>
+    public static void ChangeBackground(int page)
+    {
+    }
+
+    /// <summary>Does nothing: the pages carry their own backgrounds.</summary>
+    public static void SetInitBackGround(int page)
+    {
+    }
 
     /// <summary>
     /// The number as sprite tags, most significant digit first, wrapped in a white colour tag;

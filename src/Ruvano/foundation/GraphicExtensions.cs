@@ -3,7 +3,7 @@ using Ruvano.Engine.UI;
 
 namespace Ruvano;
 
-/// <summary>Replace one channel of a UI graphic's colour.</summary>
+/// <summary>Replace one channel of a UI graphic's colour; a renderer's shared materials.</summary>
 public static class GraphicExtensions
 {
     public static void SetAlpha(this Graphic graphic, float a)
@@ -29,4 +29,7 @@ public static class GraphicExtensions
         var c = graphic.color;
         graphic.color = new Color(c.r, c.g, b, c.a);
     }
+
+    /// <summary>The renderer's shared materials; none for no renderer.</summary>
+    public static Material?[]? GetMaterials(this Renderer? renderer) => renderer ? renderer!.sharedMaterials : null;
 }

@@ -109,7 +109,8 @@ public sealed partial class MainScript
             ui.CreateCommonComponent();
         GameLog.Debug("Finish Init UIRoot {0}ms", ElapsedMs());
         Ready = true;
-        StartupServices.SetWeaponData();
+        ShopContent.RegisterTableContent();
+        WeaponManager.Instance.SetData();
         ApplyHitSoundDefault();
         InitDayResetAll();
         CheckLocalRecord();

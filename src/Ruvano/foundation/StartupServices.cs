@@ -6,7 +6,7 @@ namespace Ruvano;
 /// <summary>
 /// The calls that the app root and the scene frame make into the areas built on top of them:
 /// language, audio switches, analytics, the leaderboard, the resource update,
-/// sprites, weapons and the advert-paid goods. Each keeps a
+/// sprites and the advert-paid goods. Each keeps a
 /// local answer (a record of the calls in order) until its area
 /// takes the call over. The resource update is handed to the update driver.
 /// </summary>
@@ -72,9 +72,6 @@ public static class StartupServices
         Record("InitSprites");
         _ = SpriteManager.Instance;
     }
-
-    /// <summary>Hands the weapon rows to the weapon registry.</summary>
-    public static void SetWeaponData() => Record("SetWeaponData");
 
     /// <summary>Opens the song list window on the home scene.</summary>
     public static void OpenSongList() => Record("OpenSongList");

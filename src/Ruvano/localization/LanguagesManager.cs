@@ -122,6 +122,24 @@ public sealed class LanguagesManager : Singleton<LanguagesManager>
     /// <summary>The key to text map of the current language.</summary>
     public Dictionary<string, string>? GetAllItem() => localizedText;
 
+    /// <summary>
+    /// Parses the built-in text resource at exactly <paramref name="name"/> (no folder added)
+    /// into records with the table parser.
+    /// </summary>
+    /// <exception cref="TableParseException">The resource is missing or a cell does not convert; the error is logged.</exception>
+    public static T[] Parse<T>(string name)
+        where T : class, new()
+    {
+        var text = BuiltInText.Load(name);
+        if (text == null)
+        {
+            var message = "无法加载表格文件：" + name;
+            GameLog.Error(message);
+            throw new TableParseException(message);
+        }
+        return TableParser.ParseText<T>(text, name);
+    }
+
     private int ReadColumns(string?[,] grid, List<string> languages, List<string> ownNames)
     {
         var keyColumn = 0;

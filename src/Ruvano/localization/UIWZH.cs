@@ -1,3 +1,4 @@
+using System.Globalization;
 using Ruvano.Engine;
 using Ruvano.Engine.UI;
 
@@ -6,7 +7,9 @@ namespace Ruvano;
 /// <summary>
 /// Moves, resizes and re-sizes the font of a few UI elements per language: on every language
 /// change it applies the layout record of the saved language, else the English one, else the
-/// first. A component without complete records is left as it is, with a warning.
+/// first. A component without complete records is left as it is, with a warning. Authoring
+/// operations capture the current layout into a record and store or read the records through
+/// <see cref="AdjustData"/>.
 /// </summary>
 public sealed class UIWZH : Behaviour
 {
@@ -95,4 +98,75 @@ public sealed class UIWZH : Behaviour
             item.sizeDelta = record.delta[i];
         }
     }
+
+    /// <summary>Appends each element's anchored position, font size (0 without a text) and size to <paramref name="record"/>, in the authored language.</summary>
+    public void DeApplyUIPos(UIAdjust record)
+    {
+        foreach (var item in mItems)
+        {
+            record.trans.Add(item ? item.anchoredPosition : default);
+            var text = item ? item.GetComponent<Text>() : null;
+            record.sizeFont.Add(text ? text!.fontSize : 0);
+            record.delta.Add(item ? item.sizeDelta : default);
+        }
+        record.type = type;
+    }
+
+    /// <summary>Captures the current layout as the record of the authored language, replacing that language's first record or adding one.</summary>
+    public void AddOrUpdataOneLangUIPos()
+    {
+        var record = new UIAdjust();
+        DeApplyUIPos(record);
+        var at = jk.FindIndex(r => r.type == type);
+        if (at >= 0)
+            jk[at] = record;
+        else
+            jk.Add(record);
+    }
+
+    /// <summary>Stores every record in the authoring store under this set's key of its language, then writes the authoring file.</summary>
+    public void UpdataOneUI()
+    {
+        var store = AdjustData.Instance;
+        foreach (var record in jk)
+        {
+            var items = new List<itemData>(record.trans.Count);
+            for (var i = 0; i < record.trans.Count; i++)
+                items.Add(new itemData(record.trans[i], i < record.sizeFont.Count ? record.sizeFont[i] : 0, i < record.delta.Count ? record.delta[i] : default));
+            store.mData[AdjustData.Key(UIId, record.type)] = items;
+        }
+        store.WriteToText();
+    }
+
+    /// <summary>
+    /// Rebuilds the records from the authoring store's entries whose key begins with this set's
+    /// id (so set 1 also takes the keys of sets 10, 12, …); a language that is not a number is
+    /// logged and ends the rebuild.
+    /// </summary>
+    public void ResetFromText()
+    {
+        jk.Clear();
+        var prefix = UIId.ToString(CultureInfo.InvariantCulture);
+        foreach (var (key, items) in AdjustData.Instance.mData)
+        {
+            if (!key.StartsWith(prefix, StringComparison.Ordinal))
+                continue;
+            var cut = key.IndexOf('@', StringComparison.Ordinal);
+            var language = cut < 0 ? key : key[(cut + 1)..];
+            if (!int.TryParse(language, NumberStyles.Integer, CultureInfo.InvariantCulture, out var number))
+            {
+                GameLog.Error(language);
+                return;
+            }
+            var record = new UIAdjust();
+            record.Init(number, items);
+            jk.Add(record);
+        }
+    }
+
+    /// <summary>Only logs the authored language.</summary>
+    public void SaveLanguaglePos() => GameLog.Debug("SaveLanguaglePos positions success  :" + type);
+
+    /// <summary>Only logs <paramref name="lang"/>.</summary>
+    public void SwitchLanguage(LangEnum lang) => PlatformLog.Debug("SwitchLanguage " + lang);
 }

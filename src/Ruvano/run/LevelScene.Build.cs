@@ -96,6 +96,7 @@ public sealed partial class LevelScene
             yield return ReturnHomeRoutine();
             yield break;
         }
+        OnBuildFinish();
         RunServices.StopBackMusic();
         DataManager.LastPlaySongId = song.SongId;
         GC.Collect();

@@ -1,5 +1,6 @@
 using System.Collections;
 using Ruvano.Engine;
+using Ruvano.Engine.Messaging;
 
 namespace Ruvano;
 
@@ -33,6 +34,11 @@ public sealed partial class LevelScene : BaseScene
     /// <summary>Model names of the two selected guns (first and second weapon).</summary>
     public readonly string[] GameWeapon = [string.Empty, string.Empty];
 
+    /// <summary>A preloading helper of the scene, destroyed when the build finishes; nothing assigns it.</summary>
+    public AssetUtility? mAssetUtility;
+
+    private MessageHandler? onLevelMessage;
+
     /// <summary>The current level scene.</summary>
     public static LevelScene? mInstance => instance;
 
@@ -44,7 +50,28 @@ public sealed partial class LevelScene : BaseScene
     public override void Initialize()
     {
         instance = this;
+        // The level listens to the run's start and pause without acting on them.
+        onLevelMessage = static _ => { };
+        MessageDispatcher.AddListener(EMessageType.LevelStart, MessageFilter.Level, onLevelMessage);
+        MessageDispatcher.AddListener(EMessageType.LevelPause, MessageFilter.Level, onLevelMessage);
         base.Initialize();
+    }
+
+    /// <summary>Destroys the preloading helper's object when there is one.</summary>
+    public void OnBuildFinish()
+    {
+        if (mAssetUtility)
+            Destroy(mAssetUtility!.gameObject);
+        mAssetUtility = null;
+    }
+
+    /// <summary>A routine that unloads every loaded effect, character and sound and ends on the next frame.</summary>
+    public IEnumerator ClearAssets()
+    {
+        EffectAssetManager.Instance.UnloadAll();
+        CharacterAssetManager.Instance.UnloadAll();
+        SoundAssetManager.Instance.UnloadAll();
+        yield return null;
     }
 
     public override IEnumerator StartSetup()
@@ -58,6 +85,11 @@ public sealed partial class LevelScene : BaseScene
 
     protected override void OnDestroy()
     {
+        if (onLevelMessage is not null)
+        {
+            MessageDispatcher.RemoveListener(EMessageType.LevelStart, MessageFilter.Level, onLevelMessage);
+            MessageDispatcher.RemoveListener(EMessageType.LevelPause, MessageFilter.Level, onLevelMessage);
+        }
         if (ReferenceEquals(instance, this))
             instance = null;
     }

@@ -53,6 +53,8 @@ public sealed class AndroidTool : Behaviour
             yield break;
         }
         using var request = WebRequest.Get(address.TrimEnd('/') + "/json/?fields=countryCode");
+        // The answer is one small JSON object.
+        request.downloadHandler = new DownloadHandlerBuffer(16 * 1024);
         request.SendWebRequest();
         var waited = 0f;
         while (!request.isDone && waited < 5f)

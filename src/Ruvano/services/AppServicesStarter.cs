@@ -65,6 +65,20 @@ public sealed class AppServicesStarter : Behaviour
         servicesStatus = ServicesStatus.READY;
     }
 
+    /// <summary>
+    /// The cloud storage's download address of <paramref name="path"/>; an already finished task
+    /// with none when the starter or its storage is missing.
+    /// </summary>
+    public static Task<string?> GetDownloadUrl(string path) =>
+        Instance && Instance!.storage
+            ? Platform.services.appServices.GetDownloadUrlAsync(path)
+            : Task.FromResult<string?>(null);
+
+    /// <summary>Does nothing: the sign-in state is not followed.</summary>
+    public void AuthStateChanged(object? sender, EventArgs args)
+    {
+    }
+
     private void OnFixed(Task<DependencyStatus> fix)
     {
         if (!this)

@@ -15,6 +15,9 @@ public sealed class ExceptionHandler : Behaviour
     /// <summary>Most crash-log files kept; older ones are deleted.</summary>
     public const int MaxFiles = 20;
 
+    /// <summary>Name of the crash-log folder in the persistent data folder.</summary>
+    public const string FolderName = "Crashlog";
+
     /// <summary>Bytes after which a file takes no more reports.</summary>
     public const long MaxFileBytes = 256 * 1024;
 
@@ -32,7 +35,7 @@ public sealed class ExceptionHandler : Behaviour
 
     protected override void Start()
     {
-        LogPath = Application.persistentDataPath + "/Crashlog";
+        LogPath = Application.persistentDataPath + "/" + FolderName;
         PlatformLog.Debug("init Crashlog LogPath:" + LogPath);
         Directory.CreateDirectory(LogPath);
         callback = Handler;

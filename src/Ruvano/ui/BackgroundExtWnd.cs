@@ -1,4 +1,5 @@
 using Ruvano.Engine;
+using Ruvano.Engine.Tweening;
 using Ruvano.Engine.UI;
 
 namespace Ruvano;
@@ -93,6 +94,65 @@ public static class BackgroundExtWnd
     }
 
     /// <summary>The first open window, or none.</summary>
+    /// <summary>
+    /// Shows or hides the backdrop: at once when <paramref name="duration"/> is 0 or less, else
+    /// fading its canvas group in from 0 or out to 0 over <paramref name="duration"/> seconds
+    /// after <paramref name="delay"/> (hidden once faded out).
+    /// </summary>
+    public static void PlayVisiable(bool visiable, float duration, float delay)
+    {
+        if (duration <= 0f)
+        {
+            Visible = visiable;
+            return;
+        }
+        var group = CanvasGroup;
+        if (!group)
+            return;
+        if (visiable)
+        {
+            Visible = true;
+            group!.alpha = 0f;
+            group.DOFade(1f, duration).SetDelay(delay);
+        }
+        else
+        {
+            group!.DOFade(0f, duration).SetDelay(delay).OnComplete(static () => Visible = false);
+        }
+    }
+
+    /// <summary>
+    /// Covers the backdrop with its fader: the fader takes the backdrop's picture and colouring,
+    /// shows fully and fades out over <paramref name="duration"/> seconds after
+    /// <paramref name="delay"/>, then hides.
+    /// </summary>
+    public static void FadeVisiable(float duration, float delay)
+    {
+        var backdrop = ExtBackground;
+        var fader = mFaderImage ? mFaderImage!.GetComponent<Image>() : null;
+        if (!backdrop || !fader)
+            return;
+        var picture = backdrop!.GetComponent<Image>();
+        if (picture)
+            fader!.sprite = picture!.sprite;
+        ApplyColor();
+        var shown = fader!;
+        shown.SetAlpha(1f);
+        shown.gameObject.SetActive(true);
+        shown.DOFade(0f, duration).SetDelay(delay).OnComplete(() => shown.gameObject.SetActive(false));
+    }
+
+    /// <summary>Re-applies the backdrop's colouring; <paramref name="image"/> is not used.</summary>
+    public static void SetInitBackGroud(Image? image) => ApplyColor();
+
+    private static void ApplyColor()
+    {
+        var backdrop = ExtBackground;
+        var gradient = backdrop ? backdrop!.GetComponent<UIGradient2>() : null;
+        if (gradient)
+            gradient!.ApplyColor(null);
+    }
+
     public static IWindow? GetPrevRefWindow() => WindowManager.AllWindows.Count > 0 ? WindowManager.AllWindows[0] : null;
 
     public static void Locate() => Locate(0);

@@ -76,6 +76,14 @@ public sealed partial class MessageBoxWnd
         RestoreAlpha();
     }
 
+    /// <summary>The same on the Guide layer, with <paramref name="titleLable"/> as the title when it is not empty.</summary>
+    public void ShowTopLayer(string content, Style styl, string okBtnLable, string quitBtnLable, string titleLable)
+    {
+        ShowTopLayer(content, styl, okBtnLable, quitBtnLable);
+        if (!string.IsNullOrEmpty(titleLable))
+            Title = titleLable;
+    }
+
     /// <summary>Sets the extended style, opens the box with <paramref name="content"/> looked up in the language table.</summary>
     public void Show(string content, StyleExt style)
     {

@@ -11,6 +11,12 @@ namespace Ruvano;
 /// </summary>
 public abstract partial class UIItem
 {
+    /// <summary>A callback with its sender; nothing uses it.</summary>
+    public delegate void VoidDelegate(GameObject go);
+
+    /// <summary>A callback with pointer event data; nothing uses it.</summary>
+    public delegate void PointerDataDelegate(PointerEventData eventData);
+
     private static readonly Dictionary<string, GameObject> ItemPrefab = new(StringComparer.Ordinal);
 
     protected object? mData;

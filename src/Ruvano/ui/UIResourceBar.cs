@@ -158,6 +158,12 @@ public sealed class UIResourceBar : UIItem
 
     private static int Gem() => DataManager.mAccount?.Gem ?? 0;
 
+    /// <summary>The revive-coin balance (the bar has no counter for it).</summary>
+    public static int ResCoin => DataManager.mAccount?.ResCoin ?? 0;
+
+    /// <summary>The crowns collected toward the next level (the bar has no counter for them).</summary>
+    public static int Crown => DataManager.mAccount?.TotalCrown ?? 0;
+
     private void SetUp()
     {
         if (!self)

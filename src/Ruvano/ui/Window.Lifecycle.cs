@@ -152,6 +152,48 @@ public abstract partial class Window<T>
         });
     }
 
+    /// <summary>
+    /// Grows <paramref name="root"/> from 0.3 to full size over <paramref name="duration"/>
+    /// seconds (out-back easing) with touches off, then turns touches on and calls
+    /// <paramref name="onFinished"/>.
+    /// </summary>
+    public void PlayOpenAnim(Transform root, Action? onFinished, float duration)
+    {
+        Global.SetTouchEventEnable(false);
+        root.localScale = new Vector3(0.3f, 0.3f, 0.3f);
+        root.DOScale(1f, duration).SetEase(Ease.OutBack).OnComplete(() =>
+        {
+            Global.SetTouchEventEnable(true);
+            onFinished?.Invoke();
+        });
+    }
+
+    /// <summary>
+    /// Hides the dim backdrop at once when this window was its reference window and no window is
+    /// open any more, then calls <paramref name="onComplete"/>; nothing is animated.
+    /// </summary>
+    public void PlayCloseAnim(Transform root, Action? onComplete, float duration)
+    {
+        if (ReferenceEquals(BackgroundExtWnd.LastReferenceWindow, this) && WindowManager.AllWindows.Count == 0)
+            BackgroundExtWnd.PlayVisiable(false, 0f, 0f);
+        onComplete?.Invoke();
+    }
+
+    /// <summary>Plays the window object's animation: its default clip when <paramref name="name"/> is empty, else the named clip.</summary>
+    public void PlayCustomAnim(string name)
+    {
+        var animation = mWndObject ? mWndObject!.GetComponent<Animation>() : null;
+        if (!animation)
+            return;
+        if (string.IsNullOrEmpty(name))
+            animation!.Play();
+        else
+            animation!.Play(name);
+    }
+
+    /// <summary>Quits the application.</summary>
+    public void OnClickedTimeOutQuit(GameObject? clicked) => Application.Quit();
+
     /// <summary>Shows the remembered previous windows, then closes this one.</summary>
     public virtual void GotoPrevWindow()
     {

@@ -101,6 +101,12 @@ public abstract partial class Window<T> : IWindow, IComparable<IWindow> where T 
 
     public virtual bool CloseByClickBackground => false;
 
+    /// <summary>Whether the template comes from the built-in resources (always).</summary>
+    public virtual bool LoadFromResources => true;
+
+    /// <summary>Whether the window takes part in a guide (never).</summary>
+    public virtual bool CheckGuide => false;
+
     /// <summary>1 until the window class was first activated ("show_&lt;class&gt;_first").</summary>
     public virtual int IsFirstShow
     {
@@ -121,6 +127,11 @@ public abstract partial class Window<T> : IWindow, IComparable<IWindow> where T 
 
     /// <summary>Hide hook, run on every <see cref="Hide"/>.</summary>
     protected virtual bool OnHide() => true;
+
+    /// <summary>Per-frame hook; the base does nothing and nothing calls it.</summary>
+    protected virtual void OnUpdate()
+    {
+    }
 
     public void Active() => OnActive();
 

@@ -18,6 +18,12 @@ public static class WindowManager
         IsSortingOrderDirty = false;
     });
 
+    /// <summary>Raised after a window is registered as open.</summary>
+    public static event Action<IWindow>? Opened;
+
+    /// <summary>Raised after a window is no longer registered (it closed, or a fresh copy replaced it).</summary>
+    public static event Action<IWindow>? Closed;
+
     /// <summary>True when the list's order is stale.</summary>
     public static bool IsSortingOrderDirty { get; private set; }
 
@@ -86,12 +92,16 @@ public static class WindowManager
                     continue;
                 allOpenWindow.RemoveAt(i);
                 // A stale instance opened again: the copy it replaces must not stay on screen unmanaged.
-                if (!ReferenceEquals(old, window) && old.WndObject)
+                if (ReferenceEquals(old, window))
+                    continue;
+                if (old.WndObject)
                     EngineObject.Destroy(old.WndObject);
+                Closed?.Invoke(old);
             }
             allOpenWindow.Add(window);
         }
         IsSortingOrderDirty = true;
+        Opened?.Invoke(window);
     }
 
     /// <summary>Removes every entry of exactly the class <paramref name="windowType"/>.</summary>
@@ -105,9 +115,12 @@ public static class WindowManager
     {
         if (window == null)
             return;
+        bool removed;
         lock (listLock)
-            allOpenWindow.Remove(window);
+            removed = allOpenWindow.Remove(window);
         IsSortingOrderDirty = true;
+        if (removed)
+            Closed?.Invoke(window);
     }
 
     /// <summary>

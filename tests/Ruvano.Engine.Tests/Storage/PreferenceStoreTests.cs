@@ -123,6 +123,46 @@ public class PreferenceStoreTests : IDisposable
     }
 
     [Fact]
+    public void ABatchReachesTheFileWholeWhenItEnds()
+    {
+        var store = new PreferenceStore(path);
+        store.SetInt("Gem", 100);
+        store.Save();
+
+        using (store.Batch())
+        {
+            store.SetInt("Gem", 20);
+            store.Tick(100.0);
+            store.Save();
+            using (store.Batch())
+                store.SetInt("Weapon_4002_isUnlock", 1);
+            Assert.True(store.inBatch);
+            Assert.Equal(100, new PreferenceStore(path).GetInt("Gem"));
+            store.SetInt("SelectedWeapon", 4002);
+        }
+
+        Assert.False(store.inBatch);
+        Assert.False(store.isDirty);
+        var saved = new PreferenceStore(path);
+        Assert.Equal((20, 1, 4002), (saved.GetInt("Gem"), saved.GetInt("Weapon_4002_isUnlock"), saved.GetInt("SelectedWeapon")));
+    }
+
+    [Fact]
+    public void ABatchWithoutASaveLeavesTheWriteToTheNextTick()
+    {
+        var store = new PreferenceStore(path);
+        var batch = store.Batch();
+        store.SetInt("Gem", 20);
+        batch.Dispose();
+        batch.Dispose();
+
+        Assert.False(store.inBatch);
+        Assert.False(File.Exists(path));
+        store.Tick(1.0);
+        Assert.Equal(20, new PreferenceStore(path).GetInt("Gem"));
+    }
+
+    [Fact]
     public void NothingIsWrittenWithoutAChange()
     {
         var store = new PreferenceStore(path);

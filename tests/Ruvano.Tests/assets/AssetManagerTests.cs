@@ -150,4 +150,63 @@ public sealed class AssetManagerTests : IDisposable
 
         Assert.False(boot.Log.Contains("Wifi Start Background Load"));
     }
+
+    private static void Dependencies(string dependencies)
+    {
+        Resources.RegisterAsset("Common/dependencies", () => new TextAsset(dependencies));
+        Resources.RegisterAsset("Common/common_effect", () => new TextAsset("[\"Glow\"]"));
+        Resources.RegisterAsset("Common/gui_module", () => new TextAsset("{\"Shop\": [\"ShopWnd\", \"UIEquItem\"]}"));
+        foreach (var effect in new[] { "Spark", "Smoke", "Glow" })
+            Templates.Register("Effect/" + effect, () => new GameObject(effect));
+        Templates.Register("Characters/Hero", static () => new GameObject("Hero"));
+        RelativeAssetManager.Init();
+    }
+
+    [Fact]
+    public void A_unit_number_preloads_the_effects_of_its_dependency_record_and_the_common_effects_load_apart()
+    {
+        Dependencies("{\"7\": {\"characters\": [\"Hero\"], \"effect\": [\"Spark\", \"Smoke\"], \"sound\": [\"click\"]}, \"8\": {}}");
+        var effects = EffectAssetManager.Instance;
+        var reported = new List<int>();
+        var common = 0;
+
+        effects.Preload(["7", "8"], reported.Add);
+        effects.PreloadCommon(() => common++);
+
+        Assert.Equal([0, 1], reported);
+        Assert.Equal(["Glow", "Smoke", "Spark"], effects.mLoadedAssets.Keys.Order());
+        Assert.Equal(["sfx_7"], effects.mLoadedUnitAssets);
+        Assert.Equal(1, common);
+        Assert.Equal(["characters/Hero"], RelativeAssetManager.GetCharacters(7));
+        Assert.Equal(["sounds/click"], RelativeAssetManager.GetSounds(7));
+        Assert.Equal(["effect/Glow"], RelativeAssetManager.GetCommonEffects());
+        Assert.Equal(["ShopWnd", "UIEquItem"], RelativeAssetManager.GetModule("Shop"));
+        Assert.Empty(RelativeAssetManager.GetEffects(99));
+    }
+
+    [Fact]
+    public void The_unit_preloader_finishes_once_every_asset_has_answered_and_the_kit_is_idle()
+    {
+        Dependencies("{\"7\": {\"characters\": [\"Hero\"], \"effect\": [\"Spark\"], \"sound\": [\"click\"]}}");
+        var preloader = new GameObject("Preloader").AddComponent<AssetUtility>();
+        var finished = 0;
+
+        preloader.Load(RelativeAssetManager.GetRelativeAsset(7)!, () => finished++);
+        boot.Host.StepFrames(3);
+
+        Assert.True(preloader.isComplete);
+        Assert.Equal(1, finished);
+        Assert.True(CharacterAssetManager.Instance.mLoadedAssets.ContainsKey("Hero"));
+        Assert.True(SoundAssetManager.Instance.mLoadedClips.ContainsKey("click"));
+    }
+
+    [Fact]
+    public void Dependency_data_that_does_not_read_is_logged_and_left_empty()
+    {
+        Dependencies("{ not json");
+
+        Assert.Null(RelativeAssetManager.GetRelativeAsset(7));
+        Assert.True(boot.Log.Contains("Common/dependencies.json does not read", LogLevel.Error));
+    }
 }
+

@@ -174,6 +174,11 @@ internal sealed class LoopbackContentServer : IDisposable
                 WriteError(response, fault.Value);
                 return;
             }
+            if (fault.Kind == ServerFaultKind.Endless)
+            {
+                await SendEndless(response).ConfigureAwait(false);
+                return;
+            }
             if (file is null || !file.StartsWith(Root + Path.DirectorySeparatorChar, StringComparison.Ordinal) || !File.Exists(file))
             {
                 WriteError(response, 404);
@@ -238,6 +243,33 @@ internal sealed class LoopbackContentServer : IDisposable
             // The client went away first (an aborted download): nothing more to answer.
             response.Abort();
         }
+    }
+
+    /// <summary>Body bytes sent by endless answers so far.</summary>
+    public long EndlessSent => Interlocked.Read(ref endlessSent);
+
+    private long endlessSent;
+
+    private async Task SendEndless(HttpListenerResponse response)
+    {
+        const long limit = 256L * 1024 * 1024;
+        var filler = new byte[64 * 1024];
+        response.StatusCode = 200;
+        response.ContentLength64 = 1L << 40;
+        var output = response.OutputStream;
+        try
+        {
+            for (long sent = 0; sent < limit && !closing.IsCancellationRequested; sent += filler.Length)
+            {
+                await output.WriteAsync(filler).ConfigureAwait(false);
+                Interlocked.Add(ref endlessSent, filler.Length);
+            }
+        }
+        catch (Exception error) when (error is HttpListenerException or IOException or ObjectDisposedException)
+        {
+            // The client hung up: what it took is counted.
+        }
+        response.Abort();
     }
 
     /// <summary>What the server has sent for one request.</summary>

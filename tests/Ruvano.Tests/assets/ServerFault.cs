@@ -24,6 +24,9 @@ internal enum ServerFaultKind
 
     /// <summary>Answer a range request with 206 for the whole file (a range other than the one asked).</summary>
     WrongRange,
+
+    /// <summary>State a huge length and send filler bytes until the client hangs up (or 256 MB).</summary>
+    Endless,
 }
 
 /// <summary>One answer decision of the loopback server.</summary>
@@ -42,6 +45,8 @@ internal readonly record struct ServerFault(ServerFaultKind Kind, int Value = 0)
     public static readonly ServerFault IgnoreRange = new(ServerFaultKind.IgnoreRange);
 
     public static readonly ServerFault WrongRange = new(ServerFaultKind.WrongRange);
+
+    public static readonly ServerFault Endless = new(ServerFaultKind.Endless);
 }
 
 /// <summary>A request the loopback server received: the decoded object path under its root

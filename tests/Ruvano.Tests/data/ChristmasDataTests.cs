@@ -1,4 +1,5 @@
 using Ruvano.Engine;
+using Ruvano.Engine.Services;
 
 namespace Ruvano.Tests.data;
 
@@ -150,6 +151,24 @@ public sealed class ChristmasDataTests : IDisposable
         Assert.Equal([false, true, true], answers);
         Assert.Equal(2, rig.Board.calls.Of("Authenticate").Count);
         Assert.DoesNotContain(rig.Boot.Log.Lines, l => l.Level >= LogLevel.Info && l.Message.Contains("local-player", StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public void A_loaded_board_writes_its_score_count_and_each_score()
+    {
+        Leaderboard.Instance.DidLoadLeaderboard(true);
+        Assert.True(rig.Boot.Log.Contains("Received 0 scores"));
+
+        Leaderboard.Instance.m_Leaderboard = new PlatformLeaderboard
+        {
+            id = board,
+            scores = [new LeaderboardScore("p1", 120, 1), new LeaderboardScore("p2", 80, 2)],
+        };
+        Leaderboard.Instance.DidLoadLeaderboard(true);
+
+        Assert.True(rig.Boot.Log.Contains("Received 2 scores"));
+        Assert.True(rig.Boot.Log.Contains("1. p1: 120"));
+        Assert.True(rig.Boot.Log.Contains("2. p2: 80"));
     }
 
     [Fact]

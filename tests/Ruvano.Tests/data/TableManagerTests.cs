@@ -188,4 +188,39 @@ public sealed class TableManagerTests : IDisposable
         Assert.Throws<TableParseException>(() => WeaponDataManager.Instance);
         Assert.True(boot.Log.Contains("Name=isTest Want=Boolean Get=false", LogLevel.Error));
     }
+
+    [Fact]
+    public void The_shop_order_puts_gift_weapons_first_then_locked_before_owned_then_ascending_ids()
+    {
+        TableFixtures.Use(("WeaponData", "Id\tUnlockType", "4001\t1\n4002\t5\n4003\t1\n4004\t5\n4005\t1"));
+        WeaponDataManager.Instance.GetItem(4001)!.IsUnlock = 1;
+        WeaponDataManager.Instance.GetItem(4004)!.IsUnlock = 1;
+        var rows = new[] { "4005", "x", "4001", "4004", "4003", "4002" }.Select((id, i) => new ShopData { id = i, productID = id }).ToList();
+
+        rows.Sort(new ShopData.SongDataCamparer());
+
+        Assert.Equal(["4002", "4004", "4003", "4005", "4001", "x"], rows.Select(r => r.productID));
+    }
+
+    [Fact]
+    public void The_profile_holder_takes_a_profile_and_forgets_it()
+    {
+        var profile = new PlayerData { nickName = "Ana" };
+
+        PlayerDataManager.Instance.OnPlayerData(profile);
+        Assert.Same(profile, PlayerDataManager.Instance.Data);
+        PlayerDataManager.Instance.ClearAll();
+
+        Assert.Null(PlayerDataManager.Instance.Data);
+    }
+
+    [Fact]
+    public void The_point_order_compares_the_first_coordinate_only()
+    {
+        var order = new DataManager.ThemeComparer();
+
+        Assert.Equal(-1, order.Compare(new Vector2(1, 9), new Vector2(2, 0)));
+        Assert.Equal(1, order.Compare(new Vector2(2, 0), new Vector2(2, 9)));
+        Assert.True(DataManager.GetIsLowerByPlatfrom());
+    }
 }

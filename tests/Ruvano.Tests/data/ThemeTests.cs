@@ -76,7 +76,7 @@ public sealed class ThemeTests : IDisposable
     {
         var themes = ThemeManager.Instance;
         var told = new List<string>();
-        Action? leaving = null;
+        ThemeChangeHandler? leaving = null;
         leaving = () =>
         {
             told.Add("leaving");

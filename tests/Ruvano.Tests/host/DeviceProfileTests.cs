@@ -36,15 +36,39 @@ public sealed class DeviceProfileTests : IDisposable
 
     [Theory]
     [InlineData("""{ "reachability": "satellite" }""", "reachability is wifi, mobile or none")]
-    [InlineData("""{ "screenWidth": 0 }""", "must be positive")]
-    [InlineData("""{ "safeArea": { "x": 0, "y": 0, "width": 2000, "height": 100 } }""", "the safe area must lie inside the screen")]
-    [InlineData("""{ "screenWidth": "wide" }""", "cannot be read")]
+    [InlineData("""{ "reachability": null }""", "reachability is wifi, mobile or none, not null")]
+    [InlineData("""{ "screenWidth": 0 }""", "screenWidth must be between 240 and 8192, not 0")]
+    [InlineData("""{ "screenWidth": 1, "screenHeight": 1 }""", "screenWidth must be between 240 and 8192, not 1")]
+    [InlineData("""{ "screenHeight": 2147483647 }""", "screenHeight must be between 240 and 8192")]
+    [InlineData("""{ "memoryMB": -4 }""", "memoryMB must be between 256 and 262144")]
+    [InlineData("""{ "language": 999 }""", "$.language")]
+    [InlineData("""{ "language": "Klingon" }""", "$.language")]
+    [InlineData("""{ "safeArea": { "x": 0, "y": 0, "width": 2000, "height": 100 } }""", "safeArea must lie inside the screen")]
+    [InlineData("""{ "safeArea": { "x": 0, "y": 0, "width": 0, "height": 100 } }""", "safeArea must lie inside the screen")]
+    [InlineData("""{ "screenWidth": "wide" }""", "$.screenWidth")]
+    [InlineData("""{ "screenwidht": 720 }""", "'screenwidht'")]
+    [InlineData("""{ "screenWidth": 99999999999 }""", "$.screenWidth")]
     public void A_profile_that_describes_no_phone_is_refused_with_its_reason(string json, string reason)
     {
         var error = Assert.Throws<HostError>(() => Profile(json));
 
         Assert.Equal(HostError.Usage, error.ExitCode);
         Assert.Contains(reason, error.Message, StringComparison.Ordinal);
+    }
+
+    [Theory]
+    [InlineData("/dev/zero")]
+    [InlineData("big")]
+    public void A_profile_is_read_with_a_size_limit(string name)
+    {
+        var path = name.StartsWith('/') ? name : Path.Combine(folder, name);
+        if (!name.StartsWith('/'))
+            File.WriteAllText(path, "{ \"screenWidth\": 720" + new string(' ', DeviceFile.MaxBytes) + "}");
+
+        var error = Assert.Throws<HostError>(() => DeviceFile.Load(path));
+
+        Assert.Equal(HostError.Usage, error.ExitCode);
+        Assert.Contains("larger than 64 KB", error.Message, StringComparison.Ordinal);
     }
 
     private DeviceFile Profile(string json)

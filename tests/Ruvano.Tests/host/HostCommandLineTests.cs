@@ -1,4 +1,6 @@
 using System.Globalization;
+using System.Net;
+using System.Net.Sockets;
 using Ruvano.Host;
 
 namespace Ruvano.Tests.host;
@@ -80,6 +82,20 @@ public sealed class HostCommandLineTests : IDisposable
         Assert.Contains("warning: ", after.Errors, StringComparison.Ordinal);
         Assert.True(File.Exists(Path.Combine(data, "logs", "game.log")), "the game's log was not written");
     }
+
+    [Fact]
+    public void A_failure_of_the_players_asking_is_one_line_and_a_failure_of_the_game_shows_what_the_game_logged()
+    {
+        var locked = HostRun.Of("play", "--data", data, "--song", "1003");
+        var unreached = HostRun.Of("state", "--data", data, "--content-url", "http://127.0.0.1:" + HostRun.ClosedPort().ToString(CultureInfo.InvariantCulture) + "/o/Public%2F{0}?alt=media");
+
+        Assert.True(locked.Code == HostError.LockedSong, locked.Describe());
+        Assert.Equal("ruvano: the song Tundra Drive (1003) is locked: reach level 3 (now level 1)", locked.Errors.TrimEnd());
+        Assert.True(unreached.Code == HostError.ContentUnreachable, unreached.Describe());
+        Assert.Contains("game error: ", unreached.Errors, StringComparison.Ordinal);
+        Assert.DoesNotContain("warning: ", unreached.Errors, StringComparison.Ordinal);
+        Assert.EndsWith("the game ran on its shipped content", unreached.Errors.TrimEnd(), StringComparison.Ordinal);
+    }
 }
 
 /// <summary>One in-process run of the host's command line, with what it printed.</summary>
@@ -106,6 +122,16 @@ internal sealed record HostRun(int Code, string Output, string Errors)
                 values[line[..cut]] = line[(cut + 2)..].TrimEnd('\r');
         }
         return values;
+    }
+
+    /// <summary>A loopback port nothing listens on.</summary>
+    public static int ClosedPort()
+    {
+        var listener = new TcpListener(IPAddress.Loopback, 0);
+        listener.Start();
+        var port = ((IPEndPoint)listener.LocalEndpoint).Port;
+        listener.Stop();
+        return port;
     }
 
     public string Describe() => "exit " + Code.ToString(CultureInfo.InvariantCulture) + "\n" + Output + "\n" + Errors;

@@ -211,7 +211,7 @@ public sealed class HostPlayTests : IDisposable
 
         Assert.True(run.Code == HostError.ContentUnreachable, run.Describe());
         Assert.Equal("finished the chart", run.Values()["ended"]);
-        Assert.Contains("the content address " + url + " could not be reached", run.Errors, StringComparison.Ordinal);
+        Assert.Contains("the content address " + Vesmir.ResPath.ForLog(url) + " could not be reached", run.Errors, StringComparison.Ordinal);
     }
 
     [Fact]

@@ -149,4 +149,18 @@ public sealed class LanguageTests : IDisposable
     [Fact]
     public void A_language_without_a_font_group_gets_the_default_font()
         => Assert.Equal("Font/Ruvano-Regular", FontManager.GetFont((int)SystemLanguage.German, 1)!.name);
+
+    [Fact]
+    public void The_record_reader_parses_the_built_in_text_at_exactly_its_path_with_the_table_parser()
+    {
+        Resources.RegisterAsset("Custom/Rows", static () => new TextAsset("titles\nID\tText\nhello\tHi\nbye\t\"Bye\"\n"));
+
+        var rows = LanguagesManager.Parse<Languages>("Custom/Rows");
+
+        Assert.Equal([("hello", "Hi"), ("bye", "Bye")], rows.Select(r => (r.ID, r.Text)));
+        Assert.All(rows, r => Assert.Equal(0, r.Key()));
+        Assert.Throws<TableParseException>(() => LanguagesManager.Parse<Languages>("Rows"));
+        Assert.True(boot.Log.Contains("无法加载表格文件：Rows", LogLevel.Error));
+    }
 }
+

@@ -49,6 +49,20 @@ public sealed class AnalyticsTests : IDisposable
     }
 
     [Fact]
+    public void A_pushed_event_goes_with_the_current_page_once_the_analytics_service_exists()
+    {
+        GlobalFunc.PushEvent(Event_Type.show_result, null);
+        Assert.Empty(Events());
+
+        Helper();
+        AnalyticHelper.SetLocaltion("SettlementWnd");
+        GlobalFunc.PushEvent(Event_Type.show_result, new Dictionary<string, object?> { ["n"] = 1 });
+
+        var pushed = Events().Single(e => (string)e.Arguments[0]! == "show_result");
+        Assert.Equal("{n=1, u=0, p=show_settlementwnd}", pushed.Arguments[1]);
+    }
+
+    [Fact]
     public void Values_go_as_text_and_the_callers_map_is_not_changed()
     {
         Helper();
@@ -89,6 +103,24 @@ public sealed class AnalyticsTests : IDisposable
 
         var sent = Assert.Single(second.calls.Of("LogEvent"));
         Assert.Equal(["gt_open", "{u=0}"], sent.Arguments);
+    }
+
+    [Fact]
+    public async Task A_download_address_comes_from_the_cloud_storage_once_the_services_have_started_it()
+    {
+        appServices.downloadUrl = path => "https://storage.test/" + path;
+        var before = AppServicesStarter.GetDownloadUrl("Public/a.txt");
+        Assert.True(before.IsCompleted);
+        Assert.Null(await before);
+
+        new GameObject("AppServices").AddComponent<AppServicesStarter>();
+        boot.Host.Step(0.02f);
+        var address = AppServicesStarter.GetDownloadUrl("Public/a.txt");
+        boot.Host.Step(0.02f);
+
+        Assert.True(address.IsCompleted);
+        Assert.Equal("https://storage.test/Public/a.txt", await address);
+        Assert.Equal(["Public/a.txt"], appServices.calls.Of("GetDownloadUrlAsync").Single().Arguments);
     }
 
     [Fact]

@@ -81,4 +81,50 @@ public sealed class BackdropTests
         PlainWnd.Instance.Open();
         Assert.False(BackgroundBlurWnd.Visible);
     }
+
+    [Fact]
+    public void The_backdrop_fades_in_and_out_and_its_fader_fades_away_over_it()
+    {
+        using var boot = new UIBoot();
+        var group = BackgroundExtWnd.CanvasGroup!;
+
+        BackgroundExtWnd.PlayVisiable(true, 0.5f, 0.2f);
+        Assert.True(BackgroundExtWnd.Visible);
+        Assert.Equal(0f, group.alpha);
+        boot.Host.RunFor(0.8f);
+        Assert.Equal(1f, group.alpha);
+        BackgroundExtWnd.PlayVisiable(false, 0.5f, 0f);
+        boot.Host.RunFor(0.6f);
+        Assert.False(BackgroundExtWnd.Visible);
+        BackgroundExtWnd.PlayVisiable(true, 0f, 0f);
+        Assert.True(BackgroundExtWnd.Visible);
+
+        var fader = BackgroundExtWnd.FaderImage!.GetComponent<Image>()!;
+        BackgroundExtWnd.FadeVisiable(0.5f, 0f);
+        BackgroundExtWnd.SetInitBackGroud(null);
+        Assert.True(fader.gameObject.activeSelf);
+        Assert.Equal(1f, fader.color.a);
+        Assert.Same(BackgroundExtWnd.ExtBackground!.GetComponent<Image>()!.sprite, fader.sprite);
+        boot.Host.RunFor(0.6f);
+        Assert.False(fader.gameObject.activeSelf);
+    }
+
+    [Fact]
+    public void The_close_animation_hides_the_backdrop_when_its_window_was_its_reference_and_none_is_open()
+    {
+        using var boot = new UIBoot();
+        var window = FullWnd.Instance;
+        window.Open();
+        var root = window.WndObject!.transform;
+        window.Close();
+        Assert.Same(window, BackgroundExtWnd.LastReferenceWindow);
+        BackgroundExtWnd.PlayVisiable(true, 0f, 0f);
+        var completed = 0;
+
+        window.PlayCloseAnim(root, () => completed++, 0.3f);
+
+        Assert.False(BackgroundExtWnd.Visible);
+        Assert.Equal(1, completed);
+    }
 }
+

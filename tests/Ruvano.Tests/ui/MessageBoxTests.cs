@@ -127,4 +127,16 @@ public sealed class MessageBoxTests
         MessageBoxWnd.Instance.Show("plain", MessageBoxWnd.Style.OK);
         Assert.Equal(ECanvasLayer.MessageBox, boot.LayerOf(Box));
     }
+
+    [Fact]
+    public void The_top_layer_form_with_a_title_shows_that_title()
+    {
+        using var boot = new UIBoot();
+
+        MessageBoxWnd.Instance.ShowTopLayer("top", MessageBoxWnd.Style.OK, "", "", "Heads up");
+
+        Assert.Equal(ECanvasLayer.Guide, boot.LayerOf(Box));
+        Assert.Equal("Heads up", MessageBoxWnd.Instance.Title);
+    }
 }
+

@@ -104,6 +104,26 @@ public sealed class WidgetTests
     }
 
     [Fact]
+    public void The_busy_entry_points_turn_touches_off_while_the_overlay_is_up()
+    {
+        using var boot = new UIBoot();
+        var events = EventSystem.current!;
+
+        Global.ShowLoadingStart(true);
+        Assert.True(EmptyForLoadingWnd.Exist);
+        Assert.False(events.enabled);
+        EmptyForLoadingWnd.Instance.Hide();
+        Global.ShowLoadingStart(false);
+        Assert.True(EmptyForLoadingWnd.Instance.Visible);
+        Global.ShowLoadingEnd();
+
+        Assert.False(EmptyForLoadingWnd.Exist);
+        Assert.True(events.enabled);
+        Assert.True(boot.Log.Contains("ShowLoadingStart------------"));
+        Assert.True(boot.Log.Contains("ShowLoadingEnd------------"));
+    }
+
+    [Fact]
     public void The_received_reward_tip_keeps_or_shows_texts_and_its_close_button_pays_nothing()
     {
         using var boot = new UIBoot();
@@ -196,4 +216,36 @@ public sealed class WidgetTests
         Assert.EndsWith(ScrollViewModelAndEffectClip.ClipSuffix, renderer.material!.shader.name);
         Assert.False(shared.shader.name.EndsWith(ScrollViewModelAndEffectClip.ClipSuffix, StringComparison.Ordinal));
     }
+
+    [Fact]
+    public void An_icons_weapon_model_changes_layer_goes_to_the_clip_and_back_to_the_pool_on_close()
+    {
+        using var boot = new UIBoot();
+        var list = new GameObject("List").AddComponent<RectTransform>();
+        list.SetParent(boot.Root.SafeLayer(ECanvasLayer.SubWindow), false);
+        var clip = list.gameObject.AddComponent<ScrollViewModelAndEffectClip>();
+        var icon = new UIBaseIcon(list.gameObject);
+        var model = ObjectPool.Spawn(new GameObject("GunModel"));
+        var part = new GameObject("Barrel");
+        part.transform.SetParent(model.transform, false);
+        part.AddComponent<MeshRenderer>().sharedMaterial = new Material("GunMat");
+        icon.SetWeaponActive(true);
+        icon.DelayShow(0.5f);
+        icon.weaponObj = model;
+
+        icon.SetWeaponActive(false);
+        Assert.Equal(BackgroundExtWnd.CoveredLayer, part.layer);
+        icon.DelayShow(0.5f);
+        boot.Host.Step();
+        Assert.Equal(BackgroundExtWnd.CoveredLayer, model.layer);
+        boot.Host.RunFor(0.6f);
+        Assert.Equal(BackgroundExtWnd.UILayer, part.layer);
+        icon.SetWeaponScrollViewClipShader();
+        Assert.Equal(1, clip.CollectedMaterials);
+        icon.Close();
+
+        Assert.False(ObjectPool.IsSpawned(model));
+        Assert.Null(icon.weaponObj);
+    }
 }
+

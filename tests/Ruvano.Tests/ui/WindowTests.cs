@@ -179,4 +179,33 @@ public sealed class WindowTests
         Assert.Equal(expected, style.Contains(flags));
         Assert.False((style - WindowStyle.MainMenu).Contains(WindowStyle.MainMenu));
     }
+
+    [Fact]
+    public void The_open_animation_grows_the_window_with_touches_off_and_the_named_animation_plays()
+    {
+        using var boot = new UIBoot();
+        var window = PlainWnd.Instance;
+        window.Open();
+        var root = window.WndObject!.transform;
+        var events = EventSystem.current!;
+        var finished = 0;
+
+        window.PlayOpenAnim(root, () => finished++, 0.4f);
+        Assert.Equal(new Vector3(0.3f, 0.3f, 0.3f), root.localScale);
+        Assert.False(events.enabled);
+        boot.Host.RunFor(0.5f);
+
+        Assert.Equal(Vector3.one, root.localScale);
+        Assert.True(events.enabled);
+        Assert.Equal(1, finished);
+        var animation = window.WndObject.AddComponent<Animation>();
+        animation.AddClip(new AnimationClip("Pop", 1f), "Pop");
+        window.PlayCustomAnim("Pop");
+        Assert.True(animation.IsPlaying("Pop"));
+        Assert.True(window.LoadFromResources);
+        Assert.False(window.CheckGuide);
+        window.OnClickedTimeOutQuit(null);
+        Assert.True(Application.quitRequested);
+    }
 }
+

@@ -18,6 +18,9 @@ public interface IAppServices
     /// <summary>Takes up the default cloud storage; false when it cannot start.</summary>
     bool StartCloudStorage();
 
+    /// <summary>The download address of <paramref name="path"/> in the cloud storage, or none when the storage has no such object.</summary>
+    Task<string?> GetDownloadUrlAsync(string path);
+
     /// <summary>Asks for the advertising identifier; <paramref name="onId"/> runs on the main thread ("" when there is none).</summary>
     void RequestAdvertisingId(Action<string> onId);
 

@@ -18,6 +18,9 @@ public sealed class LocalAppServices : IAppServices
     /// <summary>Whether authentication and cloud storage start.</summary>
     public bool servicesStart { get; set; } = true;
 
+    /// <summary>The cloud storage's download address of an object path, or none; none for every path unless set.</summary>
+    public Func<string, string?> downloadUrl { get; set; } = static _ => null;
+
     /// <summary>The advertising identifier handed out ("" for none).</summary>
     public string advertisingId { get; set; } = "";
 
@@ -60,6 +63,16 @@ public sealed class LocalAppServices : IAppServices
     {
         calls.Add(nameof(StartCloudStorage));
         return servicesStart;
+    }
+
+    public Task<string?> GetDownloadUrlAsync(string path)
+    {
+        ArgumentNullException.ThrowIfNull(path);
+        calls.Add(nameof(GetDownloadUrlAsync), path);
+        var answer = new TaskCompletionSource<string?>();
+        string? url = downloadUrl(path);
+        ServiceDispatcher.Post(() => answer.SetResult(url));
+        return answer.Task;
     }
 
     public void RequestAdvertisingId(Action<string> onId)

@@ -29,7 +29,7 @@ public sealed class CanvasGroup : Behaviour
     internal static bool AllowsRaycasts(Transform t) => Walk(t, raycasts: true);
 
     /// <summary>False when an enabled group at or above <paramref name="t"/> makes controls non-interactable.</summary>
-    internal static bool AllowsInteraction(Transform t) => Walk(t, raycasts: false);
+    public static bool AllowsInteraction(Transform t) => Walk(t, raycasts: false);
 
     private static bool Walk(Transform t, bool raycasts)
     {

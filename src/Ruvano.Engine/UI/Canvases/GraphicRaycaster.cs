@@ -19,6 +19,22 @@ public sealed class GraphicRaycaster : Behaviour
 
     protected override void OnDisable() => active.Remove(this);
 
+    /// <summary>
+    /// The camera that puts this canvas's graphics on screen: the world camera of a world-space
+    /// root canvas, none for a screen-space one (laid out in screen pixels).
+    /// </summary>
+    public Camera? eventCamera
+    {
+        get
+        {
+            var own = canvas;
+            if (own == null)
+                return null;
+            var root = own.rootCanvas;
+            return root.renderMode == RenderMode.WorldSpace ? root.worldCamera : null;
+        }
+    }
+
     /// <summary>Adds every graphic of this canvas under <paramref name="screenPoint"/> (pixels) to <paramref name="results"/>.</summary>
     public void Raycast(Vector2 screenPoint, List<RaycastResult> results)
     {

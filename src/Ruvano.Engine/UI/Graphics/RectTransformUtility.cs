@@ -14,6 +14,19 @@ public static class RectTransformUtility
         return !float.IsNaN(p.x) && !float.IsNaN(p.y);
     }
 
+    /// <summary>
+    /// The screen point (pixels) of <paramref name="worldPoint"/>: the point itself without a
+    /// camera (screen-space canvases are laid out in screen pixels), else as <paramref name="cam"/>
+    /// projects it (a world-space canvas seen through its camera).
+    /// </summary>
+    public static Vector2 WorldToScreenPoint(Camera? cam, Vector3 worldPoint)
+    {
+        if (cam == null)
+            return new Vector2(worldPoint.x, worldPoint.y);
+        var p = cam.WorldToScreenPoint(worldPoint);
+        return new Vector2(p.x, p.y);
+    }
+
     /// <summary>True when the screen point lies inside <paramref name="rect"/>.</summary>
     public static bool RectangleContainsScreenPoint(RectTransform rect, Vector2 screenPoint) =>
         ScreenPointToLocalPointInRectangle(rect, screenPoint, out var local) && Contains(rect.rect, local);

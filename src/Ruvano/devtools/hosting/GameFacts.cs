@@ -16,8 +16,22 @@ public static class GameFacts
     /// <summary>The home scene is up and its set-up has run.</summary>
     public static bool AtHome => Ready && SceneManager.GetActiveScene().name == HomeScene.Scene && MainScript.Instance!.mScene is HomeScene;
 
-    /// <summary>Whether the content store answered the start-up update.</summary>
-    public static bool ContentStoreReached => ResmgrNative.Existing?.verRemote is { groups.Count: > 0 };
+    /// <summary>
+    /// What the start-up update did with the content store: whether the store answered, the files
+    /// it downloaded and verified, those it could not fetch or verify, and whether it has ended.
+    /// </summary>
+    public static ContentUpdateFacts ContentUpdate
+    {
+        get
+        {
+            var update = UpdateHelper.HasInstance ? UpdateHelper.Instance.LastUpdate : null;
+            return new ContentUpdateFacts(ResmgrNative.Existing?.verRemote is { groups.Count: > 0 },
+                update?.Updated.ToArray() ?? [], update?.Rejected.ToArray() ?? [], update is not { Settled: false });
+        }
+    }
+
+    /// <summary>A content address as it may be shown or logged: without user name, password or query.</summary>
+    public static string ShownAddress(string address) => ResPath.ForLog(address);
 
     /// <summary>The saved player.</summary>
     public static PlayerFacts Player
@@ -90,6 +104,9 @@ public static class GameFacts
             new SongLock(access, kind, song.LockType, song.GetUnlockNum(0), song.GetUnlockNum(1), song.EventUnlockNum));
     }
 }
+
+/// <summary>The start-up update: the store answered, the file keys updated, the keys refused (each with its reason), all downloads ended.</summary>
+public sealed record ContentUpdateFacts(bool Reached, IReadOnlyList<string> Updated, IReadOnlyList<string> Rejected, bool Settled);
 
 /// <summary>The saved player.</summary>
 public sealed record PlayerFacts(

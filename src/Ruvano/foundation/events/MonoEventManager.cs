@@ -49,6 +49,11 @@ public sealed class MonoEventManager : Behaviour
         Record(owner, eventName, group, callback);
     }
 
+    /// <summary>Not supported: a subscription needs an owner whose destruction removes it.</summary>
+    /// <exception cref="NotImplementedException">Always.</exception>
+    public static void Subscribe(string eventName, string group, MyAction callback) =>
+        throw new NotImplementedException("MonoEventManager.Subscribe needs an owner object for " + eventName + " in " + group + ".");
+
     /// <summary>Adds an event-type callback for as long as <paramref name="owner"/> exists.</summary>
     public static void Subscribe(GameObject owner, LogicEventType type, LogicEventAction action)
     {

@@ -1,10 +1,13 @@
 namespace Ruvano;
 
-/// <summary>Registers the shop's templates: the diamond shortfall window.</summary>
+/// <summary>Registers the shop's templates: its windows and items, and, once the tables exist, the weapon models.</summary>
 public static class ShopContent
 {
     public static void Register()
     {
         WindowTemplates.Register<GemNotEnoughWnd>(static path => UIBuilder.Screen(path, "diamond_shop"));
     }
+
+    /// <summary>Registers the model template of every weapon row that has none yet.</summary>
+    public static void RegisterTableContent() => WeaponModelTemplates.Register(WeaponDataManager.Instance.GetAllItem());
 }

@@ -18,6 +18,12 @@ public sealed class UIBaseIcon : UIItem
     private GameObject? newImg;
     private float defaultWidth;
 
+    /// <summary>A weapon model shown on the icon; nothing in the game fills it, and the model operations do nothing without one.</summary>
+    public GameObject? weaponObj;
+
+    /// <summary>The helper on the item's object that runs its routines.</summary>
+    private ControlHelper? cHelper;
+
     public UIBaseIcon(GameObject? Parent) : base(Parent)
     {
     }
@@ -41,6 +47,7 @@ public sealed class UIBaseIcon : UIItem
         mFrame = UIFind.Get<Image>(self, "Frame");
         newImg = Control("newImg");
         defaultWidth = mIconImg ? mIconImg!.rectTransform.rect.width : 0f;
+        cHelper = ControlHelper.Attach(self);
         return true;
     }
 
@@ -95,4 +102,55 @@ public sealed class UIBaseIcon : UIItem
         mFrame!.raycastTarget = true;
         EventTriggerListener.Get(mFrame).onPointerClick = action;
     }
+
+    /// <summary>Puts the weapon model and its children on the UI camera's layer (true) or the hidden layer (false).</summary>
+    public void SetWeaponActive(bool bVale)
+    {
+        if (weaponObj)
+            Util.ChangeChildrenLayer(weaponObj!, bVale ? BackgroundExtWnd.UILayer : BackgroundExtWnd.CoveredLayer);
+    }
+
+    /// <summary>Hands the weapon model to the nearest scroll-view clip above the item.</summary>
+    public void SetWeaponScrollViewClipShader()
+    {
+        if (!weaponObj || !self)
+            return;
+        var clip = self!.GetComponentInParent<ScrollViewModelAndEffectClip>();
+        if (clip)
+            clip!.SetShaderAndSetArea(weaponObj);
+    }
+
+    /// <summary>
+    /// Shows the weapon model after <paramref name="time"/> seconds: hidden from the next frame
+    /// on, then shown; at once when the item is not in the scene.
+    /// </summary>
+    public void DelayShow(float time)
+    {
+        if (!weaponObj)
+            return;
+        if (!self || !self!.activeInHierarchy || !cHelper)
+        {
+            SetWeaponActive(true);
+            return;
+        }
+        cHelper!.DoRoutine(ShowLater(time));
+    }
+
+    private System.Collections.IEnumerator ShowLater(float time)
+    {
+        yield return null;
+        SetWeaponActive(false);
+        yield return new WaitForSeconds(time);
+        SetWeaponActive(true);
+    }
+
+    /// <summary>Returns the weapon model to the object pool.</summary>
+    public override bool OnClose()
+    {
+        if (weaponObj && ObjectPool.IsSpawned(weaponObj!))
+            ObjectPool.Return(weaponObj!);
+        weaponObj = null;
+        return base.OnClose();
+    }
 }
+

@@ -7,7 +7,7 @@ public sealed partial class InfiniteScroll
 {
     [NonSerialized] private float _lastMoveTime = float.NegativeInfinity;
 
-    /// <summary>Starts an animated scroll to the normalized position <paramref name="end"/> (0 bottom, 1 top).</summary>
+    /// <summary>Starts an animated scroll to the normalized position <paramref name="end"/> (vertical: 0 bottom, 1 top; horizontal: 0 left, 1 right).</summary>
     public void MoveToTarget(float end)
     {
         if (!_scroll || !Gate())
@@ -15,12 +15,15 @@ public sealed partial class InfiniteScroll
         StartCoroutine(ToTarget(end));
     }
 
-    /// <summary>Starts an animated scroll to an end: <see cref="Direction.Bottom"/> to 0, any other to 1.</summary>
+    /// <summary>
+    /// Starts an animated scroll to an end: vertical, <see cref="Direction.Bottom"/> to 0 and any
+    /// other to 1; horizontal, <see cref="Direction.Left"/> to 0 and any other to 1.
+    /// </summary>
     public void MoveToSide(Direction direction)
     {
         if (!_scroll || !Gate())
             return;
-        StartCoroutine(ToSide(direction == Direction.Bottom ? 0f : 1f));
+        StartCoroutine(ToSide(direction == (IsHorizontal ? Direction.Left : Direction.Bottom) ? 0f : 1f));
     }
 
     // At most one animated scroll per 500 ms of real time since start-up (a monotonic clock).
@@ -37,7 +40,7 @@ public sealed partial class InfiniteScroll
     {
         var speed = SCROLL_SPEED;
         var t = 0f;
-        var start = _scroll!.verticalNormalizedPosition;
+        var start = Normalized;
         var up = end > start;
         while (t <= 2f)
         {
@@ -53,7 +56,7 @@ public sealed partial class InfiniteScroll
     {
         var speed = SCROLL_SPEED;
         var t = 0f;
-        var start = _scroll!.verticalNormalizedPosition;
+        var start = Normalized;
         var up = end > start;
         while (t <= 1f)
         {
@@ -63,13 +66,29 @@ public sealed partial class InfiniteScroll
             t += Time.unscaledDeltaTime / SCROLL_DURATION;
             yield return null;
         }
-        _scroll.velocity = new Vector2(0f, up ? -SCROLL_SPEED : SCROLL_SPEED);
-        _scroll.verticalNormalizedPosition = end;
+        _scroll!.velocity = Velocity(up, SCROLL_SPEED);
+        Normalized = end;
     }
 
+    // Towards the end at 1 (the top, or the right) the content moves with a negative velocity.
     private void Step(float start, float end, float k, bool up, float speed)
     {
-        _scroll!.verticalNormalizedPosition = start + (end - start) * k;
-        _scroll.velocity = new Vector2(0f, up ? -speed : speed);
+        Normalized = start + (end - start) * k;
+        _scroll!.velocity = Velocity(up, speed);
+    }
+
+    private Vector2 Velocity(bool towardsOne, float speed) =>
+        IsHorizontal ? new Vector2(towardsOne ? -speed : speed, 0f) : new Vector2(0f, towardsOne ? -speed : speed);
+
+    private float Normalized
+    {
+        get => IsHorizontal ? _scroll!.horizontalNormalizedPosition : _scroll!.verticalNormalizedPosition;
+        set
+        {
+            if (IsHorizontal)
+                _scroll!.horizontalNormalizedPosition = value;
+            else
+                _scroll!.verticalNormalizedPosition = value;
+        }
     }
 }

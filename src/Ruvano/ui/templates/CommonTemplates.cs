@@ -24,6 +24,7 @@ internal static class CommonTemplates
         var rt = UIBuilder.Stretched(BackgroundExtWnd.TemplateName, null);
         rt.gameObject.AddComponent<Image>().color = Dim;
         rt.gameObject.AddComponent<CanvasGroup>();
+        rt.gameObject.AddComponent<UIGradient2>();
         var fader = UIBuilder.Stretched("FaderImage", rt).gameObject;
         fader.AddComponent<Image>().raycastTarget = false;
         fader.SetActive(false);

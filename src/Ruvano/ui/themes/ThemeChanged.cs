@@ -18,8 +18,11 @@ public sealed class ThemeChanged : Behaviour
     public Image? faderImage;
     public Image? checkFader;
 
+    /// <summary>A gradient effect on the fader; nothing uses it.</summary>
+    public UIGradient? faderGradient;
+
     [NonSerialized] private UIGradient? mGradient;
-    [NonSerialized] private Action? handler;
+    [NonSerialized] private ThemeChangeHandler? handler;
 
     /// <summary>The current theme index: the selected group's theme, else the current theme.</summary>
     public static int CurrentTheme()

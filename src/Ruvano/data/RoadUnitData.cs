@@ -1,0 +1,6 @@
+namespace Ruvano;
+
+/// <summary>A road tile record without fields; nothing fills or reads it.</summary>
+public sealed class RoadUnitData
+{
+}

@@ -1,0 +1,6 @@
+namespace Ruvano;
+
+/// <summary>The app's configuration holder; it holds no values.</summary>
+public sealed class AppConfig
+{
+}

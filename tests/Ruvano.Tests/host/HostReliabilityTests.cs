@@ -1,0 +1,302 @@
+using System.Globalization;
+using System.Runtime.InteropServices;
+using System.Text;
+using Ruvano.Host;
+using Ruvano.Tests.assets;
+using Vesmir;
+
+namespace Ruvano.Tests.host;
+
+/// <summary>
+/// The host attacked as a careless or hostile user would: folders that are not the game's, damaged
+/// caches, unwritable and full disks, pipes and dangling links, hostile stores and addresses.
+/// Each runs the host in-process on a temporary folder and, where needed, the loopback store.
+/// </summary>
+[Collection(GameCollection.Name)]
+[System.Runtime.Versioning.UnsupportedOSPlatform("windows")]
+public sealed class HostReliabilityTests : IDisposable
+{
+    private const string song_table = "game-003/tables/SongData.txt";
+    private const string non_root_reason = "runs as root, which may write anywhere: the permission cannot be taken away";
+
+    private readonly string root = Directory.CreateTempSubdirectory("ruvano-reliab-").FullName;
+
+    private string Phone => Path.Combine(root, "phone");
+
+    private string CachedTable => Path.Combine(Phone, ResmgrNative.CacheFolderName, song_table);
+
+    public void Dispose()
+    {
+        foreach (var folder in Directory.EnumerateDirectories(root, "*", SearchOption.AllDirectories))
+            File.SetUnixFileMode(folder, UnixFileMode.UserRead | UnixFileMode.UserWrite | UnixFileMode.UserExecute);
+        Directory.Delete(root, true);
+    }
+
+    [Fact]
+    public void Reset_refuses_a_folder_that_is_not_the_games_and_keeps_what_the_game_did_not_make()
+    {
+        var foreign = Path.Combine(root, "n");
+        Directory.CreateDirectory(foreign);
+        File.WriteAllText(Path.Combine(foreign, "a"), "keep");
+        var outside = Path.Combine(root, "outside");
+        Directory.CreateDirectory(outside);
+        File.WriteAllText(Path.Combine(outside, "b"), "keep");
+
+        var refused = HostRun.Of("reset", "--data", foreign, "--yes");
+        Assert.True(HostRun.Of("state", "--data", Phone).Code == 0);
+        File.WriteAllText(Path.Combine(Phone, "notes.txt"), "mine");
+        File.WriteAllText(Path.Combine(Phone, "prefs.txt.corrupt-2"), "old");
+        Directory.Delete(Path.Combine(Phone, "Crashlog"), true);
+        File.CreateSymbolicLink(Path.Combine(Phone, "Crashlog"), outside);
+        var cleared = HostRun.Of("reset", "--data", Phone, "--yes");
+        var empty = HostRun.Of("reset", "--data", Path.Combine(root, "none"), "--yes");
+
+        Assert.True(refused.Code == HostError.DataFolder, refused.Describe());
+        Assert.Contains("does not look like the game's data folder", refused.Errors, StringComparison.Ordinal);
+        Assert.Equal("keep", File.ReadAllText(Path.Combine(foreign, "a")));
+        Assert.True(cleared.Code == 0, cleared.Describe());
+        Assert.Contains("kept what the game did not make: notes.txt", cleared.Output, StringComparison.Ordinal);
+        Assert.Equal(["notes.txt"], Directory.GetFileSystemEntries(Phone).Select(Path.GetFileName));
+        Assert.Equal("keep", File.ReadAllText(Path.Combine(outside, "b")));
+        Assert.True(empty.Code == 0, empty.Describe());
+    }
+
+    [Theory]
+    [InlineData("random")]
+    [InlineData("truncated")]
+    [InlineData("pipe")]
+    public void A_damaged_cached_download_is_set_aside_the_shipped_copy_used_and_the_next_update_fetches_it_again(string damage)
+    {
+        using var server = PublishedStore(songs => songs.Replace("First Steps\tRuvano Band", "First Steps\tRuvano Band Live", StringComparison.Ordinal));
+        Assert.True(HostRun.Of("state", "--data", Phone, "--content-url", server.Template).Code == 0);
+        var good = File.ReadAllBytes(CachedTable);
+        File.Delete(CachedTable);
+        switch (damage)
+        {
+            case "random": File.WriteAllBytes(CachedTable, RandomBytes(good.Length)); break;
+            case "truncated": File.WriteAllBytes(CachedTable, good[..(good.Length / 2)]); break;
+            default: Fifo(CachedTable); break;
+        }
+
+        var offline = HostRun.Of("songs", "--data", Phone);
+        var log = File.ReadAllText(Path.Combine(Phone, "logs", "game.log"));
+        var again = HostRun.Of("songs", "--data", Phone, "--content-url", server.Template);
+
+        Assert.True(offline.Code == 0, offline.Describe());
+        Assert.Contains("\tFirst Steps\tRuvano Band\t", offline.Output, StringComparison.Ordinal);
+        Assert.Equal(1, Occurrences(log, "is damaged"));
+        Assert.True(File.Exists(CachedTable + ResmgrNative.DamagedSuffix) || damage == "pipe", "the damaged copy was not kept aside");
+        Assert.True(again.Code == 0, again.Describe());
+        Assert.Contains("\tFirst Steps\tRuvano Band Live\t", again.Output, StringComparison.Ordinal);
+        Assert.Equal(good, File.ReadAllBytes(CachedTable));
+    }
+
+    [Fact]
+    public void A_data_folder_whose_log_folder_is_a_file_is_refused_before_the_game_boots()
+    {
+        Directory.CreateDirectory(Phone);
+        File.WriteAllText(Path.Combine(Phone, "logs"), "");
+
+        var run = HostRun.Of("state", "--data", Phone);
+
+        Assert.True(run.Code == HostError.DataFolder, run.Describe());
+        Assert.Contains("cannot be used: logs is not a folder", run.Errors, StringComparison.Ordinal);
+    }
+
+    [SkippableTheory]
+    [InlineData("logs")]
+    [InlineData("Crashlog")]
+    [InlineData("vercache")]
+    public void A_read_only_folder_the_game_writes_is_refused_with_its_name(string name)
+    {
+        Skip.If(Environment.IsPrivilegedProcess, non_root_reason);
+        Directory.CreateDirectory(Path.Combine(Phone, name));
+        File.SetUnixFileMode(Path.Combine(Phone, name), UnixFileMode.UserRead | UnixFileMode.UserExecute);
+
+        var run = HostRun.Of("state", "--data", Phone);
+
+        Assert.True(run.Code == HostError.DataFolder, run.Describe());
+        Assert.Contains(name + " cannot be written", run.Errors, StringComparison.Ordinal);
+        Assert.DoesNotContain("   at ", run.Errors, StringComparison.Ordinal);
+    }
+
+    [Theory]
+    [InlineData(-1)]
+    [InlineData(0)]
+    [InlineData(300)]
+    public void A_log_that_cannot_be_opened_or_written_is_reported_once_and_logging_goes_on_without_it(int failAfterBytes)
+    {
+        Directory.CreateDirectory(Phone);
+        var reports = new List<string>();
+        using (var sink = new FileLogSink(Phone, reports.Add, _ => failAfterBytes < 0 ? throw new IOException("Read-only file system") : new FullDisk(failAfterBytes)))
+        {
+            for (var i = 0; i < 100; i++)
+                sink.Write(Ruvano.Engine.LogLevel.Warning, "line " + i.ToString(CultureInfo.InvariantCulture));
+        }
+
+        var report = Assert.Single(reports);
+        Assert.Contains(failAfterBytes < 0 ? "cannot be opened (Read-only file system)" : "cannot be written (No space left on device)", report, StringComparison.Ordinal);
+        Assert.EndsWith("the game goes on without it", report, StringComparison.Ordinal);
+    }
+
+    [Fact]
+    public void A_full_disk_fails_the_data_folder_check_without_leaving_its_probe_file()
+    {
+        Directory.CreateDirectory(Phone);
+
+        var error = Assert.Throws<HostError>(() => Host.DataFolder.Check(Phone, path => new FullDiskFile(path)));
+
+        Assert.Equal(HostError.DataFolder, error.ExitCode);
+        Assert.Contains("cannot be written (No space left on device)", error.Message, StringComparison.Ordinal);
+        Assert.Empty(Directory.GetFiles(Phone, Host.DataFolder.ProbeName, SearchOption.AllDirectories));
+    }
+
+    [Fact]
+    public void The_preferences_path_taken_by_a_folder_stops_the_host_with_one_line()
+    {
+        Directory.CreateDirectory(Path.Combine(Phone, "prefs.txt"));
+
+        var run = HostRun.Of("state", "--data", Phone);
+
+        Assert.True(run.Code == HostError.DataFolder, run.Describe());
+        var line = Assert.Single(run.Errors.Split('\n', StringSplitOptions.RemoveEmptyEntries));
+        Assert.Contains("prefs.txt is a folder, not a file", line, StringComparison.Ordinal);
+    }
+
+    [Theory]
+    [InlineData("inbox", "pipe", 0)]
+    [InlineData("old-save", "dangling link", 0)]
+    [InlineData("vercache/vercache.ver.txt", "pipe", 0)]
+    [InlineData("prefs.txt", "pipe", HostError.DataFolder)]
+    [InlineData("TestTask", "pipe", HostError.DataFolder)]
+    public void Pipes_and_dangling_links_in_the_data_folder_are_never_opened(string name, string kind, int code)
+    {
+        var path = Path.Combine(Phone, name);
+        Directory.CreateDirectory(Path.GetDirectoryName(path)!);
+        if (kind == "pipe")
+            Fifo(path);
+        else
+            File.CreateSymbolicLink(path, Path.Combine(root, "gone"));
+
+        var run = HostRun.Of("state", "--data", Phone);
+
+        Assert.True(run.Code == code, run.Describe());
+        if (code != 0)
+            Assert.Contains(Path.GetFileName(name) + " is not a regular file", run.Errors, StringComparison.Ordinal);
+    }
+
+    [Fact]
+    public void An_endless_version_list_is_cut_at_its_limit_and_counted_as_a_store_not_reached()
+    {
+        using var server = PublishedStore(static songs => songs);
+        server.Faults = static r => r.ObjectPath.EndsWith("allver-003.ver.txt", StringComparison.Ordinal) ? ServerFault.Endless : ServerFault.None;
+
+        var run = HostRun.Of("state", "--data", Phone, "--content-url", server.Template);
+
+        Assert.True(run.Code == HostError.ContentUnreachable, run.Describe());
+        Assert.True(server.EndlessSent < 8 * ResmgrNative.ListLimitBytes, "the client took " + server.EndlessSent + " bytes of an endless list");
+        Assert.Contains("Body larger than the limit", File.ReadAllText(Path.Combine(Phone, "logs", "game.log")), StringComparison.Ordinal);
+    }
+
+    [Fact]
+    public void A_rejected_download_is_reported_exits_6_and_leaves_no_retry_or_temporary_file_for_offline_launches()
+    {
+        using var server = PublishedStore(songs => songs.Replace("First Steps\tRuvano Band", "First Steps\tRuvano Band Live", StringComparison.Ordinal));
+        server.Faults = static r => r.ObjectPath.EndsWith(song_table, StringComparison.Ordinal) ? ServerFault.Corrupt : ServerFault.None;
+
+        var rejected = HostRun.Of("play", "--data", Phone, "--content-url", server.Template, "--finger", "still");
+        var offline = HostRun.Of("state", "--data", Phone);
+
+        Assert.True(rejected.Code == HostError.ContentUnreachable, rejected.Describe());
+        Assert.Contains("content: 0 files updated from http://127.0.0.1:" + server.Port.ToString(CultureInfo.InvariantCulture)
+            + "/o/Public%2F{0}?…; 1 file rejected: " + song_table, rejected.Output, StringComparison.Ordinal);
+        Assert.Contains("1 listed file from", rejected.Errors, StringComparison.Ordinal);
+        Assert.Contains("could not be fetched or verified", rejected.Errors, StringComparison.Ordinal);
+        Assert.True(offline.Code == 0, offline.Describe());
+        var log = File.ReadAllText(Path.Combine(Phone, "logs", "game.log"));
+        Assert.DoesNotContain("Unsupported protocol", log, StringComparison.Ordinal);
+        Assert.Empty(Directory.GetFiles(Path.Combine(Phone, ResmgrNative.CacheFolderName), "*" + DownloadTaskHandler.TempSuffix, SearchOption.AllDirectories));
+    }
+
+    [Theory]
+    [InlineData("songs")]
+    [InlineData("state")]
+    public void Songs_and_state_exit_6_when_the_content_store_cannot_be_reached(string command)
+    {
+        var url = "http://127.0.0.1:" + HostRun.ClosedPort().ToString(CultureInfo.InvariantCulture) + "/o/Public%2F{0}?alt=media";
+
+        var run = HostRun.Of(command, "--data", Phone, "--content-url", url);
+
+        Assert.True(run.Code == HostError.ContentUnreachable, run.Describe());
+        Assert.Contains("could not be reached", run.Errors, StringComparison.Ordinal);
+    }
+
+    [Fact]
+    public void Credentials_in_the_content_address_are_never_printed_or_logged()
+    {
+        using var server = PublishedStore(static songs => songs);
+        var url = server.Template.Replace("http://", "http://player:hunter2@", StringComparison.Ordinal);
+
+        var run = HostRun.Of("play", "--data", Phone, "--content-url", url, "--finger", "still", "--verbose");
+
+        Assert.True(run.Code == 0, run.Describe());
+        Assert.Contains("content: up to date with http://127.0.0.1:", run.Output, StringComparison.Ordinal);
+        Assert.DoesNotContain("hunter2", run.Output + run.Errors, StringComparison.Ordinal);
+        Assert.DoesNotContain("hunter2", File.ReadAllText(Path.Combine(Phone, "logs", "game.log")), StringComparison.Ordinal);
+    }
+
+    /// <summary>A store publishing the shipped content at the next version, its song table changed by <paramref name="songs"/>.</summary>
+    private LoopbackContentServer PublishedStore(Func<string, string> songs)
+    {
+        var store = Path.Combine(root, "store");
+        var content = ContentSet.FromShipped(Path.Combine(AppContext.BaseDirectory, "content", Const.AssetDirname), ContentSet.Game, ContentSet.Music);
+        content.Ver++;
+        content.Set(ContentSet.Game, "tables/SongData.txt", songs(Encoding.UTF8.GetString(content.Get(ContentSet.Game, "tables/SongData.txt"))));
+        content.WriteRemote(store);
+        return new LoopbackContentServer(store);
+    }
+
+    private static byte[] RandomBytes(int length)
+    {
+        var bytes = new byte[length];
+        new Random(29).NextBytes(bytes);
+        return bytes;
+    }
+
+    private static int Occurrences(string text, string part)
+    {
+        var count = 0;
+        for (var at = text.IndexOf(part, StringComparison.Ordinal); at >= 0; at = text.IndexOf(part, at + part.Length, StringComparison.Ordinal))
+            count++;
+        return count;
+    }
+
+    private static void Fifo(string path)
+    {
+        if (mkfifo(path, Convert.ToUInt32("600", 8)) != 0)
+            throw new IOException("mkfifo " + path + " failed: " + Marshal.GetLastPInvokeError().ToString(CultureInfo.InvariantCulture));
+    }
+
+    [DllImport("libc", SetLastError = true)]
+    private static extern int mkfifo([MarshalAs(UnmanagedType.LPUTF8Str)] string pathname, uint mode);
+
+    /// <summary>A stream on a disk with <paramref name="room"/> bytes free: writes past them fail as a full disk does.</summary>
+    private class FullDisk(long room) : MemoryStream
+    {
+        public override void Write(ReadOnlySpan<byte> buffer) => Write(buffer.ToArray(), 0, buffer.Length);
+
+        public override void Write(byte[] buffer, int offset, int count)
+        {
+            if (Length + count > room)
+                throw new IOException("No space left on device");
+            base.Write(buffer, offset, count);
+        }
+    }
+
+    /// <summary>A file created on a full disk: it exists, and every write to it fails.</summary>
+    private sealed class FullDiskFile : FullDisk
+    {
+        public FullDiskFile(string path)
+            : base(0) => File.WriteAllBytes(path, []);
+    }
+}

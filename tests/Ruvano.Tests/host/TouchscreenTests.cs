@@ -1,0 +1,96 @@
+using Ruvano.Engine;
+using Ruvano.Engine.UI;
+using Ruvano.Host;
+using Ruvano.Hosting;
+
+namespace Ruvano.Tests.host;
+
+/// <summary>The host's one checked tap: it taps a control that a touch reaches, and stops naming window and control when none can.</summary>
+[Collection(GameCollection.Name)]
+public sealed class TouchscreenTests : IDisposable
+{
+    private readonly string data = Path.Combine(Path.GetTempPath(), "ruvano-touch-" + Guid.NewGuid().ToString("N"));
+    private readonly StringWriter output = new();
+    private readonly HostOutput view;
+    private readonly GameSession session;
+
+    public TouchscreenTests()
+    {
+        view = new HostOutput(output, output, interactive: false);
+        session = new GameSession(data, DeviceFile.Load(null), null, realtime: false, new ConsoleLogSink(output, false), new HostTrace(view));
+        StoredPrefs.SetInt("NeedTutorial", 0);
+        session.LaunchToReady();
+        session.RunUntil(static () => GameFacts.AtHome, 30f, "home", null);
+        MessageBoxWnd.ShowFresh(MessageBoxWnd.Style.OK, "hello", []);
+    }
+
+    public void Dispose()
+    {
+        session.Dispose();
+        if (Directory.Exists(data))
+            Directory.Delete(data, true);
+    }
+
+    [Fact]
+    public void A_tap_reaches_the_control_through_the_event_system_and_is_traced()
+    {
+        session.Touch.Tap(nameof(MessageBoxWnd), "BtnSure");
+
+        Assert.False(MessageBoxWnd.Exist);
+        var trace = output.ToString();
+        var tap = trace.IndexOf("trace: tap MessageBoxWnd BtnSure", StringComparison.Ordinal);
+        Assert.True(tap >= 0, trace);
+        Assert.True(trace.IndexOf("trace: close MessageBoxWnd", tap, StringComparison.Ordinal) > tap, trace);
+    }
+
+    [Fact]
+    public void A_control_that_becomes_tappable_within_the_limit_is_waited_for()
+    {
+        var button = MessageBoxWnd.Instance.Control("BtnSure")!;
+        button.SetActive(false);
+        Timer.Instance.AddTimeEvent(new TimeEvent(2f, () => button.SetActive(true), 1, 0f));
+
+        session.Touch.Tap(nameof(MessageBoxWnd), "BtnSure");
+
+        Assert.False(MessageBoxWnd.Exist);
+    }
+
+    public static TheoryData<string, string, string> Blocked => new()
+    {
+        { "covered", "BtnSure", "it is covered by Mask in UIMask" },
+        { "inactive", "BtnSure", "it is inactive" },
+        { "not interactable", "BtnSure", "it is not interactable" },
+        { "missing", "BtnNowhere", "MessageBoxWnd has no control named BtnNowhere" },
+        { "closed", "BtnSure", "MessageBoxWnd is not open" },
+    };
+
+    [Theory]
+    [MemberData(nameof(Blocked))]
+    public void A_control_no_touch_can_reach_stops_the_host_naming_window_and_control(string how, string control, string why)
+    {
+        var window = MessageBoxWnd.Instance;
+        switch (how)
+        {
+            case "covered":
+                UIRoot.Instance!.Mask!.EnableMask(true);
+                break;
+            case "inactive":
+                window.Control("BtnSure")!.SetActive(false);
+                break;
+            case "not interactable":
+                window.WndObject!.AddComponent<CanvasGroup>().interactable = false;
+                break;
+            case "closed":
+                window.Close();
+                break;
+        }
+        var started = Time.realtimeSinceStartup;
+
+        var error = Assert.Throws<HostError>(() => session.Touch.Tap(nameof(MessageBoxWnd), control));
+
+        Assert.Equal(HostError.CannotTap, error.ExitCode);
+        Assert.StartsWith("could not tap " + control + " in MessageBoxWnd: " + why, error.Message, StringComparison.Ordinal);
+        Assert.InRange(Time.realtimeSinceStartup - started, Touchscreen.Limit, Touchscreen.Limit + 0.1f);
+        Assert.DoesNotContain("trace: tap", output.ToString(), StringComparison.Ordinal);
+    }
+}
