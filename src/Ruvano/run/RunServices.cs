@@ -6,14 +6,13 @@ using VornGame.Common.EvnetSystem;
 namespace Ruvano;
 
 /// <summary>
-/// The calls the run makes into the areas built beside it: the song-loading window,
-/// the HUD and pre-run windows, the music of the run, the chart files of the resource group
+/// The calls the run makes into the areas built beside it: the HUD and pre-run windows, the music of the run, the chart files of the resource group
 /// "music" and the vibration service. Each keeps a local answer until its area takes the call
 /// over: the chart texts come through the resource kit and the
 /// music clips, the music and the cue sounds through the audio service, and the pre-run window
 /// chooses the song's current difficulty when it opens, as the real window's toggle does.
 /// Each keeps a local answer until its area takes the call over: what stands for an open window
-/// is a flag (<see cref="PreRunShown"/>, <see cref="LoadingReturnShown"/>).
+/// is a flag (<see cref="PreRunShown"/>).
 /// </summary>
 public static partial class RunServices
 {
@@ -27,24 +26,6 @@ public static partial class RunServices
 
     /// <summary>Whether the pre-run window stands over the built level (opened, Play not yet pressed).</summary>
     public static bool PreRunShown { get; private set; }
-
-    /// <summary>Whether the loading window's return button has been shown.</summary>
-    public static bool LoadingReturnShown { get; private set; }
-
-    /// <summary>The loading window's progress, 0 to 100.</summary>
-    public static float LoadingProgress { get; private set; }
-
-    /// <summary>Sets the loading window's progress (0 to 100).</summary>
-    public static void UpdateLoadingProgress(float value) => LoadingProgress = value;
-
-    /// <summary>Starts the loading window's quick fill (progress 2 to 100).</summary>
-    public static void StartLoadingFill()
-    {
-        LoadingProgress = 100f;
-    }
-
-    /// <summary>Shows the loading window's return button.</summary>
-    public static void ShowLoadingReturn() => LoadingReturnShown = true;
 
     /// <summary>Opens the HUD window and hides it at once.</summary>
     public static void OpenHudHidden()
@@ -216,8 +197,6 @@ public static partial class RunServices
     {
         ResetFeedback();
         PreRunShown = false;
-        LoadingReturnShown = false;
-        LoadingProgress = 0f;
         CueCount = 0;
         LastCue = null;
     }

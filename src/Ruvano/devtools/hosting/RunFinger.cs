@@ -57,28 +57,55 @@ public sealed class RunFinger
     /// <summary>How the finger plays from the next frame on.</summary>
     public FingerKind Kind { get; set; }
 
-    /// <summary>Chooses <paramref name="song"/> as a song card does and steps until its pre-run has chosen the difficulty.</summary>
+    /// <summary>Chooses <paramref name="song"/> and steps until its pre-run has chosen the difficulty (see <see cref="EnterLevel(HeadlessHost, SongData)"/>).</summary>
     public void EnterLevel(SongData song) => EnterLevel(host, song);
 
-    /// <summary>Chooses <paramref name="song"/> as a song card does and steps <paramref name="host"/> until its pre-run has chosen the difficulty.</summary>
+    /// <summary>
+    /// Makes <paramref name="song"/> (a song row, or a test's own copy of one) the chosen song and
+    /// loads the scene "Game", as a song card's entry does, then steps <paramref name="host"/> until
+    /// its pre-run has chosen the difficulty.
+    /// </summary>
     public static void EnterLevel(HeadlessHost host, SongData song)
     {
-        EnterSong(song);
+        DataManager.PlaySong = song;
+        GlobalFunc.LoadScene(GlobalFunc.GameScene);
         host.RunUntil(static () => AtPreRun, LevelLimit, "the level's set-up");
     }
 
     /// <summary>
-    /// What a tapped song card does with song <paramref name="songId"/>: a met progress threshold is
-    /// saved as its unlock, the song becomes the chosen song and the scene "Game" loads.
+    /// The player's tap on the play button of song <paramref name="songId"/>'s card: the song
+    /// window's all-songs list is moved to the song's row, whose card shows it (running the
+    /// unlock rule), and the card's play button enters the run. False when the song window is not
+    /// open or the card offers no play button (the song is locked).
     /// </summary>
-    public static void EnterSong(int songId) => EnterSong(SongDataManager.Instance.GetItem(songId)
-        ?? throw new ArgumentOutOfRangeException(nameof(songId), songId, "no song row has this id"));
-
-    private static void EnterSong(SongData song)
+    public static bool EnterSong(int songId)
     {
-        SongLockRule.SaveMetProgress(song, DataManager.mAccount!);
-        DataManager.PlaySong = song;
-        GlobalFunc.LoadScene(GlobalFunc.GameScene);
+        var list = LevelWnd.Exist ? LevelWnd.Instance.MainSongList : null;
+        var row = list is null ? -1 : IndexOf(list.Songs, songId);
+        if (row < 0 || !list!.Scroller)
+            return false;
+        list.MoveTo(-list.Scroller!.PositionOf(row));
+        foreach (var view in list.Scroller.Views)
+        {
+            var card = view.activeSelf ? view.GetComponent<UISongContainer>()?.songItem : null;
+            if (!card || card!.GetSongId() != songId)
+                continue;
+            if (!card.BtnEnter || !card.BtnEnter!.activeSelf)
+                return false;
+            card.OnClickEnterLis(null);
+            return true;
+        }
+        return false;
+    }
+
+    private static int IndexOf(IReadOnlyList<SongData> songs, int songId)
+    {
+        for (var i = 0; i < songs.Count; i++)
+        {
+            if (songs[i].SongId == songId)
+                return i;
+        }
+        return -1;
     }
 
     /// <summary>The level is built and the pre-run window stands over it.</summary>
