@@ -18,8 +18,11 @@ public static class GameContent
         ServicesContent.Register();
         UIContent.Register();
         RunContent.Register();
+        PresentationContent.Register();
+        HudContent.Register();
         MenusContent.Register();
         ShopContent.Register();
+        ProgressionContent.Register();
         DevtoolsContent.Register();
     }
 }

@@ -21,6 +21,8 @@ public struct Vector3 : IEquatable<Vector3>
         z = 0f;
     }
 
+    private const float slerp_epsilon = 1e-6f;
+
     public static Vector3 zero => new(0f, 0f, 0f);
     public static Vector3 one => new(1f, 1f, 1f);
     public static Vector3 up => new(0f, 1f, 0f);
@@ -112,6 +114,35 @@ public struct Vector3 : IEquatable<Vector3>
         if (denominator < 1e-15f)
             return 0f;
         return MathF.Acos(Mathf.Clamp(Dot(from, to) / denominator, -1f, 1f)) * Mathf.Rad2Deg;
+    }
+
+    /// <summary>
+    /// Turns <paramref name="a"/> toward <paramref name="b"/> by the fraction <paramref name="t"/>
+    /// (clamped to 0..1) of the angle between them, the length going linearly from one's to the
+    /// other's. Opposite directions turn about an axis at right angles to <paramref name="a"/>.
+    /// </summary>
+    public static Vector3 Slerp(Vector3 a, Vector3 b, float t) => SlerpUnclamped(a, b, Mathf.Clamp01(t));
+
+    /// <summary>As <see cref="Slerp"/> without clamping <paramref name="t"/>.</summary>
+    public static Vector3 SlerpUnclamped(Vector3 a, Vector3 b, float t)
+    {
+        float lengthA = a.magnitude;
+        float lengthB = b.magnitude;
+        if (lengthA < slerp_epsilon || lengthB < slerp_epsilon)
+            return LerpUnclamped(a, b, t);
+        Vector3 from = a / lengthA;
+        Vector3 to = b / lengthB;
+        float dot = Mathf.Clamp(Dot(from, to), -1f, 1f);
+        Vector3 side = to - from * dot;
+        if (side.sqrMagnitude < slerp_epsilon)
+        {
+            if (dot > 0f)
+                return from * (lengthA + (lengthB - lengthA) * t);
+            side = Cross(from, MathF.Abs(from.x) < 0.9f ? right : up);
+        }
+        float angle = MathF.Acos(dot) * t;
+        Vector3 turned = from * MathF.Cos(angle) + side.normalized * MathF.Sin(angle);
+        return turned * (lengthA + (lengthB - lengthA) * t);
     }
 
     public static Vector3 operator +(Vector3 a, Vector3 b) => new(a.x + b.x, a.y + b.y, a.z + b.z);

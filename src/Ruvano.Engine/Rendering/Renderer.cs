@@ -29,6 +29,15 @@ public class Renderer : Behaviour
         set => shared = (Material?[])(value ?? []).Clone();
     }
 
+    /// <summary>Fills <paramref name="results"/> with the shared materials, without allocating a list of them.</summary>
+    public void GetSharedMaterials(List<Material?> results)
+    {
+        ArgumentNullException.ThrowIfNull(results);
+        results.Clear();
+        for (int i = 0; i < shared.Length; i++)
+            results.Add(shared[i]);
+    }
+
     /// <summary>The first material as this renderer's own copy (made on first use); setting it sets the shared one.</summary>
     public Material? material
     {

@@ -1,3 +1,4 @@
+using System.Globalization;
 using Ruvano.Engine;
 
 namespace Ruvano;
@@ -14,7 +15,11 @@ public sealed class ChristmasData
     public const string TaskFileName = "TestTask";
 
     private const string snow_key = "ChristmasSnowNum";
+    private const string day_key = "LastDailyTaskCreateTime";
     private readonly List<ISnowflakeNumChange> changes = [];
+
+    // The day stamp the list in hand belongs to; none until it is built or restored.
+    private string? listDay;
 
     /// <summary>Today's daily tasks, in task-table order.</summary>
     public List<TaskBase> taskList = [];
@@ -74,8 +79,8 @@ public sealed class ChristmasData
     /// <summary>When the daily task list was last built, local time; the minimum date when never.</summary>
     public DateTime LastDailyTaskCreateTime
     {
-        get => SavedValue.GetDate("LastDailyTaskCreateTime", DateTime.MinValue);
-        set => SavedValue.SetDate("LastDailyTaskCreateTime", value);
+        get => SavedValue.GetDate(day_key, DateTime.MinValue);
+        set => SavedValue.SetDate(day_key, value);
     }
 
     /// <summary>1 while the event weapon <paramref name="id"/> shows its new-item dot.</summary>
@@ -95,8 +100,10 @@ public sealed class ChristmasData
     public void RemoveSnowflakeNumListener(ISnowflakeNumChange listener) => changes.Remove(listener);
 
     /// <summary>
-    /// Builds today's task list on the first call of a new local day (clearing the chest flag),
-    /// else restores the list stored today; without one the list is empty.
+    /// Builds today's task list on the first call of a new local day (clearing the chest flag);
+    /// later calls on the same day keep the list in hand, or restore the one stored today. When
+    /// none can be read, today's list is built anew. A restored or rebuilt list takes its claims
+    /// from the claim marks saved with their rewards.
     /// </summary>
     public void InitDailyTask()
     {
@@ -104,22 +111,22 @@ public sealed class ChristmasData
         if (Util.IsNewerDay(now, LastDailyTaskCreateTime))
         {
             TailyTaskChestReceived = 0;
-            var rows = TaskDataManager.Instance.GetAllItem();
-            var list = new List<TaskBase>(rows.Length);
-            foreach (var row in rows)
-            {
-                var task = new TaskBase();
-                task.SetData(row);
-                list.Add(task);
-            }
-            taskList = list;
             LastDailyTaskCreateTime = now;
+            taskList = NewDayList();
+            listDay = DayStamp;
             DailyTaskPersistence();
             return;
         }
-        taskList = FileUtil.TryReadFileSerializable(ConstantData.dataDirPath, TaskFileName, TaskListLayout.Instance, out var stored) && stored != null
-            ? stored
-            : [];
+        var day = DayStamp;
+        if (listDay == day)
+            return;
+        var stored = FileUtil.TryReadFileSerializable(ConstantData.dataDirPath, TaskFileName, TaskListLayout.Instance, out var read) ? read : null;
+        if (stored == null)
+            GameLog.Warn("No task list stored for today; today's tasks start again.");
+        taskList = stored ?? NewDayList();
+        listDay = day;
+        foreach (var task in taskList)
+            task.RewardReceived = SavedValue.GetString(ClaimKey(task), string.Empty) == day;
     }
 
     /// <summary>Counts one occurrence of <paramref name="taskType"/> on every task, in list order, and keeps the progress.</summary>
@@ -130,7 +137,37 @@ public sealed class ChristmasData
         DailyTaskPersistence();
     }
 
-    /// <summary>Stores today's task list, so a restart on the same day keeps its progress and claims.</summary>
+    /// <summary>
+    /// Stores today's task list, so a restart on the same day keeps its progress and claims. A
+    /// claim is also marked among the stored preferences, which keep it with its reward: a claim
+    /// stands only where its reward was saved.
+    /// </summary>
     public void DailyTaskPersistence()
-        => FileUtil.WriteToFileSerializable(ConstantData.dataDirPath, TaskFileName, TaskListLayout.Instance, taskList);
+    {
+        var day = DayStamp;
+        foreach (var task in taskList)
+        {
+            if (task.RewardReceived)
+                SavedValue.SetString(ClaimKey(task), day);
+        }
+        FileUtil.WriteToFileSerializable(ConstantData.dataDirPath, TaskFileName, TaskListLayout.Instance, taskList);
+    }
+
+    // The stored text of the day's build time names the day a claim belongs to.
+    private static string DayStamp => SavedValue.GetString(day_key, string.Empty);
+
+    private static string ClaimKey(TaskBase task) => "DailyTask_" + task.Id.ToString(CultureInfo.InvariantCulture) + "_Claimed";
+
+    private static List<TaskBase> NewDayList()
+    {
+        var rows = TaskDataManager.Instance.GetAllItem();
+        var list = new List<TaskBase>(rows.Length);
+        foreach (var row in rows)
+        {
+            var task = new TaskBase();
+            task.SetData(row);
+            list.Add(task);
+        }
+        return list;
+    }
 }

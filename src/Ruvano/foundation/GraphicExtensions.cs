@@ -32,4 +32,16 @@ public static class GraphicExtensions
 
     /// <summary>The renderer's shared materials; none for no renderer.</summary>
     public static Material?[]? GetMaterials(this Renderer? renderer) => renderer ? renderer!.sharedMaterials : null;
+
+    /// <summary>
+    /// The same into <paramref name="results"/> (emptied first; left empty for no renderer), without
+    /// allocating: for code that walks materials every frame.
+    /// </summary>
+    public static void GetMaterials(this Renderer? renderer, List<Material?> results)
+    {
+        if (renderer)
+            renderer!.GetSharedMaterials(results);
+        else
+            results.Clear();
+    }
 }

@@ -15,6 +15,12 @@ public sealed class SettlementWnd : Behaviour
     /// <summary>The open results window, or none.</summary>
     public static SettlementWnd? Instance => instance ? instance : null;
 
+    /// <summary>Whether the results window is open.</summary>
+    public static bool Exist => instance;
+
+    /// <summary>The results window's snowflake icon, the target of flying snowflakes; none while it shows none.</summary>
+    public Transform? GetSnowRootTF() => null;
+
     /// <summary>Results windows opened since start-up.</summary>
     public static int OpenCount { get; private set; }
 

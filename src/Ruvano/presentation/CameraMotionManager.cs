@@ -1,58 +1,139 @@
+using System.Collections;
 using Ruvano.Engine;
-using Ruvano.Engine.Tweening;
 
 namespace Ruvano;
 
 /// <summary>
-/// Moves the chase camera's offset for the camera-move buff: to a target over a time and,
-/// when asked, back to zero. Without a chase camera every move does nothing.
+/// Moves the follow camera's two offsets toward preset vectors over a time and, when asked, back
+/// to zero: the camera moves of the camera-move buff. Without a <see cref="ChaseCam"/> on the
+/// camera every move does nothing.
 /// </summary>
 public sealed class CameraMotionManager : MonoSingleton<CameraMotionManager>
 {
-    private ChaseCam? chase;
-    private Sequence move;
+    /// <summary>The camera whose follow camera is moved.</summary>
+    public Camera? mCamera;
 
-    // Camera offsets (world units) and move times (seconds) of the camera-move buff: both sides
-    // held, one side held, the return, a double tap and a perfect hit in fever.
-    public Vector3 twoSidesVector = new(0f, 0.5f, -1f);
-    public float twoSidesTime = 0.3f;
-    public Vector3 leftSideVector = new(-0.6f, 0f, 0f);
-    public float leftSideTime = 0.3f;
-    public Vector3 rightSideVector = new(0.6f, 0f, 0f);
-    public float rightSideTime = 0.3f;
-    public float sideBackTime = 0.3f;
-    public Vector3 doubleClickVector = new(0f, 0f, 0.5f);
+    /// <summary>The follow camera of <see cref="mCamera"/>, or none.</summary>
+    public ChaseCam? chaseCam;
+
+    /// <summary>The running move of <see cref="ChaseCam.currentCameraOffset"/>.</summary>
+    public Coroutine? mMoveRoutine;
+
+    /// <summary>The running move of <see cref="ChaseCam.shakeOffset"/>.</summary>
+    public Coroutine? mShakeRoutine;
+
+    // Presets: offsets in world units, times in seconds. A held side's back time is the separate
+    // move back to zero at its release; a tap's is the length of its return phase.
+    public Vector3 twoSidesVector = new(0f, -1f, 0f);
+    public float twoSidesTime = 0.5f;
+    public float sideBackTime = 0.2f;
+    public Vector3 leftSideVector = new(-1f, -1f, 0f);
+    public float leftSideTime = 0.5f;
+    public Vector3 rightSideVector = new(1f, -1f, 0f);
+    public float rightSideTime = 0.5f;
+    public Vector3 doubleClickVector = new Vector3(0f, 0.5f, -1f) * 1.5f;
     public float doubleClickTime = 0.1f;
-    public float doubleClickBackTime = 0.2f;
-    public Vector3 perfectClickVector = new(0f, 0f, 0.3f);
-    public float perfectClickTime = 0.05f;
-    public float perfectClickBackTime = 0.15f;
+    public float doubleClickBackTime = 0.05f;
+    public Vector3 perfectClickVector = new Vector3(0f, 0.5f, -1f) * 1.5f;
+    public float perfectClickTime = 0.1f;
+    public float perfectClickBackTime = 0.05f;
 
-    /// <summary>Takes the main camera's chase camera (none: moves do nothing).</summary>
-    public override void Init()
+    private enum Offset
     {
-        var camera = Camera.main;
-        chase = camera ? camera!.GetComponent<ChaseCam>() : null;
+        Camera,
+        Shake,
     }
 
-    /// <summary>Moves the offset to <paramref name="target"/> over <paramref name="time"/> s and, with <paramref name="needBack"/>, back over <paramref name="backTime"/> s.</summary>
+    /// <summary>Takes the main camera and its follow camera (none: moves do nothing).</summary>
+    public override void Init() => SetCamera(Camera.main);
+
+    /// <summary>Takes <paramref name="cam"/> and its follow camera.</summary>
+    public void SetCamera(Camera? cam)
+    {
+        mCamera = cam;
+        chaseCam = cam ? cam!.GetComponent<ChaseCam>() : null;
+    }
+
+    /// <summary>
+    /// Moves <see cref="ChaseCam.currentCameraOffset"/> to <paramref name="target"/> over
+    /// <paramref name="time"/> seconds and, with <paramref name="needBack"/>, back to zero over
+    /// <paramref name="backTime"/> seconds; a running move of that offset stops first.
+    /// </summary>
     public void MoveCamera(Vector3 target, float time, bool needBack, float backTime)
     {
-        if (!chase)
+        if (!chaseCam)
             return;
-        move.Kill();
-        var camera = chase!;
-        move = Tweens.Sequence().Append(Tweens.To(() => camera.offset, v => camera.offset = v, target, time));
-        if (needBack)
-            move.Append(Tweens.To(() => camera.offset, v => camera.offset = v, Vector3.zero, backTime));
+        if (mMoveRoutine is not null)
+            StopCoroutine(mMoveRoutine);
+        mMoveRoutine = StartCoroutine(MoveOffset(Offset.Camera, target, time, needBack, backTime));
     }
 
-    /// <summary>The same move as <see cref="MoveCamera"/> (the perfect-hit move in fever).</summary>
-    public void MoveCamera2(Vector3 target, float time, bool needBack, float backTime) => MoveCamera(target, time, needBack, backTime);
+    /// <summary>The same move on <see cref="ChaseCam.shakeOffset"/>.</summary>
+    public void MoveCamera2(Vector3 target, float time, bool needBack, float backTime)
+    {
+        if (!chaseCam)
+            return;
+        if (mShakeRoutine is not null)
+            StopCoroutine(mShakeRoutine);
+        mShakeRoutine = StartCoroutine(MoveOffset(Offset.Shake, target, time, needBack, backTime));
+    }
 
-    /// <summary>Moves the offset back to zero over <paramref name="time"/> s.</summary>
-    public void ResetCameraOffset(float time) => MoveCamera(Vector3.zero, time, false, 0f);
+    /// <summary>Moves <see cref="ChaseCam.currentCameraOffset"/> back to zero over <paramref name="time"/> seconds.</summary>
+    public void ResetCameraOffset(float time)
+    {
+        if (chaseCam)
+            MoveCamera(Vector3.zero, time, false, 0.2f);
+    }
 
-    /// <summary>The chase camera's current offset (zero without one).</summary>
-    public Vector3 CurrentOffset => chase ? chase!.offset : Vector3.zero;
+    /// <summary>
+    /// The offset routine: equal steps of the way each frame for <paramref name="time"/> seconds,
+    /// then exactly the target; with a return, each frame the offset loses dt / time of itself for
+    /// <paramref name="backTime"/> seconds, then it is zero. A time of 0 or less jumps at once
+    /// (and returns at once), so no step divides by it.
+    /// </summary>
+    private IEnumerator MoveOffset(Offset which, Vector3 target, float time, bool needBack, float backTime)
+    {
+        var change = target - Read(which);
+        var elapsed = 0f;
+        while (time > 0f && elapsed <= time)
+        {
+            var dt = Time.deltaTime;
+            elapsed += dt;
+            if (!Write(which, Read(which) + change * (dt / time)))
+                yield break;
+            yield return null;
+        }
+        if (!Write(which, target) || !needBack)
+            yield break;
+        elapsed = 0f;
+        while (time > 0f && elapsed <= backTime)
+        {
+            var dt = Time.deltaTime;
+            elapsed += dt;
+            var current = Read(which);
+            if (!Write(which, current - current * (dt / time)))
+                yield break;
+            yield return null;
+        }
+        Write(which, Vector3.zero);
+    }
+
+    private Vector3 Read(Offset which)
+    {
+        if (!chaseCam)
+            return Vector3.zero;
+        return which == Offset.Camera ? chaseCam!.currentCameraOffset : chaseCam!.shakeOffset;
+    }
+
+    /// <summary>Writes the offset; false when the follow camera is gone.</summary>
+    private bool Write(Offset which, Vector3 value)
+    {
+        if (!chaseCam)
+            return false;
+        if (which == Offset.Camera)
+            chaseCam!.currentCameraOffset = value;
+        else
+            chaseCam!.shakeOffset = value;
+        return true;
+    }
 }

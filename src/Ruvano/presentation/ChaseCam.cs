@@ -3,33 +3,75 @@ using Ruvano.Engine;
 namespace Ruvano;
 
 /// <summary>
-/// The chase camera: keeps its object at the followed transform's position plus its rest offset
-/// and the extra <see cref="offset"/> that camera moves tween.
+/// A follow camera: each late frame it glides toward <see cref="MoveTo"/> plus its two offsets,
+/// looks at <see cref="LookAt"/> and rolls toward <see cref="RollTo"/>. Any target may be empty;
+/// the owner sets the targets, <see cref="ChaseTime"/> and the offsets.
 /// </summary>
 public sealed class ChaseCam : Behaviour
 {
-    private Vector3 restOffset;
-    private bool hasRest;
+    /// <summary>The transform looked at.</summary>
+    public Transform? LookAt;
 
-    /// <summary>The transform followed; none keeps the camera where it is.</summary>
+    /// <summary>The transform followed.</summary>
     public Transform? MoveTo;
 
-    /// <summary>Seconds the camera takes to catch up; 0 follows at once.</summary>
-    public float ChaseTime;
+    /// <summary>The transform whose up and rotation the camera rolls toward.</summary>
+    public Transform? RollTo;
 
-    /// <summary>Extra offset from the rest place, world units.</summary>
-    public Vector3 offset;
+    /// <summary>Smoothing time of the glide and the roll, seconds.</summary>
+    public float ChaseTime = 0.5f;
+
+    /// <summary>Velocity kept by the position smoothing.</summary>
+    public Vector3 mVelocity;
+
+    /// <summary>Velocity kept by the up-vector smoothing.</summary>
+    public Vector3 mRollVelocity;
+
+    /// <summary>The camera's rotation on its first frame, where a roll starts.</summary>
+    public Quaternion startQ;
+
+    /// <summary>The roll target's rotation, where a roll ends.</summary>
+    public Quaternion endQ;
+
+    /// <summary>Game time (seconds) at which the running roll began.</summary>
+    public float startRoll;
+
+    /// <summary>Offset added to the followed position by the camera moves, world units.</summary>
+    public Vector3 currentCameraOffset;
+
+    /// <summary>Second offset added to the followed position (the perfect-hit move), world units.</summary>
+    public Vector3 shakeOffset;
+
+    protected override void Start() => startQ = transform.rotation;
 
     protected override void LateUpdate()
     {
-        if (!MoveTo)
-            return;
-        if (!hasRest)
+        var self = transform;
+        if (MoveTo)
+            self.position = Vector3.SmoothDamp(self.position, MoveTo!.position + currentCameraOffset + shakeOffset, ref mVelocity, ChaseTime);
+        else
+            mVelocity = Vector3.zero;
+        if (LookAt)
         {
-            restOffset = transform.position - MoveTo!.position;
-            hasRest = true;
+            if (RollTo)
+                self.LookAt(LookAt!.position, Vector3.SmoothDamp(self.up, RollTo!.up, ref mRollVelocity, ChaseTime));
+            else
+                self.LookAt(LookAt!.position);
         }
-        var target = MoveTo!.position + restOffset + offset;
-        transform.position = ChaseTime > 0f ? Vector3.Lerp(transform.position, target, Time.deltaTime / ChaseTime) : target;
+        if (RollTo)
+        {
+            endQ = RollTo!.rotation;
+            self.rotation = Quaternion.Slerp(startQ, endQ, RollFraction(Time.time - startRoll));
+        }
+        else
+        {
+            startRoll = Time.time;
+        }
     }
+
+    /// <summary>
+    /// How far the roll has come after <paramref name="elapsed"/> seconds: half a pass per
+    /// <see cref="ChaseTime"/>. A chase time of 0 or less rolls at once instead of dividing by it.
+    /// </summary>
+    private float RollFraction(float elapsed) => ChaseTime > 0f ? elapsed / ChaseTime * 0.5f : 1f;
 }

@@ -4,14 +4,14 @@ using Ruvano.Engine;
 namespace Ruvano;
 
 /// <summary>
-/// The play scene's colour scheme ("Configs/ColorConfig/&lt;scene name&gt;"): three colour slots
-/// per coloured element. The run applies the song's start slot at set-up and changes slot at
-/// each colour mark of the chart; a change is stepped over frames and ends on the exact colours of
-/// its target slot. A slot colours the main camera's background (type 0), the fog (type 1) and
-/// the scene light (type 2); the other row types colour the materials and effects that register
-/// with the controller, which nothing in the play scenes does yet.
+/// The play scene's colour scheme ("Configs/ColorConfig/&lt;scheme&gt;"): three colour slots per
+/// coloured element of the scene. A slot colours the main camera's background, the fog, the
+/// scene light, the material groups and particle effects registered under an element name, and
+/// the runner's effect lists, by each row's type. The run applies the song's start slot at set-up
+/// and changes slot at each colour mark of the chart; a change is stepped over frames and ends on
+/// the exact colours of its target slot. Slot numbers wrap by 3 wherever they are used.
 /// </summary>
-public sealed class ColorController : Behaviour
+public sealed partial class ColorController : Behaviour
 {
     /// <summary>Name of the scene object that carries the controller.</summary>
     public const string ObjectName = "ColorController";
@@ -19,228 +19,127 @@ public sealed class ColorController : Behaviour
     /// <summary>Folder of the colour tables among the built-in resources.</summary>
     public const string ConfigFolder = "Configs/ColorConfig/";
 
-    private const string default_row = "diamond_all";
-    private const int slot_count = 3;
+    /// <summary>Name of the row added when a scheme has none of its own.</summary>
+    public const string DefaultRowName = "diamond_all";
+
+    /// <summary>Colour slots of every row.</summary>
+    public const int SlotCount = 3;
 
     private static ColorController? instance;
 
     static ColorController() => EngineReset.Register(static () => instance = null);
 
-    /// <summary>The scheme's rows, in file order.</summary>
-    private readonly List<ColorReader> rows = [];
+    /// <summary>The live controller: set when one is created, cleared when it is destroyed.</summary>
+    public static ColorController? Instance => instance;
 
-    /// <summary>The slot last applied or being approached.</summary>
-    public int currentColorId;
+    /// <summary>The scheme: one row per element name, in file order.</summary>
+    public readonly Dictionary<string, ColorReader> colorReaderDic = new(StringComparer.Ordinal);
 
-    /// <summary>Length of a change, seconds.</summary>
-    public float duration = 1f / 30f;
+    /// <summary>Material groups registered under an element name.</summary>
+    public readonly Dictionary<string, List<MaterialColorRecord>> colorChangers = new(StringComparer.Ordinal);
 
-    /// <summary>Length of one step, seconds.</summary>
-    public float interval = 1f / 30f;
+    /// <summary>Particle groups registered under an element name.</summary>
+    public readonly Dictionary<string, List<ParticleSystem>> particleSystemColorChangers = new(StringComparer.Ordinal);
 
-    /// <summary>Steps left in the running change.</summary>
-    public int times;
+    /// <summary>Effects whose start colour rows of types 4 and 5 colour (the runner's pulses and bursts).</summary>
+    public readonly List<ParticleSystem> partycleList = [];
 
-    /// <summary>A change is running.</summary>
-    public bool isChange;
+    /// <summary>Effects whose colour over lifetime rows of types 4 and 5 colour (the runner's perfect looks).</summary>
+    public readonly List<ParticleSystem> testList = [];
 
-    /// <summary>Step countdown, reset to <see cref="interval"/>.</summary>
-    public float deltaTimeSum;
+    /// <summary>Declared per-row colour pairs; nothing fills or reads them.</summary>
+    public ColorAndProperty[] deltaColors = [];
 
     /// <summary>The scene light coloured by type-2 rows.</summary>
     public Light? mLight;
 
-    /// <summary>The live controller, or none.</summary>
-    public static ColorController? Instance => instance;
+    /// <summary>Reads the scheme <paramref name="name"/> (<see cref="ReadConfig"/>).</summary>
+    public void Init(string name) => ReadConfig(name);
 
-    /// <summary>The scheme's rows, in file order.</summary>
-    public IReadOnlyList<ColorReader> Rows => rows;
-
-    /// <summary>Reads the scheme of <paramref name="sceneName"/>.</summary>
-    public void Init(string sceneName) => ReadConfig(sceneName);
+    /// <summary>The same as <see cref="Init"/>.</summary>
+    public void SetColorReaderDic(string name) => ReadConfig(name);
 
     /// <summary>
-    /// Reads the colour table <paramref name="name"/>; a missing table keeps the current scheme.
-    /// A bad cell is logged and the row kept with what was read before it; a repeated name ends
-    /// the read there.
+    /// Reads the colour table <paramref name="name"/>. A missing table keeps the current scheme;
+    /// a name that is not one plain file name is logged and not read. A bad cell is logged with
+    /// its line and the row kept with what was read before it; a repeated element name is logged
+    /// and ends the read there, without the default row.
     /// </summary>
     public void ReadConfig(string name)
     {
+        if (!ContentName.IsSafe(name))
+        {
+            GameLog.Error("(ColorController) colour scheme name is not a plain name: " + name);
+            return;
+        }
         var asset = Resources.Load<TextAsset>(ConfigFolder + name);
         if (!asset)
             return;
         var grid = CSVReader.SplitCsvGrid(asset!.text, false);
-        rows.Clear();
+        colorReaderDic.Clear();
         for (var y = 1; y < grid.GetLength(1); y++)
         {
-            var first = grid[0, y];
+            var first = Cell(grid, 0, y);
             if (string.IsNullOrEmpty(first))
                 continue;
             var row = new ColorReader { name = first };
             try
             {
-                row.property = grid[1, y] ?? throw new FormatException("missing property");
-                row.type = int.Parse(grid[2, y] ?? throw new FormatException("missing type"), NumberStyles.Integer, CultureInfo.InvariantCulture);
-                for (var slot = 0; slot < slot_count; slot++)
-                    row.colorList.Add(ChangeStrToColor(3 + slot < grid.GetLength(0) ? grid[3 + slot, y] : null));
+                row.property = Cell(grid, 1, y) ?? throw new FormatException("missing property");
+                row.type = int.Parse(Cell(grid, 2, y) ?? throw new FormatException("missing type"), NumberStyles.Integer, CultureInfo.InvariantCulture);
+                for (var slot = 0; slot < SlotCount; slot++)
+                    row.colorList.Add(ChangeStrToColor(Cell(grid, 3 + slot, y) ?? throw new FormatException("missing colour")));
             }
             catch (Exception error) when (error is FormatException or OverflowException)
             {
                 GameLog.Error(y.ToString(CultureInfo.InvariantCulture) + " Note Data Error " + error.Message);
             }
-            if (Find(row.name) is not null)
+            if (!colorReaderDic.TryAdd(row.name, row))
             {
-                GameLog.Error("(ColorController) repeated element " + row.name + " in " + name);
+                GameLog.Error("(ColorController) repeated element name " + row.name + " in colour scheme " + name + "; read stops at line " + y.ToString(CultureInfo.InvariantCulture));
                 return;
             }
-            rows.Add(row);
         }
-        if (Find(default_row) is null)
-        {
-            var fallback = new ColorReader { name = default_row, property = "_TintColor", type = 3 };
-            var blue = ChangeStrToColor("0D69FF");
-            fallback.colorList.Add(blue);
-            fallback.colorList.Add(blue);
-            fallback.colorList.Add(blue);
-            rows.Add(fallback);
-        }
+        if (!colorReaderDic.ContainsKey(DefaultRowName))
+            colorReaderDic.Add(DefaultRowName, DefaultRow());
     }
 
-    /// <summary>A colour cell: "RRGGBB" (further characters ignored) or "A-hh" (black with that alpha).</summary>
-    /// <exception cref="FormatException">The cell is missing, too short or not hexadecimal.</exception>
-    public static Color ChangeStrToColor(string? text)
+    /// <summary>A colour cell: "RRGGBB" (further characters ignored) or any text with "A-" and a hexadecimal byte after its first "-" (black with that alpha).</summary>
+    /// <exception cref="FormatException">The cell is too short or not hexadecimal.</exception>
+    public static Color ChangeStrToColor(string text)
     {
-        if (text is null)
-            throw new FormatException("missing colour");
         text = text.Replace("\r", "", StringComparison.Ordinal);
         if (text.Contains("A-", StringComparison.Ordinal))
-        {
-            var alpha = Hex(text.Split('-')[1], 0);
-            return new Color(0f, 0f, 0f, alpha / 255f);
-        }
+            return new Color(0f, 0f, 0f, Hex(text.Split('-')[1], 0) / 255f);
         return new Color(Hex(text, 0) / 255f, Hex(text, 2) / 255f, Hex(text, 4) / 255f, 1f);
     }
 
-    /// <summary>Applies slot <paramref name="index"/> (0 to 2) of every row at once and makes it current.</summary>
-    public void SetOriginalColor(int index)
+    /// <summary>Empties the scheme and the material registry; the particle registry stays.</summary>
+    public void ClearData()
     {
-        currentColorId = index;
-        ApplySlot(index);
-    }
-
-    /// <summary>
-    /// Starts a change from slot <paramref name="originId"/> to <paramref name="targetId"/> (slots
-    /// wrap by 3), one step a frame for <see cref="duration"/> / <see cref="interval"/> steps.
-    /// </summary>
-    public void StartChangeColor(int originId, int targetId)
-    {
-        times = (int)MathF.Round(duration / interval);
-        var from = Wrap(originId);
-        var to = Wrap(targetId);
-        for (var i = 0; i < rows.Count; i++)
-        {
-            var row = rows[i];
-            if (from < row.colorList.Count && to < row.colorList.Count)
-                row.deltaColor = GetDeltaColor(row.colorList[from], row.colorList[to], times);
-        }
-        currentColorId = targetId;
-        isChange = true;
-        deltaTimeSum = interval;
-    }
-
-    /// <summary>(target − origin) / times, per channel.</summary>
-    public static Color GetDeltaColor(Color origin, Color target, int times)
-    {
-        var steps = Math.Max(times, 1);
-        return new Color((target.r - origin.r) / steps, (target.g - origin.g) / steps, (target.b - origin.b) / steps, (target.a - origin.a) / steps);
-    }
-
-    /// <summary>One step of a running change for one row.</summary>
-    public void ModifyAllColorByIncrement(ColorReader row)
-    {
-        var d = row.deltaColor;
-        switch (row.type)
-        {
-            case 1:
-                RenderSettings.fogColor += d;
-                break;
-            case 2:
-                if (mLight)
-                    mLight!.color += d;
-                break;
-        }
-    }
-
-    /// <summary>Applies one colour to one element by its row type.</summary>
-    public void ModifyAllColor(string name, int type, string property, Color color)
-    {
-        switch (type)
-        {
-            case 0:
-                var camera = Camera.main;
-                if (camera)
-                    camera!.backgroundColor = color;
-                break;
-            case 1:
-                RenderSettings.fogColor = color;
-                break;
-            case 2:
-                if (mLight)
-                    mLight!.color = color;
-                break;
-        }
+        colorReaderDic.Clear();
+        colorChangers.Clear();
     }
 
     protected override void Awake() => instance = this;
 
-    protected override void Update()
-    {
-        if (!isChange)
-            return;
-        deltaTimeSum -= Time.deltaTime;
-        if (deltaTimeSum < 0f)
-            deltaTimeSum = interval;
-        for (var i = 0; i < rows.Count; i++)
-            ModifyAllColorByIncrement(rows[i]);
-        var last = times <= 1;
-        times--;
-        if (!last)
-            return;
-        isChange = false;
-        ApplySlot(currentColorId);
-        GameLog.Debug(" change over");
-    }
-
     protected override void OnDestroy()
     {
-        rows.Clear();
+        ClearData();
         if (ReferenceEquals(instance, this))
             instance = null;
     }
 
-    private static int Wrap(int slot) => ((slot % slot_count) + slot_count) % slot_count;
-
-    private void ApplySlot(int index)
+    private static ColorReader DefaultRow()
     {
-        var slot = Wrap(index);
-        for (var i = 0; i < rows.Count; i++)
-        {
-            var row = rows[i];
-            // A row that lost a colour to a bad cell cannot supply every slot; it is skipped for that slot.
-            if (slot < row.colorList.Count)
-                ModifyAllColor(row.name, row.type, row.property, row.colorList[slot]);
-        }
+        var row = new ColorReader { name = DefaultRowName, property = "_TintColor", type = 3 };
+        var blue = ChangeStrToColor("0D69FF");
+        for (var slot = 0; slot < SlotCount; slot++)
+            row.colorList.Add(blue);
+        return row;
     }
 
-    private ColorReader? Find(string name)
-    {
-        for (var i = 0; i < rows.Count; i++)
-        {
-            if (rows[i].name == name)
-                return rows[i];
-        }
-        return null;
-    }
+    private static string? Cell(string?[,] grid, int x, int y) => x < grid.GetLength(0) ? grid[x, y] : null;
 
     private static int Hex(string text, int start)
     {

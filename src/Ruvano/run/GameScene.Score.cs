@@ -104,7 +104,7 @@ public sealed partial class GameScene
             mover = trail.AddComponent<TrackMover>();
         mover!.destroyEvent = arrival;
         mover.mCamera = pointEffectCamera;
-        mover.StartMove(target, 1);
+        mover.StartMove(target, EndType.UI_TF);
     }
 
     /// <summary>

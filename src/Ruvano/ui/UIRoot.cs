@@ -14,6 +14,9 @@ public sealed partial class UIRoot : Behaviour
     /// <summary>The name of the safe-area container under each layer canvas.</summary>
     public const string SafeAreaName = "SafeArea";
 
+    /// <summary>How far in front of the UI camera the layer canvases lie, world units (pixels).</summary>
+    public const float UICameraDepth = 10f;
+
     private static UIRoot? msInstance;
 
     /// <summary>True until the loading screen has shown its first-load presentation.</summary>
@@ -116,6 +119,7 @@ public sealed partial class UIRoot : Behaviour
                     scaler!.matchWidthOrHeight = 1f;
             }
         }
+        PlaceUICamera();
         ClickEffectManager.Instance.InitEffect();
         GameLog.Info("WindowsRoot Awake");
     }
@@ -132,6 +136,20 @@ public sealed partial class UIRoot : Behaviour
     {
         if (ReferenceEquals(msInstance, this))
             msInstance = null;
+    }
+
+    // The layer canvases lie over the screen in pixels; the UI camera looks straight at them, so
+    // its screen point of a canvas position is that position's pixel, at depth UICameraDepth.
+    private void PlaceUICamera()
+    {
+        var holder = transform.Find("UICamera");
+        var camera = holder ? holder!.GetComponent<Camera>() : null;
+        if (!camera)
+            return;
+        camera!.orthographic = true;
+        camera.orthographicSize = Screen.height / 2f;
+        camera.transform.position = new Vector3(Screen.width / 2f, Screen.height / 2f, -UICameraDepth);
+        camera.transform.rotation = Quaternion.identity;
     }
 
     private void Fill(ECanvasLayer layer, Canvas? canvas)

@@ -146,4 +146,20 @@ public class MathTests
         Assert.True(Mathf.Approximately(0.1f + 0.2f, 0.3f));
         Assert.False(Mathf.Approximately(0f, 0.001f));
     }
+
+    [Theory]
+    [InlineData(1f, 0f, 0f, 0f, 1f, 0f, 0.5f, 45f)]
+    [InlineData(1f, 0f, 0f, 0f, 0f, 2f, 0.25f, 22.5f)]
+    [InlineData(1f, 0f, 0f, -1f, 0f, 0f, 0.5f, 90f)]
+    [InlineData(0f, 1f, 0f, 0f, 1f, 0f, 0.7f, 0f)]
+    public void SlerpTurnsByTheShareOfTheAngleAndBlendsTheLength(float ax, float ay, float az, float bx, float by, float bz, float t, float turned)
+    {
+        var a = new Vector3(ax, ay, az);
+        var b = new Vector3(bx, by, bz);
+        var result = Vector3.Slerp(a, b, t);
+        Assert.Equal(turned, Vector3.Angle(a, result), 3);
+        Assert.Equal(a.magnitude + (b.magnitude - a.magnitude) * t, result.magnitude, 4);
+        Assert.True(b == Vector3.Slerp(a, b, 2f), "t is clamped to 1");
+        Assert.True(new Vector3(0.5f, 0f, 0f) == Vector3.Slerp(Vector3.zero, new Vector3(1f, 0f, 0f), 0.5f), "a zero vector blends linearly");
+    }
 }

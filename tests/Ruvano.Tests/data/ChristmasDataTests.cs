@@ -246,15 +246,59 @@ public sealed class ChristmasDataTests : IDisposable
     }
 
     [Fact]
-    public void A_damaged_task_file_on_the_same_day_gives_an_empty_list_with_a_logged_error()
+    public void A_damaged_or_missing_task_file_on_the_same_day_gives_today_s_list_anew_keeping_its_claims()
     {
-        Build();
+        rig.RunEventUntil("2099_1_1_0_0_0");
+        var christmas = Build();
+        christmas.TryFinishDailyTask(TaskType.Share);
+        christmas.taskList[0].Receive();
         File.WriteAllBytes(Path.Combine(rig.Boot.DataPath, ChristmasData.TaskFileName), [0x52, 0x56, 0x52, 0x43, 1, 2, 3]);
 
         var again = Build();
 
-        Assert.Empty(again.taskList);
+        Assert.Equal(["1 0/1", "2 0/3", "3 0/1"], again.taskList.Select(t => t.ToString()));
+        Assert.True(again.taskList[0].RewardReceived);
         Assert.True(rig.Boot.Log.Contains("ReadFileSerializable TestTask", LogLevel.Error));
+
+        File.Delete(Path.Combine(rig.Boot.DataPath, ChristmasData.TaskFileName));
+        var missing = Build();
+        Assert.Equal(3, missing.taskList.Count);
+        Assert.True(missing.taskList[0].RewardReceived);
+        Assert.Equal(5, missing.SnowNum);
+    }
+
+    [Fact]
+    public void A_claim_stands_only_with_its_saved_reward()
+    {
+        rig.RunEventUntil("2099_1_1_0_0_0");
+        var christmas = Build();
+        christmas.TryFinishDailyTask(TaskType.Share);
+        StoredPrefs.Save();
+        var before = File.ReadAllBytes(Path.Combine(rig.Boot.DataPath, ChristmasData.TaskFileName));
+
+        // The claim reaches the task file at once; a crash before the preferences are written loses the snowflakes.
+        christmas.taskList[0].Receive();
+        Assert.NotEqual(before, File.ReadAllBytes(Path.Combine(rig.Boot.DataPath, ChristmasData.TaskFileName)));
+        StoredPrefs.SetInt("ChristmasSnowNum", Util.CodeIntData(0));
+        StoredPrefs.DeleteKey("DailyTask_1_Claimed");
+
+        var after = Build();
+        Assert.False(after.taskList[0].RewardReceived);
+        Assert.True(after.taskList[0].IsFinished);
+    }
+
+    [Fact]
+    public void A_second_rebuild_on_the_same_day_keeps_the_list_in_hand()
+    {
+        var christmas = Build();
+        var list = christmas.taskList;
+        christmas.TryFinishDailyTask(TaskType.Share);
+        File.Delete(Path.Combine(rig.Boot.DataPath, ChristmasData.TaskFileName));
+
+        christmas.InitDailyTask();
+
+        Assert.Same(list, christmas.taskList);
+        Assert.Equal(1, christmas.taskList[0].NowCount);
     }
 
     [Fact]

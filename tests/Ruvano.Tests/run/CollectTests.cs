@@ -16,7 +16,7 @@ public sealed class CollectTests
     }
 
     [Fact]
-    public void A_collected_star_gives_a_star_and_five_diamonds_and_the_mask_returns_when_its_icon_lands()
+    public void A_collected_star_gives_a_star_and_five_diamonds_and_the_mask_returns_when_its_icon_lands_on_the_companion()
     {
         using var boot = new RunBoot();
         var finger = new RunFinger(boot.Host);
@@ -29,7 +29,11 @@ public sealed class CollectTests
         Assert.Equal(5, score.DiamondGainCount);
         Assert.Equal(100, score.Score);
         Assert.False(mask.activeSelf);
+        var icon = Assert.Single(ResourceTrackMoverManager.Instance.allTrackObj);
+        Assert.False(icon.GetComponent<EnemyCtr>()!.enabled, "a copy of the collectible flies, its block component off");
+        Assert.Same(gm.Instance.Dog, icon.GetComponent<TrackMover>()!.endTF);
         finger.StepUntil(() => mask.activeSelf, 2f, "the star icon's landing");
+        Assert.Empty(ResourceTrackMoverManager.Instance.allTrackObj);
         finger.StepUntil(() => score.DiamondGainCount == 6, 5f, "the plain collectible");
         Assert.Equal(1, score.StarCount);
     }

@@ -36,7 +36,7 @@ public static class BlockTemplates
             Templates.Register(Folder + name, () => Block(name, small ? 0.6f : 1f));
         }
         Templates.Register(Folder + GameScene.EndStarName, static () => Collectible());
-        Templates.Register(Folder + GameScene.CollectFXName, static () => EffectTemplates.HitEffect(GameScene.CollectFXName));
+        Templates.Register(Folder + GameScene.CollectFXName, static () => EffectTemplates.CollectEffect(GameScene.CollectFXName));
     }
 
     private static GameObject Block(string name, float size)
@@ -57,6 +57,10 @@ public static class BlockTemplates
         var root = new GameObject(GameScene.EndStarName) { layer = BlockLayer };
         root.AddComponent<BoxCollider>();
         root.AddComponent<EnemyCtr>();
+        // A collected one flies to the companion as a copy of this template.
+        var flight = root.AddComponent<TrackMover>()!;
+        flight.startTransform = root.transform;
+        flight.endType = EndType.Scene_TF;
         return root;
     }
 }

@@ -31,12 +31,27 @@ public static class EffectTemplates
     /// <summary>A hit effect: one short particle burst that returns itself to its pool when it has played.</summary>
     public static GameObject HitEffect(string name)
     {
+        var root = Burst(name);
+        root.AddComponent<PlayHitEffect>();
+        return root;
+    }
+
+    /// <summary>The collect effect: one short particle burst that its <see cref="ParticleAutoDestruction"/> returns to the pool.</summary>
+    public static GameObject CollectEffect(string name)
+    {
+        var root = Burst(name);
+        root.AddComponent<ParticleAutoDestruction>();
+        return root;
+    }
+
+    /// <summary>One particle system that plays a single <see cref="HitEffectTime"/> burst.</summary>
+    private static GameObject Burst(string name)
+    {
         var root = Particles(name);
         var main = root.GetComponent<ParticleSystem>()!.main;
         main.loop = false;
         main.duration = HitEffectTime;
         main.startLifetime = HitEffectTime;
-        root.AddComponent<PlayHitEffect>();
         return root;
     }
 

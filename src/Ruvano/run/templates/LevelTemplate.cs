@@ -6,7 +6,7 @@ namespace Ruvano;
 /// The run template "Temp/GameLevel": the run controller on the root; the block parent
 /// "RootNode" (its origin is the road's left edge at the spawn height), "Obstascle", "Mask", the
 /// note path beside them, the player rig with the gun mount, crosshair, companion and judgement
-/// text (each with its beacon) and the trail camera.
+/// text (each with its beacon), the trail camera and the colour-change flash.
 /// </summary>
 public static class LevelTemplate
 {
@@ -61,6 +61,7 @@ public static class LevelTemplate
         groundController.player = player.transform;
         groundController.mRunControler = ground.AddComponent<RunnerController>();
         run.mGroundController = groundController;
+        ColorFlashTemplate.Attach(root);
         return root;
     }
 

@@ -5,7 +5,7 @@ namespace Ruvano;
 /// <summary>
 /// A play scene (the scenery of a scene row, loaded additively into "Game"): the main camera
 /// with its two children (the second is the background the run detaches), the scene light and
-/// the colour controller of the scene's scheme.
+/// the colour controller of the scene's scheme and the scenery it colours.
 /// </summary>
 public static class PlayScene
 {
@@ -26,5 +26,6 @@ public static class PlayScene
         var light = new GameObject(LightName).AddComponent<Light>();
         var colors = new GameObject(ColorController.ObjectName).AddComponent<ColorController>();
         colors!.mLight = light;
+        SceneColorObjects.Build();
     }
 }

@@ -5,6 +5,7 @@ public static class ShopContent
 {
     public static void Register()
     {
+        WeaponWidgetTemplates.Register();
         WindowTemplates.Register<GemNotEnoughWnd>(static path => UIBuilder.Screen(path, "diamond_shop"));
     }
 

@@ -1,0 +1,11 @@
+using Ruvano.Engine;
+
+namespace Ruvano;
+
+/// <summary>A colour and the name of the shader property it belongs to.</summary>
+public sealed class ColorAndProperty(Color color, string propertyName)
+{
+    public Color color = color;
+
+    public string propertyName = propertyName;
+}

@@ -1,0 +1,19 @@
+using Ruvano.Engine.UI;
+
+namespace Ruvano;
+
+/// <summary>The Christmas event's description, with a close button.</summary>
+[WindowPrefab("ChristmasDescWnd")]
+public sealed class ChristmasDesWnd : Window<ChristmasDesWnd>
+{
+    public override ECanvasLayer CanvasLayer => ECanvasLayer.Guide;
+
+    protected override bool OnOpen()
+    {
+        WinStyle = WinStyle + WindowStyle.Background;
+        var close = Control("closeBtn");
+        if (close)
+            EventTriggerListener.Get(close!).onPointerClick = _ => Close();
+        return base.OnOpen();
+    }
+}
