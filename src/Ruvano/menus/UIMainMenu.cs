@@ -147,12 +147,6 @@ public sealed class UIMainMenu : UIItem
     {
     }
 
-    public void UpdateHomeModel() => SwitchModel("Home Model", static () => GlobalFunc.OpenWnd<InGameMainWnd>(null));
-
-    public void UpdateShopModel() => SwitchModel("Shop Model", static () => GlobalFunc.OpenWnd<ShopWnd>(null));
-
-    public void UpdateSettingModel() => SwitchModel("Setting Model", static () => GlobalFunc.OpenWnd<SettingWnd>(null));
-
     public void UpdateSongModel() => SwitchModel("Song Model", static () => GlobalFunc.OpenWnd<LevelWnd>(null));
 
     /// <summary>
@@ -172,22 +166,16 @@ public sealed class UIMainMenu : UIItem
             case TOGGLETYPE.LEVEL:
                 AnalyticHelper.ZemFireEvent(Event_Type.show_SongListWnd, LevelWnd.NewUser(), true, false);
                 GlobalFunc.OpenWnd<LevelWnd>(null);
-                HideIfOpen<SettingWnd>();
-                HideIfOpen<ShopWnd>();
                 if (switchTab || backMain)
                     GlobalFunc.ShowIntersAd(false);
                 break;
             case TOGGLETYPE.SHOP:
-                GlobalFunc.OpenWnd<ShopWnd>(null);
                 HideIfOpen<LevelWnd>();
-                HideIfOpen<SettingWnd>();
                 if (switchTab)
                     GlobalFunc.ShowIntersAd(false);
                 break;
             case TOGGLETYPE.SETTING:
-                GlobalFunc.OpenWnd<SettingWnd>(null);
                 HideIfOpen<LevelWnd>();
-                HideIfOpen<ShopWnd>();
                 if (switchTab || backMain)
                     GlobalFunc.ShowIntersAd(false);
                 break;

@@ -59,9 +59,6 @@ public partial class UISongItem
             case SongLockKind.ChristmasEvent:
                 OnClickTryEnter(data);
                 break;
-            case SongLockKind.LevelAndCrowns:
-                GlobalFunc.OpenWnd<HardSongDescWnd>(null);
-                break;
         }
     }
 
