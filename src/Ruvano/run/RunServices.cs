@@ -6,7 +6,7 @@ using VornGame.Common.EvnetSystem;
 namespace Ruvano;
 
 /// <summary>
-/// The calls the run makes into the areas built beside it: the HUD and pre-run windows, the music of the run, the chart files of the resource group
+/// The calls the run makes into the areas built beside it: the pre-run window, the music of the run, the chart files of the resource group
 /// "music" and the vibration service. Each keeps a local answer until its area takes the call
 /// over: the chart texts come through the resource kit and the
 /// music clips, the music and the cue sounds through the audio service, and the pre-run window
@@ -27,23 +27,6 @@ public static partial class RunServices
     /// <summary>Whether the pre-run window stands over the built level (opened, Play not yet pressed).</summary>
     public static bool PreRunShown { get; private set; }
 
-    /// <summary>Opens the HUD window and hides it at once.</summary>
-    public static void OpenHudHidden()
-    {
-        InGameWnd.OpenHidden();
-    }
-
-    /// <summary>Opens (or shows) the HUD window.</summary>
-    public static void OpenHud()
-    {
-        InGameWnd.Open();
-    }
-
-    /// <summary>Closes the HUD window when it exists.</summary>
-    public static void CloseHud()
-    {
-        InGameWnd.Close();
-    }
 
     /// <summary>Opens the pre-run window, which turns on the toggle of the song's current difficulty.</summary>
     public static void OpenPreRun()
@@ -102,14 +85,6 @@ public static partial class RunServices
         var run = GameScene.Instance;
         if (run)
             TutorialManager.Instance.StartShowStory(run!);
-    }
-
-    /// <summary>Tells the HUD to light its stars for the progress at run-clock <paramref name="time"/>.</summary>
-    public static void ResetHudStars(float time)
-    {
-        var hud = InGameWnd.Instance;
-        if (hud)
-            hud!.ResetStars(time);
     }
 
     /// <summary>Stops the home screen's background music.</summary>
