@@ -27,7 +27,6 @@ public static partial class RunServices
     /// <summary>Whether the pre-run window stands over the built level (opened, Play not yet pressed).</summary>
     public static bool PreRunShown { get; private set; }
 
-
     /// <summary>Opens the pre-run window, which turns on the toggle of the song's current difficulty.</summary>
     public static void OpenPreRun()
     {
