@@ -24,6 +24,7 @@ public static class MenusContent
         WindowTemplates.Register<LevelWnd>(SongWindowTemplate.Build);
         Templates.Register(UIBackToTop.Template, SongWindowTemplate.BackToTop);
         WindowTemplates.Register<LoadingWnd>(LoadingTemplate.Build);
+        WindowTemplates.Register<PlayGameWnd>(PlayGameTemplate.Build);
         Templates.Register(UIMainMenu.Template, MainMenu);
     }
 
