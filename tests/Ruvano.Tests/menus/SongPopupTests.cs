@@ -42,6 +42,8 @@ public sealed class SongPopupTests
         using var boot = Boot(Row(2004, 4, 9, 0, "0"), Row(2001, 1, 4, 0, "20"), Row(2002, 2, 2, 0, "10"), Row(2003, 3, 3, 0, "11"), Row(2005, 5, 5, 1, "5"));
 
         Assert.Equal(9, GlobalFunc.GetUnlockLevel());
+        // The song list at home saves a met level as an unlock; the rule itself leaves a threshold of 0 alone.
+        Song(2004).IsUnLock = 0;
         Assert.Equal([2002], GlobalFunc.IsNeedShowLevelUp(10).Select(s => s.SongId));
         Assert.Equal(0, Song(2002).IsUnLock);
         Assert.False(GlobalFunc.ShowLevelUp(9));
