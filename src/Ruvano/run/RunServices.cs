@@ -7,7 +7,7 @@ namespace Ruvano;
 
 /// <summary>
 /// The calls the run makes into the areas built beside it: the song-loading window,
-/// the HUD and pre-run windows, the music of the run, the chart files of the resource group
+/// the pre-run window, the music of the run, the chart files of the resource group
 /// "music" and the vibration service. Each keeps a local answer until its area takes the call
 /// over: the chart texts come through the resource kit and the
 /// music clips, the music and the cue sounds through the audio service, and the pre-run window
@@ -45,24 +45,6 @@ public static partial class RunServices
 
     /// <summary>Shows the loading window's return button.</summary>
     public static void ShowLoadingReturn() => LoadingReturnShown = true;
-
-    /// <summary>Opens the HUD window and hides it at once.</summary>
-    public static void OpenHudHidden()
-    {
-        InGameWnd.OpenHidden();
-    }
-
-    /// <summary>Opens (or shows) the HUD window.</summary>
-    public static void OpenHud()
-    {
-        InGameWnd.Open();
-    }
-
-    /// <summary>Closes the HUD window when it exists.</summary>
-    public static void CloseHud()
-    {
-        InGameWnd.Close();
-    }
 
     /// <summary>Opens the pre-run window, which turns on the toggle of the song's current difficulty.</summary>
     public static void OpenPreRun()
@@ -121,14 +103,6 @@ public static partial class RunServices
         var run = GameScene.Instance;
         if (run)
             TutorialManager.Instance.StartShowStory(run!);
-    }
-
-    /// <summary>Tells the HUD to light its stars for the progress at run-clock <paramref name="time"/>.</summary>
-    public static void ResetHudStars(float time)
-    {
-        var hud = InGameWnd.Instance;
-        if (hud)
-            hud!.ResetStars(time);
     }
 
     /// <summary>Stops the home screen's background music.</summary>

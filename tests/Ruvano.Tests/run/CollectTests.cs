@@ -67,6 +67,6 @@ public sealed class CollectTests
         // block spawned up to a frame late stays that late, and the miss waits for a whole frame).
         Assert.InRange(RunBoot.Run.mPassedTime, 2f + 0.37f / 8f - 0.001f, 2f + 0.37f / 8f + 2f * HeadlessHost.FrameTime + 0.001f);
         Assert.True(gm.Instance.Invincible);
-        Assert.Equal("MISS", InGameWnd.Instance!.PopWord);
+        Assert.Equal(UILocalization.Name("MISS"), hud.HudProbe.Panel.popText!.text);
     }
 }

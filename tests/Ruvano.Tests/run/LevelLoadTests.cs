@@ -104,7 +104,7 @@ public sealed class LevelLoadTests
         Assert.True(SceneController.Danji && SceneController.Danji!.activeSelf);
         Assert.True(SceneController.Lianji && !SceneController.Lianji!.activeSelf);
         Assert.True(RunFinger.AtPreRun);
-        Assert.True(InGameWnd.Instance && !InGameWnd.Instance!.gameObject.activeSelf, "the HUD is opened hidden under the pre-run window");
+        Assert.True(InGameWnd.Exist && !InGameWnd.Instance.Visible, "the HUD is opened hidden under the pre-run window");
         Assert.False(RunServices.LoadingReturnShown);
     }
 }
