@@ -4,7 +4,7 @@ using Ruvano.Engine.UI;
 namespace Ruvano;
 
 /// <summary>
-/// Registers the developer tools' templates: the console window, the frame-rate label, the
+/// Registers the developer tools' templates: the console windows, the frame-rate label, the
 /// language cycler, the level-creator's block "kuai" and the sample window; and, only when the
 /// launch allows the developer tools, the test scenes.
 /// </summary>
@@ -14,7 +14,7 @@ public static class DevtoolsContent
 
     public static void Register()
     {
-        WindowTemplates.Register<CheatWnd2>(static path => UIBuilder.Screen(path, "cheat"));
+        ConsoleTemplates.Register();
         WindowTemplates.Register<InGameMainWnd>(SampleWindow);
         Templates.Register(UIFps.Template, static () => Label(UIFps.Template, "FPS"));
         Templates.Register(UIQuib.Template, static () => Cycler());
