@@ -42,7 +42,7 @@ public sealed partial class GameScene
         }
         ResetPlay();
         OpenHud(hidden: true);
-        RunServices.OpenPreRun();
+        GlobalFunc.OpenWnd<PlayGameWnd>(null);
         yield return null;
     }
 }

@@ -151,7 +151,7 @@ public sealed partial class GameScene
         if (DataManager.IsNeedTutorial())
             yield break;
         OpenHud(hidden: true);
-        RunServices.OpenPreRun();
+        GlobalFunc.OpenWnd<PlayGameWnd>(null);
     }
 
     private IEnumerator StartSetup()

@@ -44,7 +44,7 @@ public sealed class HudRunTests
         };
         LogicEvnetSystem.Subscribe(LogicEventName.GameOver, LogicEventName.InGame, onGameOver);
         LogicEvnetSystem.Subscribe(LogicEventName.DogAnimator, LogicEventName.InGame, onDog);
-        RunFinger.PressPlay();
+        RunEntry.PressPlay();
         finger.Press();
         var run = RunBoot.Run;
 
@@ -77,7 +77,7 @@ public sealed class HudRunTests
         using var boot = new RunBoot();
         var finger = new RunFinger(boot.Host);
         finger.EnterLevel(RunBoot.SongWithCharts(1002, Chart()));
-        RunFinger.PressPlay();
+        RunEntry.PressPlay();
         boot.Host.StepFrames(2);
         var run = RunBoot.Run;
         var hud = InGameWnd.Instance;
@@ -110,7 +110,7 @@ public sealed class HudRunTests
         var gameOvers = 0;
         MyAction<float> onGameOver = _ => gameOvers++;
         LogicEvnetSystem.Subscribe(LogicEventName.GameOver, LogicEventName.InGame, onGameOver);
-        RunFinger.PressPlay();
+        RunEntry.PressPlay();
         finger.Press();
         boot.Host.RunFor(1f);
         LogicEvnetSystem.DeSubscribe(LogicEventName.GameOver, LogicEventName.InGame, onGameOver);
@@ -127,7 +127,7 @@ public sealed class HudRunTests
         using var boot = new RunBoot();
         var finger = new RunFinger(boot.Host, FingerKind.Still);
         finger.EnterLevel(RunBoot.SongWithCharts(1002, Chart()));
-        RunFinger.PressPlay();
+        RunEntry.PressPlay();
         boot.Host.RunFor(0.5f);
         var hint = HudProbe.Panel.UpPausePanel!;
         finger.Press();
@@ -163,7 +163,7 @@ public sealed class HudRunTests
         song.Scene = scene;
         song.IsHard = hard;
         finger.EnterLevel(song);
-        RunFinger.PressPlay();
+        RunEntry.PressPlay();
         boot.Host.StepFrames(3);
 
         var star = HudProbe.Panel.stars[0]!;

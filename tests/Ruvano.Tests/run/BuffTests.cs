@@ -13,7 +13,7 @@ public sealed class BuffTests
         DataManager.mAccount!.SelectedWeaponId = weaponId;
         var finger = new RunFinger(boot.Host, FingerKind.Still);
         finger.EnterLevel(RunBoot.SongWithCharts(songId, long_chart));
-        RunFinger.PressPlay();
+        RunEntry.PressPlay();
         boot.Host.Step();
         return finger;
     }

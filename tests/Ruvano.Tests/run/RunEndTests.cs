@@ -22,7 +22,7 @@ public sealed class RunEndTests
         using var boot = new RunBoot();
         var finger = new RunFinger(boot.Host, FingerKind.Still);
         finger.EnterLevel(RunBoot.SongWithCharts(1002, edge_chart));
-        RunFinger.PressPlay();
+        RunEntry.PressPlay();
         finger.Press();
         var run = RunBoot.Run;
         var score = ScoreController.Instance;
@@ -115,7 +115,7 @@ public sealed class RunEndTests
         using var boot = new RunBoot();
         var finger = new RunFinger(boot.Host);
         finger.EnterLevel(RunBoot.SongWithCharts(1002, edge_chart));
-        RunFinger.PressPlay();
+        RunEntry.PressPlay();
         finger.Press();
         boot.Host.RunFor(1f);
         var run = RunBoot.Run;
@@ -164,7 +164,7 @@ public sealed class RunEndTests
         using var boot = new RunBoot();
         var finger = new RunFinger(boot.Host);
         finger.EnterLevel(RunBoot.SongWithCharts(1002, edge_chart));
-        RunFinger.PressPlay();
+        RunEntry.PressPlay();
         boot.Host.RunFor(1f);
         var run = RunBoot.Run;
         HudProbe.Pause(boot.Host);
@@ -185,7 +185,7 @@ public sealed class RunEndTests
     private static GameScene PlayShortChartThrough(RunFinger finger)
     {
         finger.EnterLevel(RunBoot.SongWithCharts(1002, short_chart));
-        RunFinger.PressPlay();
+        RunEntry.PressPlay();
         finger.Press();
         finger.StepUntil(() => InGameWnd.Exist && HudProbe.Panel.gameOver, 5f, "the full bar");
         return RunBoot.Run;

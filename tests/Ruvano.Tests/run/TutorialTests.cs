@@ -16,7 +16,7 @@ public sealed class TutorialTests
     }
 
     private static void WaitForPreRun(GameBoot boot) =>
-        boot.Host.RunUntil(() => RunFinger.AtPreRun, 20f, "the pre-run of the first song");
+        boot.Host.RunUntil(() => RunEntry.AtPreRun, 20f, "the pre-run of the first song");
 
     [Fact]
     public void A_fresh_install_goes_through_the_tutorial_into_the_first_song_whose_results_end_the_tutorial()
@@ -44,7 +44,7 @@ public sealed class TutorialTests
     {
         using var boot = FreshInstall();
         WaitForPreRun(boot);
-        RunFinger.PressPlay();
+        RunEntry.PressPlay();
         boot.Host.RunFor(1f);
 
         boot.Host.SetFocus(false);
@@ -66,11 +66,11 @@ public sealed class TutorialTests
         DataManager.FirstTutorial = 0;
         DataManager.PlaySong = SongDataManager.Instance.GetItem(HomeScene.TutorialSongId);
         GlobalFunc.LoadScene(GlobalFunc.GameScene);
-        boot.Host.RunUntil(() => RunFinger.AtPreRun, 20f, "the tutorial's pre-run");
+        boot.Host.RunUntil(() => RunEntry.AtPreRun, 20f, "the tutorial's pre-run");
         Assert.True(DataManager.IsNeedTutorial());
         Assert.False(InGameWnd.Exist);
 
-        RunFinger.PressPlay();
+        RunEntry.PressPlay();
         boot.Host.RunFor(1f);
         hud.HudProbe.Pause(boot.Host);
         hud.HudProbe.Quit(boot.Host);
@@ -89,7 +89,7 @@ public sealed class TutorialTests
         DataManager.FirstTutorial = 0;
         var finger = new RunFinger(boot.Host);
         finger.EnterLevel(RunBoot.SongWithCharts(1002, RunBoot.Chart((235, 2000, 0, ""))));
-        RunFinger.PressPlay();
+        RunEntry.PressPlay();
         finger.Press();
         boot.Host.RunUntil(() => RunBoot.Run.IsPlaying, 2f, "play");
         ScoreController.Instance.MissCount = misses;

@@ -81,6 +81,6 @@ public sealed class TutorialManager : MonoSingleton<TutorialManager>
         if (DataManager.FirstTutorial == 1)
             InGameTutorialWnd.ShowFirstSongPanel();
         else
-            RunServices.OpenPreRun();
+            GlobalFunc.OpenWnd<PlayGameWnd>(null);
     }
 }
