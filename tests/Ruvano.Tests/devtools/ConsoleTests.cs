@@ -117,6 +117,20 @@ public sealed class ConsoleTests : IDisposable
     }
 
     [Fact]
+    public void The_window_commands_open_their_windows()
+    {
+        Type("jl@2");
+        Assert.True(OriginalRewardWnd.Exist);
+        Type("ne@3");
+        Assert.True(GemNotEnoughWnd.Exist);
+        Type("rateus");
+        Assert.True(RateUsWnd.Exist);
+        Assert.False(CheatWnd2.Exist);
+        Type("guide");
+        Assert.True(GuideWnd.Exist);
+    }
+
+    [Fact]
     public void Currency_commands_add_to_the_balance_and_its_total_and_never_wrap_or_go_below_zero()
     {
         var (gem, total) = (Player.Gem, Player.TotalGem);

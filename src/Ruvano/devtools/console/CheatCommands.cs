@@ -30,6 +30,8 @@ public static class CheatCommands
         new("adtest", CheatMatch.Contains, CheatWindow.Hide, Switch(static () => AdsManager.instance?.ShowDebugView())),
         new("logshow", CheatMatch.Contains, CheatWindow.Hide, Switch(static () => LogLevel(EDebugLevel.Debug))),
         new("logclose", CheatMatch.Contains, CheatWindow.Hide, Switch(static () => LogLevel(EDebugLevel.Info))),
+        new("jl@1", CheatMatch.Exact, CheatWindow.Hide, Switch(static () => OriginalRewardWnd.Instance.ShowWnd(false))),
+        new("jl@2", CheatMatch.Exact, CheatWindow.Hide, Switch(static () => OriginalRewardWnd.Instance.ShowWnd(true))),
         new("ne@", CheatMatch.Contains, CheatWindow.Hide, Shortfall),
         new("jsqbcj", CheatMatch.Exact, CheatWindow.Hide, Switch(UnlockEverySong)),
         new("fever@", CheatMatch.Contains, CheatWindow.Hide, Fever),
@@ -40,6 +42,7 @@ public static class CheatCommands
         new("leadboard", CheatMatch.Contains, CheatWindow.Stays, Switch(static () => Leaderboard.Instance.ShowTotalLeaderboard())),
         new("speed@", CheatMatch.Contains, CheatWindow.Hide, SpeedOverride),
         new("clear", CheatMatch.Contains, CheatWindow.Stays, Switch(Clear)),
+        new("rateus", CheatMatch.Contains, CheatWindow.CloseFirst, Switch(static () => GlobalFunc.OpenWnd<RateUsWnd>(null))),
         new("guide", CheatMatch.Contains, CheatWindow.CloseFirst, Switch(static () => GlobalFunc.OpenWnd<GuideWnd>(null))),
         new("lag", CheatMatch.Contains, CheatWindow.CloseFirst, Lag),
         new("testbomb", CheatMatch.LowerContains, CheatWindow.CloseFirst, Switch(static () => GoldFingerManager.Instance.TestBomb = true)),
@@ -50,7 +53,7 @@ public static class CheatCommands
 
     /// <summary>The rows of the older <see cref="CheatWnd"/>, in its order.</summary>
     public static readonly CheatCommand[] Older = Rows(
-        "cheat", "revive_test", "zs@", "fhb@", "adtest", "logshow", "logclose", "jsqbcj", "fever@", "fps", "fps@", "LogErrorTest", "xh@", "leadboard", "speed@");
+        "cheat", "revive_test", "zs@", "fhb@", "adtest", "logshow", "logclose", "jl@1", "jl@2", "jsqbcj", "fever@", "fps", "fps@", "LogErrorTest", "xh@", "leadboard", "speed@");
 
     /// <summary>
     /// Runs <paramref name="text"/> through <paramref name="rows"/> on <paramref name="console"/>
