@@ -168,7 +168,12 @@ public sealed class UIResourceBar : UIItem
     }
 
     /// <summary>The player icon: opens the profile.</summary>
-    public void OnClickPlayerIcon(PointerEventData eventData) => GlobalFunc.OpenWnd<ProfileWnd>(null);
+    public void OnClickPlayerIcon(PointerEventData eventData)
+    {
+        GameLog.Debug("open profile");
+        AnalyticHelper.FireEvent(Event_Type.btn_profile, null, false, false);
+        GlobalFunc.OpenWnd<ProfileWnd>(null);
+    }
 
     /// <summary>Does nothing.</summary>
     public void OnAddStarClick(PointerEventData eventData)
