@@ -19,7 +19,7 @@ internal sealed class GameSession : IDisposable
     private readonly bool realtime;
     private readonly string? contentUrl;
 
-    public GameSession(string dataFolder, DeviceFile device, string? contentUrl, bool realtime, ConsoleLogSink consoleLog, HostTrace? trace)
+    public GameSession(string dataFolder, DeviceFile device, string? contentUrl, bool realtime, bool developer, ConsoleLogSink consoleLog, HostTrace? trace)
     {
         Trace = trace;
         Touch = new Touchscreen(this);
@@ -41,6 +41,7 @@ internal sealed class GameSession : IDisposable
             Clock = realtime ? new SystemClock() : new ManualClock(now, TimeZoneInfo.Local.GetUtcOffset(now)),
             ContentUrl = contentUrl ?? string.Empty,
             HoldFramesForTransfers = !realtime,
+            Developer = developer,
             Services = new PlatformServices
             {
                 device = new LocalDeviceBridge { notch = profile.SafeArea is { } safe && safe.height < profile.ScreenHeight },

@@ -44,7 +44,8 @@ internal sealed class HostInvocation : IDisposable
     public GameSession Launch(bool realtime = false)
     {
         DataFolder.Check(DataPath);
-        session = new GameSession(DataPath, Device, Get(HostOptions.ContentUrl), realtime, ConsoleLog, Get(HostOptions.Trace) ? new HostTrace(Output) : null);
+        session = new GameSession(DataPath, Device, Get(HostOptions.ContentUrl), realtime, Get(HostOptions.Developer), ConsoleLog,
+            Get(HostOptions.Trace) ? new HostTrace(Output) : null);
         return session;
     }
 

@@ -71,13 +71,18 @@ internal static class HostOptions
         Description = "pace the game at 60 frames a second (default: as fast as possible)",
     };
 
+    public static readonly Option<bool> Developer = new("--developer")
+    {
+        Description = "let the developer tools be reached in this launch (the hidden console, the developer keys); never saved",
+    };
+
     public static readonly Option<bool> Yes = new("--yes", "-y")
     {
         Description = "clear without asking",
     };
 
     /// <summary>What every command that launches the game takes: where the phone is and what it is.</summary>
-    public static readonly Option[] Launch = [Data, Device, ContentUrl, Verbose, Trace];
+    public static readonly Option[] Launch = [Data, Device, ContentUrl, Verbose, Trace, Developer];
 
     private static FingerKind ParseFinger(ArgumentResult result)
     {

@@ -27,6 +27,9 @@ public sealed record GameWorldSettings
     /// <summary>The outside-service stand-ins to install; the engine's fresh local ones when left out.</summary>
     public PlatformServices? Services { get; init; }
 
+    /// <summary>Whether the developer tools may be reached in this launch (the console, the developer keys, the test scenes); off by default, never saved.</summary>
+    public bool Developer { get; init; }
+
     /// <summary>The content folder beside the game's assembly.</summary>
     public static string DefaultContentRoot => Path.Combine(AppContext.BaseDirectory, "content");
 }
@@ -54,6 +57,7 @@ public static class GameWorld
         if (settings.Services is { } services)
             Platform.Install(services);
         MainScript.RemoteUrlSetting = settings.ContentUrl;
+        GoldFingerManager.DeveloperAccess = settings.Developer;
         GameContent.Register();
         return host;
     }

@@ -76,7 +76,7 @@ public sealed class CameraShake : Behaviour
 
     protected override void LateUpdate()
     {
-        if (Input.GetKeyDown(KeyCode.P))
+        if (GoldFingerManager.KeyDown(KeyCode.P))
             Shake(ShakeType);
         if (shake > 0f)
         {

@@ -6,6 +6,7 @@ namespace Ruvano;
 public sealed partial class GameScene
 {
     private const string win_animation = "Win";
+    private const float developer_time_scale = 10f;
 
     /// <summary>Colour cues before this index have all fired (they are skipped without a look).</summary>
     private int colorCueCursor;
@@ -18,7 +19,34 @@ public sealed partial class GameScene
         mPassedTime += dt;
         waitVibrate -= dt;
         ProcessUpdate();
+        var switches = GoldFingerManager.Instance;
+        if (switches.isCheatInGame)
+        {
+            gm.Instance.Invincible = true;
+            if (mRoadPath)
+                mRoadPath!.UpdateNote();
+        }
         Time.timeScale = 1f;
+        DeveloperKeys(switches);
+    }
+
+    /// <summary>The developer keys, while playing: Q and W turn auto-play on and off; G speeds the run up tenfold for a frame, H back to normal.</summary>
+    private static void DeveloperKeys(GoldFingerManager switches)
+    {
+        if (GoldFingerManager.KeyDown(KeyCode.Q))
+            switches.isCheatInGame = true;
+        if (GoldFingerManager.KeyDown(KeyCode.W))
+            switches.isCheatInGame = false;
+        if (GoldFingerManager.KeyDown(KeyCode.G))
+        {
+            switches.isSpeedModify = true;
+            Time.timeScale = developer_time_scale;
+        }
+        if (GoldFingerManager.KeyDown(KeyCode.H))
+        {
+            switches.isSpeedModify = false;
+            Time.timeScale = 1f;
+        }
     }
 
     protected override void FixedUpdate()

@@ -29,6 +29,7 @@ public sealed partial class GameScene
     /// <summary>Wires the controller to the level and the chosen song and starts the set-up routine.</summary>
     public void Initialize()
     {
+        isCheat = GoldFingerManager.Instance.isCheatInGame;
         mRootParent = transform.Find(LevelTemplate.ObstascleName);
         var camera = Camera.main;
         // The background is the camera's second child; a camera without one has no background to detach.

@@ -35,6 +35,9 @@ public sealed partial class GameScene : Behaviour
     /// <summary>Set when a run ends, cleared at every start.</summary>
     public bool isEnd;
 
+    /// <summary>The developer auto-play switch as it stood when the level was initialized.</summary>
+    public bool isCheat;
+
     /// <summary>Road speed of the play scene, world units per second.</summary>
     public float mRunSpeed = 10f;
 

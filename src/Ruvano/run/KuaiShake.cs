@@ -39,7 +39,7 @@ public sealed class KuaiShake : Behaviour
     protected override void Update()
     {
         // A development aid: P shakes every head.
-        if (Input.GetKeyDown(KeyCode.P))
+        if (GoldFingerManager.KeyDown(KeyCode.P))
             Shake();
     }
 

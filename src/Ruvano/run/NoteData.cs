@@ -7,6 +7,9 @@ namespace Ruvano;
 /// </summary>
 public sealed class NoteData
 {
+    /// <summary>Hits a long row needs as a boss under the developer bomb test.</summary>
+    public const int TestBossHits = 10;
+
     /// <summary>Authoring id; note points are numbered by row position instead.</summary>
     public int NoteId;
 
@@ -63,15 +66,24 @@ public sealed class NoteData
         SetNodeType(Item);
     }
 
-    /// <summary>The kind of a row from its kind letter.</summary>
+    /// <summary>
+    /// The kind of a row from its kind letter. Under the developer bomb test diamonds are bombs
+    /// and long normal rows bosses of <see cref="TestBossHits"/> hits.
+    /// </summary>
     public void SetNodeType(string item)
     {
+        var bombTest = GoldFingerManager.HasInstance && GoldFingerManager.Instance.TestBomb;
         NodeType = item switch
         {
-            "D" => NotePointType.Diamond,
+            "D" => bombTest ? NotePointType.Bomb : NotePointType.Diamond,
             "R" => NotePointType.CheckPoint,
             "S" => NotePointType.Star,
             _ => NotePointType.Normal,
         };
+        if (bombTest && NodeType == NotePointType.Normal && EndTime != StartTime)
+        {
+            NodeType = NotePointType.Boss;
+            bossTargetNum = TestBossHits;
+        }
     }
 }

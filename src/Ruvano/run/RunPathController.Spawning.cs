@@ -1,4 +1,5 @@
 using Ruvano.Engine;
+using VornGame.Common.EvnetSystem;
 
 namespace Ruvano;
 
@@ -6,6 +7,12 @@ public sealed partial class RunPathController
 {
     /// <summary>Position codes above this fold back (470 − code mod 470).</summary>
     public const int MaxLine = 470;
+
+    private const float auto_near_line = 100f;
+    private const float auto_far_wait = 0.05f;
+
+    /// <summary>Auto-play cursor: the note the crosshair last aimed at (1 after a reset).</summary>
+    public int CurrenHitNote = 1;
 
     /// <summary>
     /// Builds one note point per row in use (after <see cref="InitPath"/> and <see cref="ResetPlay"/>):
@@ -137,5 +144,36 @@ public sealed partial class RunPathController
             enemy.init(p);
             allCubeBoxs.Add(enemy);
         }
+        if (p.noteId == 0 && GoldFingerManager.Instance.isCheatInGame)
+            LogicEvnetSystem.Publish(LogicEventName.AutoSetPos, LogicEventName.InGame, block.transform.position.x);
+    }
+
+    /// <summary>
+    /// Developer auto-play, each frame: the first spawned block from the auto-play cursor on whose
+    /// note is still ahead and whose previous note has ended (0.05 s later for a far jump) becomes
+    /// the crosshair's target.
+    /// </summary>
+    public void UpdateNote()
+    {
+        var clock = GameScene.Instance!.mPassedTime;
+        for (var i = 0; i < allCubeBoxs.Count; i++)
+        {
+            var block = allCubeBoxs[i];
+            var point = block ? block.notePoint : null;
+            if (point is null || point.noteId < CurrenHitNote || !NextNote(point, clock))
+                continue;
+            CurrenHitNote = point.noteId;
+            LogicEvnetSystem.Publish(LogicEventName.AutoSetPos, LogicEventName.InGame, block.transform.position.x);
+            return;
+        }
+    }
+
+    /// <summary>Whether auto-play may aim at <paramref name="point"/> at <paramref name="clock"/>: it is still ahead and the note before it is over.</summary>
+    private static bool NextNote(NotePoint point, float clock)
+    {
+        if (!(clock < point.beginTime))
+            return false;
+        var near = Math.Abs(point.line - point.UpNoteX) < auto_near_line;
+        return near ? point.UpNoteTime < clock : point.UpNoteTime + auto_far_wait < clock;
     }
 }

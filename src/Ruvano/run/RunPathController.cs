@@ -104,6 +104,7 @@ public sealed partial class RunPathController : Behaviour
         currSpeedStep = 0;
         loadedObstascleId = -1;
         loadedAudioId = -1;
+        CurrenHitNote = 1;
     }
 
     /// <summary>

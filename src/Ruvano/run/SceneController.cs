@@ -44,9 +44,11 @@ public static class SceneController
         level.SetActive(true);
         gameScene = level.GetComponent<GameScene>();
         var run = gameScene!;
-        run.mRunSpeed = data.playerSpeed;
-        run.normalSpeed = data.playerSpeed;
-        run.hardSpeed = HardRunSpeed;
+        // The developer speed override, when set, stands for all three speeds.
+        var overrideSpeed = GoldFingerManager.Instance.playerSpeed;
+        run.mRunSpeed = overrideSpeed > 0f ? overrideSpeed : data.playerSpeed;
+        run.normalSpeed = overrideSpeed > 0f ? overrideSpeed : data.playerSpeed;
+        run.hardSpeed = overrideSpeed > 0f ? overrideSpeed : HardRunSpeed;
         run.mSceneSpeed = data.groundSpeed;
         run.mSceneName = data.sceneName;
         run.NotePrefabName = data.obstacleName;

@@ -132,7 +132,7 @@ public sealed class UIResourceBar : UIItem
         if (cheatNum <= cheat_taps)
             return;
         cheatNum = 0;
-        if (GoldFingerManager.Instance.cheatAccess)
+        if (GoldFingerManager.DeveloperAccess)
             GlobalFunc.OpenWnd<CheatWnd2>(null);
     }
 

@@ -25,6 +25,9 @@ public sealed partial class UIRoot
 
     public UIQuib? Quib => mQuib;
 
+    /// <summary>The frame-rate overlay.</summary>
+    public UIFps? Fps => mFps;
+
     /// <summary>Creates the common components once, hidden except the cycler, the mask and (by the developer switch) the frame-rate overlay.</summary>
     public void CreateCommonComponent()
     {

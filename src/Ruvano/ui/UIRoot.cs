@@ -126,7 +126,7 @@ public sealed partial class UIRoot : Behaviour
 
     protected override void Update()
     {
-        if (!Input.GetKeyDown(KeyCode.C))
+        if (!GoldFingerManager.KeyDown(KeyCode.C))
             return;
         GameLog.Error("####");
         MessageDispatcher.SendMessage(this, null, EMessageType.LanguagleChangeUI, 0);

@@ -17,7 +17,7 @@ public sealed class TouchscreenTests : IDisposable
     public TouchscreenTests()
     {
         view = new HostOutput(output, output, interactive: false);
-        session = new GameSession(data, DeviceFile.Load(null), null, realtime: false, new ConsoleLogSink(output, false), new HostTrace(view));
+        session = new GameSession(data, DeviceFile.Load(null), null, realtime: false, developer: false, new ConsoleLogSink(output, false), new HostTrace(view));
         StoredPrefs.SetInt("NeedTutorial", 0);
         session.LaunchToReady();
         session.RunUntil(static () => GameFacts.AtHome, 30f, "home", null);

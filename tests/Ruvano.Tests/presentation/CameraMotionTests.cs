@@ -130,6 +130,8 @@ public sealed class CameraMotionTests : IDisposable
 
         shake.ShakeType = 3;
         shake.shakeTimeValue = 0.2f;
+        // P is a developer key.
+        GoldFingerManager.DeveloperAccess = true;
         host.Input.PressKey(KeyCode.P);
         host.Step();
         Assert.True(shake.shakeVector3 == Vector3.forward);

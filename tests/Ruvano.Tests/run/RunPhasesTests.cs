@@ -114,7 +114,7 @@ public sealed class RunPhasesTests : IDisposable
     }
 
     [Theory]
-    [InlineData("Shakeon", 0.2f, 0.05f)]
+    [InlineData("Shakeon", 0.1f, 0.3f)]
     [InlineData("shakeoff", 0f, 0f)]
     public void A_taps_camera_shake_uses_the_developer_tuning_only_on_the_shake_channel(string channel, float time, float amount)
     {

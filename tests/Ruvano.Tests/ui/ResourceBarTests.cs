@@ -97,7 +97,7 @@ public sealed class ResourceBarTests
             listener.OnPointerClick(tap);
         Assert.False(CheatWnd2.Exist);
 
-        GoldFingerManager.Instance.cheatAccess = true;
+        GoldFingerManager.DeveloperAccess = true;
         for (var i = 0; i < 7; i++)
             listener.OnPointerClick(tap);
         UIRoot.Instance.UpdateResource(14);

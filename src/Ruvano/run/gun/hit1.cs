@@ -113,7 +113,8 @@ public sealed class hit1 : Behaviour
         var block = target.GetComponent<EnemyCtr>();
         if (block)
             block!.Hit();
-        var perfect = CheckPerfectHit(hitX, blockX, HitJudge.PerfectUpper, HitJudge.PerfectLower);
+        // In auto-play every hit is perfect.
+        var perfect = CheckPerfectHit(hitX, blockX, HitJudge.PerfectUpper, HitJudge.PerfectLower) || GoldFingerManager.Instance.isCheatInGame;
         var run = GameScene.Instance;
         if (run)
         {

@@ -7,7 +7,7 @@ namespace Ruvano;
 /// <summary>
 /// Builds the UI root: six layer canvases (sorting orders 0, 10 … 50, each scaled to the
 /// 1080 × 1920 design size, with a "SafeArea" child kept in the safe area), the "UICamera" and
-/// the event system that routes pointers.
+/// the event system that routes pointers, and the frame-rate meter.
 /// </summary>
 public static class UIRootTemplate
 {
@@ -28,6 +28,7 @@ public static class UIRootTemplate
         events.transform.SetParent(root.transform, false);
         events.AddComponent<EventSystem>();
         var ui = root.AddComponent<UIRoot>();
+        root.AddComponent<ShowFPS>();
         ui.mMainCanvas = Layer(root, ECanvasLayer.Main);
         ui.mSubWindowCanvas = Layer(root, ECanvasLayer.SubWindow);
         ui.mPopupCanvas = Layer(root, ECanvasLayer.Popup);
