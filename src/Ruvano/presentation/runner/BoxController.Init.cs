@@ -142,9 +142,9 @@ public sealed partial class BoxController
         barObj!.SetActive(true);
         var barParent = barObj.transform.parent;
         if (star1BG)
-            star1BG!.SetParent(barParent, false);
+            star1BG!.SetParent(barParent);
         if (star2BG)
-            star2BG!.SetParent(barParent, false);
+            star2BG!.SetParent(barParent);
         SetActive(star1, false);
         SetActive(star2, true);
         var scale = barObj.transform.localScale;

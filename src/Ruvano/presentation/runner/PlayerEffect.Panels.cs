@@ -32,7 +32,7 @@ public sealed partial class PlayerEffect
             if (!look)
                 return;
             Util.ChangeChildrenLayer(look!, ShownLayer);
-            var effect = look.GetComponentInChildren<ParticleSystem>();
+            var effect = look!.GetComponentInChildren<ParticleSystem>();
             if (effect)
                 effect!.Play();
             return;

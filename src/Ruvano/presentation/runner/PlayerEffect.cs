@@ -86,9 +86,9 @@ public sealed partial class PlayerEffect : Behaviour
         if (!colors)
             return;
         foreach (var effect in beatEffect)
-            colors!.partycleList.Remove(System(effect));
+            RemoveFrom(colors!.partycleList, System(effect));
         foreach (var effect in bossExplodeEffect)
-            colors!.partycleList.Remove(System(effect));
+            RemoveFrom(colors!.partycleList, System(effect));
         colors!.testList.Clear();
     }
 
@@ -145,6 +145,12 @@ public sealed partial class PlayerEffect : Behaviour
     {
         if (effect)
             list.Add(effect!);
+    }
+
+    private static void RemoveFrom(List<ParticleSystem> list, ParticleSystem? effect)
+    {
+        if (effect)
+            list.Remove(effect!);
     }
 
     private GameObject? Panel(int side) => side < clickPanel.Length && clickPanel[side] ? clickPanel[side] : null;
