@@ -15,6 +15,7 @@ internal static class PlayCommand
     private const float startup_limit = 60f;
     private const float level_limit = 90f;
     private const float run_margin = 60f;
+    private const string pre_run = nameof(PlayGameWnd);
 
     /// <summary>Raised when the run's results have opened, before the results are printed and the world quits.</summary>
     internal static event Action? ResultsOpened;
@@ -40,7 +41,7 @@ internal static class PlayCommand
         output.Line("player: level " + Num(player.Level) + ", " + Count(player.Diamonds, "diamond") + ", " + Count(player.Stars, "star") + ", "
             + Count(player.Crowns, "crown") + ", " + Count(player.FinishedRuns, "run") + " finished before"
             + (player.LastSong is { } last ? ", last played " + last.Name : ""));
-        session.RunUntil(static () => GameFacts.AtHome || RunFinger.AtPreRun, startup_limit, "the way to the home scene", null);
+        session.RunUntil(static () => GameFacts.AtHome || AtPreRun, startup_limit, "the way to the home scene", null);
         var chosen = wanted is null ? null : SongChoice.Choose(wanted);
         SongFacts song;
         if (GameFacts.AtHome)
@@ -56,19 +57,16 @@ internal static class PlayCommand
                 + (chosen is null || chosen.Id == song.Id ? "" : "; " + chosen.Name + " can be played from the next launch"));
         }
         output.Line("song: " + song.Name + " (" + Num(song.Id) + ") by " + song.Author);
-        session.RunUntil(static () => RunFinger.AtPreRun || GameFacts.AtHome, level_limit, "loading the level of " + song.Name, null);
-        if (!RunFinger.AtPreRun)
+        session.RunUntil(static () => AtPreRun || GameFacts.AtHome, level_limit, "loading the level of " + song.Name, null);
+        if (!AtPreRun)
             throw new HostError(HostError.GameStalled, "the level of " + song.Name + " could not be loaded (its chart or music is missing); see " + session.LogPath);
         song = GameFacts.ChosenSong!;
-        var mode = RunFinger.ChooseMode(hardWanted);
-        if (mode.Note == ModeNote.NoChoiceInFirstSong)
-            output.Line("the first song after the tutorial has no mode choice; playing it in its stored mode");
-        else if (mode.Note == ModeNote.NoHardChart)
-            output.Line(song.Name + " has no hard mode; playing normal");
+        ChooseMode(session, song, hardWanted, output);
         var finger = invocation.Get(HostOptions.Finger);
-        output.Line("mode: " + (mode.Hard ? "hard" : "normal") + ", finger: " + finger.ToString().ToLowerInvariant());
+        var hard = GameFacts.ChosenSongHard;
+        output.Line("mode: " + (hard ? "hard" : "normal") + ", finger: " + finger.ToString().ToLowerInvariant());
         var outcome = PlayToResults(session, song, new RunFinger(session.Host, finger, invocation.Get(HostOptions.Seed)), output);
-        Print(outcome, mode.Hard, output);
+        Print(outcome, hard, output);
         return 0;
     }
 
@@ -77,7 +75,7 @@ internal static class PlayCommand
     {
         var limit = GameFacts.ChartLength + run_margin;
         RunStarting?.Invoke();
-        RunFinger.PressPlay();
+        session.Touch.Tap(pre_run, "BtnPlay");
         var progress = new RunProgress(output, session, song.Name);
         progress.During(() => session.RunUntil(static () => GameFacts.ResultsOpen, limit, "the run of " + song.Name, () =>
         {
@@ -87,6 +85,38 @@ internal static class PlayCommand
         }));
         ResultsOpened?.Invoke();
         return GameFacts.Outcome;
+    }
+
+    /// <summary>The pre-run window stands over the built level.</summary>
+    private static bool AtPreRun => GameWindows.Find(pre_run) is not null;
+
+    /// <summary>
+    /// The pre-run window's mode: the guide of the first song after the tutorial is closed (that
+    /// song has no mode choice) and a weapon strip that opened by itself is closed; then the hard
+    /// toggle is tapped for --hard where the song has a hard chart, the normal one otherwise.
+    /// </summary>
+    private static void ChooseMode(GameSession session, SongFacts song, bool hardWanted, HostOutput output)
+    {
+        // The window takes the screen once the loading screen has gone.
+        session.RunUntil(static () => GameWindows.Active is { } active && GameWindows.NameOf(active) == pre_run, level_limit, "the pre-run window", null);
+        if (GameWindows.Find(nameof(GuideWnd)) is not null)
+            session.Touch.Tap(nameof(GuideWnd), "BtnOk");
+        // The weapon strip opens by itself on the third visit of a pre-run window: its return button closes it.
+        if (GameWindows.Control(pre_run, "HorizontalScroll") is { activeInHierarchy: true })
+            session.Touch.Tap(pre_run, "UICommonReturn");
+        if (GameFacts.Player.Tutorial != TutorialStage.Done)
+        {
+            if (hardWanted)
+                output.Line("the first song after the tutorial has no mode choice; playing it in its stored mode");
+            return;
+        }
+        if (!song.HasHard)
+        {
+            if (hardWanted)
+                output.Line(song.Name + " has no hard mode; playing normal");
+            return;
+        }
+        session.Touch.Tap(pre_run, hardWanted ? "hardToggle" : "normalToggle");
     }
 
     private static void Print(RunOutcome outcome, bool hard, HostOutput output)

@@ -11,6 +11,8 @@ namespace Ruvano.Benchmarks.Game;
 /// </summary>
 internal sealed class BenchRun : IDisposable
 {
+    private const float level_limit = 20f;
+
     private readonly BenchWorld world = new();
 
     public BenchRun(int songId, bool hard)
@@ -19,7 +21,10 @@ internal sealed class BenchRun : IDisposable
         Song = SongDataManager.Instance.GetItem(songId) ?? throw new InvalidOperationException("no song " + songId);
         Song.IsHard = hard ? 1 : 0;
         Finger = new RunFinger(world.Host);
-        Finger.EnterLevel(Song);
+        // What a song card does: the chosen song, the scene "Game", then the pre-run window over the built level.
+        DataManager.PlaySong = Song;
+        GlobalFunc.LoadScene(GlobalFunc.GameScene);
+        Host.RunUntil(static () => PlayGameWnd.Exist && GameScene.Instance, level_limit, "the level's set-up");
     }
 
     public SongData Song { get; }
@@ -42,10 +47,12 @@ internal sealed class BenchRun : IDisposable
         Host.StepFrames(2);
     }
 
-    /// <summary>Presses Play and puts the finger down.</summary>
+    /// <summary>Presses the pre-run window's Play and puts the finger down.</summary>
     public void Start()
     {
-        RunFinger.PressPlay();
+        if (!PlayGameWnd.Exist)
+            throw new InvalidOperationException("the pre-run window is not open");
+        PlayGameWnd.Instance.OnClickPlay(null);
         Finger.Press();
     }
 

@@ -45,6 +45,9 @@ public static class Application
     /// <summary>Raised once when the app quits, after the behaviours' quit callbacks.</summary>
     public static event Action? quitting;
 
+    /// <summary>Opens <paramref name="url"/> outside the app (browser or store) through the platform's link opener.</summary>
+    public static void OpenURL(string url) => Services.Platform.services.links.Open(url);
+
     /// <summary>Asks the host to quit.</summary>
     public static void Quit() => quitRequested = true;
 

@@ -19,4 +19,5 @@ public sealed class PlatformServices
     public ILeaderboardService leaderboard { get; init; } = new LocalLeaderboard();
     public IGameServer gameServer { get; init; } = new LocalGameServer();
     public IDeviceBridge device { get; init; } = new LocalDeviceBridge();
+    public ILinkOpener links { get; init; } = new LocalLinkOpener();
 }

@@ -21,7 +21,11 @@ public static class FoundationContent
             UIRootTemplate.Build().transform.SetParent(root.transform, false);
             return root;
         });
-        SceneManager.Register(StartScene.Scene, static _ => new GameObject(nameof(StartScene)).AddComponent<StartScene>());
+        SceneManager.Register(StartScene.Scene, static _ =>
+        {
+            new GameObject(nameof(StartScene)).AddComponent<StartScene>();
+            new GameObject(DailyPush.ObjectName).AddComponent<DailyPush>();
+        });
     }
 
     private static void ResetState()

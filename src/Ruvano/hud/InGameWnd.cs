@@ -1,240 +1,197 @@
 using Ruvano.Engine;
 using Ruvano.Engine.Messaging;
-using VornGame.Common.EvnetSystem;
 
 namespace Ruvano;
 
 /// <summary>
-/// The in-run HUD: while open it listens on the channel "Level" and keeps what it shows (score,
-/// judgement pop and combo, lives, diamonds, the three star marks, the pause button, the fever
-/// icon, the resume count-down and the tap-to-continue panel). Its panel owns the progress timer
-/// that ends a finished run and the tap that restarts play after a revive.
+/// The in-run HUD: while open it hears the run's "Level" messages and hands each to its panel
+/// (the child "InGamePanel"), which draws the score, judgement pops, combo, lives, diamonds, the
+/// progress bar with its three star marks, the fever gauge and the pause button, and owns the
+/// progress timer that ends a finished run. The resource bar is hidden while it shows.
 /// </summary>
-public sealed partial class InGameWnd : Behaviour
+[WindowPrefab("InGameWnd")]
+public sealed class InGameWnd : Window<InGameWnd>
 {
-    /// <summary>Object name of the HUD.</summary>
-    public const string ObjectName = "InGameWnd";
+    /// <summary>Name of the child that carries the panel.</summary>
+    public const string PanelName = "InGamePanel";
 
-    private const float star_reach = 0.05f;
-    private const string perfect_word = "PERFECT";
-    private const string good_word = "GOOD";
-    private const string miss_word = "MISS";
-
-    private static InGameWnd? instance;
-
-    static InGameWnd() => EngineReset.Register(static () => instance = null);
+    /// <summary>How near the progress must be to a star's threshold for a flying star to light that star.</summary>
+    public const float StarReach = 0.05f;
 
     private readonly MessageHandler onPopText;
     private readonly MessageHandler onUpdateText;
     private readonly MessageHandler onAddScore;
     private readonly MessageHandler onReduceHp;
+    private readonly MessageHandler onMissToNormal;
     private readonly MessageHandler onCoinNum;
     private readonly MessageHandler onStarActive;
     private readonly MessageHandler onPauseBtn;
     private readonly MessageHandler onFeverIcon;
     private readonly MessageHandler onResume;
-    private readonly MessageHandler onUpTouch;
     private readonly MessageHandler onDownTouch;
-    private readonly MessageHandler onMissToNormal;
+    private readonly MessageHandler onUpTouch;
+    private readonly MessageHandler onBossText;
+    private readonly MessageHandler onNormalToPerfect;
+    private readonly MessageHandler onFeverRate;
+    private readonly MessageHandler onFeverPop;
 
-    /// <summary>Progress thresholds (0 to 1) of the three star marks.</summary>
+    /// <summary>The panel on the child "InGamePanel", found when the window opens.</summary>
+    public InGamePanel? mGamePanel;
+
+    /// <summary>Progress thresholds (0 to 1) of the three star marks, copied from the score keeper.</summary>
     public readonly float[] starValue = new float[3];
-
-    /// <summary>The three star marks, in threshold order.</summary>
-    public readonly Transform[] stars = new Transform[3];
-
-    /// <summary>Which star marks are lit.</summary>
-    public readonly bool[] starLit = new bool[3];
-
-    /// <summary>The fever icon.</summary>
-    public Transform? feverIcon;
 
     public InGameWnd()
     {
-        onPopText = OnPopText;
-        onUpdateText = m => ScoreText = m.data is int score ? score : ScoreText;
-        onAddScore = m => AddScoreText = m.data as string;
-        onReduceHp = m => LivesText = m.data as string;
-        onCoinNum = _ => CoinNum = ScoreController.Instance.DiamondGainCount;
+        onPopText = m => Panel()?.ShowText(m.data as string ?? string.Empty);
+        onUpdateText = m => Panel()?.UpdateScoreText(m.data is int score ? NumberText.Suffixed(score, string.Empty) : m.data?.ToString() ?? string.Empty);
+        onAddScore = m => Panel()?.SetAddScoreText(m.data as string ?? string.Empty);
+        onReduceHp = m => Panel()?.RefreshHp(m.data as string ?? string.Empty);
+        onMissToNormal = _ => Panel()?.ShowNotMissLine();
+        onCoinNum = _ => Panel()?.SetCoinNum();
         onStarActive = _ => LightStarInView();
-        onPauseBtn = m => PauseButtonShown = m.data is true;
-        onFeverIcon = m => FeverIconShown = m.data is true;
-        onResume = _ => StartCoroutine(ResumeCountDown());
-        onUpTouch = _ => UpPausePanelShown = gameObject.activeSelf || UpPausePanelShown;
-        onDownTouch = _ => OnResumeDownTouch();
-        onMissToNormal = _ => MissForgivenCount++;
+        onPauseBtn = m => Panel()?.ShowPauseButton(m.data is true);
+        onFeverIcon = m => Panel()?.ShowFeverGauge(m.data is true);
+        onResume = _ => Panel()?.OnLevelResume();
+        onDownTouch = _ => Panel()?.OnResumeDownTouch();
+        onUpTouch = _ => UpTouch();
+        onBossText = m => Panel()?.ShowSurplusTxt(m.data as string ?? string.Empty);
+        onNormalToPerfect = static _ => { };
+        onFeverRate = static _ => { };
+        onFeverPop = m => FeverPop(m.data);
     }
 
-    /// <summary>The open HUD, or none.</summary>
-    public static InGameWnd? Instance => instance ? instance : null;
+    /// <summary>The fever gauge image, the target of the perfect-energy icon; none without a panel.</summary>
+    public Transform? FeverPos => Panel() is { ferverImg: { } gauge } && gauge ? gauge.transform : null;
 
-    /// <summary>The score shown.</summary>
-    public int ScoreText { get; private set; }
-
-    /// <summary>The last score pop ("D_+100").</summary>
-    public string? AddScoreText { get; private set; }
-
-    /// <summary>The lives shown ("2/3").</summary>
-    public string? LivesText { get; private set; }
-
-    /// <summary>The diamonds shown.</summary>
-    public int CoinNum { get; private set; }
-
-    /// <summary>The combo shown by the last judgement pop.</summary>
-    public int ComboShown { get; private set; }
-
-    /// <summary>The word of the last judgement pop (PERFECT, GOOD, MISS or another text as sent).</summary>
-    public string? PopWord { get; private set; }
-
-    /// <summary>Struck-through miss pops shown.</summary>
-    public int MissForgivenCount { get; private set; }
-
-    /// <summary>The pause button shows.</summary>
-    public bool PauseButtonShown { get; private set; }
-
-    /// <summary>The score text shows (hidden while paused).</summary>
-    public bool ScoreShown { get; private set; } = true;
-
-    /// <summary>The fever icon shows.</summary>
-    public bool FeverIconShown { get; private set; }
-
-    /// <summary>The tap-to-continue panel shows.</summary>
-    public bool UpPausePanelShown { get; set; }
-
-    /// <summary>The resume count-down's current text ("3", "2", "1"), none when not counting.</summary>
-    public string? CountDownText { get; private set; }
-
-    /// <summary>Opens the HUD (or shows it when open and hidden).</summary>
-    public static InGameWnd Open()
+    protected override bool OnOpen()
     {
-        if (!instance)
-        {
-            var holder = new GameObject(ObjectName);
-            instance = holder.AddComponent<InGameWnd>();
-            holder.AddComponent<InGamePanel>();
-        }
-        instance!.gameObject.SetActive(true);
-        instance.SetPos();
-        return instance;
-    }
-
-    /// <summary>Opens the HUD and hides it at once.</summary>
-    public static void OpenHidden() => Open().gameObject.SetActive(false);
-
-    /// <summary>Closes the HUD when it is open.</summary>
-    public static void Close()
-    {
-        if (instance)
-            DestroyImmediate(instance!.gameObject);
-        instance = null;
-    }
-
-    protected override void Awake()
-    {
-        for (var i = 0; i < stars.Length; i++)
-        {
-            var star = new GameObject("ComStar" + i);
-            star.transform.SetParent(transform, false);
-            stars[i] = star.transform;
-        }
-        var fever = new GameObject("FeverIcon");
-        fever.transform.SetParent(transform, false);
-        feverIcon = fever.transform;
+        WinStyle = WinStyle + WindowStyle.HideResources;
         Listen(true);
+        Initialize();
+        return base.OnOpen();
     }
 
-    protected override void OnDestroy()
+    protected override bool OnShow()
+    {
+        SetPos();
+        return base.OnShow();
+    }
+
+    protected override void OnActive()
+    {
+        base.OnActive();
+        Panel()?.HideAllScreen();
+    }
+
+    protected override bool OnClose()
     {
         Listen(false);
-        if (ReferenceEquals(instance, this))
-            instance = null;
+        return base.OnClose();
     }
 
-    /// <summary>Places the star marks at the score keeper's star values, all unlit.</summary>
+    /// <summary>Finds the panel and places the star marks.</summary>
+    public void Initialize()
+    {
+        var holder = Control(PanelName);
+        mGamePanel = holder ? holder!.GetComponent<InGamePanel>() : null;
+        SetPos();
+    }
+
+    /// <summary>Copies the score keeper's star values and places the marks there, all unlit.</summary>
     public void SetPos()
     {
         var values = ScoreController.Instance.fixedData.starValue;
+        var panel = Panel();
         for (var i = 0; i < starValue.Length; i++)
         {
             starValue[i] = i < values.Length ? values[i] : 0f;
-            starLit[i] = false;
+            panel?.SetStarPos(i, starValue[i]);
         }
     }
 
-    /// <summary>Lights each star whose threshold is at or below the progress at run-clock <paramref name="time"/>.</summary>
+    /// <summary>
+    /// The transform of the first star whose threshold is within 0.05 of the progress now (run
+    /// clock / end time, not capped), else of star 0; the window's own without a panel or star 0.
+    /// A star icon that lands late therefore lights star 0.
+    /// </summary>
+    public Transform? GetFirstNotActiveStarsTF()
+    {
+        var star = StarInView();
+        if (star)
+            return star!.transform;
+        return mWndObject ? mWndObject!.transform : null;
+    }
+
+    /// <summary>Lights each star whose threshold is at or below the progress at run-clock <paramref name="time"/>, dims the others.</summary>
     public void ResetStars(float time)
     {
+        var stars = Panel()?.stars;
+        if (stars is null)
+            return;
         var end = EndTime();
-        for (var i = 0; i < starValue.Length; i++)
-            starLit[i] = end > 0f && time / end >= starValue[i];
+        var progress = end > 0f ? time / end : 0f;
+        for (var i = 0; i < stars.Length && i < starValue.Length; i++)
+        {
+            if (stars[i])
+                stars[i]!.ActiveStar(progress >= starValue[i]);
+        }
     }
-
-    /// <summary>The star within 0.05 of the current progress, else the first star.</summary>
-    public Transform GetFirstNotActiveStarsTF() => stars[StarIndexInView()];
-
-    /// <summary>The fever icon.</summary>
-    public Transform? FeverPos => feverIcon;
 
     /// <summary>Fever is over: nothing to show.</summary>
-    public void FeverOver() { }
-
-    /// <summary>The pause button: stops play and opens the pause window.</summary>
-    public void PauseButton()
+    public void FeverOver()
     {
-        if (!PauseButtonShown)
-            return;
-        gm.Instance.IsPauseBtn = true;
-        PauseButtonShown = false;
-        ScoreShown = false;
-        PauseWnd.Open();
-        var run = GameScene.Instance;
-        if (run)
-            run!.PauseGame();
     }
 
-    private int StarIndexInView()
+    /// <summary>The pause, when the window object is active.</summary>
+    public void PauseEvent()
     {
-        var run = GameScene.Instance;
+        if (mWndObject && mWndObject!.activeSelf)
+            Panel()?.PauseEvent();
+    }
+
+    public void PauseFever() => Panel()?.PauseFever();
+
+    public void ResumeFever() => Panel()?.ResumeFever();
+
+    private InGamePanel? Panel() => mGamePanel ? mGamePanel : null;
+
+    private ComStar? StarInView()
+    {
+        var stars = Panel()?.stars;
+        if (stars is null || stars.Length == 0)
+            return null;
         var end = EndTime();
-        if (!run || end <= 0f)
-            return 0;
-        var progress = run!.mPassedTime / end;
-        for (var i = 0; i < starValue.Length; i++)
-        {
-            if (MathF.Abs(progress - starValue[i]) < star_reach)
-                return i;
-        }
-        return 0;
-    }
-
-    private void LightStarInView() => starLit[StarIndexInView()] = true;
-
-    private void OnPopText(Message message)
-    {
-        if (message.data is not string text)
-            return;
-        var cut = text.IndexOf('_');
-        var word = text.AsSpan(cut + 1);
-        // The three judgement words are kept as constants, so a warm run shows them without new strings.
-        PopWord = word.SequenceEqual(perfect_word) ? perfect_word
-            : word.SequenceEqual(good_word) ? good_word
-            : word.SequenceEqual(miss_word) ? miss_word
-            : word.ToString();
-        if (cut > 0 && int.TryParse(text.AsSpan(0, cut), System.Globalization.NumberStyles.Integer, System.Globalization.CultureInfo.InvariantCulture, out var combo))
-            ComboShown = combo;
-        if (!ReferenceEquals(PopWord, miss_word))
-            return;
         var run = GameScene.Instance;
-        if (run)
-            run!.PerfectCombo(false, true);
-        ComboShown = 0;
+        if (run && end > 0f)
+        {
+            var progress = run!.mPassedTime / end;
+            for (var i = 0; i < stars.Length && i < starValue.Length; i++)
+            {
+                if (MathF.Abs(progress - starValue[i]) < StarReach && stars[i])
+                    return stars[i];
+            }
+        }
+        return stars[0] ? stars[0] : null;
     }
 
-    private void OnResumeDownTouch()
+    private void LightStarInView()
     {
-        ScoreShown = true;
-        PauseButtonShown = true;
-        UpPausePanelShown = false;
+        var star = StarInView();
+        if (star)
+            star!.ActiveStar(true);
+    }
+
+    private void UpTouch()
+    {
+        if (mWndObject && mWndObject!.activeSelf)
+            Panel()?.ShowUpPausePanel(true);
+    }
+
+    private void FeverPop(object? data)
+    {
+        if (data is TrackMover mover && mover)
+            mover.StartMove(FeverPos, EndType.UI_TF);
     }
 
     private static float EndTime()
@@ -249,14 +206,18 @@ public sealed partial class InGameWnd : Behaviour
         Subscribe(on, EMessageType.LevelUpdateText, onUpdateText);
         Subscribe(on, EMessageType.BuffAddScore, onAddScore);
         Subscribe(on, EMessageType.LevelReduceHp, onReduceHp);
+        Subscribe(on, EMessageType.BuffMissToNormal, onMissToNormal);
         Subscribe(on, EMessageType.SetCoinNum, onCoinNum);
         Subscribe(on, EMessageType.LevelStarActive, onStarActive);
         Subscribe(on, EMessageType.LevelActivePauseBtn, onPauseBtn);
         Subscribe(on, EMessageType.LevelActiveFeverIcon, onFeverIcon);
         Subscribe(on, EMessageType.LevelResume, onResume);
-        Subscribe(on, EMessageType.PauseEvent_UpTouch, onUpTouch);
         Subscribe(on, EMessageType.OnResume_DownTouch, onDownTouch);
-        Subscribe(on, EMessageType.BuffMissToNormal, onMissToNormal);
+        Subscribe(on, EMessageType.PauseEvent_UpTouch, onUpTouch);
+        Subscribe(on, EMessageType.LevelPopBossSurplusText, onBossText);
+        Subscribe(on, EMessageType.BuffNormalToPerfect, onNormalToPerfect);
+        Subscribe(on, EMessageType.LevelFeverRate, onFeverRate);
+        Subscribe(on, EMessageType.LevelFeverPop, onFeverPop);
     }
 
     private static void Subscribe(bool on, string name, MessageHandler handler)

@@ -1,44 +1,51 @@
 using Ruvano.Engine;
-using Ruvano.Engine.Messaging;
+using Ruvano.Engine.UI;
 
 namespace Ruvano;
 
 /// <summary>
-/// The pause window: Continue resumes with the HUD's count-down; Quit ends the run with the
-/// results, or in the tutorial leaves it (into the first song, or home).
+/// The pause window over the stopped run: Continue resumes after the HUD's 3-2-1; Quit ends the
+/// run with the results, or in the tutorial leaves it (into the first song, or home). Its progress
+/// text always reads "90%", and its opening is reported under the song list's event name.
 /// </summary>
-public sealed class PauseWnd : Behaviour
+[WindowPrefab("PauseWnd")]
+public sealed class PauseWnd : Window<PauseWnd>
 {
-    private static PauseWnd? instance;
+    /// <summary>What the progress text shows, whatever the song's progress.</summary>
+    public const string ProgressShown = "90%";
 
-    static PauseWnd() => EngineReset.Register(static () => instance = null);
+    /// <summary>The "TextDescrition" text.</summary>
+    public Text? pauseTxt;
 
-    /// <summary>The open pause window, or none.</summary>
-    public static PauseWnd? Instance => instance ? instance : null;
-
-    /// <summary>Opens the pause window.</summary>
-    public static PauseWnd Open()
+    protected override bool OnOpen()
     {
-        if (!instance)
-            instance = new GameObject(nameof(PauseWnd)).AddComponent<PauseWnd>();
-        return instance!;
-    }
-
-    protected override void OnDestroy()
-    {
-        if (ReferenceEquals(instance, this))
-            instance = null;
+        WinStyle = WinStyle + WindowStyle.BackgroundBlur;
+        Bind("BtnBack", OnClickBack);
+        Bind("BtnContinue", OnClickContinue);
+        UIText.Set(UIFind.Get<Text>(mWndObject, "TextProgress"), ProgressShown);
+        pauseTxt = UIFind.Get<Text>(mWndObject, "TextDescrition");
+        UIText.Set(pauseTxt, UILocalization.Name("pause"));
+        var song = DataManager.PlaySong;
+        if (song is not null)
+        {
+            AnalyticHelper.ZemFireEvent(Event_Type.show_SongListWnd, new Dictionary<string, object?>(StringComparer.Ordinal)
+            {
+                ["user_new"] = DataManager.IsNewUser == 0,
+                ["song_id"] = song.SongId,
+            }, true, false);
+        }
+        return base.OnOpen();
     }
 
     /// <summary>Continue: "LevelResume", then the window closes.</summary>
-    public void Continue()
+    public void OnClickContinue(PointerEventData eventData)
     {
         GlobalFunc.SendLevel(EMessageType.LevelResume, null);
         Close();
     }
 
-    /// <summary>Quit: the window closes and the run ends (or the tutorial is left).</summary>
-    public void Quit()
+    /// <summary>Quit: the window closes and the run ends at once without a revive offer, or the tutorial is left.</summary>
+    public void OnClickBack(PointerEventData eventData)
     {
         Close();
         if (!DataManager.IsNeedTutorial())
@@ -59,10 +66,10 @@ public sealed class PauseWnd : Behaviour
         GlobalFunc.LoadScene(HomeScene.Scene);
     }
 
-    private void Close()
+    private void Bind(string name, EventTriggerListener.PointDelegate handler)
     {
-        if (ReferenceEquals(instance, this))
-            instance = null;
-        Destroy(gameObject);
+        var control = Control(name);
+        if (control)
+            EventTriggerListener.Get(control!).onPointerClick = handler;
     }
 }

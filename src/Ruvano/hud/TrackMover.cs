@@ -29,22 +29,22 @@ public sealed class TrackMover : Behaviour
     public Vector3 endPos;
 
     /// <summary>Speed at the start, world units a second.</summary>
-    public float moveVelocity = 10f;
+    public float moveVelocity = 30f;
 
     /// <summary>Highest speed.</summary>
-    public float maxVelocity = 40f;
+    public float maxVelocity = 90f;
 
     /// <summary>Lowest speed when slowing down.</summary>
-    public float minVelocity = 5f;
+    public float minVelocity = 10f;
 
     /// <summary>Change of speed, units a second per second.</summary>
-    public float acceleration = 60f;
+    public float acceleration = 200f;
 
     /// <summary>The speed now.</summary>
     public float currentVelocity;
 
     /// <summary>Turn rate, degrees a second; 0 or less turns at once.</summary>
-    public float rotateVelocity = 540f;
+    public float rotateVelocity = 720f;
 
     /// <summary>Seconds the turn still left would take.</summary>
     public float rotateTime;

@@ -28,6 +28,9 @@ public sealed class LocalizationFont : Behaviour
             LanguagesManager.Instance.OnLanguageChange -= handler;
     }
 
+    /// <summary>Applies the font of the saved language and <see cref="FontType"/> again.</summary>
+    public void OnHasChanged() => Refresh();
+
     private void Refresh()
     {
         if (text)

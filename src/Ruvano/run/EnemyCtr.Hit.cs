@@ -1,3 +1,4 @@
+using System.Collections;
 using System.Globalization;
 using Ruvano.Engine;
 using Ruvano.Engine.Tweening;
@@ -174,4 +175,35 @@ public sealed partial class EnemyCtr
         if (EffectPos.Length > 0)
             effect.transform.localEulerAngles = EffectPos[Index];
     }
+
+    /// <summary>The next index below <paramref name="max"/> after the last one, wrapping to 0.</summary>
+    public int GetEffextIndex(int max)
+    {
+        Index = Index + 1 >= max ? 0 : Index + 1;
+        return Index;
+    }
+
+    /// <summary>After <paramref name="delay"/> seconds, plays the sound "Gunbolt" at full volume when the run plays sounds.</summary>
+    public IEnumerator IEPlayBoltAuto(float delay)
+    {
+        yield return new WaitForSeconds(delay);
+        if (gm.Instance.IsPlayAudio)
+            SoundManager.Instance.PlaySound(GunboltSound, 1f, false, 0);
+    }
+
+    /// <summary>After <paramref name="delay"/> seconds, stops <paramref name="source"/>.</summary>
+    public IEnumerator IEStopDoubleAudio(AudioSource? source, float delay)
+    {
+        yield return new WaitForSeconds(delay);
+        if (source)
+            source!.Stop();
+    }
+
+    /// <summary>After <paramref name="delay"/> seconds, stops a low-latency play.</summary>
+    public IEnumerator IEStopDoubleCotro(NativeAudioController play, float delay)
+    {
+        yield return new WaitForSeconds(delay);
+        play.Stop();
+    }
 }
+

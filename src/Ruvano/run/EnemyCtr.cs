@@ -25,8 +25,29 @@ public sealed partial class EnemyCtr : Behaviour, IPoolable
     private const string bar_particles_path = BlockTemplates.BarPath + "/" + BlockTemplates.BarParticlesName;
     private static readonly Vector3 crosshair_left = new(999f, 999f, 999f);
 
+    /// <summary>The sound the delayed bolt helper plays.</summary>
+    public const string GunboltSound = "Gunbolt";
+
     /// <summary>The note this block plays.</summary>
     public NotePoint? notePoint;
+
+    /// <summary>Template fields that no operation reads.</summary>
+    public Vector3 starPos;
+
+    public int ID = -1;
+    public GameObject? Dajikuai_Trail_fx;
+    public GameObject? toutie;
+    public float BlodTime;
+    public GameObject? Xinshou;
+    public bool go;
+    public TimeEvent? processEvent;
+    public float Posy;
+
+    /// <summary>Cleared with the run state; nothing sets it.</summary>
+    public bool IsAudo;
+
+    /// <summary>Cleared with the run state; nothing sets it.</summary>
+    public float AdvanceBoltTime;
 
     /// <summary>Bar scale of a long block: <c>distance</c> × 2.75.</summary>
     public float length;
@@ -192,6 +213,8 @@ public sealed partial class EnemyCtr : Behaviour, IPoolable
     {
         BeHit = false;
         MoveOut = false;
+        IsAudo = false;
+        AdvanceBoltTime = 0f;
         LongCross = false;
         isHit = false;
         CDTime = 0f;

@@ -9,7 +9,7 @@ public sealed partial class GameScene
     /// <summary>"LevelStart" (the pre-run window's Play): shows the HUD and starts play from clock 0.</summary>
     public void OnPlayGame(Message message)
     {
-        RunServices.OpenHud();
+        OpenHud(hidden: false);
         ScoreController.Instance.InitBuff();
         StartCoroutine(StartRoutine(0f));
         PerfectCombo(false, true);
@@ -75,7 +75,8 @@ public sealed partial class GameScene
         if (isFirstStart)
         {
             isFirstStart = false;
-            yield return null;
+            SetCameraMotionTransform();
+            yield return StartPointCameraAnimation();
         }
         isEnd = false;
         yield return MusicDelay(startTime);

@@ -26,6 +26,9 @@ public sealed partial class GameScene
     /// <summary>Ends of the run since the last reset (a finish, a death or a quit; a revive allows one more).</summary>
     public int EndCount { get; private set; }
 
+    /// <summary>The run has ended (a finish, a death or a quit) and no revive has reopened it.</summary>
+    public bool HasEnded => ending;
+
     /// <summary>True while the run waits for the player's touch after a revive.</summary>
     public bool CanResumeByTap => reviveTapPending && !ending;
 
@@ -110,7 +113,7 @@ public sealed partial class GameScene
     public void ShowGameOver()
     {
         ScoreController.Instance.GameOverStatistics();
-        RunServices.CloseHud();
+        CloseHud();
         SettlementWnd.Open();
     }
 
@@ -120,9 +123,7 @@ public sealed partial class GameScene
     /// <summary>Fever is over: the HUD is told and the score's fever flag cleared.</summary>
     public void FeverClose()
     {
-        var hud = InGameWnd.Instance;
-        if (hud)
-            hud!.FeverOver();
+        Hud?.FeverOver();
         ScoreController.Instance.ClearFever();
     }
 

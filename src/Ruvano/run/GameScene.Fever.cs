@@ -43,6 +43,7 @@ public sealed partial class GameScene
                 remaining -= Time.deltaTime;
             yield return null;
         }
+        FeverPlay(false);
         score.PerfectNumClear();
     }
 }

@@ -30,9 +30,21 @@ public sealed partial class GameScene
         DeveloperKeys(switches);
     }
 
-    /// <summary>The developer keys, while playing: Q and W turn auto-play on and off; G speeds the run up tenfold for a frame, H back to normal.</summary>
-    private static void DeveloperKeys(GoldFingerManager switches)
+    /// <summary>
+    /// The developer keys, while playing: A ends the run, D and F set and clear the invincible
+    /// flag, Q and W turn auto-play on and off; G speeds the run up tenfold for a frame, H back to normal.
+    /// </summary>
+    private void DeveloperKeys(GoldFingerManager switches)
     {
+        if (GoldFingerManager.KeyDown(KeyCode.A))
+        {
+            PauseGame();
+            StartCoroutine(EndGameEvents());
+        }
+        if (GoldFingerManager.KeyDown(KeyCode.D))
+            isInvincible = true;
+        if (GoldFingerManager.KeyDown(KeyCode.F))
+            isInvincible = false;
         if (GoldFingerManager.KeyDown(KeyCode.Q))
             switches.isCheatInGame = true;
         if (GoldFingerManager.KeyDown(KeyCode.W))

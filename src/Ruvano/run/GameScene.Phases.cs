@@ -1,9 +1,13 @@
+using System.Collections;
 using Ruvano.Engine;
+using Ruvano.Engine.Messaging;
 
 namespace Ruvano;
 
 public sealed partial class GameScene
 {
+    private const float test_revive_delay = 3f;
+
     /// <summary>The play scene's scenery maker; made by <see cref="InitSceneObjectMaker"/>.</summary>
     public SceneObjectMaker? mSceneObjectMaker;
 
@@ -44,4 +48,67 @@ public sealed partial class GameScene
         }
         mPlayer.SetSpeed(mRunSpeed);
     }
+
+    /// <summary>Waits 3 seconds, then revives as the revive offer's message would.</summary>
+    public IEnumerator Test()
+    {
+        yield return new WaitForSeconds(test_revive_delay);
+        OnReviveGame(default);
+    }
+
+    /// <summary>The opening camera move: one frame, nothing moves.</summary>
+    public IEnumerator StartPointCameraAnimation()
+    {
+        yield return null;
+    }
+
+    /// <summary>Empty hooks of the unreached phases; the live run calls only <see cref="SetCameraMotionTransform"/>, at the first start after a reset.</summary>
+    public void ProcessFever()
+    {
+    }
+
+    public void FeverPlay(bool play)
+    {
+    }
+
+    public void ResetRunSpeed(float speed)
+    {
+    }
+
+    public void ResetCamera()
+    {
+    }
+
+    public void HideObjsInTutorial()
+    {
+    }
+
+    public void DestroyInGameUI()
+    {
+    }
+
+    public void ContinuePlay()
+    {
+    }
+
+    public void OnPauseGame(Message message)
+    {
+    }
+
+    public void SetLowLevel()
+    {
+    }
+
+    public void SetGround()
+    {
+    }
+
+    public void ShuiMoProcessSpecially()
+    {
+    }
+
+    public void SetCameraMotionTransform()
+    {
+    }
 }
+

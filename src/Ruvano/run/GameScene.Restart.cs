@@ -25,9 +25,9 @@ public sealed partial class GameScene
         if (!isEnd)
             return;
         ReviveEnded();
-        RunServices.OpenHud();
+        OpenHud(hidden: false);
         GlobalFunc.SendLevel(EMessageType.LevelActivePauseBtn, true);
-        RunServices.ResetHudStars(CheckPointTime);
+        Hud?.ResetStars(CheckPointTime);
         StartHalfway(CheckPointTime);
     }
 
@@ -41,8 +41,8 @@ public sealed partial class GameScene
             mNotePointList = mRoadPath.GetAllLinePoints();
         }
         ResetPlay();
-        RunServices.OpenHudHidden();
-        RunServices.OpenPreRun();
+        OpenHud(hidden: true);
+        GlobalFunc.OpenWnd<PlayGameWnd>(null);
         yield return null;
     }
 }

@@ -68,17 +68,17 @@ public sealed partial class GameScene
         GameObject? template;
         Transform? target;
         Action arrival;
-        var hud = InGameWnd.Instance;
+        var hud = Hud;
         if (effectType == 1)
         {
             template = mSongData is { IsHard: 1 } ? crownToFeverPrefab : starToFeverPrefab;
-            target = hud ? hud!.GetFirstNotActiveStarsTF() : null;
+            target = hud?.GetFirstNotActiveStarsTF();
             arrival = StarArrived;
         }
         else if (effectType == 0 && !ScoreController.Instance.IsInFever)
         {
             template = perfectEnergyToFeverPrefab;
-            target = hud ? hud!.FeverPos : null;
+            target = hud?.FeverPos;
             arrival = EnergyArrived;
         }
         else

@@ -81,9 +81,10 @@ public sealed partial class GameScene
         for (var i = 0; i < colorTimeList.Count; i++)
             colorTimeList[i].bValue = false;
         colorCueCursor = 0;
-        RunServices.CloseHud();
+        CloseHud();
         InitTouch();
         mPassedTime = 0f;
+        BlodCDTime = 0f;
         mLastPassBeat = -1;
         CheckPointTime = -1f;
         ClearEnd();
@@ -149,8 +150,8 @@ public sealed partial class GameScene
         GameLog.Info("SetupLevel {0}ms", ms);
         if (DataManager.IsNeedTutorial())
             yield break;
-        RunServices.OpenHudHidden();
-        RunServices.OpenPreRun();
+        OpenHud(hidden: true);
+        GlobalFunc.OpenWnd<PlayGameWnd>(null);
     }
 
     private IEnumerator StartSetup()

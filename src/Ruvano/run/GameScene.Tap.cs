@@ -85,6 +85,25 @@ public sealed partial class GameScene
     /// <summary>Marks note point <paramref name="index"/> hit.</summary>
     public void HitNote(int index) => mNotePointList[index].SetHit(true);
 
+    /// <summary>Does nothing: a touch is judged through <see cref="IsTouchNote"/>.</summary>
+    public void HandleTouch(Touch touch, bool right)
+    {
+    }
+
+    /// <summary>In auto-play, asks every note point whether it has just entered its perfect window; the answers are not used.</summary>
+    public void ProcessNotes()
+    {
+        if (!GoldFingerManager.Instance.isCheatInGame)
+            return;
+        for (var i = 0; i < mNotePointList.Count; i++)
+            _ = mNotePointList[i].IsJustEnterPerfect(mPassedTime);
+    }
+
+    /// <summary>Does nothing: a long press ends with its note's own judgement.</summary>
+    public void OverPlayerLongPress(int side)
+    {
+    }
+
     /// <summary>
     /// Tap vibration: boss hits closer than the developer interval apart do nothing; a double
     /// tap's first note waits <see cref="ConstantData.Double_Click_Vibrate_WaitTime"/> without

@@ -158,6 +158,24 @@ public sealed partial class GameScene : Behaviour
     /// <summary>Set once the note path reports its end.</summary>
     public bool IsOver;
 
+    /// <summary>Developer flag of the keys D (on) and F (off); nothing reads it.</summary>
+    public bool isInvincible;
+
+    /// <summary>Cleared with each reset; nothing else uses it.</summary>
+    public float BlodCDTime;
+
+    /// <summary>Fields that no operation reads.</summary>
+    public float moveTime = 1.25f;
+
+    public Transform? cameraTarget;
+    public Vector3 sceneObjVelocity;
+    public float sceneObjStartZ;
+    public readonly List<NotePoint> mNoteInDeadLine = [];
+    public int mTouchCount;
+    public ChaseCam? chaseCame;
+    public float lastBossCheatTime;
+    public string Smal_NotePrefabName = "SceneObject/Smal_kuai";
+
     /// <summary>The controller's scene name.</summary>
     public string SceneName => "GameScene";
 
@@ -186,6 +204,7 @@ public sealed partial class GameScene : Behaviour
         MessageDispatcher.RemoveListener(EMessageType.LevelRePlay, MessageFilter.Level, onReplayGame!);
         MessageDispatcher.RemoveListener(EMessageType.LevelRevive, MessageFilter.Level, onReviveGame!);
         MessageDispatcher.RemoveListener(EMessageType.LevelResume, MessageFilter.Level, onResumeGame!);
+        MessageDispatcher.RemoveListener(EMessageType.OnResume_DownTouch, MessageFilter.Level, onResumeGame!);
         ListenEnd(false);
     }
 }

@@ -42,6 +42,14 @@ public sealed class GroundController : Behaviour
         }
     }
 
+    /// <summary>Starts the ground runner at <paramref name="speed"/>.</summary>
+    public void PlayRun(float speed)
+    {
+        var runner = Runner;
+        runner.RunSpeed = speed;
+        runner.Play();
+    }
+
     /// <summary>Stops the ground runner.</summary>
     public void StopRun() => Runner.Stop();
 

@@ -85,11 +85,7 @@ public sealed partial class LevelScene
             ClearMainCamera();
         SceneManager.SetActiveScene(playScene);
 
-        foreach (var name in preloaded_templates)
-        {
-            data.prefabDic[name] = Resources.Load<GameObject>(scene_object_folder + name);
-            yield return null;
-        }
+        yield return PreloadSceneObjects(preloaded_templates, data.prefabDic);
         RunServices.UpdateLoadingProgress(100f);
         if (!SceneController.InitGameScene(GameWeapon, data))
         {
@@ -101,6 +97,16 @@ public sealed partial class LevelScene
         DataManager.LastPlaySongId = song.SongId;
         GC.Collect();
         Resources.UnloadUnusedAssets();
+    }
+
+    /// <summary>Loads the template "SceneObject/" + each name into <paramref name="into"/> (none when missing), one a frame.</summary>
+    internal static IEnumerator PreloadSceneObjects(IReadOnlyList<string> names, Dictionary<string, GameObject?> into)
+    {
+        foreach (var name in names)
+        {
+            into[name] = Resources.Load<GameObject>(scene_object_folder + name);
+            yield return null;
+        }
     }
 
     /// <summary>

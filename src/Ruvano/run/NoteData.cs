@@ -86,4 +86,23 @@ public sealed class NoteData
             bossTargetNum = TestBossHits;
         }
     }
+
+    /// <summary>A new row with the same values, derived ones included, except <see cref="IsHit"/> and <see cref="Gunbolt"/>.</summary>
+    public NoteData Copy() => new()
+    {
+        NoteId = NoteId,
+        Line = Line,
+        StartTime = StartTime,
+        EndTime = EndTime,
+        Duration = Duration,
+        Item = Item,
+        Condition = Condition,
+        Action = Action,
+        SoundEffects = SoundEffects,
+        Volume = Volume,
+        NodeType = NodeType,
+        bossTargetNum = bossTargetNum,
+        inited = inited,
+    };
 }
+

@@ -18,4 +18,13 @@ public sealed partial class NotePoint
 
     /// <summary>Set for a point placed as a check.</summary>
     public bool isRightSide;
+
+    /// <summary>Not read.</summary>
+    public bool isBolt;
+
+    /// <summary>Not read.</summary>
+    public List<Color> listColor = [];
+
+    /// <summary>Obstacle kind; always <see cref="ObstascleType.NONE"/>.</summary>
+    public ObstascleType obstascleType;
 }

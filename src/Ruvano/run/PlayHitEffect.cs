@@ -17,6 +17,12 @@ public sealed class PlayHitEffect : Behaviour
     /// <summary>The particle systems below the effect (effects without an animator).</summary>
     public readonly List<ParticleSystem> particleSystems = [];
 
+    /// <summary>Whether every particle system had stopped at the last check.</summary>
+    public bool allStopped;
+
+    /// <summary>Layer 0's state at the last check (effects with an animator).</summary>
+    public AnimatorStateInfo animatorInfo;
+
     protected override void Awake()
     {
         Effect = GetComponentInChildren<Animator>(true);
@@ -31,14 +37,19 @@ public sealed class PlayHitEffect : Behaviour
     {
         if (IsAnimator)
         {
-            if (Effect!.GetCurrentAnimatorStateInfo(0).normalizedTime > 1f)
+            animatorInfo = Effect!.GetCurrentAnimatorStateInfo(0);
+            if (animatorInfo.normalizedTime > 1f)
                 ReturnToPool();
             return;
         }
+        allStopped = true;
         for (var i = 0; i < particleSystems.Count; i++)
         {
             if (!particleSystems[i].isStopped)
+            {
+                allStopped = false;
                 return;
+            }
         }
         ReturnToPool();
     }

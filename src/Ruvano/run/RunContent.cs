@@ -3,7 +3,7 @@ using Ruvano.Engine;
 namespace Ruvano;
 
 /// <summary>
-/// Registers the run's templates and scenes: "Temp/GameLevel", the blocks and effects, the scene
+/// Registers the run's templates and scenes: "Temp/GameLevel", the blocks and effects, the tutorial window, the scene
 /// "Game" with its level loader, and, once the tables exist, one play scene per scene row and one
 /// gun model per actor row. The boot calls <see cref="Register"/> once the host exists.
 /// </summary>
@@ -14,6 +14,7 @@ public static class RunContent
         Templates.Register(LevelTemplate.Path, LevelTemplate.Build);
         BlockTemplates.Register();
         EffectTemplates.Register();
+        TutorialTemplate.Register();
         SceneManager.Register(LevelScene.Scene, static _ => new GameObject(nameof(LevelScene)).AddComponent<LevelScene>());
     }
 

@@ -15,7 +15,7 @@ public sealed partial class RunPathController
     /// the path position: notes behind it are discarded; notes beyond it lose their judgement
     /// (a collected diamond before the clear stretch keeps its diamond); notes inside the clear
     /// stretch are discarded, and the blocks of the notes past it go back to the pool so that
-    /// spawning starts again at the first of them.
+    /// spawning starts again at the first of them. The road is laid again from the path position.
     /// </summary>
     public void ResumeObstacles(float offsetTime)
     {
@@ -51,6 +51,8 @@ public sealed partial class RunPathController
         // With nothing left ahead every note is done: spawning must not start again from the first.
         loadedObstascleId = firstAhead >= 0 ? firstAhead - 1 : listObstasclePos.Count - 1;
         ReturnBlocksFrom(ahead);
+        ClearRoad();
+        LoadRoad();
     }
 
     /// <summary>Road boxes that have come near and whose model is still unscaled play their appear animation.</summary>

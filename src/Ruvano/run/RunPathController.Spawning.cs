@@ -112,7 +112,10 @@ public sealed partial class RunPathController
     }
 
     /// <summary>Horizontal position of a position code, world units under the block parent.</summary>
-    public static float LineToX(int line) => 0.01f * (line <= MaxLine ? line : MaxLine - line % MaxLine);
+    public static float LineToX(int line) => 0.01f * LineCode(line);
+
+    /// <summary>The position code a chart line plays at: up to 470 as it stands, above it folded back (470 − line mod 470).</summary>
+    public static int LineCode(int line) => line <= MaxLine ? line : MaxLine - line % MaxLine;
 
     /// <summary>Takes the block of <paramref name="p"/> from its pool and puts it at height 0 under the block parent.</summary>
     private void CreateCubeBox(NotePoint p, NotePoint next)
@@ -134,7 +137,8 @@ public sealed partial class RunPathController
             GameLog.Error("(RunPathController) no block template for note " + p.cubeName);
             return;
         }
-        var block = ObjectPool.Spawn(template!, ObstascleRoot, new Vector3(LineToX(p.line), 0f, 0f), Quaternion.identity);
+        x = LineCode(p.line);
+        var block = ObjectPool.Spawn(template!, ObstascleRoot, new Vector3(0.01f * x, 0f, 0f), Quaternion.identity);
         block.tag = CubeBoxTag;
         block.name = p.cubeName;
         var enemy = block.GetComponent<EnemyCtr>();

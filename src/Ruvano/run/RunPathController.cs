@@ -70,6 +70,21 @@ public sealed partial class RunPathController : Behaviour
     /// <summary>The note path's end position.</summary>
     public float EndPos => mEndPosition;
 
+    /// <summary>The path position.</summary>
+    public float Position => mCurrPosition;
+
+    /// <summary>Physics-step seconds since the last reset.</summary>
+    public float PosTimer => positionTimer;
+
+    /// <summary>End of the chart, run-clock seconds.</summary>
+    public float EndPointTime => mEndPointTime;
+
+    /// <summary>Last computed position code.</summary>
+    public int x;
+
+    /// <summary>Whether the path position has reached the end of the note path.</summary>
+    public bool IsPassLastPoint() => mEndPosition <= mCurrPosition;
+
     /// <summary>Finds the block parent and the play scene's row; a fresh, empty note list.</summary>
     public void Initialize()
     {
@@ -131,13 +146,15 @@ public sealed partial class RunPathController : Behaviour
         }
         loadedObstascleId = -1;
         loadedAudioId = -1;
+        ClearRoad();
     }
 
-    /// <summary>The path position back at the intro distance; the first spline is the current one.</summary>
+    /// <summary>The path position back at the intro distance; the first spline is the current one; the road laid ahead.</summary>
     public void InitData()
     {
         mCurrPosition = mIntroDistance;
         CurrSpline = SplineList.Count > 0 ? SplineList[0] : null;
+        LoadRoad();
     }
 
     /// <summary>The note point list (the same list object every time).</summary>

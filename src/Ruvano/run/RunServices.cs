@@ -7,26 +7,20 @@ namespace Ruvano;
 
 /// <summary>
 /// The calls the run makes into the areas built beside it: the song-loading window,
-/// the HUD and pre-run windows, the music of the run, the chart files of the resource group
+/// the music of the run, the chart files of the resource group
 /// "music" and the vibration service. Each keeps a local answer until its area takes the call
 /// over: the chart texts come through the resource kit and the
-/// music clips, the music and the cue sounds through the audio service, and the pre-run window
-/// chooses the song's current difficulty when it opens, as the real window's toggle does.
-/// Each keeps a local answer until its area takes the call over: what stands for an open window
-/// is a flag (<see cref="PreRunShown"/>, <see cref="LoadingReturnShown"/>).
+/// music clips, the music and the cue sounds through the audio service.
+/// What stands for an open window is a flag (<see cref="LoadingReturnShown"/>).
 /// </summary>
 public static partial class RunServices
 {
     /// <summary>Resource group of the charts and the music bundles.</summary>
     public const string MusicGroup = "music";
 
-    private const string magazine = "Magazine";
     private const int next_track = -1;
 
     static RunServices() => EngineReset.Register(Reset);
-
-    /// <summary>Whether the pre-run window stands over the built level (opened, Play not yet pressed).</summary>
-    public static bool PreRunShown { get; private set; }
 
     /// <summary>Whether the loading window's return button has been shown.</summary>
     public static bool LoadingReturnShown { get; private set; }
@@ -45,46 +39,6 @@ public static partial class RunServices
 
     /// <summary>Shows the loading window's return button.</summary>
     public static void ShowLoadingReturn() => LoadingReturnShown = true;
-
-    /// <summary>Opens the HUD window and hides it at once.</summary>
-    public static void OpenHudHidden()
-    {
-        InGameWnd.OpenHidden();
-    }
-
-    /// <summary>Opens (or shows) the HUD window.</summary>
-    public static void OpenHud()
-    {
-        InGameWnd.Open();
-    }
-
-    /// <summary>Closes the HUD window when it exists.</summary>
-    public static void CloseHud()
-    {
-        InGameWnd.Close();
-    }
-
-    /// <summary>Opens the pre-run window, which turns on the toggle of the song's current difficulty.</summary>
-    public static void OpenPreRun()
-    {
-        PreRunShown = true;
-        var run = GameScene.Instance;
-        if (run)
-            run!.ChooseDifficulty();
-    }
-
-    /// <summary>
-    /// The pre-run window's Play button: sends "LevelStart" on "Level", gives the gun its
-    /// "Magazine" animation, plays the sound "Magazine", clears the pause-button flag and closes.
-    /// </summary>
-    public static void PressPreRunPlay()
-    {
-        PreRunShown = false;
-        GlobalFunc.SendLevel(EMessageType.LevelStart, null);
-        LogicEvnetSystem.Publish(LogicEventName.PlayerAnimator, LogicEventName.InGame, magazine);
-        SoundManager.Instance.PlaySound(magazine, 1f, true, next_track);
-        gm.Instance.IsPauseBtn = false;
-    }
 
     /// <summary>Initialises the vibration service with a check that always allows vibrating.</summary>
     public static void InitVibration()
@@ -121,14 +75,6 @@ public static partial class RunServices
         var run = GameScene.Instance;
         if (run)
             TutorialManager.Instance.StartShowStory(run!);
-    }
-
-    /// <summary>Tells the HUD to light its stars for the progress at run-clock <paramref name="time"/>.</summary>
-    public static void ResetHudStars(float time)
-    {
-        var hud = InGameWnd.Instance;
-        if (hud)
-            hud!.ResetStars(time);
     }
 
     /// <summary>Stops the home screen's background music.</summary>
@@ -215,7 +161,6 @@ public static partial class RunServices
     private static void Reset()
     {
         ResetFeedback();
-        PreRunShown = false;
         LoadingReturnShown = false;
         LoadingProgress = 0f;
         CueCount = 0;

@@ -13,7 +13,13 @@ public sealed class RunnerController : SplineFollower
         set => speed = value;
     }
 
-    protected override void OnControlPointReached(int index) => PlatformLog.Info("on cp reached " + index.ToString(System.Globalization.CultureInfo.InvariantCulture));
+    /// <summary>A control point was passed: only logged.</summary>
+    public void OnCPReached(int index) => PlatformLog.Info("on cp reached " + index.ToString(System.Globalization.CultureInfo.InvariantCulture));
 
-    protected override void OnEndReached() => PlatformLog.Info("on cp end reached ");
+    /// <summary>The path's end was reached: only logged.</summary>
+    public void OnEndCPReached() => PlatformLog.Info("on cp end reached ");
+
+    protected override void OnControlPointReached(int index) => OnCPReached(index);
+
+    protected override void OnEndReached() => OnEndCPReached();
 }

@@ -1,3 +1,4 @@
+using System.Collections;
 using Ruvano.Engine;
 using VornGame.Common.EvnetSystem;
 
@@ -30,6 +31,33 @@ public static class SceneController
 
     /// <summary>The second gun model (page 2).</summary>
     public static GameObject? Lianji;
+
+    /// <summary>The main camera's layers that the chase camera leaves out: the UI and the covered UI.</summary>
+    private const int ui_layers = 1 << BackgroundExtWnd.UILayer | 1 << BackgroundExtWnd.CoveredLayer;
+
+    /// <summary>
+    /// Makes the main camera chase <paramref name="target"/>: the UI layers leave its culling
+    /// mask, its animator is removed, and a chase camera following the target at once is added
+    /// and returned. None without a main camera.
+    /// </summary>
+    public static ChaseCam? SetChaseCam(Transform target)
+    {
+        var camera = Camera.main;
+        if (!camera)
+            return null;
+        camera!.cullingMask &= ~ui_layers;
+        var animator = camera.GetComponent<Animator>();
+        if (animator)
+            EngineObject.Destroy(animator!);
+        var chase = camera.gameObject.AddComponent<ChaseCam>()!;
+        chase.MoveTo = target;
+        chase.ChaseTime = 0f;
+        return chase;
+    }
+
+    /// <summary>A routine that loads the template "SceneObject/EndStar" into <paramref name="into"/>.</summary>
+    public static IEnumerator PreloadEndStar(Dictionary<string, GameObject?> into) =>
+        LevelScene.PreloadSceneObjects([GameScene.EndStarName], into);
 
     /// <summary>Builds the run from <paramref name="data"/> with the two gun <paramref name="models"/>; false when the level template is missing.</summary>
     public static bool InitGameScene(string[] models, SceneInitData data)

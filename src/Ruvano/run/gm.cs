@@ -1,4 +1,6 @@
 using Ruvano.Engine;
+using Ruvano.Engine.Tweening;
+using Ruvano.Engine.UI;
 using VornGame.Common.EvnetSystem;
 
 namespace Ruvano;
@@ -15,6 +17,15 @@ public sealed class gm : MonoSingleton<gm>
 {
     private const string player_speed_key = "playerSpeed";
     private const string customize_key = "Customize";
+
+    /// <summary>Screen overlay reserved for a perfect flash; nothing shows it.</summary>
+    public Image? zhenpin;
+
+    /// <summary>Full-screen miss overlay shown by <see cref="DieFade"/>.</summary>
+    public Image? die;
+
+    /// <summary>The running fade of <see cref="die"/>.</summary>
+    public Tween missScreenTweener;
 
     /// <summary>Playing flag of the level-creator driver (see <see cref="IsPalying1"/>).</summary>
     public bool IsPalying;
@@ -39,6 +50,14 @@ public sealed class gm : MonoSingleton<gm>
 
     /// <summary>Width a block's collider takes at its set-up.</summary>
     public float HitPointScale = 2.54f;
+
+    /// <summary>Tuning values that nothing reads.</summary>
+    public float playerMoveSpeed = 1f;
+
+    public float playerMoveSpeed_Zhuxing = 1f;
+    public float kuaiScale = 1.5f;
+    public float CDBoltTime;
+    public float WanggeSpeed = 0.1f;
 
     /// <summary>Two notes closer than this many seconds count as a double.</summary>
     public float MorgeTime = 0.3f;
@@ -84,6 +103,11 @@ public sealed class gm : MonoSingleton<gm>
 
     /// <summary>Colour cues of the level-creator driver.</summary>
     public readonly List<Time_Boolean> colorTimeList = [];
+
+    /// <summary>Camera and visibility cues of the level-creator driver; not used.</summary>
+    public readonly List<Time_Boolean> cameraObjTimeList = [];
+
+    public readonly List<Time_Boolean> ObjectActiveTimeList = [];
 
     /// <summary>Distance from the spawn height to the hit line, world units.</summary>
     public float MoveDistance = 8.13f;
@@ -191,4 +215,33 @@ public sealed class gm : MonoSingleton<gm>
     }
 
     private void ClearInvincible() => Invincible = false;
+
+    /// <summary>Exposes <see cref="playerMoveSpeed"/>; nothing reads it.</summary>
+    public float PlayerMoveSpeed
+    {
+        get => playerMoveSpeed;
+        set => playerMoveSpeed = value;
+    }
+
+    /// <summary>Does nothing: the perfect flash is not shown.</summary>
+    public void ZhenPinFade()
+    {
+    }
+
+    /// <summary>
+    /// Shows the miss overlay at world x <paramref name="x"/> at full opacity and fades it to 0.3
+    /// over one second, then hides it; a fade still running is stopped first.
+    /// </summary>
+    public void DieFade(float x)
+    {
+        missScreenTweener.Kill();
+        if (!die)
+            return;
+        var overlay = die!;
+        var at = overlay.transform.position;
+        overlay.transform.position = new Vector3(x, at.y, at.z);
+        overlay.gameObject.SetActive(true);
+        overlay.SetAlpha(1f);
+        missScreenTweener = overlay.DOFade(0.3f, 1f).OnComplete(() => overlay.gameObject.SetActive(false));
+    }
 }

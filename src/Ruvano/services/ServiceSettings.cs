@@ -12,6 +12,9 @@ public static class ServiceSettings
     {
         StoreHost = string.Empty;
         GeoIpAddress = string.Empty;
+        AboutUrl = string.Empty;
+        PrivacyUrl = string.Empty;
+        TermsOfServiceUrl = string.Empty;
     });
 
     /// <summary>Scheme and host of the app store whose app-details page the store link names, for example "https://store.example".</summary>
@@ -19,4 +22,13 @@ public static class ServiceSettings
 
     /// <summary>Scheme and host of the geo-IP lookup service.</summary>
     public static string GeoIpAddress { get; set; } = string.Empty;
+
+    /// <summary>The about page.</summary>
+    public static string AboutUrl { get; set; } = string.Empty;
+
+    /// <summary>The privacy-policy document (a download link that may carry an access token: never logged).</summary>
+    public static string PrivacyUrl { get; set; } = string.Empty;
+
+    /// <summary>The terms-of-service document (a download link that may carry an access token: never logged).</summary>
+    public static string TermsOfServiceUrl { get; set; } = string.Empty;
 }

@@ -144,6 +144,9 @@ public sealed class UIResourceBar : UIItem
         GlobalFunc.OpenWnd<GemNotEnoughWnd>(null);
     }
 
+    /// <summary>The player icon: opens the profile.</summary>
+    public void OnClickPlayerIcon(PointerEventData eventData) => GlobalFunc.OpenWnd<ProfileWnd>(null);
+
     /// <summary>Does nothing.</summary>
     public void OnAddStarClick(PointerEventData eventData)
     {
@@ -178,6 +181,9 @@ public sealed class UIResourceBar : UIItem
         var gem = Control("GemRoot");
         if (gem)
             resources[GemKey] = new UIResourceItem(gem!, GemKey, Gem) { onAddClick = OnAddGemClick };
+        var player = Control("PlayerIcon");
+        if (player)
+            EventTriggerListener.Get(player!).onPointerClick = OnClickPlayerIcon;
         var bar = Control("Jingyan");
         JingYan = bar ? bar!.transform as RectTransform : null;
         Exp = Control("Exp");

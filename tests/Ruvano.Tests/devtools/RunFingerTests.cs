@@ -17,7 +17,7 @@ public sealed class RunFingerTests
         using var boot = new RunBoot();
         var finger = new RunFinger(boot.Host, kind, seed);
         finger.EnterLevel(RunBoot.SongWithCharts(1002, edge_chart));
-        RunFinger.PressPlay();
+        RunEntry.PressPlay();
         boot.Host.RunUntil(static () => RunBoot.Run.IsPlaying, 2f, "play");
         var crosshair = RunBoot.Run.GetComponentInChildren<PlayerCtr>(true)!.zhunxing!.transform;
         var xs = new List<float>();

@@ -76,7 +76,9 @@ public sealed class HostPlayTests : IDisposable
     {
         Assert.True(HostRun.Of("play", "--data", data, "--finger", "still").Code == 0);
 
-        var auto = HostRun.Of("play", "--data", data, "--song", "Neon Forest").Values();
+        var autoRun = HostRun.Of("play", "--data", data, "--song", "Neon Forest");
+        Assert.True(autoRun.Code == 0, autoRun.Describe());
+        var auto = autoRun.Values();
         var sloppy = HostRun.Of("play", "--data", data, "--song", "Neon Forest", "--finger", "sloppy", "--seed", "2").Values();
         var again = HostRun.Of("play", "--data", data, "--song", "Neon Forest", "--finger", "sloppy", "--seed", "2").Values();
 

@@ -13,7 +13,7 @@ public sealed class BuffTests
         DataManager.mAccount!.SelectedWeaponId = weaponId;
         var finger = new RunFinger(boot.Host, FingerKind.Still);
         finger.EnterLevel(RunBoot.SongWithCharts(songId, long_chart));
-        RunFinger.PressPlay();
+        RunEntry.PressPlay();
         boot.Host.Step();
         return finger;
     }
@@ -29,7 +29,7 @@ public sealed class BuffTests
         Assert.Equal([6006], Ids());
         Assert.Equal(5, score.TotalLifeNum);
         Assert.Equal(5, score.lifeNum);
-        Assert.Equal("5/5", InGameWnd.Instance!.LivesText);
+        Assert.Equal("5/5", hud.HudProbe.Panel.hpTxt!.text);
     }
 
     [Fact]

@@ -59,6 +59,22 @@ public sealed class ChartReadingTests : IDisposable
     }
 
     [Fact]
+    public void A_copied_row_keeps_the_chart_and_derived_values_but_not_the_cue_sound()
+    {
+        var row = new NoteData { NoteId = 4, Line = 300, StartTime = 1500, EndTime = 2250, Item = "S", Condition = "c", Action = "C2", SoundEffects = 1, Volume = 0.5f, IsHit = 1, Gunbolt = "bolt" };
+        row.Init();
+
+        var copy = row.Copy();
+
+        Assert.NotSame(row, copy);
+        Assert.Equal((4, 300, 1.5f, 2.25f, "S", "c", "C2", 1, 0.5f, NotePointType.Star, true),
+            (copy.NoteId, copy.Line, copy.StartTime, copy.EndTime, copy.Item, copy.Condition, copy.Action, copy.SoundEffects, copy.Volume, copy.NodeType, copy.inited));
+        Assert.Equal((0, ""), (copy.IsHit, copy.Gunbolt));
+        copy.Init();
+        Assert.Equal(1.5f, copy.StartTime);
+    }
+
+    [Fact]
     public void Item_letters_give_the_note_kinds()
     {
         var text = RunBoot.ChartHeader

@@ -21,7 +21,7 @@ public sealed class CollectTests
         using var boot = new RunBoot();
         var finger = new RunFinger(boot.Host);
         finger.EnterLevel(RunBoot.SongWithCharts(1002, Collectibles((235, 2000, "S"), (100, 6000, ""))));
-        RunFinger.PressPlay();
+        RunEntry.PressPlay();
         finger.Press();
         var score = ScoreController.Instance;
         var mask = RunBoot.Run.Mask!;
@@ -44,7 +44,7 @@ public sealed class CollectTests
         using var boot = new RunBoot();
         var finger = new RunFinger(boot.Host, FingerKind.Still);
         finger.EnterLevel(RunBoot.SongWithCharts(1002, Collectibles((460, 2000, ""), (40, 4000, ""))));
-        RunFinger.PressPlay();
+        RunEntry.PressPlay();
         var score = ScoreController.Instance;
         var lives = score.lifeNum;
         boot.Host.RunFor(5f);
@@ -59,7 +59,7 @@ public sealed class CollectTests
         using var boot = new RunBoot();
         var finger = new RunFinger(boot.Host, FingerKind.Still);
         finger.EnterLevel(RunBoot.SongWithCharts(1002, RunBoot.Chart((460, 2000, 0, ""))));
-        RunFinger.PressPlay();
+        RunEntry.PressPlay();
         var score = ScoreController.Instance;
         var lives = score.lifeNum;
         finger.StepUntil(() => score.lifeNum < lives, 4f, "the miss");
@@ -67,6 +67,6 @@ public sealed class CollectTests
         // block spawned up to a frame late stays that late, and the miss waits for a whole frame).
         Assert.InRange(RunBoot.Run.mPassedTime, 2f + 0.37f / 8f - 0.001f, 2f + 0.37f / 8f + 2f * HeadlessHost.FrameTime + 0.001f);
         Assert.True(gm.Instance.Invincible);
-        Assert.Equal("MISS", InGameWnd.Instance!.PopWord);
+        Assert.Equal(UILocalization.Name("MISS"), hud.HudProbe.Panel.popText!.text);
     }
 }

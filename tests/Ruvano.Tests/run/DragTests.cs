@@ -13,7 +13,7 @@ public sealed class DragTests
         var boot = new RunBoot();
         boot.Host.SetScreen(1080, 1920);
         boot.EnterLevel(RunBoot.SongWithCharts(1002, chart));
-        RunFinger.PressPlay();
+        RunEntry.PressPlay();
         boot.Host.RunUntil(() => RunBoot.Run.IsPlaying, 2f, "play");
         var rig = RunBoot.Run.GetComponentInChildren<PlayerCtr>(true)!;
         return (boot, rig.zhunxing!.transform, rig.obj!.transform);

@@ -35,7 +35,7 @@ public sealed class HoldTests
         // A short block the finger shoots, then a long block at the far edge the still finger never reaches.
         var finger = new RunFinger(boot.Host);
         finger.EnterLevel(RunBoot.SongWithCharts(1002, RunBoot.Chart((235, 2000, 0, ""), (460, 4000, 5000, ""))));
-        RunFinger.PressPlay();
+        RunEntry.PressPlay();
         finger.Press();
         finger.StepUntil(() => ScoreController.Instance.PerfectCombo == 1, 5f, "the first shot");
         finger.Kind = FingerKind.Still;
@@ -57,7 +57,7 @@ public sealed class HoldTests
         var expected = ChartRules.Of(chart, Application.targetFrameRate);
         var finger = new RunFinger(boot.Host);
         finger.EnterLevel(RunBoot.SongWithCharts(1002, chart));
-        RunFinger.PressPlay();
+        RunEntry.PressPlay();
         finger.Press();
         var blocks = RunBoot.Run.mRoadPath!.allCubeBoxs;
         finger.StepUntil(() => blocks.Count == 1, 5f, "the first long block");

@@ -87,4 +87,50 @@ public sealed class LevelBuilderTests
         charts.Predown("Song_CityRunner_h");
         boot.Host.RunUntil(() => charts.mLoadedAssets.ContainsKey("Song_CityRunner_h.txt"), 5f, "the pre-downloaded chart");
     }
+
+    [Fact]
+    public void The_chase_camera_leaves_the_ui_layers_out_and_follows_its_target_at_once()
+    {
+        using var boot = new RunBoot();
+        var camera = new GameObject("Main Camera") { tag = "MainCamera" }.AddComponent<Camera>()!;
+        camera.cullingMask = -1;
+        camera.gameObject.AddComponent<Animator>();
+        var target = new GameObject("Runner").transform;
+
+        var chase = SceneController.SetChaseCam(target)!;
+
+        Assert.Same(target, chase.MoveTo);
+        Assert.Equal(0f, chase.ChaseTime);
+        Assert.Equal(~(1 << 5 | 1 << 10), camera.cullingMask);
+        boot.Host.Step();
+        Assert.False(camera.GetComponent<Animator>());
+        var templates = new Dictionary<string, GameObject?>();
+        var preload = SceneController.PreloadEndStar(templates);
+        while (preload.MoveNext())
+        {
+        }
+        Assert.True(templates[GameScene.EndStarName]);
+    }
+
+    [Fact]
+    public void A_finished_build_destroys_the_level_preloader_and_clearing_assets_empties_the_caches()
+    {
+        using var boot = new RunBoot();
+        boot.EnterLevel(RunBoot.SongWithCharts(1002, RunBoot.Chart((100, 2000, 0, ""))));
+        var level = LevelScene.mInstance!;
+        var preloader = new GameObject("Preloader").AddComponent<AssetUtility>();
+        level.mAssetUtility = preloader;
+        SoundAssetManager.Instance.Load("click");
+
+        level.OnBuildFinish();
+        var clear = level.ClearAssets();
+        Assert.True(clear.MoveNext());
+        boot.Host.Step();
+
+        Assert.False(preloader);
+        Assert.Null(level.mAssetUtility);
+        Assert.Empty(SoundAssetManager.Instance.mLoadedClips);
+        Assert.False(clear.MoveNext());
+    }
 }
+

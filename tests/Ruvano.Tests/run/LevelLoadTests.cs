@@ -60,11 +60,30 @@ public sealed class LevelLoadTests
     }
 
     [Fact]
-    public void A_hard_replay_of_a_song_without_a_hard_chart_returns_home_with_the_toast()
+    public void A_hard_replay_of_a_song_without_a_hard_chart_opens_its_pre_run_in_normal_mode()
     {
         using var boot = new RunBoot();
-        boot.EnterLevel(RunBoot.SongWithCharts(1002, good_chart));
+        var song = RunBoot.SongWithCharts(1002, good_chart);
+        boot.EnterLevel(song);
+        RunBoot.Play();
+        boot.Host.Step();
         Engine.Messaging.MessageDispatcher.SendMessage(null, MessageFilter.Level, EMessageType.LevelRePlay, 1);
+        boot.Host.RunUntil(() => RunEntry.AtPreRun, 5f, "the replay's pre-run");
+
+        Assert.Equal(0, song.IsHard);
+        Assert.Equal(RunSpeedChoice.NormalSpeed, RunSpeedChoice.EnemySpeed);
+        Assert.Same(RunBoot.Run.normalNoteData, RunBoot.Run.mNoteDataList);
+        Assert.Contains(boot.Log.Lines, e => e.Level == LogLevel.Warning && e.Message.Contains("has no hard chart; it opens in normal mode", StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public void Rebuilding_the_run_for_a_hard_mode_without_a_hard_chart_returns_home_with_the_toast()
+    {
+        using var boot = new RunBoot();
+        var song = RunBoot.SongWithCharts(1002, good_chart);
+        boot.EnterLevel(song);
+        song.IsHard = 1;
+        RunBoot.Run.ChooseDifficulty();
         boot.Host.RunUntil(() => HintBoxWnd.Exist && HintBoxWnd.Instance.Lines.Count > 0, 5f, "the failure toast");
         Assert.Equal(UILocalization.Name(LevelScene.FailureToast), UIFind.Get<Ruvano.Engine.UI.Text>(HintBoxWnd.Instance.Lines[0], "Content")!.text);
         boot.Host.RunUntil(() => SceneManager.GetActiveScene().name == HomeScene.Scene, 5f, "back home");
@@ -103,8 +122,8 @@ public sealed class LevelLoadTests
         Assert.True(run.Mask && run.Mask!.activeSelf);
         Assert.True(SceneController.Danji && SceneController.Danji!.activeSelf);
         Assert.True(SceneController.Lianji && !SceneController.Lianji!.activeSelf);
-        Assert.True(RunFinger.AtPreRun);
-        Assert.True(InGameWnd.Instance && !InGameWnd.Instance!.gameObject.activeSelf, "the HUD is opened hidden under the pre-run window");
+        Assert.True(RunEntry.AtPreRun);
+        Assert.True(InGameWnd.Exist && !InGameWnd.Instance.Visible, "the HUD is opened hidden under the pre-run window");
         Assert.False(RunServices.LoadingReturnShown);
     }
 }

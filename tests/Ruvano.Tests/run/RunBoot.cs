@@ -65,10 +65,10 @@ internal sealed class RunBoot : IDisposable
     }
 
     /// <summary>Chooses <paramref name="song"/> as a song card does and steps until its level is set up.</summary>
-    public void EnterLevel(SongData song) => RunFinger.EnterLevel(Host, song);
+    public void EnterLevel(SongData song) => RunEntry.EnterLevel(Host, song);
 
     /// <summary>Presses Play in the pre-run window.</summary>
-    public static void Play() => RunFinger.PressPlay();
+    public static void Play() => RunEntry.PressPlay();
 
     public void Dispose() => Boot.Dispose();
 }

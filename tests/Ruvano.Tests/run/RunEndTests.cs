@@ -1,6 +1,7 @@
 using Ruvano.Engine;
 using Ruvano.Engine.Messaging;
 using Ruvano.Hosting;
+using Ruvano.Tests.hud;
 
 namespace Ruvano.Tests.run;
 
@@ -21,7 +22,7 @@ public sealed class RunEndTests
         using var boot = new RunBoot();
         var finger = new RunFinger(boot.Host, FingerKind.Still);
         finger.EnterLevel(RunBoot.SongWithCharts(1002, edge_chart));
-        RunFinger.PressPlay();
+        RunEntry.PressPlay();
         finger.Press();
         var run = RunBoot.Run;
         var score = ScoreController.Instance;
@@ -92,12 +93,12 @@ public sealed class RunEndTests
         using var boot = new RunBoot();
         var finger = new RunFinger(boot.Host);
         var run = PlayShortChartThrough(finger);
-        InGameWnd.Instance!.PauseButton();
+        HudProbe.Pause(boot.Host);
         finger.StepUntil(() => run.isEnd, 2f, "the finish");
         Assert.True(run.isSuccess);
 
         Send(EMessageType.LevelGameMiss, false);
-        PauseWnd.Instance!.Continue();
+        HudProbe.Continue(boot.Host);
         finger.Lift();
         finger.Press();
         boot.Host.RunFor(4f);
@@ -114,31 +115,45 @@ public sealed class RunEndTests
         using var boot = new RunBoot();
         var finger = new RunFinger(boot.Host);
         finger.EnterLevel(RunBoot.SongWithCharts(1002, edge_chart));
-        RunFinger.PressPlay();
+        RunEntry.PressPlay();
         finger.Press();
         boot.Host.RunFor(1f);
         var run = RunBoot.Run;
-        var hud = InGameWnd.Instance!;
 
-        hud.PauseButton();
+        HudProbe.Pause(boot.Host);
         var clock = run.mPassedTime;
         Assert.True(gm.Instance.IsPauseBtn);
         Assert.False(RunServices.IsMusicPlaying);
         boot.Host.RunFor(2f);
         Assert.Equal(clock, run.mPassedTime);
 
-        PauseWnd.Instance!.Continue();
-        var shown = new List<string>();
+        Assert.False(HudProbe.Panel.pauseBtn!.activeSelf);
+        Assert.False(HudProbe.Panel.scoreText!.gameObject.activeSelf);
+        HudProbe.Continue(boot.Host);
+        var shown = new List<(string Text, float Time)>();
         var start = Time.time;
+        var tappedDuring = false;
         while (!run.IsPlaying)
         {
-            if (hud.CountDownText is { } text && (shown.Count == 0 || shown[^1] != text))
-                shown.Add(text);
+            if (HudProbe.CountDown is { } text && (shown.Count == 0 || shown[^1].Text != text))
+                shown.Add((text, Time.time));
+            if (shown.Count == 2 && !tappedDuring)
+            {
+                // A tap during the count-down does not restart play early.
+                finger.Lift();
+                finger.Press();
+                tappedDuring = true;
+            }
             boot.Host.Step();
         }
-        Assert.InRange(Time.time - start, 3f - 0.001f, 3f + HeadlessHost.FrameTime + 0.001f);
-        Assert.Equal(["3", "2", "1"], shown);
-        Assert.Null(hud.CountDownText);
+        Assert.InRange(Time.time - start, 3f - 2f * HeadlessHost.FrameTime - 0.001f, 3f + HeadlessHost.FrameTime + 0.001f);
+        Assert.Equal(["3", "2", "1"], shown.Select(s => s.Text));
+        Assert.InRange(shown[1].Time - shown[0].Time, 1f - 0.001f, 1f + HeadlessHost.FrameTime + 0.001f);
+        Assert.InRange(shown[2].Time - shown[1].Time, 1f - 0.001f, 1f + HeadlessHost.FrameTime + 0.001f);
+        Assert.True(HudProbe.Panel.pauseBtn!.activeSelf);
+        Assert.True(HudProbe.Panel.scoreText!.gameObject.activeSelf);
+        boot.Host.Step();
+        Assert.Null(HudProbe.CountDown);
         Assert.False(gm.Instance.IsPauseBtn);
         Assert.InRange(RunServices.MusicPosition, clock - run.delayTime - 0.001f, clock - run.delayTime + HeadlessHost.FrameTime + 0.001f);
     }
@@ -149,29 +164,30 @@ public sealed class RunEndTests
         using var boot = new RunBoot();
         var finger = new RunFinger(boot.Host);
         finger.EnterLevel(RunBoot.SongWithCharts(1002, edge_chart));
-        RunFinger.PressPlay();
+        RunEntry.PressPlay();
         boot.Host.RunFor(1f);
         var run = RunBoot.Run;
-        InGameWnd.Instance!.PauseButton();
+        HudProbe.Pause(boot.Host);
         var clock = run.mPassedTime;
 
-        PauseWnd.Instance!.Quit();
+        HudProbe.Quit(boot.Host);
         Assert.Equal(-1f, run.CheckPointTime);
         Assert.Null(SettlementWnd.Instance);
         boot.Host.StepFrames(2);
         Assert.NotNull(SettlementWnd.Instance);
         Assert.Equal(clock, run.CheckPointTime);
         Assert.False(SettlementWnd.Instance!.Result.Success);
-        Assert.Null(InGameWnd.Instance);
+        Assert.False(InGameWnd.Exist);
+        Assert.Null(ReviveWnd.Instance);
     }
 
     /// <summary>Plays the one-note chart with the finger held until the progress bar is full.</summary>
     private static GameScene PlayShortChartThrough(RunFinger finger)
     {
         finger.EnterLevel(RunBoot.SongWithCharts(1002, short_chart));
-        RunFinger.PressPlay();
+        RunEntry.PressPlay();
         finger.Press();
-        finger.StepUntil(() => InGameWnd.Instance && InGameWnd.Instance!.GetComponent<InGamePanel>()!.gameOver, 5f, "the full bar");
+        finger.StepUntil(() => InGameWnd.Exist && HudProbe.Panel.gameOver, 5f, "the full bar");
         return RunBoot.Run;
     }
 

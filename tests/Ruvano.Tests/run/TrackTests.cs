@@ -257,4 +257,54 @@ public sealed class TrackTests : IDisposable
     }
 
     private static Vector3 Round(Vector3 v) => new(MathF.Round(v.x, 3), MathF.Round(v.y, 3), MathF.Round(v.z, 3));
+
+    private void RoadTiles(float length)
+    {
+        Templates.Register("Road/Tile", () =>
+        {
+            var tile = new GameObject("Tile");
+            tile.AddComponent<RoadUnit>()!.mLenth = length;
+            return tile;
+        });
+        path.InitRoadUnit("Road/Tile");
+    }
+
+    private float[] TileZs() => path.roadUnits.Select(t => t.mPos.z).ToArray();
+
+    [Fact]
+    public void Road_tiles_are_laid_200_units_ahead_and_go_back_to_the_pool_50_units_behind()
+    {
+        path.InitRoadUnit("");
+        path.InitData();
+        Assert.Empty(path.roadUnits);
+
+        RoadTiles(60f);
+        Assert.Equal(60f, path.roadUnitLenth);
+        path.InitData();
+        // Path position 20 (the intro): from 0 while below 220.
+        Assert.Equal([0f, 60f, 120f, 180f, 240f], TileZs());
+        Assert.All(path.roadUnits, t => Assert.Equal(t.mPos, t.transform.localPosition));
+
+        path.mCurrPosition = 130f;
+        path.LoadRoad();
+        Assert.Equal([120f, 180f, 240f, 300f, 360f], TileZs());
+
+        path.ClearData();
+        Assert.Empty(path.roadUnits);
+    }
+
+    [Fact]
+    public void A_resume_lays_the_road_again_from_the_path_position()
+    {
+        RoadTiles(60f);
+        path.InitData();
+        var first = path.roadUnits.ToArray();
+        path.mCurrPosition = 500f;
+
+        path.ResumeObstacles(1f);
+
+        Assert.Equal([480f, 540f, 600f, 660f, 720f], TileZs());
+        Assert.All(first, t => Assert.True(path.roadUnits.Contains(t) || !ObjectPool.IsSpawned(t.gameObject)));
+    }
 }
+

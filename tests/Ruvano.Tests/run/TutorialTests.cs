@@ -1,4 +1,5 @@
 using Ruvano.Engine;
+using Ruvano.Engine.UI;
 using Ruvano.Hosting;
 using Ruvano.Tests.foundation;
 
@@ -15,7 +16,7 @@ public sealed class TutorialTests
     }
 
     private static void WaitForPreRun(GameBoot boot) =>
-        boot.Host.RunUntil(() => RunFinger.AtPreRun, 20f, "the pre-run of the first song");
+        boot.Host.RunUntil(() => RunEntry.AtPreRun, 20f, "the pre-run of the first song");
 
     [Fact]
     public void A_fresh_install_goes_through_the_tutorial_into_the_first_song_whose_results_end_the_tutorial()
@@ -43,7 +44,7 @@ public sealed class TutorialTests
     {
         using var boot = FreshInstall();
         WaitForPreRun(boot);
-        RunFinger.PressPlay();
+        RunEntry.PressPlay();
         boot.Host.RunFor(1f);
 
         boot.Host.SetFocus(false);
@@ -65,13 +66,14 @@ public sealed class TutorialTests
         DataManager.FirstTutorial = 0;
         DataManager.PlaySong = SongDataManager.Instance.GetItem(HomeScene.TutorialSongId);
         GlobalFunc.LoadScene(GlobalFunc.GameScene);
-        boot.Host.RunUntil(() => RunFinger.AtPreRun, 20f, "the tutorial's pre-run");
+        boot.Host.RunUntil(() => RunEntry.AtPreRun, 20f, "the tutorial's pre-run");
         Assert.True(DataManager.IsNeedTutorial());
-        Assert.Null(InGameWnd.Instance);
+        Assert.False(InGameWnd.Exist);
 
-        RunFinger.PressPlay();
+        RunEntry.PressPlay();
         boot.Host.RunFor(1f);
-        PauseWnd.Open().Quit();
+        hud.HudProbe.Pause(boot.Host);
+        hud.HudProbe.Quit(boot.Host);
         boot.Host.RunUntil(() => MainScript.Instance!.mScene is HomeScene, 10f, "home");
         Assert.Equal(0, DataManager.NeedTutorial);
         Assert.Equal(0, DataManager.FirstTutorial);
@@ -87,7 +89,7 @@ public sealed class TutorialTests
         DataManager.FirstTutorial = 0;
         var finger = new RunFinger(boot.Host);
         finger.EnterLevel(RunBoot.SongWithCharts(1002, RunBoot.Chart((235, 2000, 0, ""))));
-        RunFinger.PressPlay();
+        RunEntry.PressPlay();
         finger.Press();
         boot.Host.RunUntil(() => RunBoot.Run.IsPlaying, 2f, "play");
         ScoreController.Instance.MissCount = misses;
@@ -117,4 +119,74 @@ public sealed class TutorialTests
         tutorial.ShowMissTips();
         Assert.Equal(2, tutorial.MissTipsShown);
     }
+
+    [Fact]
+    public void The_timed_cues_show_on_the_first_clock_past_their_start_and_hide_on_the_first_past_their_end()
+    {
+        using var boot = new RunBoot();
+        boot.EnterLevel(RunBoot.SongWithCharts(1002, RunBoot.Chart((100, 9000, 0, ""))));
+        var window = InGameTutorialWnd.Instance;
+        window.Open();
+        var tutorial = TutorialManager.Instance;
+        var text = new InGameTutorialData(new TutorialData { startTime = 1000, endTime = 2000, type = InGameTutorialDataType.Text, txtContentStr = "Tutorial_1" });
+        var figure = new InGameTutorialData(new TutorialData { startTime = 500, endTime = 1500, type = InGameTutorialDataType.Prefab, imgNameStr = "TutorialClick", index = 1, posX = 100, posY = 50 });
+        tutorial.inGameTutorialDatas.Clear();
+        tutorial.inGameTutorialDatas.AddRange([text, figure]);
+        var run = RunBoot.Run;
+        var label = window.tipTxt[0]!;
+
+        void At(float clock)
+        {
+            run.mPassedTime = clock;
+            tutorial.ProcessTutorial();
+        }
+
+        At(0.5f);
+        Assert.Null(window.tipObj[1]);
+        At(0.51f);
+        var shown = window.tipObj[1]!;
+        Assert.True(ObjectPool.IsSpawned(shown));
+        Assert.Equal(new Vector2(100f, 50f), ((RectTransform)shown.transform).anchoredPosition);
+        Assert.Equal(new Vector3(-1f, 1f, 1f), shown.transform.localScale);
+        At(1f);
+        Assert.False(label.gameObject.activeInHierarchy);
+        At(1.01f);
+        Assert.True(label.gameObject.activeInHierarchy);
+        Assert.Equal(LanguagesManager.Instance.Name("Tutorial_1"), label.text);
+        At(1.51f);
+        Assert.False(ObjectPool.IsSpawned(shown));
+        At(2f);
+        Assert.True(label.gameObject.activeInHierarchy);
+        At(2.01f);
+        Assert.False(label.gameObject.activeInHierarchy);
+        Assert.True(text.isShow && text.isHide && figure.isShow && figure.isHide);
+
+        tutorial.SetData();
+        tutorial.ShowMissTips();
+        Assert.Equal(LanguagesManager.Instance.Name("Tutorial_18"), label.text);
+    }
+
+    [Fact]
+    public void A_story_line_fades_in_holds_and_fades_out_and_the_skip_button_ends_the_tutorial()
+    {
+        using var boot = new RunBoot();
+        var window = InGameTutorialWnd.Instance;
+        window.Open();
+
+        window.ShowStroy("Hello", isLast: true);
+        Assert.True(window.isStoryShowing);
+        Assert.True(window.storyTxt!.transform.GetChild(0).gameObject.activeSelf);
+        boot.Host.RunFor(2.7f);
+        Assert.True(window.isStoryShowing);
+        boot.Host.RunFor(0.4f);
+        Assert.False(window.isStoryShowing);
+        Assert.Equal(string.Empty, window.storyTxt.text);
+
+        StoredPrefs.SetInt("FirstTutorial", 1);
+        EventTriggerListener.Get(window.skipBtn!).onPointerClick!(new PointerEventData(EventSystem.current));
+        Assert.Equal((0, 0), (DataManager.NeedTutorial, DataManager.FirstTutorial));
+        Assert.False(InGameTutorialWnd.Exist);
+        boot.Host.RunUntil(() => MainScript.Instance!.mScene is HomeScene, 10f, "home");
+    }
 }
+

@@ -49,15 +49,7 @@ internal sealed class UIBoot : IDisposable
     }
 
     /// <summary>A tap at the centre of <paramref name="control"/>'s rect (screen pixels), then two frames.</summary>
-    public void Tap(GameObject control)
-    {
-        var corners = new Vector3[4];
-        ((RectTransform)control.transform).GetWorldCorners(corners);
-        var centre = new Vector2((corners[0].x + corners[2].x) / 2f, (corners[0].y + corners[2].y) / 2f);
-        Host.Input.Tap(0, centre);
-        Host.Step();
-        Host.Step();
-    }
+    public void Tap(GameObject control) => ScreenTaps.Tap(Host, control, 0);
 
     /// <summary>The canvas layer a window object sits on (its nearest layer canvas's layer).</summary>
     public ECanvasLayer LayerOf(GameObject go)

@@ -55,6 +55,9 @@ public static class GameFacts
     /// <summary>The song chosen for the run (the one a card or the tutorial entered), or none.</summary>
     public static SongFacts? ChosenSong => DataManager.PlaySong is { } song ? Describe(song) : null;
 
+    /// <summary>Whether the chosen song is set to its hard mode.</summary>
+    public static bool ChosenSongHard => DataManager.PlaySong is { IsHard: 1 };
+
     /// <summary>The run in progress: how far it is through the chart, its score and lives.</summary>
     public static RunProgressFacts RunProgress
     {

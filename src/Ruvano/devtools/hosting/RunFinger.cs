@@ -11,15 +11,12 @@ namespace Ruvano.Hosting;
 /// sloppy finger switches to each new block late and aims off-centre by seeded random amounts
 /// (the same seed plays the same run), and moves slower; the still finger never touches by
 /// itself. <see cref="BeforeFrame"/> only queues the coming frame's touch; the caller steps the
-/// host. <see cref="Step"/>, <see cref="StepUntil"/> and <see cref="PlayToEnd"/> step it too.
+/// host. <see cref="Step"/> and <see cref="StepUntil"/> step it too.
 /// </summary>
 public sealed class RunFinger
 {
     /// <summary>The finger's touch id.</summary>
     public const int FingerId = 0;
-
-    /// <summary>Seconds of frame time the level may take to be set up.</summary>
-    public const float LevelLimit = 20f;
 
     /// <summary>Fastest the auto finger moves the crosshair, world units per second.</summary>
     public const float AutoSpeed = 30f;
@@ -54,57 +51,24 @@ public sealed class RunFinger
         random = new Random(seed);
     }
 
+    /// <summary>The host the finger touches.</summary>
+    public HeadlessHost Host => host;
+
     /// <summary>How the finger plays from the next frame on.</summary>
     public FingerKind Kind { get; set; }
-
-    /// <summary>Chooses <paramref name="song"/> as a song card does and steps until its pre-run has chosen the difficulty.</summary>
-    public void EnterLevel(SongData song) => EnterLevel(host, song);
-
-    /// <summary>Chooses <paramref name="song"/> as a song card does and steps <paramref name="host"/> until its pre-run has chosen the difficulty.</summary>
-    public static void EnterLevel(HeadlessHost host, SongData song)
-    {
-        EnterSong(song);
-        host.RunUntil(static () => AtPreRun, LevelLimit, "the level's set-up");
-    }
 
     /// <summary>
     /// What a tapped song card does with song <paramref name="songId"/>: a met progress threshold is
     /// saved as its unlock, the song becomes the chosen song and the scene "Game" loads.
     /// </summary>
-    public static void EnterSong(int songId) => EnterSong(SongDataManager.Instance.GetItem(songId)
-        ?? throw new ArgumentOutOfRangeException(nameof(songId), songId, "no song row has this id"));
-
-    private static void EnterSong(SongData song)
+    public static void EnterSong(int songId)
     {
+        var song = SongDataManager.Instance.GetItem(songId)
+            ?? throw new ArgumentOutOfRangeException(nameof(songId), songId, "no song row has this id");
         SongLockRule.SaveMetProgress(song, DataManager.mAccount!);
         DataManager.PlaySong = song;
         GlobalFunc.LoadScene(GlobalFunc.GameScene);
     }
-
-    /// <summary>The level is built and the pre-run window stands over it.</summary>
-    public static bool AtPreRun => GameScene.Instance && GameScene.Instance!.mNotePointList.Count > 0 && RunServices.PreRunShown;
-
-    /// <summary>
-    /// The pre-run window's mode toggles: hard when <paramref name="wantHard"/> and the song has a
-    /// hard chart, else normal; turning a toggle on stores the mode and rebuilds the run. In the
-    /// first song after the tutorial the mode group is hidden and the stored mode stays.
-    /// </summary>
-    public static ModeChoice ChooseMode(bool wantHard)
-    {
-        var song = DataManager.PlaySong!;
-        if (DataManager.NeedTutorial == 2)
-            return new ModeChoice(song.IsHard == 1, wantHard ? ModeNote.NoChoiceInFirstSong : ModeNote.None);
-        var hard = wantHard && song.ExistHardLevel != 0;
-        if ((song.IsHard == 1) != hard)
-        {
-            song.IsHard = hard ? 1 : 0;
-            GameScene.Instance!.ChooseDifficulty();
-        }
-        return new ModeChoice(hard, wantHard && !hard ? ModeNote.NoHardChart : ModeNote.None);
-    }
-
-    /// <summary>The pre-run window's Play: "LevelStart" starts the run.</summary>
-    public static void PressPlay() => RunServices.PressPreRunPlay();
 
     /// <summary>Puts the finger down afresh at its resting point on the next frame (a tap that also resumes a revived run).</summary>
     public void Press()
@@ -176,13 +140,6 @@ public sealed class RunFinger
                 throw new TimeoutException("Gave up waiting for " + what + " after " + limitSeconds.ToString(System.Globalization.CultureInfo.InvariantCulture) + " s");
             Step();
         }
-    }
-
-    /// <summary>Presses Play and plays until the results or the revive offer open, giving up after <paramref name="limitSeconds"/> of frame time.</summary>
-    public void PlayToEnd(float limitSeconds)
-    {
-        PressPlay();
-        StepUntil(static () => SettlementWnd.Instance || ReviveWnd.Instance, limitSeconds, "the end of the run");
     }
 
     private static float ScreenWidth() => Screen.width > 0 ? Screen.width : ConstantData.Width;

@@ -3,7 +3,7 @@ using Ruvano.Engine.UI;
 
 namespace Ruvano;
 
-/// <summary>Registers the menus' scenes and templates: the scene "Home", the loading window and the tab bar.</summary>
+/// <summary>Registers the menus' scenes and templates: the scene "Home", the loading window, the pre-run window and the tab bar.</summary>
 public static class MenusContent
 {
     private static readonly Color Bar = new(0.1f, 0.1f, 0.2f, 1f);
@@ -12,6 +12,7 @@ public static class MenusContent
     {
         SceneManager.Register(HomeScene.Scene, static _ => new GameObject(nameof(HomeScene)).AddComponent<HomeScene>());
         WindowTemplates.Register<LoadingWnd>(static path => UIBuilder.Screen(path, "loading"));
+        WindowTemplates.Register<PlayGameWnd>(PlayGameTemplate.Build);
         Templates.Register(UIMainMenu.Template, MainMenu);
     }
 

@@ -10,5 +10,8 @@ public static class ProgressionContent
         if (!SortingLayer.IsDefined(ChrisPopUpWnd.SortingLayerName))
             SortingLayer.Define([.. SortingLayer.layers, ChrisPopUpWnd.SortingLayerName]);
         ChristmasTemplates.Register();
+        SettingsTemplates.Register();
+        ProfileTemplates.Register();
+        RewardTemplates.Register();
     }
 }

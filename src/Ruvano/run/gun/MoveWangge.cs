@@ -16,6 +16,11 @@ public sealed class MoveWangge : Behaviour
     /// <summary>Pulse amount.</summary>
     public Vector3 WGscalOfest = new(0.15f, 0.15f, 0.15f);
 
+    /// <summary>Template fields that no operation reads.</summary>
+    public float speed = 2f;
+
+    public Vector3 starPos = new(0f, 10.24f, 1.32f);
+
     protected override void Awake()
     {
         WGstarScal = transform.localScale;

@@ -1,4 +1,5 @@
 using Ruvano.Engine;
+using Ruvano.Engine.Tweening;
 using VornGame.Common.EvnetSystem;
 
 namespace Ruvano;
@@ -25,6 +26,9 @@ public sealed class PlayerCtr : Behaviour
 
     /// <summary>Crosshair move of a full-width drag at sensitivity 1, world units.</summary>
     public const float MovePerWidth = 5.2f;
+
+    /// <summary>The child that holds the two gun models.</summary>
+    public const string GunFolder = "Gun";
 
     private const float text_per_width = 828f;
     private const float text_height = -300f;
@@ -63,6 +67,21 @@ public sealed class PlayerCtr : Behaviour
 
     /// <summary>Auto-aim target x; 0 means none.</summary>
     public float TargetX;
+
+    /// <summary>Template fields that no operation reads.</summary>
+    public Vector3 startFingerPos;
+
+    public Vector3 nowFingerPos;
+    public float xMoveDistance;
+    public float yMoveDistance;
+    public float backValue;
+    public float minY = 340f;
+    public float maxY = 20f;
+    public Sequence tw;
+    public AudioClip?[] audioClip = new AudioClip?[2];
+    public GameObject? PlayerOver;
+    public GameObject? PlayerHuandan;
+    public float MoveOffest;
 
     /// <summary>The gun in use; setting it switches the gun shown.</summary>
     public int CurrenGun
@@ -112,6 +131,23 @@ public sealed class PlayerCtr : Behaviour
             AutoSetPos(TargetX);
         if (_mouseDown && Input.GetMouseButton(0))
             Drag(Input.mousePosition);
+    }
+
+    /// <summary><paramref name="x"/> × 0.1 + 0.1.</summary>
+    public static float RefDis(float x) => x * 0.1f + 0.1f;
+
+    /// <summary>Looks the two guns up under the child "Gun", shows the one in use, hides the other and logs their names.</summary>
+    public void find()
+    {
+        var guns = transform.Find(GunFolder);
+        if (!guns)
+            return;
+        for (var i = 0; i < guns!.childCount && i < 2; i++)
+        {
+            var gun = guns.GetChild(i).gameObject;
+            gun.SetActive(i == currenGun);
+            GameLog.Debug("(PlayerCtr) gun " + i.ToString(System.Globalization.CultureInfo.InvariantCulture) + " " + gun.name);
+        }
     }
 
     /// <summary>Takes <paramref name="gunAnimator"/> as the animator of gun <paramref name="index"/>.</summary>

@@ -52,6 +52,19 @@ public sealed class hit1 : Behaviour
     /// <summary>The pulse sequence of the last shot.</summary>
     public Sequence tw;
 
+    /// <summary>Spin flags of the crosshair: while set it turns 9° a frame, left or right, until it reaches its end pose. Off unless the template sets one.</summary>
+    public bool LeftRote;
+
+    public bool RightRote;
+
+    /// <summary>Template fields that no operation reads.</summary>
+    public Transform? wangge;
+
+    public Vector3 WGstarScal;
+    public Vector3 WGscalOfest = new(0.02f, 0f, 0f);
+    public int index;
+    public Sequence tw1;
+
     protected override void Awake() =>
         MonoEventManager.Subscribe<GameObject>(gameObject, LogicEventName.RefZhunXing, LogicEventName.InGame, RefZhunXing);
 
@@ -67,12 +80,41 @@ public sealed class hit1 : Behaviour
         oriPos = transform.position;
         direction = transform.forward;
         isCillider = Physics.Raycast(oriPos, direction, out hitinfo, Reach, BlockMask);
-        if (!isCillider)
+        if (isCillider)
+        {
+            var target = hitinfo.collider!.gameObject;
+            if (target.transform.localPosition.y < ZoneTop && target.name != HitName)
+                Shoot(target, hitinfo.point.x);
+        }
+        Spin();
+    }
+
+    private const float spin_step = 9f;
+
+    private void Spin()
+    {
+        if (!zhunxing)
             return;
-        var target = hitinfo.collider!.gameObject;
-        if (!(target.transform.localPosition.y < ZoneTop) || target.name == HitName)
-            return;
-        Shoot(target, hitinfo.point.x);
+        var crosshair = zhunxing!;
+        if (LeftRote)
+        {
+            crosshair.Rotate(Vector3.up, spin_step, Space.Self);
+            var x = crosshair.localEulerAngles.x;
+            if (x >= 350f || x < 0f)
+            {
+                crosshair.localEulerAngles = new Vector3(90f, crosshair.localEulerAngles.y, 270f);
+                LeftRote = false;
+            }
+        }
+        if (RightRote)
+        {
+            crosshair.Rotate(Vector3.down, spin_step, Space.Self);
+            if (crosshair.localEulerAngles.x >= 90f)
+            {
+                crosshair.localEulerAngles = new Vector3(180f, 90f, 270f);
+                RightRote = false;
+            }
+        }
     }
 
     /// <summary>True when the hit at <paramref name="hitX"/> on a block at <paramref name="blockX"/> is perfect (distance kept in <see cref="Sum"/>).</summary>

@@ -42,13 +42,36 @@ public sealed class TutorialManager : MonoSingleton<TutorialManager>
         }
     }
 
-    /// <summary>Shows the miss tip the first time after <see cref="SetData"/>.</summary>
+    /// <summary>Shows the miss tip in the tutorial window the first time after <see cref="SetData"/>.</summary>
     public void ShowMissTips()
     {
         if (!firstMissTip)
             return;
         firstMissTip = false;
         MissTipsShown++;
+        if (InGameTutorialWnd.Exist)
+            InGameTutorialWnd.Instance.ShowMissTips();
+    }
+
+    /// <summary>
+    /// The cue step of a tutorial run's frame, against the run clock: a cue whose end has passed
+    /// is hidden, else one whose start has passed is shown (each once; both comparisons strict).
+    /// Nothing happens while the tutorial window is not open.
+    /// </summary>
+    public void ProcessTutorial()
+    {
+        var run = GameScene.Instance;
+        if (!run || !InGameTutorialWnd.Exist)
+            return;
+        var window = InGameTutorialWnd.Instance;
+        var clock = run!.mPassedTime;
+        foreach (var cue in inGameTutorialDatas)
+        {
+            if (clock > cue.endTime && !cue.isHide)
+                window.HideData(cue);
+            else if (clock > cue.startTime && !cue.isShow)
+                window.ShowData(cue);
+        }
     }
 
     private static IEnumerator ShowStory(GameScene run)
@@ -58,6 +81,6 @@ public sealed class TutorialManager : MonoSingleton<TutorialManager>
         if (DataManager.FirstTutorial == 1)
             InGameTutorialWnd.ShowFirstSongPanel();
         else
-            RunServices.OpenPreRun();
+            GlobalFunc.OpenWnd<PlayGameWnd>(null);
     }
 }

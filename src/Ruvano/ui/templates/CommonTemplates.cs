@@ -47,6 +47,9 @@ internal static class CommonTemplates
         rt.anchoredPosition = Vector2.zero;
         Counter("StarRoot", rt, new Vector2(-300f, -75f));
         Counter("GemRoot", rt, new Vector2(250f, -75f));
+        var player = UIBuilder.Image("PlayerIcon", rt, new Vector2(100f, 100f), Color.white);
+        player.rectTransform.anchorMin = player.rectTransform.anchorMax = Vector2.one;
+        player.rectTransform.anchoredPosition = new Vector2(-62f, -75f);
         var coin = UIBuilder.Rect("ResCoinRoot", rt, new Vector2(200f, 80f));
         UIBuilder.Image("icon", coin, new Vector2(60f, 60f), Color.white);
         coin.gameObject.SetActive(false);
