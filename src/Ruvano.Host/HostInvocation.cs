@@ -45,7 +45,7 @@ internal sealed class HostInvocation : IDisposable
     {
         DataFolder.Check(DataPath);
         session = new GameSession(DataPath, Device, Get(HostOptions.ContentUrl), realtime, Get(HostOptions.Developer), ConsoleLog,
-            Get(HostOptions.Trace) ? new HostTrace(Output) : null);
+            Get(HostOptions.Trace) ? new HostTrace(Output) : null, Get(HostOptions.Remote) ?? []);
         return session;
     }
 
