@@ -53,7 +53,9 @@ internal static class PlayCommand
         if (GameFacts.AtHome)
         {
             song = chosen ?? SongChoice.Choose(null);
-            RunFinger.EnterSong(song.Id);
+            if (!RunFinger.EnterSong(song.Id))
+                throw new HostError(HostError.GameStalled, "the song list offers no play button for " + song.Name + "; see " + session.LogPath);
+            session.RunUntil(static () => !GameFacts.AtHome, level_limit, "leaving the song list for the level", null);
         }
         else
         {

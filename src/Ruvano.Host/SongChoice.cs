@@ -25,10 +25,10 @@ internal static class SongChoice
     }
 
     /// <summary>"unlocked", "open" or "locked: " with what unlocks it.</summary>
-    public static string Describe(SongFacts song, PlayerFacts player) => song.Lock.Access switch
+    public static string Describe(SongFacts song, PlayerFacts player) => song.Lock.State switch
     {
-        SongAccess.Unlocked => "unlocked",
-        SongAccess.Open => "open",
+        SongState.Unlocked => "unlocked",
+        SongState.Open => "open",
         _ => "locked: " + HowToUnlock(song, player),
     };
 
@@ -38,12 +38,13 @@ internal static class SongChoice
         var rule = song.Lock;
         return rule.Kind switch
         {
-            SongLockKind.Level => "reach level " + Num(rule.First) + " (now level " + Num(player.Level) + ")",
-            SongLockKind.LevelAndCrowns => "reach level " + Num(rule.First) + " and " + Count(rule.Second, "crown")
+            SongUnlock.Level => "reach level " + Num(rule.First) + " (now level " + Num(player.Level) + ")",
+            SongUnlock.LevelAndCrowns => "reach level " + Num(rule.First) + " and " + Count(rule.Second, "crown")
                 + " in all (now level " + Num(player.Level) + ", " + Count(player.Crowns, "crown") + ")",
-            SongLockKind.Diamonds => "pay " + Count(rule.First, "diamond") + " or watch an advert on its song card (you have " + Num(player.Diamonds) + ")",
-            SongLockKind.AdvertPlay => "watch an advert for one play, or pay " + Count(rule.First, "diamond") + ", on its song card",
-            SongLockKind.Christmas => "collect " + Count(rule.Snowflakes, "snowflake") + " during the Christmas event, or pay diamonds after it",
+            SongUnlock.Diamonds => "pay " + Count(rule.First, "diamond") + " or watch an advert on its song card (you have " + Num(player.Diamonds) + ")",
+            SongUnlock.AdvertPlay => "watch an advert for one play, or pay " + Count(rule.First, "diamond") + ", on its song card",
+            SongUnlock.ChristmasEvent => "collect " + Count(rule.SnowflakesNeeded, "snowflake") + " during the Christmas event (you have " + Num(rule.Snowflakes) + ")",
+            SongUnlock.ChristmasAfter => "pay " + Count(rule.First, "diamond") + " or watch an advert on its song card (you have " + Num(player.Diamonds) + ")",
             _ => "no unlock is offered for lock kind " + Num(rule.KindCode),
         };
     }

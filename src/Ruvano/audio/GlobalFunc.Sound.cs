@@ -45,9 +45,10 @@ public static partial class GlobalFunc
         IsPlayBackMusic = true;
     }
 
-    /// <summary>Stops the menu music.</summary>
+    /// <summary>Stops the menu music, and a song card's preview with it (the music volume goes back to the saved switch).</summary>
     public static void StopBackMusic()
     {
+        StopTryPlaySong();
         StopMusic();
         IsPlayBackMusic = false;
     }

@@ -73,9 +73,6 @@ public static class StartupServices
         _ = SpriteManager.Instance;
     }
 
-    /// <summary>Opens the song list window on the home scene.</summary>
-    public static void OpenSongList() => Record("OpenSongList");
-
     /// <summary>Marks that no advert is in progress (the advert service's play state).</summary>
     public static void ClearAdvertState()
     {

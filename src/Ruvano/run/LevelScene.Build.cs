@@ -34,7 +34,7 @@ public sealed partial class LevelScene
         RunContent.RegisterTableContent();
         ReadGunModels();
         RunServices.StopBackgroundLoad();
-        RunServices.UpdateLoadingProgress(0f);
+        Loading?.UpdateProgress(0);
 
         var charts = ChartNames(song);
         chartsLoaded = -1;
@@ -69,8 +69,8 @@ public sealed partial class LevelScene
             yield break;
         }
         DataManager.PlaySongLength = clip!.length;
-        if (RunServices.LoadingProgress < 20f)
-            RunServices.StartLoadingFill();
+        if (Loading is { CurrenProgress: < 20f } loading)
+            loading.StarCoutrineScence();
         var load = SceneManager.LoadSceneAsync(scene.Name, LoadSceneMode.Additive);
         while (load is not null && !load.isDone)
             yield return null;
@@ -86,7 +86,7 @@ public sealed partial class LevelScene
         SceneManager.SetActiveScene(playScene);
 
         yield return PreloadSceneObjects(preloaded_templates, data.prefabDic);
-        RunServices.UpdateLoadingProgress(100f);
+        Loading?.UpdateProgress(100);
         if (!SceneController.InitGameScene(GameWeapon, data))
         {
             yield return ReturnHomeRoutine();
@@ -197,7 +197,16 @@ public sealed partial class LevelScene
             chartFailed = true;
     }
 
-    private static void OnMusicProgress(float progress) => RunServices.UpdateLoadingProgress(progress * 100f);
+    /// <summary>The loading window when it is open.</summary>
+    private static LoadingWnd? Loading => LoadingWnd.Exist ? LoadingWnd.Instance : null;
+
+    private static void OnMusicProgress(float progress)
+    {
+        if (Loading is not { } loading)
+            return;
+        loading.UpdateProgress((int)(progress * 100f));
+        loading.showLoadingTips();
+    }
 
     private void OnMusicLoaded(int index)
     {
@@ -209,6 +218,6 @@ public sealed partial class LevelScene
     private void OfferReturn()
     {
         if (this && IsLoading)
-            RunServices.ShowLoadingReturn();
+            Loading?.ShowReturn(true);
     }
 }

@@ -6,12 +6,10 @@ using VornGame.Common.EvnetSystem;
 namespace Ruvano;
 
 /// <summary>
-/// The calls the run makes into the areas built beside it: the song-loading window,
-/// the music of the run, the chart files of the resource group
+/// The calls the run makes into the areas built beside it: the music of the run, the chart files of the resource group
 /// "music" and the vibration service. Each keeps a local answer until its area takes the call
 /// over: the chart texts come through the resource kit and the
 /// music clips, the music and the cue sounds through the audio service.
-/// What stands for an open window is a flag (<see cref="LoadingReturnShown"/>).
 /// </summary>
 public static partial class RunServices
 {
@@ -22,23 +20,6 @@ public static partial class RunServices
 
     static RunServices() => EngineReset.Register(Reset);
 
-    /// <summary>Whether the loading window's return button has been shown.</summary>
-    public static bool LoadingReturnShown { get; private set; }
-
-    /// <summary>The loading window's progress, 0 to 100.</summary>
-    public static float LoadingProgress { get; private set; }
-
-    /// <summary>Sets the loading window's progress (0 to 100).</summary>
-    public static void UpdateLoadingProgress(float value) => LoadingProgress = value;
-
-    /// <summary>Starts the loading window's quick fill (progress 2 to 100).</summary>
-    public static void StartLoadingFill()
-    {
-        LoadingProgress = 100f;
-    }
-
-    /// <summary>Shows the loading window's return button.</summary>
-    public static void ShowLoadingReturn() => LoadingReturnShown = true;
 
     /// <summary>Initialises the vibration service with a check that always allows vibrating.</summary>
     public static void InitVibration()
@@ -161,8 +142,6 @@ public static partial class RunServices
     private static void Reset()
     {
         ResetFeedback();
-        LoadingReturnShown = false;
-        LoadingProgress = 0f;
         CueCount = 0;
         LastCue = null;
     }

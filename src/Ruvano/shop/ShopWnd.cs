@@ -256,7 +256,7 @@ public sealed class ShopWnd : Window<ShopWnd>, IReturnable, IAdRewarded
         ShopUI.SetActive(WndObject, true);
         if (BtnRandom && BtnRandom!.transform is RectTransform random)
             LayoutRebuilder.ForceRebuildLayoutImmediate(random);
-        var menuMode = !ReviveWnd.Instance && !SettlementWnd.Exist;
+        var menuMode = !ReviveWnd.Exist && !SettlementWnd.Exist;
         showMainMenu(menuMode);
         if (backToTop && menuMode && GlobalFunc.DuringChristmas)
             backToTop!.SetActive(true);

@@ -41,7 +41,7 @@ public sealed class StartupTests
         Assert.Equal(
             ["InitLanguage", "ReportStart False ram=40", "BeginUpdate game-003,music 5 online"],
             StartupServices.Calls.Take(3));
-        Assert.Contains("OpenSongList", StartupServices.Calls);
+        Assert.True(LevelWnd.Exist, "the home scene opened the song window");
         Assert.Equal(1, StartupServices.Calls.Count(c => c.StartsWith("BeginUpdate", StringComparison.Ordinal)));
         Assert.True(boot.Log.Contains("[DEBUG]--Preload Config Files Count 0"));
         Assert.True(boot.Log.Contains("(Level) SetupLevel "));
@@ -112,7 +112,10 @@ public sealed class StartupTests
         using var boot = new GameBoot(midday);
         SkipTutorial();
         DataManager.LastPlaySongId = saved;
-        boot.LaunchToHome();
+        boot.Launch();
+        // Read at the end of start-up: the home scene's song window then asks for the menu song,
+        // which stores 1001 in place of none.
+        boot.Host.RunUntil(() => MainScript.HasInstance && MainScript.Instance!.Ready, 10f, "start-up");
 
         Assert.Equal(expected, DataManager.LastPlaySongId);
     }
@@ -157,7 +160,7 @@ public sealed class StartupTests
         Assert.True(GameBoot.LoadingShown);
         Assert.True(boot.Log.Contains("ParseError: Row=4 Column=2 Name=Exp Want=Int32 Get=4.5", LogLevel.Error));
         Assert.True(boot.Log.Contains("Start-up stopped: table manager ExpLevelDataManager did not load", LogLevel.Error));
-        Assert.DoesNotContain("OpenSongList", StartupServices.Calls);
+        Assert.False(LevelWnd.Exist, "the song window opened without the tables");
     }
 
     [Fact]

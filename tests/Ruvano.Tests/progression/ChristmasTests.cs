@@ -289,12 +289,12 @@ public sealed class ChristmasTests : IDisposable
         Snow = 8;
     }
 
-    // A full-screen holder on the Main layer for items the song list would host.
+    // A full-screen holder for items the song list would host, on the pop-up layer above the home's song window.
     private static GameObject UIBuilderProbe()
     {
         var holder = new GameObject("Holder");
         var rt = holder.AddComponent<RectTransform>();
-        rt.SetParent(UIRoot.Instance!.SafeLayer(ECanvasLayer.Main), false);
+        rt.SetParent(UIRoot.Instance!.SafeLayer(ECanvasLayer.Popup), false);
         rt.anchorMin = Vector2.zero;
         rt.anchorMax = Vector2.one;
         rt.sizeDelta = Vector2.zero;

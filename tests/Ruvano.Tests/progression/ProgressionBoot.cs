@@ -22,6 +22,8 @@ internal sealed class ProgressionBoot : IDisposable
         if (eventEnd != null)
             StoredPrefs.SetString(RemoteData.prefix + nameof(RemoteData.Key.Xmas_Over_Time), eventEnd);
         tables?.Invoke();
+        // The song window would pop the launch's gift window; the tests that want it arm it again.
+        GlobalFunc.IsAwakeGift = false;
         Boot.LaunchToHome();
     }
 

@@ -51,7 +51,7 @@ public sealed class LevelLoadTests
         StoredPrefs.SetInt("NeedTutorial", 1);
         DataManager.PlaySong = RunBoot.SongWithCharts(1001, good_chart);
         GlobalFunc.LoadScene(GlobalFunc.GameScene);
-        boot.Host.RunUntil(() => GameScene.Instance && RunServices.LoadingProgress >= 100f, 10f, "the tutorial level");
+        boot.Host.RunUntil(() => GameScene.Instance && LoadingWnd.Exist && LoadingWnd.Instance.CurrenProgress >= 100f, 10f, "the tutorial level");
 
         var camera = Camera.main!;
         Assert.Equal(0, camera.cullingMask);
@@ -110,7 +110,7 @@ public sealed class LevelLoadTests
         Assert.Equal(40f, run.hardSpeed);
         Assert.InRange(DataManager.PlaySongLength, 60f, 120f);
         Assert.Equal(song.SongId, DataManager.LastPlaySongId);
-        Assert.Equal(100f, RunServices.LoadingProgress);
+        Assert.Equal(100f, LoadingWnd.Instance.CurrenProgress);
         Assert.True(run.prefabDic[GameScene.EndStarName]);
         Assert.True(run.mColorController);
         Assert.True(run.mGroundController);
@@ -124,6 +124,6 @@ public sealed class LevelLoadTests
         Assert.True(SceneController.Lianji && !SceneController.Lianji!.activeSelf);
         Assert.True(RunEntry.AtPreRun);
         Assert.True(InGameWnd.Exist && !InGameWnd.Instance.Visible, "the HUD is opened hidden under the pre-run window");
-        Assert.False(RunServices.LoadingReturnShown);
+        Assert.False(LoadingWnd.Instance.ReturnShown);
     }
 }

@@ -13,8 +13,9 @@ public static class GameFacts
     /// <summary>The app root has finished start-up.</summary>
     public static bool Ready => MainScript.HasInstance && MainScript.Instance!.Ready;
 
-    /// <summary>The home scene is up and its set-up has run.</summary>
-    public static bool AtHome => Ready && SceneManager.GetActiveScene().name == HomeScene.Scene && MainScript.Instance!.mScene is HomeScene;
+    /// <summary>The home scene is up and its set-up has run: the song window shows its filled lists.</summary>
+    public static bool AtHome => Ready && SceneManager.GetActiveScene().name == HomeScene.Scene && MainScript.Instance!.mScene is HomeScene
+        && LevelWnd.Exist && LevelWnd.Instance.MainSongList != null;
 
     /// <summary>
     /// What the start-up update did with the content store: whether the store answered, the files
@@ -92,19 +93,25 @@ public static class GameFacts
 
     private static SongFacts Describe(SongData song)
     {
-        var account = DataManager.mAccount!;
-        var access = song.IsUnLock == 1 ? SongAccess.Unlocked : SongLockRule.MeetsProgress(song, account) ? SongAccess.Open : SongAccess.Locked;
-        var kind = (LOCKTYPE)song.LockType switch
+        var rule = SongLockRule.Ask(song);
+        var state = rule.State switch
         {
-            LOCKTYPE.OPEN => SongLockKind.Level,
-            LOCKTYPE.DIAMOND => SongLockKind.Diamonds,
-            LOCKTYPE.Try => SongLockKind.AdvertPlay,
-            LOCKTYPE.Activity => SongLockKind.Christmas,
-            LOCKTYPE.Crowns => SongLockKind.LevelAndCrowns,
-            _ => SongLockKind.Other,
+            SongLockState.Unlocked => SongState.Unlocked,
+            SongLockState.Met => SongState.Open,
+            _ => SongState.Locked,
+        };
+        var unlock = rule.Kind switch
+        {
+            SongLockKind.Level => SongUnlock.Level,
+            SongLockKind.Diamonds => SongUnlock.Diamonds,
+            SongLockKind.AdvertPlay => SongUnlock.AdvertPlay,
+            SongLockKind.ChristmasEvent => SongUnlock.ChristmasEvent,
+            SongLockKind.ChristmasAfter => SongUnlock.ChristmasAfter,
+            SongLockKind.LevelAndCrowns => SongUnlock.LevelAndCrowns,
+            _ => SongUnlock.Other,
         };
         return new SongFacts(song.SongId, song.Name, song.Author, song.ExistHardLevel == 1, song.StarNum, song.CrownNum, song.ScoreNum,
-            new SongLock(access, kind, song.LockType, song.GetUnlockNum(0), song.GetUnlockNum(1), song.EventUnlockNum));
+            new SongLockFacts(state, unlock, rule.LockType, rule.First, rule.Second, rule.Snowflakes, rule.SnowflakesNeeded));
     }
 }
 
@@ -127,22 +134,22 @@ public enum TutorialStage
     Done,
 }
 
-/// <summary>A song of the song table with the player's records and its lock.</summary>
-public sealed record SongFacts(int Id, string Name, string Author, bool HasHard, int Stars, int Crowns, int BestScore, SongLock Lock)
+/// <summary>A song of the song table with the player's records and its lock as the game's unlock rule gives it.</summary>
+public sealed record SongFacts(int Id, string Name, string Author, bool HasHard, int Stars, int Crowns, int BestScore, SongLockFacts Lock)
 {
     /// <summary>Whether the player may play it now.</summary>
-    public bool MayPlay => Lock.Access != SongAccess.Locked;
+    public bool MayPlay => Lock.State != SongState.Locked;
 }
 
 /// <summary>
-/// A song's lock: whether it is unlocked (saved), open (its progress threshold is met) or locked,
-/// its kind (with the table's code), and its first and second unlock numbers (level, crowns or
-/// diamonds by kind) and the snowflakes of a Christmas song.
+/// A song's lock as its card shows it: the state, what opens it (with the table's lock code), the
+/// first and second unlock numbers (the level, the crowns or the price by kind) and the
+/// snowflakes owned and needed by a Christmas song during the event.
 /// </summary>
-public readonly record struct SongLock(SongAccess Access, SongLockKind Kind, int KindCode, int First, int Second, int Snowflakes);
+public readonly record struct SongLockFacts(SongState State, SongUnlock Kind, int KindCode, int First, int Second, int Snowflakes, int SnowflakesNeeded);
 
-/// <summary>Whether a song may be played.</summary>
-public enum SongAccess
+/// <summary>Whether a song may be played: unlocked (saved), open (its condition is met; its card saves the unlock when shown) or locked.</summary>
+public enum SongState
 {
     Unlocked,
     Open,
@@ -150,12 +157,13 @@ public enum SongAccess
 }
 
 /// <summary>What opens a song.</summary>
-public enum SongLockKind
+public enum SongUnlock
 {
     Level,
     Diamonds,
     AdvertPlay,
-    Christmas,
+    ChristmasEvent,
+    ChristmasAfter,
     LevelAndCrowns,
     Other,
 }

@@ -46,6 +46,8 @@ public sealed class UITabMenus : UIItem
         {
             var toggle = found[i];
             toggle.group = mToggleGroup;
+            // Initialising again (an owner that sets its callback first) keeps one registration.
+            toggle.onValueChanged.RemoveListener(OnTabChanged);
             toggle.onValueChanged.AddListener(OnTabChanged);
             mToggleList.Add(toggle);
         }

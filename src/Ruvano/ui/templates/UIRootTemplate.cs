@@ -38,9 +38,12 @@ public static class UIRootTemplate
         return root;
     }
 
+    /// <summary>The object name of a layer's canvas; the Guide layer's is "Guild", where the song window's back-to-top button lives.</summary>
+    public static string CanvasName(ECanvasLayer layer) => layer == ECanvasLayer.Guide ? "Guild" : layer + "Canvas";
+
     private static Canvas Layer(GameObject root, ECanvasLayer layer)
     {
-        var rt = UIBuilder.Rect(layer + "Canvas", root.transform, new Vector2(ConstantData.Width, ConstantData.Height));
+        var rt = UIBuilder.Rect(CanvasName(layer), root.transform, new Vector2(ConstantData.Width, ConstantData.Height));
         var go = rt.gameObject;
         go.layer = BackgroundExtWnd.UILayer;
         var canvas = go.AddComponent<Canvas>();

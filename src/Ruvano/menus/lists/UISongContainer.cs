@@ -1,0 +1,42 @@
+using Ruvano.Engine;
+
+namespace Ruvano;
+
+/// <summary>A row of a song list: holds a song card, the favourites hint row and the weapon insert card, exactly one of them shown.</summary>
+public sealed class UISongContainer : Behaviour
+{
+    /// <summary>The row's template name.</summary>
+    public const string Template = "UISongContainer";
+
+    /// <summary>A row showing a song card.</summary>
+    public const int SongRow = 0;
+
+    /// <summary>A row showing the favourites hint.</summary>
+    public const int HintRow = 1;
+
+    /// <summary>A row showing the weapon insert card.</summary>
+    public const int InsertRow = 2;
+
+    public UISongItem? songItem;
+    public UISongStayUp? songStayUp;
+    public UIMonoItem? insertItem;
+
+    /// <summary>Makes a row from the template "UISongContainer" under <paramref name="parent"/>.</summary>
+    public static UISongContainer? Create(GameObject? parent) => UIMonoItem.Create<UISongContainer>(parent, Template);
+
+    /// <summary>0 shows the card, 1 the hint row, 2 the insert card; any other value changes nothing.</summary>
+    public void SetType(int type)
+    {
+        if (type is not (SongRow or HintRow or InsertRow))
+            return;
+        Show(songItem, type == SongRow);
+        Show(songStayUp, type == HintRow);
+        Show(insertItem, type == InsertRow);
+    }
+
+    private static void Show(Component? part, bool shown)
+    {
+        if (part && part!.gameObject.activeSelf != shown)
+            part.gameObject.SetActive(shown);
+    }
+}
