@@ -94,7 +94,7 @@ internal static class ConsoleDriver
         {
             var player = GameFacts.Player;
             var switches = GameConsole.Switches;
-            var unlocked = GameFacts.Songs.Count(static song => song.Lock.Access == SongAccess.Unlocked);
+            var unlocked = GameFacts.Songs.Count(static song => song.Lock.State == SongState.Unlocked);
             return new Snapshot(
             [
                 ("diamonds", Num(player.Diamonds)), ("revive coins", Num(player.ReviveCoins)), ("level", Num(player.Level)),
