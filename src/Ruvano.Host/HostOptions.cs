@@ -46,6 +46,12 @@ internal static class HostOptions
         HelpName = "ID|NAME",
     };
 
+    public static readonly Option<string?> Weapon = new("--weapon")
+    {
+        Description = "a weapon to equip in the pre-run window's carousel (it must be owned, free or on trial)",
+        HelpName = "ID|NAME",
+    };
+
     public static readonly Option<FingerKind> Finger = new("--finger")
     {
         Description = "how the finger plays: auto (the default), still or sloppy",
