@@ -76,6 +76,14 @@ internal static class HostOptions
         Description = "let the developer tools be reached in this launch (the hidden console, the developer keys); never saved",
     };
 
+    public static readonly Option<string[]> Console = new("--console")
+    {
+        Description = "before the song is chosen, type TEXT into the hidden developer console and run it (repeatable; needs --developer)",
+        HelpName = "TEXT",
+        Arity = ArgumentArity.OneOrMore,
+        DefaultValueFactory = static _ => [],
+    };
+
     public static readonly Option<bool> Yes = new("--yes", "-y")
     {
         Description = "clear without asking",

@@ -25,11 +25,14 @@ internal static class PlayCommand
 
     public static readonly HostCommand Definition = new("play",
         "boot the phone, choose a song, play it to the end and print the results (the default command)",
-        [.. HostOptions.Launch, HostOptions.Song, HostOptions.Finger, HostOptions.Seed, HostOptions.Hard, HostOptions.Realtime],
+        [.. HostOptions.Launch, HostOptions.Song, HostOptions.Finger, HostOptions.Seed, HostOptions.Hard, HostOptions.Realtime, HostOptions.Console],
         Run);
 
     private static int Run(HostInvocation invocation)
     {
+        var console = invocation.Get(HostOptions.Console) ?? [];
+        if (console.Length > 0)
+            ConsoleDriver.RequireDeveloper(invocation, "--console");
         var session = invocation.Launch(invocation.Get(HostOptions.Realtime));
         var output = invocation.Output;
         var wanted = invocation.Get(HostOptions.Song);
@@ -42,6 +45,9 @@ internal static class PlayCommand
             + Count(player.Crowns, "crown") + ", " + Count(player.FinishedRuns, "run") + " finished before"
             + (player.LastSong is { } last ? ", last played " + last.Name : ""));
         session.RunUntil(static () => GameFacts.AtHome || AtPreRun, startup_limit, "the way to the home scene", null);
+        // The console's in-memory switches hold for the run that follows.
+        if (console.Length > 0 && !ConsoleDriver.Run(session, console, output))
+            throw new HostError(HostError.Usage, "the console ended the launch; there is no run to play", explainedByGame: false);
         var chosen = wanted is null ? null : SongChoice.Choose(wanted);
         SongFacts song;
         if (GameFacts.AtHome)
@@ -90,7 +96,7 @@ internal static class PlayCommand
     }
 
     /// <summary>The pre-run window stands over the built level.</summary>
-    private static bool AtPreRun => GameWindows.Find(pre_run) is not null;
+    internal static bool AtPreRun => GameWindows.Find(pre_run) is not null;
 
     /// <summary>
     /// The pre-run window's mode: the guide of the first song after the tutorial is closed (that
