@@ -7,7 +7,6 @@ namespace Ruvano;
 
 public sealed partial class SettlementWnd
 {
-    private const string directional_light = "Directional Light";
     private const string replay_position = "RePlay";
     private const string next_position = "Next";
 
@@ -73,12 +72,7 @@ public sealed partial class SettlementWnd
         FadeClose(true, static () => GlobalFunc.OpenWnd<LevelWnd>(static () =>
         {
             LevelWnd.Instance.FadeShow();
-            var light = GameObject.Find(directional_light);
-            if (light)
-                light!.SetActive(false);
-            var camera = Camera.main;
-            if (camera)
-                camera!.enabled = false;
+            LevelBackdrop.Hide();
         }));
     }
 
