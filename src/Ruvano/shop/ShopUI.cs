@@ -1,4 +1,5 @@
 using Ruvano.Engine;
+using Ruvano.Engine.UI;
 
 namespace Ruvano;
 
@@ -20,4 +21,15 @@ internal static class ShopUI
 
     /// <summary>Whether <paramref name="go"/> exists and is active itself.</summary>
     public static bool IsShown(GameObject? go) => go && go!.activeSelf;
+
+    /// <summary>Sets the text's language key (its binder's, when it has one) and shows the key's text.</summary>
+    public static void ShowKey(Text? text, string key)
+    {
+        if (!text)
+            return;
+        var binder = text!.GetComponent<LocalizationText>();
+        if (binder)
+            binder!.key = key;
+        text.text = UILocalization.Name(key);
+    }
 }

@@ -127,8 +127,8 @@ public sealed class UIEquItem : UIScrollViewItem, IAdRewarded
         if (baseIcon?.rectTransform is { } iconRect)
             iconRect.anchoredPosition3D = icon_position;
         baseIcon?.HideFrame();
-        ShowKey(nameText, wd.Name);
-        ShowKey(descText, wd.Info);
+        ShopUI.ShowKey(nameText, wd.Name);
+        ShopUI.ShowKey(descText, wd.Info);
         if (wd.UnlockType != 6 && costNum)
             costNum!.text = wd.GetUnlockNum(0).ToString(CultureInfo.InvariantCulture);
         if (wd.UnlockType is not (6 or 7) || wd.IsUnlock == 1)
@@ -555,15 +555,6 @@ public sealed class UIEquItem : UIScrollViewItem, IAdRewarded
             tryTimeLabel!.text = text;
     }
 
-    private static void ShowKey(Text? text, string key)
-    {
-        if (!text)
-            return;
-        var binder = text!.GetComponent<LocalizationText>();
-        if (binder)
-            binder!.key = key;
-        text.text = UILocalization.Name(key);
-    }
 
     private static Dictionary<string, object?> UserNew()
         => new(StringComparer.Ordinal) { ["user_new"] = DataManager.IsNewUser == 0 };
