@@ -17,4 +17,7 @@ public static class ProgressionFacts
 
     /// <summary>The saved language's name.</summary>
     public static string Language => DataManager.Language;
+
+    /// <summary>The names of the languages the language window offers, in its order.</summary>
+    public static IReadOnlyList<string> Languages => LanguagesManager.Instance.SupportedList ?? [];
 }
