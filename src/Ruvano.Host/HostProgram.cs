@@ -23,6 +23,7 @@ internal static class HostProgram
         StateCommand.Definition,
         ResetCommand.Definition,
         SettingsCommand.Definition,
+        ConsoleCommand.Definition,
     ];
 
     private static readonly ParserConfiguration parsing = new()
@@ -64,6 +65,8 @@ internal static class HostProgram
             var command = new Command(definition.Name, definition.Description);
             foreach (var option in definition.Options)
                 command.Options.Add(option);
+            foreach (var argument in definition.Arguments ?? [])
+                command.Arguments.Add(argument);
             command.SetAction(parse => Execute(definition, parse, view, input));
             root.Subcommands.Add(command);
             commands[command] = definition;
