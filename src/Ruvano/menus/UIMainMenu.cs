@@ -168,6 +168,7 @@ public sealed class UIMainMenu : UIItem
             case TOGGLETYPE.LEVEL:
                 AnalyticHelper.ZemFireEvent(Event_Type.show_SongListWnd, LevelWnd.NewUser(), true, false);
                 GlobalFunc.OpenWnd<LevelWnd>(null);
+                HideIfOpen<SettingWnd>();
                 HideIfOpen<ShopWnd>();
                 if (switchTab || backMain)
                     GlobalFunc.ShowIntersAd(false);
@@ -175,10 +176,12 @@ public sealed class UIMainMenu : UIItem
             case TOGGLETYPE.SHOP:
                 GlobalFunc.OpenWnd<ShopWnd>(null);
                 HideIfOpen<LevelWnd>();
+                HideIfOpen<SettingWnd>();
                 if (switchTab)
                     GlobalFunc.ShowIntersAd(false);
                 break;
             case TOGGLETYPE.SETTING:
+                GlobalFunc.OpenWnd<SettingWnd>(null);
                 HideIfOpen<LevelWnd>();
                 HideIfOpen<ShopWnd>();
                 if (switchTab || backMain)
