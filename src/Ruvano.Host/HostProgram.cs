@@ -22,13 +22,10 @@ internal static class HostProgram
         SongsCommand.Definition,
         StateCommand.Definition,
         ResetCommand.Definition,
-<<<<<<< HEAD
         WeaponsCommand.Definition,
         BuyCommand.Definition,
         EquipCommand.Definition,
-=======
         SettingsCommand.Definition,
->>>>>>> main
         ConsoleCommand.Definition,
     ];
 
