@@ -73,6 +73,9 @@ internal sealed class Touchscreen(GameSession session)
         session.Frames(1);
     }
 
+    /// <summary>Whether <paramref name="control"/> of <paramref name="window"/> can be tapped now.</summary>
+    public bool CanTap(string window, string control) => CanTap(window, control, () => GameWindows.Control(window, control));
+
     /// <summary>Whether the control <paramref name="find"/> answers in <paramref name="window"/> can be tapped now.</summary>
     public bool CanTap(string window, string control, Func<GameObject?> find) => Blocker(window, control, find, out _) is null;
 
