@@ -49,6 +49,7 @@ internal sealed class GameSession : IDisposable
                 remoteConfig = ScriptedRemote(remote ?? []),
             },
         });
+        trace?.Follow();
     }
 
     /// <summary>The remote-configuration stand-in handing out <paramref name="values"/> (--remote) in this launch.</summary>
