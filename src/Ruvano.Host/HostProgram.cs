@@ -23,6 +23,7 @@ internal static class HostProgram
         StateCommand.Definition,
         ResetCommand.Definition,
         SettingsCommand.Definition,
+        TasksCommand.Definition,
         ConsoleCommand.Definition,
     ];
 
