@@ -149,6 +149,8 @@ public sealed class UIMainMenu : UIItem
 
     public void UpdateSongModel() => SwitchModel("Song Model", static () => GlobalFunc.OpenWnd<LevelWnd>(null));
 
+    public void UpdateShopModel() => SwitchModel("Shop Model", static () => GlobalFunc.OpenWnd<ShopWnd>(null));
+
     /// <summary>
     /// Shows the window of tab <paramref name="toggle"/> (opening it when needed) and hides the
     /// other two, then asks for an interstitial when remote configuration wants one on that switch.
@@ -166,16 +168,22 @@ public sealed class UIMainMenu : UIItem
             case TOGGLETYPE.LEVEL:
                 AnalyticHelper.ZemFireEvent(Event_Type.show_SongListWnd, LevelWnd.NewUser(), true, false);
                 GlobalFunc.OpenWnd<LevelWnd>(null);
+                HideIfOpen<SettingWnd>();
+                HideIfOpen<ShopWnd>();
                 if (switchTab || backMain)
                     GlobalFunc.ShowIntersAd(false);
                 break;
             case TOGGLETYPE.SHOP:
+                GlobalFunc.OpenWnd<ShopWnd>(null);
                 HideIfOpen<LevelWnd>();
+                HideIfOpen<SettingWnd>();
                 if (switchTab)
                     GlobalFunc.ShowIntersAd(false);
                 break;
             case TOGGLETYPE.SETTING:
+                GlobalFunc.OpenWnd<SettingWnd>(null);
                 HideIfOpen<LevelWnd>();
+                HideIfOpen<ShopWnd>();
                 if (switchTab || backMain)
                     GlobalFunc.ShowIntersAd(false);
                 break;

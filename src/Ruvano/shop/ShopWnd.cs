@@ -122,8 +122,7 @@ public sealed class ShopWnd : Window<ShopWnd>, IReturnable, IAdRewarded
         if (type is 0 or 1)
             ts = GetGoldBtn ? GetGoldBtn!.transform : null;
         var from = ts ? ts!.position : Vector3.zero;
-        ResourceTrackMoverManager.Instance.CreateDiamondOrReviveCoinTrackMover(type, fly_icons, from,
-            static () => GlobalFunc.SendMessage(null, MessageFilter.UI, EMessageType.UpdateResource, null), 270f);
+        ShopUI.FlyToBar(type, fly_icons, from);
     }
 
     /// <summary>

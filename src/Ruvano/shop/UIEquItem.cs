@@ -55,7 +55,7 @@ public sealed class UIEquItem : UIScrollViewItem, IAdRewarded
     private GameObject? tryPlayRoot;
     private Text? tryTimeLabel;
 
-    public UIEquItem(GameObject? Parent) : base(Parent)
+    public UIEquItem(GameObject? Parent, string name = "") : base(Parent, name)
     {
         countdown = new TrialCountdown(Remaining, ShowTime, TryTimeOver);
         onLanguage = _ => ResetText();
@@ -88,7 +88,9 @@ public sealed class UIEquItem : UIScrollViewItem, IAdRewarded
     /// <summary>The title band's tint.</summary>
     public Color nowColor { get; private set; }
 
-    /// <summary>The text of the price, the trial count, the level row and the countdown.</summary>
+    /// <summary>The texts of the name, the price, the trial count, the level row and the countdown.</summary>
+    public string NameText => nameText ? nameText!.text : string.Empty;
+
     public string CostText => costNum ? costNum!.text : string.Empty;
 
     public string TryRecordsText => tryRecords ? tryRecords!.text : string.Empty;
@@ -96,6 +98,13 @@ public sealed class UIEquItem : UIScrollViewItem, IAdRewarded
     public string UnlockText => unlockText ? unlockText!.text : string.Empty;
 
     public string TryTimeText => tryTimeLabel ? tryTimeLabel!.text : string.Empty;
+
+    /// <summary>Whether the trial row, the countdown and the level's get button show.</summary>
+    public bool TrialsShown => ShopUI.IsShown(tryInfo);
+
+    public bool CountdownShown => ShopUI.IsShown(tryPlayRoot);
+
+    public bool GetShown => ShopUI.IsShown(mBtnGet);
 
     /// <summary>The weapon of slot 1, whatever page is shown.</summary>
     public static int GetCurrenPageSelectedWeaponId() => GlobalFunc.GetSlotWeapon(1);
@@ -352,7 +361,7 @@ public sealed class UIEquItem : UIScrollViewItem, IAdRewarded
         if (!advert.Take(out var kind) || !self)
             return;
         AnalyticHelper.ZemEquipEvent(Event_Type.btn_shop_adunlock_success, productID.ToString(CultureInfo.InvariantCulture), UserNew(), false);
-        EnableMask(false);
+        ShopUI.EnableMask(false);
         Reward(kind);
     }
 
@@ -469,7 +478,7 @@ public sealed class UIEquItem : UIScrollViewItem, IAdRewarded
             case GlobalFunc.RewardDiamonds:
                 if (DataManager.mAccount is { } account)
                     account.Gem += AdvertDiamonds;
-                FlyDiamonds();
+                ShopUI.FlyToBar(0, fly_icons, ShopUI.BelowDiamondCounter());
                 break;
             case GlobalFunc.RewardWeaponTrial:
                 RewardTrial();
@@ -494,26 +503,20 @@ public sealed class UIEquItem : UIScrollViewItem, IAdRewarded
             AnalyticHelper.FireEvent(Event_Type.unlock_diamondsword, null, false, false);
             ShopUI.SetActive(tryInfo, false);
         }
+        if (wd!.IsNeedShowTryTips == 1 && LevelWnd.Exist)
+            LevelWnd.Instance.ShowTryWeapon(productID);
     }
 
     private void AskUnlockAdvert(int kind)
     {
-        EnableMask(true);
-        advert.Ask(AdType.UnlockEquip, this, kind, static () => EnableMask(false));
+        ShopUI.EnableMask(true);
+        advert.Ask(AdType.UnlockEquip, this, kind, static () => ShopUI.EnableMask(false));
         AnalyticHelper.ZemEquipEvent(Event_Type.btn_shop_adunlock, productID.ToString(CultureInfo.InvariantCulture), UserNew(), false);
         var type = new Dictionary<string, object?>(StringComparer.Ordinal) { ["type"] = "btn_shop_adunlock" };
         AnalyticHelper.FireEvent(Event_Type.AD, type, false, false);
         AnalyticHelper.FireEvent(Event_Type.ADV_btn, type, false, false);
     }
 
-    private void FlyDiamonds()
-    {
-        var bar = UIRoot.Instance ? UIRoot.Instance!.ResourceBar : null;
-        var target = bar?.GetDiamondTF();
-        var from = target ? target!.position + new Vector3(0f, -0.5f, 0f) : Vector3.zero;
-        ResourceTrackMoverManager.Instance.CreateDiamondOrReviveCoinTrackMover(0, fly_icons, from,
-            static () => GlobalFunc.SendMessage(null, MessageFilter.UI, EMessageType.UpdateResource, null), 270f);
-    }
 
     private void ShowLevelRow(GameObject? row)
     {
@@ -558,10 +561,4 @@ public sealed class UIEquItem : UIScrollViewItem, IAdRewarded
 
     private static Dictionary<string, object?> UserNew()
         => new(StringComparer.Ordinal) { ["user_new"] = DataManager.IsNewUser == 0 };
-
-    private static void EnableMask(bool on)
-    {
-        var mask = UIRoot.Instance ? UIRoot.Instance!.Mask : null;
-        mask?.EnableMask(on);
-    }
 }

@@ -9,6 +9,7 @@ public static class ShopContent
         ShortfallTemplates.Register();
         WeaponShopTemplates.Register();
         WeaponOfferTemplates.Register();
+        ShopPageTemplates.Register();
     }
 
     /// <summary>Registers the model template of every weapon row that has none yet.</summary>
