@@ -57,8 +57,7 @@ internal static class PlayCommand
         if (GameFacts.AtHome)
         {
             song = chosen ?? SongChoice.Choose(null);
-            if (!RunFinger.EnterSong(song.Id))
-                throw new HostError(HostError.GameStalled, "the song list offers no play button for " + song.Name + "; see " + session.LogPath);
+            SongListWalk.Enter(session, song, startup_limit);
             session.RunUntil(static () => !GameFacts.AtHome, level_limit, "leaving the song list for the level", null);
         }
         else
