@@ -183,4 +183,35 @@ public sealed class CardActionTests : IDisposable
         Assert.Equal([song.Name, song.Name], names);
         MessageDispatcher.RemoveListener(EMessageType.FavoriteDisplay, Heard);
     }
+
+    [Fact]
+    public void The_play_button_hands_the_song_to_the_run_after_the_fades_and_the_mask_comes_down_once_the_level_is_up()
+    {
+        Boot(LOCKTYPE.OPEN, "1");
+        var window = LevelWnd.Instance;
+        var card = window.MainSongList!.Scroller!.Views.Select(v => v.GetComponent<UISongContainer>()!.songItem!).First(c => c.GetSongId() == 1002);
+        Song(card).IsUnLock = 1;
+        card.Data = card.Data;
+        Assert.Equal(0, DataManager.EventFirstPlay);
+
+        rig.Tap(card.gameObject, "BtnEnter");
+        Assert.True(MaskUp);
+        Assert.Null(DataManager.PlaySong);
+        rig.Host.RunFor(0.1f);
+        Assert.Null(DataManager.PlaySong);
+
+        rig.Host.RunFor(0.1f);
+        Assert.Same(Song(card), DataManager.PlaySong);
+        Assert.Equal(1, DataManager.EventFirstPlay);
+        Assert.Equal(UISongList.AllTab, ConstantData.currentTab);
+        Assert.InRange(window.CanvasGroup!.alpha, 0.01f, 0.99f);
+        Assert.Equal(HomeScene.Scene, SceneManager.GetActiveScene().name);
+        Assert.False(window.ModeRoot!.gameObject.activeSelf);
+
+        rig.Host.RunUntil(() => SceneManager.GetActiveScene().name != HomeScene.Scene, 2f, "the scene Game");
+        Assert.True(MaskUp);
+        rig.Host.RunUntil(() => PlayGameWnd.Exist && GameScene.Instance, 20f, "the pre-run window");
+        rig.Host.Step();
+        Assert.False(MaskUp);
+    }
 }
