@@ -26,6 +26,9 @@ internal sealed class DeviceFile
     /// <summary>Smallest and largest screen side in pixels.</summary>
     public const int MinScreen = 240, MaxScreen = 8192;
 
+    /// <summary>Smallest and largest screen density in dots per inch.</summary>
+    public const float MinDpi = 72f, MaxDpi = 1000f;
+
     /// <summary>Smallest and largest system memory in megabytes.</summary>
     public const int MinMemoryMB = 256, MaxMemoryMB = 262144;
 
@@ -37,6 +40,9 @@ internal sealed class DeviceFile
 
     /// <summary>The safe area in pixels, origin bottom left; absent: the screen less a 96-pixel band at the top.</summary>
     public SafeAreaBox? SafeArea { get; init; }
+
+    /// <summary>Screen density in dots per inch (a screen diagonal of 7 inches or more is a tablet).</summary>
+    public float Dpi { get; init; } = 420f;
 
     /// <summary>System memory in megabytes.</summary>
     public int MemoryMB { get; init; } = 4096;
@@ -92,6 +98,7 @@ internal sealed class DeviceFile
         ScreenHeight = ScreenHeight,
         SafeArea = SafeArea is { } box ? new Rect(box.X, box.Y, box.Width, box.Height) : new Rect(0, 0, ScreenWidth, ScreenHeight - 96),
         SystemMemoryMB = MemoryMB,
+        Dpi = Dpi,
         Language = Language,
         Reachability = ReachabilityValue(),
     };
@@ -110,6 +117,9 @@ internal sealed class DeviceFile
             return Range("screenWidth", ScreenWidth, MinScreen, MaxScreen);
         if (OutOf(ScreenHeight, MinScreen, MaxScreen))
             return Range("screenHeight", ScreenHeight, MinScreen, MaxScreen);
+        if (!float.IsFinite(Dpi) || Dpi < MinDpi || Dpi > MaxDpi)
+            return "dpi must be between " + MinDpi.ToString(CultureInfo.InvariantCulture) + " and " + MaxDpi.ToString(CultureInfo.InvariantCulture)
+                + ", not " + Dpi.ToString(CultureInfo.InvariantCulture);
         if (OutOf(MemoryMB, MinMemoryMB, MaxMemoryMB))
             return Range("memoryMB", MemoryMB, MinMemoryMB, MaxMemoryMB);
         if (!Enum.IsDefined(Language))

@@ -19,7 +19,8 @@ internal sealed class GameSession : IDisposable
     private readonly bool realtime;
     private readonly string? contentUrl;
 
-    public GameSession(string dataFolder, DeviceFile device, string? contentUrl, bool realtime, bool developer, ConsoleLogSink consoleLog, HostTrace? trace)
+    public GameSession(string dataFolder, DeviceFile device, string? contentUrl, bool realtime, bool developer, ConsoleLogSink consoleLog, HostTrace? trace,
+        IReadOnlyList<KeyValuePair<string, string>>? remote = null)
     {
         Trace = trace;
         Touch = new Touchscreen(this);
@@ -45,8 +46,18 @@ internal sealed class GameSession : IDisposable
             Services = new PlatformServices
             {
                 device = new LocalDeviceBridge { notch = profile.SafeArea is { } safe && safe.height < profile.ScreenHeight },
+                remoteConfig = ScriptedRemote(remote ?? []),
             },
         });
+    }
+
+    /// <summary>The remote-configuration stand-in handing out <paramref name="values"/> (--remote) in this launch.</summary>
+    private static LocalRemoteConfig ScriptedRemote(IReadOnlyList<KeyValuePair<string, string>> values)
+    {
+        var remote = new LocalRemoteConfig();
+        foreach (var (key, value) in values)
+            remote.SetServerValue(key, value);
+        return remote;
     }
 
     /// <summary>The engine world.</summary>
@@ -124,7 +135,8 @@ internal sealed class GameSession : IDisposable
                 throw new HostError(stopCode, "stopped; the saved progress is kept in " + DataPath);
             if (done())
                 return true;
-            if (Time.realtimeSinceStartupAsDouble >= end)
+            // A game that ended its launch (the console's "clear") runs no more frames.
+            if (Host.HasQuit || Time.realtimeSinceStartupAsDouble >= end)
             {
                 timedOut = true;
                 return true;

@@ -46,6 +46,12 @@ internal static class HostOptions
         HelpName = "ID|NAME",
     };
 
+    public static readonly Option<string?> Weapon = new("--weapon")
+    {
+        Description = "a weapon to equip in the pre-run window's carousel (it must be owned, free or on trial)",
+        HelpName = "ID|NAME",
+    };
+
     public static readonly Option<FingerKind> Finger = new("--finger")
     {
         Description = "how the finger plays: auto (the default), still or sloppy",
@@ -76,13 +82,29 @@ internal static class HostOptions
         Description = "let the developer tools be reached in this launch (the hidden console, the developer keys); never saved",
     };
 
+    public static readonly Option<string[]> Console = new("--console")
+    {
+        Description = "before the song is chosen, type TEXT into the hidden developer console and run it (repeatable; needs --developer)",
+        HelpName = "TEXT",
+        Arity = ArgumentArity.OneOrMore,
+        DefaultValueFactory = static _ => [],
+    };
+
     public static readonly Option<bool> Yes = new("--yes", "-y")
     {
         Description = "clear without asking",
     };
 
+    public static readonly Option<KeyValuePair<string, string>[]> Remote = new("--remote")
+    {
+        Description = "a remote-configuration value the stand-in hands out in this launch (repeatable), e.g. Xmas_Over_Time=2030_1_4_0_0_0",
+        HelpName = "KEY=VALUE",
+        Arity = ArgumentArity.OneOrMore,
+        CustomParser = ParseRemote,
+    };
+
     /// <summary>What every command that launches the game takes: where the phone is and what it is.</summary>
-    public static readonly Option[] Launch = [Data, Device, ContentUrl, Verbose, Trace, Developer];
+    public static readonly Option[] Launch = [Data, Device, ContentUrl, Remote, Verbose, Trace, Developer];
 
     private static FingerKind ParseFinger(ArgumentResult result)
     {
@@ -116,6 +138,29 @@ internal static class HostOptions
         if (!ok)
             result.AddError("--content-url needs an http(s) address template with {0} for the object path, e.g. https://host/v0/b/bucket/o/Public%2F{0}?alt=media");
         return text;
+    }
+
+    private static KeyValuePair<string, string>[] ParseRemote(ArgumentResult result)
+    {
+        var values = new List<KeyValuePair<string, string>>();
+        foreach (var token in result.Tokens)
+        {
+            var text = token.Value;
+            var cut = text.IndexOf('=', StringComparison.Ordinal);
+            var key = cut < 0 ? text : text[..cut];
+            if (cut <= 0)
+            {
+                result.AddError("--remote needs KEY=VALUE, not \"" + text + "\"");
+                continue;
+            }
+            if (!RemoteValues.Keys.Contains(key, StringComparer.Ordinal))
+            {
+                result.AddError("--remote has no key \"" + key + "\"; the keys are " + string.Join(", ", RemoteValues.Keys));
+                continue;
+            }
+            values.Add(new(key, text[(cut + 1)..]));
+        }
+        return [.. values];
     }
 
     private static string Token(ArgumentResult result) => result.Tokens.Count > 0 ? result.Tokens[^1].Value : "";

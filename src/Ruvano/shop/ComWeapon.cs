@@ -46,16 +46,16 @@ public sealed class ComWeapon : Behaviour
         shopData = sData;
         if (nameTxt)
             nameTxt!.text = weapon.Name;
-        SetActive(NotUnlock, weapon.IsUnlock != 1);
+        ShopUI.SetActive(NotUnlock, weapon.IsUnlock != 1);
         var equipped = GlobalFunc.IsInSlot(weapon.Id);
         if (equipped)
         {
             // A weapon in a slot counts as owned, but an advert trial never becomes ownership.
             if (weapon.UnlockType is not (6 or 7))
                 weapon.IsUnlock = 1;
-            SetActive(NotUnlock, false);
+            ShopUI.SetActive(NotUnlock, false);
         }
-        SetActive(equipedFlag, equipped);
+        ShopUI.SetActive(equipedFlag, equipped);
         if (baseIcon == null)
         {
             baseIcon = new UIBaseIcon(gameObject);
@@ -65,7 +65,7 @@ public sealed class ComWeapon : Behaviour
         baseIcon.SetIconData(new RewardIconData(RewardIconType.Weapon, weapon, 1, 1), icon_width);
         if (NotUnlock)
             NotUnlock!.transform.SetAsLastSibling();
-        SetActive(isLimitedFlag, weapon.UnlockType == 5);
+        ShopUI.SetActive(isLimitedFlag, weapon.UnlockType == 5);
         ShowTime();
     }
 
@@ -107,14 +107,8 @@ public sealed class ComWeapon : Behaviour
         if (weaponData == null || message.data is not int id)
             return;
         var equipped = id == weaponData.Id;
-        SetActive(equipedFlag, equipped);
+        ShopUI.SetActive(equipedFlag, equipped);
         if (equipped)
-            SetActive(NotUnlock, false);
-    }
-
-    private static void SetActive(GameObject? go, bool active)
-    {
-        if (go)
-            go!.SetActive(active);
+            ShopUI.SetActive(NotUnlock, false);
     }
 }

@@ -22,6 +22,9 @@ public sealed class UIResourceBar : UIItem
     /// <summary>Key of the diamond counter.</summary>
     public const int GemKey = 4;
 
+    /// <summary>Key of the revive-coin counter.</summary>
+    public const int ResCoinKey = 8;
+
     private const float bar_width = 242f;
     private const float bar_min_width = 10f;
     private const float bar_height = 54.27f;
@@ -144,8 +147,33 @@ public sealed class UIResourceBar : UIItem
         GlobalFunc.OpenWnd<GemNotEnoughWnd>(null);
     }
 
+    /// <summary>
+    /// The revive-coin add button: opens the shop at its currency section; over the revive offer or
+    /// the results it hides the tab bar, else it turns the tab bar's shop tab on.
+    /// </summary>
+    public void OnAddResCoinClick(PointerEventData eventData)
+    {
+        GlobalFunc.OpenWnd<ShopWnd>(null);
+        var shop = ShopWnd.Instance;
+        shop.SetScrollPosition(2);
+        if (ReviveWnd.Exist || SettlementWnd.Exist)
+        {
+            shop.showMainMenu(false);
+            return;
+        }
+        // The tab bar's shop tab is its second.
+        var menu = UIRoot.Instance ? UIRoot.Instance!.MainMenu : null;
+        for (var i = 0; i < UIMainMenu.TabCount; i++)
+            menu?.SetToggle(i, i == 1);
+    }
+
     /// <summary>The player icon: opens the profile.</summary>
-    public void OnClickPlayerIcon(PointerEventData eventData) => GlobalFunc.OpenWnd<ProfileWnd>(null);
+    public void OnClickPlayerIcon(PointerEventData eventData)
+    {
+        GameLog.Debug("open profile");
+        AnalyticHelper.FireEvent(Event_Type.btn_profile, null, false, false);
+        GlobalFunc.OpenWnd<ProfileWnd>(null);
+    }
 
     /// <summary>Does nothing.</summary>
     public void OnAddStarClick(PointerEventData eventData)
@@ -161,7 +189,7 @@ public sealed class UIResourceBar : UIItem
 
     private static int Gem() => DataManager.mAccount?.Gem ?? 0;
 
-    /// <summary>The revive-coin balance (the bar has no counter for it).</summary>
+    /// <summary>The revive-coin balance.</summary>
     public static int ResCoin => DataManager.mAccount?.ResCoin ?? 0;
 
     /// <summary>The crowns collected toward the next level (the bar has no counter for them).</summary>
@@ -181,6 +209,9 @@ public sealed class UIResourceBar : UIItem
         var gem = Control("GemRoot");
         if (gem)
             resources[GemKey] = new UIResourceItem(gem!, GemKey, Gem) { onAddClick = OnAddGemClick };
+        var coin = Control("ResCoinRoot");
+        if (coin)
+            resources[ResCoinKey] = new UIResourceItem(coin!, ResCoinKey, static () => ResCoin) { onAddClick = OnAddResCoinClick };
         var player = Control("PlayerIcon");
         if (player)
             EventTriggerListener.Get(player!).onPointerClick = OnClickPlayerIcon;

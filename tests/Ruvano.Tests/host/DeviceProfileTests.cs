@@ -32,6 +32,8 @@ public sealed class DeviceProfileTests : IDisposable
         Assert.Equal(NetworkReachability.NotReachable, device.Reachability);
         Assert.Equal(SystemLanguage.Arabic, device.Language);
         Assert.Equal(4096, device.SystemMemoryMB);
+        Assert.Equal(420f, device.Dpi);
+        Assert.Equal(264f, Profile("""{ "screenWidth": 1536, "screenHeight": 2048, "dpi": 264 }""").ToDevice().Dpi);
     }
 
     [Theory]
@@ -48,6 +50,7 @@ public sealed class DeviceProfileTests : IDisposable
     [InlineData("""{ "screenWidth": "wide" }""", "$.screenWidth")]
     [InlineData("""{ "screenwidht": 720 }""", "'screenwidht'")]
     [InlineData("""{ "screenWidth": 99999999999 }""", "$.screenWidth")]
+    [InlineData("""{ "dpi": 0 }""", "dpi must be between 72 and 1000, not 0")]
     public void A_profile_that_describes_no_phone_is_refused_with_its_reason(string json, string reason)
     {
         var error = Assert.Throws<HostError>(() => Profile(json));

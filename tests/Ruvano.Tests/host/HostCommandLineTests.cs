@@ -25,6 +25,8 @@ public sealed class HostCommandLineTests : IDisposable
     [InlineData("--content-url needs an http(s) address template", "songs", "--content-url", "ftp://host/{0}")]
     [InlineData("no command \"dance\"", "help", "dance")]
     [InlineData("'dance'", "dance")]
+    [InlineData("--remote needs KEY=VALUE, not \"Xmas_Over_Time\"", "state", "--remote", "Xmas_Over_Time")]
+    [InlineData("--remote has no key \"Snow\"; the keys are Ad_Show_PlayTime, ", "state", "--remote=Snow=1")]
     public void A_command_line_the_host_cannot_take_exits_2_naming_the_bad_token(string reason, params string[] args)
     {
         var run = HostRun.Of(args);

@@ -20,6 +20,7 @@ public sealed class WeaponModelTests : IDisposable
             var model = registry.GetModel(weapon)!;
             Assert.True(model.GetComponent<Rotator>());
             Assert.True(model.GetComponent<BoxCollider>());
+            Assert.True(model.GetComponent<SlefRotate>());
             Assert.True(model.transform.childCount > 0);
             Assert.Equal(weapon.ShowType == 2, registry.weaponDic.ContainsKey(weapon.LeftWeaponStr + "Double"));
         }

@@ -107,4 +107,19 @@ public sealed class ResourceBarTests
             listener.OnPointerClick(tap);
         Assert.True(CheatWnd2.Exist);
     }
+
+    [Fact]
+    public void The_player_icon_opens_the_profile_and_the_bar_reads_coins_and_crowns()
+    {
+        using var boot = Home();
+        DataManager.mAccount!.ResCoin = 4;
+        DataManager.mAccount.TotalCrown = 0;
+
+        UIRoot.Instance!.ResourceBar!.OnClickPlayerIcon(new PointerEventData(EventSystem.current));
+
+        Assert.True(ProfileWnd.Exist);
+        Assert.True(boot.Log.Contains("open profile"));
+        Assert.Equal((4, 0), (UIResourceBar.ResCoin, UIResourceBar.Crown));
+    }
 }
+

@@ -6,7 +6,10 @@ public static class ShopContent
     public static void Register()
     {
         WeaponWidgetTemplates.Register();
-        WindowTemplates.Register<GemNotEnoughWnd>(static path => UIBuilder.Screen(path, "diamond_shop"));
+        ShortfallTemplates.Register();
+        WeaponShopTemplates.Register();
+        WeaponOfferTemplates.Register();
+        ShopPageTemplates.Register();
     }
 
     /// <summary>Registers the model template of every weapon row that has none yet.</summary>

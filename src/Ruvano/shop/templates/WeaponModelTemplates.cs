@@ -4,8 +4,8 @@ namespace Ruvano;
 
 /// <summary>
 /// The weapon model templates "Weapons/&lt;model&gt;", one per weapon row and one "&lt;model&gt;Double"
-/// pair per row shown as a pair: a root with a box collider for picking and a spinning
-/// <see cref="Rotator"/>, over one model part (two for a pair) as its first children.
+/// pair per row shown as a pair: a root with a box collider for picking, a spinning
+/// <see cref="Rotator"/> and the drag spin <see cref="SlefRotate"/>, over one model part (two for a pair) as its first children.
 /// </summary>
 internal static class WeaponModelTemplates
 {
@@ -42,6 +42,7 @@ internal static class WeaponModelTemplates
         }
         root.AddComponent<BoxCollider>()!.size = new Vector3(parts * pair_spacing + 1f, 0.5f, 2f);
         root.AddComponent<Rotator>()!.y = spin_degrees;
+        root.AddComponent<SlefRotate>();
         return root;
     }
 }

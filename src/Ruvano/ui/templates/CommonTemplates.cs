@@ -50,9 +50,12 @@ internal static class CommonTemplates
         var player = UIBuilder.Image("PlayerIcon", rt, new Vector2(100f, 100f), Color.white);
         player.rectTransform.anchorMin = player.rectTransform.anchorMax = Vector2.one;
         player.rectTransform.anchoredPosition = new Vector2(-62f, -75f);
-        var coin = UIBuilder.Rect("ResCoinRoot", rt, new Vector2(200f, 80f));
-        UIBuilder.Image("icon", coin, new Vector2(60f, 60f), Color.white);
-        coin.gameObject.SetActive(false);
+        var coin = UIBuilder.Image("ResCoinRoot", rt, new Vector2(220f, 90f), Bar);
+        coin.rectTransform.anchorMin = coin.rectTransform.anchorMax = new Vector2(0.5f, 1f);
+        coin.rectTransform.anchoredPosition = new Vector2(-25f, -75f);
+        UIBuilder.Image("icon", coin.transform, new Vector2(50f, 50f), Color.white).rectTransform.anchoredPosition = new Vector2(-80f, 0f);
+        UIBuilder.Text("value", coin.transform, new Vector2(100f, 80f), "0").raycastTarget = false;
+        UIBuilder.Image("btnAdd", coin.transform, new Vector2(50f, 50f), Color.green).rectTransform.anchoredPosition = new Vector2(80f, 0f);
         var back = UIBuilder.Image("JingyanBack", rt, new Vector2(252f, 54.27f), Bar);
         back.rectTransform.anchoredPosition = new Vector2(-300f, -130f);
         var fill = UIBuilder.Image("Jingyan", back.transform, new Vector2(10f, 54.27f), Color.green);

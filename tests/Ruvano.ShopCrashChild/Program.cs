@@ -1,0 +1,61 @@
+using System.Globalization;
+using Ruvano;
+using Ruvano.Engine;
+using Ruvano.Hosting;
+using Ruvano.ShopCrashChild;
+
+// Usage: Ruvano.ShopCrashChild <data folder> <seed>
+// Launches the game on the data folder, opens the weapon shop and buys its diamond weapons through
+// their cards' price buttons, selling each back once all are owned, until killed. Prints the
+// prices first, then one line after each purchase or sale. Frames between steps vary with the
+// seed, and some steps save at once, so the stored preferences reach the disk at varied moments.
+if (args.Length != 2)
+{
+    Console.Error.WriteLine("usage: Ruvano.ShopCrashChild <data folder> <seed>");
+    return 2;
+}
+
+var random = new Random(int.Parse(args[1], CultureInfo.InvariantCulture));
+using var host = GameWorld.Build(new GameWorldSettings { DataFolder = args[0], HoldFramesForTransfers = true });
+GameWorld.Launch();
+host.RunUntil(() => GameFacts.AtHome, 60f, "the home scene");
+// A listener of the balance refresh saves at once, as a pause would: a purchase's writes must still land together.
+Ruvano.Engine.Messaging.MessageDispatcher.AddListener(EMessageType.UpdateResource, MessageFilter.UI, static _ => StoredPrefs.Save());
+GlobalFunc.OpenWnd<ShopWnd>(null);
+var shop = ShopWnd.Instance;
+Console.Out.WriteLine("prices " + string.Join(' ', ShopLedger.Weapons.Select(id =>
+    id.ToString(CultureInfo.InvariantCulture) + "=" + WeaponDataManager.Instance.GetItem(id)!.GetUnlockNum(0).ToString(CultureInfo.InvariantCulture))));
+Console.Out.Flush();
+
+var step = 0;
+while (true)
+{
+    foreach (var id in ShopLedger.Weapons)
+    {
+        var weapon = WeaponDataManager.Instance.GetItem(id)!;
+        if (weapon.IsUnlock == 1)
+        {
+            // Selling back is the buyer's own step, paid back and taken away in one batch.
+            using (StoredPrefs.Batch())
+            {
+                DataManager.mAccount!.Gem += weapon.GetUnlockNum(0);
+                weapon.IsUnlock = 0;
+            }
+        }
+        else
+        {
+            shop.ChangeBtnStay(weapon.GunType + 1, false);
+            var card = shop.CurrentGroup!.Items.Single(c => c.productID == id);
+            card.OnClickCostButton();
+            if (weapon.IsUnlock != 1)
+            {
+                Console.Error.WriteLine("weapon " + id.ToString(CultureInfo.InvariantCulture) + " was not bought");
+                return 3;
+            }
+        }
+        if (random.Next(4) == 0)
+            StoredPrefs.Save();
+        host.StepFrames(random.Next(1, 40));
+        Console.Out.WriteLine((++step).ToString(CultureInfo.InvariantCulture));
+    }
+}

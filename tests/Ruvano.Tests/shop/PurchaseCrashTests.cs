@@ -1,0 +1,103 @@
+using System.Diagnostics;
+using System.Globalization;
+using System.Runtime.ExceptionServices;
+using Ruvano.Engine;
+using Ruvano.ShopCrashChild;
+
+namespace Ruvano.Tests.shop;
+
+/// <summary>
+/// A child process buys weapons through the shop's cards and is killed at seeded random moments;
+/// after every kill the saved diamonds plus the prices of the bought weapons saved as owned equal
+/// the diamonds it started with: no saved state holds a payment without its weapon or the reverse.
+/// Several buyers, each on its own data folder, are killed side by side.
+/// </summary>
+public sealed class PurchaseCrashTests
+{
+    private const int lanes = 6;
+    private const int kills_per_lane = 6;
+
+    [Fact]
+    public void A_killed_buyer_never_leaves_a_payment_apart_from_its_weapon()
+    {
+        var root = Path.Combine(Path.GetTempPath(), "ruvano-shop-crash-" + Guid.NewGuid().ToString("N"));
+        try
+        {
+            Parallel.For(0, lanes, new ParallelOptions { MaxDegreeOfParallelism = lanes },
+                lane => KillRepeatedly(Path.Combine(root, "lane" + lane.ToString(CultureInfo.InvariantCulture)), 20260302 + lane));
+        }
+        catch (AggregateException failed)
+        {
+            ExceptionDispatchInfo.Throw(failed.InnerExceptions[0]);
+        }
+        finally
+        {
+            if (Directory.Exists(root))
+                Directory.Delete(root, true);
+        }
+    }
+
+    private static void KillRepeatedly(string folder, int seed)
+    {
+        Directory.CreateDirectory(folder);
+        var preferences = Path.Combine(folder, HostSettings.DefaultPreferencesFileName);
+        ShopLedger.Prepare(preferences);
+        var random = new System.Random(seed);
+        var steps = 0;
+        for (var kill = 0; kill < kills_per_lane; kill++)
+        {
+            IReadOnlyDictionary<int, int> prices;
+            using (var child = StartBuyer(folder, random.Next()))
+            {
+                prices = ShopLedger.ReadPrices(ReadLine(child));
+                var waitFor = random.Next(1, 8);
+                for (var i = 0; i < waitFor; i++)
+                    ReadLine(child);
+                Thread.SpinWait(random.Next(0, 2_000_000));
+                child.Kill();
+                child.WaitForExit();
+            }
+            steps += 1;
+            var saved = new PreferenceStore(preferences);
+            Assert.Equal(ShopLedger.StartDiamonds, ShopLedger.Total(saved, prices));
+            Assert.Empty(Directory.GetFiles(folder, "*.corrupt-*"));
+        }
+        Assert.Equal(kills_per_lane, steps);
+    }
+
+    private static Process StartBuyer(string folder, int seed)
+    {
+        var start = new ProcessStartInfo(DotnetHost())
+        {
+            RedirectStandardOutput = true,
+            RedirectStandardError = true,
+            UseShellExecute = false,
+        };
+        start.ArgumentList.Add("exec");
+        start.ArgumentList.Add(typeof(ShopLedger).Assembly.Location);
+        start.ArgumentList.Add(folder);
+        start.ArgumentList.Add(seed.ToString(CultureInfo.InvariantCulture));
+        return Process.Start(start) ?? throw new InvalidOperationException("the buyer process did not start");
+    }
+
+    private static string ReadLine(Process child)
+    {
+        var line = child.StandardOutput.ReadLine();
+        if (line is null)
+        {
+            child.WaitForExit();
+            Assert.Fail("the buyer stopped with code " + child.ExitCode + ": " + child.StandardError.ReadToEnd());
+        }
+        return line;
+    }
+
+    // The SDK names its own host for the processes it starts; outside it, the one on the path.
+    private static string DotnetHost()
+    {
+        var host = Environment.GetEnvironmentVariable("DOTNET_HOST_PATH");
+        if (!string.IsNullOrEmpty(host))
+            return host;
+        var own = Environment.ProcessPath;
+        return own is not null && Path.GetFileNameWithoutExtension(own) == "dotnet" ? own : "dotnet";
+    }
+}
