@@ -18,8 +18,10 @@ public sealed class SongWindowTests : IDisposable
 
     private static bool MaskUp => UIFind.Control(UIRoot.Instance!.Mask!.SelfObject, "Mask")!.activeSelf;
 
+    /// <summary>Closes and opens the song window again; the day's featured trial pop-up is taken as shown already.</summary>
     private static void Reopen()
     {
+        GlobalFunc.LastPopTryWeaponTime = EngineClock.Now;
         Window.Close();
         GlobalFunc.OpenWnd<LevelWnd>(null);
     }
@@ -166,5 +168,31 @@ public sealed class SongWindowTests : IDisposable
         rig.Host.Step();
         Assert.Equal(1f, root.ResourceBar._CanvasGroup!.alpha);
         Assert.Equal(1f, root.MainMenu._CanvasGroup!.alpha);
+    }
+
+    [Fact]
+    public void The_featured_trial_pops_up_never_at_the_first_showing_ever_and_once_a_day_after()
+    {
+        rig.Host.Step();
+        Assert.True(Window.IsFirstOpen);
+        Assert.False(TryWeaponTipsWnd.Exist);
+
+        Window.Close();
+        GlobalFunc.OpenWnd<LevelWnd>(null);
+        rig.Host.Step();
+        Assert.True(TryWeaponTipsWnd.Exist);
+        Assert.Equal(GlobalFunc.GetTryWeaponId(), TryWeaponTipsWnd.Instance.mWeaponId);
+        TryWeaponTipsWnd.Instance.Close();
+
+        Window.Close();
+        GlobalFunc.OpenWnd<LevelWnd>(null);
+        rig.Host.Step();
+        Assert.False(TryWeaponTipsWnd.Exist);
+
+        rig.Clock.UtcNow += TimeSpan.FromDays(1);
+        Window.Close();
+        GlobalFunc.OpenWnd<LevelWnd>(null);
+        rig.Host.Step();
+        Assert.True(TryWeaponTipsWnd.Exist);
     }
 }

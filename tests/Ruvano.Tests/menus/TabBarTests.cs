@@ -34,13 +34,20 @@ public sealed class TabBarTests : IDisposable
         Assert.True(Bar.GetToggle(0)!.isOn);
         Assert.Equal(TOGGLETYPE.NONE, Bar.ToggleType);
 
+        TapTab(1);
+        Assert.Equal(TOGGLETYPE.SHOP, Bar.ToggleType);
+        Assert.True(ShopWnd.Exist && ShopWnd.Instance.Visible);
+        Assert.True(LevelWnd.Exist && !LevelWnd.Instance.Visible, "the song window is hidden, not closed");
+
         TapTab(2);
         Assert.Equal(TOGGLETYPE.SETTING, Bar.ToggleType);
-        Assert.True(LevelWnd.Exist && !LevelWnd.Instance.Visible, "the song window is hidden, not closed");
+        Assert.True(SettingWnd.Exist && SettingWnd.Instance.Visible);
+        Assert.False(ShopWnd.Instance.Visible);
 
         TapTab(0);
         Assert.Equal(TOGGLETYPE.LEVEL, Bar.ToggleType);
         Assert.True(LevelWnd.Instance.Visible);
+        Assert.False(SettingWnd.Instance.Visible || ShopWnd.Instance.Visible);
         Assert.Contains("show_SongListWnd", rig.Events());
     }
 

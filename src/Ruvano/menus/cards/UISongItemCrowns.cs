@@ -60,6 +60,8 @@ public sealed class UISongItemCrowns : UISongItemVariant
         }
     }
 
+    protected override void OnLockedTap(PointerEventData? data) => GlobalFunc.OpenWnd<HardSongDescWnd>(null);
+
     /// <summary>
     /// The condition split around its placeholders: the text up to and including "{0}" with the
     /// level, the text after it up to and including "{1}" with the crowns, and the rest.

@@ -105,6 +105,14 @@ internal static class CardTemplates
         holder.songItem = card.GetComponent<UISongItem>();
         holder.songStayUp = StayUp(row);
         holder.songStayUp.gameObject.SetActive(false);
+        var insert = Resources.Load<GameObject>(UIInsertItem.Template);
+        if (insert)
+        {
+            var copy = EngineObject.Instantiate(insert!, row);
+            copy.name = UIInsertItem.Template;
+            holder.insertItem = copy.GetComponent<UIInsertItem>();
+            copy.SetActive(false);
+        }
         return row.gameObject;
     }
 
