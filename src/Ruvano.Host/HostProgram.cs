@@ -22,6 +22,9 @@ internal static class HostProgram
         SongsCommand.Definition,
         StateCommand.Definition,
         ResetCommand.Definition,
+        WeaponsCommand.Definition,
+        BuyCommand.Definition,
+        EquipCommand.Definition,
         SettingsCommand.Definition,
         ConsoleCommand.Definition,
     ];

@@ -53,6 +53,16 @@ public static class GameWindows
         return Find(name)?.WndObject;
     }
 
-    /// <summary>The first object named <paramref name="control"/> (any case, shown or not) at or under the object of <paramref name="window"/>, or none.</summary>
-    public static GameObject? Control(string window, string control) => UIFind.Control(Root(window), control);
+    /// <summary>
+    /// The first object named <paramref name="control"/> (any case, shown or not) at or under the
+    /// object of <paramref name="window"/>, or none; "card/button" names the first "button" under
+    /// the first "card".
+    /// </summary>
+    public static GameObject? Control(string window, string control)
+    {
+        var found = Root(window);
+        foreach (var name in control.Split('/'))
+            found = UIFind.Control(found, name);
+        return found;
+    }
 }
