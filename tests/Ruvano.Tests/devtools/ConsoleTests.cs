@@ -128,6 +128,25 @@ public sealed class ConsoleTests : IDisposable
         Assert.False(CheatWnd2.Exist);
         Type("guide");
         Assert.True(GuideWnd.Exist);
+        Type("hmu@1002");
+        Assert.True(HardSongTipWnd.Exist);
+    }
+
+    [Fact]
+    public void A_song_id_naming_no_row_is_refused_with_a_toast_and_a_missing_group_changes_nothing()
+    {
+        var run = Type("hmu@9999");
+        Assert.Equal("hmu@", run.Failed);
+        Assert.False(HardSongTipWnd.Exist);
+        Assert.True(HintBoxWnd.Exist);
+
+        var unlocked = SongDataManager.Instance.GetAllItem().Count(song => song.IsUnLock == 1);
+        Assert.Equal(["sj@"], Type("sj@77").Done);
+        Assert.False(CheatWnd2.Instance.Visible);
+        Assert.Equal(unlocked, SongDataManager.Instance.GetAllItem().Count(song => song.IsUnLock == 1));
+
+        Type("sj@2");
+        Assert.All(SongDataManager.Instance.GetSongGroups()[2].Where(song => song.UnlockType == 0), song => Assert.Equal(1, song.IsUnLock));
     }
 
     [Fact]
