@@ -48,4 +48,17 @@ public sealed class HostTasksTests : IDisposable
         Assert.Equal(("0%", "closed until every task is done"), (shown["done"], shown["chest"]));
         Assert.True(shown.ContainsKey("task 7"));
     }
+
+    [Fact]
+    public void A_three_star_play_advances_the_day_s_play_task()
+    {
+        var play = HostRun.Of("play", "--data", data);
+        Assert.True(play.Code == 0, play.Describe());
+        Assert.Equal("3", play.Values()["stars"]);
+
+        var run = HostRun.Of("tasks", "--data", data, "--remote", running);
+
+        Assert.True(run.Code == 0, run.Describe());
+        Assert.Equal("Finish 3 songs, 1/3, reward ×10 snowflakes: to do", run.Values()["task 2"]);
+    }
 }
