@@ -44,7 +44,7 @@ public sealed class HostPlayTests : IDisposable
         var printed = run.Values();
         Assert.Equal(Num(keeper.Score), printed["score"]);
         Assert.Equal(Num(keeper.Stars), printed["stars"]);
-        Assert.Equal(Num(keeper.Diamonds), printed["diamonds"]);
+        Assert.Equal("+" + Num(keeper.Diamonds), printed["diamonds"]);
         Assert.Equal(Num(keeper.Lives) + "/" + Num(keeper.TotalLives), printed["lives left"]);
         Assert.Equal("finished the chart", printed["ended"]);
         // Nothing was missed, so the combo the keeper ends on is the best one.
