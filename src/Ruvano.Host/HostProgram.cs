@@ -26,6 +26,7 @@ internal static class HostProgram
         BuyCommand.Definition,
         EquipCommand.Definition,
         SettingsCommand.Definition,
+        TasksCommand.Definition,
         ConsoleCommand.Definition,
     ];
 

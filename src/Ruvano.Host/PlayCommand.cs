@@ -48,6 +48,7 @@ internal static class PlayCommand
             + Count(player.Crowns, "crown") + ", " + Count(player.FinishedRuns, "run") + " finished before"
             + (player.LastSong is { } last ? ", last played " + last.Name : ""));
         session.RunUntil(static () => GameFacts.AtHome || AtPreRun, startup_limit, "the way to the home scene", null);
+        HomePopUps.Close(session);
         // The console's in-memory switches hold for the run that follows.
         if (console.Length > 0 && !ConsoleDriver.Run(session, console, output))
             throw new HostError(HostError.Usage, "the console ended the launch; there is no run to play", explainedByGame: false);
@@ -57,8 +58,7 @@ internal static class PlayCommand
         if (GameFacts.AtHome)
         {
             song = chosen ?? SongChoice.Choose(null);
-            if (!RunFinger.EnterSong(song.Id))
-                throw new HostError(HostError.GameStalled, "the song list offers no play button for " + song.Name + "; see " + session.LogPath);
+            SongListWalk.Enter(session, song, startup_limit);
             session.RunUntil(static () => !GameFacts.AtHome, level_limit, "leaving the song list for the level", null);
         }
         else

@@ -31,6 +31,7 @@ internal static class ShopWalk
             throw new HostError(HostError.LockedWeapon, "the shop opens once the tutorial is played: a new player goes straight into the first song (ruvano play)",
                 explainedByGame: false);
         }
+        HomePopUps.Close(session);
         session.Touch.Tap(GameWindows.UIRootName, ShopFacts.ShopTab);
         session.RunUntil(static () => ShopFacts.Open, open_limit, "the weapon shop", null);
         return session;

@@ -147,9 +147,15 @@ public sealed class UIMainMenu : UIItem
     {
     }
 
+    // The model switches (nothing calls them): log, close the activity window, open the tab's window and take the active one as the activity.
+
     public void UpdateSongModel() => SwitchModel("Song Model", static () => GlobalFunc.OpenWnd<LevelWnd>(null));
 
+    public void UpdateHomeModel() => SwitchModel("Home Model", static () => GlobalFunc.OpenWnd<InGameMainWnd>(null));
+
     public void UpdateShopModel() => SwitchModel("Shop Model", static () => GlobalFunc.OpenWnd<ShopWnd>(null));
+
+    public void UpdateSettingModel() => SwitchModel("Setting Model", static () => GlobalFunc.OpenWnd<SettingWnd>(null));
 
     /// <summary>
     /// Shows the window of tab <paramref name="toggle"/> (opening it when needed) and hides the

@@ -37,6 +37,7 @@ public static class CheatCommands
         new("ne@", CheatMatch.Contains, CheatWindow.Hide, Shortfall),
         new("jsqbcj", CheatMatch.Exact, CheatWindow.Hide, Switch(UnlockEverySong)),
         new("sj@", CheatMatch.Contains, CheatWindow.Hide, LevelUp),
+        new("mhs", CheatMatch.Contains, CheatWindow.CloseFirst, Switch(static () => GlobalFunc.OpenWnd<MoreHotSongsWnd>(null))),
         new("fever@", CheatMatch.Contains, CheatWindow.Hide, Fever),
         new("fps", CheatMatch.Exact, CheatWindow.Hide, Switch(FlipFps)),
         new("fps@", CheatMatch.Contains, CheatWindow.Stays, FpsMin),
