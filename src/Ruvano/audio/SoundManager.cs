@@ -108,13 +108,17 @@ public sealed partial class SoundManager : MonoSingleton<SoundManager>
         mMusicFadeOutTweener = mMusicAudioSourceB.DOFade(0f, 0f);
         mMusicFadeOutTweener.Kill(complete: true);
         NativeAudio.Initialize(new NativeAudioInitOptions { audioPlayerAmount = TrackCount });
-        foreach (var name in gunAutoName)
+        // Every clip is found first, so that the short sounds decode side by side while the loads wait.
+        var indices = new int[gunAutoName.Length];
+        for (var i = 0; i < gunAutoName.Length; i++)
+            indices[i] = GetSoundIndex(gunAutoName[i]);
+        for (var i = 0; i < gunAutoName.Length; i++)
         {
-            if (mGunAuto.ContainsKey(name))
+            if (mGunAuto.ContainsKey(gunAutoName[i]))
                 continue;
-            var clip = GetAudioClip(GetSoundIndex(name));
+            var clip = GetAudioClip(indices[i]);
             if (clip != null)
-                mGunAuto[name] = NativeAudio.Load(clip);
+                mGunAuto[gunAutoName[i]] = NativeAudio.Load(clip);
         }
     }
 
