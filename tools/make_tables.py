@@ -166,7 +166,11 @@ def main():
     write_json(path("LocalData", "Account.json"), dict(
         Name="Player", AvatarUrl="", Level=1, Exp=0.0, Gem=50, CostGem=0, TotalGem=50, TotalStar=0,
         ResCoin=1, CostResCoin=0, TotalResCoin=1))
+    # The currency goods the shop's tiles show: the amount one grant gives and its picture.
+    write_json(path("LocalData", "ShopGoods.json"), [dict(productId=g, amount=a, image=g) for g, a in GOODS])
 
+
+GOODS = [("diamond1", 20), ("diamond2", 50), ("diamond3", 200), ("revivecoin1", 1), ("revivecoin2", 3), ("revivecoin3", 5)]
 
 TABLES = ["ActorData", "BuffData", "ExpLevelData", "GiftData", "GroupThemeData", "RemoteData1", "RewardData",
           "SceneData", "ShopData", "ShopSkinData", "SongConfig", "SongData", "TaskData", "Tips", "TutorialData",

@@ -27,13 +27,13 @@ def weapon_rows():
             for i, k, m, u, n, st, b, new, f, t, h, g, w in WEAPONS]
 
 
-# (id, product id, title key, image, limited, unlock kind, cost, can try, trial minutes, actor, position,
-#  model template)
+# (id, product id, title key, image, limited, unlock kind, cost, can try, trial minutes, actor, position
+#  (the selected-skin slot: 0 the body, 1 the head ornament), model template)
 SKINS = [
-    (1, 8956, "default", 0, 0, 0, 0, 0, 1, 1, "Runner_Default"),
-    (2, 8957, "ninja", 0, 1, 100, 0, 0, 1, 2, "Runner_Ninja"),
-    (3, 8958, "astronaut", 1, 1, 200, 1, 10, 2, 3, "Runner_Astronaut"),
-    (4, 8959, "santa", 1, 5, 150, 1, 5, 2, 4, "Runner_Santa"),
+    (1, 8956, "default", 0, 0, 0, 0, 0, 1, 0, "Runner_Default"),
+    (2, 8957, "ninja", 0, 1, 100, 0, 0, 1, 1, "Runner_Ninja"),
+    (3, 8958, "astronaut", 1, 1, 200, 1, 10, 2, 0, "Runner_Astronaut"),
+    (4, 8959, "santa", 1, 5, 150, 1, 5, 2, 1, "Runner_Santa"),
 ]
 
 # (id, kind, weapon, amount, limited, snowflakes needed, daily, icon size)

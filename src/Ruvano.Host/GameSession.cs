@@ -135,7 +135,8 @@ internal sealed class GameSession : IDisposable
                 throw new HostError(stopCode, "stopped; the saved progress is kept in " + DataPath);
             if (done())
                 return true;
-            if (Time.realtimeSinceStartupAsDouble >= end)
+            // A game that ended its launch (the console's "clear") runs no more frames.
+            if (Host.HasQuit || Time.realtimeSinceStartupAsDouble >= end)
             {
                 timedOut = true;
                 return true;

@@ -31,6 +31,9 @@ internal sealed class HostInvocation : IDisposable
     /// <summary>The value of <paramref name="option"/> on this command line (its default when not given).</summary>
     public T? Get<T>(Option<T> option) => parse.GetValue(option);
 
+    /// <summary>The value of <paramref name="argument"/> on this command line.</summary>
+    public T? Get<T>(Argument<T> argument) => parse.GetValue(argument);
+
     /// <summary>The device profile of --device, or the default phone.</summary>
     public DeviceFile Device => device ??= DeviceFile.Load(Get(HostOptions.Device));
 

@@ -46,6 +46,12 @@ internal static class HostOptions
         HelpName = "ID|NAME",
     };
 
+    public static readonly Option<string?> Weapon = new("--weapon")
+    {
+        Description = "a weapon to equip in the pre-run window's carousel (it must be owned, free or on trial)",
+        HelpName = "ID|NAME",
+    };
+
     public static readonly Option<FingerKind> Finger = new("--finger")
     {
         Description = "how the finger plays: auto (the default), still or sloppy",
@@ -74,6 +80,14 @@ internal static class HostOptions
     public static readonly Option<bool> Developer = new("--developer")
     {
         Description = "let the developer tools be reached in this launch (the hidden console, the developer keys); never saved",
+    };
+
+    public static readonly Option<string[]> Console = new("--console")
+    {
+        Description = "before the song is chosen, type TEXT into the hidden developer console and run it (repeatable; needs --developer)",
+        HelpName = "TEXT",
+        Arity = ArgumentArity.OneOrMore,
+        DefaultValueFactory = static _ => [],
     };
 
     public static readonly Option<bool> Yes = new("--yes", "-y")

@@ -22,6 +22,7 @@ internal static class HostProgram
         SongsCommand.Definition,
         StateCommand.Definition,
         ResetCommand.Definition,
+        ConsoleCommand.Definition,
     ];
 
     private static readonly ParserConfiguration parsing = new()
@@ -63,6 +64,8 @@ internal static class HostProgram
             var command = new Command(definition.Name, definition.Description);
             foreach (var option in definition.Options)
                 command.Options.Add(option);
+            foreach (var argument in definition.Arguments ?? [])
+                command.Arguments.Add(argument);
             command.SetAction(parse => Execute(definition, parse, view, input));
             root.Subcommands.Add(command);
             commands[command] = definition;

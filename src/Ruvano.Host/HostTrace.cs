@@ -25,6 +25,9 @@ internal sealed class HostTrace : IDisposable
     /// <summary>Notes a tap on <paramref name="control"/> of <paramref name="window"/>.</summary>
     public void Tap(string window, string control) => Line("tap " + window + " " + control);
 
+    /// <summary>Notes <paramref name="text"/> typed into <paramref name="control"/> of <paramref name="window"/>.</summary>
+    public void Type(string window, string control, string text) => Line("type " + window + " " + control + " \"" + text + "\"");
+
     /// <summary>Notes a drag across <paramref name="control"/> of <paramref name="window"/>.</summary>
     public void Drag(string window, string control) => Line("drag " + window + " " + control);
 

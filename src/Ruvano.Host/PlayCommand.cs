@@ -15,7 +15,7 @@ internal static class PlayCommand
     private const float startup_limit = 60f;
     private const float level_limit = 90f;
     private const float run_margin = 60f;
-    private const string pre_run = nameof(PlayGameWnd);
+    private const string pre_run = PreRunCarousel.Window;
 
     /// <summary>Raised when the run's results have opened, before the results are printed and the world quits.</summary>
     internal static event Action? ResultsOpened;
@@ -25,11 +25,14 @@ internal static class PlayCommand
 
     public static readonly HostCommand Definition = new("play",
         "boot the phone, choose a song, play it to the end and print the results (the default command)",
-        [.. HostOptions.Launch, HostOptions.Song, HostOptions.Finger, HostOptions.Seed, HostOptions.Hard, HostOptions.Realtime],
+        [.. HostOptions.Launch, HostOptions.Song, HostOptions.Weapon, HostOptions.Finger, HostOptions.Seed, HostOptions.Hard, HostOptions.Realtime, HostOptions.Console],
         Run);
 
     private static int Run(HostInvocation invocation)
     {
+        var console = invocation.Get(HostOptions.Console) ?? [];
+        if (console.Length > 0)
+            ConsoleDriver.RequireDeveloper(invocation, "--console");
         var session = invocation.Launch(invocation.Get(HostOptions.Realtime));
         var output = invocation.Output;
         var wanted = invocation.Get(HostOptions.Song);
@@ -42,7 +45,11 @@ internal static class PlayCommand
             + Count(player.Crowns, "crown") + ", " + Count(player.FinishedRuns, "run") + " finished before"
             + (player.LastSong is { } last ? ", last played " + last.Name : ""));
         session.RunUntil(static () => GameFacts.AtHome || AtPreRun, startup_limit, "the way to the home scene", null);
+        // The console's in-memory switches hold for the run that follows.
+        if (console.Length > 0 && !ConsoleDriver.Run(session, console, output))
+            throw new HostError(HostError.Usage, "the console ended the launch; there is no run to play", explainedByGame: false);
         var chosen = wanted is null ? null : SongChoice.Choose(wanted);
+        var weapon = invocation.Get(HostOptions.Weapon) is { } weaponWanted ? WeaponChoice.Choose(weaponWanted) : null;
         SongFacts song;
         if (GameFacts.AtHome)
         {
@@ -64,6 +71,13 @@ internal static class PlayCommand
             throw new HostError(HostError.GameStalled, "the level of " + song.Name + " could not be loaded (its chart or music is missing); see " + session.LogPath);
         song = GameFacts.ChosenSong!;
         ChooseMode(session, song, hardWanted, output);
+        if (weapon is not null)
+        {
+            if (GameFacts.Player.Tutorial == TutorialStage.Done)
+                PreRunCarousel.Equip(session, weapon, output);
+            else
+                output.Line("the first song after the tutorial has no weapon choice; " + weapon.Name + " can be equipped from the next song");
+        }
         var finger = invocation.Get(HostOptions.Finger);
         var hard = GameFacts.ChosenSongHard;
         output.Line("mode: " + (hard ? "hard" : "normal") + ", finger: " + finger.ToString().ToLowerInvariant());
@@ -90,7 +104,7 @@ internal static class PlayCommand
     }
 
     /// <summary>The pre-run window stands over the built level.</summary>
-    private static bool AtPreRun => GameWindows.Find(pre_run) is not null;
+    internal static bool AtPreRun => GameWindows.Find(pre_run) is not null;
 
     /// <summary>
     /// The pre-run window's mode: the guide of the first song after the tutorial is closed (that
@@ -104,7 +118,7 @@ internal static class PlayCommand
         if (GameWindows.Find(nameof(GuideWnd)) is not null)
             session.Touch.Tap(nameof(GuideWnd), "BtnOk");
         // The weapon strip opens by itself on the third visit of a pre-run window: its return button closes it.
-        if (GameWindows.Control(pre_run, "HorizontalScroll") is { activeInHierarchy: true })
+        if (PreRunCarousel.StripShown)
             session.Touch.Tap(pre_run, "UICommonReturn");
         if (GameFacts.Player.Tutorial != TutorialStage.Done)
         {

@@ -36,6 +36,20 @@ internal sealed class Touchscreen(GameSession session)
     }
 
     /// <summary>
+    /// Types <paramref name="text"/> into the text field <paramref name="control"/> of
+    /// <paramref name="window"/> once it can be tapped: a tap to focus it, then the text replaces
+    /// what it held.
+    /// </summary>
+    public void Type(string window, string control, string text, float limit = Limit)
+    {
+        Tap(window, control, limit);
+        var field = GameWindows.Control(window, control)?.GetComponent<InputField>()
+            ?? throw new HostError(HostError.CannotTap, "could not type into " + control + " in " + window + ": it is not a text field");
+        session.Trace?.Type(window, control, text);
+        field.text = text;
+    }
+
+    /// <summary>
     /// Drags a finger from the centre of <paramref name="control"/> of <paramref name="window"/> by
     /// <paramref name="by"/> screen pixels, in even steps one frame apart, then lifts it; the
     /// control must be tappable where the drag starts.

@@ -34,7 +34,7 @@ internal sealed class BenchRun : IDisposable
     public HeadlessHost Host => world.Host;
 
     /// <summary>Whether the results or the revive offer are open.</summary>
-    public static bool Ended => SettlementWnd.Instance || ReviveWnd.Instance;
+    public static bool Ended => SettlementWnd.Instance || ReviveWnd.Exist;
 
     /// <summary>Lifts the finger and replays in the current mode, through the results when they are open.</summary>
     public void Replay()

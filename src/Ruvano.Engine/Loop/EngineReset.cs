@@ -42,6 +42,7 @@ public static class EngineReset
         Templates.Reset();
         Application.Reset(settings);
         Input.Reset();
+        GUI.Reset();
         LayerMask.ResetNames();
         EngineRandom.Reset();
         ObjectPool.Reset();

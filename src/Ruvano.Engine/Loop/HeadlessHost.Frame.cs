@@ -49,6 +49,8 @@ public sealed partial class HeadlessHost
         Messaging.MessageDispatcher.Tick(Time.realtimeSinceStartupAsDouble);
         RunList(World.lateUpdates, 2);
         EngineLoop.Run(EnginePhase.LateUpdate);
+        GUI.BeginPass();
+        RunList(World.guis, 3);
         Routines.RunEndOfFrame();
         EngineLoop.Run(EnginePhase.EndOfFrame);
         World.RunDueDestroys(Time.time);
@@ -90,7 +92,8 @@ public sealed partial class HeadlessHost
             {
                 case 0: b.CallUpdate(); break;
                 case 1: b.CallFixedUpdate(); break;
-                default: b.CallLateUpdate(); break;
+                case 2: b.CallLateUpdate(); break;
+                default: b.CallOnGUI(); break;
             }
         }
         list.Compact();

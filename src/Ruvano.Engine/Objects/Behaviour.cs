@@ -14,7 +14,7 @@ public abstract partial class Behaviour : Component
     internal bool live;
     internal bool started;
     internal bool startQueued;
-    internal readonly int[] loopSlots = [-1, -1, -1];
+    internal readonly int[] loopSlots = [-1, -1, -1, -1];
     internal readonly BehaviourCallbacks callbacks;
 
     protected Behaviour()
@@ -59,6 +59,9 @@ public abstract partial class Behaviour : Component
     /// <summary>Once a frame after every update, routine and delayed call.</summary>
     protected virtual void LateUpdate() { }
 
+    /// <summary>Once a frame in the immediate-mode UI pass, after the late updates (see <see cref="GUI"/>).</summary>
+    protected virtual void OnGUI() { }
+
     /// <summary>When the component is disabled, its object goes inactive, or before it is destroyed.</summary>
     protected virtual void OnDisable() { }
 
@@ -80,6 +83,7 @@ public abstract partial class Behaviour : Component
     internal void CallUpdate() { try { Update(); } catch (Exception e) { World.ReportCallbackError(this, nameof(Update), e); } }
     internal void CallFixedUpdate() { try { FixedUpdate(); } catch (Exception e) { World.ReportCallbackError(this, nameof(FixedUpdate), e); } }
     internal void CallLateUpdate() { try { LateUpdate(); } catch (Exception e) { World.ReportCallbackError(this, nameof(LateUpdate), e); } }
+    internal void CallOnGUI() { try { OnGUI(); } catch (Exception e) { World.ReportCallbackError(this, nameof(OnGUI), e); } }
     internal void CallOnDisable() { try { OnDisable(); } catch (Exception e) { World.ReportCallbackError(this, nameof(OnDisable), e); } }
     internal void CallOnDestroy() { try { OnDestroy(); } catch (Exception e) { World.ReportCallbackError(this, nameof(OnDestroy), e); } }
     internal void CallOnApplicationPause(bool paused) { try { OnApplicationPause(paused); } catch (Exception e) { World.ReportCallbackError(this, nameof(OnApplicationPause), e); } }

@@ -11,12 +11,14 @@ internal sealed class BehaviourCallbacks
     public readonly bool update;
     public readonly bool fixedUpdate;
     public readonly bool lateUpdate;
+    public readonly bool gui;
 
     private BehaviourCallbacks(Type type)
     {
         update = Overrides(type, "Update");
         fixedUpdate = Overrides(type, "FixedUpdate");
         lateUpdate = Overrides(type, "LateUpdate");
+        gui = Overrides(type, "OnGUI");
     }
 
     public static BehaviourCallbacks For(Type type) => cache.GetOrAdd(type, static t => new BehaviourCallbacks(t));

@@ -5,6 +5,7 @@ internal static partial class World
     public static readonly BehaviourList updates = new(0);
     public static readonly BehaviourList fixedUpdates = new(1);
     public static readonly BehaviourList lateUpdates = new(2);
+    public static readonly BehaviourList guis = new(3);
     public static readonly List<Behaviour> pendingStarts = [];
     private static readonly List<(EngineObject Target, float At)> delayedDestroys = [];
     private static readonly List<(EngineObject Target, float At)> dueDestroys = [];
@@ -14,6 +15,7 @@ internal static partial class World
         updates.Clear();
         fixedUpdates.Clear();
         lateUpdates.Clear();
+        guis.Clear();
         pendingStarts.Clear();
         delayedDestroys.Clear();
         dueDestroys.Clear();
@@ -27,6 +29,8 @@ internal static partial class World
             fixedUpdates.Add(b);
         if (b.callbacks.lateUpdate)
             lateUpdates.Add(b);
+        if (b.callbacks.gui)
+            guis.Add(b);
     }
 
     public static void RemoveFromLoops(Behaviour b)
@@ -34,6 +38,7 @@ internal static partial class World
         updates.Remove(b);
         fixedUpdates.Remove(b);
         lateUpdates.Remove(b);
+        guis.Remove(b);
     }
 
     /// <summary>Runs the start callback of every behaviour enabled since the last flush, then lets it into the loops.</summary>

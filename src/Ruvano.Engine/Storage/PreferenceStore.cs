@@ -49,6 +49,9 @@ public sealed class PreferenceStore
     /// <summary>True while a <see cref="Batch"/> is open.</summary>
     public bool inBatch => batchDepth > 0;
 
+    /// <summary>True once <see cref="Wipe"/> has run: the store is empty and takes no change any more.</summary>
+    public bool isWiped { get; private set; }
+
     /// <summary>
     /// Opens a batch: until it is disposed nothing is written, so the changes made inside reach the
     /// file together or not at all. A save asked for meanwhile happens when the batch ends; batches nest.
@@ -90,17 +93,30 @@ public sealed class PreferenceStore
     /// <summary>Removes the entry under <paramref name="key"/>; a missing key is not an error.</summary>
     public void DeleteKey(string key)
     {
-        if (entries.Remove(key))
+        if (!isWiped && entries.Remove(key))
             MarkChanged();
     }
 
     /// <summary>Removes every entry.</summary>
     public void DeleteAll()
     {
-        if (entries.Count == 0)
+        if (isWiped || entries.Count == 0)
             return;
         entries.Clear();
         MarkChanged();
+    }
+
+    /// <summary>
+    /// Removes every entry and writes the empty store at once, inside a batch too; from then on
+    /// the store takes no change, so whatever still runs before the app quits (quit and pause
+    /// callbacks) cannot put anything back. A failed write stays pending like any other.
+    /// </summary>
+    public void Wipe()
+    {
+        entries.Clear();
+        isWiped = true;
+        isDirty = true;
+        Write();
     }
 
     /// <summary>
@@ -134,7 +150,7 @@ public sealed class PreferenceStore
     private void Put(string key, PreferenceValue value)
     {
         ArgumentNullException.ThrowIfNull(key);
-        if (entries.TryGetValue(key, out var old) && old.Equals(value))
+        if (isWiped || (entries.TryGetValue(key, out var old) && old.Equals(value)))
             return;
         entries[key] = value;
         MarkChanged();

@@ -40,6 +40,9 @@ public static class StoredPrefs
     /// <inheritdoc cref="PreferenceStore.DeleteAll"/>
     public static void DeleteAll() => store.DeleteAll();
 
+    /// <summary>Removes every entry, writes the empty store at once and takes no change afterwards (see <see cref="PreferenceStore.Wipe"/>).</summary>
+    public static void Wipe() => store.Wipe();
+
     /// <inheritdoc cref="PreferenceStore.Batch"/>
     public static PreferenceBatch Batch() => store.Batch();
 

@@ -21,6 +21,9 @@ public static partial class DataManager
     /// <summary>The Christmas event state; none until start-up builds the saved state.</summary>
     public static ChristmasData? mChristmasData;
 
+    /// <summary>The advert counters of the currency goods; none until start-up builds the saved state.</summary>
+    public static ShopInChina? mshopInChina;
+
     /// <summary>Song whose preview is playing; -1 none.</summary>
     public static int mAuditionId = -1;
 
@@ -56,7 +59,9 @@ public static partial class DataManager
         var christmas = new ChristmasData();
         mChristmasData = christmas;
         christmas.Init();
-        StartupServices.InitGoods();
+        var goods = new ShopInChina();
+        goods.Init();
+        mshopInChina = goods;
     }
 
     /// <summary>Tutorial state: 1 needed, 2 the first song after it is being played, 0 done.</summary>
@@ -147,6 +152,7 @@ public static partial class DataManager
         PlaySong = null;
         mAccount = null;
         mChristmasData = null;
+        mshopInChina = null;
         mAuditionId = -1;
         dirtySongs = [];
         PlaySongLength = 0f;

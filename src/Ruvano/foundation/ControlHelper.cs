@@ -41,10 +41,10 @@ public sealed class ControlHelper : Behaviour
     public Coroutine DoAfter(Action action, float seconds) => StartCoroutine(After(action, seconds));
 
     /// <summary>Runs a routine that waits across frames on this object.</summary>
-    public Coroutine DoRoutine(IEnumerator routine) => StartCoroutine(routine);
+    public Coroutine DoCoroutine(IEnumerator routine) => StartCoroutine(routine);
 
     /// <summary>Runs the routine that <paramref name="factory"/> returns.</summary>
-    public Coroutine DoRoutine(Func<IEnumerator> factory) => StartCoroutine(factory());
+    public Coroutine DoCoroutine(Func<IEnumerator> factory) => StartCoroutine(factory());
 
     /// <summary>Runs <paramref name="action"/> once after <paramref name="seconds"/>.</summary>
     public void DoInvoke(Action action, float seconds) => Invoke(action, seconds);

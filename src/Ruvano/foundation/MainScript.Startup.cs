@@ -110,6 +110,7 @@ public sealed partial class MainScript
         GameLog.Debug("Finish Init UIRoot {0}ms", ElapsedMs());
         Ready = true;
         ShopContent.RegisterTableContent();
+        PresentationContent.RegisterTableContent();
         WeaponManager.Instance.SetData();
         ApplyHitSoundDefault();
         InitDayResetAll();

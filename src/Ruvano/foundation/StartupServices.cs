@@ -5,9 +5,8 @@ namespace Ruvano;
 
 /// <summary>
 /// The calls that the app root and the scene frame make into the areas built on top of them:
-/// language, audio switches, analytics, the leaderboard, the resource update,
-/// sprites and the advert-paid goods. Each keeps a
-/// local answer (a record of the calls in order) until its area
+/// language, audio switches, analytics, the leaderboard, the resource update and sprites.
+/// Each keeps a local answer (a record of the calls in order) until its area
 /// takes the call over. The resource update is handed to the update driver.
 /// </summary>
 public static class StartupServices
@@ -62,9 +61,6 @@ public static class StartupServices
         Record("HitSound " + on.ToString(CultureInfo.InvariantCulture));
         SoundManager.Instance.SetHitSound(on ? 1f : 0f);
     }
-
-    /// <summary>Builds the advert-paid goods store once the tables exist.</summary>
-    public static void InitGoods() => Record("InitGoods");
 
     /// <summary>Initialises the sprite manager.</summary>
     public static void InitSprites()

@@ -1,130 +1,253 @@
 using System.Collections;
+using System.Globalization;
 using Ruvano.Engine;
-using Ruvano.Engine.Messaging;
+using Ruvano.Engine.Tweening;
+using Ruvano.Engine.UI;
 
 namespace Ruvano;
 
 /// <summary>
-/// The revive offer after the last life: counts down five seconds; a rewarded advert or one
-/// revive coin revives (invincible for <see cref="gm.SetInvincibleTime"/>), giving up or the end
-/// of the count-down ends the run with the results.
+/// The revive offer after the last life: it shows how far the song got and counts five seconds
+/// down on a ring of five segments. A rewarded advert revives for 500 points, one revive coin
+/// revives for free; giving up or the end of the count-down ends the run with the results. Each
+/// offer ends in one revive or one results window: a restart of the count-down stops the running
+/// one, and a reward after the offer closed does nothing.
 /// </summary>
-public sealed class ReviveWnd : Behaviour
+[WindowPrefab("ReviveWnd")]
+public sealed class ReviveWnd : Window<ReviveWnd>, IAdRewarded
 {
-    /// <summary>Seconds of the count-down.</summary>
+    /// <summary>Seconds the count-down starts from.</summary>
     public const int CountDownSeconds = 5;
 
-    /// <summary>Score taken by an advert revive.</summary>
+    /// <summary>Seconds the count-down starts from again after a failed advert.</summary>
+    public const int AfterFailedAdvert = 4;
+
+    /// <summary>Score an advert revive costs.</summary>
     public const int AdvertPenalty = -500;
 
-    private static ReviveWnd? instance;
+    private const float back_delay = 2f;
+    private const float back_fade = 0.3f;
+    private const float focus_wait = 0.5f;
+    private static readonly WaitForSeconds second = new(1f);
+
+    public Text? mCountDownText;
+    public GameObject? mBtnContinue;
+    public Text? mProgressText;
+    public GameObject? mBtnContinueRes;
+    public GameObject? mBtnBack;
+    public GameObject? countDownImg;
+
+    /// <summary>The five segments of the count-down ring, the children of "Middle" in order (none where it has fewer).</summary>
+    public readonly GameObject?[] Jindu = new GameObject?[CountDownSeconds];
+
+    /// <summary>An advert was asked for from this offer.</summary>
+    public bool isTryPlayAd;
+
+    /// <summary>The advert's reward arrived.</summary>
+    public bool adCallBackIsSuccess;
+
     private Coroutine? mIeCountDown;
+    private ControlHelper? routines;
+    private bool settled;
 
-    /// <summary>The open offer, or none.</summary>
-    public static ReviveWnd? Instance => instance ? instance : null;
-
-    /// <summary>The count-down's current number.</summary>
-    public int CountDownValue { get; private set; }
-
-    /// <summary>The song's progress shown, whole percent.</summary>
-    public int ProgressPercent { get; private set; }
-
-    /// <summary>Offers opened since start-up.</summary>
-    public static int OpenCount { get; private set; }
-
-    static ReviveWnd() => EngineReset.Register(static () =>
+    protected override bool OnOpen()
     {
-        OpenCount = 0;
-        instance = null;
-    });
-
-    /// <summary>Opens the offer and starts its count-down.</summary>
-    public static ReviveWnd Open()
-    {
-        if (!instance)
-            instance = new GameObject(nameof(ReviveWnd)).AddComponent<ReviveWnd>();
-        OpenCount++;
-        return instance!;
+        var now = EngineClock.Now;
+        if (Util.IsNewerDay(now, DataManager.LastReviveTime))
+        {
+            DataManager.LastReviveTime = now;
+            DataManager.TodayReviveTimes = 0;
+        }
+        WinStyle = WinStyle + WindowStyle.BackgroundBlur;
+        mCountDownText = UIFind.Get<Text>(mWndObject, "TextCountDown");
+        mBtnContinue = Control("BtnContinue");
+        mProgressText = UIFind.Get<Text>(mWndObject, "ProgressText");
+        mBtnContinueRes = Control("BtnContinueRes");
+        mBtnBack = Control("BtnBack");
+        countDownImg = Control("Middle");
+        var ring = countDownImg ? countDownImg!.transform : null;
+        for (var i = 0; i < Jindu.Length; i++)
+        {
+            Jindu[i] = ring && i < ring!.childCount ? ring.GetChild(i).gameObject : null;
+            Jindu[i]?.SetActive(true);
+        }
+        if (ring && ring!.childCount != Jindu.Length)
+            GameLog.Error("(ReviveWnd) the count-down ring has " + ring.childCount.ToString(CultureInfo.InvariantCulture) + " segments, not 5");
+        Bind(mBtnContinue, OnClickAdvert);
+        Bind(mBtnContinueRes, OnClickCoin);
+        Bind(mBtnBack, OnClickBack);
+        var backImage = mBtnBack && mBtnBack!.transform.childCount > 0 ? mBtnBack.transform.GetChild(0).GetComponent<Image>() : null;
+        if (backImage)
+        {
+            GraphicExtensions.SetAlpha(backImage!, 0f);
+            backImage!.DOFade(1f, back_fade).SetDelay(back_delay);
+        }
+        var account = DataManager.mAccount;
+        if (mBtnContinueRes && (account is null || account.ResCoin <= 0))
+            mBtnContinueRes!.SetActive(false);
+        routines = ControlHelper.Attach(mWndObject);
+        var percent = (int)(ScoreController.Instance.GetGameProgress() * 100f);
+        if (mProgressText)
+            mProgressText!.text = percent.ToString(CultureInfo.InvariantCulture) + "%";
+        AnalyticHelper.ZemSongEvent(Event_Type.show_ReviveWnd, SongId(), new Dictionary<string, object?>(StringComparer.Ordinal)
+        {
+            ["percentage"] = percent,
+            ["user_new"] = DataManager.IsNewUser == 0,
+        }, false);
+        return base.OnOpen();
     }
 
-    protected override void Start()
+    protected override void OnActive()
     {
-        ProgressPercent = (int)(ScoreController.Instance.GetGameProgress() * 100f);
-        mIeCountDown = StartCoroutine(CountDown(CountDownSeconds));
+        base.OnActive();
+        CountDownFrom(CountDownSeconds);
     }
 
-    protected override void OnDestroy()
+    protected override void OnDeactive()
     {
-        if (ReferenceEquals(instance, this))
-            instance = null;
+        StopCountDown();
+        base.OnDeactive();
     }
 
-    /// <summary>The rewarded advert paid out: a revive for 500 points.</summary>
+    /// <summary>The rewarded advert paid out: a revive for 500 points, once, while the offer stands.</summary>
     public void OnAdRewarded()
     {
+        if (!mWndObject || settled)
+        {
+            GameLog.Warn("(ReviveWnd) an advert reward after the offer ended is ignored");
+            return;
+        }
+        settled = true;
         DataManager.TodayReviveTimes += 1;
-        Revive();
+        adCallBackIsSuccess = true;
+        AnalyticHelper.ZemSongEvent(Event_Type.btn_revive_adrevive_success, SongId(), HardType(), false);
+        GlobalFunc.SendLevel(EMessageType.LevelRevive, null);
+        Close();
+        gm.Instance.InvincibleTime(gm.Instance.SetInvincibleTime);
         var run = GameScene.Instance;
         if (run)
             run!.ScoreAdd(AdvertPenalty, 1);
     }
 
-    /// <summary>A revive for one revive coin; nothing happens when the player has none.</summary>
-    public void ReviveWithCoin()
+    /// <summary>Closes the offer and shows the results.</summary>
+    public void ReturnBtnCallBack() => GiveUp();
+
+    /// <summary>
+    /// After a focus change: unless an advert is showing, 0.5 s later a requested advert that paid
+    /// nothing restarts the count-down from 5; the advert flags are then cleared.
+    /// </summary>
+    public IEnumerator TryFocusOn()
     {
-        var account = DataManager.mAccount;
-        if (account is null || account.ResCoin <= 0)
-            return;
-        account.ResCoin -= 1;
-        account.CostResCoin += 1;
-        Revive();
+        yield return null;
+        if (AdsManager.instance && AdsManager.instance!.mAdPlayState == AdPlayState.PLAY)
+            yield break;
+        yield return new WaitForSeconds(focus_wait);
+        if (isTryPlayAd && !adCallBackIsSuccess)
+            CountDownFrom(CountDownSeconds);
+        isTryPlayAd = false;
+        adCallBackIsSuccess = false;
     }
 
-    /// <summary>Gives up: the run ends with the results.</summary>
-    public void GiveUp() => CloseAndEnd();
+    /// <summary>The advert revive: the count-down stops (unless the advert test switch is on) and the advert is asked for.</summary>
+    public void OnClickAdvert(PointerEventData eventData) => Run(AskAdvert());
 
-    private void Revive()
+    /// <summary>The coin revive: one revive coin, when the balance has it; else nothing happens.</summary>
+    public void OnClickCoin(PointerEventData eventData)
     {
+        if (settled || !GlobalFunc.PayCost(ECostType.ResCoin, 1, true))
+            return;
+        settled = true;
         GlobalFunc.SendLevel(EMessageType.LevelRevive, null);
         Close();
         gm.Instance.InvincibleTime(gm.Instance.SetInvincibleTime);
     }
 
-    private IEnumerator CountDown(int t)
+    /// <summary>Give up: the offer closes and the run ends with the results.</summary>
+    public void OnClickBack(PointerEventData eventData) => GiveUp();
+
+    private IEnumerator AskAdvert()
     {
-        while (true)
-        {
-            CountDownValue = t;
-            t--;
-            yield return new WaitForSeconds(1f);
-            if (t > 0)
-            {
-                RunServices.PlaySound(Const.Sound_Count);
-                continue;
-            }
-            CountDownValue = 0;
-            RunServices.PlaySound(Const.Sound_Count);
-            yield return null;
-            CloseAndEnd();
-            yield break;
-        }
+        yield return null;
+        if (!GoldFingerManager.Instance.testReviveAdvertisementBug)
+            StopCountDown();
+        isTryPlayAd = true;
+        GlobalFunc.ShowRewardAd(AdType.Continue, AdvertFailed, this, true);
+        AnalyticHelper.ZemSongEvent(Event_Type.btn_revive_adrevive, SongId(), HardType(), false);
     }
 
-    private void CloseAndEnd()
+    private void AdvertFailed(string error)
     {
+        if (!mWndObject || settled)
+            return;
+        HintBoxWnd.Show(UILocalization.Name("net_connection_failed"));
+        if (!GoldFingerManager.Instance.testReviveAdvertisementBug)
+            CountDownFrom(AfterFailedAdvert);
+    }
+
+    private void GiveUp()
+    {
+        if (settled)
+            return;
+        settled = true;
         Close();
         var run = GameScene.Instance;
         if (run)
             run!.ShowGameOver();
     }
 
-    private void Close()
+    /// <summary>Starts the count-down from <paramref name="seconds"/>, stopping the one that runs; segments hidden so far stay hidden.</summary>
+    private void CountDownFrom(int seconds)
     {
-        if (mIeCountDown is not null)
-            StopCoroutine(mIeCountDown);
+        StopCountDown();
+        if (!settled)
+            mIeCountDown = Run(CountDown(seconds));
+    }
+
+    private void StopCountDown()
+    {
+        if (mIeCountDown is not null && routines)
+            routines!.StopCoroutine(mIeCountDown);
         mIeCountDown = null;
-        if (ReferenceEquals(instance, this))
-            instance = null;
-        Destroy(gameObject);
+    }
+
+    /// <summary>Shows t, then each second one number less with one segment fewer; at 0 the offer closes and the results open.</summary>
+    private IEnumerator CountDown(int t)
+    {
+        while (true)
+        {
+            SetCount(t);
+            t--;
+            yield return second;
+            if (t >= 0 && t < Jindu.Length)
+                Jindu[t]?.SetActive(false);
+            if (t <= 0)
+            {
+                SetCount(0);
+                GlobalFunc.PlaySound(Const.Sound_Count, null);
+                yield return null;
+                mIeCountDown = null;
+                GiveUp();
+                yield break;
+            }
+            GlobalFunc.PlaySound(Const.Sound_Count, null);
+        }
+    }
+
+    private void SetCount(int t)
+    {
+        if (mCountDownText)
+            mCountDownText!.text = NumberText.Suffixed(t, string.Empty);
+    }
+
+    private Coroutine? Run(IEnumerator routine) => routines ? routines!.DoCoroutine(routine) : null;
+
+    private static int SongId() => DataManager.PlaySong?.SongId ?? 0;
+
+    private static Dictionary<string, object?> HardType() => new(StringComparer.Ordinal) { ["type"] = DataManager.PlaySong?.IsHard ?? 0 };
+
+    private static void Bind(GameObject? button, EventTriggerListener.PointDelegate handler)
+    {
+        if (button)
+            EventTriggerListener.Get(button!).onPointerClick = handler;
     }
 }

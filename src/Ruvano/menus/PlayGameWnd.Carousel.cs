@@ -592,8 +592,8 @@ public sealed partial class PlayGameWnd
             mScrollView!.CenterOn(index);
     }
 
-    /// <summary>The view the centred weapon's state asks for, or 0 for an unlock kind that has none.</summary>
-    private static int ViewOf(WeaponData weapon)
+    /// <summary>The view the centred weapon's state asks for (1 equipped, 2 equip, 3 to 8 the ways to get it), or 0 for an unlock kind that has none.</summary>
+    internal static int ViewOf(WeaponData weapon)
     {
         if (GlobalFunc.IsInSlot(weapon.Id))
             return 1;

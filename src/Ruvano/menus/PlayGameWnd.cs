@@ -121,6 +121,8 @@ public sealed partial class PlayGameWnd : Window<PlayGameWnd>, IAdRewarded
             EventTriggerListener.Get(mBtnPlay!).onPointerDown = OnClickPlay;
         if (mBtnWeapons)
             EventTriggerListener.Get(mBtnWeapons!).onPointerClick = OnClickWeapons;
+        if (SettingBtn && SettingBtn!.GetComponent<Button>() is { } setting)
+            setting.onClick.AddListener(static () => GlobalFunc.OpenWnd<SensitiveWnd>(null));
         InitCarousel();
         if (bestTxt)
             bestTxt!.text = UILocalization.Name("Best") + ": " + song.ScoreNum.ToString(CultureInfo.InvariantCulture);

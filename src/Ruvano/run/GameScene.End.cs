@@ -118,7 +118,7 @@ public sealed partial class GameScene
     }
 
     /// <summary>Opens the revive offer.</summary>
-    public void ShowRevive() => ReviveWnd.Open();
+    public void ShowRevive() => GlobalFunc.OpenWnd<ReviveWnd>(null);
 
     /// <summary>Fever is over: the HUD is told and the score's fever flag cleared.</summary>
     public void FeverClose()

@@ -11,6 +11,9 @@ public sealed partial class GameScene
     /// <summary>The play scene's scenery maker; made by <see cref="InitSceneObjectMaker"/>.</summary>
     public SceneObjectMaker? mSceneObjectMaker;
 
+    /// <summary>The runner character, taken by <see cref="InitPlayer"/>.</summary>
+    public Player? mPlayer;
+
     /// <summary>Starts play from run-clock <paramref name="time"/>; a revive keeps the judged-note count and takes the music delay anew.</summary>
     public void PlayGame(float time, bool isRevive) => StartCoroutine(StartRoutine(time, isRevive));
 
@@ -26,15 +29,24 @@ public sealed partial class GameScene
     /// <summary>Stops the music.</summary>
     public void OnEndSong() => RunServices.StopMusic();
 
-    /// <summary>Makes the scenery maker on a new object when there is none and sets it up on <paramref name="groundTF"/>.</summary>
+    /// <summary>Makes the scenery maker on a new object when there is none and starts its set-up on <paramref name="groundTF"/>, a routine across frames.</summary>
     public void InitSceneObjectMaker(Transform? groundTF)
     {
         if (!mSceneObjectMaker)
-            mSceneObjectMaker = new GameObject("SceneObjectMaker").AddComponent<SceneObjectMaker>();
-        var init = mSceneObjectMaker!.Init(groundTF, mSceneName);
-        while (init.MoveNext())
+            mSceneObjectMaker = new GameObject(nameof(SceneObjectMaker)).AddComponent<SceneObjectMaker>();
+        mSceneObjectMaker!.StartCoroutine(mSceneObjectMaker.Init(groundTF, mSceneName));
+    }
+
+    /// <summary>Takes the registered runner character and gives it the run speed; without one the error "Player Is Null...." is logged.</summary>
+    public void InitPlayer()
+    {
+        mPlayer = UnitManager.Instance.Player;
+        if (mPlayer is null)
         {
+            GameLog.Error("Player Is Null....");
+            return;
         }
+        mPlayer.SetSpeed(mRunSpeed);
     }
 
     /// <summary>Waits 3 seconds, then revives as the revive offer's message would.</summary>

@@ -7,6 +7,9 @@ namespace Ruvano;
 public sealed partial class NotePoint
 {
     private const string on_hit = "OnHit";
+
+    /// <summary>The runner's panel look of a perfect hit.</summary>
+    private const int perfect_panel_look = 3;
     private const string miss_key = "sid-percentage";
     private const string miss_first_level_key = "sid-g1_sid_percentage";
     private static readonly Dictionary<string, object?> miss_data = new(StringComparer.Ordinal);
@@ -217,8 +220,10 @@ public sealed partial class NotePoint
     public void PlaySound() => RunServices.PlayCueSound(GoldFingerManager.Instance.hitSoundName, 0f);
 
     /// <summary>
-    /// Marks the note hit (or not): the box is told; a diamond or star is collected, a bomb
-    /// explodes; a star keeps its box, any other kind's box goes back to the pool.
+    /// Marks the note hit (or not): the box is told; the runner shows the hit (a normal note's
+    /// panel, beat and hit effect, a diamond's or star's effect, the final boss explosion, and the
+    /// perfect look); a diamond or star is collected, a bomb explodes; a star keeps its box, any
+    /// other kind's box goes back to the pool.
     /// </summary>
     public void SetHit(bool hit)
     {
@@ -226,22 +231,50 @@ public sealed partial class NotePoint
         if (mObject)
             mObject!.SendMessage(on_hit, null, SendMessageOptions.DontRequireReceiver);
         var keeper = ScoreController.Instance;
+        var runner = RunnerInfo();
         switch (mType)
         {
+            case NotePointType.Normal:
+                if (beatState != NoteBeatState.Perfect && runner)
+                    runner!.ClickPanelSetState(line - 1, Cat_AnimationState.Click);
+                UnitManager.Instance.Player?.SetBeatEffectLoop(line, false, false);
+                if (!IsLongPress && runner)
+                    runner!.SetBeatEffectPos(line - 1, GetNormalPointPos(beginTime));
+                break;
             case NotePointType.Diamond:
+                if (runner)
+                    runner!.ShowDiamondBeatEffect(GetNormalPointPos(beginTime));
                 keeper.ModifyDiamondCount(1);
                 break;
             case NotePointType.Star:
                 GameScene.Instance!.CreateMoveTracker(GetNormalPointPos(beginTime), 1);
+                if (runner)
+                    runner!.ShowStarBeatEffect(GetNormalPointPos(beginTime));
                 keeper.ModifyStarCount(1);
                 break;
             case NotePointType.Bomb:
                 BombExplode();
                 break;
+            case NotePointType.Boss:
+                if (runner)
+                    runner!.ShowBossExplodeEffect(BoxModelPosition(), 1);
+                break;
         }
+        if (beatState == NoteBeatState.Perfect && mType != NotePointType.Boss && runner)
+            runner!.ClickPanelSetState(line - 1, perfect_panel_look);
         if (mType != NotePointType.Star)
             ReleaseBox();
     }
+
+    /// <summary>The runner character's component, when a runner is registered and alive.</summary>
+    private static UnitInfo? RunnerInfo()
+    {
+        var player = UnitManager.Instance.Player;
+        return player is not null && player.UnitInfo ? player.UnitInfo : null;
+    }
+
+    /// <summary>Where the box's model is (the note's road position without a box).</summary>
+    private Vector3 BoxModelPosition() => boxCtlr && boxCtlr!.model ? boxCtlr.model!.position : position;
 
     /// <summary>The buff hook of a tap: long press or tap, left (line 1) or right.</summary>
     private BuffTriggerType TapTrigger()

@@ -19,7 +19,7 @@ public sealed partial class NotePoint
     private static readonly object boxed_true = true;
     private static readonly object boxed_false = false;
 
-    /// <summary>One hit on a boss: the boss buffs, the hit count, its score and text, the box and a vibration.</summary>
+    /// <summary>One hit on a boss: the boss buffs, the hit count, its score and text, the runner's boss explosion, the box and a vibration.</summary>
     public void BossHitted(float t)
     {
         var keeper = ScoreController.Instance;
@@ -30,12 +30,15 @@ public sealed partial class NotePoint
         GameScene.Instance!.ScoreAdd(gain, boss_render_type);
         bossScore += gain;
         GlobalFunc.SendLevel(EMessageType.LevelPopBossSurplusText, BoxedInt.Of(bossHitNum));
+        var runner = RunnerInfo();
+        if (runner)
+            runner!.ShowBossExplodeEffect(BoxModelPosition(), 0);
         if (boxCtlr)
             boxCtlr!.BossHitted(bossHitNum, bossTargetNum > 0 ? bossHitNum / (float)bossTargetNum : 1f);
         GameScene.Instance!.Vibrate(false, true);
     }
 
-    /// <summary>The boss has left the road: a miss when it took no hit, else passed; its box goes back under the block parent.</summary>
+    /// <summary>The boss has left the road: a miss when it took no hit, else passed; its box goes back under the block parent and the runner's ride ends.</summary>
     public void BossOver(float t)
     {
         GlobalFunc.SendLevel(EMessageType.LevelPopBossSurplusText, NumberText.Suffixed(bossHitNum, boss_over_suffix));
@@ -44,25 +47,36 @@ public sealed partial class NotePoint
         else
             beatState = NoteBeatState.InvinciblePass;
         if (boxCtlr)
-            boxCtlr!.ReturnToBlockParent();
+            boxCtlr!.BossMove(false);
+        if (UnitManager.Instance.Player is { } player)
+            player.isBossing = false;
         SetHit(true);
     }
 
     /// <summary>
-    /// The boss's turn to move at <paramref name="t"/>: a boss box that should move stays with
-    /// its note (this game has no runner to carry it); otherwise a boss not yet hit is over.
+    /// The boss's turn to move at <paramref name="t"/>: a boss with a box that should move rides on
+    /// the runner, which takes the boss flag; otherwise a boss not yet hit is over.
     /// </summary>
     public void BossMove(bool needMove, float t)
     {
         if (mObject && needMove)
+        {
+            if (boxCtlr)
+                boxCtlr!.BossMove(true);
+            if (UnitManager.Instance.Player is { } player)
+                player.isBossing = true;
             return;
+        }
         if (!mIsHit)
             BossOver(t);
     }
 
-    /// <summary>The bomb goes off: hit, a vibration, the bomb buffs; unless a buff turned it into a pass-through, every life is lost.</summary>
+    /// <summary>The bomb goes off: the runner's bomb effect, hit, a vibration, the bomb buffs; unless a buff turned it into a pass-through, every life is lost.</summary>
     public void BombExplode()
     {
+        var runner = RunnerInfo();
+        if (runner)
+            runner!.ShowBombEffect(position);
         mIsHit = true;
         GameScene.Instance!.Vibrate(false, false);
         var keeper = ScoreController.Instance;

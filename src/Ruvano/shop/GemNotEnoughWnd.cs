@@ -106,8 +106,7 @@ public sealed class GemNotEnoughWnd : Window<GemNotEnoughWnd>, IAdRewarded
     public void BuySuccessProm(int type)
     {
         var from = Coine ? Coine!.position : Vector3.zero;
-        ResourceTrackMoverManager.Instance.CreateDiamondOrReviveCoinTrackMover(type, fly_icons, from,
-            static () => GlobalFunc.SendMessage(null, MessageFilter.UI, EMessageType.UpdateResource, null), 270f);
+        ShopUI.FlyToBar(type, fly_icons, from);
     }
 
     /// <summary>Runs the opener's callback, then closes; no control of the window is bound to it.</summary>

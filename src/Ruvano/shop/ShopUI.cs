@@ -1,4 +1,5 @@
 using Ruvano.Engine;
+using Ruvano.Engine.UI;
 
 namespace Ruvano;
 
@@ -20,4 +21,35 @@ internal static class ShopUI
 
     /// <summary>Whether <paramref name="go"/> exists and is active itself.</summary>
     public static bool IsShown(GameObject? go) => go && go!.activeSelf;
+
+    /// <summary>Sets the text's language key (its binder's, when it has one) and shows the key's text.</summary>
+    public static void ShowKey(Text? text, string key)
+    {
+        if (!text)
+            return;
+        var binder = text!.GetComponent<LocalizationText>();
+        if (binder)
+            binder!.key = key;
+        text.text = UILocalization.Name(key);
+    }
+
+    /// <summary>Raises or lowers the UI root's full-screen input mask.</summary>
+    public static void EnableMask(bool on)
+    {
+        var mask = UIRoot.Instance ? UIRoot.Instance!.Mask : null;
+        mask?.EnableMask(on);
+    }
+
+    /// <summary>Flies <paramref name="count"/> icons of kind <paramref name="type"/> (0 diamonds, 1 revive coins) from <paramref name="from"/> to the resource bar, which refreshes when they have landed.</summary>
+    public static void FlyToBar(int type, int count, Vector3 from)
+        => ResourceTrackMoverManager.Instance.CreateDiamondOrReviveCoinTrackMover(type, count, from,
+            static () => GlobalFunc.SendMessage(null, MessageFilter.UI, EMessageType.UpdateResource, null), 270f);
+
+    /// <summary>Half a unit below the resource bar's diamond icon, where a card's advert diamonds start.</summary>
+    public static Vector3 BelowDiamondCounter()
+    {
+        var bar = UIRoot.Instance ? UIRoot.Instance!.ResourceBar : null;
+        var target = bar?.GetDiamondTF();
+        return target ? target!.position + new Vector3(0f, -0.5f, 0f) : Vector3.zero;
+    }
 }

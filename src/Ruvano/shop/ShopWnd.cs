@@ -122,8 +122,7 @@ public sealed class ShopWnd : Window<ShopWnd>, IReturnable, IAdRewarded
         if (type is 0 or 1)
             ts = GetGoldBtn ? GetGoldBtn!.transform : null;
         var from = ts ? ts!.position : Vector3.zero;
-        ResourceTrackMoverManager.Instance.CreateDiamondOrReviveCoinTrackMover(type, fly_icons, from,
-            static () => GlobalFunc.SendMessage(null, MessageFilter.UI, EMessageType.UpdateResource, null), 270f);
+        ShopUI.FlyToBar(type, fly_icons, from);
     }
 
     /// <summary>
@@ -256,7 +255,7 @@ public sealed class ShopWnd : Window<ShopWnd>, IReturnable, IAdRewarded
         ShopUI.SetActive(WndObject, true);
         if (BtnRandom && BtnRandom!.transform is RectTransform random)
             LayoutRebuilder.ForceRebuildLayoutImmediate(random);
-        var menuMode = !ReviveWnd.Instance && !SettlementWnd.Exist;
+        var menuMode = !ReviveWnd.Exist && !SettlementWnd.Exist;
         showMainMenu(menuMode);
         if (backToTop && menuMode && GlobalFunc.DuringChristmas)
             backToTop!.SetActive(true);

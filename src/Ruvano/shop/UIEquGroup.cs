@@ -113,12 +113,7 @@ public sealed class UIEquGroup : UIItem
     /// <summary>Sets the title's language key and text.</summary>
     public void SetTitle(string key)
     {
-        if (!mTitleDesc)
-            return;
-        var binder = mTitleDesc!.GetComponent<LocalizationText>();
-        if (binder)
-            binder!.key = key;
-        mTitleDesc.text = UILocalization.Name(key);
+        ShopUI.ShowKey(mTitleDesc, key);
     }
 
     /// <summary>Moves the card of <paramref name="preId"/> to the last place, unless it is a seasonal gift.</summary>

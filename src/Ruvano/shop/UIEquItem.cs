@@ -127,8 +127,8 @@ public sealed class UIEquItem : UIScrollViewItem, IAdRewarded
         if (baseIcon?.rectTransform is { } iconRect)
             iconRect.anchoredPosition3D = icon_position;
         baseIcon?.HideFrame();
-        ShowKey(nameText, wd.Name);
-        ShowKey(descText, wd.Info);
+        ShopUI.ShowKey(nameText, wd.Name);
+        ShopUI.ShowKey(descText, wd.Info);
         if (wd.UnlockType != 6 && costNum)
             costNum!.text = wd.GetUnlockNum(0).ToString(CultureInfo.InvariantCulture);
         if (wd.UnlockType is not (6 or 7) || wd.IsUnlock == 1)
@@ -352,7 +352,7 @@ public sealed class UIEquItem : UIScrollViewItem, IAdRewarded
         if (!advert.Take(out var kind) || !self)
             return;
         AnalyticHelper.ZemEquipEvent(Event_Type.btn_shop_adunlock_success, productID.ToString(CultureInfo.InvariantCulture), UserNew(), false);
-        EnableMask(false);
+        ShopUI.EnableMask(false);
         Reward(kind);
     }
 
@@ -469,7 +469,7 @@ public sealed class UIEquItem : UIScrollViewItem, IAdRewarded
             case GlobalFunc.RewardDiamonds:
                 if (DataManager.mAccount is { } account)
                     account.Gem += AdvertDiamonds;
-                FlyDiamonds();
+                ShopUI.FlyToBar(0, fly_icons, ShopUI.BelowDiamondCounter());
                 break;
             case GlobalFunc.RewardWeaponTrial:
                 RewardTrial();
@@ -498,22 +498,14 @@ public sealed class UIEquItem : UIScrollViewItem, IAdRewarded
 
     private void AskUnlockAdvert(int kind)
     {
-        EnableMask(true);
-        advert.Ask(AdType.UnlockEquip, this, kind, static () => EnableMask(false));
+        ShopUI.EnableMask(true);
+        advert.Ask(AdType.UnlockEquip, this, kind, static () => ShopUI.EnableMask(false));
         AnalyticHelper.ZemEquipEvent(Event_Type.btn_shop_adunlock, productID.ToString(CultureInfo.InvariantCulture), UserNew(), false);
         var type = new Dictionary<string, object?>(StringComparer.Ordinal) { ["type"] = "btn_shop_adunlock" };
         AnalyticHelper.FireEvent(Event_Type.AD, type, false, false);
         AnalyticHelper.FireEvent(Event_Type.ADV_btn, type, false, false);
     }
 
-    private void FlyDiamonds()
-    {
-        var bar = UIRoot.Instance ? UIRoot.Instance!.ResourceBar : null;
-        var target = bar?.GetDiamondTF();
-        var from = target ? target!.position + new Vector3(0f, -0.5f, 0f) : Vector3.zero;
-        ResourceTrackMoverManager.Instance.CreateDiamondOrReviveCoinTrackMover(0, fly_icons, from,
-            static () => GlobalFunc.SendMessage(null, MessageFilter.UI, EMessageType.UpdateResource, null), 270f);
-    }
 
     private void ShowLevelRow(GameObject? row)
     {
@@ -555,22 +547,7 @@ public sealed class UIEquItem : UIScrollViewItem, IAdRewarded
             tryTimeLabel!.text = text;
     }
 
-    private static void ShowKey(Text? text, string key)
-    {
-        if (!text)
-            return;
-        var binder = text!.GetComponent<LocalizationText>();
-        if (binder)
-            binder!.key = key;
-        text.text = UILocalization.Name(key);
-    }
 
     private static Dictionary<string, object?> UserNew()
         => new(StringComparer.Ordinal) { ["user_new"] = DataManager.IsNewUser == 0 };
-
-    private static void EnableMask(bool on)
-    {
-        var mask = UIRoot.Instance ? UIRoot.Instance!.Mask : null;
-        mask?.EnableMask(on);
-    }
 }

@@ -156,7 +156,7 @@ public sealed class UIResourceBar : UIItem
         GlobalFunc.OpenWnd<ShopWnd>(null);
         var shop = ShopWnd.Instance;
         shop.SetScrollPosition(2);
-        if (ReviveWnd.Instance || SettlementWnd.Exist)
+        if (ReviveWnd.Exist || SettlementWnd.Exist)
         {
             shop.showMainMenu(false);
             return;

@@ -8,6 +8,7 @@ public class FrameOrderTests : WorldTest
         protected override void FixedUpdate() => Recorder.Add("fixed");
         protected override void Update() => Recorder.Add("update");
         protected override void LateUpdate() => Recorder.Add("late");
+        protected override void OnGUI() => Recorder.Add("gui");
     }
 
     private sealed class Step(string tag) : IEngineTicker
@@ -25,7 +26,7 @@ public class FrameOrderTests : WorldTest
         b.Invoke(() => Recorder.Add("invoke"), 0f);
         Recorder.Lines.Clear();
         Host.Step(0.02f);
-        Assert.Equal("Input PreUpdate start fixed FixedUpdate update Update invoke late LateUpdate endOfFrame EndOfFrame", Recorder.Joined);
+        Assert.Equal("Input PreUpdate start fixed FixedUpdate update Update invoke late LateUpdate gui endOfFrame EndOfFrame", Recorder.Joined);
     }
 
     [Fact]

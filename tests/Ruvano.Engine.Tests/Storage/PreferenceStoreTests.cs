@@ -44,6 +44,28 @@ public class PreferenceStoreTests : IDisposable
         Assert.Equal("empty key", loaded.GetString(""));
     }
 
+    [Fact]
+    public void A_wipe_writes_the_empty_store_at_once_even_in_a_batch_and_takes_no_change_afterwards()
+    {
+        var store = new PreferenceStore(path);
+        store.SetInt("Gem", 5);
+        store.Save();
+        using (store.Batch())
+        {
+            store.SetInt("pending", 1);
+            store.Wipe();
+            Assert.Equal(0, new PreferenceStore(path).count);
+        }
+        store.SetInt("after", 1);
+        store.SetString("Language", "Thai");
+        store.DeleteAll();
+        store.Tick(100);
+        store.Save();
+        Assert.False(store.isDirty);
+        Assert.Equal(0, store.count);
+        Assert.Equal(0, new PreferenceStore(path).count);
+    }
+
     public static TheoryData<string, string> TypeMismatches => new()
     {
         { "int", "float" },

@@ -25,7 +25,7 @@ public sealed class SeasonalStartupTests
         var christmas = DataManager.mChristmasData!;
         Assert.Equal(TaskDataManager.Instance.GetAllCount(), christmas.taskList.Count);
         Assert.Equal(day.Date, christmas.LastDailyTaskCreateTime.Date);
-        Assert.Contains("InitGoods", StartupServices.Calls);
+        Assert.Equal(6, DataManager.mshopInChina!.shopAdDatas.Count);
         Assert.Contains("CreateLeaderboard", StartupServices.Calls);
     }
 }

@@ -10,11 +10,14 @@ namespace Ruvano.Tests.foundation;
 /// </summary>
 internal sealed class GameBoot : IDisposable
 {
-    public GameBoot(DateTime localNow, string? dataPath = null, string contentUrl = "")
+    public GameBoot(DateTime localNow, string? dataPath = null, string contentUrl = "", bool developer = false)
     {
         DataPath = dataPath ?? Path.Combine(Path.GetTempPath(), "ruvano-test-" + Guid.NewGuid().ToString("N"));
         Clock = new ManualClock(localNow);
-        Host = GameWorld.Build(new GameWorldSettings { DataFolder = DataPath, Clock = Clock, ContentUrl = contentUrl, HoldFramesForTransfers = true });
+        Host = GameWorld.Build(new GameWorldSettings
+        {
+            DataFolder = DataPath, Clock = Clock, ContentUrl = contentUrl, HoldFramesForTransfers = true, Developer = developer,
+        });
         PlatformLog.AddSink(Log);
     }
 
@@ -40,10 +43,10 @@ internal sealed class GameBoot : IDisposable
     }
 
     /// <summary>Saves, tears the world down and starts a new one on the same data folder at <paramref name="localNow"/>.</summary>
-    public GameBoot Relaunch(DateTime localNow)
+    public GameBoot Relaunch(DateTime localNow, bool developer = false)
     {
         Dispose();
-        return new GameBoot(localNow, DataPath);
+        return new GameBoot(localNow, DataPath, developer: developer);
     }
 
     public void Dispose()

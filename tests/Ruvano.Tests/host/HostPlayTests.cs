@@ -72,6 +72,25 @@ public sealed class HostPlayTests : IDisposable
     }
 
     [Fact]
+    public void A_weapon_asked_for_is_equipped_in_the_carousel_after_browsing_the_cards_before_it()
+    {
+        Assert.True(HostRun.Of("play", "--data", data, "--finger", "still").Code == 0);
+        using (new Ruvano.Tests.foundation.GameBoot(new DateTime(2026, 3, 2, 12, 0, 0, DateTimeKind.Local), data))
+            StoredPrefs.SetInt("Weapon_4008_isUnlock", 1);
+
+        var run = HostRun.Of("play", "--data", data, "--song", "Neon Forest", "--weapon", "frying pan", "--trace");
+        var state = HostRun.Of("state", "--data", data);
+
+        Assert.True(run.Code == 0, run.Describe());
+        Assert.Contains("weapon: Frying Pan equipped in slot 1", run.Output, StringComparison.Ordinal);
+        var trace = run.Output.Split(Environment.NewLine).Where(line => line.StartsWith("trace: tap", StringComparison.Ordinal) || line.StartsWith("trace: drag", StringComparison.Ordinal)).ToList();
+        Assert.Equal(["trace: tap PlayGameWnd normalToggle", "trace: tap PlayGameWnd WeaponsBtn", "trace: tap PlayGameWnd GunType1",
+            .. Enumerable.Repeat("trace: drag PlayGameWnd ScrollView", 7), "trace: tap PlayGameWnd equipButton", "trace: tap PlayGameWnd UICommonReturn",
+            "trace: tap PlayGameWnd BtnPlay"], trace);
+        Assert.Equal("Frying Pan (4008), Twin Uzi (4012)", state.Values()["weapons"]);
+    }
+
+    [Fact]
     public void The_auto_finger_misses_nothing_and_the_sloppy_finger_repeats_its_seed()
     {
         Assert.True(HostRun.Of("play", "--data", data, "--finger", "still").Code == 0);
@@ -180,9 +199,11 @@ public sealed class HostPlayTests : IDisposable
     [Theory]
     [InlineData(HostError.UnknownSong, "no song \"Silent Night Disco\"", "play", "--song", "Silent Night Disco")]
     [InlineData(HostError.LockedSong, "is locked: reach level 3 (now level 1)", "play", "--song", "1003")]
+    [InlineData(HostError.LockedSong, "the weapon Beat Carbine (4004) is locked: watch 3 adverts for trials in the carousel (0 so far)", "play", "--weapon", "4004")]
+    [InlineData(HostError.UnknownSong, "no weapon \"bazooka\" in the pre-run window's carousel; it offers Pocket Pistol (4001)", "play", "--weapon", "bazooka")]
     [InlineData(HostError.Usage, "'--fast'", "play", "--fast")]
     [InlineData(HostError.Usage, "--finger is auto, still or sloppy", "play", "--finger", "left")]
-    public void A_song_or_option_the_host_cannot_play_fails_with_its_reason(int code, string reason, params string[] args)
+    public void A_song_weapon_or_option_the_host_cannot_play_fails_with_its_reason(int code, string reason, params string[] args)
     {
         var run = HostRun.Of([.. args, "--data", data]);
 

@@ -2,6 +2,7 @@ using Ruvano.Engine;
 using Ruvano.Engine.UI;
 using Ruvano.Host;
 using Ruvano.Hosting;
+using Ruvano.Tests.run;
 
 namespace Ruvano.Tests.host;
 
@@ -21,7 +22,8 @@ public sealed class TouchscreenTests : IDisposable
         StoredPrefs.SetInt("NeedTutorial", 0);
         session.LaunchToReady();
         session.RunUntil(static () => GameFacts.AtHome, 30f, "home", null);
-        MessageBoxWnd.ShowFresh(MessageBoxWnd.Style.OK, "hello", []);
+        RunEntry.EnterLevel(session.Host, SongDataManager.Instance.GetItem(1002)!);
+        session.RunUntil(static () => WindowManager.ActiveWindow is PlayGameWnd, 5f, "the pre-run window", null);
     }
 
     public void Dispose()
@@ -34,51 +36,49 @@ public sealed class TouchscreenTests : IDisposable
     [Fact]
     public void A_tap_reaches_the_control_through_the_event_system_and_is_traced()
     {
-        session.Touch.Tap(nameof(MessageBoxWnd), "BtnSure");
+        session.Touch.Tap(nameof(PlayGameWnd), "BtnPlay");
 
-        Assert.False(MessageBoxWnd.Exist);
+        Assert.False(PlayGameWnd.Exist);
         var trace = output.ToString();
-        var tap = trace.IndexOf("trace: tap MessageBoxWnd BtnSure", StringComparison.Ordinal);
+        var tap = trace.IndexOf("trace: tap PlayGameWnd BtnPlay", StringComparison.Ordinal);
         Assert.True(tap >= 0, trace);
-        Assert.True(trace.IndexOf("trace: close MessageBoxWnd", tap, StringComparison.Ordinal) > tap, trace);
+        Assert.True(trace.IndexOf("trace: close PlayGameWnd", tap, StringComparison.Ordinal) > tap, trace);
     }
 
     [Fact]
     public void A_control_that_becomes_tappable_within_the_limit_is_waited_for()
     {
-        var button = MessageBoxWnd.Instance.Control("BtnSure")!;
-        button.SetActive(false);
-        Timer.Instance.AddTimeEvent(new TimeEvent(2f, () => button.SetActive(true), 1, 0f));
+        var toggle = PlayGameWnd.Instance.Control("hardToggle")!;
+        toggle.SetActive(false);
+        Timer.Instance.AddTimeEvent(new TimeEvent(2f, () => toggle.SetActive(true), 1, 0f));
 
-        session.Touch.Tap(nameof(MessageBoxWnd), "BtnSure");
+        session.Touch.Tap(nameof(PlayGameWnd), "hardToggle");
 
-        Assert.False(MessageBoxWnd.Exist);
+        Assert.Equal(1, SongDataManager.Instance.GetItem(1002)!.IsHard);
     }
 
     public static TheoryData<string, string, string> Blocked => new()
     {
-        { "covered", "BtnSure", "it is covered by Mask in UIMask" },
-        { "inactive", "BtnSure", "it is inactive" },
-        { "not interactable", "BtnSure", "it is not interactable" },
-        { "missing", "BtnNowhere", "MessageBoxWnd has no control named BtnNowhere" },
-        { "closed", "BtnSure", "MessageBoxWnd is not open" },
+        { "covered", "BtnPlay", "it is covered by Mask in UIMask" },
+        { "inactive", "equipButton", "it is inactive" },
+        { "not interactable", "SettingBtn", "it is not interactable" },
+        { "missing", "BtnNowhere", "PlayGameWnd has no control named BtnNowhere" },
+        { "closed", "BtnPlay", "PlayGameWnd is not open" },
     };
 
     [Theory]
     [MemberData(nameof(Blocked))]
     public void A_control_no_touch_can_reach_stops_the_host_naming_window_and_control(string how, string control, string why)
     {
-        var window = MessageBoxWnd.Instance;
+        var window = PlayGameWnd.Instance;
         switch (how)
         {
             case "covered":
+                // The input mask a song card raises, left up.
                 UIRoot.Instance!.Mask!.EnableMask(true);
                 break;
-            case "inactive":
-                window.Control("BtnSure")!.SetActive(false);
-                break;
             case "not interactable":
-                window.WndObject!.AddComponent<CanvasGroup>().interactable = false;
+                window.Control(control)!.GetComponent<Button>()!.interactable = false;
                 break;
             case "closed":
                 window.Close();
@@ -86,10 +86,10 @@ public sealed class TouchscreenTests : IDisposable
         }
         var started = Time.realtimeSinceStartup;
 
-        var error = Assert.Throws<HostError>(() => session.Touch.Tap(nameof(MessageBoxWnd), control));
+        var error = Assert.Throws<HostError>(() => session.Touch.Tap(nameof(PlayGameWnd), control));
 
         Assert.Equal(HostError.CannotTap, error.ExitCode);
-        Assert.StartsWith("could not tap " + control + " in MessageBoxWnd: " + why, error.Message, StringComparison.Ordinal);
+        Assert.StartsWith("could not tap " + control + " in PlayGameWnd: " + why, error.Message, StringComparison.Ordinal);
         Assert.InRange(Time.realtimeSinceStartup - started, Touchscreen.Limit, Touchscreen.Limit + 0.1f);
         Assert.DoesNotContain("trace: tap", output.ToString(), StringComparison.Ordinal);
     }

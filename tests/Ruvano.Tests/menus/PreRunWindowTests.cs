@@ -101,6 +101,18 @@ public sealed class PreRunWindowTests
     }
 
     [Fact]
+    public void The_control_speed_button_opens_the_control_speed_window()
+    {
+        using var boot = new PreRunBoot();
+        boot.Enter(PreRunBoot.Song(song_id));
+
+        boot.Tap("SettingBtn");
+
+        Assert.True(SensitiveWnd.Exist);
+        Assert.True(PlayGameWnd.Exist);
+    }
+
+    [Fact]
     public void The_first_song_after_the_tutorial_has_no_mode_weapons_or_back_and_shows_the_guide()
     {
         using var boot = new PreRunBoot(needTutorial: 2);

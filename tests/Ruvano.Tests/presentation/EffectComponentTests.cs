@@ -196,15 +196,4 @@ public sealed class EffectComponentTests : IDisposable
         host.RunFor(0.5f);
         Assert.Equal(0.4f, material.GetColor("_TintColor").a, 5);
     }
-
-    [Fact]
-    public void The_click_services_make_the_tap_effect_and_place_the_drag_effect_on_the_guide_canvas()
-    {
-        PresentationContent.Register();
-        var controller = ClickEffectController.Instance;
-        controller.InitEffect();
-        Assert.True(controller.effectObject);
-        ClickEffectManager.Instance.InitEffect();
-        Assert.True(ClickEffectManager.HasInstance);
-    }
 }

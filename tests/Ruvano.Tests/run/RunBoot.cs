@@ -7,7 +7,7 @@ using Ruvano.Tests.foundation;
 namespace Ruvano.Tests.run;
 
 /// <summary>
-/// A booted game on the shipped content, past the tutorial. <see cref="EnterLevel"/> takes the menus' path into the "Game" scene for a song
+/// A booted game on the shipped content, past the tutorial, with the outside-service stand-ins given. <see cref="EnterLevel"/> takes the menus' path into the "Game" scene for a song
 /// and steps frames until the pre-run window has chosen the difficulty.
 /// </summary>
 internal sealed class RunBoot : IDisposable
@@ -17,13 +17,18 @@ internal sealed class RunBoot : IDisposable
         "NoteId\tLine\tStartTime\tEndTime\tDuration\tItem\tCondition\tAction\tSoundEffects\tVolume\tIsHit\tGunbolt\n" +
         "NoteId\tLine\tStartTime\tEndTime\tDuration\tItem\tCondition\tAction\tSoundEffects\tVolume\tIsHit\tGunbolt\n";
 
-    public RunBoot(float frameRate = 60f)
+    public RunBoot(float frameRate = 60f, Ruvano.Engine.Services.PlatformServices? services = null)
     {
         Boot = new GameBoot(new DateTime(2026, 3, 2, 12, 0, 0, DateTimeKind.Local));
+        ownServices = services is not null;
+        if (services is not null)
+            Ruvano.Engine.Services.Platform.Install(services);
         StoredPrefs.SetInt("NeedTutorial", 0);
         Application.targetFrameRate = (int)frameRate;
         Boot.LaunchToHome();
     }
+
+    private readonly bool ownServices;
 
     public GameBoot Boot { get; }
 
@@ -70,5 +75,10 @@ internal sealed class RunBoot : IDisposable
     /// <summary>Presses Play in the pre-run window.</summary>
     public static void Play() => RunEntry.PressPlay();
 
-    public void Dispose() => Boot.Dispose();
+    public void Dispose()
+    {
+        Boot.Dispose();
+        if (ownServices)
+            Ruvano.Engine.Services.Platform.Reset();
+    }
 }

@@ -2,6 +2,7 @@ using Ruvano.Engine;
 using Ruvano.Engine.Messaging;
 using Ruvano.Hosting;
 using Ruvano.Tests.hud;
+using Ruvano.Tests.ui;
 
 namespace Ruvano.Tests.run;
 
@@ -20,12 +21,14 @@ public sealed class RunEndTests
     public void A_still_finger_misses_every_block_and_after_a_revive_the_clock_goes_on_and_the_run_ends_once()
     {
         using var boot = new RunBoot();
+        using var openings = new WindowOpenings();
         var finger = new RunFinger(boot.Host, FingerKind.Still);
         finger.EnterLevel(RunBoot.SongWithCharts(1002, edge_chart));
         RunEntry.PressPlay();
         finger.Press();
         var run = RunBoot.Run;
         var score = ScoreController.Instance;
+        DataManager.mAccount!.ResCoin = 1;
 
         finger.StepUntil(() => run.isEnd, 20f, "the death");
         var deathClock = run.mPassedTime;
@@ -33,13 +36,15 @@ public sealed class RunEndTests
         Assert.Equal(0, score.lifeNum);
         Assert.Equal(3, score.MissCount);
         Assert.False(RunServices.IsMusicPlaying);
-        finger.StepUntil(() => ReviveWnd.Instance, 5f, "the revive offer");
+        finger.StepUntil(() => ReviveWnd.Exist, 5f, "the revive offer");
         Assert.InRange(Time.time - deathTime, 3f - 0.001f, 3f + HeadlessHost.FrameTime + 0.001f);
         Assert.Equal(deathClock, run.CheckPointTime);
         Assert.Equal(0, score.Score);
         Assert.Equal(0, score.PerfectCombo);
 
-        ReviveWnd.Instance!.ReviveWithCoin();
+        ScreenTaps.Tap(boot.Host, nameof(ReviveWnd), "BtnContinueRes");
+        Assert.False(ReviveWnd.Exist);
+        Assert.Equal(0, DataManager.mAccount.ResCoin);
         boot.Host.RunFor(1f);
         Assert.Equal(1, score.lifeNum);
         Assert.True(gm.Instance.Invincible);
@@ -53,10 +58,11 @@ public sealed class RunEndTests
         Assert.InRange(run.mPassedTime, deathClock + 0.95f, deathClock + 1.01f);
         Assert.True(RunServices.IsMusicPlaying);
 
-        finger.StepUntil(() => ReviveWnd.Instance, 10f, "the second revive offer");
-        Assert.Equal(2, ReviveWnd.OpenCount);
+        finger.StepUntil(() => ReviveWnd.Exist, 10f, "the second revive offer");
+        Assert.Equal(2, openings.Of<ReviveWnd>());
+        Assert.False(GameWindows.Control(nameof(ReviveWnd), "BtnContinueRes")!.activeSelf);
         finger.StepUntil(() => SettlementWnd.Instance, 6f, "the results after the count-down");
-        Assert.Null(ReviveWnd.Instance);
+        Assert.False(ReviveWnd.Exist);
         boot.Host.RunFor(5f);
         Assert.Equal(1, SettlementWnd.OpenCount);
         Assert.False(SettlementWnd.Instance!.Result.Success);
@@ -74,11 +80,12 @@ public sealed class RunEndTests
         boot.Host.RunFor(2f);
         Assert.False(run.isSuccess);
         Assert.Equal(1, run.EndCount);
-        finger.StepUntil(() => ReviveWnd.Instance, 3f, "the revive offer");
+        finger.StepUntil(() => ReviveWnd.Exist, 3f, "the revive offer");
         boot.Host.RunFor(1f);
         Assert.Null(SettlementWnd.Instance);
 
-        ReviveWnd.Instance!.ReviveWithCoin();
+        DataManager.mAccount!.ResCoin = 1;
+        ScreenTaps.Tap(boot.Host, nameof(ReviveWnd), "BtnContinueRes");
         finger.Lift();
         finger.Press();
         finger.StepUntil(() => SettlementWnd.Instance, 5f, "the results of the finished chart");
@@ -104,7 +111,7 @@ public sealed class RunEndTests
         boot.Host.RunFor(4f);
         Assert.False(run.IsPlaying);
         Assert.False(RunServices.IsMusicPlaying);
-        Assert.Null(ReviveWnd.Instance);
+        Assert.False(ReviveWnd.Exist);
         Assert.Equal(1, run.EndCount);
         Assert.Equal(1, SettlementWnd.OpenCount);
     }
@@ -178,7 +185,7 @@ public sealed class RunEndTests
         Assert.Equal(clock, run.CheckPointTime);
         Assert.False(SettlementWnd.Instance!.Result.Success);
         Assert.False(InGameWnd.Exist);
-        Assert.Null(ReviveWnd.Instance);
+        Assert.False(ReviveWnd.Exist);
     }
 
     /// <summary>Plays the one-note chart with the finger held until the progress bar is full.</summary>

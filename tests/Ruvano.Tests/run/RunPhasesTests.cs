@@ -132,19 +132,23 @@ public sealed class RunPhasesTests : IDisposable
     }
 
     [Fact]
-    public void The_scenery_maker_is_made_once_and_set_up_on_the_ground()
+    public void The_scenery_maker_is_made_once_and_set_up_on_the_ground_across_frames()
     {
         var ground = LevelTemplate.Child(rig.Level, "Ground").transform;
-        rig.Run.mSceneName = "Scene_Test";
+        rig.Run.mSceneName = "dianzisenlin";
 
         rig.Run.InitSceneObjectMaker(ground);
         var maker = rig.Run.mSceneObjectMaker;
+        // The set-up preloads one template a frame: five for this scene.
+        Assert.Single(maker!.prefabDic);
         rig.Run.InitSceneObjectMaker(ground);
 
         Assert.Same(maker, rig.Run.mSceneObjectMaker);
-        Assert.True(maker!.isReady);
-        Assert.Same(ground, maker.transform.parent);
-        Assert.Equal("Scene_Test", maker.sceneName);
+        rig.Host.StepFrames(6);
+        Assert.Same(ground, maker.sideParent);
+        Assert.Equal(5, maker.prefabDic.Count);
+        Assert.Equal(["ElectricMiddle_CircleLightDoor", "ElectricMiddle_SquareLightDoor"], maker.middleNameList);
+        Assert.Equal(10f, maker.mSpeed);
     }
 
     [Fact]

@@ -178,18 +178,21 @@ public sealed class TapJudgementTests : IDisposable
         var path = LevelTemplate.Child(rig.Level, LevelTemplate.PathName).AddComponent<RunPathController>()!;
         path.Initialize();
         rig.Run.mRoadPath = path;
-        var box = new GameObject("BossBox");
-        var model = LevelTemplate.Child(box, "Model").transform;
-        box.AddComponent<BoxController>()!.model = model;
+        PresentationContent.Register();
+        RoadBoxTemplates.LoadProps(rig.Run.prefabDic);
+        var box = EngineObject.Instantiate(Resources.Load<GameObject>(RoadBoxTemplates.Path)!);
+        var controller = box.GetComponent<BoxController>()!;
+        controller.Init(new Vector3(1f, 0f, 10f), new Vector3(1f, 0f, 30f), 1, NotePointType.Boss);
+        var holder = controller.bossAni!.transform.parent!;
         var boss = rig.Note(10f, 12f, NotePointType.Boss);
         boss.bossTargetNum = 2;
         boss.SetObject(box);
 
         rig.At(10.5f).Run.IsTouchNote(TapRig.Began(), 1);
-        Assert.Equal(new Vector3(2.5f, 2.5f, 2.5f), model.localScale);
+        Assert.Equal(new Vector3(2.5f, 2.5f, 2.5f), holder.localScale);
         rig.At(10.6f).Run.IsTouchNote(TapRig.Began(), 1);
         rig.At(10.7f).Run.IsTouchNote(TapRig.Began(), 1);
-        Assert.Equal(new Vector3(3f, 3f, 3f), model.localScale);
+        Assert.Equal(new Vector3(3f, 3f, 3f), holder.localScale);
 
         boss.BossOver(12.3f);
 

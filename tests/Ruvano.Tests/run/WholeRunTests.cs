@@ -14,6 +14,7 @@ public sealed class WholeRunTests
     public void A_finger_that_follows_the_blocks_hits_every_one_and_the_run_ends_once_with_success(int frameRate)
     {
         using var boot = new RunBoot(frameRate);
+        using var openings = new Ruvano.Tests.ui.WindowOpenings();
         var song = SongDataManager.Instance.GetItem(song_id)!;
         var expected = ChartRules.Of(ChartRules.ShippedChart(song_id), Application.targetFrameRate);
         var finger = new RunFinger(boot.Host);
@@ -26,7 +27,7 @@ public sealed class WholeRunTests
         Assert.NotNull(SettlementWnd.Instance);
         Assert.True(run.isSuccess);
         Assert.Equal(1, run.EndCount);
-        Assert.Equal(0, ReviveWnd.OpenCount);
+        Assert.Equal(0, openings.Of<ReviveWnd>());
         Assert.Equal(expected.Score, score.Score);
         Assert.Equal(expected.Combo, score.PerfectCombo);
         Assert.Equal(expected.Stars, score.StarCount);

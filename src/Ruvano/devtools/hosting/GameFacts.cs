@@ -88,6 +88,27 @@ public static class GameFacts
         }
     }
 
+    /// <summary>The weapons the pre-run window's carousel offers, page 1 then page 2, each once, in shop order.</summary>
+    public static IReadOnlyList<CarouselWeaponFacts> CarouselWeapons
+    {
+        get
+        {
+            var weapons = new List<CarouselWeaponFacts>();
+            for (var page = 1; page <= 2; page++)
+            {
+                foreach (var row in shopDataManager.Instance.GetShopDataByType(page == 1 ? ShopDataType.DanJi : ShopDataType.LianJi))
+                {
+                    if (!int.TryParse(row.productID, System.Globalization.NumberStyles.Integer, System.Globalization.CultureInfo.InvariantCulture, out var id)
+                        || WeaponDataManager.Instance.GetItem(id) is not { } weapon || weapons.Exists(w => w.Id == id))
+                        continue;
+                    weapons.Add(new CarouselWeaponFacts(id, LanguagesManager.Instance.Name(weapon.Name), weapon.Name, page,
+                        PlayGameWnd.ViewOf(weapon) is 1 or 2, weapon.UnlockType, weapon.GetUnlockNum(0), weapon.GetUnlockNum(1), weapon.TryTimes));
+                }
+            }
+            return weapons;
+        }
+    }
+
     private static WeaponFacts Weapon(int id)
         => new(id, WeaponDataManager.Instance.GetItem(id) is { } weapon ? LanguagesManager.Instance.Name(weapon.Name) : null);
 
@@ -125,6 +146,13 @@ public sealed record PlayerFacts(
 
 /// <summary>A weapon by id and its name in the current language (none when no row has the id).</summary>
 public sealed record WeaponFacts(int Id, string? Name);
+
+/// <summary>
+/// A weapon of the pre-run carousel: its name in the current language and its name key, its page
+/// (1: slot 1's family, 2: slot 2's), whether it may be equipped now (owned, free or on trial),
+/// its unlock kind with the first and second unlock numbers, and the trials it has had.
+/// </summary>
+public sealed record CarouselWeaponFacts(int Id, string Name, string Key, int Page, bool MayEquip, int Kind, int First, int Second, int Trials);
 
 /// <summary>How far the player is through the tutorial.</summary>
 public enum TutorialStage

@@ -1,6 +1,6 @@
 namespace Ruvano;
 
-/// <summary>Registers the HUD area's templates: the flying reward icons, the HUD and the pause window.</summary>
+/// <summary>Registers the HUD area's templates: the flying reward icons, the HUD, the pause window and the revive offer.</summary>
 public static class HudContent
 {
     public static void Register()
@@ -8,5 +8,6 @@ public static class HudContent
         IconTemplates.Register();
         WindowTemplates.Register<InGameWnd>(InGameTemplate.Build);
         WindowTemplates.Register<PauseWnd>(HudDialogTemplates.Pause);
+        WindowTemplates.Register<ReviveWnd>(HudDialogTemplates.Revive);
     }
 }

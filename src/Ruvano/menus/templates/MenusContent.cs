@@ -6,8 +6,8 @@ namespace Ruvano;
 
 /// <summary>
 /// Registers the menus' scenes and templates: the scene "Home", the song card with its list rows
-/// and groups, the song window and its back-to-top button, the loading window and the tab bar;
-/// and how the menus' process state starts anew.
+/// and groups, the song window and its back-to-top button, the loading window, the pre-run window,
+/// the song pop-ups and the tab bar; and how the menus' process state starts anew.
 /// </summary>
 public static class MenusContent
 {
@@ -25,6 +25,7 @@ public static class MenusContent
         Templates.Register(UIBackToTop.Template, SongWindowTemplate.BackToTop);
         WindowTemplates.Register<LoadingWnd>(LoadingTemplate.Build);
         WindowTemplates.Register<PlayGameWnd>(PlayGameTemplate.Build);
+        SongPopupTemplates.Register();
         Templates.Register(UIMainMenu.Template, MainMenu);
     }
 

@@ -26,7 +26,9 @@ internal static class PlayGameTemplate
         var root = UIBuilder.WindowRoot(path);
         var t = root.transform;
         At(UIBuilder.Button("BtnBack", t, SmallButton, "Back"), -420f, 820f);
-        At(UIBuilder.Button("SettingBtn", t, SmallButton, "Speed"), 420f, 820f);
+        var setting = UIBuilder.Button("SettingBtn", t, SmallButton, "Speed");
+        setting.AddComponent<Button>();
+        At(setting, 420f, 820f);
         At(Label("MusicName", t, new Vector2(800f, 100f), 56).gameObject, 0f, 660f);
         At(Label("BestScore", t, new Vector2(800f, 70f), 36).gameObject, 0f, 570f);
         Marks(t);

@@ -39,7 +39,7 @@ public static class BlockTemplates
         Templates.Register(Folder + GameScene.CollectFXName, static () => EffectTemplates.CollectEffect(GameScene.CollectFXName));
     }
 
-    private static GameObject Block(string name, float size)
+    internal static GameObject Block(string name, float size)
     {
         var root = new GameObject(name) { layer = BlockLayer };
         root.AddComponent<BoxCollider>()!.size = new Vector3(size, ColliderHeight, size);

@@ -8,6 +8,8 @@ public static class ShopContent
         WeaponWidgetTemplates.Register();
         ShortfallTemplates.Register();
         WeaponShopTemplates.Register();
+        WeaponOfferTemplates.Register();
+        ShopPageTemplates.Register();
     }
 
     /// <summary>Registers the model template of every weapon row that has none yet.</summary>

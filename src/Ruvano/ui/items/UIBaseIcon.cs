@@ -133,7 +133,7 @@ public sealed class UIBaseIcon : UIItem
             SetWeaponActive(true);
             return;
         }
-        cHelper!.DoRoutine(ShowLater(time));
+        cHelper!.DoCoroutine(ShowLater(time));
     }
 
     private System.Collections.IEnumerator ShowLater(float time)

@@ -1,0 +1,85 @@
+using Ruvano.Engine;
+using Ruvano.Engine.UI;
+using Ruvano.Hosting;
+
+using static Ruvano.Host.Words;
+
+namespace Ruvano.Host;
+
+/// <summary>
+/// The host's walk through the pre-run window's weapon strip, by touch only: it opens the strip,
+/// taps the weapon's page tab, drags the strip a card at a time until the centred card shows the
+/// weapon's name (each card on the way shows its gun in the level), equips it unless it is
+/// equipped already, and returns.
+/// </summary>
+internal static class PreRunCarousel
+{
+    /// <summary>The pre-run window.</summary>
+    public const string Window = nameof(PlayGameWnd);
+
+    private const float settle_limit = 2f;
+
+    /// <summary>Whether the weapon strip is on screen.</summary>
+    public static bool StripShown => GameWindows.Control(Window, "HorizontalScroll") is { activeInHierarchy: true };
+
+    /// <summary>Equips <paramref name="weapon"/> through the strip and closes it again.</summary>
+    public static void Equip(GameSession session, CarouselWeaponFacts weapon, HostOutput output)
+    {
+        var touch = session.Touch;
+        if (!StripShown)
+            touch.Tap(Window, "WeaponsBtn");
+        touch.Tap(Window, weapon.Page == 1 ? "GunType1" : "GunType2");
+        Browse(session, weapon);
+        if (GameWindows.Control(Window, "duigou") is not { activeInHierarchy: true })
+            touch.Tap(Window, "equipButton");
+        touch.Tap(Window, "UICommonReturn");
+        output.Line("weapon: " + weapon.Name + " equipped in slot " + Num(weapon.Page));
+    }
+
+    /// <summary>Drags the strip toward its first card, then toward its last, until the centred card is <paramref name="weapon"/>'s.</summary>
+    private static void Browse(GameSession session, CarouselWeaponFacts weapon)
+    {
+        var strip = Strip();
+        Settle(session, strip);
+        foreach (var toward in new[] { -1, 1 })
+        {
+            while (CentredName() != weapon.Name)
+            {
+                var before = strip.centerIndex;
+                if (toward < 0 ? before == 0 : before >= strip.cellCount - 1)
+                    break;
+                // A finger moving left brings the next card in from the right.
+                session.Touch.Drag(Window, "ScrollView", new Vector2(-toward * CellPixels(strip), 0f));
+                Settle(session, strip);
+                if (strip.centerIndex == before)
+                    throw new HostError(HostError.CannotTap, "dragging the weapon strip in " + Window + " did not move it past card " + Num(before));
+            }
+        }
+        if (CentredName() != weapon.Name)
+            throw new HostError(HostError.CannotTap, "the weapon strip in " + Window + " shows no card of " + weapon.Name);
+    }
+
+    private static CenteringCarousel Strip()
+        => GameWindows.Control(Window, "ScrollView")?.GetComponent<CenteringCarousel>()
+            ?? throw new HostError(HostError.CannotTap, Window + " has no weapon strip ScrollView");
+
+    /// <summary>The name the centred card's title shows.</summary>
+    private static string? CentredName() => GameWindows.Control(Window, "centerWeaponNameTxt")?.GetComponent<Text>()?.text;
+
+    /// <summary>Screen pixels between two cards' centres.</summary>
+    private static float CellPixels(CenteringCarousel strip) => strip.cellSpacing * strip.transform.lossyScale.x;
+
+    /// <summary>Runs frames while the strip moves, up to a short limit.</summary>
+    private static void Settle(GameSession session, CenteringCarousel strip)
+    {
+        var last = float.NaN;
+        var still = 0;
+        session.TryRunUntil(() =>
+        {
+            var x = strip.content != null ? strip.content.anchoredPosition.x : 0f;
+            still = x == last ? still + 1 : 0;
+            last = x;
+            return still >= 3;
+        }, settle_limit, null);
+    }
+}

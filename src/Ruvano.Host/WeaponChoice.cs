@@ -1,0 +1,40 @@
+using System.Globalization;
+using Ruvano.Hosting;
+
+using static Ruvano.Host.Words;
+
+namespace Ruvano.Host;
+
+/// <summary>The weapon the player picks in the pre-run window's carousel: by id or name, and what a locked one needs.</summary>
+internal static class WeaponChoice
+{
+    /// <summary>
+    /// The carousel weapon <paramref name="wanted"/> names (an id, or its name or name key in any
+    /// case); a <see cref="HostError"/> when the carousel has no such weapon or it cannot be equipped now.
+    /// </summary>
+    public static CarouselWeaponFacts Choose(string wanted)
+    {
+        var weapons = GameFacts.CarouselWeapons;
+        var byId = int.TryParse(wanted, NumberStyles.Integer, CultureInfo.InvariantCulture, out var id);
+        var chosen = weapons.FirstOrDefault(w => byId
+            ? w.Id == id
+            : string.Equals(w.Name, wanted, StringComparison.OrdinalIgnoreCase) || string.Equals(w.Key, wanted, StringComparison.OrdinalIgnoreCase))
+            ?? throw new HostError(HostError.UnknownSong, "no weapon \"" + wanted + "\" in the pre-run window's carousel; it offers "
+                + string.Join(", ", weapons.Select(w => w.Name + " (" + Num(w.Id) + ")")));
+        if (!chosen.MayEquip)
+            throw new HostError(HostError.LockedSong, "the weapon " + chosen.Name + " (" + Num(chosen.Id) + ") is locked: " + HowToUnlock(chosen));
+        return chosen;
+    }
+
+    /// <summary>What the player has to do in the carousel to get <paramref name="weapon"/>.</summary>
+    private static string HowToUnlock(CarouselWeaponFacts weapon) => weapon.Kind switch
+    {
+        1 => "pay " + Count(weapon.First, "diamond") + " in the carousel",
+        2 => "watch an advert in the carousel",
+        5 => "collect it as a Christmas gift, or pay " + Count(weapon.First, "diamond") + " after the event",
+        6 => "watch " + Count(weapon.First, "advert") + " for trials in the carousel (" + Num(weapon.Trials) + " so far)",
+        7 => "pay " + Count(weapon.First, "diamond") + ", or watch " + Count(weapon.Second, "advert") + " for trials (" + Num(weapon.Trials) + " so far)",
+        8 => "reach level " + Num(weapon.First) + " and get it in the carousel",
+        _ => "it cannot be obtained (unlock kind " + Num(weapon.Kind) + ")",
+    };
+}

@@ -1,0 +1,41 @@
+using Ruvano.Engine.UI;
+
+namespace Ruvano;
+
+/// <summary>A sample window of the window framework with three buttons.</summary>
+[WindowPrefab("InGameMainWnd")]
+public sealed class InGameMainWnd : Window<InGameMainWnd>
+{
+    protected override bool OnOpen()
+    {
+        WinStyle = WinStyle + WindowStyle.ShowResources + WindowStyle.Background + WindowStyle.MainMenu;
+        InitView();
+        return base.OnOpen();
+    }
+
+    /// <summary>Binds the three buttons.</summary>
+    public void InitView()
+    {
+        Bind("MessageBox", OnMessageBox);
+        Bind("RankButton", OnRankButton);
+        Bind("MusicButton", OnMusicButton);
+    }
+
+    /// <summary>Opens the common message box with a filled sample text.</summary>
+    public void OnMessageBox(PointerEventData eventData)
+    {
+        GameLog.Debug("On Message Box ");
+        MessageBox(MessageBoxWnd.Style.OK_CANCLE, "Hello World ...{0} {1}", "Do Game", "222");
+    }
+
+    public void OnRankButton(PointerEventData eventData) => GameLog.Debug("On Rank Button");
+
+    public void OnMusicButton(PointerEventData eventData) => GameLog.Debug("On Music Box ");
+
+    private void Bind(string name, EventTriggerListener.PointDelegate handler)
+    {
+        var control = Control(name);
+        if (control)
+            EventTriggerListener.Get(control!).onPointerClick = handler;
+    }
+}

@@ -1,0 +1,233 @@
+using Ruvano.Engine;
+using Ruvano.Hosting;
+using static Ruvano.CheatCommand;
+
+namespace Ruvano;
+
+/// <summary>
+/// The console's command table, in order, and how a typed text runs through it: every row is
+/// tested, so one text may trigger several; a row whose argument does not read stops the text
+/// there (the rows before have taken effect, a close-first row has closed the console already,
+/// the failing row changes nothing and does not hide). Numbers read in the invariant culture;
+/// currency sums stay between 0 and the largest whole number.
+/// </summary>
+public static class CheatCommands
+{
+    private const int resource_option = 14;
+    private const int low_quality_fever = 98;
+    private const int high_quality_fever = 99;
+
+    /// <summary>Every row of <see cref="CheatWnd2"/>, in table order.</summary>
+    public static readonly CheatCommand[] All =
+    [
+        new("cheatGUI", CheatMatch.Exact, CheatWindow.Stays, CheatGui),
+        new("cheat", CheatMatch.Exact, CheatWindow.Hide, Switch(static () => GoldFingerManager.Instance.isCheatInGame = true)),
+        new("kai", CheatMatch.Exact, CheatWindow.Hide, Switch(static () => gm.Instance.WanggeShow = true)),
+        new("guan", CheatMatch.Exact, CheatWindow.Hide, Switch(static () => gm.Instance.WanggeShow = false)),
+        new("revive_test", CheatMatch.Exact, CheatWindow.Hide, Switch(static () => GoldFingerManager.Instance.testReviveAdvertisementBug = true)),
+        new("zs@", CheatMatch.Contains, CheatWindow.Hide, Diamonds),
+        new("fhb@", CheatMatch.Contains, CheatWindow.Hide, ReviveCoins),
+        new("adtest", CheatMatch.Contains, CheatWindow.Hide, Switch(static () => AdsManager.instance?.ShowDebugView())),
+        new("logshow", CheatMatch.Contains, CheatWindow.Hide, Switch(static () => LogLevel(EDebugLevel.Debug))),
+        new("logclose", CheatMatch.Contains, CheatWindow.Hide, Switch(static () => LogLevel(EDebugLevel.Info))),
+        new("jl@1", CheatMatch.Exact, CheatWindow.Hide, Switch(static () => OriginalRewardWnd.Instance.ShowWnd(false))),
+        new("jl@2", CheatMatch.Exact, CheatWindow.Hide, Switch(static () => OriginalRewardWnd.Instance.ShowWnd(true))),
+        new("ne@", CheatMatch.Contains, CheatWindow.Hide, Shortfall),
+        new("jsqbcj", CheatMatch.Exact, CheatWindow.Hide, Switch(UnlockEverySong)),
+        new("fever@", CheatMatch.Contains, CheatWindow.Hide, Fever),
+        new("fps", CheatMatch.Exact, CheatWindow.Hide, Switch(FlipFps)),
+        new("fps@", CheatMatch.Contains, CheatWindow.Stays, FpsMin),
+        new("LogErrorTest", CheatMatch.Contains, CheatWindow.Hide, Switch(static () => PlatformLog.Error("LogErrorTest"))),
+        new("xh@", CheatMatch.Contains, CheatWindow.Hide, Snowflakes),
+        new("leadboard", CheatMatch.Contains, CheatWindow.Stays, Switch(static () => Leaderboard.Instance.ShowTotalLeaderboard())),
+        new("speed@", CheatMatch.Contains, CheatWindow.Hide, SpeedOverride),
+        new("clear", CheatMatch.Contains, CheatWindow.Stays, Switch(Clear)),
+        new("rateus", CheatMatch.Contains, CheatWindow.CloseFirst, Switch(static () => GlobalFunc.OpenWnd<RateUsWnd>(null))),
+        new("guide", CheatMatch.Contains, CheatWindow.CloseFirst, Switch(static () => GlobalFunc.OpenWnd<GuideWnd>(null))),
+        new("lag", CheatMatch.Contains, CheatWindow.CloseFirst, Lag),
+        new("testbomb", CheatMatch.LowerContains, CheatWindow.CloseFirst, Switch(static () => GoldFingerManager.Instance.TestBomb = true)),
+        new("zd@", CheatMatch.LowerContains, CheatWindow.CloseFirst, VibrateInterval),
+        new("shake", CheatMatch.Contains, CheatWindow.Stays, Switch(static () => CheatWnd2.ShowShakeView())),
+        new("hits@", CheatMatch.Contains, CheatWindow.CloseFirst, HitSound),
+    ];
+
+    /// <summary>The rows of the older <see cref="CheatWnd"/>, in its order.</summary>
+    public static readonly CheatCommand[] Older = Rows(
+        "cheat", "revive_test", "zs@", "fhb@", "adtest", "logshow", "logclose", "jl@1", "jl@2", "jsqbcj", "fever@", "fps", "fps@", "LogErrorTest", "xh@", "leadboard", "speed@");
+
+    /// <summary>
+    /// Runs <paramref name="text"/> through <paramref name="rows"/> on <paramref name="console"/>
+    /// and answers what took effect and where the text stopped.
+    /// </summary>
+    public static ConsoleRun Run(IReadOnlyList<CheatCommand> rows, string text, IWindow console)
+    {
+        var done = new List<string>();
+        foreach (var row in rows)
+        {
+            if (!row.Matches(text))
+                continue;
+            if (row.Window == CheatWindow.CloseFirst)
+                console.Close();
+            if (!row.Run(text, out var refusal))
+            {
+                GameLog.Warn("(console) " + row.Command + " refused \"" + text + "\": " + refusal);
+                return new ConsoleRun(text, done, row.Command, refusal);
+            }
+            done.Add(row.Command);
+            if (row.Window == CheatWindow.Hide && console.WndObject)
+                console.Hide();
+        }
+        return new ConsoleRun(text, done, null, null);
+    }
+
+    private static CheatCommand[] Rows(params string[] commands)
+        => [.. commands.Select(command => Array.Find(All, row => row.Command == command)).OfType<CheatCommand>()];
+
+    private static Effect Switch(Action effect) => (string _, out string? refusal) =>
+    {
+        effect();
+        refusal = null;
+        return true;
+    };
+
+    private static bool CheatGui(string text, out string? refusal)
+    {
+        SavedValue.SetInt(CheatWnd2.OpenGuiKey, 1);
+        CheatWnd2.ShowGui();
+        refusal = null;
+        return true;
+    }
+
+    private static bool Diamonds(string text, out string? refusal)
+    {
+        if (!WholeNumber(text, "zs@", out var n, out refusal))
+            return false;
+        var account = DataManager.mAccount!;
+        account.Gem = Saturated(account.Gem, n);
+        account.TotalGem = Saturated(account.TotalGem, n);
+        RefreshResources();
+        return true;
+    }
+
+    private static bool ReviveCoins(string text, out string? refusal)
+    {
+        if (!WholeNumber(text, "fhb@", out var n, out refusal))
+            return false;
+        var account = DataManager.mAccount!;
+        account.ResCoin = Saturated(account.ResCoin, n);
+        account.TotalResCoin = Saturated(account.TotalResCoin, n);
+        RefreshResources();
+        return true;
+    }
+
+    private static void RefreshResources()
+    {
+        if (UIRoot.Instance)
+            UIRoot.Instance!.UpdateResource(resource_option);
+    }
+
+    private static void LogLevel(EDebugLevel level)
+    {
+        GameLog.DebugLevel = level;
+        DataManager.DebugLevel = (int)level;
+    }
+
+    private static bool Shortfall(string text, out string? refusal)
+    {
+        if (!WholeNumber(text, "ne@", out _, out refusal))
+            return false;
+        GlobalFunc.OpenWnd<GemNotEnoughWnd>(null);
+        return true;
+    }
+
+    private static void UnlockEverySong()
+    {
+        foreach (var song in SongDataManager.Instance.GetAllItem())
+        {
+            if (song.IsUnLock != 1)
+                song.IsUnLock = 1;
+        }
+    }
+
+    private static bool Fever(string text, out string? refusal)
+    {
+        if (!WholeNumber(text, "fever@", out var n, out refusal))
+            return false;
+        GoldFingerManager.Instance.feverLevel = n;
+        if (n == low_quality_fever)
+            DataManager.IsLowLevel = true;
+        else if (n == high_quality_fever)
+            DataManager.IsLowLevel = false;
+        return true;
+    }
+
+    private static void FlipFps()
+    {
+        var switches = GoldFingerManager.Instance;
+        switches.showFps = !switches.showFps;
+        if (UIRoot.Instance && UIRoot.Instance!.Fps is { } overlay)
+            overlay.SetActive(switches.showFps);
+    }
+
+    private static bool FpsMin(string text, out string? refusal)
+    {
+        if (!WholeNumber(text, "fps@", out var n, out refusal))
+            return false;
+        GoldFingerManager.Instance.FPSMin = n;
+        return true;
+    }
+
+    private static bool Snowflakes(string text, out string? refusal)
+    {
+        if (!WholeNumber(text, "xh@", out var n, out refusal))
+            return false;
+        var christmas = DataManager.mChristmasData!;
+        christmas.SnowNum = Saturated(christmas.SnowNum, n);
+        return true;
+    }
+
+    private static bool SpeedOverride(string text, out string? refusal)
+    {
+        if (!WholeNumber(text, "speed@", out var n, out refusal))
+            return false;
+        PlatformLog.Error("speed");
+        GoldFingerManager.Instance.playerSpeed = n;
+        return true;
+    }
+
+    /// <summary>Deletes every stored preference, writes nothing more and asks the engine to end the launch.</summary>
+    private static void Clear()
+    {
+        StoredPrefs.Wipe();
+        Application.Quit();
+    }
+
+    private static bool Lag(string text, out string? refusal)
+    {
+        if (!WholeNumber(text, "lag@", out var n, out refusal))
+            return false;
+        GoldFingerManager.Instance.NeedLag = n;
+        return true;
+    }
+
+    private static bool VibrateInterval(string text, out string? refusal)
+    {
+        if (!Decimal(text.Replace("zd@", "", StringComparison.Ordinal), out var seconds, out refusal))
+            return false;
+        GoldFingerManager.Instance.vibrateInterval = seconds;
+        return true;
+    }
+
+    private static bool HitSound(string text, out string? refusal)
+    {
+        var name = text.Replace("hits@", "", StringComparison.Ordinal);
+        if (name.Length == 0 || !name.All(static c => char.IsAsciiLetterOrDigit(c) || c is '_' or '-'))
+        {
+            refusal = "\"" + name + "\" is not a sound name (letters, digits, _ and -)";
+            return false;
+        }
+        GoldFingerManager.Instance.hitSoundName = name;
+        refusal = null;
+        return true;
+    }
+}

@@ -1,0 +1,13 @@
+using Ruvano.Engine;
+
+namespace Ruvano;
+
+/// <summary>On the revive offer's template: whenever the application gains or loses focus, the offer's focus routine runs here.</summary>
+public sealed class ReviveFocusOnHelper : Behaviour
+{
+    protected override void OnApplicationFocus(bool focused)
+    {
+        if (ReviveWnd.Exist)
+            StartCoroutine(ReviveWnd.Instance.TryFocusOn());
+    }
+}

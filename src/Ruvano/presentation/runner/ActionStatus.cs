@@ -1,0 +1,7 @@
+namespace Ruvano;
+
+/// <summary>Holds the unit an action belongs to.</summary>
+public sealed class ActionStatus(Unit owner)
+{
+    public Unit mOwner = owner;
+}

@@ -1,0 +1,7 @@
+namespace Ruvano;
+
+/// <summary>Kinds of runner unit.</summary>
+public enum EUnitType
+{
+    EUT_Player = 0,
+}

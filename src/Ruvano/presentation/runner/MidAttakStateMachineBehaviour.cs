@@ -1,0 +1,9 @@
+namespace Ruvano;
+
+/// <summary>The middle attack's hook: no blade.</summary>
+public sealed class MidAttakStateMachineBehaviour : AttackStateMachineHook
+{
+    protected override void OnAttack(AnimationStateController ctrl, float delay, int variant)
+    {
+    }
+}

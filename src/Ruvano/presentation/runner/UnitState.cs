@@ -1,0 +1,8 @@
+namespace Ruvano;
+
+/// <summary>A runner unit's life state.</summary>
+public enum UnitState
+{
+    Normal = 0,
+    Die = 1,
+}

@@ -1,0 +1,98 @@
+using Ruvano.Engine;
+
+namespace Ruvano.Tests.host;
+
+/// <summary>The host's console commands on a phone past its first song: access, saved and in-memory effects, the stop at a failed text, "clear".</summary>
+[Collection(GameCollection.Name)]
+public sealed class HostConsoleTests : IDisposable
+{
+    private readonly string data = Path.Combine(Path.GetTempPath(), "ruvano-console-" + Guid.NewGuid().ToString("N"));
+
+    public HostConsoleTests()
+    {
+        // A player past the tutorial, whose home shows the song list and its resource bar.
+        Directory.CreateDirectory(data);
+        var store = new PreferenceStore(Path.Combine(data, "prefs.txt"));
+        store.SetInt("NeedTutorial", 0);
+        store.Save();
+    }
+
+    public void Dispose()
+    {
+        if (Directory.Exists(data))
+            Directory.Delete(data, true);
+    }
+
+    private HostRun Console(params string[] texts) => HostRun.Of(["console", "--developer", "--data", data, .. texts]);
+
+    [Fact]
+    public void The_console_needs_developer_access_and_then_opens_with_eight_taps()
+    {
+        var refused = HostRun.Of("console", "--data", data, "cheat");
+        Assert.Equal(2, refused.Code);
+        Assert.Contains("console needs --developer", refused.Errors, StringComparison.Ordinal);
+        Assert.Equal(2, HostRun.Of("play", "--data", data, "--console", "cheat").Code);
+
+        var traced = HostRun.Of("console", "--developer", "--trace", "--data", data, "cheat");
+        Assert.True(traced.Code == 0, traced.Describe());
+        Assert.Equal(8, traced.Output.Split('\n').Count(line => line.StartsWith("trace: tap UIRoot StarRoot", StringComparison.Ordinal)));
+        Assert.Contains("trace: open CheatWnd2", traced.Output, StringComparison.Ordinal);
+        Assert.Contains("console: \"cheat\": done cheat", traced.Output, StringComparison.Ordinal);
+        Assert.Contains("changed: auto-play off -> on", traced.Output, StringComparison.Ordinal);
+    }
+
+    [Fact]
+    public void Currency_commands_are_saved_and_the_overlay_switch_is_kept_across_launches()
+    {
+        var run = Console("zs@100", "fhb@-5", "fps", "fps@30");
+        Assert.True(run.Code == 0, run.Describe());
+        Assert.Contains("changed: diamonds 50 -> 150", run.Output, StringComparison.Ordinal);
+        Assert.Contains("changed: revive coins 1 -> 0", run.Output, StringComparison.Ordinal);
+        Assert.Contains("changed: frame-rate overlay off -> on", run.Output, StringComparison.Ordinal);
+        var state = HostRun.Of("state", "--data", data).Values();
+        Assert.Equal(("150", "0"), (state["diamonds"], state["revive coins"]));
+
+        var next = Console("fps");
+        Assert.Contains("changed: frame-rate overlay on -> off", next.Output, StringComparison.Ordinal);
+        Assert.DoesNotContain("low frame rate", next.Output, StringComparison.Ordinal);
+    }
+
+    [Fact]
+    public void A_text_that_fails_ends_with_code_2_after_what_took_effect_and_the_rest_is_not_typed()
+    {
+        var run = Console("zs@10", "adtest fever@", "fhb@7");
+        Assert.Equal(2, run.Code);
+        Assert.Contains("console: \"adtest fever@\": done adtest; fever@ refused:", run.Output, StringComparison.Ordinal);
+        Assert.Contains("changed: diamonds 50 -> 60", run.Output, StringComparison.Ordinal);
+        Assert.Contains("not typed: \"fhb@7\"", run.Errors, StringComparison.Ordinal);
+        Assert.Equal("1", HostRun.Of("state", "--data", data).Values()["revive coins"]);
+
+        var unknown = Console("no such command");
+        Assert.Equal(2, unknown.Code);
+        Assert.Contains("matches no console command", unknown.Errors, StringComparison.Ordinal);
+    }
+
+    [Fact]
+    public void Clear_wipes_the_saved_state_and_ends_the_launch()
+    {
+        Assert.Equal(0, Console("zs@100").Code);
+        var run = Console("clear");
+        Assert.True(run.Code == 0, run.Describe());
+        Assert.Contains("the stored preferences were wiped and the game ended its launch", run.Output, StringComparison.Ordinal);
+        Assert.Equal(0, new PreferenceStore(Path.Combine(data, "prefs.txt")).count);
+        var state = HostRun.Of("state", "--data", data).Values();
+        Assert.Equal(("50", "pending"), (state["diamonds"], state["tutorial"]));
+    }
+
+    [Fact]
+    public void Auto_play_from_the_console_hits_every_block_perfect_with_a_still_finger_and_loses_no_life()
+    {
+        var run = HostRun.Of("play", "--developer", "--data", data, "--console", "cheat", "--finger", "still");
+        Assert.True(run.Code == 0, run.Describe());
+        var printed = run.Values();
+        Assert.Equal(("0", "0", "finished the chart"), (printed["miss"], printed["good"], printed["ended"]));
+        Assert.NotEqual("0", printed["perfect"]);
+        var lives = printed["lives left"].Split('/');
+        Assert.Equal(lives[1], lives[0]);
+    }
+}
