@@ -59,6 +59,7 @@ public partial class Transform
         else
         {
             parentTransform = newParent;
+            World.ParentsChanged();
             newParent.children.Add(this);
         }
         if (worldPositionStays)
@@ -86,6 +87,7 @@ public partial class Transform
         {
             parentTransform.children.Remove(this);
             parentTransform = null;
+            World.ParentsChanged();
         }
         else
             World.RemoveRoot(gameObject);

@@ -179,6 +179,7 @@ public partial class Transform : Component
             child.parentTransform = this;
         old.children.Clear();
         old.parentTransform = null;
+        World.ParentsChanged();
     }
 
     /// <summary>Copies the local values of another transform (used when copying objects).</summary>
