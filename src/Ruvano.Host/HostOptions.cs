@@ -153,9 +153,9 @@ internal static class HostOptions
                 result.AddError("--remote needs KEY=VALUE, not \"" + text + "\"");
                 continue;
             }
-            if (!RemoteValues.Keys.Contains(key, StringComparer.Ordinal))
+            if (!ProgressionFacts.RemoteKeys.Contains(key, StringComparer.Ordinal))
             {
-                result.AddError("--remote has no key \"" + key + "\"; the keys are " + string.Join(", ", RemoteValues.Keys));
+                result.AddError("--remote has no key \"" + key + "\"; the keys are " + string.Join(", ", ProgressionFacts.RemoteKeys));
                 continue;
             }
             values.Add(new(key, text[(cut + 1)..]));

@@ -22,6 +22,7 @@ internal static class HostProgram
         SongsCommand.Definition,
         StateCommand.Definition,
         ResetCommand.Definition,
+        SettingsCommand.Definition,
         ConsoleCommand.Definition,
     ];
 

@@ -34,14 +34,14 @@ internal sealed class BenchRun : IDisposable
     public HeadlessHost Host => world.Host;
 
     /// <summary>Whether the results or the revive offer are open.</summary>
-    public static bool Ended => SettlementWnd.Instance || ReviveWnd.Exist;
+    public static bool Ended => SettlementWnd.Exist || ReviveWnd.Exist;
 
     /// <summary>Lifts the finger and replays in the current mode, through the results when they are open.</summary>
     public void Replay()
     {
         Finger.Lift();
-        if (SettlementWnd.Instance is { } results)
-            results.Replay();
+        if (SettlementWnd.Exist)
+            SettlementWnd.Instance.OnClickContinue(null);
         else
             MessageDispatcher.SendMessage(null, MessageFilter.Level, EMessageType.LevelRePlay, BoxedInt.Of(0));
         Host.StepFrames(2);

@@ -18,7 +18,8 @@ public sealed partial class Account
     public const int DefaultSkinProductId = 8956;
 
     private AccountData mData = new();
-    private ExpData? expData;
+    /// <summary>The experience row of the current level.</summary>
+    public ExpData? expData { get; private set; }
 
     /// <summary>Experience gained since the resource bar last showed its "EXP+" note (in memory only).</summary>
     public float AddExp { get; set; }

@@ -1,82 +1,151 @@
 using Ruvano.Engine;
 using Ruvano.Engine.Messaging;
-using VornGame.Common.EvnetSystem;
+using Ruvano.Engine.Tweening;
+using Ruvano.Engine.UI;
 
 namespace Ruvano;
 
 /// <summary>
-/// The results window: opened once per end of a run with the run's results record; counts the
-/// plays, ends the tutorial after the first song, and offers the replay in the same or hard mode.
+/// The results window over the finished run. Opening it is the moment the run becomes saved
+/// progress (stars or crowns, the song's records, diamonds, the totals that drive the level,
+/// snowflakes, counters); then it shows the outcome in a timed presentation (stars one by one,
+/// the new-best flourish, the cheer, diamonds and snowflakes flying to their counters) that a tap
+/// on the backdrop skips, and offers replay, the next song, the way back to the song list, the
+/// favourite, sharing and a rewarded advert that triples the diamonds.
 /// </summary>
-public sealed class SettlementWnd : Behaviour
+[WindowPrefab("SettlementWnd")]
+public sealed partial class SettlementWnd : Window<SettlementWnd>, IAdRewarded
 {
-    private static SettlementWnd? instance;
+    private const float home_delay = 2f;
+    private const float home_fade = 0.3f;
 
-    /// <summary>The open results window, or none.</summary>
-    public static SettlementWnd? Instance => instance ? instance : null;
+    [NonSerialized] private readonly MessageHandler onInterstitial = static _ => { };
 
-    /// <summary>Whether the results window is open.</summary>
-    public static bool Exist => instance;
+    /// <summary>The song of the run: <see cref="DataManager.PlaySong"/> at opening.</summary>
+    public SongData? mSongData;
 
-    /// <summary>The results window's snowflake icon, the target of flying snowflakes; none while it shows none.</summary>
-    public Transform? GetSnowRootTF() => null;
+    /// <summary>The song "BtnNextLevel" offers, or none.</summary>
+    public SongData? nextSong;
 
-    /// <summary>Results windows opened since start-up.</summary>
-    public static int OpenCount { get; private set; }
+    /// <summary>The song of the "you may also like" card, or none.</summary>
+    public SongData? AlsoLikeSong;
 
-    static SettlementWnd() => EngineReset.Register(static () =>
+    /// <summary>The running presentation on the UI root, so that it can be stopped.</summary>
+    public Coroutine? settlementAnimation;
+
+    public Text? diamondX3Txt;
+    public Text? snowflakeX3Txt;
+    public Text? allSnowFlake;
+    public Sprite? favouOff;
+    public Sprite? favouOn;
+
+    /// <summary>The equipped weapon's model shown under "GunShow".</summary>
+    public GameObject? weaponObj;
+
+    public GameObject? adRewardBtn;
+    public GameObject? restartBtn;
+    public GameObject? nextLevelBtn;
+    public Image? mFevorite;
+    public readonly GameObject?[] mStars = new GameObject?[3];
+    public readonly GameObject?[] mCrowns = new GameObject?[3];
+    public GameObject? mBackGround;
+    public ParticleSystem? mCheerEffect;
+
+    private UISongItem? alsoLikeCard;
+    private bool closing;
+
+    protected override bool OnOpen()
     {
-        OpenCount = 0;
-        instance = null;
-    });
-
-    /// <summary>The results shown.</summary>
-    public RunResult Result { get; private set; }
-
-    /// <summary>Opens the results of the run just summed up.</summary>
-    public static SettlementWnd Open()
-    {
-        if (!instance)
-            instance = new GameObject(nameof(SettlementWnd)).AddComponent<SettlementWnd>();
-        OpenCount++;
-        instance!.Result = ScoreController.Instance.GetResult();
+        GlobalFunc.isfromSettleWnd = true;
         DataManager.SettlementTimes += 1;
+        MessageDispatcher.AddListener(EMessageType.ShowInterstitialVideoSuccess, onInterstitial);
+        WinStyle = WinStyle + WindowStyle.ShowResources;
+        Wire();
+        LookUp();
+        Initialize();
+        SetActive(Control("BtnFevorite"), true);
+        Run(InterstitialNextFrame());
         DataManager.PlayCount++;
         DataManager.TotalPlayCount++;
         DataManager.PlayCountForAd++;
-        if (DataManager.FirstTutorial == 2)
+        return base.OnOpen();
+    }
+
+    protected override bool OnClose()
+    {
+        MessageDispatcher.RemoveListener(EMessageType.ShowInterstitialVideoSuccess, onInterstitial);
+        StopPresentation();
+        if (alsoLikeCard)
+            UISongItem.Destroy(alsoLikeCard);
+        if (weaponObj)
+            ObjectPool.Return(weaponObj);
+        weaponObj = null;
+        return base.OnClose();
+    }
+
+    /// <summary>The first object named "icon" in the window: where flying snowflakes land while the window is open.</summary>
+    public Transform? GetSnowRootTF()
+    {
+        var icon = Control("icon");
+        return icon ? icon!.transform : null;
+    }
+
+    /// <summary>The favourite icon: on above 0, else off; nothing without "IconFevorite".</summary>
+    public void DisplayFevorite(int state)
+    {
+        if (mFevorite)
+            mFevorite!.sprite = state > 0 ? favouOn : favouOff;
+    }
+
+    private void Wire()
+    {
+        Bind("BtnHomeMenu", OnClickHome);
+        adRewardBtn = Bind("BtnAdRewards", OnClickAdReward);
+        restartBtn = Bind("BtnRestart", OnClickContinue);
+        nextLevelBtn = Bind("BtnNextLevel", OnClickNextLevel);
+        Bind("BtnFevorite", OnClickFevorite);
+        Bind("BtnShare", OnClickShare);
+        mBackGround = Bind("BackMask", OnClickBackground);
+        var home = UIFind.Get<Image>(mWndObject, "BtnHomeMenu");
+        if (home)
+            home!.DOFade(1f, home_fade).SetDelay(home_delay);
+    }
+
+    private void LookUp()
+    {
+        mFevorite = UIFind.Get<Image>(mWndObject, "IconFevorite");
+        for (var i = 0; i < mStars.Length; i++)
         {
-            DataManager.FirstTutorial = 0;
-            DataManager.NeedTutorial = 0;
+            mStars[i] = Control("star_" + Digit(i));
+            mCrowns[i] = Control("Crown_" + Digit(i));
         }
-        DataManager.IsNewUser = 0;
-        return instance;
+        allSnowFlake = UIFind.Get<Text>(mWndObject, "AllSnowflakes");
+        var cheer = Control("CheerEffect");
+        mCheerEffect = cheer ? cheer!.GetComponentInChildren<ParticleSystem>(true) : null;
+        mSongData = DataManager.PlaySong;
+        favouOff = SpriteManager.GetSprite(UISongItem.FavouriteOffSprite);
+        favouOn = SpriteManager.GetSprite(UISongItem.FavouriteOnSprite);
     }
 
-    protected override void OnDestroy()
+    private GameObject? Bind(string name, EventTriggerListener.PointDelegate handler)
     {
-        if (ReferenceEquals(instance, this))
-            instance = null;
+        var control = Control(name);
+        if (control)
+            EventTriggerListener.Get(control!).onPointerClick = handler;
+        return control;
     }
 
-    /// <summary>Replay in the current mode.</summary>
-    public void Replay()
+    private static string Digit(int i) => i.ToString(System.Globalization.CultureInfo.InvariantCulture);
+
+    private static void SetActive(GameObject? go, bool active)
     {
-        LogicEvnetSystem.Publish(LogicEventName.DogAnimator, LogicEventName.InGame, "Idle");
-        var run = GameScene.Instance;
-        if (run)
-            run!.MaskActive(true);
-        SendReplay(0);
+        if (go)
+            go!.SetActive(active);
     }
 
-    /// <summary>Replay in hard mode.</summary>
-    public void ReplayHard() => SendReplay(1);
-
-    private void SendReplay(int mode)
+    private static void SetText(Text? text, string value)
     {
-        GlobalFunc.SendLevel(EMessageType.LevelRePlay, BoxedInt.Of(mode));
-        if (ReferenceEquals(instance, this))
-            instance = null;
-        Destroy(gameObject);
+        if (text)
+            text!.text = value;
     }
 }

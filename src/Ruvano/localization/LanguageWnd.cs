@@ -39,6 +39,9 @@ public sealed class LanguageWnd : Window<LanguageWnd>
         foreach (var data in ItemDatas())
         {
             var copy = EngineObject.Instantiate(template!, content, false);
+            // Each row is named by its language, so a platform head can find it.
+            var cut = data.IndexOf('_');
+            copy.name = cut < 0 ? data : data[..cut];
             copy.SetActive(true);
             var row = copy.GetComponent<UILanguageItem>();
             if (!row)

@@ -71,7 +71,7 @@ public static partial class GlobalFunc
     /// <summary>
     /// Unlocks every locked song of the level kind whose first unlock number is above 0 and at
     /// most <paramref name="stars"/>, marks them for the song lists and reports "Level_up2" with the
-    /// first one's level; false when there is none.
+    /// first one's level, then opens the level-up window with them; false when there is none.
     /// </summary>
     public static bool ShowLevelUp(int stars)
     {
@@ -85,6 +85,8 @@ public static partial class GlobalFunc
         }
         AnalyticHelper.FireEvent(Event_Type.Level_up2,
             new Dictionary<string, object?>(StringComparer.Ordinal) { ["l"] = songs[0].Level }, true, false);
+        OpenWnd<LevelUpWnd>(null);
+        LevelUpWnd.Instance.initWnd(songs);
         return true;
     }
 

@@ -117,6 +117,8 @@ public sealed class HardSongTipWnd : Window<HardSongTipWnd>
         Close();
         LevelBackdrop.SetCamera(true);
         GlobalFunc.SendLevel(EMessageType.LevelRePlay, 1);
+        if (SettlementWnd.Exist)
+            SettlementWnd.Instance.Close();
     }
 
     /// <summary>Cancel: an open results window goes on to the song list; the offer closes.</summary>
@@ -129,6 +131,8 @@ public sealed class HardSongTipWnd : Window<HardSongTipWnd>
     /// <summary>When the results window is open, it fades out to the song list.</summary>
     public static void FadeResultsToSongList()
     {
+        if (SettlementWnd.Exist)
+            SettlementWnd.Instance.XFadeClose();
     }
 
     private static void Bind(GameObject? control, EventTriggerListener.PointDelegate onClick)

@@ -240,6 +240,8 @@ public sealed partial class LevelWnd : Window<LevelWnd>, IDailyRefresh
         backtotop?.Close();
         foreach (var group in mSongGroupList)
             group.Close();
+        if (UIchrisGroup)
+            UIchrisGroup!.Close();
         tryWeapon?.Close();
         tryTimeObj?.Close();
         return base.OnClose();
@@ -256,6 +258,7 @@ public sealed partial class LevelWnd : Window<LevelWnd>, IDailyRefresh
             mMainSongList.Data = songs;
         }
         FindMainContent();
+        ShowChristmasGroup();
     }
 
     /// <summary>The hot songs of the current language, in the hot list's order.</summary>

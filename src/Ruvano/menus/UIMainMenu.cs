@@ -166,15 +166,18 @@ public sealed class UIMainMenu : UIItem
             case TOGGLETYPE.LEVEL:
                 AnalyticHelper.ZemFireEvent(Event_Type.show_SongListWnd, LevelWnd.NewUser(), true, false);
                 GlobalFunc.OpenWnd<LevelWnd>(null);
+                HideIfOpen<SettingWnd>();
                 if (switchTab || backMain)
                     GlobalFunc.ShowIntersAd(false);
                 break;
             case TOGGLETYPE.SHOP:
                 HideIfOpen<LevelWnd>();
+                HideIfOpen<SettingWnd>();
                 if (switchTab)
                     GlobalFunc.ShowIntersAd(false);
                 break;
             case TOGGLETYPE.SETTING:
+                GlobalFunc.OpenWnd<SettingWnd>(null);
                 HideIfOpen<LevelWnd>();
                 if (switchTab || backMain)
                     GlobalFunc.ShowIntersAd(false);

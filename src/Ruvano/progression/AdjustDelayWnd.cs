@@ -36,6 +36,7 @@ public sealed class AdjustDelayWnd : Window<AdjustDelayWnd>
     {
         MessageDispatcher.RemoveListener(EMessageType.LanguagleChangeUI, onLanguageChanged);
         GlobalFunc.PlayBackMusic();
+        GlobalFunc.ChangeMusicNotes();
         return base.OnClose();
     }
 

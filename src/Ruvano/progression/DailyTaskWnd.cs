@@ -27,7 +27,7 @@ public sealed class DailyTaskWnd : Window<DailyTaskWnd>, IAdRewarded, IDailyRefr
     private Image? process;
     private GameObject? taskParent;
     private GameObject? giftBox;
-    private GameObject? starsRoot;
+    private ShopStarsRoot? starsRoot;
     private GameObject? giftBoxOpened;
     private GameObject? processBg;
     private GameObject? giftBoxAdIcon;
@@ -50,7 +50,7 @@ public sealed class DailyTaskWnd : Window<DailyTaskWnd>, IAdRewarded, IDailyRefr
         process = UIFind.Get<Image>(mWndObject, "Process");
         taskParent = Control("TaskParent");
         giftBox = Control("GiftBox");
-        starsRoot = Control("starsRoot");
+        starsRoot = UIFind.Get<ShopStarsRoot>(mWndObject, "starsRoot");
         giftBoxOpened = Control("GiftBoxOpened");
         processBg = Control("ProcessBg");
         giftBoxAdIcon = Control("GiftBoxAdIcon");
@@ -133,7 +133,13 @@ public sealed class DailyTaskWnd : Window<DailyTaskWnd>, IAdRewarded, IDailyRefr
         if (processBg)
             processBg!.SetActive(!chestOpened);
         if (chestOpened)
+        {
+            if (starsRoot)
+                starsRoot!.StopShine();
             return;
+        }
+        if (starsRoot)
+            starsRoot!.Shine(shine_count);
         if (total > 0 && Mathf.Approximately(ratio, 1f))
         {
             showAdIcon ??= new TimeEvent(ad_icon_delay, ShowAdIcon, 1, 0f);

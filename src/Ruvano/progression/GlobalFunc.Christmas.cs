@@ -51,6 +51,13 @@ public static partial class GlobalFunc
         return false;
     }
 
+    /// <summary>Brings the song window to where an unlocked Christmas song shows (<see cref="LevelWnd.SetChrismasUnlockPosition"/>).</summary>
+    public static void SetToChrisUnlockPos(int chrisIndex)
+    {
+        if (LevelWnd.Exist)
+            LevelWnd.Instance.SetChrismasUnlockPosition(chrisIndex);
+    }
+
     /// <summary>Shows or hides the song window's back-to-top button ("Guild/SafeArea/UIBackToTop" under the UI root); nothing when it is missing.</summary>
     public static void ChrisBowlView(bool turn)
     {

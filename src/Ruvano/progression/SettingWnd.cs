@@ -117,13 +117,24 @@ public sealed class SettingWnd : Window<SettingWnd>
 
     private static Dictionary<string, object?> Value(int value) => new(StringComparer.Ordinal) { ["r"] = value.ToString(CultureInfo.InvariantCulture) };
 
-    // The menu music follows at once only while it plays; otherwise at its next start.
+    // The menu music follows at once only while it plays (with the now-playing note of its song's card); otherwise at its next start.
     private void OnClickMusic()
     {
         var on = DataManager.IsMusicOn = Flip(DataManager.IsMusicOn);
         Show(musicSwitch, on);
         if (GlobalFunc.IsPlayBackMusic)
+        {
             SoundManager.Instance.SetMusic(on);
+            if (LevelWnd.Exist)
+            {
+                foreach (var group in LevelWnd.Instance.GetSongList())
+                {
+                    var card = group.FindSongPos(DataManager.mBackgroundId);
+                    if (card)
+                        card!.SetMusicNote(on > 0);
+                }
+            }
+        }
         AnalyticHelper.FireEvent("btn_setting_background", Value(on), false, false);
     }
 

@@ -16,10 +16,6 @@ public sealed class UIChristmasTimeLeft : UIItem, ISnowflakeNumChange
     {
     }
 
-    public UIChristmasTimeLeft(GameObject? in_self, GameObject? Parent) : base(in_self, Parent)
-    {
-    }
-
     public override string PrefabName => Template;
 
     public override bool Initialize()

@@ -114,7 +114,7 @@ public sealed partial class GameScene
     {
         ScoreController.Instance.GameOverStatistics();
         CloseHud();
-        SettlementWnd.Open();
+        GlobalFunc.OpenWnd<SettlementWnd>(null);
     }
 
     /// <summary>Opens the revive offer.</summary>

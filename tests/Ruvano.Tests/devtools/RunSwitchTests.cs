@@ -22,7 +22,7 @@ public sealed class RunSwitchTests
         finger.PlayToEnd(120f);
 
         var judged = ScoreController.Instance.Judgements;
-        Assert.NotNull(SettlementWnd.Instance);
+        Assert.True(SettlementWnd.Exist);
         Assert.True(RunBoot.Run.isSuccess);
         Assert.Equal(0, judged.Miss);
         Assert.Equal(0, judged.Good);

@@ -287,9 +287,8 @@ public sealed class HostPlayTests : IDisposable
         {
             var keeper = ScoreController.Instance;
             var run = GameScene.Instance!;
-            var results = SettlementWnd.Instance!;
             return new KeeperSnapshot(keeper.Score, keeper.PerfectCombo, keeper.StarCount, keeper.DiamondGainCount, keeper.lifeNum, keeper.TotalLifeNum,
-                run.mPassedTime, run.GetEndPointTime(), results.Result.Success);
+                run.mPassedTime, run.GetEndPointTime(), keeper.GetResult().Success);
         }
     }
 }

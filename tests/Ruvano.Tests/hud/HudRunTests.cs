@@ -64,7 +64,7 @@ public sealed class HudRunTests
         Assert.Equal(4, collects);
         Assert.Equal(collects, companionFlights);
 
-        finger.StepUntil(() => SettlementWnd.Instance, 5f, "the results");
+        finger.StepUntil(() => SettlementWnd.Exist, 5f, "the results");
         Assert.False(InGameWnd.Exist);
         Assert.Single(gameOvers);
         LogicEvnetSystem.DeSubscribe(LogicEventName.GameOver, LogicEventName.InGame, onGameOver);

@@ -62,7 +62,7 @@ public sealed class ReviveTests : IDisposable
         return revives == 1 ? "revive" : "results";
     }
 
-    private int ResultsOpened() => SettlementWnd.OpenCount;
+    private int ResultsOpened() => openings.Of<SettlementWnd>();
 
     [Fact]
     public void A_coin_revives_once_without_a_penalty_and_with_no_coin_the_coin_button_is_hidden()
@@ -112,7 +112,7 @@ public sealed class ReviveTests : IDisposable
         {
             if (ReviveWnd.Exist && (shown.Count == 0 || shown[^1] != CountDown))
                 shown.Add(CountDown);
-            return SettlementWnd.Instance;
+            return SettlementWnd.Exist;
         }, 6f, "the results");
 
         Assert.Equal(["4", "3", "2", "1", "0"], shown);
@@ -161,7 +161,7 @@ public sealed class ReviveTests : IDisposable
                 Host.SetFocus(false);
                 Host.SetFocus(true);
             }
-            return SettlementWnd.Instance;
+            return SettlementWnd.Exist;
         }, 7f, "the results");
 
         Assert.Equal(["5", "4", "3", "2", "1", "0"], shown.Select(s => s.Text));
@@ -182,7 +182,7 @@ public sealed class ReviveTests : IDisposable
         Assert.Equal(0f, giveUp.color.a);
         Tap("BtnBack");
         Host.Step();
-        Assert.NotNull(SettlementWnd.Instance);
+        Assert.True(SettlementWnd.Exist);
         Assert.Equal("results", Outcome(3f));
     }
 

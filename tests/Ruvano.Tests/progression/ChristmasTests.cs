@@ -300,4 +300,38 @@ public sealed class ChristmasTests : IDisposable
         rt.sizeDelta = Vector2.zero;
         return holder;
     }
+
+    [Fact]
+    public void During_the_event_the_song_window_opens_with_the_christmas_group_whose_buttons_open_the_event_s_windows()
+    {
+        rig.Host.RunUntil(() => LevelWnd.Exist && LevelWnd.Instance.UIchrisGroup, 5f, "the song window's Christmas group");
+        var group = LevelWnd.Instance.UIchrisGroup!;
+        Snow = 12;
+
+        Assert.Equal("12", UIFind.Get<Text>(group.gameObject, "numText")!.text);
+        rig.Tap(group.gameObject, "GiftBtn");
+        Assert.True(XmasGiftWnd.Exist);
+        rig.Tap(XmasGiftWnd.Instance.WndObject, "BtnBack");
+        Assert.False(DailyTaskWnd.Exist);
+        rig.Tap(group.gameObject, "TaskBtn");
+        Assert.True(DailyTaskWnd.Exist);
+        rig.Tap(DailyTaskWnd.Instance.WndObject, "BtnBack");
+        rig.Tap(group.gameObject, "DescBtn");
+        Assert.True(ChristmasDesWnd.Exist);
+        rig.Tap(ChristmasDesWnd.Instance.WndObject, "closeBtn");
+        rig.Tap(group.gameObject, "RankBtn");
+        Assert.True(ChrisRankWnd.Exist);
+    }
+
+    [Fact]
+    public void Outside_the_event_the_song_window_has_no_christmas_group()
+    {
+        rig.Dispose();
+        rig = new ProgressionBoot(noon, eventEnd: null);
+        rig.Host.RunUntil(() => LevelWnd.Exist && LevelWnd.Instance.Visible, 5f, "the song window");
+        rig.Host.Step();
+
+        Assert.False(LevelWnd.Instance.UIchrisGroup);
+        Assert.False(XmasGiftWnd.Exist);
+    }
 }

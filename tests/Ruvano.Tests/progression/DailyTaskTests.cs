@@ -195,6 +195,9 @@ public sealed class DailyTaskTests : IDisposable
         window.OnAdRewarded();
         Assert.True(GlobalFunc.TaskDailyNeedReceived());
         var (gem0, coin0) = (ProgressionBoot.Account.Gem, ProgressionBoot.Account.ResCoin);
+        var stars = UIFind.Get<ShopStarsRoot>(window.WndObject, "starsRoot")!.stars;
+        rig.Host.RunFor(2.5f);
+        Assert.All(stars, s => Assert.True(s!.activeSelf));
 
         rig.WatchNextAdvert(() =>
         {
@@ -206,6 +209,7 @@ public sealed class DailyTaskTests : IDisposable
         Assert.Equal(1, ProgressionBoot.Christmas.TailyTaskChestReceived);
         Assert.True(ReceivedTipWnd.Exist);
         Assert.True(UIFind.Control(window.WndObject, "GiftBoxOpened")!.activeSelf);
+        Assert.All(stars, s => Assert.False(s!.activeSelf));
         Assert.False(UIFind.Control(window.WndObject, "GiftBox")!.activeSelf);
         Assert.False(GlobalFunc.TaskDailyNeedReceived());
 

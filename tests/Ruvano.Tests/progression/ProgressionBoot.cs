@@ -25,6 +25,12 @@ internal sealed class ProgressionBoot : IDisposable
         // The song window would pop the launch's gift window; the tests that want it arm it again.
         GlobalFunc.IsAwakeGift = false;
         Boot.LaunchToHome();
+        // Past the tutorial, the song list takes the screen once the loading window has gone.
+        if (!DataManager.IsNeedTutorial())
+        {
+            Host.RunUntil(static () => !GameBoot.LoadingShown && LevelWnd.Exist, 10f, "the home screen's song list");
+            Host.Step();
+        }
     }
 
     private readonly Action? tables;

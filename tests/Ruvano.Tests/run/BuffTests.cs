@@ -45,7 +45,7 @@ public sealed class BuffTests
 
         MessageTo(EMessageType.LevelGameOverDirectly);
         boot.Host.RunFor(0.5f);
-        Assert.NotNull(SettlementWnd.Instance);
+        Assert.True(SettlementWnd.Exist);
         Assert.Empty(Ids());
     }
 

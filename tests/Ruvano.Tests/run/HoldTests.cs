@@ -69,7 +69,7 @@ public sealed class HoldTests
         finger.StepUntil(() => blocks.Count == 1, 5f, "the second long block");
         Assert.Same(first, blocks[0]);
 
-        finger.StepUntil(static () => SettlementWnd.Instance, 10f, "the results");
+        finger.StepUntil(static () => SettlementWnd.Exist, 10f, "the results");
         Assert.Equal(expected.Score, ScoreController.Instance.Score);
         var holdSounds = WeaponDataManager.Instance.GetItem(DataManager.mAccount!.SelectedWeaponId2)!.GetHitSounds;
         Assert.Equal(expected.HoldTicks, NativeAudio.played.Count(p => holdSounds.Contains(p.ClipName)));

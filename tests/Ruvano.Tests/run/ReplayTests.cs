@@ -10,6 +10,7 @@ public sealed class ReplayTests
     public void A_hard_replay_from_the_results_starts_clean_and_the_same_block_names_are_shot_again()
     {
         using var boot = new RunBoot();
+        using var openings = new Ruvano.Tests.ui.WindowOpenings();
         // Both charts name their blocks 0_Cube and 1_Cube; the first run's last shot is 1_Cube.
         var normal = RunBoot.Chart((100, 2000, 0, ""), (300, 4000, 0, ""));
         var hard = RunBoot.Chart((300, 2000, 0, ""), (100, 4000, 0, ""));
@@ -21,7 +22,7 @@ public sealed class ReplayTests
         Assert.Equal(200, ScoreController.Instance.Score);
         Assert.Equal("1_Cube", run.GetComponentInChildren<hit1>(true)!.HitName);
 
-        SettlementWnd.Instance!.ReplayHard();
+        SettlementWnd.Instance.OnClickHardPlay(null);
         boot.Host.StepFrames(2);
         Assert.Equal(1, song.IsHard);
         Assert.Equal(13f, gm.Instance.EnemySpeed);
@@ -38,6 +39,6 @@ public sealed class ReplayTests
         finger.PlayToEnd(20f);
         Assert.True(run.isSuccess);
         Assert.Equal(200, ScoreController.Instance.Score);
-        Assert.Equal(2, SettlementWnd.OpenCount);
+        Assert.Equal(2, openings.Of<SettlementWnd>());
     }
 }

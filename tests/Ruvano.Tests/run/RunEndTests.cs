@@ -61,11 +61,11 @@ public sealed class RunEndTests
         finger.StepUntil(() => ReviveWnd.Exist, 10f, "the second revive offer");
         Assert.Equal(2, openings.Of<ReviveWnd>());
         Assert.False(GameWindows.Control(nameof(ReviveWnd), "BtnContinueRes")!.activeSelf);
-        finger.StepUntil(() => SettlementWnd.Instance, 6f, "the results after the count-down");
+        finger.StepUntil(() => SettlementWnd.Exist, 6f, "the results after the count-down");
         Assert.False(ReviveWnd.Exist);
         boot.Host.RunFor(5f);
-        Assert.Equal(1, SettlementWnd.OpenCount);
-        Assert.False(SettlementWnd.Instance!.Result.Success);
+        Assert.Equal(1, openings.Of<SettlementWnd>());
+        Assert.False(ScoreController.Instance.GetResult().Success);
         Assert.Equal(0, score.Score);
     }
 
@@ -73,6 +73,7 @@ public sealed class RunEndTests
     public void A_death_after_the_chart_is_through_cancels_the_pending_finish_until_play_goes_on()
     {
         using var boot = new RunBoot();
+        using var openings = new Ruvano.Tests.ui.WindowOpenings();
         var finger = new RunFinger(boot.Host);
         var run = PlayShortChartThrough(finger);
 
@@ -82,22 +83,23 @@ public sealed class RunEndTests
         Assert.Equal(1, run.EndCount);
         finger.StepUntil(() => ReviveWnd.Exist, 3f, "the revive offer");
         boot.Host.RunFor(1f);
-        Assert.Null(SettlementWnd.Instance);
+        Assert.False(SettlementWnd.Exist);
 
         DataManager.mAccount!.ResCoin = 1;
         ScreenTaps.Tap(boot.Host, nameof(ReviveWnd), "BtnContinueRes");
         finger.Lift();
         finger.Press();
-        finger.StepUntil(() => SettlementWnd.Instance, 5f, "the results of the finished chart");
+        finger.StepUntil(() => SettlementWnd.Exist, 5f, "the results of the finished chart");
         Assert.True(run.isSuccess);
         Assert.Equal(2, run.EndCount);
-        Assert.Equal(1, SettlementWnd.OpenCount);
+        Assert.Equal(1, openings.Of<SettlementWnd>());
     }
 
     [Fact]
     public void After_the_finish_a_death_a_resume_and_a_tap_change_nothing()
     {
         using var boot = new RunBoot();
+        using var openings = new Ruvano.Tests.ui.WindowOpenings();
         var finger = new RunFinger(boot.Host);
         var run = PlayShortChartThrough(finger);
         HudProbe.Pause(boot.Host);
@@ -113,7 +115,7 @@ public sealed class RunEndTests
         Assert.False(RunServices.IsMusicPlaying);
         Assert.False(ReviveWnd.Exist);
         Assert.Equal(1, run.EndCount);
-        Assert.Equal(1, SettlementWnd.OpenCount);
+        Assert.Equal(1, openings.Of<SettlementWnd>());
     }
 
     [Fact]
@@ -179,11 +181,11 @@ public sealed class RunEndTests
 
         HudProbe.Quit(boot.Host);
         Assert.Equal(-1f, run.CheckPointTime);
-        Assert.Null(SettlementWnd.Instance);
+        Assert.False(SettlementWnd.Exist);
         boot.Host.StepFrames(2);
-        Assert.NotNull(SettlementWnd.Instance);
+        Assert.True(SettlementWnd.Exist);
         Assert.Equal(clock, run.CheckPointTime);
-        Assert.False(SettlementWnd.Instance!.Result.Success);
+        Assert.False(ScoreController.Instance.GetResult().Success);
         Assert.False(InGameWnd.Exist);
         Assert.False(ReviveWnd.Exist);
     }

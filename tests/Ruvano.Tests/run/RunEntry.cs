@@ -37,6 +37,6 @@ internal static class RunEntry
     public static void PlayToEnd(this RunFinger finger, float limitSeconds)
     {
         PressPlay();
-        finger.StepUntil(static () => SettlementWnd.Instance || ReviveWnd.Exist, limitSeconds, "the end of the run");
+        finger.StepUntil(static () => SettlementWnd.Exist || ReviveWnd.Exist, limitSeconds, "the end of the run");
     }
 }

@@ -34,7 +34,7 @@ public sealed class TutorialTests
 
         var finger = new RunFinger(boot.Host);
         finger.PlayToEnd(120f);
-        Assert.NotNull(SettlementWnd.Instance);
+        Assert.True(SettlementWnd.Exist);
         Assert.Equal(0, DataManager.NeedTutorial);
         Assert.Equal(0, DataManager.FirstTutorial);
     }
@@ -98,7 +98,7 @@ public sealed class TutorialTests
         Assert.Null(TutorialEndWnd.Instance);
         boot.Host.RunFor(0.6f);
         Assert.Equal(LanguagesManager.Instance.Name(title), TutorialEndWnd.Instance!.Title);
-        Assert.Null(SettlementWnd.Instance);
+        Assert.False(SettlementWnd.Exist);
 
         TutorialEndWnd.Instance.Cancel();
         boot.Host.RunUntil(() => MainScript.Instance!.mScene is HomeScene, 10f, "home");

@@ -24,7 +24,7 @@ public sealed class WholeRunTests
 
         var score = ScoreController.Instance;
         var run = RunBoot.Run;
-        Assert.NotNull(SettlementWnd.Instance);
+        Assert.True(SettlementWnd.Exist);
         Assert.True(run.isSuccess);
         Assert.Equal(1, run.EndCount);
         Assert.Equal(0, openings.Of<ReviveWnd>());
@@ -33,11 +33,11 @@ public sealed class WholeRunTests
         Assert.Equal(expected.Stars, score.StarCount);
         Assert.Equal(expected.Diamonds, score.DiamondGainCount);
         Assert.Equal(3, score.lifeNum);
-        Assert.Equal(new RunResult(expected.Score, expected.Diamonds, expected.Stars, 1f, score.Accuracy, true), SettlementWnd.Instance!.Result);
+        Assert.Equal(new RunResult(expected.Score, expected.Diamonds, expected.Stars, 1f, score.Accuracy, true), score.GetResult());
 
         // Nothing ends the run a second time, and every block went back to its pool.
         boot.Host.RunFor(5f);
-        Assert.Equal(1, SettlementWnd.OpenCount);
+        Assert.Equal(1, openings.Of<SettlementWnd>());
         Assert.Empty(run.mRoadPath!.allCubeBoxs);
     }
 }

@@ -73,7 +73,7 @@ public static class GameFacts
     public static float ChartLength => GameScene.Instance ? GameScene.Instance!.GetEndPointTime() : 0f;
 
     /// <summary>The run has ended and its results (or the tutorial's end) are shown.</summary>
-    public static bool ResultsOpen => SettlementWnd.Instance || TutorialEndWnd.Instance;
+    public static bool ResultsOpen => SettlementWnd.Exist || TutorialEndWnd.Instance;
 
     /// <summary>How the last run ended: what the results show and the judgements shown during it.</summary>
     public static RunOutcome Outcome
@@ -81,7 +81,7 @@ public static class GameFacts
         get
         {
             var keeper = ScoreController.Instance;
-            var result = SettlementWnd.Instance ? SettlementWnd.Instance!.Result : keeper.GetResult();
+            var result = keeper.GetResult();
             var judged = keeper.Judgements;
             return new RunOutcome(result.Score, judged.Perfect, judged.Good, judged.Miss, judged.BestCombo, keeper.lifeNum, keeper.TotalLifeNum,
                 result.StarCount, result.DiamondGainCount, result.GameProgress, result.Success);

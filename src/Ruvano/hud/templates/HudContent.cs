@@ -1,6 +1,6 @@
 namespace Ruvano;
 
-/// <summary>Registers the HUD area's templates: the flying reward icons, the HUD, the pause window and the revive offer.</summary>
+/// <summary>Registers the HUD area's templates: the flying reward icons, the HUD, the pause window, the revive offer, the results and the level-up windows.</summary>
 public static class HudContent
 {
     public static void Register()
@@ -9,5 +9,7 @@ public static class HudContent
         WindowTemplates.Register<InGameWnd>(InGameTemplate.Build);
         WindowTemplates.Register<PauseWnd>(HudDialogTemplates.Pause);
         WindowTemplates.Register<ReviveWnd>(HudDialogTemplates.Revive);
+        WindowTemplates.Register<SettlementWnd>(SettlementTemplate.Build);
+        LevelUpTemplate.Register();
     }
 }

@@ -83,7 +83,7 @@ public sealed class UISongGroupChris : UISongGroup
             return Event_Type.xmas_click_ranking;
         });
         if (topList && timeLeft == null)
-            timeLeft = new UIChristmasTimeLeft(topList, gameObject);
+            timeLeft = new UIChristmasTimeLeft(topList);
         return base.Initialize();
     }
 

@@ -124,14 +124,17 @@ internal static class CardTemplates
         {
             var header = UIBuilder.Rect("UIChristmasActivity", root, new Vector2(CardSize.x, 400f));
             header.anchoredPosition = new Vector2(0f, 1100f);
-            foreach (var button in (ReadOnlySpan<string>)["GiftBtn", "TaskBtn", "DescBtn", "RankBtn"])
+            string[] buttons = ["GiftBtn", "TaskBtn", "DescBtn", "RankBtn"];
+            for (var i = 0; i < buttons.Length; i++)
             {
-                var go = Button(button, header, 0f, 0f, button);
+                var button = buttons[i];
+                // Side by side over the header's lower half, each its own tap target.
+                var go = Button(button, header, (i - 1.5f) * 200f, -100f, button);
                 go.SetActive(true);
                 if (button != "DescBtn")
                     Picture("New", go.transform, new Vector2(30f, 30f), 70f, 30f, Color.red).gameObject.SetActive(false);
             }
-            UIBuilder.Rect("topList", header, new Vector2(400f, 80f));
+            UIBuilder.Place(UIBuilder.Rect("topList", header, new Vector2(600f, 120f)).gameObject, 0f, 80f);
         }
         var title = UIBuilder.Rect("LevelTitle", root, new Vector2(CardSize.x, 340f));
         Label("TitleDesc", title, new Vector2(600f, 80f), 0f, 0f, 40);

@@ -45,7 +45,16 @@ internal static class ChristmasTemplates
         UIBuilder.Place(adIcon.gameObject, 55f, 55f);
         adIcon.gameObject.SetActive(false);
         var stars = UIBuilder.Rect("starsRoot", chest.transform, new Vector2(150f, 150f));
-        stars.gameObject.SetActive(false);
+        var shine = stars.gameObject.AddComponent<ShopStarsRoot>();
+        shine.stars = new GameObject?[3];
+        for (var i = 0; i < shine.stars.Length; i++)
+        {
+            var star = UIBuilder.Image("star" + (i + 1).ToString(System.Globalization.CultureInfo.InvariantCulture), stars, new Vector2(30f, 30f), Color.yellow);
+            star.raycastTarget = false;
+            UIBuilder.Place(star.gameObject, (i - 1) * 45f, 60f);
+            star.gameObject.SetActive(false);
+            shine.stars[i] = star.gameObject;
+        }
         var opened = UIBuilder.Image("GiftBoxOpened", panel, new Vector2(150f, 150f), Grey);
         UIBuilder.Place(opened.gameObject, 360f, 570f);
         opened.gameObject.SetActive(false);

@@ -1,0 +1,134 @@
+using Ruvano.Engine;
+using Ruvano.Host;
+
+namespace Ruvano.Tests.host;
+
+/// <summary>The host's settings command: the tab reached by taps, each option set through the windows and kept, bad values refused.</summary>
+[Collection(GameCollection.Name)]
+public sealed class HostSettingsTests : IDisposable
+{
+    private readonly string data = Path.Combine(Path.GetTempPath(), "ruvano-settings-" + Guid.NewGuid().ToString("N"));
+
+    public void Dispose()
+    {
+        if (Directory.Exists(data))
+            Directory.Delete(data, true);
+    }
+
+    // A new player's first launch goes into the first song; after it the home screen shows.
+    private HostRun Settings(params string[] options)
+    {
+        if (!Directory.Exists(data))
+            Assert.Equal(0, HostRun.Of("play", "--data", data, "--finger", "still").Code);
+        return HostRun.Of(["settings", "--data", data, .. options]);
+    }
+
+    [Fact]
+    public void A_new_player_is_sent_to_the_first_song_and_afterwards_the_tab_shows_the_first_start_values()
+    {
+        var fresh = HostRun.Of("settings", "--data", data);
+        Assert.True(fresh.Code == HostError.LockedSong, fresh.Describe());
+        Assert.Contains("play it (`ruvano play`) before opening the settings", fresh.Errors, StringComparison.Ordinal);
+        Directory.Delete(data, true);
+
+        var run = Settings("--trace");
+
+        Assert.True(run.Code == 0, run.Describe());
+        var shown = run.Values();
+        Assert.Equal(("on", "off", "on", "on", "on"), (shown["music"], shown["visual effects"], shown["sound"], shown["hit sound"], shown["vibration"]));
+        Assert.Equal(("English", "medium (2.1)", "-300 ms (-0.30s)", "Version 1.0.0"), (shown["language"], shown["sensitivity"], shown["latency"], shown["version"]));
+        Assert.Contains("trace: tap UIRoot SettingToggle", run.Output, StringComparison.Ordinal);
+    }
+
+    [Fact]
+    public void Each_option_is_set_through_the_windows_and_shown_the_next_time()
+    {
+        var set = Settings("--music", "off", "--sound", "off", "--hit-sound", "off", "--vibration", "off", "--effects", "on",
+            "--language", "Arabic", "--sensitivity", "high", "--latency", "-120");
+        Assert.True(set.Code == 0, set.Describe());
+
+        var again = Settings();
+
+        var shown = again.Values();
+        Assert.Equal(("off", "on", "off", "off", "off"), (shown["music"], shown["visual effects"], shown["sound"], shown["hit sound"], shown["vibration"]));
+        Assert.Equal(("Arabic", "high (3)", "-120 ms (-0.12s)"), (shown["language"], shown["sensitivity"], shown["latency"]));
+
+        var custom = Settings("--sensitivity", "2.5", "--latency", "9990", "--effects", "off");
+        Assert.Equal(("custom (2.5)", "9990 ms (+9.99s)", "off"), (custom.Values()["sensitivity"], custom.Values()["latency"], custom.Values()["visual effects"]));
+    }
+
+    [Theory]
+    [InlineData("--latency is a whole number of milliseconds in steps of 10", "--latency", "15")]
+    [InlineData("--latency is a whole number of milliseconds in steps of 10", "--latency", "10000")]
+    [InlineData("--sensitivity 7 is not offered: the slider runs from 1 to 4", "--sensitivity", "7")]
+    [InlineData("--sensitivity is low, medium, high or a number", "--sensitivity", "fast")]
+    [InlineData("--music is on or off, not \"loud\"", "--music", "loud")]
+    [InlineData("--language is one of English, Arabic, Thai, not \"Klingon\"", "--language", "Klingon")]
+    public void A_value_the_settings_do_not_offer_ends_2(string reason, params string[] options)
+    {
+        var run = Settings(options);
+
+        Assert.True(run.Code == HostError.Usage, run.Describe());
+        Assert.Contains(reason, run.Errors, StringComparison.Ordinal);
+    }
+
+    [Fact]
+    public void A_tablet_shows_no_vibration_row_and_refuses_the_vibration_option()
+    {
+        var tablet = Path.Combine(Path.GetTempPath(), "ruvano-tablet-" + Guid.NewGuid().ToString("N") + ".json");
+        File.WriteAllText(tablet, """{ "screenWidth": 1536, "screenHeight": 2048, "dpi": 264 }""");
+        try
+        {
+            Assert.Equal(0, HostRun.Of("play", "--data", data, "--device", tablet, "--finger", "still").Code);
+            var shown = HostRun.Of("settings", "--data", data, "--device", tablet);
+            var refused = HostRun.Of("settings", "--data", data, "--device", tablet, "--vibration", "on");
+
+            Assert.True(shown.Code == 0, shown.Describe());
+            Assert.False(shown.Values().ContainsKey("vibration"));
+            Assert.True(refused.Code == HostError.Usage, refused.Describe());
+            Assert.Contains("this phone is a tablet: its settings have no vibration", refused.Errors, StringComparison.Ordinal);
+        }
+        finally
+        {
+            File.Delete(tablet);
+        }
+    }
+
+    /// <summary>Samples the run once its clock has run a second: clock, music position, delay and the control speed.</summary>
+    public sealed class RunSampler : Behaviour
+    {
+        public static (float Clock, float Music, float Delay, float Expected, int Saved, float Speed)? Sample;
+
+        protected override void Update()
+        {
+            var run = GameScene.Instance;
+            if (Sample != null || !run || !run!.IsPlaying || run.mPassedTime < 1f || !RunServices.IsMusicPlaying)
+                return;
+            var scene = SceneDataManager.Instance.GetItem(DataManager.PlaySong!.Scene);
+            Sample = (run.mPassedTime, RunServices.MusicPosition, run.GetDelayTime(), ((scene?.SceneDelay ?? 0) + DataManager.MusicDelayTime) / 1000f, DataManager.MusicDelayTime, gm.Instance.PlayerSpeed);
+        }
+    }
+
+    [Fact]
+    public void After_the_latency_and_a_custom_sensitivity_the_run_places_its_music_by_the_delay_and_drags_by_the_speed()
+    {
+        Assert.Equal(0, Settings("--latency", "-120", "--sensitivity", "2.5").Code);
+        RunSampler.Sample = null;
+        static void Watch() => new GameObject("RunSampler").AddComponent<RunSampler>();
+        PlayCommand.RunStarting += Watch;
+        try
+        {
+            Assert.Equal(0, HostRun.Of("play", "--data", data, "--finger", "still").Code);
+        }
+        finally
+        {
+            PlayCommand.RunStarting -= Watch;
+        }
+
+        var (clock, music, delay, expected, saved, speed) = Assert.NotNull(RunSampler.Sample);
+        Assert.Equal(-120, saved);
+        Assert.Equal(expected, delay);
+        Assert.Equal(clock - delay, music, 1);
+        Assert.Equal(2.5f, speed);
+    }
+}
