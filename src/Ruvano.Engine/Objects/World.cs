@@ -45,6 +45,8 @@ internal static partial class World
         keptScene = new SceneData(KeptSceneName, -1) { isLive = true };
         constructionScene = null;
         detachedDepth = 0;
+        hierarchyVersion = 0;
+        parentVersion = 0;
         scratch.Clear();
         ResetLoops();
         var first = new SceneData("Untitled", 0) { isLive = true, isLoaded = true };

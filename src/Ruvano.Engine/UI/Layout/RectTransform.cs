@@ -24,6 +24,8 @@ public sealed partial class RectTransform : Transform
 
     // Moves on whenever any rect transform's anchors, pivot or size change: cached rects are then worked out again.
     private static int layoutVersion;
+
+    static RectTransform() => EngineReset.Register(static () => layoutVersion = 0);
     [NonSerialized]
     private Rect cachedRect;
     [NonSerialized]
