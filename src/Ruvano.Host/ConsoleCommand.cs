@@ -29,6 +29,7 @@ internal static class ConsoleCommand
         var session = invocation.Launch();
         session.LaunchToReady();
         session.RunUntil(static () => GameFacts.AtHome || PlayCommand.AtPreRun, startup_limit, "the way to the home scene", null);
+        HomePopUps.Close(session);
         ConsoleDriver.Run(session, texts, invocation.Output);
         return 0;
     }

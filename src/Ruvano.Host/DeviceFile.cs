@@ -2,6 +2,7 @@ using System.Globalization;
 using System.Text.Json;
 using System.Text.Json.Serialization;
 using Ruvano.Engine;
+using Ruvano.Engine.Services;
 
 namespace Ruvano.Host;
 
@@ -56,6 +57,9 @@ internal sealed class DeviceFile
     /// <summary>The app's data folder; absent: the user's data folder.</summary>
     public string? DataFolder { get; init; }
 
+    /// <summary>How a rewarded advert plays: "reward" (watched to the end), "skip" (closed early, no reward) or "none" (no advert to show, the default).</summary>
+    public string? Adverts { get; init; } = "none";
+
     /// <summary>Reads the profile at <paramref name="path"/>, or the defaults when there is none; a <see cref="HostError"/> names what is wrong.</summary>
     public static DeviceFile Load(string? path)
     {
@@ -103,6 +107,15 @@ internal sealed class DeviceFile
         Reachability = ReachabilityValue(),
     };
 
+    /// <summary>The advert mediator's stand-in for this profile: whether a rewarded advert is there and how it plays.</summary>
+    public LocalAdMediator AdvertStandIn() => new()
+    {
+        rewardedShow = Adverts!.ToLowerInvariant() == "skip" ? RewardedShowScript.CloseWithoutReward : RewardedShowScript.Reward,
+    };
+
+    /// <summary>Whether the profile has rewarded adverts to show.</summary>
+    public bool HasAdverts => Adverts!.ToLowerInvariant() != "none";
+
     private NetworkReachability ReachabilityValue() => Reachability!.ToLowerInvariant() switch
     {
         "wifi" => NetworkReachability.ReachableViaLocalAreaNetwork,
@@ -126,6 +139,8 @@ internal sealed class DeviceFile
             return "language is a language name such as English, Arabic or Thai, not " + Language.ToString();
         if (Reachability?.ToLowerInvariant() is not ("wifi" or "mobile" or "none"))
             return "reachability is wifi, mobile or none, not " + (Reachability is null ? "null" : "\"" + Reachability + "\"");
+        if (Adverts?.ToLowerInvariant() is not ("reward" or "skip" or "none"))
+            return "adverts is reward, skip or none, not " + (Adverts is null ? "null" : "\"" + Adverts + "\"");
         if (SafeArea is { } box && !(float.IsFinite(box.X) && float.IsFinite(box.Y) && float.IsFinite(box.Width) && float.IsFinite(box.Height)
             && box.X >= 0 && box.Y >= 0 && box.Width > 0 && box.Height > 0 && box.X + box.Width <= ScreenWidth && box.Y + box.Height <= ScreenHeight))
             return "safeArea must lie inside the screen with a positive width and height";

@@ -35,6 +35,7 @@ internal sealed class GameSession : IDisposable
         PlatformLog.AddSink(consoleLog);
         var profile = device.ToDevice();
         var now = DateTime.UtcNow;
+        var ads = device.AdvertStandIn();
         Host = GameWorld.Build(new GameWorldSettings
         {
             DataFolder = dataFolder,
@@ -47,8 +48,10 @@ internal sealed class GameSession : IDisposable
             {
                 device = new LocalDeviceBridge { notch = profile.SafeArea is { } safe && safe.height < profile.ScreenHeight },
                 remoteConfig = ScriptedRemote(remote ?? []),
+                ads = ads,
             },
         });
+        ads.SetRewardedAvailable(device.HasAdverts);
     }
 
     /// <summary>The remote-configuration stand-in handing out <paramref name="values"/> (--remote) in this launch.</summary>

@@ -16,6 +16,15 @@ internal sealed class HostError(int exitCode, string message, bool explainedByGa
     /// <summary>The song asked for is locked for this player.</summary>
     public const int LockedSong = 4;
 
+    /// <summary>No weapon of the shop matches the one asked for.</summary>
+    public const int UnknownWeapon = 3;
+
+    /// <summary>The weapon asked for is locked: what its card offers is not a purchase or a free get.</summary>
+    public const int LockedWeapon = 4;
+
+    /// <summary>A purchase the diamonds do not cover: the shortfall window opened and nothing was paid.</summary>
+    public const int NotEnoughDiamonds = 7;
+
     /// <summary>The data folder cannot be read or written.</summary>
     public const int DataFolder = 5;
 

@@ -59,6 +59,13 @@ internal static class HostOptions
         CustomParser = ParseFinger,
     };
 
+    public static readonly Option<ReviveChoice> Revive = new("--revive")
+    {
+        Description = "what the revive offer gets tapped when the lives run out: no (give up, the default), coin or advert",
+        HelpName = "no|coin|advert",
+        CustomParser = ParseRevive,
+    };
+
     public static readonly Option<int> Seed = new("--seed")
     {
         Description = "seed of the sloppy finger",
@@ -117,6 +124,20 @@ internal static class HostOptions
             default:
                 result.AddError("--finger is auto, still or sloppy, not \"" + text + "\"");
                 return FingerKind.Auto;
+        }
+    }
+
+    private static ReviveChoice ParseRevive(ArgumentResult result)
+    {
+        var text = Token(result);
+        switch (text)
+        {
+            case "no": return ReviveChoice.No;
+            case "coin": return ReviveChoice.Coin;
+            case "advert": return ReviveChoice.Advert;
+            default:
+                result.AddError("--revive is no, coin or advert, not \"" + text + "\"");
+                return ReviveChoice.No;
         }
     }
 

@@ -22,7 +22,11 @@ internal static class HostProgram
         SongsCommand.Definition,
         StateCommand.Definition,
         ResetCommand.Definition,
+        WeaponsCommand.Definition,
+        BuyCommand.Definition,
+        EquipCommand.Definition,
         SettingsCommand.Definition,
+        TasksCommand.Definition,
         ConsoleCommand.Definition,
     ];
 

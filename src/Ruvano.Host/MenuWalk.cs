@@ -24,6 +24,7 @@ internal static class MenuWalk
                 + HostProgram.Name + " play`) before " + wanted, explainedByGame: false);
         }
         session.Frames(2);
+        HomePopUps.Close(session);
     }
 
     /// <summary>Whether the song window is shown at home.</summary>

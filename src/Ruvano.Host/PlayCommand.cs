@@ -7,8 +7,8 @@ namespace Ruvano.Host;
 
 /// <summary>
 /// "play": launches the phone, waits for the home scene, chooses a song and goes into its run as
-/// the song card and the pre-run window do, plays it with the injected finger and prints what the
-/// game reported when its results open.
+/// the song card and the pre-run window do, plays it with the injected finger, answers each revive
+/// offer as --revive says, and prints what the results window shows once its presentation ends.
 /// </summary>
 internal static class PlayCommand
 {
@@ -16,6 +16,9 @@ internal static class PlayCommand
     private const float level_limit = 90f;
     private const float run_margin = 60f;
     private const string pre_run = PreRunCarousel.Window;
+    private const string revive_offer = nameof(ReviveWnd);
+    private const float answer_limit = 30f;
+    private const float presentation_limit = 30f;
 
     /// <summary>Raised when the run's results have opened, before the results are printed and the world quits.</summary>
     internal static event Action? ResultsOpened;
@@ -25,7 +28,7 @@ internal static class PlayCommand
 
     public static readonly HostCommand Definition = new("play",
         "boot the phone, choose a song, play it to the end and print the results (the default command)",
-        [.. HostOptions.Launch, HostOptions.Song, HostOptions.Weapon, HostOptions.Finger, HostOptions.Seed, HostOptions.Hard, HostOptions.Realtime, HostOptions.Console],
+        [.. HostOptions.Launch, HostOptions.Song, HostOptions.Weapon, HostOptions.Finger, HostOptions.Seed, HostOptions.Hard, HostOptions.Revive, HostOptions.Realtime, HostOptions.Console],
         Run);
 
     private static int Run(HostInvocation invocation)
@@ -45,6 +48,7 @@ internal static class PlayCommand
             + Count(player.Crowns, "crown") + ", " + Count(player.FinishedRuns, "run") + " finished before"
             + (player.LastSong is { } last ? ", last played " + last.Name : ""));
         session.RunUntil(static () => GameFacts.AtHome || AtPreRun, startup_limit, "the way to the home scene", null);
+        HomePopUps.Close(session);
         // The console's in-memory switches hold for the run that follows.
         if (console.Length > 0 && !ConsoleDriver.Run(session, console, output))
             throw new HostError(HostError.Usage, "the console ended the launch; there is no run to play", explainedByGame: false);
@@ -54,8 +58,7 @@ internal static class PlayCommand
         if (GameFacts.AtHome)
         {
             song = chosen ?? SongChoice.Choose(null);
-            if (!RunFinger.EnterSong(song.Id))
-                throw new HostError(HostError.GameStalled, "the song list offers no play button for " + song.Name + "; see " + session.LogPath);
+            SongListWalk.Enter(session, song, startup_limit);
             session.RunUntil(static () => !GameFacts.AtHome, level_limit, "leaving the song list for the level", null);
         }
         else
@@ -81,26 +84,78 @@ internal static class PlayCommand
         var finger = invocation.Get(HostOptions.Finger);
         var hard = GameFacts.ChosenSongHard;
         output.Line("mode: " + (hard ? "hard" : "normal") + ", finger: " + finger.ToString().ToLowerInvariant());
-        var outcome = PlayToResults(session, song, new RunFinger(session.Host, finger, invocation.Get(HostOptions.Seed)), output);
-        Print(outcome, hard, output);
+        var revive = invocation.Get(HostOptions.Revive);
+        var revives = PlayToResults(session, song, new RunFinger(session.Host, finger, invocation.Get(HostOptions.Seed)), revive, output);
+        var outcome = GameFacts.Outcome;
+        if (GameFacts.Results is not null)
+            session.RunUntil(static () => GameFacts.ResultsPresented, presentation_limit, "the results presentation", null);
+        Print(outcome, GameFacts.Results, hard, revives, output);
         return 0;
     }
 
-    /// <summary>Presses Play, plays the run with the finger until its results (or the tutorial's end) open.</summary>
-    private static RunOutcome PlayToResults(GameSession session, SongFacts song, RunFinger finger, HostOutput output)
+    /// <summary>
+    /// Presses Play and plays the run with the finger until its results (or the tutorial's end)
+    /// open, answering every revive offer on the way; answers the revives taken.
+    /// </summary>
+    private static int PlayToResults(GameSession session, SongFacts song, RunFinger finger, ReviveChoice revive, HostOutput output)
     {
         var limit = GameFacts.ChartLength + run_margin;
         RunStarting?.Invoke();
         session.Touch.Tap(pre_run, "BtnPlay");
         var progress = new RunProgress(output, session, song.Name);
-        progress.During(() => session.RunUntil(static () => GameFacts.ResultsOpen, limit, "the run of " + song.Name, () =>
+        var revives = 0;
+        var notes = new List<string>();
+        progress.During(() =>
         {
-            finger.BeforeFrame();
-            var run = GameFacts.RunProgress;
-            progress.Show(run.Progress, run.Score, Num(run.Lives) + "/" + Num(run.TotalLives));
-        }));
+            while (true)
+            {
+                session.RunUntil(static () => GameFacts.ResultsOpen || GameFacts.ReviveOffered, limit, "the run of " + song.Name, () =>
+                {
+                    finger.BeforeFrame();
+                    var run = GameFacts.RunProgress;
+                    progress.Show(run.Progress, run.Score, Num(run.Lives) + "/" + Num(run.TotalLives));
+                });
+                if (GameFacts.ResultsOpen || !Answer(session, revive, notes))
+                    return;
+                // Play waits for the player's touch after a revive: a tap.
+                finger.Press();
+                session.Frames(1);
+                finger.Lift();
+                revives++;
+            }
+        });
+        foreach (var note in notes)
+            output.Line(note);
         ResultsOpened?.Invoke();
-        return GameFacts.Outcome;
+        return revives;
+    }
+
+    /// <summary>
+    /// Taps the revive offer's button for <paramref name="revive"/> (give up when there is no coin
+    /// to pay) and runs until the offer has closed; true when the run was revived. An advert takes
+    /// the phone's focus while it shows, as on a phone.
+    /// </summary>
+    private static bool Answer(GameSession session, ReviveChoice revive, List<string> notes)
+    {
+        var button = revive switch { ReviveChoice.Coin => "BtnContinueRes", ReviveChoice.Advert => "BtnContinue", _ => "BtnBack" };
+        if (revive == ReviveChoice.Coin && !session.Touch.CanTap(revive_offer, button))
+        {
+            notes.Add("revive: no revive coin to pay, so the offer was given up");
+            button = "BtnBack";
+        }
+        session.Touch.Tap(revive_offer, button);
+        if (revive == ReviveChoice.Advert)
+        {
+            session.RunUntil(static () => GameFacts.AdvertShowing || !GameFacts.ReviveOffered || GameFacts.ResultsOpen, answer_limit, "the revive advert", null);
+            if (GameFacts.AdvertShowing)
+            {
+                session.Host.SetFocus(false);
+                session.RunUntil(static () => !GameFacts.AdvertShowing, answer_limit, "the end of the revive advert", null);
+                session.Host.SetFocus(true);
+            }
+        }
+        session.RunUntil(static () => !GameFacts.ReviveOffered, answer_limit, "the revive offer's answer", null);
+        return !GameFacts.ResultsOpen;
     }
 
     /// <summary>The pre-run window stands over the built level.</summary>
@@ -135,18 +190,37 @@ internal static class PlayCommand
         session.Touch.Tap(pre_run, hardWanted ? "hardToggle" : "normalToggle");
     }
 
-    private static void Print(RunOutcome outcome, bool hard, HostOutput output)
+    /// <summary>The last word of a shown text (the number of "Best     5900").</summary>
+    private static string LastWord(string? text) => text?.Split(' ', StringSplitOptions.RemoveEmptyEntries).LastOrDefault() ?? string.Empty;
+
+    /// <summary>What the results window shows (the tutorial's end dialog shows no results: then the score keeper's counts), with the judgements of the run.</summary>
+    private static void Print(RunOutcome outcome, ResultsFacts? results, bool hard, int revives, HostOutput output)
     {
-        output.Line("score: " + Num(outcome.Score));
+        output.Line("score: " + (results?.Score ?? Num(outcome.Score)));
         output.Line("perfect: " + Num(outcome.Perfect) + " (a held long block counts each tick)");
         output.Line("good: " + Num(outcome.Good));
         output.Line("miss: " + Num(outcome.Miss));
         output.Line("best combo: " + Num(outcome.BestCombo));
         output.Line("lives left: " + Num(outcome.LivesLeft) + "/" + Num(outcome.TotalLives));
-        output.Line((hard ? "crowns: " : "stars: ") + Num(outcome.Stars));
-        output.Line("diamonds: " + Num(outcome.Diamonds));
+        if (results is null)
+        {
+            output.Line((hard ? "crowns: " : "stars: ") + Num(outcome.Stars));
+            output.Line("diamonds: " + Num(outcome.Diamonds));
+        }
+        else
+        {
+            output.Line((results.Crowns ? "crowns: " : "stars: ") + Num(results.Lit));
+            output.Line("diamonds: " + results.Diamonds);
+            output.Line("progress: " + results.Progress + "%");
+            output.Line("best: " + (results.NewBest ? "a new best score" : LastWord(results.Best) + ", not beaten"));
+            if (results.Snowflakes is { } snowflakes)
+                output.Line("snowflakes: " + snowflakes);
+            if (results.NextSong is { } next)
+                output.Line("next song offered: " + next);
+        }
+        var revived = revives == 0 ? "no revive taken" : Count(revives, "revive") + " taken";
         output.Line("ended: " + (outcome.Finished
-            ? "finished the chart"
-            : "out of lives at " + (outcome.Progress * 100f).ToString("0", CultureInfo.InvariantCulture) + "% of the chart, no revive taken"));
+            ? "finished the chart" + (revives == 0 ? "" : " after " + Count(revives, "revive"))
+            : "out of lives at " + Num((int)(outcome.Progress * 100f)) + "% of the chart, " + revived));
     }
 }

@@ -21,10 +21,11 @@ internal static class SongsCommand
             rows.Add(
             [
                 Num(song.Id), song.Name, song.Author, song.HasHard ? "yes" : "no",
-                Num(song.Stars) + "/" + Num(song.Crowns), Num(song.BestScore), SongChoice.Describe(song, player),
+                Num(song.Stars) + "/" + Num(song.Crowns), Num(song.BestScore), Num(song.Diamonds) + "/" + Num(song.MostDiamonds),
+                song.Favourite ? "yes" : "no", SongChoice.Describe(song, player),
             ]);
         }
-        output.Table(["id", "name", "artist", "hard", "stars/crowns", "best", "state"], rows);
+        output.Table(["id", "name", "artist", "hard", "stars/crowns", "best", "diamonds", "favourite", "state"], rows);
         return 0;
     }
 }

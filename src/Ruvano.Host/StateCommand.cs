@@ -28,6 +28,8 @@ internal static class StateCommand
         output.Line("revive coins: " + Num(player.ReviveCoins));
         output.Line("stars: " + Num(player.Stars));
         output.Line("crowns: " + Num(player.Crowns));
+        output.Line("snowflakes: " + Num(player.Snowflakes));
+        output.Line("finished runs: " + Num(player.FinishedRuns));
         output.Line("weapons: " + Weapon(player.Weapon1) + ", " + Weapon(player.Weapon2));
         output.Line("tutorial: " + (player.Tutorial switch { TutorialStage.Done => "done", TutorialStage.FirstSong => "first song", _ => "pending" }));
         output.Line("last song: " + (player.LastSong is { } last ? last.Name + " (" + Num(last.Id) + ")" : "none"));

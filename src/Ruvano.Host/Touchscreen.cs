@@ -27,9 +27,12 @@ internal sealed class Touchscreen(GameSession session)
     private readonly Vector3[] corners = new Vector3[4];
 
     /// <summary>Taps <paramref name="control"/> of <paramref name="window"/> once it can be tapped: a touch down, then up, over two frames.</summary>
-    public void Tap(string window, string control, float limit = Limit)
+    public void Tap(string window, string control, float limit = Limit) => Tap(window, control, () => GameWindows.Control(window, control), limit);
+
+    /// <summary>Taps the control <paramref name="find"/> answers (called <paramref name="control"/> in messages) once it can be tapped.</summary>
+    public void Tap(string window, string control, Func<GameObject?> find, float limit = Limit)
     {
-        var point = WaitFor(window, control, limit);
+        var point = WaitFor(window, control, find, limit);
         session.Trace?.Tap(window, control);
         session.Host.Input.Tap(FingerId, point);
         session.Frames(2);
@@ -56,7 +59,7 @@ internal sealed class Touchscreen(GameSession session)
     /// </summary>
     public void Drag(string window, string control, Vector2 by, float limit = Limit)
     {
-        var from = WaitFor(window, control, limit);
+        var from = WaitFor(window, control, () => GameWindows.Control(window, control), limit);
         session.Trace?.Drag(window, control);
         var input = session.Host.Input;
         input.TouchDown(FingerId, from);
@@ -71,14 +74,17 @@ internal sealed class Touchscreen(GameSession session)
     }
 
     /// <summary>Whether <paramref name="control"/> of <paramref name="window"/> can be tapped now.</summary>
-    public bool CanTap(string window, string control) => Blocker(window, control, out _) is null;
+    public bool CanTap(string window, string control) => CanTap(window, control, () => GameWindows.Control(window, control));
+
+    /// <summary>Whether the control <paramref name="find"/> answers in <paramref name="window"/> can be tapped now.</summary>
+    public bool CanTap(string window, string control, Func<GameObject?> find) => Blocker(window, control, find, out _) is null;
 
     /// <summary>Runs frames until the control can be tapped and answers its screen point; stops the host after <paramref name="limit"/> seconds.</summary>
-    private Vector2 WaitFor(string window, string control, float limit)
+    private Vector2 WaitFor(string window, string control, Func<GameObject?> find, float limit)
     {
         var point = Vector2.zero;
         string? why = null;
-        var ready = session.TryRunUntil(() => (why = Blocker(window, control, out point)) is null, limit, null);
+        var ready = session.TryRunUntil(() => (why = Blocker(window, control, find, out point)) is null, limit, null);
         if (!ready)
         {
             throw new HostError(HostError.CannotTap, "could not tap " + control + " in " + window + ": " + why + " (waited "
@@ -88,12 +94,12 @@ internal sealed class Touchscreen(GameSession session)
     }
 
     /// <summary>Why the control cannot be tapped now, or none; <paramref name="point"/> is where a tap would go.</summary>
-    private string? Blocker(string window, string control, out Vector2 point)
+    private string? Blocker(string window, string control, Func<GameObject?> find, out Vector2 point)
     {
         point = Vector2.zero;
         if (!GameWindows.Root(window))
             return window + " is not open";
-        var target = GameWindows.Control(window, control);
+        var target = find();
         if (!target)
             return window + " has no control named " + control;
         if (!target!.activeInHierarchy)

@@ -6,8 +6,9 @@ using Ruvano.ShopCrashChild;
 
 // Usage: Ruvano.ShopCrashChild <data folder> <seed>
 // Launches the game on the data folder, opens the weapon shop and buys its diamond weapons through
-// their cards' price buttons, selling each back once all are owned, until killed. Prints the
-// prices first, then one line after each purchase or sale. Frames between steps vary with the
+// their cards' price buttons, selling each back once all are owned, and between them claims the
+// Christmas gifts through their items, giving them all back once all are claimed, until killed.
+// Prints the prices and the gifts first, then one line after each purchase, sale or claim. Frames between steps vary with the
 // seed, and some steps save at once, so the stored preferences reach the disk at varied moments.
 if (args.Length != 2)
 {
@@ -25,6 +26,10 @@ GlobalFunc.OpenWnd<ShopWnd>(null);
 var shop = ShopWnd.Instance;
 Console.Out.WriteLine("prices " + string.Join(' ', ShopLedger.Weapons.Select(id =>
     id.ToString(CultureInfo.InvariantCulture) + "=" + WeaponDataManager.Instance.GetItem(id)!.GetUnlockNum(0).ToString(CultureInfo.InvariantCulture))));
+GlobalFunc.OpenWnd<XmasGiftWnd>(null);
+var gifts = XmasGiftWnd.Instance;
+Console.Out.WriteLine("gifts " + string.Join(' ', GiftDataManager.Instance.GetAllItem().Select(g =>
+    g.Id.ToString(CultureInfo.InvariantCulture) + "=" + g.Type.ToString(CultureInfo.InvariantCulture) + ":" + g.Num.ToString(CultureInfo.InvariantCulture))));
 Console.Out.Flush();
 
 var step = 0;
@@ -57,5 +62,44 @@ while (true)
             StoredPrefs.Save();
         host.StepFrames(random.Next(1, 40));
         Console.Out.WriteLine((++step).ToString(CultureInfo.InvariantCulture));
+        ClaimOrGiveBack();
+        host.StepFrames(random.Next(1, 20));
+        Console.Out.WriteLine((++step).ToString(CultureInfo.InvariantCulture));
     }
+}
+
+// One gift claimed through its item; once all are claimed, every one given back in one batch.
+void ClaimOrGiveBack()
+{
+    var open = gifts.Items.FirstOrDefault(i => i.Gift!.IsReceived == 0);
+    if (open != null)
+    {
+        open.ReceivedEvent();
+        return;
+    }
+    using (StoredPrefs.Batch())
+    {
+        foreach (var item in gifts.Items)
+        {
+            var gift = item.Gift!;
+            gift.IsReceived = 0;
+            switch (gift.Type)
+            {
+                case 0:
+                    DataManager.mChristmasData!.SnowNum -= gift.Num;
+                    break;
+                case 1:
+                    DataManager.mAccount!.ResCoin -= gift.Num;
+                    break;
+                case 2:
+                    DataManager.mAccount!.Gem -= gift.Num;
+                    break;
+                default:
+                    WeaponDataManager.Instance.GetItem(gift.WeaponId)!.IsUnlock = 0;
+                    break;
+            }
+        }
+    }
+    foreach (var item in gifts.Items)
+        item.SetData(item.Gift!);
 }

@@ -4,7 +4,7 @@ namespace Ruvano;
 
 public sealed partial class SongData
 {
-    private string? keyPrefix;
+    private readonly Dictionary<string, string> savedKeys = new(StringComparer.Ordinal);
 
     /// <summary>Greater than 0: the song is a favourite.</summary>
     public int Fevorite
@@ -85,6 +85,11 @@ public sealed partial class SongData
         set => SavedValue.SetInt(SavedKey("_ScoreNum"), value);
     }
 
+    /// <summary>The saved key of <paramref name="suffix"/> for this song, made once (cards read these on every display).</summary>
     private string SavedKey(string suffix)
-        => (keyPrefix ??= SongId.ToString(CultureInfo.InvariantCulture)) + suffix;
+    {
+        if (!savedKeys.TryGetValue(suffix, out var key))
+            savedKeys[suffix] = key = SongId.ToString(CultureInfo.InvariantCulture) + suffix;
+        return key;
+    }
 }

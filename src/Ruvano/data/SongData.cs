@@ -67,6 +67,9 @@ public sealed partial class SongData : ITableItem, IComparable<SongData>
     /// <summary>1: hits play the equipped weapon's hit sound.</summary>
     public int SelfPlayAudio;
 
+    private string? unlockText;
+    private int[]? unlockAmounts;
+
     public int Key() => SongId;
 
     /// <summary>Always 1: every song ranks after every other.</summary>
@@ -84,7 +87,13 @@ public sealed partial class SongData : ITableItem, IComparable<SongData>
             Ruvano.Engine.PlatformLog.Error("Song " + SongId.ToString(System.Globalization.CultureInfo.InvariantCulture) + " has no UnlockNum.");
             return int.MaxValue;
         }
-        return UnlockAmounts.Entry(UnlockNum, i);
+        // Read once per text: cards ask on every display.
+        if (!ReferenceEquals(unlockText, UnlockNum))
+        {
+            unlockAmounts = TableUtil.IntArray(UnlockNum);
+            unlockText = UnlockNum;
+        }
+        return UnlockAmounts.Entry(unlockAmounts!, i);
     }
 
     /// <summary>A fresh random snowflake reward from the "min_max" range, both ends included; 0 for a malformed range.</summary>

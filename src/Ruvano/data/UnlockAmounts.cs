@@ -4,9 +4,8 @@ namespace Ruvano;
 internal static class UnlockAmounts
 {
     /// <summary>Entry <paramref name="index"/> of the "|" list, or int.MaxValue so that a missing threshold is never reached.</summary>
-    public static int Entry(string? list, int index)
-    {
-        var values = TableUtil.IntArray(list);
-        return index >= 0 && index < values.Length ? values[index] : int.MaxValue;
-    }
+    public static int Entry(string? list, int index) => Entry(TableUtil.IntArray(list), index);
+
+    /// <summary>Entry <paramref name="index"/> of the read list, or int.MaxValue.</summary>
+    public static int Entry(int[] values, int index) => index >= 0 && index < values.Length ? values[index] : int.MaxValue;
 }

@@ -78,6 +78,8 @@ public sealed class HardSongDescWnd : Window<HardSongDescWnd>
     /// <summary>"BtnCollect": the song list goes to the top of all songs (when it is open), then the pop-up closes.</summary>
     public void onClickCollect(PointerEventData? data)
     {
+        if (LevelWnd.Exist)
+            LevelWnd.Instance.SetBackToTop(true);
         onClickClose(data);
     }
 

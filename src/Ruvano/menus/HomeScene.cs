@@ -57,6 +57,7 @@ public sealed class HomeScene : BaseScene
         GlobalFunc.OpenWnd<LevelWnd>(static () => LevelWnd.Instance.FadeShow());
         if (ui && ui!.MainMenu != null)
             ui.MainMenu.SetInitData();
+        GlobalFunc.PreloadWnd<ShopWnd>(null);
         while (LoadingWnd.Exist && LoadingWnd.Instance.Visible)
             yield return null;
         var giftShown = XmasGiftWnd.Exist;

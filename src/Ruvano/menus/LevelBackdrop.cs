@@ -9,6 +9,13 @@ namespace Ruvano;
 /// </summary>
 public static class LevelBackdrop
 {
+    /// <summary>Opens the song window over the level (shows it when it is open already), fades it in and then puts the level away (<see cref="Hide"/>).</summary>
+    public static void ShowSongList() => GlobalFunc.OpenWnd<LevelWnd>(static () =>
+    {
+        LevelWnd.Instance.FadeShow();
+        Hide();
+    });
+
     /// <summary>Switches the level's main camera off and hides its "Directional Light" when they are found.</summary>
     public static void Hide()
     {

@@ -97,6 +97,8 @@ public sealed partial class LevelWnd
     {
         var menu = UIRoot.Instance ? UIRoot.Instance!.MainMenu : null;
         menu?.SetShopData(true);
+        if (ShopWnd.Exist)
+            ShopWnd.Instance.ChangeBtnStay(CurrenShowGun == Slot2() ? 2 : 1, true);
         AnalyticHelper.ZemFireEvent(Event_Type.btn_main_weapon, NewUser(), true, false);
     }
 

@@ -160,6 +160,8 @@ public sealed partial class LevelWnd : Window<LevelWnd>, IDailyRefresh
         var trial = GlobalFunc.GetTryWeaponId();
         ShowTryWeapon(trial);
         OnHandleActive();
+        PopTryWeapon(trial);
+        GlobalFunc.TryPopMoreSongs();
         if (DataManager.IsFirstSong)
             DataManager.IsFirstSong = false;
         GlobalFunc.PlayBackMusic();
@@ -195,6 +197,15 @@ public sealed partial class LevelWnd : Window<LevelWnd>, IDailyRefresh
             DataManager.OpenRateUsCount++;
             DataManager.DayAchieveThreeStarCount = 0;
         }
+    }
+
+    /// <summary>The once-a-day featured trial pop-up, never during the first showing of the window ever.</summary>
+    private void PopTryWeapon(int weaponId)
+    {
+        if (isFirstOpen || !GlobalFunc.NeedShowTryWeaponTipsWnd())
+            return;
+        TryWeaponTipsWnd.Show(weaponId);
+        GlobalFunc.LastPopTryWeaponTime = EngineClock.Now;
     }
 
     /// <summary>One frame later, tells the weapon displays to hide.</summary>
@@ -475,7 +486,9 @@ public sealed partial class LevelWnd : Window<LevelWnd>, IDailyRefresh
             var child = content.GetChild(i);
             if (child.name != "0")
                 continue;
-            _ = child.GetComponent<UISongGroup>();
+            var group = child.GetComponent<UISongGroup>();
+            if (group)
+                group!.GetInsertEquip();
         }
     }
 

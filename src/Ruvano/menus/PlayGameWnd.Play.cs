@@ -52,6 +52,7 @@ public sealed partial class PlayGameWnd
         Close();
         if (InGameWnd.Exist)
             InGameWnd.Instance.Close();
+        LevelBackdrop.ShowSongList();
         AnalyticHelper.ZemFireEvent(Event_Type.guide_back, null, true, false);
     }
 }

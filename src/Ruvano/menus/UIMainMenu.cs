@@ -147,7 +147,15 @@ public sealed class UIMainMenu : UIItem
     {
     }
 
+    // The model switches (nothing calls them): log, close the activity window, open the tab's window and take the active one as the activity.
+
     public void UpdateSongModel() => SwitchModel("Song Model", static () => GlobalFunc.OpenWnd<LevelWnd>(null));
+
+    public void UpdateHomeModel() => SwitchModel("Home Model", static () => GlobalFunc.OpenWnd<InGameMainWnd>(null));
+
+    public void UpdateShopModel() => SwitchModel("Shop Model", static () => GlobalFunc.OpenWnd<ShopWnd>(null));
+
+    public void UpdateSettingModel() => SwitchModel("Setting Model", static () => GlobalFunc.OpenWnd<SettingWnd>(null));
 
     /// <summary>
     /// Shows the window of tab <paramref name="toggle"/> (opening it when needed) and hides the
@@ -167,10 +175,12 @@ public sealed class UIMainMenu : UIItem
                 AnalyticHelper.ZemFireEvent(Event_Type.show_SongListWnd, LevelWnd.NewUser(), true, false);
                 GlobalFunc.OpenWnd<LevelWnd>(null);
                 HideIfOpen<SettingWnd>();
+                HideIfOpen<ShopWnd>();
                 if (switchTab || backMain)
                     GlobalFunc.ShowIntersAd(false);
                 break;
             case TOGGLETYPE.SHOP:
+                GlobalFunc.OpenWnd<ShopWnd>(null);
                 HideIfOpen<LevelWnd>();
                 HideIfOpen<SettingWnd>();
                 if (switchTab)
@@ -179,6 +189,7 @@ public sealed class UIMainMenu : UIItem
             case TOGGLETYPE.SETTING:
                 GlobalFunc.OpenWnd<SettingWnd>(null);
                 HideIfOpen<LevelWnd>();
+                HideIfOpen<ShopWnd>();
                 if (switchTab || backMain)
                     GlobalFunc.ShowIntersAd(false);
                 break;

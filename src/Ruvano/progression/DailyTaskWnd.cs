@@ -208,19 +208,22 @@ public sealed class DailyTaskWnd : Window<DailyTaskWnd>, IAdRewarded, IDailyRefr
             return;
         var draw = EngineRandom.Range(0, chestRewards.Length);
         var (amount, sprite) = chestRewards[draw];
-        switch (draw)
+        using (StoredPrefs.Batch())
         {
-            case 0:
-                account.Gem += amount;
-                break;
-            case 1:
-                account.ResCoin += amount;
-                break;
-            default:
-                christmas.SnowNum += amount;
-                break;
+            switch (draw)
+            {
+                case 0:
+                    account.Gem += amount;
+                    break;
+                case 1:
+                    account.ResCoin += amount;
+                    break;
+                default:
+                    christmas.SnowNum += amount;
+                    break;
+            }
+            christmas.TailyTaskChestReceived = 1;
         }
-        christmas.TailyTaskChestReceived = 1;
         ReceivedTipWnd.Instance.Show("\u00D7" + amount.ToString(CultureInfo.InvariantCulture), sprite);
         GlobalFunc.SendMessage(null, MessageFilter.UI, EMessageType.UpdateResource, null);
     }

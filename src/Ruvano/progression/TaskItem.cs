@@ -137,7 +137,9 @@ public sealed class TaskItem : UIItem
     {
         if (task == null)
             return;
-        task.Receive();
+        // The claim mark and its snowflakes reach the stored preferences together.
+        using (StoredPrefs.Batch())
+            task.Receive();
         Fill();
         var finished = task.Type switch
         {

@@ -114,12 +114,12 @@ public sealed class XmasGiftItem : UIItem, ISnowflakeNumChange, IDailyRefresh
         }
         else if (gift.TargetCount <= 0)
         {
-            Show(getFreeBtn, OnClickGet);
+            Show(getFreeBtn, _ => ReceivedEvent());
             return;
         }
         else
         {
-            Show(getBtn, OnClickGet);
+            Show(getBtn, _ => ReceivedEvent());
         }
         ShowProgress(snow);
     }
@@ -174,7 +174,7 @@ public sealed class XmasGiftItem : UIItem, ISnowflakeNumChange, IDailyRefresh
     /// The claim: the received mark and the payment are saved together. A weapon gift that
     /// names no weapon row pays nothing and stays unclaimed.
     /// </summary>
-    private void OnClickGet(PointerEventData eventData)
+    public void ReceivedEvent()
     {
         if (gift == null || gift.IsReceived == 1)
             return;
@@ -184,8 +184,12 @@ public sealed class XmasGiftItem : UIItem, ISnowflakeNumChange, IDailyRefresh
             GameLog.Error("Gift " + gift.Id.ToString(CultureInfo.InvariantCulture) + " names no weapon row " + gift.WeaponId.ToString(CultureInfo.InvariantCulture) + "; nothing is paid.");
             return;
         }
-        gift.IsReceived = 1;
-        gift.ReceivedTime = EngineClock.Now;
+        using (StoredPrefs.Batch())
+        {
+            gift.IsReceived = 1;
+            gift.ReceivedTime = EngineClock.Now;
+            Pay(gift, weapon);
+        }
         foreach (var button in (ReadOnlySpan<GameObject?>)[disableBtn, getBtn, getFreeBtn])
         {
             if (button)
@@ -194,12 +198,13 @@ public sealed class XmasGiftItem : UIItem, ISnowflakeNumChange, IDailyRefresh
         btnText = null;
         if (gottonFlag)
             gottonFlag!.SetActive(true);
-        Pay(gift, weapon);
+        if (weapon != null)
+            GlobalFunc.SendMessage(this, null, EMessageType.UnlockEquipUI, weapon.Id);
         GlobalFunc.SendMessage(null, MessageFilter.UI, EMessageType.UpdateResource, null);
         AnalyticHelper.FireEvent("xmas_btn_gift_" + gift.Id.ToString(CultureInfo.InvariantCulture), null, false, false);
     }
 
-    private void Pay(GiftData data, WeaponData? weapon)
+    private static void Pay(GiftData data, WeaponData? weapon)
     {
         switch (data.Type)
         {
@@ -214,7 +219,6 @@ public sealed class XmasGiftItem : UIItem, ISnowflakeNumChange, IDailyRefresh
                 break;
             case 3 when weapon != null:
                 weapon.IsUnlock = 1;
-                GlobalFunc.SendMessage(this, null, EMessageType.UnlockEquipUI, weapon.Id);
                 break;
         }
     }

@@ -146,6 +146,13 @@ public sealed class TryWeaponTipsWnd : Window<TryWeaponTipsWnd>, IAdRewarded
     protected override bool OnClose()
     {
         countdown.Stop();
+        if (weaponData != null && LevelWnd.Exist)
+        {
+            if (weaponData.TryTimes >= weaponData.GetUnlockNum(0) || weaponData.IsUnlock == 1)
+                LevelWnd.Instance.CloseTryWeapon();
+            if (weaponData.IsTrying)
+                LevelWnd.Instance.ShowTryWeapon(mWeaponId);
+        }
         CloseEvent?.Invoke();
         if (onLanguage != null)
             MessageDispatcher.RemoveListener(EMessageType.LanguagleChangeUI, onLanguage);

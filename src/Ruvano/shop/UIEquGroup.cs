@@ -61,7 +61,8 @@ public sealed class UIEquGroup : UIItem
         }
         foreach (var row in shown)
         {
-            var card = new UIEquItem(mItemList);
+            // Each card is named after its weapon, so a platform head can find its controls.
+            var card = new UIEquItem(mItemList, UIEquItem.Template + "_" + row.productID);
             card.Data = row;
             if (mList.Count == 0 && card.rectTransform)
                 itemY = card.rectTransform!.rect.height;

@@ -55,7 +55,7 @@ public sealed class UIEquItem : UIScrollViewItem, IAdRewarded
     private GameObject? tryPlayRoot;
     private Text? tryTimeLabel;
 
-    public UIEquItem(GameObject? Parent) : base(Parent)
+    public UIEquItem(GameObject? Parent, string name = "") : base(Parent, name)
     {
         countdown = new TrialCountdown(Remaining, ShowTime, TryTimeOver);
         onLanguage = _ => ResetText();
@@ -88,7 +88,9 @@ public sealed class UIEquItem : UIScrollViewItem, IAdRewarded
     /// <summary>The title band's tint.</summary>
     public Color nowColor { get; private set; }
 
-    /// <summary>The text of the price, the trial count, the level row and the countdown.</summary>
+    /// <summary>The texts of the name, the price, the trial count, the level row and the countdown.</summary>
+    public string NameText => nameText ? nameText!.text : string.Empty;
+
     public string CostText => costNum ? costNum!.text : string.Empty;
 
     public string TryRecordsText => tryRecords ? tryRecords!.text : string.Empty;
@@ -96,6 +98,13 @@ public sealed class UIEquItem : UIScrollViewItem, IAdRewarded
     public string UnlockText => unlockText ? unlockText!.text : string.Empty;
 
     public string TryTimeText => tryTimeLabel ? tryTimeLabel!.text : string.Empty;
+
+    /// <summary>Whether the trial row, the countdown and the level's get button show.</summary>
+    public bool TrialsShown => ShopUI.IsShown(tryInfo);
+
+    public bool CountdownShown => ShopUI.IsShown(tryPlayRoot);
+
+    public bool GetShown => ShopUI.IsShown(mBtnGet);
 
     /// <summary>The weapon of slot 1, whatever page is shown.</summary>
     public static int GetCurrenPageSelectedWeaponId() => GlobalFunc.GetSlotWeapon(1);
@@ -494,6 +503,8 @@ public sealed class UIEquItem : UIScrollViewItem, IAdRewarded
             AnalyticHelper.FireEvent(Event_Type.unlock_diamondsword, null, false, false);
             ShopUI.SetActive(tryInfo, false);
         }
+        if (wd!.IsNeedShowTryTips == 1 && LevelWnd.Exist)
+            LevelWnd.Instance.ShowTryWeapon(productID);
     }
 
     private void AskUnlockAdvert(int kind)

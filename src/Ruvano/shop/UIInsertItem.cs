@@ -159,6 +159,7 @@ public sealed class UIInsertItem : UIMonoItem
             ChangUI();
             GlobalFunc.SetSlotWeapon(this, 1, weapon.Id);
         }
-        AnalyticHelper.FireEvent(Event_Type.btn_main_future, null, false, false);
+        var levelUp = LevelUpWnd.Exist && LevelUpWnd.Instance.Visible;
+        AnalyticHelper.FireEvent(levelUp ? Event_Type.btn_levelup_future : Event_Type.btn_main_future, null, false, false);
     }
 }

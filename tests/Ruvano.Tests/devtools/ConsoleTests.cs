@@ -27,6 +27,16 @@ public sealed class ConsoleTests : IDisposable
 
     private static Account Player => DataManager.mAccount!;
 
+    [Fact]
+    public void The_table_holds_the_thirty_two_rows_and_the_older_console_its_eighteen()
+    {
+        Assert.Equal(32, CheatCommands.All.Length);
+        Assert.Equal(18, CheatCommands.Older.Length);
+        Assert.Equal(["cheatGUI", "cheat", "kai", "guan", "revive_test", "zs@", "fhb@", "adtest", "logshow", "logclose", "hmu@", "jl@1", "jl@2", "ne@", "jsqbcj", "sj@",
+            "mhs", "fever@", "fps", "fps@", "LogErrorTest", "xh@", "leadboard", "speed@", "clear", "rateus", "guide", "lag", "testbomb", "zd@", "shake", "hits@"],
+            CheatCommands.All.Select(row => row.Command));
+    }
+
     /// <summary>Eight taps on the resource bar's level counter, as a tester does.</summary>
     internal static void TapLevelCounterEightTimes()
     {
@@ -128,6 +138,28 @@ public sealed class ConsoleTests : IDisposable
         Assert.False(CheatWnd2.Exist);
         Type("guide");
         Assert.True(GuideWnd.Exist);
+        Type("hmu@1002");
+        Assert.True(HardSongTipWnd.Exist);
+        Type("mhs");
+        Assert.True(MoreHotSongsWnd.Exist);
+        Assert.False(CheatWnd2.Exist);
+    }
+
+    [Fact]
+    public void A_song_id_naming_no_row_is_refused_with_a_toast_and_a_missing_group_changes_nothing()
+    {
+        var run = Type("hmu@9999");
+        Assert.Equal("hmu@", run.Failed);
+        Assert.False(HardSongTipWnd.Exist);
+        Assert.True(HintBoxWnd.Exist);
+
+        var unlocked = SongDataManager.Instance.GetAllItem().Count(song => song.IsUnLock == 1);
+        Assert.Equal(["sj@"], Type("sj@77").Done);
+        Assert.False(CheatWnd2.Instance.Visible);
+        Assert.Equal(unlocked, SongDataManager.Instance.GetAllItem().Count(song => song.IsUnLock == 1));
+
+        Type("sj@2");
+        Assert.All(SongDataManager.Instance.GetSongGroups()[2].Where(song => song.UnlockType == 0), song => Assert.Equal(1, song.IsUnLock));
     }
 
     [Fact]
@@ -169,6 +201,24 @@ public sealed class ConsoleTests : IDisposable
         Assert.True(CheatWnd2.Instance.Visible);
         Assert.Equal("hits@", Type("hits@../../prefs").Failed);
         Assert.Equal("233", GoldFingerManager.Instance.hitSoundName);
+    }
+
+    [Fact]
+    public void The_older_console_runs_only_its_subset_and_its_back_button_hides_it()
+    {
+        CheatWnd.Instance.Open();
+        var older = CheatWnd.Instance;
+        var gem = Player.Gem;
+        older.mInputField!.text = "zs@5";
+        older.mButton!.onClick.Invoke();
+        Assert.Equal(gem + 5, Player.Gem);
+        Assert.False(older.Visible);
+        older.Show();
+        older.mInputField.text = "testbomb";
+        older.mButton.onClick.Invoke();
+        Assert.False(GoldFingerManager.Instance.TestBomb);
+        older.mButton1!.onClick.Invoke();
+        Assert.True(CheatWnd.Exist && !older.Visible);
     }
 
     [Fact]

@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using System.Globalization;
 using System.Net;
 using System.Net.Sockets;
@@ -111,6 +112,42 @@ internal sealed record HostRun(int Code, string Output, string Errors)
         using var errors = new StringWriter(CultureInfo.InvariantCulture);
         var code = HostProgram.Run(args, output, errors, new StringReader(input), interactive: false);
         return new HostRun(code, output.ToString(), errors.ToString());
+    }
+
+    /// <summary>A run of the host in a process of its own, waited for.</summary>
+    public static HostRun Separate(params string[] args)
+    {
+        using var process = Start(args);
+        var output = process.StandardOutput.ReadToEndAsync();
+        var errors = process.StandardError.ReadToEnd();
+        process.WaitForExit();
+        return new HostRun(process.ExitCode, output.GetAwaiter().GetResult(), errors);
+    }
+
+    /// <summary>Starts the host in a process of its own with <paramref name="args"/>, its output redirected.</summary>
+    public static Process Start(params string[] args)
+    {
+        var start = new ProcessStartInfo(DotnetHost())
+        {
+            RedirectStandardOutput = true,
+            RedirectStandardError = true,
+            UseShellExecute = false,
+        };
+        start.ArgumentList.Add("exec");
+        start.ArgumentList.Add(typeof(HostProgram).Assembly.Location);
+        foreach (var arg in args)
+            start.ArgumentList.Add(arg);
+        return Process.Start(start) ?? throw new InvalidOperationException("the host did not start");
+    }
+
+    // The SDK names its own host for the processes it starts; outside it, the one on the path.
+    private static string DotnetHost()
+    {
+        var host = Environment.GetEnvironmentVariable("DOTNET_HOST_PATH");
+        if (!string.IsNullOrEmpty(host))
+            return host;
+        var own = Environment.ProcessPath;
+        return own is not null && Path.GetFileNameWithoutExtension(own) == "dotnet" ? own : "dotnet";
     }
 
     /// <summary>The "name: value" lines printed, by name.</summary>

@@ -125,30 +125,7 @@ public sealed class HostKillTests(ITestOutputHelper output) : IDisposable
         return (prefs.GetInt("SettlementTimes", 0), tutorial);
     }
 
-    private static Process StartPlay(string phone, params string[] more)
-    {
-        var start = new ProcessStartInfo(DotnetHost())
-        {
-            RedirectStandardOutput = true,
-            RedirectStandardError = true,
-            UseShellExecute = false,
-        };
-        start.ArgumentList.Add("exec");
-        start.ArgumentList.Add(typeof(HostProgram).Assembly.Location);
-        foreach (var arg in (string[])["play", "--data", phone, .. more])
-            start.ArgumentList.Add(arg);
-        return Process.Start(start) ?? throw new InvalidOperationException("the host did not start");
-    }
-
-    // The SDK names its own host for the processes it starts; outside it, the one on the path.
-    private static string DotnetHost()
-    {
-        var host = Environment.GetEnvironmentVariable("DOTNET_HOST_PATH");
-        if (!string.IsNullOrEmpty(host))
-            return host;
-        var own = Environment.ProcessPath;
-        return own is not null && Path.GetFileNameWithoutExtension(own) == "dotnet" ? own : "dotnet";
-    }
+    private static Process StartPlay(string phone, params string[] more) => HostRun.Start(["play", "--data", phone, .. more]);
 
     [DllImport("libc", SetLastError = true)]
     private static extern int kill(int pid, int sig);

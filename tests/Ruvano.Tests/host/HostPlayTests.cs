@@ -44,7 +44,7 @@ public sealed class HostPlayTests : IDisposable
         var printed = run.Values();
         Assert.Equal(Num(keeper.Score), printed["score"]);
         Assert.Equal(Num(keeper.Stars), printed["stars"]);
-        Assert.Equal(Num(keeper.Diamonds), printed["diamonds"]);
+        Assert.Equal("+" + Num(keeper.Diamonds), printed["diamonds"]);
         Assert.Equal(Num(keeper.Lives) + "/" + Num(keeper.TotalLives), printed["lives left"]);
         Assert.Equal("finished the chart", printed["ended"]);
         // Nothing was missed, so the combo the keeper ends on is the best one.
@@ -72,6 +72,23 @@ public sealed class HostPlayTests : IDisposable
     }
 
     [Fact]
+    public void The_song_is_entered_by_dragging_the_all_songs_list_until_its_card_shows_and_tapping_its_play_button()
+    {
+        Assert.True(HostRun.Of("play", "--data", data, "--finger", "still").Code == 0);
+        using (new Ruvano.Tests.foundation.GameBoot(new DateTime(2026, 3, 2, 12, 0, 0, DateTimeKind.Local), data))
+            StoredPrefs.SetInt("1011_IsUnLock", 1);
+
+        var run = HostRun.Of("play", "--data", data, "--song", "Balloon Day", "--finger", "still", "--trace");
+
+        Assert.True(run.Code == 0, run.Describe());
+        var walk = run.Output.Split(Environment.NewLine).Where(line => line.Contains(" LevelWnd ", StringComparison.Ordinal)).ToList();
+        Assert.Equal("trace: tap LevelWnd AllTab", walk[0]);
+        Assert.Equal("trace: tap LevelWnd BtnEnter (Balloon Day)", walk[^1]);
+        Assert.True(walk.Count > 2 && walk.Skip(1).SkipLast(1).All(line => line == "trace: drag LevelWnd UISongList"), string.Join(Environment.NewLine, walk));
+        Assert.Contains("song: Balloon Day (1011)", run.Output, StringComparison.Ordinal);
+    }
+
+    [Fact]
     public void A_weapon_asked_for_is_equipped_in_the_carousel_after_browsing_the_cards_before_it()
     {
         Assert.True(HostRun.Of("play", "--data", data, "--finger", "still").Code == 0);
@@ -83,7 +100,7 @@ public sealed class HostPlayTests : IDisposable
 
         Assert.True(run.Code == 0, run.Describe());
         Assert.Contains("weapon: Frying Pan equipped in slot 1", run.Output, StringComparison.Ordinal);
-        var trace = run.Output.Split(Environment.NewLine).Where(line => line.StartsWith("trace: tap", StringComparison.Ordinal) || line.StartsWith("trace: drag", StringComparison.Ordinal)).ToList();
+        var trace = run.Output.Split(Environment.NewLine).Where(line => line.StartsWith("trace: tap PlayGameWnd", StringComparison.Ordinal) || line.StartsWith("trace: drag PlayGameWnd", StringComparison.Ordinal)).ToList();
         Assert.Equal(["trace: tap PlayGameWnd normalToggle", "trace: tap PlayGameWnd WeaponsBtn", "trace: tap PlayGameWnd GunType1",
             .. Enumerable.Repeat("trace: drag PlayGameWnd ScrollView", 7), "trace: tap PlayGameWnd equipButton", "trace: tap PlayGameWnd UICommonReturn",
             "trace: tap PlayGameWnd BtnPlay"], trace);

@@ -101,6 +101,24 @@ public sealed class PreRunWindowTests
     }
 
     [Fact]
+    public void Back_closes_the_window_and_the_hud_and_opens_the_song_list_over_the_loaded_level()
+    {
+        using var boot = new PreRunBoot();
+        boot.Enter(PreRunBoot.Song(song_id));
+        var camera = Camera.main!;
+
+        boot.Tap("BtnBack");
+
+        Assert.False(PlayGameWnd.Exist);
+        Assert.False(InGameWnd.Exist);
+        Assert.True(LevelWnd.Exist && LevelWnd.Instance.Visible);
+        Assert.True(GameScene.Instance);
+        Assert.True(SceneManager.GetSceneByName(GlobalFunc.GameScene).isLoaded);
+        Assert.False(camera.enabled);
+        Assert.Null(GameObject.Find(PlayScene.LightName));
+    }
+
+    [Fact]
     public void The_control_speed_button_opens_the_control_speed_window()
     {
         using var boot = new PreRunBoot();

@@ -172,6 +172,53 @@ public sealed class SongPopupTests
         MessageDispatcher.SendMessage(null, null, EMessageType.LanguagleChangeUI, 0);
     }
 
+    [Fact]
+    public void The_recommended_songs_advert_unlocks_each_cards_own_locked_song_once_and_closing_closes_the_cards()
+    {
+        using var boot = Boot(Row(2001, 1, 1, 0, "0"), Row(2002, 2, 5, 0, "30"), Row(2003, 3, 6, 0, "40"));
+        Song(2003).IsUnLock = 1;
+        var closed = 0;
+        GlobalFunc.OpenWnd<MoreHotSongsWnd>(null);
+        var window = MoreHotSongsWnd.Instance;
+        window.initWnd([Song(2002), Song(2003)]);
+        window.SetCloseEvent(() => closed++);
+        Assert.Equal([2002, 2003], window.items.Select(card => card.GetSongId()));
+
+        boot.Ads.SetRewardedAvailable(false);
+        boot.Tap(window.WndObject, "btnAdAllSongs");
+        boot.Host.RunUntil(() => HintBoxWnd.Exist && HintBoxWnd.Instance.Lines.Count > 0, 10f, "the failure toast");
+        Assert.Equal(0, Song(2002).IsUnLock);
+
+        boot.WatchNextAdvert(() => boot.Tap(window.WndObject, "btnAdAllSongs"));
+        Assert.Equal(1, Song(2002).IsUnLock);
+        Assert.Equal([2002], DataManager.dirtySongs.Where(id => id is 2002 or 2003));
+        Assert.False(window.Control("btnAdAllSongs")!.activeSelf);
+
+        var cards = window.items.Select(card => card.SelfObject).ToList();
+        boot.Tap(window.WndObject, "CloseBtn");
+        Assert.False(MoreHotSongsWnd.Exist);
+        Assert.Equal(1, closed);
+        Assert.All(cards, card => Assert.False(card));
+    }
+
+    [Fact]
+    public void The_crowns_pop_ups_button_takes_the_song_list_to_the_top_of_all_songs_and_without_it_only_closes()
+    {
+        using var boot = Boot(Row(2001, 1, 1, 0, "0"));
+        HardSongDescWnd.Instance.Open();
+        LevelWnd.Instance.Close();
+        boot.Tap(HardSongDescWnd.Instance.WndObject, "BtnCollect");
+        Assert.False(HardSongDescWnd.Exist);
+        Assert.False(LevelWnd.Exist);
+
+        GlobalFunc.OpenWnd<LevelWnd>(null);
+        boot.Host.Step();
+        LevelWnd.Instance.TabMenus!.GetToggle(1)!.isOn = true;
+        HardSongDescWnd.Instance.Open();
+        boot.Tap(HardSongDescWnd.Instance.WndObject, "BtnCollect");
+        Assert.Equal(0, LevelWnd.Instance.CurrentTab);
+    }
+
     [Theory]
     [InlineData(true, 1, 5, true)]
     [InlineData(true, 1, 4, false)]

@@ -7,9 +7,11 @@ using Ruvano.ShopCrashChild;
 namespace Ruvano.Tests.shop;
 
 /// <summary>
-/// A child process buys weapons through the shop's cards and is killed at seeded random moments;
-/// after every kill the saved diamonds plus the prices of the bought weapons saved as owned equal
-/// the diamonds it started with: no saved state holds a payment without its weapon or the reverse.
+/// A child process buys weapons through the shop's cards and claims the Christmas gifts through
+/// their items, and is killed at seeded random moments; after every kill the saved diamonds plus
+/// the prices of the bought weapons saved as owned, less the diamond gifts saved as received,
+/// equal the diamonds it started with, and each other currency and the gift weapon agree with the
+/// gifts saved as received: no saved state holds a payment or a claim without its other half.
 /// Several buyers, each on its own data folder, are killed side by side.
 /// </summary>
 public sealed class PurchaseCrashTests
@@ -47,9 +49,11 @@ public sealed class PurchaseCrashTests
         for (var kill = 0; kill < kills_per_lane; kill++)
         {
             IReadOnlyDictionary<int, int> prices;
+            IReadOnlyDictionary<int, (int Type, int Num)> gifts;
             using (var child = StartBuyer(folder, random.Next()))
             {
                 prices = ShopLedger.ReadPrices(ReadLine(child));
+                gifts = ShopLedger.ReadGifts(ReadLine(child));
                 var waitFor = random.Next(1, 8);
                 for (var i = 0; i < waitFor; i++)
                     ReadLine(child);
@@ -59,7 +63,7 @@ public sealed class PurchaseCrashTests
             }
             steps += 1;
             var saved = new PreferenceStore(preferences);
-            Assert.Equal(ShopLedger.StartDiamonds, ShopLedger.Total(saved, prices));
+            Assert.Equal((ShopLedger.StartDiamonds, 0, ShopLedger.StartSnowflakes, true), ShopLedger.Balances(saved, prices, gifts));
             Assert.Empty(Directory.GetFiles(folder, "*.corrupt-*"));
         }
         Assert.Equal(kills_per_lane, steps);

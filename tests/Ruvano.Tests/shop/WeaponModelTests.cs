@@ -71,4 +71,27 @@ public sealed class WeaponModelTests : IDisposable
         host.Step();
         Assert.Equal(13f, spinner.transform.localEulerAngles.y, 3);
     }
+
+    [Fact]
+    public void Dragging_a_preview_turns_it_by_the_screen_share_and_pauses_its_spin_until_release()
+    {
+        var host = shop.Boot.Host;
+        var preview = new GameObject("preview");
+        var rotator = preview.AddComponent<Rotator>()!;
+        preview.AddComponent<DragModeRot>()!.speed = 90f;
+        host.Step();
+        rotator.enabled = false;
+
+        host.Input.MouseMove(new Vector2(100f, 500f));
+        host.Input.MouseDown(0);
+        host.Step();
+        host.Input.MouseMove(new Vector2(100f + Screen.width / 2f, 500f));
+        host.Step();
+
+        Assert.False(rotator.Cancel);
+        Assert.Equal(315f, preview.transform.localEulerAngles.y, 2);
+        host.Input.MouseUp(0);
+        host.Step();
+        Assert.True(rotator.Cancel);
+    }
 }

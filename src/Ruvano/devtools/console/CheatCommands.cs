@@ -1,3 +1,4 @@
+using System.Globalization;
 using Ruvano.Engine;
 using Ruvano.Hosting;
 using static Ruvano.CheatCommand;
@@ -30,10 +31,13 @@ public static class CheatCommands
         new("adtest", CheatMatch.Contains, CheatWindow.Hide, Switch(static () => AdsManager.instance?.ShowDebugView())),
         new("logshow", CheatMatch.Contains, CheatWindow.Hide, Switch(static () => LogLevel(EDebugLevel.Debug))),
         new("logclose", CheatMatch.Contains, CheatWindow.Hide, Switch(static () => LogLevel(EDebugLevel.Info))),
+        new("hmu@", CheatMatch.Contains, CheatWindow.Hide, HardSongTip),
         new("jl@1", CheatMatch.Exact, CheatWindow.Hide, Switch(static () => OriginalRewardWnd.Instance.ShowWnd(false))),
         new("jl@2", CheatMatch.Exact, CheatWindow.Hide, Switch(static () => OriginalRewardWnd.Instance.ShowWnd(true))),
         new("ne@", CheatMatch.Contains, CheatWindow.Hide, Shortfall),
         new("jsqbcj", CheatMatch.Exact, CheatWindow.Hide, Switch(UnlockEverySong)),
+        new("sj@", CheatMatch.Contains, CheatWindow.Hide, LevelUp),
+        new("mhs", CheatMatch.Contains, CheatWindow.CloseFirst, Switch(static () => GlobalFunc.OpenWnd<MoreHotSongsWnd>(null))),
         new("fever@", CheatMatch.Contains, CheatWindow.Hide, Fever),
         new("fps", CheatMatch.Exact, CheatWindow.Hide, Switch(FlipFps)),
         new("fps@", CheatMatch.Contains, CheatWindow.Stays, FpsMin),
@@ -53,7 +57,7 @@ public static class CheatCommands
 
     /// <summary>The rows of the older <see cref="CheatWnd"/>, in its order.</summary>
     public static readonly CheatCommand[] Older = Rows(
-        "cheat", "revive_test", "zs@", "fhb@", "adtest", "logshow", "logclose", "jl@1", "jl@2", "jsqbcj", "fever@", "fps", "fps@", "LogErrorTest", "xh@", "leadboard", "speed@");
+        "cheat", "revive_test", "zs@", "fhb@", "adtest", "logshow", "logclose", "jl@1", "jl@2", "jsqbcj", "sj@", "fever@", "fps", "fps@", "LogErrorTest", "xh@", "leadboard", "speed@");
 
     /// <summary>
     /// Runs <paramref name="text"/> through <paramref name="rows"/> on <paramref name="console"/>
@@ -130,6 +134,33 @@ public static class CheatCommands
     {
         GameLog.DebugLevel = level;
         DataManager.DebugLevel = (int)level;
+    }
+
+    private static bool HardSongTip(string text, out string? refusal)
+    {
+        if (!WholeNumber(text, "hmu@", out var id, out refusal))
+            return false;
+        if (SongDataManager.Instance.GetItem(id) is null)
+            return Refuse("no song has the id " + id.ToString(CultureInfo.InvariantCulture), out refusal);
+        GlobalFunc.OpenWnd<HardSongTipWnd>(null);
+        HardSongTipWnd.Instance.InitData(id, false);
+        return true;
+    }
+
+    /// <summary>"sj@N": the level-up of group N's first unlock number, then the group's open songs unlocked; no such group changes nothing.</summary>
+    private static bool LevelUp(string text, out string? refusal)
+    {
+        if (!WholeNumber(text, "sj@", out var group, out refusal))
+            return false;
+        if (!SongDataManager.Instance.GetSongGroups().TryGetValue(group, out var songs) || songs.Count == 0)
+            return true;
+        GlobalFunc.ShowLevelUp(songs[0].GetUnlockNum(0));
+        foreach (var song in songs)
+        {
+            if (song.UnlockType == 0)
+                song.IsUnLock = 1;
+        }
+        return true;
     }
 
     private static bool Shortfall(string text, out string? refusal)

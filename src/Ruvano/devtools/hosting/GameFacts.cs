@@ -8,7 +8,7 @@ namespace Ruvano.Hosting;
 /// the saved player, the songs and what opens them, the run in progress and how it ended. Every
 /// value is read from the game's own state and rules; nothing here changes the game.
 /// </summary>
-public static class GameFacts
+public static partial class GameFacts
 {
     /// <summary>The app root has finished start-up.</summary>
     public static bool Ready => MainScript.HasInstance && MainScript.Instance!.Ready;
@@ -43,7 +43,7 @@ public static class GameFacts
             return new PlayerFacts(account.Level, account.Exp, account.NeedUpExp, account.Gem, account.ResCoin, account.TotalStar,
                 account.TotalCrown, DataManager.SettlementTimes, Weapon(account.SelectedWeaponId), Weapon(account.SelectedWeaponId2),
                 DataManager.NeedTutorial switch { 0 => TutorialStage.Done, 2 => TutorialStage.FirstSong, _ => TutorialStage.Pending },
-                Song(DataManager.LastPlaySongId));
+                Song(DataManager.LastPlaySongId), DataManager.mChristmasData?.SnowNum ?? 0);
         }
     }
 
@@ -132,7 +132,12 @@ public static class GameFacts
             _ => SongUnlock.Other,
         };
         return new SongFacts(song.SongId, song.Name, song.Author, song.ExistHardLevel == 1, song.StarNum, song.CrownNum, song.ScoreNum,
-            new SongLockFacts(state, unlock, rule.LockType, rule.First, rule.Second, rule.Snowflakes, rule.SnowflakesNeeded));
+            new SongLockFacts(state, unlock, rule.LockType, rule.First, rule.Second, rule.Snowflakes, rule.SnowflakesNeeded))
+        {
+            Diamonds = song.GemNum,
+            MostDiamonds = song.Reward,
+            Favourite = song.Fevorite > 0,
+        };
     }
 }
 
@@ -142,7 +147,7 @@ public sealed record ContentUpdateFacts(bool Reached, IReadOnlyList<string> Upda
 /// <summary>The saved player.</summary>
 public sealed record PlayerFacts(
     int Level, float Exp, int NeedUpExp, int Diamonds, int ReviveCoins, int Stars, int Crowns, int FinishedRuns,
-    WeaponFacts Weapon1, WeaponFacts Weapon2, TutorialStage Tutorial, SongFacts? LastSong);
+    WeaponFacts Weapon1, WeaponFacts Weapon2, TutorialStage Tutorial, SongFacts? LastSong, int Snowflakes);
 
 /// <summary>A weapon by id and its name in the current language (none when no row has the id).</summary>
 public sealed record WeaponFacts(int Id, string? Name);
@@ -165,6 +170,15 @@ public enum TutorialStage
 /// <summary>A song of the song table with the player's records and its lock as the game's unlock rule gives it.</summary>
 public sealed record SongFacts(int Id, string Name, string Author, bool HasHard, int Stars, int Crowns, int BestScore, SongLockFacts Lock)
 {
+    /// <summary>The song's diamond record.</summary>
+    public int Diamonds { get; init; }
+
+    /// <summary>The diamonds the song holds at most.</summary>
+    public int MostDiamonds { get; init; }
+
+    /// <summary>Whether the player marked the song a favourite.</summary>
+    public bool Favourite { get; init; }
+
     /// <summary>Whether the player may play it now.</summary>
     public bool MayPlay => Lock.State != SongState.Locked;
 }

@@ -53,6 +53,36 @@ public static class GameWindows
         return Find(name)?.WndObject;
     }
 
-    /// <summary>The first object named <paramref name="control"/> (any case, shown or not) at or under the object of <paramref name="window"/>, or none.</summary>
-    public static GameObject? Control(string window, string control) => UIFind.Control(Root(window), control);
+    /// <summary>The first object named <paramref name="control"/> (any case, shown or not) at or under <paramref name="parent"/>, or none.</summary>
+    public static GameObject? Control(GameObject? parent, string control) => UIFind.Control(parent, control);
+
+    /// <summary>Every object named <paramref name="control"/> (any case, shown or not) under the object of <paramref name="window"/>, in hierarchy order.</summary>
+    public static List<GameObject> Controls(string window, string control)
+    {
+        var found = new List<GameObject>();
+        if (Root(window) is { } root)
+            Collect(root.transform, control, found);
+        return found;
+    }
+
+    private static void Collect(Transform t, string name, List<GameObject> found)
+    {
+        if (string.Equals(t.name, name, StringComparison.OrdinalIgnoreCase))
+            found.Add(t.gameObject);
+        for (var i = 0; i < t.childCount; i++)
+            Collect(t.GetChild(i), name, found);
+    }
+
+    /// <summary>
+    /// The first object named <paramref name="control"/> (any case, shown or not) at or under the
+    /// object of <paramref name="window"/>, or none; "card/button" names the first "button" under
+    /// the first "card".
+    /// </summary>
+    public static GameObject? Control(string window, string control)
+    {
+        var found = Root(window);
+        foreach (var name in control.Split('/'))
+            found = UIFind.Control(found, name);
+        return found;
+    }
 }

@@ -57,42 +57,6 @@ public sealed class RunFinger
     /// <summary>How the finger plays from the next frame on.</summary>
     public FingerKind Kind { get; set; }
 
-    /// <summary>
-    /// The player's tap on the play button of song <paramref name="songId"/>'s card: the song
-    /// window's all-songs list is moved to the song's row, whose card shows it (running the
-    /// unlock rule), and the card's play button enters the run. False when the song window is not
-    /// open or the card offers no play button (the song is locked).
-    /// </summary>
-    public static bool EnterSong(int songId)
-    {
-        var list = LevelWnd.Exist ? LevelWnd.Instance.MainSongList : null;
-        var row = list is null ? -1 : IndexOf(list.Songs, songId);
-        if (row < 0 || !list!.Scroller)
-            return false;
-        list.MoveTo(-list.Scroller!.PositionOf(row));
-        foreach (var view in list.Scroller.Views)
-        {
-            var card = view.activeSelf ? view.GetComponent<UISongContainer>()?.songItem : null;
-            if (!card || card!.GetSongId() != songId)
-                continue;
-            if (!card.BtnEnter || !card.BtnEnter!.activeSelf)
-                return false;
-            card.OnClickEnterLis(null);
-            return true;
-        }
-        return false;
-    }
-
-    private static int IndexOf(IReadOnlyList<SongData> songs, int songId)
-    {
-        for (var i = 0; i < songs.Count; i++)
-        {
-            if (songs[i].SongId == songId)
-                return i;
-        }
-        return -1;
-    }
-
     /// <summary>Puts the finger down afresh at its resting point on the next frame (a tap that also resumes a revived run).</summary>
     public void Press()
     {

@@ -2,9 +2,10 @@ namespace Ruvano;
 
 /// <summary>
 /// The unlock controls a song card switches on when it is shown: a set of flag bits. Adding or
-/// removing bits gives a new style; the old one is left as it was.
+/// removing bits gives a new style; the old one is left as it was. A value, so a card's fresh
+/// style on every bind costs no allocation.
 /// </summary>
-public sealed class SongStyle
+public struct SongStyle
 {
     /// <summary>"BtnAdEnter": unlock by advert.</summary>
     public const int adUnlock = 1;
@@ -31,10 +32,6 @@ public sealed class SongStyle
     public const int crownsUnlock = 128;
 
     private const int all_bits = 268435455;
-
-    public SongStyle()
-    {
-    }
 
     public SongStyle(int option) => this.option = option;
 

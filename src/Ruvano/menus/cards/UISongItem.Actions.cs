@@ -59,6 +59,9 @@ public partial class UISongItem
             case SongLockKind.ChristmasEvent:
                 OnClickTryEnter(data);
                 break;
+            case SongLockKind.LevelAndCrowns:
+                GlobalFunc.OpenWnd<HardSongDescWnd>(null);
+                break;
         }
     }
 

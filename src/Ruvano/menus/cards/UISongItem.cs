@@ -411,8 +411,7 @@ public partial class UISongItem : UIMonoItem, IAdRewarded, ISongItem
             song.IsOwn = 1;
             if (song.EventUnlockNum != -1)
             {
-                if (LevelWnd.Exist)
-                    LevelWnd.Instance.SetChrismasUnlockPosition(song.CoverIndex % 6);
+                GlobalFunc.SetToChrisUnlockPos(song.CoverIndex % 6);
                 UnLockSongUI();
             }
             return;

@@ -19,7 +19,7 @@ public sealed class UISongContainer : Behaviour
 
     public UISongItem? songItem;
     public UISongStayUp? songStayUp;
-    public UIMonoItem? insertItem;
+    public UIInsertItem? insertItem;
 
     /// <summary>Makes a row from the template "UISongContainer" under <paramref name="parent"/>.</summary>
     public static UISongContainer? Create(GameObject? parent) => UIMonoItem.Create<UISongContainer>(parent, Template);

@@ -37,7 +37,7 @@ public class UISongGroup : UIMonoItem
     public List<int> mItemTypes = [];
 
     [NonSerialized] protected int mGroupId;
-    [NonSerialized] protected UIMonoItem? insert;
+    [NonSerialized] protected UIInsertItem? insert;
     [NonSerialized] private MessageHandler? onFavourite;
     [NonSerialized] private MessageHandler? onUnlock;
 
@@ -175,8 +175,15 @@ public class UISongGroup : UIMonoItem
         }
     }
 
-    /// <summary>The insert card the group shows, or none.</summary>
-    public UIMonoItem? Insert => insert;
+    /// <summary>The insert card shows its weapon as equipped, when the group shows one.</summary>
+    public void GetInsertEquip()
+    {
+        if (insert)
+            insert!.ChangUI();
+    }
+
+    /// <summary>The insert card's weapon object, or none.</summary>
+    public GameObject? GetInsertWeaponObj() => insert ? insert!.GetWeaponObj() : null;
 
     protected override void Awake()
     {

@@ -27,7 +27,10 @@ internal static class CardTemplates
     }
 
     /// <summary>The song card with every control of its table, bound by its authoring step.</summary>
-    internal static GameObject Card()
+    internal static GameObject Card() => Card<UISongItem>();
+
+    /// <summary>The song card carrying card component <typeparamref name="T"/> (the plain card or a variant).</summary>
+    internal static GameObject Card<T>() where T : UISongItem, new()
     {
         var card = UIBuilder.Rect(UISongItem.Template, null, CardSize);
         var backgrounds = UIBuilder.Stretched("cardBackGround", card);
@@ -88,7 +91,7 @@ internal static class CardTemplates
         ring.raycastTarget = false;
         ring.gameObject.SetActive(false);
         card.gameObject.AddComponent<TryPlaySong>();
-        card.gameObject.AddComponent<UISongItem>().InitializeInEditor();
+        card.gameObject.AddComponent<T>().InitializeInEditor();
         return card.gameObject;
     }
 
@@ -102,6 +105,14 @@ internal static class CardTemplates
         holder.songItem = card.GetComponent<UISongItem>();
         holder.songStayUp = StayUp(row);
         holder.songStayUp.gameObject.SetActive(false);
+        var insert = Resources.Load<GameObject>(UIInsertItem.Template);
+        if (insert)
+        {
+            var copy = EngineObject.Instantiate(insert!, row);
+            copy.name = UIInsertItem.Template;
+            holder.insertItem = copy.GetComponent<UIInsertItem>();
+            copy.SetActive(false);
+        }
         return row.gameObject;
     }
 

@@ -19,6 +19,9 @@ public static class MenusContent
     public static void Register()
     {
         EngineReset.Register(ResetState);
+        // The song window's main page names its canvas's sorting layer (a nested canvas draws with its window's).
+        if (!SortingLayer.IsDefined(nameof(ECanvasLayer.SubWindow)))
+            SortingLayer.Define([.. SortingLayer.layers, nameof(ECanvasLayer.SubWindow)]);
         SceneManager.Register(HomeScene.Scene, static _ => new GameObject(nameof(HomeScene)).AddComponent<HomeScene>());
         CardTemplates.Register();
         WindowTemplates.Register<LevelWnd>(SongWindowTemplate.Build);

@@ -3,7 +3,7 @@ using Ruvano.Engine.UI;
 
 namespace Ruvano;
 
-/// <summary>Builds the templates of the song pop-ups: the crowns explanation and the hard-mode offer.</summary>
+/// <summary>Builds the templates of the song pop-ups: the crowns explanation, the hard-mode offer and the recommended songs.</summary>
 internal static class SongPopupTemplates
 {
     private static readonly Vector2 Panel = new(860f, 640f);
@@ -14,6 +14,24 @@ internal static class SongPopupTemplates
     {
         WindowTemplates.Register<HardSongDescWnd>(HardSongDesc);
         WindowTemplates.Register<HardSongTipWnd>(HardSongTip);
+        WindowTemplates.Register<MoreHotSongsWnd>(MoreHotSongs);
+    }
+
+    private static GameObject MoreHotSongs(string path)
+    {
+        var root = UIBuilder.WindowRoot(path);
+        UIBuilder.Stretched("Alpha", root.transform).gameObject.AddComponent<Image>().color = Dim;
+        var panel = UIBuilder.Image("bg", root.transform, new Vector2(960f, 1500f), Color.white).transform;
+        Label("title", panel, 0f, 660f, 48);
+        var list = UIBuilder.Rect("Content", panel, new Vector2(900f, 1100f));
+        UIBuilder.Place(list.gameObject, 0f, 40f);
+        var layout = list.gameObject.AddComponent<VerticalLayoutGroup>();
+        layout.spacing = 20f;
+        var all = UIBuilder.Image("btnAdAllSongs", panel, new Vector2(500f, 130f), new Color(1f, 0.55f, 0.1f, 1f));
+        UIBuilder.Place(all.gameObject, 0f, -620f);
+        Label("getText", all.transform, 0f, 0f, 38);
+        UIBuilder.Place(UIBuilder.Image("CloseBtn", panel, new Vector2(90f, 90f), Color.red).gameObject, 440f, 710f);
+        return root;
     }
 
     private static GameObject HardSongDesc(string path)

@@ -14,7 +14,7 @@ internal static class SongWindowTemplate
     /// <summary>The names of the song window's tabs, in tab order.</summary>
     internal static readonly string[] TabNames = ["AllTab", "HotTab", "FavouriteTab"];
 
-    private const float list_top = 300f;
+    private const float list_top = 720f;
     private const float list_bottom = 190f;
     private static readonly Color Backdrop = new(0.05f, 0.05f, 0.1f, 1f);
     private static readonly Color Arrow = new(0.2f, 0.6f, 1f, 1f);
@@ -28,12 +28,12 @@ internal static class SongWindowTemplate
         backdrop.raycastTarget = false;
         var effect = UIBuilder.Image("EffFangkuai", root.transform, new Vector2(1080f, 300f), new Color(1f, 1f, 1f, 0.05f));
         effect.raycastTarget = false;
-        Top(effect.rectTransform, 0f);
-        var mode = UIBuilder.Rect("ModeRoot", root.transform, new Vector2(500f, 300f));
-        Top(mode, -40f);
-        Button("LefBtn", root.transform, new Vector2(120f, 120f), -400f, -190f, "<");
-        Button("RigBtn", root.transform, new Vector2(120f, 120f), 400f, -190f, ">");
-        Button("GoShopbtn", root.transform, new Vector2(200f, 90f), 380f, -60f, "Shop");
+        Top(effect.rectTransform, -160f);
+        var mode = UIBuilder.Rect("ModeRoot", root.transform, new Vector2(500f, 400f));
+        Top(mode, -170f);
+        Button("LefBtn", root.transform, new Vector2(120f, 120f), -400f, -320f, "<");
+        Button("RigBtn", root.transform, new Vector2(120f, 120f), 400f, -320f, ">");
+        Button("GoShopbtn", root.transform, new Vector2(200f, 90f), 380f, -170f, "Shop");
         Tabs(root.transform);
         Page("MainView", root.transform, true).gameObject.AddComponent<Canvas>();
         Page("HotView", root.transform, false);

@@ -57,6 +57,8 @@ internal static class CommonTemplates
         UIBuilder.Text("value", coin.transform, new Vector2(100f, 80f), "0").raycastTarget = false;
         UIBuilder.Image("btnAdd", coin.transform, new Vector2(50f, 50f), Color.green).rectTransform.anchoredPosition = new Vector2(80f, 0f);
         var back = UIBuilder.Image("JingyanBack", rt, new Vector2(252f, 54.27f), Bar);
+        // The experience bar hangs below the bar over the window under it: it shows, it catches no touch.
+        back.raycastTarget = false;
         back.rectTransform.anchoredPosition = new Vector2(-300f, -130f);
         var fill = UIBuilder.Image("Jingyan", back.transform, new Vector2(10f, 54.27f), Color.green);
         fill.raycastTarget = false;

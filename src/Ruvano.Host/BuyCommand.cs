@@ -1,0 +1,91 @@
+using System.CommandLine;
+using Ruvano.Hosting;
+
+using static Ruvano.Host.Words;
+
+namespace Ruvano.Host;
+
+/// <summary>
+/// "buy ID" and "buy random": in the weapon shop, taps the weapon's page tab and then its card's
+/// price (or the free get of a reached level), or the random unlock of a page; prints the diamonds
+/// before and after and both slots.
+/// </summary>
+internal static class BuyCommand
+{
+    /// <summary>The word that buys a random locked weapon of a page.</summary>
+    public const string Random = "random";
+
+    public static readonly Argument<string> Weapon = new("ID")
+    {
+        Description = "the weapon to buy (its id or name), or \"random\" for the random unlock of --page",
+    };
+
+    public static readonly Option<int?> Page = new("--page")
+    {
+        Description = "the page of the random unlock: 1 or 2 (default 1)",
+        HelpName = "N",
+    };
+
+    public static readonly HostCommand Definition = new("buy",
+        "buy a weapon in the shop through its card's price (or free get), or a random one for " + Num(ShopFacts.RandomUnlockPrice) + " diamonds",
+        [.. HostOptions.Launch, Page], Run, [Weapon]);
+
+    private static int Run(HostInvocation invocation)
+    {
+        var wanted = invocation.Get(Weapon)!;
+        var page = invocation.Get(Page);
+        var random = string.Equals(wanted, Random, StringComparison.OrdinalIgnoreCase);
+        if (page is not null && (!random || page is not (1 or 2)))
+            throw new HostError(HostError.Usage, random ? "--page is 1 or 2" : "--page goes with buy random", explainedByGame: false);
+        var session = ShopWalk.Open(invocation);
+        var output = invocation.Output;
+        var before = GameFacts.Player;
+        if (random)
+            BuyRandom(session, page ?? 1, output);
+        else
+            BuyCard(session, ShopWalk.Choose(wanted), output);
+        ShopWalk.PrintAccount(output, before);
+        return 0;
+    }
+
+    private static void BuyCard(GameSession session, ShopCardFacts chosen, HostOutput output)
+    {
+        ShopWalk.ShowPage(session, chosen.Page);
+        var card = ShopWalk.Card(chosen.Id);
+        switch (card.State)
+        {
+            case ShopCardState.Equipped or ShopCardState.Owned:
+                output.Line(card.Name + " (" + Num(card.Id) + ") is yours already");
+                return;
+            case ShopCardState.Diamonds or ShopCardState.DiamondsOrTrials:
+                ShopWalk.TapOnCard(session, card, "gemButton");
+                if (ShopFacts.ShortfallOpen())
+                {
+                    throw new HostError(HostError.NotEnoughDiamonds, "not enough diamonds for " + card.Name + ": it costs " + Num(card.Price) + ", you have "
+                        + Num(GameFacts.Player.Diamonds) + " (the shortfall window opened; nothing was paid)", explainedByGame: false);
+                }
+                output.Line("bought: " + card.Name + " (" + Num(card.Id) + ") for " + Count(card.Price, "diamond"));
+                return;
+            case ShopCardState.Level when card.LevelReached:
+                ShopWalk.TapOnCard(session, card, "BtnGet");
+                output.Line("got: " + card.Name + " (" + Num(card.Id) + "), free at level " + Num(card.Level));
+                return;
+            default:
+                throw new HostError(HostError.LockedWeapon, card.Name + " (" + Num(card.Id) + ") cannot be bought: " + ShopWalk.Offer(card), explainedByGame: false);
+        }
+    }
+
+    private static void BuyRandom(GameSession session, int page, HostOutput output)
+    {
+        ShopWalk.ShowPage(session, page);
+        session.Touch.Tap(ShopFacts.Window, "BtnRandom");
+        if (ShopFacts.ShortfallOpen())
+        {
+            throw new HostError(HostError.NotEnoughDiamonds, "not enough diamonds for the random unlock: it costs " + Num(ShopFacts.RandomUnlockPrice) + ", you have "
+                + Num(GameFacts.Player.Diamonds) + " (the shortfall window opened; nothing was paid)", explainedByGame: false);
+        }
+        if (!ShopFacts.RevealOpen() || ShopFacts.RandomWin is not { } won)
+            throw new HostError(HostError.LockedWeapon, "page " + Num(page) + " of the shop has no locked weapon left to win", explainedByGame: false);
+        output.Line("won: " + ShopWalk.Weapon(won) + " for " + Count(ShopFacts.RandomUnlockPrice, "diamond"));
+    }
+}

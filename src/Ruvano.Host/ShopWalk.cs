@@ -1,0 +1,135 @@
+using System.Globalization;
+using Ruvano.Engine;
+using Ruvano.Engine.UI;
+using Ruvano.Hosting;
+
+using static Ruvano.Host.Words;
+
+namespace Ruvano.Host;
+
+/// <summary>
+/// The host's walk into the weapon shop, by touch only: home, the tab bar's shop tab, a page tab,
+/// and a card's control once the list is dragged so that it can be tapped; with the account
+/// lines the shop commands print before and after.
+/// </summary>
+internal static class ShopWalk
+{
+    private const float startup_limit = 60f;
+    private const float open_limit = 10f;
+    private const int scroll_tries = 12;
+    private const float settle_limit = 2f;
+    private const string window = ShopFacts.Window;
+
+    /// <summary>Launches the phone, goes home and opens the shop from the tab bar; a player who still owes the tutorial cannot reach it.</summary>
+    public static GameSession Open(HostInvocation invocation)
+    {
+        var session = invocation.Launch();
+        session.LaunchToReady();
+        session.RunUntil(static () => GameFacts.AtHome || PlayCommand.AtPreRun, startup_limit, "the way to the home scene", null);
+        if (!GameFacts.AtHome)
+        {
+            throw new HostError(HostError.LockedWeapon, "the shop opens once the tutorial is played: a new player goes straight into the first song (ruvano play)",
+                explainedByGame: false);
+        }
+        HomePopUps.Close(session);
+        session.Touch.Tap(GameWindows.UIRootName, ShopFacts.ShopTab);
+        session.RunUntil(static () => ShopFacts.Open, open_limit, "the weapon shop", null);
+        return session;
+    }
+
+    /// <summary>Taps the tab of page <paramref name="page"/>.</summary>
+    public static void ShowPage(GameSession session, int page)
+    {
+        session.Touch.Tap(window, page == 2 ? "GunType2" : "GunType1");
+        session.RunUntil(() => ShopFacts.Page == page, open_limit, "page " + Num(page) + " of the shop", null);
+    }
+
+    /// <summary>The card of the weapon <paramref name="wanted"/> names (an id, or the name it shows in any case); a <see cref="HostError"/> when the shop has none.</summary>
+    public static ShopCardFacts Choose(string wanted)
+    {
+        var cards = ShopFacts.Cards;
+        var byId = int.TryParse(wanted, NumberStyles.Integer, CultureInfo.InvariantCulture, out var id);
+        return cards.FirstOrDefault(c => byId ? c.Id == id : string.Equals(c.Name, wanted, StringComparison.OrdinalIgnoreCase))
+            ?? throw new HostError(HostError.UnknownWeapon, "no weapon \"" + wanted + "\" in the shop; it offers "
+                + string.Join(", ", cards.Select(c => c.Name + " (" + Num(c.Id) + ")")), explainedByGame: false);
+    }
+
+    /// <summary>The card of weapon <paramref name="id"/> as the shop shows it now.</summary>
+    public static ShopCardFacts Card(int id) => ShopFacts.Cards.First(c => c.Id == id);
+
+    /// <summary>Drags the list until <paramref name="control"/> of <paramref name="card"/> can be tapped, then taps it.</summary>
+    public static void TapOnCard(GameSession session, ShopCardFacts card, string control)
+    {
+        var path = card.Card + "/" + control;
+        for (var i = 0; i < scroll_tries && !session.Touch.CanTap(window, path); i++)
+        {
+            var target = GameWindows.Control(window, path);
+            var view = GameWindows.Control(window, "Viewport");
+            if (target == null || view == null)
+                break;
+            // The finger carries the list: a control below the middle of the list comes up with an upward drag.
+            var by = Mathf.Clamp(ScreenY(view) - ScreenY(target), -ViewHeight(view) / 2f, ViewHeight(view) / 2f);
+            if (Math.Abs(by) < 1f)
+                break;
+            session.Touch.Drag(window, "ScrollView", new Vector2(0f, by));
+            Settle(session);
+        }
+        session.Touch.Tap(window, path);
+    }
+
+    /// <summary>What a card that cannot be bought or equipped offers instead.</summary>
+    public static string Offer(ShopCardFacts card) => card.State switch
+    {
+        ShopCardState.Diamonds => "it costs " + Count(card.Price, "diamond") + " (ruvano buy " + Num(card.Id) + ")",
+        ShopCardState.DiamondsOrTrials => "it costs " + Count(card.Price, "diamond") + " (ruvano buy " + Num(card.Id) + "), or advert trials (" + card.Trials + " so far)",
+        ShopCardState.Advert => "its card unlocks it for a rewarded advert",
+        ShopCardState.Trials => "its card offers advert trials (" + card.Trials + " so far)",
+        ShopCardState.Level => card.LevelReached ? "it is free at your level (ruvano buy " + Num(card.Id) + ")" : "it is free from level " + Num(card.Level),
+        ShopCardState.Gift => "it is a Christmas gift of the gift list",
+        _ => "it cannot be obtained",
+    };
+
+    /// <summary>The diamonds before and after, and both weapon slots.</summary>
+    public static void PrintAccount(HostOutput output, PlayerFacts before)
+    {
+        var after = GameFacts.Player;
+        output.Line("diamonds: " + Num(before.Diamonds) + " before, " + Num(after.Diamonds) + " after");
+        output.Line("slot 1: " + Weapon(after.Weapon1));
+        output.Line("slot 2: " + Weapon(after.Weapon2));
+    }
+
+    /// <summary>"Name (id)" of a weapon.</summary>
+    public static string Weapon(WeaponFacts weapon) => (weapon.Name ?? "?") + " (" + Num(weapon.Id) + ")";
+
+    private static float ScreenY(GameObject go)
+    {
+        var corners = new Vector3[4];
+        ((RectTransform)go.transform).GetWorldCorners(corners);
+        var raycaster = go.GetComponentInParent<GraphicRaycaster>();
+        return RectTransformUtility.WorldToScreenPoint(raycaster != null ? raycaster.eventCamera : null, (corners[0] + corners[2]) * 0.5f).y;
+    }
+
+    private static float ViewHeight(GameObject view)
+    {
+        var corners = new Vector3[4];
+        ((RectTransform)view.transform).GetWorldCorners(corners);
+        var raycaster = view.GetComponentInParent<GraphicRaycaster>();
+        var camera = raycaster != null ? raycaster.eventCamera : null;
+        return RectTransformUtility.WorldToScreenPoint(camera, corners[1]).y - RectTransformUtility.WorldToScreenPoint(camera, corners[0]).y;
+    }
+
+    /// <summary>Runs frames while the list still moves, up to a short limit.</summary>
+    private static void Settle(GameSession session)
+    {
+        var content = GameWindows.Control(window, "Content");
+        var last = float.NaN;
+        var still = 0;
+        session.TryRunUntil(() =>
+        {
+            var y = content != null ? content.transform.localPosition.y : 0f;
+            still = y == last ? still + 1 : 0;
+            last = y;
+            return still >= 3;
+        }, settle_limit, null);
+    }
+}

@@ -1,0 +1,85 @@
+using Ruvano.Engine;
+using Ruvano.Engine.UI;
+using Ruvano.Hosting;
+
+namespace Ruvano.Host;
+
+/// <summary>
+/// The host's way into a song on the song window, by touch only: the all-songs tab, then drags of
+/// the list (down the list first, then back up) until the card whose title is the song's name
+/// shows its play button where a touch reaches it, then a tap on that button.
+/// </summary>
+internal static class SongListWalk
+{
+    /// <summary>The song window.</summary>
+    public const string Window = nameof(LevelWnd);
+
+    private const string card = "UISongItem";
+    private const string list = "UISongList";
+    private const int most_drags = 80;
+    private const float settle_limit = 3f;
+
+    /// <summary>Waits for the song window to take the screen, finds the card of <paramref name="song"/> and taps its play button.</summary>
+    public static void Enter(GameSession session, SongFacts song, float limit)
+    {
+        session.RunUntil(static () => GameWindows.Active is { } active && GameWindows.NameOf(active) == Window, limit, "the song window", null);
+        var touch = session.Touch;
+        touch.Tap(Window, "AllTab");
+        var label = "BtnEnter (" + song.Name + ")";
+        GameObject? PlayButton() => PlayButtonOf(song.Name);
+        var down = true;
+        for (var drags = 0; !touch.CanTap(Window, label, PlayButton); drags++)
+        {
+            if (drags >= most_drags)
+                throw new HostError(HostError.CannotTap, "could not bring the card of " + song.Name + " into view in " + Window + " (" + drags + " drags)");
+            var before = ContentY();
+            // A finger moving up brings the later songs up from below.
+            touch.Drag(Window, list, new Vector2(0f, (down ? 1f : -1f) * ListPixels() / 2f));
+            Settle(session);
+            if (Math.Abs(ContentY() - before) < 1f)
+            {
+                if (!down)
+                    throw new HostError(HostError.CannotTap, Window + " shows no card of " + song.Name);
+                down = false;
+            }
+        }
+        touch.Tap(Window, label, PlayButton);
+    }
+
+    /// <summary>The play button of the all-songs card titled <paramref name="name"/>, or none while no such card is in the list.</summary>
+    private static GameObject? PlayButtonOf(string name)
+    {
+        var main = GameWindows.Control(Window, "MainView");
+        foreach (var title in GameWindows.Controls(Window, "SongName"))
+        {
+            if (!title.activeInHierarchy || title.GetComponent<Text>()?.text != name || !main || !title.transform.IsChildOf(main!.transform))
+                continue;
+            for (var t = title.transform.parent; t != null; t = t.parent)
+            {
+                if (t.name.StartsWith(card, StringComparison.Ordinal))
+                    return GameWindows.Control(t.gameObject, "BtnEnter");
+            }
+        }
+        return null;
+    }
+
+    private static RectTransform? ListRect() => GameWindows.Control(GameWindows.Control(Window, "MainView"), list)?.transform as RectTransform;
+
+    private static float ListPixels() => ListRect() is { } rect ? rect.rect.height * rect.lossyScale.y : Screen.height / 3f;
+
+    private static float ContentY() => GameWindows.Control(ListRect()?.gameObject, "Content")?.transform is RectTransform content ? content.anchoredPosition.y : 0f;
+
+    /// <summary>Runs frames until the list stops moving (its motion after a drag runs on), up to a short limit.</summary>
+    private static void Settle(GameSession session)
+    {
+        var last = float.NaN;
+        var still = 0;
+        session.TryRunUntil(() =>
+        {
+            var y = ContentY();
+            still = y == last ? still + 1 : 0;
+            last = y;
+            return still >= 3;
+        }, settle_limit, null);
+    }
+}
