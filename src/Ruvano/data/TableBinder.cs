@@ -107,6 +107,6 @@ internal static class TableBinder<T>
         var value = Expression.Parameter(typeof(TValue), "value");
         Expression source = field.FieldType == typeof(TValue) ? value : Expression.Convert(value, field.FieldType);
         var body = Expression.Assign(Expression.Field(record, field), source);
-        return Expression.Lambda<Action<T, TValue>>(body, record, value).Compile();
+        return Expression.Lambda<Action<T, TValue>>(body, record, value).Compile(preferInterpretation: true);
     }
 }
