@@ -4,15 +4,10 @@ namespace Ruvano.Engine;
 /// Sound files read from disk, opened and decoded once per process: while a file keeps its size
 /// and write time, every world's clip of it shares the header read and the decoded samples, so a
 /// new world (each launch, each test) does not decode the same shipped sounds again. Decoded
-/// samples are only ever read, so sharing them is safe. A short sound (an effect, not music)
-/// starts decoding on a worker thread as soon as it is opened, so that loading it a moment later
-/// finds its samples ready or nearly so; longer clips decode only when asked.
+/// samples are only ever read, so sharing them is safe.
 /// </summary>
 internal static class ClipFileCache
 {
-    /// <summary>Clips up to this long (seconds) decode in the background once opened.</summary>
-    internal const float BackgroundDecodeSeconds = 10f;
-
     private static readonly object gate = new();
     private static readonly Dictionary<string, Entry> entries = new(StringComparer.Ordinal);
 
@@ -27,10 +22,7 @@ internal static class ClipFileCache
         {
             if (AudioClip.Open(name, File.ReadAllBytes(file)) is not { } source)
                 return null;
-            var shared = new SharedSource(source);
-            if (source.Frames <= BackgroundDecodeSeconds * source.Frequency)
-                shared.DecodeInBackground();
-            entry = new Entry(info.Length, info.LastWriteTimeUtc, shared);
+            entry = new Entry(info.Length, info.LastWriteTimeUtc, new SharedSource(source));
             lock (gate)
                 entries[file] = entry;
         }
@@ -50,20 +42,20 @@ internal static class ClipFileCache
 
         public int Frames => inner.Frames;
 
-        /// <summary>Starts the one decode on the thread pool.</summary>
-        public void DecodeInBackground()
-        {
-            lock (gate)
-                decoding ??= Task.Run(inner.Decode);
-        }
-
-        /// <summary>The samples, decoded here unless a decode is already under way; a failed decode throws its own exception.</summary>
+        /// <summary>The one decode's samples, decoded here unless it is under way already; a failed decode throws its own exception.</summary>
         public float[] Decode()
         {
             Task<float[]> task;
             lock (gate)
                 task = decoding ??= Task.FromResult(inner.Decode());
             return task.GetAwaiter().GetResult();
+        }
+
+        /// <summary>The one decode, started on the thread pool unless it is under way or done already.</summary>
+        public Task<float[]> DecodeInBackground()
+        {
+            lock (gate)
+                return decoding ??= Task.Run(inner.Decode);
         }
     }
 }

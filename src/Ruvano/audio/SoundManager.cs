@@ -108,17 +108,13 @@ public sealed partial class SoundManager : MonoSingleton<SoundManager>
         mMusicFadeOutTweener = mMusicAudioSourceB.DOFade(0f, 0f);
         mMusicFadeOutTweener.Kill(complete: true);
         NativeAudio.Initialize(new NativeAudioInitOptions { audioPlayerAmount = TrackCount });
-        // Every clip is found first, so that the short sounds decode side by side while the loads wait.
-        var indices = new int[gunAutoName.Length];
-        for (var i = 0; i < gunAutoName.Length; i++)
-            indices[i] = GetSoundIndex(gunAutoName[i]);
-        for (var i = 0; i < gunAutoName.Length; i++)
+        foreach (var name in gunAutoName)
         {
-            if (mGunAuto.ContainsKey(gunAutoName[i]))
+            if (mGunAuto.ContainsKey(name))
                 continue;
-            var clip = GetAudioClip(indices[i]);
+            var clip = GetAudioClip(GetSoundIndex(name));
             if (clip != null)
-                mGunAuto[gunAutoName[i]] = NativeAudio.Load(clip);
+                mGunAuto[name] = NativeAudio.Load(clip);
         }
     }
 
