@@ -149,6 +149,17 @@ public sealed class CardActionTests : IDisposable
     }
 
     [Fact]
+    public void The_body_tap_of_a_locked_crowns_song_explains_the_crowns()
+    {
+        var card = Boot(LOCKTYPE.Crowns, "5|30");
+
+        rig.Tap(card.gameObject, "blockCast");
+
+        Assert.True(HardSongDescWnd.Exist);
+        Assert.Null(DataManager.PlaySong);
+    }
+
+    [Fact]
     public void The_body_tap_of_an_unlocked_song_enters_the_run()
     {
         var card = Boot(LOCKTYPE.Try, "150");

@@ -10,7 +10,7 @@ namespace Ruvano.Tests.menus;
 public sealed class SongWindowTests : IDisposable
 {
     private static readonly DateTime noon = new(2026, 3, 2, 12, 0, 0, DateTimeKind.Utc);
-    private readonly ProgressionBoot rig = new(noon, CardDisplayTests.after);
+    private ProgressionBoot rig = new(noon, CardDisplayTests.after);
 
     public void Dispose() => rig.Dispose();
 
@@ -194,5 +194,40 @@ public sealed class SongWindowTests : IDisposable
         GlobalFunc.OpenWnd<LevelWnd>(null);
         rig.Host.Step();
         Assert.True(TryWeaponTipsWnd.Exist);
+    }
+
+    [Fact]
+    public void During_the_event_the_back_to_top_button_follows_the_main_lists_height_and_brings_the_all_songs_tab_to_its_top()
+    {
+        rig.Dispose();
+        rig = new ProgressionBoot(noon, CardDisplayTests.during);
+        var christmas = rig;
+        christmas.Host.Step();
+        var button = Window.BackToTop!;
+        Assert.Same(UIRoot.Instance!.SafeLayer(ECanvasLayer.Guide)!.gameObject, button.SelfObject!.transform.parent!.gameObject);
+        Assert.Equal(0, button.SelfObject.transform.GetSiblingIndex());
+        var list = Window.MainSongList!;
+        Window.TabMenus!.GetToggle(UISongList.HotTab)!.isOn = true;
+
+        list.MoveTo(10f);
+        Window.OnScroll(0.9f);
+        Assert.False(button.SelfObject.activeSelf);
+        list.MoveTo(600f);
+        Window.OnScroll(0.5f);
+        Assert.True(button.SelfObject.activeSelf);
+
+        christmas.Tap(button.SelfObject, "Image");
+        christmas.Host.RunFor(1f);
+        Assert.Equal(UISongList.AllTab, Window.CurrentTab);
+        Assert.InRange(list.CurrentPosition, -1f, 1f);
+        GlobalFunc.ChrisBowlView(false);
+        Assert.False(button.SelfObject.activeSelf);
+    }
+
+    [Fact]
+    public void Outside_the_event_there_is_no_back_to_top_button()
+    {
+        rig.Host.Step();
+        Assert.Null(Window.BackToTop);
     }
 }
