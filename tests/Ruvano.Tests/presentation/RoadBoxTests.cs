@@ -115,6 +115,12 @@ public sealed class RoadBoxTests : IDisposable
         rig.Run.prefabDic.Remove(BoxController.BombProp);
         box.Init(Vector3.zero, Vector3.zero, 1, NotePointType.Bomb);
         Assert.Null(box.tempObj);
+        Assert.False(box.model.gameObject.activeSelf);
+
+        // The box is reused: a normal note after a prop kind shows the model again.
+        box.Init(Vector3.zero, Vector3.zero, 1, NotePointType.Normal);
+        Assert.True(box.model.gameObject.activeSelf);
+        Assert.True(box.model.GetChild(1).gameObject.activeSelf);
     }
 
     [Theory]
