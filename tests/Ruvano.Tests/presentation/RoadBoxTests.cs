@@ -9,14 +9,7 @@ public sealed class RoadBoxTests : IDisposable
     private readonly TapRig rig = new();
     private readonly Transform root;
 
-    public RoadBoxTests()
-    {
-        root = LevelTemplate.Child(rig.Level, RunPathController.RootNodeName).transform;
-        var path = LevelTemplate.Child(rig.Level, LevelTemplate.PathName).AddComponent<RunPathController>()!;
-        path.Initialize();
-        rig.Run.mRoadPath = path;
-        RoadBoxTemplates.LoadProps(rig.Run.prefabDic);
-    }
+    public RoadBoxTests() => root = RunnerRig.LayRoad(rig);
 
     public void Dispose()
     {
