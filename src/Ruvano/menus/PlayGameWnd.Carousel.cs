@@ -446,6 +446,7 @@ public sealed partial class PlayGameWnd
         GlobalFunc.RanDomUnlockId = weapon.Id;
         _productID = weapon.Id;
         AnalyticHelper.ZemEquipEvent(Event_Type.btn_gameplay_random, weapon.Id.ToString(CultureInfo.InvariantCulture), UserNewParameter(), false);
+        GlobalFunc.OpenWnd<GetPropsWnd>(null);
         GlobalFunc.SetSlotWeapon(this, GlobalFunc.FamilySlot(weapon), weapon.Id);
         CenterOnWeapon(weapon.Id);
         GlobalFunc.PlaySound(Const.Sound_Unlock, null);
