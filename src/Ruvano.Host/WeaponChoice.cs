@@ -19,10 +19,10 @@ internal static class WeaponChoice
         var chosen = weapons.FirstOrDefault(w => byId
             ? w.Id == id
             : string.Equals(w.Name, wanted, StringComparison.OrdinalIgnoreCase) || string.Equals(w.Key, wanted, StringComparison.OrdinalIgnoreCase))
-            ?? throw new HostError(HostError.UnknownSong, "no weapon \"" + wanted + "\" in the pre-run window's carousel; it offers "
-                + string.Join(", ", weapons.Select(w => w.Name + " (" + Num(w.Id) + ")")));
+            ?? throw new HostError(HostError.UnknownWeapon, "no weapon \"" + wanted + "\" in the pre-run window's carousel; it offers "
+                + string.Join(", ", weapons.Select(w => w.Name + " (" + Num(w.Id) + ")")), explainedByGame: false);
         if (!chosen.MayEquip)
-            throw new HostError(HostError.LockedSong, "the weapon " + chosen.Name + " (" + Num(chosen.Id) + ") is locked: " + HowToUnlock(chosen));
+            throw new HostError(HostError.LockedWeapon, "the weapon " + chosen.Name + " (" + Num(chosen.Id) + ") is locked: " + HowToUnlock(chosen), explainedByGame: false);
         return chosen;
     }
 
