@@ -239,6 +239,24 @@ public static partial class GlobalFunc
     /// <summary>The slot a weapon's family goes into: 2 for the second family, else 1.</summary>
     public static int FamilySlot(WeaponData weapon) => weapon.GunType == 0 ? 1 : 2;
 
+    /// <summary>
+    /// The view a weapon card (the shop's and the pre-run carousel's) shows for a weapon in no slot
+    /// and not owned, by its unlock kind: 2 equip (kind 0, or a trial running), 3 diamonds (kind 1,
+    /// and kind 5 outside the Christmas event), 4 advert, 5 Christmas gift, 6 trial, 7 diamonds or
+    /// trial, 8 level; 0 for a kind that has none.
+    /// </summary>
+    public static int LockedWeaponView(WeaponData weapon) => weapon.UnlockType switch
+    {
+        0 => 2,
+        1 => 3,
+        2 => 4,
+        5 => DuringChristmas ? 5 : 3,
+        6 => weapon.IsTrying ? 2 : 6,
+        7 => weapon.IsTrying ? 2 : 7,
+        8 => 8,
+        _ => 0,
+    };
+
     /// <summary>Whether the weapon sits in either slot.</summary>
     public static bool IsInSlot(int weaponId) => GetSlotWeapon(1) == weaponId || GetSlotWeapon(2) == weaponId;
 

@@ -176,17 +176,7 @@ public sealed class UIEquItem : UIScrollViewItem, IAdRewarded
         }
         else
         {
-            var view = wd.UnlockType switch
-            {
-                0 => 2,
-                1 => 3,
-                2 => 4,
-                5 => GlobalFunc.DuringChristmas ? 5 : 3,
-                6 => trying ? 2 : 6,
-                7 => trying ? 2 : 7,
-                8 => 8,
-                _ => 0,
-            };
+            var view = GlobalFunc.LockedWeaponView(wd);
             if (view == 0)
                 GameLog.Error("Wrong productID:  " + shopdata.productID);
             else
