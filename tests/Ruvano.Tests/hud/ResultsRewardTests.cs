@@ -171,6 +171,26 @@ public sealed class ResultsRewardTests : IDisposable
         Assert.True(window.isAnimationOver);
     }
 
+    [Fact]
+    public void An_x3_advert_whose_show_fails_shows_the_toast_stores_nothing_and_keeps_the_button()
+    {
+        ads.SetRewardedAvailable(true);
+        ads.rewardedShow = RewardedShowScript.Fail;
+        var song = Song;
+        song.IsUnLock = 1;
+        var account = DataManager.mAccount!;
+        var window = Open(song, 1, 6, 300);
+        var (gem, total, record) = (account.Gem, account.TotalGem, song.GemNum);
+        ScreenTaps.Tap(boot.Host, nameof(SettlementWnd), "BtnAdRewards");
+        boot.Host.RunUntil(() => HintBoxWnd.Exist, 2f, "the toast");
+        boot.Host.RunFor(2f);
+
+        Assert.Equal(1, ads.calls.Of("ShowRewardedVideo").Count);
+        Assert.Equal((gem, total, record), (account.Gem, account.TotalGem, song.GemNum));
+        Assert.True(Active("BtnAdRewards"));
+        Assert.True(window.isAnimationOver);
+    }
+
     [Theory]
     [InlineData(true)]
     [InlineData(false)]
