@@ -156,6 +156,26 @@ public sealed class ResultsRewardTests : IDisposable
         Assert.Equal(gem + 12, account.Gem);
     }
 
+    [Theory]
+    [InlineData(true, 1, 4, 4)]
+    [InlineData(true, 2, 30, 20)]
+    [InlineData(true, 25, 30, 25)]
+    [InlineData(true, 9, 3, 9)]
+    [InlineData(false, 0, 4, 0)]
+    public void The_x3_advert_raises_an_unlocked_song_s_record_to_at_most_its_reward_and_never_lowers_it(bool unlocked, int before, int g, int after)
+    {
+        var song = Song;
+        Assert.Equal(20, song.Reward);
+        song.IsUnLock = unlocked ? 1 : 0;
+        var window = Open(song, 1, g, 300);
+        // A record stored under an older table may stand above the song's reward now.
+        song.GemNum = before;
+
+        window.OnAdRewarded();
+
+        Assert.Equal(after, song.GemNum);
+    }
+
     [Fact]
     public void A_failed_x3_advert_stores_nothing_and_keeps_the_button()
     {
