@@ -162,7 +162,13 @@ public sealed class UIShopSkinItem : UIItem, IAdRewarded
     {
         if (_ssd == null || _shopdata == null)
             return;
-        if (GlobalFunc.PayCost(ECostType.Gem, _ssd.cost, true, () => Reward(GlobalFunc.RewardUnlock)))
+        if (GlobalFunc.PayCost(ECostType.Gem, _ssd.cost, true, () =>
+            {
+                // Paid: the unlock branch of the advert callback, at once.
+                GlobalFunc.adRewardType = GlobalFunc.RewardUnlock;
+                ShopUI.EnableMask(false);
+                Reward(GlobalFunc.RewardUnlock);
+            }))
             return;
         GameLog.Debug("Gem Not Enough");
         GlobalFunc.adRewardType = GlobalFunc.RewardDiamonds;
