@@ -16,11 +16,7 @@ public sealed class UIEquItem : UIScrollViewItem, IAdRewarded
     /// <summary>The card's template name.</summary>
     public const string Template = "UIEquItem";
 
-    /// <summary>Diamonds the free-diamonds advert of a card grants.</summary>
-    public const int AdvertDiamonds = 20;
-
     private const float icon_width = 266f;
-    private const int fly_icons = 4;
     private static readonly Vector3 icon_position = new(0f, 0f, -20f);
 
     private readonly AdRewardRequest advert = new();
@@ -296,11 +292,7 @@ public sealed class UIEquItem : UIScrollViewItem, IAdRewarded
             AnalyticHelper.EquipEvent(Event_Type.btn_shop_diamondunlock, productID.ToString(CultureInfo.InvariantCulture));
             return;
         }
-        GameLog.Debug("Gem Not Enough");
-        GlobalFunc.adRewardType = GlobalFunc.RewardDiamonds;
-        AnalyticHelper.FireEvent(Event_Type.btn_main_freediamond, null, false, false);
-        GlobalFunc.OpenWnd<GemNotEnoughWnd>(null);
-        GemNotEnoughWnd.Instance.InitData(1, productID, () => advert.Ask(AdType.FreeDiamonds, this, GlobalFunc.RewardDiamonds));
+        ShopUI.OpenShortfall(1, productID, advert, this);
     }
 
     /// <summary>Unlocks the weapon for an advert.</summary>
@@ -473,9 +465,7 @@ public sealed class UIEquItem : UIScrollViewItem, IAdRewarded
                 }
                 break;
             case GlobalFunc.RewardDiamonds:
-                if (DataManager.mAccount is { } account)
-                    account.Gem += AdvertDiamonds;
-                ShopUI.FlyToBar(0, fly_icons, ShopUI.BelowDiamondCounter());
+                GlobalFunc.GrantAdvertDiamonds();
                 break;
             case GlobalFunc.RewardWeaponTrial:
                 RewardTrial();
