@@ -34,6 +34,8 @@ public sealed class ComStar : Behaviour
     /// <summary>The progress (0 to 1) at which the mark stands.</summary>
     public float Threshold { get; set; }
 
+    protected override void Awake() => burst = Burst;
+
     protected override void Start()
     {
         var song = DataManager.PlaySong;
@@ -88,7 +90,7 @@ public sealed class ComStar : Behaviour
         fade = lit.DOFade(1f, 0.15f * timeScale);
         lighting = Tweens.Sequence().SetTarget(t)
             .Append(t.DOScale(1.5f, 0.15f * timeScale))
-            .AppendCallback(burst ??= Burst)
+            .AppendCallback(burst!)
             .Append(t.DOScale(0.7f, 0.1f * timeScale))
             .Append(t.DOScale(1f, 0.1f * timeScale));
     }

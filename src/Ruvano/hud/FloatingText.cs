@@ -15,7 +15,9 @@ public sealed class FloatingText : Behaviour
     [NonSerialized] public List<GameObject>? flight;
 
     /// <summary>The landing callback for the rise tween.</summary>
-    public Action Landed => landed ??= Land;
+    public Action Landed => landed!;
+
+    protected override void Awake() => landed = Land;
 
     private void Land()
     {

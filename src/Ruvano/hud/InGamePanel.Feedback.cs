@@ -27,6 +27,10 @@ public sealed partial class InGamePanel
     private const int count_steps = 5;
     private const float boss_stagger = 0.01f;
     private const int loss_font = 1;
+
+    // Texts a dense chart keeps in flight at once: the lists and the score pops' pool are made that
+    // large when the HUD is made, so that play adds nothing to them.
+    private const int texts_in_flight = 32;
     private static readonly WaitForSeconds count_wait = new(count_step);
 
     [NonSerialized] private Sequence popTweeners;
@@ -44,10 +48,10 @@ public sealed partial class InGamePanel
     [NonSerialized] private Action? hideHitScreen;
 
     /// <summary>The floating score and life-loss texts in flight; their count staggers the next one.</summary>
-    [NonSerialized] public readonly List<GameObject> addScoreLists = [];
+    [NonSerialized] public readonly List<GameObject> addScoreLists = new(texts_in_flight);
 
     /// <summary>The boss counter texts in flight.</summary>
-    [NonSerialized] public readonly List<GameObject> hitLists = [];
+    [NonSerialized] public readonly List<GameObject> hitLists = new(texts_in_flight);
 
     /// <summary>The hearts of the lives row, grown on demand.</summary>
     [NonSerialized] public readonly List<Image> hpObjs = [];
@@ -119,7 +123,7 @@ public sealed partial class InGamePanel
             copy.color = Color.white;
         else
             copy.color = diamondAddScoreTxt!.color;
-        copy.text = cut >= 0 ? data[(cut + 1)..] : data;
+        copy.text = Delta(cut >= 0 ? data.AsSpan(cut + 1) : data.AsSpan(), data, cut);
         Rise(copy, addScoreLists, 1f, pop_rise, rise_time, rise_time);
     }
 
@@ -404,6 +408,8 @@ public sealed partial class InGamePanel
 
     private void BindFeedback()
     {
+        if (diamondAddScoreTxt)
+            ObjectPool.CreatePool(diamondAddScoreTxt!.gameObject, texts_in_flight);
         hideLine = () => SetActive(notMissLine ? notMissLine!.gameObject : null, false);
         popKilled = () =>
         {
@@ -486,6 +492,14 @@ public sealed partial class InGamePanel
         var animator = doubleScoreTips ? doubleScoreTips!.GetComponent<Animator>() : null;
         if (animator)
             animator!.speed = speed;
+    }
+
+    /// <summary>The signed delta of a score pop as shown ("+10", "-500"), from the cached number texts when it reads as a number.</summary>
+    private static string Delta(ReadOnlySpan<char> part, string data, int cut)
+    {
+        if (!int.TryParse(part, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out var delta))
+            return cut >= 0 ? data[(cut + 1)..] : data;
+        return delta > 0 ? NumberText.Prefixed("+", delta) : NumberText.Suffixed(delta, string.Empty);
     }
 
     /// <summary>Reads "now/total"; false when either number does not read.</summary>

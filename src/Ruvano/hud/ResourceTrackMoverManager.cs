@@ -1,4 +1,3 @@
-using System.Collections;
 using Ruvano.Engine;
 
 namespace Ruvano;
@@ -39,7 +38,6 @@ public sealed class ResourceTrackMoverManager : MonoSingleton<ResourceTrackMover
     private const float pitch_max = 3.3f;
     private const float pitch_scale = 100f;
     private const float icon_yaw = 90f;
-    private static readonly WaitForSeconds launch_wait = new(LaunchInterval);
 
     public GameObject? diamondObj;
     public GameObject? snowflakeObj;
@@ -57,6 +55,10 @@ public sealed class ResourceTrackMoverManager : MonoSingleton<ResourceTrackMover
     /// <summary>The flights were cleared.</summary>
     public bool isStop;
 
+    private readonly List<Batch> batches = [];
+    private readonly Stack<Batch> spareBatches = new();
+    private readonly Stack<Landing> spareLandings = new();
+
     public override void Init()
     {
         diamondObj = Resources.Load<GameObject>(DiamondTemplate);
@@ -73,7 +75,11 @@ public sealed class ResourceTrackMoverManager : MonoSingleton<ResourceTrackMover
     public void CreateDiamondOrReviveCoinTrackMover(int type, int num, Vector3 pos, Action? overEvent, float startAngle)
     {
         isStop = false;
-        StartCoroutine(Batch(type, num, pos, overEvent));
+        var batch = spareBatches.Count > 0 ? spareBatches.Pop() : new Batch();
+        batch.Set(type, num, pos, overEvent);
+        batches.Add(batch);
+        // As a routine would, the batch runs up to its first wait now.
+        Step(batch, started: true);
         if (type != CompanionKind)
             GlobalFunc.PlaySound(Const.Sound_Diamond, null);
     }
@@ -87,17 +93,45 @@ public sealed class ResourceTrackMoverManager : MonoSingleton<ResourceTrackMover
         allTrackObj.Clear();
     }
 
-    private IEnumerator Batch(int type, int num, Vector3 pos, Action? overEvent)
+    protected override void Update()
     {
-        while (num > 0 && !isStop)
+        // A batch may start others from its callback: those run from the next frame on.
+        for (var i = 0; i < batches.Count; i++)
         {
-            CreateDiamondTrackMover(type, pos, num == 1, EngineRandom.Range(pitch_min, pitch_max) * pitch_scale);
-            yield return launch_wait;
-            num--;
+            if (Step(batches[i], started: false))
+                continue;
+            var done = batches[i];
+            batches.RemoveAt(i--);
+            spareBatches.Push(done);
+            done.Finish();
         }
-        while (!isOver && !isStop)
-            yield return null;
-        overEvent?.Invoke();
+    }
+
+    /// <summary>
+    /// One step of a batch, as its routine: while icons are left and the flights were not cleared,
+    /// launch one and wait 0.15 s; then wait frame by frame for the last landing or the clear.
+    /// False once the batch has ended (its callback is then due).
+    /// </summary>
+    private bool Step(Batch batch, bool started)
+    {
+        if (batch.launching)
+        {
+            if (!started)
+            {
+                if (Time.time < batch.resumeAt || Time.frameCount == batch.launchFrame)
+                    return true;
+                batch.left--;
+            }
+            if (batch.left > 0 && !isStop)
+            {
+                CreateDiamondTrackMover(batch.type, batch.pos, batch.left == 1, EngineRandom.Range(pitch_min, pitch_max) * pitch_scale);
+                batch.resumeAt = Time.time + LaunchInterval;
+                batch.launchFrame = Time.frameCount;
+                return true;
+            }
+            batch.launching = false;
+        }
+        return !isOver && !isStop;
     }
 
     /// <summary>Launches one icon of kind <paramref name="type"/>; a kind or target with none lands at once.</summary>
@@ -115,7 +149,7 @@ public sealed class ResourceTrackMoverManager : MonoSingleton<ResourceTrackMover
                 break;
             case SnowflakeKind:
                 icon = Spawn(snowflakeObj);
-                target = SettlementWnd.Exist ? SettlementWnd.Instance!.GetSnowRootTF() : DiamondCounter();
+                target = SettlementWnd.Exist ? SettlementWnd.Instance.GetSnowRootTF() : DiamondCounter();
                 break;
             case CompanionKind:
                 icon = CompanionIcon();
@@ -134,29 +168,26 @@ public sealed class ResourceTrackMoverManager : MonoSingleton<ResourceTrackMover
             return;
         }
         var camera = UIRoot.Instance ? UIRoot.Instance!.MainUICamera : null;
-        CreateTrackMover(camera, pos, target!, angle, icon!, () => Arrived(target, isLast));
+        CreateTrackMover(camera, pos, target!, angle, icon!, isLast);
     }
 
     /// <summary>Places the icon where <paramref name="camera"/> sees <paramref name="pos"/>, turned to <paramref name="angle"/>, and starts its flight.</summary>
-    private void CreateTrackMover(Camera? camera, Vector3 pos, Transform target, float angle, GameObject go, Action? overFunc)
+    private void CreateTrackMover(Camera? camera, Vector3 pos, Transform target, float angle, GameObject go, bool isLast)
     {
         go.transform.position = camera ? camera!.ScreenToWorldPoint(camera.WorldToScreenPoint(pos)) : pos;
         allTrackObj.Add(go);
         go.transform.rotation = Quaternion.Euler(angle, icon_yaw, 0f);
         var mover = go.GetComponent<TrackMover>();
+        var landing = spareLandings.Count > 0 ? spareLandings.Pop() : new Landing(this);
+        landing.Set(go, target, isLast);
         if (!mover)
         {
             GameLog.Error("(ResourceTrackMoverManager) the icon " + go.name + " has no flight");
-            allTrackObj.Remove(go);
             ObjectPool.Return(go);
-            overFunc?.Invoke();
+            landing.landed();
             return;
         }
-        mover!.destroyEvent = () =>
-        {
-            overFunc?.Invoke();
-            allTrackObj.Remove(go);
-        };
+        mover!.destroyEvent = landing.landed;
         mover.mCamera = camera;
         mover.StartMove(target, EndType.UI_TF);
     }
@@ -190,6 +221,66 @@ public sealed class ResourceTrackMoverManager : MonoSingleton<ResourceTrackMover
         if (block)
             block!.enabled = false;
         return icon;
+    }
+
+    /// <summary>A batch in progress; kept for the next batch once it ended, so a warm run flies icons without new objects.</summary>
+    private sealed class Batch
+    {
+        public int type;
+        public int left;
+        public Vector3 pos;
+        public Action? overEvent;
+        public bool launching;
+        public float resumeAt;
+        public int launchFrame;
+
+        public void Set(int kind, int count, Vector3 from, Action? done)
+        {
+            type = kind;
+            left = count;
+            pos = from;
+            overEvent = done;
+            launching = true;
+        }
+
+        public void Finish()
+        {
+            var done = overEvent;
+            overEvent = null;
+            done?.Invoke();
+        }
+    }
+
+    /// <summary>One icon's landing (the arrival burst, the end of its batch, out of the icons in flight), kept for the next icon.</summary>
+    private sealed class Landing
+    {
+        public readonly Action landed;
+        private readonly ResourceTrackMoverManager owner;
+        private GameObject? icon;
+        private Transform? target;
+        private bool isLast;
+
+        public Landing(ResourceTrackMoverManager owner)
+        {
+            this.owner = owner;
+            landed = Land;
+        }
+
+        public void Set(GameObject go, Transform to, bool last)
+        {
+            icon = go;
+            target = to;
+            isLast = last;
+        }
+
+        private void Land()
+        {
+            owner.Arrived(target, isLast);
+            owner.allTrackObj.Remove(icon!);
+            icon = null;
+            target = null;
+            owner.spareLandings.Push(this);
+        }
     }
 
     private static GameObject? Spawn(GameObject? template) => template ? ObjectPool.Spawn(template!) : null;

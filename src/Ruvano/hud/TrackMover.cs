@@ -1,4 +1,3 @@
-using System.Collections;
 using Ruvano.Engine;
 
 namespace Ruvano;
@@ -88,6 +87,9 @@ public sealed class TrackMover : Behaviour
     /// <summary>The trail's length, seconds.</summary>
     public float trailTime;
 
+    [NonSerialized] private bool trailDue;
+    [NonSerialized] private float trailAt;
+
     protected override void Awake()
     {
         if (!startTransform)
@@ -124,7 +126,9 @@ public sealed class TrackMover : Behaviour
         }
         else
         {
-            StartCoroutine(ShowTrail());
+            // The trail shows 0.05 s into the flight; an icon not yet ready has no trail to show.
+            trailDue = trail;
+            trailAt = Time.time + trail_delay;
             endPos = ScreenTarget(tf!);
         }
         var from = startTransform!;
@@ -136,6 +140,8 @@ public sealed class TrackMover : Behaviour
 
     protected override void Update()
     {
+        if (trailDue && Time.time >= trailAt)
+            ShowTrail();
         if (isStart)
             Move(Time.deltaTime);
     }
@@ -178,6 +184,7 @@ public sealed class TrackMover : Behaviour
     private void Finish()
     {
         isStart = false;
+        trailDue = false;
         if (trail)
         {
             Util.ChangeChildrenLayer(trail!.gameObject, hidden_layer);
@@ -208,13 +215,12 @@ public sealed class TrackMover : Behaviour
             renderer!.minParticleSize = size;
     }
 
-    private IEnumerator ShowTrail()
+    /// <summary>The trail shows again with its length.</summary>
+    private void ShowTrail()
     {
+        trailDue = false;
         if (!trail)
-            yield break;
-        yield return new WaitForSeconds(trail_delay);
-        if (!trail)
-            yield break;
+            return;
         Util.ChangeChildrenLayer(trail!.gameObject, shown_layer);
         trail.time = trailTime;
     }

@@ -442,6 +442,7 @@ public sealed partial class PlayGameWnd
         GlobalFunc.RanDomUnlockId = weapon.Id;
         _productID = weapon.Id;
         AnalyticHelper.ZemEquipEvent(Event_Type.btn_gameplay_random, weapon.Id.ToString(CultureInfo.InvariantCulture), UserNewParameter(), false);
+        GlobalFunc.OpenWnd<GetPropsWnd>(null);
         CenterOnWeapon(weapon.Id);
         GlobalFunc.PlaySound(Const.Sound_Unlock, null);
         SetShown(adButton, false);

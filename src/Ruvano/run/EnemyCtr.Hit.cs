@@ -144,7 +144,7 @@ public sealed partial class EnemyCtr
         }
         var position = transform.position;
         ObjectPool.Return(gameObject);
-        ResourceTrackMoverManager.Instance.CreateDiamondOrReviveCoinTrackMover(ResourceTrackMoverManager.CompanionKind, 1, position, star ? run.ShowMask : null, 270f);
+        ResourceTrackMoverManager.Instance.CreateDiamondOrReviveCoinTrackMover(ResourceTrackMoverManager.CompanionKind, 1, position, star ? run.ShowMaskCallback : null, 270f);
         LogicEvnetSystem.Publish(LogicEventName.DogAnimator, LogicEventName.InGame, "Collect");
         RunServices.PlaySound(Const.Sound_hitgold1);
         PlayEffect(run.prefabDic.GetValueOrDefault(GameScene.CollectFXName), position);

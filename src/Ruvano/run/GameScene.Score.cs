@@ -13,6 +13,8 @@ public sealed partial class GameScene
     /// <summary>The background's pulse animator (template; none skips the pulse).</summary>
     public Animator? hexagonBg;
 
+    [NonSerialized] private Action? showMask;
+
     /// <summary>Adds <paramref name="delta"/> to the score with display kind <paramref name="deltaRenderType"/>.</summary>
     public void ScoreAdd(int delta, int deltaRenderType) => ScoreController.Instance.ModifyScore(delta, deltaRenderType);
 
@@ -125,6 +127,9 @@ public sealed partial class GameScene
 
     /// <summary>Shows the level's mask again (a collected star's icon has landed).</summary>
     public void ShowMask() => MaskActive(true);
+
+    /// <summary><see cref="ShowMask"/> as a callback, made once.</summary>
+    public Action ShowMaskCallback => showMask ??= ShowMask;
 
     private static void StarArrived() => GlobalFunc.SendLevel(EMessageType.LevelStarActive, null);
 

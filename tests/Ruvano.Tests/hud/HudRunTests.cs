@@ -173,4 +173,19 @@ public sealed class HudRunTests
         Assert.Equal(white, star.star.color.r);
         Assert.Equal(hard == 1 ? "ProcessCrown" : "ProcessStar", star.activeEffect!.name);
     }
+
+    [Fact]
+    public void Once_the_run_has_ended_the_pause_does_nothing()
+    {
+        using var boot = new RunBoot();
+        var finger = new RunFinger(boot.Host);
+        finger.EnterLevel(RunBoot.SongWithCharts(1002, RunBoot.Chart((235, 2000, 0, ""))));
+        RunEntry.PressPlay();
+        finger.Press();
+        finger.StepUntil(() => RunBoot.Run.HasEnded, 8f, "the finish");
+
+        HudProbe.Panel.PauseEvent();
+        Assert.False(PauseWnd.Exist);
+        Assert.False(gm.Instance.IsPauseBtn);
+    }
 }

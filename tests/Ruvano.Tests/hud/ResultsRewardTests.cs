@@ -102,7 +102,7 @@ public sealed class ResultsRewardTests : IDisposable
         Assert.Equal(!best, Active("NewBestText"));
         Assert.Equal(!hard, Active("StarList"));
         Assert.Equal(hard, Active("CrownList"));
-        var next = s == 3 && unlocked ? SongDataManager.Instance.GetAllItem().FirstOrDefault(x => x.SortId > song.SortId && x.IsUnLock == 1) : null;
+        var next = s == 3 ? SongDataManager.Instance.GetAllItem().FirstOrDefault(x => x.SortId > song.SortId && x.IsUnLock == 1) : null;
         Assert.Equal(next is not null, Active("BtnNextLevel"));
         Assert.Equal(next is null, Active("BtnRestart"));
     }

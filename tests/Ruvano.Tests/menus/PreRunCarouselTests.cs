@@ -227,6 +227,8 @@ public sealed class PreRunCarouselTests
         PreRunBoot.Account.Gem = 600;
         var locked = GlobalFunc.GetNotUnlockItem(1).Select(w => w.Id).ToList();
         boot.Tap("BtnRandom");
+        Assert.True(GetPropsWnd.Exist);
+        GetPropsWnd.Instance.Close();
         boot.Settle();
 
         var won = PreRunBoot.Account.SelectedWeaponId;
