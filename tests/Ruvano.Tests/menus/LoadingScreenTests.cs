@@ -144,6 +144,27 @@ public sealed class LoadingScreenTests : IDisposable
     }
 
     [Fact]
+    public void The_way_home_is_offered_five_seconds_after_fetching_began_even_when_the_song_has_arrived()
+    {
+        using var boot = new GameBoot(march2);
+        StoredPrefs.SetInt("NeedTutorial", 0);
+        boot.LaunchToHome();
+        DataManager.PlaySong = SongDataManager.Instance.GetItem(1002);
+        GlobalFunc.LoadScene(GlobalFunc.GameScene);
+        boot.Host.RunUntil(() => LevelScene.mInstance && LevelScene.mInstance!.IsLoading, 10f, "the level's loading");
+        var started = Time.time;
+        boot.Host.RunUntil(() => GameScene.Instance, 10f, "the level");
+        Assert.True(Time.time - started < LevelScene.ReturnButtonDelay, "the level took five seconds to build");
+        Assert.False(Loading.ReturnShown);
+
+        boot.Host.RunUntil(() => Loading.ReturnShown, 10f, "the return button");
+
+        Assert.InRange(Time.time - started, LevelScene.ReturnButtonDelay - 0.1f, LevelScene.ReturnButtonDelay + 0.2f);
+        GlobalFunc.ShowLoading(true);
+        Assert.False(Loading.ReturnShown, "the next loading screen starts without the return button");
+    }
+
+    [Fact]
     public void A_song_whose_music_does_not_come_offers_the_way_home_after_five_seconds()
     {
         var shipped = Path.Combine(AppContext.BaseDirectory, "content", Const.AssetDirname);
