@@ -1,15 +1,28 @@
 using BenchmarkDotNet.Running;
+using Ruvano.Benchmarks.Game;
 
-// A benchmark that fails (set-up, run or validation) fails the process, so a smoke run can gate a build.
-var summaries = BenchmarkSwitcher.FromAssembly(typeof(Program).Assembly).Run(args);
-foreach (var summary in summaries)
+// "launch-to-home": the child process of the fresh-process launch benchmark boots a world to the home scene and ends.
+if (args is [LaunchProcessBenchmark.ChildCommand])
+    return LaunchProcessBenchmark.RunChild();
+return Benchmarks.Run(args);
+
+/// <summary>The benchmark switcher.</summary>
+internal static class Benchmarks
 {
-    if (summary.HasCriticalValidationErrors)
-        return 1;
-    foreach (var report in summary.Reports)
+    // A benchmark that fails (set-up, run or validation) fails the process, so a smoke run can gate a build.
+    public static int Run(string[] args)
     {
-        if (!report.Success)
-            return 1;
+        var summaries = BenchmarkSwitcher.FromAssembly(typeof(Benchmarks).Assembly).Run(args);
+        foreach (var summary in summaries)
+        {
+            if (summary.HasCriticalValidationErrors)
+                return 1;
+            foreach (var report in summary.Reports)
+            {
+                if (!report.Success)
+                    return 1;
+            }
+        }
+        return 0;
     }
 }
-return 0;

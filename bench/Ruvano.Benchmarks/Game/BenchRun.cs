@@ -6,7 +6,7 @@ namespace Ruvano.Benchmarks.Game;
 
 /// <summary>
 /// A booted world at home that has taken the menus' path into the level of one shipped song
-/// (in hard mode when asked), with the game's finger driver. <see cref="Replay"/> starts the run
+/// (in hard mode when asked; on a chart text of the caller's when given), with the game's finger driver. <see cref="Replay"/> starts the run
 /// anew as the results screen's replay does; <see cref="Start"/> presses Play with the finger down.
 /// </summary>
 internal sealed class BenchRun : IDisposable
@@ -15,11 +15,14 @@ internal sealed class BenchRun : IDisposable
 
     private readonly BenchWorld world = new();
 
-    public BenchRun(int songId, bool hard)
+    public BenchRun(int songId, bool hard, string? chartText = null)
     {
         world.LaunchToHome();
         Song = SongDataManager.Instance.GetItem(songId) ?? throw new InvalidOperationException("no song " + songId);
         Song.IsHard = hard ? 1 : 0;
+        // A chart of the benchmark's own making stands in for the mode's shipped one (the chart cache is read first).
+        if (chartText is not null)
+            NoteAssetManager.Instance.mLoadedAssets[(hard ? Song.Note + LevelScene.HardChartSuffix : Song.Note) + ".txt"] = chartText;
         Finger = new RunFinger(world.Host);
         // What a song card does: the chosen song, the scene "Game", then the pre-run window over the built level.
         DataManager.PlaySong = Song;

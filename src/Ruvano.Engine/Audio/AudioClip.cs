@@ -3,12 +3,16 @@ namespace Ruvano.Engine;
 /// <summary>
 /// A sound decoded from an Ogg Vorbis or PCM WAV file. Rate, channels and length come from the
 /// file's header when the clip is made; the samples are decoded on the first
-/// <see cref="LoadAudioData"/> or <see cref="GetData"/> and can be released again.
+/// <see cref="LoadAudioData"/> or <see cref="GetData"/> and can be released again. A load started
+/// in the background (the native player's) decodes on a worker thread; reading the load state or
+/// the samples before it is done waits for it.
 /// </summary>
 public sealed class AudioClip : EngineObject
 {
     private readonly IClipSource source;
     private float[]? decoded;
+    private Task<float[]>? decoding;
+    private AudioClipLoadState state = AudioClipLoadState.Unloaded;
     private string clipName;
 
     private AudioClip(string name, IClipSource source)
@@ -36,8 +40,42 @@ public sealed class AudioClip : EngineObject
     /// <summary>Length in sample frames (one sample per channel each).</summary>
     public int samples => source.Frames;
 
-    /// <summary>Whether the samples are in memory.</summary>
-    public AudioClipLoadState loadState { get; private set; } = AudioClipLoadState.Unloaded;
+    /// <summary>Whether the samples are in memory (once a background load under way has ended).</summary>
+    public AudioClipLoadState loadState
+    {
+        get
+        {
+            FinishBackgroundLoad();
+            return state;
+        }
+    }
+
+    /// <summary>Whether a background load is still decoding.</summary>
+    internal bool LoadingInBackground => decoding is { IsCompleted: false };
+
+    /// <summary>Starts decoding the samples on a worker thread unless they are loaded, failed or under way.</summary>
+    internal void LoadAudioDataInBackground()
+    {
+        if (decoded is null && state != AudioClipLoadState.Failed && decoding is null)
+            decoding = source.DecodeInBackground();
+    }
+
+    /// <summary>Takes in the samples of a background load, waiting for them when it is still decoding.</summary>
+    internal void FinishBackgroundLoad()
+    {
+        if (decoding is not { } task)
+            return;
+        decoding = null;
+        try
+        {
+            decoded = task.GetAwaiter().GetResult();
+            state = AudioClipLoadState.Loaded;
+        }
+        catch (Exception e) when (e is not OutOfMemoryException)
+        {
+            Failed(e);
+        }
+    }
 
     /// <summary>
     /// Makes a clip from the bytes of an Ogg Vorbis or WAV file. Bad bytes answer none and log an
@@ -65,30 +103,37 @@ public sealed class AudioClip : EngineObject
     /// <summary>Decodes the samples now; false when the data cannot be decoded.</summary>
     public bool LoadAudioData()
     {
+        FinishBackgroundLoad();
         if (decoded is not null)
             return true;
-        if (loadState == AudioClipLoadState.Failed)
+        if (state == AudioClipLoadState.Failed)
             return false;
         try
         {
             decoded = source.Decode();
-            loadState = AudioClipLoadState.Loaded;
+            state = AudioClipLoadState.Loaded;
             return true;
         }
         catch (Exception e) when (e is not OutOfMemoryException)
         {
-            loadState = AudioClipLoadState.Failed;
-            PlatformLog.Error($"Audio clip \"{name}\" could not be decoded: {e.Message}");
+            Failed(e);
             return false;
         }
+    }
+
+    private void Failed(Exception e)
+    {
+        state = AudioClipLoadState.Failed;
+        PlatformLog.Error($"Audio clip \"{name}\" could not be decoded: {e.Message}");
     }
 
     /// <summary>Releases the decoded samples; the clip can be loaded again later.</summary>
     public bool UnloadAudioData()
     {
+        decoding = null;
         decoded = null;
-        if (loadState == AudioClipLoadState.Loaded)
-            loadState = AudioClipLoadState.Unloaded;
+        if (state == AudioClipLoadState.Loaded)
+            state = AudioClipLoadState.Unloaded;
         return true;
     }
 

@@ -11,4 +11,7 @@ internal interface IClipSource
 
     /// <summary>Decodes every frame, channels interleaved, in -1..1.</summary>
     float[] Decode();
+
+    /// <summary>The same samples decoded on a worker thread.</summary>
+    Task<float[]> DecodeInBackground() => Task.Run(Decode);
 }

@@ -16,6 +16,7 @@ public static class NativeAudio
     private static int nextTrack;
     // Numbers every play of the process, so a stale controller never matches a later play.
     private static long serial;
+    private static readonly List<AudioClip> loading = [];
 
     /// <summary>True after <see cref="Initialize"/>.</summary>
     public static bool initialized { get; private set; }
@@ -49,14 +50,31 @@ public static class NativeAudio
         initialized = true;
     }
 
-    /// <summary>Loads a clip into the player and answers its handle.</summary>
+    /// <summary>Loads a clip into the player (its samples decode on a worker thread) and answers its handle.</summary>
     public static NativeAudioPointer Load(AudioClip clip)
     {
         ArgumentNullException.ThrowIfNull(clip);
         if (!initialized)
             Initialize(NativeAudioInitOptions.defaultOptions);
-        clip.LoadAudioData();
+        // Decoded on a worker thread, as a native player would into its own buffer; a frame takes it in once done.
+        clip.LoadAudioDataInBackground();
+        if (clip.LoadingInBackground)
+            loading.Add(clip);
+        else
+            clip.FinishBackgroundLoad();
         return new NativeAudioPointer(clip);
+    }
+
+    /// <summary>Takes in the clips whose background loads have ended (a failure is logged then); the frame loop calls it.</summary>
+    internal static void Poll()
+    {
+        for (int i = loading.Count - 1; i >= 0; i--)
+        {
+            if (loading[i].LoadingInBackground)
+                continue;
+            loading[i].FinishBackgroundLoad();
+            loading.RemoveAt(i);
+        }
     }
 
     /// <summary>Forgets the recorded plays.</summary>
@@ -94,5 +112,6 @@ public static class NativeAudio
         tracks = [];
         nextTrack = 0;
         initialized = false;
+        loading.Clear();
     }
 }

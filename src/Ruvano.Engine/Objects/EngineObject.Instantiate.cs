@@ -56,6 +56,7 @@ public abstract partial class EngineObject
         if (parent != null)
         {
             to.parentTransform = parent;
+            World.ParentsChanged();
             parent.children.Add(to);
         }
         else

@@ -45,6 +45,7 @@ internal static class InstanceCopier
         if (parent is not null)
         {
             t.parentTransform = parent;
+            World.ParentsChanged();
             parent.children.Add(t);
         }
         map[source] = copy;

@@ -59,6 +59,7 @@ public partial class Transform
         else
         {
             parentTransform = newParent;
+            World.ParentsChanged();
             newParent.children.Add(this);
         }
         if (worldPositionStays)
@@ -68,6 +69,7 @@ public partial class Transform
             Vector3 parentScale = parentTransform is null ? Vector3.one : parentTransform.lossyScale;
             localScale = new Vector3(Divide(worldScale.x, parentScale.x), Divide(worldScale.y, parentScale.y), Divide(worldScale.z, parentScale.z));
         }
+        Moved();
         OnParentChanged(worldPositionStays);
         if (go.activeInHierarchy != wasActive)
             World.RefreshHierarchy(go);
@@ -86,6 +88,8 @@ public partial class Transform
         {
             parentTransform.children.Remove(this);
             parentTransform = null;
+            World.ParentsChanged();
+            Moved();
         }
         else
             World.RemoveRoot(gameObject);

@@ -9,46 +9,69 @@ public partial class Transform : Component
     internal Transform? parentTransform;
     internal readonly List<Transform> children = [];
 
+    // The world matrix and its inverse, worked out when read after a change. A transform whose
+    // matrices are out of date has every descendant's out of date too.
+    private Matrix4x4 worldMatrix;
+    private Matrix4x4 inverseWorldMatrix;
+    private bool worldDirty = true;
+    private bool inverseDirty = true;
+
     /// <summary>Position relative to the parent.</summary>
     public Vector3 localPosition
     {
         get => localPositionValue;
-        set => localPositionValue = value;
+        set
+        {
+            localPositionValue = value;
+            Moved();
+        }
     }
 
     /// <summary>Rotation relative to the parent.</summary>
     public Quaternion localRotation
     {
         get => localRotationValue;
-        set => localRotationValue = value.normalized;
+        set
+        {
+            localRotationValue = value.normalized;
+            Moved();
+        }
     }
 
     /// <summary>Scale relative to the parent.</summary>
     public Vector3 localScale
     {
         get => localScaleValue;
-        set => localScaleValue = value;
+        set
+        {
+            localScaleValue = value;
+            Moved();
+        }
     }
 
     /// <summary>Local rotation as Euler angles in degrees.</summary>
     public Vector3 localEulerAngles
     {
         get => localRotationValue.eulerAngles;
-        set => localRotationValue = Quaternion.Euler(value);
+        set
+        {
+            localRotationValue = Quaternion.Euler(value);
+            Moved();
+        }
     }
 
     /// <summary>World-space position.</summary>
     public Vector3 position
     {
         get => parentTransform is null ? localPositionValue : parentTransform.TransformPoint(localPositionValue);
-        set => localPositionValue = parentTransform is null ? value : parentTransform.InverseTransformPoint(value);
+        set => localPosition = parentTransform is null ? value : parentTransform.InverseTransformPoint(value);
     }
 
     /// <summary>World-space rotation.</summary>
     public Quaternion rotation
     {
         get => parentTransform is null ? localRotationValue : parentTransform.rotation * localRotationValue;
-        set => localRotationValue = (parentTransform is null ? value : Quaternion.Inverse(parentTransform.rotation) * value).normalized;
+        set => localRotation = parentTransform is null ? value : Quaternion.Inverse(parentTransform.rotation) * value;
     }
 
     /// <summary>World rotation as Euler angles in degrees.</summary>
@@ -158,12 +181,40 @@ public partial class Transform : Component
     {
         get
         {
-            Matrix4x4 local = Matrix4x4.TRS(localPositionValue, localRotationValue, localScaleValue);
-            return parentTransform is null ? local : parentTransform.localToWorldMatrix * local;
+            if (worldDirty)
+            {
+                Matrix4x4 local = Matrix4x4.TRS(localPositionValue, localRotationValue, localScaleValue);
+                worldMatrix = parentTransform is null ? local : parentTransform.localToWorldMatrix * local;
+                worldDirty = false;
+            }
+            return worldMatrix;
         }
     }
 
-    public Matrix4x4 worldToLocalMatrix => localToWorldMatrix.inverse;
+    public Matrix4x4 worldToLocalMatrix
+    {
+        get
+        {
+            var world = localToWorldMatrix;
+            if (inverseDirty)
+            {
+                inverseWorldMatrix = world.inverse;
+                inverseDirty = false;
+            }
+            return inverseWorldMatrix;
+        }
+    }
+
+    /// <summary>The local values or the parent changed: this transform's matrices and its descendants' are out of date.</summary>
+    internal void Moved()
+    {
+        if (worldDirty)
+            return;
+        worldDirty = true;
+        inverseDirty = true;
+        for (int i = 0; i < children.Count; i++)
+            children[i].Moved();
+    }
 
     /// <summary>Copies the place in the hierarchy and the local values of the transform this one replaces.</summary>
     internal virtual void TakeOver(Transform old)
@@ -179,6 +230,10 @@ public partial class Transform : Component
             child.parentTransform = this;
         old.children.Clear();
         old.parentTransform = null;
+        // This transform is new, so out of date already; the children it takes over may not be.
+        foreach (var child in children)
+            child.Moved();
+        World.ParentsChanged();
     }
 
     /// <summary>Copies the local values of another transform (used when copying objects).</summary>
@@ -187,5 +242,6 @@ public partial class Transform : Component
         localPositionValue = source.localPositionValue;
         localRotationValue = source.localRotationValue;
         localScaleValue = source.localScaleValue;
+        Moved();
     }
 }

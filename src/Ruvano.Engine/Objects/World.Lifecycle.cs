@@ -47,6 +47,7 @@ internal static partial class World
     private static void GoLive(Behaviour b)
     {
         b.live = true;
+        LiveChanged();
         if (b.started)
             AddToLoops(b);
         else if (!b.startQueued)
@@ -61,6 +62,7 @@ internal static partial class World
     private static void GoDormant(Behaviour b, bool objectInactive)
     {
         b.live = false;
+        LiveChanged();
         RemoveFromLoops(b);
         b.CallOnDisable();
         if (objectInactive)

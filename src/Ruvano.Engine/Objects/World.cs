@@ -10,6 +10,23 @@ internal static partial class World
     public static SceneData keptScene = new(KeptSceneName, -1) { isLive = true };
     public static SceneData? activeScene;
 
+    /// <summary>
+    /// Moves on whenever a parent link changes or a behaviour goes live or stops: what is derived
+    /// from the hierarchy (the canvas above a graphic) is kept while it stands still.
+    /// </summary>
+    public static int hierarchyVersion;
+
+    /// <summary>Moves on whenever a parent link changes (what hangs on the parents alone, such as a rect, is kept while it stands still).</summary>
+    public static int parentVersion;
+
+    public static void ParentsChanged()
+    {
+        parentVersion++;
+        hierarchyVersion++;
+    }
+
+    public static void LiveChanged() => hierarchyVersion++;
+
     /// <summary>Set while a scene builder runs: new objects go there and stay dormant until it is done.</summary>
     public static SceneData? constructionScene;
     /// <summary>Above zero while a template is built or an object copied: new objects belong to no scene.</summary>
@@ -28,6 +45,8 @@ internal static partial class World
         keptScene = new SceneData(KeptSceneName, -1) { isLive = true };
         constructionScene = null;
         detachedDepth = 0;
+        hierarchyVersion = 0;
+        parentVersion = 0;
         scratch.Clear();
         ResetLoops();
         var first = new SceneData("Untitled", 0) { isLive = true, isLoaded = true };

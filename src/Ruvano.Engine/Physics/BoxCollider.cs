@@ -9,6 +9,17 @@ public sealed class BoxCollider : Collider
     /// <summary>Edge lengths of the box in local space.</summary>
     public Vector3 size { get; set; } = Vector3.one;
 
+    // The box lies inside the sphere about its centre through its corners, widened by the most the world
+    // matrix can stretch a length (its Frobenius norm bounds every stretch, shear included).
+    internal override bool MayHit(Ray ray, float maxDistance)
+    {
+        var world = transform.localToWorldMatrix;
+        var stretch = MathF.Sqrt(Column(world, 0) + Column(world, 1) + Column(world, 2));
+        return NearRay(ray, maxDistance, world.MultiplyPoint3x4(center), (size * 0.5f).magnitude * stretch);
+    }
+
+    private static float Column(Matrix4x4 m, int i) => (m[0, i] * m[0, i]) + (m[1, i] * m[1, i]) + (m[2, i] * m[2, i]);
+
     internal override bool Intersect(Ray ray, float maxDistance, out RaycastHit hit)
     {
         hit = default;

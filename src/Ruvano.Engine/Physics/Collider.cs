@@ -22,6 +22,21 @@ public abstract class Collider : Behaviour
     /// </summary>
     internal abstract bool Intersect(Ray ray, float maxDistance, out RaycastHit hit);
 
+    /// <summary>False only when the ray surely misses (a cheap bound checked before <see cref="Intersect"/>).</summary>
+    internal virtual bool MayHit(Ray ray, float maxDistance) => true;
+
+    /// <summary>Whether the ray (its direction of unit length) passes within <paramref name="radius"/> of <paramref name="centre"/> within <paramref name="maxDistance"/>.</summary>
+    internal static bool NearRay(Ray ray, float maxDistance, Vector3 centre, float radius)
+    {
+        // Widened a little, so that rounding never turns a grazing hit away.
+        var r = radius * 1.001f + 1e-4f;
+        var toCentre = centre - ray.origin;
+        var along = Vector3.Dot(toCentre, ray.direction);
+        if (along < -r || along - r > maxDistance)
+            return false;
+        return !(toCentre.sqrMagnitude - along * along > r * r);
+    }
+
     protected override void OnEnable()
     {
         if (!liveColliders.Contains(this))

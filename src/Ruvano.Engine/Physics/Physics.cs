@@ -66,7 +66,7 @@ public static class Physics
         var live = Collider.Live;
         for (int i = 0; i < live.Count; i++)
         {
-            if (!Accepts(live[i], layerMask) || !live[i].Intersect(ray, maxDistance, out var hit))
+            if (!Accepts(live[i], layerMask) || !live[i].MayHit(ray, maxDistance) || !live[i].Intersect(ray, maxDistance, out var hit))
                 continue;
             if (count < results.Length)
             {
@@ -96,7 +96,7 @@ public static class Physics
         var live = Collider.Live;
         for (int i = 0; i < live.Count; i++)
         {
-            if (!Accepts(live[i], layerMask) || !live[i].Intersect(ray, maxDistance, out var hit))
+            if (!Accepts(live[i], layerMask) || !live[i].MayHit(ray, maxDistance) || !live[i].Intersect(ray, maxDistance, out var hit))
                 continue;
             if (!found || hit.distance < nearest.distance)
             {

@@ -3,51 +3,107 @@ using System.Globalization;
 
 namespace Ruvano.Engine.Services;
 
-/// <summary>The calls a stand-in received, in order. Safe to add to from any thread.</summary>
+/// <summary>
+/// The calls a stand-in received: the last <see cref="Capacity"/> calls in order, and how many
+/// calls of each operation it received in all, so that its memory stays the same however long the
+/// process plays. Safe to add to from any thread. A call's arguments are copied into a reused slot
+/// (strings and values as they are, maps and lists element by element) and turned into their
+/// invariant text when the calls are read, so recording a call allocates nothing once warm.
+/// </summary>
 public sealed class CallRecord : IEnumerable<ServiceCall>
 {
-    private readonly object gate = new();
-    private readonly List<ServiceCall> calls = [];
+    /// <summary>Calls kept by default.</summary>
+    public const int DefaultCapacity = 1024;
 
-    /// <summary>Records a call; arguments are kept as invariant text ("Null" for none).</summary>
-    public void Add(string operation, params object?[] arguments)
+    private readonly object gate = new();
+    private readonly Slot[] slots;
+    private readonly Dictionary<string, long> counts = new(StringComparer.Ordinal);
+    private long total;
+
+    public CallRecord(int capacity = DefaultCapacity)
     {
-        var texts = new string[arguments.Length];
-        for (int i = 0; i < arguments.Length; i++)
-            texts[i] = Text(arguments[i]);
-        lock (gate)
-            calls.Add(new ServiceCall(operation, texts));
+        ArgumentOutOfRangeException.ThrowIfLessThan(capacity, 1);
+        slots = new Slot[capacity];
     }
 
-    /// <summary>Number of calls recorded.</summary>
+    /// <summary>How many of the latest calls are kept.</summary>
+    public int Capacity => slots.Length;
+
+    /// <summary>Records a call; its arguments read as invariant text ("Null" for none).</summary>
+    public void Add(string operation, params ReadOnlySpan<object?> arguments)
+    {
+        lock (gate)
+        {
+            var slot = slots[(int)(total % slots.Length)] ??= new Slot();
+            slot.Fill(operation, arguments);
+            total++;
+            counts[operation] = counts.GetValueOrDefault(operation) + 1;
+        }
+    }
+
+    /// <summary>Number of calls kept (the latest, up to <see cref="Capacity"/>).</summary>
     public int Count
     {
-        get { lock (gate) return calls.Count; }
+        get { lock (gate) return Kept; }
     }
 
-    /// <summary>The calls of one operation, in order.</summary>
-    public IReadOnlyList<ServiceCall> Of(string operation)
+    /// <summary>Number of calls received in all, kept or not.</summary>
+    public long Total
+    {
+        get { lock (gate) return total; }
+    }
+
+    /// <summary>Number of calls of <paramref name="operation"/> received in all, kept or not.</summary>
+    public long CountOf(string operation)
     {
         lock (gate)
-            return calls.FindAll(c => c.Operation == operation);
+            return counts.GetValueOrDefault(operation);
     }
 
-    /// <summary>Forgets every call.</summary>
+    /// <summary>The kept calls of one operation, in order.</summary>
+    public IReadOnlyList<ServiceCall> Of(string operation)
+    {
+        var found = new List<ServiceCall>();
+        lock (gate)
+        {
+            for (long i = total - Kept; i < total; i++)
+            {
+                var slot = slots[(int)(i % slots.Length)];
+                if (slot.Operation == operation)
+                    found.Add(slot.ToCall());
+            }
+        }
+        return found;
+    }
+
+    /// <summary>Forgets every call and every count.</summary>
     public void Clear()
     {
         lock (gate)
-            calls.Clear();
+        {
+            total = 0;
+            counts.Clear();
+        }
     }
 
     public IEnumerator<ServiceCall> GetEnumerator()
     {
-        ServiceCall[] copy;
+        var copy = new List<ServiceCall>();
         lock (gate)
-            copy = calls.ToArray();
-        return ((IEnumerable<ServiceCall>)copy).GetEnumerator();
+        {
+            for (long i = total - Kept; i < total; i++)
+                copy.Add(slots[(int)(i % slots.Length)].ToCall());
+        }
+        return copy.GetEnumerator();
     }
 
     IEnumerator IEnumerable.GetEnumerator() => GetEnumerator();
+
+    private int Kept => (int)Math.Min(total, slots.Length);
+
+    // Immutable arguments (strings, boxed values) are kept as they are and turned into text when read;
+    // any other object is turned into text at once, as it may change later.
+    private static object? Snapshot(object? value) => value is null or string or ValueType ? value : Text(value);
 
     private static string Text(object? value) => value switch
     {
@@ -59,4 +115,97 @@ public sealed class CallRecord : IEnumerable<ServiceCall>
         IEnumerable e => "[" + string.Join(", ", e.Cast<object?>().Select(Text)) + "]",
         _ => value.ToString() ?? "",
     };
+
+    /// <summary>One recorded call, reused when the record wraps round.</summary>
+    private sealed class Slot
+    {
+        private readonly List<Argument> arguments = [];
+        private int count;
+
+        public string Operation { get; private set; } = string.Empty;
+
+        public void Fill(string operation, ReadOnlySpan<object?> values)
+        {
+            Operation = operation;
+            while (arguments.Count < values.Length)
+                arguments.Add(new Argument());
+            for (int i = 0; i < arguments.Count; i++)
+                arguments[i].Clear();
+            for (int i = 0; i < values.Length; i++)
+                arguments[i].Set(values[i]);
+            count = values.Length;
+        }
+
+        public ServiceCall ToCall()
+        {
+            var texts = new string[count];
+            for (int i = 0; i < count; i++)
+                texts[i] = arguments[i].ToText();
+            return new ServiceCall(Operation, texts);
+        }
+    }
+
+    /// <summary>One argument of a recorded call: a value, a map's pairs or a list's elements.</summary>
+    private sealed class Argument
+    {
+        private readonly List<KeyValuePair<string, string>> pairs = [];
+        private readonly List<object?> elements = [];
+        private Kind kind;
+        private object? value;
+
+        public void Clear()
+        {
+            pairs.Clear();
+            elements.Clear();
+            value = null;
+        }
+
+        public void Set(object? argument)
+        {
+            switch (argument)
+            {
+                case null or string or ValueType:
+                    kind = Kind.Value;
+                    value = argument;
+                    break;
+                case Dictionary<string, string> dictionary:
+                    kind = Kind.Pairs;
+                    foreach (var pair in dictionary)
+                        pairs.Add(pair);
+                    break;
+                case List<KeyValuePair<string, string>> list:
+                    kind = Kind.Pairs;
+                    foreach (var pair in list)
+                        pairs.Add(pair);
+                    break;
+                case IEnumerable<KeyValuePair<string, string>> map:
+                    kind = Kind.Pairs;
+                    pairs.AddRange(map);
+                    break;
+                case IEnumerable sequence:
+                    kind = Kind.Elements;
+                    foreach (var element in sequence)
+                        elements.Add(Snapshot(element));
+                    break;
+                default:
+                    kind = Kind.Value;
+                    value = Text(argument);
+                    break;
+            }
+        }
+
+        public string ToText() => kind switch
+        {
+            Kind.Pairs => "{" + string.Join(", ", pairs.Select(p => p.Key + "=" + p.Value)) + "}",
+            Kind.Elements => "[" + string.Join(", ", elements.Select(Text)) + "]",
+            _ => Text(value),
+        };
+
+        private enum Kind
+        {
+            Value,
+            Pairs,
+            Elements,
+        }
+    }
 }

@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Text.Json;
+using System.Text.Json.Serialization.Metadata;
 using Ruvano.Engine;
 
 namespace Ruvano;
@@ -31,17 +32,17 @@ public static class RelativeAssetManager
     public static void Init()
     {
         Clear();
-        foreach (var (id, record) in Read<Dictionary<string, RelativeAsset>>("dependencies") ?? [])
+        foreach (var (id, record) in Read("dependencies", GameJson.Default.DictionaryStringRelativeAsset) ?? [])
         {
             if (int.TryParse(id, NumberStyles.Integer, CultureInfo.InvariantCulture, out var key) && record is not null)
                 assets[key] = record;
             else
                 GameLog.Error("(RelativeAssetManager) dependency record " + id + " is not a unit id");
         }
-        commonEffects.AddRange(Read<List<string>>("common_effect") ?? []);
-        commonSounds.AddRange(Read<List<string>>("common_sound") ?? []);
-        commonGui.AddRange(Read<List<string>>("common_gui") ?? []);
-        foreach (var (name, list) in Read<Dictionary<string, List<string>>>("gui_module") ?? [])
+        commonEffects.AddRange(Read("common_effect", GameJson.Default.ListString) ?? []);
+        commonSounds.AddRange(Read("common_sound", GameJson.Default.ListString) ?? []);
+        commonGui.AddRange(Read("common_gui", GameJson.Default.ListString) ?? []);
+        foreach (var (name, list) in Read("gui_module", GameJson.Default.DictionaryStringListString) ?? [])
             modules[name] = list ?? [];
     }
 
@@ -80,14 +81,14 @@ public static class RelativeAssetManager
         return list;
     }
 
-    private static T? Read<T>(string file) where T : class
+    private static T? Read<T>(string file, JsonTypeInfo<T> shape) where T : class
     {
         var text = BuiltInText.Load(Folder + file);
         if (text is null)
             return null;
         try
         {
-            return JsonSerializer.Deserialize<T>(text);
+            return JsonSerializer.Deserialize(text, shape);
         }
         catch (JsonException error)
         {

@@ -38,7 +38,7 @@ public sealed partial class Account
         GameLog.Debug("Account Json Data {0}", text);
         try
         {
-            mData = JsonSerializer.Deserialize<AccountData>(text) ?? throw new InvalidDataException("The account defaults are empty.");
+            mData = JsonSerializer.Deserialize(text, GameJson.Default.AccountData) ?? throw new InvalidDataException("The account defaults are empty.");
         }
         catch (JsonException error)
         {

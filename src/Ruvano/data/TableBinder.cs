@@ -20,7 +20,8 @@ internal sealed class TableField<T>(string name, Type fieldType, CellSetter<T> s
 
 /// <summary>
 /// Resolves the fields of a record type once per type: every public, writable instance field
-/// by its exact, case-sensitive name.
+/// by its exact, case-sensitive name. The game's own record types come with setters written at
+/// build time (<see cref="TableCode"/>); any other type's are made here from its fields.
 /// </summary>
 internal static class TableBinder<T>
     where T : class, new()
@@ -32,6 +33,12 @@ internal static class TableBinder<T>
     private static Dictionary<string, TableField<T>> Build()
     {
         var result = new Dictionary<string, TableField<T>>(StringComparer.Ordinal);
+        if (TableCode.FieldsOf<T>() is { } generated)
+        {
+            foreach (var field in generated)
+                result[field.Name] = field;
+            return result;
+        }
         foreach (var field in typeof(T).GetFields(BindingFlags.Public | BindingFlags.Instance))
         {
             if (!field.IsInitOnly)
@@ -78,21 +85,7 @@ internal static class TableBinder<T>
         return static (_, _) => false;
     }
 
-    private static CellSetter<T> EnumSetter(FieldInfo field)
-    {
-        var names = new Dictionary<string, int>(StringComparer.Ordinal);
-        foreach (var member in field.FieldType.GetFields(BindingFlags.Public | BindingFlags.Static))
-            names[member.Name] = Convert.ToInt32(member.GetRawConstantValue(), CultureInfo.InvariantCulture);
-        var byName = names.GetAlternateLookup<ReadOnlySpan<char>>();
-        var store = Assign<int>(field);
-        return (record, cell) =>
-        {
-            if (!byName.TryGetValue(cell, out var value) && !int.TryParse(cell, NumberStyles.Integer, CultureInfo.InvariantCulture, out value))
-                return false;
-            store(record, value);
-            return true;
-        };
-    }
+    private static CellSetter<T> EnumSetter(FieldInfo field) => TableEnums.Setter(field.FieldType, Assign<int>(field));
 
     private static bool Store<TValue>(bool ok, Action<T, TValue> store, T record, TValue value)
     {
@@ -107,6 +100,26 @@ internal static class TableBinder<T>
         var value = Expression.Parameter(typeof(TValue), "value");
         Expression source = field.FieldType == typeof(TValue) ? value : Expression.Convert(value, field.FieldType);
         var body = Expression.Assign(Expression.Field(record, field), source);
-        return Expression.Lambda<Action<T, TValue>>(body, record, value).Compile();
+        return Expression.Lambda<Action<T, TValue>>(body, record, value).Compile(preferInterpretation: true);
+    }
+}
+
+/// <summary>The cell rule of an enumeration field: a member's name, or a number.</summary>
+internal static class TableEnums
+{
+    /// <summary>A setter that converts the cell to a value of <paramref name="enumType"/> and hands it to <paramref name="store"/>.</summary>
+    public static CellSetter<T> Setter<T>(Type enumType, Action<T, int> store)
+    {
+        var names = new Dictionary<string, int>(StringComparer.Ordinal);
+        foreach (var member in enumType.GetFields(BindingFlags.Public | BindingFlags.Static))
+            names[member.Name] = Convert.ToInt32(member.GetRawConstantValue(), CultureInfo.InvariantCulture);
+        var byName = names.GetAlternateLookup<ReadOnlySpan<char>>();
+        return (record, cell) =>
+        {
+            if (!byName.TryGetValue(cell, out var value) && !int.TryParse(cell, NumberStyles.Integer, CultureInfo.InvariantCulture, out value))
+                return false;
+            store(record, value);
+            return true;
+        };
     }
 }

@@ -1,10 +1,8 @@
-using System.Linq.Expressions;
-
 namespace Ruvano;
 
-/// <summary>A compiled constructor of a record type, so rows are made without reflection.</summary>
+/// <summary>Makes the records of a record type: its parameterless constructor, through the runtime's cached activator.</summary>
 internal static class TableRecord<T>
     where T : class, new()
 {
-    public static readonly Func<T> Create = Expression.Lambda<Func<T>>(Expression.New(typeof(T))).Compile();
+    public static T Create() => new();
 }

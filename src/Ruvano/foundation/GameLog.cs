@@ -47,7 +47,7 @@ public static class GameLog
     private static void Write(EDebugLevel level, LogLevel channel, string prefix, string message)
     {
         if (IsEnabled(level))
-            PlatformLog.Write(channel, prefix + message);
+            PlatformLog.Write(channel, LogLines.Join(prefix, message));
     }
 
     private static void WriteFormat(EDebugLevel level, LogLevel channel, string prefix, string format, object?[] args)
@@ -64,6 +64,6 @@ public static class GameLog
             // A bad format text must not break the caller: write it as it stands.
             message = format + " (unformatted: " + args.Length.ToString(CultureInfo.InvariantCulture) + " arguments)";
         }
-        PlatformLog.Write(channel, prefix + message);
+        PlatformLog.Write(channel, LogLines.Join(prefix, message));
     }
 }

@@ -59,7 +59,7 @@ public sealed partial class MainScript
         GameLog.Debug(logFormat, text);
         try
         {
-            return JsonSerializer.Deserialize<string[]>(text) ?? throw new JsonException("null");
+            return JsonSerializer.Deserialize(text, GameJson.Default.StringArray) ?? throw new JsonException("null");
         }
         catch (JsonException error)
         {

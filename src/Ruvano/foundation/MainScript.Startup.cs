@@ -57,21 +57,8 @@ public sealed partial class MainScript
     }
 
     /// <summary>The concrete table managers of the game assembly, by name.</summary>
-    private static Type[] TableManagerTypes()
-    {
-        if (tableManagerTypes == null)
-        {
-            var found = new List<Type>();
-            foreach (var type in typeof(MainScript).Assembly.GetTypes())
-            {
-                if (type.IsClass && !type.IsAbstract && !type.ContainsGenericParameters && typeof(ITableManager).IsAssignableFrom(type))
-                    found.Add(type);
-            }
-            found.Sort(static (a, b) => string.CompareOrdinal(a.Name, b.Name));
-            tableManagerTypes = [.. found];
-        }
-        return tableManagerTypes;
-    }
+    // Every concrete class implementing ITableManager, by name: found while the game compiled.
+    private static Type[] TableManagerTypes() => tableManagerTypes ??= TableCode.Managers();
 
     private IEnumerator _Initialize()
     {

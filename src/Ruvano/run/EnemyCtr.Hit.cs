@@ -162,7 +162,7 @@ public sealed partial class EnemyCtr
             default: return;
         }
         var offset = run.mPassedTime - DataManager.MusicDelayTime / 1000f - RunServices.MusicPosition;
-        offset_data["Offest"] = offset.ToString("F", CultureInfo.InvariantCulture);
+        offset_data["Offest"] = NumberText.Fixed(offset);
         AnalyticHelper.ZemFireEvent(type, offset_data, false, false);
     }
 

@@ -3,7 +3,7 @@ using System.Globalization;
 namespace Ruvano;
 
 /// <summary>
-/// The run's message texts built from numbers ("12_PERFECT", "D_+100", "2/3"), kept once made so
+/// The run's message texts built from numbers ("12_PERFECT", "D_+100", "2/3", "0.25"), kept once made so
 /// that a warm run sends them without building strings.
 /// </summary>
 public static class NumberText
@@ -12,6 +12,7 @@ public static class NumberText
     private static readonly Dictionary<(string, int), string> prefixed = [];
     private static readonly Dictionary<(int, string), string> suffixed = [];
     private static readonly Dictionary<(int, int), string> ratios = [];
+    private static readonly Dictionary<float, string> fixeds = [];
 
     /// <summary><paramref name="prefix"/> followed by <paramref name="value"/> in decimal.</summary>
     public static string Prefixed(string prefix, int value)
@@ -34,6 +35,14 @@ public static class NumberText
     {
         if (!ratios.TryGetValue((part, whole), out var text))
             text = Keep(ratios, (part, whole), Decimal(part) + "/" + Decimal(whole));
+        return text;
+    }
+
+    /// <summary><paramref name="value"/> in the fixed-point format "F" (two decimals).</summary>
+    public static string Fixed(float value)
+    {
+        if (!fixeds.TryGetValue(value, out var text))
+            text = Keep(fixeds, value, value.ToString("F", CultureInfo.InvariantCulture));
         return text;
     }
 

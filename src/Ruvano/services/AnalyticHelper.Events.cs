@@ -14,12 +14,26 @@ public sealed partial class AnalyticHelper
     /// <summary>Same as the enumerated form, with the event named by text.</summary>
     public static void ZemFireEvent(string type, Dictionary<string, object?>? data, bool paged, bool reportAppFlyer)
     {
-        // A copy, so that a caller reusing one map for two events never sends "u" or "p" twice.
-        var map = data == null ? new Dictionary<string, object?>(StringComparer.Ordinal) : new Dictionary<string, object?>(data, StringComparer.Ordinal);
-        map["u"] = mUseType;
+        // A copy, so that a caller reusing one map for two events never sends "u" or "p" twice; the
+        // copy is this thread's scratch map, read only while the event is sent.
+        var map = eventScratch ??= new Dictionary<string, object?>(StringComparer.Ordinal);
+        map.Clear();
+        if (data != null)
+        {
+            foreach (var (key, value) in data)
+                map[key] = value;
+        }
+        map["u"] = BoxedInt.Of(mUseType);
         if (paged && currentLocation.Length > 0)
             map["p"] = currentLocation.ToLowerInvariant();
-        LogEvent(type, map, reportAppFlyer);
+        try
+        {
+            LogEvent(type, map, reportAppFlyer);
+        }
+        finally
+        {
+            map.Clear();
+        }
     }
 
     /// <summary>Sends <paramref name="type"/> with "song_id" first, then the caller's parameters.</summary>
@@ -69,20 +83,25 @@ public sealed partial class AnalyticHelper
                 services.attribution.TrackEvent(name, new Dictionary<string, string>());
             return;
         }
-        var texts = new Dictionary<string, string>(param.Count, StringComparer.Ordinal);
+        // The providers read the parameters during the call only: this thread's scratch map and list carry them.
+        var texts = textScratch ??= new Dictionary<string, string>(StringComparer.Ordinal);
+        var pairs = pairScratch ??= [];
+        texts.Clear();
+        pairs.Clear();
         foreach (var (key, value) in param)
             texts[key] = Text(value);
         if (GameLog.IsEnabled(EDebugLevel.Debug))
-            GameLog.Debug("(Gamelog) 上报事件 Event Object " + name + Json(texts));
+            GameLog.Debug(LogLines.Join("(Gamelog) 上报事件 Event Object ", name, Json(texts)));
         services.analytics.Event(name, texts);
         GameLog.Debug(AppServicesStarter.Status.ToString());
         if (ready)
         {
-            var pairs = new List<KeyValuePair<string, string>>(texts.Count);
             foreach (var pair in texts)
                 pairs.Add(pair);
             services.appAnalytics.LogEvent(name, pairs);
         }
+        texts.Clear();
+        pairs.Clear();
     }
 
     /// <summary>Page start of "show_" + the lower-case page name.</summary>

@@ -1,4 +1,6 @@
+using System.Buffers;
 using System.Globalization;
+using System.Text;
 using System.Text.Json;
 using Ruvano.Engine;
 using Ruvano.Engine.Services;
@@ -142,15 +144,58 @@ public sealed partial class AnalyticHelper : Behaviour
         startActiveTime = now;
     }
 
+    private const int small_texts = 256;
+    private static readonly string[] small_ints = [.. Enumerable.Range(0, small_texts).Select(static i => i.ToString(CultureInfo.InvariantCulture))];
+
+    [ThreadStatic]
+    private static Dictionary<string, object?>? eventScratch;
+
+    [ThreadStatic]
+    private static Dictionary<string, string>? textScratch;
+
+    [ThreadStatic]
+    private static List<KeyValuePair<string, string>>? pairScratch;
+
+    [ThreadStatic]
+    private static JsonText? jsonScratch;
+
     private static string Text(object? value) => value switch
     {
         null => "Null",
         string s => s,
         bool b => b ? "True" : "False",
+        int i when (uint)i < small_texts => small_ints[i],
         Component c => c.GetType().Name,
         IFormattable f => f.ToString(null, CultureInfo.InvariantCulture),
         _ => value.ToString() ?? "Null",
     };
 
-    private static string Json(Dictionary<string, string> map) => JsonSerializer.Serialize(map);
+    /// <summary>The map as compact JSON (the serializer's default escaping), in this thread's reused buffer.</summary>
+    private static ReadOnlySpan<char> Json(Dictionary<string, string> map) => (jsonScratch ??= new JsonText()).Write(map);
+
+    /// <summary>A JSON writer over reused byte and char buffers.</summary>
+    private sealed class JsonText
+    {
+        private readonly ArrayBufferWriter<byte> bytes = new(256);
+        private readonly Utf8JsonWriter writer;
+        private char[] chars = new char[256];
+
+        public JsonText() => writer = new Utf8JsonWriter(bytes);
+
+        public ReadOnlySpan<char> Write(Dictionary<string, string> map)
+        {
+            bytes.ResetWrittenCount();
+            writer.Reset(bytes);
+            writer.WriteStartObject();
+            foreach (var (key, value) in map)
+                writer.WriteString(key, value);
+            writer.WriteEndObject();
+            writer.Flush();
+            var written = bytes.WrittenSpan;
+            if (chars.Length < written.Length)
+                chars = new char[written.Length * 2];
+            var count = Encoding.UTF8.GetChars(written, chars);
+            return chars.AsSpan(0, count);
+        }
+    }
 }

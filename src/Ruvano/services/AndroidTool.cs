@@ -66,7 +66,7 @@ public sealed class AndroidTool : Behaviour
             yield break;
         try
         {
-            var answer = JsonSerializer.Deserialize<IPJson>(request.downloadHandler?.text ?? string.Empty);
+            var answer = JsonSerializer.Deserialize(request.downloadHandler?.text ?? string.Empty, GameJson.Default.IPJson);
             if (answer != null)
                 LocateInter = answer.countryCode == "CN";
         }

@@ -27,7 +27,7 @@ public static class ShopGoods
         var text = BuiltInText.Load(Path);
         try
         {
-            foreach (var item in JsonSerializer.Deserialize<List<ShopGoodsData?>>(text ?? string.Empty) ?? [])
+            foreach (var item in JsonSerializer.Deserialize(text ?? string.Empty, GameJson.Default.ListShopGoodsData) ?? [])
             {
                 if (item is { productId: not null, image: not null })
                     goods.TryAdd(item.productId, item);

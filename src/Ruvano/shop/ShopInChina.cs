@@ -26,7 +26,7 @@ public sealed class ShopInChina
     public void Init() => ReadData();
 
     /// <summary>Stores the whole list.</summary>
-    public void RecordData() => StoredPrefs.SetString(Key, JsonSerializer.Serialize(shopAdDatas));
+    public void RecordData() => StoredPrefs.SetString(Key, JsonSerializer.Serialize(shopAdDatas, GameJson.Default.ListShopItemData));
 
     /// <summary>Counts one watched advert of <paramref name="productId"/>; true when it completes a grant (the counter starts again). An unknown id counts nothing.</summary>
     public bool AddAdTimes(string productId)
@@ -89,7 +89,7 @@ public sealed class ShopInChina
     {
         try
         {
-            var list = JsonSerializer.Deserialize<List<ShopItemData?>>(text);
+            var list = JsonSerializer.Deserialize(text, GameJson.Default.ListShopItemData);
             if (list is not { Count: > 0 } || list.Exists(static r => r == null || r.productId == null))
                 return null;
             return list!;

@@ -1,3 +1,5 @@
+using Ruvano.Engine.Tests.Support;
+
 namespace Ruvano.Engine.Tests.Audio;
 
 public sealed class NativeAudioTests : IDisposable
@@ -74,5 +76,29 @@ public sealed class NativeAudioTests : IDisposable
 
         Assert.Equal(4, NativeAudio.trackCount);
         Assert.Equal(AudioClipLoadState.Loaded, NativeAudio.Load(shot).clip.loadState);
+    }
+
+    [Fact]
+    public void A_loaded_clip_decodes_in_the_background_and_a_failed_decode_is_logged_once_polled()
+    {
+        using var log = new LogCapture();
+        var tone = AudioClip.FromFile("tone", Fixture.Bytes("Audio", "tone.ogg"))!;
+        var bytes = Fixture.Bytes("Audio", "tone.ogg");
+        // The pages stay readable, the codebooks of the setup header do not.
+        for (var i = 200; i < 400; i++)
+            bytes[i] ^= 0x5A;
+        var broken = AudioClip.FromFile("broken", bytes)!;
+
+        NativeAudio.Load(tone);
+        NativeAudio.Load(broken);
+        SpinWait.SpinUntil(() => !tone.LoadingInBackground && !broken.LoadingInBackground, TimeSpan.FromSeconds(10));
+        NativeAudio.Poll();
+
+        Assert.True(log.Has(LogLevel.Error, "Audio clip \"broken\" could not be decoded"));
+        Assert.Equal(AudioClipLoadState.Failed, broken.loadState);
+        Assert.Equal(AudioClipLoadState.Loaded, tone.loadState);
+        var samples = new float[tone.samples];
+        Assert.True(tone.GetData(samples, 0));
+        Assert.Contains(samples, static s => s != 0f);
     }
 }

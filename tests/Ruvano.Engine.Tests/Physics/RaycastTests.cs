@@ -151,4 +151,41 @@ public sealed class RaycastTests : WorldTest
         Assert.Equal("7_Cube", hit.collider!.name);
         Assert.Equal(-8f, hit.point.y, 3);
     }
+
+    [Fact]
+    public void The_bound_checked_first_never_turns_away_a_hit_on_a_sheared_box()
+    {
+        // A turned child of a parent stretched along one axis is a sheared box in the world.
+        var parent = new GameObject("stretched").transform;
+        parent.localScale = new Vector3(3f, 0.5f, 1f);
+        parent.eulerAngles = new Vector3(0f, 0f, 30f);
+        var box = Box("sheared", Vector3.zero, Vector3.zero, Vector3.one);
+        box.transform.SetParent(parent, false);
+        box.transform.localEulerAngles = new Vector3(20f, 40f, 0f);
+        box.transform.localPosition = new Vector3(0f, 0f, 6f);
+        for (var x = -3f; x <= 3f; x += 0.05f)
+        {
+            for (var y = -3f; y <= 3f; y += 0.25f)
+            {
+                var ray = new Ray(new Vector3(x, y, 0f), Vector3.forward);
+                Assert.Equal(box.Intersect(ray, 100f, out _), EnginePhysics.Raycast(ray, out _, 100f));
+            }
+        }
+    }
+
+    [Fact]
+    public void A_box_follows_its_parent_once_its_world_matrix_was_read()
+    {
+        var parent = new GameObject("holder").transform;
+        var box = Box("child", Vector3.zero, Vector3.zero, Vector3.one);
+        box.transform.SetParent(parent, false);
+        box.transform.localPosition = new Vector3(0f, 0f, 5f);
+        Assert.Equal(4.5f, CastForward().distance, 3);
+
+        parent.position = new Vector3(0f, 0f, 2f);
+        Assert.Equal(6.5f, CastForward().distance, 3);
+        parent.localScale = new Vector3(1f, 1f, 2f);
+        Assert.Equal(11f, CastForward().distance, 3);
+        Assert.False(EnginePhysics.Raycast(Vector3.zero, Vector3.forward, out _, 10f));
+    }
 }

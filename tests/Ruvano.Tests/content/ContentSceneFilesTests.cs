@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Text.RegularExpressions;
+using NVorbis;
 using Ruvano.Engine;
 
 namespace Ruvano.Tests.content;
@@ -68,5 +69,19 @@ public sealed partial class ContentSceneFilesTests
         var music = AudioClip.FromFile(menu.File, ContentSet.MusicClip(menu.File).Bytes)!;
         Assert.True(music.LoadAudioData());
         Assert.Equal(22050, music.frequency);
+    }
+
+    [Fact]
+    public void Every_shipped_clip_reads_rate_channels_and_length_from_its_pages_as_the_decoder_does()
+    {
+        var files = Directory.GetFiles(Path.Combine(ContentSet.Root, "Sounds"), "*.ogg", SearchOption.AllDirectories)
+            .Select(f => (Name: Path.GetFileName(f), Bytes: File.ReadAllBytes(f)))
+            .Concat(ContentSet.Data.Songs.Select(s => s.File).Distinct().Select(f => (Name: f, ContentSet.MusicClip(f).Bytes)));
+        foreach (var (name, bytes) in files)
+        {
+            var clip = AudioClip.FromFile(name, bytes)!;
+            using var reader = new VorbisReader(new MemoryStream(bytes), closeOnDispose: true);
+            Assert.True((reader.SampleRate, reader.Channels, reader.TotalSamples) == (clip.frequency, clip.channels, clip.samples), name);
+        }
     }
 }

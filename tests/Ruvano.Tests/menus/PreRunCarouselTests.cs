@@ -254,6 +254,33 @@ public sealed class PreRunCarouselTests
     }
 
     [Fact]
+    public void The_trial_count_the_gift_and_the_level_buttons_do_what_their_weapons_offer()
+    {
+        using var boot = new PreRunBoot();
+        boot.Enter(PreRunBoot.Song(song_id));
+        boot.OpenStrip();
+
+        boot.CentreOn(4004);
+        boot.Tap("tryInfo");
+        boot.Host.RunUntil(() => HintBoxWnd.Exist && HintBoxWnd.Instance.Lines.Count > 0, 5f, "the trial toast");
+        Assert.Equal(string.Format(CultureInfo.InvariantCulture, UILocalization.Name("try_toast"), 3, 10),
+            UIFind.Get<Text>(HintBoxWnd.Instance.Lines[0], "Content")!.text);
+
+        StoredPrefs.SetInt("Level", 5);
+        boot.CentreOn(4006);
+        Assert.True(PreRunBoot.Shown("BtnGet"));
+        boot.Tap("BtnGet");
+        Assert.Equal(1, PreRunBoot.Weapon(4006).IsUnlock);
+        Assert.Equal(4006, PreRunBoot.Account.SelectedWeaponId);
+        Assert.False(PreRunBoot.Shown("BtnGet"));
+
+        boot.CentreOn(4007);
+        boot.Tap("snowButton");
+        Assert.True(XmasGiftWnd.Exist);
+        Assert.False(PreRunBoot.Shown("HorizontalScroll"));
+    }
+
+    [Fact]
     public void A_card_whose_row_names_no_weapon_is_logged_and_leaves_the_view_as_it_was()
     {
         using var boot = new PreRunBoot();

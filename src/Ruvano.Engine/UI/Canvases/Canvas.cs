@@ -14,6 +14,8 @@ public sealed class Canvas : Behaviour
     private int sortingLayerIdValue;
     private Vector2Int appliedScreen = new(-1, -1);
     private float appliedScale = -1f;
+    private Vector2 appliedSize;
+    private Vector3 appliedPosition;
 
     /// <summary>Overlay (default), camera or world placement.</summary>
     public RenderMode renderMode { get; set; } = RenderMode.ScreenSpaceOverlay;
@@ -88,10 +90,29 @@ public sealed class Canvas : Behaviour
     /// <summary>True when pointers can hit this canvas's graphics (screen-space root).</summary>
     internal bool TakesPointers => rootCanvas.renderMode != RenderMode.WorldSpace;
 
+    // Derived from the hierarchy: never copied with the object, so a copy looks its own up.
+    [NonSerialized]
+    private Canvas? parentCanvas;
+    [NonSerialized]
+    private CanvasScaler? scaler;
+    [NonSerialized]
+    private int hierarchySeen = -1;
+
+    // The canvas above this one and the scaler beside it, looked up again only when the hierarchy changed.
     private Canvas? ParentCanvas()
     {
+        Refresh();
+        return parentCanvas;
+    }
+
+    private void Refresh()
+    {
+        if (hierarchySeen == World.hierarchyVersion)
+            return;
         var p = transform.parent;
-        return p != null ? UIObjects.CanvasAbove(p) : null;
+        parentCanvas = p != null ? UIObjects.CanvasAbove(p) : null;
+        scaler = GetComponent<CanvasScaler>();
+        hierarchySeen = World.hierarchyVersion;
     }
 
     /// <summary>The canvas's rect transform.</summary>
@@ -112,21 +133,21 @@ public sealed class Canvas : Behaviour
 
     protected override void OnDisable() => active.Remove(this);
 
-    /// <summary>Fits a screen-space root canvas to the screen when the screen or the scale changed.</summary>
+    /// <summary>Fits a screen-space root canvas to the screen when the screen, the scale or its rect changed.</summary>
     internal void FitScreen()
     {
         if (renderMode == RenderMode.WorldSpace || !isRootCanvas)
             return;
-        var scaler = GetComponent<CanvasScaler>();
+        Refresh();
         if (scaler != null && scaler.isActiveAndEnabled)
             scaleFactor = scaler.ComputeScaleFactor(Screen.width, Screen.height);
         var screen = new Vector2Int(Screen.width, Screen.height);
-        if (screen == appliedScreen && scaleFactor == appliedScale)
+        var rt = rectTransform;
+        if (screen == appliedScreen && scaleFactor == appliedScale && rt.sizeDelta == appliedSize && rt.localPosition == appliedPosition)
             return;
         appliedScreen = screen;
         appliedScale = scaleFactor;
         var scale = scaleFactor > 0f ? scaleFactor : 1f;
-        var rt = rectTransform;
         rt.localRotation = Quaternion.identity;
         rt.localScale = new Vector3(scale, scale, scale);
         rt.anchorMin = Vector2.zero;
@@ -134,5 +155,7 @@ public sealed class Canvas : Behaviour
         rt.pivot = new Vector2(0.5f, 0.5f);
         rt.sizeDelta = new Vector2(screen.x / scale, screen.y / scale);
         rt.position = new Vector3(screen.x / 2f, screen.y / 2f, 0f);
+        appliedSize = rt.sizeDelta;
+        appliedPosition = rt.localPosition;
     }
 }

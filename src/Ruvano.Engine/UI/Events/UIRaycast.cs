@@ -4,6 +4,7 @@ namespace Ruvano.Engine.UI;
 internal static class UIRaycast
 {
     private static readonly List<RaycastResult> hits = [];
+    private static readonly List<Canvas> canvases = [];
 
     internal static RaycastResult ResultFor(Graphic g, Vector2 screenPoint)
     {
@@ -39,15 +40,50 @@ internal static class UIRaycast
         return top;
     }
 
+    // What every active raycaster finds (each raycaster the graphics of its own canvas), in one pass
+    // over the graphics: a graphic whose canvas has no raycaster is passed over before any hit test.
     private static void Collect(Vector2 screenPoint, List<RaycastResult> results)
     {
         results.Clear();
+        canvases.Clear();
         var raycasters = GraphicRaycaster.active;
         for (var i = 0; i < raycasters.Count; i++)
         {
-            if (raycasters[i].isActiveAndEnabled)
-                raycasters[i].Raycast(screenPoint, results);
+            var own = raycasters[i].isActiveAndEnabled ? raycasters[i].canvas : null;
+            if (own != null && own.isActiveAndEnabled && own.TakesPointers)
+                canvases.Add(own);
         }
+        if (canvases.Count == 0)
+            return;
+        var graphics = Graphic.active;
+        for (var i = 0; i < graphics.Count; i++)
+        {
+            var g = graphics[i];
+            if (!g.raycastTarget)
+                continue;
+            var times = Raycasters(g.canvas);
+            if (times > 0 && g.HitBy(screenPoint))
+            {
+                var hit = ResultFor(g, screenPoint);
+                for (var n = 0; n < times; n++)
+                    results.Add(hit);
+            }
+        }
+    }
+
+    // The number of active raycasters on canvas c.
+    private static int Raycasters(Canvas? c)
+    {
+        var n = 0;
+        if (c != null)
+        {
+            for (var i = 0; i < canvases.Count; i++)
+            {
+                if (ReferenceEquals(canvases[i], c))
+                    n++;
+            }
+        }
+        return n;
     }
 
     /// <summary>

@@ -64,8 +64,25 @@ public abstract partial class Graphic : Behaviour
     /// <summary>The graphic's rect transform.</summary>
     public RectTransform rectTransform => UIObjects.RectOf(this);
 
-    /// <summary>The nearest enabled canvas at or above the graphic, or null.</summary>
-    public Canvas? canvas => UIObjects.CanvasAbove(transform);
+    // Derived from the hierarchy: never copied with the object, so a copy looks its own up.
+    [NonSerialized]
+    private Canvas? canvasAbove;
+    [NonSerialized]
+    private int canvasVersion = -1;
+
+    /// <summary>The nearest enabled canvas at or above the graphic, or null (found again only when the hierarchy changed).</summary>
+    public Canvas? canvas
+    {
+        get
+        {
+            if (canvasVersion != World.hierarchyVersion)
+            {
+                canvasAbove = UIObjects.CanvasAbove(transform);
+                canvasVersion = World.hierarchyVersion;
+            }
+            return canvasAbove;
+        }
+    }
 
     /// <summary>The number of vertices of the mesh last built.</summary>
     public int vertexCount { get; private set; }

@@ -49,6 +49,7 @@ public sealed partial class RectTransform
         Sync(parentRect);
         var before = RectIn(parentRect);
         field = value;
+        layoutVersion++;
         Place(parentRect);
         ChildrenFollow(before);
     }

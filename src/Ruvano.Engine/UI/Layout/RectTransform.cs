@@ -22,6 +22,17 @@ public sealed partial class RectTransform : Transform
     // read back from localPosition.
     private Vector3 syncedLocal;
 
+    // Moves on whenever any rect transform's anchors, pivot or size change: cached rects are then worked out again.
+    private static int layoutVersion;
+
+    static RectTransform() => EngineReset.Register(static () => layoutVersion = 0);
+    [NonSerialized]
+    private Rect cachedRect;
+    [NonSerialized]
+    private int rectLayout = -1;
+    [NonSerialized]
+    private int rectParents = -1;
+
     /// <summary>The lower-left anchor, as a share of the parent's rect.</summary>
     public Vector2 anchorMin
     {
@@ -110,8 +121,20 @@ public sealed partial class RectTransform : Transform
         }
     }
 
-    /// <summary>The rect in its own local space: the pivot is the origin.</summary>
-    public Rect rect => RectIn(ParentRect);
+    /// <summary>The rect in its own local space: the pivot is the origin (worked out again only after a layout or parent change).</summary>
+    public Rect rect
+    {
+        get
+        {
+            if (rectLayout != layoutVersion || rectParents != World.parentVersion)
+            {
+                cachedRect = RectIn(ParentRect);
+                rectLayout = layoutVersion;
+                rectParents = World.parentVersion;
+            }
+            return cachedRect;
+        }
+    }
 
     /// <summary>
     /// Sets the size on one axis (0 horizontal, 1 vertical) to <paramref name="size"/>, keeping

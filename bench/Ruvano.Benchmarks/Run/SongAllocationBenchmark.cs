@@ -1,0 +1,57 @@
+using System.Globalization;
+using BenchmarkDotNet.Attributes;
+using Ruvano.Benchmarks.Game;
+
+namespace Ruvano.Benchmarks.Run;
+
+/// <summary>
+/// A whole run of every shipped song in every mode it has (normal, and hard where the song has a
+/// hard chart), from Play until the results (or the revive offer) open, the finger playing: its
+/// time and, in the Allocated column, what one whole run allocates once warm.
+/// </summary>
+[MemoryDiagnoser]
+[WarmupCount(1)]
+[IterationCount(3)]
+public class SongAllocationBenchmark
+{
+    private BenchRun run = null!;
+
+    /// <summary>Every song and mode of the shipped song table, as "id normal" or "id hard".</summary>
+    public static IEnumerable<string> Pairs()
+    {
+        var text = File.ReadAllText(Path.Combine(AppContext.BaseDirectory, "content", "StreamingAssets", Const.RES_GROUP, "tables", "SongData.txt"));
+        var rows = TableParser.ParseText<SongData>(text, "bench");
+        foreach (var song in rows)
+        {
+            yield return song.SongId.ToString(CultureInfo.InvariantCulture) + " normal";
+            if (song.ExistHardLevel == 1)
+                yield return song.SongId.ToString(CultureInfo.InvariantCulture) + " hard";
+        }
+    }
+
+    [ParamsSource(nameof(Pairs))]
+    public string Song { get; set; } = "1001 normal";
+
+    [GlobalSetup]
+    public void Setup()
+    {
+        var parts = Song.Split(' ');
+        run = new BenchRun(int.Parse(parts[0], CultureInfo.InvariantCulture), hard: parts[1] == "hard");
+        PlaySong();
+    }
+
+    [IterationSetup]
+    public void Rewind() => run.Replay();
+
+    [Benchmark]
+    [InvocationCount(1)]
+    public int PlaySong()
+    {
+        run.Start();
+        run.Finger.StepUntil(static () => BenchRun.Ended, WholeSongBenchmark.RunLimit, "the end of the run of " + Song);
+        return ScoreController.Instance.Score;
+    }
+
+    [GlobalCleanup]
+    public void Cleanup() => run.Dispose();
+}
