@@ -52,6 +52,7 @@ internal sealed class GameSession : IDisposable
             },
         });
         ads.SetRewardedAvailable(device.HasAdverts);
+        trace?.Follow();
     }
 
     /// <summary>The remote-configuration stand-in handing out <paramref name="values"/> (--remote) in this launch.</summary>

@@ -14,9 +14,11 @@ internal sealed class HostTrace : IDisposable
 
     private readonly HostOutput output;
 
-    public HostTrace(HostOutput output)
+    public HostTrace(HostOutput output) => this.output = output;
+
+    /// <summary>Starts following the world just built (a new world starts with no scene listeners).</summary>
+    public void Follow()
     {
-        this.output = output;
         SceneManager.sceneLoaded += OnSceneLoaded;
         GameWindows.Opened += OnOpened;
         GameWindows.Closed += OnClosed;

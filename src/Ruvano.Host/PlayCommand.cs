@@ -16,12 +16,18 @@ internal static class PlayCommand
     private const float level_limit = 90f;
     private const float run_margin = 60f;
     private const string pre_run = PreRunCarousel.Window;
+    private const string results = nameof(SettlementWnd);
+    private const int results_taps = 4;
+    private const float results_wait = 2f;
     private const string revive_offer = nameof(ReviveWnd);
     private const float answer_limit = 30f;
     private const float presentation_limit = 30f;
 
     /// <summary>Raised when the run's results have opened, before the results are printed and the world quits.</summary>
     internal static event Action? ResultsOpened;
+
+    /// <summary>Raised when the song list has the screen again after the results.</summary>
+    internal static event Action? BackAtSongList;
 
     /// <summary>Raised in the run's world just before Play is pressed.</summary>
     internal static event Action? RunStarting;
@@ -90,8 +96,36 @@ internal static class PlayCommand
         if (GameFacts.Results is not null)
             session.RunUntil(static () => GameFacts.ResultsPresented, presentation_limit, "the results presentation", null);
         Print(outcome, GameFacts.Results, hard, revives, output);
+        // The tutorial's end dialog has no way back to the list; the results window has.
+        if (GameFacts.Results is not null)
+            BackToSongList(session, output);
         return 0;
     }
+
+    /// <summary>
+    /// From the results back to the song list over the level: the results' back button (a first
+    /// tap while the results still count up only finishes them), a hard-mode offer declined if
+    /// one opens, until the song window takes the screen.
+    /// </summary>
+    private static void BackToSongList(GameSession session, HostOutput output)
+    {
+        for (var taps = 0; taps < results_taps && !AtSongList; taps++)
+        {
+            if (GameWindows.Find(nameof(HardSongTipWnd)) is not null)
+                session.Touch.Tap(nameof(HardSongTipWnd), "BtnCancel");
+            else if (GameWindows.Find(results) is not null)
+                session.Touch.Tap(results, "BtnHomeMenu");
+            session.TryRunUntil(static () => AtSongList, results_wait, null);
+        }
+        session.RunUntil(static () => AtSongList, level_limit, "the way back to the song list", null);
+        // The window fills its lists on its first frame.
+        session.Frames(2);
+        BackAtSongList?.Invoke();
+        output.Line("back at the song list");
+    }
+
+    /// <summary>The song window has the screen.</summary>
+    private static bool AtSongList => GameWindows.Active is { } active && GameWindows.NameOf(active) == SongListWalk.Window;
 
     /// <summary>
     /// Presses Play and plays the run with the finger until its results (or the tutorial's end)

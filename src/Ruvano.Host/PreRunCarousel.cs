@@ -8,9 +8,9 @@ namespace Ruvano.Host;
 
 /// <summary>
 /// The host's walk through the pre-run window's weapon strip, by touch only: it opens the strip,
-/// taps the weapon's page tab, drags the strip a card at a time until the centred card shows the
-/// weapon's name (each card on the way shows its gun in the level), equips it unless it is
-/// equipped already, and returns.
+/// taps the weapon's page tab, drags the strip to its first card and then a card at a time until
+/// the centred card shows the weapon's name (each card on the way shows its gun in the level),
+/// equips it unless it is equipped already, and returns.
 /// </summary>
 internal static class PreRunCarousel
 {
@@ -36,27 +36,32 @@ internal static class PreRunCarousel
         output.Line("weapon: " + weapon.Name + " equipped in slot " + Num(weapon.Page));
     }
 
-    /// <summary>Drags the strip toward its first card, then toward its last, until the centred card is <paramref name="weapon"/>'s.</summary>
+    /// <summary>
+    /// Drags the strip back to its first card, then card by card toward its last until the
+    /// centred card is <paramref name="weapon"/>'s; every card on the way shows its gun in the level.
+    /// </summary>
     private static void Browse(GameSession session, CarouselWeaponFacts weapon)
     {
         var strip = Strip();
         Settle(session, strip);
-        foreach (var toward in new[] { -1, 1 })
+        while (strip.centerIndex > 0)
+            DragOneCard(session, strip, toward: -1);
+        while (CentredName() != weapon.Name)
         {
-            while (CentredName() != weapon.Name)
-            {
-                var before = strip.centerIndex;
-                if (toward < 0 ? before == 0 : before >= strip.cellCount - 1)
-                    break;
-                // A finger moving left brings the next card in from the right.
-                session.Touch.Drag(Window, "ScrollView", new Vector2(-toward * CellPixels(strip), 0f));
-                Settle(session, strip);
-                if (strip.centerIndex == before)
-                    throw new HostError(HostError.CannotTap, "dragging the weapon strip in " + Window + " did not move it past card " + Num(before));
-            }
+            if (strip.centerIndex >= strip.cellCount - 1)
+                throw new HostError(HostError.CannotTap, "the weapon strip in " + Window + " shows no card of " + weapon.Name);
+            DragOneCard(session, strip, toward: 1);
         }
-        if (CentredName() != weapon.Name)
-            throw new HostError(HostError.CannotTap, "the weapon strip in " + Window + " shows no card of " + weapon.Name);
+    }
+
+    /// <summary>One drag of a card's width: toward 1 brings the next card in from the right (the finger moves left), -1 the previous one.</summary>
+    private static void DragOneCard(GameSession session, CenteringCarousel strip, int toward)
+    {
+        var before = strip.centerIndex;
+        session.Touch.Drag(Window, "ScrollView", new Vector2(-toward * CellPixels(strip), 0f));
+        Settle(session, strip);
+        if (strip.centerIndex == before)
+            throw new HostError(HostError.CannotTap, "dragging the weapon strip in " + Window + " did not move it past card " + Num(before));
     }
 
     private static CenteringCarousel Strip()

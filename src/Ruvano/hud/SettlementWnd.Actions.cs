@@ -69,11 +69,7 @@ public sealed partial class SettlementWnd
         if (closing || !mWndObject)
             return;
         closing = true;
-        FadeClose(true, static () => GlobalFunc.OpenWnd<LevelWnd>(static () =>
-        {
-            LevelWnd.Instance.FadeShow();
-            LevelBackdrop.Hide();
-        }));
+        FadeClose(true, LevelBackdrop.ShowSongList);
     }
 
     /// <summary>Favourite: while the presentation runs this only skips it; else the song's favourite flips.</summary>

@@ -13,6 +13,7 @@ public sealed partial class MaterialColorRecord
     /// <summary>The property every blend reads and writes.</summary>
     public const string BlendProperty = "_Color";
 
+    private static readonly Func<float, float, float, float> normal = static (m, c, p) => c * p + m * (1f - p);
     private static readonly Func<float, float, float, float> multiply = static (m, c, h) => c * m;
     private static readonly Func<float, float, float, float> colorBurn = static (m, c, h) => m - (1f - c) * (1f - m) / c;
     private static readonly Func<float, float, float, float> linearBurn = static (m, c, h) => c + m - 1f;
@@ -25,56 +26,37 @@ public sealed partial class MaterialColorRecord
     private static readonly Func<float, float, float, float> vividLight = static (m, c, h) => VividLight(m, c, h);
 
     /// <summary>c·p + m·(1 − p) with p = min(<paramref name="percent"/>, 1).</summary>
-    public void BlendNormalAllRenderersColor(Color c, float percent)
-    {
-        var p = MathF.Min(percent, 1f);
-        for (var r = 0; r < allRenderers.Length; r++)
-        {
-            Load(allRenderers[r]);
-            for (var i = 0; i < materials.Count; i++)
-            {
-                var material = materials[i];
-                if (!material || !material!.HasProperty(BlendProperty))
-                    continue;
-                var m = material.GetColor(BlendProperty);
-                material.SetColor(BlendProperty, new Color(
-                    Finite(c.r * p + m.r * (1f - p), m.r),
-                    Finite(c.g * p + m.g * (1f - p), m.g),
-                    Finite(c.b * p + m.b * (1f - p), m.b),
-                    Finite(c.a * p + m.a * (1f - p), m.a)));
-            }
-        }
-    }
+    public void BlendNormalAllRenderersColor(Color c, float percent) => Blend(c, MathF.Min(percent, 1f), normal);
 
     /// <summary>c·m.</summary>
-    public void BlendMultiplyAllRenderersColor(Color c) => Blend(c, multiply);
+    public void BlendMultiplyAllRenderersColor(Color c) => Blend(c, halfRate, multiply);
 
     /// <summary>m − (1 − c)·(1 − m) / c.</summary>
-    public void ColorBurnAllRenderersColor(Color c) => Blend(c, colorBurn);
+    public void ColorBurnAllRenderersColor(Color c) => Blend(c, halfRate, colorBurn);
 
     /// <summary>c + m − 1.</summary>
-    public void LinearBurnAllRenderersColor(Color c) => Blend(c, linearBurn);
+    public void LinearBurnAllRenderersColor(Color c) => Blend(c, halfRate, linearBurn);
 
     /// <summary>1 − (1 − c)·(1 − m).</summary>
-    public void ScreenAllRenderersColor(Color c) => Blend(c, screen);
+    public void ScreenAllRenderersColor(Color c) => Blend(c, halfRate, screen);
 
     /// <summary>m + c·m / (1 − c).</summary>
-    public void ColorDodgeAllRenderersColor(Color c) => Blend(c, colorDodge);
+    public void ColorDodgeAllRenderersColor(Color c) => Blend(c, halfRate, colorDodge);
 
     /// <summary>c + m.</summary>
-    public void LinearDodgeAllRenderersColor(Color c) => Blend(c, linearDodge);
+    public void LinearDodgeAllRenderersColor(Color c) => Blend(c, halfRate, linearDodge);
 
     /// <summary>m ≤ h: c·m / h; else 1 − (1 − c)·(1 − m) / h.</summary>
-    public void OverlayAllRenderersColor(Color c) => Blend(c, overlay);
+    public void OverlayAllRenderersColor(Color c) => Blend(c, halfRate, overlay);
 
     /// <summary>c ≤ h: (1 − 2c)·m² + c·m / h; else √m·(2c − 1) + (1 − c)·m / h.</summary>
-    public void SoftLightAllRenderersColor(Color c) => Blend(c, softLight);
+    public void SoftLightAllRenderersColor(Color c) => Blend(c, halfRate, softLight);
 
     /// <summary>c ≤ h: c·m / h; else 1 − (1 − c)·(1 − m) / h.</summary>
-    public void HardLightAllRenderersColor(Color c) => Blend(c, hardLight);
+    public void HardLightAllRenderersColor(Color c) => Blend(c, halfRate, hardLight);
 
     /// <summary>c ≤ h: m − (1 − m)·(1 − 2c) / (2c); else m + (2c − 1)·m / (2·(1 − c)).</summary>
-    public void VividLightAllRenderersColor(Color c) => Blend(c, vividLight);
+    public void VividLightAllRenderersColor(Color c) => Blend(c, halfRate, vividLight);
 
     /// <summary>Overlay of one channel: base <paramref name="a"/>, blend <paramref name="b"/>.</summary>
     public float OverlayFormula(float a, float b) => Finite(Overlay(a, b, halfRate), a);
@@ -88,9 +70,9 @@ public sealed partial class MaterialColorRecord
     /// <summary>Vivid light of one channel: base <paramref name="a"/>, blend <paramref name="b"/>.</summary>
     public float VividLightFormula(float a, float b) => Finite(VividLight(a, b, halfRate), a);
 
-    private void Blend(Color c, Func<float, float, float, float> formula)
+    /// <summary>Writes <paramref name="formula"/>(m, c, <paramref name="k"/>) per channel to every material with "_Color".</summary>
+    private void Blend(Color c, float k, Func<float, float, float, float> formula)
     {
-        var h = halfRate;
         for (var r = 0; r < allRenderers.Length; r++)
         {
             Load(allRenderers[r]);
@@ -101,10 +83,10 @@ public sealed partial class MaterialColorRecord
                     continue;
                 var m = material.GetColor(BlendProperty);
                 material.SetColor(BlendProperty, new Color(
-                    Finite(formula(m.r, c.r, h), m.r),
-                    Finite(formula(m.g, c.g, h), m.g),
-                    Finite(formula(m.b, c.b, h), m.b),
-                    Finite(formula(m.a, c.a, h), m.a)));
+                    Finite(formula(m.r, c.r, k), m.r),
+                    Finite(formula(m.g, c.g, k), m.g),
+                    Finite(formula(m.b, c.b, k), m.b),
+                    Finite(formula(m.a, c.a, k), m.a)));
             }
         }
     }

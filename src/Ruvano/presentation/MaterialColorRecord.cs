@@ -73,37 +73,35 @@ public sealed partial class MaterialColorRecord : Behaviour
 
     protected override void Start()
     {
-        var controller = ColorController.Instance;
-        if (string.IsNullOrEmpty(colorChangeId) || !controller)
-            return;
-        if (isParticleSystem)
-        {
-            var effect = GetComponent<ParticleSystem>();
-            if (effect)
-                controller!.AddParticleSystemChanger(colorChangeId, effect!);
-        }
-        else
-        {
-            controller!.AddColorChanger(colorChangeId, this);
-        }
-        isHave = true;
+        if (Register(true))
+            isHave = true;
     }
 
-    protected override void OnDestroy()
+    protected override void OnDestroy() => Register(false);
+
+    /// <summary>Adds to or removes from the controller's registry under <see cref="colorChangeId"/>; false when there is no name or no controller.</summary>
+    private bool Register(bool add)
     {
         var controller = ColorController.Instance;
         if (string.IsNullOrEmpty(colorChangeId) || !controller)
-            return;
+            return false;
         if (isParticleSystem)
         {
             var effect = GetComponent<ParticleSystem>();
-            if (effect)
+            if (effect && add)
+                controller!.AddParticleSystemChanger(colorChangeId, effect!);
+            else if (effect)
                 controller!.RemoveParticleSystemChanger(colorChangeId, effect!);
+        }
+        else if (add)
+        {
+            controller!.AddColorChanger(colorChangeId, this);
         }
         else
         {
             controller!.RemoveColorChanger(colorChangeId, this);
         }
+        return true;
     }
 
     private void WriteAll(Write write, Color c, string p)

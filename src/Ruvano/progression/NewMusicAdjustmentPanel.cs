@@ -57,8 +57,7 @@ public sealed class NewMusicAdjustmentPanel : Behaviour
     protected override void Awake()
     {
         var delay = DataManager.MusicDelayTime / 1000f;
-        // Rounded, not cut: a whole hundredth such as 8.03 s is stored in binary just below itself.
-        Setup(() => delay, value => delay = value, null, () => DataManager.MusicDelayTime = (int)Math.Round(delay * 1000.0, MidpointRounding.AwayFromZero));
+        Setup(() => delay, value => delay = value, null, () => DataManager.MusicDelayTime = SavedMilliseconds(delay));
         GlobalFunc.StopBackMusic();
         foreach (var step in stepButtons)
         {
@@ -190,6 +189,10 @@ public sealed class NewMusicAdjustmentPanel : Behaviour
         if (Input.touchCount > 0 && Input.GetTouch(0).phase == TouchPhase.Began && !Selected())
             UpdateClickLine(timeCount);
     }
+
+    // The milliseconds the close saves: the delay × 1000 in single precision, cut toward zero. A
+    // hundredth that single precision holds just below itself loses a millisecond (8.03 s saves 8029).
+    private static int SavedMilliseconds(float delay) => (int)(float)(delay * 1000f);
 
     private static bool Selected()
     {

@@ -95,10 +95,7 @@ public sealed class OriginalRewardWnd : Window<OriginalRewardWnd>, IAdRewarded
             tile.SetIconData(data, () => Pick(index));
         }
         var title = isWelldone ? "welldone_reward" : "newbies_reward";
-        var binder = titleTxt ? titleTxt!.GetComponent<LocalizationText>() : null;
-        if (binder)
-            binder!.key = title;
-        UIText.Set(titleTxt, UILocalization.Name(title));
+        ShopUI.ShowKey(titleTxt, title);
     }
 
     // A row of another kind (or none) leaves its tile hidden.

@@ -95,10 +95,7 @@ public sealed class ProfileWnd : Window<ProfileWnd>
         var account = DataManager.mAccount;
         if (account != null && account.Name == DefaultName)
             account.Name = GetRandomID();
-        var binder = titleText ? titleText!.GetComponent<LocalizationText>() : null;
-        if (binder)
-            binder!.key = "profile";
-        UIText.Set(titleText, UILocalization.Name("profile"));
+        ShopUI.ShowKey(titleText, "profile");
         UIText.Set(nameText, "  " + (account?.Name ?? string.Empty));
         var width = (processBack ? processBack!.rectTransform.rect.width : 0f) - bar_inset;
         starsCount = Bar(star_process, starsNum, account?.TotalStar ?? 0, StarMax, width);

@@ -69,8 +69,8 @@ public sealed class UIRewardIcon : UIItem
     public void SetIconData(RewardIconData data, Action? callback)
     {
         mRewardIconData = data;
-        SetText(mTitle, data.mName ?? string.Empty);
-        SetText(mInfo, data.mInfo ?? string.Empty);
+        ShopUI.ShowKey(mTitle, data.mName ?? string.Empty);
+        ShopUI.ShowKey(mInfo, data.mInfo ?? string.Empty);
         mUIBaseIcon?.SetIconData(data, icon_width);
         var (click, quick, quickKey) = data.mIconType switch
         {
@@ -82,7 +82,7 @@ public sealed class UIRewardIcon : UIItem
         };
         mClickIconHandler = click;
         mQuickEventHandler = quick;
-        SetText(mQuickEventTxt, quickKey);
+        ShopUI.ShowKey(mQuickEventTxt, quickKey);
         SetClickIconHandler(callback);
     }
 
@@ -95,19 +95,19 @@ public sealed class UIRewardIcon : UIItem
     /// <summary>Takes the tile once: grants its reward and runs the panel's pick step.</summary>
     public void OnClickIcon()
     {
-        if (Shown(mGetFlag ? mGetFlag!.gameObject : null) || Shown(mEquipped) || Shown(mQuickEventBtn ? mQuickEventBtn!.gameObject : null))
+        if (ShopUI.IsShown(mGetFlag ? mGetFlag!.gameObject : null) || ShopUI.IsShown(mEquipped) || ShopUI.IsShown(mQuickEventBtn ? mQuickEventBtn!.gameObject : null))
             return;
-        SetShown(mGetBtn, false);
+        ShopUI.SetActive(mGetBtn, false);
         if (mClickIconHandler == null)
             return;
         var select = mSelectBg ? mSelectBg!.GetComponent<Image>() : null;
         if (select)
             select!.enabled = true;
-        SetShown(mQuickEventBtn ? mQuickEventBtn!.gameObject : null, true);
+        ShopUI.SetActive(mQuickEventBtn ? mQuickEventBtn!.gameObject : null, true);
         if (mRewardIconData?.mIconType is RewardIconType.Diamond or RewardIconType.ReviveCoin)
         {
-            SetShown(mGetFlag ? mGetFlag!.gameObject : null, true);
-            SetShown(mQuickEventBtn ? mQuickEventBtn!.gameObject : null, false);
+            ShopUI.SetActive(mGetFlag ? mGetFlag!.gameObject : null, true);
+            ShopUI.SetActive(mQuickEventBtn ? mQuickEventBtn!.gameObject : null, false);
         }
         if (mTitle)
             mTitle!.color = takenTitle;
@@ -120,36 +120,18 @@ public sealed class UIRewardIcon : UIItem
     /// <summary>Greys the tile out: the mask shows and the take button hides.</summary>
     public void DisableIcon()
     {
-        SetShown(mDisableMask, true);
-        SetShown(mGetBtn, false);
+        ShopUI.SetActive(mDisableMask, true);
+        ShopUI.SetActive(mGetBtn, false);
     }
 
     /// <summary>Takes the grey mask away.</summary>
-    public void AbleIcon() => SetShown(mDisableMask, false);
+    public void AbleIcon() => ShopUI.SetActive(mDisableMask, false);
 
     /// <summary>Waits <paramref name="seconds"/>, then runs <paramref name="callback"/> when there is one.</summary>
     public static IEnumerator DelayFunc(float seconds, Action? callback)
     {
         yield return new WaitForSeconds(seconds);
         callback?.Invoke();
-    }
-
-    private static void SetText(Text? text, string key)
-    {
-        if (!text)
-            return;
-        var binder = text!.GetComponent<LocalizationText>();
-        if (binder)
-            binder!.key = key;
-        text.text = UILocalization.Name(key);
-    }
-
-    private static bool Shown(GameObject? go) => go && go!.activeSelf;
-
-    private static void SetShown(GameObject? go, bool shown)
-    {
-        if (go)
-            go!.SetActive(shown);
     }
 
     private void GrantDiamonds()
@@ -198,8 +180,8 @@ public sealed class UIRewardIcon : UIItem
         if (mRewardIconData?.mTableData is not WeaponData weapon)
             return;
         GlobalFunc.SetSlotWeapon(this, GlobalFunc.FamilySlot(weapon), weapon.Id);
-        SetShown(mQuickEventBtn ? mQuickEventBtn!.gameObject : null, false);
-        SetShown(mEquipped, true);
+        ShopUI.SetActive(mQuickEventBtn ? mQuickEventBtn!.gameObject : null, false);
+        ShopUI.SetActive(mEquipped, true);
         AnalyticHelper.FireEvent("btn_originalreward_equip", new Dictionary<string, object?>(StringComparer.Ordinal) { ["type"] = "weapon" }, false, false);
     }
 

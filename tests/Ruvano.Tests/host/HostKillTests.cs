@@ -84,11 +84,7 @@ public sealed class HostKillTests(ITestOutputHelper output) : IDisposable
                 {
                 }
                 Thread.SpinWait(random.Next(0, 3_000_000));
-                if (child.HasExited)
-                {
-                    result.Finished++;
-                }
-                else
+                if (!child.HasExited)
                 {
                     child.Kill();
                     result.Kills++;
@@ -98,6 +94,9 @@ public sealed class HostKillTests(ITestOutputHelper output) : IDisposable
             var now = Saved(phone, ref result);
             if (now.Finished < saved.Finished || now.Tutorial < saved.Tutorial)
                 result.Regressions++;
+            // A run got as far as its results (which save it) whether or not it was killed on the way back to the list.
+            if (now.Finished > saved.Finished)
+                result.Finished++;
             saved = (Math.Max(saved.Finished, now.Finished), Math.Max(saved.Tutorial, now.Tutorial));
         }
         return result;

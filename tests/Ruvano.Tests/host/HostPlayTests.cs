@@ -55,6 +55,83 @@ public sealed class HostPlayTests : IDisposable
     }
 
     [Fact]
+    public void Play_with_trace_walks_the_real_menus_on_a_fresh_phone_and_again_on_its_second_launch()
+    {
+        KeeperSnapshot? seen = null;
+        var backs = new List<(int Tab, float Position, int RecordedTab, float Recorded)>();
+        void Capture() => seen = KeeperSnapshot.Take();
+        void Back() => backs.Add((LevelWnd.Instance.CurrentTab, LevelWnd.Instance.SongScroller!.CurrentPosition, ConstantData.currentTab, ConstantData.contentPosition));
+        PlayCommand.ResultsOpened += Capture;
+        PlayCommand.BackAtSongList += Back;
+        HostRun first, second;
+        try
+        {
+            first = HostRun.Of("play", "--data", data, "--trace");
+            Assert.True(first.Code == 0, first.Describe());
+            var printed = first.Values();
+            Assert.Equal(Num(seen!.Score), printed["score"]);
+            Assert.Equal(Num(seen.Stars), printed["stars"]);
+            second = HostRun.Of("play", "--data", data, "--song", "Neon Forest", "--hard", "--weapon", "Twin Uzi", "--trace");
+        }
+        finally
+        {
+            PlayCommand.ResultsOpened -= Capture;
+            PlayCommand.BackAtSongList -= Back;
+        }
+        var state = HostRun.Of("state", "--data", data);
+
+        // Home, straight into the tutorial song, then the first song's pre-run with its guide and without mode or Back, Play, the results, the list.
+        var walk = Trace(first);
+        InOrder(walk, "scene Home", "scene Game", "scene Game", "open PlayGameWnd", "tap GuideWnd BtnOk", "tap PlayGameWnd BtnPlay", "close PlayGameWnd",
+            "open SettlementWnd", "tap SettlementWnd BtnHomeMenu", "close SettlementWnd", "open LevelWnd");
+        Assert.DoesNotContain(walk, line => line.Contains("Toggle", StringComparison.Ordinal) || line.Contains("BtnBack", StringComparison.Ordinal) || line.Contains("WeaponsBtn", StringComparison.Ordinal));
+        Assert.Contains("a new player's first song is First Steps", first.Output, StringComparison.Ordinal);
+        // The list, the card, the pre-run's hard toggle and carousel, Play, the results and the list over the level again.
+        Assert.True(second.Code == 0, second.Describe());
+        var again = Trace(second);
+        InOrder(again, "scene Home", "open LevelWnd", "tap LevelWnd AllTab", "tap LevelWnd BtnEnter (Neon Forest)", "scene Game", "open PlayGameWnd",
+            "tap PlayGameWnd hardToggle", "tap PlayGameWnd WeaponsBtn", "tap PlayGameWnd GunType2", "drag PlayGameWnd ScrollView", "tap PlayGameWnd UICommonReturn",
+            "tap PlayGameWnd BtnPlay", "open SettlementWnd", "tap SettlementWnd BtnHomeMenu", "close SettlementWnd", "open LevelWnd");
+        Assert.Single(again, line => line == "scene Home");
+        Assert.Contains("weapon: Twin Uzi equipped in slot 2", second.Output, StringComparison.Ordinal);
+        Assert.Equal("hard", second.Values()["mode"].Split(',')[0]);
+        // The first launch entered no card; the second comes back at the tapped card's tab and position.
+        Assert.Equal(2, backs.Count);
+        Assert.Equal(0, backs[0].Tab);
+        Assert.Equal(0, backs[1].RecordedTab);
+        Assert.Equal(backs[1].RecordedTab, backs[1].Tab);
+        Assert.Equal(backs[1].Recorded, backs[1].Position, 0.5f);
+        var saved = state.Values();
+        Assert.Equal("done", saved["tutorial"]);
+        Assert.Equal("Neon Forest (1002)", saved["last song"]);
+        Assert.Equal("Pocket Pistol (4001), Twin Uzi (4012)", saved["weapons"]);
+        Assert.Equal(3, SongCrowns(data, 1002));
+    }
+
+    /// <summary>The trace lines of <paramref name="run"/> without their prefix.</summary>
+    private static List<string> Trace(HostRun run)
+        => [.. run.Output.Split(Environment.NewLine).Where(line => line.StartsWith(HostTrace.Prefix, StringComparison.Ordinal)).Select(line => line[HostTrace.Prefix.Length..])];
+
+    /// <summary>Asserts that <paramref name="expected"/> appear in <paramref name="lines"/> in this order (other lines may come between).</summary>
+    private static void InOrder(List<string> lines, params string[] expected)
+    {
+        var at = 0;
+        foreach (var line in expected)
+        {
+            var found = lines.IndexOf(line, at);
+            Assert.True(found >= 0, "\"" + line + "\" does not follow in order in:" + Environment.NewLine + string.Join(Environment.NewLine, lines));
+            at = found + 1;
+        }
+    }
+
+    /// <summary>The crowns saved for song <paramref name="songId"/> on the phone at <paramref name="phone"/>.</summary>
+    private static int SongCrowns(string phone, int songId)
+    {
+        using var boot = new Ruvano.Tests.foundation.GameBoot(new DateTime(2026, 3, 2, 12, 0, 0, DateTimeKind.Local), phone);
+        return StoredPrefs.GetInt(songId + "_CrownNum", 0);
+    }
+
+    [Fact]
     public void A_second_launch_plays_on_the_saved_progress_of_the_first()
     {
         var first = HostRun.Of("play", "--data", data, "--finger", "still");
@@ -78,7 +155,18 @@ public sealed class HostPlayTests : IDisposable
         using (new Ruvano.Tests.foundation.GameBoot(new DateTime(2026, 3, 2, 12, 0, 0, DateTimeKind.Local), data))
             StoredPrefs.SetInt("1011_IsUnLock", 1);
 
-        var run = HostRun.Of("play", "--data", data, "--song", "Balloon Day", "--finger", "still", "--trace");
+        (float Position, float Recorded)? back = null;
+        void Back() => back = (LevelWnd.Instance.SongScroller!.CurrentPosition, ConstantData.contentPosition);
+        PlayCommand.BackAtSongList += Back;
+        HostRun run;
+        try
+        {
+            run = HostRun.Of("play", "--data", data, "--song", "Balloon Day", "--finger", "still", "--trace");
+        }
+        finally
+        {
+            PlayCommand.BackAtSongList -= Back;
+        }
 
         Assert.True(run.Code == 0, run.Describe());
         var walk = run.Output.Split(Environment.NewLine).Where(line => line.Contains(" LevelWnd ", StringComparison.Ordinal)).ToList();
@@ -86,6 +174,10 @@ public sealed class HostPlayTests : IDisposable
         Assert.Equal("trace: tap LevelWnd BtnEnter (Balloon Day)", walk[^1]);
         Assert.True(walk.Count > 2 && walk.Skip(1).SkipLast(1).All(line => line == "trace: drag LevelWnd UISongList"), string.Join(Environment.NewLine, walk));
         Assert.Contains("song: Balloon Day (1011)", run.Output, StringComparison.Ordinal);
+        Assert.Contains("back at the song list", run.Output, StringComparison.Ordinal);
+        Assert.NotNull(back);
+        Assert.True(back.Value.Recorded > 0f, "the list was not scrolled when its card was tapped");
+        Assert.Equal(back.Value.Recorded, back.Value.Position, 0.5f);
     }
 
     [Fact]

@@ -94,10 +94,10 @@ public sealed class HostSettingsTests : IDisposable
         }
     }
 
-    /// <summary>Samples the run once its clock has run a second: clock, music position, delay and the control speed.</summary>
+    /// <summary>Samples the run once its clock has run a second: clock, music position, delay and what was saved.</summary>
     public sealed class RunSampler : Behaviour
     {
-        public static (float Clock, float Music, float Delay, float Expected, int Saved, float Speed)? Sample;
+        public static (float Clock, float Music, float Delay, float Expected, int Saved)? Sample;
 
         protected override void Update()
         {
@@ -105,16 +105,66 @@ public sealed class HostSettingsTests : IDisposable
             if (Sample != null || !run || !run!.IsPlaying || run.mPassedTime < 1f || !RunServices.IsMusicPlaying)
                 return;
             var scene = SceneDataManager.Instance.GetItem(DataManager.PlaySong!.Scene);
-            Sample = (run.mPassedTime, RunServices.MusicPosition, run.GetDelayTime(), ((scene?.SceneDelay ?? 0) + DataManager.MusicDelayTime) / 1000f, DataManager.MusicDelayTime, gm.Instance.PlayerSpeed);
+            Sample = (run.mPassedTime, RunServices.MusicPosition, run.GetDelayTime(), ((scene?.SceneDelay ?? 0) + DataManager.MusicDelayTime) / 1000f, DataManager.MusicDelayTime);
+        }
+    }
+
+    /// <summary>
+    /// Once the run has played a second, puts a finger on the screen, drags it a tenth of the
+    /// screen's width toward the middle of the road on the next frame and lifts it, measuring how
+    /// far the crosshair moved on the drag's frame.
+    /// </summary>
+    public sealed class RunDrag : Behaviour
+    {
+        private const float drag_share = 0.1f;
+
+        public static (float Drag, float Width, float Moved)? Measured;
+
+        private readonly InputInjector input = new();
+        private int stage;
+        private float fromX;
+        private float drag;
+        private Vector2 finger;
+
+        // After every update of the frame, so the crosshair has taken the frame's drag.
+        protected override void LateUpdate()
+        {
+            var run = GameScene.Instance;
+            var crosshair = gm.HasInstance ? gm.Instance.zhunxing : null;
+            if (Measured != null || !run || !run!.IsPlaying || run.mPassedTime < 1f || !crosshair)
+                return;
+            var x = crosshair!.transform.position.x;
+            switch (stage++)
+            {
+                case 0:
+                    finger = new Vector2(Screen.width / 2f, Screen.height * 0.2f);
+                    input.TouchDown(0, finger);
+                    break;
+                case 1:
+                    fromX = x;
+                    drag = (x > 0f ? -drag_share : drag_share) * Screen.width;
+                    finger.x += drag;
+                    input.TouchMove(0, finger);
+                    break;
+                default:
+                    Measured = (drag, Screen.width, x - fromX);
+                    input.TouchUp(0, finger);
+                    break;
+            }
         }
     }
 
     [Fact]
-    public void After_the_latency_and_a_custom_sensitivity_the_run_places_its_music_by_the_delay_and_drags_by_the_speed()
+    public void After_the_latency_and_a_custom_sensitivity_the_run_places_its_music_by_the_delay_and_moves_the_crosshair_by_the_drag_times_the_speed()
     {
         Assert.Equal(0, Settings("--latency", "-120", "--sensitivity", "2.5").Code);
         RunSampler.Sample = null;
-        static void Watch() => new GameObject("RunSampler").AddComponent<RunSampler>();
+        RunDrag.Measured = null;
+        static void Watch()
+        {
+            new GameObject("RunSampler").AddComponent<RunSampler>();
+            new GameObject("RunDrag").AddComponent<RunDrag>();
+        }
         PlayCommand.RunStarting += Watch;
         try
         {
@@ -125,10 +175,12 @@ public sealed class HostSettingsTests : IDisposable
             PlayCommand.RunStarting -= Watch;
         }
 
-        var (clock, music, delay, expected, saved, speed) = Assert.NotNull(RunSampler.Sample);
+        var (clock, music, delay, expected, saved) = Assert.NotNull(RunSampler.Sample);
         Assert.Equal(-120, saved);
         Assert.Equal(expected, delay);
         Assert.Equal(clock - delay, music, 1);
-        Assert.Equal(2.5f, speed);
+        var (drag, width, moved) = Assert.NotNull(RunDrag.Measured);
+        Assert.NotEqual(0f, drag);
+        Assert.Equal(drag / width * PlayerCtr.MovePerWidth * 2.5f, moved, 4);
     }
 }

@@ -176,6 +176,22 @@ public sealed class PreRunCarouselTests
     }
 
     [Fact]
+    public void An_advert_callback_the_strip_did_not_ask_for_grants_nothing()
+    {
+        using var boot = new PreRunBoot();
+        boot.Enter(PreRunBoot.Song(song_id));
+        boot.OpenStrip();
+        boot.CentreOn(4003);
+
+        // Another card left its reward kind behind.
+        GlobalFunc.adRewardType = GlobalFunc.RewardUnlock;
+        PreRunBoot.Window.OnAdRewarded();
+
+        Assert.Equal(0, PreRunBoot.Weapon(4003).IsUnlock);
+        Assert.NotEqual(4003, PreRunBoot.Account.SelectedWeaponId);
+    }
+
+    [Fact]
     public void An_advert_trial_counts_one_trial_and_puts_the_weapon_in_slot_one()
     {
         using var boot = new PreRunBoot();
@@ -211,6 +227,8 @@ public sealed class PreRunCarouselTests
         PreRunBoot.Account.Gem = 600;
         var locked = GlobalFunc.GetNotUnlockItem(1).Select(w => w.Id).ToList();
         boot.Tap("BtnRandom");
+        Assert.True(GetPropsWnd.Exist);
+        GetPropsWnd.Instance.Close();
         boot.Settle();
 
         var won = PreRunBoot.Account.SelectedWeaponId;
@@ -249,6 +267,33 @@ public sealed class PreRunCarouselTests
         Assert.True(PreRunBoot.Shown("Difficulty"));
         Assert.True(PreRunBoot.Shown("WeaponsBtn"));
         Assert.True(PreRunBoot.Shown("BtnBack"));
+    }
+
+    [Fact]
+    public void The_trial_count_the_gift_and_the_level_buttons_do_what_their_weapons_offer()
+    {
+        using var boot = new PreRunBoot();
+        boot.Enter(PreRunBoot.Song(song_id));
+        boot.OpenStrip();
+
+        boot.CentreOn(4004);
+        boot.Tap("tryInfo");
+        boot.Host.RunUntil(() => HintBoxWnd.Exist && HintBoxWnd.Instance.Lines.Count > 0, 5f, "the trial toast");
+        Assert.Equal(string.Format(CultureInfo.InvariantCulture, UILocalization.Name("try_toast"), 3, 10),
+            UIFind.Get<Text>(HintBoxWnd.Instance.Lines[0], "Content")!.text);
+
+        StoredPrefs.SetInt("Level", 5);
+        boot.CentreOn(4006);
+        Assert.True(PreRunBoot.Shown("BtnGet"));
+        boot.Tap("BtnGet");
+        Assert.Equal(1, PreRunBoot.Weapon(4006).IsUnlock);
+        Assert.Equal(4006, PreRunBoot.Account.SelectedWeaponId);
+        Assert.False(PreRunBoot.Shown("BtnGet"));
+
+        boot.CentreOn(4007);
+        boot.Tap("snowButton");
+        Assert.True(XmasGiftWnd.Exist);
+        Assert.False(PreRunBoot.Shown("HorizontalScroll"));
     }
 
     [Fact]

@@ -55,6 +55,7 @@ public sealed class SongPopupTests
         Assert.Equal(0, Song(2004).IsUnLock);
         Assert.Equal(0, Song(2005).IsUnLock);
         Assert.Contains(2002, DataManager.dirtySongs);
+        Assert.True(LevelUpWnd.Exist);
         StoredPrefs.SetInt("TotalStar", 11);
         Assert.Equal(3, GlobalFunc.GetUnlockLevel());
     }
@@ -123,18 +124,38 @@ public sealed class SongPopupTests
     }
 
     [Fact]
-    public void Accepting_the_hard_mode_offer_closes_it_and_asks_for_a_hard_replay()
+    public void Accepting_the_hard_mode_offer_closes_it_and_the_results_and_asks_for_a_hard_replay()
     {
         using var boot = Boot(Row(2001, 1, 1, 0, "0"));
         var replays = new List<object?>();
         MessageDispatcher.AddListener(EMessageType.LevelRePlay, MessageFilter.Level, message => replays.Add(message.data));
+        Ruvano.Tests.hud.ResultsRewardTests.Open(Song(2001), 1, 0, 100);
         HardSongTipWnd.Instance.Open();
         HardSongTipWnd.Instance.InitData(2001, false);
 
         boot.Tap(HardSongTipWnd.Instance.WndObject, "BtnOK");
 
         Assert.False(HardSongTipWnd.Exist);
+        Assert.False(SettlementWnd.Exist);
         Assert.Equal([1], replays);
+    }
+
+    [Theory]
+    [InlineData("BtnCancel")]
+    [InlineData("closeBtn")]
+    public void Declining_the_hard_mode_offer_sends_the_results_on_to_the_song_list(string button)
+    {
+        using var boot = Boot(Row(2001, 1, 1, 0, "0"));
+        LevelWnd.Instance.Close();
+        Ruvano.Tests.hud.ResultsRewardTests.Open(Song(2001), 1, 0, 100);
+        HardSongTipWnd.Instance.Open();
+
+        boot.Tap(HardSongTipWnd.Instance.WndObject, button);
+        boot.Host.RunFor(ConstantData.UI_Fade_Time + 0.1f);
+
+        Assert.False(HardSongTipWnd.Exist);
+        Assert.False(SettlementWnd.Exist);
+        Assert.True(LevelWnd.Exist);
     }
 
     [Theory]

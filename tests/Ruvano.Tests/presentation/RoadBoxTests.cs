@@ -9,14 +9,7 @@ public sealed class RoadBoxTests : IDisposable
     private readonly TapRig rig = new();
     private readonly Transform root;
 
-    public RoadBoxTests()
-    {
-        root = LevelTemplate.Child(rig.Level, RunPathController.RootNodeName).transform;
-        var path = LevelTemplate.Child(rig.Level, LevelTemplate.PathName).AddComponent<RunPathController>()!;
-        path.Initialize();
-        rig.Run.mRoadPath = path;
-        RoadBoxTemplates.LoadProps(rig.Run.prefabDic);
-    }
+    public RoadBoxTests() => root = RunnerRig.LayRoad(rig);
 
     public void Dispose()
     {
@@ -115,6 +108,12 @@ public sealed class RoadBoxTests : IDisposable
         rig.Run.prefabDic.Remove(BoxController.BombProp);
         box.Init(Vector3.zero, Vector3.zero, 1, NotePointType.Bomb);
         Assert.Null(box.tempObj);
+        Assert.False(box.model.gameObject.activeSelf);
+
+        // The box is reused: a normal note after a prop kind shows the model again.
+        box.Init(Vector3.zero, Vector3.zero, 1, NotePointType.Normal);
+        Assert.True(box.model.gameObject.activeSelf);
+        Assert.True(box.model.GetChild(1).gameObject.activeSelf);
     }
 
     [Theory]

@@ -160,6 +160,23 @@ public sealed class RunnerAnimationTests : IDisposable
     }
 
     [Fact]
+    public void A_bomb_hands_over_to_over_idle_a_quarter_into_its_animation()
+    {
+        Start();
+        player.SetAnimationState(ctrl.Bomb_AnimationState);
+        Assert.False(ctrl.Bomb_AnimationState.isMissEnd);
+        Assert.Equal(R.Boom, ctrl.Bomb_AnimationState.animationName);
+        rig.Host.RunUntil(() => ctrl.Bomb_AnimationState.isAddEvent, 1f, "the bomb animation seen");
+        Assert.Same(ctrl.Bomb_AnimationState, ctrl.CurrentState);
+        rig.Host.RunUntil(() => ctrl.CurrentState == ctrl.OverIdle_AnimationState, 2f, "over-idle after the bomb");
+        var info = animator.GetCurrentAnimatorStateInfo(0);
+        Assert.True(info.IsName(R.Boom));
+        Assert.InRange(info.normalizedTime, 0.25f, 0.25f + 2f * frame / RunnerAnimatorTemplate.BoomLength);
+        Assert.True(ctrl.Bomb_AnimationState.isMissEnd);
+        Assert.Empty(ctrl.Bomb_AnimationState.stateEventsList);
+    }
+
+    [Fact]
     public void The_revive_state_ends_with_running_again_or_at_once_without_its_animation()
     {
         Start();

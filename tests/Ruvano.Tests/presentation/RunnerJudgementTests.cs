@@ -9,14 +9,7 @@ public sealed class RunnerJudgementTests : IDisposable
     private readonly TapRig rig = new();
     private readonly Transform root;
 
-    public RunnerJudgementTests()
-    {
-        root = LevelTemplate.Child(rig.Level, RunPathController.RootNodeName).transform;
-        var path = LevelTemplate.Child(rig.Level, LevelTemplate.PathName).AddComponent<RunPathController>()!;
-        path.Initialize();
-        rig.Run.mRoadPath = path;
-        RoadBoxTemplates.LoadProps(rig.Run.prefabDic);
-    }
+    public RunnerJudgementTests() => root = RunnerRig.LayRoad(rig);
 
     public void Dispose() => rig.Dispose();
 

@@ -1,5 +1,6 @@
 using Ruvano.Engine;
 using Ruvano.Tests.foundation;
+using Ruvano.Tests.run;
 
 namespace Ruvano.Tests.presentation;
 
@@ -28,6 +29,17 @@ internal sealed class RunnerRig : IDisposable
 
     /// <summary>A new runner character from "Temp/Runner".</summary>
     public static UnitInfo Spawn() => EngineObject.Instantiate(Resources.Load<GameObject>(RunnerTemplates.Path)!).GetComponent<UnitInfo>()!;
+
+    /// <summary>Gives the tap rig's run a road: its root node and an initialised path, and the props' template map; answers the root node.</summary>
+    public static Transform LayRoad(TapRig tap)
+    {
+        var root = LevelTemplate.Child(tap.Level, RunPathController.RootNodeName).transform;
+        var path = LevelTemplate.Child(tap.Level, LevelTemplate.PathName).AddComponent<RunPathController>()!;
+        path.Initialize();
+        tap.Run.mRoadPath = path;
+        RoadBoxTemplates.LoadProps(tap.Run.prefabDic);
+        return root;
+    }
 
     /// <summary>Lines of the engine log that contain <paramref name="text"/>.</summary>
     public List<string> Lines(string text) => Log.Lines.Where(l => l.Message.Contains(text, StringComparison.Ordinal)).Select(l => l.Message).ToList();

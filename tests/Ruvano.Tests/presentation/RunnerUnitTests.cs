@@ -106,6 +106,20 @@ public sealed class RunnerUnitTests : IDisposable
     }
 
     [Fact]
+    public void The_tables_pan_is_taken_from_the_model_registry_into_the_left_hand()
+    {
+        var runner = RunnerRig.Spawn();
+        var pan = WeaponDataManager.Instance.GetItem(4008)!;
+        Assert.Equal(UnitInfo.PanName, pan.Name);
+        runner.SetWeapons(pan);
+        var model = runner.lWeaponObj!;
+        Assert.StartsWith(pan.LeftWeaponStr, model.name, StringComparison.Ordinal);
+        Assert.Same(runner.Model!.Find(UnitInfo.LeftHandBone + pan.PositionPostfix), model.transform.parent);
+        Assert.True(model.transform.localScale == new Vector3(1f, 1f, -1f));
+        Assert.Null(runner.rWeaponObj);
+    }
+
+    [Fact]
     public void Only_slot_ones_skin_is_worn_and_a_locked_one_not_on_trial_is_cleared()
     {
         var account = DataManager.mAccount!;
@@ -144,6 +158,25 @@ public sealed class RunnerUnitTests : IDisposable
         Assert.Same(runner.Model!.GetComponent<PlayerEffect>(), runner.playerEffect);
     }
 
+    [Fact]
+    public void The_component_steps_its_unit_each_frame_with_the_frame_time_and_the_player_keeps_its_state()
+    {
+        var runner = RunnerRig.Spawn();
+        var player = (Player)runner.mUnit!;
+        Assert.Null(player.mController);
+        var ctrl = runner.Model!.GetComponent<AnimationStateController>()!;
+        player.SetAnimationState(ctrl.Run_AnimationState);
+        rig.Host.StepFrames(5);
+        Assert.Same(ctrl.Run_AnimationState, ctrl.CurrentState);
+
+        var counting = new CountingUnit(runner);
+        runner.mUnit = counting;
+        rig.Host.Step(0.02f);
+        rig.Host.Step(0.03f);
+        Assert.Equal(0.05f, counting.stepped, 5);
+        runner.mUnit = player;
+    }
+
     /// <summary>A weapon model: a spinning first child with a particle effect, and an animator with the hand pose.</summary>
     private static GameObject Blade()
     {
@@ -166,6 +199,10 @@ public sealed class RunnerUnitTests : IDisposable
     {
         public int destroyed;
 
+        public float stepped;
+
         public override void OnDestroy() => destroyed++;
+
+        public override void Update(float deltaTime) => stepped += deltaTime;
     }
 }

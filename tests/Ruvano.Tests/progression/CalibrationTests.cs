@@ -21,23 +21,29 @@ public sealed class CalibrationTests : IDisposable
 
     private static string Shown(NewMusicAdjustmentPanel panel) => panel.delayText!.text;
 
+    // The close saves the working delay × 1000 in single precision, cut toward zero: -0.29 lands on
+    // -290 exactly, while 8.03 and 8.11, held in binary just below their hundredths, lose a millisecond.
     [Theory]
     [InlineData(-100, new float[0], "-0.10s", -100)]
     [InlineData(-100, new[] { 0.01f }, "-0.09s", -90)]
     [InlineData(0, new float[0], "+0.00s", 0)]
     [InlineData(-290, new float[0], "-0.29s", -290)]
     [InlineData(-200, new[] { -0.1f, 0.01f }, "-0.29s", -290)]
+    [InlineData(200, new[] { 0.1f, -0.01f }, "+0.29s", 290)]
     [InlineData(-5, new float[0], "+0.00s", 0)]
     [InlineData(-5, new[] { 0.01f }, "+0.01s", 10)]
     [InlineData(-295, new float[0], "-0.29s", -290)]
     [InlineData(250, new float[0], "+0.25s", 250)]
     [InlineData(50, new float[0], "+0.05s", 50)]
     [InlineData(900, new[] { 0.1f }, "+1.00s", 1000)]
-    [InlineData(8030, new float[0], "+8.03s", 8030)]
+    [InlineData(8030, new float[0], "+8.03s", 8029)]
+    [InlineData(8020, new[] { 0.01f }, "+8.03s", 8029)]
+    [InlineData(8029, new float[0], "+8.03s", 8029)]
+    [InlineData(-8100, new[] { -0.01f }, "-8.11s", -8109)]
     [InlineData(9990, new[] { 0.1f }, "+9.99s", 9990)]
     [InlineData(-9990, new[] { -0.01f }, "-9.99s", -9990)]
     [InlineData(20000, new float[0], "+9.99s", 9990)]
-    public void Steps_show_and_the_panel_s_close_saves_whole_hundredths(int savedMs, float[] steps, string text, int saved)
+    public void Steps_show_and_the_panel_s_close_saves_the_milliseconds_cut_toward_zero(int savedMs, float[] steps, string text, int saved)
     {
         var panel = Open(savedMs);
         foreach (var step in steps)

@@ -99,6 +99,23 @@ public sealed class DailyPushTests : IDisposable
     }
 
     [Fact]
+    public void Without_a_readable_configuration_nothing_is_scheduled_and_the_game_goes_on()
+    {
+        Launch(8, 0);
+        var push = new GameObject("UnreadablePush").AddComponent<DailyPush>();
+        push.pushconfigname = "no-such-pushconfig.txt";
+
+        rig!.Host.RunUntil(() => rig.Boot.Log.Contains("[ERROR]本地文件出现问题", LogLevel.Warning), 5f, "the failed read logged");
+        rig.Host.StepFrames(3);
+        rig.Notifications.calls.Clear();
+        push.DailyRewardPush();
+
+        Assert.Null(push.pushConfig);
+        Assert.Empty(rig.Notifications.calls);
+        Assert.False(rig.Host.HasQuit);
+    }
+
+    [Fact]
     public void A_time_that_does_not_read_skips_its_reminder_with_a_warning_and_nothing_before_the_configuration()
     {
         Launch(8, 0);

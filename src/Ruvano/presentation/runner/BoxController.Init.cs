@@ -163,7 +163,8 @@ public sealed partial class BoxController
     {
         if (kind is < NotePointType.Diamond or > NotePointType.Boss)
         {
-            // A normal note hides a prop it still holds; the prop stays assigned.
+            // A normal note shows the model again and hides a prop it still holds; the prop stays assigned.
+            SetActive(model, true);
             if (tempObj)
                 tempObj!.SetActive(false);
             return;

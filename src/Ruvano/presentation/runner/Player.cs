@@ -98,6 +98,13 @@ public sealed class Player : Unit
 
     public void PlayReviveEffect() => mUnitInfo.PlayReviveEffect();
 
+    /// <summary>The unit's step and a read of the animator's current state; nothing follows from it.</summary>
+    public override void Update(float deltaTime)
+    {
+        base.Update(deltaTime);
+        _ = CurrentAnimatorStateInfo;
+    }
+
     /// <summary>"Input" messages: taps on the left, on the right or on both sides enter the attack states.</summary>
     public override void OnMessage(string type, string msg)
     {

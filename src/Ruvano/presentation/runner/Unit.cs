@@ -17,6 +17,9 @@ public class Unit
     /// <summary>The model's animator (set by <see cref="Init"/>).</summary>
     public Animator? mAnimator;
 
+    /// <summary>A character controller of the unit; no operation sets it.</summary>
+    public CharacterController? mController;
+
     /// <summary>A collider of the unit; no operation sets it.</summary>
     public Collider? mCollider;
 

@@ -3,25 +3,11 @@ using Ruvano.Engine;
 namespace Ruvano;
 
 /// <summary>The bomb: the trigger "Boom"; over-idle follows a quarter into "Armature|Boom".</summary>
-public sealed class BombAnimationState(AnimationStateController controller, Animator? animator) : WatchingAnimationState(controller, animator)
+public sealed class BombAnimationState(AnimationStateController controller, Animator? animator)
+    : MishapAnimationState(controller, animator, RunnerAnimator.Boom, RunnerAnimator.BoomTrigger)
 {
     /// <summary>Normalized time of "Armature|Boom" at which over-idle follows.</summary>
     public const float OverAt = 0.25f;
-
-    /// <summary>The state has ended since it last started.</summary>
-    public bool isMissEnd;
-
-    /// <summary>The animation has been seen playing.</summary>
-    public bool isAddEvent;
-
-    public override void OnStart()
-    {
-        base.OnStart();
-        isMissEnd = false;
-        isAddEvent = false;
-        animationName = RunnerAnimator.Boom;
-        SetAnimatiorTrigger(RunnerAnimator.BoomTrigger, 0f);
-    }
 
     public override void OnUpdate()
     {
@@ -36,11 +22,5 @@ public sealed class BombAnimationState(AnimationStateController controller, Anim
         }
         if (animatorInfo.normalizedTime >= OverAt)
             animationStateCtrl.SetState(animationStateCtrl.OverIdle_AnimationState);
-    }
-
-    public override void OnEnd()
-    {
-        base.OnEnd();
-        isMissEnd = true;
     }
 }

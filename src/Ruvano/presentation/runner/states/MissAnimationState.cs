@@ -7,24 +7,15 @@ namespace Ruvano;
 /// animation after it first plays (0.1 s of game time when its speed is 0 or less); over-idle
 /// follows when the animator moves on to "Armature|Idle3".
 /// </summary>
-public sealed class MissAnimationState(AnimationStateController controller, Animator? animator) : WatchingAnimationState(controller, animator)
+public sealed class MissAnimationState(AnimationStateController controller, Animator? animator)
+    : MishapAnimationState(controller, animator, RunnerAnimator.Miss, RunnerAnimator.MissTrigger)
 {
     /// <summary>Seconds of the miss animation (at speed 1) before its effect shows.</summary>
     public const float EffectDelay = 0.1f;
 
-    /// <summary>The state has ended since it last started.</summary>
-    public bool isMissEnd;
-
-    /// <summary>The miss effect has been scheduled.</summary>
-    public bool isAddEvent;
-
     public override void OnStart()
     {
         base.OnStart();
-        isMissEnd = false;
-        isAddEvent = false;
-        animationName = RunnerAnimator.Miss;
-        SetAnimatiorTrigger(RunnerAnimator.MissTrigger, 0f);
         GlobalFunc.PlaySound(Const.Sound_Miss, null);
     }
 
@@ -41,11 +32,5 @@ public sealed class MissAnimationState(AnimationStateController controller, Anim
         }
         if (MovedTo(RunnerAnimator.Idle3, RunnerAnimator.Miss))
             animationStateCtrl.SetState(animationStateCtrl.OverIdle_AnimationState);
-    }
-
-    public override void OnEnd()
-    {
-        base.OnEnd();
-        isMissEnd = true;
     }
 }

@@ -2,28 +2,6 @@ using Ruvano.Engine;
 
 namespace Ruvano;
 
-/// <summary>The right hold: the right whirl and pressed panel, the trigger "Attack4R_in".</summary>
-public sealed class RightContinuousAnimationState(AnimationStateController controller, Animator? animator) : Cat_AnimationState(controller, animator)
-{
-    public override void OnStart()
-    {
-        base.OnStart();
-        AddUnitEvent(0f, static info =>
-        {
-            info.ShowWhirlWeaponEffect(Right);
-            info.ClickPanelSetState(Right, Press);
-        });
-        animationName = RunnerAnimator.Attack4;
-        SetAnimatiorTrigger(RunnerAnimator.Attack4RInTrigger, 0f);
-    }
-
-    public override void OnEnd()
-    {
-        base.OnEnd();
-        WithUnit(static info =>
-        {
-            info.HideWhirlWeaponEffect(Right);
-            info.ClickPanelSetState(Right, Idle);
-        });
-    }
-}
+/// <summary>The right hold: the right whirl and pressed panel, "Armature|Attack4" and the trigger "Attack4R_in".</summary>
+public sealed class RightContinuousAnimationState(AnimationStateController controller, Animator? animator)
+    : SideHoldAnimationState(controller, animator, Right, RunnerAnimator.Attack4, RunnerAnimator.Attack4RInTrigger);
