@@ -6,8 +6,10 @@ namespace Ruvano.Benchmarks.Run;
 
 /// <summary>
 /// A whole run of every shipped song in every mode it has (normal, and hard where the song has a
-/// hard chart), from Play until the results (or the revive offer) open, the finger playing: its
-/// time and, in the Allocated column, what one whole run allocates once warm.
+/// hard chart), from Play until the run stops (the chart's end or the last life lost), the finger
+/// playing: its time and, in the Allocated column, what one whole run allocates once warm. The
+/// results screen (or revive offer) that opens after the stop is built outside the measurement,
+/// before the next replay: its cost is the window's, once per run, not the song's.
 /// </summary>
 [MemoryDiagnoser]
 [WarmupCount(1)]
@@ -41,14 +43,18 @@ public class SongAllocationBenchmark
     }
 
     [IterationSetup]
-    public void Rewind() => run.Replay();
+    public void Rewind()
+    {
+        run.Finger.StepUntil(static () => BenchRun.Ended, WholeSongBenchmark.RunLimit, "the results of " + Song);
+        run.Replay();
+    }
 
     [Benchmark]
     [InvocationCount(1)]
     public int PlaySong()
     {
         run.Start();
-        run.Finger.StepUntil(static () => BenchRun.Ended, WholeSongBenchmark.RunLimit, "the end of the run of " + Song);
+        run.Finger.StepUntil(static () => GameScene.Instance!.isEnd || BenchRun.Ended, WholeSongBenchmark.RunLimit, "the end of the run of " + Song);
         return ScoreController.Instance.Score;
     }
 

@@ -86,7 +86,11 @@ public partial class Transform
     {
         if (parentTransform is not null)
         {
-            parentTransform.children.Remove(this);
+            // Searched from the end: a pooled object leaves a parent it joined last (the pool's root) most of the time.
+            var siblings = parentTransform.children;
+            var at = siblings.LastIndexOf(this);
+            if (at >= 0)
+                siblings.RemoveAt(at);
             parentTransform = null;
             World.ParentsChanged();
             Moved();

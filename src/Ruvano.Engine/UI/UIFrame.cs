@@ -3,7 +3,8 @@ namespace Ruvano.Engine.UI;
 /// <summary>
 /// The UI's steps in the engine frame. Right after input: screen-space canvases fit the screen,
 /// the layout pass runs and the current event system routes input. At the end of the frame:
-/// canvases and layout again, then dirty graphics rebuild their meshes.
+/// canvases and layout again, then dirty graphics rebuild their meshes (the pass is skipped while no
+/// graphic was marked dirty and no rect or parent changed).
 /// </summary>
 internal static class UIFrame
 {
@@ -15,6 +16,7 @@ internal static class UIFrame
     {
         EngineLoop.Register(EnginePhase.Input, inputStep);
         EngineLoop.Register(EnginePhase.EndOfFrame, endStep);
+        endStep.Forget();
     }
 
     /// <summary>Fits every screen-space root canvas to the screen, then runs the layout pass.</summary>
@@ -39,9 +41,18 @@ internal static class UIFrame
 
     private sealed class EndStep : IEngineTicker
     {
+        // What the last rebuild pass saw: while no graphic was marked dirty and no rect or parent
+        // changed since, every mesh is up to date and the pass is skipped.
+        private (int Vertices, int Layout, int Parents) rebuilt = (-1, -1, -1);
+
+        /// <summary>A new world: the next pass runs whatever the counters say.</summary>
+        public void Forget() => rebuilt = (-1, -1, -1);
+
         public void Tick()
         {
             UpdateCanvases();
+            if (rebuilt == (Graphic.verticesVersion, RectTransform.LayoutVersion, World.parentVersion))
+                return;
             var graphics = Graphic.active;
             for (var i = 0; i < graphics.Count; i++)
             {
@@ -55,6 +66,7 @@ internal static class UIFrame
                     PlatformLog.Error("Exception rebuilding the mesh of " + graphics[i].name + ": " + e);
                 }
             }
+            rebuilt = (Graphic.verticesVersion, RectTransform.LayoutVersion, World.parentVersion);
         }
     }
 }

@@ -131,7 +131,16 @@ public sealed partial class InGamePanel
     /// "LevelReduceHp" ("now/total"): the hearts, the colours and a loss number; nothing while the
     /// lives are not drawn. A text that does not read as "n/m" is shown as it is.
     /// </summary>
-    public void RefreshHp(string text)
+    public void RefreshHp(string text) => RefreshHp(text, false);
+
+    /// <summary>
+    /// The lives row as <see cref="RefreshHp(string)"/> draws it, but the loss number rises from
+    /// heart total − 1 − now and the lives backdrop shows a full heart below 2 lives, else an empty
+    /// one. No message reaches it.
+    /// </summary>
+    public void RefreshHp1(string text) => RefreshHp(text, true);
+
+    private void RefreshHp(string text, bool fromTheEnd)
     {
         if (!ConstantData.isNeedShowHpBar)
             return;
@@ -146,9 +155,12 @@ public sealed partial class InGamePanel
         SetColor(hpTxtView, colour);
         SetColor(hpTxt, colour);
         SetColor(hpBgRightBottom, colour);
+        if (fromTheEnd && hpBg)
+            ImageUtil.SetImage(now < 2 ? full_heart : empty_heart, hpBg!);
         var old = hpTxt && ReadRatio(hpTxt!.text, out var before, out _) ? before : now;
-        if (now >= 0 && now != total && now - old < 0 && now < hpObjs.Count)
-            SetReduceHpTxtAni(now - old, hpObjs[now].transform);
+        var heart = fromTheEnd ? total - 1 - now : now;
+        if (now >= 0 && now != total && now - old < 0 && heart >= 0 && heart < hpObjs.Count)
+            SetReduceHpTxtAni(now - old, hpObjs[heart].transform);
         if (hpTxt)
             hpTxt!.text = text;
         if (now == 0 && missAllScreen)

@@ -136,7 +136,7 @@ public sealed partial class SettlementWnd
     private void ShowSong(SongData? song)
     {
         var name = UIFind.Get<Text>(mWndObject, "MusicName");
-        SetText(name, song?.Name ?? string.Empty);
+        UIText.Set(name, song?.Name ?? string.Empty);
         if (song is not null && name && GlobalFunc.IsThaiMusicName(song.SongId))
             name!.font = FontManager.GetFont(thai_language, 0);
         DisplayFevorite(song?.Fevorite ?? 0);
@@ -150,13 +150,13 @@ public sealed partial class SettlementWnd
             if (s >= snowflake_stars)
             {
                 SetActive(Control("SnowflakeContainer"), true);
-                SetText(UIFind.Get<Text>(mWndObject, "AddSnowflakeNum"), "+" + Number(snowflakeNum));
+                UIText.Set(UIFind.Get<Text>(mWndObject, "AddSnowflakeNum"), "+" + Number(snowflakeNum));
                 if (DataManager.IsXmasTripleSnowflakesget)
                 {
                     SetActive(Control("Xmas"), true);
                     SetActive(Control("GemIcon"), false);
                     snowflakeX3Txt = NumText("XmasSnowflake_");
-                    SetText(snowflakeX3Txt, "+" + Number(2 * snowflakeNum));
+                    UIText.Set(snowflakeX3Txt, "+" + Number(2 * snowflakeNum));
                     if (g < 1)
                     {
                         SetActive(Control("XmasGemIcon_"), false);
@@ -173,9 +173,9 @@ public sealed partial class SettlementWnd
             var total = allSnowFlake ? allSnowFlake!.transform.parent : null;
             if (total)
                 total!.gameObject.SetActive(true);
-            SetText(allSnowFlake, Number(snowBefore));
+            UIText.Set(allSnowFlake, Number(snowBefore));
         }
-        SetText(diamondX3Txt, "+" + Number(2 * g));
+        UIText.Set(diamondX3Txt, "+" + Number(2 * g));
     }
 
     private void ShowMode(bool hard)
@@ -192,13 +192,13 @@ public sealed partial class SettlementWnd
         SetActive(bestText, !isHighestScore);
         SetActive(Control("NewBestImg"), isHighestScore);
         if (!isHighestScore)
-            SetText(bestText ? bestText!.GetComponentInChildren<Text>(true) : null, UILocalization.Name("Best") + best_gap + Number(best));
-        SetText(UIFind.Get<Text>(mWndObject, "TextScore"), Number(score));
-        SetText(UIFind.Get<Text>(mWndObject, "AddGemNum"), "+" + Number(g));
+            UIText.Set(bestText ? bestText!.GetComponentInChildren<Text>(true) : null, UILocalization.Name("Best") + best_gap + Number(best));
+        UIText.Set(UIFind.Get<Text>(mWndObject, "TextScore"), Number(score));
+        UIText.Set(UIFind.Get<Text>(mWndObject, "AddGemNum"), "+" + Number(g));
         var fill = UIFind.Get<Image>(mWndObject, "Progress");
         if (fill)
             fill!.fillAmount = progress;
-        SetText(UIFind.Get<Text>(mWndObject, "ProgressText"), Number((int)(progress * 100f)));
+        UIText.Set(UIFind.Get<Text>(mWndObject, "ProgressText"), Number((int)(progress * 100f)));
         if (s < full_stars && mWndObject && mWndObject!.GetComponent<Animator>() is { } animator)
             animator.Play(DeadState);
         ShowNextSong(s);

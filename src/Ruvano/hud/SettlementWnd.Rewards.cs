@@ -107,7 +107,7 @@ public sealed partial class SettlementWnd
         var christmas = DataManager.mChristmasData;
         if (christmas is not null)
             christmas.SnowNum += extra;
-        if (mSongData is { IsUnLock: 1 } song && g > song.GemNum)
+        if (mSongData is { IsUnLock: 1 } song && Math.Min(song.Reward, g) > song.GemNum)
             song.GemNum = Math.Min(song.Reward, g);
         AnalyticHelper.FireEvent(Event_Type.btn_result_triple, null, true, false);
         AnalyticHelper.FireEvent(Event_Type.AD, null, true, false);

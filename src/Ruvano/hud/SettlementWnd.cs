@@ -142,10 +142,4 @@ public sealed partial class SettlementWnd : Window<SettlementWnd>, IAdRewarded
         if (go)
             go!.SetActive(active);
     }
-
-    private static void SetText(Text? text, string value)
-    {
-        if (text)
-            text!.text = value;
-    }
 }

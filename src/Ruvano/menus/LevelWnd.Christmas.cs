@@ -12,13 +12,17 @@ public sealed partial class LevelWnd
     /// </summary>
     private void ShowChristmasGroup()
     {
-        if (UIchrisGroup || !mMainView || !GlobalFunc.DuringChristmas)
+        if (mInit || !mMainView || !GlobalFunc.DuringChristmas)
             return;
+        mInit = true;
         var group = UIMonoItem.Create<UISongGroupChris>(mMainView, UISongGroupChris.Template, UISongGroupChris.Template);
         if (!group || !group!.UIChristmasActivity)
             return;
         UIchrisGroup = group;
-        group.Data = new List<SongData>();
+        group.Data = chrisGroup;
+        mChritmasActivityRoot = group.UIChristmasActivity;
+        mTimeLeftRoot = group.topList;
+        mTimeLeft = group.TimeLeft;
         var header = (RectTransform)group.UIChristmasActivity!.transform;
         var height = header.rect.height;
         foreach (var part in (ReadOnlySpan<GameObject?>)[group.LevelTitle, group.background])
@@ -37,6 +41,13 @@ public sealed partial class LevelWnd
         var list = Control(UISongList.Template, mMainView)?.transform as RectTransform;
         if (list)
             list!.offsetMax = new Vector2(list.offsetMax.x, list.offsetMax.y - height);
-        group.RedPointView(GlobalFunc.GiftNeedReceived(), GlobalFunc.TaskDailyNeedReceived(), DataManager.mChristmasData?.isFirstChrisRank == 1);
+        RefreshChristmasDots();
+    }
+
+    /// <summary>The Christmas group's dots: a gift to collect, a task to claim, the ranking not yet seen.</summary>
+    private void RefreshChristmasDots()
+    {
+        if (UIchrisGroup)
+            UIchrisGroup!.RedPointView(GlobalFunc.GiftNeedReceived(), GlobalFunc.TaskDailyNeedReceived(), DataManager.mChristmasData?.isFirstChrisRank == 1);
     }
 }

@@ -176,6 +176,7 @@ public sealed partial class LevelWnd : Window<LevelWnd>, IDailyRefresh
             root.Mask.EnableMask(false);
         if (GlobalFunc.DuringChristmas && backtotop != null)
             backtotop.SetActive(true);
+        RefreshChristmasDots();
         GlobalFunc.StartBackgroudLoad();
         OnScroll(0f);
         GlobalFunc.PopChristmasGift();
@@ -506,7 +507,7 @@ public sealed partial class LevelWnd : Window<LevelWnd>, IDailyRefresh
     public void CloseTryWeapon() => tryWeapon?.Close();
 
     /// <summary>Refreshes the Christmas group's red dots when that group exists.</summary>
-    public void LevelOnAdRewarded() => UIchrisGroup?.RedPointView(GlobalFunc.GiftNeedReceived(), false, false);
+    public void LevelOnAdRewarded() => RefreshChristmasDots();
 
     /// <summary>A new day: the daily tasks are made for it, then the Christmas group's red dots refresh.</summary>
     public void OnDailyRefresh()

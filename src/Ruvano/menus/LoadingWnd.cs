@@ -67,6 +67,9 @@ public sealed class LoadingWnd : Window<LoadingWnd>
     /// <summary>The fillers' step.</summary>
     public float AddRate { get; } = 2f;
 
+    /// <summary>The running value of the filler that stepped last (each filler counts on its own).</summary>
+    public float Pross { get; private set; }
+
     public override ECanvasLayer CanvasLayer => ECanvasLayer.Common;
 
     /// <summary>The return button is shown.</summary>
@@ -292,6 +295,7 @@ public sealed class LoadingWnd : Window<LoadingWnd>
         for (var i = 0; i < BarFillSteps; i++)
         {
             pross += AddRate;
+            Pross = pross;
             if (mWndObject)
                 DrawBar(Math.Max(pross, reported));
             yield return fill_wait;
@@ -304,6 +308,7 @@ public sealed class LoadingWnd : Window<LoadingWnd>
         for (var i = 0; i < SliderFillSteps; i++)
         {
             pross += AddRate;
+            Pross = pross;
             if (mWndObject)
                 UpdateStarProgress(pross);
             yield return fill_wait;

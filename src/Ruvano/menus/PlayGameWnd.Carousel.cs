@@ -28,11 +28,11 @@ public sealed partial class PlayGameWnd
     public const int FreeDiamonds = 20;
 
     private const string red_point_stamp_key = "InGameWeaponRedPointAppearTime";
-    private const string arabic = "Arabic";
 
     private static readonly Color buff_info_color = new(1f, 0.8f, 0f, 1f);
     private static readonly Color plain_info_color = new(1f, 1f, 1f, 0.5019608f);
 
+    private readonly AdRewardRequest advert = new();
     private CenteringCarousel? mScrollView;
     private GameObject? HorizontalScroll;
     private Text? centerWeaponNameTxt;
@@ -56,9 +56,6 @@ public sealed partial class PlayGameWnd
     private Button? BtnRandom;
     private GameObject? returnBtn;
     private bool stripOpen;
-
-    /// <summary>The advert asked for; its reward kind is read back from <see cref="GlobalFunc.adRewardType"/>, which the paid unlock also sets.</summary>
-    private readonly AdRewardRequest advert = new();
 
     /// <summary>The rows of the page on show, filled up to six.</summary>
     public List<ShopData> shopDatas { get; private set; } = [];
@@ -355,7 +352,7 @@ public sealed partial class PlayGameWnd
         var paid = GlobalFunc.PayCost(ECostType.Gem, weapon.GetUnlockNum(0), true, () =>
         {
             GlobalFunc.adRewardType = GlobalFunc.RewardUnlock;
-            OnAdRewarded();
+            Rewarded(GlobalFunc.RewardUnlock);
         });
         if (paid)
         {
@@ -369,7 +366,7 @@ public sealed partial class PlayGameWnd
         MessageBoxWnd1.Instance.Show(UILocalization.Name("not_enough_diamond"), UILocalization.Name("freediamonds_popup"),
             UILocalization.Name("watch_video"), UILocalization.Name("no_thanks"), _ =>
             {
-                advert.Ask(AdType.FreeDiamonds, this, GlobalFunc.RewardDiamonds, OnAdFailed);
+                advert.Ask(AdType.FreeDiamonds, this, GlobalFunc.RewardDiamonds, static () => ShopUI.EnableMask(false));
                 AnalyticHelper.FireEvent(Event_Type.ADV_btn,
                     new Dictionary<string, object?>(StringComparer.Ordinal) { ["type"] = "btn_main_freediamond" }, true, false);
             }, null);
@@ -394,20 +391,8 @@ public sealed partial class PlayGameWnd
     /// <summary>The trial count: a toast with the trials needed and a trial's minutes.</summary>
     public void OnClickTryInfo(PointerEventData? data)
     {
-        if (WeaponDataManager.Instance.GetItem(_productID) is not { } weapon)
-            return;
-        var format = UILocalization.Name("try_toast");
-        if (DataManager.Language == arabic)
-            format = format.Replace("{٠}", "{0}", StringComparison.Ordinal).Replace("{١}", "{1}", StringComparison.Ordinal);
-        var needed = weapon.GetUnlockNum(weapon.UnlockType == 6 ? 0 : 1);
-        try
-        {
-            HintBoxWnd.Show(string.Format(CultureInfo.InvariantCulture, format, needed, weapon.TryDuration));
-        }
-        catch (FormatException)
-        {
-            GameLog.Error("format error:   " + format);
-        }
+        if (WeaponDataManager.Instance.GetItem(_productID) is { } weapon)
+            GlobalFunc.ShowTrialHint(weapon);
     }
 
     /// <summary>The Christmas button: the gift window opens over the strip.</summary>
@@ -423,8 +408,11 @@ public sealed partial class PlayGameWnd
     {
         if (WeaponDataManager.Instance.GetItem(_productID) is not { } weapon)
             return;
-        weapon.IsUnlock = 1;
-        onClickEquipButton(null);
+        using (StoredPrefs.Batch())
+        {
+            weapon.IsUnlock = 1;
+            onClickEquipButton(null);
+        }
         ShopUI.SetActive(BtnGet, false);
         AnalyticHelper.FireEvent(Event_Type.btn_gamebegin_future, null, true, false);
     }
@@ -440,7 +428,12 @@ public sealed partial class PlayGameWnd
         var weapon = GlobalFunc.GetWeaponIdByIndex(GlobalFunc.GetRandomUnlockIdZem(page), page);
         if (weapon is null)
             return;
-        if (!GlobalFunc.PayCost(ECostType.Gem, GlobalFunc.RandomUnlockPrice, true, () => weapon.IsUnlock = 1))
+        // The payment, the ownership and the slot reach the disk together.
+        if (!GlobalFunc.PayCost(ECostType.Gem, GlobalFunc.RandomUnlockPrice, true, () =>
+            {
+                weapon.IsUnlock = 1;
+                GlobalFunc.SetSlotWeapon(this, GlobalFunc.FamilySlot(weapon), weapon.Id);
+            }))
         {
             GlobalFunc.OpenWnd<GemNotEnoughWnd>(null);
             return;
@@ -450,7 +443,6 @@ public sealed partial class PlayGameWnd
         _productID = weapon.Id;
         AnalyticHelper.ZemEquipEvent(Event_Type.btn_gameplay_random, weapon.Id.ToString(CultureInfo.InvariantCulture), UserNewParameter(), false);
         GlobalFunc.OpenWnd<GetPropsWnd>(null);
-        GlobalFunc.SetSlotWeapon(this, GlobalFunc.FamilySlot(weapon), weapon.Id);
         CenterOnWeapon(weapon.Id);
         GlobalFunc.PlaySound(Const.Sound_Unlock, null);
         ShopUI.SetActive(adButton, false);
@@ -458,14 +450,21 @@ public sealed partial class PlayGameWnd
     }
 
     /// <summary>
-    /// After a rewarded advert of this window (the input mask comes down first): 3 one trial of the
-    /// centred weapon in slot 1, 1 twenty diamonds, 0 the centred weapon unlocked and equipped.
+    /// After a rewarded advert of this window (the input mask comes down first): what the advert
+    /// was asked for, once: 3 one trial of the centred weapon in slot 1, 1 twenty diamonds, 0 the
+    /// centred weapon unlocked and equipped.
     /// </summary>
     public void OnAdRewarded()
     {
+        if (advert.Take(out var kind))
+            Rewarded(kind);
+    }
+
+    private void Rewarded(int kind)
+    {
         ShopUI.EnableMask(false);
         var weapon = WeaponDataManager.Instance.GetItem(_productID);
-        switch (GlobalFunc.adRewardType)
+        switch (kind)
         {
             case GlobalFunc.RewardWeaponTrial when weapon is not null:
                 AnalyticHelper.FireEvent(Event_Type.btn_taptostart_diamondsword, null, true, false);
@@ -481,12 +480,15 @@ public sealed partial class PlayGameWnd
                 GlobalFunc.SendMessage(this, MessageFilter.UI, EMessageType.UpdateResource, null);
                 break;
             case GlobalFunc.RewardUnlock when weapon is not null:
-                weapon.IsUnlock = 1;
-                GlobalFunc.PlaySound(Const.Sound_Unlock, null);
-                ShopUI.SetActive(gemButton, false);
-                ShopUI.SetActive(adButton, false);
-                ShopUI.SetActive(equipButton, true);
-                onClickEquipButton(null);
+                using (StoredPrefs.Batch())
+                {
+                    weapon.IsUnlock = 1;
+                    GlobalFunc.PlaySound(Const.Sound_Unlock, null);
+                    ShopUI.SetActive(gemButton, false);
+                    ShopUI.SetActive(adButton, false);
+                    ShopUI.SetActive(equipButton, true);
+                    onClickEquipButton(null);
+                }
                 AnalyticHelper.ZemEquipEvent(Event_Type.btn_gameplay_adunlock_success, _productID.ToString(CultureInfo.InvariantCulture), UserNewParameter(), false);
                 break;
         }
@@ -598,39 +600,21 @@ public sealed partial class PlayGameWnd
 
     /// <summary>The view the centred weapon's state asks for (1 equipped, 2 equip, 3 to 8 the ways to get it), or 0 for an unlock kind that has none.</summary>
     internal static int ViewOf(WeaponData weapon)
-    {
-        if (GlobalFunc.IsInSlot(weapon.Id))
-            return 1;
-        return weapon.IsUnlock == 1 ? 2 : GlobalFunc.LockedWeaponView(weapon);
-    }
+        => GlobalFunc.IsInSlot(weapon.Id) ? 1 : weapon.IsUnlock == 1 ? 2 : GlobalFunc.LockedWeaponView(weapon);
 
     /// <summary>"unlock_with" filled with the weapon's first unlock number; a format the number does not fit is logged and the label kept.</summary>
     private void SetUnlockText(WeaponData weapon)
     {
-        if (!unlockText)
-            return;
-        var format = UILocalization.Name("unlock_with");
-        if (DataManager.Language == arabic)
-            format = format.Replace("{٠}", "{0}", StringComparison.Ordinal);
-        try
-        {
-            unlockText!.text = string.Format(CultureInfo.InvariantCulture, format, weapon.GetUnlockNum(0));
-        }
-        catch (FormatException)
-        {
-            GameLog.Error("unlock_with format error:   " + format);
-        }
+        if (unlockText && GlobalFunc.UnlockWithText(weapon, out var text))
+            unlockText!.text = text;
     }
 
-    /// <summary>Raises the input mask and asks for a rewarded advert of purpose UnlockEquip granting <paramref name="rewardType"/>.</summary>
+    /// <summary>Raises the input mask and asks for a rewarded advert of purpose UnlockEquip granting <paramref name="rewardType"/>; one that does not come lowers the mask.</summary>
     private void AskAdvert(int rewardType)
     {
         ShopUI.EnableMask(true);
-        advert.Ask(AdType.UnlockEquip, this, rewardType, OnAdFailed);
+        advert.Ask(AdType.UnlockEquip, this, rewardType, static () => ShopUI.EnableMask(false));
     }
-
-    /// <summary>A rewarded advert that did not come (after its toast): the input mask comes down.</summary>
-    private static void OnAdFailed() => ShopUI.EnableMask(false);
 
     private static void ShowResourceBar(bool show)
     {

@@ -44,6 +44,7 @@ public sealed class UIMainMenu : UIItem
     private GameObject? hat2;
     private GameObject? hat3;
     private GameObject? bottomSnow;
+    private IWindow? mActivityWindow;
     private bool _isMenu;
     private int count;
     private float lastTimeClick;
@@ -59,7 +60,7 @@ public sealed class UIMainMenu : UIItem
     public override string PrefabName => Template;
 
     /// <summary>The window the bar treats as the current activity.</summary>
-    public IWindow? ActivityWindow { get; private set; }
+    public IWindow? ActivityWindow => mActivityWindow;
 
     /// <summary>The tab last switched to.</summary>
     public TOGGLETYPE ToggleType => mToggleType;
@@ -102,7 +103,7 @@ public sealed class UIMainMenu : UIItem
             if (decoration)
                 decoration!.SetActive(christmas);
         }
-        ActivityWindow = null;
+        mActivityWindow = null;
         return base.Initialize();
     }
 
@@ -134,7 +135,7 @@ public sealed class UIMainMenu : UIItem
     }
 
     /// <summary>Stores the window the bar treats as the current activity.</summary>
-    public void SetActivityWindow(IWindow? window) => ActivityWindow = window;
+    public void SetActivityWindow(IWindow? window) => mActivityWindow = window;
 
     /// <summary>Switches to the shop tab's window.</summary>
     public void SetShopState() => SetInitToggle((int)TOGGLETYPE.SHOP);
@@ -272,9 +273,9 @@ public sealed class UIMainMenu : UIItem
     private void SwitchModel(string line, Action open)
     {
         GameLog.Debug(line);
-        ActivityWindow?.Close();
+        mActivityWindow?.Close();
         open();
-        ActivityWindow = WindowManager.ActiveWindow;
+        mActivityWindow = WindowManager.ActiveWindow;
     }
 
     private static void HideIfOpen<T>() where T : Window<T>, new()

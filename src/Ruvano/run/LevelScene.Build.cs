@@ -211,10 +211,10 @@ public sealed partial class LevelScene
         musicPending = false;
     }
 
-    /// <summary>The loading window's way back home, offered only while the song is still loading.</summary>
+    /// <summary>The loading window's way back home, offered five seconds after the fetch began whether or not the song has arrived (the next loading screen hides it again).</summary>
     private void OfferReturn()
     {
-        if (this && IsLoading)
+        if (this)
             Loading?.ShowReturn(true);
     }
 }

@@ -7,7 +7,8 @@ public sealed partial class AdsManager
 {
     /// <summary>
     /// Starts the waiting routine for a rewarded advert on behalf of <paramref name="source"/>.
-    /// A request while another is in progress is refused.
+    /// A request while another is in progress is refused. <paramref name="failCallback"/> receives
+    /// "error" when no advert can be had or the one shown fails.
     /// </summary>
     public void TryShowRewardAds(AdType type, Action<string>? failCallback, object? source, bool wait)
     {
@@ -38,7 +39,7 @@ public sealed partial class AdsManager
         if (wait)
             StartCoroutine(RetryRewarded(type, source));
         else
-            rewardedInProgress = false;
+            RewardedFailed();
     }
 
     public void RewardedVideoAdDidOpen()
@@ -62,6 +63,7 @@ public sealed partial class AdsManager
     {
         GameLog.Debug("Ad Set state ...." + mAdPlayState);
         rewardedInProgress = false;
+        rewardedFailure = null;
         if (mAdPlayState == AdPlayState.GIVEN)
             GlobalFunc.OnAdDidCallback(mRewardType, mFromSource);
         mAdPlayState = AdPlayState.CLOSE;
@@ -70,9 +72,9 @@ public sealed partial class AdsManager
     public void RewardedVideoAdShowFailedEvent(string message)
     {
         GameLog.Debug("Ad Set state ...." + mAdPlayState);
-        rewardedInProgress = false;
         mAdPlayState = AdPlayState.FAIL;
         AnalyticHelper.ZemFireEvent(Event_Type.gt_ad_show_end, ShowEnd(mRewardType, false), true, false);
+        RewardedFailed();
     }
 
     public void RewardedVideoAdDidClick() => GameLog.Debug("Ad Set state ...." + mAdPlayState);
@@ -96,19 +98,24 @@ public sealed partial class AdsManager
             if (ready || AdWatingWnd.NeedClose())
             {
                 AdWatingWnd.SetClose();
+                rewardedFailure = failCallback;
                 if (ready)
-                {
                     ShowRewardAds(type, source, wait);
-                }
                 else
-                {
-                    rewardedInProgress = false;
-                    failCallback?.Invoke("error");
-                }
+                    RewardedFailed();
                 yield break;
             }
             yield return new WaitForSeconds(2f);
         }
+    }
+
+    /// <summary>The request in progress failed: it ends and its requester's failure handler, if any, hears "error" once.</summary>
+    private void RewardedFailed()
+    {
+        rewardedInProgress = false;
+        var failed = rewardedFailure;
+        rewardedFailure = null;
+        failed?.Invoke("error");
     }
 
     private IEnumerator RetryRewarded(AdType type, object? source)

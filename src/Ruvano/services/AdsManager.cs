@@ -47,6 +47,7 @@ public sealed partial class AdsManager : Behaviour
     public AdPlayState mAdPlayState = AdPlayState.NONE;
 
     private bool rewardedInProgress;
+    private Action<string>? rewardedFailure;
     private float onScreenSeconds;
 
     static AdsManager() => EngineReset.Register(static () =>
@@ -105,6 +106,7 @@ public sealed partial class AdsManager : Behaviour
                 {
                     GameLog.Warn("(AdsManager) the advert never reported its close; audio restored");
                     rewardedInProgress = false;
+                    rewardedFailure = null;
                     mAdPlayState = AdPlayState.CLOSE;
                 }
                 break;

@@ -5,6 +5,11 @@ namespace Ruvano;
 
 public static partial class GlobalFunc
 {
+    /// <summary>Diamonds the free-diamonds advert of a song, weapon or skin card grants after a shortfall.</summary>
+    public const int AdvertDiamonds = 20;
+
+    private const int advert_diamond_icons = 4;
+
     /// <summary>
     /// The one payment entry: pays <paramref name="count"/> diamonds or revive coins when the balance
     /// covers it, then runs <paramref name="grant"/> (what the payment buys). The deduction and the
@@ -43,6 +48,15 @@ public static partial class GlobalFunc
         SendMessage(null, MessageFilter.UI, EMessageType.UpdateResource, null);
         grant?.Invoke();
         return true;
+    }
+
+    /// <summary>A card's free-diamonds advert completed: 20 diamonds, flown as 4 icons from half a unit below the resource bar's diamond icon; the bar refreshes when they land.</summary>
+    public static void GrantAdvertDiamonds()
+    {
+        if (DataManager.mAccount is not { } account)
+            return;
+        account.Gem += AdvertDiamonds;
+        ShopUI.FlyToBar(0, advert_diamond_icons, ShopUI.BelowDiamondCounter());
     }
 
     private static bool Deduct(int balance, int count, string item, out int left)

@@ -25,6 +25,7 @@ public static partial class GlobalFunc
     private const string last_pop_key = "lastPopTryWeaponTime";
     private const string in_game_red_point_key = "InGameWeaponRedPointAppearTime";
     private const string in_shop_red_point_key = "InShopWeaponRedPointAppearTime";
+    private const string arabic_language = "Arabic";
     private static readonly DateTime red_point_never = new(2000, 1, 1);
 
     /// <summary>The date-time of the last featured-trial pop-up; an unreadable value is logged and replaced by now.</summary>
@@ -236,14 +237,11 @@ public static partial class GlobalFunc
         return previous;
     }
 
-    /// <summary>The slot a weapon's family goes into: 2 for the second family, else 1.</summary>
-    public static int FamilySlot(WeaponData weapon) => weapon.GunType == 0 ? 1 : 2;
-
     /// <summary>
-    /// The view a weapon card (the shop's and the pre-run carousel's) shows for a weapon in no slot
-    /// and not owned, by its unlock kind: 2 equip (kind 0, or a trial running), 3 diamonds (kind 1,
-    /// and kind 5 outside the Christmas event), 4 advert, 5 Christmas gift, 6 trial, 7 diamonds or
-    /// trial, 8 level; 0 for a kind that has none.
+    /// The view a weapon card shows for a weapon neither equipped nor owned, by its unlock kind: 2
+    /// free or on trial, 3 diamonds (a seasonal gift outside the event too), 4 an advert, 5 a
+    /// seasonal gift during the event, 6 advert trials, 7 diamonds or advert trials, 8 a level; 0
+    /// for a kind no card offers.
     /// </summary>
     public static int LockedWeaponView(WeaponData weapon) => weapon.UnlockType switch
     {
@@ -256,6 +254,48 @@ public static partial class GlobalFunc
         8 => 8,
         _ => 0,
     };
+
+    /// <summary>The trial hint toast: how many trials make the weapon owned and how many minutes one lasts ("try_toast").</summary>
+    public static void ShowTrialHint(WeaponData weapon)
+    {
+        if (TryFillText("try_toast", out var text, TryTarget(weapon), weapon.TryDuration))
+            HintBoxWnd.Show(text);
+    }
+
+    /// <summary>"unlock_with" filled with the weapon's first unlock number (its level); false, logged, when the wording does not fit.</summary>
+    public static bool UnlockWithText(WeaponData weapon, out string text) => TryFillText("unlock_with", out text, weapon.GetUnlockNum(0));
+
+    /// <summary>The localized wording of <paramref name="key"/>, its Arabic-digit placeholders ("{٠}", "{١}") read as "{0}" and "{1}".</summary>
+    public static string LocalizedFormat(string key)
+    {
+        var format = UILocalization.Name(key);
+        return DataManager.Language == arabic_language
+            ? format.Replace("{٠}", "{0}", StringComparison.Ordinal).Replace("{١}", "{1}", StringComparison.Ordinal)
+            : format;
+    }
+
+    /// <summary>
+    /// The localized wording of <paramref name="key"/> filled with <paramref name="args"/>; a
+    /// wording they do not fit logs "format error:   " with it and leaves <paramref name="text"/> unfilled.
+    /// </summary>
+    public static bool TryFillText(string key, out string text, params object?[] args)
+    {
+        var format = LocalizedFormat(key);
+        try
+        {
+            text = string.Format(CultureInfo.InvariantCulture, format, args);
+            return true;
+        }
+        catch (FormatException)
+        {
+            GameLog.Error("format error:   " + format);
+            text = format;
+            return false;
+        }
+    }
+
+    /// <summary>The slot a weapon's family goes into: 2 for the second family, else 1.</summary>
+    public static int FamilySlot(WeaponData weapon) => weapon.GunType == 0 ? 1 : 2;
 
     /// <summary>Whether the weapon sits in either slot.</summary>
     public static bool IsInSlot(int weaponId) => GetSlotWeapon(1) == weaponId || GetSlotWeapon(2) == weaponId;

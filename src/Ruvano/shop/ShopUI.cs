@@ -45,6 +45,19 @@ internal static class ShopUI
         => ResourceTrackMoverManager.Instance.CreateDiamondOrReviveCoinTrackMover(type, count, from,
             static () => GlobalFunc.SendMessage(null, MessageFilter.UI, EMessageType.UpdateResource, null), 270f);
 
+    /// <summary>
+    /// A card's diamond payment fell short: the shortfall window opens naming the item
+    /// (<paramref name="type"/> 1 a weapon, 2 a skin) and keeps the card's ask for its 20 free diamonds.
+    /// </summary>
+    public static void OpenShortfall(int type, int id, AdRewardRequest advert, IAdRewarded card)
+    {
+        GameLog.Debug("Gem Not Enough");
+        GlobalFunc.adRewardType = GlobalFunc.RewardDiamonds;
+        AnalyticHelper.FireEvent(Event_Type.btn_main_freediamond, null, false, false);
+        GlobalFunc.OpenWnd<GemNotEnoughWnd>(null);
+        GemNotEnoughWnd.Instance.InitData(type, id, () => advert.Ask(AdType.FreeDiamonds, card, GlobalFunc.RewardDiamonds));
+    }
+
     /// <summary>Half a unit below the resource bar's diamond icon, where a card's advert diamonds start.</summary>
     public static Vector3 BelowDiamondCounter()
     {

@@ -21,6 +21,8 @@ public sealed class TryWeaponTipsWnd : Window<TryWeaponTipsWnd>, IAdRewarded
     private readonly TrialCountdown countdown;
     private MessageHandler? onLanguage;
     private UI3DItem? modelItem;
+    private Text? freeTaril;
+    private Text? inTryText;
     private Text? processTxt;
     private GameObject? tryTimeRoot;
     private Text? tryTimeLabel;
@@ -96,8 +98,8 @@ public sealed class TryWeaponTipsWnd : Window<TryWeaponTipsWnd>, IAdRewarded
         if (weaponData == null || !processTxt)
             return;
         var target = weaponData.GetUnlockNum(0);
-        processTxt!.text = "(" + weaponData.TryTimes.ToString(CultureInfo.InvariantCulture) + "/" + target.ToString(CultureInfo.InvariantCulture) + ")"
-            + UILocalization.Name("try_weapon_tips", [target]);
+        GlobalFunc.TryFillText("try_weapon_tips", out var hint, target);
+        processTxt!.text = "(" + weaponData.TryTimes.ToString(CultureInfo.InvariantCulture) + "/" + target.ToString(CultureInfo.InvariantCulture) + ")" + hint;
     }
 
     /// <summary>Shows the countdown of a running trial in place of the try button; an ended trial shows the button.</summary>
@@ -128,10 +130,12 @@ public sealed class TryWeaponTipsWnd : Window<TryWeaponTipsWnd>, IAdRewarded
         ShowModel(Control("WeaponPos"));
         onLanguage = _ => ReSetText();
         MessageDispatcher.AddListener(EMessageType.LanguagleChangeUI, onLanguage);
-        ShopUI.ShowKey(UIFind.Get<Text>(root, "Continue"), "free_trial");
+        freeTaril = UIFind.Get<Text>(root, "Continue");
+        ShopUI.ShowKey(freeTaril, "free_trial");
         tryTimeRoot = Control("tryTime");
         tryTimeLabel = UIFind.Get<Text>(tryTimeRoot, "timeText");
-        ShopUI.ShowKey(UIFind.Get<Text>(tryTimeRoot, "text"), "in_trial");
+        inTryText = UIFind.Get<Text>(tryTimeRoot, "text");
+        ShopUI.ShowKey(inTryText, "in_trial");
         ShopUI.OnClick(Control("BtnBack"), _ => Close());
         ShopUI.ShowKey(UIFind.Get<Text>(root, "TitleText"), weaponData?.Name ?? string.Empty);
         ShopUI.ShowKey(UIFind.Get<Text>(root, "infoText"), "equipment_des_zuanshijian");

@@ -97,8 +97,12 @@ public sealed class UIDiamAndCoinItem : UIScrollViewItem, IAdRewarded
         if (!advert.Take(out _) || !self)
             return;
         ShopUI.EnableMask(false);
-        if (Row != null && DataManager.mshopInChina is { } counters && counters.AddAdTimes(Row.productID))
-            UpdateRewardData();
+        // The counter and the grant it completes reach the disk together.
+        using (StoredPrefs.Batch())
+        {
+            if (Row != null && DataManager.mshopInChina is { } counters && counters.AddAdTimes(Row.productID))
+                UpdateRewardData();
+        }
         ShowAdTimes();
     }
 

@@ -16,11 +16,7 @@ public sealed class UIEquItem : UIScrollViewItem, IAdRewarded
     /// <summary>The card's template name.</summary>
     public const string Template = "UIEquItem";
 
-    /// <summary>Diamonds the free-diamonds advert of a card grants.</summary>
-    public const int AdvertDiamonds = 20;
-
     private const float icon_width = 266f;
-    private const int fly_icons = 4;
     private static readonly Vector3 icon_position = new(0f, 0f, -20f);
 
     private readonly AdRewardRequest advert = new();
@@ -286,16 +282,17 @@ public sealed class UIEquItem : UIScrollViewItem, IAdRewarded
     {
         if (wd == null)
             return;
-        if (GlobalFunc.PayCost(ECostType.Gem, wd.GetUnlockNum(0), true, () => Reward(GlobalFunc.RewardUnlock)))
+        if (GlobalFunc.PayCost(ECostType.Gem, wd.GetUnlockNum(0), true, () =>
+            {
+                // Paid: the unlock branch of the advert callback, at once.
+                GlobalFunc.adRewardType = GlobalFunc.RewardUnlock;
+                Rewarded(GlobalFunc.RewardUnlock);
+            }))
         {
             AnalyticHelper.EquipEvent(Event_Type.btn_shop_diamondunlock, productID.ToString(CultureInfo.InvariantCulture));
             return;
         }
-        GameLog.Debug("Gem Not Enough");
-        GlobalFunc.adRewardType = GlobalFunc.RewardDiamonds;
-        AnalyticHelper.FireEvent(Event_Type.btn_main_freediamond, null, false, false);
-        GlobalFunc.OpenWnd<GemNotEnoughWnd>(null);
-        GemNotEnoughWnd.Instance.InitData(1, productID, () => advert.Ask(AdType.FreeDiamonds, this, GlobalFunc.RewardDiamonds));
+        ShopUI.OpenShortfall(1, productID, advert, this);
     }
 
     /// <summary>Unlocks the weapon for an advert.</summary>
@@ -307,10 +304,8 @@ public sealed class UIEquItem : UIScrollViewItem, IAdRewarded
     /// <summary>The trial row's hint: how many trials make the weapon owned and how long one lasts.</summary>
     public void OnClickTryHint()
     {
-        if (wd == null)
-            return;
-        var target = wd.GetUnlockNum(wd.UnlockType == 6 ? 0 : 1);
-        HintBoxWnd.Show(UILocalization.Name("try_toast", [target, wd.TryDuration]));
+        if (wd != null)
+            GlobalFunc.ShowTrialHint(wd);
     }
 
     /// <summary>Opens the seasonal gift list and clears the card's new-item dot.</summary>
@@ -348,11 +343,8 @@ public sealed class UIEquItem : UIScrollViewItem, IAdRewarded
     /// <summary>The card's advert completed: grants what it asked for.</summary>
     public void OnAdRewarded()
     {
-        if (!advert.Take(out var kind) || !self)
-            return;
-        AnalyticHelper.ZemEquipEvent(Event_Type.btn_shop_adunlock_success, productID.ToString(CultureInfo.InvariantCulture), UserNew(), false);
-        ShopUI.EnableMask(false);
-        Reward(kind);
+        if (advert.Take(out var kind) && self)
+            Rewarded(kind);
     }
 
     /// <summary>Shows the trial's countdown; an expired trial still in slot 1 ends at once.</summary>
@@ -446,6 +438,13 @@ public sealed class UIEquItem : UIScrollViewItem, IAdRewarded
         ShopUI.OnClick(mBtnGet, _ => OnClickGet());
     }
 
+    private void Rewarded(int kind)
+    {
+        AnalyticHelper.ZemEquipEvent(Event_Type.btn_shop_adunlock_success, productID.ToString(CultureInfo.InvariantCulture), UserNew(), false);
+        ShopUI.EnableMask(false);
+        Reward(kind);
+    }
+
     private void Reward(int kind)
     {
         if (wd == null)
@@ -466,9 +465,7 @@ public sealed class UIEquItem : UIScrollViewItem, IAdRewarded
                 }
                 break;
             case GlobalFunc.RewardDiamonds:
-                if (DataManager.mAccount is { } account)
-                    account.Gem += AdvertDiamonds;
-                ShopUI.FlyToBar(0, fly_icons, ShopUI.BelowDiamondCounter());
+                GlobalFunc.GrantAdvertDiamonds();
                 break;
             case GlobalFunc.RewardWeaponTrial:
                 RewardTrial();
@@ -507,7 +504,6 @@ public sealed class UIEquItem : UIScrollViewItem, IAdRewarded
         AnalyticHelper.FireEvent(Event_Type.ADV_btn, type, false, false);
     }
 
-
     private void ShowLevelRow(GameObject? row)
     {
         if (wd == null)
@@ -521,8 +517,8 @@ public sealed class UIEquItem : UIScrollViewItem, IAdRewarded
 
     private void ResetText()
     {
-        if (wd != null && unlockText)
-            unlockText!.text = UILocalization.Name("unlock_with", [wd.GetUnlockNum(0)]);
+        if (wd != null && unlockText && GlobalFunc.UnlockWithText(wd, out var text))
+            unlockText!.text = text;
     }
 
     private void DelayShowUnlock(Message message)
@@ -547,7 +543,6 @@ public sealed class UIEquItem : UIScrollViewItem, IAdRewarded
         if (tryTimeLabel)
             tryTimeLabel!.text = text;
     }
-
 
     private static Dictionary<string, object?> UserNew()
         => new(StringComparer.Ordinal) { ["user_new"] = DataManager.IsNewUser == 0 };

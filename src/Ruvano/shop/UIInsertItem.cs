@@ -108,9 +108,7 @@ public sealed class UIInsertItem : UIMonoItem
     {
         if (Weapon is not { } weapon)
             return;
-        var format = UILocalization.Name("unlock_with_crowns");
-        if (DataManager.Language == "Arabic")
-            format = format.Replace("{٠}", "{0}", StringComparison.Ordinal).Replace("{١}", "{1}", StringComparison.Ordinal);
+        var format = GlobalFunc.LocalizedFormat("unlock_with_crowns");
         var level = weapon.GetUnlockNum(0).ToString(CultureInfo.InvariantCulture);
         var first = format.IndexOf("{0}", StringComparison.Ordinal);
         var second = format.IndexOf("{1}", StringComparison.Ordinal);

@@ -13,11 +13,6 @@ public sealed class UIShopSkinItem : UIItem, IAdRewarded
     /// <summary>The card's template name.</summary>
     public const string Template = "UIShopSkinItem";
 
-    /// <summary>Diamonds the free-diamonds advert of a card grants.</summary>
-    public const int AdvertDiamonds = 20;
-
-    private const int fly_icons = 4;
-
     private readonly AdRewardRequest advert = new();
     private readonly TrialCountdown countdown;
     private Image? image;
@@ -162,14 +157,16 @@ public sealed class UIShopSkinItem : UIItem, IAdRewarded
     {
         if (_ssd == null || _shopdata == null)
             return;
-        if (GlobalFunc.PayCost(ECostType.Gem, _ssd.cost, true, () => Reward(GlobalFunc.RewardUnlock)))
+        if (GlobalFunc.PayCost(ECostType.Gem, _ssd.cost, true, () =>
+            {
+                // Paid: the unlock branch of the advert callback, at once.
+                GlobalFunc.adRewardType = GlobalFunc.RewardUnlock;
+                ShopUI.EnableMask(false);
+                Reward(GlobalFunc.RewardUnlock);
+            }))
             return;
-        GameLog.Debug("Gem Not Enough");
-        GlobalFunc.adRewardType = GlobalFunc.RewardDiamonds;
         AnalyticHelper.FireEvent(Event_Type.show_nodiamond, new Dictionary<string, object?>(StringComparer.Ordinal) { ["id"] = _shopdata.id }, false, false);
-        AnalyticHelper.FireEvent(Event_Type.btn_main_freediamond, null, false, false);
-        GlobalFunc.OpenWnd<GemNotEnoughWnd>(null);
-        GemNotEnoughWnd.Instance.InitData(2, _productID, () => advert.Ask(AdType.FreeDiamonds, this, GlobalFunc.RewardDiamonds));
+        ShopUI.OpenShortfall(2, _productID, advert, this);
     }
 
     /// <summary>The card's advert completed: grants what it asked for.</summary>
@@ -264,9 +261,7 @@ public sealed class UIShopSkinItem : UIItem, IAdRewarded
                 }
                 break;
             case GlobalFunc.RewardDiamonds:
-                if (DataManager.mAccount is { } account)
-                    account.Gem += AdvertDiamonds;
-                ShopUI.FlyToBar(0, fly_icons, ShopUI.BelowDiamondCounter());
+                GlobalFunc.GrantAdvertDiamonds();
                 break;
             case GlobalFunc.RewardSkinTrial:
                 // Only a skin that can be tried and is not owned starts a trial.

@@ -1,4 +1,5 @@
 using Ruvano.Engine;
+using Ruvano.Engine.UI;
 using Ruvano.Tests.foundation;
 
 namespace Ruvano.Tests.devtools;
@@ -9,7 +10,7 @@ public sealed class ConsoleJunkTests
 {
     private static readonly string[] junk =
     [
-        "", "x", "-1", "0", "-0", "99999999999", "2147483647", "-2147483648", "1e9", "NaN", "Infinity", "1,5", "٣", " 7 ", "../../x", "/etc/passwd", "\0", "@",
+        "", "x", "-1", "0", "-0", "99999999999", "2147483647", "-2147483648", "1e9", "NaN", "Infinity", "1,5", "٣", " 7 ", "../../x", "/etc/passwd", "\0", "@", "1e-45",
     ];
 
     private static readonly string[] user_folders = ["HOME", "XDG_DATA_HOME", "XDG_CONFIG_HOME", "XDG_CACHE_HOME", "XDG_STATE_HOME"];
@@ -46,6 +47,18 @@ public sealed class ConsoleJunkTests
                         var account = DataManager.mAccount!;
                         Assert.True(account.Gem >= 0 && account.TotalGem >= 0 && account.ResCoin >= 0 && account.TotalResCoin >= 0, row.Command + argument);
                         Assert.True(float.IsFinite(GoldFingerManager.Instance.vibrateInterval) && float.IsFinite(gm.Instance.EnemyMoveTIme));
+                    }
+                }
+                foreach (var (input, button, _) in CheatWnd2.Tuning)
+                {
+                    foreach (var argument in junk)
+                    {
+                        if (!CheatWnd2.Exist || !CheatWnd2.Instance.Visible)
+                            ConsoleTests.TapLevelCounterEightTimes();
+                        UIFind.Get<InputField>(CheatWnd2.Instance.WndObject, input)!.text = argument;
+                        UIFind.Get<Button>(CheatWnd2.Instance.WndObject, button)!.onClick.Invoke();
+                        Assert.True(float.IsFinite(gm.Instance.EnemyMoveTIme) && gm.Instance.EnemyMoveTIme > 0f, input + argument);
+                        Assert.True(WeaponDataManager.Instance.GetItem(DataManager.mAccount!.SelectedWeaponId) is not null, input + argument);
                     }
                 }
                 Assert.False(boot.Log.Contains("Exception"));

@@ -146,10 +146,13 @@ public sealed class HudFeedbackTests
         var panel = HudProbe.Panel;
         ConstantData.isNeedShowHpBar = true;
         Send(EMessageType.LevelReduceHp, before);
+        // One frame lays the row out, so that each heart stands apart.
+        boot.Host.Step();
         panel.addScoreLists.Clear();
         Send(EMessageType.LevelReduceHp, after);
 
         Assert.Equal(3, panel.hpObjs.Count);
+        Assert.NotEqual(panel.hpObjs[0].transform.position.x, panel.hpObjs[2].transform.position.x, 3);
         for (var i = 0; i < 3; i++)
             Assert.Equal(i < full ? "HpXin" : "Hpdi", panel.hpObjs[i].sprite!.name);
         var colour = blue ? panel.hpBlue : panel.hpRed;
@@ -170,6 +173,29 @@ public sealed class HudFeedbackTests
             boot.Host.RunFor(1.5f);
             Assert.True(panel.missAllScreen!.color.a < 1f && panel.missAllScreen.color.a >= 0.3f, "the miss screen loops its fade");
         }
+    }
+
+    [Theory]
+    [InlineData("3/3", "2/3", 0, "Hpdi")]
+    [InlineData("2/3", "1/3", 1, "HpXin")]
+    [InlineData("1/3", "0/3", 2, "HpXin")]
+    public void The_variant_lives_row_raises_the_loss_from_the_other_end_and_shows_the_backdrop_by_what_is_left(
+        string before, string after, int lossAt, string backdrop)
+    {
+        using var boot = Hud();
+        var panel = HudProbe.Panel;
+        ConstantData.isNeedShowHpBar = true;
+        panel.RefreshHp1(before);
+        boot.Host.Step();
+        panel.addScoreLists.Clear();
+        panel.RefreshHp1(after);
+
+        Assert.NotEqual(panel.hpObjs[0].transform.position.x, panel.hpObjs[2].transform.position.x, 3);
+        Assert.Equal(backdrop, panel.hpBg!.sprite!.name);
+        Assert.Equal(after, panel.hpTxt!.text);
+        var loss = Assert.Single(panel.addScoreLists).GetComponent<Text>()!;
+        Assert.Equal("-1", loss.text);
+        Assert.Equal(panel.hpObjs[lossAt].transform.position.x, loss.transform.position.x, 3);
     }
 
     [Fact]

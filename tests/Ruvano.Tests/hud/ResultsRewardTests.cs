@@ -156,6 +156,26 @@ public sealed class ResultsRewardTests : IDisposable
         Assert.Equal(gem + 12, account.Gem);
     }
 
+    [Theory]
+    [InlineData(true, 1, 4, 4)]
+    [InlineData(true, 2, 30, 20)]
+    [InlineData(true, 25, 30, 25)]
+    [InlineData(true, 9, 3, 9)]
+    [InlineData(false, 0, 4, 0)]
+    public void The_x3_advert_raises_an_unlocked_song_s_record_to_at_most_its_reward_and_never_lowers_it(bool unlocked, int before, int g, int after)
+    {
+        var song = Song;
+        Assert.Equal(20, song.Reward);
+        song.IsUnLock = unlocked ? 1 : 0;
+        var window = Open(song, 1, g, 300);
+        // A record stored under an older table may stand above the song's reward now.
+        song.GemNum = before;
+
+        window.OnAdRewarded();
+
+        Assert.Equal(after, song.GemNum);
+    }
+
     [Fact]
     public void A_failed_x3_advert_stores_nothing_and_keeps_the_button()
     {
@@ -167,6 +187,26 @@ public sealed class ResultsRewardTests : IDisposable
         boot.Host.RunFor(2f);
 
         Assert.Equal(gem, account.Gem);
+        Assert.True(Active("BtnAdRewards"));
+        Assert.True(window.isAnimationOver);
+    }
+
+    [Fact]
+    public void An_x3_advert_whose_show_fails_shows_the_toast_stores_nothing_and_keeps_the_button()
+    {
+        ads.SetRewardedAvailable(true);
+        ads.rewardedShow = RewardedShowScript.Fail;
+        var song = Song;
+        song.IsUnLock = 1;
+        var account = DataManager.mAccount!;
+        var window = Open(song, 1, 6, 300);
+        var (gem, total, record) = (account.Gem, account.TotalGem, song.GemNum);
+        ScreenTaps.Tap(boot.Host, nameof(SettlementWnd), "BtnAdRewards");
+        boot.Host.RunUntil(() => HintBoxWnd.Exist, 2f, "the toast");
+        boot.Host.RunFor(2f);
+
+        Assert.Equal(1, ads.calls.Of("ShowRewardedVideo").Count);
+        Assert.Equal((gem, total, record), (account.Gem, account.TotalGem, song.GemNum));
         Assert.True(Active("BtnAdRewards"));
         Assert.True(window.isAnimationOver);
     }

@@ -160,6 +160,7 @@ public sealed class ResultsWindowTests : IDisposable
         var account = DataManager.mAccount!;
         var runs = DataManager.SettlementTimes;
         var stars = account.TotalStar + account.TotalCrown;
+        var (gem, level, totalStar) = (account.Gem, account.Level, account.TotalStar);
         Tap("BtnRestart");
         Assert.False(SettlementWnd.Exist);
         Host.RunUntil(() => RunEntry.AtPreRun, 5f, "the pre-run window");
@@ -169,6 +170,10 @@ public sealed class ResultsWindowTests : IDisposable
         Assert.Equal(2, openings.Of<SettlementWnd>());
         Assert.Equal(runs + 1, DataManager.SettlementTimes);
         Assert.True(account.TotalStar + account.TotalCrown >= stars);
+        // The second run's own diamonds and stars are paid in: stars toward the level, or a level-up that empties the totals.
+        var keeper = ScoreController.Instance;
+        Assert.Equal(gem + keeper.DiamondGainCount, account.Gem);
+        Assert.Equal(account.Level == level ? totalStar + keeper.StarCount : 0, account.TotalStar);
     }
 
     [Fact]

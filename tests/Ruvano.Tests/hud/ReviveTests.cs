@@ -120,6 +120,22 @@ public sealed class ReviveTests : IDisposable
     }
 
     [Fact]
+    public void An_advert_whose_show_fails_shows_the_toast_and_the_count_down_goes_on_from_4_to_the_results()
+    {
+        ads.SetRewardedAvailable(true);
+        ads.rewardedShow = RewardedShowScript.Fail;
+        ToOffer();
+        Host.RunFor(1.5f);
+        Tap("BtnContinue");
+        Host.RunUntil(() => HintBoxWnd.Exist, 2f, "the toast");
+
+        Assert.Equal(1, ads.calls.Of("ShowRewardedVideo").Count);
+        Assert.Equal("4", CountDown);
+        Assert.Equal("results", Outcome());
+        Assert.Equal(0, DataManager.TodayReviveTimes);
+    }
+
+    [Fact]
     public void A_focus_change_after_an_advert_without_reward_counts_down_from_5_again()
     {
         ads.SetRewardedAvailable(true);
@@ -184,6 +200,24 @@ public sealed class ReviveTests : IDisposable
         Host.Step();
         Assert.True(SettlementWnd.Exist);
         Assert.Equal("results", Outcome(3f));
+    }
+
+    [Fact]
+    public void A_ring_of_fewer_than_five_segments_is_logged_and_the_count_down_still_ends_in_the_results()
+    {
+        WindowTemplates.Register<ReviveWnd>(path =>
+        {
+            var offer = HudDialogTemplates.Revive(path);
+            var ring = offer.GetComponentsInChildren<Transform>(true).First(t => t.name == "Middle");
+            while (ring.childCount > 3)
+                EngineObject.DestroyImmediate(ring.GetChild(ring.childCount - 1).gameObject);
+            return offer;
+        });
+        ToOffer();
+        Assert.True(boot.Log.Contains("has 3 segments, not 5", LogLevel.Error));
+        Assert.Equal(3, ReviveWnd.Instance.Jindu.Count(segment => segment is not null));
+
+        Assert.Equal("results", Outcome());
     }
 
     [Fact]

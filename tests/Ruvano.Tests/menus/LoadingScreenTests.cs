@@ -1,6 +1,7 @@
 using System.Globalization;
 using System.Text;
 using Ruvano.Engine;
+using Ruvano.Engine.UI;
 using Ruvano.Tests.assets;
 using Ruvano.Tests.data;
 using Ruvano.Tests.foundation;
@@ -35,6 +36,7 @@ public sealed class LoadingScreenTests : IDisposable
 
         Assert.False(Loading.StartPanelShown);
         Assert.Contains(Loading.Tip, TipsDataManager.Instance.GetAllItem().Select(row => UILocalization.Name(row.Tip)));
+        Assert.True(UIFind.Control(Loading.WndObject, "Tips")!.activeInHierarchy, "the tip is hidden after the loading screen once hid");
         GlobalFunc.ShowLoading(false);
         StoredPrefs.SetInt("FirstTutorial", 1);
         GlobalFunc.ShowLoading(true);
@@ -144,7 +146,28 @@ public sealed class LoadingScreenTests : IDisposable
     }
 
     [Fact]
-    public void A_song_whose_music_does_not_come_offers_the_way_home_after_five_seconds()
+    public void The_way_home_is_offered_five_seconds_after_fetching_began_even_when_the_song_has_arrived()
+    {
+        using var boot = new GameBoot(march2);
+        StoredPrefs.SetInt("NeedTutorial", 0);
+        boot.LaunchToHome();
+        DataManager.PlaySong = SongDataManager.Instance.GetItem(1002);
+        GlobalFunc.LoadScene(GlobalFunc.GameScene);
+        boot.Host.RunUntil(() => LevelScene.mInstance && LevelScene.mInstance!.IsLoading, 10f, "the level's loading");
+        var started = Time.time;
+        boot.Host.RunUntil(() => GameScene.Instance, 10f, "the level");
+        Assert.True(Time.time - started < LevelScene.ReturnButtonDelay, "the level took five seconds to build");
+        Assert.False(Loading.ReturnShown);
+
+        boot.Host.RunUntil(() => Loading.ReturnShown, 10f, "the return button");
+
+        Assert.InRange(Time.time - started, LevelScene.ReturnButtonDelay - 0.1f, LevelScene.ReturnButtonDelay + 0.2f);
+        GlobalFunc.ShowLoading(true);
+        Assert.False(Loading.ReturnShown, "the next loading screen starts without the return button");
+    }
+
+    [Fact]
+    public void A_song_whose_music_stops_halfway_holds_the_bar_at_half_and_offers_the_way_home_after_five_seconds()
     {
         var shipped = Path.Combine(AppContext.BaseDirectory, "content", Const.AssetDirname);
         var store = Directory.CreateTempSubdirectory("ruvano-store-").FullName;
@@ -154,7 +177,7 @@ public sealed class LoadingScreenTests : IDisposable
         remote.WriteRemote(store);
         using var server = new LoopbackContentServer(store)
         {
-            Faults = static r => r.ObjectPath.EndsWith("sounds/Track_Late", StringComparison.OrdinalIgnoreCase) ? ServerFault.Stall(0) : ServerFault.None,
+            Faults = static r => r.ObjectPath.EndsWith("sounds/Track_Late", StringComparison.OrdinalIgnoreCase) ? ServerFault.Stall(2048) : ServerFault.None,
         };
         using var boot = new GameBoot(march2, contentUrl: server.Template);
         LoopbackContentServer.HoldFrames(server);
@@ -170,6 +193,8 @@ public sealed class LoadingScreenTests : IDisposable
         boot.Host.RunUntil(() => Loading.ReturnShown, 10f, "the return button");
         Assert.InRange(Time.time - started, LevelScene.ReturnButtonDelay - 0.1f, LevelScene.ReturnButtonDelay + 0.2f);
         Assert.True(GameBoot.LoadingShown);
+        Assert.InRange(Loading.CurrenProgress, 40f, 60f);
+        Assert.Equal(LoadingWnd.BarStart + Loading.CurrenProgress * LoadingWnd.BarLength * 0.01f, Loading.BarSize.x, 0.01f);
 
         Ruvano.Tests.ui.ScreenTaps.Tap(boot.Host, nameof(LoadingWnd), "ReturnBtn");
         boot.Host.RunUntil(() => SceneManager.GetActiveScene().name == HomeScene.Scene && LevelWnd.Exist, 10f, "home");

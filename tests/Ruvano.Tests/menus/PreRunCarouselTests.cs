@@ -196,6 +196,22 @@ public sealed class PreRunCarouselTests
     }
 
     [Fact]
+    public void An_advert_callback_the_strip_did_not_ask_for_grants_nothing()
+    {
+        using var boot = new PreRunBoot();
+        boot.Enter(PreRunBoot.Song(song_id));
+        boot.OpenStrip();
+        boot.CentreOn(4003);
+
+        // Another card left its reward kind behind.
+        GlobalFunc.adRewardType = GlobalFunc.RewardUnlock;
+        PreRunBoot.Window.OnAdRewarded();
+
+        Assert.Equal(0, PreRunBoot.Weapon(4003).IsUnlock);
+        Assert.NotEqual(4003, PreRunBoot.Account.SelectedWeaponId);
+    }
+
+    [Fact]
     public void An_advert_trial_counts_one_trial_and_puts_the_weapon_in_slot_one()
     {
         using var boot = new PreRunBoot();

@@ -127,6 +127,86 @@ public sealed class SongWindowTests : IDisposable
     }
 
     [Fact]
+    public void A_slot_weapon_without_a_model_shows_no_gun_with_a_log_line_and_the_window_opens()
+    {
+        var weapon = WeaponDataManager.Instance.GetItem(DataManager.mAccount!.SelectedWeaponId)!;
+        WeaponManager.Instance.weaponDic.Remove(weapon.LeftWeaponStr);
+        Reopen();
+        rig.Host.Step();
+
+        Assert.True(Window.MainSongList is { Songs.Count: > 0 });
+        Assert.False(Window.WeaponObject);
+        Assert.True(rig.Boot.Log.Contains("(LevelWnd) weapon " + weapon.Id.ToString(System.Globalization.CultureInfo.InvariantCulture) + " has no model", LogLevel.Error));
+    }
+
+    [Fact]
+    public void The_shop_button_opens_the_page_of_the_gun_on_show_and_the_weapon_displays_hide_a_frame_after_the_window_steps_back()
+    {
+        Reopen();
+        rig.Host.Step();
+        var heard = new List<object?>();
+        void Heard(Message message) => heard.Add(message.data);
+        MessageDispatcher.AddListener(EMessageType.SetInsertEquipActive, MessageFilter.Level, Heard);
+        rig.Host.RunFor(0.2f);
+        Assert.Equal(DataManager.mAccount!.SelectedWeaponId2, Window.ShownGun);
+
+        rig.Tap(Window.WndObject, "GoShopbtn");
+        rig.Host.Step();
+
+        Assert.True(ShopWnd.Exist && ShopWnd.Instance.Visible);
+        Assert.Equal(2, ShopWnd.Instance.CurrenPage);
+        Assert.Equal(TOGGLETYPE.SHOP, UIRoot.Instance!.MainMenu!.ToggleType);
+        Assert.Contains(rig.Analytics.calls.Of("Event"), e => e.Arguments[0] == "btn_main_weapon" && e.Arguments[1].Contains("user_new=True", StringComparison.Ordinal));
+        Assert.Equal([false], heard);
+
+        rig.Tap(UIRoot.Instance.MainMenu.SelfObject, MenusContent.TabBarNames[0]);
+        rig.Host.Step();
+        Assert.Equal([false, true], heard);
+        Assert.Equal(DataManager.mAccount.SelectedWeaponId, Window.ShownGun);
+        rig.Tap(Window.WndObject, "GoShopbtn");
+        Assert.Equal(1, ShopWnd.Instance.CurrenPage);
+        MessageDispatcher.RemoveListener(EMessageType.SetInsertEquipActive, MessageFilter.Level, Heard);
+    }
+
+    [Fact]
+    public void The_first_opening_of_a_launch_leaves_the_rate_us_counters_and_later_ones_count_a_day_of_three_star_runs_once()
+    {
+        DataManager.DayAchieveThreeStarCount = 2;
+        DataManager.OpenRateUsCount = 1;
+        rig = rig.Relaunch(TimeSpan.FromMinutes(1));
+        rig.Host.Step();
+        Assert.Equal((1, 2), (DataManager.OpenRateUsCount, DataManager.DayAchieveThreeStarCount));
+
+        Reopen();
+        rig.Host.Step();
+        Assert.Equal((2, 0), (DataManager.OpenRateUsCount, DataManager.DayAchieveThreeStarCount));
+
+        DataManager.DayAchieveThreeStarCount = 3;
+        Reopen();
+        rig.Host.Step();
+        Assert.Equal((2, 3), (DataManager.OpenRateUsCount, DataManager.DayAchieveThreeStarCount));
+    }
+
+    [Fact]
+    public void A_new_day_rebuilds_the_daily_tasks_and_the_christmas_dots_keep_their_rules()
+    {
+        rig.Dispose();
+        rig = new ProgressionBoot(noon, CardDisplayTests.during);
+        rig.Host.Step();
+        var group = Window.UIchrisGroup!;
+        Assert.True(group.RankNew!.activeSelf, "the ranking not yet seen shows its dot");
+        var day = ProgressionBoot.Christmas.LastDailyTaskCreateTime.Date;
+
+        rig.Clock.Advance(TimeSpan.FromHours(12));
+        rig.Host.RunFor(61f);
+
+        Assert.Equal(day.AddDays(1), ProgressionBoot.Christmas.LastDailyTaskCreateTime.Date);
+        Assert.True(group.RankNew.activeSelf, "a new day hid the ranking's dot");
+        Assert.Equal(GlobalFunc.GiftNeedReceived(), group.GiftNew!.activeSelf);
+        Assert.Equal(GlobalFunc.TaskDailyNeedReceived(), group.TaskNew!.activeSelf);
+    }
+
+    [Fact]
     public void Back_to_top_does_nothing_while_the_window_is_closed_and_scrolls_the_tab_on_show()
     {
         rig.Host.Step();

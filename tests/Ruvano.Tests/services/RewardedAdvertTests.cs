@@ -67,6 +67,24 @@ public sealed class RewardedAdvertTests : IDisposable
     }
 
     [Fact]
+    public void An_advert_whose_show_fails_reports_error_to_the_requester_once_and_ends_the_request()
+    {
+        ads.Mediator.SetRewardedAvailable(true);
+        ads.Mediator.rewardedShow = RewardedShowScript.Fail;
+        var requester = NewRequester();
+
+        GlobalFunc.ShowRewardAd(AdType.Continue, Fail, requester, true);
+        ads.Boot.Host.RunFor(2f);
+
+        Assert.Equal(["error:" + UILocalization.Name("net_connection_failed")], toasts);
+        Assert.Equal(0, requester.Rewards);
+        Assert.False(ads.Ads.RewardedInProgress);
+        Assert.Equal(AdPlayState.NONE, ads.Ads.mAdPlayState);
+        ads.Ads.RewardedVideoAdShowFailedEvent("late");
+        Assert.Single(toasts);
+    }
+
+    [Fact]
     public void A_requester_that_closed_before_the_advert_ended_gets_no_reward()
     {
         ads.Mediator.SetRewardedAvailable(true);

@@ -238,4 +238,20 @@ public sealed class WeaponRuleTests : IDisposable
         shop.SetNow(noon.AddDays(1));
         Assert.True(GlobalFunc.NeedShowTryWeaponTipsWnd());
     }
+
+    [Theory]
+    [InlineData("English", "{0} trials of {1} minutes", "3 trials of 30 minutes", true)]
+    [InlineData("Arabic", "{٠} / {١}", "3 / 30", true)]
+    [InlineData("English", "{0} trials of {2} minutes", "{0} trials of {2} minutes", false)]
+    public void A_weapon_wording_reads_arabic_placeholders_and_one_that_does_not_fit_is_logged_and_left_unfilled(
+        string language, string wording, string shown, bool fits)
+    {
+        DataManager.Language = language;
+        LanguagesManager.Instance.localizedText = new(StringComparer.Ordinal) { ["try_toast"] = wording };
+
+        Assert.Equal(fits, GlobalFunc.TryFillText("try_toast", out var text, 3, 30));
+
+        Assert.Equal(shown, text);
+        Assert.Equal(!fits, shop.Log.Contains("format error:   " + wording, LogLevel.Error));
+    }
 }

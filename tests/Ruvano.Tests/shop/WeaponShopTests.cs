@@ -1,5 +1,6 @@
 using Ruvano.Engine;
 using Ruvano.Engine.Messaging;
+using Ruvano.Engine.UI;
 
 namespace Ruvano.Tests.shop;
 
@@ -220,6 +221,24 @@ public sealed class WeaponShopTests : IDisposable
         Assert.Equal((3, 1, 4005), (Weapon(4005).TryTimes, Weapon(4005).IsUnlock, Account.SelectedWeaponId));
         Assert.Equal("3/3", card.TryRecordsText);
         Assert.Equal(1, card.View);
+    }
+
+    [Fact]
+    public void The_trial_row_hint_names_the_kind_s_target_and_a_wording_that_does_not_fit_shows_nothing()
+    {
+        Open();
+        var cast = UIFind.Control(Card(4005).SelfObject, "cast")!;
+        shop.Tap(cast);
+        shop.Host.Step();
+        var toast = UIFind.Get<Text>(HintBoxWnd.Instance.Lines.Single(), "Content")!.text;
+        Assert.Equal(UILocalization.Name("try_toast", [3, Weapon(4005).TryDuration]), toast);
+
+        LanguagesManager.Instance.localizedText!["try_toast"] = "{0} of {2}";
+        shop.Host.RunFor(3f);
+        shop.Tap(cast);
+        shop.Host.Step();
+        Assert.Empty(HintBoxWnd.Instance.Lines);
+        Assert.True(shop.Log.Contains("format error:   {0} of {2}", LogLevel.Error));
     }
 
     [Fact]

@@ -35,7 +35,14 @@ public abstract partial class Graphic : Behaviour
         }
     }
 
-    internal static void ResetShared() => defaultMaterialValue = null;
+    internal static void ResetShared()
+    {
+        defaultMaterialValue = null;
+        verticesVersion = 0;
+    }
+
+    /// <summary>Moves on whenever any graphic's vertices are marked dirty.</summary>
+    internal static int verticesVersion;
 
     /// <summary>The tint, multiplied into the mesh colours.</summary>
     public virtual Color color
@@ -91,6 +98,7 @@ public abstract partial class Graphic : Behaviour
     public virtual void SetVerticesDirty()
     {
         verticesDirty = true;
+        verticesVersion++;
         Call(verticesDirtyListeners);
     }
 

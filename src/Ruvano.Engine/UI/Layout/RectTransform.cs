@@ -26,6 +26,9 @@ public sealed partial class RectTransform : Transform
     private static int layoutVersion;
 
     static RectTransform() => EngineReset.Register(static () => layoutVersion = 0);
+
+    /// <summary>Moves on whenever any rect transform's anchors, pivot or size change.</summary>
+    internal static int LayoutVersion => layoutVersion;
     [NonSerialized]
     private Rect cachedRect;
     [NonSerialized]

@@ -102,24 +102,29 @@ public static class CheatCommands
         return true;
     }
 
-    private static bool Diamonds(string text, out string? refusal)
-    {
-        if (!WholeNumber(text, "zs@", out var n, out refusal))
-            return false;
-        var account = DataManager.mAccount!;
-        account.Gem = Saturated(account.Gem, n);
-        account.TotalGem = Saturated(account.TotalGem, n);
-        RefreshResources();
-        return true;
-    }
+    private static bool Diamonds(string text, out string? refusal) => AddCurrency(text, "zs@", diamonds: true, out refusal);
 
-    private static bool ReviveCoins(string text, out string? refusal)
+    private static bool ReviveCoins(string text, out string? refusal) => AddCurrency(text, "fhb@", diamonds: false, out refusal);
+
+    /// <summary>Adds N to the diamonds (or revive coins) and their lifetime total, written together.</summary>
+    private static bool AddCurrency(string text, string prefix, bool diamonds, out string? refusal)
     {
-        if (!WholeNumber(text, "fhb@", out var n, out refusal))
+        if (!WholeNumber(text, prefix, out var n, out refusal))
             return false;
         var account = DataManager.mAccount!;
-        account.ResCoin = Saturated(account.ResCoin, n);
-        account.TotalResCoin = Saturated(account.TotalResCoin, n);
+        using (StoredPrefs.Batch())
+        {
+            if (diamonds)
+            {
+                account.Gem = Saturated(account.Gem, n);
+                account.TotalGem = Saturated(account.TotalGem, n);
+            }
+            else
+            {
+                account.ResCoin = Saturated(account.ResCoin, n);
+                account.TotalResCoin = Saturated(account.TotalResCoin, n);
+            }
+        }
         RefreshResources();
         return true;
     }

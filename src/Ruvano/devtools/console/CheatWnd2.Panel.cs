@@ -242,7 +242,8 @@ public sealed partial class CheatWnd2
     {
         if (!CheatCommand.Decimal(text, out var speed, out refusal))
             return false;
-        if (speed <= 0f)
+        // A speed so small that the travel time overflows is as unusable as one of 0.
+        if (speed <= 0f || !float.IsFinite(gm.Instance.MoveDistance / speed))
             return Refuse("a block speed must be above 0", out refusal);
         gm.Instance.EnemySpeed1 = speed;
         return true;

@@ -22,17 +22,9 @@ public partial class UISongItem
     /// <summary>Seconds after the play tap until the song window's gun preview hides.</summary>
     public const float ModeRootDelay = 0.2f;
 
-    /// <summary>Diamonds an advert pays when it was asked after a diamond shortfall.</summary>
-    public const int AdvertDiamonds = 20;
-
-    /// <summary>Diamond icons flown for them.</summary>
-    public const int AdvertDiamondIcons = 4;
-
     private const string no_song = "Select SongData Is Null";
     private const int unlock_reward = 0;
     private const int diamond_reward = 1;
-    private const int diamond_icon_kind = 0;
-    private const float icon_start_angle = 270f;
     private static readonly WaitForSeconds entry_wait = new(EntryDelay);
     private static readonly WaitForSeconds mode_root_wait = new(ModeRootDelay);
 
@@ -159,7 +151,7 @@ public partial class UISongItem
                 break;
             case SongLockKind.Diamonds:
             case SongLockKind.AdvertPlay when kind == diamond_reward:
-                PayAdvertDiamonds();
+                GlobalFunc.GrantAdvertDiamonds();
                 break;
             case SongLockKind.AdvertPlay:
                 OnClickEnter(null, ADTry);
@@ -306,20 +298,6 @@ public partial class UISongItem
             ["btn_position_type"] = window,
             ["result"] = paid ? 1 : 0,
         }, true, false);
-    }
-
-    /// <summary>Twenty diamonds for the advert, flown as four icons from under the resource bar's diamond icon; "UpdateResource" when they land.</summary>
-    protected static void PayAdvertDiamonds()
-    {
-        var account = DataManager.mAccount;
-        if (account == null)
-            return;
-        account.Gem += AdvertDiamonds;
-        var bar = UIRoot.Instance ? UIRoot.Instance!.ResourceBar : null;
-        var icon = bar?.GetDiamondTF();
-        var start = icon ? icon!.position - new Vector3(0f, 0.5f, 0f) : Vector3.zero;
-        ResourceTrackMoverManager.Instance.CreateDiamondOrReviveCoinTrackMover(diamond_icon_kind, AdvertDiamondIcons, start,
-            static () => GlobalFunc.SendMessage(null, MessageFilter.UI, EMessageType.UpdateResource, null), icon_start_angle);
     }
 
     protected static void SendUnlock(SongData song) => MessageDispatcher.SendMessage(null, null, EMessageType.UnlockSongUI, song.Name);

@@ -1,37 +1,15 @@
-using Ruvano.Engine.UI;
-
 namespace Ruvano;
 
 /// <summary>The diamond card: a locked song is unlocked by an advert or by diamonds.</summary>
-public sealed class UISongItemCost : UISongItemVariant
+public sealed class UISongItemCost : UISongItemAdvertUnlock
 {
-    protected override int VariantStyle => SongStyle.adUnlock + SongStyle.gemUnlock;
+    protected override string Background => CardBackground.Normal;
 
-    public override void UnLockSongUI()
+    /// <summary>The lists hear of the unlock and, for an unlock advert, the run starts.</summary>
+    protected override void AfterAdvertUnlock(SongData song, int rewardKind)
     {
-        base.UnLockSongUI();
-        Active(BtnAdEnter, false);
-        Active(BtnCostEnter, false);
-    }
-
-    /// <summary>After the plain card's reward: the song is unlocked; the lists hear of it and, for an unlock advert, the run starts.</summary>
-    public override void OnAdRewarded()
-    {
-        base.OnAdRewarded();
-        if (mData is not SongData song)
-            return;
-        song.IsUnLock = 1;
         SendUnlock(song);
-        if (GlobalFunc.adRewardType == 0)
+        if (rewardKind == 0)
             OnClickEnter(null, MainPlay);
     }
-
-    protected override void Fill(SongData song)
-    {
-        SetBackground(CardBackground.Normal);
-        if (song.IsUnLock == 1)
-            ShowUnlocked(BtnAdEnter, BtnCostEnter);
-    }
-
-    protected override void OnLockedTap(PointerEventData? data) => OnClickAdEnter(data);
 }

@@ -20,7 +20,7 @@ public sealed class UISongItemPop : UISongItemVariant
     {
         base.OnAdRewarded();
         if (GlobalFunc.adRewardType == 1)
-            PayAdvertDiamonds();
+            GlobalFunc.GrantAdvertDiamonds();
         else if (GlobalFunc.adRewardType == 0 && mData is SongData)
             OnClickEnter(null, MainPlay);
     }

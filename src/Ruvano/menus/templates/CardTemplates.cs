@@ -147,10 +147,10 @@ internal static class CardTemplates
             }
             UIBuilder.Place(UIBuilder.Rect("topList", header, new Vector2(600f, 120f)).gameObject, 0f, 80f);
         }
-        var title = UIBuilder.Rect("LevelTitle", root, new Vector2(CardSize.x, 340f));
+        var title = UIBuilder.Rect("LevelTitle", root, new Vector2(CardSize.x, LevelWnd.groupTitleHeight));
         Label("TitleDesc", title, new Vector2(600f, 80f), 0f, 0f, 40);
         Picture("TitleIcon", title, new Vector2(100f, 100f), -400f, 0f, Color.white).raycastTarget = false;
-        Picture("TitleBack", title, new Vector2(CardSize.x, 340f), 0f, 0f, Panel).raycastTarget = false;
+        Picture("TitleBack", title, new Vector2(CardSize.x, LevelWnd.groupTitleHeight), 0f, 0f, Panel).raycastTarget = false;
         var list = UIBuilder.Rect("ItemList", root, new Vector2(CardSize.x, 0f));
         list.gameObject.AddComponent<VerticalLayoutGroup>().spacing = 10f;
         Picture("background", root, new Vector2(CardSize.x, 2600f), 0f, 0f, Clear).raycastTarget = false;

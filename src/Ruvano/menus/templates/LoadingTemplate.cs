@@ -6,7 +6,7 @@ namespace Ruvano;
 /// <summary>
 /// Builds the loading window: the song's cover, name and author, the progress bar with its bullet,
 /// the start panel with its slider (shown until the window says otherwise), the tip, the
-/// return button "ReturnBtn" and the decorations.
+/// "Loading" label, the return button "ReturnBtn" and the decorations.
 /// </summary>
 internal static class LoadingTemplate
 {
@@ -39,9 +39,9 @@ internal static class LoadingTemplate
         slider.minValue = 0f;
         slider.maxValue = 100f;
         slider.interactable = false;
-        var tips = UIBuilder.Rect("LoadingTips", t, new Vector2(900f, 200f));
-        tips.anchoredPosition = new Vector2(0f, -450f);
-        CardTemplates.Label("Tips", tips, new Vector2(900f, 120f), 0f, 0f, 34);
+        // The tip stands apart from "LoadingTips", which the window hides for good at its first hide.
+        CardTemplates.Label("Tips", t, new Vector2(900f, 120f), 0f, -450f, 34);
+        CardTemplates.Label("LoadingTips", t, new Vector2(400f, 50f), 0f, -250f, 28).text = "Loading";
         CardTemplates.Label("TextTips", t, new Vector2(900f, 60f), 0f, -620f, 28);
         var wave = UIBuilder.Image("musicwave", t, new Vector2(300f, 60f), Accent);
         wave.rectTransform.anchoredPosition = new Vector2(0f, -120f);
