@@ -37,7 +37,6 @@ public static class FoundationContent
         Global.Reset();
         DataManager.ResetLaunchState();
         Account.ResetEvents();
-        StartupServices.Reset();
         RunSpeedChoice.Reset();
         TableTexts.Reset();
     }

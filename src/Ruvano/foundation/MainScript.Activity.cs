@@ -12,7 +12,8 @@ public sealed partial class MainScript
         if (pause == _isPaused)
             return;
         AudioListener.volume = pause ? 0f : 1f;
-        StartupServices.ClearAdvertState();
+        if (AdsManager.instance)
+            AdsManager.instance!.mAdPlayState = AdPlayState.NONE;
         _isPaused = pause;
     }
 

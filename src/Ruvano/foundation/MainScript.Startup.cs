@@ -89,7 +89,7 @@ public sealed partial class MainScript
             yield break;
         }
         yield return null;
-        StartupServices.InitSprites();
+        _ = SpriteManager.Instance;
         GameLog.Debug("Finish Init All Config {0}ms", ElapsedMs());
         var ui = UIRoot.Instance;
         if (ui && !ui!.CommonComponentExists)
@@ -113,6 +113,6 @@ public sealed partial class MainScript
             else
                 PlatformLog.Warning("RemoteData1 has no row 1; the hit-sound switch keeps its saved value.");
         }
-        StartupServices.ApplyHitSound(DataManager.IsHitSoundOn == 1);
+        SoundManager.Instance.SetHitSound(DataManager.IsHitSoundOn == 1 ? 1f : 0f);
     }
 }

@@ -93,7 +93,7 @@ public sealed partial class MainScript : Behaviour
         GlobalFunc.ShowLoading(true);
         if (mIsInit)
             return;
-        StartupServices.InitLanguage();
+        LanguagesManager.Instance.InitLanguage();
         Application.targetFrameRate = ConstantData.Frame_Setting;
         Ready = false;
         mIsInit = true;
@@ -102,8 +102,11 @@ public sealed partial class MainScript : Behaviour
         var noFirstGame = IsNoFirstGame;
         GameLog.Debug("MainScript BeginUpdate {0}ms", ElapsedMs());
         var online = CheckUpdate && Application.internetReachability != NetworkReachability.NotReachable;
-        StartupServices.ReportStart(noFirstGame, SystemInfo.systemMemorySize / 100);
-        StartupServices.BeginUpdate(RemoteUrl, ResGroup, MaxTaskCount, online);
+        if (AnalyticHelper.instance)
+            AnalyticHelper.instance!.GameStart(!noFirstGame);
+        // The memory-size event goes to a silent entry: no analytics event is sent at start-up.
+        AnalyticHelper.FireEvent(Event_Type.system_memory_size, new Dictionary<string, object?> { ["ram"] = SystemInfo.systemMemorySize / 100 }, true, false);
+        Vesmir.UpdateHelper.Instance.BeginUpdate(RemoteUrl, [.. ResGroup], MaxTaskCount, online);
         Screen.sleepTimeout = SleepTimeout.NeverSleep;
     }
 
@@ -158,9 +161,10 @@ public sealed partial class MainScript : Behaviour
         StartAttribution();
         ActivateSocialLogin();
         Initialize();
-        StartupServices.ApplyAudioSwitches(DataManager.IsMusicOn == 1, DataManager.IsSoundOn == 1);
+        SoundManager.Instance.SetMusic(DataManager.IsMusicOn == 1 ? 1f : 0f);
+        SoundManager.Instance.SetSound(DataManager.IsSoundOn == 1 ? 1f : 0f);
         GameLog.Debug("Crash reporter ready");
-        StartupServices.CreateLeaderboard();
+        _ = Leaderboard.Instance;
     }
 
     protected override void OnDestroy()

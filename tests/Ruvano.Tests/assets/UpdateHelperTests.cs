@@ -118,7 +118,11 @@ public sealed class UpdateHelperTests : IDisposable
         UpdateFinishedAt();
         Assert.Empty(server.Requests);
         if (storeSet)
-            Assert.Contains("BeginUpdate game-003,music 5 offline", StartupServices.Calls);
+        {
+            var kit = ResmgrNative.Instance;
+            Assert.Equal(["game-003", "music"], kit.verLocal!.mGroups);
+            Assert.Equal((5, false), (kit.taskMaxCount, kit.checkRemote));
+        }
         else
             Assert.True(boot.Log.Contains("No remote address set"));
         Assert.Equal("Neon Forest", SongDataManager.Instance.GetItem(1002)!.Name);

@@ -26,6 +26,5 @@ public sealed class SeasonalStartupTests
         Assert.Equal(TaskDataManager.Instance.GetAllCount(), christmas.taskList.Count);
         Assert.Equal(day.Date, christmas.LastDailyTaskCreateTime.Date);
         Assert.Equal(6, DataManager.mshopInChina!.shopAdDatas.Count);
-        Assert.Contains("CreateLeaderboard", StartupServices.Calls);
     }
 }

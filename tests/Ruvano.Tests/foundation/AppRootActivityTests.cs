@@ -59,16 +59,20 @@ public sealed class AppRootActivityTests : IDisposable
     {
         var root = MainScript.Instance!;
 
+        var ads = AdsManager.instance!;
+        ads.mAdPlayState = AdPlayState.PLAY;
         root.PauseOverride(false);
         Assert.Equal(1f, AudioListener.volume);
-        Assert.DoesNotContain("ClearAdvertState", StartupServices.Calls);
+        Assert.Equal(AdPlayState.PLAY, ads.mAdPlayState);
         Assert.True(boot.Log.Contains("[DEBUG]--(Pause Override) Resume game after ad is closed."));
 
         root.PauseOverride(true);
         Assert.Equal(0f, AudioListener.volume);
+        Assert.Equal(AdPlayState.NONE, ads.mAdPlayState);
+        ads.mAdPlayState = AdPlayState.PLAY;
         root.PauseOverride(false);
         Assert.Equal(1f, AudioListener.volume);
-        Assert.Equal(2, StartupServices.Calls.Count(c => c == "ClearAdvertState"));
+        Assert.Equal(AdPlayState.NONE, ads.mAdPlayState);
     }
 
     [Fact]

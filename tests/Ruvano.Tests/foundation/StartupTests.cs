@@ -1,4 +1,5 @@
 using Ruvano.Engine;
+using Vesmir;
 
 namespace Ruvano.Tests.foundation;
 
@@ -38,11 +39,13 @@ public sealed class StartupTests
 
         boot.Host.RunUntil(() => root.mScene is HomeScene, 5f, "home scene set-up");
         Assert.False(GameBoot.LoadingShown);
-        Assert.Equal(
-            ["InitLanguage", "ReportStart False ram=40", "BeginUpdate game-003,music 5 online"],
-            StartupServices.Calls.Take(3));
+        Assert.NotNull(LanguagesManager.Instance.localizedText);
+        var kit = ResmgrNative.Instance;
+        Assert.Equal(["game-003", "music"], kit.verLocal!.mGroups);
+        Assert.Equal(5, kit.taskMaxCount);
+        Assert.True(boot.Log.Contains("No remote address set"), "the update was asked to go online");
         Assert.True(LevelWnd.Exist, "the home scene opened the song window");
-        Assert.Equal(1, StartupServices.Calls.Count(c => c.StartsWith("BeginUpdate", StringComparison.Ordinal)));
+        Assert.Equal(1, UpdatesBegun(boot));
         Assert.True(boot.Log.Contains("[DEBUG]--Preload Config Files Count 0"));
         Assert.True(boot.Log.Contains("(Level) SetupLevel "));
         Assert.Equal(60, Application.targetFrameRate);
@@ -78,7 +81,6 @@ public sealed class StartupTests
         {
             boot.LaunchToHome();
             Assert.True(MainScript.Instance!.IsNoFirstGame);
-            Assert.Contains("ReportStart True ram=40", StartupServices.Calls);
         }
     }
 
@@ -139,9 +141,12 @@ public sealed class StartupTests
         using var boot = new GameBoot(midday);
         SkipTutorial();
         DataManager.IsHitSoundOn = 0;
-        boot.LaunchToHome();
+        boot.Launch();
+        boot.Host.RunUntil(() => SoundManager.HasInstance, 1f, "the audio service");
+        SoundManager.Instance.SetHitSound(0f);
+        boot.Host.RunUntil(() => MainScript.Instance!.mScene is HomeScene, 10f, "home scene set-up");
         Assert.Equal(1, DataManager.IsHitSoundOn);
-        Assert.Contains("HitSound True", StartupServices.Calls);
+        Assert.Equal(1f, SoundManager.Instance.hitSoundVolume);
     }
 
     [Fact]
@@ -193,8 +198,11 @@ public sealed class StartupTests
 
         Assert.Same(root, MainScript.Instance);
         Assert.False(GameBoot.LoadingShown);
-        Assert.Equal(1, StartupServices.Calls.Count(c => c.StartsWith("BeginUpdate", StringComparison.Ordinal)));
+        Assert.Equal(1, UpdatesBegun(boot));
     }
+
+    /// <summary>How many times the resource kit was started on its update.</summary>
+    private static int UpdatesBegun(GameBoot boot) => boot.Log.Lines.Count(l => l.Message.Contains("Resmgr Native Remote Url", StringComparison.Ordinal));
 
     private sealed class SlowScene : BaseScene
     {
