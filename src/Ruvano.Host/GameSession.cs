@@ -158,6 +158,24 @@ internal sealed class GameSession : IDisposable
         return !timedOut;
     }
 
+    /// <summary>
+    /// Runs frames while <paramref name="position"/> still changes (a list or strip moving on after
+    /// a drag), until it has stayed the same for three frames or <paramref name="limitSeconds"/> of
+    /// game time pass.
+    /// </summary>
+    public void RunUntilStill(Func<float> position, float limitSeconds)
+    {
+        var last = float.NaN;
+        var still = 0;
+        TryRunUntil(() =>
+        {
+            var now = position();
+            still = now == last ? still + 1 : 0;
+            last = now;
+            return still >= 3;
+        }, limitSeconds, null);
+    }
+
     /// <summary>Runs <paramref name="count"/> frames.</summary>
     public void Frames(int count)
     {

@@ -208,7 +208,7 @@ internal static class PlayCommand
             session.Touch.Tap(nameof(GuideWnd), "BtnOk");
         // The weapon strip opens by itself on the third visit of a pre-run window: its return button closes it.
         if (PreRunCarousel.StripShown)
-            session.Touch.Tap(pre_run, "UICommonReturn");
+            PreRunCarousel.Close(session);
         if (GameFacts.Player.Tutorial != TutorialStage.Done)
         {
             if (hardWanted)

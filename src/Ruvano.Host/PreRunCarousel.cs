@@ -19,6 +19,9 @@ internal static class PreRunCarousel
 
     private const float settle_limit = 2f;
 
+    /// <summary>Raised each time a drag has brought another card into the centre of the strip.</summary>
+    internal static event Action? CardBrowsed;
+
     /// <summary>Whether the weapon strip is on screen.</summary>
     public static bool StripShown => GameWindows.Control(Window, "HorizontalScroll") is { activeInHierarchy: true };
 
@@ -32,8 +35,15 @@ internal static class PreRunCarousel
         Browse(session, weapon);
         if (GameWindows.Control(Window, "duigou") is not { activeInHierarchy: true })
             touch.Tap(Window, "equipButton");
-        touch.Tap(Window, "UICommonReturn");
+        Close(session);
         output.Line("weapon: " + weapon.Name + " equipped in slot " + Num(weapon.Page));
+    }
+
+    /// <summary>Taps the strip's return button and runs until the strip has left and the mode part is back.</summary>
+    public static void Close(GameSession session)
+    {
+        session.Touch.Tap(Window, "UICommonReturn");
+        session.RunUntil(static () => !StripShown, Touchscreen.Limit, "the weapon strip's return", null);
     }
 
     /// <summary>
@@ -62,6 +72,7 @@ internal static class PreRunCarousel
         Settle(session, strip);
         if (strip.centerIndex == before)
             throw new HostError(HostError.CannotTap, "dragging the weapon strip in " + Window + " did not move it past card " + Num(before));
+        CardBrowsed?.Invoke();
     }
 
     private static CenteringCarousel Strip()
@@ -76,15 +87,5 @@ internal static class PreRunCarousel
 
     /// <summary>Runs frames while the strip moves, up to a short limit.</summary>
     private static void Settle(GameSession session, CenteringCarousel strip)
-    {
-        var last = float.NaN;
-        var still = 0;
-        session.TryRunUntil(() =>
-        {
-            var x = strip.content != null ? strip.content.anchoredPosition.x : 0f;
-            still = x == last ? still + 1 : 0;
-            last = x;
-            return still >= 3;
-        }, settle_limit, null);
-    }
+        => session.RunUntilStill(() => strip.content != null ? strip.content.anchoredPosition.x : 0f, settle_limit);
 }

@@ -72,7 +72,8 @@ internal static class ShopWalk
             if (Math.Abs(by) < 1f)
                 break;
             session.Touch.Drag(window, "ScrollView", new Vector2(0f, by));
-            Settle(session);
+            var content = GameWindows.Control(window, "Content");
+            session.RunUntilStill(() => content != null ? content.transform.localPosition.y : 0f, settle_limit);
         }
         session.Touch.Tap(window, path);
     }
@@ -101,35 +102,7 @@ internal static class ShopWalk
     /// <summary>"Name (id)" of a weapon.</summary>
     public static string Weapon(WeaponFacts weapon) => (weapon.Name ?? "?") + " (" + Num(weapon.Id) + ")";
 
-    private static float ScreenY(GameObject go)
-    {
-        var corners = new Vector3[4];
-        ((RectTransform)go.transform).GetWorldCorners(corners);
-        var raycaster = go.GetComponentInParent<GraphicRaycaster>();
-        return RectTransformUtility.WorldToScreenPoint(raycaster != null ? raycaster.eventCamera : null, (corners[0] + corners[2]) * 0.5f).y;
-    }
+    private static float ScreenY(GameObject go) => Touchscreen.OnScreen((RectTransform)go.transform).center.y;
 
-    private static float ViewHeight(GameObject view)
-    {
-        var corners = new Vector3[4];
-        ((RectTransform)view.transform).GetWorldCorners(corners);
-        var raycaster = view.GetComponentInParent<GraphicRaycaster>();
-        var camera = raycaster != null ? raycaster.eventCamera : null;
-        return RectTransformUtility.WorldToScreenPoint(camera, corners[1]).y - RectTransformUtility.WorldToScreenPoint(camera, corners[0]).y;
-    }
-
-    /// <summary>Runs frames while the list still moves, up to a short limit.</summary>
-    private static void Settle(GameSession session)
-    {
-        var content = GameWindows.Control(window, "Content");
-        var last = float.NaN;
-        var still = 0;
-        session.TryRunUntil(() =>
-        {
-            var y = content != null ? content.transform.localPosition.y : 0f;
-            still = y == last ? still + 1 : 0;
-            last = y;
-            return still >= 3;
-        }, settle_limit, null);
-    }
+    private static float ViewHeight(GameObject view) => Touchscreen.OnScreen((RectTransform)view.transform).height;
 }

@@ -35,7 +35,7 @@ internal static class SongListWalk
             var before = ContentY();
             // A finger moving up brings the later songs up from below.
             touch.Drag(Window, list, new Vector2(0f, (down ? 1f : -1f) * ListPixels() / 2f));
-            Settle(session);
+            session.RunUntilStill(ContentY, settle_limit);
             if (Math.Abs(ContentY() - before) < 1f)
             {
                 if (!down)
@@ -68,18 +68,4 @@ internal static class SongListWalk
     private static float ListPixels() => ListRect() is { } rect ? rect.rect.height * rect.lossyScale.y : Screen.height / 3f;
 
     private static float ContentY() => GameWindows.Control(ListRect()?.gameObject, "Content")?.transform is RectTransform content ? content.anchoredPosition.y : 0f;
-
-    /// <summary>Runs frames until the list stops moving (its motion after a drag runs on), up to a short limit.</summary>
-    private static void Settle(GameSession session)
-    {
-        var last = float.NaN;
-        var still = 0;
-        session.TryRunUntil(() =>
-        {
-            var y = ContentY();
-            still = y == last ? still + 1 : 0;
-            last = y;
-            return still >= 3;
-        }, settle_limit, null);
-    }
 }

@@ -23,8 +23,9 @@ internal sealed class Touchscreen(GameSession session)
 
     private const int drag_steps = 8;
 
+    private static readonly Vector3[] corners = new Vector3[4];
+
     private readonly List<RaycastResult> hits = [];
-    private readonly Vector3[] corners = new Vector3[4];
 
     /// <summary>Taps <paramref name="control"/> of <paramref name="window"/> once it can be tapped: a touch down, then up, over two frames.</summary>
     public void Tap(string window, string control, float limit = Limit) => Tap(window, control, () => GameWindows.Control(window, control), limit);
@@ -108,7 +109,7 @@ internal sealed class Touchscreen(GameSession session)
             return "it is not interactable";
         if (target.transform is not RectTransform rect)
             return "it is not on the screen (no rect)";
-        point = ScreenPoint(rect);
+        point = OnScreen(rect).center;
         if (point.x < 0f || point.y < 0f || point.x > Screen.width || point.y > Screen.height)
             return "its centre is off the screen";
         var events = EventSystem.current;
@@ -130,13 +131,15 @@ internal sealed class Touchscreen(GameSession session)
         return selectable != null ? selectable.isActiveAndEnabled && selectable.IsInteractable() : CanvasGroup.AllowsInteraction(target.transform);
     }
 
-    /// <summary>The centre of <paramref name="rect"/> on screen, through the camera of the canvas that draws it.</summary>
-    private Vector2 ScreenPoint(RectTransform rect)
+    /// <summary>Where <paramref name="rect"/> lies on screen, through the camera of the canvas that draws it.</summary>
+    public static Rect OnScreen(RectTransform rect)
     {
         rect.GetWorldCorners(corners);
-        var centre = (corners[0] + corners[2]) * 0.5f;
         var raycaster = rect.GetComponentInParent<GraphicRaycaster>();
-        return RectTransformUtility.WorldToScreenPoint(raycaster != null ? raycaster.eventCamera : null, centre);
+        var camera = raycaster != null ? raycaster.eventCamera : null;
+        var min = RectTransformUtility.WorldToScreenPoint(camera, corners[0]);
+        var max = RectTransformUtility.WorldToScreenPoint(camera, corners[2]);
+        return Rect.MinMaxRect(min.x, min.y, max.x, max.y);
     }
 
     /// <summary>"Mask in UIMask in SafeArea": the object and up to three of its parents.</summary>

@@ -19,22 +19,22 @@ internal static class WeaponChoice
         var chosen = weapons.FirstOrDefault(w => byId
             ? w.Id == id
             : string.Equals(w.Name, wanted, StringComparison.OrdinalIgnoreCase) || string.Equals(w.Key, wanted, StringComparison.OrdinalIgnoreCase))
-            ?? throw new HostError(HostError.UnknownSong, "no weapon \"" + wanted + "\" in the pre-run window's carousel; it offers "
-                + string.Join(", ", weapons.Select(w => w.Name + " (" + Num(w.Id) + ")")));
+            ?? throw new HostError(HostError.UnknownWeapon, "no weapon \"" + wanted + "\" in the pre-run window's carousel; it offers "
+                + string.Join(", ", weapons.Select(w => w.Name + " (" + Num(w.Id) + ")")), explainedByGame: false);
         if (!chosen.MayEquip)
-            throw new HostError(HostError.LockedSong, "the weapon " + chosen.Name + " (" + Num(chosen.Id) + ") is locked: " + HowToUnlock(chosen));
+            throw new HostError(HostError.LockedWeapon, "the weapon " + chosen.Name + " (" + Num(chosen.Id) + ") is locked: " + HowToUnlock(chosen), explainedByGame: false);
         return chosen;
     }
 
     /// <summary>What the player has to do in the carousel to get <paramref name="weapon"/>.</summary>
-    private static string HowToUnlock(CarouselWeaponFacts weapon) => weapon.Kind switch
+    private static string HowToUnlock(CarouselWeaponFacts weapon) => weapon.State switch
     {
-        1 => "pay " + Count(weapon.First, "diamond") + " in the carousel",
-        2 => "watch an advert in the carousel",
-        5 => "collect it as a Christmas gift, or pay " + Count(weapon.First, "diamond") + " after the event",
-        6 => "watch " + Count(weapon.First, "advert") + " for trials in the carousel (" + Num(weapon.Trials) + " so far)",
-        7 => "pay " + Count(weapon.First, "diamond") + ", or watch " + Count(weapon.Second, "advert") + " for trials (" + Num(weapon.Trials) + " so far)",
-        8 => "reach level " + Num(weapon.First) + " and get it in the carousel",
-        _ => "it cannot be obtained (unlock kind " + Num(weapon.Kind) + ")",
+        ShopCardState.Diamonds => "pay " + Count(weapon.First, "diamond") + " in the carousel",
+        ShopCardState.Advert => "watch an advert in the carousel",
+        ShopCardState.Gift => "collect it as a Christmas gift",
+        ShopCardState.Trials => "watch " + Count(weapon.First, "advert") + " for trials in the carousel (" + Num(weapon.Trials) + " so far)",
+        ShopCardState.DiamondsOrTrials => "pay " + Count(weapon.First, "diamond") + ", or watch " + Count(weapon.Second, "advert") + " for trials (" + Num(weapon.Trials) + " so far)",
+        ShopCardState.Level => "reach level " + Num(weapon.First) + " and get it in the carousel",
+        _ => "it cannot be obtained",
     };
 }

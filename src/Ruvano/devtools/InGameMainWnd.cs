@@ -16,9 +16,9 @@ public sealed class InGameMainWnd : Window<InGameMainWnd>
     /// <summary>Binds the three buttons.</summary>
     public void InitView()
     {
-        Bind("MessageBox", OnMessageBox);
-        Bind("RankButton", OnRankButton);
-        Bind("MusicButton", OnMusicButton);
+        UIControl.OnClick(Control("MessageBox"), OnMessageBox);
+        UIControl.OnClick(Control("RankButton"), OnRankButton);
+        UIControl.OnClick(Control("MusicButton"), OnMusicButton);
     }
 
     /// <summary>Opens the common message box with a filled sample text.</summary>
@@ -31,11 +31,4 @@ public sealed class InGameMainWnd : Window<InGameMainWnd>
     public void OnRankButton(PointerEventData eventData) => GameLog.Debug("On Rank Button");
 
     public void OnMusicButton(PointerEventData eventData) => GameLog.Debug("On Music Box ");
-
-    private void Bind(string name, EventTriggerListener.PointDelegate handler)
-    {
-        var control = Control(name);
-        if (control)
-            EventTriggerListener.Get(control!).onPointerClick = handler;
-    }
 }

@@ -27,10 +27,8 @@ public sealed class UIQuib : UIItem
         buttonUp = Control("ButtonUp");
         buttonDown = Control("ButtonDown");
         text = UIFind.Get<Text>(SelfObject, "Text");
-        if (buttonUp)
-            EventTriggerListener.Get(buttonUp!).onPointerClick = clickLangUp;
-        if (buttonDown)
-            EventTriggerListener.Get(buttonDown!).onPointerClick = clickLangDown;
+        UIControl.OnClick(buttonUp, clickLangUp);
+        UIControl.OnClick(buttonDown, clickLangDown);
         SetActive(false);
     }
 

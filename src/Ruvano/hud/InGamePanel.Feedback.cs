@@ -74,7 +74,7 @@ public sealed partial class InGamePanel
     /// </summary>
     public void ShowText(string text)
     {
-        SetActive(notMissLine ? notMissLine!.gameObject : null, false);
+        UIControl.SetActive(notMissLine, false);
         var cut = text.IndexOf('_');
         var countPart = cut >= 0 ? text.AsSpan(0, cut) : [];
         var kindPart = cut >= 0 ? text.AsSpan(cut + 1) : text.AsSpan();
@@ -207,8 +207,8 @@ public sealed partial class InGamePanel
     /// <summary>"BuffMissToNormal": the miss pop, struck through.</summary>
     public void ShowNotMissLine()
     {
-        SetActive(perfectBG ? perfectBG!.gameObject : null, false);
-        SetActive(missBG ? missBG!.gameObject : null, true);
+        UIControl.SetActive(perfectBG, false);
+        UIControl.SetActive(missBG, true);
         Pop(UILocalization.Name(miss_kind));
         if (!notMissLine)
             return;
@@ -222,7 +222,7 @@ public sealed partial class InGamePanel
     /// <summary>"SetCoinNum": the diamonds gained this run.</summary>
     public void SetCoinNum()
     {
-        SetActive(Coin, true);
+        UIControl.SetActive(Coin, true);
         if (CoinNum)
             CoinNum!.text = NumberText.Suffixed(ScoreController.Instance.DiamondGainCount, string.Empty);
     }
@@ -233,7 +233,7 @@ public sealed partial class InGamePanel
     }
 
     /// <summary>Hides the miss screen (whenever the HUD becomes the active window).</summary>
-    public void HideAllScreen() => SetActive(missAllScreen ? missAllScreen!.gameObject : null, false);
+    public void HideAllScreen() => UIControl.SetActive(missAllScreen, false);
 
     /// <summary>"LevelPopBossSurplusText": a boss hit counter; an "s" in the text marks the final hit.</summary>
     public void ShowSurplusTxt(string s)
@@ -422,7 +422,7 @@ public sealed partial class InGamePanel
     {
         if (diamondAddScoreTxt)
             ObjectPool.CreatePool(diamondAddScoreTxt!.gameObject, texts_in_flight);
-        hideLine = () => SetActive(notMissLine ? notMissLine!.gameObject : null, false);
+        hideLine = () => UIControl.SetActive(notMissLine, false);
         popKilled = () =>
         {
             var parent = popText && popText!.transform.parent ? popText.transform.parent!.GetComponent<CanvasGroup>() : null;
@@ -430,9 +430,9 @@ public sealed partial class InGamePanel
                 parent!.alpha = 0f;
             hideLine();
         };
-        hideMissScreen = () => SetActive(missAllScreen ? missAllScreen!.gameObject : null, false);
-        hideMissMark = () => SetActive(Missboli ? Missboli!.gameObject : null, false);
-        hideHitScreen = () => SetActive(hitAllScreen ? hitAllScreen!.gameObject : null, false);
+        hideMissScreen = () => UIControl.SetActive(missAllScreen, false);
+        hideMissMark = () => UIControl.SetActive(Missboli, false);
+        hideHitScreen = () => UIControl.SetActive(hitAllScreen, false);
     }
 
     private void Judged(string count, string kind, Image? shown)
@@ -471,10 +471,10 @@ public sealed partial class InGamePanel
 
     private void ShowBackdrop(Image? shown)
     {
-        SetActive(perfectBG ? perfectBG!.gameObject : null, ReferenceEquals(shown, perfectBG));
-        SetActive(goodBG ? goodBG!.gameObject : null, ReferenceEquals(shown, goodBG));
-        SetActive(greatBG ? greatBG!.gameObject : null, ReferenceEquals(shown, greatBG));
-        SetActive(missBG ? missBG!.gameObject : null, ReferenceEquals(shown, missBG));
+        UIControl.SetActive(perfectBG, ReferenceEquals(shown, perfectBG));
+        UIControl.SetActive(goodBG, ReferenceEquals(shown, goodBG));
+        UIControl.SetActive(greatBG, ReferenceEquals(shown, greatBG));
+        UIControl.SetActive(missBG, ReferenceEquals(shown, missBG));
     }
 
     /// <summary>A pooled copy of <paramref name="template"/> at its place, in flight on <paramref name="flight"/>.</summary>

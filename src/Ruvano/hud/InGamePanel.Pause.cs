@@ -24,8 +24,8 @@ public sealed partial class InGamePanel
             return;
         GlobalFunc.SendLevel(EMessageType.OnResume_DownTouch, null);
         gm.Instance.IsPauseBtn = true;
-        SetActive(pauseBtn, false);
-        SetActive(scoreText ? scoreText!.gameObject : null, false);
+        UIControl.SetActive(pauseBtn, false);
+        UIControl.SetActive(scoreText, false);
         GlobalFunc.OpenWnd<PauseWnd>(null);
         run.PauseGame();
     }
@@ -43,8 +43,8 @@ public sealed partial class InGamePanel
     /// <summary>Shows the score and the pause button.</summary>
     public void OnResume()
     {
-        SetActive(scoreText ? scoreText!.gameObject : null, true);
-        SetActive(pauseBtn, true);
+        UIControl.SetActive(scoreText, true);
+        UIControl.SetActive(pauseBtn, true);
     }
 
     /// <summary>"OnResume_DownTouch": the score and the pause button show, the hint panel hides.</summary>
@@ -57,7 +57,7 @@ public sealed partial class InGamePanel
     /// <summary>"3", "2", "1" a game second apart; then the pause flag clears and the panel hides.</summary>
     private IEnumerator CountDown()
     {
-        SetActive(countDownPanel, true);
+        UIControl.SetActive(countDownPanel, true);
         for (var i = 0; i < count_down.Length; i++)
         {
             if (countDownText)
@@ -65,6 +65,6 @@ public sealed partial class InGamePanel
             yield return count_down_step;
         }
         gm.Instance.IsPauseBtn = false;
-        SetActive(countDownPanel, false);
+        UIControl.SetActive(countDownPanel, false);
     }
 }

@@ -106,7 +106,7 @@ public sealed partial class InGamePanel : Behaviour
         CoinNum = Find<Text>("Center/Coin/CoinNum");
         var coin = transform.Find("Center/Coin");
         Coin = coin ? coin!.gameObject : null;
-        SetActive(Coin, false);
+        UIControl.SetActive(Coin, false);
         BindFeedback();
     }
 
@@ -135,7 +135,7 @@ public sealed partial class InGamePanel : Behaviour
             ["song_id"] = song?.SongId,
             ["scene_id"] = song?.Scene,
         }, true, false);
-        SetActive(hpBg ? hpBg!.gameObject : null, ConstantData.isNeedShowHpBar);
+        UIControl.SetActive(hpBg, ConstantData.isNeedShowHpBar);
     }
 
     protected override void OnDestroy()
@@ -199,10 +199,10 @@ public sealed partial class InGamePanel : Behaviour
     }
 
     /// <summary>"LevelActivePauseBtn": shows or hides the pause button.</summary>
-    public void ShowPauseButton(bool show) => SetActive(pauseBtn, show);
+    public void ShowPauseButton(bool show) => UIControl.SetActive(pauseBtn, show);
 
     /// <summary>"LevelActiveFeverIcon": shows or hides the fever gauge group.</summary>
-    public void ShowFeverGauge(bool show) => SetActive(ferverImg ? ferverImg!.transform.parent?.gameObject : null, show);
+    public void ShowFeverGauge(bool show) => UIControl.SetActive(ferverImg ? ferverImg!.transform.parent?.gameObject : null, show);
 
     /// <summary>Shows or hides the hint panel of the first tenth of the song.</summary>
     public void ShowUpPausePanel(bool show)
@@ -295,11 +295,5 @@ public sealed partial class InGamePanel : Behaviour
     {
         if (graphic)
             graphic!.color = color;
-    }
-
-    private static void SetActive(GameObject? go, bool active)
-    {
-        if (go && go!.activeSelf != active)
-            go.SetActive(active);
     }
 }

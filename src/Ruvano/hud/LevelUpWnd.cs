@@ -57,8 +57,7 @@ public sealed class LevelUpWnd : Window<LevelUpWnd>
         bg1 = Control("bg1");
         UIText.Set(title, UILocalization.Name("level_up"));
         UIText.Set(desc, UILocalization.Name("new_songs_unlocked"));
-        if (contineBtn)
-            EventTriggerListener.Get(contineBtn!).onPointerClick = OnClickContinue;
+        UIControl.OnClick(contineBtn, OnClickContinue);
         GlobalFunc.PlaySound(Const.Sound_LevelUp, null);
         if (DataManager.IsFirstSong)
         {

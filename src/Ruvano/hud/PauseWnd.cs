@@ -20,8 +20,8 @@ public sealed class PauseWnd : Window<PauseWnd>
     protected override bool OnOpen()
     {
         WinStyle = WinStyle + WindowStyle.BackgroundBlur;
-        Bind("BtnBack", OnClickBack);
-        Bind("BtnContinue", OnClickContinue);
+        UIControl.OnClick(Control("BtnBack"), OnClickBack);
+        UIControl.OnClick(Control("BtnContinue"), OnClickContinue);
         UIText.Set(UIFind.Get<Text>(mWndObject, "TextProgress"), ProgressShown);
         pauseTxt = UIFind.Get<Text>(mWndObject, "TextDescrition");
         UIText.Set(pauseTxt, UILocalization.Name("pause"));
@@ -64,12 +64,5 @@ public sealed class PauseWnd : Window<PauseWnd>
         DataManager.NeedTutorial = 0;
         DataManager.FirstTutorial = 0;
         GlobalFunc.LoadScene(HomeScene.Scene);
-    }
-
-    private void Bind(string name, EventTriggerListener.PointDelegate handler)
-    {
-        var control = Control(name);
-        if (control)
-            EventTriggerListener.Get(control!).onPointerClick = handler;
     }
 }

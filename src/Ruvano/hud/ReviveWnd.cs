@@ -73,9 +73,9 @@ public sealed class ReviveWnd : Window<ReviveWnd>, IAdRewarded
         }
         if (ring && ring!.childCount != Jindu.Length)
             GameLog.Error("(ReviveWnd) the count-down ring has " + ring.childCount.ToString(CultureInfo.InvariantCulture) + " segments, not 5");
-        Bind(mBtnContinue, OnClickAdvert);
-        Bind(mBtnContinueRes, OnClickCoin);
-        Bind(mBtnBack, OnClickBack);
+        UIControl.OnClick(mBtnContinue, OnClickAdvert);
+        UIControl.OnClick(mBtnContinueRes, OnClickCoin);
+        UIControl.OnClick(mBtnBack, OnClickBack);
         var backImage = mBtnBack && mBtnBack!.transform.childCount > 0 ? mBtnBack.transform.GetChild(0).GetComponent<Image>() : null;
         if (backImage)
         {
@@ -244,10 +244,4 @@ public sealed class ReviveWnd : Window<ReviveWnd>, IAdRewarded
     private static int SongId() => DataManager.PlaySong?.SongId ?? 0;
 
     private static Dictionary<string, object?> HardType() => new(StringComparer.Ordinal) { ["type"] = DataManager.PlaySong?.IsHard ?? 0 };
-
-    private static void Bind(GameObject? button, EventTriggerListener.PointDelegate handler)
-    {
-        if (button)
-            EventTriggerListener.Get(button!).onPointerClick = handler;
-    }
 }

@@ -57,7 +57,7 @@ public sealed partial class SettlementWnd
             DataManager.CreatShortScr = 0;
             AndroidTool.instance?.CreatShortCut();
         }
-        SetActive(Control("GunShow"), false);
+        UIControl.SetActive(Control("GunShow"), false);
     }
 
     /// <summary>
@@ -142,8 +142,8 @@ public sealed partial class SettlementWnd
         nextSong = GlobalFunc.GetNextUnlockMusic(mSongData);
         if (nextSong is null)
             return;
-        SetActive(nextLevelBtn, true);
-        SetActive(restartBtn, false);
+        UIControl.SetActive(nextLevelBtn, true);
+        UIControl.SetActive(restartBtn, false);
     }
 
     private void ReplayHard(Event_Type type)

@@ -149,17 +149,17 @@ public sealed partial class SettlementWnd
         {
             if (s >= snowflake_stars)
             {
-                SetActive(Control("SnowflakeContainer"), true);
+                UIControl.SetActive(Control("SnowflakeContainer"), true);
                 UIText.Set(UIFind.Get<Text>(mWndObject, "AddSnowflakeNum"), "+" + Number(snowflakeNum));
                 if (DataManager.IsXmasTripleSnowflakesget)
                 {
-                    SetActive(Control("Xmas"), true);
-                    SetActive(Control("GemIcon"), false);
+                    UIControl.SetActive(Control("Xmas"), true);
+                    UIControl.SetActive(Control("GemIcon"), false);
                     snowflakeX3Txt = NumText("XmasSnowflake_");
                     UIText.Set(snowflakeX3Txt, "+" + Number(2 * snowflakeNum));
                     if (g < 1)
                     {
-                        SetActive(Control("XmasGemIcon_"), false);
+                        UIControl.SetActive(Control("XmasGemIcon_"), false);
                         var lone = Control("XmasSnowflake_");
                         if (lone)
                             lone!.transform.localScale *= lone_snowflake_scale;
@@ -182,15 +182,15 @@ public sealed partial class SettlementWnd
     {
         if (hard && UIRoot.Instance && UIRoot.Instance!.ResourceBar is { } bar)
             bar.SetHardModel();
-        SetActive(Control("StarList"), !hard);
-        SetActive(Control("CrownList"), hard);
+        UIControl.SetActive(Control("StarList"), !hard);
+        UIControl.SetActive(Control("CrownList"), hard);
     }
 
     private void ShowOutcome(int s, int g, int score, float progress, int best)
     {
         var bestText = Control("NewBestText");
-        SetActive(bestText, !isHighestScore);
-        SetActive(Control("NewBestImg"), isHighestScore);
+        UIControl.SetActive(bestText, !isHighestScore);
+        UIControl.SetActive(Control("NewBestImg"), isHighestScore);
         if (!isHighestScore)
             UIText.Set(bestText ? bestText!.GetComponentInChildren<Text>(true) : null, UILocalization.Name("Best") + best_gap + Number(best));
         UIText.Set(UIFind.Get<Text>(mWndObject, "TextScore"), Number(score));
@@ -214,7 +214,7 @@ public sealed partial class SettlementWnd
     {
         AlsoLikeSong = SongDataManager.Instance.GetUnLockADSong();
         var area = Control("alsolike");
-        SetActive(area, AlsoLikeSong is not null);
+        UIControl.SetActive(area, AlsoLikeSong is not null);
         if (AlsoLikeSong is null)
             return;
         alsoLikeCard = UISongItem.Create(Control("songRoot"));
@@ -254,7 +254,7 @@ public sealed partial class SettlementWnd
 
     private void AdvertFlown()
     {
-        SetActive(adRewardBtn, false);
+        UIControl.SetActive(adRewardBtn, false);
         DoSnowflakeNumChange();
     }
 

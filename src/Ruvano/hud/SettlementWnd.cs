@@ -63,7 +63,7 @@ public sealed partial class SettlementWnd : Window<SettlementWnd>, IAdRewarded
         Wire();
         LookUp();
         Initialize();
-        SetActive(Control("BtnFevorite"), true);
+        UIControl.SetActive(Control("BtnFevorite"), true);
         Run(InterstitialNextFrame());
         DataManager.PlayCount++;
         DataManager.TotalPlayCount++;
@@ -99,13 +99,13 @@ public sealed partial class SettlementWnd : Window<SettlementWnd>, IAdRewarded
 
     private void Wire()
     {
-        Bind("BtnHomeMenu", OnClickHome);
-        adRewardBtn = Bind("BtnAdRewards", OnClickAdReward);
-        restartBtn = Bind("BtnRestart", OnClickContinue);
-        nextLevelBtn = Bind("BtnNextLevel", OnClickNextLevel);
-        Bind("BtnFevorite", OnClickFevorite);
-        Bind("BtnShare", OnClickShare);
-        mBackGround = Bind("BackMask", OnClickBackground);
+        UIControl.OnClick(Control("BtnHomeMenu"), OnClickHome);
+        adRewardBtn = UIControl.OnClick(Control("BtnAdRewards"), OnClickAdReward);
+        restartBtn = UIControl.OnClick(Control("BtnRestart"), OnClickContinue);
+        nextLevelBtn = UIControl.OnClick(Control("BtnNextLevel"), OnClickNextLevel);
+        UIControl.OnClick(Control("BtnFevorite"), OnClickFevorite);
+        UIControl.OnClick(Control("BtnShare"), OnClickShare);
+        mBackGround = UIControl.OnClick(Control("BackMask"), OnClickBackground);
         var home = UIFind.Get<Image>(mWndObject, "BtnHomeMenu");
         if (home)
             home!.DOFade(1f, home_fade).SetDelay(home_delay);
@@ -127,19 +127,5 @@ public sealed partial class SettlementWnd : Window<SettlementWnd>, IAdRewarded
         favouOn = SpriteManager.GetSprite(UISongItem.FavouriteOnSprite);
     }
 
-    private GameObject? Bind(string name, EventTriggerListener.PointDelegate handler)
-    {
-        var control = Control(name);
-        if (control)
-            EventTriggerListener.Get(control!).onPointerClick = handler;
-        return control;
-    }
-
     private static string Digit(int i) => i.ToString(System.Globalization.CultureInfo.InvariantCulture);
-
-    private static void SetActive(GameObject? go, bool active)
-    {
-        if (go)
-            go!.SetActive(active);
-    }
 }

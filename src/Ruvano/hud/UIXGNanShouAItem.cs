@@ -53,8 +53,7 @@ public sealed class UIXGNanShouAItem : UIItem
         baseIcon = new UIBaseIcon(iconParent);
         baseIcon.SetIconData(new RewardIconData(RewardIconType.Diamond, null, defaultNum, icon_size), -1f);
         var enter = Control("BtnEnter");
-        if (enter)
-            EventTriggerListener.Get(enter!).onPointerClick = Collect;
+        UIControl.OnClick(enter, Collect);
         return base.Initialize();
     }
 

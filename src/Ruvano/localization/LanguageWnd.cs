@@ -65,8 +65,7 @@ public sealed class LanguageWnd : Window<LanguageWnd>
     {
         WinStyle = WinStyle + (WindowStyle.HideResources | WindowStyle.Background);
         var close = Control("CloseBtn");
-        if (close)
-            EventTriggerListener.Get(close!).onPointerClick = _ => Close();
+        UIControl.OnClick(close, _ => Close());
         // The rows set themselves up as they wake, which needs the window's object active (and
         // already in its place, so that its canvas wakes as the nested canvas it is).
         var ui = UIRoot.Instance;

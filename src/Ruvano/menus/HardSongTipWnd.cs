@@ -57,9 +57,9 @@ public sealed class HardSongTipWnd : Window<HardSongTipWnd>
         btnTextCancel = BtnCancel ? Control("Text", BtnCancel)?.GetComponent<Text>() : null;
         hardTipsText = Control("hardTipsTxt");
         panel = Control("bg1")?.transform as RectTransform;
-        Bind(closeBtn, onClickClose);
-        Bind(BtnOK, onClickOK);
-        Bind(BtnCancel, onClickCancel);
+        ShopUI.OnClick(closeBtn, onClickClose);
+        ShopUI.OnClick(BtnOK, onClickOK);
+        ShopUI.OnClick(BtnCancel, onClickCancel);
         AnalyticHelper.FireEvent(Event_Type.show_hardunlockpopup_try, null, true, false);
         return base.OnOpen();
     }
@@ -133,11 +133,5 @@ public sealed class HardSongTipWnd : Window<HardSongTipWnd>
     {
         if (SettlementWnd.Exist)
             SettlementWnd.Instance.XFadeClose();
-    }
-
-    private static void Bind(GameObject? control, EventTriggerListener.PointDelegate onClick)
-    {
-        if (control)
-            EventTriggerListener.Get(control!).onPointerClick = onClick;
     }
 }

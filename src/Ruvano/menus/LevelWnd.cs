@@ -525,12 +525,9 @@ public sealed partial class LevelWnd : Window<LevelWnd>, IDailyRefresh
         var right = Control("RigBtn");
         var left = Control("LefBtn");
         ModeRoot = Control("ModeRoot") is { } mode ? mode.transform : null;
-        if (right)
-            EventTriggerListener.Get(right!).onPointerClick = _ => OnShowNextGun();
-        if (left)
-            EventTriggerListener.Get(left!).onPointerClick = _ => OnShowUpGun();
-        if (shop)
-            EventTriggerListener.Get(shop!).onPointerClick = _ => GoShop();
+        UIControl.OnClick(right, _ => OnShowNextGun());
+        UIControl.OnClick(left, _ => OnShowUpGun());
+        UIControl.OnClick(shop, _ => GoShop());
         GoShopbtn = shop ? shop!.GetComponent<Button>() : null;
         RigBtn = right ? right!.GetComponent<Button>() : null;
         LefBtn = left ? left!.GetComponent<Button>() : null;

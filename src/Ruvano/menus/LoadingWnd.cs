@@ -243,8 +243,7 @@ public sealed class LoadingWnd : Window<LoadingWnd>
         LoadingTips = Control("LoadingTips");
         TextTips = UIFind.Get<Text>(mWndObject, "TextTips");
         musicwave = Control("musicwave");
-        if (ReturnBtn)
-            EventTriggerListener.Get(ReturnBtn!).onPointerClick = OnClickReturn;
+        UIControl.OnClick(ReturnBtn, OnClickReturn);
     }
 
     /// <summary>Whether the stored first play day plus one day falls on today's day of the year; an unreadable day never does.</summary>

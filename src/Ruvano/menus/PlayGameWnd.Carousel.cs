@@ -104,7 +104,7 @@ public sealed partial class PlayGameWnd
         {
             SavedValue.SetDate(red_point_stamp_key, EngineClock.Now);
             DataManager.InGameWeaponRedPointAppear = false;
-            SetShown(weaponRedPoint, false);
+            ShopUI.SetActive(weaponRedPoint, false);
         }
         DifficultyLevelActive(false);
         ShowGunPageByType(CurrenPage);
@@ -116,9 +116,9 @@ public sealed partial class PlayGameWnd
         if (Page is 1 or 2)
             shopDatas = shopDataManager.Instance.GetShopDataByType(Page == 1 ? ShopDataType.DanJi : ShopDataType.LianJi);
         PadRows(shopDatas);
-        SetShown(mBtnWeapons, false);
-        SetShown(pawImg, false);
-        SetShown(HorizontalScroll, true);
+        ShopUI.SetActive(mBtnWeapons, false);
+        ShopUI.SetActive(pawImg, false);
+        ShopUI.SetActive(HorizontalScroll, true);
         stripOpen = true;
         PlayStrip(EnterState);
         ShowResourceBar(true);
@@ -212,9 +212,9 @@ public sealed partial class PlayGameWnd
             yield break;
         stripOpen = false;
         DifficultyLevelActive(true);
-        SetShown(mBtnWeapons, true);
-        SetShown(pawImg, true);
-        SetShown(HorizontalScroll, false);
+        ShopUI.SetActive(mBtnWeapons, true);
+        ShopUI.SetActive(pawImg, true);
+        ShopUI.SetActive(HorizontalScroll, false);
     }
 
     /// <summary>
@@ -253,7 +253,7 @@ public sealed partial class PlayGameWnd
         ShowView(view);
         if (weapon.IsUnlock != 1 && weapon.UnlockType is 6 or 7)
         {
-            SetShown(tryInfo, true);
+            ShopUI.SetActive(tryInfo, true);
             SetText(tryRecordText, weapon.TryTimes.ToString(CultureInfo.InvariantCulture) + "/" + GlobalFunc.TryTarget(weapon).ToString(CultureInfo.InvariantCulture));
             if (weapon.IsTrying)
                 card?.ShowTime();
@@ -275,48 +275,48 @@ public sealed partial class PlayGameWnd
     /// </summary>
     public void ShowView(int type)
     {
-        SetShown(duihao, false);
-        SetShown(equipButton, false);
-        SetShown(gemButton, false);
-        SetShown(adButton, false);
-        SetShown(chrisButton, false);
-        SetShown(tryButton, false);
-        SetShown(tryInfo, false);
-        SetShown(unlockLevelGroup, false);
-        SetShown(BtnGet, false);
+        ShopUI.SetActive(duihao, false);
+        ShopUI.SetActive(equipButton, false);
+        ShopUI.SetActive(gemButton, false);
+        ShopUI.SetActive(adButton, false);
+        ShopUI.SetActive(chrisButton, false);
+        ShopUI.SetActive(tryButton, false);
+        ShopUI.SetActive(tryInfo, false);
+        ShopUI.SetActive(unlockLevelGroup, false);
+        ShopUI.SetActive(BtnGet, false);
         PlaceAt(tryButton, Vector3.zero);
         PlaceAt(gemButton, Vector3.zero);
         ShownView = type;
         switch (type)
         {
             case 1:
-                SetShown(duihao, true);
+                ShopUI.SetActive(duihao, true);
                 break;
             case 2:
-                SetShown(equipButton, true);
+                ShopUI.SetActive(equipButton, true);
                 break;
             case 3:
-                SetShown(gemButton, true);
+                ShopUI.SetActive(gemButton, true);
                 break;
             case 4:
-                SetShown(adButton, true);
+                ShopUI.SetActive(adButton, true);
                 break;
             case 5:
-                SetShown(chrisButton, true);
+                ShopUI.SetActive(chrisButton, true);
                 break;
             case 6:
-                SetShown(tryButton, true);
+                ShopUI.SetActive(tryButton, true);
                 break;
             case 7:
                 PlaceAt(gemButton, -doubleBtnOffset);
                 PlaceAt(tryButton, doubleBtnOffset);
-                SetShown(gemButton, true);
-                SetShown(tryButton, true);
+                ShopUI.SetActive(gemButton, true);
+                ShopUI.SetActive(tryButton, true);
                 break;
             case 8:
                 var weapon = WeaponDataManager.Instance.GetItem(_productID);
                 var reached = weapon is not null && DataManager.mAccount is { } account && account.GetUnlockStarOrCrownNum() >= weapon.GetUnlockNum(0);
-                SetShown(reached ? BtnGet : unlockLevelGroup, true);
+                ShopUI.SetActive(reached ? BtnGet : unlockLevelGroup, true);
                 break;
             default:
                 GameLog.Error("wrong type view " + type.ToString(CultureInfo.InvariantCulture));
@@ -335,8 +335,8 @@ public sealed partial class PlayGameWnd
     /// <summary>The check mark when <paramref name="turn"/>, else the equip button.</summary>
     public void EquipMentUI(bool turn)
     {
-        SetShown(equipButton, !turn);
-        SetShown(duihao, turn);
+        ShopUI.SetActive(equipButton, !turn);
+        ShopUI.SetActive(duihao, turn);
         if (_shopdata is not null && turn)
             AnalyticHelper.EquipEvent(Event_Type.btn_gamebegin_equip, _shopdata.productID);
     }
@@ -399,7 +399,7 @@ public sealed partial class PlayGameWnd
     public void onclickChrisButton(PointerEventData? data)
     {
         GlobalFunc.OpenWnd<XmasGiftWnd>(null);
-        SetShown(HorizontalScroll, false);
+        ShopUI.SetActive(HorizontalScroll, false);
         AnalyticHelper.FireEvent("xmas_btn_taptostart_skin_" + _productID.ToString(CultureInfo.InvariantCulture), null, true, false);
     }
 
@@ -413,7 +413,7 @@ public sealed partial class PlayGameWnd
             weapon.IsUnlock = 1;
             onClickEquipButton(null);
         }
-        SetShown(BtnGet, false);
+        ShopUI.SetActive(BtnGet, false);
         AnalyticHelper.FireEvent(Event_Type.btn_gamebegin_future, null, true, false);
     }
 
@@ -445,7 +445,7 @@ public sealed partial class PlayGameWnd
         GlobalFunc.OpenWnd<GetPropsWnd>(null);
         CenterOnWeapon(weapon.Id);
         GlobalFunc.PlaySound(Const.Sound_Unlock, null);
-        SetShown(adButton, false);
+        ShopUI.SetActive(adButton, false);
         onClickEquipButton(null);
     }
 
@@ -484,9 +484,9 @@ public sealed partial class PlayGameWnd
                 {
                     weapon.IsUnlock = 1;
                     GlobalFunc.PlaySound(Const.Sound_Unlock, null);
-                    SetShown(gemButton, false);
-                    SetShown(adButton, false);
-                    SetShown(equipButton, true);
+                    ShopUI.SetActive(gemButton, false);
+                    ShopUI.SetActive(adButton, false);
+                    ShopUI.SetActive(equipButton, true);
                     onClickEquipButton(null);
                 }
                 AnalyticHelper.ZemEquipEvent(Event_Type.btn_gameplay_adunlock_success, _productID.ToString(CultureInfo.InvariantCulture), UserNewParameter(), false);
@@ -519,14 +519,14 @@ public sealed partial class PlayGameWnd
         GunType2BG = Control("GunType2BG")?.GetComponent<Image>();
         BtnRandom = Control("BtnRandom")?.GetComponent<Button>();
         returnBtn = Control("UICommonReturn");
-        Bind(tryInfo, OnClickTryInfo);
-        Bind(equipButton, onClickEquipButton);
-        Bind(gemButton, OnClickCostButton);
-        Bind(adButton, onclickAdsButton);
-        Bind(tryButton, OnClickTryButton);
-        Bind(chrisButton, onclickChrisButton);
-        Bind(BtnGet, OnClickGetButton);
-        Bind(returnBtn, OnReturnClick);
+        ShopUI.OnClick(tryInfo, OnClickTryInfo);
+        ShopUI.OnClick(equipButton, onClickEquipButton);
+        ShopUI.OnClick(gemButton, OnClickCostButton);
+        ShopUI.OnClick(adButton, onclickAdsButton);
+        ShopUI.OnClick(tryButton, OnClickTryButton);
+        ShopUI.OnClick(chrisButton, onclickChrisButton);
+        ShopUI.OnClick(BtnGet, OnClickGetButton);
+        ShopUI.OnClick(returnBtn, OnReturnClick);
         GunType1?.onClick.AddListener(() =>
         {
             ChangeBtnStay(1, false);
@@ -547,10 +547,10 @@ public sealed partial class PlayGameWnd
     /// </summary>
     private void ActivateCarousel()
     {
-        SetShown(mTryTips, false);
+        ShopUI.SetActive(mTryTips, false);
         if (mScrollView && mScrollView!.initialized && stripOpen)
         {
-            SetShown(HorizontalScroll, true);
+            ShopUI.SetActive(HorizontalScroll, true);
             ShowResourceBar(true);
             CenterOnWeapon(_productID);
         }
@@ -566,7 +566,7 @@ public sealed partial class PlayGameWnd
     private void DeactivateCarousel()
     {
         if (mScrollView && mScrollView!.initialized)
-            SetShown(HorizontalScroll, false);
+            ShopUI.SetActive(HorizontalScroll, false);
     }
 
     /// <summary>Centres on every row whose weapon sits in slot 1 or 2; the last such row wins.</summary>
@@ -635,12 +635,6 @@ public sealed partial class PlayGameWnd
         => int.TryParse(row.productID, NumberStyles.Integer, CultureInfo.InvariantCulture, out var id) ? id : 0;
 
     private static Dictionary<string, object?> UserNewParameter() => new(StringComparer.Ordinal) { ["user_new"] = UserNew };
-
-    private static void Bind(GameObject? control, EventTriggerListener.PointDelegate onClick)
-    {
-        if (control)
-            EventTriggerListener.Get(control!).onPointerClick = onClick;
-    }
 
     private static void PlaceAt(GameObject? go, Vector3 local)
     {

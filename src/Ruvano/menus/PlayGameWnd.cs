@@ -103,9 +103,8 @@ public sealed partial class PlayGameWnd : Window<PlayGameWnd>, IAdRewarded
             if (GlobalFunc.IsThaiMusicName(song.SongId))
                 songNameTxt.font = FontManager.GetFont(thai_language, 0);
         }
-        SetShown(weaponRedPoint, DataManager.InGameWeaponRedPointAppear);
-        if (unlockHardLevelTips)
-            EventTriggerListener.Get(unlockHardLevelTips!).onPointerClick = _ => unlockHardLevelTips!.SetActive(false);
+        ShopUI.SetActive(weaponRedPoint, DataManager.InGameWeaponRedPointAppear);
+        ShopUI.OnClick(unlockHardLevelTips, _ => ShopUI.SetActive(unlockHardLevelTips, false));
         normalToggle?.onValueChanged.AddListener(OnNormalToggle);
         hardToggle?.onValueChanged.AddListener(OnHardToggle);
         InitStarAndCrown();
@@ -113,14 +112,12 @@ public sealed partial class PlayGameWnd : Window<PlayGameWnd>, IAdRewarded
             hardToggle!.gameObject.SetActive(true);
         SetNum(song.CrownNum, song.StarNum);
         ChooseStoredMode(song);
-        SetShown(mBtnPlay, true);
+        ShopUI.SetActive(mBtnPlay, true);
         DifficultyLevelActive(true);
-        if (backBtn)
-            EventTriggerListener.Get(backBtn!).onPointerClick = OnClickBack;
+        ShopUI.OnClick(backBtn, OnClickBack);
         if (mBtnPlay)
             EventTriggerListener.Get(mBtnPlay!).onPointerDown = OnClickPlay;
-        if (mBtnWeapons)
-            EventTriggerListener.Get(mBtnWeapons!).onPointerClick = OnClickWeapons;
+        ShopUI.OnClick(mBtnWeapons, OnClickWeapons);
         if (SettingBtn && SettingBtn!.GetComponent<Button>() is { } setting)
             setting.onClick.AddListener(static () => GlobalFunc.OpenWnd<SensitiveWnd>(null));
         InitCarousel();
@@ -128,18 +125,18 @@ public sealed partial class PlayGameWnd : Window<PlayGameWnd>, IAdRewarded
             bestTxt!.text = UILocalization.Name("Best") + ": " + song.ScoreNum.ToString(CultureInfo.InvariantCulture);
         if (DataManager.NeedTutorial == 2)
         {
-            SetShown(Control("Difficulty"), false);
-            SetShown(mBtnWeapons, false);
-            SetShown(backBtn, false);
+            ShopUI.SetActive(Control("Difficulty"), false);
+            ShopUI.SetActive(mBtnWeapons, false);
+            ShopUI.SetActive(backBtn, false);
             GuideWnd.Instance.Open();
         }
         if (DataManager.IsNeedTutorial())
         {
-            SetShown(mBtnWeapons, false);
-            SetShown(normalToggle ? normalToggle!.transform.parent?.gameObject : null, false);
-            SetShown(Control("splitLine"), false);
-            SetShown(songNameTxt ? songNameTxt!.gameObject : null, false);
-            SetShown(bestTxt ? bestTxt!.gameObject : null, false);
+            ShopUI.SetActive(mBtnWeapons, false);
+            ShopUI.SetActive(normalToggle ? normalToggle!.transform.parent?.gameObject : null, false);
+            ShopUI.SetActive(Control("splitLine"), false);
+            ShopUI.SetActive(songNameTxt ? songNameTxt!.gameObject : null, false);
+            ShopUI.SetActive(bestTxt ? bestTxt!.gameObject : null, false);
             AnalyticHelper.FireEvent(Event_Type.show_tutorial, null, true, false);
             AnalyticHelper.FireEvent(Event_Type.show_tutorial_gamebegin, null, true, false);
         }
@@ -148,9 +145,9 @@ public sealed partial class PlayGameWnd : Window<PlayGameWnd>, IAdRewarded
             AnalyticHelper.SongEvent(Event_Type.show_gamebegin, song.SongId, null, false);
             if (GlobalFunc.DuringChristmas)
             {
-                SetShown(Control("xmasBg"), true);
-                SetShown(Control("MerryXmas"), true);
-                SetShown(Control("XmasTips"), true);
+                ShopUI.SetActive(Control("xmasBg"), true);
+                ShopUI.SetActive(Control("MerryXmas"), true);
+                ShopUI.SetActive(Control("XmasTips"), true);
             }
         }
         if (DataManager.IsFirstSong)
@@ -204,17 +201,17 @@ public sealed partial class PlayGameWnd : Window<PlayGameWnd>, IAdRewarded
     {
         var song = Song;
         var showMode = bValue && song is { ExistHardLevel: not 0 };
-        SetShown(Control("Difficulty"), showMode);
+        ShopUI.SetActive(Control("Difficulty"), showMode);
         if (showMode)
         {
             AnalyticHelper.FireEvent(Event_Type.show_gamebagin_difficulty,
                 new Dictionary<string, object?>(StringComparer.Ordinal) { ["difficulty"] = song!.IsHard }, true, false);
         }
         ShowResourceBar(!bValue);
-        SetShown(songNameTxt ? songNameTxt!.gameObject : null, bValue);
-        SetShown(bestTxt ? bestTxt!.gameObject : null, bValue);
-        SetShown(backBtn, bValue);
-        SetShown(SettingBtn, bValue);
+        ShopUI.SetActive(songNameTxt ? songNameTxt!.gameObject : null, bValue);
+        ShopUI.SetActive(bestTxt ? bestTxt!.gameObject : null, bValue);
+        ShopUI.SetActive(backBtn, bValue);
+        ShopUI.SetActive(SettingBtn, bValue);
     }
 
     /// <summary>For the ink-wash scene (2012): its backdrop, the weapons button and paw tinted black, the "tap to start" text dark grey.</summary>
@@ -222,7 +219,7 @@ public sealed partial class PlayGameWnd : Window<PlayGameWnd>, IAdRewarded
     {
         if (Song is not { Scene: ink_wash_scene })
             return;
-        SetShown(Control("shuimoBg"), true);
+        ShopUI.SetActive(Control("shuimoBg"), true);
         Tint(mBtnWeapons);
         Tint(pawImg);
         if (Control("TapToStart") is { } tap && tap.GetComponent<Text>() is { } text)
@@ -233,7 +230,7 @@ public sealed partial class PlayGameWnd : Window<PlayGameWnd>, IAdRewarded
     public IEnumerator Disapper(float delay)
     {
         yield return new WaitForSeconds(delay);
-        SetShown(mTryTips, false);
+        ShopUI.SetActive(mTryTips, false);
     }
 
     /// <summary>Does nothing.</summary>
@@ -318,12 +315,12 @@ public sealed partial class PlayGameWnd : Window<PlayGameWnd>, IAdRewarded
     /// <summary>Shows the chosen mode's plates and texts, stores the mode (and with it the block speed) and has the run rebuilt from its chart.</summary>
     private void ChooseMode(bool hard)
     {
-        SetShown(NomalDi, hard);
-        SetShown(hardDi, !hard);
+        ShopUI.SetActive(NomalDi, hard);
+        ShopUI.SetActive(hardDi, !hard);
         if (Song is { } song)
             song.IsHard = hard ? 1 : 0;
-        SetShown(Control("OrangeHardTxt"), hard);
-        SetShown(Control("OrangeNormalTxt"), !hard);
+        ShopUI.SetActive(Control("OrangeHardTxt"), hard);
+        ShopUI.SetActive(Control("OrangeNormalTxt"), !hard);
         var run = GameScene.Instance;
         if (run)
             run!.ChooseDifficulty();
@@ -333,11 +330,5 @@ public sealed partial class PlayGameWnd : Window<PlayGameWnd>, IAdRewarded
     {
         if (go && go!.GetComponent<Image>() is { } image)
             image.color = shuimo_tint;
-    }
-
-    private static void SetShown(GameObject? go, bool shown)
-    {
-        if (go)
-            go!.SetActive(shown);
     }
 }

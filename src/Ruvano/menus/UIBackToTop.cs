@@ -31,8 +31,7 @@ public sealed class UIBackToTop : UIItem
     {
         image = Control("Image");
         timeText = UIFind.Get<Text>(self, "text");
-        if (image)
-            EventTriggerListener.Get(image!).onPointerClick = ClickButton;
+        UIControl.OnClick(image, ClickButton);
         if (timeText)
             timeText!.text = EngineClock.UtcNow.ToString(System.Globalization.CultureInfo.CurrentCulture);
         return base.Initialize();

@@ -16,16 +16,13 @@ public sealed class AboutUsWnd : Window<AboutUsWnd>
     {
         WinStyle = WinStyle + (WindowStyle.Background | WindowStyle.HideResources);
         var close = Control("CloseBtn");
-        if (close)
-            EventTriggerListener.Get(close!).onPointerClick = _ => Close();
+        UIControl.OnClick(close, _ => Close());
         mPrivacy = Control("Privacy");
         mTermOfService = Control("TermOfService");
         mVersion = Control("Version");
         mVersionText = UIFind.Get<Text>(mVersion, "CurrentVersion");
-        if (mPrivacy)
-            EventTriggerListener.Get(mPrivacy!).onPointerClick = _ => GlobalFunc.Privacy();
-        if (mTermOfService)
-            EventTriggerListener.Get(mTermOfService!).onPointerClick = _ => GlobalFunc.TermOfService();
+        UIControl.OnClick(mPrivacy, _ => GlobalFunc.Privacy());
+        UIControl.OnClick(mTermOfService, _ => GlobalFunc.TermOfService());
         UIText.Set(mVersionText, Application.version);
         return base.OnOpen();
     }

@@ -20,11 +20,9 @@ public sealed class ChrisPopUpWnd : Window<ChrisPopUpWnd>
             canvas!.sortingLayerName = SortingLayerName;
         SetAsLastSibling();
         var close = Control("closeBtn");
-        if (close)
-            EventTriggerListener.Get(close!).onPointerClick = _ => OnClickClose();
+        UIControl.OnClick(close, _ => OnClickClose());
         var receive = Control("receiveBtn");
-        if (receive)
-            EventTriggerListener.Get(receive!).onPointerClick = _ => OnClickReceive();
+        UIControl.OnClick(receive, _ => OnClickReceive());
         return base.OnOpen();
     }
 

@@ -28,11 +28,9 @@ public sealed class ChrisRankWnd : Window<ChrisRankWnd>
     {
         WinStyle = WinStyle + (WindowStyle.ShowResources | WindowStyle.MainMenu);
         var close = Control("closeButton");
-        if (close)
-            EventTriggerListener.Get(close!).onPointerClick = _ => Close();
+        UIControl.OnClick(close, _ => Close());
         var view = Control("ClickButton");
-        if (view)
-            EventTriggerListener.Get(view!).onPointerClick = _ => OnClickViewBtn();
+        UIControl.OnClick(view, _ => OnClickViewBtn());
         if (DataManager.mChristmasData is { } christmas)
             christmas.isFirstChrisRank = 0;
         Control("imageAndroid")?.SetActive(true);

@@ -12,8 +12,7 @@ public sealed class ChristmasDesWnd : Window<ChristmasDesWnd>
     {
         WinStyle = WinStyle + WindowStyle.Background;
         var close = Control("closeBtn");
-        if (close)
-            EventTriggerListener.Get(close!).onPointerClick = _ => Close();
+        UIControl.OnClick(close, _ => Close());
         return base.OnOpen();
     }
 }

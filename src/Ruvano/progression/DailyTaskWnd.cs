@@ -56,10 +56,8 @@ public sealed class DailyTaskWnd : Window<DailyTaskWnd>, IAdRewarded, IDailyRefr
         giftBoxAdIcon = Control("GiftBoxAdIcon");
         watchGiftBoxAd = false;
         var back = Control("BtnBack");
-        if (back)
-            EventTriggerListener.Get(back!).onPointerClick = _ => Close();
-        if (giftBox)
-            EventTriggerListener.Get(giftBox!).onPointerClick = _ => OnClickGiftBox();
+        UIControl.OnClick(back, _ => Close());
+        UIControl.OnClick(giftBox, _ => OnClickGiftBox());
         SetProcess();
         RefreshItems();
         Timer.Instance.AddDailyRefreshEvent(this);

@@ -62,11 +62,9 @@ public sealed class NewMusicAdjustmentPanel : Behaviour
         foreach (var step in stepButtons)
         {
             var value = step.value;
-            if (step.button)
-                EventTriggerListener.Get(step.button!).onPointerClick = _ => AddDelay(value);
+            UIControl.OnClick(step.button, _ => AddDelay(value));
         }
-        if (closeButton)
-            EventTriggerListener.Get(closeButton!).onPointerClick = _ => Close();
+        UIControl.OnClick(closeButton, _ => Close());
     }
 
     /// <summary>Stores the delay's access and the hooks, prepares the looping clip and shows the working delay.</summary>

@@ -63,10 +63,8 @@ public sealed class OriginalRewardWnd : Window<OriginalRewardWnd>, IAdRewarded
         closeBtn = Control("CloseBtn");
         BtnGetAll = Control("BtnAdGetAll");
         UIText.Set(UIFind.Get<Text>(BtnGetAll, "GetText"), UILocalization.Name("get_all"));
-        if (BtnGetAll)
-            EventTriggerListener.Get(BtnGetAll!).onPointerClick = _ => OnClickGetAll();
-        if (closeBtn)
-            EventTriggerListener.Get(closeBtn!).onPointerClick = _ => Close();
+        UIControl.OnClick(BtnGetAll, _ => OnClickGetAll());
+        UIControl.OnClick(closeBtn, _ => Close());
         if (DataManager.IsFirstSong)
             AnalyticHelper.FireEvent("show_firstsong_originalreward", null, false, false);
         return base.OnOpen();

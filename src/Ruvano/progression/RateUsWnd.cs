@@ -68,10 +68,8 @@ public sealed class RateUsWnd : Window<RateUsWnd>
             if (mBtnOK)
                 mBtnOK!.SetActive(true);
         };
-        if (mBtnOK)
-            EventTriggerListener.Get(mBtnOK!).onPointerClick = _ => OnClickOK();
-        if (mBtnCancel)
-            EventTriggerListener.Get(mBtnCancel!).onPointerClick = _ => OnClickCancel();
+        UIControl.OnClick(mBtnOK, _ => OnClickOK());
+        UIControl.OnClick(mBtnCancel, _ => OnClickCancel());
         mRateStarNum = 0;
         GlobalFunc.ChrisBowlView(false);
         return true;

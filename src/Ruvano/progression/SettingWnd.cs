@@ -100,8 +100,7 @@ public sealed class SettingWnd : Window<SettingWnd>
     private GameObject? Row(string name, Action onTap)
     {
         var row = Control(name);
-        if (row)
-            EventTriggerListener.Get(row!).onPointerClick = _ => onTap();
+        UIControl.OnClick(row, _ => onTap());
         return row;
     }
 

@@ -113,9 +113,9 @@ public sealed class TaskItem : UIItem
         if (taskProcess)
             taskProcess!.gameObject.SetActive(!task.RewardReceived);
         SetBtnState(StateObject(task));
-        Bind(getBtn, OnClickGet);
-        Bind(shareBtn, OnClickShare);
-        Bind(adBtn, OnClickAd);
+        UIControl.OnClick(getBtn, OnClickGet);
+        UIControl.OnClick(shareBtn, OnClickShare);
+        UIControl.OnClick(adBtn, OnClickAd);
     }
 
     private GameObject? StateObject(TaskBase t) => t switch
@@ -126,12 +126,6 @@ public sealed class TaskItem : UIItem
         { Type: TaskType.Share } => shareBtn,
         _ => disableBtn,
     };
-
-    private static void Bind(GameObject? button, EventTriggerListener.PointDelegate action)
-    {
-        if (button)
-            EventTriggerListener.Get(button!).onPointerClick = action;
-    }
 
     private void OnClickGet(PointerEventData eventData)
     {

@@ -23,8 +23,7 @@ public sealed class UIChristmasTimeLeft : UIItem, ISnowflakeNumChange
         numText = UIFind.Get<Text>(self, "numText");
         OnSnowflakeNumChange();
         var desc = Control("desc");
-        if (desc)
-            EventTriggerListener.Get(desc!).onPointerClick = _ => GlobalFunc.OpenWnd<ChristmasDesWnd>(null);
+        UIControl.OnClick(desc, _ => GlobalFunc.OpenWnd<ChristmasDesWnd>(null));
         DataManager.mChristmasData?.AddSnowflakeNumListener(this);
         return base.Initialize();
     }

@@ -58,8 +58,7 @@ public sealed class UIRewardIcon : UIItem
         mSelectBg = Control("SelectBg");
         mDisableMask = Control("DisableMask");
         mUIBaseIcon ??= new UIBaseIcon(mIconPos);
-        if (mGetBtn)
-            EventTriggerListener.Get(mGetBtn!).onPointerClick = _ => OnClickIcon();
+        UIControl.OnClick(mGetBtn, _ => OnClickIcon());
         if (mQuickEventBtn)
             EventTriggerListener.Get(mQuickEventBtn!.gameObject).onPointerClick = _ => OnQuickEventBtn();
         return true;
@@ -95,19 +94,19 @@ public sealed class UIRewardIcon : UIItem
     /// <summary>Takes the tile once: grants its reward and runs the panel's pick step.</summary>
     public void OnClickIcon()
     {
-        if (ShopUI.IsShown(mGetFlag ? mGetFlag!.gameObject : null) || ShopUI.IsShown(mEquipped) || ShopUI.IsShown(mQuickEventBtn ? mQuickEventBtn!.gameObject : null))
+        if (UIControl.IsShown(mGetFlag ? mGetFlag!.gameObject : null) || UIControl.IsShown(mEquipped) || UIControl.IsShown(mQuickEventBtn ? mQuickEventBtn!.gameObject : null))
             return;
-        ShopUI.SetActive(mGetBtn, false);
+        UIControl.SetActive(mGetBtn, false);
         if (mClickIconHandler == null)
             return;
         var select = mSelectBg ? mSelectBg!.GetComponent<Image>() : null;
         if (select)
             select!.enabled = true;
-        ShopUI.SetActive(mQuickEventBtn ? mQuickEventBtn!.gameObject : null, true);
+        UIControl.SetActive(mQuickEventBtn ? mQuickEventBtn!.gameObject : null, true);
         if (mRewardIconData?.mIconType is RewardIconType.Diamond or RewardIconType.ReviveCoin)
         {
-            ShopUI.SetActive(mGetFlag ? mGetFlag!.gameObject : null, true);
-            ShopUI.SetActive(mQuickEventBtn ? mQuickEventBtn!.gameObject : null, false);
+            UIControl.SetActive(mGetFlag ? mGetFlag!.gameObject : null, true);
+            UIControl.SetActive(mQuickEventBtn ? mQuickEventBtn!.gameObject : null, false);
         }
         if (mTitle)
             mTitle!.color = takenTitle;
@@ -120,12 +119,12 @@ public sealed class UIRewardIcon : UIItem
     /// <summary>Greys the tile out: the mask shows and the take button hides.</summary>
     public void DisableIcon()
     {
-        ShopUI.SetActive(mDisableMask, true);
-        ShopUI.SetActive(mGetBtn, false);
+        UIControl.SetActive(mDisableMask, true);
+        UIControl.SetActive(mGetBtn, false);
     }
 
     /// <summary>Takes the grey mask away.</summary>
-    public void AbleIcon() => ShopUI.SetActive(mDisableMask, false);
+    public void AbleIcon() => UIControl.SetActive(mDisableMask, false);
 
     /// <summary>Waits <paramref name="seconds"/>, then runs <paramref name="callback"/> when there is one.</summary>
     public static IEnumerator DelayFunc(float seconds, Action? callback)
@@ -180,8 +179,8 @@ public sealed class UIRewardIcon : UIItem
         if (mRewardIconData?.mTableData is not WeaponData weapon)
             return;
         GlobalFunc.SetSlotWeapon(this, GlobalFunc.FamilySlot(weapon), weapon.Id);
-        ShopUI.SetActive(mQuickEventBtn ? mQuickEventBtn!.gameObject : null, false);
-        ShopUI.SetActive(mEquipped, true);
+        UIControl.SetActive(mQuickEventBtn ? mQuickEventBtn!.gameObject : null, false);
+        UIControl.SetActive(mEquipped, true);
         AnalyticHelper.FireEvent("btn_originalreward_equip", new Dictionary<string, object?>(StringComparer.Ordinal) { ["type"] = "weapon" }, false, false);
     }
 

@@ -23,11 +23,9 @@ public sealed class XmasGiftWnd : Window<XmasGiftWnd>, ISnowflakeNumChange
         snowflakeNum = UIFind.Get<Text>(mWndObject, "SnowflakeNum");
         ShowCount();
         var back = Control("BtnBack");
-        if (back)
-            EventTriggerListener.Get(back!).onPointerClick = _ => OnClickBack();
+        UIControl.OnClick(back, _ => OnClickBack());
         var press = Control("PressBtn");
-        if (press)
-            EventTriggerListener.Get(press!).onPointerClick = _ => OnClickPress();
+        UIControl.OnClick(press, _ => OnClickPress());
         var parent = Control("TaskParent");
         foreach (var gift in GiftDataManager.Instance.GetAllItem())
         {

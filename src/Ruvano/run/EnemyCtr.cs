@@ -191,11 +191,11 @@ public sealed partial class EnemyCtr : Behaviour, IPoolable
         starScal = gm.Instance.zhunxingScal;
         if (!IsLong)
         {
-            SetActive(Doublemid, false);
-            SetActive(ParticleSystem, false);
+            UIControl.SetActive(Doublemid, false);
+            UIControl.SetActive(ParticleSystem, false);
             return;
         }
-        SetActive(ParticleSystem, true);
+        UIControl.SetActive(ParticleSystem, true);
         length = note.distance * LengthScale;
         LongLength = note.endTime - note.beginTime;
         if (Double)
@@ -205,7 +205,7 @@ public sealed partial class EnemyCtr : Behaviour, IPoolable
         }
         if (DajikuaiV2 && length > 0f)
             DajikuaiV2!.transform.localScale = new Vector3(1f, 1f / length, 1f);
-        SetActive(Doublemid, true);
+        UIControl.SetActive(Doublemid, true);
     }
 
     /// <summary>Enabling by the pool clears the run state of the previous note.</summary>
@@ -222,7 +222,7 @@ public sealed partial class EnemyCtr : Behaviour, IPoolable
         KuaiPos = Vector3.zero;
         isEnter = false;
         LongHitZXPos = crosshair_left;
-        SetActive(DajikuaiV2, false);
+        UIControl.SetActive(DajikuaiV2, false);
     }
 
     /// <summary>Going back to the pool takes the block off the note path's list of spawned blocks, its head back on its bar.</summary>
@@ -249,11 +249,5 @@ public sealed partial class EnemyCtr : Behaviour, IPoolable
     {
         var child = transform.Find(path);
         return child ? child!.gameObject : null;
-    }
-
-    private static void SetActive(GameObject? obj, bool active)
-    {
-        if (obj)
-            obj!.SetActive(active);
     }
 }

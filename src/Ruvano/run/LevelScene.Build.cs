@@ -110,8 +110,10 @@ public sealed partial class LevelScene
     }
 
     /// <summary>
-    /// Whether the song's rows can make a level: its chart and music names are plain file names,
-    /// its play scene names two block templates, and a hard flag has a hard chart to play.
+    /// Whether the song's rows can make a level: its chart and music names are plain file names
+    /// and its play scene names two block templates. (A stored hard mode without a hard chart does
+    /// not stop it: the level is built from the normal chart and the pre-run window opens in
+    /// normal mode.)
     /// </summary>
     private static bool CanBuild(SongData song, SceneData scene)
     {
@@ -123,11 +125,6 @@ public sealed partial class LevelScene
         if (scene.Obstacles.Length < 2 || string.IsNullOrEmpty(scene.Name))
         {
             GameLog.Error("(LevelScene) play scene {0} needs a name and two block templates", scene.Id);
-            return false;
-        }
-        if (song.IsHard == 1 && song.ExistHardLevel != 1)
-        {
-            GameLog.Error("(LevelScene) song {0} is set to hard mode but has no hard chart", song.SongId);
             return false;
         }
         if (song.RunSpeed <= 0)

@@ -46,16 +46,16 @@ public sealed class ComWeapon : Behaviour
         shopData = sData;
         if (nameTxt)
             nameTxt!.text = weapon.Name;
-        ShopUI.SetActive(NotUnlock, weapon.IsUnlock != 1);
+        UIControl.SetActive(NotUnlock, weapon.IsUnlock != 1);
         var equipped = GlobalFunc.IsInSlot(weapon.Id);
         if (equipped)
         {
             // A weapon in a slot counts as owned, but an advert trial never becomes ownership.
             if (weapon.UnlockType is not (6 or 7))
                 weapon.IsUnlock = 1;
-            ShopUI.SetActive(NotUnlock, false);
+            UIControl.SetActive(NotUnlock, false);
         }
-        ShopUI.SetActive(equipedFlag, equipped);
+        UIControl.SetActive(equipedFlag, equipped);
         if (baseIcon == null)
         {
             baseIcon = new UIBaseIcon(gameObject);
@@ -65,7 +65,7 @@ public sealed class ComWeapon : Behaviour
         baseIcon.SetIconData(new RewardIconData(RewardIconType.Weapon, weapon, 1, 1), icon_width);
         if (NotUnlock)
             NotUnlock!.transform.SetAsLastSibling();
-        ShopUI.SetActive(isLimitedFlag, weapon.UnlockType == 5);
+        UIControl.SetActive(isLimitedFlag, weapon.UnlockType == 5);
         ShowTime();
     }
 
@@ -107,8 +107,8 @@ public sealed class ComWeapon : Behaviour
         if (weaponData == null || message.data is not int id)
             return;
         var equipped = id == weaponData.Id;
-        ShopUI.SetActive(equipedFlag, equipped);
+        UIControl.SetActive(equipedFlag, equipped);
         if (equipped)
-            ShopUI.SetActive(NotUnlock, false);
+            UIControl.SetActive(NotUnlock, false);
     }
 }

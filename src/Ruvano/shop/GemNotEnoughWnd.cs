@@ -95,8 +95,8 @@ public sealed class GemNotEnoughWnd : Window<GemNotEnoughWnd>, IAdRewarded
     {
         if (!advert.Take(out _) || !WndObject)
             return;
-        ShopUI.SetActive(NotEnough, false);
-        ShopUI.SetActive(Succefull, true);
+        UIControl.SetActive(NotEnough, false);
+        UIControl.SetActive(Succefull, true);
         BuySuccessProm(0);
         if (DataManager.mAccount is { } account)
             account.Gem += FreeDiamonds;
@@ -153,11 +153,11 @@ public sealed class GemNotEnoughWnd : Window<GemNotEnoughWnd>, IAdRewarded
         gemNum = UIFind.Get<Text>(root, "gemNum");
         weaponRoot = Control("weaponRoot");
         skinRoot = Control("skinRoot");
-        ShopUI.OnClick(mCloseBtn, _ => Close());
-        ShopUI.OnClick(mSure, _ => Close());
-        ShopUI.OnClick(mBtnOK, _ => OnClickAdRewards());
-        ShopUI.SetActive(NotEnough, true);
-        ShopUI.SetActive(Succefull, false);
+        UIControl.OnClick(mCloseBtn, _ => Close());
+        UIControl.OnClick(mSure, _ => Close());
+        UIControl.OnClick(mBtnOK, _ => OnClickAdRewards());
+        UIControl.SetActive(NotEnough, true);
+        UIControl.SetActive(Succefull, false);
     }
 
     private bool ShowSong(int id, out int price)
@@ -215,9 +215,9 @@ public sealed class GemNotEnoughWnd : Window<GemNotEnoughWnd>, IAdRewarded
 
     private void ShowRoots(bool cover, bool weapon, bool skin)
     {
-        ShopUI.SetActive(weaponRoot, weapon);
-        ShopUI.SetActive(songCover ? songCover!.gameObject : null, cover);
-        ShopUI.SetActive(skinRoot, skin);
+        UIControl.SetActive(weaponRoot, weapon);
+        UIControl.SetActive(songCover ? songCover!.gameObject : null, cover);
+        UIControl.SetActive(skinRoot, skin);
     }
 
     private void ShowTexts(string name, string description)

@@ -40,8 +40,8 @@ public sealed class GetPropsWnd : Window<GetPropsWnd>
         WinStyle = WinStyle + WindowStyle.KeepOriginal;
         var opened = base.OnOpen();
         mTitle = UIFind.Get<Text>(WndObject, "Tip");
-        ShopUI.OnClick(Control("CloseBtn"), _ => Close());
-        ShopUI.OnClick(Control("BtnSure"), _ => Close());
+        UIControl.OnClick(Control("CloseBtn"), _ => Close());
+        UIControl.OnClick(Control("BtnSure"), _ => Close());
         var mode = Control("ModeRoot");
         ModeRoot = mode ? mode!.transform : null;
         SetShowGun(GlobalFunc.RanDomUnlockId);

@@ -15,8 +15,7 @@ internal static class ShopUI
     /// <summary>Binds a tap on <paramref name="control"/> to <paramref name="action"/>, replacing an earlier binding.</summary>
     public static void OnClick(GameObject? control, EventTriggerListener.PointDelegate? action)
     {
-        if (control)
-            EventTriggerListener.Get(control!).onPointerClick = action;
+        UIControl.OnClick(control, action);
     }
 
     /// <summary>Whether <paramref name="go"/> exists and is active itself.</summary>

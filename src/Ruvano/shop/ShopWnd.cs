@@ -74,8 +74,8 @@ public sealed class ShopWnd : Window<ShopWnd>, IReturnable, IAdRewarded
         CurrenPage = page;
         SetImage(GunType1, page == 1);
         SetImage(GunType2, page == 2);
-        ShopUI.SetActive(GunType1BG, page == 2);
-        ShopUI.SetActive(GunType2BG, page == 1);
+        UIControl.SetActive(GunType1BG, page == 2);
+        UIControl.SetActive(GunType2BG, page == 1);
         UIEquGroup shown;
         if (page == 2)
             shown = elem2 ??= BuildGroup(ShopDataType.LianJi);
@@ -193,9 +193,9 @@ public sealed class ShopWnd : Window<ShopWnd>, IReturnable, IAdRewarded
     public void showMainMenu(bool turn)
     {
         FindRootChildren();
-        ShopUI.SetActive(uiMainMenu, turn);
-        ShopUI.SetActive(uiPlayerProfile, turn);
-        ShopUI.SetActive(uiCommonReturn, !turn);
+        UIControl.SetActive(uiMainMenu, turn);
+        UIControl.SetActive(uiPlayerProfile, turn);
+        UIControl.SetActive(uiCommonReturn, !turn);
     }
 
     /// <summary>Scrolls to a section: 1 and 2 go to their section heights (the top); other indexes do nothing.</summary>
@@ -232,12 +232,12 @@ public sealed class ShopWnd : Window<ShopWnd>, IReturnable, IAdRewarded
         Bind();
         onUpdataShop = RefreshShop;
         MessageDispatcher.AddListener(EMessageType.UpdataShop, onUpdataShop);
-        ShopUI.OnClick(RigBtn, _ => Clicked(OnShowNextGun, Event_Type.btn_shop_weapontab_right));
-        ShopUI.OnClick(LefBtn, _ => Clicked(OnShowNextGun, Event_Type.btn_shop_weapontab_left));
-        ShopUI.OnClick(GunType1 ? GunType1!.gameObject : null, _ => Clicked(() => ChangeBtnStay(1, true), Event_Type.btn_shop_weapontab_left));
-        ShopUI.OnClick(GunType2 ? GunType2!.gameObject : null, _ => Clicked(() => ChangeBtnStay(2, true), Event_Type.btn_shop_weapontab_right));
-        ShopUI.OnClick(GetGoldBtn, _ => OnGetGoldClick());
-        ShopUI.OnClick(BtnRandom, _ => OnRandomClick());
+        UIControl.OnClick(RigBtn, _ => Clicked(OnShowNextGun, Event_Type.btn_shop_weapontab_right));
+        UIControl.OnClick(LefBtn, _ => Clicked(OnShowNextGun, Event_Type.btn_shop_weapontab_left));
+        UIControl.OnClick(GunType1 ? GunType1!.gameObject : null, _ => Clicked(() => ChangeBtnStay(1, true), Event_Type.btn_shop_weapontab_left));
+        UIControl.OnClick(GunType2 ? GunType2!.gameObject : null, _ => Clicked(() => ChangeBtnStay(2, true), Event_Type.btn_shop_weapontab_right));
+        UIControl.OnClick(GetGoldBtn, _ => OnGetGoldClick());
+        UIControl.OnClick(BtnRandom, _ => OnRandomClick());
         ChangeBtnStay(1, true);
         if (elem2 == null)
         {
@@ -252,7 +252,7 @@ public sealed class ShopWnd : Window<ShopWnd>, IReturnable, IAdRewarded
     {
         base.OnActive();
         AnalyticHelper.ZemFireEvent(Event_Type.show_ShopWnd, UserNew(), true, false);
-        ShopUI.SetActive(WndObject, true);
+        UIControl.SetActive(WndObject, true);
         if (BtnRandom && BtnRandom!.transform is RectTransform random)
             LayoutRebuilder.ForceRebuildLayoutImmediate(random);
         var menuMode = !ReviveWnd.Exist && !SettlementWnd.Exist;
@@ -271,7 +271,7 @@ public sealed class ShopWnd : Window<ShopWnd>, IReturnable, IAdRewarded
         if (mContent)
             contentY = mContent!.localPosition.y;
         base.OnDeactive();
-        ShopUI.SetActive(backToTop, false);
+        UIControl.SetActive(backToTop, false);
     }
 
     protected override bool OnClose()

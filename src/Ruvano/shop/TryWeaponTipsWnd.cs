@@ -110,16 +110,16 @@ public sealed class TryWeaponTipsWnd : Window<TryWeaponTipsWnd>, IAdRewarded
             TryTimeOver();
             return;
         }
-        ShopUI.SetActive(tryBtn, false);
-        ShopUI.SetActive(tryTimeRoot, true);
+        UIControl.SetActive(tryBtn, false);
+        UIControl.SetActive(tryTimeRoot, true);
     }
 
     /// <summary>The trial ended: the try button again (the slots are left alone).</summary>
     public void TryTimeOver()
     {
         countdown.Stop();
-        ShopUI.SetActive(tryTimeRoot, false);
-        ShopUI.SetActive(tryBtn, true);
+        UIControl.SetActive(tryTimeRoot, false);
+        UIControl.SetActive(tryBtn, true);
     }
 
     protected override bool OnOpen()
@@ -136,13 +136,13 @@ public sealed class TryWeaponTipsWnd : Window<TryWeaponTipsWnd>, IAdRewarded
         tryTimeLabel = UIFind.Get<Text>(tryTimeRoot, "timeText");
         inTryText = UIFind.Get<Text>(tryTimeRoot, "text");
         ShopUI.ShowKey(inTryText, "in_trial");
-        ShopUI.OnClick(Control("BtnBack"), _ => Close());
+        UIControl.OnClick(Control("BtnBack"), _ => Close());
         ShopUI.ShowKey(UIFind.Get<Text>(root, "TitleText"), weaponData?.Name ?? string.Empty);
         ShopUI.ShowKey(UIFind.Get<Text>(root, "infoText"), "equipment_des_zuanshijian");
         processTxt = UIFind.Get<Text>(root, "tipsText");
         ReSetText();
         tryBtn = Control("BtnContinue");
-        ShopUI.OnClick(tryBtn, _ => OnClickTry());
+        UIControl.OnClick(tryBtn, _ => OnClickTry());
         ShowTimeRoot();
         return opened;
     }

@@ -31,8 +31,8 @@ public sealed class UIDiamAndCoinItem : UIScrollViewItem, IAdRewarded
         adBtn = Control("adbutton");
         adTimesInfo = UIFind.Get<Text>(adBtn, "Text");
         starsRoot = UIFind.Get<ShopStarsRoot>(self, "starsRoot");
-        ShopUI.OnClick(adBtn, _ => OnClickAdButton());
-        ShopUI.SetActive(adBtn, true);
+        UIControl.OnClick(adBtn, _ => OnClickAdButton());
+        UIControl.SetActive(adBtn, true);
     }
 
     public override string PrefabName => Template;

@@ -96,11 +96,11 @@ public sealed class UIEquItem : UIScrollViewItem, IAdRewarded
     public string TryTimeText => tryTimeLabel ? tryTimeLabel!.text : string.Empty;
 
     /// <summary>Whether the trial row, the countdown and the level's get button show.</summary>
-    public bool TrialsShown => ShopUI.IsShown(tryInfo);
+    public bool TrialsShown => UIControl.IsShown(tryInfo);
 
-    public bool CountdownShown => ShopUI.IsShown(tryPlayRoot);
+    public bool CountdownShown => UIControl.IsShown(tryPlayRoot);
 
-    public bool GetShown => ShopUI.IsShown(mBtnGet);
+    public bool GetShown => UIControl.IsShown(mBtnGet);
 
     /// <summary>The weapon of slot 1, whatever page is shown.</summary>
     public static int GetCurrenPageSelectedWeaponId() => GlobalFunc.GetSlotWeapon(1);
@@ -138,7 +138,7 @@ public sealed class UIEquItem : UIScrollViewItem, IAdRewarded
             costNum!.text = wd.GetUnlockNum(0).ToString(CultureInfo.InvariantCulture);
         if (wd.UnlockType is not (6 or 7) || wd.IsUnlock == 1)
             return;
-        ShopUI.SetActive(tryInfo, true);
+        UIControl.SetActive(tryInfo, true);
         WriteTryRecords();
     }
 
@@ -191,19 +191,19 @@ public sealed class UIEquItem : UIScrollViewItem, IAdRewarded
             return;
         }
         View = view;
-        ShopUI.SetActive(tryInfo, false);
-        ShopUI.SetActive(Equiped, view == 1);
-        ShopUI.SetActive(Notunlock, view > 2);
-        ShopUI.SetActive(chrisButton, view == 5);
-        ShopUI.SetActive(duihao, view == 1);
-        ShopUI.SetActive(equipButton, view == 2);
-        ShopUI.SetActive(gemButton, view is 3 or 7);
-        ShopUI.SetActive(adButton, view == 4);
-        ShopUI.SetActive(tryButton, view is 6 or 7);
-        ShopUI.SetActive(tryInfo, view is 6 or 7);
+        UIControl.SetActive(tryInfo, false);
+        UIControl.SetActive(Equiped, view == 1);
+        UIControl.SetActive(Notunlock, view > 2);
+        UIControl.SetActive(chrisButton, view == 5);
+        UIControl.SetActive(duihao, view == 1);
+        UIControl.SetActive(equipButton, view == 2);
+        UIControl.SetActive(gemButton, view is 3 or 7);
+        UIControl.SetActive(adButton, view == 4);
+        UIControl.SetActive(tryButton, view is 6 or 7);
+        UIControl.SetActive(tryInfo, view is 6 or 7);
         var row = unlockText ? unlockText!.transform.parent : null;
-        ShopUI.SetActive(row ? row!.gameObject : null, false);
-        ShopUI.SetActive(mBtnGet, false);
+        UIControl.SetActive(row ? row!.gameObject : null, false);
+        UIControl.SetActive(mBtnGet, false);
         switch (view)
         {
             case 1:
@@ -218,7 +218,7 @@ public sealed class UIEquItem : UIScrollViewItem, IAdRewarded
                 ChangeBGStage(3);
                 break;
             case 5:
-                ShopUI.SetActive(newPoint, DataManager.mChristmasData?.GetClickequip(productID.ToString(CultureInfo.InvariantCulture)) == 1);
+                UIControl.SetActive(newPoint, DataManager.mChristmasData?.GetClickequip(productID.ToString(CultureInfo.InvariantCulture)) == 1);
                 break;
             case 6:
                 WriteTryRecords();
@@ -260,9 +260,9 @@ public sealed class UIEquItem : UIScrollViewItem, IAdRewarded
     /// <summary>Turns the equipped marks on or off.</summary>
     public void EquipMentUI(bool turn)
     {
-        ShopUI.SetActive(equipButton, !turn);
-        ShopUI.SetActive(Equiped, turn);
-        ShopUI.SetActive(duihao, turn);
+        UIControl.SetActive(equipButton, !turn);
+        UIControl.SetActive(Equiped, turn);
+        UIControl.SetActive(duihao, turn);
         if (turn && shopdata != null)
             AnalyticHelper.EquipEvent(Event_Type.btn_shop_equip, productID.ToString(CultureInfo.InvariantCulture));
     }
@@ -312,10 +312,10 @@ public sealed class UIEquItem : UIScrollViewItem, IAdRewarded
     public void onclickChrisButton()
     {
         GlobalFunc.OpenWnd<XmasGiftWnd>(null);
-        if (ShopUI.IsShown(newPoint))
+        if (UIControl.IsShown(newPoint))
         {
             DataManager.mChristmasData?.Clickequip(productID.ToString(CultureInfo.InvariantCulture));
-            ShopUI.SetActive(newPoint, false);
+            UIControl.SetActive(newPoint, false);
         }
         AnalyticHelper.FireEvent("xmas_btn_shop_skin_" + productID.ToString(CultureInfo.InvariantCulture), null, false, false);
     }
@@ -356,7 +356,7 @@ public sealed class UIEquItem : UIScrollViewItem, IAdRewarded
                 TryTimeOver();
             return;
         }
-        ShopUI.SetActive(tryPlayRoot, true);
+        UIControl.SetActive(tryPlayRoot, true);
         countdown.Start();
     }
 
@@ -367,7 +367,7 @@ public sealed class UIEquItem : UIScrollViewItem, IAdRewarded
         try
         {
             countdown.Stop();
-            ShopUI.SetActive(tryPlayRoot, false);
+            UIControl.SetActive(tryPlayRoot, false);
             GlobalFunc.EndWeaponTrial(this, productID);
         }
         finally
@@ -379,13 +379,13 @@ public sealed class UIEquItem : UIScrollViewItem, IAdRewarded
     public override void Show()
     {
         base.Show();
-        ShopUI.SetActive(image, true);
-        ShopUI.SetActive(limited, wd?.UnlockType == 5);
+        UIControl.SetActive(image, true);
+        UIControl.SetActive(limited, wd?.UnlockType == 5);
     }
 
     public override void Hide()
     {
-        ShopUI.SetActive(image, false);
+        UIControl.SetActive(image, false);
         base.Hide();
     }
 
@@ -428,14 +428,14 @@ public sealed class UIEquItem : UIScrollViewItem, IAdRewarded
         tryTimeLabel = UIFind.Get<Text>(tryPlayRoot, "timeText");
         if (Mode)
             baseIcon = new UIBaseIcon(Mode);
-        ShopUI.OnClick(equipButton, _ => onClickEquipButton());
-        ShopUI.OnClick(gemButton, _ => OnClickCostButton());
-        ShopUI.OnClick(adButton, _ => onclickAdsButton());
-        ShopUI.OnClick(chrisButton, _ => onclickChrisButton());
-        ShopUI.OnClick(tryButton, _ => OnClickTryButton());
-        ShopUI.OnClick(UIFind.Control(tryInfo, "cast"), _ => OnClickTryHint());
-        ShopUI.OnClick(blockCast, _ => OnClickBlockCast());
-        ShopUI.OnClick(mBtnGet, _ => OnClickGet());
+        UIControl.OnClick(equipButton, _ => onClickEquipButton());
+        UIControl.OnClick(gemButton, _ => OnClickCostButton());
+        UIControl.OnClick(adButton, _ => onclickAdsButton());
+        UIControl.OnClick(chrisButton, _ => onclickChrisButton());
+        UIControl.OnClick(tryButton, _ => OnClickTryButton());
+        UIControl.OnClick(UIFind.Control(tryInfo, "cast"), _ => OnClickTryHint());
+        UIControl.OnClick(blockCast, _ => OnClickBlockCast());
+        UIControl.OnClick(mBtnGet, _ => OnClickGet());
     }
 
     private void Rewarded(int kind)
@@ -456,12 +456,12 @@ public sealed class UIEquItem : UIScrollViewItem, IAdRewarded
                 {
                     wd.IsUnlock = 1;
                     GlobalFunc.PlaySound(Const.Sound_Unlock, null);
-                    ShopUI.SetActive(unlockEffect, true);
-                    ShopUI.SetActive(gemButton, false);
-                    ShopUI.SetActive(adButton, false);
-                    ShopUI.SetActive(equipButton, true);
+                    UIControl.SetActive(unlockEffect, true);
+                    UIControl.SetActive(gemButton, false);
+                    UIControl.SetActive(adButton, false);
+                    UIControl.SetActive(equipButton, true);
                     onClickEquipButton();
-                    ShopUI.SetActive(tryInfo, false);
+                    UIControl.SetActive(tryInfo, false);
                 }
                 break;
             case GlobalFunc.RewardDiamonds:
@@ -486,9 +486,9 @@ public sealed class UIEquItem : UIScrollViewItem, IAdRewarded
         if (owned)
         {
             GlobalFunc.PlaySound(Const.Sound_Unlock, null);
-            ShopUI.SetActive(unlockEffect, true);
+            UIControl.SetActive(unlockEffect, true);
             AnalyticHelper.FireEvent(Event_Type.unlock_diamondsword, null, false, false);
-            ShopUI.SetActive(tryInfo, false);
+            UIControl.SetActive(tryInfo, false);
         }
         if (wd!.IsNeedShowTryTips == 1 && LevelWnd.Exist)
             LevelWnd.Instance.ShowTryWeapon(productID);
@@ -509,8 +509,8 @@ public sealed class UIEquItem : UIScrollViewItem, IAdRewarded
         if (wd == null)
             return;
         var reached = (DataManager.mAccount?.GetUnlockStarOrCrownNum() ?? 0) >= wd.GetUnlockNum(0);
-        ShopUI.SetActive(row, !reached);
-        ShopUI.SetActive(mBtnGet, reached);
+        UIControl.SetActive(row, !reached);
+        UIControl.SetActive(mBtnGet, reached);
         if (!reached)
             ResetText();
     }
@@ -525,7 +525,7 @@ public sealed class UIEquItem : UIScrollViewItem, IAdRewarded
     {
         if (message.data is not int id || id != productID || wd == null)
             return;
-        ShopUI.SetActive(unlockEffect, true);
+        UIControl.SetActive(unlockEffect, true);
         // A gift weapon goes into its own family's slot, whatever page is shown.
         GlobalFunc.SetSlotWeapon(this, GlobalFunc.FamilySlot(wd), productID);
     }

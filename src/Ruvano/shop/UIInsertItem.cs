@@ -51,7 +51,7 @@ public sealed class UIInsertItem : UIMonoItem
             baseIcon = new UIBaseIcon(cover!.gameObject);
         clickButton = UIFind.Control(gameObject, "ClickButton");
         BtnText = clickButton ? clickButton!.GetComponentInChildren<Text>(true) : null;
-        ShopUI.OnClick(clickButton, _ => OnClickTake());
+        UIControl.OnClick(clickButton, _ => OnClickTake());
         return true;
     }
 
@@ -74,8 +74,8 @@ public sealed class UIInsertItem : UIMonoItem
         ShopUI.ShowKey(UIFind.Get<Text>(gameObject, "WeaponName"), wd.Name);
         ShopUI.ShowKey(UIFind.Get<Text>(gameObject, "WeaponDesc"), wd.Info);
         var reached = (DataManager.mAccount?.GetUnlockStarOrCrownNum() ?? 0) >= wd.GetUnlockNum(0) || wd.IsUnlock == 1;
-        ShopUI.SetActive(clickButton, reached);
-        ShopUI.SetActive(UIFind.Control(gameObject, "UnlockState2"), !reached);
+        UIControl.SetActive(clickButton, reached);
+        UIControl.SetActive(UIFind.Control(gameObject, "UnlockState2"), !reached);
         ReSetText();
         if (listening)
             return;

@@ -11,7 +11,7 @@ public abstract class UIPromItem : UIItem, IAdRewarded
     protected UIPromItem(GameObject? Parent) : base(Parent)
     {
         Btn = Control("btn");
-        ShopUI.OnClick(Btn, _ => OnClickBtn());
+        UIControl.OnClick(Btn, _ => OnClickBtn());
     }
 
     /// <summary>The advert this tile asks for.</summary>
@@ -44,7 +44,7 @@ public abstract class UIPromItem : UIItem, IAdRewarded
 
     public override bool OnClose()
     {
-        ShopUI.OnClick(Btn, null);
+        UIControl.OnClick(Btn, null);
         return base.OnClose();
     }
 

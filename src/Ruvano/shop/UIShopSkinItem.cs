@@ -87,7 +87,7 @@ public sealed class UIShopSkinItem : UIItem, IAdRewarded
             costNum!.text = skin.cost.ToString(CultureInfo.InvariantCulture);
         if (adText)
             adText!.text = skin.tryTime.ToString(CultureInfo.InvariantCulture) + "min";
-        ShopUI.SetActive(limited, skin.islimited == 1);
+        UIControl.SetActive(limited, skin.islimited == 1);
         var counting = false;
         if (skin.IsTrying && skin.IsUnlock != 1)
             counting = ShowTimeRoot();
@@ -97,7 +97,7 @@ public sealed class UIShopSkinItem : UIItem, IAdRewarded
             ShowView(2);
         else
             ShowView(skin.canTry == 1 ? 3 : 5);
-        ShopUI.SetActive(takeOffButton, skin.position != 0);
+        UIControl.SetActive(takeOffButton, skin.position != 0);
         var tick = duihao ? duihao!.GetComponent<Image>() : null;
         if (tick)
             tick!.enabled = skin.position == 0;
@@ -112,17 +112,17 @@ public sealed class UIShopSkinItem : UIItem, IAdRewarded
             return;
         }
         View = view;
-        ShopUI.SetActive(duihao, view == 1);
-        ShopUI.SetActive(equipButton, view == 2);
-        ShopUI.SetActive(gemButton, view >= 3);
-        ShopUI.SetActive(adButton, view is 3 or 4);
+        UIControl.SetActive(duihao, view == 1);
+        UIControl.SetActive(equipButton, view == 2);
+        UIControl.SetActive(gemButton, view >= 3);
+        UIControl.SetActive(adButton, view is 3 or 4);
     }
 
     /// <summary>The equipped mark on (equip button off) or off.</summary>
     public void EquipMentUI(bool on)
     {
-        ShopUI.SetActive(duihao, on);
-        ShopUI.SetActive(equipButton, !on);
+        UIControl.SetActive(duihao, on);
+        UIControl.SetActive(equipButton, !on);
     }
 
     /// <summary>Selects the skin for its position and announces the change.</summary>
@@ -189,7 +189,7 @@ public sealed class UIShopSkinItem : UIItem, IAdRewarded
                 TryTimeOver();
             return false;
         }
-        ShopUI.SetActive(tryPlayRoot, true);
+        UIControl.SetActive(tryPlayRoot, true);
         return countdown.Start();
     }
 
@@ -197,7 +197,7 @@ public sealed class UIShopSkinItem : UIItem, IAdRewarded
     public void TryTimeOver()
     {
         countdown.Stop();
-        ShopUI.SetActive(tryPlayRoot, false);
+        UIControl.SetActive(tryPlayRoot, false);
         if (_ssd != null && Selected(_ssd.position) == _productID)
         {
             DataManager.mAccount?.SetSelectedSkinId(_ssd.position == 0 ? GlobalFunc.defaultSkinId : 0, _ssd.position);
@@ -231,11 +231,11 @@ public sealed class UIShopSkinItem : UIItem, IAdRewarded
         limited = Control("LimitImg");
         tryPlayRoot = Control("tryTime");
         tryTimeLabel = UIFind.Get<Text>(tryPlayRoot, "timeText");
-        ShopUI.OnClick(equipButton, _ => OnClickEquip());
-        ShopUI.OnClick(takeOffButton, _ => OnClickTakeOff());
-        ShopUI.OnClick(Control("blockCast"), null);
-        ShopUI.OnClick(adButton, _ => OnClickAd());
-        ShopUI.OnClick(gemButton, _ => OnClickGem());
+        UIControl.OnClick(equipButton, _ => OnClickEquip());
+        UIControl.OnClick(takeOffButton, _ => OnClickTakeOff());
+        UIControl.OnClick(Control("blockCast"), null);
+        UIControl.OnClick(adButton, _ => OnClickAd());
+        UIControl.OnClick(gemButton, _ => OnClickGem());
     }
 
     private void Reward(int kind)
@@ -252,11 +252,11 @@ public sealed class UIShopSkinItem : UIItem, IAdRewarded
                     skin.IsUnlock = 1;
                     skin.IsOwn = 1;
                     GlobalFunc.PlaySound(Const.Sound_Unlock, null);
-                    ShopUI.SetActive(unlockEffect, true);
-                    ShopUI.SetActive(gemButton, false);
-                    ShopUI.SetActive(adButton, false);
+                    UIControl.SetActive(unlockEffect, true);
+                    UIControl.SetActive(gemButton, false);
+                    UIControl.SetActive(adButton, false);
                     AnalyticHelper.FireEvent(Event_Type.skin_diamondunlock, eid, false, false);
-                    ShopUI.SetActive(equipButton, true);
+                    UIControl.SetActive(equipButton, true);
                     OnClickEquip();
                 }
                 break;
@@ -270,9 +270,9 @@ public sealed class UIShopSkinItem : UIItem, IAdRewarded
                     GameLog.Error("An advert trial for skin " + _productID.ToString(CultureInfo.InvariantCulture) + ", which takes none");
                     return;
                 }
-                ShopUI.SetActive(duihao, true);
-                ShopUI.SetActive(gemButton, false);
-                ShopUI.SetActive(adButton, false);
+                UIControl.SetActive(duihao, true);
+                UIControl.SetActive(gemButton, false);
+                UIControl.SetActive(adButton, false);
                 using (StoredPrefs.Batch())
                 {
                     OnClickEquip();
@@ -292,12 +292,12 @@ public sealed class UIShopSkinItem : UIItem, IAdRewarded
             nameText!.text = string.Empty;
         if (descText)
             descText!.text = string.Empty;
-        ShopUI.SetActive(tryPlayRoot, false);
-        ShopUI.SetActive(duihao, false);
-        ShopUI.SetActive(equipButton, false);
-        ShopUI.SetActive(gemButton, false);
-        ShopUI.SetActive(adButton, false);
-        ShopUI.SetActive(limited, false);
+        UIControl.SetActive(tryPlayRoot, false);
+        UIControl.SetActive(duihao, false);
+        UIControl.SetActive(equipButton, false);
+        UIControl.SetActive(gemButton, false);
+        UIControl.SetActive(adButton, false);
+        UIControl.SetActive(limited, false);
     }
 
     private static int Selected(int position)

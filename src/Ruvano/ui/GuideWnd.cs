@@ -13,8 +13,7 @@ public sealed class GuideWnd : Window<GuideWnd>
     protected override bool OnOpen()
     {
         var ok = Control("BtnOk");
-        if (ok)
-            EventTriggerListener.Get(ok!).onPointerClick = OnOk;
+        UIControl.OnClick(ok, OnOk);
         return base.OnOpen();
     }
 

@@ -45,11 +45,11 @@ public sealed partial class MessageBoxWnd
         OnClickOK? okEvent, OnClickCancle? cancelEvent, bool needShowIcon)
     {
         Show(content, styl);
-        SetShown(mBtnOK, false);
-        SetShown(mBtnCancle, false);
+        UIControl.SetActive(mBtnOK, false);
+        UIControl.SetActive(mBtnCancle, false);
         Bind(Control(needShowIcon ? "BtnAdOk" : "BtnSure"), Control(needShowIcon ? "BtnAdCancel" : "BtnCancel"));
-        SetShown(mBtnOK, true);
-        SetShown(mBtnCancle, true);
+        UIControl.SetActive(mBtnOK, true);
+        UIControl.SetActive(mBtnCancle, true);
         Title = title;
         BtnOKContent = btnOkText;
         BtnCancleContent = btnCancelText;

@@ -133,8 +133,7 @@ public sealed partial class MessageBoxWnd : Window<MessageBoxWnd>
         mGrayFilter = Control("Alpha");
         mCloseBtn = Control("CloseBtn");
         Bind(Control("BtnSure"), Control("BtnCancel"));
-        if (mCloseBtn)
-            EventTriggerListener.Get(mCloseBtn!).onPointerClick = OnCancelClick;
+        UIControl.OnClick(mCloseBtn, OnCancelClick);
         ApplyStyle(mWndStyle);
         ApplyStyleExt(mWndStyleExt);
         return true;
@@ -181,17 +180,15 @@ public sealed partial class MessageBoxWnd : Window<MessageBoxWnd>
         mBtnCancle = cancel;
         mBtnOKText = ok ? UIFind.Get<Text>(ok, "Text") : null;
         mBtnCancleText = cancel ? UIFind.Get<Text>(cancel, "Text") : null;
-        if (ok)
-            EventTriggerListener.Get(ok!).onPointerClick = OnOkClick;
-        if (cancel)
-            EventTriggerListener.Get(cancel!).onPointerClick = OnCancelClick;
+        UIControl.OnClick(ok, OnOkClick);
+        UIControl.OnClick(cancel, OnCancelClick);
     }
 
     private void ApplyStyle(Style style)
     {
-        SetShown(mGrayFilter, style != Style.NONE);
-        SetShown(mBtnOK, style is Style.OK_CANCLE or Style.OK);
-        SetShown(mBtnCancle, style is Style.OK_CANCLE or Style.CANCLE);
+        UIControl.SetActive(mGrayFilter, style != Style.NONE);
+        UIControl.SetActive(mBtnOK, style is Style.OK_CANCLE or Style.OK);
+        UIControl.SetActive(mBtnCancle, style is Style.OK_CANCLE or Style.CANCLE);
     }
 
     private void ApplyStyleExt(StyleExt style)
@@ -205,14 +202,8 @@ public sealed partial class MessageBoxWnd : Window<MessageBoxWnd>
                 mContent!.DOFade(0f, fade_seconds).SetDelay(fade_delay);
         }
         mWndObject!.GetOrAddComponent<AutoClose>();
-        SetShown(mGrayFilter, false);
-        SetShown(mBtnOK, false);
-        SetShown(mBtnCancle, false);
-    }
-
-    private static void SetShown(GameObject? go, bool shown)
-    {
-        if (go)
-            go!.SetActive(shown);
+        UIControl.SetActive(mGrayFilter, false);
+        UIControl.SetActive(mBtnOK, false);
+        UIControl.SetActive(mBtnCancle, false);
     }
 }

@@ -79,9 +79,9 @@ public sealed class MessageBoxWnd1 : Window<MessageBoxWnd1>
         mContent = UIFind.Get<Text>(mWndObject, "Content");
         mBtnCancle = Control("BtnAdCancel");
         mBtnCancleText = UIFind.Get<Text>(mBtnCancle, "Text");
-        Bind(Control("BtnAdRewards"), OnOk);
-        Bind(mBtnCancle, OnCancel);
-        Bind(Control("CloseBtn"), OnCancel);
+        UIControl.OnClick(Control("BtnAdRewards"), OnOk);
+        UIControl.OnClick(mBtnCancle, OnCancel);
+        UIControl.OnClick(Control("CloseBtn"), OnCancel);
         return true;
     }
 
@@ -89,12 +89,6 @@ public sealed class MessageBoxWnd1 : Window<MessageBoxWnd1>
     {
         OnCloseEvent?.Invoke(null);
         return base.OnClose();
-    }
-
-    private static void Bind(GameObject? button, EventTriggerListener.PointDelegate handler)
-    {
-        if (button)
-            EventTriggerListener.Get(button!).onPointerClick = handler;
     }
 
     private void OnOk(PointerEventData eventData) => Press(eventData, ok: true);

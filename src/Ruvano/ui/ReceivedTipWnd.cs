@@ -72,11 +72,9 @@ public sealed class ReceivedTipWnd : Window<ReceivedTipWnd>
         mSpritePos = UIFind.Get<Image>(mWndObject, "SpritePos");
         var ok = Control("BtnSure");
         mBtnOKText = ok ? UIFind.Get<Text>(ok, "Text") : null;
-        if (ok)
-            EventTriggerListener.Get(ok!).onPointerClick = OnOkClick;
+        UIControl.OnClick(ok, OnOkClick);
         var close = Control("CloseBtn");
-        if (close)
-            EventTriggerListener.Get(close!).onPointerClick = OnCloseClick;
+        UIControl.OnClick(close, OnCloseClick);
         return true;
     }
 

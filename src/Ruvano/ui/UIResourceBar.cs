@@ -213,8 +213,7 @@ public sealed class UIResourceBar : UIItem
         if (coin)
             resources[ResCoinKey] = new UIResourceItem(coin!, ResCoinKey, static () => ResCoin) { onAddClick = OnAddResCoinClick };
         var player = Control("PlayerIcon");
-        if (player)
-            EventTriggerListener.Get(player!).onPointerClick = OnClickPlayerIcon;
+        UIControl.OnClick(player, OnClickPlayerIcon);
         var bar = Control("Jingyan");
         JingYan = bar ? bar!.transform as RectTransform : null;
         Exp = Control("Exp");

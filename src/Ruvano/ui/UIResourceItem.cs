@@ -26,8 +26,7 @@ public sealed class UIResourceItem
         getter = in_getter;
         value = UIFind.Get<Text>(root, "value");
         var btnAdd = UIFind.Control(root, "btnAdd");
-        if (btnAdd)
-            EventTriggerListener.Get(btnAdd!).onPointerClick = OnAddClick;
+        UIControl.OnClick(btnAdd, OnAddClick);
         style = type;
         if (in_getter == null)
             GameLog.Warn("ValueGetter() not implement, root of resource item is : {0}", root.name);

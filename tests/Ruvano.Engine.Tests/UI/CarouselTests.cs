@@ -134,6 +134,21 @@ public class CarouselTests : UITest
     }
 
     [Fact]
+    public void Showing_fewer_cells_puts_away_every_cell_the_new_count_leaves_out()
+    {
+        strip.ShowCells(10);
+        strip.centerIndex = 8;
+        Assert.Equal(4, strip.cells.Count(cell => cell.activeSelf));
+
+        strip.ShowCells(3);
+        Assert.Equal([0, 1, 2], Shown());
+        Assert.Equal(3, strip.cells.Count(cell => cell.activeSelf));
+
+        strip.ShowCells(0);
+        Assert.DoesNotContain(strip.cells, cell => cell.activeSelf);
+    }
+
+    [Fact]
     public void An_empty_strip_and_indexes_outside_it_are_logged_and_change_nothing()
     {
         strip.ShowCells(0);

@@ -59,10 +59,16 @@ public sealed class HostPlayTests : IDisposable
     {
         KeeperSnapshot? seen = null;
         var backs = new List<(int Tab, float Position, int RecordedTab, float Recorded)>();
+        var plays = new List<PreRunAtPlay>();
+        var browsed = new List<string>();
         void Capture() => seen = KeeperSnapshot.Take();
         void Back() => backs.Add((LevelWnd.Instance.CurrentTab, LevelWnd.Instance.SongScroller!.CurrentPosition, ConstantData.currentTab, ConstantData.contentPosition));
+        void AtPlay() => plays.Add(PreRunAtPlay.Take());
+        void Browse() => browsed.Add(LevelGun(SceneController.Lianji));
         PlayCommand.ResultsOpened += Capture;
         PlayCommand.BackAtSongList += Back;
+        PlayCommand.RunStarting += AtPlay;
+        PreRunCarousel.CardBrowsed += Browse;
         HostRun first, second;
         try
         {
@@ -77,6 +83,8 @@ public sealed class HostPlayTests : IDisposable
         {
             PlayCommand.ResultsOpened -= Capture;
             PlayCommand.BackAtSongList -= Back;
+            PlayCommand.RunStarting -= AtPlay;
+            PreRunCarousel.CardBrowsed -= Browse;
         }
         var state = HostRun.Of("state", "--data", data);
 
@@ -86,6 +94,8 @@ public sealed class HostPlayTests : IDisposable
             "open SettlementWnd", "tap SettlementWnd BtnHomeMenu", "close SettlementWnd", "open LevelWnd");
         Assert.DoesNotContain(walk, line => line.Contains("Toggle", StringComparison.Ordinal) || line.Contains("BtnBack", StringComparison.Ordinal) || line.Contains("WeaponsBtn", StringComparison.Ordinal));
         Assert.Contains("a new player's first song is First Steps", first.Output, StringComparison.Ordinal);
+        Assert.Equal(2, plays.Count);
+        Assert.Equal(new PreRunAtPlay(Guide: false, Mode: false, Back: false, Weapons: false, Gun2: "Gun_Uzi(Clone)"), plays[0]);
         // The list, the card, the pre-run's hard toggle and carousel, Play, the results and the list over the level again.
         Assert.True(second.Code == 0, second.Describe());
         var again = Trace(second);
@@ -94,6 +104,10 @@ public sealed class HostPlayTests : IDisposable
             "tap PlayGameWnd BtnPlay", "open SettlementWnd", "tap SettlementWnd BtnHomeMenu", "close SettlementWnd", "open LevelWnd");
         Assert.Single(again, line => line == "scene Home");
         Assert.Contains("weapon: Twin Uzi equipped in slot 2", second.Output, StringComparison.Ordinal);
+        // Each card dragged into the centre put its gun into the level; Play finds the asked one there again.
+        Assert.Contains("Gun_TwinVector(Clone)", browsed);
+        Assert.Equal("Gun_Uzi(Clone)", browsed[^1]);
+        Assert.Equal(new PreRunAtPlay(Guide: false, Mode: true, Back: true, Weapons: true, Gun2: "Gun_Uzi(Clone)"), plays[1]);
         Assert.Equal("hard", second.Values()["mode"].Split(',')[0]);
         // The first launch entered no card; the second comes back at the tapped card's tab and position.
         Assert.Equal(2, backs.Count);
@@ -107,6 +121,19 @@ public sealed class HostPlayTests : IDisposable
         Assert.Equal("Pocket Pistol (4001), Twin Uzi (4012)", saved["weapons"]);
         Assert.Equal(3, SongCrowns(data, 1002));
     }
+
+    /// <summary>What the pre-run window shows as Play is pressed: the guide, the mode group, Back, the weapons button and the level's slot-2 gun.</summary>
+    private sealed record PreRunAtPlay(bool Guide, bool Mode, bool Back, bool Weapons, string Gun2)
+    {
+        public static PreRunAtPlay Take()
+        {
+            var window = PlayGameWnd.Instance;
+            bool Shown(string name) => window.Control(name) is { activeInHierarchy: true };
+            return new PreRunAtPlay(GuideWnd.Exist, Shown("Difficulty"), Shown("BtnBack"), Shown("WeaponsBtn"), LevelGun(SceneController.Lianji));
+        }
+    }
+
+    private static string LevelGun(GameObject? gun) => gun ? gun!.name : string.Empty;
 
     /// <summary>The trace lines of <paramref name="run"/> without their prefix.</summary>
     private static List<string> Trace(HostRun run)
@@ -187,7 +214,18 @@ public sealed class HostPlayTests : IDisposable
         using (new Ruvano.Tests.foundation.GameBoot(new DateTime(2026, 3, 2, 12, 0, 0, DateTimeKind.Local), data))
             StoredPrefs.SetInt("Weapon_4008_isUnlock", 1);
 
-        var run = HostRun.Of("play", "--data", data, "--song", "Neon Forest", "--weapon", "frying pan", "--trace");
+        string? gunAtPlay = null;
+        void AtPlay() => gunAtPlay = LevelGun(SceneController.Danji);
+        PlayCommand.RunStarting += AtPlay;
+        HostRun run;
+        try
+        {
+            run = HostRun.Of("play", "--data", data, "--song", "Neon Forest", "--weapon", "frying pan", "--trace");
+        }
+        finally
+        {
+            PlayCommand.RunStarting -= AtPlay;
+        }
         var state = HostRun.Of("state", "--data", data);
 
         Assert.True(run.Code == 0, run.Describe());
@@ -197,6 +235,7 @@ public sealed class HostPlayTests : IDisposable
             .. Enumerable.Repeat("trace: drag PlayGameWnd ScrollView", 7), "trace: tap PlayGameWnd equipButton", "trace: tap PlayGameWnd UICommonReturn",
             "trace: tap PlayGameWnd BtnPlay"], trace);
         Assert.Equal("Frying Pan (4008), Twin Uzi (4012)", state.Values()["weapons"]);
+        Assert.Equal("Gun_Pan(Clone)", gunAtPlay);
     }
 
     [Fact]
@@ -308,8 +347,8 @@ public sealed class HostPlayTests : IDisposable
     [Theory]
     [InlineData(HostError.UnknownSong, "no song \"Silent Night Disco\"", "play", "--song", "Silent Night Disco")]
     [InlineData(HostError.LockedSong, "is locked: reach level 3 (now level 1)", "play", "--song", "1003")]
-    [InlineData(HostError.LockedSong, "the weapon Beat Carbine (4004) is locked: watch 3 adverts for trials in the carousel (0 so far)", "play", "--weapon", "4004")]
-    [InlineData(HostError.UnknownSong, "no weapon \"bazooka\" in the pre-run window's carousel; it offers Pocket Pistol (4001)", "play", "--weapon", "bazooka")]
+    [InlineData(HostError.LockedWeapon, "the weapon Beat Carbine (4004) is locked: watch 3 adverts for trials in the carousel (0 so far)", "play", "--weapon", "4004")]
+    [InlineData(HostError.UnknownWeapon, "no weapon \"bazooka\" in the pre-run window's carousel; it offers Pocket Pistol (4001)", "play", "--weapon", "bazooka")]
     [InlineData(HostError.Usage, "'--fast'", "play", "--fast")]
     [InlineData(HostError.Usage, "--finger is auto, still or sloppy", "play", "--finger", "left")]
     public void A_song_weapon_or_option_the_host_cannot_play_fails_with_its_reason(int code, string reason, params string[] args)

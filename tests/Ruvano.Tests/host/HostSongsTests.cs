@@ -38,7 +38,7 @@ public sealed class HostSongsTests : IDisposable
         Assert.EndsWith("locked: reach level 3 (now level 1)", State("Tundra Drive"), StringComparison.Ordinal);
         Assert.EndsWith("locked: pay 60 diamonds or watch an advert on its song card (you have 50)", State("City Runner"), StringComparison.Ordinal);
         // The Christmas event has ended (its built-in end is in 2020): its songs are paid for like diamond songs.
-        Assert.EndsWith("locked: pay 0 diamonds or watch an advert on its song card (you have 50)", State("Snowfall Express"), StringComparison.Ordinal);
+        Assert.EndsWith("locked: pay 200 diamonds or watch an advert on its song card (you have 50)", State("Snowfall Express"), StringComparison.Ordinal);
 
         Save(static () =>
         {

@@ -104,6 +104,26 @@ public sealed class PreRunCarouselTests
     }
 
     [Fact]
+    public void A_page_without_rows_shows_an_empty_strip_and_leaves_the_level_gun()
+    {
+        using var boot = new PreRunBoot();
+        foreach (var row in shopDataManager.Instance.GetShopDataByType(ShopDataType.LianJi))
+            row.dataType = ShopDataType.All;
+        boot.Enter(PreRunBoot.Song(song_id));
+        boot.OpenStrip();
+
+        boot.Tap("GunType2");
+        boot.Settle();
+
+        var strip = PreRunBoot.Window.ScrollView!;
+        Assert.Empty(PreRunBoot.Window.shopDatas);
+        Assert.Equal(0, strip.cellCount);
+        Assert.DoesNotContain(strip.cells, cell => cell.activeSelf);
+        Assert.Equal("Gun_Uzi(Clone)", PreRunBoot.LevelGun(2));
+        Assert.Equal(0, PreRunBoot.Window.previewGun2);
+    }
+
+    [Fact]
     public void Equipping_an_owned_weapon_fills_the_pages_slot_and_tells_the_cards()
     {
         using var boot = new PreRunBoot();

@@ -54,6 +54,25 @@ public sealed class PreRunWindowTests
     }
 
     [Fact]
+    public void A_song_stored_in_hard_mode_without_a_hard_chart_opens_in_normal_mode_on_its_normal_chart()
+    {
+        using var boot = new PreRunBoot();
+        var song = PreRunBoot.Song(1001);
+        Assert.Equal(0, song.ExistHardLevel);
+        song.IsHard = 1;
+
+        boot.Enter(song);
+
+        Assert.True(PreRunBoot.Control("normalToggle").GetComponent<Toggle>()!.isOn);
+        Assert.False(PreRunBoot.Control("hardToggle").GetComponent<Toggle>()!.isOn);
+        Assert.False(PreRunBoot.Shown("Difficulty"));
+        Assert.Equal(0, StoredPrefs.GetInt("1001_Hard", 1));
+        Assert.Same(RunBoot.Run.normalNoteData, RunBoot.Run.mNoteDataList);
+        Assert.NotEmpty(RunBoot.Run.mNoteDataList);
+        Assert.Equal(RunSpeedChoice.NormalSpeed, RunSpeedChoice.EnemySpeed);
+    }
+
+    [Fact]
     public void Each_mode_toggle_tapped_stores_the_mode_sets_the_block_speed_and_rebuilds_the_run()
     {
         using var boot = new PreRunBoot();

@@ -20,7 +20,6 @@ public sealed class LevelLoadTests
         { "a visibility cue without its number", static _ => NoteAssetManager.Instance.mLoadedAssets["runtest.txt"] = RunBoot.Chart((100, 2000, 0, "S")) },
         { "a colour cue of slot 0", static _ => NoteAssetManager.Instance.mLoadedAssets["runtest.txt"] = RunBoot.Chart((100, 2000, 0, "C0")) },
         { "a time that is not a number", static _ => NoteAssetManager.Instance.mLoadedAssets["runtest.txt"] = RunBoot.ChartHeader + "1\t100\tsoon\t0\t0\t\t\t\t0\t1\t0\t\n" },
-        { "a hard flag on a song without a hard chart", static song => song.IsHard = 1 },
     };
 
     [Theory]

@@ -90,7 +90,8 @@ public sealed class CenteringCarousel : Behaviour, IInitializePotentialDragHandl
 
     /// <summary>
     /// Shows <paramref name="cellCount"/> cells (none for 0 or less): the centre index is clamped
-    /// to them, a settle in progress is dropped and every cell in view is filled again.
+    /// to them, a settle in progress is dropped, every cell is put away and those in view are
+    /// filled again.
     /// </summary>
     public void ShowCells(int cellCount)
     {
@@ -107,7 +108,7 @@ public sealed class CenteringCarousel : Behaviour, IInitializePotentialDragHandl
             content.sizeDelta = new Vector2(Math.Max(0, count - 1) * cellSpacing, content.sizeDelta.y);
         }
         for (var i = 0; i < shownIndex.Count; i++)
-            shownIndex[i] = -1;
+            Free(i);
         MoveTo(center * cellSpacing);
     }
 

@@ -20,9 +20,9 @@ public sealed class CheatWnd : Window<CheatWnd>
     {
         WinStyle = WinStyle + WindowStyle.IgnoreBlur;
         mInputField = UIFind.Get<InputField>(mWndObject, "InputField");
-        mButton = Bind("Button", CheatClick);
-        mButton1 = Bind("Button1", BackClick);
-        mButtonL = Bind("ButtonL", SwitchLang);
+        mButton = UIControl.AddClick(mWndObject, "Button", CheatClick);
+        mButton1 = UIControl.AddClick(mWndObject, "Button1", BackClick);
+        mButtonL = UIControl.AddClick(mWndObject, "ButtonL", SwitchLang);
         return base.OnOpen();
     }
 
@@ -35,11 +35,4 @@ public sealed class CheatWnd : Window<CheatWnd>
     /// <summary>Hides the window.</summary>
     public void BackClick() => Hide();
 
-    private Button? Bind(string name, Action click)
-    {
-        var button = UIFind.Get<Button>(mWndObject, name);
-        if (button)
-            button!.onClick.AddListener(click);
-        return button;
-    }
 }

@@ -115,7 +115,7 @@ public sealed partial class CheatWnd2
         if (!ReadDecimal(shakeVector3XIF, out var x) || !ReadDecimal(shakeVector3YIF, out var y) || !ReadDecimal(shakeVector3ZIF, out var z))
             return;
         switches.shakeVector3 = new Vector3(x, y, z);
-        SetActive(mShakeView, false);
+        UIControl.SetActive(mShakeView, false);
     }
 
     /// <summary>Adds one row per song, in table order.</summary>
@@ -146,7 +146,7 @@ public sealed partial class CheatWnd2
         {
             var songs = songRoot!.gameObject;
             songs.SetActive(!songs.activeSelf);
-            SetActive(SongAll, songs.activeSelf);
+            UIControl.SetActive(SongAll, songs.activeSelf);
         }
         if (equipRoot)
             equipRoot!.gameObject.SetActive(!equipRoot.gameObject.activeSelf);
@@ -173,22 +173,22 @@ public sealed partial class CheatWnd2
     private void FindPanel()
     {
         mScrollView = Control("scrollView");
-        mBtnView = Bind("BtnView", DoView);
+        mBtnView = UIControl.AddClick(mWndObject, "BtnView", DoView);
         mShakeView = Control("ShakeView");
         var songs = Control("content");
         songRoot = songs ? songs!.transform : null;
         songInfoTemplate = Control("songInfo");
         SongAll = Control("SongAll");
-        UnlockAll = BindUnder(SongAll, "UnlockAll", DoUnlockAll);
-        AddStarsAll = BindUnder(SongAll, "AddStarsAll", DoAddStarsAll);
-        AddCrownsAll = BindUnder(SongAll, "AddCrownsAll", DoAddCrownsAll);
+        UnlockAll = UIControl.AddClick(SongAll, "UnlockAll", DoUnlockAll);
+        AddStarsAll = UIControl.AddClick(SongAll, "AddStarsAll", DoAddStarsAll);
+        AddCrownsAll = UIControl.AddClick(SongAll, "AddCrownsAll", DoAddCrownsAll);
         var weapons = Control("contentE");
         equipRoot = weapons ? weapons!.transform : null;
         equipInfoTemplate = Control("equipInfo");
         foreach (var (input, button, write) in Tuning)
         {
             var field = Get<InputField>(input);
-            Bind(button, () => Tune(field, write));
+            UIControl.AddClick(mWndObject, button, () => Tune(field, write));
         }
     }
 
@@ -202,14 +202,6 @@ public sealed partial class CheatWnd2
             return;
         }
         Hide();
-    }
-
-    private static Button? BindUnder(GameObject? parent, string name, Action click)
-    {
-        var button = UIFind.Get<Button>(parent, name);
-        if (button)
-            button!.onClick.AddListener(click);
-        return button;
     }
 
     private static Effect WholeTo(Action<int> write) => (string text, out string? refusal) =>

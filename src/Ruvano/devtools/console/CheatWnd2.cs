@@ -49,12 +49,12 @@ public sealed partial class CheatWnd2 : Window<CheatWnd2>
     {
         WinStyle = WinStyle + WindowStyle.IgnoreBlur;
         mInputField = Get<InputField>("InputField");
-        mButton = Bind("Button", CheatClick);
-        mButton1 = Bind("Button1", BackClick);
-        mButtonL = Bind("ButtonL", SwitchLang);
+        mButton = UIControl.AddClick(mWndObject, "Button", CheatClick);
+        mButton1 = UIControl.AddClick(mWndObject, "Button1", BackClick);
+        mButtonL = UIControl.AddClick(mWndObject, "ButtonL", SwitchLang);
         FindPanel();
         var gui = SavedValue.GetInt(OpenGuiKey, 0) == 1;
-        SetActive(mScrollView, gui);
+        UIControl.SetActive(mScrollView, gui);
         if (mBtnView)
             mBtnView!.gameObject.SetActive(gui);
         InitShake();
@@ -102,7 +102,7 @@ public sealed partial class CheatWnd2 : Window<CheatWnd2>
         if (!Exist)
             return;
         var console = Instance;
-        SetActive(console.mScrollView, true);
+        UIControl.SetActive(console.mScrollView, true);
         if (console.mBtnView)
             console.mBtnView!.gameObject.SetActive(true);
     }
@@ -111,7 +111,7 @@ public sealed partial class CheatWnd2 : Window<CheatWnd2>
     public static void ShowShakeView()
     {
         if (Exist)
-            SetActive(Instance.mShakeView, true);
+            UIControl.SetActive(Instance.mShakeView, true);
     }
 
     /// <summary>Flips the active state of the UI root's language cycler; nothing when there is none.</summary>
@@ -124,17 +124,4 @@ public sealed partial class CheatWnd2 : Window<CheatWnd2>
 
     private T? Get<T>(string name) where T : Component => UIFind.Get<T>(mWndObject, name);
 
-    private Button? Bind(string name, Action click)
-    {
-        var button = Get<Button>(name);
-        if (button)
-            button!.onClick.AddListener(click);
-        return button;
-    }
-
-    private static void SetActive(GameObject? go, bool active)
-    {
-        if (go)
-            go!.SetActive(active);
-    }
 }

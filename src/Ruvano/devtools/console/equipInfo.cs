@@ -46,8 +46,8 @@ public sealed class equipInfo
         equipGO.SetActive(true);
         equipNameText = UIFind.Get<Text>(equipGO, "equipName");
         recordNumText = songInfo.FirstText(equipGO, "recordsNum");
-        addTime = songInfo.Bind(equipGO, "BtnTime", DoTime);
-        addRecord = songInfo.Bind(equipGO, "BtnAddRecord", DoAddRecord);
+        addTime = UIControl.AddClick(equipGO, "BtnTime", DoTime);
+        addRecord = UIControl.AddClick(equipGO, "BtnAddRecord", DoAddRecord);
     }
 
     /// <summary>The records needed (first unlock number for kind 6, second for kind 7), the name without its first 16 characters, the records so far.</summary>
@@ -56,7 +56,7 @@ public sealed class equipInfo
         recordNumAll = _wd.GetUnlockNum(_wd.UnlockType == 6 ? 0 : 1);
         equipName = _wd.Name.Length > name_prefix ? _wd.Name[name_prefix..] : string.Empty;
         recordNum = _wd.TryTimes;
-        songInfo.SetText(equipNameText, equipName);
+        UIText.Set(equipNameText, equipName);
         ShowRecords();
         if (addTime)
             addTime!.gameObject.SetActive(_wd.IsTrying);
@@ -88,5 +88,5 @@ public sealed class equipInfo
     }
 
     private void ShowRecords()
-        => songInfo.SetText(recordNumText, _wd.TryTimes.ToString(CultureInfo.InvariantCulture) + "/" + recordNumAll.ToString(CultureInfo.InvariantCulture));
+        => UIText.Set(recordNumText, _wd.TryTimes.ToString(CultureInfo.InvariantCulture) + "/" + recordNumAll.ToString(CultureInfo.InvariantCulture));
 }

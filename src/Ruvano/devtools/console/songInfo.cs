@@ -49,9 +49,9 @@ public sealed class songInfo
         songNameText = UIFind.Get<Text>(songGO, "songName");
         crownNumText = FirstText(songGO, "crowns");
         starNumText = FirstText(songGO, "stars");
-        addCrown = Bind(songGO, "BtnCrown", DoAddCrown);
-        addStar = Bind(songGO, "BtnStar", DoAddStar);
-        Unlock = Bind(songGO, "BtnUnlock", DoUnLock);
+        addCrown = UIControl.AddClick(songGO, "BtnCrown", DoAddCrown);
+        addStar = UIControl.AddClick(songGO, "BtnStar", DoAddStar);
+        Unlock = UIControl.AddClick(songGO, "BtnUnlock", DoUnLock);
     }
 
     /// <summary>Copies the song's name, counts and lock, and shows them.</summary>
@@ -63,7 +63,7 @@ public sealed class songInfo
         isUnlock = song.IsUnLock == 1;
         if (Unlock && isUnlock)
             Unlock!.gameObject.SetActive(false);
-        SetText(songNameText, songName);
+        UIText.Set(songNameText, songName);
         SetText(crownNumText, crownNum);
         SetText(starNumText, starNum);
     }
@@ -117,19 +117,5 @@ public sealed class songInfo
         return holder ? holder!.GetComponentInChildren<Text>(true) : null;
     }
 
-    internal static Button? Bind(GameObject row, string name, Action click)
-    {
-        var button = UIFind.Get<Button>(row, name);
-        if (button)
-            button!.onClick.AddListener(click);
-        return button;
-    }
-
-    internal static void SetText(Text? text, string value)
-    {
-        if (text)
-            text!.text = value;
-    }
-
-    private static void SetText(Text? text, int value) => SetText(text, value.ToString(CultureInfo.InvariantCulture));
+    private static void SetText(Text? text, int value) => UIText.Set(text, value.ToString(CultureInfo.InvariantCulture));
 }

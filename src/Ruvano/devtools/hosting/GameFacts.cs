@@ -102,7 +102,7 @@ public static partial class GameFacts
                         || WeaponDataManager.Instance.GetItem(id) is not { } weapon || weapons.Exists(w => w.Id == id))
                         continue;
                     weapons.Add(new CarouselWeaponFacts(id, LanguagesManager.Instance.Name(weapon.Name), weapon.Name, page,
-                        PlayGameWnd.ViewOf(weapon) is 1 or 2, weapon.UnlockType, weapon.GetUnlockNum(0), weapon.GetUnlockNum(1), weapon.TryTimes));
+                        ShopFacts.StateOf(PlayGameWnd.ViewOf(weapon)), weapon.GetUnlockNum(0), weapon.GetUnlockNum(1), weapon.TryTimes));
                 }
             }
             return weapons;
@@ -154,10 +154,14 @@ public sealed record WeaponFacts(int Id, string? Name);
 
 /// <summary>
 /// A weapon of the pre-run carousel: its name in the current language and its name key, its page
-/// (1: slot 1's family, 2: slot 2's), whether it may be equipped now (owned, free or on trial),
-/// its unlock kind with the first and second unlock numbers, and the trials it has had.
+/// (1: slot 1's family, 2: slot 2's), what its centred card offers (the carousel's own rule), the
+/// first and second unlock numbers, and the trials it has had.
 /// </summary>
-public sealed record CarouselWeaponFacts(int Id, string Name, string Key, int Page, bool MayEquip, int Kind, int First, int Second, int Trials);
+public sealed record CarouselWeaponFacts(int Id, string Name, string Key, int Page, ShopCardState State, int First, int Second, int Trials)
+{
+    /// <summary>Whether it may be equipped now: equipped already, or owned, free or on trial.</summary>
+    public bool MayEquip => State is ShopCardState.Equipped or ShopCardState.Owned;
+}
 
 /// <summary>How far the player is through the tutorial.</summary>
 public enum TutorialStage

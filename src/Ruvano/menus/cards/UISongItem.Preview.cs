@@ -74,7 +74,7 @@ public partial class UISongItem
         mLoadingSong = load;
         if (LoadProgress)
         {
-            Active(LoadProgress!.gameObject, load);
+            UIControl.SetActive(LoadProgress!.gameObject, load);
             LoadProgress.fillAmount = 1f;
         }
         var loading = DataManager.LoadTryPlaySong;
@@ -110,13 +110,13 @@ public partial class UISongItem
     }
 
     /// <summary>"musicNote" shown exactly when <paramref name="turn"/>.</summary>
-    public void SetMusicNote(bool turn) => Active(musicNote, turn);
+    public void SetMusicNote(bool turn) => UIControl.SetActive(musicNote, turn);
 
     /// <summary>"BtnTryPlay" shown exactly when <paramref name="show"/>, "BtnTryPause" the other way.</summary>
     public void DisplayBtnTryPlay(bool show)
     {
-        Active(BtnTryPlay, show);
-        Active(BtnTryPause, !show);
+        UIControl.SetActive(BtnTryPlay, show);
+        UIControl.SetActive(BtnTryPause, !show);
     }
 
     /// <summary>The preview state on a display: no preview, this song's preview, or another song's.</summary>
@@ -200,19 +200,13 @@ public partial class UISongItem
 
     private void BindTaps()
     {
-        Bind(BtnTryPlay, OnClickTryPlay);
-        Bind(BtnTryPause, OnClickTryPause);
-        Bind(ClickCast, OnClickFevorite);
-        Bind(blockCast, onClickBlock);
-        Bind(BtnTryEnter, OnClickTryEnter);
-        Bind(BtnEnter, OnClickEnterLis);
-        Bind(BtnCostEnter, OnClickCostEnter);
-        Bind(BtnAdEnter, OnClickAdEnter);
-    }
-
-    private static void Bind(GameObject? control, EventTriggerListener.PointDelegate handler)
-    {
-        if (control)
-            EventTriggerListener.Get(control!).onPointerClick = handler;
+        UIControl.OnClick(BtnTryPlay, OnClickTryPlay);
+        UIControl.OnClick(BtnTryPause, OnClickTryPause);
+        UIControl.OnClick(ClickCast, OnClickFevorite);
+        UIControl.OnClick(blockCast, onClickBlock);
+        UIControl.OnClick(BtnTryEnter, OnClickTryEnter);
+        UIControl.OnClick(BtnEnter, OnClickEnterLis);
+        UIControl.OnClick(BtnCostEnter, OnClickCostEnter);
+        UIControl.OnClick(BtnAdEnter, OnClickAdEnter);
     }
 }

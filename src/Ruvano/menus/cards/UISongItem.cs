@@ -171,13 +171,13 @@ public partial class UISongItem : UIMonoItem, IAdRewarded, ISongItem
             authorFont = SongAuthor ? SongAuthor!.font : null;
         }
         DisplayBtnTryPlay(true);
-        Active(BtnTryEnter, false);
-        Active(BtnEnter, false);
-        Active(BtnCostEnter, false);
-        Active(BtnAdEnter, false);
-        Active(UnlockState, false);
-        Active(UnlockState1, false);
-        Active(UnlockState2, false);
+        UIControl.SetActive(BtnTryEnter, false);
+        UIControl.SetActive(BtnEnter, false);
+        UIControl.SetActive(BtnCostEnter, false);
+        UIControl.SetActive(BtnAdEnter, false);
+        UIControl.SetActive(UnlockState, false);
+        UIControl.SetActive(UnlockState1, false);
+        UIControl.SetActive(UnlockState2, false);
         if (!listening)
         {
             listening = true;
@@ -226,8 +226,8 @@ public partial class UISongItem : UIMonoItem, IAdRewarded, ISongItem
             if (SongAuthor)
                 SongAuthor!.font = thai;
         }
-        SetText(SongAuthor, song.Author);
-        SetText(SongName, song.Name);
+        UIText.Set(SongAuthor, song.Author);
+        UIText.Set(SongName, song.Name);
         if (SongIndex)
         {
             SongIndex!.text = CardTexts.Number(song.CoverIndex);
@@ -239,7 +239,7 @@ public partial class UISongItem : UIMonoItem, IAdRewarded, ISongItem
             CardTyte!.gameObject.SetActive(song.CardType == 1);
         if (SongCover)
             SongCover!.sprite = SpriteManager.GetSprite(song.Cover);
-        SetText(GemNum, CardTexts.Diamonds(song.GemNum, song.Reward));
+        UIText.Set(GemNum, CardTexts.Diamonds(song.GemNum, song.Reward));
         ShowPreviewState(song);
         if (mStarList != null)
             mStarList.SetNum(song.CrownNum, song.StarNum);
@@ -249,9 +249,9 @@ public partial class UISongItem : UIMonoItem, IAdRewarded, ISongItem
         EnableLoadSong(false);
         if (BtnFevorite)
             BtnFevorite!.sprite = song.Fevorite <= 0 ? favouOff : favouOn;
-        Active(redPoint, false);
+        UIControl.SetActive(redPoint, false);
         ApplyLockRule(song);
-        Active(HotTag, song.RightUpTag == 1 && song.IsUnLock != 1);
+        UIControl.SetActive(HotTag, song.RightUpTag == 1 && song.IsUnLock != 1);
     }
 
     /// <summary>Activates the background <paramref name="name"/> under "cardBackGround" ("shuimo" for a song of group 11) and deactivates the others.</summary>
@@ -272,17 +272,17 @@ public partial class UISongItem : UIMonoItem, IAdRewarded, ISongItem
     /// <summary>"PassInfo" shown exactly when <paramref name="turn"/>, "LockIcon" the other way.</summary>
     public void PassInfoView(bool turn)
     {
-        Active(PassInfo, turn);
-        Active(LockIcon, !turn);
+        UIControl.SetActive(PassInfo, turn);
+        UIControl.SetActive(LockIcon, !turn);
     }
 
     /// <summary>Shows the card as just unlocked: the unlock effect and the play button, the buttons and panels of its lock type hidden.</summary>
     public virtual void UnLockSongUI()
     {
-        Active(UnlockSongs, true);
-        Active(BtnCostEnter, false);
-        Active(HotTag, false);
-        Active(BtnEnter, true);
+        UIControl.SetActive(UnlockSongs, true);
+        UIControl.SetActive(BtnCostEnter, false);
+        UIControl.SetActive(HotTag, false);
+        UIControl.SetActive(BtnEnter, true);
         PassInfoView(true);
         if (mData is not SongData song)
             return;
@@ -290,21 +290,21 @@ public partial class UISongItem : UIMonoItem, IAdRewarded, ISongItem
         {
             case SongLockKind.Level:
             case SongLockKind.LevelAndCrowns:
-                Active(UnlockState, false);
+                UIControl.SetActive(UnlockState, false);
                 break;
             case SongLockKind.Diamonds:
             case SongLockKind.ChristmasAfter:
-                Active(BtnAdEnter, false);
-                Active(BtnCostEnter, false);
+                UIControl.SetActive(BtnAdEnter, false);
+                UIControl.SetActive(BtnCostEnter, false);
                 break;
             case SongLockKind.AdvertPlay:
                 PassInfoView(true);
-                Active(BtnTryEnter, false);
-                Active(BtnCostEnter, false);
+                UIControl.SetActive(BtnTryEnter, false);
+                UIControl.SetActive(BtnCostEnter, false);
                 break;
             case SongLockKind.ChristmasEvent:
-                Active(snowNum, false);
-                Active(BtnTryEnter, false);
+                UIControl.SetActive(snowNum, false);
+                UIControl.SetActive(BtnTryEnter, false);
                 AnalyticHelper.FireEvent(CardTexts.ChristmasUnlockEvent(song.SongId), null, true, false);
                 break;
         }
@@ -314,19 +314,19 @@ public partial class UISongItem : UIMonoItem, IAdRewarded, ISongItem
     public override bool OnShow()
     {
         if (mSongStyle.Contains(SongStyle.adUnlock))
-            Active(BtnAdEnter, true);
+            UIControl.SetActive(BtnAdEnter, true);
         if (mSongStyle.Contains(SongStyle.gemUnlock))
         {
-            Active(BtnCostEnter, true);
+            UIControl.SetActive(BtnCostEnter, true);
             if (mData is SongData song)
-                SetText(CostNum, CardTexts.Number(song.GetUnlockNum(0)));
+                UIText.Set(CostNum, CardTexts.Number(song.GetUnlockNum(0)));
         }
         if (mSongStyle.Contains(SongStyle.tryPlayUnlock) || mSongStyle.Contains(SongStyle.snowUnlock))
-            Active(BtnTryEnter, true);
+            UIControl.SetActive(BtnTryEnter, true);
         if (mSongStyle.Contains(SongStyle.starsUnlock) || mSongStyle.Contains(SongStyle.crownsUnlock))
         {
-            Active(UnlockState, true);
-            Active(UnlockState2, true);
+            UIControl.SetActive(UnlockState, true);
+            UIControl.SetActive(UnlockState2, true);
         }
         return true;
     }
@@ -382,7 +382,7 @@ public partial class UISongItem : UIMonoItem, IAdRewarded, ISongItem
     public void showMoreHotSongsItem()
     {
         if (mData is SongData song)
-            Active(HotTag, song.IsUnLock != 1);
+            UIControl.SetActive(HotTag, song.IsUnLock != 1);
     }
 
     /// <summary>Does nothing.</summary>
@@ -416,8 +416,8 @@ public partial class UISongItem : UIMonoItem, IAdRewarded, ISongItem
             }
             return;
         }
-        Active(BtnTryEnter, true);
-        SetText(numText, CardTexts.Snowflakes(snow, song.EventUnlockNum));
+        UIControl.SetActive(BtnTryEnter, true);
+        UIText.Set(numText, CardTexts.Snowflakes(snow, song.EventUnlockNum));
     }
 
     /// <summary>The rule of the song's lock type on the display: background, what an unlocked song shows, the condition of a locked one.</summary>
@@ -432,8 +432,8 @@ public partial class UISongItem : UIMonoItem, IAdRewarded, ISongItem
                 SetBackground(CardBackground.Normal);
                 if (rule.State == SongLockState.Unlocked)
                 {
-                    Active(BtnEnter, true);
-                    Active(UnlockState, false);
+                    UIControl.SetActive(BtnEnter, true);
+                    UIControl.SetActive(UnlockState, false);
                     PassInfoView(true);
                 }
                 else if (rule.State == SongLockState.Met)
@@ -451,39 +451,39 @@ public partial class UISongItem : UIMonoItem, IAdRewarded, ISongItem
                 if (unlocked)
                 {
                     PassInfoView(true);
-                    Active(BtnEnter, true);
-                    Active(BtnAdEnter, false);
-                    Active(BtnCostEnter, false);
+                    UIControl.SetActive(BtnEnter, true);
+                    UIControl.SetActive(BtnAdEnter, false);
+                    UIControl.SetActive(BtnCostEnter, false);
                 }
                 break;
             case SongLockKind.AdvertPlay:
                 SetBackground(CardBackground.Pop);
                 if (unlocked)
                 {
-                    Active(BtnEnter, true);
+                    UIControl.SetActive(BtnEnter, true);
                     PassInfoView(true);
-                    Active(BtnTryEnter, false);
-                    Active(BtnCostEnter, false);
+                    UIControl.SetActive(BtnTryEnter, false);
+                    UIControl.SetActive(BtnCostEnter, false);
                 }
                 break;
             case SongLockKind.ChristmasEvent:
                 SetBackground(CardBackground.Christmas);
                 if (!unlocked)
                 {
-                    Active(snowNum, true);
-                    SetText(numText, CardTexts.Snowflakes(rule.Snowflakes, rule.SnowflakesNeeded));
+                    UIControl.SetActive(snowNum, true);
+                    UIText.Set(numText, CardTexts.Snowflakes(rule.Snowflakes, rule.SnowflakesNeeded));
                     break;
                 }
                 PassInfoView(true);
-                Active(snowNum, false);
-                Active(BtnEnter, true);
-                Active(BtnTryEnter, false);
+                UIControl.SetActive(snowNum, false);
+                UIControl.SetActive(BtnEnter, true);
+                UIControl.SetActive(BtnTryEnter, false);
                 break;
         }
     }
 
     /// <summary>"UnlockStateText3": the localized level condition with the song's first unlock number.</summary>
-    protected void WriteLevelText(SongData song) => SetText(UnlockStateText3, CardTexts.UnlockAt(song.GetUnlockNum(0)));
+    protected void WriteLevelText(SongData song) => UIText.Set(UnlockStateText3, CardTexts.UnlockAt(song.GetUnlockNum(0)));
 
     protected override void Awake()
     {
@@ -499,18 +499,6 @@ public partial class UISongItem : UIMonoItem, IAdRewarded, ISongItem
         ForgetPreview();
     }
 
-    protected static void Active(GameObject? control, bool active)
-    {
-        if (control && control!.activeSelf != active)
-            control.SetActive(active);
-    }
-
-    protected static void SetText(Text? text, string value)
-    {
-        if (text)
-            text!.text = value;
-    }
-
     /// <summary>A card shown for another song drops what the last one left: the Thai font and the unlock effect.</summary>
     private void ForgetLastSong()
     {
@@ -518,7 +506,7 @@ public partial class UISongItem : UIMonoItem, IAdRewarded, ISongItem
             SongName!.font = nameFont;
         if (SongAuthor)
             SongAuthor!.font = authorFont;
-        Active(UnlockSongs, false);
+        UIControl.SetActive(UnlockSongs, false);
     }
 
     private void Release()

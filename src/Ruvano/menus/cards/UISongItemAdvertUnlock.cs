@@ -17,8 +17,8 @@ public abstract class UISongItemAdvertUnlock : UISongItemVariant
     public override void UnLockSongUI()
     {
         base.UnLockSongUI();
-        Active(BtnAdEnter, false);
-        Active(BtnCostEnter, false);
+        UIControl.SetActive(BtnAdEnter, false);
+        UIControl.SetActive(BtnCostEnter, false);
     }
 
     /// <summary>After the plain card's reward: the song is unlocked, then the variant's own step for the reward kind.</summary>

@@ -21,8 +21,8 @@ public sealed class UISongItemChristmas : UISongItemVariant
     public override void UnLockSongUI()
     {
         base.UnLockSongUI();
-        Active(ownSnowNum, false);
-        Active(BtnTryEnter, false);
+        UIControl.SetActive(ownSnowNum, false);
+        UIControl.SetActive(BtnTryEnter, false);
         if (mData is SongData song)
             AnalyticHelper.FireEvent(CardTexts.ChristmasUnlockEvent(song.SongId), null, true, false);
     }
@@ -49,8 +49,8 @@ public sealed class UISongItemChristmas : UISongItemVariant
             UnLockSongUI();
             return;
         }
-        Active(BtnTryEnter, true);
-        SetText(ownNumText, CardTexts.Snowflakes(snow, song.EventUnlockNum));
+        UIControl.SetActive(BtnTryEnter, true);
+        UIText.Set(ownNumText, CardTexts.Snowflakes(snow, song.EventUnlockNum));
     }
 
     protected override void Fill(SongData song)
@@ -61,8 +61,8 @@ public sealed class UISongItemChristmas : UISongItemVariant
             var snow = Snowflakes();
             if (snow < song.EventUnlockNum)
             {
-                Active(ownSnowNum, true);
-                SetText(ownNumText, CardTexts.Snowflakes(snow, song.EventUnlockNum));
+                UIControl.SetActive(ownSnowNum, true);
+                UIText.Set(ownNumText, CardTexts.Snowflakes(snow, song.EventUnlockNum));
                 return;
             }
             song.IsUnLock = 1;

@@ -34,7 +34,7 @@ public sealed class UISongItemCrowns : UISongItemVariant
     public override void UnLockSongUI()
     {
         base.UnLockSongUI();
-        Active(UnlockState, false);
+        UIControl.SetActive(UnlockState, false);
     }
 
     /// <summary>The crowns condition's icons.</summary>
@@ -46,7 +46,7 @@ public sealed class UISongItemCrowns : UISongItemVariant
         var account = DataManager.mAccount;
         if (song.IsUnLock == 1)
         {
-            Active(UnlockState, false);
+            UIControl.SetActive(UnlockState, false);
             ShowUnlocked();
         }
         else if ((account?.Level ?? 0) >= song.GetUnlockNum(0) && (account?.TotalCrown ?? 0) >= song.GetUnlockNum(1))
@@ -79,9 +79,9 @@ public sealed class UISongItemCrowns : UISongItemVariant
             var first = string.Format(CultureInfo.InvariantCulture, text[..(level + 3)], song.GetUnlockNum(0));
             var second = string.Format(CultureInfo.InvariantCulture, text[(level + 3)..(crowns + 3)].Replace("{1}", "{0}", StringComparison.Ordinal), song.GetUnlockNum(1));
             ConditionTexts = (first, second, third);
-            SetText(UnlockStateText1, first);
-            SetText(UnlockStateText2, second);
-            SetText(UnlockStateText3, third);
+            UIText.Set(UnlockStateText1, first);
+            UIText.Set(UnlockStateText2, second);
+            UIText.Set(UnlockStateText3, third);
         }
         catch (FormatException e)
         {

@@ -11,8 +11,8 @@ public sealed class UISongItemPop : UISongItemVariant
     {
         base.UnLockSongUI();
         PassInfoView(true);
-        Active(BtnTryEnter, false);
-        Active(BtnCostEnter, false);
+        UIControl.SetActive(BtnTryEnter, false);
+        UIControl.SetActive(BtnCostEnter, false);
     }
 
     /// <summary>After the plain card's reward: twenty diamonds after a diamond advert, the run after a try advert.</summary>

@@ -25,7 +25,7 @@ public sealed class UISongItemStars : UISongItemVariant
     public override void UnLockSongUI()
     {
         base.UnLockSongUI();
-        Active(UnlockState, false);
+        UIControl.SetActive(UnlockState, false);
     }
 
     protected override void Fill(SongData song)
@@ -33,7 +33,7 @@ public sealed class UISongItemStars : UISongItemVariant
         SetBackground(CardBackground.Normal);
         if (song.IsUnLock == 1)
         {
-            Active(UnlockState, false);
+            UIControl.SetActive(UnlockState, false);
             ShowUnlocked();
         }
         else if ((DataManager.mAccount?.Level ?? 0) >= song.GetUnlockNum(0))
@@ -51,7 +51,7 @@ public sealed class UISongItemStars : UISongItemVariant
     {
         try
         {
-            SetText(UnlockStateText, string.Format(CultureInfo.InvariantCulture, Format(UnlockWithKey), song.GetUnlockNum(0)));
+            UIText.Set(UnlockStateText, string.Format(CultureInfo.InvariantCulture, Format(UnlockWithKey), song.GetUnlockNum(0)));
         }
         catch (FormatException e)
         {

@@ -81,9 +81,9 @@ public abstract class UISongItemVariant : UISongItem
     protected void ShowUnlocked(params GameObject?[] hidden)
     {
         PassInfoView(true);
-        Active(BtnEnter, true);
+        UIControl.SetActive(BtnEnter, true);
         foreach (var control in hidden)
-            Active(control, false);
+            UIControl.SetActive(control, false);
     }
 
     /// <summary>A localized format whose Arabic-Indic placeholders read as "{0}" and "{1}" in Arabic.</summary>

@@ -29,14 +29,8 @@ public sealed class UISongContainer : Behaviour
     {
         if (type is not (SongRow or HintRow or InsertRow))
             return;
-        Show(songItem, type == SongRow);
-        Show(songStayUp, type == HintRow);
-        Show(insertItem, type == InsertRow);
-    }
-
-    private static void Show(Component? part, bool shown)
-    {
-        if (part && part!.gameObject.activeSelf != shown)
-            part.gameObject.SetActive(shown);
+        UIControl.SetActive(songItem, type == SongRow);
+        UIControl.SetActive(songStayUp, type == HintRow);
+        UIControl.SetActive(insertItem, type == InsertRow);
     }
 }

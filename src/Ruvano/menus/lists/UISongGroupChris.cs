@@ -116,9 +116,9 @@ public sealed class UISongGroupChris : UISongGroup
     /// <summary>Shows or hides the "New" dots of the gift, task and ranking buttons.</summary>
     public void RedPointView(bool gift, bool task, bool rank)
     {
-        Active(GiftNew, gift);
-        Active(TaskNew, task);
-        Active(RankNew, rank);
+        UIControl.SetActive(GiftNew, gift);
+        UIControl.SetActive(TaskNew, task);
+        UIControl.SetActive(RankNew, rank);
     }
 
     /// <summary>Closes the snowflake counter, then the group.</summary>
@@ -140,11 +140,5 @@ public sealed class UISongGroupChris : UISongGroup
                 backToTop.SetActive(false);
             AnalyticHelper.FireEvent(report, null, true, false);
         };
-    }
-
-    private static void Active(GameObject? go, bool on)
-    {
-        if (go)
-            go!.SetActive(on);
     }
 }

@@ -88,8 +88,8 @@ public sealed partial class BoxController
         {
             if (body)
                 body!.localScale = Vector3.zero;
-            SetActive(star1BG, false);
-            SetActive(star2BG, false);
+            UIControl.SetActive(star1BG, false);
+            UIControl.SetActive(star2BG, false);
             return;
         }
         length = span.magnitude;
@@ -135,8 +135,8 @@ public sealed partial class BoxController
 
     private void ShowBar()
     {
-        SetActive(ModelChild(1), false);
-        SetActive(ModelChild(2), false);
+        UIControl.SetActive(ModelChild(1), false);
+        UIControl.SetActive(ModelChild(2), false);
         if (!barObj)
             return;
         barObj!.SetActive(true);
@@ -145,8 +145,8 @@ public sealed partial class BoxController
             star1BG!.SetParent(barParent);
         if (star2BG)
             star2BG!.SetParent(barParent);
-        SetActive(star1, false);
-        SetActive(star2, true);
+        UIControl.SetActive(star1, false);
+        UIControl.SetActive(star2, true);
         var scale = barObj.transform.localScale;
         barObj.transform.localScale = new Vector3(scale.x, scale.y, length);
         SetStarsScale(length);
@@ -156,7 +156,7 @@ public sealed partial class BoxController
     {
         if (barObj)
             barObj!.SetActive(false);
-        SetActive(ModelChild(1), true);
+        UIControl.SetActive(ModelChild(1), true);
     }
 
     private void ShowKind(NotePointType kind, Vector3 begin)
@@ -164,7 +164,7 @@ public sealed partial class BoxController
         if (kind is < NotePointType.Diamond or > NotePointType.Boss)
         {
             // A normal note shows the model again and hides a prop it still holds; the prop stays assigned.
-            SetActive(model, true);
+            UIControl.SetActive(model, true);
             if (tempObj)
                 tempObj!.SetActive(false);
             return;
@@ -177,12 +177,12 @@ public sealed partial class BoxController
         switch (kind)
         {
             case NotePointType.Diamond:
-                SetActive(model, false);
+                UIControl.SetActive(model, false);
                 Prop(DiamondProp, new Vector3(modelX, 1f, 0f));
                 DeveloperLag();
                 break;
             case NotePointType.Star:
-                SetActive(model, false);
+                UIControl.SetActive(model, false);
                 Prop(DataManager.PlaySong is { IsHard: 1 } ? CrownProp : StarProp, new Vector3(modelX, 0f, 0f));
                 if (tempObj && GlobalFunc.DuringChristmas && ScoreController.Instance.StarCount == 1)
                 {
@@ -192,15 +192,15 @@ public sealed partial class BoxController
                 }
                 break;
             case NotePointType.CheckPoint:
-                SetActive(model, false);
+                UIControl.SetActive(model, false);
                 Prop(DataManager.SystemLanguage == SystemLanguage.Thai ? ThaiCheckPointProp : CheckPointProp, new Vector3(0f, 1f, 0f));
                 break;
             case NotePointType.Bomb:
-                SetActive(model, false);
+                UIControl.SetActive(model, false);
                 Prop(BombProp, new Vector3(modelX, 0f, 0f));
                 break;
             default:
-                SetActive(model, true);
+                UIControl.SetActive(model, true);
                 Prop(DataManager.PlaySong is { Scene: InkWashScene } ? InkWashBossProp : BossProp, new Vector3(0f, 1f, 0f));
                 transform.position = begin;
                 RideBossProp();
@@ -251,12 +251,6 @@ public sealed partial class BoxController
     }
 
     private Transform? ModelChild(int index) => model && index < model!.childCount ? model.GetChild(index) : null;
-
-    private static void SetActive(Component? part, bool active)
-    {
-        if (part)
-            part!.gameObject.SetActive(active);
-    }
 
     private static void Scale(Transform? t, float depth)
     {

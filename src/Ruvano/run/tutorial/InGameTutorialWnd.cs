@@ -88,9 +88,9 @@ public sealed class InGameTutorialWnd : Window<InGameTutorialWnd>
         backBtn = Control("UICommonReturn");
         if (storyBg)
             EventTriggerListener.Get(storyBg!.gameObject).onPointerClick = OnStoryBGClick;
-        Bind(startFirstBtn, OnStartFirst);
-        Bind(skipBtn, OnSkip);
-        Bind(backBtn, OnBack);
+        UIControl.OnClick(startFirstBtn, OnStartFirst);
+        UIControl.OnClick(skipBtn, OnSkip);
+        UIControl.OnClick(backBtn, OnBack);
         return base.OnOpen();
     }
 
@@ -214,12 +214,6 @@ public sealed class InGameTutorialWnd : Window<InGameTutorialWnd>
         var parent = text.transform.parent;
         if (parent)
             parent!.gameObject.SetActive(active);
-    }
-
-    private static void Bind(GameObject? control, EventTriggerListener.PointDelegate onClick)
-    {
-        if (control)
-            EventTriggerListener.Get(control!).onPointerClick = onClick;
     }
 
     private static void OnStartFirst(PointerEventData eventData)

@@ -67,6 +67,20 @@ public static class ShopFacts
         return 0;
     }
 
+    /// <summary>What a weapon card's view (1 equipped … 8 level, the shop card's and the pre-run carousel's) offers.</summary>
+    internal static ShopCardState StateOf(int view) => view switch
+    {
+        1 => ShopCardState.Equipped,
+        2 => ShopCardState.Owned,
+        3 => ShopCardState.Diamonds,
+        4 => ShopCardState.Advert,
+        5 => ShopCardState.Gift,
+        6 => ShopCardState.Trials,
+        7 => ShopCardState.DiamondsOrTrials,
+        8 => ShopCardState.Level,
+        _ => ShopCardState.None,
+    };
+
     private static void Add(List<ShopCardFacts> cards, UIEquGroup? group, int page)
     {
         if (group == null)
@@ -75,18 +89,7 @@ public static class ShopFacts
         {
             if (card.wd is not { } weapon || !card.SelfObject)
                 continue;
-            var state = card.View switch
-            {
-                1 => ShopCardState.Equipped,
-                2 => ShopCardState.Owned,
-                3 => ShopCardState.Diamonds,
-                4 => ShopCardState.Advert,
-                5 => ShopCardState.Gift,
-                6 => ShopCardState.Trials,
-                7 => ShopCardState.DiamondsOrTrials,
-                8 => ShopCardState.Level,
-                _ => ShopCardState.None,
-            };
+            var state = StateOf(card.View);
             var price = int.TryParse(card.CostText, NumberStyles.Integer, CultureInfo.InvariantCulture, out var cost) ? cost : 0;
             cards.Add(new ShopCardFacts(weapon.Id, card.NameText, page, state, price,
                 card.TrialsShown ? card.TryRecordsText : null, card.CountdownShown ? card.TryTimeText : null,
