@@ -1,5 +1,6 @@
 using System.Globalization;
 using BenchmarkDotNet.Attributes;
+using Ruvano.Engine.Services;
 using Ruvano.Benchmarks.Game;
 
 namespace Ruvano.Benchmarks.Run;
@@ -16,6 +17,8 @@ namespace Ruvano.Benchmarks.Run;
 [IterationCount(3)]
 public class SongAllocationBenchmark
 {
+    private const int warm_runs = 12;
+
     private BenchRun run = null!;
 
     /// <summary>Every song and mode of the shipped song table, as "id normal" or "id hard".</summary>
@@ -39,7 +42,14 @@ public class SongAllocationBenchmark
     {
         var parts = Song.Split(' ');
         run = new BenchRun(int.Parse(parts[0], CultureInfo.InvariantCulture), hard: parts[1] == "hard");
+        // Warm: the run's code, and the analytics stand-in's record of recent calls filled once (it reuses its slots from then on).
+        var record = ((LocalAnalyticsProvider)Platform.services.analytics).calls;
         PlaySong();
+        for (var i = 1; i < warm_runs && record.Total < record.Capacity; i++)
+        {
+            Rewind();
+            PlaySong();
+        }
     }
 
     [IterationSetup]
@@ -54,6 +64,8 @@ public class SongAllocationBenchmark
     public int PlaySong()
     {
         run.Start();
+        // The stop flag of the last run stays up until this one starts.
+        run.Finger.StepUntil(static () => !GameScene.Instance!.isEnd || BenchRun.Ended, WholeSongBenchmark.RunLimit, "the start of the run of " + Song);
         run.Finger.StepUntil(static () => GameScene.Instance!.isEnd || BenchRun.Ended, WholeSongBenchmark.RunLimit, "the end of the run of " + Song);
         return ScoreController.Instance.Score;
     }
