@@ -142,7 +142,9 @@ public sealed partial class GameScene
             mCameraShake.SetFollowTransform(transform.Find(RunPathController.RootNodeName));
         }
         SetFOV();
-        RunServices.InitVibration();
+        Vibration.Init();
+        // The run allows every vibration the saved switch allows.
+        Vibration.enabled = static () => true;
         ResetPlay();
         var started = Time.realtimeSinceStartupAsDouble;
         yield return StartSetup();

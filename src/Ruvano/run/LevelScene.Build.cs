@@ -33,7 +33,7 @@ public sealed partial class LevelScene
         }
         RunContent.RegisterTableContent();
         ReadGunModels();
-        RunServices.StopBackgroundLoad();
+        GlobalFunc.StopBackgroudLoad(string.Empty);
         Loading?.UpdateProgress(0);
 
         var charts = ChartNames(song);
@@ -93,7 +93,7 @@ public sealed partial class LevelScene
             yield break;
         }
         OnBuildFinish();
-        RunServices.StopBackMusic();
+        GlobalFunc.StopBackMusic();
         DataManager.LastPlaySongId = song.SongId;
         GC.Collect();
         Resources.UnloadUnusedAssets();

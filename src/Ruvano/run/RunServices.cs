@@ -1,15 +1,11 @@
 using Ruvano.Engine;
-using Ruvano.Engine.Messaging;
 using Vesmir;
-using VornGame.Common.EvnetSystem;
 
 namespace Ruvano;
 
 /// <summary>
-/// The calls the run makes into the areas built beside it: the music of the run, the chart files of the resource group
-/// "music" and the vibration service. Each keeps a local answer until its area takes the call
-/// over: the chart texts come through the resource kit and the
-/// music clips, the music and the cue sounds through the audio service.
+/// The run's calls into the audio service and the resource kit: the chart texts of the resource
+/// group "music", its music clips, the run's music (played, faded, read) and its cue and hit sounds.
 /// </summary>
 public static partial class RunServices
 {
@@ -20,49 +16,8 @@ public static partial class RunServices
 
     static RunServices() => EngineReset.Register(Reset);
 
-
-    /// <summary>Initialises the vibration service with a check that always allows vibrating.</summary>
-    public static void InitVibration()
-    {
-        Vibration.Init();
-        Vibration.enabled = allowVibration;
-    }
-
-    private static readonly Func<bool> allowVibration = static () => true;
-
-    /// <summary>Cue clips played so far (counted, not recorded: they play during the run's frames).</summary>
-    public static int CueCount { get; private set; }
-
-    /// <summary>The last cue clip played, or none.</summary>
-    public static string? LastCue { get; private set; }
-
     /// <summary>Plays a cue clip on the low-latency path at <paramref name="volume"/>.</summary>
-    public static void PlayCueSound(string name, float volume)
-    {
-        CueCount++;
-        LastCue = name;
-        SoundManager.Instance.PlaySound(name, volume, true, next_track);
-    }
-
-    /// <summary>Stops the background pre-download of resources.</summary>
-    public static void StopBackgroundLoad()
-    {
-        GlobalFunc.StopBackgroudLoad(string.Empty);
-    }
-
-    /// <summary>Starts the first-song tutorial's story over the built level.</summary>
-    public static void StartTutorialStory()
-    {
-        var run = GameScene.Instance;
-        if (run)
-            TutorialManager.Instance.StartShowStory(run!);
-    }
-
-    /// <summary>Stops the home screen's background music.</summary>
-    public static void StopBackMusic()
-    {
-        GlobalFunc.StopBackMusic();
-    }
+    public static void PlayCueSound(string name, float volume) => SoundManager.Instance.PlaySound(name, volume, true, next_track);
 
     /// <summary>
     /// Loads the text of <paramref name="path"/> (for example "notes/x.txt") of the group
@@ -139,10 +94,5 @@ public static partial class RunServices
         return slash > 0 && ContentName.IsSafe(key[..slash]) && ContentName.IsSafe(key[(slash + 1)..]);
     }
 
-    private static void Reset()
-    {
-        ResetFeedback();
-        CueCount = 0;
-        LastCue = null;
-    }
+    private static void Reset() => ResetFeedback();
 }

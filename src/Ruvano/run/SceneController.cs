@@ -90,7 +90,7 @@ public static class SceneController
         for (var i = 0; i < models.Length; i++)
             SetCat(models[i], run, i + 1, false, false);
         if (DataManager.IsNeedTutorial())
-            RunServices.StartTutorialStory();
+            TutorialManager.Instance.StartShowStory(run);
         else
             run.Initialize();
         return true;

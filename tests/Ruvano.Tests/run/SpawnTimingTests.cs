@@ -58,13 +58,14 @@ public sealed class SpawnTimingTests
         RunBoot.Play();
 
         var before = 0f;
-        while (RunServices.CueCount == 0)
+        NativeAudio.ClearRecord();
+        while (NativeAudio.playCount == 0)
         {
             before = run.mPassedTime;
             boot.Host.Step();
         }
         Assert.True(before < 5.2f && run.mPassedTime >= 5.2f, $"cue clip at clock {run.mPassedTime}, frame before {before}");
-        Assert.Equal("hd3", RunServices.LastCue);
+        Assert.Equal("hd3", NativeAudio.played[^1].ClipName);
 
         // Two collectibles in a row: the first one's spawn hides the mask.
         var blocks = run.mRoadPath!.ObstascleRoot!;
