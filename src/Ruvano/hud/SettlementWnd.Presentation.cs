@@ -28,7 +28,6 @@ public sealed partial class SettlementWnd
     private const float last_wait = 1f;
     private const float flight_angle = 270f;
     private const float lone_snowflake_scale = 1.27f;
-    private const int resource_option = 14;
     private const int thai_language = 36;
     private const string best_gap = "     ";
 

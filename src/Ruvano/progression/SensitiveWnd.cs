@@ -46,9 +46,6 @@ public sealed class SensitiveWnd : Window<SensitiveWnd>
 
     private ZemSlider? slider;
     private Text? num;
-    private Toggle? lowToggle;
-    private Toggle? medToggle;
-    private Toggle? higToggle;
     private Toggle? cusToggle;
 
     /// <summary>Hooks of the message-box remnant; nothing sets them.</summary>
@@ -106,9 +103,9 @@ public sealed class SensitiveWnd : Window<SensitiveWnd>
         }
         slider = UIFind.Get<ZemSlider>(mWndObject, "Slider");
         num = UIFind.Get<Text>(slider ? slider!.gameObject : null, "Num");
-        lowToggle = Preset("LowToggle", LowSpeed);
-        medToggle = Preset("MedToggle", MediumSpeed);
-        higToggle = Preset("HigToggle", HighSpeed);
+        Preset("LowToggle", LowSpeed);
+        Preset("MedToggle", MediumSpeed);
+        Preset("HigToggle", HighSpeed);
         cusToggle = UIFind.Get<Toggle>(mWndObject, "CusToggle");
         var gm = Ruvano.gm.Instance;
         if (slider)
@@ -146,7 +143,7 @@ public sealed class SensitiveWnd : Window<SensitiveWnd>
         return null;
     }
 
-    private Toggle? Preset(string name, float speed)
+    private void Preset(string name, float speed)
     {
         var toggle = UIFind.Get<Toggle>(mWndObject, name);
         toggle?.onValueChanged.AddListener(on =>
@@ -157,7 +154,6 @@ public sealed class SensitiveWnd : Window<SensitiveWnd>
             if (slider)
                 slider!.value = speed;
         });
-        return toggle;
     }
 
     private void OnSliderChanged(float value)

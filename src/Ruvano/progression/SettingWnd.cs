@@ -27,9 +27,6 @@ public sealed class SettingWnd : Window<SettingWnd>
     private Switcher? vibrateSwitch;
     private Text? versionText;
     private GameObject? vibrateRow;
-    private GameObject? aboutRow;
-    private GameObject? shareRow;
-    private GameObject? rateRow;
     private MessageBoxWnd.OnClickOK? confirmAction;
     private MessageBoxWnd.OnClickCancle? cancelAction;
     private string confirm = string.Empty;
@@ -56,13 +53,13 @@ public sealed class SettingWnd : Window<SettingWnd>
         Row("Languages", () => GlobalFunc.OpenWnd<LanguageWnd>(null));
         Row("Adjustment", OnClickAdjustment);
         Row("Sensitive", () => GlobalFunc.OpenWnd<SensitiveWnd>(null));
-        aboutRow = Row("AboutUs", () => GlobalFunc.OpenWnd<AboutUsWnd>(null));
-        rateRow = Row("Ratingus", OnClickRating);
+        Row("AboutUs", () => GlobalFunc.OpenWnd<AboutUsWnd>(null));
+        Row("Ratingus", OnClickRating);
         Row("Privacy", () => Document(GlobalFunc.Privacy, "btn_setting_policy"));
         Row("TermOfService", () => Document(GlobalFunc.TermOfService, "btn_setting_termofservice"));
         versionText = UIFind.Get<Text>(Control("Version"), "CurrentVersion");
         Row("Tutorial", OnTutorialResetToggle);
-        shareRow = Row("Share", () => GlobalFunc.DoShareAppStore(UILocalization.Name("share")));
+        Row("Share", () => GlobalFunc.DoShareAppStore(UILocalization.Name("share")));
         ResetAll();
         Show(musicSwitch, DataManager.IsMusicOn);
         Show(hitSoundSwitch, DataManager.IsHitSoundOn);

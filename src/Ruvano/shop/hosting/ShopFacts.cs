@@ -55,18 +55,6 @@ public static class ShopFacts
         }
     }
 
-    /// <summary>The page whose shop rows list weapon <paramref name="id"/>, 0 when no row does.</summary>
-    public static int PageOf(int id)
-    {
-        var text = id.ToString(CultureInfo.InvariantCulture);
-        foreach (var row in shopDataManager.Instance.GetShopDataByType(ShopDataType.All))
-        {
-            if (row.productID == text)
-                return row.dataType == ShopDataType.LianJi ? 2 : 1;
-        }
-        return 0;
-    }
-
     /// <summary>What a weapon card's view (1 equipped … 8 level, the shop card's and the pre-run carousel's) offers.</summary>
     internal static ShopCardState StateOf(int view) => view switch
     {
