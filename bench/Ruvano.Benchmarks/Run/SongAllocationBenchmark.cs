@@ -17,9 +17,13 @@ namespace Ruvano.Benchmarks.Run;
 [IterationCount(3)]
 public class SongAllocationBenchmark
 {
-    private const int warm_runs = 12;
+    private const int warm_runs = 400;
+    private const int record_wraps = 3;
 
     private BenchRun run = null!;
+    // What the waits name when they time out, made before the measured runs.
+    private string startWait = "";
+    private string endWait = "";
 
     /// <summary>Every song and mode of the shipped song table, as "id normal" or "id hard".</summary>
     public static IEnumerable<string> Pairs()
@@ -40,12 +44,15 @@ public class SongAllocationBenchmark
     [GlobalSetup]
     public void Setup()
     {
+        startWait = "the start of the run of " + Song;
+        endWait = "the end of the run of " + Song;
         var parts = Song.Split(' ');
         run = new BenchRun(int.Parse(parts[0], CultureInfo.InvariantCulture), hard: parts[1] == "hard");
-        // Warm: the run's code, and the analytics stand-in's record of recent calls filled once (it reuses its slots from then on).
-        var record = ((LocalAnalyticsProvider)Platform.services.analytics).calls;
+        // Warm: the run's code, and the analytics stand-ins' records of recent calls wrapped round a few
+        // times (a reused slot grows to the largest call it has held, then allocates no more).
+        CallRecord[] records = [((LocalAnalyticsProvider)Platform.services.analytics).calls, ((LocalAppAnalytics)Platform.services.appAnalytics).calls];
         PlaySong();
-        for (var i = 1; i < warm_runs && record.Total < record.Capacity; i++)
+        for (var i = 1; i < warm_runs && records.Any(static r => r.Total < record_wraps * r.Capacity); i++)
         {
             Rewind();
             PlaySong();
@@ -65,8 +72,8 @@ public class SongAllocationBenchmark
     {
         run.Start();
         // The stop flag of the last run stays up until this one starts.
-        run.Finger.StepUntil(static () => !GameScene.Instance!.isEnd || BenchRun.Ended, WholeSongBenchmark.RunLimit, "the start of the run of " + Song);
-        run.Finger.StepUntil(static () => GameScene.Instance!.isEnd || BenchRun.Ended, WholeSongBenchmark.RunLimit, "the end of the run of " + Song);
+        run.Finger.StepUntil(static () => !GameScene.Instance!.isEnd || BenchRun.Ended, WholeSongBenchmark.RunLimit, startWait);
+        run.Finger.StepUntil(static () => GameScene.Instance!.isEnd || BenchRun.Ended, WholeSongBenchmark.RunLimit, endWait);
         return ScoreController.Instance.Score;
     }
 

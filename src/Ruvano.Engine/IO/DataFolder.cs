@@ -98,7 +98,8 @@ public sealed class DataFolder
         string full = Resolve(path);
         Directory.CreateDirectory(Path.GetDirectoryName(full)!);
         string temp = full + ".writing";
-        using (var stream = new FileStream(temp, FileMode.Create, FileAccess.Write, FileShare.None))
+        // Unbuffered: the bytes go to the file in one write.
+        using (var stream = new FileStream(temp, FileMode.Create, FileAccess.Write, FileShare.None, bufferSize: 0))
         {
             stream.Write(bytes);
             stream.Flush(flushToDisk: true);

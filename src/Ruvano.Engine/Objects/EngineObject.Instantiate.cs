@@ -40,12 +40,12 @@ public abstract partial class EngineObject
             Component component => component.gameObject,
             _ => throw new NotSupportedException("Only game objects and components can be instantiated, not " + original.GetType().Name),
         };
-        Dictionary<object, object> map;
+        EngineObject result;
         GameObject copy;
         World.detachedDepth++;
         try
         {
-            copy = InstanceCopier.Copy(source, out map);
+            copy = InstanceCopier.Copy(source, original, out result);
         }
         finally
         {
@@ -78,6 +78,6 @@ public abstract partial class EngineObject
         }
         if (copy.activeInHierarchy)
             World.RefreshHierarchy(copy);
-        return (T)map[original];
+        return (T)result;
     }
 }

@@ -1,6 +1,7 @@
 using System.Collections;
 using System.Collections.Concurrent;
 using System.Reflection;
+using System.Reflection.Emit;
 using System.Runtime.CompilerServices;
 
 namespace Ruvano.Engine;
@@ -18,19 +19,37 @@ internal static class InstanceCopier
     /// <summary>Answered for values the fresh instance keeps its own of.</summary>
     private static readonly object keep = new();
 
-    private static readonly ConcurrentDictionary<Type, FieldInfo[]> plans = new();
+    private static readonly ConcurrentDictionary<Type, Plan> plans = new();
 
-    public static GameObject Copy(GameObject source, out Dictionary<object, object> map)
+    // The map and pair list of the last copy, reused by the next (a copy made while one is under way gets its own).
+    [ThreadStatic]
+    private static Dictionary<object, object>? spareMap;
+
+    [ThreadStatic]
+    private static List<(Component From, Component To)>? sparePairs;
+
+    /// <summary>Copies <paramref name="source"/>'s hierarchy; <paramref name="copyOfOriginal"/> is the copy of <paramref name="original"/> (the source or one of its components).</summary>
+    public static GameObject Copy(GameObject source, EngineObject original, out EngineObject copyOfOriginal)
     {
-        map = new Dictionary<object, object>(ReferenceEqualityComparer.Instance);
-        var pairs = new List<(Component From, Component To)>();
-        GameObject root = CopyObject(source, null, map, pairs);
-        foreach (var (from, to) in pairs)
+        var map = spareMap ?? new Dictionary<object, object>(ReferenceEqualityComparer.Instance);
+        var pairs = sparePairs ?? [];
+        spareMap = null;
+        sparePairs = null;
+        try
         {
-            foreach (var field in PlanFor(from.GetType()))
-                Assign(field, to, field.GetValue(from), map);
+            GameObject root = CopyObject(source, null, map, pairs);
+            foreach (var (from, to) in pairs)
+                CopyFields(PlanFor(from.GetType()), from, to, map);
+            copyOfOriginal = (EngineObject)map[original];
+            return root;
         }
-        return root;
+        finally
+        {
+            map.Clear();
+            pairs.Clear();
+            spareMap = map;
+            sparePairs = pairs;
+        }
     }
 
     private static GameObject CopyObject(GameObject source, Transform? parent, Dictionary<object, object> map, List<(Component, Component)> pairs)
@@ -105,8 +124,7 @@ internal static class InstanceCopier
         {
             object copy = RuntimeHelpers.GetUninitializedObject(type);
             map[value] = copy;
-            foreach (var field in PlanFor(type))
-                Assign(field, copy, field.GetValue(value), map);
+            CopyFields(PlanFor(type), value, copy, map);
             return copy;
         }
         return value is IEnumerable ? keep : value;
@@ -128,20 +146,75 @@ internal static class InstanceCopier
     private static bool IsAppSerializable(Type type) =>
         type.IsDefined(typeof(SerializableAttribute), false) && !typeof(Delegate).IsAssignableFrom(type) && type.Assembly != typeof(object).Assembly;
 
-    /// <summary>The fields copied for a type: its own and its bases', below the engine's component classes.</summary>
-    private static FieldInfo[] PlanFor(Type type) => plans.GetOrAdd(type, static t =>
+    private static void CopyFields(Plan plan, object from, object to, Dictionary<object, object> map)
     {
-        var fields = new List<FieldInfo>();
+        plan.CopyValues(from, to);
+        foreach (var field in plan.others)
+            Assign(field, to, field.GetValue(from), map);
+    }
+
+    /// <summary>The fields copied for a type: its own and its bases', below the engine's component classes.</summary>
+    private static Plan PlanFor(Type type) => plans.GetOrAdd(type, static t =>
+    {
+        var values = new List<FieldInfo>();
+        var others = new List<FieldInfo>();
         for (Type? at = t; at is not null && !IsEngineBase(at); at = at.BaseType)
         {
             foreach (var field in at.GetFields(BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly))
             {
-                if (!field.IsDefined(typeof(NonSerializedAttribute), false) && !typeof(Delegate).IsAssignableFrom(field.FieldType))
-                    fields.Add(field);
+                if (field.IsDefined(typeof(NonSerializedAttribute), false) || typeof(Delegate).IsAssignableFrom(field.FieldType))
+                    continue;
+                (field.FieldType.IsValueType && !field.IsInitOnly ? values : others).Add(field);
             }
         }
-        return [.. fields];
+        return new Plan([.. values], [.. others]);
     });
+
+    /// <summary>
+    /// How a type's fields are copied. Value fields are copied as they are: by reflection (which boxes
+    /// each value) until the type has been copied a few times, then by a method made for the type.
+    /// </summary>
+    private sealed class Plan(FieldInfo[] values, FieldInfo[] others)
+    {
+        private const int compile_after = 4;
+
+        public readonly FieldInfo[] others = others;
+        private int copies;
+        private Action<object, object>? copyValues;
+
+        public void CopyValues(object from, object to)
+        {
+            if (values.Length == 0)
+                return;
+            var direct = copyValues;
+            if (direct is null && ++copies >= compile_after && RuntimeFeature.IsDynamicCodeCompiled)
+                direct = copyValues = Compile(values);
+            if (direct is not null)
+            {
+                direct(from, to);
+                return;
+            }
+            foreach (var field in values)
+                field.SetValue(to, field.GetValue(from));
+        }
+
+        private static Action<object, object> Compile(FieldInfo[] fields)
+        {
+            var method = new DynamicMethod("CopyValues", null, [typeof(object), typeof(object)], typeof(InstanceCopier).Module, skipVisibility: true);
+            var il = method.GetILGenerator();
+            foreach (var field in fields)
+            {
+                il.Emit(OpCodes.Ldarg_1);
+                il.Emit(OpCodes.Castclass, field.DeclaringType!);
+                il.Emit(OpCodes.Ldarg_0);
+                il.Emit(OpCodes.Castclass, field.DeclaringType!);
+                il.Emit(OpCodes.Ldfld, field);
+                il.Emit(OpCodes.Stfld, field);
+            }
+            il.Emit(OpCodes.Ret);
+            return method.CreateDelegate<Action<object, object>>();
+        }
+    }
 
     private static bool IsEngineBase(Type type) =>
         type == typeof(object) || type == typeof(EngineObject) || type == typeof(Component) || type == typeof(Behaviour) || type == typeof(Transform);

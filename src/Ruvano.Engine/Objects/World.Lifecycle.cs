@@ -1,3 +1,5 @@
+using System.Buffers;
+
 namespace Ruvano.Engine;
 
 internal static partial class World
@@ -73,28 +75,16 @@ internal static partial class World
     {
         if (go.destroyed || destroying.Contains(go))
             return;
-        var all = new List<GameObject>();
+        var all = TakeScratch();
         CollectHierarchy(go.transform, all);
         foreach (var member in all)
             destroying.Add(member);
         try
         {
             foreach (var member in all)
-            {
-                foreach (var c in member.components.ToArray())
-                {
-                    if (c is Behaviour { live: true } b)
-                        GoDormant(b, true);
-                }
-            }
+                StopLiveBehaviours(member);
             foreach (var member in all)
-            {
-                foreach (var c in member.components.ToArray())
-                {
-                    if (c is Behaviour b && !b.destroyed)
-                        ReleaseBehaviour(b);
-                }
-            }
+                ReleaseBehaviours(member);
             go.transform.Detach();
             foreach (var member in all)
             {
@@ -107,7 +97,57 @@ internal static partial class World
         {
             foreach (var member in all)
                 destroying.Remove(member);
+            ReturnScratch(all);
         }
+    }
+
+    // The callbacks may add or remove components: each pass walks a copy of the list taken before it.
+    private static void StopLiveBehaviours(GameObject member)
+    {
+        var copy = CopyComponents(member, out var count);
+        try
+        {
+            for (int i = 0; i < count; i++)
+            {
+                if (copy[i] is Behaviour { live: true } b)
+                    GoDormant(b, true);
+            }
+        }
+        finally
+        {
+            ReturnComponents(copy, count);
+        }
+    }
+
+    private static void ReleaseBehaviours(GameObject member)
+    {
+        var copy = CopyComponents(member, out var count);
+        try
+        {
+            for (int i = 0; i < count; i++)
+            {
+                if (copy[i] is Behaviour b && !b.destroyed)
+                    ReleaseBehaviour(b);
+            }
+        }
+        finally
+        {
+            ReturnComponents(copy, count);
+        }
+    }
+
+    private static Component[] CopyComponents(GameObject member, out int count)
+    {
+        count = member.components.Count;
+        var copy = ArrayPool<Component>.Shared.Rent(count);
+        member.components.CopyTo(copy);
+        return copy;
+    }
+
+    private static void ReturnComponents(Component[] copy, int count)
+    {
+        Array.Clear(copy, 0, count);
+        ArrayPool<Component>.Shared.Return(copy);
     }
 
     public static void DestroyComponent(Component c)

@@ -18,6 +18,9 @@ internal static class Routines
 
     public static int activeCount => count - holes;
 
+    // Routine names by iterator type, made once: a start names its routine without building text.
+    private static readonly Dictionary<Type, string> names = [];
+
     public static void Reset()
     {
         Array.Clear(items, 0, count);
@@ -44,7 +47,14 @@ internal static class Routines
     /// <summary>The method name a compiler-made iterator was written as ("&lt;Fade&gt;d__3" gives "Fade").</summary>
     public static string NameOf(IEnumerator routine)
     {
-        string typeName = routine.GetType().Name;
+        var type = routine.GetType();
+        if (!names.TryGetValue(type, out var name))
+            names[type] = name = NameOf(type.Name);
+        return name;
+    }
+
+    private static string NameOf(string typeName)
+    {
         int open = typeName.IndexOf('<');
         int close = typeName.IndexOf('>');
         return open == 0 && close > 1 ? typeName[1..close] : typeName;

@@ -20,16 +20,18 @@ internal static class PreferenceFileFormat
 
     private static readonly UTF8Encoding strictUtf8 = new(encoderShouldEmitUTF8Identifier: false, throwOnInvalidBytes: true);
 
-    public static byte[] Encode(Dictionary<string, PreferenceValue> entries)
+    /// <summary>The file for <paramref name="entries"/>, written into <paramref name="buffers"/> (valid until their next use).</summary>
+    public static ReadOnlySpan<byte> Encode(Dictionary<string, PreferenceValue> entries, EncodeBuffers buffers)
     {
-        var keys = new string[entries.Count];
+        var keys = buffers.Keys(entries.Count);
         entries.Keys.CopyTo(keys, 0);
-        Array.Sort(keys, StringComparer.Ordinal);
+        Array.Sort(keys, 0, entries.Count, StringComparer.Ordinal);
 
-        var text = new StringBuilder(64 + keys.Length * 32);
+        var text = buffers.text.Clear();
         text.Append(Header).Append('\n');
-        foreach (var key in keys)
+        for (var i = 0; i < entries.Count; i++)
         {
+            var key = keys[i];
             var value = entries[key];
             text.Append(KindTag(value.kind)).Append('\t');
             AppendEscaped(text, key);
@@ -37,10 +39,10 @@ internal static class PreferenceFileFormat
             switch (value.kind)
             {
                 case PreferenceKind.Int:
-                    text.Append(value.intValue.ToString(CultureInfo.InvariantCulture));
+                    text.Append(CultureInfo.InvariantCulture, $"{value.intValue}");
                     break;
                 case PreferenceKind.Float:
-                    text.Append(value.floatValue.ToString("R", CultureInfo.InvariantCulture));
+                    text.Append(CultureInfo.InvariantCulture, $"{value.floatValue:R}");
                     break;
                 default:
                     AppendEscaped(text, value.text!);
@@ -48,14 +50,36 @@ internal static class PreferenceFileFormat
             }
             text.Append('\n');
         }
+        Array.Clear(keys, 0, entries.Count);
 
         // A lone surrogate cannot be written as UTF-8; it is replaced rather than failing the write.
-        var body = Encoding.UTF8.GetBytes(text.ToString());
-        var end = Encoding.ASCII.GetBytes(end_prefix + Convert.ToHexStringLower(SHA256.HashData(body)) + "\n");
-        var file = new byte[body.Length + end.Length];
-        body.CopyTo(file, 0);
-        end.CopyTo(file, body.Length);
-        return file;
+        var chars = buffers.Chars(text.Length);
+        text.CopyTo(0, chars, text.Length);
+        var file = buffers.Bytes(Encoding.UTF8.GetMaxByteCount(text.Length) + end_prefix.Length + hash_hex_length + 1);
+        var bodyLength = Encoding.UTF8.GetBytes(chars.AsSpan(0, text.Length), file);
+        Span<byte> hash = stackalloc byte[SHA256.HashSizeInBytes];
+        SHA256.HashData(file.AsSpan(0, bodyLength), hash);
+        Span<char> hex = stackalloc char[hash_hex_length];
+        Convert.TryToHexStringLower(hash, hex, out _);
+        var length = bodyLength + Encoding.ASCII.GetBytes(end_prefix, file.AsSpan(bodyLength));
+        length += Encoding.ASCII.GetBytes(hex, file.AsSpan(length));
+        file[length++] = (byte)'\n';
+        return file.AsSpan(0, length);
+    }
+
+    /// <summary>The reused buffers of one store's writes, so that a save allocates little once they have grown.</summary>
+    internal sealed class EncodeBuffers
+    {
+        internal readonly StringBuilder text = new(1024);
+        private string[] keys = [];
+        private char[] chars = [];
+        private byte[] bytes = [];
+
+        internal string[] Keys(int count) => keys.Length >= count ? keys : keys = new string[count * 2];
+
+        internal char[] Chars(int count) => chars.Length >= count ? chars : chars = new char[count * 2];
+
+        internal byte[] Bytes(int count) => bytes.Length >= count ? bytes : bytes = new byte[count * 2];
     }
 
     /// <summary>Reads a whole file; answers null and the reason when any part of it is wrong.</summary>

@@ -18,6 +18,7 @@ public sealed class PreferenceStore
 
     private readonly Dictionary<string, PreferenceValue> entries;
     private readonly DataFolder? folder;
+    private readonly PreferenceFileFormat.EncodeBuffers encodeBuffers = new();
     private double lastTickSeconds;
     private double writeDueSeconds;
     private int batchDepth;
@@ -175,7 +176,7 @@ public sealed class PreferenceStore
         try
         {
             // Written beside the file, flushed and renamed over it: the file is always one whole state.
-            folder.WriteAllBytes(filePath, PreferenceFileFormat.Encode(entries));
+            folder.WriteAllBytes(filePath, PreferenceFileFormat.Encode(entries, encodeBuffers));
             isDirty = false;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)

@@ -9,7 +9,7 @@ public sealed partial class AnalyticHelper
     /// when <paramref name="paged"/>, "p" (the current page). The caller's map is left as it was.
     /// </summary>
     public static void ZemFireEvent(Event_Type type, Dictionary<string, object?>? data, bool paged, bool reportAppFlyer)
-        => ZemFireEvent(Enum.GetName(type) ?? type.ToString(), data, paged, reportAppFlyer);
+        => ZemFireEvent(EnumNames<Event_Type>.Of(type), data, paged, reportAppFlyer);
 
     /// <summary>Same as the enumerated form, with the event named by text.</summary>
     public static void ZemFireEvent(string type, Dictionary<string, object?>? data, bool paged, bool reportAppFlyer)
@@ -76,7 +76,7 @@ public sealed partial class AnalyticHelper
         {
             GameLog.Debug("(Gamelog) 上报事件 Event Object Name " + name);
             services.analytics.Event(name);
-            GameLog.Debug(Enum.GetName(AppServicesStarter.Status) ?? AppServicesStarter.Status.ToString());
+            GameLog.Debug(EnumNames<ServicesStatus>.Of(AppServicesStarter.Status));
             if (ready)
                 services.appAnalytics.LogEvent(name);
             if (reportAppFlyer)
@@ -93,7 +93,7 @@ public sealed partial class AnalyticHelper
         if (GameLog.IsEnabled(EDebugLevel.Debug))
             GameLog.Debug(LogLines.Join("(Gamelog) 上报事件 Event Object ", name, Json(texts)));
         services.analytics.Event(name, texts);
-        GameLog.Debug(Enum.GetName(AppServicesStarter.Status) ?? AppServicesStarter.Status.ToString());
+        GameLog.Debug(EnumNames<ServicesStatus>.Of(AppServicesStarter.Status));
         if (ready)
         {
             foreach (var pair in texts)
