@@ -163,7 +163,7 @@ public sealed partial class LocalVersion
     private void OnShippedGroup(DownResult result, string group)
     {
         string text = result.text.Length > 0 ? VersionText.StripBom(result.text) : result.text;
-        if (ContentHash.Of(result.bytes) != groups[group].grouphash)
+        if (ResmgrNative.Instance.Hash(result.bytes) != groups[group].grouphash)
             PlatformLog.Info("(Ver)hash 不匹配:" + group);
         InitGroupOne(text, group);
     }

@@ -39,7 +39,7 @@ public sealed partial class RemoteVersion
         /// </summary>
         public void Read(string text, byte[] bytes, int indexVer)
         {
-            if (ContentHash.Of(bytes) != hash)
+            if (ResmgrNative.Instance.Hash(bytes) != hash)
             {
                 GameLog.Error("(ver)Remote group file " + group + " does not match the index hash; not used");
                 return;

@@ -120,7 +120,7 @@ public sealed partial class ResInfo
                 if (size > 0)
                 {
                     if (hash.Length == 0)
-                        hash = ContentHash.Of(result.bytes);
+                        hash = ResmgrNative.Instance.Hash(result.bytes);
                     state = ResState.ResState_UseDownloaded;
                     needupdate = false;
                 }

@@ -28,13 +28,13 @@ public sealed partial class ResmgrNative
     }
 
     /// <summary>Why <paramref name="bytes"/> are not the record's cached copy, or null when they are (or cannot be told).</summary>
-    private static string? Mismatch(ResInfo record, byte[] bytes)
+    private string? Mismatch(ResInfo record, byte[] bytes)
     {
         if (record.needupdate)
             return null;
         if (record.size > 0 && bytes.Length != record.size)
             return "size " + bytes.Length.ToString(CultureInfo.InvariantCulture) + " instead of " + record.size.ToString(CultureInfo.InvariantCulture);
-        if (record.hash.Length > 0 && ContentHash.Of(bytes) != record.hash)
+        if (record.hash.Length > 0 && Hash(bytes) != record.hash)
             return "hash does not match";
         return null;
     }

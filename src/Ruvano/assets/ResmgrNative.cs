@@ -1,4 +1,5 @@
 using System.Globalization;
+using System.Security.Cryptography;
 using Ruvano;
 using Ruvano.Engine;
 
@@ -21,6 +22,8 @@ public sealed partial class ResmgrNative
     public const string CacheFolderName = "vercache";
 
     private static ResmgrNative? instance;
+
+    private readonly Lock hashGate = new();
 
     static ResmgrNative() => EngineReset.Register(static () => instance = null);
 
@@ -62,6 +65,10 @@ public sealed partial class ResmgrNative
     /// <summary>The remote version lists of this launch, when the sync went online.</summary>
     public RemoteVersion? verRemote { get; set; }
 
+    /// <summary>The kit's shared SHA-1 instance. A digest instance is not safe on two threads at
+    /// once, so it is used only through <see cref="Hash"/>, one caller at a time.</summary>
+    public SHA1 sha1 { get; set; } = SHA1.Create();
+
     /// <summary>Load counters.</summary>
     public TaskState taskState { get; set; } = new();
 
@@ -70,6 +77,16 @@ public sealed partial class ResmgrNative
 
     /// <summary>Number of running fetches.</summary>
     public int runnerCount => runners.Count;
+
+    /// <summary>The content hash of <paramref name="data"/>: its SHA-1 digest in standard Base64
+    /// (28 characters), computed by <see cref="sha1"/>; safe on any thread.</summary>
+    public string Hash(ReadOnlySpan<byte> data)
+    {
+        Span<byte> digest = stackalloc byte[SHA1.HashSizeInBytes];
+        lock (hashGate)
+            _ = sha1.TryComputeHash(data, digest, out _);
+        return Convert.ToBase64String(digest);
+    }
 
     /// <summary>Queues a fetch of the shipped copy of <paramref name="path"/> (a key or a root file name).</summary>
     public void LoadFromBuiltIn(string path, string tag, Action<DownResult, string> onLoad) =>

@@ -48,11 +48,7 @@ public static partial class TableParser
         try
         {
             while (lines.MoveNext())
-            {
-                var record = TableRecord<T>.Create();
-                FillRow(record, lines.Current, lines.Number, columns);
-                rows[index++] = record;
-            }
+                rows[index++] = ParseRow(lines.Current, lines.Number, columns);
         }
         catch (TableParseException)
         {
@@ -62,8 +58,8 @@ public static partial class TableParser
         return rows;
     }
 
-    /// <summary>The field fed by each column (from column 1 at index 0), none for unmatched names.</summary>
-    private static TableField<T>?[] BindColumns<T>(ReadOnlySpan<char> names)
+    /// <summary>The field fed by each column of the names line (from column 1 at index 0), none for unmatched names.</summary>
+    internal static TableField<T>?[] BindColumns<T>(ReadOnlySpan<char> names)
         where T : class, new()
     {
         var fields = new List<TableField<T>?>();
@@ -76,21 +72,29 @@ public static partial class TableParser
         return [.. fields];
     }
 
-    private static void FillRow<T>(T record, ReadOnlySpan<char> line, int row, TableField<T>?[] columns)
+    /// <summary>The record of one line; <paramref name="row"/> is its line number, for the parse error.</summary>
+    /// <exception cref="TableParseException">A cell does not convert; the error is logged.</exception>
+    internal static T ParseRow<T>(ReadOnlySpan<char> line, int row, TableField<T>?[] columns)
+        where T : class, new()
     {
+        var record = TableRecord<T>.Create();
         var rest = line;
         for (var column = 0; column < columns.Length; column++)
         {
             var tab = rest.IndexOf('\t');
             var cell = tab < 0 ? rest : rest[..tab];
             var field = columns[column];
-            if (field != null && !cell.IsEmpty && !field.Set(record, cell))
+            if (field != null && !SetCell(record, field, cell))
                 throw CellError(row, column + 1, field.Name, field.Want, cell);
             if (tab < 0)
-                return;
+                break;
             rest = rest[(tab + 1)..];
         }
+        return record;
     }
+
+    /// <summary>Stores one cell into its field by the cell rules; an empty cell leaves the default. False when the cell does not convert.</summary>
+    internal static bool SetCell<T>(T record, TableField<T> field, ReadOnlySpan<char> cell) => cell.IsEmpty || field.Set(record, cell);
 
     private static TableParseException CellError(int row, int column, string name, string want, ReadOnlySpan<char> cell)
     {

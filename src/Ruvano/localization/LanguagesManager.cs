@@ -140,6 +140,18 @@ public sealed class LanguagesManager : Singleton<LanguagesManager>
         return TableParser.ParseText<T>(text, name);
     }
 
+    /// <summary>The bindings of a table's names line: the field each column feeds, none for a name that matches no field.</summary>
+    internal static TableField<T>?[] GetPropertyInfos<T>(string memberLine)
+        where T : class, new() => TableParser.BindColumns<T>(memberLine);
+
+    /// <summary>The record of <paramref name="lines"/>[<paramref name="idx"/>], among a table's non-empty lines (its line number is idx + 1).</summary>
+    /// <exception cref="TableParseException">A cell does not convert; the error is logged.</exception>
+    internal static T ParseObject<T>(string[] lines, int idx, TableField<T>?[] propertyInfos)
+        where T : class, new() => TableParser.ParseRow(lines[idx], idx + 1, propertyInfos);
+
+    /// <summary>Stores <paramref name="valueStr"/> into the field by the cell rules (an empty cell leaves the default); false when it does not convert.</summary>
+    internal static bool ParsePropertyValue<T>(T obj, TableField<T> fieldInfo, string valueStr) => TableParser.SetCell(obj, fieldInfo, valueStr);
+
     private int ReadColumns(string?[,] grid, List<string> languages, List<string> ownNames)
     {
         var keyColumn = 0;

@@ -10,8 +10,11 @@ public sealed partial class GameScene
     private const string pulse_once = "YaoGun1";
     private const float trail_depth = 10f;
 
-    /// <summary>The background's pulse animator (template; none skips the pulse).</summary>
-    public Animator? hexagonBg;
+    /// <summary>The background the camera-move buff pulses (template; none skips the pulse).</summary>
+    public Transform? hexagonBg;
+
+    /// <summary>The animator of the background's pulse (template; none skips the pulse).</summary>
+    public Animator? hexagonAnimator;
 
     [NonSerialized] private Action? showMask;
 
@@ -115,14 +118,14 @@ public sealed partial class GameScene
     /// </summary>
     public void HexagonScale(bool isStop, bool loop)
     {
-        if (!hexagonBg)
+        if (!hexagonBg || !hexagonAnimator)
             return;
         if (isStop)
-            hexagonBg!.Play(pulse_stop);
+            hexagonAnimator!.Play(pulse_stop);
         else if (loop)
-            hexagonBg!.Play(pulse_loop);
-        else if (!hexagonBg!.GetCurrentAnimatorStateInfo(0).IsName(pulse_loop))
-            hexagonBg.Play(pulse_once);
+            hexagonAnimator!.Play(pulse_loop);
+        else if (!hexagonAnimator!.GetCurrentAnimatorStateInfo(0).IsName(pulse_loop))
+            hexagonAnimator.Play(pulse_once);
     }
 
     /// <summary>Shows the level's mask again (a collected star's icon has landed).</summary>

@@ -70,6 +70,12 @@ public sealed partial class RunPathController
     /// <summary>Direction of the last added control point.</summary>
     public Vector3 mDir;
 
+    /// <summary>Times of moving the track on (<see cref="AdvanceTrack"/>), averaged over the last 30.</summary>
+    public readonly TimingProbe timeSpline = new(30);
+
+    /// <summary>Time of the last section mesh rebuild (<see cref="UpdateSectionGenerator"/>).</summary>
+    public readonly TimingProbe timeCG = new(1);
+
     /// <summary>The road materials (a template value); the road takes the first.</summary>
     public Material[] roadMaterials = [];
 
@@ -175,10 +181,12 @@ public sealed partial class RunPathController
     {
         if (!TrackSpline)
             return;
+        timeSpline.Start();
         TrackSpline!.RemoveControlPoints(0, Math.Min(SectionCPCount, TrackSpline.controlPointCount));
         for (var i = 0; i < SectionCPCount; i++)
             AddTrackCP();
         TrackSpline.Refresh();
+        timeSpline.Stop();
         advanceSections ??= AdvanceSections;
         Invoke(advanceSections, AdvanceSectionsDelay);
     }
@@ -216,7 +224,9 @@ public sealed partial class RunPathController
         generator.clipFrom = spline!.ControlPointDistance(startCP);
         generator.clipTo = spline.ControlPointDistance(endCP);
         generator.vOffset = lastSectionEndV % 1f;
+        timeCG.Start();
         generator.Rebuild();
+        timeCG.Stop();
         lastSectionEndV = generator.endV;
     }
 

@@ -5,8 +5,9 @@ namespace Ruvano;
 
 /// <summary>
 /// Vibration through the device's vibrator, asked for only while the saved vibration switch is
-/// on and the run's predicate allows it. The vibrator is taken up on first need, never when the
-/// class is merely touched, so a device without one fails nothing while the switch is off.
+/// on and the run's predicate allows it. The vibrator is reached through the current activity and
+/// taken up on first need, never when the class is merely touched, so a device without one fails
+/// nothing while the switch is off.
 /// </summary>
 public static class Vibration
 {
@@ -19,6 +20,7 @@ public static class Vibration
     /// <summary>The delayed-vibration object, made by <see cref="Init"/>.</summary>
     public static VibrationBehaviour? vb;
 
+    private static IDeviceBridge? activity;
     private static IVibrator? vibrator;
     private static bool inited;
 
@@ -26,19 +28,23 @@ public static class Vibration
     {
         enabled = null;
         vb = null;
+        activity = null;
         vibrator = null;
         inited = false;
     });
 
+    /// <summary>The current activity, taken on first use (again after an engine reset); the vibrator service is reached through it.</summary>
+    public static IDeviceBridge currentActivity => activity ??= Platform.services.device;
+
     /// <summary>Whether <see cref="Init"/> has run.</summary>
     public static bool IsInited => inited;
 
-    /// <summary>Once per process: takes up the vibrator and makes the "VibrationBehaviour" object.</summary>
+    /// <summary>Once per process: takes up the vibrator through the current activity and makes the "VibrationBehaviour" object.</summary>
     public static void Init()
     {
         if (inited)
             return;
-        vibrator = Platform.services.device.OpenVibrator();
+        vibrator = currentActivity.OpenVibrator();
         inited = true;
         vb = new GameObject("VibrationBehaviour").AddComponent<VibrationBehaviour>();
     }

@@ -9,6 +9,11 @@ public sealed class TipsWnd : Window<TipsWnd>
 {
     private static readonly float imgAndTxtDelta = 8f;
 
+    private Text? mContent;
+    private Image? mLeftPoint;
+    private Image? mRightPoint;
+    private TextGetSize? tGetSize;
+
     public override ECanvasLayer CanvasLayer => ECanvasLayer.Guide;
 
     /// <summary>
@@ -20,25 +25,30 @@ public sealed class TipsWnd : Window<TipsWnd>
         // A hidden tip must show again (open alone would only bring it to the front).
         GlobalFunc.OpenWnd<TipsWnd>(null);
         var tips = Instance;
-        var content = UIFind.Get<Text>(tips.mWndObject, "Content");
+        var content = tips.mContent;
         if (!content)
             return;
         content!.text = str;
-        var size = content.TryGetComponent<TextGetSize>(out var measure) ? measure!.GetSize() : new Vector2(content.preferredWidth, content.preferredHeight);
+        var size = tips.tGetSize ? tips.tGetSize!.GetSize() : new Vector2(content.preferredWidth, content.preferredHeight);
         var a = MathF.Min(size.x, content.rectTransform.rect.width);
-        Place(tips.Control("LeftPoint"), -a / 2f - imgAndTxtDelta);
-        Place(tips.Control("RightPoint"), a / 2f + imgAndTxtDelta);
+        Place(tips.mLeftPoint, -a / 2f - imgAndTxtDelta);
+        Place(tips.mRightPoint, a / 2f + imgAndTxtDelta);
     }
 
     protected override bool OnOpen()
     {
         WinStyle = WinStyle + WindowStyle.IgnoreBlur;
-        return base.OnOpen();
+        var opened = base.OnOpen();
+        mContent = UIFind.Get<Text>(mWndObject, "Content");
+        tGetSize = mContent ? mContent!.GetComponent<TextGetSize>() : null;
+        mLeftPoint = UIFind.Get<Image>(mWndObject, "LeftPoint");
+        mRightPoint = UIFind.Get<Image>(mWndObject, "RightPoint");
+        return opened;
     }
 
-    private static void Place(GameObject? marker, float x)
+    private static void Place(Image? marker, float x)
     {
-        if (marker && marker!.transform is RectTransform rt)
-            rt.anchoredPosition = new Vector2(x, 0f);
+        if (marker)
+            marker!.rectTransform.anchoredPosition = new Vector2(x, 0f);
     }
 }

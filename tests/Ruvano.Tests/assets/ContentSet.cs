@@ -1,3 +1,4 @@
+using System.Security.Cryptography;
 using System.Text;
 using Vesmir;
 
@@ -14,6 +15,9 @@ internal sealed class ContentSet
     public const string Music = "music";
 
     private readonly SortedDictionary<string, SortedDictionary<string, byte[]>> groups = new(StringComparer.Ordinal);
+
+    /// <summary>The content hash the version files list, computed independently of the kit.</summary>
+    public static string Hash(byte[] data) => Convert.ToBase64String(SHA1.HashData(data));
 
     /// <summary>Index and list version written into the version files.</summary>
     public int Ver { get; set; } = 1;
@@ -60,7 +64,7 @@ internal sealed class ContentSet
         var files = groups[group];
         var text = new StringBuilder(VersionText.GroupHeader(Ver, files.Count));
         foreach (var (name, data) in files)
-            text.Append(name).Append('|').Append(ContentHash.Of(data)).Append('|').Append(data.Length).Append('\n');
+            text.Append(name).Append('|').Append(ContentSet.Hash(data)).Append('|').Append(data.Length).Append('\n');
         return text.ToString();
     }
 
@@ -69,7 +73,7 @@ internal sealed class ContentSet
     {
         var text = new StringBuilder(VersionText.IndexHeader(Ver));
         foreach (var (group, files) in groups)
-            text.Append(VersionText.IndexLine(group, ContentHash.Of(Encoding.UTF8.GetBytes(GroupFile(group))), files.Count));
+            text.Append(VersionText.IndexLine(group, ContentSet.Hash(Encoding.UTF8.GetBytes(GroupFile(group))), files.Count));
         return text.ToString();
     }
 

@@ -59,7 +59,7 @@ public sealed class KitQueueTests
         KitHarness.Kit.taskMaxCount = 2;
         var answers = new List<(string Tag, string? Error)>();
         var bundle = KitHarness.Kit.GetResInfo(ContentSet.Game, UiBundle)!;
-        bundle.Expect(ContentHash.Of(Update().Get(ContentSet.Game, UiBundle)), Update().Get(ContentSet.Game, UiBundle).Length);
+        bundle.Expect(ContentSet.Hash(Update().Get(ContentSet.Game, UiBundle)), Update().Get(ContentSet.Game, UiBundle).Length);
         bundle.Download((_, e) => answers.Add(("download", e)), null, false);
         KitHarness.Kit.LoadFromRemote("game-003/" + ShopTable, "fetch", (r, t) => answers.Add((t, r.error)), null, false);
         KitHarness.Kit.LoadFromRemote("game-003/" + SongTable, "queued", (r, t) => answers.Add((t, r.error)), null, false);

@@ -65,9 +65,9 @@ public sealed class KitVersionTests
         string stored = File.ReadAllText(Path.Combine(kit.Cache, ContentSet.Game + ".ver.txt"));
         Assert.StartsWith("Ver:2|FileCount:4\n", stored, StringComparison.Ordinal);
         byte[] songs = remote.Get(ContentSet.Game, SongTable);
-        Assert.Contains(SongTable + "|" + ContentHash.Of(songs) + "|" + songs.Length + "|2\n", stored, StringComparison.Ordinal);
+        Assert.Contains(SongTable + "|" + ContentSet.Hash(songs) + "|" + songs.Length + "|2\n", stored, StringComparison.Ordinal);
         byte[] shop = Shipped().Get(ContentSet.Game, ShopTable);
-        Assert.Contains(ShopTable + "|" + ContentHash.Of(shop) + "|" + shop.Length + "|1\n", stored, StringComparison.Ordinal);
+        Assert.Contains(ShopTable + "|" + ContentSet.Hash(shop) + "|" + shop.Length + "|1\n", stored, StringComparison.Ordinal);
         Assert.StartsWith("Ver:2\n", File.ReadAllText(Path.Combine(kit.Cache, LocalVersion.StoredIndexName)), StringComparison.Ordinal);
     }
 
@@ -160,15 +160,15 @@ public sealed class KitVersionTests
         var remote = Update();
         using var kit = new KitHarness(Shipped(), remote);
         string evil = "Ver:2|FileCount:4\n"
-            + "../../../escaped.txt|" + ContentHash.Of(Encoding.UTF8.GetBytes("x")) + "|1\n"
+            + "../../../escaped.txt|" + ContentSet.Hash(Encoding.UTF8.GetBytes("x")) + "|1\n"
             + "/rooted.txt|h|1\n"
             + "C:\\drive.txt|h|1\n"
             + "tables\\back.txt|h|1\n"
-            + SongTable + "|" + ContentHash.Of(remote.Get(ContentSet.Game, SongTable)) + "|" + remote.Get(ContentSet.Game, SongTable).Length + "\n";
+            + SongTable + "|" + ContentSet.Hash(remote.Get(ContentSet.Game, SongTable)) + "|" + remote.Get(ContentSet.Game, SongTable).Length + "\n";
         string publicFolder = Path.Combine(kit.RemoteRoot, "Public");
         File.WriteAllText(Path.Combine(publicFolder, "game-003.ver.txt"), evil);
         string index = File.ReadAllText(Path.Combine(publicFolder, Ruvano.Const.FILE_VERSION));
-        string hash = ContentHash.Of(Encoding.UTF8.GetBytes(evil));
+        string hash = ContentSet.Hash(Encoding.UTF8.GetBytes(evil));
         index = string.Join("\n", Array.ConvertAll(index.Split('\n'), l => l.StartsWith("game-003|", StringComparison.Ordinal) ? "game-003|" + hash + "|5" : l));
         File.WriteAllText(Path.Combine(publicFolder, Ruvano.Const.FILE_VERSION), index);
 

@@ -1,6 +1,7 @@
 using Ruvano.Engine;
 using Ruvano.Engine.Messaging;
 using Ruvano.Engine.UI;
+using Ruvano.Tests.data;
 using Ruvano.Tests.foundation;
 
 namespace Ruvano.Tests.localization;
@@ -162,5 +163,41 @@ public sealed class LanguageTests : IDisposable
         Assert.Throws<TableParseException>(() => LanguagesManager.Parse<Languages>("Rows"));
         Assert.True(boot.Log.Contains("无法加载表格文件：Rows", LogLevel.Error));
     }
-}
 
+    [Theory]
+    [InlineData("3\tz\tA\t1.5", "", 3, "A")]
+    [InlineData("\t\t\"B\"", "", 0, "B")]
+    [InlineData("x\tz\tA", "ParseError: Row=3 Column=1 Name=Id Want=Int32 Get=x", 0, "")]
+    [InlineData("3\tz\tA\tfast", "ParseError: Row=3 Column=4 Name=Speed Want=Single Get=fast", 0, "")]
+    public void The_record_readers_bind_the_names_line_then_read_a_row_by_the_table_rules(string row, string error, int id, string name)
+    {
+        string[] lines = ["titles", "Id\tColour\t\tName\tSpeed", row];
+        var fields = LanguagesManager.GetPropertyInfos<TableParserTests.Row>(lines[1]);
+
+        if (error.Length > 0)
+        {
+            Assert.Equal(error, Assert.Throws<TableParseException>(() => LanguagesManager.ParseObject(lines, 2, fields)).Message);
+            Assert.True(boot.Log.Contains(error, LogLevel.Error));
+            return;
+        }
+        var record = LanguagesManager.ParseObject(lines, 2, fields);
+        Assert.Equal((id, name), (record.Id, record.Name));
+    }
+
+    [Fact]
+    public void A_cell_that_does_not_convert_leaves_the_field_and_a_table_without_rows_logs_the_line_count()
+    {
+        var record = new TableParserTests.Row { Id = 9 };
+        var id = LanguagesManager.GetPropertyInfos<TableParserTests.Row>("Id")[0]!;
+
+        Assert.False(LanguagesManager.ParsePropertyValue(record, id, "4.5"));
+        Assert.Equal(9, record.Id);
+        Assert.True(LanguagesManager.ParsePropertyValue(record, id, ""));
+        Assert.True(LanguagesManager.ParsePropertyValue(record, id, "4.0"));
+        Assert.Equal(4, record.Id);
+
+        Resources.RegisterAsset("Custom/Empty", static () => new TextAsset("titles\nID\tText\n"));
+        Assert.Empty(LanguagesManager.Parse<Languages>("Custom/Empty"));
+        Assert.True(boot.Log.Contains("表格文件行数错误，【1】属性名称【2】变量名称【3-...】值：Custom/Empty", LogLevel.Error));
+    }
+}

@@ -182,6 +182,33 @@ public sealed class RunPhasesTests : IDisposable
         return scene;
     }
 
+    //  loop → one pulse (ignored while looping) → stop → one pulse
+    [Theory]
+    [InlineData(true, true, new[] { "YaoGun3", "YaoGun3", "YaoGun2", "YaoGun1" })]
+    [InlineData(true, false, new[] { "Idle", "Idle", "Idle", "Idle" })]
+    [InlineData(false, true, new[] { "Idle", "Idle", "Idle", "Idle" })]
+    public void The_background_pulses_through_its_animator_when_the_template_gives_both(bool background, bool animator, string[] states)
+    {
+        string[] names = ["Idle", "YaoGun1", "YaoGun2", "YaoGun3"];
+        var controller = new AnimatorController("hexagon");
+        foreach (var name in names)
+            controller.baseMachine.AddState(name);
+        var pulse = LevelTemplate.Child(rig.Level, "hexagon").AddComponent<Animator>()!;
+        pulse.runtimeAnimatorController = controller;
+        rig.Run.hexagonBg = background ? pulse.transform : null;
+        rig.Run.hexagonAnimator = animator ? pulse : null;
+
+        var seen = new List<string>();
+        foreach (var (isStop, loop) in (ReadOnlySpan<(bool, bool)>)[(false, true), (false, false), (true, false), (false, false)])
+        {
+            rig.Run.HexagonScale(isStop, loop);
+            rig.Host.Step(frame);
+            seen.Add(names.First(pulse.GetCurrentAnimatorStateInfo(0).IsName));
+        }
+
+        Assert.Equal(states, seen);
+    }
+
     private (ParticleSystem Fx, ParticleSystem Spark, Animator Animator) FinaleFigure()
     {
         var figure = LevelTemplate.Child(rig.Level, "yinfuani");

@@ -146,6 +146,7 @@ public sealed class TrackTests : IDisposable
 
         Assert.Equal(2, path.mGenerators[0].buildCount);
         Assert.Equal(1, path.mCurrentGen);
+        Assert.Equal((1, 1), (path.timeSpline.count, path.timeCG.count));
         Assert.Equal(main.ControlPointDistance(count - 1), path.mGenerators[0].clipTo, 0.01f);
     }
 

@@ -52,6 +52,16 @@ public sealed class DeviceServiceTests : IDisposable
     }
 
     [Fact]
+    public void The_vibrator_is_taken_once_through_the_current_activity()
+    {
+        Vibration.Init();
+        Vibration.Init();
+
+        Assert.Same(device, Vibration.currentActivity);
+        Assert.Equal(1, device.calls.CountOf(nameof(LocalDeviceBridge.OpenVibrator)));
+    }
+
+    [Fact]
     public void Queued_vibrations_fire_at_the_end_of_their_frames()
     {
         DataManager.IsVibrate = 1;

@@ -21,6 +21,9 @@ public sealed class ScrollViewModelAndEffectClip : Behaviour
     public RectTransform? scrollViewArea;
 
     [NonSerialized] private Canvas? mCanvas;
+    [NonSerialized] private float m_canvasScale;
+    [NonSerialized] private float mWidth;
+    [NonSerialized] private float mHeight;
     [NonSerialized] private readonly List<Material> modelMaterials = [];
     [NonSerialized] private readonly List<Renderer> renderers = [];
     [NonSerialized] private readonly Dictionary<string, Shader?> clipShaders = new(StringComparer.Ordinal);
@@ -66,13 +69,13 @@ public sealed class ScrollViewModelAndEffectClip : Behaviour
             SetAllShader();
         if (!mCanvas || !scrollViewArea)
             return;
-        var s = mCanvas!.transform.lossyScale.x;
+        m_canvasScale = mCanvas!.transform.lossyScale.x;
         var r = scrollViewArea!.rect;
-        var w = r.width * s;
-        var h = r.height * s;
+        mWidth = r.width * m_canvasScale;
+        mHeight = r.height * m_canvasScale;
         var p = scrollViewArea.position;
         var v = scrollViewArea.pivot;
-        area = new Vector4(p.x - v.x * w, p.y - v.y * h, p.x + (1f - v.x) * w, p.y + (1f - v.y) * h);
+        area = new Vector4(p.x - v.x * mWidth, p.y - v.y * mHeight, p.x + (1f - v.x) * mWidth, p.y + (1f - v.y) * mHeight);
         for (var i = 0; i < modelMaterials.Count; i++)
             modelMaterials[i].SetVector(AreaProperty, area);
         modelMaterials.Clear();
