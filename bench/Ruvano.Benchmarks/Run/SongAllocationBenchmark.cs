@@ -10,9 +10,13 @@ namespace Ruvano.Benchmarks.Run;
 /// hard chart), from Play until the run stops (the chart's end or the last life lost), the finger
 /// playing: its time and, in the Allocated column, what one whole run allocates once warm. The
 /// results screen (or revive offer) that opens after the stop is built outside the measurement,
-/// before the next replay: its cost is the window's, once per run, not the song's.
+/// before the next replay: its cost is the window's, once per run, not the song's. No full
+/// collection is forced between runs: it drops the runtime's own caches (type names, enumeration
+/// tables, constructors found by reflection), whose rebuilding the next run would then pay, where a
+/// game running on sees such a collection rarely, not once a run.
 /// </summary>
 [MemoryDiagnoser]
+[GcForce(false)]
 [WarmupCount(1)]
 [IterationCount(3)]
 public class SongAllocationBenchmark

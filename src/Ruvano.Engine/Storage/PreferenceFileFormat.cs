@@ -27,22 +27,25 @@ internal static class PreferenceFileFormat
         entries.Keys.CopyTo(keys, 0);
         Array.Sort(keys, 0, entries.Count, StringComparer.Ordinal);
 
-        var text = buffers.text.Clear();
-        text.Append(Header).Append('\n');
+        var text = buffers.text;
+        text.Clear();
+        text.Append(Header);
+        text.Append('\n');
         for (var i = 0; i < entries.Count; i++)
         {
             var key = keys[i];
             var value = entries[key];
-            text.Append(KindTag(value.kind)).Append('\t');
+            text.Append(KindTag(value.kind));
+            text.Append('\t');
             AppendEscaped(text, key);
             text.Append('\t');
             switch (value.kind)
             {
                 case PreferenceKind.Int:
-                    text.Append(CultureInfo.InvariantCulture, $"{value.intValue}");
+                    text.Append(value.intValue, null);
                     break;
                 case PreferenceKind.Float:
-                    text.Append(CultureInfo.InvariantCulture, $"{value.floatValue:R}");
+                    text.Append(value.floatValue, "R");
                     break;
                 default:
                     AppendEscaped(text, value.text!);
@@ -53,10 +56,9 @@ internal static class PreferenceFileFormat
         Array.Clear(keys, 0, entries.Count);
 
         // A lone surrogate cannot be written as UTF-8; it is replaced rather than failing the write.
-        var chars = buffers.Chars(text.Length);
-        text.CopyTo(0, chars, text.Length);
-        var file = buffers.Bytes(Encoding.UTF8.GetMaxByteCount(text.Length) + end_prefix.Length + hash_hex_length + 1);
-        var bodyLength = Encoding.UTF8.GetBytes(chars.AsSpan(0, text.Length), file);
+        var chars = text.Written;
+        var file = buffers.Bytes(Encoding.UTF8.GetMaxByteCount(chars.Length) + end_prefix.Length + hash_hex_length + 1);
+        var bodyLength = Encoding.UTF8.GetBytes(chars, file);
         Span<byte> hash = stackalloc byte[SHA256.HashSizeInBytes];
         SHA256.HashData(file.AsSpan(0, bodyLength), hash);
         Span<char> hex = stackalloc char[hash_hex_length];
@@ -70,16 +72,52 @@ internal static class PreferenceFileFormat
     /// <summary>The reused buffers of one store's writes, so that a save allocates little once they have grown.</summary>
     internal sealed class EncodeBuffers
     {
-        internal readonly StringBuilder text = new(1024);
+        internal readonly TextBuffer text = new();
         private string[] keys = [];
-        private char[] chars = [];
         private byte[] bytes = [];
 
         internal string[] Keys(int count) => keys.Length >= count ? keys : keys = new string[count * 2];
 
-        internal char[] Chars(int count) => chars.Length >= count ? chars : chars = new char[count * 2];
-
         internal byte[] Bytes(int count) => bytes.Length >= count ? bytes : bytes = new byte[count * 2];
+    }
+
+    /// <summary>Text written into one reused array, which doubles when it runs out.</summary>
+    internal sealed class TextBuffer
+    {
+        private char[] chars = new char[1024];
+        private int length;
+
+        public ReadOnlySpan<char> Written => chars.AsSpan(0, length);
+
+        public void Clear() => length = 0;
+
+        public void Append(char c)
+        {
+            Room(1);
+            chars[length++] = c;
+        }
+
+        public void Append(string s)
+        {
+            Room(s.Length);
+            s.CopyTo(chars.AsSpan(length));
+            length += s.Length;
+        }
+
+        /// <summary>Appends <paramref name="value"/> in <paramref name="format"/>, invariant culture.</summary>
+        public void Append<T>(T value, string? format) where T : ISpanFormattable
+        {
+            int written;
+            while (!value.TryFormat(chars.AsSpan(length), out written, format, CultureInfo.InvariantCulture))
+                Room(chars.Length - length + 1);
+            length += written;
+        }
+
+        private void Room(int count)
+        {
+            if (chars.Length - length < count)
+                Array.Resize(ref chars, Math.Max(chars.Length * 2, length + count));
+        }
     }
 
     /// <summary>Reads a whole file; answers null and the reason when any part of it is wrong.</summary>
@@ -168,7 +206,7 @@ internal static class PreferenceFileFormat
         _ => 's',
     };
 
-    private static void AppendEscaped(StringBuilder text, string value)
+    private static void AppendEscaped(TextBuffer text, string value)
     {
         foreach (var c in value)
         {

@@ -8,8 +8,22 @@ public static class ImageUtil
 {
     public static Image SetImage(string name, Image image)
     {
-        image.sprite = Resources.Load<Sprite>("IconImg/" + name);
+        image.sprite = Resources.Load<Sprite>(PathOf(name));
         return image;
+    }
+
+    private const int path_limit = 1024;
+
+    // Resource paths by icon name, made once: setting an icon seen before builds no text.
+    private static readonly Dictionary<string, string> paths = new(StringComparer.Ordinal);
+
+    private static string PathOf(string name)
+    {
+        if (paths.TryGetValue(name, out var path))
+            return path;
+        if (paths.Count >= path_limit)
+            paths.Clear();
+        return paths[name] = "IconImg/" + name;
     }
 
     /// <summary>Also sets the image's size, in canvas units.</summary>

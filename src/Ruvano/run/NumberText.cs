@@ -13,6 +13,15 @@ public static class NumberText
     private static readonly Dictionary<(int, string), string> suffixed = [];
     private static readonly Dictionary<(int, int), string> ratios = [];
     private static readonly Dictionary<float, string> fixeds = [];
+    private static readonly Dictionary<int, string> integers = [];
+
+    /// <summary><paramref name="value"/> in decimal.</summary>
+    public static string Integer(int value)
+    {
+        if (!integers.TryGetValue(value, out var text))
+            text = Keep(integers, value, Decimal(value));
+        return text;
+    }
 
     /// <summary><paramref name="prefix"/> followed by <paramref name="value"/> in decimal.</summary>
     public static string Prefixed(string prefix, int value)

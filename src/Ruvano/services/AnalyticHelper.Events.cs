@@ -38,11 +38,11 @@ public sealed partial class AnalyticHelper
 
     /// <summary>Sends <paramref name="type"/> with "song_id" first, then the caller's parameters.</summary>
     public static void ZemSongEvent(Event_Type type, int songId, Dictionary<string, object?>? data, bool reportAppFlyer)
-        => ZemFireEvent(type, Leading("song_id", songId, data), true, reportAppFlyer);
+        => SendLeading(type, "song_id", BoxedInt.Of(songId), data, reportAppFlyer);
 
     /// <summary>Sends <paramref name="type"/> with "weapon_id" first, then the caller's parameters.</summary>
     public static void ZemEquipEvent(Event_Type type, string equip, Dictionary<string, object?>? data, bool reportAppFlyer)
-        => ZemFireEvent(type, Leading("weapon_id", equip, data), true, reportAppFlyer);
+        => SendLeading(type, "weapon_id", equip, data, reportAppFlyer);
 
     /// <summary>Accepts an event and sends nothing.</summary>
     public static void FireEvent(Event_Type type, Dictionary<string, object?>? data, bool paged, bool reportAppFlyer)
@@ -153,14 +153,26 @@ public sealed partial class AnalyticHelper
 
     private static string PageName(string page) => "show_" + page.ToLowerInvariant();
 
-    private static Dictionary<string, object?> Leading(string key, object value, Dictionary<string, object?>? data)
+    // Sends a paged event whose map is key first, then the caller's parameters, built in this thread's
+    // scratch map (an event sent while one is being built gets a map of its own).
+    private static void SendLeading(Event_Type type, string key, object value, Dictionary<string, object?>? data, bool reportAppFlyer)
     {
-        var map = new Dictionary<string, object?>(StringComparer.Ordinal) { [key] = value };
-        if (data != null)
+        var map = leadingScratch ?? new Dictionary<string, object?>(StringComparer.Ordinal);
+        leadingScratch = null;
+        try
         {
-            foreach (var (k, v) in data)
-                map[k] = v;
+            map[key] = value;
+            if (data != null)
+            {
+                foreach (var (k, v) in data)
+                    map[k] = v;
+            }
+            ZemFireEvent(type, map, true, reportAppFlyer);
         }
-        return map;
+        finally
+        {
+            map.Clear();
+            leadingScratch = map;
+        }
     }
 }

@@ -151,6 +151,9 @@ public sealed partial class AnalyticHelper : Behaviour
     private static Dictionary<string, object?>? eventScratch;
 
     [ThreadStatic]
+    private static Dictionary<string, object?>? leadingScratch;
+
+    [ThreadStatic]
     private static Dictionary<string, string>? textScratch;
 
     [ThreadStatic]
@@ -165,6 +168,7 @@ public sealed partial class AnalyticHelper : Behaviour
         string s => s,
         bool b => b ? "True" : "False",
         int i when (uint)i < small_texts => small_ints[i],
+        int i => NumberText.Integer(i),
         Component c => c.GetType().Name,
         IFormattable f => f.ToString(null, CultureInfo.InvariantCulture),
         _ => value.ToString() ?? "Null",
