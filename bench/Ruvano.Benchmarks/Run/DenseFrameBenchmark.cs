@@ -29,7 +29,6 @@ public class DenseFrameBenchmark
     private const int setup_frames = 20_000;
 
     private BenchRun run = null!;
-    private readonly HashSet<EnemyCtr> live = [];
     private long liveTotal;
     private long frames;
 
@@ -53,7 +52,7 @@ public class DenseFrameBenchmark
     {
         if (BenchRun.Ended)
             Restart();
-        liveTotal += LiveBlocks();
+        liveTotal += LiveBlocks.Count();
         frames++;
     }
 
@@ -68,7 +67,7 @@ public class DenseFrameBenchmark
     [GlobalCleanup]
     public void Cleanup()
     {
-        LiveBlockRecord.Write(Density, frames == 0 ? 0 : liveTotal / (double)frames);
+        LiveBlocks.Write(typeof(DenseFrameBenchmark), Density, frames == 0 ? 0 : liveTotal / (double)frames);
         run.Dispose();
     }
 
@@ -80,60 +79,26 @@ public class DenseFrameBenchmark
             run.Finger.Step();
     }
 
-    private int LiveBlocks()
-    {
-        live.Clear();
-        var path = GameScene.Instance!.mRoadPath;
-        if (path)
-        {
-            foreach (var block in path!.allCubeBoxs)
-            {
-                if (block && block.gameObject.activeInHierarchy)
-                    live.Add(block);
-            }
-        }
-        return live.Count;
-    }
-
-    /// <summary>The mean live blocks per measured frame of each density, kept in a file between the benchmark's processes.</summary>
-    internal static class LiveBlockRecord
-    {
-        private static string File(int density) => Path.Combine(Path.GetTempPath(), "ruvano-bench-live-blocks-" + density.ToString(CultureInfo.InvariantCulture) + ".txt");
-
-        public static void Write(int density, double mean) => System.IO.File.WriteAllText(File(density), mean.ToString("R", CultureInfo.InvariantCulture));
-
-        public static double? Read(int density) =>
-            System.IO.File.Exists(File(density)) && double.TryParse(System.IO.File.ReadAllText(File(density)), NumberStyles.Float, CultureInfo.InvariantCulture, out var mean) ? mean : null;
-    }
-
     private sealed class Columns : BenchmarkDotNet.Configs.ManualConfig
     {
         public Columns()
         {
             AddColumn(StatisticColumn.P50, StatisticColumn.P95, new PercentileColumn(99), StatisticColumn.Max);
-            AddColumn(new LiveColumn("Live blocks", static (summary, density) => LiveBlockRecord.Read(density)?.ToString("0.0", CultureInfo.InvariantCulture)));
-            AddColumn(new LiveColumn("Per live block", PerLiveBlock));
+            AddColumn(new LiveBlocks.Column(typeof(DenseFrameBenchmark), "Live blocks", static (summary, density) => Live(density)?.ToString("0.0", CultureInfo.InvariantCulture)));
+            AddColumn(new LiveBlocks.Column(typeof(DenseFrameBenchmark), "Per live block", PerLiveBlock));
         }
 
         private static string? PerLiveBlock(Summary summary, int density)
         {
             if (density == 1 || Mean(summary, 1) is not { } one || Mean(summary, density) is not { } many
-                || LiveBlockRecord.Read(1) is not { } liveOne || LiveBlockRecord.Read(density) is not { } liveMany || liveMany <= liveOne)
+                || Live(1) is not { } liveOne || Live(density) is not { } liveMany || liveMany <= liveOne)
                 return null;
             return Timing.Format((many - one) / (liveMany - liveOne));
         }
 
-        private static double? Mean(Summary summary, int density)
-        {
-            foreach (var c in summary.BenchmarksCases)
-            {
-                if (c.Descriptor.Type == typeof(DenseFrameBenchmark) && Density(c) == density && summary[c]?.ResultStatistics is { } s)
-                    return s.Mean;
-            }
-            return null;
-        }
+        private static double? Mean(Summary summary, int density) => LiveBlocks.Mean(summary, typeof(DenseFrameBenchmark), density);
 
-        internal static int Density(BenchmarkCase c) => c.Parameters["Density"] is int d ? d : 0;
+        private static double? Live(int density) => LiveBlocks.Read(typeof(DenseFrameBenchmark), density);
     }
 
     /// <summary>The 99th percentile of the frame times.</summary>
@@ -152,26 +117,6 @@ public class DenseFrameBenchmark
             benchmarkCase.Descriptor.Type == typeof(DenseFrameBenchmark) && summary[benchmarkCase]?.ResultStatistics is { } s
                 ? Timing.Format(s.Percentiles.Percentile(percentile))
                 : "-";
-
-        public string GetValue(Summary summary, BenchmarkCase benchmarkCase, SummaryStyle style) => GetValue(summary, benchmarkCase);
-        public bool IsDefault(Summary summary, BenchmarkCase benchmarkCase) => false;
-        public bool IsAvailable(Summary summary) => true;
-    }
-
-    /// <summary>A column of the density 1 and 10 rows computed from the summary and the kept live-block means.</summary>
-    private sealed class LiveColumn(string header, Func<Summary, int, string?> value) : IColumn
-    {
-        public string Id => nameof(LiveColumn) + "." + header;
-        public string ColumnName => header;
-        public bool AlwaysShow => true;
-        public ColumnCategory Category => ColumnCategory.Custom;
-        public int PriorityInCategory => 0;
-        public bool IsNumeric => true;
-        public UnitType UnitType => UnitType.Dimensionless;
-        public string Legend => header + " (mean per measured frame)";
-
-        public string GetValue(Summary summary, BenchmarkCase benchmarkCase) =>
-            benchmarkCase.Descriptor.Type == typeof(DenseFrameBenchmark) ? value(summary, Columns.Density(benchmarkCase)) ?? "-" : "-";
 
         public string GetValue(Summary summary, BenchmarkCase benchmarkCase, SummaryStyle style) => GetValue(summary, benchmarkCase);
         public bool IsDefault(Summary summary, BenchmarkCase benchmarkCase) => false;
