@@ -9,10 +9,12 @@ namespace Ruvano;
 public static class NumberText
 {
     private const int cache_limit = 4096;
+    private const int fixed_chars = 48;
     private static readonly Dictionary<(string, int), string> prefixed = [];
     private static readonly Dictionary<(int, string), string> suffixed = [];
     private static readonly Dictionary<(int, int), string> ratios = [];
-    private static readonly Dictionary<float, string> fixeds = [];
+    // Made at its full size: the run's timing texts fill it, and growing it would copy it during a run.
+    private static readonly Dictionary<string, string> fixeds = new(cache_limit, StringComparer.Ordinal);
     private static readonly Dictionary<int, string> integers = [];
 
     /// <summary><paramref name="value"/> in decimal.</summary>
@@ -50,9 +52,14 @@ public static class NumberText
     /// <summary><paramref name="value"/> in the fixed-point format "F" (two decimals).</summary>
     public static string Fixed(float value)
     {
-        if (!fixeds.TryGetValue(value, out var text))
-            text = Keep(fixeds, value, value.ToString("F", CultureInfo.InvariantCulture));
-        return text;
+        // Kept by the text itself, written on the stack first: many values share one text.
+        Span<char> chars = stackalloc char[fixed_chars];
+        if (!value.TryFormat(chars, out var length, "F", CultureInfo.InvariantCulture))
+            return value.ToString("F", CultureInfo.InvariantCulture);
+        if (fixeds.GetAlternateLookup<ReadOnlySpan<char>>().TryGetValue(chars[..length], out var text))
+            return text;
+        text = new string(chars[..length]);
+        return Keep(fixeds, text, text);
     }
 
     private static string Decimal(int value) => value.ToString(CultureInfo.InvariantCulture);

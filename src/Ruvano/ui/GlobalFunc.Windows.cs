@@ -8,9 +8,11 @@ public static partial class GlobalFunc
     /// <summary>Opens window <typeparamref name="T"/>, or shows it when it is open, then calls <paramref name="onOpen"/>.</summary>
     public static void OpenWnd<T>(Action? onOpen) where T : Window<T>, new()
     {
+        // The timing lines are built only when debug lines are written.
         var name = typeof(T).Name;
         var start = Time.realtimeSinceStartup;
-        GameLog.Debug(name + "_startTime:" + start.ToString(CultureInfo.InvariantCulture));
+        if (GameLog.IsEnabled(EDebugLevel.Debug))
+            GameLog.Debug(name + "_startTime:" + start.ToString(CultureInfo.InvariantCulture));
         PreloadWnd<T>(() =>
         {
             if (Window<T>.Exist)
@@ -19,6 +21,8 @@ public static partial class GlobalFunc
                 Window<T>.Instance.Open();
             onOpen?.Invoke();
         });
+        if (!GameLog.IsEnabled(EDebugLevel.Debug))
+            return;
         var end = Time.realtimeSinceStartup;
         GameLog.Debug(name + "_endTime:" + end.ToString(CultureInfo.InvariantCulture));
         GameLog.Debug(name + "_delta:" + (end - start).ToString(CultureInfo.InvariantCulture));
