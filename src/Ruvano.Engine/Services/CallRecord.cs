@@ -19,6 +19,9 @@ public sealed class CallRecord : IEnumerable<ServiceCall>
     private readonly Slot[] slots;
     private readonly Dictionary<string, long> counts = new(StringComparer.Ordinal);
     private long total;
+    // The most elements one argument has held: a slot that must grow grows to this at once, so
+    // each slot grows about once however the calls fall on the slots as the record wraps round.
+    private int widest;
 
     public CallRecord(int capacity = DefaultCapacity)
     {
@@ -35,7 +38,7 @@ public sealed class CallRecord : IEnumerable<ServiceCall>
         lock (gate)
         {
             var slot = slots[(int)(total % slots.Length)] ??= new Slot();
-            slot.Fill(operation, arguments);
+            widest = Math.Max(widest, slot.Fill(operation, arguments, widest));
             total++;
             counts[operation] = counts.GetValueOrDefault(operation) + 1;
         }
@@ -124,16 +127,19 @@ public sealed class CallRecord : IEnumerable<ServiceCall>
 
         public string Operation { get; private set; } = string.Empty;
 
-        public void Fill(string operation, ReadOnlySpan<object?> values)
+        /// <summary>Copies the call in; answers the most elements one of its arguments holds.</summary>
+        public int Fill(string operation, ReadOnlySpan<object?> values, int widest)
         {
             Operation = operation;
             while (arguments.Count < values.Length)
                 arguments.Add(new Argument());
             for (int i = 0; i < arguments.Count; i++)
                 arguments[i].Clear();
+            int most = 0;
             for (int i = 0; i < values.Length; i++)
-                arguments[i].Set(values[i]);
+                most = Math.Max(most, arguments[i].Set(values[i], widest));
             count = values.Length;
+            return most;
         }
 
         public ServiceCall ToCall()
@@ -160,38 +166,47 @@ public sealed class CallRecord : IEnumerable<ServiceCall>
             value = null;
         }
 
-        public void Set(object? argument)
+        /// <summary>Copies <paramref name="argument"/> in, growing to at least <paramref name="widest"/> elements if it must grow; answers how many elements it holds.</summary>
+        public int Set(object? argument, int widest)
         {
             switch (argument)
             {
                 case null or string or ValueType:
                     kind = Kind.Value;
                     value = argument;
-                    break;
+                    return 0;
                 case Dictionary<string, string> dictionary:
                     kind = Kind.Pairs;
+                    Room(pairs, dictionary.Count, widest);
                     foreach (var pair in dictionary)
                         pairs.Add(pair);
-                    break;
+                    return pairs.Count;
                 case List<KeyValuePair<string, string>> list:
                     kind = Kind.Pairs;
+                    Room(pairs, list.Count, widest);
                     foreach (var pair in list)
                         pairs.Add(pair);
-                    break;
+                    return pairs.Count;
                 case IEnumerable<KeyValuePair<string, string>> map:
                     kind = Kind.Pairs;
                     pairs.AddRange(map);
-                    break;
+                    return pairs.Count;
                 case IEnumerable sequence:
                     kind = Kind.Elements;
                     foreach (var element in sequence)
                         elements.Add(Snapshot(element));
-                    break;
+                    return elements.Count;
                 default:
                     kind = Kind.Value;
                     value = Text(argument);
-                    break;
+                    return 0;
             }
+        }
+
+        private static void Room<T>(List<T> list, int count, int widest)
+        {
+            if (list.Capacity < count)
+                list.Capacity = Math.Max(count, widest);
         }
 
         public string ToText() => kind switch
