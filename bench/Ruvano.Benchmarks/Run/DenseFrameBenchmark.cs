@@ -13,9 +13,8 @@ namespace Ruvano.Benchmarks.Run;
 /// (density 1) and with ten times its notes (density 10, made from it), each iteration one frame,
 /// so the columns give the frame-time percentiles. The run replays from the start when it ends;
 /// before each frame the live blocks are counted, and their mean per frame is kept beside the
-/// results for the "Live blocks" and "Per live block" columns (the latter: what a frame of
-/// density 10 costs more than one of density 1, per block more on the road). No collection is
-/// forced between the one-frame iterations.
+/// results for the "Live blocks" column (how cost grows per live block is measured by
+/// <see cref="LiveBlockSlopeBenchmark"/>). No collection is forced between the one-frame iterations.
 /// </summary>
 [MemoryDiagnoser]
 [Config(typeof(Columns))]
@@ -85,18 +84,7 @@ public class DenseFrameBenchmark
         {
             AddColumn(StatisticColumn.P50, StatisticColumn.P95, new PercentileColumn(99), StatisticColumn.Max);
             AddColumn(new LiveBlocks.Column(typeof(DenseFrameBenchmark), "Live blocks", static (summary, density) => Live(density)?.ToString("0.0", CultureInfo.InvariantCulture)));
-            AddColumn(new LiveBlocks.Column(typeof(DenseFrameBenchmark), "Per live block", PerLiveBlock));
         }
-
-        private static string? PerLiveBlock(Summary summary, int density)
-        {
-            if (density == 1 || Mean(summary, 1) is not { } one || Mean(summary, density) is not { } many
-                || Live(1) is not { } liveOne || Live(density) is not { } liveMany || liveMany <= liveOne)
-                return null;
-            return Timing.Format((many - one) / (liveMany - liveOne));
-        }
-
-        private static double? Mean(Summary summary, int density) => LiveBlocks.Mean(summary, typeof(DenseFrameBenchmark), density);
 
         private static double? Live(int density) => LiveBlocks.Read(typeof(DenseFrameBenchmark), density);
     }
