@@ -11,7 +11,8 @@ internal static class LogLines
     public const int Limit = 1024;
 
     private static readonly object gate = new();
-    private static readonly HashSet<string> kept = new(StringComparer.Ordinal);
+    // Made at its full size: growing it to the limit would allocate part-way through some run.
+    private static readonly HashSet<string> kept = new(Limit, StringComparer.Ordinal);
     private static readonly HashSet<string>.AlternateLookup<ReadOnlySpan<char>> byText = kept.GetAlternateLookup<ReadOnlySpan<char>>();
 
     [ThreadStatic]
