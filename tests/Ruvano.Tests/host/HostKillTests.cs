@@ -52,6 +52,7 @@ public sealed class HostKillTests(ITestOutputHelper output) : IDisposable
     public void A_stop_signal_ends_play_between_frames_keeping_the_saved_progress(int signal, int code)
     {
         Skip.IfNot(OperatingSystem.IsLinux(), "signals are sent with the Linux C library");
+        Skip.If(IgnoredHere(signal), "this process ignores signal " + signal + " (a background job), and the host inherits that");
         var phone = Path.Combine(root, "phone");
         using var child = StartPlay(phone, "--realtime");
         string? line;
@@ -125,6 +126,14 @@ public sealed class HostKillTests(ITestOutputHelper output) : IDisposable
     }
 
     private static Process StartPlay(string phone, params string[] more) => HostRun.Start(["play", "--data", phone, .. more]);
+
+    /// <summary>Whether this process ignores <paramref name="signal"/>, from the ignored-signal mask the kernel reports.</summary>
+    private static bool IgnoredHere(int signal)
+    {
+        var line = File.ReadLines("/proc/self/status").First(l => l.StartsWith("SigIgn:", StringComparison.Ordinal));
+        var mask = ulong.Parse(line.AsSpan("SigIgn:".Length).Trim(), NumberStyles.HexNumber, CultureInfo.InvariantCulture);
+        return (mask & (1UL << (signal - 1))) != 0;
+    }
 
     [DllImport("libc", SetLastError = true)]
     private static extern int kill(int pid, int sig);
