@@ -125,30 +125,7 @@ internal sealed record HostRun(int Code, string Output, string Errors)
     }
 
     /// <summary>Starts the host in a process of its own with <paramref name="args"/>, its output redirected.</summary>
-    public static Process Start(params string[] args)
-    {
-        var start = new ProcessStartInfo(DotnetHost())
-        {
-            RedirectStandardOutput = true,
-            RedirectStandardError = true,
-            UseShellExecute = false,
-        };
-        start.ArgumentList.Add("exec");
-        start.ArgumentList.Add(typeof(HostProgram).Assembly.Location);
-        foreach (var arg in args)
-            start.ArgumentList.Add(arg);
-        return Process.Start(start) ?? throw new InvalidOperationException("the host did not start");
-    }
-
-    // The SDK names its own host for the processes it starts; outside it, the one on the path.
-    private static string DotnetHost()
-    {
-        var host = Environment.GetEnvironmentVariable("DOTNET_HOST_PATH");
-        if (!string.IsNullOrEmpty(host))
-            return host;
-        var own = Environment.ProcessPath;
-        return own is not null && Path.GetFileNameWithoutExtension(own) == "dotnet" ? own : "dotnet";
-    }
+    public static Process Start(params string[] args) => ChildProcess.Start(typeof(HostProgram).Assembly, args);
 
     /// <summary>The "name: value" lines printed, by name.</summary>
     public Dictionary<string, string> Values()

@@ -3,6 +3,7 @@ using System.Globalization;
 using System.Runtime.ExceptionServices;
 using Ruvano.Engine;
 using Ruvano.ShopCrashChild;
+using Ruvano.Tests.host;
 
 namespace Ruvano.Tests.shop;
 
@@ -69,20 +70,8 @@ public sealed class PurchaseCrashTests
         Assert.Equal(kills_per_lane, steps);
     }
 
-    private static Process StartBuyer(string folder, int seed)
-    {
-        var start = new ProcessStartInfo(DotnetHost())
-        {
-            RedirectStandardOutput = true,
-            RedirectStandardError = true,
-            UseShellExecute = false,
-        };
-        start.ArgumentList.Add("exec");
-        start.ArgumentList.Add(typeof(ShopLedger).Assembly.Location);
-        start.ArgumentList.Add(folder);
-        start.ArgumentList.Add(seed.ToString(CultureInfo.InvariantCulture));
-        return Process.Start(start) ?? throw new InvalidOperationException("the buyer process did not start");
-    }
+    private static Process StartBuyer(string folder, int seed) =>
+        ChildProcess.Start(typeof(ShopLedger).Assembly, folder, seed.ToString(CultureInfo.InvariantCulture));
 
     private static string ReadLine(Process child)
     {
@@ -93,15 +82,5 @@ public sealed class PurchaseCrashTests
             Assert.Fail("the buyer stopped with code " + child.ExitCode + ": " + child.StandardError.ReadToEnd());
         }
         return line;
-    }
-
-    // The SDK names its own host for the processes it starts; outside it, the one on the path.
-    private static string DotnetHost()
-    {
-        var host = Environment.GetEnvironmentVariable("DOTNET_HOST_PATH");
-        if (!string.IsNullOrEmpty(host))
-            return host;
-        var own = Environment.ProcessPath;
-        return own is not null && Path.GetFileNameWithoutExtension(own) == "dotnet" ? own : "dotnet";
     }
 }
