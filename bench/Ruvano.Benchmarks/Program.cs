@@ -1,7 +1,7 @@
+// "launch-to-home": the child process of the fresh-process launch benchmark boots a world to the home scene and ends.
 using BenchmarkDotNet.Running;
 using Ruvano.Benchmarks.Game;
 
-// "launch-to-home": the child process of the fresh-process launch benchmark boots a world to the home scene and ends.
 if (args is [LaunchProcessBenchmark.ChildCommand])
     return LaunchProcessBenchmark.RunChild();
 return Benchmarks.Run(args);

@@ -1,4 +1,5 @@
 using nietras.SeparatedValues;
+using Ruvano.Data;
 
 namespace Ruvano.Benchmarks;
 

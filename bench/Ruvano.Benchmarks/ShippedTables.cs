@@ -1,3 +1,6 @@
+using Ruvano.Data;
+using Ruvano.Foundation;
+
 namespace Ruvano.Benchmarks;
 
 /// <summary>Every shipped table text with its record type (the language table as its grid), read from the built-in resource folders.</summary>

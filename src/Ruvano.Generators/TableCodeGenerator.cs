@@ -1,118 +1,212 @@
 using System;
 using System.Collections.Generic;
-using System.Collections.Immutable;
 using System.Linq;
 using System.Text;
+using System.Threading;
 using Microsoft.CodeAnalysis;
+using Microsoft.CodeAnalysis.CSharp;
 using Microsoft.CodeAnalysis.CSharp.Syntax;
 
 namespace Ruvano.Generators;
 
 /// <summary>
 /// Writes, while the game compiles, what start-up would otherwise find by reflection: the list of
-/// table managers (every concrete class implementing <c>Ruvano.ITableManager</c>, by name) and,
-/// for every record type the game parses tables into, one cell setter per public writable field.
+/// table managers (every concrete class implementing <c>Ruvano.Data.ITableManager</c>, by name) and,
+/// for every record type a table is parsed into (a table item, or the type argument of a parse), one
+/// cell setter per public writable field.
+/// These are the cell rules: an int, byte, float or double field takes a number, a text field any
+/// text, an enumeration field a member's name or a whole number; a field marked
+/// <c>[NotAColumn]</c> refuses every cell; any other field type is a build error. Each record's
+/// setters are written into its own namespace and hand themselves to the table binder when the
+/// assembly loads. Each step keeps plain values (names, kinds, places), so an edit that changes
+/// none of them writes nothing again.
 /// </summary>
 [Generator]
 public sealed class TableCodeGenerator : IIncrementalGenerator
 {
-    private const string manager_interface = "Ruvano.ITableManager";
+    private const string manager_interface = "Ruvano.Data.ITableManager";
+    private const string table_item = "Ruvano.Data.ITableItem";
+    private const string not_a_column = "Ruvano.Data.NotAColumnAttribute";
 
     // Generic names whose type argument is a record type of a parsed table.
     private static readonly string[] record_users = ["TableManager", "CollectionTableManager", "ParseValue", "ParseText", "Parse", "TableBinder"];
 
+    /// <summary>A field of a table record whose type no cell converts to.</summary>
+    public static readonly DiagnosticDescriptor NoCellRule = new(
+        "RUV001",
+        "Table field without a cell rule",
+        "Field '{0}' of table record '{1}' has type '{2}', which no table cell converts to: give it an int, byte, float, double, string or enumeration type, or mark it [NotAColumn]",
+        "Ruvano.Tables",
+        DiagnosticSeverity.Error,
+        isEnabledByDefault: true);
+
     public void Initialize(IncrementalGeneratorInitializationContext context)
     {
-        var records = context.SyntaxProvider.CreateSyntaxProvider(
+        var managers = context.SyntaxProvider.CreateSyntaxProvider(IsConcreteClassWithBases, static (ctx, token) => ManagerName(ctx, token))
+            .Where(static name => name is not null)
+            .WithTrackingName("Managers")
+            .Collect()
+            .Select(static (names, _) => new ValueList<string>(names.Select(static n => n!).Distinct().OrderBy(static n => n, StringComparer.Ordinal)))
+            .WithTrackingName("ManagerList");
+        var parsed = context.SyntaxProvider.CreateSyntaxProvider(
                 static (node, _) => node is GenericNameSyntax g && Array.IndexOf(record_users, g.Identifier.ValueText) >= 0 && g.TypeArgumentList.Arguments.Count > 0,
-                static (ctx, _) => ctx.SemanticModel.GetTypeInfo(((GenericNameSyntax)ctx.Node).TypeArgumentList.Arguments[0]).Type as INamedTypeSymbol)
-            .Where(static t => t is not null)
-            .Collect();
-        context.RegisterSourceOutput(context.CompilationProvider.Combine(records), static (output, pair) => Write(output, pair.Left, pair.Right!));
+                static (ctx, token) => RecordOf(ctx.SemanticModel.GetTypeInfo(((GenericNameSyntax)ctx.Node).TypeArgumentList.Arguments[0], token).Type, ctx.SemanticModel.Compilation))
+            .Where(static record => record is not null)
+            .WithTrackingName("ParsedRecords");
+        var items = context.SyntaxProvider.CreateSyntaxProvider(IsConcreteClassWithBases, static (ctx, token) => ItemRecord(ctx, token))
+            .Where(static record => record is not null)
+            .WithTrackingName("TableItems");
+        var records = parsed.Collect().Combine(items.Collect())
+            .Select(static (pair, _) => pair.Left.AddRange(pair.Right))
+            .Select(static (found, _) => new ValueList<Record>(found!.GroupBy(static r => r!.FullName).Select(static g => g.First()!).OrderBy(static r => r.FullName, StringComparer.Ordinal)))
+            .WithTrackingName("RecordList");
+        context.RegisterSourceOutput(managers, static (output, names) =>
+        {
+            if (names.Any())
+                output.AddSource("TableCode.Managers.g.cs", ManagersCode(names));
+        });
+        context.RegisterSourceOutput(records, static (output, list) =>
+        {
+            foreach (var record in list)
+                WriteRecord(output, record);
+        });
     }
 
-    private static void Write(SourceProductionContext output, Compilation compilation, ImmutableArray<INamedTypeSymbol?> found)
-    {
-        var managerInterface = compilation.GetTypeByMetadataName(manager_interface);
-        if (managerInterface is null)
-            return;
-        var managers = AllTypes(compilation.Assembly.GlobalNamespace)
-            .Where(t => t.TypeKind == TypeKind.Class && !t.IsAbstract && !IsGeneric(t) && t.AllInterfaces.Contains(managerInterface, SymbolEqualityComparer.Default))
-            .OrderBy(t => t.MetadataName, StringComparer.Ordinal)
-            .ToList();
-        var records = found
-            .Where(t => t is not null && SymbolEqualityComparer.Default.Equals(t!.ContainingAssembly, compilation.Assembly) && t.TypeKind == TypeKind.Class && !t.IsAbstract && !IsGeneric(t!)
-                && t.InstanceConstructors.Any(c => c.Parameters.Length == 0 && c.DeclaredAccessibility == Accessibility.Public))
-            .Distinct(SymbolEqualityComparer.Default)
-            .Cast<INamedTypeSymbol>()
-            .OrderBy(t => t.ToDisplayString(), StringComparer.Ordinal)
-            .ToList();
+    private static bool IsConcreteClassWithBases(SyntaxNode node, CancellationToken _)
+        => node is ClassDeclarationSyntax { BaseList: not null, TypeParameterList: null } type && !type.Modifiers.Any(SyntaxKind.AbstractKeyword);
 
-        var code = new StringBuilder();
-        code.AppendLine("// <auto-generated/> by Ruvano.Generators.TableCodeGenerator");
-        code.AppendLine("#nullable enable");
-        code.AppendLine("namespace Ruvano;");
-        code.AppendLine();
+    // Listed only in the assembly that declares the interface: start-up creates the game's own managers.
+    private static string? ManagerName(GeneratorSyntaxContext ctx, CancellationToken token)
+        => ctx.SemanticModel.GetDeclaredSymbol(ctx.Node, token) is INamedTypeSymbol type && !IsGeneric(type)
+            && type.AllInterfaces.FirstOrDefault(static i => i.ToDisplayString() == manager_interface) is { } declared
+            && SymbolEqualityComparer.Default.Equals(declared.ContainingAssembly, ctx.SemanticModel.Compilation.Assembly)
+            ? Name(type) : null;
+
+    private static Record? ItemRecord(GeneratorSyntaxContext ctx, CancellationToken token)
+        => ctx.SemanticModel.GetDeclaredSymbol(ctx.Node, token) is INamedTypeSymbol type && Implements(type, table_item) ? RecordOf(type, ctx.SemanticModel.Compilation) : null;
+
+    private static bool Implements(INamedTypeSymbol type, string name) => type.AllInterfaces.Any(i => i.ToDisplayString() == name);
+
+
+    private static Record? RecordOf(ITypeSymbol? found, Compilation compilation)
+    {
+        if (found is not INamedTypeSymbol type
+            || !SymbolEqualityComparer.Default.Equals(type.ContainingAssembly, compilation.Assembly)
+            || type.TypeKind != TypeKind.Class || type.IsAbstract || IsGeneric(type)
+            || !type.InstanceConstructors.Any(static c => c.Parameters.Length == 0 && c.DeclaredAccessibility == Accessibility.Public))
+            return null;
+        var fields = Fields(type).Select(FieldOf).ToList();
+        var space = type.ContainingNamespace.IsGlobalNamespace ? string.Empty : type.ContainingNamespace.ToDisplayString();
+        return new Record(Name(type), space, HintName(type), new ValueList<Field>(fields));
+    }
+
+    private static Field FieldOf(IFieldSymbol field)
+    {
+        var type = field.Type;
+        var kind = type.SpecialType switch
+        {
+            SpecialType.System_Int32 => CellKind.Int,
+            SpecialType.System_Byte => CellKind.Byte,
+            SpecialType.System_Single => CellKind.Float,
+            SpecialType.System_Double => CellKind.Double,
+            SpecialType.System_String => CellKind.Text,
+            _ when type.TypeKind == TypeKind.Enum => CellKind.Enum,
+            _ when field.GetAttributes().Any(static a => a.AttributeClass?.ToDisplayString() == not_a_column) => CellKind.Refused,
+            _ => CellKind.None,
+        };
+        var members = kind == CellKind.Enum
+            ? new ValueList<string>(type.GetMembers().OfType<IFieldSymbol>().Where(static m => m.HasConstantValue).Select(static m => m.Name))
+            : ValueList<string>.Empty;
+        var place = field.Locations.FirstOrDefault(static l => l.IsInSource);
+        return new Field(field.Name, Name(type), type.MetadataName, kind, members, place is null ? null : Place.Of(place));
+    }
+
+    private static string ManagersCode(ValueList<string> names)
+    {
+        var code = Header("Ruvano.Data");
         code.AppendLine("internal static partial class TableCode");
         code.AppendLine("{");
         code.AppendLine("    /// <summary>Every concrete table manager type, by name.</summary>");
         code.AppendLine("    internal static global::System.Type[] Managers() =>");
         code.AppendLine("    [");
-        foreach (var manager in managers)
-            code.AppendLine("        typeof(" + Name(manager) + "),");
+        foreach (var name in names)
+            code.AppendLine("        typeof(" + name + "),");
         code.AppendLine("    ];");
-        code.AppendLine();
-        code.AppendLine("    /// <summary>The generated fields of record type T, or none for a type the game does not parse tables into.</summary>");
-        code.AppendLine("    internal static TableField<T>[]? FieldsOf<T>()");
-        code.AppendLine("        where T : class, new()");
-        code.AppendLine("    {");
-        for (var i = 0; i < records.Count; i++)
-            code.AppendLine("        if (typeof(T) == typeof(" + Name(records[i]) + ")) return (TableField<T>[])(object)Record" + i + "();");
-        code.AppendLine("        return null;");
-        code.AppendLine("    }");
-        for (var i = 0; i < records.Count; i++)
-            WriteRecord(code, records[i], i);
         code.AppendLine("}");
-        output.AddSource("TableCode.g.cs", code.ToString());
+        return code.ToString();
     }
 
-    private static void WriteRecord(StringBuilder code, INamedTypeSymbol record, int index)
+    private static void WriteRecord(SourceProductionContext output, Record record)
     {
-        var type = Name(record);
-        code.AppendLine();
-        code.AppendLine("    private static TableField<" + type + ">[] Record" + index + "() =>");
-        code.AppendLine("    [");
-        foreach (var field in Fields(record))
+        var failed = false;
+        foreach (var field in record.Fields)
         {
-            var name = field.Name;
-            var fieldType = Name(field.Type);
-            var head = "        new(\"" + name + "\", typeof(" + fieldType + "), ";
-            switch (field.Type.SpecialType)
-            {
-                case SpecialType.System_Int32:
-                    code.AppendLine(head + "static (r, c) => { if (!TableCell.TryInt(c, out var v)) return false; r." + name + " = v; return true; }),");
-                    break;
-                case SpecialType.System_Byte:
-                    code.AppendLine(head + "static (r, c) => { if (!TableCell.TryByte(c, out var v)) return false; r." + name + " = v; return true; }),");
-                    break;
-                case SpecialType.System_Single:
-                    code.AppendLine(head + "static (r, c) => { if (!TableCell.TryFloat(c, out var v)) return false; r." + name + " = v; return true; }),");
-                    break;
-                case SpecialType.System_Double:
-                    code.AppendLine(head + "static (r, c) => { if (!TableCell.TryDouble(c, out var v)) return false; r." + name + " = v; return true; }),");
-                    break;
-                case SpecialType.System_String:
-                    code.AppendLine(head + "static (r, c) => { r." + name + " = TableCell.Text(c); return true; }),");
-                    break;
-                default:
-                    if (field.Type.TypeKind == TypeKind.Enum)
-                        code.AppendLine(head + "TableEnums.Setter<" + type + ">(typeof(" + fieldType + "), static (r, v) => r." + name + " = (" + fieldType + ")v)),");
-                    else
-                        code.AppendLine(head + "static (_, _) => false),");
-                    break;
-            }
+            if (field.Kind != CellKind.None)
+                continue;
+            output.ReportDiagnostic(Diagnostic.Create(NoCellRule, field.Place?.ToLocation(), field.Name, record.FullName, field.TypeName));
+            failed = true;
         }
-        code.AppendLine("    ];");
+        if (failed)
+            return;
+        var type = record.FullName;
+        var code = Header(record.Namespace);
+        code.AppendLine("/// <summary>The cell setters of " + record.HintName + ", handed to the table binder when the assembly loads.</summary>");
+        code.AppendLine("internal static class " + record.HintName + "TableFields");
+        code.AppendLine("{");
+        code.AppendLine("    [global::System.Runtime.CompilerServices.ModuleInitializer]");
+        code.AppendLine("    internal static void Register() => global::Ruvano.Data.TableFields<" + type + ">.Use(");
+        code.AppendLine("    [");
+        foreach (var field in record.Fields)
+            code.AppendLine("        " + Setter(type, field) + ",");
+        code.AppendLine("    ]);");
+        foreach (var field in record.Fields.Where(static f => f.Kind == CellKind.Enum).GroupBy(static f => f.TypeName).Select(static g => g.First()))
+            WriteEnumReader(code, field);
+        code.AppendLine("}");
+        output.AddSource("TableCode." + record.HintName + ".g.cs", code.ToString());
+    }
+
+    private static string Setter(string type, Field field)
+    {
+        var head = "new(\"" + field.Name + "\", \"" + field.Want + "\", ";
+        var store = "r." + field.Name + " = v; return true; })";
+        return field.Kind switch
+        {
+            CellKind.Int => head + "static (r, c) => { if (!global::Ruvano.Data.TableCell.TryInt(c, out var v)) return false; " + store,
+            CellKind.Byte => head + "static (r, c) => { if (!global::Ruvano.Data.TableCell.TryByte(c, out var v)) return false; " + store,
+            CellKind.Float => head + "static (r, c) => { if (!global::Ruvano.Data.TableCell.TryFloat(c, out var v)) return false; " + store,
+            CellKind.Double => head + "static (r, c) => { if (!global::Ruvano.Data.TableCell.TryDouble(c, out var v)) return false; " + store,
+            CellKind.Text => head + "static (r, c) => { r." + field.Name + " = global::Ruvano.Data.TableCell.Text(c); return true; })",
+            CellKind.Enum => head + "static (r, c) => { if (!Read" + field.Want + "(c, out var v)) return false; " + store,
+            _ => head + "static (_, _) => false)",
+        };
+    }
+
+    // An enumeration cell: a member's exact name, else a whole number in the invariant culture.
+    private static void WriteEnumReader(StringBuilder code, Field field)
+    {
+        code.AppendLine();
+        code.AppendLine("    private static bool Read" + field.Want + "(global::System.ReadOnlySpan<char> c, out " + field.TypeName + " v)");
+        code.AppendLine("    {");
+        code.AppendLine("        switch (c)");
+        code.AppendLine("        {");
+        foreach (var member in field.Members)
+            code.AppendLine("            case \"" + member + "\": v = " + field.TypeName + "." + member + "; return true;");
+        code.AppendLine("        }");
+        code.AppendLine("        var ok = int.TryParse(c, global::System.Globalization.NumberStyles.Integer, global::System.Globalization.CultureInfo.InvariantCulture, out var n);");
+        code.AppendLine("        v = (" + field.TypeName + ")n;");
+        code.AppendLine("        return ok;");
+        code.AppendLine("    }");
+    }
+
+    private static StringBuilder Header(string space)
+    {
+        var code = new StringBuilder();
+        code.AppendLine("// <auto-generated/> by Ruvano.Generators.TableCodeGenerator");
+        code.AppendLine("#nullable enable");
+        if (space.Length > 0)
+            code.AppendLine("namespace " + space + ";");
+        code.AppendLine();
+        return code;
     }
 
     // Public, writable instance fields, the type's own and its bases', as reflection lists them (own first).
@@ -139,31 +233,12 @@ public sealed class TableCodeGenerator : IIncrementalGenerator
         return false;
     }
 
-    private static IEnumerable<INamedTypeSymbol> AllTypes(INamespaceSymbol space)
+    private static string HintName(INamedTypeSymbol type)
     {
-        foreach (var member in space.GetMembers())
-        {
-            if (member is INamespaceSymbol inner)
-            {
-                foreach (var type in AllTypes(inner))
-                    yield return type;
-            }
-            else if (member is INamedTypeSymbol type)
-            {
-                foreach (var nested in WithNested(type))
-                    yield return nested;
-            }
-        }
-    }
-
-    private static IEnumerable<INamedTypeSymbol> WithNested(INamedTypeSymbol type)
-    {
-        yield return type;
-        foreach (var nested in type.GetTypeMembers())
-        {
-            foreach (var inner in WithNested(nested))
-                yield return inner;
-        }
+        var name = type.Name;
+        for (var at = type.ContainingType; at is not null; at = at.ContainingType)
+            name = at.Name + "_" + name;
+        return name;
     }
 
     private static string Name(ITypeSymbol type) => type.ToDisplayString(SymbolDisplayFormat.FullyQualifiedFormat);

@@ -1,6 +1,5 @@
 using System.CommandLine;
 using Ruvano.Hosting;
-
 using static Ruvano.Host.Words;
 
 namespace Ruvano.Host;

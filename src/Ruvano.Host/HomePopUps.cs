@@ -1,4 +1,5 @@
 using Ruvano.Hosting;
+using Ruvano.Shop;
 
 namespace Ruvano.Host;
 

@@ -7,7 +7,7 @@ namespace Ruvano.Host;
 
 /// <summary>
 /// The host's command-line options, each declared once and added to the commands it applies to
-/// (<see cref="HostCommand.Options"/>). A command reads a value with <see cref="HostInvocation.Get{T}"/>.
+/// (<see cref="HostCommand.Options"/>). A command reads a value with <see cref="HostInvocation.Get{T}(System.CommandLine.Option{T})"/>.
 /// </summary>
 internal static class HostOptions
 {

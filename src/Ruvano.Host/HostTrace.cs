@@ -1,5 +1,6 @@
 using Ruvano.Engine;
 using Ruvano.Hosting;
+using Ruvano.UI;
 
 namespace Ruvano.Host;
 

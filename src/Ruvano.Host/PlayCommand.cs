@@ -1,6 +1,7 @@
-using System.Globalization;
-using Ruvano.Engine;
 using Ruvano.Hosting;
+using Ruvano.Hud;
+using Ruvano.Menus;
+using Ruvano.UI;
 using static Ruvano.Host.Words;
 
 namespace Ruvano.Host;

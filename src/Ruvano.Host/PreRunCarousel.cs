@@ -1,7 +1,7 @@
 using Ruvano.Engine;
 using Ruvano.Engine.UI;
 using Ruvano.Hosting;
-
+using Ruvano.Menus;
 using static Ruvano.Host.Words;
 
 namespace Ruvano.Host;

@@ -1,8 +1,8 @@
+// Ctrl+C and SIGTERM end a running session between frames, so the world quits and saves like an
+// app sent away; with no session running they end the process as usual.
 using System.Runtime.InteropServices;
 using Ruvano.Host;
 
-// Ctrl+C and SIGTERM end a running session between frames, so the world quits and saves like an
-// app sent away; with no session running they end the process as usual.
 Console.CancelKeyPress += static (_, e) => e.Cancel = GameSession.RequestStop(HostError.Interrupted);
 using var terminate = PosixSignalRegistration.Create(PosixSignal.SIGTERM,
     static context => context.Cancel = GameSession.RequestStop(HostError.Terminated));

@@ -4,6 +4,7 @@ using System.Globalization;
 using Ruvano.Engine;
 using Ruvano.Engine.UI;
 using Ruvano.Hosting;
+using Ruvano.UI;
 
 namespace Ruvano.Host;
 

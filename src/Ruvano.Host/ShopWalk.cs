@@ -2,7 +2,6 @@ using System.Globalization;
 using Ruvano.Engine;
 using Ruvano.Engine.UI;
 using Ruvano.Hosting;
-
 using static Ruvano.Host.Words;
 
 namespace Ruvano.Host;

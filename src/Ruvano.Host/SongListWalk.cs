@@ -1,6 +1,7 @@
 using Ruvano.Engine;
 using Ruvano.Engine.UI;
 using Ruvano.Hosting;
+using Ruvano.Menus;
 
 namespace Ruvano.Host;
 

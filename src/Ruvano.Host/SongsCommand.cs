@@ -1,5 +1,4 @@
 using Ruvano.Hosting;
-
 using static Ruvano.Host.Words;
 
 namespace Ruvano.Host;

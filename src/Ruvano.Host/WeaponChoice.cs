@@ -1,6 +1,5 @@
 using System.Globalization;
 using Ruvano.Hosting;
-
 using static Ruvano.Host.Words;
 
 namespace Ruvano.Host;

@@ -1,15 +1,19 @@
-using System.Globalization;
-using Ruvano;
-using Ruvano.Engine;
-using Ruvano.Hosting;
-using Ruvano.ShopCrashChild;
-
 // Usage: Ruvano.ShopCrashChild <data folder> <seed>
 // Launches the game on the data folder, opens the weapon shop and buys its diamond weapons through
 // their cards' price buttons, selling each back once all are owned, and between them claims the
 // Christmas gifts through their items, giving them all back once all are claimed, until killed.
 // Prints the prices and the gifts first, then one line after each purchase, sale or claim. Frames between steps vary with the
 // seed, and some steps save at once, so the stored preferences reach the disk at varied moments.
+using System.Globalization;
+using Ruvano;
+using Ruvano.Data;
+using Ruvano.Engine;
+using Ruvano.Foundation.Events;
+using Ruvano.Hosting;
+using Ruvano.Progression;
+using Ruvano.Shop;
+using Ruvano.ShopCrashChild;
+
 if (args.Length != 2)
 {
     Console.Error.WriteLine("usage: Ruvano.ShopCrashChild <data folder> <seed>");

@@ -2,6 +2,7 @@ using System.Net;
 using System.Net.Sockets;
 using BenchmarkDotNet.Attributes;
 using Ruvano.Engine;
+using Ruvano.Foundation;
 using Vesmir;
 
 namespace Ruvano.Benchmarks.Assets;

@@ -1,5 +1,7 @@
 using BenchmarkDotNet.Attributes;
+using Ruvano.Audio;
 using Ruvano.Engine;
+using Ruvano.Foundation;
 
 namespace Ruvano.Benchmarks.Audio;
 

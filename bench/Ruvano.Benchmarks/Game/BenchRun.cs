@@ -1,6 +1,12 @@
+using Ruvano.Data;
 using Ruvano.Engine;
 using Ruvano.Engine.Messaging;
+using Ruvano.Foundation;
+using Ruvano.Foundation.Events;
 using Ruvano.Hosting;
+using Ruvano.Hud;
+using Ruvano.Menus;
+using Ruvano.Run;
 
 namespace Ruvano.Benchmarks.Game;
 

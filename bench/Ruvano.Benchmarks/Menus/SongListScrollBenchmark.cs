@@ -1,6 +1,9 @@
 using BenchmarkDotNet.Attributes;
 using Ruvano.Benchmarks.Game;
 using Ruvano.Engine;
+using Ruvano.Foundation;
+using Ruvano.Menus;
+using Ruvano.Menus.Lists;
 
 namespace Ruvano.Benchmarks.Menus;
 

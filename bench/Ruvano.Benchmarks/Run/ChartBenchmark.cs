@@ -1,5 +1,6 @@
 using BenchmarkDotNet.Attributes;
 using Ruvano.Engine;
+using Ruvano.Run;
 
 namespace Ruvano.Benchmarks.Run;
 

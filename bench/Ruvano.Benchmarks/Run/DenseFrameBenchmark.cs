@@ -1,10 +1,10 @@
 using System.Globalization;
 using BenchmarkDotNet.Attributes;
 using BenchmarkDotNet.Columns;
-using BenchmarkDotNet.Engines;
 using BenchmarkDotNet.Reports;
 using BenchmarkDotNet.Running;
 using Ruvano.Benchmarks.Game;
+using Ruvano.Run;
 
 namespace Ruvano.Benchmarks.Run;
 

@@ -2,6 +2,7 @@ using System.Globalization;
 using BenchmarkDotNet.Attributes;
 using BenchmarkDotNet.Reports;
 using Ruvano.Benchmarks.Game;
+using Ruvano.Run;
 
 namespace Ruvano.Benchmarks.Run;
 

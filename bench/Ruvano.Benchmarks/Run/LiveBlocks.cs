@@ -1,6 +1,7 @@
 using System.Globalization;
 using BenchmarkDotNet.Reports;
 using BenchmarkDotNet.Running;
+using Ruvano.Run;
 
 namespace Ruvano.Benchmarks.Run;
 

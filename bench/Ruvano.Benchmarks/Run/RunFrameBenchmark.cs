@@ -1,5 +1,6 @@
 using BenchmarkDotNet.Attributes;
 using Ruvano.Benchmarks.Game;
+using Ruvano.Run;
 
 namespace Ruvano.Benchmarks.Run;
 

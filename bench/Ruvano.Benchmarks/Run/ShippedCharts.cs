@@ -1,4 +1,5 @@
 using System.Globalization;
+using Ruvano.Foundation;
 
 namespace Ruvano.Benchmarks.Run;
 

@@ -1,7 +1,10 @@
 using System.Globalization;
 using BenchmarkDotNet.Attributes;
-using Ruvano.Engine.Services;
 using Ruvano.Benchmarks.Game;
+using Ruvano.Data;
+using Ruvano.Engine.Services;
+using Ruvano.Foundation;
+using Ruvano.Run;
 
 namespace Ruvano.Benchmarks.Run;
 

@@ -1,6 +1,7 @@
 using System.Globalization;
 using BenchmarkDotNet.Attributes;
 using Ruvano.Benchmarks.Game;
+using Ruvano.Run;
 
 namespace Ruvano.Benchmarks.Run;
 

@@ -1,7 +1,10 @@
 using BenchmarkDotNet.Attributes;
 using Ruvano.Engine;
 using Ruvano.Engine.UI;
+using Ruvano.Foundation;
 using Ruvano.Hosting;
+using Ruvano.UI;
+using Ruvano.UI.Lists;
 
 namespace Ruvano.Benchmarks.UI;
 

@@ -8,7 +8,9 @@ public sealed class AnimationClip
 {
     private readonly List<AnimationEvent> eventList = [];
 
+    /// <param name="name">The clip's name.</param>
     /// <param name="length">Duration in seconds at speed 1.</param>
+    /// <param name="loop">Whether playback wraps round at the end.</param>
     public AnimationClip(string name, float length, bool loop = false)
     {
         ArgumentOutOfRangeException.ThrowIfNegative(length);

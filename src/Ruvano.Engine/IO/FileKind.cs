@@ -41,7 +41,7 @@ public static class FileKinds
         return File.Exists(path) ? FileKind.Regular : FileKind.Missing;
     }
 
-    /// <summary>A short reason why <paramref name="path"/> of <paramref name="kind"/> is not opened as a file.</summary>
+    /// <summary>A short reason why an entry of <paramref name="kind"/> is not opened as a file.</summary>
     public static string Describe(FileKind kind) => kind switch
     {
         FileKind.Missing => "missing",

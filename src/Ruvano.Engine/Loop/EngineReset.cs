@@ -1,5 +1,4 @@
 using Ruvano.Engine.Messaging;
-using Ruvano.Engine.Services;
 
 namespace Ruvano.Engine;
 

@@ -1,3 +1,5 @@
+using System.Diagnostics.CodeAnalysis;
+
 namespace Ruvano.Engine;
 
 /// <summary>
@@ -18,8 +20,8 @@ public abstract partial class EngineObject
     /// <summary>A number unique to this object for the life of the process.</summary>
     public int GetInstanceID() => instanceId;
 
-    /// <summary>True when the reference is set and the object is not destroyed.</summary>
-    public static implicit operator bool(EngineObject? obj) => obj is not null && !obj.destroyed;
+    /// <summary>True when the reference is set and the object is not destroyed; nullable analysis knows a true test means set.</summary>
+    public static implicit operator bool([NotNullWhen(true)] EngineObject? obj) => obj is not null && !obj.destroyed;
 
     public static bool operator ==(EngineObject? a, EngineObject? b)
     {

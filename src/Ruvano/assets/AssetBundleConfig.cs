@@ -1,4 +1,4 @@
-namespace Ruvano;
+namespace Ruvano.Assets;
 
 /// <summary>Folder and suffix names of the build's asset bundles.</summary>
 public static class AssetBundleConfig

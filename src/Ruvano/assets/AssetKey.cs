@@ -1,4 +1,4 @@
-namespace Ruvano;
+namespace Ruvano.Assets;
 
 /// <summary>Splits a preload name into the path inside the resource group and the cache key.</summary>
 internal static class AssetKey

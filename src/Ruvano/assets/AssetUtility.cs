@@ -1,7 +1,7 @@
 using Ruvano.Engine;
 using Vesmir;
 
-namespace Ruvano;
+namespace Ruvano.Assets;
 
 /// <summary>
 /// Preloads one unit's characters, effects and sounds through their managers, counts the

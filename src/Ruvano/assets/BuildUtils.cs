@@ -1,7 +1,7 @@
 using System.Globalization;
 using Ruvano.Engine;
 
-namespace Ruvano;
+namespace Ruvano.Assets;
 
 /// <summary>Version comparison of "major.minor.patch" texts and the names of the build's version files.</summary>
 public static class BuildUtils

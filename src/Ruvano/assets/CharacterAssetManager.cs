@@ -1,6 +1,7 @@
 using Ruvano.Engine;
+using Ruvano.Foundation;
 
-namespace Ruvano;
+namespace Ruvano.Assets;
 
 /// <summary>Character templates by name from the built-in "Characters/" folder, cached by name.</summary>
 public sealed class CharacterAssetManager : Singleton<CharacterAssetManager>, IAssetManager<GameObject>

@@ -1,7 +1,8 @@
 using System.Globalization;
 using Ruvano.Engine;
+using Ruvano.Foundation;
 
-namespace Ruvano;
+namespace Ruvano.Assets;
 
 /// <summary>Effect templates by name from the built-in "Effect/" folder, cached by name.</summary>
 public sealed class EffectAssetManager : Singleton<EffectAssetManager>, IAssetManager<GameObject>

@@ -1,3 +1,6 @@
+using Ruvano.Assets;
+using Ruvano.Data;
+using Ruvano.Foundation;
 using Vesmir;
 
 namespace Ruvano;

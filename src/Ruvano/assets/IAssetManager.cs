@@ -1,4 +1,4 @@
-namespace Ruvano;
+namespace Ruvano.Assets;
 
 /// <summary>The contract of the typed asset managers: a key prefix, preloading, loading and a cache.</summary>
 public interface IAssetManager<T>

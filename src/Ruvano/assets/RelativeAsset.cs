@@ -1,4 +1,4 @@
-namespace Ruvano;
+namespace Ruvano.Assets;
 
 /// <summary>What one unit needs loaded: its characters, effects and sounds, by bare name.</summary>
 public sealed class RelativeAsset

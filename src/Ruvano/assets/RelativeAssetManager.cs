@@ -2,8 +2,9 @@ using System.Globalization;
 using System.Text.Json;
 using System.Text.Json.Serialization.Metadata;
 using Ruvano.Engine;
+using Ruvano.Foundation;
 
-namespace Ruvano;
+namespace Ruvano.Assets;
 
 /// <summary>
 /// The dependency data of the units: one <see cref="RelativeAsset"/> per unit id, the common
@@ -32,17 +33,17 @@ public static class RelativeAssetManager
     public static void Init()
     {
         Clear();
-        foreach (var (id, record) in Read("dependencies", GameJson.Default.DictionaryStringRelativeAsset) ?? [])
+        foreach (var (id, record) in Read("dependencies", AssetsJson.Default.DictionaryStringRelativeAsset) ?? [])
         {
             if (int.TryParse(id, NumberStyles.Integer, CultureInfo.InvariantCulture, out var key) && record is not null)
                 assets[key] = record;
             else
                 GameLog.Error("(RelativeAssetManager) dependency record " + id + " is not a unit id");
         }
-        commonEffects.AddRange(Read("common_effect", GameJson.Default.ListString) ?? []);
-        commonSounds.AddRange(Read("common_sound", GameJson.Default.ListString) ?? []);
-        commonGui.AddRange(Read("common_gui", GameJson.Default.ListString) ?? []);
-        foreach (var (name, list) in Read("gui_module", GameJson.Default.DictionaryStringListString) ?? [])
+        commonEffects.AddRange(Read("common_effect", AssetsJson.Default.ListString) ?? []);
+        commonSounds.AddRange(Read("common_sound", AssetsJson.Default.ListString) ?? []);
+        commonGui.AddRange(Read("common_gui", AssetsJson.Default.ListString) ?? []);
+        foreach (var (name, list) in Read("gui_module", AssetsJson.Default.DictionaryStringListString) ?? [])
             modules[name] = list ?? [];
     }
 

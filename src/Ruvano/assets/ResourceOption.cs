@@ -1,4 +1,4 @@
-namespace Ruvano;
+namespace Ruvano.Assets;
 
 /// <summary>Flags naming the resources a counter may show.</summary>
 public static class ResourceOption

@@ -1,7 +1,9 @@
+using Ruvano.App;
 using Ruvano.Engine;
+using Ruvano.Foundation;
 using Vesmir;
 
-namespace Ruvano;
+namespace Ruvano.Assets;
 
 /// <summary>
 /// Audio clips by name: the built-in sound folders first, then the clip of the same name in the

@@ -1,6 +1,6 @@
 using Ruvano.Engine.UI;
 
-namespace Ruvano;
+namespace Ruvano.Assets;
 
 /// <summary>A named group of loose sprites set on the sprite service's template.</summary>
 public sealed class SpriteGroup

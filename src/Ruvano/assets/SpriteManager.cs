@@ -1,7 +1,7 @@
 using Ruvano.Engine;
 using Ruvano.Engine.UI;
 
-namespace Ruvano;
+namespace Ruvano.Assets;
 
 /// <summary>
 /// Every sprite shown by name: the atlases in order, then the loose sprites of the groups by
@@ -54,13 +54,13 @@ public sealed class SpriteManager : Behaviour
                 if (!mInstance)
                 {
                     var template = Resources.Load<GameObject>(TemplatePath);
-                    var made = template ? Instantiate(template!) : null;
-                    mInstance = made ? made!.GetComponent<SpriteManager>() : null;
+                    var made = template ? Instantiate(template) : null;
+                    mInstance = made ? made.GetComponent<SpriteManager>() : null;
                     if (!mInstance)
                     {
                         PlatformLog.Error("SpriteManager: no instance could be made from the template " + TemplatePath);
                         if (made)
-                            Destroy(made!);
+                            Destroy(made);
                     }
                 }
                 return mInstance;
@@ -75,14 +75,14 @@ public sealed class SpriteManager : Behaviour
     public static Sprite? GetDefaultSprite()
     {
         var service = Instance;
-        return service ? service!.mDefaultSprite : null;
+        return service ? service.mDefaultSprite : null;
     }
 
     /// <summary>The sprite named <paramref name="name"/>; empty and missing names answer the default sprite.</summary>
     public static Sprite? GetSprite(string? name)
     {
         var service = Instance;
-        var fallback = service ? service!.mDefaultSprite : null;
+        var fallback = service ? service.mDefaultSprite : null;
         if (string.IsNullOrEmpty(name))
             return fallback;
         for (var i = 0; i < SpriteAtlasList.Count; i++)

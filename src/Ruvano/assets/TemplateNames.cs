@@ -1,4 +1,4 @@
-namespace Ruvano;
+namespace Ruvano.Assets;
 
 /// <summary>Names of scene-object and effect templates used by the run and its presentation.</summary>
 public static class TemplateNames

@@ -1,7 +1,8 @@
 using Ruvano.Engine;
+using Ruvano.Foundation;
 using Vesmir;
 
-namespace Ruvano;
+namespace Ruvano.Assets;
 
 /// <summary>
 /// Table texts by name: the built-in "Tables/&lt;name&gt;" first, then the kit's copy of

@@ -1,4 +1,9 @@
-using Ruvano.Engine;
+using Ruvano.Assets;
+using Ruvano.Audio;
+using Ruvano.Data;
+using Ruvano.Foundation;
+using Ruvano.Foundation.Timing;
+using Timer = Ruvano.Foundation.Timing.Timer;
 
 namespace Ruvano;
 

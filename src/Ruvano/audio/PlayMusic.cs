@@ -1,6 +1,7 @@
+using Ruvano.Assets;
 using Ruvano.Engine;
 
-namespace Ruvano;
+namespace Ruvano.Audio;
 
 /// <summary>Plays a named music, looped from the start, when its object is enabled.</summary>
 public sealed class PlayMusic : Behaviour

@@ -1,6 +1,6 @@
 using Ruvano.Engine;
 
-namespace Ruvano;
+namespace Ruvano.Audio;
 
 /// <summary>Plays a named effect <see cref="Delay"/> seconds after its object is enabled, again every <see cref="Repeat"/> seconds.</summary>
 public sealed class PlaySound : Behaviour

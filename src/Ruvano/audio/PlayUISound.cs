@@ -1,6 +1,6 @@
 using Ruvano.Engine;
 
-namespace Ruvano;
+namespace Ruvano.Audio;
 
 /// <summary>Plays a named UI sound <see cref="Delay"/> seconds after <see cref="Play"/> (bound to a control's event).</summary>
 public sealed class PlayUISound : Behaviour

@@ -1,6 +1,7 @@
 using Ruvano.Engine;
+using Ruvano.Foundation;
 
-namespace Ruvano;
+namespace Ruvano.Audio;
 
 public sealed partial class SoundManager
 {
@@ -22,7 +23,7 @@ public sealed partial class SoundManager
         }
         var source = CurrentAudioSource;
         if (source)
-            source!.PlayOneShot(clip!, volume);
+            source.PlayOneShot(clip!, volume);
     }
 
     /// <summary>
@@ -39,7 +40,7 @@ public sealed partial class SoundManager
             return PlayNative(clipname, volume, track, isLoop, useLoop: true);
         var source = CurrentAudioSource;
         if (source)
-            source!.PlayOneShot(clip!, volume);
+            source.PlayOneShot(clip!, volume);
         return null;
     }
 
@@ -53,7 +54,7 @@ public sealed partial class SoundManager
         var source = CurrentAudioSource;
         if (!source)
             return null;
-        source!.PlayOneShot(clip!, volume);
+        source.PlayOneShot(clip!, volume);
         source.loop = isLoop;
         return source;
     }

@@ -1,8 +1,9 @@
 using System.Globalization;
 using Ruvano.Engine;
 using Ruvano.Engine.Tweening;
+using Ruvano.Foundation;
 
-namespace Ruvano;
+namespace Ruvano.Audio;
 
 public sealed partial class SoundManager
 {
@@ -56,10 +57,10 @@ public sealed partial class SoundManager
         if (fadingIn)
         {
             debugMusic("Fading in:" + ClipName(fadingIn));
-            DoMusicPlay(clip, startTime, fadingIn!.volume, volume);
+            DoMusicPlay(clip, startTime, fadingIn.volume, volume);
             if (!fadingOut)
             {
-                var other = ReferenceEquals(fadingIn, mMusicAudioSourceA) ? mMusicAudioSourceB! : mMusicAudioSourceA;
+                var other = ReferenceEquals(fadingIn, mMusicAudioSourceA) ? mMusicAudioSourceB : mMusicAudioSourceA;
                 if (other.clip != null)
                 {
                     debugMusic("Stopping music :" + other.clip.name);
@@ -103,7 +104,7 @@ public sealed partial class SoundManager
     /// </summary>
     public void DoMusicCrossFade(AudioClip clip, float startTime, float startVolume, float endVolume)
     {
-        var current = mCurrentMusicAudioSource!;
+        var current = mCurrentMusicAudioSource;
         debugMusic("crossfading from: " + ClipName(current) + " to: " + clip.name);
         StopFadeOutTweener();
         FadeOutMusic(current, fadeTime);
@@ -123,7 +124,7 @@ public sealed partial class SoundManager
     public void StopMusic()
     {
         if (mCurrentMusicAudioSource)
-            mCurrentMusicAudioSource!.Stop();
+            mCurrentMusicAudioSource.Stop();
     }
 
     /// <summary>Fades the current source to 0 over <see cref="fadeTime"/>.</summary>
@@ -142,13 +143,13 @@ public sealed partial class SoundManager
     /// </summary>
     public void FadeOutMusic(AudioSource? source, float duration)
     {
-        if (!source || source!.clip == null)
+        if (!source || source.clip == null)
             return;
         debugMusic("fading out music: " + source.clip.name);
         mMusicFadeOutTweener = source.DOFade(0f, duration).OnComplete(() =>
         {
             if (source && !ReferenceEquals(source, mCurrentMusicAudioSource))
-                source!.Stop();
+                source.Stop();
         });
     }
 
@@ -161,7 +162,7 @@ public sealed partial class SoundManager
     /// </summary>
     public void FadeInMusic(AudioSource? source, float fromVolume, float toVolume, float duration)
     {
-        if (!source || source!.clip == null)
+        if (!source || source.clip == null)
             return;
         debugMusic("fading int music: " + source.clip.name);
         source.volume = fromVolume;
@@ -188,10 +189,10 @@ public sealed partial class SoundManager
             StopFadeOutTweener();
             var other = ReferenceEquals(mCurrentMusicAudioSource, mMusicAudioSourceA) ? mMusicAudioSourceB : mMusicAudioSourceA;
             if (other)
-                other!.Stop();
+                other.Stop();
         }
         if (mCurrentMusicAudioSource)
-            mCurrentMusicAudioSource!.volume = volume;
+            mCurrentMusicAudioSource.volume = volume;
     }
 
     /// <summary>The music volume, 0 to 1.</summary>
@@ -205,18 +206,18 @@ public sealed partial class SoundManager
     }
 
     /// <summary>The current music source's playback position, seconds.</summary>
-    public float GetMusicTime() => mCurrentMusicAudioSource ? mCurrentMusicAudioSource!.time : 0f;
+    public float GetMusicTime() => mCurrentMusicAudioSource ? mCurrentMusicAudioSource.time : 0f;
 
     /// <summary>Removes the current source's clip.</summary>
     public void ClearCurrentMusicAudioSource()
     {
         if (mCurrentMusicAudioSource)
-            mCurrentMusicAudioSource!.clip = null;
+            mCurrentMusicAudioSource.clip = null;
     }
 
     private static AudioSource? RunningSource(Tween fade) => fade.IsActive() ? fade.target as AudioSource : null;
 
-    private static string ClipName(AudioSource? source) => source && source!.clip != null ? source.clip.name : string.Empty;
+    private static string ClipName(AudioSource? source) => source && source.clip != null ? source.clip.name : string.Empty;
 
     private static string Text(float value) => value.ToString(CultureInfo.InvariantCulture);
 }

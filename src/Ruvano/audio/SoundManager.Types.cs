@@ -1,6 +1,7 @@
+using Ruvano.Assets;
 using Ruvano.Engine;
 
-namespace Ruvano;
+namespace Ruvano.Audio;
 
 public sealed partial class SoundManager
 {

@@ -1,7 +1,9 @@
+using Ruvano.Assets;
 using Ruvano.Engine;
 using Ruvano.Engine.Tweening;
+using Ruvano.Foundation;
 
-namespace Ruvano;
+namespace Ruvano.Audio;
 
 /// <summary>
 /// The one audio service: music on two sources that fade and cross-fade into each other,
@@ -88,7 +90,7 @@ public sealed partial class SoundManager : MonoSingleton<SoundManager>
             if (!mSfxAudioSource)
             {
                 var listener = FindObjectOfType<AudioListener>();
-                mSfxAudioSource = listener ? listener!.gameObject.GetOrAddComponent<AudioSource>() : null;
+                mSfxAudioSource = listener ? listener.gameObject.GetOrAddComponent<AudioSource>() : null;
             }
             return mSfxAudioSource;
         }

@@ -1,8 +1,10 @@
 using System.Globalization;
 using System.Text.Json;
 using Ruvano.Engine;
+using Ruvano.Foundation;
+using Ruvano.Foundation.Events;
 
-namespace Ruvano;
+namespace Ruvano.Data;
 
 /// <summary>
 /// The player account: currencies, stars and crowns toward the next level, level and

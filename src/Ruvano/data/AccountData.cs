@@ -1,4 +1,4 @@
-namespace Ruvano;
+namespace Ruvano.Data;
 
 /// <summary>The account defaults read from "LocalData/Account.json".</summary>
 public sealed class AccountData

@@ -1,4 +1,4 @@
-namespace Ruvano;
+namespace Ruvano.Data;
 
 /// <summary>The run model of one weapon (same id as its weapon row).</summary>
 public sealed class ActorData : ITableItem

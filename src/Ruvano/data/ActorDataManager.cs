@@ -1,4 +1,4 @@
-namespace Ruvano;
+namespace Ruvano.Data;
 
 /// <summary>The table of weapon models of the run.</summary>
 public sealed class ActorDataManager : TableManager<ActorData, ActorDataManager>

@@ -1,4 +1,4 @@
-namespace Ruvano;
+namespace Ruvano.Data;
 
 /// <summary>One buff definition; 6002 to 6012 are weapon buffs, 9000 to 9002 scene buffs.</summary>
 public sealed class BuffData : ITableItem

@@ -1,4 +1,4 @@
-namespace Ruvano;
+namespace Ruvano.Data;
 
 /// <summary>The table of buff definitions.</summary>
 public sealed class BuffDataManager : TableManager<BuffData, BuffDataManager>

@@ -1,4 +1,4 @@
-namespace Ruvano;
+namespace Ruvano.Data;
 
 /// <summary>How a buff acts.</summary>
 public enum BuffEffectType

@@ -1,4 +1,4 @@
-namespace Ruvano;
+namespace Ruvano.Data;
 
 /// <summary>How long a buff lives.</summary>
 public enum BuffLifeType

@@ -1,4 +1,4 @@
-namespace Ruvano;
+namespace Ruvano.Data;
 
 /// <summary>When a buff acts.</summary>
 public enum BuffTriggerType

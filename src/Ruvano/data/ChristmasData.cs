@@ -1,7 +1,8 @@
 using System.Globalization;
 using Ruvano.Engine;
+using Ruvano.Foundation;
 
-namespace Ruvano;
+namespace Ruvano.Data;
 
 /// <summary>
 /// The Christmas event's saved state and the daily tasks: the snowflake count (stored

@@ -1,6 +1,7 @@
 using Ruvano.Engine;
+using Ruvano.Foundation;
 
-namespace Ruvano;
+namespace Ruvano.Data;
 
 /// <summary>
 /// Base of a manager whose table holds runs of consecutive rows that share a key: each run is

@@ -1,4 +1,5 @@
 using System.Globalization;
+using Ruvano.Data;
 using Ruvano.Engine;
 
 namespace Ruvano;
@@ -73,7 +74,7 @@ public static partial class DataManager
     /// <summary>Always true.</summary>
     public static bool GetIsLowerByPlatfrom() => true;
 
-    /// <summary>Orders two points by their first coordinate only: -1 when that of <paramref name="x"/> is smaller, else 1.</summary>
+    /// <summary>Orders two points by their first coordinate only: -1 when that of the first is smaller, else 1.</summary>
     public sealed class ThemeComparer : IComparer<Vector2>
     {
         public int Compare(Vector2 x, Vector2 y) => x.x < y.x ? -1 : 1;

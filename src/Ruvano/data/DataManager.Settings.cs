@@ -1,3 +1,5 @@
+using Ruvano.Data;
+
 namespace Ruvano;
 
 public static partial class DataManager

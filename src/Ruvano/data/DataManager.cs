@@ -1,4 +1,6 @@
 using System.Globalization;
+using Ruvano.App;
+using Ruvano.Data;
 using Ruvano.Engine;
 
 namespace Ruvano;
@@ -143,7 +145,7 @@ public static partial class DataManager
         get
         {
             var root = MainScript.Instance;
-            return root && root!.IsNoFirstGame;
+            return root && root.IsNoFirstGame;
         }
     }
 

@@ -1,4 +1,4 @@
-namespace Ruvano;
+namespace Ruvano.Data;
 
 /// <summary>One player level: the experience it needs and the experience per star and crown.</summary>
 public sealed class ExpData : ITableItem

@@ -1,4 +1,4 @@
-namespace Ruvano;
+namespace Ruvano.Data;
 
 /// <summary>The table of player levels.</summary>
 public sealed class ExpLevelDataManager : TableManager<ExpData, ExpLevelDataManager>

@@ -1,4 +1,4 @@
-namespace Ruvano;
+namespace Ruvano.Data;
 
 /// <summary>Where the game server is and how the game signs in to it; configuration the host gives before boot.</summary>
 public sealed record GameServerSettings

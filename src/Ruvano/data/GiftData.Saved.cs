@@ -1,7 +1,7 @@
 using System.Globalization;
 using Ruvano.Engine;
 
-namespace Ruvano;
+namespace Ruvano.Data;
 
 public sealed partial class GiftData
 {

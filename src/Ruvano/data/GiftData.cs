@@ -1,4 +1,4 @@
-namespace Ruvano;
+namespace Ruvano.Data;
 
 /// <summary>One Christmas gift, received at a snowflake threshold.</summary>
 public sealed partial class GiftData : ITableItem

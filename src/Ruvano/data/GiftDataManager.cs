@@ -1,4 +1,4 @@
-namespace Ruvano;
+namespace Ruvano.Data;
 
 /// <summary>The table of Christmas gifts.</summary>
 public sealed class GiftDataManager : TableManager<GiftData, GiftDataManager>

@@ -1,4 +1,4 @@
-namespace Ruvano;
+namespace Ruvano.Data;
 
 /// <summary>The table of song group themes.</summary>
 public sealed class GroupThemeDataManager : TableManager<GroupThemeData, GroupThemeDataManager>

@@ -1,4 +1,4 @@
-namespace Ruvano;
+namespace Ruvano.Data;
 
 /// <summary>An object that shows the snowflake count and is told of every change.</summary>
 public interface ISnowflakeNumChange

@@ -1,4 +1,4 @@
-namespace Ruvano;
+namespace Ruvano.Data;
 
 /// <summary>A manager that holds one parsed content table; start-up creates every implementation.</summary>
 public interface ITableManager

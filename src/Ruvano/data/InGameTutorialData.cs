@@ -1,6 +1,6 @@
 using Ruvano.Engine;
 
-namespace Ruvano;
+namespace Ruvano.Data;
 
 /// <summary>One tutorial cue as the run shows it, made from a <see cref="TutorialData"/> row.</summary>
 public sealed class InGameTutorialData

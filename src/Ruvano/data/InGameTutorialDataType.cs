@@ -1,4 +1,4 @@
-namespace Ruvano;
+namespace Ruvano.Data;
 
 /// <summary>Kinds of tutorial cue.</summary>
 public enum InGameTutorialDataType

@@ -1,4 +1,4 @@
-namespace Ruvano;
+namespace Ruvano.Data;
 
 /// <summary>Song lock kinds.</summary>
 public enum LOCKTYPE

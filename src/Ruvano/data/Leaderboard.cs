@@ -1,7 +1,8 @@
 using Ruvano.Engine;
 using Ruvano.Engine.Services;
+using Ruvano.Foundation;
 
-namespace Ruvano;
+namespace Ruvano.Data;
 
 /// <summary>
 /// Signs the player in to the platform leaderboard and reports the Christmas snowflake count

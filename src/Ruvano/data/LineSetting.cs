@@ -1,6 +1,6 @@
 using Ruvano.Engine;
 
-namespace Ruvano;
+namespace Ruvano.Data;
 
 /// <summary>One stretch of the spline track.</summary>
 public sealed class LineSetting

@@ -1,7 +1,8 @@
 using Ruvano.Engine;
 using Ruvano.Engine.Services;
+using Ruvano.Foundation;
 
-namespace Ruvano;
+namespace Ruvano.Data;
 
 public sealed partial class NetManager
 {

@@ -1,7 +1,8 @@
 using Ruvano.Engine;
 using Ruvano.Engine.Services;
+using Ruvano.Foundation;
 
-namespace Ruvano;
+namespace Ruvano.Data;
 
 /// <summary>
 /// The game-server account: signs the device in, keeps the session (its token in the stored
@@ -53,16 +54,16 @@ public sealed partial class NetManager : Behaviour
             lock (Lock)
             {
                 if (instance)
-                    return instance!;
+                    return instance;
                 var holder = GameObject.Find(ObjectName);
                 if (!holder)
                     holder = new GameObject(ObjectName);
-                var found = holder!.GetComponent<NetManager>();
+                var found = holder.GetComponent<NetManager>();
                 if (!found)
                     found = holder.AddComponent<NetManager>();
                 DontDestroyOnLoad(holder);
                 instance = found;
-                return found!;
+                return found;
             }
         }
     }

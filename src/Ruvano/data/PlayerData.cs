@@ -1,4 +1,4 @@
-namespace Ruvano;
+namespace Ruvano.Data;
 
 /// <summary>An online player profile; nothing in the game fills it.</summary>
 public sealed class PlayerData

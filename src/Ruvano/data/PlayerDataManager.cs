@@ -1,4 +1,6 @@
-namespace Ruvano;
+using Ruvano.Foundation;
+
+namespace Ruvano.Data;
 
 /// <summary>Holds the one online player profile; nothing in the game calls it.</summary>
 public sealed class PlayerDataManager : Singleton<PlayerDataManager>

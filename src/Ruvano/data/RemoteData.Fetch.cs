@@ -1,9 +1,9 @@
 using System.Collections;
 using System.Globalization;
-using Ruvano.Engine;
 using Ruvano.Engine.Services;
+using Ruvano.Foundation;
 
-namespace Ruvano;
+namespace Ruvano.Data;
 
 public sealed partial class RemoteData
 {
@@ -102,7 +102,7 @@ public sealed partial class RemoteData
         while (!report.IsCompleted)
             yield return null;
         if (report.IsFaulted)
-            GameLog.Error("(RemoteData)The fetch report failed: " + report.Exception!.GetBaseException().Message);
+            GameLog.Error("(RemoteData)The fetch report failed: " + report.Exception.GetBaseException().Message);
         while (activation is { IsCompleted: false })
             yield return null;
         MergeAllKeys();

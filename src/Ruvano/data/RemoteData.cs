@@ -1,7 +1,8 @@
 using System.Globalization;
 using Ruvano.Engine;
+using Ruvano.Foundation;
 
-namespace Ruvano;
+namespace Ruvano.Data;
 
 /// <summary>
 /// The remote-configuration values: each key with its built-in default, restored from the
@@ -163,7 +164,7 @@ public sealed partial class RemoteData : Behaviour
     private static RemoteValue Current(Key key)
     {
         var owner = Instance;
-        if (owner && owner!.RemoteDict.TryGetValue(key, out var value))
+        if (owner && owner.RemoteDict.TryGetValue(key, out var value))
             return value;
         return defaults[key];
     }

@@ -1,4 +1,4 @@
-namespace Ruvano;
+namespace Ruvano.Data;
 
 /// <summary>Shipped defaults; row 1 is the one read.</summary>
 public sealed class RemoteData1 : ITableItem

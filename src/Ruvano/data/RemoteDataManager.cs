@@ -1,4 +1,4 @@
-namespace Ruvano;
+namespace Ruvano.Data;
 
 /// <summary>The table of shipped defaults.</summary>
 public sealed class RemoteDataManager : TableManager<RemoteData1, RemoteDataManager>

@@ -1,6 +1,6 @@
 using System.Globalization;
 
-namespace Ruvano;
+namespace Ruvano.Data;
 
 /// <summary>A remote-configuration value of a fixed kind (the kind of its built-in default).</summary>
 public readonly struct RemoteValue

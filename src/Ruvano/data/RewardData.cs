@@ -1,4 +1,4 @@
-namespace Ruvano;
+namespace Ruvano.Data;
 
 /// <summary>One entry of the three-way reward pick.</summary>
 public sealed class RewardData : ITableItem

@@ -1,4 +1,4 @@
-namespace Ruvano;
+namespace Ruvano.Data;
 
 /// <summary>The table of reward pick entries.</summary>
 public sealed class RewardDataManager : TableManager<RewardData, RewardDataManager>

@@ -1,6 +1,6 @@
 using System.Globalization;
 
-namespace Ruvano;
+namespace Ruvano.Data;
 
 /// <summary>What one reward icon shows: its name key, amount text and icon image.</summary>
 public sealed class RewardIconData

@@ -1,4 +1,4 @@
-namespace Ruvano;
+namespace Ruvano.Data;
 
 /// <summary>Kinds of reward icon.</summary>
 public enum RewardIconType

@@ -1,4 +1,4 @@
-namespace Ruvano;
+namespace Ruvano.Data;
 
 /// <summary>
 /// The block speed the next run uses, chosen with a song's difficulty: 13 in hard mode, 8 in

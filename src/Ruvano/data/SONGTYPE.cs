@@ -1,4 +1,4 @@
-namespace Ruvano;
+namespace Ruvano.Data;
 
 /// <summary>Tabs of the song list.</summary>
 public enum SONGTYPE

@@ -1,6 +1,6 @@
 using System.Globalization;
 
-namespace Ruvano;
+namespace Ruvano.Data;
 
 /// <summary>
 /// The text form of saved dates. Dates are written in one fixed, culture-independent form;

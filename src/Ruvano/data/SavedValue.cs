@@ -1,6 +1,6 @@
 using Ruvano.Engine;
 
-namespace Ruvano;
+namespace Ruvano.Data;
 
 /// <summary>
 /// Typed reads and writes of single stored-preference entries. A stored entry that does not

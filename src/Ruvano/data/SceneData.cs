@@ -1,4 +1,4 @@
-namespace Ruvano;
+namespace Ruvano.Data;
 
 /// <summary>One play scene a song can be played in.</summary>
 public sealed class SceneData : ITableItem

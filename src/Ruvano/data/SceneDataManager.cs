@@ -1,4 +1,4 @@
-namespace Ruvano;
+namespace Ruvano.Data;
 
 /// <summary>The table of play scenes.</summary>
 public sealed class SceneDataManager : TableManager<SceneData, SceneDataManager>

@@ -1,4 +1,4 @@
-namespace Ruvano;
+namespace Ruvano.Data;
 
 /// <summary>A scenery object due at a time; nothing fills or reads it.</summary>
 public sealed class SceneObjInfo

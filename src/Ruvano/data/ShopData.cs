@@ -1,4 +1,4 @@
-namespace Ruvano;
+namespace Ruvano.Data;
 
 /// <summary>One weapon offered in the shop.</summary>
 public sealed partial class ShopData : ITableItem

@@ -1,4 +1,4 @@
-namespace Ruvano;
+namespace Ruvano.Data;
 
 /// <summary>Weapon shop pages; <see cref="All"/> is a query value only.</summary>
 public enum ShopDataType

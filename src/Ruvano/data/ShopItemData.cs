@@ -1,4 +1,4 @@
-namespace Ruvano;
+namespace Ruvano.Data;
 
 /// <summary>One goods entry of the advert-paid goods store.</summary>
 public sealed class ShopItemData

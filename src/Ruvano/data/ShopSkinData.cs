@@ -1,4 +1,4 @@
-namespace Ruvano;
+namespace Ruvano.Data;
 
 /// <summary>One character skin; ownership and trial start live in per-skin saved values keyed by <see cref="id"/>.</summary>
 public sealed partial class ShopSkinData : ITableItem

@@ -1,4 +1,4 @@
-namespace Ruvano;
+namespace Ruvano.Data;
 
 /// <summary>The character skins.</summary>
 public sealed class ShopSkinDataManager : TableManager<ShopSkinData, ShopSkinDataManager>

@@ -1,7 +1,7 @@
 using System.Globalization;
 using Ruvano.Engine;
 
-namespace Ruvano;
+namespace Ruvano.Data;
 
 /// <summary>Draws a snowflake reward from a "min_max" range cell.</summary>
 internal static class SnowflakeRange

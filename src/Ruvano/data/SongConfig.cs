@@ -1,4 +1,4 @@
-namespace Ruvano;
+namespace Ruvano.Data;
 
 /// <summary>Per-language song lists: the hot tab and one daily song per day index.</summary>
 public sealed class SongConfig : ITableItem

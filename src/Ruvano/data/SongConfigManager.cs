@@ -1,4 +1,4 @@
-namespace Ruvano;
+namespace Ruvano.Data;
 
 /// <summary>The per-language song lists, looked up by region.</summary>
 public sealed class SongConfigManager : TableManager<SongConfig, SongConfigManager>

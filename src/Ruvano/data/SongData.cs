@@ -1,4 +1,4 @@
-namespace Ruvano;
+namespace Ruvano.Data;
 
 /// <summary>
 /// One row of the song table. The columns are immutable content; the player's progress with

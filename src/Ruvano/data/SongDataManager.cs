@@ -1,4 +1,6 @@
-namespace Ruvano;
+using Ruvano.Foundation;
+
+namespace Ruvano.Data;
 
 /// <summary>The song table, grouped by song group and by lock kind.</summary>
 public sealed partial class SongDataManager : TableManager<SongData, SongDataManager>

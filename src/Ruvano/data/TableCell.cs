@@ -1,6 +1,6 @@
 using System.Globalization;
 
-namespace Ruvano;
+namespace Ruvano.Data;
 
 /// <summary>The conversion rules of one table cell, by the declared type of its field.</summary>
 internal static class TableCell

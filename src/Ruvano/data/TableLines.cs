@@ -1,4 +1,4 @@
-namespace Ruvano;
+namespace Ruvano.Data;
 
 /// <summary>
 /// Walks the non-empty lines of a table text: lines end at every line feed and every carriage

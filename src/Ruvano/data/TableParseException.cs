@@ -1,4 +1,4 @@
-namespace Ruvano;
+namespace Ruvano.Data;
 
 /// <summary>A table cell that does not convert to its field's type; the whole table fails to load.</summary>
 public sealed class TableParseException : Exception

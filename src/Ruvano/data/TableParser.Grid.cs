@@ -1,6 +1,7 @@
 using Ruvano.Engine;
+using Ruvano.Foundation;
 
-namespace Ruvano;
+namespace Ruvano.Data;
 
 public static partial class TableParser
 {

@@ -1,7 +1,7 @@
 using System.Globalization;
 using Ruvano.Engine;
 
-namespace Ruvano;
+namespace Ruvano.Data;
 
 /// <summary>
 /// The one parser of the tab-separated table layout: line 1 titles (ignored), line 2 field

@@ -1,4 +1,4 @@
-namespace Ruvano;
+namespace Ruvano.Data;
 
 /// <summary>Makes the records of a record type: its parameterless constructor, through the runtime's cached activator.</summary>
 internal static class TableRecord<T>

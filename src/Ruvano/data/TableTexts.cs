@@ -1,4 +1,6 @@
-namespace Ruvano;
+using Ruvano.Foundation;
+
+namespace Ruvano.Data;
 
 /// <summary>
 /// Where table texts come from. Until the resource kit's text-asset manager takes over, a text

@@ -1,6 +1,6 @@
 using System.Globalization;
 
-namespace Ruvano;
+namespace Ruvano.Data;
 
 /// <summary>Readers of list cells: values joined by "|" (or another separator where a record says so).</summary>
 public static class TableUtil

@@ -1,4 +1,4 @@
-namespace Ruvano;
+namespace Ruvano.Data;
 
 /// <summary>One daily task definition.</summary>
 public sealed class TaskData : ITableItem

@@ -1,4 +1,4 @@
-namespace Ruvano;
+namespace Ruvano.Data;
 
 /// <summary>The table of daily task definitions.</summary>
 public sealed class TaskDataManager : TableManager<TaskData, TaskDataManager>

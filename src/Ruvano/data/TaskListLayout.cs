@@ -1,6 +1,6 @@
 using Ruvano.Engine.IO;
 
-namespace Ruvano;
+namespace Ruvano.Data;
 
 /// <summary>The stored layout of the day's task list (the file "TestTask").</summary>
 internal sealed class TaskListLayout : IRecordLayout<List<TaskBase>>

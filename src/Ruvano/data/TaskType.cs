@@ -1,4 +1,4 @@
-namespace Ruvano;
+namespace Ruvano.Data;
 
 /// <summary>What a daily task counts.</summary>
 public enum TaskType

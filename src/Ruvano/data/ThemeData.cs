@@ -1,6 +1,6 @@
 using Ruvano.Engine;
 
-namespace Ruvano;
+namespace Ruvano.Data;
 
 /// <summary>One theme palette entry: its theme number and colour gradient.</summary>
 public sealed class ThemeData

@@ -1,7 +1,8 @@
 using System.Text.Json;
 using Ruvano.Engine;
+using Ruvano.Foundation;
 
-namespace Ruvano;
+namespace Ruvano.Data;
 
 /// <summary>A callback run when the theme changes.</summary>
 public delegate void ThemeChangeHandler();

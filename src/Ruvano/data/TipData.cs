@@ -1,4 +1,4 @@
-namespace Ruvano;
+namespace Ruvano.Data;
 
 /// <summary>One loading-screen tip; ids run from 1 without gaps.</summary>
 public sealed class TipData : ITableItem

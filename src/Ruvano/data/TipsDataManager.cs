@@ -1,4 +1,4 @@
-namespace Ruvano;
+namespace Ruvano.Data;
 
 /// <summary>The table of loading-screen tips.</summary>
 public sealed class TipsDataManager : TableManager<TipData, TipsDataManager>

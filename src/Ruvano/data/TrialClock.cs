@@ -1,6 +1,6 @@
 using Ruvano.Engine;
 
-namespace Ruvano;
+namespace Ruvano.Data;
 
 /// <summary>How much of a timed trial that started at a saved local time is left.</summary>
 public static class TrialClock

@@ -1,4 +1,4 @@
-namespace Ruvano;
+namespace Ruvano.Data;
 
 /// <summary>One timed cue of the first-song tutorial.</summary>
 public sealed class TutorialData : ITableItem

@@ -1,4 +1,4 @@
-namespace Ruvano;
+namespace Ruvano.Data;
 
 /// <summary>The table of tutorial cues.</summary>
 public sealed class TutorialDataManager : TableManager<TutorialData, TutorialDataManager>

@@ -1,4 +1,4 @@
-namespace Ruvano;
+namespace Ruvano.Data;
 
 /// <summary>Reads one entry of an unlock-amount list cell.</summary>
 internal static class UnlockAmounts

@@ -1,4 +1,4 @@
-namespace Ruvano;
+namespace Ruvano.Data;
 
 /// <summary>One weapon row; its ownership and trial state live in per-weapon saved values.</summary>
 public sealed partial class WeaponData : ITableItem
@@ -36,6 +36,7 @@ public sealed partial class WeaponData : ITableItem
     public int Weight;
 
     /// <summary>Not a column (a table cannot fill a truth value); always false.</summary>
+    [NotAColumn]
     public bool isTest;
 
     private string[]? sounds;

@@ -1,4 +1,4 @@
-namespace Ruvano;
+namespace Ruvano.Data;
 
 /// <summary>The weapon table.</summary>
 public sealed class WeaponDataManager : TableManager<WeaponData, WeaponDataManager>

@@ -1,6 +1,6 @@
 using System.Globalization;
 
-namespace Ruvano;
+namespace Ruvano.Data;
 
 /// <summary>
 /// The text form of the Christmas event's end: year, month, day, hour, minute and second as

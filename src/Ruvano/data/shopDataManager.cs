@@ -1,4 +1,4 @@
-namespace Ruvano;
+namespace Ruvano.Data;
 
 /// <summary>The weapon shop's listing.</summary>
 public sealed class shopDataManager : TableManager<ShopData, shopDataManager>

@@ -1,6 +1,8 @@
 using Ruvano.Engine.UI;
+using Ruvano.Foundation;
+using Ruvano.UI;
 
-namespace Ruvano;
+namespace Ruvano.DevTools;
 
 /// <summary>A sample window of the window framework with three buttons.</summary>
 [WindowPrefab("InGameMainWnd")]

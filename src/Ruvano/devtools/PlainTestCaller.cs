@@ -1,6 +1,7 @@
 using Ruvano.Engine;
+using Ruvano.Foundation;
 
-namespace Ruvano;
+namespace Ruvano.DevTools;
 
 /// <summary>A plain object that sets the test scene's status label.</summary>
 public sealed class PlainTestCaller

@@ -1,6 +1,6 @@
 using Ruvano.Engine.IO;
 
-namespace Ruvano;
+namespace Ruvano.DevTools;
 
 /// <summary>The developer start panel's choices, kept in "playerData.txt".</summary>
 public sealed class PlayerStartData

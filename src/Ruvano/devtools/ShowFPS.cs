@@ -1,7 +1,11 @@
 using System.Globalization;
+using Ruvano.Data;
 using Ruvano.Engine;
+using Ruvano.Foundation;
+using Ruvano.Run;
+using Ruvano.UI;
 
-namespace Ruvano;
+namespace Ruvano.DevTools;
 
 /// <summary>
 /// The frame-rate meter: counts frames and, every <see cref="f_UpdateInterval"/> seconds of real
@@ -45,7 +49,7 @@ public sealed class ShowFPS : Behaviour
         if (!switches.showFps)
             return;
         var root = UIRoot.Instance;
-        if (root && root!.Fps is { } overlay)
+        if (root && root.Fps is { } overlay)
             overlay.ShowRate(f_Fps);
         if (f_Fps < switches.fpsMin && GameLog.IsEnabled(EDebugLevel.Debug))
             GameLog.Debug(LowRateLine());
@@ -56,7 +60,7 @@ public sealed class ShowFPS : Behaviour
         var fps = f_Fps.ToString(CultureInfo.InvariantCulture);
         var run = GameScene.Instance;
         return run
-            ? "====================game time:" + run!.mPassedTime.ToString(CultureInfo.InvariantCulture) + " fps:" + fps
+            ? "====================game time:" + run.mPassedTime.ToString(CultureInfo.InvariantCulture) + " fps:" + fps
             : "====================fps:" + fps;
     }
 }

@@ -1,8 +1,9 @@
 using System.Globalization;
 using Ruvano.Engine;
 using Ruvano.Engine.UI;
+using Ruvano.Foundation;
 
-namespace Ruvano;
+namespace Ruvano.DevTools;
 
 /// <summary>
 /// The developer start panel of the test start scene: two sliders choose a player speed and a
@@ -74,7 +75,7 @@ public sealed class StartPanel : Behaviour
         BindSpeed(slider, playerSpeedTxt, "Player Speed:", pData.playerSpeedValue);
         BindSpeed(groundSpeedSlider, groundSpeedTxt, "Ground Speed:", pData.groundSpeedValue);
         if (ResetCamera)
-            ResetCamera!.onClick.AddListener(static () => FileUtil.DeleteFile(ConstantData.dataDirPath, ConstantData.cameraDataName));
+            ResetCamera.onClick.AddListener(static () => FileUtil.DeleteFile(ConstantData.dataDirPath, ConstantData.cameraDataName));
     }
 
     /// <summary>Any scene button: keeps the whole speeds of the sliders and the chosen music in the file, then removes the panel.</summary>
@@ -98,7 +99,7 @@ public sealed class StartPanel : Behaviour
         return MathF.Abs(product - nearest) <= whole_tolerance ? nearest : MathF.Truncate(product);
     }
 
-    private float Whole(Slider? control) => control ? WholeSpeed(control!.value) : 0f;
+    private float Whole(Slider? control) => control ? WholeSpeed(control.value) : 0f;
 
     private void BindSpeed(Slider? control, Text? label, string caption, float speed)
     {
@@ -107,9 +108,9 @@ public sealed class StartPanel : Behaviour
         void Show()
         {
             if (label)
-                label!.text = caption + ((int)Whole(control)).ToString(CultureInfo.InvariantCulture);
+                label.text = caption + ((int)Whole(control)).ToString(CultureInfo.InvariantCulture);
         }
-        control!.onValueChanged.AddListener(_ => Show());
+        control.onValueChanged.AddListener(_ => Show());
         control.value = speed / maxSpeed;
         // Setting the slider to the value it already holds reports no change; the label shows it anyway.
         Show();

@@ -1,6 +1,6 @@
 using Ruvano.Engine;
 
-namespace Ruvano;
+namespace Ruvano.DevTools;
 
 /// <summary>A status label drawn in the immediate-mode UI that fades out after each new status.</summary>
 public sealed class TestComponent : Behaviour

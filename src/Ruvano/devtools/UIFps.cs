@@ -1,8 +1,9 @@
 using System.Globalization;
 using Ruvano.Engine;
 using Ruvano.Engine.UI;
+using Ruvano.UI;
 
-namespace Ruvano;
+namespace Ruvano.DevTools;
 
 /// <summary>The frame-rate overlay on the Guide canvas: the text of its control "UIFps".</summary>
 public sealed class UIFps : UIItem
@@ -27,7 +28,7 @@ public sealed class UIFps : UIItem
     {
         var label = Control(Template);
         if (label)
-            label!.SetActive(turn);
+            label.SetActive(turn);
     }
 
     /// <summary>Writes <paramref name="fps"/> with two decimals; the text is rebuilt only when the rate differs from the one shown.</summary>
@@ -36,6 +37,6 @@ public sealed class UIFps : UIItem
         if (!fpsText || fps.Equals(shownRate))
             return;
         shownRate = fps;
-        fpsText!.text = fps.ToString("f2", CultureInfo.InvariantCulture);
+        fpsText.text = fps.ToString("f2", CultureInfo.InvariantCulture);
     }
 }

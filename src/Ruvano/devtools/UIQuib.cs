@@ -1,7 +1,9 @@
 using Ruvano.Engine;
 using Ruvano.Engine.UI;
+using Ruvano.Localization;
+using Ruvano.UI;
 
-namespace Ruvano;
+namespace Ruvano.DevTools;
 
 /// <summary>
 /// The debug language cycler on the Guide canvas: "ButtonDown" steps to the next supported
@@ -56,7 +58,7 @@ public sealed class UIQuib : UIItem
         var language = languages[next];
         DataManager.Language = language;
         if (text)
-            text!.text = language;
+            text.text = language;
         LanguagesManager.Instance.InitLanguage();
     }
 }

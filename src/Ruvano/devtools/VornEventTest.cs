@@ -1,8 +1,9 @@
 using Ruvano.Engine;
 using Ruvano.Engine.UI;
+using Ruvano.Foundation.Events;
 using VornGame.Common.EvnetSystem;
 
-namespace Ruvano;
+namespace Ruvano.DevTools;
 
 /// <summary>
 /// A test of the logic event bus from a button: a subscription by event type and one by name
@@ -20,7 +21,7 @@ public sealed class VornEventTest : Behaviour
         MonoEventManager.Subscribe<string>(gameObject, LogicEventName.test2, LogicEventName.test, UIMaxLayer_Change2);
         LogicEvnetSystem.Subscribe(LogicEventName.Guide, LogicEventName.test, UIMaxLayer_Change3);
         if (btn)
-            btn!.onClick.AddListener(OnTest);
+            btn.onClick.AddListener(OnTest);
     }
 
     /// <summary>The event-type route's callback.</summary>

@@ -1,7 +1,11 @@
 using System.Globalization;
+using Ruvano.Data;
 using Ruvano.Engine;
+using Ruvano.Foundation;
+using Ruvano.Presentation;
+using Ruvano.Run;
 
-namespace Ruvano;
+namespace Ruvano.DevTools;
 
 /// <summary>
 /// The level-creator test driver: loads one chart, and once the developer holds G it plays the
@@ -44,7 +48,7 @@ public sealed class ZemCreat : Behaviour
     {
         var colors = ColorController.Instance;
         if (colors)
-            colors!.Init(ColorScheme);
+            colors.Init(ColorScheme);
         else
             GameLog.Error("(ZemCreat) no colour controller in the scene; the colour cues are not shown");
     }
@@ -72,13 +76,13 @@ public sealed class ZemCreat : Behaviour
         if (string.IsNullOrEmpty(name))
             return;
         var template = Resources.Load<GameObject>(name);
-        _move2 = template ? template!.GetComponent<EnemyCtr>() : null;
+        _move2 = template ? template.GetComponent<EnemyCtr>() : null;
         if (!_move2)
         {
             GameLog.Error("(ZemCreat) no block template " + name);
             return;
         }
-        ObjectPool.Return(ObjectPool.Spawn(_move2!.gameObject, root));
+        ObjectPool.Return(ObjectPool.Spawn(_move2.gameObject, root));
     }
 
     /// <summary>
@@ -158,7 +162,7 @@ public sealed class ZemCreat : Behaviour
             var cue = cues[i];
             if (!(cue.time < run.RunTime) || cue.bValue)
                 return;
-            colors!.StartChangeColor(colors.currentColorId, cue.index);
+            colors.StartChangeColor(colors.currentColorId, cue.index);
             cue.bValue = true;
             ColorIndex = i;
         }
@@ -172,7 +176,7 @@ public sealed class ZemCreat : Behaviour
         {
             if (run.RunTime + run.EnemyMoveTIme < data[i].StartTime)
                 return;
-            var block = ObjectPool.Spawn(_move2!.gameObject, root);
+            var block = ObjectPool.Spawn(_move2.gameObject, root);
             block.name = i.ToString(CultureInfo.InvariantCulture);
             loadedObstascleId = i;
         }

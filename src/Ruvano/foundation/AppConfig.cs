@@ -1,4 +1,4 @@
-namespace Ruvano;
+namespace Ruvano.Foundation;
 
 /// <summary>The app's configuration holder; it holds no values.</summary>
 public sealed class AppConfig

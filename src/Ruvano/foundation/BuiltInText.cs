@@ -1,6 +1,6 @@
 using Ruvano.Engine;
 
-namespace Ruvano;
+namespace Ruvano.Foundation;
 
 /// <summary>Reads text resources of the built-in resources.</summary>
 internal static class BuiltInText
@@ -9,6 +9,6 @@ internal static class BuiltInText
     public static string? Load(string path)
     {
         var asset = Resources.Load<TextAsset>(path);
-        return asset ? asset!.text : null;
+        return asset ? asset.text : null;
     }
 }

@@ -2,7 +2,7 @@ using System.Globalization;
 using System.Text;
 using Ruvano.Engine;
 
-namespace Ruvano;
+namespace Ruvano.Foundation;
 
 /// <summary>
 /// Cuts a delimited text into a grid of cells addressed (column, row) from 0. The loose mode

@@ -1,4 +1,4 @@
-namespace Ruvano;
+namespace Ruvano.Foundation;
 
 /// <summary>Interface sound names.</summary>
 public static class Common_Const

@@ -1,4 +1,4 @@
-namespace Ruvano;
+namespace Ruvano.Foundation;
 
 /// <summary>Resource, version and sound names.</summary>
 public static partial class Const

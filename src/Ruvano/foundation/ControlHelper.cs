@@ -1,7 +1,7 @@
 using System.Collections;
 using Ruvano.Engine;
 
-namespace Ruvano;
+namespace Ruvano.Foundation;
 
 /// <summary>Frame hooks and small timing helpers on one object.</summary>
 public sealed class ControlHelper : Behaviour
@@ -19,7 +19,7 @@ public sealed class ControlHelper : Behaviour
 
     /// <summary>The helper on <paramref name="owner"/>, added when missing; none for no object.</summary>
     public static ControlHelper? Attach(GameObject? owner)
-        => owner ? owner!.GetOrAddComponent<ControlHelper>() : null;
+        => owner ? owner.GetOrAddComponent<ControlHelper>() : null;
 
     /// <summary>Runs <paramref name="action"/> after <paramref name="frames"/> further frame passes (0: the next frame), then the completion callback once.</summary>
     public ControlHelper DoOnNextFrame(Action action, int frames)

@@ -1,4 +1,4 @@
-namespace Ruvano;
+namespace Ruvano.Foundation;
 
 /// <summary>Levels of <see cref="GameLog"/>; a message is written when the configured level is at or below its own.</summary>
 public enum EDebugLevel

@@ -1,4 +1,4 @@
-namespace Ruvano;
+namespace Ruvano.Foundation;
 
 /// <summary>
 /// The names of an enumeration's values as <see cref="Enum.GetName{TEnum}(TEnum)"/> gives them, kept

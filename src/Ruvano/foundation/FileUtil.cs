@@ -1,7 +1,7 @@
 using Ruvano.Engine;
 using Ruvano.Engine.IO;
 
-namespace Ruvano;
+namespace Ruvano.Foundation;
 
 /// <summary>
 /// Small file helpers over the app's data folder. Paths are kept inside that folder; writes

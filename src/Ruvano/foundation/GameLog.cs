@@ -1,7 +1,7 @@
 using System.Globalization;
 using Ruvano.Engine;
 
-namespace Ruvano;
+namespace Ruvano.Foundation;
 
 /// <summary>
 /// The game's levelled logger over the platform log. A message is written when

@@ -2,6 +2,7 @@ using System.Globalization;
 using System.Text;
 using Ruvano.Engine;
 using Ruvano.Engine.Messaging;
+using Ruvano.Foundation.Events;
 
 namespace Ruvano;
 
@@ -31,13 +32,6 @@ public static partial class GlobalFunc
     /// <summary>Sends a message at once: listeners run before the call returns.</summary>
     public static void SendMessage(object? sender, string? filter, string name, object? payload)
         => MessageDispatcher.SendMessage(sender, filter, name, payload);
-
-    /// <summary>Sends an analytics event with the current page, not reported for attribution, when the analytics service exists.</summary>
-    public static void PushEvent(Event_Type type, Dictionary<string, object?>? data)
-    {
-        if (AnalyticHelper.instance)
-            AnalyticHelper.ZemFireEvent(type, data, true, false);
-    }
 
     /// <summary>Sends <paramref name="name"/> on the run's "Level" channel, without a sender.</summary>
     public static void SendLevel(string name, object? payload) => MessageDispatcher.SendMessage(null, MessageFilter.Level, name, payload);

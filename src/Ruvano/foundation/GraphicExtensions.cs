@@ -1,7 +1,7 @@
 using Ruvano.Engine;
 using Ruvano.Engine.UI;
 
-namespace Ruvano;
+namespace Ruvano.Foundation;
 
 /// <summary>Replace one channel of a UI graphic's colour; a renderer's shared materials.</summary>
 public static class GraphicExtensions
@@ -31,7 +31,7 @@ public static class GraphicExtensions
     }
 
     /// <summary>The renderer's shared materials; none for no renderer.</summary>
-    public static Material?[]? GetMaterials(this Renderer? renderer) => renderer ? renderer!.sharedMaterials : null;
+    public static Material?[]? GetMaterials(this Renderer? renderer) => renderer ? renderer.sharedMaterials : null;
 
     /// <summary>
     /// The same into <paramref name="results"/> (emptied first; left empty for no renderer), without
@@ -40,7 +40,7 @@ public static class GraphicExtensions
     public static void GetMaterials(this Renderer? renderer, List<Material?> results)
     {
         if (renderer)
-            renderer!.GetSharedMaterials(results);
+            renderer.GetSharedMaterials(results);
         else
             results.Clear();
     }

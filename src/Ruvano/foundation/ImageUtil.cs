@@ -1,7 +1,7 @@
 using Ruvano.Engine;
 using Ruvano.Engine.UI;
 
-namespace Ruvano;
+namespace Ruvano.Foundation;
 
 /// <summary>Sets images from the icon sprites of the built-in resources ("IconImg/" + name).</summary>
 public static class ImageUtil

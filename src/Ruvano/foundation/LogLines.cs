@@ -1,4 +1,4 @@
-namespace Ruvano;
+namespace Ruvano.Foundation;
 
 /// <summary>
 /// Log lines built in a reused buffer and kept once made, so that a line written again and again

@@ -1,6 +1,6 @@
 using Ruvano.Engine;
 
-namespace Ruvano;
+namespace Ruvano.Foundation;
 
 /// <summary>
 /// Base of process-wide component services. <see cref="Instance"/> finds an active component in
@@ -27,7 +27,7 @@ public abstract class MonoSingleton<T> : Behaviour
         {
             var current = Volatile.Read(ref _instance);
             if (current)
-                return current!;
+                return current;
             lock (_lock)
             {
                 if (!_instance)
@@ -35,9 +35,9 @@ public abstract class MonoSingleton<T> : Behaviour
                 if (!_isInitialized)
                 {
                     _isInitialized = true;
-                    _instance!.Init();
+                    _instance.Init();
                 }
-                return _instance!;
+                return _instance;
             }
         }
     }
@@ -88,7 +88,7 @@ public abstract class MonoSingleton<T> : Behaviour
         var found = FindObjectOfType<T>();
         if (found)
         {
-            PlatformLog.Info("[Singleton] Using instance already created: " + found!.gameObject.name);
+            PlatformLog.Info("[Singleton] Using instance already created: " + found.gameObject.name);
             return found;
         }
         var holder = new GameObject(typeof(T).Name + "(Singleton) ");

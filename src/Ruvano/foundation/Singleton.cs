@@ -1,4 +1,4 @@
-namespace Ruvano;
+namespace Ruvano.Foundation;
 
 /// <summary>
 /// Base of process-wide plain services: the instance is created on the first use of

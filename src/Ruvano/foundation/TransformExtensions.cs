@@ -1,6 +1,6 @@
 using Ruvano.Engine;
 
-namespace Ruvano;
+namespace Ruvano.Foundation;
 
 /// <summary>Getters and setters of one coordinate of a transform; each setter keeps the others.</summary>
 public static class TransformExtensions

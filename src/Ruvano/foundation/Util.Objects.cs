@@ -4,13 +4,6 @@ namespace Ruvano;
 
 public static partial class Util
 {
-    /// <summary>Makes <paramref name="songId"/>'s row the song to play and loads the scene "Game".</summary>
-    public static void QuickPlay(int songId)
-    {
-        DataManager.PlaySong = SongDataManager.Instance.GetItem(songId);
-        GlobalFunc.LoadScene(GlobalFunc.GameScene);
-    }
-
     /// <summary>Sets the render layer of <paramref name="root"/> and all its descendants, inactive ones included.</summary>
     public static void ChangeChildrenLayer(GameObject root, int layer)
     {

@@ -2,7 +2,7 @@ using System.Globalization;
 using System.Text.RegularExpressions;
 using Ruvano.Engine;
 
-namespace Ruvano;
+namespace Ruvano.Foundation;
 
 /// <summary>Path, colour and platform-folder helpers.</summary>
 public static partial class Utils

@@ -2,8 +2,9 @@ using System.Collections;
 using Ruvano.Engine;
 using Ruvano.Engine.Tweening;
 using Ruvano.Engine.UI;
+using Ruvano.Foundation;
 
-namespace Ruvano;
+namespace Ruvano.Hud;
 
 /// <summary>
 /// A star mark on the HUD's progress bar (a crown in hard mode): unlit it shows its backdrop,
@@ -54,13 +55,13 @@ public sealed class ComStar : Behaviour
             SetSprite(star, "ProgressStar");
             effect = star_effect;
         }
-        if (starBg && starBg!.transform is RectTransform backdrop)
+        if (starBg && starBg.transform is RectTransform backdrop)
             backdrop.anchoredPosition = new Vector2(backdrop.anchoredPosition.x, hard ? crown_raise : 0f);
         if (star)
-            star!.color = ink ? Color.black : Color.white;
-        var parent = starBg ? starBg!.transform.parent : null;
-        var found = parent ? parent!.Find(effect) : null;
-        activeEffect = found ? found!.gameObject : null;
+            star.color = ink ? Color.black : Color.white;
+        var parent = starBg ? starBg.transform.parent : null;
+        var found = parent ? parent.Find(effect) : null;
+        activeEffect = found ? found.gameObject : null;
         if (activeEffect)
             StartCoroutine(FlashEffect());
     }
@@ -74,12 +75,12 @@ public sealed class ComStar : Behaviour
         {
             fade.Kill();
             lighting.Kill();
-            star!.gameObject.SetActive(false);
+            star.gameObject.SetActive(false);
             if (starBg)
-                starBg!.gameObject.SetActive(true);
+                starBg.gameObject.SetActive(true);
             return;
         }
-        var lit = star!;
+        var lit = star;
         if (!lit.gameObject.activeSelf)
             lit.gameObject.SetActive(true);
         fade.Kill();
@@ -99,9 +100,9 @@ public sealed class ComStar : Behaviour
     {
         if (!activeEffect)
             return;
-        var effect = activeEffect!.transform;
+        var effect = activeEffect.transform;
         effect.SetParent(transform, false);
-        var half = starBg ? starBg!.rectTransform.rect.width / 2f : 0f;
+        var half = starBg ? starBg.rectTransform.rect.width / 2f : 0f;
         effect.localPosition = new Vector3(half, 0f, 0f);
         activeEffect.SetActive(true);
         activeEffect.GetComponentInChildren<ParticleSystem>(true)?.Play();
@@ -112,12 +113,12 @@ public sealed class ComStar : Behaviour
         activeEffect!.SetActive(true);
         yield return null;
         if (activeEffect)
-            activeEffect!.SetActive(false);
+            activeEffect.SetActive(false);
     }
 
     private static void SetSprite(Image? image, string name)
     {
         if (image)
-            ImageUtil.SetImage(name, image!);
+            ImageUtil.SetImage(name, image);
     }
 }

@@ -1,4 +1,4 @@
-namespace Ruvano;
+namespace Ruvano.Hud;
 
 /// <summary>What a flying icon's target is.</summary>
 public enum EndType

@@ -1,6 +1,6 @@
 using Ruvano.Engine;
 
-namespace Ruvano;
+namespace Ruvano.Hud;
 
 /// <summary>
 /// A pooled HUD text in flight (a score pop, a life-loss number, a boss counter): when its rise

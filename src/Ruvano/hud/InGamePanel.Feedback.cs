@@ -1,10 +1,16 @@
 using System.Collections;
 using System.Globalization;
+using Ruvano.Data;
 using Ruvano.Engine;
 using Ruvano.Engine.Tweening;
 using Ruvano.Engine.UI;
+using Ruvano.Foundation;
+using Ruvano.Localization;
+using Ruvano.Run;
+using Ruvano.UI;
+using Ruvano.UI.Widgets;
 
-namespace Ruvano;
+namespace Ruvano.Hud;
 
 public sealed partial class InGamePanel
 {
@@ -98,11 +104,11 @@ public sealed partial class InGamePanel
     public void UpdateScoreText(string s)
     {
         if (scoreText)
-            scoreText!.text = s;
+            scoreText.text = s;
         if (!ScoreController.Instance.IsInFever || !scoreText)
             return;
         scorePunch.Kill();
-        var t = scoreText!.transform;
+        var t = scoreText.transform;
         scorePunch = Tweens.Sequence().SetTarget(t)
             .Append(t.DOScale(1.2f, 0.1125f))
             .Append(t.DOScale(0.8f, 0.075f))
@@ -114,7 +120,7 @@ public sealed partial class InGamePanel
     {
         if (!diamondAddScoreTxt)
             return;
-        var copy = Float(diamondAddScoreTxt!, addScoreLists);
+        var copy = Float(diamondAddScoreTxt, addScoreLists);
         var cut = data.IndexOf('_');
         var kind = cut >= 0 ? data.AsSpan(0, cut) : data.AsSpan();
         if (kind.SequenceEqual("D") || kind.SequenceEqual("S"))
@@ -122,7 +128,7 @@ public sealed partial class InGamePanel
         else if (kind.SequenceEqual("N"))
             copy.color = Color.white;
         else
-            copy.color = diamondAddScoreTxt!.color;
+            copy.color = diamondAddScoreTxt.color;
         copy.text = Delta(cut >= 0 ? data.AsSpan(cut + 1) : data.AsSpan(), data, cut);
         Rise(copy, addScoreLists, 1f, pop_rise, rise_time, rise_time);
     }
@@ -147,7 +153,7 @@ public sealed partial class InGamePanel
         if (!ReadRatio(text, out var now, out var total))
         {
             if (hpTxt)
-                hpTxt!.text = text;
+                hpTxt.text = text;
             return;
         }
         RefreshHpObjs(now, total);
@@ -156,18 +162,18 @@ public sealed partial class InGamePanel
         SetColor(hpTxt, colour);
         SetColor(hpBgRightBottom, colour);
         if (fromTheEnd && hpBg)
-            ImageUtil.SetImage(now < 2 ? full_heart : empty_heart, hpBg!);
-        var old = hpTxt && ReadRatio(hpTxt!.text, out var before, out _) ? before : now;
+            ImageUtil.SetImage(now < 2 ? full_heart : empty_heart, hpBg);
+        var old = hpTxt && ReadRatio(hpTxt.text, out var before, out _) ? before : now;
         var heart = fromTheEnd ? total - 1 - now : now;
         if (now >= 0 && now != total && now - old < 0 && heart >= 0 && heart < hpObjs.Count)
             SetReduceHpTxtAni(now - old, hpObjs[heart].transform);
         if (hpTxt)
-            hpTxt!.text = text;
+            hpTxt.text = text;
         if (now == 0 && missAllScreen)
         {
             missScreenTweener.Kill();
-            GraphicExtensions.SetAlpha(missAllScreen!, 1f);
-            missScreenTweener = missAllScreen!.DOFade(0.3f, fadeTime).SetLoops(-1, LoopType.Yoyo);
+            GraphicExtensions.SetAlpha(missAllScreen, 1f);
+            missScreenTweener = missAllScreen.DOFade(0.3f, fadeTime).SetLoops(-1, LoopType.Yoyo);
         }
     }
 
@@ -176,7 +182,7 @@ public sealed partial class InGamePanel
     {
         while (hpObjs.Count < total && hpTemplate)
         {
-            var heart = ObjectPool.Spawn(hpTemplate!.gameObject, hpParent);
+            var heart = ObjectPool.Spawn(hpTemplate.gameObject, hpParent);
             heart.SetActive(true);
             hpObjs.Add(heart.GetComponent<Image>()!);
         }
@@ -189,15 +195,15 @@ public sealed partial class InGamePanel
     {
         if (!hpReduceTxt)
             return;
-        var copy = Float(hpReduceTxt!, addScoreLists);
+        var copy = Float(hpReduceTxt, addScoreLists);
         copy.transform.position = parentTF.position;
-        var grandparent = parentTF.parent ? parentTF.parent!.parent : null;
+        var grandparent = parentTF.parent ? parentTF.parent.parent : null;
         copy.transform.SetParent(grandparent, true);
         copy.color = hpRed;
         var font = copy.GetComponent<LocalizationFont>();
         if (font)
         {
-            font!.FontType = loss_font;
+            font.FontType = loss_font;
             font.OnHasChanged();
         }
         copy.text = NumberText.Suffixed(num, string.Empty);
@@ -212,9 +218,9 @@ public sealed partial class InGamePanel
         Pop(UILocalization.Name(miss_kind));
         if (!notMissLine)
             return;
-        notMissLine!.gameObject.SetActive(true);
-        var size = notMissLine.transform.parent ? notMissLine.transform.parent!.GetComponent<TextGetSize>() : null;
-        var width = size ? size!.GetSize().x : TextSizes.Of(popText).x;
+        notMissLine.gameObject.SetActive(true);
+        var size = notMissLine.transform.parent ? notMissLine.transform.parent.GetComponent<TextGetSize>() : null;
+        var width = size ? size.GetSize().x : TextSizes.Of(popText).x;
         var line = notMissLine.rectTransform;
         line.sizeDelta = new Vector2(width + 10f, line.sizeDelta.y);
     }
@@ -224,7 +230,7 @@ public sealed partial class InGamePanel
     {
         UIControl.SetActive(Coin, true);
         if (CoinNum)
-            CoinNum!.text = NumberText.Suffixed(ScoreController.Instance.DiamondGainCount, string.Empty);
+            CoinNum.text = NumberText.Suffixed(ScoreController.Instance.DiamondGainCount, string.Empty);
     }
 
     /// <summary>Does nothing.</summary>
@@ -243,7 +249,7 @@ public sealed partial class InGamePanel
         var final = s.Contains('s', StringComparison.Ordinal);
         if (final)
             s = s.Replace("s", string.Empty, StringComparison.Ordinal);
-        var copy = Float(bossSurplusTimesTxt!, hitLists);
+        var copy = Float(bossSurplusTimesTxt, hitLists);
         var rt = copy.rectTransform;
         rt.anchoredPosition += new Vector2(EngineRandom.Range(-20, 20), EngineRandom.Range(0, 10));
         var duration = final ? 1.8f : 0.6f;
@@ -260,9 +266,9 @@ public sealed partial class InGamePanel
     public void UpdateFever(int num)
     {
         if (ferverImg)
-            ferverImg!.ModifyFillAmountValue(MathF.Min(1f, 1f - num / 100f));
+            ferverImg.ModifyFillAmountValue(MathF.Min(1f, 1f - num / 100f));
         if (ferverText)
-            ferverText!.text = NumberText.Suffixed(num, "%");
+            ferverText.text = NumberText.Suffixed(num, "%");
         if (num / 100f >= 1f && !isFevering)
         {
             FeverStart();
@@ -280,7 +286,7 @@ public sealed partial class InGamePanel
     {
         isFevering = true;
         var run = GameScene.Instance;
-        if (!run || !run!.isEnd)
+        if (!run || !run.isEnd)
             DoubleScoreTipsAnimation();
     }
 
@@ -300,11 +306,11 @@ public sealed partial class InGamePanel
     {
         if (!doubleScoreTips)
             return;
-        doubleScoreTips!.GetComponent<Animator>()?.Play("DoubleScoreTips");
+        doubleScoreTips.GetComponent<Animator>()?.Play("DoubleScoreTips");
         var label = doubleScoreTips.GetComponentInChildren<Text>(true);
         if (label)
         {
-            label!.text = UILocalization.Name("fever_time") + "\n<size=63>" + UILocalization.Name("score") + "×"
+            label.text = UILocalization.Name("fever_time") + "\n<size=63>" + UILocalization.Name("score") + "×"
                 + ((int)ScoreController.Instance.ScoreFeverMultiple).ToString(CultureInfo.InvariantCulture) + "</size>";
         }
     }
@@ -313,7 +319,7 @@ public sealed partial class InGamePanel
     public void StopFever(bool isOver)
     {
         if (doubleScoreTips)
-            doubleScoreTips!.GetComponent<Animator>()?.Play(isOver ? "DoubleScoreTipsOver" : "New State");
+            doubleScoreTips.GetComponent<Animator>()?.Play(isOver ? "DoubleScoreTipsOver" : "New State");
         ScoreController.Instance.TriggerBuff(BuffTriggerType.Fever_End);
     }
 
@@ -322,7 +328,7 @@ public sealed partial class InGamePanel
     {
         if (!feverEnergyEffect)
             return;
-        feverEnergyEffect!.gameObject.SetActive(true);
+        feverEnergyEffect.gameObject.SetActive(true);
         feverEnergyEffect.Play();
     }
 
@@ -345,12 +351,12 @@ public sealed partial class InGamePanel
         parent.localScale = Vector3.zero;
         var group = parent.GetComponent<CanvasGroup>();
         if (group)
-            group!.alpha = 1f;
+            group.alpha = 1f;
         var pop = Tweens.Sequence().SetTarget(parent)
             .Append(parent.DOScale(maxSize, zoomInTime))
             .Append(parent.DOScale(0.8f, zoomOutTime));
         if (group)
-            pop.Append(group!.DOFade(0f, fadeTime).SetDelay(delayTime));
+            pop.Append(group.DOFade(0f, fadeTime).SetDelay(delayTime));
         return pop.OnComplete(hideLine!).OnKill(popKilled!);
     }
 
@@ -362,8 +368,8 @@ public sealed partial class InGamePanel
         sequence.Kill();
         if (!NeiPrefectNum || !WaiPrefectNum)
             return;
-        var inner = NeiPrefectNum!;
-        var outer = WaiPrefectNum!;
+        var inner = NeiPrefectNum;
+        var outer = WaiPrefectNum;
         inner.text = s;
         outer.text = s;
         GraphicExtensions.SetAlpha(inner, 1f);
@@ -385,7 +391,7 @@ public sealed partial class InGamePanel
         hitScreenTw.Kill();
         if (!hitAllScreen)
             return;
-        hitAllScreen!.gameObject.SetActive(true);
+        hitAllScreen.gameObject.SetActive(true);
         GraphicExtensions.SetAlpha(hitAllScreen, 1f);
         hitScreenTw = hitAllScreen.DOFade(0.3f, 0.5f * fadeTime).OnComplete(hideHitScreen!);
     }
@@ -396,7 +402,7 @@ public sealed partial class InGamePanel
         missScreenTweener2.Kill();
         if (!Missboli)
             return;
-        var mark = Missboli!;
+        var mark = Missboli;
         mark.gameObject.SetActive(true);
         GraphicExtensions.SetAlpha(mark, 1f);
         var at = mark.transform.position;
@@ -412,7 +418,7 @@ public sealed partial class InGamePanel
         {
             yield return count_wait;
             Res = (int)MathF.Max(0f, CurrenComboNum - Curren * k);
-            if (NeiPrefectNum && NeiPrefectNum!.text == zero)
+            if (NeiPrefectNum && NeiPrefectNum.text == zero)
                 yield break;
             ShowPrefectText(NumberText.Suffixed(Res, string.Empty));
         }
@@ -421,13 +427,13 @@ public sealed partial class InGamePanel
     private void BindFeedback()
     {
         if (diamondAddScoreTxt)
-            ObjectPool.CreatePool(diamondAddScoreTxt!.gameObject, texts_in_flight);
+            ObjectPool.CreatePool(diamondAddScoreTxt.gameObject, texts_in_flight);
         hideLine = () => UIControl.SetActive(notMissLine, false);
         popKilled = () =>
         {
-            var parent = popText && popText!.transform.parent ? popText.transform.parent!.GetComponent<CanvasGroup>() : null;
+            var parent = popText && popText.transform.parent ? popText.transform.parent.GetComponent<CanvasGroup>() : null;
             if (parent)
-                parent!.alpha = 0f;
+                parent.alpha = 0f;
             hideLine();
         };
         hideMissScreen = () => UIControl.SetActive(missAllScreen, false);
@@ -445,18 +451,18 @@ public sealed partial class InGamePanel
 
     private void Missed()
     {
-        if (NeiPrefectNum && NeiPrefectNum!.text != zero)
+        if (NeiPrefectNum && NeiPrefectNum.text != zero)
             StartCoroutine(RestZero());
         var run = GameScene.Instance;
         if (run)
-            run!.PerfectCombo(false, true);
+            run.PerfectCombo(false, true);
         if (zhunxing)
-            DieFade(zhunxing!.transform.position.x);
+            DieFade(zhunxing.transform.position.x);
         ShowBackdrop(missBG);
         missScreenTweener.Kill();
         if (missAllScreen)
         {
-            missAllScreen!.gameObject.SetActive(true);
+            missAllScreen.gameObject.SetActive(true);
             GraphicExtensions.SetAlpha(missAllScreen, 1f);
             missScreenTweener = missAllScreen.DOFade(0.3f, 0.5f * fadeTime).OnComplete(hideMissScreen!);
         }
@@ -466,7 +472,7 @@ public sealed partial class InGamePanel
     private void Pop(string s)
     {
         if (popText)
-            PlayTextAnimation(popText!, s);
+            PlayTextAnimation(popText, s);
     }
 
     private void ShowBackdrop(Image? shown)
@@ -483,7 +489,7 @@ public sealed partial class InGamePanel
         var t = template.transform;
         var copy = ObjectPool.Spawn(template.gameObject, t.parent);
         copy.transform.SetPositionAndRotation(t.position, t.rotation);
-        var floating = copy.GetComponent<FloatingText>() ?? copy.AddComponent<FloatingText>()!;
+        var floating = copy.GetComponent<FloatingText>() ?? copy.AddComponent<FloatingText>();
         floating.flight = flight;
         flight.Add(copy);
         return copy.GetComponent<Text>()!;
@@ -501,9 +507,9 @@ public sealed partial class InGamePanel
 
     private void SetTipsSpeed(float speed)
     {
-        var animator = doubleScoreTips ? doubleScoreTips!.GetComponent<Animator>() : null;
+        var animator = doubleScoreTips ? doubleScoreTips.GetComponent<Animator>() : null;
         if (animator)
-            animator!.speed = speed;
+            animator.speed = speed;
     }
 
     /// <summary>The signed delta of a score pop as shown ("+10", "-500"), from the cached number texts when it reads as a number.</summary>

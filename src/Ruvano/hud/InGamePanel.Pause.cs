@@ -1,9 +1,11 @@
 using System.Collections;
 using Ruvano.Engine;
-using Ruvano.Engine.Messaging;
 using Ruvano.Engine.UI;
+using Ruvano.Foundation.Events;
+using Ruvano.Run;
+using Ruvano.UI;
 
-namespace Ruvano;
+namespace Ruvano.Hud;
 
 public sealed partial class InGamePanel
 {
@@ -20,7 +22,7 @@ public sealed partial class InGamePanel
     public void PauseEvent()
     {
         var run = GameScene.Instance;
-        if (!run || run!.HasEnded)
+        if (!run || run.HasEnded)
             return;
         GlobalFunc.SendLevel(EMessageType.OnResume_DownTouch, null);
         gm.Instance.IsPauseBtn = true;
@@ -61,7 +63,7 @@ public sealed partial class InGamePanel
         for (var i = 0; i < count_down.Length; i++)
         {
             if (countDownText)
-                countDownText!.text = count_down[i];
+                countDownText.text = count_down[i];
             yield return count_down_step;
         }
         gm.Instance.IsPauseBtn = false;

@@ -1,8 +1,18 @@
+using Ruvano.Audio;
+using Ruvano.Data;
 using Ruvano.Engine;
 using Ruvano.Engine.UI;
+using Ruvano.Foundation;
+using Ruvano.Foundation.Events;
+using Ruvano.Foundation.Timing;
+using Ruvano.Run;
+using Ruvano.Services;
+using Ruvano.UI;
+using Ruvano.UI.Widgets;
 using VornGame.Common.EvnetSystem;
+using Timer = Ruvano.Foundation.Timing.Timer;
 
-namespace Ruvano;
+namespace Ruvano.Hud;
 
 /// <summary>
 /// The HUD's panel: its controls are set on the template. When it starts it refills the lives,
@@ -105,7 +115,7 @@ public sealed partial class InGamePanel : Behaviour
         WaiPrefectNum = Find<Text>("Center/Text/WaiPrefectNum");
         CoinNum = Find<Text>("Center/Coin/CoinNum");
         var coin = transform.Find("Center/Coin");
-        Coin = coin ? coin!.gameObject : null;
+        Coin = coin ? coin.gameObject : null;
         UIControl.SetActive(Coin, false);
         BindFeedback();
     }
@@ -117,17 +127,17 @@ public sealed partial class InGamePanel : Behaviour
         ScoreController.Instance.ResumeLife(0);
         Timer.Instance.AddTimeEvent(processEvent);
         if (pauseBtn)
-            EventTriggerListener.Get(pauseBtn!).onPointerDown = OnClickWeapons;
+            EventTriggerListener.Get(pauseBtn).onPointerDown = OnClickWeapons;
         if (DataManager.IsNeedTutorial())
         {
-            ShiftOut(scoreText ? scoreText!.transform.parent : null);
-            ShiftOut(processBar ? processBar!.transform : null);
-            ShiftOut(feverTimeImg ? feverTimeImg!.transform.parent : null);
+            ShiftOut(scoreText ? scoreText.transform.parent : null);
+            ShiftOut(processBar ? processBar.transform : null);
+            ShiftOut(feverTimeImg ? feverTimeImg.transform.parent : null);
         }
         var song = DataManager.PlaySong;
         if (song?.Scene == InkScene)
             InkLooks();
-        if (song?.Scene == YouTubeXGProcess && doubleScoreTips && doubleScoreTips!.transform is RectTransform tips)
+        if (song?.Scene == YouTubeXGProcess && doubleScoreTips && doubleScoreTips.transform is RectTransform tips)
             tips.anchoredPosition = new Vector2(tips.anchoredPosition.x, off_screen);
         AnalyticHelper.ZemFireEvent(Event_Type.show_IngameWnd, new Dictionary<string, object?>(StringComparer.Ordinal)
         {
@@ -151,7 +161,7 @@ public sealed partial class InGamePanel : Behaviour
         var run = GameScene.Instance;
         var ready = ScoreController.Instance.lifeNum > 0 && !gm.Instance.IsPauseBtn;
         var down = Input.GetMouseButtonDown(0);
-        if (ready && down && run && !run!.IsPlaying)
+        if (ready && down && run && !run.IsPlaying)
             TapToPlay(run);
         if (value > hint_progress)
         {
@@ -163,7 +173,7 @@ public sealed partial class InGamePanel : Behaviour
         if (down)
         {
             ShowUpPausePanel(false);
-            if (run && !run!.IsPlaying)
+            if (run && !run.IsPlaying)
                 TapToPlay(run);
         }
         else if (Input.GetMouseButtonUp(0))
@@ -202,12 +212,12 @@ public sealed partial class InGamePanel : Behaviour
     public void ShowPauseButton(bool show) => UIControl.SetActive(pauseBtn, show);
 
     /// <summary>"LevelActiveFeverIcon": shows or hides the fever gauge group.</summary>
-    public void ShowFeverGauge(bool show) => UIControl.SetActive(ferverImg ? ferverImg!.transform.parent?.gameObject : null, show);
+    public void ShowFeverGauge(bool show) => UIControl.SetActive(ferverImg ? ferverImg.transform.parent?.gameObject : null, show);
 
     /// <summary>Shows or hides the hint panel of the first tenth of the song.</summary>
     public void ShowUpPausePanel(bool show)
     {
-        if (UpPausePanel && UpPausePanel!.activeSelf != show)
+        if (UpPausePanel && UpPausePanel.activeSelf != show)
             UpPausePanel.SetActive(show);
     }
 
@@ -229,18 +239,18 @@ public sealed partial class InGamePanel : Behaviour
         var run = GameScene.Instance;
         if (!run)
             return;
-        var end = run!.GetEndPointTime();
+        var end = run.GetEndPointTime();
         // A chart without a positive end time has no progress: it neither ends the run nor reads NaN.
         value = end > 0f ? run.mPassedTime / end : 0f;
         if (processBar)
-            processBar!.value = MathF.Min(value, 1f);
+            processBar.value = MathF.Min(value, 1f);
         if (value >= 1f && !gameOver)
         {
             if (processEvent is not null)
                 Timer.Instance.RemoveTimeEvent(processEvent);
             gameOver = true;
-            if (processBar && processBar!.handleRect)
-                processBar.handleRect!.gameObject.SetActive(false);
+            if (processBar && processBar.handleRect)
+                processBar.handleRect.gameObject.SetActive(false);
             LogicEvnetSystem.Publish(LogicEventName.GameOver, LogicEventName.InGame, FinishDelay);
             LogicEvnetSystem.Publish(LogicEventName.PlayerAnimator, LogicEventName.InGame, magazine);
             SoundManager.Instance.PlaySound(magazine, 1f, false, -1);
@@ -252,28 +262,28 @@ public sealed partial class InGamePanel : Behaviour
     private void InkLooks()
     {
         if (perfectBG)
-            ImageUtil.SetImage(ink_pop_sprite, perfectBG!);
+            ImageUtil.SetImage(ink_pop_sprite, perfectBG);
         if (goodBG)
-            ImageUtil.SetImage(ink_pop_sprite, goodBG!);
+            ImageUtil.SetImage(ink_pop_sprite, goodBG);
         var black = Color.black;
         SetColor(scoreText, black);
         SetColor(pauseBtn ? UIFind.Get<Image>(pauseBtn, "Image") : null, black);
         SetColor(startImg, black);
         SetColor(handleImg, black);
         SetColor(bossSurplusTimesTxt, black);
-        SetColor(processBar && processBar!.fillRect ? processBar.fillRect!.GetComponent<Image>() : null, black);
-        var gauge = ferverImg ? ferverImg!.transform.parent?.GetComponent<Image>() : null;
+        SetColor(processBar && processBar.fillRect ? processBar.fillRect.GetComponent<Image>() : null, black);
+        var gauge = ferverImg ? ferverImg.transform.parent?.GetComponent<Image>() : null;
         if (gauge)
-            ImageUtil.SetImage(ink_fever_sprite, gauge!);
-        if (perfectBG && perfectBG!.transform.parent is RectTransform pops)
+            ImageUtil.SetImage(ink_fever_sprite, gauge);
+        if (perfectBG && perfectBG.transform.parent is RectTransform pops)
             pops.anchoredPosition = Vector2.zero;
-        if (handleImg && handleImg!.transform.childCount > 0)
+        if (handleImg && handleImg.transform.childCount > 0)
         {
             var particles = handleImg.transform.GetChild(0).GetComponent<ParticleSystemRenderer>();
             if (particles)
             {
                 var ink = Resources.Load<Material>(ink_handle_material);
-                particles!.material = ink;
+                particles.material = ink;
                 particles.trailMaterial = ink;
             }
         }
@@ -282,18 +292,18 @@ public sealed partial class InGamePanel : Behaviour
     private T? Find<T>(string path) where T : Component
     {
         var found = transform.Find(path);
-        return found ? found!.GetComponent<T>() : null;
+        return found ? found.GetComponent<T>() : null;
     }
 
     private static void ShiftOut(Transform? t)
     {
         if (t)
-            t!.localPosition += new Vector3(tutorial_shift, 0f, 0f);
+            t.localPosition += new Vector3(tutorial_shift, 0f, 0f);
     }
 
     private static void SetColor(Graphic? graphic, Color color)
     {
         if (graphic)
-            graphic!.color = color;
+            graphic.color = color;
     }
 }

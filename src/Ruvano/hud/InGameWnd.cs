@@ -1,7 +1,11 @@
 using Ruvano.Engine;
 using Ruvano.Engine.Messaging;
+using Ruvano.Foundation;
+using Ruvano.Foundation.Events;
+using Ruvano.Run;
+using Ruvano.UI;
 
-namespace Ruvano;
+namespace Ruvano.Hud;
 
 /// <summary>
 /// The in-run HUD: while open it hears the run's "Level" messages and hands each to its panel
@@ -94,7 +98,7 @@ public sealed class InGameWnd : Window<InGameWnd>
     public void Initialize()
     {
         var holder = Control(PanelName);
-        mGamePanel = holder ? holder!.GetComponent<InGamePanel>() : null;
+        mGamePanel = holder ? holder.GetComponent<InGamePanel>() : null;
         SetPos();
     }
 
@@ -119,8 +123,8 @@ public sealed class InGameWnd : Window<InGameWnd>
     {
         var star = StarInView();
         if (star)
-            return star!.transform;
-        return mWndObject ? mWndObject!.transform : null;
+            return star.transform;
+        return mWndObject ? mWndObject.transform : null;
     }
 
     /// <summary>Lights each star whose threshold is at or below the progress at run-clock <paramref name="time"/>, dims the others.</summary>
@@ -146,7 +150,7 @@ public sealed class InGameWnd : Window<InGameWnd>
     /// <summary>The pause, when the window object is active.</summary>
     public void PauseEvent()
     {
-        if (mWndObject && mWndObject!.activeSelf)
+        if (mWndObject && mWndObject.activeSelf)
             Panel()?.PauseEvent();
     }
 
@@ -165,7 +169,7 @@ public sealed class InGameWnd : Window<InGameWnd>
         var run = GameScene.Instance;
         if (run && end > 0f)
         {
-            var progress = run!.mPassedTime / end;
+            var progress = run.mPassedTime / end;
             for (var i = 0; i < stars.Length && i < starValue.Length; i++)
             {
                 if (MathF.Abs(progress - starValue[i]) < StarReach && stars[i])
@@ -179,12 +183,12 @@ public sealed class InGameWnd : Window<InGameWnd>
     {
         var star = StarInView();
         if (star)
-            star!.ActiveStar(true);
+            star.ActiveStar(true);
     }
 
     private void UpTouch()
     {
-        if (mWndObject && mWndObject!.activeSelf)
+        if (mWndObject && mWndObject.activeSelf)
             Panel()?.ShowUpPausePanel(true);
     }
 
@@ -197,7 +201,7 @@ public sealed class InGameWnd : Window<InGameWnd>
     private static float EndTime()
     {
         var run = GameScene.Instance;
-        return run ? run!.GetEndPointTime() : 0f;
+        return run ? run.GetEndPointTime() : 0f;
     }
 
     private void Listen(bool on)

@@ -1,8 +1,14 @@
 using System.Collections;
+using Ruvano.Data;
 using Ruvano.Engine;
 using Ruvano.Engine.UI;
+using Ruvano.Foundation;
+using Ruvano.Localization;
+using Ruvano.Menus.Cards;
+using Ruvano.Services;
+using Ruvano.UI;
 
-namespace Ruvano;
+namespace Ruvano.Hud;
 
 /// <summary>
 /// The level-up window: the songs the level-up unlocked as song cards and a diamond gift (100 the
@@ -93,7 +99,7 @@ public sealed class LevelUpWnd : Window<LevelUpWnd>
             var card = UISongItem.Create(songRoot);
             if (!card)
                 continue;
-            card!.PassInfoView(false);
+            card.PassInfoView(false);
             card.Data = song;
             card.UnLockSongUI();
             items.Add(card);
@@ -101,8 +107,8 @@ public sealed class LevelUpWnd : Window<LevelUpWnd>
         dimondNum = needShowDiamond ? FirstGift : LaterGift;
         diamondObj = new UIXGNanShouAItem(songRoot, dimondNum);
         if (UIRoot.Instance)
-            UIRoot.Instance!.StartCoroutine(Credit(dimondNum));
-        if (songRoot && songRoot!.transform.childCount <= CompactChildren)
+            UIRoot.Instance.StartCoroutine(Credit(dimondNum));
+        if (songRoot && songRoot.transform.childCount <= CompactChildren)
             Compact();
         GlobalFunc.PlaySound(Const.Sound_Unlock, null);
         AnalyticHelper.FireEvent(Event_Type.show_levelup, new Dictionary<string, object?>(StringComparer.Ordinal) { ["l"] = songs[^1].Level }, true, false);
@@ -117,17 +123,17 @@ public sealed class LevelUpWnd : Window<LevelUpWnd>
 
     private void Compact()
     {
-        if (scroll && scroll!.transform is RectTransform area)
+        if (scroll && scroll.transform is RectTransform area)
         {
             area.sizeDelta = new Vector2(area.sizeDelta.x, compact_height);
             area.anchoredPosition = compact_scroll;
         }
         if (desc)
-            desc!.rectTransform.anchoredPosition = compact_desc;
+            desc.rectTransform.anchoredPosition = compact_desc;
         if (bg)
-            bg!.SetActive(false);
+            bg.SetActive(false);
         if (bg1)
-            bg1!.SetActive(true);
+            bg1.SetActive(true);
     }
 
     /// <summary>Two frames after filling the gift is credited, collected or not.</summary>

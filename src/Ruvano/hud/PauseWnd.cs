@@ -1,7 +1,13 @@
-using Ruvano.Engine;
 using Ruvano.Engine.UI;
+using Ruvano.Foundation.Events;
+using Ruvano.Localization;
+using Ruvano.Menus;
+using Ruvano.Run;
+using Ruvano.Run.Tutorial;
+using Ruvano.Services;
+using Ruvano.UI;
 
-namespace Ruvano;
+namespace Ruvano.Hud;
 
 /// <summary>
 /// The pause window over the stopped run: Continue resumes after the HUD's 3-2-1; Quit ends the
@@ -58,7 +64,7 @@ public sealed class PauseWnd : Window<PauseWnd>
             InGameTutorialWnd.ShowFirstSongPanel();
             var run = GameScene.Instance;
             if (run)
-                run!.isEnd = true;
+                run.isEnd = true;
             return;
         }
         DataManager.NeedTutorial = 0;

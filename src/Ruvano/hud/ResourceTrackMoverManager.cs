@@ -1,6 +1,9 @@
 using Ruvano.Engine;
+using Ruvano.Foundation;
+using Ruvano.Run;
+using Ruvano.UI;
 
-namespace Ruvano;
+namespace Ruvano.Hud;
 
 /// <summary>
 /// Sends reward icons flying to the counter that receives them: batches of icons 0.15 s apart
@@ -167,14 +170,14 @@ public sealed class ResourceTrackMoverManager : MonoSingleton<ResourceTrackMover
             isOver = isLast;
             return;
         }
-        var camera = UIRoot.Instance ? UIRoot.Instance!.MainUICamera : null;
-        CreateTrackMover(camera, pos, target!, angle, icon!, isLast);
+        var camera = UIRoot.Instance ? UIRoot.Instance.MainUICamera : null;
+        CreateTrackMover(camera, pos, target, angle, icon, isLast);
     }
 
     /// <summary>Places the icon where <paramref name="camera"/> sees <paramref name="pos"/>, turned to <paramref name="angle"/>, and starts its flight.</summary>
     private void CreateTrackMover(Camera? camera, Vector3 pos, Transform target, float angle, GameObject go, bool isLast)
     {
-        go.transform.position = camera ? camera!.ScreenToWorldPoint(camera.WorldToScreenPoint(pos)) : pos;
+        go.transform.position = camera ? camera.ScreenToWorldPoint(camera.WorldToScreenPoint(pos)) : pos;
         allTrackObj.Add(go);
         go.transform.rotation = Quaternion.Euler(angle, icon_yaw, 0f);
         var mover = go.GetComponent<TrackMover>();
@@ -187,7 +190,7 @@ public sealed class ResourceTrackMoverManager : MonoSingleton<ResourceTrackMover
             landing.landed();
             return;
         }
-        mover!.destroyEvent = landing.landed;
+        mover.destroyEvent = landing.landed;
         mover.mCamera = camera;
         mover.StartMove(target, EndType.UI_TF);
     }
@@ -196,14 +199,14 @@ public sealed class ResourceTrackMoverManager : MonoSingleton<ResourceTrackMover
     private void Arrived(Transform? target, bool isLast)
     {
         if (!diamondOverEffect && OverObj)
-            diamondOverEffect = Instantiate(OverObj!, transform);
+            diamondOverEffect = Instantiate(OverObj, transform);
         if (diamondOverEffect && target)
         {
-            diamondOverEffect!.SetActive(true);
-            diamondOverEffect.transform.position = target!.position;
+            diamondOverEffect.SetActive(true);
+            diamondOverEffect.transform.position = target.position;
             var burst = diamondOverEffect.GetComponentInChildren<ParticleSystem>(true);
             if (burst)
-                burst!.Play();
+                burst.Play();
         }
         if (isLast)
             isOver = true;
@@ -213,13 +216,13 @@ public sealed class ResourceTrackMoverManager : MonoSingleton<ResourceTrackMover
     private static GameObject? CompanionIcon()
     {
         var run = GameScene.Instance;
-        var template = run ? run!.prefabDic.GetValueOrDefault(GameScene.EndStarName) : null;
+        var template = run ? run.prefabDic.GetValueOrDefault(GameScene.EndStarName) : null;
         if (!template)
             return null;
-        var icon = ObjectPool.Spawn(template!);
+        var icon = ObjectPool.Spawn(template);
         var block = icon.GetComponent<EnemyCtr>();
         if (block)
-            block!.enabled = false;
+            block.enabled = false;
         return icon;
     }
 
@@ -283,11 +286,11 @@ public sealed class ResourceTrackMoverManager : MonoSingleton<ResourceTrackMover
         }
     }
 
-    private static GameObject? Spawn(GameObject? template) => template ? ObjectPool.Spawn(template!) : null;
+    private static GameObject? Spawn(GameObject? template) => template ? ObjectPool.Spawn(template) : null;
 
     private static Transform? DiamondCounter()
     {
         var root = UIRoot.Instance;
-        return root && root!.ResourceBar is { } bar ? bar.GetDiamondTF() : null;
+        return root && root.ResourceBar is { } bar ? bar.GetDiamondTF() : null;
     }
 }

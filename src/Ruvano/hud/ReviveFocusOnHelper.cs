@@ -1,6 +1,6 @@
 using Ruvano.Engine;
 
-namespace Ruvano;
+namespace Ruvano.Hud;
 
 /// <summary>On the revive offer's template: whenever the application gains or loses focus, the offer's focus routine runs here.</summary>
 public sealed class ReviveFocusOnHelper : Behaviour

@@ -1,10 +1,17 @@
 using System.Collections;
 using System.Globalization;
+using Ruvano.Data;
 using Ruvano.Engine;
 using Ruvano.Engine.Tweening;
 using Ruvano.Engine.UI;
+using Ruvano.Foundation;
+using Ruvano.Foundation.Events;
+using Ruvano.Localization;
+using Ruvano.Run;
+using Ruvano.Services;
+using Ruvano.UI;
 
-namespace Ruvano;
+namespace Ruvano.Hud;
 
 /// <summary>
 /// The revive offer after the last life: it shows how far the song got and counts five seconds
@@ -65,30 +72,30 @@ public sealed class ReviveWnd : Window<ReviveWnd>, IAdRewarded
         mBtnContinueRes = Control("BtnContinueRes");
         mBtnBack = Control("BtnBack");
         countDownImg = Control("Middle");
-        var ring = countDownImg ? countDownImg!.transform : null;
+        var ring = countDownImg ? countDownImg.transform : null;
         for (var i = 0; i < Jindu.Length; i++)
         {
-            Jindu[i] = ring && i < ring!.childCount ? ring.GetChild(i).gameObject : null;
+            Jindu[i] = ring && i < ring.childCount ? ring.GetChild(i).gameObject : null;
             Jindu[i]?.SetActive(true);
         }
-        if (ring && ring!.childCount != Jindu.Length)
+        if (ring && ring.childCount != Jindu.Length)
             GameLog.Error("(ReviveWnd) the count-down ring has " + ring.childCount.ToString(CultureInfo.InvariantCulture) + " segments, not 5");
         UIControl.OnClick(mBtnContinue, OnClickAdvert);
         UIControl.OnClick(mBtnContinueRes, OnClickCoin);
         UIControl.OnClick(mBtnBack, OnClickBack);
-        var backImage = mBtnBack && mBtnBack!.transform.childCount > 0 ? mBtnBack.transform.GetChild(0).GetComponent<Image>() : null;
+        var backImage = mBtnBack && mBtnBack.transform.childCount > 0 ? mBtnBack.transform.GetChild(0).GetComponent<Image>() : null;
         if (backImage)
         {
-            GraphicExtensions.SetAlpha(backImage!, 0f);
-            backImage!.DOFade(1f, back_fade).SetDelay(back_delay);
+            GraphicExtensions.SetAlpha(backImage, 0f);
+            backImage.DOFade(1f, back_fade).SetDelay(back_delay);
         }
         var account = DataManager.mAccount;
         if (mBtnContinueRes && (account is null || account.ResCoin <= 0))
-            mBtnContinueRes!.SetActive(false);
+            mBtnContinueRes.SetActive(false);
         routines = ControlHelper.Attach(mWndObject);
         var percent = (int)(ScoreController.Instance.GetGameProgress() * 100f);
         if (mProgressText)
-            mProgressText!.text = percent.ToString(CultureInfo.InvariantCulture) + "%";
+            mProgressText.text = percent.ToString(CultureInfo.InvariantCulture) + "%";
         AnalyticHelper.ZemSongEvent(Event_Type.show_ReviveWnd, SongId(), new Dictionary<string, object?>(StringComparer.Ordinal)
         {
             ["percentage"] = percent,
@@ -126,7 +133,7 @@ public sealed class ReviveWnd : Window<ReviveWnd>, IAdRewarded
         gm.Instance.InvincibleTime(gm.Instance.SetInvincibleTime);
         var run = GameScene.Instance;
         if (run)
-            run!.ScoreAdd(AdvertPenalty, 1);
+            run.ScoreAdd(AdvertPenalty, 1);
     }
 
     /// <summary>Closes the offer and shows the results.</summary>
@@ -139,7 +146,7 @@ public sealed class ReviveWnd : Window<ReviveWnd>, IAdRewarded
     public IEnumerator TryFocusOn()
     {
         yield return null;
-        if (AdsManager.instance && AdsManager.instance!.mAdPlayState == AdPlayState.PLAY)
+        if (AdsManager.instance && AdsManager.instance.mAdPlayState == AdPlayState.PLAY)
             yield break;
         yield return new WaitForSeconds(focus_wait);
         if (isTryPlayAd && !adCallBackIsSuccess)
@@ -192,7 +199,7 @@ public sealed class ReviveWnd : Window<ReviveWnd>, IAdRewarded
         Close();
         var run = GameScene.Instance;
         if (run)
-            run!.ShowGameOver();
+            run.ShowGameOver();
     }
 
     /// <summary>Starts the count-down from <paramref name="seconds"/>, stopping the one that runs; segments hidden so far stay hidden.</summary>
@@ -206,7 +213,7 @@ public sealed class ReviveWnd : Window<ReviveWnd>, IAdRewarded
     private void StopCountDown()
     {
         if (mIeCountDown is not null && routines)
-            routines!.StopCoroutine(mIeCountDown);
+            routines.StopCoroutine(mIeCountDown);
         mIeCountDown = null;
     }
 
@@ -236,10 +243,10 @@ public sealed class ReviveWnd : Window<ReviveWnd>, IAdRewarded
     private void SetCount(int t)
     {
         if (mCountDownText)
-            mCountDownText!.text = NumberText.Suffixed(t, string.Empty);
+            mCountDownText.text = NumberText.Suffixed(t, string.Empty);
     }
 
-    private Coroutine? Run(IEnumerator routine) => routines ? routines!.DoCoroutine(routine) : null;
+    private Coroutine? Run(IEnumerator routine) => routines ? routines.DoCoroutine(routine) : null;
 
     private static int SongId() => DataManager.PlaySong?.SongId ?? 0;
 

@@ -2,8 +2,9 @@ using System.Collections;
 using Ruvano.Engine;
 using Ruvano.Engine.Tweening;
 using Ruvano.Engine.UI;
+using Ruvano.Foundation;
 
-namespace Ruvano;
+namespace Ruvano.Hud;
 
 /// <summary>
 /// A star's flourish on the results window: the star grows in and two halos swell and fade, one
@@ -30,8 +31,8 @@ public sealed class SettleStarAnimation : Behaviour
     {
         if (!star || !starHalo1 || !starHalo2)
             return;
-        star!.transform.localScale = Vector3.zero;
-        foreach (var halo in new[] { starHalo1!, starHalo2! })
+        star.transform.localScale = Vector3.zero;
+        foreach (var halo in new[] { starHalo1, starHalo2 })
         {
             halo.transform.localScale = Vector3.one;
             GraphicExtensions.SetAlpha(halo, halo_alpha);

@@ -1,9 +1,16 @@
 using System.Collections;
 using Ruvano.Engine;
 using Ruvano.Engine.UI;
+using Ruvano.Foundation;
+using Ruvano.Foundation.Events;
+using Ruvano.Localization;
+using Ruvano.Menus;
+using Ruvano.Run;
+using Ruvano.Services;
+using Ruvano.UI;
 using VornGame.Common.EvnetSystem;
 
-namespace Ruvano;
+namespace Ruvano.Hud;
 
 public sealed partial class SettlementWnd
 {
@@ -18,7 +25,7 @@ public sealed partial class SettlementWnd
         LogicEvnetSystem.Publish(LogicEventName.DogAnimator, LogicEventName.InGame, "Idle");
         var run = GameScene.Instance;
         if (run)
-            run!.MaskActive(true);
+            run.MaskActive(true);
         GlobalFunc.SendLevel(EMessageType.LevelRePlay, BoxedInt.Of(0));
         Close();
         PlayButton(replay_position);

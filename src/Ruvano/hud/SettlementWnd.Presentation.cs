@@ -1,10 +1,18 @@
 using System.Collections;
 using System.Globalization;
+using Ruvano.Assets;
+using Ruvano.Data;
 using Ruvano.Engine;
-using Ruvano.Engine.Messaging;
 using Ruvano.Engine.UI;
+using Ruvano.Foundation;
+using Ruvano.Foundation.Events;
+using Ruvano.Localization;
+using Ruvano.Menus.Cards;
+using Ruvano.Run;
+using Ruvano.Services;
+using Ruvano.UI;
 
-namespace Ruvano;
+namespace Ruvano.Hud;
 
 public sealed partial class SettlementWnd
 {
@@ -41,12 +49,12 @@ public sealed partial class SettlementWnd
         yield return new WaitForSeconds(start_wait);
         do
             yield return null;
-        while (AdsManager.instance && AdsManager.instance!.mAdPlayState != AdPlayState.NONE);
+        while (AdsManager.instance && AdsManager.instance.mAdPlayState != AdPlayState.NONE);
         if (count == 0)
             GlobalFunc.PlaySound(Const.Sound_SettlementWhenFailed, null);
         var root = UIRoot.Instance;
         if (root)
-            yield return root!.StartCoroutine(PlayStarAnimation(count));
+            yield return root.StartCoroutine(PlayStarAnimation(count));
         if (isHighestScore)
         {
             GlobalFunc.PlaySound(Const.Sound_HighestScore, null);
@@ -56,7 +64,7 @@ public sealed partial class SettlementWnd
         {
             if (mCheerEffect)
             {
-                mCheerEffect!.gameObject.SetActive(true);
+                mCheerEffect.gameObject.SetActive(true);
                 mCheerEffect.Play();
             }
             GlobalFunc.PlaySound(Const.Sound_SettlementWhenSuccess, null);
@@ -75,11 +83,11 @@ public sealed partial class SettlementWnd
             var list = Control("StarList");
             if (!list)
                 yield break;
-            var stars = list!.activeSelf;
+            var stars = list.activeSelf;
             var mark = stars ? mStars[i] : mCrowns[i];
-            var animator = mark && mark!.transform.childCount > 0 ? mark.transform.GetChild(0).GetComponent<Animator>() : null;
+            var animator = mark && mark.transform.childCount > 0 ? mark.transform.GetChild(0).GetComponent<Animator>() : null;
             var state = stars ? StarState : CrownState;
-            if (!animator || animator!.GetCurrentAnimatorStateInfo(0).IsName(state))
+            if (!animator || animator.GetCurrentAnimatorStateInfo(0).IsName(state))
                 continue;
             animator.Play(state);
             GlobalFunc.PlaySound(Const.Sound_StarActive, null);
@@ -117,7 +125,7 @@ public sealed partial class SettlementWnd
         StopPresentation();
         Run(PlayStarAnimation(starCount));
         if (mCheerEffect)
-            mCheerEffect!.gameObject.SetActive(false);
+            mCheerEffect.gameObject.SetActive(false);
         ResourceTrackMoverManager.Instance.ClearAllTrackMover();
         DoSnowflakeNumChange();
         isAnimationOver = true;
@@ -129,7 +137,7 @@ public sealed partial class SettlementWnd
     public void DoSnowflakeNumChange()
     {
         if (allSnowFlake && DataManager.mChristmasData is { } christmas)
-            allSnowFlake!.text = christmas.SnowNum.ToString(CultureInfo.InvariantCulture);
+            allSnowFlake.text = christmas.SnowNum.ToString(CultureInfo.InvariantCulture);
     }
 
     private void ShowSong(SongData? song)
@@ -137,7 +145,7 @@ public sealed partial class SettlementWnd
         var name = UIFind.Get<Text>(mWndObject, "MusicName");
         UIText.Set(name, song?.Name ?? string.Empty);
         if (song is not null && name && GlobalFunc.IsThaiMusicName(song.SongId))
-            name!.font = FontManager.GetFont(thai_language, 0);
+            name.font = FontManager.GetFont(thai_language, 0);
         DisplayFevorite(song?.Fevorite ?? 0);
         diamondX3Txt = NumText("GemIcon");
     }
@@ -161,7 +169,7 @@ public sealed partial class SettlementWnd
                         UIControl.SetActive(Control("XmasGemIcon_"), false);
                         var lone = Control("XmasSnowflake_");
                         if (lone)
-                            lone!.transform.localScale *= lone_snowflake_scale;
+                            lone.transform.localScale *= lone_snowflake_scale;
                     }
                     else
                     {
@@ -169,9 +177,9 @@ public sealed partial class SettlementWnd
                     }
                 }
             }
-            var total = allSnowFlake ? allSnowFlake!.transform.parent : null;
+            var total = allSnowFlake ? allSnowFlake.transform.parent : null;
             if (total)
-                total!.gameObject.SetActive(true);
+                total.gameObject.SetActive(true);
             UIText.Set(allSnowFlake, Number(snowBefore));
         }
         UIText.Set(diamondX3Txt, "+" + Number(2 * g));
@@ -179,7 +187,7 @@ public sealed partial class SettlementWnd
 
     private void ShowMode(bool hard)
     {
-        if (hard && UIRoot.Instance && UIRoot.Instance!.ResourceBar is { } bar)
+        if (hard && UIRoot.Instance && UIRoot.Instance.ResourceBar is { } bar)
             bar.SetHardModel();
         UIControl.SetActive(Control("StarList"), !hard);
         UIControl.SetActive(Control("CrownList"), hard);
@@ -191,19 +199,19 @@ public sealed partial class SettlementWnd
         UIControl.SetActive(bestText, !isHighestScore);
         UIControl.SetActive(Control("NewBestImg"), isHighestScore);
         if (!isHighestScore)
-            UIText.Set(bestText ? bestText!.GetComponentInChildren<Text>(true) : null, UILocalization.Name("Best") + best_gap + Number(best));
+            UIText.Set(bestText ? bestText.GetComponentInChildren<Text>(true) : null, UILocalization.Name("Best") + best_gap + Number(best));
         UIText.Set(UIFind.Get<Text>(mWndObject, "TextScore"), Number(score));
         UIText.Set(UIFind.Get<Text>(mWndObject, "AddGemNum"), "+" + Number(g));
         var fill = UIFind.Get<Image>(mWndObject, "Progress");
         if (fill)
-            fill!.fillAmount = progress;
+            fill.fillAmount = progress;
         UIText.Set(UIFind.Get<Text>(mWndObject, "ProgressText"), Number((int)(progress * 100f)));
-        if (s < full_stars && mWndObject && mWndObject!.GetComponent<Animator>() is { } animator)
+        if (s < full_stars && mWndObject && mWndObject.GetComponent<Animator>() is { } animator)
             animator.Play(DeadState);
         ShowNextSong(s);
         var root = UIRoot.Instance;
         if (root)
-            settlementAnimation = root!.StartCoroutine(PlaySettlementAnimation(s, isHighestScore));
+            settlementAnimation = root.StartCoroutine(PlaySettlementAnimation(s, isHighestScore));
         GlobalFunc.SendMessage(this, MessageFilter.UI, EMessageType.ShowExpText, null);
         ShowAlsoLike();
         ShowWeapon();
@@ -219,7 +227,7 @@ public sealed partial class SettlementWnd
         alsoLikeCard = UISongItem.Create(Control("songRoot"));
         if (!alsoLikeCard)
             return;
-        alsoLikeCard!.AlsoLikeView(false);
+        alsoLikeCard.AlsoLikeView(false);
         alsoLikeCard.Data = AlsoLikeSong;
         alsoLikeCard.SetBackground("pop");
     }
@@ -240,7 +248,7 @@ public sealed partial class SettlementWnd
                 GameLog.Warn("(SettlementWnd) no model for weapon " + weapon.Id.ToString(CultureInfo.InvariantCulture));
             return;
         }
-        weaponObj = ObjectPool.Spawn(template!, show!.transform, Vector3.zero, Quaternion.identity);
+        weaponObj = ObjectPool.Spawn(template, show.transform, Vector3.zero, Quaternion.identity);
     }
 
     private void PresentationFlown()
@@ -266,16 +274,16 @@ public sealed partial class SettlementWnd
     private void StopPresentation()
     {
         if (settlementAnimation is not null && UIRoot.Instance)
-            UIRoot.Instance!.StopCoroutine(settlementAnimation);
+            UIRoot.Instance.StopCoroutine(settlementAnimation);
         settlementAnimation = null;
     }
 
-    private Coroutine? Run(IEnumerator routine) => UIRoot.Instance ? UIRoot.Instance!.StartCoroutine(routine) : null;
+    private Coroutine? Run(IEnumerator routine) => UIRoot.Instance ? UIRoot.Instance.StartCoroutine(routine) : null;
 
     private Vector3 StartOf(string container, string icon)
     {
         var found = Control(icon, Control(container));
-        return found ? found!.transform.position : Vector3.zero;
+        return found ? found.transform.position : Vector3.zero;
     }
 
     private Text? NumText(string parent) => UIFind.Get<Text>(Control(parent), "NumText");

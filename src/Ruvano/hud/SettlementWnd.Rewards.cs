@@ -1,8 +1,12 @@
 using System.Collections;
 using System.Globalization;
+using Ruvano.Data;
 using Ruvano.Engine;
+using Ruvano.Foundation;
+using Ruvano.Run;
+using Ruvano.Services;
 
-namespace Ruvano;
+namespace Ruvano.Hud;
 
 public sealed partial class SettlementWnd
 {
@@ -112,7 +116,7 @@ public sealed partial class SettlementWnd
         AnalyticHelper.FireEvent(Event_Type.btn_result_triple, null, true, false);
         AnalyticHelper.FireEvent(Event_Type.AD, null, true, false);
         AnalyticHelper.FireEvent(Event_Type.ADV_btn, null, true, false);
-        var from = adRewardBtn ? adRewardBtn!.transform.position : Vector3.zero;
+        var from = adRewardBtn ? adRewardBtn.transform.position : Vector3.zero;
         PlayFlyingEffect(g, extra, from, from, AdvertFlown);
     }
 

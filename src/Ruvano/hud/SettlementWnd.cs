@@ -1,9 +1,15 @@
+using Ruvano.Assets;
+using Ruvano.Data;
 using Ruvano.Engine;
 using Ruvano.Engine.Messaging;
 using Ruvano.Engine.Tweening;
 using Ruvano.Engine.UI;
+using Ruvano.Foundation.Events;
+using Ruvano.Menus.Cards;
+using Ruvano.Services;
+using Ruvano.UI;
 
-namespace Ruvano;
+namespace Ruvano.Hud;
 
 /// <summary>
 /// The results window over the finished run. Opening it is the moment the run becomes saved
@@ -87,14 +93,14 @@ public sealed partial class SettlementWnd : Window<SettlementWnd>, IAdRewarded
     public Transform? GetSnowRootTF()
     {
         var icon = Control("icon");
-        return icon ? icon!.transform : null;
+        return icon ? icon.transform : null;
     }
 
     /// <summary>The favourite icon: on above 0, else off; nothing without "IconFevorite".</summary>
     public void DisplayFevorite(int state)
     {
         if (mFevorite)
-            mFevorite!.sprite = state > 0 ? favouOn : favouOff;
+            mFevorite.sprite = state > 0 ? favouOn : favouOff;
     }
 
     private void Wire()
@@ -108,7 +114,7 @@ public sealed partial class SettlementWnd : Window<SettlementWnd>, IAdRewarded
         mBackGround = UIControl.OnClick(Control("BackMask"), OnClickBackground);
         var home = UIFind.Get<Image>(mWndObject, "BtnHomeMenu");
         if (home)
-            home!.DOFade(1f, home_fade).SetDelay(home_delay);
+            home.DOFade(1f, home_fade).SetDelay(home_delay);
     }
 
     private void LookUp()
@@ -121,7 +127,7 @@ public sealed partial class SettlementWnd : Window<SettlementWnd>, IAdRewarded
         }
         allSnowFlake = UIFind.Get<Text>(mWndObject, "AllSnowflakes");
         var cheer = Control("CheerEffect");
-        mCheerEffect = cheer ? cheer!.GetComponentInChildren<ParticleSystem>(true) : null;
+        mCheerEffect = cheer ? cheer.GetComponentInChildren<ParticleSystem>(true) : null;
         mSongData = DataManager.PlaySong;
         favouOff = SpriteManager.GetSprite(UISongItem.FavouriteOffSprite);
         favouOn = SpriteManager.GetSprite(UISongItem.FavouriteOnSprite);

@@ -1,6 +1,6 @@
 using Ruvano.Engine;
 
-namespace Ruvano;
+namespace Ruvano.Hud;
 
 /// <summary>
 /// A flying icon's homing motion: it flies along its forward direction, turns toward its target
@@ -103,7 +103,7 @@ public sealed class TrackMover : Behaviour
         renderer = GetComponent<ParticleSystemRenderer>();
         trail = transform.childCount > 0 ? transform.GetChild(0).GetComponentInChildren<TrailRenderer>(true) : null;
         if (trail)
-            trailTime = trail!.time;
+            trailTime = trail.time;
     }
 
     /// <summary>
@@ -122,14 +122,14 @@ public sealed class TrackMover : Behaviour
         }
         if (endType == EndType.Scene_TF)
         {
-            endPos = tf!.localPosition + scene_lift;
+            endPos = tf.localPosition + scene_lift;
         }
         else
         {
             // The trail shows 0.05 s into the flight; an icon not yet ready has no trail to show.
             trailDue = trail;
             trailAt = Time.time + trail_delay;
-            endPos = ScreenTarget(tf!);
+            endPos = ScreenTarget(tf);
         }
         var from = startTransform!;
         var toTarget = endPos - from.position;
@@ -187,7 +187,7 @@ public sealed class TrackMover : Behaviour
         trailDue = false;
         if (trail)
         {
-            Util.ChangeChildrenLayer(trail!.gameObject, hidden_layer);
+            Util.ChangeChildrenLayer(trail.gameObject, hidden_layer);
             trail.time = 0f;
         }
         var landed = destroyEvent;
@@ -200,19 +200,19 @@ public sealed class TrackMover : Behaviour
     private Vector3 ScreenTarget(Transform tf)
     {
         var root = tf.root;
-        var seen = root ? root!.GetComponentInChildren<Camera>(true) : null;
+        var seen = root ? root.GetComponentInChildren<Camera>(true) : null;
         if (!seen)
             seen = Camera.main;
         var flight = mCamera ? mCamera : seen;
         if (!seen || !flight)
             return tf.position;
-        return flight!.ScreenToWorldPoint(seen!.WorldToScreenPoint(tf.position) + screenDelta);
+        return flight.ScreenToWorldPoint(seen.WorldToScreenPoint(tf.position) + screenDelta);
     }
 
     private void SetParticleSize(float size)
     {
         if (renderer)
-            renderer!.minParticleSize = size;
+            renderer.minParticleSize = size;
     }
 
     /// <summary>The trail shows again with its length.</summary>
@@ -221,7 +221,7 @@ public sealed class TrackMover : Behaviour
         trailDue = false;
         if (!trail)
             return;
-        Util.ChangeChildrenLayer(trail!.gameObject, shown_layer);
+        Util.ChangeChildrenLayer(trail.gameObject, shown_layer);
         trail.time = trailTime;
     }
 }

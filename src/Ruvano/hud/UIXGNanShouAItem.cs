@@ -1,7 +1,12 @@
+using Ruvano.Data;
 using Ruvano.Engine;
 using Ruvano.Engine.UI;
+using Ruvano.Foundation.Events;
+using Ruvano.Localization;
+using Ruvano.UI;
+using Ruvano.UI.Items;
 
-namespace Ruvano;
+namespace Ruvano.Hud;
 
 /// <summary>
 /// The level-up window's diamond gift: a diamond icon with its amount and a collect button; the
@@ -48,7 +53,7 @@ public sealed class UIXGNanShouAItem : UIItem
         iconParent = Control("SongFrame");
         var label = UIFind.Get<Text>(self, "SongAuthor");
         if (label)
-            label!.text = defaultNum.ToString(System.Globalization.CultureInfo.InvariantCulture) + " " + UILocalization.Name("Diamonds");
+            label.text = defaultNum.ToString(System.Globalization.CultureInfo.InvariantCulture) + " " + UILocalization.Name("Diamonds");
         baseIcon?.Close();
         baseIcon = new UIBaseIcon(iconParent);
         baseIcon.SetIconData(new RewardIconData(RewardIconType.Diamond, null, defaultNum, icon_size), -1f);
@@ -61,10 +66,10 @@ public sealed class UIXGNanShouAItem : UIItem
     public void DiamondFly()
     {
         var tick = Control("duigou");
-        if (tick && tick!.activeSelf)
+        if (tick && tick.activeSelf)
             return;
         var icon = baseIcon?.SelfObject;
-        var from = icon ? icon!.transform.position : self ? self!.transform.position : Vector3.zero;
+        var from = icon ? icon.transform.position : self ? self.transform.position : Vector3.zero;
         ResourceTrackMoverManager.Instance.CreateDiamondOrReviveCoinTrackMover(0, fly_icons, from, Flown, fly_angle);
     }
 
@@ -77,21 +82,21 @@ public sealed class UIXGNanShouAItem : UIItem
     /// <summary>Collect: the resource bar shows to receive the icons, the icons fly, the tick replaces the button.</summary>
     private void Collect(PointerEventData eventData)
     {
-        var bar = UIRoot.Instance ? UIRoot.Instance!.ResourceBar : null;
+        var bar = UIRoot.Instance ? UIRoot.Instance.ResourceBar : null;
         if (bar?.SelfObject is { } barObject && barObject)
         {
             barObject.SetActive(true);
             var group = barObject.GetComponent<CanvasGroup>();
             if (group)
-                group!.alpha = 1f;
+                group.alpha = 1f;
         }
         DiamondFly();
         var tick = Control("duigou");
         if (tick)
-            tick!.SetActive(true);
+            tick.SetActive(true);
         var enter = Control("BtnEnter");
         if (enter)
-            enter!.SetActive(false);
+            enter.SetActive(false);
     }
 
     private static void Flown() => GlobalFunc.SendMessage(null, MessageFilter.UI, EMessageType.UpdateResource, null);

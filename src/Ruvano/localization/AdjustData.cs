@@ -1,8 +1,9 @@
 using System.Globalization;
 using System.Text;
 using Ruvano.Engine;
+using Ruvano.Foundation;
 
-namespace Ruvano;
+namespace Ruvano.Localization;
 
 /// <summary>
 /// The authoring store of the per-language layouts: element layouts by key (set id + "@" +

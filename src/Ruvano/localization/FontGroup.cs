@@ -1,7 +1,7 @@
 using Ruvano.Engine;
 using Ruvano.Engine.UI;
 
-namespace Ruvano;
+namespace Ruvano.Localization;
 
 /// <summary>One language's fonts: slots 0, 1 and 2 are the styles in use.</summary>
 public sealed class FontGroup

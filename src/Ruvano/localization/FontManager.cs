@@ -2,7 +2,7 @@ using System.Text.Json;
 using Ruvano.Engine;
 using Ruvano.Engine.UI;
 
-namespace Ruvano;
+namespace Ruvano.Localization;
 
 /// <summary>Each language's fonts, the built-in data asset "Font/FontManager".</summary>
 public sealed class FontManager

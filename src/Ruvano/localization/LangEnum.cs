@@ -1,4 +1,4 @@
-namespace Ruvano;
+namespace Ruvano.Localization;
 
 /// <summary>Language of a per-language layout record.</summary>
 public enum LangEnum

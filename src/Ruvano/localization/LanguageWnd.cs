@@ -1,6 +1,7 @@
 using Ruvano.Engine;
+using Ruvano.UI;
 
-namespace Ruvano;
+namespace Ruvano.Localization;
 
 /// <summary>
 /// The language window: one row per language of the table under "Content", a close control
@@ -38,7 +39,7 @@ public sealed class LanguageWnd : Window<LanguageWnd>
         }
         foreach (var data in ItemDatas())
         {
-            var copy = EngineObject.Instantiate(template!, content, false);
+            var copy = EngineObject.Instantiate(template, content, false);
             // Each row is named by its language, so a platform head can find it.
             var cut = data.IndexOf('_');
             copy.name = cut < 0 ? data : data[..cut];
@@ -46,7 +47,7 @@ public sealed class LanguageWnd : Window<LanguageWnd>
             var row = copy.GetComponent<UILanguageItem>();
             if (!row)
                 continue;
-            row!.SetData(data);
+            row.SetData(data);
             row.ClickAction = OnClickItem;
             Items.Add(row);
         }
@@ -70,11 +71,11 @@ public sealed class LanguageWnd : Window<LanguageWnd>
         // already in its place, so that its canvas wakes as the nested canvas it is).
         var ui = UIRoot.Instance;
         if (ui)
-            mWndObject!.transform.SetParent(ui!.SafeLayer(CanvasLayer), false);
+            mWndObject!.transform.SetParent(ui.SafeLayer(CanvasLayer), false);
         mWndObject!.SetActive(true);
         var content = Control("Content");
         if (content)
-            BuildList(content!.transform);
+            BuildList(content.transform);
         return base.OnOpen();
     }
 }

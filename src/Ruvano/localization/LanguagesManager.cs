@@ -1,9 +1,12 @@
 using System.Globalization;
+using Ruvano.Data;
 using Ruvano.Engine;
 using Ruvano.Engine.Messaging;
 using Ruvano.Engine.Text;
+using Ruvano.Foundation;
+using Ruvano.Foundation.Events;
 
-namespace Ruvano;
+namespace Ruvano.Localization;
 
 /// <summary>
 /// Texts by key in the current language, read from the language grid "tables/Languages" whose

@@ -1,7 +1,7 @@
 using Ruvano.Engine;
 using Ruvano.Engine.UI;
 
-namespace Ruvano;
+namespace Ruvano.Localization;
 
 /// <summary>Keeps a UI text's font on the current language's font of one style.</summary>
 public sealed class LocalizationFont : Behaviour
@@ -34,6 +34,6 @@ public sealed class LocalizationFont : Behaviour
     private void Refresh()
     {
         if (text)
-            text!.font = FontManager.GetFont((int)DataManager.SystemLanguage, FontType);
+            text.font = FontManager.GetFont((int)DataManager.SystemLanguage, FontType);
     }
 }

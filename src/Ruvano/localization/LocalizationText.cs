@@ -1,7 +1,7 @@
 using Ruvano.Engine;
 using Ruvano.Engine.UI;
 
-namespace Ruvano;
+namespace Ruvano.Localization;
 
 /// <summary>Keeps a UI text in step with the language: its key's text, and the Thai font for Thai.</summary>
 public sealed class LocalizationText : Behaviour
@@ -31,7 +31,7 @@ public sealed class LocalizationText : Behaviour
         LanguagesManager.Instance.OnLanguageChange += handler;
         Refresh();
         if (text)
-            MyFont = text!.font;
+            MyFont = text.font;
     }
 
     protected override void OnDestroy()
@@ -45,11 +45,11 @@ public sealed class LocalizationText : Behaviour
         if (!text)
             return;
         if (DataManager.SystemLanguage == SystemLanguage.Thai)
-            text!.font = FontManager.GetFont((int)SystemLanguage.Thai, 1);
+            text.font = FontManager.GetFont((int)SystemLanguage.Thai, 1);
         else if (MyFont)
-            text!.font = MyFont;
+            text.font = MyFont;
         else
-            MyFont = text!.font;
-        text!.text = LanguagesManager.Instance.Name(key);
+            MyFont = text.font;
+        text.text = LanguagesManager.Instance.Name(key);
     }
 }

@@ -1,7 +1,7 @@
 using Ruvano.Engine;
 using Ruvano.Engine.UI;
 
-namespace Ruvano;
+namespace Ruvano.Localization;
 
 /// <summary>Keeps a 3D text mesh showing its key's text in the current language.</summary>
 public sealed class LocalizationTextMesh : Behaviour
@@ -38,6 +38,6 @@ public sealed class LocalizationTextMesh : Behaviour
     private void Refresh()
     {
         if (text)
-            text!.text = LanguagesManager.Instance.Name(key);
+            text.text = LanguagesManager.Instance.Name(key);
     }
 }

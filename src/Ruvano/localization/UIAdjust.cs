@@ -1,6 +1,6 @@
 using Ruvano.Engine;
 
-namespace Ruvano;
+namespace Ruvano.Localization;
 
 /// <summary>One language's layout of a set of UI elements; the lists run parallel to the elements.</summary>
 public sealed class UIAdjust

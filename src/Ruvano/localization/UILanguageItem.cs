@@ -2,7 +2,7 @@ using Ruvano.Engine;
 using Ruvano.Engine.Text;
 using Ruvano.Engine.UI;
 
-namespace Ruvano;
+namespace Ruvano.Localization;
 
 /// <summary>
 /// One row of the language window: the language's own name and a toggle that is on for the
@@ -44,7 +44,7 @@ public sealed class UILanguageItem : Behaviour
         var own = cut < 0 ? string.Empty : Data[(cut + 1)..];
         if (mLanguageName)
         {
-            mLanguageName!.fontSize = own switch
+            mLanguageName.fontSize = own switch
             {
                 "日本語" or "简体中文" or "繁体中文" => 46,
                 arabic_name => 60,
@@ -55,7 +55,7 @@ public sealed class UILanguageItem : Behaviour
                 mLanguageName.font = FontManager.GetFont((int)SystemLanguage.Thai, 0);
         }
         if (mToggle)
-            mToggle!.SetIsOnWithoutNotify(id == DataManager.Language);
+            mToggle.SetIsOnWithoutNotify(id == DataManager.Language);
     }
 
     protected override void Awake()
@@ -63,7 +63,7 @@ public sealed class UILanguageItem : Behaviour
         mLanguageName = FindChild<Text>("NameText");
         mToggle = FindChild<Toggle>("Toggle");
         if (mToggle)
-            mToggle!.onValueChanged.AddListener(OnToggle);
+            mToggle.onValueChanged.AddListener(OnToggle);
     }
 
     private void OnToggle(bool on)
@@ -76,6 +76,6 @@ public sealed class UILanguageItem : Behaviour
         where T : Component
     {
         var child = transform.Find(name);
-        return child ? child!.GetComponent<T>() : null;
+        return child ? child.GetComponent<T>() : null;
     }
 }

@@ -1,4 +1,4 @@
-namespace Ruvano;
+namespace Ruvano.Localization;
 
 /// <summary>Shortcuts of the UI to the language service.</summary>
 public static class UILocalization

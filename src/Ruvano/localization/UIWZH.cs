@@ -1,8 +1,9 @@
 using System.Globalization;
 using Ruvano.Engine;
 using Ruvano.Engine.UI;
+using Ruvano.Foundation;
 
-namespace Ruvano;
+namespace Ruvano.Localization;
 
 /// <summary>
 /// Moves, resizes and re-sizes the font of a few UI elements per language: on every language
@@ -94,7 +95,7 @@ public sealed class UIWZH : Behaviour
             item.anchoredPosition = record.trans[i];
             var text = item.GetComponent<Text>();
             if (text)
-                text!.fontSize = record.sizeFont[i];
+                text.fontSize = record.sizeFont[i];
             item.sizeDelta = record.delta[i];
         }
     }
@@ -106,7 +107,7 @@ public sealed class UIWZH : Behaviour
         {
             record.trans.Add(item ? item.anchoredPosition : default);
             var text = item ? item.GetComponent<Text>() : null;
-            record.sizeFont.Add(text ? text!.fontSize : 0);
+            record.sizeFont.Add(text ? text.fontSize : 0);
             record.delta.Add(item ? item.sizeDelta : default);
         }
         record.type = type;

@@ -1,5 +1,10 @@
 using System.Globalization;
+using Ruvano.Data;
 using Ruvano.Engine;
+using Ruvano.Foundation;
+using Ruvano.Hud;
+using Ruvano.Menus;
+using Ruvano.Services;
 
 namespace Ruvano;
 

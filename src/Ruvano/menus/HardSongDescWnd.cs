@@ -1,8 +1,11 @@
 using Ruvano.Engine;
 using Ruvano.Engine.Messaging;
 using Ruvano.Engine.UI;
+using Ruvano.Foundation.Events;
+using Ruvano.Localization;
+using Ruvano.UI;
 
-namespace Ruvano;
+namespace Ruvano.Menus;
 
 /// <summary>
 /// The pop-up that explains crowns and hard mode (a tap on a locked crown song's card opens it):
@@ -47,9 +50,9 @@ public sealed class HardSongDescWnd : Window<HardSongDescWnd>
         tip3 = Control("descText3")?.GetComponent<Text>();
         btnText = Control("GetText")?.GetComponent<Text>();
         if (closeBtn)
-            EventTriggerListener.Get(closeBtn!).onPointerClick = onClickClose;
+            EventTriggerListener.Get(closeBtn).onPointerClick = onClickClose;
         if (collectBtn)
-            EventTriggerListener.Get(collectBtn!).onPointerClick = onClickCollect;
+            EventTriggerListener.Get(collectBtn).onPointerClick = onClickCollect;
         onLanguageChanged = ReSetText;
         MessageDispatcher.AddListener(EMessageType.LanguagleChangeUI, onLanguageChanged);
         Init();
@@ -61,7 +64,7 @@ public sealed class HardSongDescWnd : Window<HardSongDescWnd>
     {
         if (!btnText)
             return;
-        var key = btnText!.GetComponent<LocalizationText>() is { } localized ? localized.key : string.Empty;
+        var key = btnText.GetComponent<LocalizationText>() is { } localized ? localized.key : string.Empty;
         btnText.text = WithGaps(UILocalization.Name(key));
     }
 
@@ -69,7 +72,7 @@ public sealed class HardSongDescWnd : Window<HardSongDescWnd>
     public void ReSetText(Message message)
     {
         if (btnText)
-            btnText!.text = WithGaps(btnText.text);
+            btnText.text = WithGaps(btnText.text);
     }
 
     /// <summary>Closes; the pop-up stops following language changes as it closes.</summary>

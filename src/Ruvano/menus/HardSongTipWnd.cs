@@ -1,8 +1,17 @@
 using System.Globalization;
+using Ruvano.Assets;
+using Ruvano.Data;
 using Ruvano.Engine;
 using Ruvano.Engine.UI;
+using Ruvano.Foundation;
+using Ruvano.Foundation.Events;
+using Ruvano.Hud;
+using Ruvano.Localization;
+using Ruvano.Services;
+using Ruvano.Shop;
+using Ruvano.UI;
 
-namespace Ruvano;
+namespace Ruvano.Menus;
 
 /// <summary>
 /// The offer, after a run, to replay the song in hard mode: the song's cover, name and author, a
@@ -81,23 +90,23 @@ public sealed class HardSongTipWnd : Window<HardSongTipWnd>
         {
             var thai = FontManager.GetFont(thai_language, 0);
             if (songName)
-                songName!.font = thai;
+                songName.font = thai;
             if (authorName)
-                authorName!.font = thai;
+                authorName.font = thai;
         }
         if (songCover)
-            songCover!.sprite = SpriteManager.GetSprite(song.Cover);
+            songCover.sprite = SpriteManager.GetSprite(song.Cover);
         if (songName)
-            songName!.text = song.Name;
+            songName.text = song.Name;
         if (authorName)
-            authorName!.text = song.Author;
+            authorName.text = song.Author;
         if (!isTry)
             return;
         if (hardTipsText)
-            hardTipsText!.SetActive(true);
+            hardTipsText.SetActive(true);
         if (panel)
         {
-            panel!.anchoredPosition = new Vector2(panel.anchoredPosition.x, TryPanelY);
+            panel.anchoredPosition = new Vector2(panel.anchoredPosition.x, TryPanelY);
             panel.sizeDelta = new Vector2(panel.sizeDelta.x, TryPanelHeight);
         }
     }

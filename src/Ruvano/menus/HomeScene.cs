@@ -1,7 +1,13 @@
 using System.Collections;
+using Ruvano.App;
+using Ruvano.Data;
 using Ruvano.Engine;
+using Ruvano.Foundation;
+using Ruvano.Progression;
+using Ruvano.Shop;
+using Ruvano.UI;
 
-namespace Ruvano;
+namespace Ruvano.Menus;
 
 /// <summary>
 /// The controller of the scene "Home": while the tutorial is owed it sends the player straight
@@ -41,7 +47,7 @@ public sealed class HomeScene : BaseScene
         DataManager.SelectedTheme = 0;
         var ui = UIRoot.Instance;
         if (ui)
-            ui!.AddMessageListener();
+            ui.AddMessageListener();
         if (DataManager.IsNeedTutorial())
         {
             if (SongDataManager.Instance.GetItem(TutorialSongId) is { } tutorial)
@@ -55,7 +61,7 @@ public sealed class HomeScene : BaseScene
             GameLog.Error("(HomeScene) the tutorial song {0} is missing; opening the song list", TutorialSongId);
         }
         GlobalFunc.OpenWnd<LevelWnd>(static () => LevelWnd.Instance.FadeShow());
-        if (ui && ui!.MainMenu != null)
+        if (ui && ui.MainMenu != null)
             ui.MainMenu.SetInitData();
         GlobalFunc.PreloadWnd<ShopWnd>(null);
         while (LoadingWnd.Exist && LoadingWnd.Instance.Visible)

@@ -1,6 +1,7 @@
 using Ruvano.Engine;
+using Ruvano.Run;
 
-namespace Ruvano;
+namespace Ruvano.Menus;
 
 /// <summary>
 /// The still loaded level behind the song list after a run: while the list lies over it, the
@@ -22,15 +23,15 @@ public static class LevelBackdrop
         SetCamera(false);
         var light = GameObject.Find(PlayScene.LightName);
         if (light)
-            light!.SetActive(false);
+            light.SetActive(false);
     }
 
     /// <summary>Switches the level's main camera on or off (also while it is off, when it no longer counts as the main camera).</summary>
     public static void SetCamera(bool on)
     {
         var holder = GameObject.FindWithTag(Camera.MainCameraTag) ?? GameObject.Find(PlayScene.CameraName);
-        var camera = holder ? holder!.GetComponent<Camera>() : null;
+        var camera = holder ? holder.GetComponent<Camera>() : null;
         if (camera)
-            camera!.enabled = on;
+            camera.enabled = on;
     }
 }

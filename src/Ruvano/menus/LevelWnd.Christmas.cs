@@ -1,7 +1,9 @@
 using Ruvano.Engine;
 using Ruvano.Engine.UI;
+using Ruvano.Menus.Lists;
+using Ruvano.UI;
 
-namespace Ruvano;
+namespace Ruvano.Menus;
 
 public sealed partial class LevelWnd
 {
@@ -16,19 +18,19 @@ public sealed partial class LevelWnd
             return;
         mInit = true;
         var group = UIMonoItem.Create<UISongGroupChris>(mMainView, UISongGroupChris.Template, UISongGroupChris.Template);
-        if (!group || !group!.UIChristmasActivity)
+        if (!group || !group.UIChristmasActivity)
             return;
         UIchrisGroup = group;
         group.Data = chrisGroup;
         mChritmasActivityRoot = group.UIChristmasActivity;
         mTimeLeftRoot = group.topList;
         mTimeLeft = group.TimeLeft;
-        var header = (RectTransform)group.UIChristmasActivity!.transform;
+        var header = (RectTransform)group.UIChristmasActivity.transform;
         var height = header.rect.height;
         foreach (var part in (ReadOnlySpan<GameObject?>)[group.LevelTitle, group.background])
         {
             if (part)
-                part!.SetActive(false);
+                part.SetActive(false);
         }
         var rt = group.rectTransform;
         rt.anchorMin = new Vector2(0f, 1f);
@@ -40,7 +42,7 @@ public sealed partial class LevelWnd
         header.anchoredPosition = Vector2.zero;
         var list = Control(UISongList.Template, mMainView)?.transform as RectTransform;
         if (list)
-            list!.offsetMax = new Vector2(list.offsetMax.x, list.offsetMax.y - height);
+            list.offsetMax = new Vector2(list.offsetMax.x, list.offsetMax.y - height);
         RefreshChristmasDots();
     }
 
@@ -48,6 +50,6 @@ public sealed partial class LevelWnd
     private void RefreshChristmasDots()
     {
         if (UIchrisGroup)
-            UIchrisGroup!.RedPointView(GlobalFunc.GiftNeedReceived(), GlobalFunc.TaskDailyNeedReceived(), DataManager.mChristmasData?.isFirstChrisRank == 1);
+            UIchrisGroup.RedPointView(GlobalFunc.GiftNeedReceived(), GlobalFunc.TaskDailyNeedReceived(), DataManager.mChristmasData?.isFirstChrisRank == 1);
     }
 }

@@ -1,7 +1,11 @@
 using System.Globalization;
+using Ruvano.Data;
 using Ruvano.Engine;
+using Ruvano.Menus.Lists;
+using Ruvano.Progression;
+using Ruvano.UI.Lists;
 
-namespace Ruvano;
+namespace Ruvano.Menus;
 
 public sealed partial class LevelWnd
 {
@@ -54,7 +58,7 @@ public sealed partial class LevelWnd
         if (!group)
             return;
         var (key, songs) = itemDatas[index];
-        if (group!.GroupId == key && ReferenceEquals(group.Data, songs))
+        if (group.GroupId == key && ReferenceEquals(group.Data, songs))
             return;
         group.GroupId = key;
         group.Data = songs;

@@ -1,7 +1,15 @@
+using Ruvano.Assets;
+using Ruvano.Data;
 using Ruvano.Engine;
 using Ruvano.Engine.UI;
+using Ruvano.Foundation;
+using Ruvano.Foundation.Timing;
+using Ruvano.Presentation;
+using Ruvano.Services;
+using Ruvano.Shop;
+using Ruvano.UI;
 
-namespace Ruvano;
+namespace Ruvano.Menus;
 
 public sealed partial class LevelWnd
 {
@@ -76,9 +84,9 @@ public sealed partial class LevelWnd
             GameLog.Error("(LevelWnd) weapon {0} has no model \"{1}\"", GunId, weapon.LeftWeaponStr);
             return;
         }
-        if (pooled.Add(template!))
-            ObjectPool.CreatePool(template!, GunPoolSize);
-        var gun = ObjectPool.Spawn(template!, ModeRoot, Vector3.zero, gun_rotation);
+        if (pooled.Add(template))
+            ObjectPool.CreatePool(template, GunPoolSize);
+        var gun = ObjectPool.Spawn(template, ModeRoot, Vector3.zero, gun_rotation);
         Enable(gun.GetComponent<Rotator>());
         Enable(gun.GetComponent<SlefRotate>());
         Enable(gun.GetComponent<BoxCollider>());
@@ -95,7 +103,7 @@ public sealed partial class LevelWnd
     /// <summary>The weapon-shop button: the tab bar on the shop (from the song window), showing the page of the gun on show.</summary>
     public void GoShop()
     {
-        var menu = UIRoot.Instance ? UIRoot.Instance!.MainMenu : null;
+        var menu = UIRoot.Instance ? UIRoot.Instance.MainMenu : null;
         menu?.SetShopData(true);
         if (ShopWnd.Exist)
             ShopWnd.Instance.ChangeBtnStay(CurrenShowGun == Slot2() ? 2 : 1, true);
@@ -120,6 +128,6 @@ public sealed partial class LevelWnd
     private static void Enable(Behaviour? part)
     {
         if (part)
-            part!.enabled = true;
+            part.enabled = true;
     }
 }

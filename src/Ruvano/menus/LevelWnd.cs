@@ -1,10 +1,21 @@
 using System.Collections;
 using System.Globalization;
+using Ruvano.Data;
 using Ruvano.Engine;
 using Ruvano.Engine.Messaging;
 using Ruvano.Engine.UI;
+using Ruvano.Foundation.Events;
+using Ruvano.Foundation.Timing;
+using Ruvano.Menus.Lists;
+using Ruvano.Services;
+using Ruvano.Shop;
+using Ruvano.UI;
+using Ruvano.UI.Items;
+using Ruvano.UI.Lists;
+using Ruvano.UI.Widgets;
+using Timer = Ruvano.Foundation.Timing.Timer;
 
-namespace Ruvano;
+namespace Ruvano.Menus;
 
 /// <summary>
 /// The song window: three tabs of song lists (all, hot, favourites) behind a tab strip, a 3D
@@ -96,9 +107,9 @@ public sealed partial class LevelWnd : Window<LevelWnd>, IDailyRefresh
     protected override bool OnOpen()
     {
         DataManager.mAuditionId = -1;
-        var hook = mWndObject ? mWndObject!.GetComponent<MonoEvent>() : null;
+        var hook = mWndObject ? mWndObject.GetComponent<MonoEvent>() : null;
         if (hook)
-            hook!.onStart = OnHandleStart;
+            hook.onStart = OnHandleStart;
         GlobalFunc.InitInGameWeaponRedPoint();
         Application.targetFrameRate = ConstantData.Frame_Setting;
         WinStyle = WinStyle + (WindowStyle.ShowResources | WindowStyle.Background | WindowStyle.MainMenu);
@@ -113,11 +124,11 @@ public sealed partial class LevelWnd : Window<LevelWnd>, IDailyRefresh
         mMainView = Control("MainView");
         EffFangkuai = Control("EffFangkuai");
         if (EffFangkuai)
-            EffFangkuai!.SetActive(!DataManager.IsLowLevel);
-        songScroller = mMainView ? mMainView!.GetComponentInChildren<InfiniteScroll>(true) : null;
+            EffFangkuai.SetActive(!DataManager.IsLowLevel);
+        songScroller = mMainView ? mMainView.GetComponentInChildren<InfiniteScroll>(true) : null;
         if (songScroller)
         {
-            songScroller!.OnHeight += OnHeightItem;
+            songScroller.OnHeight += OnHeightItem;
             songScroller.OnFill += OnScrollFillItem;
             songScroller.OnPull += OnScrollPullItem;
             songScroller.OnScroll += OnScroll;
@@ -125,9 +136,9 @@ public sealed partial class LevelWnd : Window<LevelWnd>, IDailyRefresh
         mHotSongView = Control("HotView");
         mFavoriteSongView = Control("FavouriteView");
         FindMainContent();
-        var canvas = mMainView ? mMainView!.GetComponent<Canvas>() : null;
+        var canvas = mMainView ? mMainView.GetComponent<Canvas>() : null;
         if (canvas)
-            canvas!.sortingLayerName = nameof(ECanvasLayer.SubWindow);
+            canvas.sortingLayerName = nameof(ECanvasLayer.SubWindow);
         if (GlobalFunc.DuringChristmas)
             MakeBackToTop();
         AddListeners();
@@ -147,7 +158,7 @@ public sealed partial class LevelWnd : Window<LevelWnd>, IDailyRefresh
     {
         var root = UIRoot.Instance;
         if (root)
-            root!.UpdateResource(ResourceOption);
+            root.UpdateResource(ResourceOption);
         UIRoot.SetMainActivityWindow(this);
         Timer.Instance.AddDailyRefreshEvent(this);
         FadeShow();
@@ -156,7 +167,7 @@ public sealed partial class LevelWnd : Window<LevelWnd>, IDailyRefresh
         InitFavouriteSongView();
         SetScrollPosition();
         if (!IsOnActiveDid && root)
-            root!.StartCoroutine(DelaySendMessage());
+            root.StartCoroutine(DelaySendMessage());
         var trial = GlobalFunc.GetTryWeaponId();
         ShowTryWeapon(trial);
         OnHandleActive();
@@ -172,7 +183,7 @@ public sealed partial class LevelWnd : Window<LevelWnd>, IDailyRefresh
     private void OnHandleActive()
     {
         var root = UIRoot.Instance;
-        if (root && root!.Mask != null)
+        if (root && root.Mask != null)
             root.Mask.EnableMask(false);
         if (GlobalFunc.DuringChristmas && backtotop != null)
             backtotop.SetActive(true);
@@ -222,9 +233,9 @@ public sealed partial class LevelWnd : Window<LevelWnd>, IDailyRefresh
         IsOnActiveDid = true;
         tryWeapon?.Show();
         GlobalFunc.SendMessage(null, MessageFilter.Level, EMessageType.SetInsertEquipActive, true);
-        var clip = mMainContent ? mMainContent!.GetComponent<ScrollViewModelAndEffectClip>() : null;
+        var clip = mMainContent ? mMainContent.GetComponent<ScrollViewModelAndEffectClip>() : null;
         if (clip)
-            clip!.GetArea(true);
+            clip.GetArea(true);
         RestoreCommonBars();
         base.OnActive();
     }
@@ -235,7 +246,7 @@ public sealed partial class LevelWnd : Window<LevelWnd>, IDailyRefresh
         backtotop?.Hide();
         var root = UIRoot.Instance;
         if (root)
-            root!.StartCoroutine(DelaySendMessage());
+            root.StartCoroutine(DelaySendMessage());
         base.OnDeactive();
     }
 
@@ -253,7 +264,7 @@ public sealed partial class LevelWnd : Window<LevelWnd>, IDailyRefresh
         foreach (var group in mSongGroupList)
             group.Close();
         if (UIchrisGroup)
-            UIchrisGroup!.Close();
+            UIchrisGroup.Close();
         tryWeapon?.Close();
         tryTimeObj?.Close();
         return base.OnClose();
@@ -305,7 +316,7 @@ public sealed partial class LevelWnd : Window<LevelWnd>, IDailyRefresh
         {
             UISongList.FavouriteTab => mFaoriteSongList?.CurrentPosition ?? 0f,
             UISongList.HotTab => mHotSongList?.CurrentPosition ?? 0f,
-            _ => songScroller ? songScroller!.CurrentPosition : 0f,
+            _ => songScroller ? songScroller.CurrentPosition : 0f,
         };
     }
 
@@ -317,7 +328,7 @@ public sealed partial class LevelWnd : Window<LevelWnd>, IDailyRefresh
             return;
         var toggle = mTabMenus?.GetToggle(tab);
         if (toggle)
-            toggle!.isOn = true;
+            toggle.isOn = true;
         var position = ConstantData.contentPosition;
         switch (tab)
         {
@@ -329,7 +340,7 @@ public sealed partial class LevelWnd : Window<LevelWnd>, IDailyRefresh
                 break;
             default:
                 if (songScroller)
-                    songScroller!.UpdatePos(position);
+                    songScroller.UpdatePos(position);
                 break;
         }
     }
@@ -363,7 +374,7 @@ public sealed partial class LevelWnd : Window<LevelWnd>, IDailyRefresh
     {
         if (!mWndObject)
             return;
-        var menu = UIRoot.Instance ? UIRoot.Instance!.MainMenu : null;
+        var menu = UIRoot.Instance ? UIRoot.Instance.MainMenu : null;
         menu?.SetToggle(0, true);
         menu?.SetToggle(1, false);
         menu?.SetToggle(2, false);
@@ -371,19 +382,19 @@ public sealed partial class LevelWnd : Window<LevelWnd>, IDailyRefresh
         {
             var all = mTabMenus?.GetToggle(UISongList.AllTab);
             if (all)
-                all!.isOn = true;
+                all.isOn = true;
             if (songScroller)
-                songScroller!.MoveToSide(InfiniteScroll.Direction.Top);
+                songScroller.MoveToSide(InfiniteScroll.Direction.Top);
             return;
         }
         var scroller = mCurrentTab switch
         {
-            UISongList.HotTab => mHotSongView ? mHotSongView!.GetComponentInChildren<InfiniteScroll>(true) : null,
-            UISongList.FavouriteTab => mFavoriteSongView ? mFavoriteSongView!.GetComponentInChildren<InfiniteScroll>(true) : null,
+            UISongList.HotTab => mHotSongView ? mHotSongView.GetComponentInChildren<InfiniteScroll>(true) : null,
+            UISongList.FavouriteTab => mFavoriteSongView ? mFavoriteSongView.GetComponentInChildren<InfiniteScroll>(true) : null,
             _ => songScroller,
         };
         if (scroller)
-            scroller!.MoveToSide(InfiniteScroll.Direction.Top);
+            scroller.MoveToSide(InfiniteScroll.Direction.Top);
     }
 
     /// <summary>A Christmas song unlocked: the all-songs tab, its first theme page and the theme repainted.</summary>
@@ -391,7 +402,7 @@ public sealed partial class LevelWnd : Window<LevelWnd>, IDailyRefresh
     {
         var all = mTabMenus?.GetToggle(UISongList.AllTab);
         if (all)
-            all!.isOn = true;
+            all.isOn = true;
         OnScroll(0f);
         GlobalFunc.SetInitBackGround(0);
         ThemeManager.Instance.ChangeTheme();
@@ -413,7 +424,7 @@ public sealed partial class LevelWnd : Window<LevelWnd>, IDailyRefresh
         }
         if (backtotop == null || !mMainRectContent)
             return;
-        if (mMainRectContent!.anchoredPosition.y < BackToTopThreshold)
+        if (mMainRectContent.anchoredPosition.y < BackToTopThreshold)
             backtotop.SetActive(false);
         else if (GlobalFunc.DuringChristmas)
             backtotop.SetActive(true);
@@ -451,7 +462,7 @@ public sealed partial class LevelWnd : Window<LevelWnd>, IDailyRefresh
     {
         var groups = new List<UISongGroup>();
         if (mMainContent)
-            mMainContent!.GetComponentsInChildren(true, groups);
+            mMainContent.GetComponentsInChildren(true, groups);
         return groups;
     }
 
@@ -481,7 +492,7 @@ public sealed partial class LevelWnd : Window<LevelWnd>, IDailyRefresh
         _ = int.TryParse(message.data?.ToString(), NumberStyles.Integer, CultureInfo.InvariantCulture, out _);
         if (!mMainContent)
             return;
-        var content = mMainContent!.transform;
+        var content = mMainContent.transform;
         for (var i = 0; i < content.childCount; i++)
         {
             var child = content.GetChild(i);
@@ -489,7 +500,7 @@ public sealed partial class LevelWnd : Window<LevelWnd>, IDailyRefresh
                 continue;
             var group = child.GetComponent<UISongGroup>();
             if (group)
-                group!.GetInsertEquip();
+                group.GetInsertEquip();
         }
     }
 
@@ -528,15 +539,15 @@ public sealed partial class LevelWnd : Window<LevelWnd>, IDailyRefresh
         UIControl.OnClick(right, _ => OnShowNextGun());
         UIControl.OnClick(left, _ => OnShowUpGun());
         UIControl.OnClick(shop, _ => GoShop());
-        GoShopbtn = shop ? shop!.GetComponent<Button>() : null;
-        RigBtn = right ? right!.GetComponent<Button>() : null;
-        LefBtn = left ? left!.GetComponent<Button>() : null;
+        GoShopbtn = shop ? shop.GetComponent<Button>() : null;
+        RigBtn = right ? right.GetComponent<Button>() : null;
+        LefBtn = left ? left.GetComponent<Button>() : null;
     }
 
     private void FindMainContent()
     {
         mMainContent = mMainView ? Control("Content", mMainView) : null;
-        mMainRectContent = mMainContent ? mMainContent!.transform as RectTransform : null;
+        mMainRectContent = mMainContent ? mMainContent.transform as RectTransform : null;
     }
 
     private UISongList? MakeList(GameObject? page)
@@ -548,22 +559,22 @@ public sealed partial class LevelWnd : Window<LevelWnd>, IDailyRefresh
     private void ShowPages(bool main, bool hot, bool favourite)
     {
         if (mMainContent)
-            mMainContent!.SetActive(main);
+            mMainContent.SetActive(main);
         if (mMainView)
-            mMainView!.SetActive(main);
+            mMainView.SetActive(main);
         if (mHotSongView)
-            mHotSongView!.SetActive(hot);
+            mHotSongView.SetActive(hot);
         if (mFavoriteSongView)
-            mFavoriteSongView!.SetActive(favourite);
+            mFavoriteSongView.SetActive(favourite);
     }
 
     private void MakeBackToTop()
     {
         var root = UIRoot.Instance;
-        var area = root ? root!.SafeLayer(ECanvasLayer.Guide) : null;
+        var area = root ? root.SafeLayer(ECanvasLayer.Guide) : null;
         if (!area)
             return;
-        backtotop = new UIBackToTop(area!.gameObject);
+        backtotop = new UIBackToTop(area.gameObject);
         backtotop.SelfObject?.transform.SetAsFirstSibling();
     }
 
@@ -572,12 +583,12 @@ public sealed partial class LevelWnd : Window<LevelWnd>, IDailyRefresh
         var scroller = list?.Scroller;
         if (!scroller)
             return;
-        var views = scroller!.Views;
+        var views = scroller.Views;
         for (var i = 0; i < views.Count; i++)
         {
             var row = views[i].GetComponent<UISongContainer>();
-            var card = row ? row!.songItem : null;
-            if (views[i].activeSelf && card && card!.gameObject.activeSelf)
+            var card = row ? row.songItem : null;
+            if (views[i].activeSelf && card && card.gameObject.activeSelf)
                 card.OnUpdate();
         }
     }
@@ -588,7 +599,7 @@ public sealed partial class LevelWnd : Window<LevelWnd>, IDailyRefresh
         var root = UIRoot.Instance;
         if (!root)
             return;
-        if (root!.ResourceBar?._CanvasGroup is { } bar)
+        if (root.ResourceBar?._CanvasGroup is { } bar)
             bar.alpha = 1f;
         if (root.MainMenu?._CanvasGroup is { } menu)
             menu.alpha = 1f;

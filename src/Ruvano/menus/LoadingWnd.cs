@@ -1,9 +1,15 @@
 using System.Collections;
+using Ruvano.Assets;
+using Ruvano.Data;
 using Ruvano.Engine;
 using Ruvano.Engine.Tweening;
 using Ruvano.Engine.UI;
+using Ruvano.Foundation;
+using Ruvano.Localization;
+using Ruvano.Services;
+using Ruvano.UI;
 
-namespace Ruvano;
+namespace Ruvano.Menus;
 
 /// <summary>
 /// The loading screen over every scene start and over the building of a chosen song's level: the
@@ -73,19 +79,19 @@ public sealed class LoadingWnd : Window<LoadingWnd>
     public override ECanvasLayer CanvasLayer => ECanvasLayer.Common;
 
     /// <summary>The return button is shown.</summary>
-    public bool ReturnShown => ReturnBtn && ReturnBtn!.activeSelf;
+    public bool ReturnShown => ReturnBtn && ReturnBtn.activeSelf;
 
     /// <summary>The start panel is shown.</summary>
-    public bool StartPanelShown => StartImage && StartImage!.activeSelf;
+    public bool StartPanelShown => StartImage && StartImage.activeSelf;
 
     /// <summary>The tip on show.</summary>
-    public string Tip => Tips ? Tips!.text : string.Empty;
+    public string Tip => Tips ? Tips.text : string.Empty;
 
     /// <summary>The bar's size, units.</summary>
-    public Vector2 BarSize => Progress ? Progress!.sizeDelta : Vector2.zero;
+    public Vector2 BarSize => Progress ? Progress.sizeDelta : Vector2.zero;
 
     /// <summary>The bullet at the bar's tip is shown.</summary>
-    public bool BulletShown => Zidan && Zidan!.activeSelf;
+    public bool BulletShown => Zidan && Zidan.activeSelf;
 
     /// <summary>The start panel's slider, or none.</summary>
     public Slider? StartSlider => slider;
@@ -119,15 +125,15 @@ public sealed class LoadingWnd : Window<LoadingWnd>
         ShowReturn(false);
         CurrenProgress = 0f;
         if (Zidan)
-            Zidan!.SetActive(false);
+            Zidan.SetActive(false);
         if (DataManager.PlaySong is { } song)
         {
             if (mSongCover)
-                mSongCover!.sprite = SpriteManager.GetSprite(song.Cover);
+                mSongCover.sprite = SpriteManager.GetSprite(song.Cover);
             if (mSongAuthor)
-                mSongAuthor!.text = song.Author;
+                mSongAuthor.text = song.Author;
             if (mSongName)
-                mSongName!.text = song.Name;
+                mSongName.text = song.Name;
         }
         base.OnActive();
     }
@@ -136,17 +142,17 @@ public sealed class LoadingWnd : Window<LoadingWnd>
     public override void Show()
     {
         var root = UIRoot.Instance;
-        if (root && (root!.isFirstLoading || DataManager.FirstTutorial == 1))
+        if (root && (root.isFirstLoading || DataManager.FirstTutorial == 1))
         {
             root.StartCoroutine(SliderFiller());
             if (StartImage)
-                StartImage!.SetActive(true);
+                StartImage.SetActive(true);
             root.isFirstLoading = false;
         }
         else
         {
             if (StartImage)
-                StartImage!.SetActive(false);
+                StartImage.SetActive(false);
             ShowTip();
         }
         base.Show();
@@ -156,7 +162,7 @@ public sealed class LoadingWnd : Window<LoadingWnd>
     public override void Hide()
     {
         if (LoadingTips)
-            LoadingTips!.SetActive(false);
+            LoadingTips.SetActive(false);
         base.Hide();
     }
 
@@ -172,14 +178,14 @@ public sealed class LoadingWnd : Window<LoadingWnd>
     {
         var root = UIRoot.Instance;
         if (root)
-            root!.StartCoroutine(BarFiller());
+            root.StartCoroutine(BarFiller());
     }
 
     /// <summary>Shows or hides the return button.</summary>
     public void ShowReturn(bool show)
     {
         if (ReturnBtn)
-            ReturnBtn!.SetActive(show);
+            ReturnBtn.SetActive(show);
     }
 
     /// <summary>Does nothing.</summary>
@@ -191,7 +197,7 @@ public sealed class LoadingWnd : Window<LoadingWnd>
     public void UpdateStarProgress(float value)
     {
         if (slider)
-            slider!.value = value;
+            slider.value = value;
         Curren = value;
     }
 
@@ -199,20 +205,20 @@ public sealed class LoadingWnd : Window<LoadingWnd>
     public void UpdateText(string text)
     {
         if (TextTips)
-            TextTips!.text = text;
+            TextTips.text = text;
     }
 
     /// <summary>Fades the window out over 0.6 s and hides it, then restores its opacity.</summary>
     public void FadeHide()
     {
-        if (!mWndObject || !mWndObject!.activeSelf)
+        if (!mWndObject || !mWndObject.activeSelf)
         {
             Hide();
             return;
         }
         var group = CanvasGroup!;
         if (musicwave)
-            musicwave!.SetActive(false);
+            musicwave.SetActive(false);
         group.DOFade(0f, 1.2f * ConstantData.UI_Fade_Time).OnComplete(() =>
         {
             Hide();
@@ -270,10 +276,10 @@ public sealed class LoadingWnd : Window<LoadingWnd>
         {
             if (count > 0)
                 GameLog.Warn("(LoadingWnd) the tips table has no row for the tip drawn");
-            Tips!.text = string.Empty;
+            Tips.text = string.Empty;
             return;
         }
-        Tips!.text = UILocalization.Name(row.Tip);
+        Tips.text = UILocalization.Name(row.Tip);
     }
 
     private void DrawBar(float percent)
@@ -281,10 +287,10 @@ public sealed class LoadingWnd : Window<LoadingWnd>
         CurrenProgress = percent;
         if (!Progress)
             return;
-        if (!Progress!.gameObject.activeSelf)
+        if (!Progress.gameObject.activeSelf)
             Progress.gameObject.SetActive(true);
         if (percent >= BulletFrom && Zidan)
-            Zidan!.SetActive(true);
+            Zidan.SetActive(true);
         Progress.sizeDelta = new Vector2(Math.Min(percent, 100f) * BarLength * 0.01f + BarStart, BarHeight);
     }
 

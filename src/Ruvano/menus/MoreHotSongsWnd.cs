@@ -1,7 +1,13 @@
+using Ruvano.Data;
 using Ruvano.Engine;
 using Ruvano.Engine.UI;
+using Ruvano.Foundation;
+using Ruvano.Localization;
+using Ruvano.Menus.Cards;
+using Ruvano.Services;
+using Ruvano.UI;
 
-namespace Ruvano;
+namespace Ruvano.Menus;
 
 /// <summary>
 /// Recommended songs: a card for each, and one rewarded advert that unlocks every locked one.
@@ -41,13 +47,13 @@ public sealed class MoreHotSongsWnd : Window<MoreHotSongsWnd>, IAdRewarded
         BtnText = BtnGetAll ? Control("getText", BtnGetAll)?.GetComponent<Text>() : null;
         BtnClose = Control("CloseBtn");
         if (title)
-            title!.text = UILocalization.Name("more_hot_songs");
+            title.text = UILocalization.Name("more_hot_songs");
         if (BtnText)
-            BtnText!.text = UILocalization.Name("Unlock_at_once");
+            BtnText.text = UILocalization.Name("Unlock_at_once");
         if (BtnClose)
-            EventTriggerListener.Get(BtnClose!).onPointerClick = OnClickCloseBtn;
+            EventTriggerListener.Get(BtnClose).onPointerClick = OnClickCloseBtn;
         if (BtnGetAll)
-            EventTriggerListener.Get(BtnGetAll!).onPointerClick = OnClickGetAll;
+            EventTriggerListener.Get(BtnGetAll).onPointerClick = OnClickGetAll;
         GlobalFunc.PlaySound(Const.Sound_LevelUp, null);
     }
 
@@ -94,7 +100,7 @@ public sealed class MoreHotSongsWnd : Window<MoreHotSongsWnd>, IAdRewarded
             card.UnLockSongUI();
         }
         if (BtnGetAll)
-            BtnGetAll!.SetActive(false);
+            BtnGetAll.SetActive(false);
     }
 
     /// <summary>Adds an action to run when the window closes.</summary>

@@ -1,9 +1,18 @@
 using System.Collections;
 using System.Globalization;
+using Ruvano.Data;
 using Ruvano.Engine;
 using Ruvano.Engine.UI;
+using Ruvano.Foundation;
+using Ruvano.Foundation.Events;
+using Ruvano.Localization;
+using Ruvano.Progression;
+using Ruvano.Run;
+using Ruvano.Services;
+using Ruvano.Shop;
+using Ruvano.UI;
 
-namespace Ruvano;
+namespace Ruvano.Menus;
 
 /// <summary>
 /// The weapon carousel of the pre-run window: a strip of weapon cards for page 1 (shop rows of
@@ -156,9 +165,9 @@ public sealed partial class PlayGameWnd
         if (page is not (1 or 2))
             return;
         var first = page == 1;
-        SetEnabled(GunType1 ? GunType1!.GetComponent<Image>() : null, first);
+        SetEnabled(GunType1 ? GunType1.GetComponent<Image>() : null, first);
         SetEnabled(GunType2BG, first);
-        SetEnabled(GunType2 ? GunType2!.GetComponent<Image>() : null, !first);
+        SetEnabled(GunType2 ? GunType2.GetComponent<Image>() : null, !first);
         SetEnabled(GunType1BG, !first);
         ShowGunPageByType(page);
         CurrenPage = page;
@@ -169,7 +178,7 @@ public sealed partial class PlayGameWnd
     {
         if (!mScrollView)
             return;
-        mScrollView!.ResetCenterScale();
+        mScrollView.ResetCenterScale();
         mScrollView.centerIndex = 0;
         mScrollView.initialized = false;
         mScrollView.onCentered = AutoCentered;
@@ -201,7 +210,7 @@ public sealed partial class PlayGameWnd
         }
         PlayStrip(LeaveState);
         if (UIRoot.Instance)
-            UIRoot.Instance!.StartCoroutine(IEactive());
+            UIRoot.Instance.StartCoroutine(IEactive());
     }
 
     /// <summary>After the leave animation: the mode part, the weapons button and the paw come back, the strip hides.</summary>
@@ -239,11 +248,11 @@ public sealed partial class PlayGameWnd
         _productID = id;
         if (centerWeaponInfoTxt)
         {
-            centerWeaponInfoTxt!.text = UILocalization.Name(weapon.Info);
+            centerWeaponInfoTxt.text = UILocalization.Name(weapon.Info);
             centerWeaponInfoTxt.color = weapon.ExistBuff() ? buff_info_color : plain_info_color;
         }
         if (centerWeaponNameTxt)
-            centerWeaponNameTxt!.text = UILocalization.Name(weapon.Name);
+            centerWeaponNameTxt.text = UILocalization.Name(weapon.Name);
         var view = ViewOf(weapon);
         if (view == 0)
         {
@@ -473,7 +482,7 @@ public sealed partial class PlayGameWnd
                     AnalyticHelper.FireEvent(Event_Type.unlock_diamondsword, null, true, false);
                 SetText(tryRecordText, weapon.TryTimes.ToString(CultureInfo.InvariantCulture) + "/" + target.ToString(CultureInfo.InvariantCulture));
                 if (mScrollView)
-                    CenterOn(mScrollView!.centerIndex);
+                    CenterOn(mScrollView.centerIndex);
                 break;
             case GlobalFunc.RewardDiamonds when DataManager.mAccount is { } account:
                 account.Gem += FreeDiamonds;
@@ -502,7 +511,7 @@ public sealed partial class PlayGameWnd
         centerWeaponNameTxt = Control("centerWeaponNameTxt")?.GetComponent<Text>();
         centerWeaponInfoTxt = Control("centerWeaponInfoTxt")?.GetComponent<Text>();
         unlockText = Control("unlockText")?.GetComponent<Text>();
-        unlockLevelGroup = unlockText ? unlockText!.transform.parent?.parent?.gameObject : null;
+        unlockLevelGroup = unlockText ? unlockText.transform.parent?.parent?.gameObject : null;
         duihao = Control("duigou");
         equipButton = Control("equipButton");
         gemButton = Control("gemButton");
@@ -548,7 +557,7 @@ public sealed partial class PlayGameWnd
     private void ActivateCarousel()
     {
         ShopUI.SetActive(mTryTips, false);
-        if (mScrollView && mScrollView!.initialized && stripOpen)
+        if (mScrollView && mScrollView.initialized && stripOpen)
         {
             ShopUI.SetActive(HorizontalScroll, true);
             ShowResourceBar(true);
@@ -565,7 +574,7 @@ public sealed partial class PlayGameWnd
 
     private void DeactivateCarousel()
     {
-        if (mScrollView && mScrollView!.initialized)
+        if (mScrollView && mScrollView.initialized)
             ShopUI.SetActive(HorizontalScroll, false);
     }
 
@@ -595,7 +604,7 @@ public sealed partial class PlayGameWnd
     private void CenterOn(int index)
     {
         if (mScrollView)
-            mScrollView!.CenterOn(index);
+            mScrollView.CenterOn(index);
     }
 
     /// <summary>The view the centred weapon's state asks for (1 equipped, 2 equip, 3 to 8 the ways to get it), or 0 for an unlock kind that has none.</summary>
@@ -606,7 +615,7 @@ public sealed partial class PlayGameWnd
     private void SetUnlockText(WeaponData weapon)
     {
         if (unlockText && GlobalFunc.UnlockWithText(weapon, out var text))
-            unlockText!.text = text;
+            unlockText.text = text;
     }
 
     /// <summary>Raises the input mask and asks for a rewarded advert of purpose UnlockEquip granting <paramref name="rewardType"/>; one that does not come lowers the mask.</summary>
@@ -618,7 +627,7 @@ public sealed partial class PlayGameWnd
 
     private static void ShowResourceBar(bool show)
     {
-        var bar = UIRoot.Instance ? UIRoot.Instance!.ResourceBar : null;
+        var bar = UIRoot.Instance ? UIRoot.Instance.ResourceBar : null;
         if (show)
             bar?.Show();
         else
@@ -627,7 +636,7 @@ public sealed partial class PlayGameWnd
 
     private void PlayStrip(string state)
     {
-        if (HorizontalScroll && HorizontalScroll!.GetComponent<Animator>() is { } animator)
+        if (HorizontalScroll && HorizontalScroll.GetComponent<Animator>() is { } animator)
             animator.Play(state);
     }
 
@@ -639,18 +648,18 @@ public sealed partial class PlayGameWnd
     private static void PlaceAt(GameObject? go, Vector3 local)
     {
         if (go)
-            go!.transform.localPosition = local;
+            go.transform.localPosition = local;
     }
 
     private static void SetEnabled(Behaviour? component, bool enabled)
     {
         if (component)
-            component!.enabled = enabled;
+            component.enabled = enabled;
     }
 
     private static void SetText(Text? text, string value)
     {
         if (text)
-            text!.text = value;
+            text.text = value;
     }
 }

@@ -1,8 +1,14 @@
 using System.Globalization;
+using Ruvano.Audio;
+using Ruvano.Data;
 using Ruvano.Engine.UI;
+using Ruvano.Foundation.Events;
+using Ruvano.Hud;
+using Ruvano.Run;
+using Ruvano.Services;
 using VornGame.Common.EvnetSystem;
 
-namespace Ruvano;
+namespace Ruvano.Menus;
 
 public sealed partial class PlayGameWnd
 {

@@ -1,9 +1,17 @@
 using System.Collections;
 using System.Globalization;
+using Ruvano.Data;
 using Ruvano.Engine;
 using Ruvano.Engine.UI;
+using Ruvano.Foundation;
+using Ruvano.Localization;
+using Ruvano.Progression;
+using Ruvano.Run;
+using Ruvano.Services;
+using Ruvano.Shop;
+using Ruvano.UI;
 
-namespace Ruvano;
+namespace Ruvano.Menus;
 
 /// <summary>
 /// The pre-run window over the built level: the song's name, best score, stars and crowns, the
@@ -99,7 +107,7 @@ public sealed partial class PlayGameWnd : Window<PlayGameWnd>, IAdRewarded
         FindControls();
         if (songNameTxt)
         {
-            songNameTxt!.text = song.Name;
+            songNameTxt.text = song.Name;
             if (GlobalFunc.IsThaiMusicName(song.SongId))
                 songNameTxt.font = FontManager.GetFont(thai_language, 0);
         }
@@ -109,20 +117,20 @@ public sealed partial class PlayGameWnd : Window<PlayGameWnd>, IAdRewarded
         hardToggle?.onValueChanged.AddListener(OnHardToggle);
         InitStarAndCrown();
         if (song.CrownNum == 0 && song.StarNum >= 0 && hardToggle)
-            hardToggle!.gameObject.SetActive(true);
+            hardToggle.gameObject.SetActive(true);
         SetNum(song.CrownNum, song.StarNum);
         ChooseStoredMode(song);
         ShopUI.SetActive(mBtnPlay, true);
         DifficultyLevelActive(true);
         ShopUI.OnClick(backBtn, OnClickBack);
         if (mBtnPlay)
-            EventTriggerListener.Get(mBtnPlay!).onPointerDown = OnClickPlay;
+            EventTriggerListener.Get(mBtnPlay).onPointerDown = OnClickPlay;
         ShopUI.OnClick(mBtnWeapons, OnClickWeapons);
-        if (SettingBtn && SettingBtn!.GetComponent<Button>() is { } setting)
+        if (SettingBtn && SettingBtn.GetComponent<Button>() is { } setting)
             setting.onClick.AddListener(static () => GlobalFunc.OpenWnd<SensitiveWnd>(null));
         InitCarousel();
         if (bestTxt)
-            bestTxt!.text = UILocalization.Name("Best") + ": " + song.ScoreNum.ToString(CultureInfo.InvariantCulture);
+            bestTxt.text = UILocalization.Name("Best") + ": " + song.ScoreNum.ToString(CultureInfo.InvariantCulture);
         if (DataManager.NeedTutorial == 2)
         {
             ShopUI.SetActive(Control("Difficulty"), false);
@@ -133,10 +141,10 @@ public sealed partial class PlayGameWnd : Window<PlayGameWnd>, IAdRewarded
         if (DataManager.IsNeedTutorial())
         {
             ShopUI.SetActive(mBtnWeapons, false);
-            ShopUI.SetActive(normalToggle ? normalToggle!.transform.parent?.gameObject : null, false);
+            ShopUI.SetActive(normalToggle ? normalToggle.transform.parent?.gameObject : null, false);
             ShopUI.SetActive(Control("splitLine"), false);
-            ShopUI.SetActive(songNameTxt ? songNameTxt!.gameObject : null, false);
-            ShopUI.SetActive(bestTxt ? bestTxt!.gameObject : null, false);
+            ShopUI.SetActive(songNameTxt ? songNameTxt.gameObject : null, false);
+            ShopUI.SetActive(bestTxt ? bestTxt.gameObject : null, false);
             AnalyticHelper.FireEvent(Event_Type.show_tutorial, null, true, false);
             AnalyticHelper.FireEvent(Event_Type.show_tutorial_gamebegin, null, true, false);
         }
@@ -208,8 +216,8 @@ public sealed partial class PlayGameWnd : Window<PlayGameWnd>, IAdRewarded
                 new Dictionary<string, object?>(StringComparer.Ordinal) { ["difficulty"] = song!.IsHard }, true, false);
         }
         ShowResourceBar(!bValue);
-        ShopUI.SetActive(songNameTxt ? songNameTxt!.gameObject : null, bValue);
-        ShopUI.SetActive(bestTxt ? bestTxt!.gameObject : null, bValue);
+        ShopUI.SetActive(songNameTxt ? songNameTxt.gameObject : null, bValue);
+        ShopUI.SetActive(bestTxt ? bestTxt.gameObject : null, bValue);
         ShopUI.SetActive(backBtn, bValue);
         ShopUI.SetActive(SettingBtn, bValue);
     }
@@ -264,7 +272,7 @@ public sealed partial class PlayGameWnd : Window<PlayGameWnd>, IAdRewarded
         SettingBtn = Control("SettingBtn");
         normalToggle = Control("normalToggle")?.GetComponent<Toggle>();
         hardToggle = Control("hardToggle")?.GetComponent<Toggle>();
-        hardEffect = hardToggle ? Control("Circle", hardToggle!.gameObject) : null;
+        hardEffect = hardToggle ? Control("Circle", hardToggle.gameObject) : null;
         NomalDi = Control("NomalDi");
         hardDi = Control("hardDi");
         unlockHardLevelTips = Control("HardUnlockTips");
@@ -287,12 +295,12 @@ public sealed partial class PlayGameWnd : Window<PlayGameWnd>, IAdRewarded
         }
         if (hard && hardToggle)
         {
-            hardToggle!.isOn = true;
+            hardToggle.isOn = true;
             hardToggle.gameObject.SetActive(true);
         }
         else if (normalToggle)
         {
-            normalToggle!.isOn = true;
+            normalToggle.isOn = true;
         }
     }
 
@@ -323,12 +331,12 @@ public sealed partial class PlayGameWnd : Window<PlayGameWnd>, IAdRewarded
         ShopUI.SetActive(Control("OrangeNormalTxt"), !hard);
         var run = GameScene.Instance;
         if (run)
-            run!.ChooseDifficulty();
+            run.ChooseDifficulty();
     }
 
     private static void Tint(GameObject? go)
     {
-        if (go && go!.GetComponent<Image>() is { } image)
+        if (go && go.GetComponent<Image>() is { } image)
             image.color = shuimo_tint;
     }
 }

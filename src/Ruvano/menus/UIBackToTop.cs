@@ -1,7 +1,9 @@
 using Ruvano.Engine;
 using Ruvano.Engine.UI;
+using Ruvano.Services;
+using Ruvano.UI;
 
-namespace Ruvano;
+namespace Ruvano.Menus;
 
 /// <summary>The Christmas back-to-top button: a tap brings the song window to the top of its all-songs tab.</summary>
 public sealed class UIBackToTop : UIItem
@@ -33,7 +35,7 @@ public sealed class UIBackToTop : UIItem
         timeText = UIFind.Get<Text>(self, "text");
         UIControl.OnClick(image, ClickButton);
         if (timeText)
-            timeText!.text = EngineClock.UtcNow.ToString(System.Globalization.CultureInfo.CurrentCulture);
+            timeText.text = EngineClock.UtcNow.ToString(System.Globalization.CultureInfo.CurrentCulture);
         return base.Initialize();
     }
 

@@ -1,8 +1,15 @@
+using Ruvano.Data;
+using Ruvano.DevTools;
 using Ruvano.Engine;
 using Ruvano.Engine.Tweening;
 using Ruvano.Engine.UI;
+using Ruvano.Foundation;
+using Ruvano.Progression;
+using Ruvano.Services;
+using Ruvano.Shop;
+using Ruvano.UI;
 
-namespace Ruvano;
+namespace Ruvano.Menus;
 
 /// <summary>The tabs of the bottom tab bar.</summary>
 public enum TOGGLETYPE
@@ -71,22 +78,22 @@ public sealed class UIMainMenu : UIItem
     public override bool Initialize()
     {
         GlobalFunc.InitInShopWeaponRedPoint();
-        mToggleGroup = self ? self!.GetComponent<ToggleGroup>() : null;
-        var bar = self ? self!.transform : null;
-        for (var i = 0; i < TabCount && bar && i < bar!.childCount; i++)
+        mToggleGroup = self ? self.GetComponent<ToggleGroup>() : null;
+        var bar = self ? self.transform : null;
+        for (var i = 0; i < TabCount && bar && i < bar.childCount; i++)
         {
             var child = bar.GetChild(i);
             var toggle = child.GetComponent<Toggle>();
             if (!toggle)
                 continue;
             mToggles[child.GetSiblingIndex()] = toggle;
-            toggle!.onValueChanged.AddListener(onToggleChanged);
+            toggle.onValueChanged.AddListener(onToggleChanged);
             toggle.group = mToggleGroup;
             if (i == (int)TOGGLETYPE.SHOP)
             {
                 shopRedPoint = Control("shopRedPoint", child.gameObject);
                 if (shopRedPoint)
-                    shopRedPoint!.SetActive(DataManager.InShopWeaponRedPointAppear);
+                    shopRedPoint.SetActive(DataManager.InShopWeaponRedPointAppear);
             }
             var index = i;
             EventTriggerListener.Get(child.gameObject).onPointerClick = _ => OnTabTap(index);
@@ -101,7 +108,7 @@ public sealed class UIMainMenu : UIItem
         foreach (var decoration in (ReadOnlySpan<GameObject?>)[hat1, hat2, hat3, bottomSnow])
         {
             if (decoration)
-                decoration!.SetActive(christmas);
+                decoration.SetActive(christmas);
         }
         mActivityWindow = null;
         return base.Initialize();
@@ -202,7 +209,7 @@ public sealed class UIMainMenu : UIItem
     {
         if (!toggle)
             return;
-        var on = toggle!.isOn;
+        var on = toggle.isOn;
         FadeActive(Control("StateEnable", toggle.gameObject), on);
         FadeActive(Control("StateDisabled", toggle.gameObject), !on);
     }
@@ -217,14 +224,14 @@ public sealed class UIMainMenu : UIItem
             if (!toggle)
                 continue;
             UpdateState(toggle);
-            if (toggle!.isOn)
+            if (toggle.isOn)
                 selected = i;
         }
         SetInitToggle(selected);
         if (selected != (int)TOGGLETYPE.SHOP || isOn)
             return;
         if (shopRedPoint)
-            shopRedPoint!.SetActive(DataManager.InShopWeaponRedPointAppear);
+            shopRedPoint.SetActive(DataManager.InShopWeaponRedPointAppear);
         if (!_isMenu)
             AnalyticHelper.ZemFireEvent(Event_Type.btn_main_shop, LevelWnd.NewUser(), true, false);
         _isMenu = false;
@@ -245,7 +252,7 @@ public sealed class UIMainMenu : UIItem
                 SavedValue.SetDate(ShopRedPointKey, EngineClock.Now);
                 DataManager.InShopWeaponRedPointAppear = false;
                 if (shopRedPoint)
-                    shopRedPoint!.SetActive(false);
+                    shopRedPoint.SetActive(false);
                 break;
             case TOGGLETYPE.SETTING:
                 AnalyticHelper.FireEvent(Event_Type.btn_tab_setting, null, true, false);
@@ -286,8 +293,8 @@ public sealed class UIMainMenu : UIItem
 
     private static void FadeActive(GameObject? state, bool on)
     {
-        var group = state ? state!.GetComponent<CanvasGroup>() : null;
+        var group = state ? state.GetComponent<CanvasGroup>() : null;
         if (group)
-            group!.DOFade(on ? 1f : 0f, StateFadeTime);
+            group.DOFade(on ? 1f : 0f, StateFadeTime);
     }
 }

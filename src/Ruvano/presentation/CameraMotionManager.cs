@@ -1,7 +1,8 @@
 using System.Collections;
 using Ruvano.Engine;
+using Ruvano.Foundation;
 
-namespace Ruvano;
+namespace Ruvano.Presentation;
 
 /// <summary>
 /// Moves the follow camera's two offsets toward preset vectors over a time and, when asked, back
@@ -51,7 +52,7 @@ public sealed class CameraMotionManager : MonoSingleton<CameraMotionManager>
     public void SetCamera(Camera? cam)
     {
         mCamera = cam;
-        chaseCam = cam ? cam!.GetComponent<ChaseCam>() : null;
+        chaseCam = cam ? cam.GetComponent<ChaseCam>() : null;
     }
 
     /// <summary>
@@ -122,7 +123,7 @@ public sealed class CameraMotionManager : MonoSingleton<CameraMotionManager>
     {
         if (!chaseCam)
             return Vector3.zero;
-        return which == Offset.Camera ? chaseCam!.currentCameraOffset : chaseCam!.shakeOffset;
+        return which == Offset.Camera ? chaseCam.currentCameraOffset : chaseCam.shakeOffset;
     }
 
     /// <summary>Writes the offset; false when the follow camera is gone.</summary>
@@ -131,9 +132,9 @@ public sealed class CameraMotionManager : MonoSingleton<CameraMotionManager>
         if (!chaseCam)
             return false;
         if (which == Offset.Camera)
-            chaseCam!.currentCameraOffset = value;
+            chaseCam.currentCameraOffset = value;
         else
-            chaseCam!.shakeOffset = value;
+            chaseCam.shakeOffset = value;
         return true;
     }
 }

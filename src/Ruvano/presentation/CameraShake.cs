@@ -1,7 +1,8 @@
+using Ruvano.Data;
 using Ruvano.Engine;
-using VornGame.Common.EvnetSystem;
+using Ruvano.Foundation.Events;
 
-namespace Ruvano;
+namespace Ruvano.Presentation;
 
 /// <summary>
 /// Shakes the camera it sits on along one direction with a sine: a shake lasts
@@ -46,7 +47,7 @@ public sealed class CameraShake : Behaviour
     {
         followTransform = target;
         if (target)
-            originalFollowPos = target!.localPosition;
+            originalFollowPos = target.localPosition;
     }
 
     /// <summary>Starts a shake; the argument is not used (the direction comes from <see cref="ShakeType"/>).</summary>
@@ -90,5 +91,5 @@ public sealed class CameraShake : Behaviour
         }
     }
 
-    private Transform Shaken() => camTransform ? camTransform! : transform;
+    private Transform Shaken() => camTransform ? camTransform : transform;
 }

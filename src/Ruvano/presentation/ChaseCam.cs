@@ -1,6 +1,6 @@
 using Ruvano.Engine;
 
-namespace Ruvano;
+namespace Ruvano.Presentation;
 
 /// <summary>
 /// A follow camera: each late frame it glides toward <see cref="MoveTo"/> plus its two offsets,
@@ -48,19 +48,19 @@ public sealed class ChaseCam : Behaviour
     {
         var self = transform;
         if (MoveTo)
-            self.position = Vector3.SmoothDamp(self.position, MoveTo!.position + currentCameraOffset + shakeOffset, ref mVelocity, ChaseTime);
+            self.position = Vector3.SmoothDamp(self.position, MoveTo.position + currentCameraOffset + shakeOffset, ref mVelocity, ChaseTime);
         else
             mVelocity = Vector3.zero;
         if (LookAt)
         {
             if (RollTo)
-                self.LookAt(LookAt!.position, Vector3.SmoothDamp(self.up, RollTo!.up, ref mRollVelocity, ChaseTime));
+                self.LookAt(LookAt.position, Vector3.SmoothDamp(self.up, RollTo.up, ref mRollVelocity, ChaseTime));
             else
-                self.LookAt(LookAt!.position);
+                self.LookAt(LookAt.position);
         }
         if (RollTo)
         {
-            endQ = RollTo!.rotation;
+            endQ = RollTo.rotation;
             self.rotation = Quaternion.Slerp(startQ, endQ, RollFraction(Time.time - startRoll));
         }
         else

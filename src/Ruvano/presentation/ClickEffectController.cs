@@ -1,6 +1,7 @@
 using Ruvano.Engine;
+using Ruvano.Foundation;
 
-namespace Ruvano;
+namespace Ruvano.Presentation;
 
 /// <summary>Holds the tap effect made from the built-in "Effect/HitFX".</summary>
 public sealed class ClickEffectController : MonoSingleton<ClickEffectController>
@@ -15,6 +16,6 @@ public sealed class ClickEffectController : MonoSingleton<ClickEffectController>
     public void InitEffect()
     {
         var template = Resources.Load<GameObject>(EffectPath);
-        effectObject = template ? Instantiate(template!) : null;
+        effectObject = template ? Instantiate(template) : null;
     }
 }

@@ -1,7 +1,9 @@
 using System.Collections;
 using Ruvano.Engine;
+using Ruvano.Foundation;
+using Ruvano.UI;
 
-namespace Ruvano;
+namespace Ruvano.Presentation;
 
 /// <summary>The UI's drag effect; the UI root creates the service when it is created.</summary>
 public sealed class ClickEffectManager : MonoSingleton<ClickEffectManager>
@@ -19,11 +21,11 @@ public sealed class ClickEffectManager : MonoSingleton<ClickEffectManager>
     {
         yield return null;
         var root = UIRoot.Instance;
-        var canvas = root ? root!.RootLayer(ECanvasLayer.Guide) : null;
+        var canvas = root ? root.RootLayer(ECanvasLayer.Guide) : null;
         if (!dragEffect || !canvas)
             yield break;
-        var effect = dragEffect!.transform;
-        effect.SetParent(canvas!.transform, false);
+        var effect = dragEffect.transform;
+        effect.SetParent(canvas.transform, false);
         effect.localScale = Vector3.one;
     }
 }

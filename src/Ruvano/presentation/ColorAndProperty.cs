@@ -1,6 +1,6 @@
 using Ruvano.Engine;
 
-namespace Ruvano;
+namespace Ruvano.Presentation;
 
 /// <summary>A colour and the name of the shader property it belongs to.</summary>
 public sealed class ColorAndProperty(Color color, string propertyName)

@@ -1,6 +1,6 @@
 using Ruvano.Engine;
 
-namespace Ruvano;
+namespace Ruvano.Presentation;
 
 public sealed partial class ColorController
 {
@@ -12,14 +12,14 @@ public sealed partial class ColorController
             case 0:
                 var camera = Camera.main;
                 if (camera)
-                    camera!.backgroundColor = color;
+                    camera.backgroundColor = color;
                 break;
             case 1:
                 RenderSettings.fogColor = color;
                 break;
             case 2:
                 if (mLight)
-                    mLight!.color = color;
+                    mLight.color = color;
                 break;
             case 3:
             case 6:
@@ -65,7 +65,7 @@ public sealed partial class ColorController
                 break;
             case 2:
                 if (mLight)
-                    mLight!.color += d;
+                    mLight.color += d;
                 break;
             case 3:
                 if (FirstRecord(row.name) is { } plain)

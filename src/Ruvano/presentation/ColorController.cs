@@ -1,7 +1,8 @@
 using System.Globalization;
 using Ruvano.Engine;
+using Ruvano.Foundation;
 
-namespace Ruvano;
+namespace Ruvano.Presentation;
 
 /// <summary>
 /// The play scene's colour scheme ("Configs/ColorConfig/&lt;scheme&gt;"): three colour slots per
@@ -75,7 +76,7 @@ public sealed partial class ColorController : Behaviour
         var asset = Resources.Load<TextAsset>(ConfigFolder + name);
         if (!asset)
             return;
-        var grid = CSVReader.SplitCsvGrid(asset!.text, false);
+        var grid = CSVReader.SplitCsvGrid(asset.text, false);
         colorReaderDic.Clear();
         for (var y = 1; y < grid.GetLength(1); y++)
         {

@@ -1,6 +1,6 @@
 using Ruvano.Engine;
 
-namespace Ruvano;
+namespace Ruvano.Presentation;
 
 /// <summary>One row of a scene's colour scheme: an element and its colours in slots 0, 1 and 2.</summary>
 public sealed class ColorReader

@@ -1,8 +1,8 @@
 using Ruvano.Engine;
 using Ruvano.Engine.UI;
-using VornGame.Common.EvnetSystem;
+using Ruvano.Foundation.Events;
 
-namespace Ruvano;
+namespace Ruvano.Presentation;
 
 /// <summary>
 /// The flash of a colour change: on every "ChangeAnima" (group "InGame") its image shows and
@@ -55,7 +55,7 @@ public sealed class ColorTransitionAnim : Behaviour
         transform.localScale = startSize;
         if (!sr)
             return;
-        sr!.enabled = true;
+        sr.enabled = true;
         sr.color = startColor;
     }
 
@@ -64,7 +64,7 @@ public sealed class ColorTransitionAnim : Behaviour
     {
         playing = false;
         if (sr)
-            sr!.enabled = false;
+            sr.enabled = false;
         gameObject.SetActive(true);
     }
 
@@ -92,12 +92,12 @@ public sealed class ColorTransitionAnim : Behaviour
             // A flash of length 0 is over at once; no fraction divides by it.
             var t = time > 0f ? timeCount / time : 1f;
             if (sr)
-                sr!.color = Color.Lerp(startColor, finishColor, t);
+                sr.color = Color.Lerp(startColor, finishColor, t);
             transform.localScale = Vector3.Lerp(startSize, finishSize, t);
             return;
         }
         if (sr)
-            sr!.enabled = false;
+            sr.enabled = false;
         playing = false;
     }
 }

@@ -1,4 +1,4 @@
-namespace Ruvano;
+namespace Ruvano.Presentation;
 
 /// <summary>Sorting layers of effects drawn over the UI; the member's name is the sorting layer's name.</summary>
 public enum ESortingLayer

@@ -1,7 +1,7 @@
 using System.Collections;
 using Ruvano.Engine;
 
-namespace Ruvano;
+namespace Ruvano.Presentation;
 
 /// <summary>
 /// Fades its object in the first time it comes into view: made transparent on its first frame,
@@ -45,10 +45,10 @@ public sealed class IntoCameraAlphaChanger : Behaviour
         renderers = GetComponent<Renderer>();
         if (!renderers)
             return;
-        material = isSharedMaterial ? renderers!.sharedMaterial : renderers!.material;
+        material = isSharedMaterial ? renderers.sharedMaterial : renderers.material;
         if (material)
         {
-            var colour = material!.GetColor(colorProperty);
+            var colour = material.GetColor(colorProperty);
             aDelta = colour.a / 10f;
             targetColor = new Color(colour.r, colour.g, colour.b, 0f);
             material.SetColor(colorProperty, targetColor);
@@ -60,7 +60,7 @@ public sealed class IntoCameraAlphaChanger : Behaviour
     {
         if (!renderers)
             return;
-        var visible = renderers!.isVisible;
+        var visible = renderers.isVisible;
         if (visible == isRenderer)
             return;
         isRenderer = visible;
@@ -74,7 +74,7 @@ public sealed class IntoCameraAlphaChanger : Behaviour
         {
             targetColor.a += aDelta;
             if (material)
-                material!.SetColor(colorProperty, targetColor);
+                material.SetColor(colorProperty, targetColor);
             yield return new WaitForSeconds(duration / times);
             surplusTimes--;
         }

@@ -1,6 +1,6 @@
 using Ruvano.Engine;
 
-namespace Ruvano;
+namespace Ruvano.Presentation;
 
 /// <summary>
 /// Switches a part of a level off on low-quality devices (at creation, and each frame when

@@ -1,6 +1,6 @@
 using Ruvano.Engine;
 
-namespace Ruvano;
+namespace Ruvano.Presentation;
 
 /// <summary>On low quality, trims its particle system's first burst to a count between <see cref="burstMin"/> and <see cref="burstMax"/>.</summary>
 public sealed class LowLevelParticleSystemModifyer : Behaviour
@@ -18,7 +18,7 @@ public sealed class LowLevelParticleSystemModifyer : Behaviour
         if (!DataManager.IsLowLevel || !ps)
             return;
         var burst = new ParticleSystem.Burst(0f, (short)burstMin, (short)burstMax);
-        var emission = ps!.emission;
+        var emission = ps.emission;
         if (emission.burstCount > 0)
             emission.SetBurst(0, burst);
         else

@@ -1,6 +1,6 @@
 using Ruvano.Engine;
 
-namespace Ruvano;
+namespace Ruvano.Presentation;
 
 /// <summary>
 /// The blend operations: each works on every material of the record that has "_Color", with the
@@ -79,7 +79,7 @@ public sealed partial class MaterialColorRecord
             for (var i = 0; i < materials.Count; i++)
             {
                 var material = materials[i];
-                if (!material || !material!.HasProperty(BlendProperty))
+                if (!material || !material.HasProperty(BlendProperty))
                     continue;
                 var m = material.GetColor(BlendProperty);
                 material.SetColor(BlendProperty, new Color(

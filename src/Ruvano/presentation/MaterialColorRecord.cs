@@ -1,6 +1,7 @@
 using Ruvano.Engine;
+using Ruvano.Foundation;
 
-namespace Ruvano;
+namespace Ruvano.Presentation;
 
 /// <summary>
 /// Registers a scene object's materials (or its own particle effect) with the colour controller
@@ -89,17 +90,17 @@ public sealed partial class MaterialColorRecord : Behaviour
         {
             var effect = GetComponent<ParticleSystem>();
             if (effect && add)
-                controller!.AddParticleSystemChanger(colorChangeId, effect!);
+                controller.AddParticleSystemChanger(colorChangeId, effect);
             else if (effect)
-                controller!.RemoveParticleSystemChanger(colorChangeId, effect!);
+                controller.RemoveParticleSystemChanger(colorChangeId, effect);
         }
         else if (add)
         {
-            controller!.AddColorChanger(colorChangeId, this);
+            controller.AddColorChanger(colorChangeId, this);
         }
         else
         {
-            controller!.RemoveColorChanger(colorChangeId, this);
+            controller.RemoveColorChanger(colorChangeId, this);
         }
         return true;
     }
@@ -129,7 +130,7 @@ public sealed partial class MaterialColorRecord : Behaviour
 
     private static void Apply(Material? material, Write write, Color c, string p)
     {
-        if (!material || !material!.HasProperty(p))
+        if (!material || !material.HasProperty(p))
             return;
         var old = material.GetColor(p);
         material.SetColor(p, write switch

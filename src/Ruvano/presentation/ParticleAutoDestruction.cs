@@ -1,6 +1,6 @@
 using Ruvano.Engine;
 
-namespace Ruvano;
+namespace Ruvano.Presentation;
 
 /// <summary>A finished effect goes back to the object pool: once every particle system of it and its children has stopped.</summary>
 public sealed class ParticleAutoDestruction : Behaviour

@@ -1,6 +1,7 @@
 using Ruvano.Engine;
+using Ruvano.Run;
 
-namespace Ruvano;
+namespace Ruvano.Presentation;
 
 /// <summary>Pauses its particle system while the run is stopped and plays it again when the run plays.</summary>
 public sealed class ParticleStopWhenGameStop : Behaviour
@@ -13,7 +14,7 @@ public sealed class ParticleStopWhenGameStop : Behaviour
     protected override void Update()
     {
         var run = GameScene.Instance;
-        if (!run || !ps || run!.IsPlaying == ps!.isPlaying)
+        if (!run || !ps || run.IsPlaying == ps.isPlaying)
             return;
         if (run.IsPlaying)
             ps.Play(false);

@@ -1,6 +1,6 @@
 using Ruvano.Engine;
 
-namespace Ruvano;
+namespace Ruvano.Presentation;
 
 /// <summary>Gives its particle renderer a sorting layer and order each time it is enabled, so it draws over a UI layer.</summary>
 public sealed class ParticleSystemDepth : Behaviour
@@ -16,7 +16,7 @@ public sealed class ParticleSystemDepth : Behaviour
         var renderer = GetComponent<ParticleSystemRenderer>();
         if (!renderer)
             return;
-        renderer!.sortingLayerName = SortingLayerName(layer);
+        renderer.sortingLayerName = SortingLayerName(layer);
         renderer.sortingOrder = sortingOrder;
     }
 

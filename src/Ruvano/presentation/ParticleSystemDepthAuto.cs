@@ -1,7 +1,7 @@
 using Ruvano.Engine;
 using Ruvano.Engine.UI;
 
-namespace Ruvano;
+namespace Ruvano.Presentation;
 
 /// <summary>On the first frame, sorts every particle system below it just above the nearest canvas among its parents.</summary>
 public sealed class ParticleSystemDepthAuto : Behaviour
@@ -16,7 +16,7 @@ public sealed class ParticleSystemDepthAuto : Behaviour
             var renderer = system.GetComponent<ParticleSystemRenderer>();
             if (!renderer)
                 continue;
-            renderer!.sortingLayerName = canvas!.sortingLayerName;
+            renderer.sortingLayerName = canvas.sortingLayerName;
             renderer.sortingOrder = canvas.sortingOrder + 1;
         }
     }

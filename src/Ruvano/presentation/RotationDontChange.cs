@@ -1,6 +1,6 @@
 using Ruvano.Engine;
 
-namespace Ruvano;
+namespace Ruvano.Presentation;
 
 /// <summary>Keeps its object's world rotation while its parents turn.</summary>
 public sealed class RotationDontChange : Behaviour

@@ -1,7 +1,7 @@
 using System.Collections;
 using Ruvano.Engine;
 
-namespace Ruvano;
+namespace Ruvano.Presentation;
 
 /// <summary>A model spun by dragging: a press on its collider turns it about its own up axis while the primary button is held.</summary>
 public sealed class SlefRotate : Behaviour, IMouseDownHandler

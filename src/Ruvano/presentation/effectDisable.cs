@@ -1,6 +1,6 @@
 using Ruvano.Engine;
 
-namespace Ruvano;
+namespace Ruvano.Presentation;
 
 /// <summary>Hides its object one second after its first frame.</summary>
 public sealed class effectDisable : Behaviour

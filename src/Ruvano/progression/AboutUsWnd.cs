@@ -1,7 +1,8 @@
 using Ruvano.Engine;
 using Ruvano.Engine.UI;
+using Ruvano.UI;
 
-namespace Ruvano;
+namespace Ruvano.Progression;
 
 /// <summary>The about window: the app's version and the privacy-policy and terms-of-service links.</summary>
 [WindowPrefab("AboutUsWnd")]

@@ -1,7 +1,9 @@
 using Ruvano.Engine.Messaging;
 using Ruvano.Engine.UI;
+using Ruvano.Foundation.Events;
+using Ruvano.UI;
 
-namespace Ruvano;
+namespace Ruvano.Progression;
 
 /// <summary>The audio latency calibration window around its panel; the menu music is off while it is open.</summary>
 [WindowPrefab("AdjustDelayWnd")]
@@ -28,7 +30,7 @@ public sealed class AdjustDelayWnd : Window<AdjustDelayWnd>
         SetFontSize();
         MessageDispatcher.AddListener(EMessageType.LanguagleChangeUI, onLanguageChanged);
         if (mPanel)
-            mPanel!.closeEvent = Close;
+            mPanel.closeEvent = Close;
         return base.OnOpen();
     }
 
@@ -43,6 +45,6 @@ public sealed class AdjustDelayWnd : Window<AdjustDelayWnd>
     private void SetFontSize()
     {
         if (mtext)
-            mtext!.fontSize = DataManager.Language == "Russian" ? russian_font_size : font_size;
+            mtext.fontSize = DataManager.Language == "Russian" ? russian_font_size : font_size;
     }
 }

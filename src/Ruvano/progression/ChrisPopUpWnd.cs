@@ -1,7 +1,10 @@
 using Ruvano.Engine;
 using Ruvano.Engine.UI;
+using Ruvano.Foundation;
+using Ruvano.Services;
+using Ruvano.UI;
 
-namespace Ruvano;
+namespace Ruvano.Progression;
 
 /// <summary>The Christmas gift pop-up: closes, or opens the gift window and stamps the pop-up time.</summary>
 [WindowPrefab("ChrisPopUpWnd")]
@@ -17,7 +20,7 @@ public sealed class ChrisPopUpWnd : Window<ChrisPopUpWnd>
         WinStyle = WinStyle + (WindowStyle.ShowResources | WindowStyle.MainMenu);
         var canvas = mWndObject!.GetComponent<Canvas>();
         if (canvas)
-            canvas!.sortingLayerName = SortingLayerName;
+            canvas.sortingLayerName = SortingLayerName;
         SetAsLastSibling();
         var close = Control("closeBtn");
         UIControl.OnClick(close, _ => OnClickClose());

@@ -1,6 +1,8 @@
-using Ruvano.Engine.UI;
+using Ruvano.Data;
+using Ruvano.Services;
+using Ruvano.UI;
 
-namespace Ruvano;
+namespace Ruvano.Progression;
 
 /// <summary>The snowflake ranking: submits the count to the event leaderboard; its first opening clears the ranking's red dot.</summary>
 [WindowPrefab("ChrisRankWnd")]

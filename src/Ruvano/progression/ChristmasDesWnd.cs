@@ -1,6 +1,6 @@
-using Ruvano.Engine.UI;
+using Ruvano.UI;
 
-namespace Ruvano;
+namespace Ruvano.Progression;
 
 /// <summary>The Christmas event's description, with a close button.</summary>
 [WindowPrefab("ChristmasDescWnd")]

@@ -3,8 +3,10 @@ using System.Globalization;
 using Ruvano.Engine;
 using Ruvano.Engine.Services;
 using Ruvano.Engine.Web;
+using Ruvano.Foundation;
+using Ruvano.Localization;
 
-namespace Ruvano;
+namespace Ruvano.Progression;
 
 /// <summary>
 /// The daily reminders: reads "pushconfig.txt" at start (a copy in the data folder's "_assets"

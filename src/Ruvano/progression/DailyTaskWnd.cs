@@ -1,9 +1,16 @@
 using System.Globalization;
+using Ruvano.Data;
 using Ruvano.Engine;
-using Ruvano.Engine.Messaging;
 using Ruvano.Engine.UI;
+using Ruvano.Foundation.Events;
+using Ruvano.Foundation.Timing;
+using Ruvano.Localization;
+using Ruvano.Services;
+using Ruvano.Shop;
+using Ruvano.UI;
+using Timer = Ruvano.Foundation.Timing.Timer;
 
-namespace Ruvano;
+namespace Ruvano.Progression;
 
 /// <summary>
 /// The daily task window: today's tasks as rows, the share of finished tasks, and the chest
@@ -122,22 +129,22 @@ public sealed class DailyTaskWnd : Window<DailyTaskWnd>, IAdRewarded, IDailyRefr
         var percent = total > 0 ? (int)(finished * 100f / total) : 0;
         UIText.Set(processTxt, percent.ToString(CultureInfo.InvariantCulture) + "%");
         if (process)
-            process!.fillAmount = ratio;
+            process.fillAmount = ratio;
         var chestOpened = DataManager.mChristmasData?.TailyTaskChestReceived == 1;
         if (giftBoxOpened)
-            giftBoxOpened!.SetActive(chestOpened);
+            giftBoxOpened.SetActive(chestOpened);
         if (giftBox)
-            giftBox!.SetActive(!chestOpened);
+            giftBox.SetActive(!chestOpened);
         if (processBg)
-            processBg!.SetActive(!chestOpened);
+            processBg.SetActive(!chestOpened);
         if (chestOpened)
         {
             if (starsRoot)
-                starsRoot!.StopShine();
+                starsRoot.StopShine();
             return;
         }
         if (starsRoot)
-            starsRoot!.Shine(shine_count);
+            starsRoot.Shine(shine_count);
         if (total > 0 && Mathf.Approximately(ratio, 1f))
         {
             showAdIcon ??= new TimeEvent(ad_icon_delay, ShowAdIcon, 1, 0f);
@@ -146,14 +153,14 @@ public sealed class DailyTaskWnd : Window<DailyTaskWnd>, IAdRewarded, IDailyRefr
         }
         else if (giftBoxAdIcon)
         {
-            giftBoxAdIcon!.SetActive(false);
+            giftBoxAdIcon.SetActive(false);
         }
     }
 
     private void ShowAdIcon()
     {
         if (mWndObject && giftBoxAdIcon)
-            giftBoxAdIcon!.SetActive(true);
+            giftBoxAdIcon.SetActive(true);
     }
 
     // Rows follow the list by position; a list that grew since the window opened gets its missing rows.

@@ -1,13 +1,14 @@
+using Ruvano.Data;
 using Ruvano.Engine;
+using Ruvano.Menus;
+using Ruvano.Progression;
+using Ruvano.UI;
 
 namespace Ruvano;
 
 public static partial class GlobalFunc
 {
     private const double pop_gift_hours = 24;
-
-    /// <summary>True while universal now is before the end of the Christmas event.</summary>
-    public static bool DuringChristmas => EngineClock.UtcNow < DataManager.XmasOverTime;
 
     /// <summary>
     /// The launch's one chance of the automatic gift pop-up: only the first call of a launch can
@@ -64,14 +65,14 @@ public static partial class GlobalFunc
         var root = UIRoot.Instance;
         if (!root)
             return;
-        GameObject? node = root!.gameObject;
+        GameObject? node = root.gameObject;
         foreach (var part in (ReadOnlySpan<string>)["Guild", UIRoot.SafeAreaName, "UIBackToTop"])
         {
-            node = Child(node!, part);
+            node = Child(node, part);
             if (!node)
                 return;
         }
-        node!.SetActive(turn);
+        node.SetActive(turn);
     }
 
     // A direct child by name, compared without case (the song window writes "safeArea").

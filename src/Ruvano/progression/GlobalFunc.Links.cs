@@ -1,4 +1,5 @@
 using Ruvano.Engine;
+using Ruvano.Services;
 
 namespace Ruvano;
 

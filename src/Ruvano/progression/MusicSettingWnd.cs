@@ -1,4 +1,6 @@
-namespace Ruvano;
+using Ruvano.UI;
+
+namespace Ruvano.Progression;
 
 /// <summary>A settings window whose template defines what it shows; nothing opens it.</summary>
 [WindowPrefab("MusicSettingWnd")]

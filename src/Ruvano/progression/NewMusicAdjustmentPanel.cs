@@ -1,8 +1,10 @@
 using System.Globalization;
 using Ruvano.Engine;
 using Ruvano.Engine.UI;
+using Ruvano.Foundation;
+using Ruvano.UI;
 
-namespace Ruvano;
+namespace Ruvano.Progression;
 
 /// <summary>
 /// The audio latency calibration panel: loops the test clip on its own frame-time clock (with
@@ -76,7 +78,7 @@ public sealed class NewMusicAdjustmentPanel : Behaviour
         this.onClose = onClose;
         if (clip)
         {
-            clip!.LoadAudioData();
+            clip.LoadAudioData();
             clipLen = clip.length;
         }
         audioSource = gameObject.AddComponent<AudioSource>();
@@ -85,7 +87,7 @@ public sealed class NewMusicAdjustmentPanel : Behaviour
         audioSource.loop = true;
         GameLog.Warn("clipLen:" + clipLen.ToString(CultureInfo.InvariantCulture));
         if (viewport)
-            viewportSize = viewport!.rect.size;
+            viewportSize = viewport.rect.size;
         UpdateDelay(defaultTime - getDelay());
     }
 
@@ -109,7 +111,7 @@ public sealed class NewMusicAdjustmentPanel : Behaviour
         var held = Math.Clamp(hundredths, -max_hundredths, max_hundredths);
         var delay = held / 100f;
         if (delayText)
-            delayText!.text = DelayText(delay);
+            delayText.text = DelayText(delay);
         setDelay?.Invoke(delay);
         Place(content, held == hundredths ? nowClipTime : defaultTime - delay);
     }
@@ -139,7 +141,7 @@ public sealed class NewMusicAdjustmentPanel : Behaviour
     {
         if (audioSource)
         {
-            audioSource!.Stop();
+            audioSource.Stop();
             audioSource.time = 0f;
             audioSource.PlayDelayed(1f);
         }
@@ -155,7 +157,7 @@ public sealed class NewMusicAdjustmentPanel : Behaviour
         gameObject.SetActive(true);
         timeCount = 0f;
         if (audioSource)
-            audioSource!.Stop();
+            audioSource.Stop();
         UpdateLine(0f);
         timeCount = clipLen + 1f;
     }
@@ -195,7 +197,7 @@ public sealed class NewMusicAdjustmentPanel : Behaviour
     private static bool Selected()
     {
         var events = EventSystem.current;
-        return events && events!.currentSelectedGameObject;
+        return events && events.currentSelectedGameObject;
     }
 
     // Clip time t sits at anchored y = -(t / clipLen × track height); x stays.
@@ -203,7 +205,7 @@ public sealed class NewMusicAdjustmentPanel : Behaviour
     {
         if (!rect || clipLen <= 0f)
             return;
-        var position = rect!.anchoredPosition;
+        var position = rect.anchoredPosition;
         rect.anchoredPosition = new Vector2(position.x, -(clipTime / clipLen * viewportSize.y));
     }
 }

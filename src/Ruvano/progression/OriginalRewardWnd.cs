@@ -1,8 +1,14 @@
 using System.Globalization;
+using Ruvano.Data;
 using Ruvano.Engine;
 using Ruvano.Engine.UI;
+using Ruvano.Foundation;
+using Ruvano.Localization;
+using Ruvano.Services;
+using Ruvano.Shop;
+using Ruvano.UI;
 
-namespace Ruvano;
+namespace Ruvano.Progression;
 
 /// <summary>
 /// The pick-one-of-three reward panel, in the newbie and the well-done edition: taking a tile
@@ -45,13 +51,13 @@ public sealed class OriginalRewardWnd : Window<OriginalRewardWnd>, IAdRewarded
             return;
         foreach (var tile in uIRewardIcons)
         {
-            if (tile != null && tile.SelfObject && tile.SelfObject!.activeSelf)
+            if (tile != null && tile.SelfObject && tile.SelfObject.activeSelf)
                 tile.OnClickIcon();
         }
         foreach (var tile in uIRewardIcons)
             tile?.AbleIcon();
         if (BtnGetAll)
-            BtnGetAll!.SetActive(false);
+            BtnGetAll.SetActive(false);
         AnalyticHelper.FireEvent("btn_ad_originalreward_all_success", null, false, false);
     }
 

@@ -1,8 +1,13 @@
 using System.Globalization;
+using Ruvano.Data;
 using Ruvano.Engine;
 using Ruvano.Engine.UI;
+using Ruvano.Foundation;
+using Ruvano.Services;
+using Ruvano.Shop;
+using Ruvano.UI;
 
-namespace Ruvano;
+namespace Ruvano.Progression;
 
 /// <summary>
 /// The player's profile: the name (a default name becomes a random number once) and four
@@ -74,12 +79,12 @@ public sealed class ProfileWnd : Window<ProfileWnd>
         closeBtn = Control("cast");
         var christmas = GlobalFunc.DuringChristmas;
         if (headImage)
-            headImage!.gameObject.SetActive(!christmas);
+            headImage.gameObject.SetActive(!christmas);
         if (headImageChris)
-            headImageChris!.gameObject.SetActive(christmas);
+            headImageChris.gameObject.SetActive(christmas);
         if (closeBtn)
         {
-            EventTriggerListener.Get(closeBtn!).onPointerClick = _ =>
+            EventTriggerListener.Get(closeBtn).onPointerClick = _ =>
             {
                 GameLog.Debug("onclose profile");
                 Close();
@@ -97,7 +102,7 @@ public sealed class ProfileWnd : Window<ProfileWnd>
             account.Name = GetRandomID();
         ShopUI.ShowKey(titleText, "profile");
         UIText.Set(nameText, "  " + (account?.Name ?? string.Empty));
-        var width = (processBack ? processBack!.rectTransform.rect.width : 0f) - bar_inset;
+        var width = (processBack ? processBack.rectTransform.rect.width : 0f) - bar_inset;
         starsCount = Bar(star_process, starsNum, account?.TotalStar ?? 0, StarMax, width);
         crownsCount = Bar(crown_process, crownsNum, account?.TotalCrown ?? 0, crownMax, width);
         musicCount = Bar(music_process, musicNum, SongDataManager.Instance.GetUnLockSongsNum(), MusicMax, width);
@@ -127,7 +132,7 @@ public sealed class ProfileWnd : Window<ProfileWnd>
         if (bar)
         {
             var fraction = max > 0 ? count / (float)max : 0f;
-            var rt = bar!.rectTransform;
+            var rt = bar.rectTransform;
             rt.sizeDelta = new Vector2(fraction * width, rt.sizeDelta.y);
         }
         return count;

@@ -1,4 +1,4 @@
-namespace Ruvano;
+namespace Ruvano.Progression;
 
 /// <summary>
 /// The reminder configuration "pushconfig.txt": one field per line, each the text before the

@@ -1,8 +1,10 @@
 using System.Globalization;
 using Ruvano.Engine;
 using Ruvano.Engine.UI;
+using Ruvano.Services;
+using Ruvano.UI;
 
-namespace Ruvano;
+namespace Ruvano.Progression;
 
 /// <summary>The rating window: one to five stars; five send the player to the store page. A confirmed rating stops the day's prompts.</summary>
 [WindowPrefab("RateUsWnd")]
@@ -46,7 +48,7 @@ public sealed class RateUsWnd : Window<RateUsWnd>
     /// <summary>Makes a fully transparent content text opaque.</summary>
     public void ShowContent()
     {
-        if (mContent && mContent!.color.a <= 0f)
+        if (mContent && mContent.color.a <= 0f)
             mContent.color = new Color(mContent.color.r, mContent.color.g, mContent.color.b, 1f);
     }
 
@@ -59,14 +61,14 @@ public sealed class RateUsWnd : Window<RateUsWnd>
         mBtnOK = Control("BtnSure");
         mBtnCancel = Control("BtnCancel");
         if (mBtnOK)
-            mBtnOK!.SetActive(false);
+            mBtnOK.SetActive(false);
         mStarFive = new UIStarFive(Control("Stars"), mWndObject);
         mStarFive.SetNum(0);
         mStarFive.onClickCallback = count =>
         {
             mRateStarNum = count;
             if (mBtnOK)
-                mBtnOK!.SetActive(true);
+                mBtnOK.SetActive(true);
         };
         UIControl.OnClick(mBtnOK, _ => OnClickOK());
         UIControl.OnClick(mBtnCancel, _ => OnClickCancel());

@@ -1,8 +1,12 @@
 using System.Globalization;
 using Ruvano.Engine;
 using Ruvano.Engine.UI;
+using Ruvano.Foundation;
+using Ruvano.Run;
+using Ruvano.UI;
+using Ruvano.UI.Widgets;
 
-namespace Ruvano;
+namespace Ruvano.Progression;
 
 /// <summary>
 /// The control-sensitivity window: three preset speeds and a custom slider for the saved speed
@@ -90,27 +94,27 @@ public sealed class SensitiveWnd : Window<SensitiveWnd>
         WinStyle = WinStyle + WindowStyle.KeepOriginal;
         var panel = InnerPanel();
         if (panel)
-            panel!.transform.SetLocalZ(panel_depth);
+            panel.transform.SetLocalZ(panel_depth);
         base.OnOpen();
         var back = Control("BtnContinue");
         if (back)
         {
-            EventTriggerListener.Get(back!).onPointerClick = _ =>
+            EventTriggerListener.Get(back).onPointerClick = _ =>
             {
                 GlobalFunc.PlaySound("ui_common_click", null);
                 Close();
             };
         }
         slider = UIFind.Get<ZemSlider>(mWndObject, "Slider");
-        num = UIFind.Get<Text>(slider ? slider!.gameObject : null, "Num");
+        num = UIFind.Get<Text>(slider ? slider.gameObject : null, "Num");
         Preset("LowToggle", LowSpeed);
         Preset("MedToggle", MediumSpeed);
         Preset("HigToggle", HighSpeed);
         cusToggle = UIFind.Get<Toggle>(mWndObject, "CusToggle");
-        var gm = Ruvano.gm.Instance;
+        var gm = Run.gm.Instance;
         if (slider)
         {
-            slider!.SetValueWithoutNotify(gm.PlayerSpeed);
+            slider.SetValueWithoutNotify(gm.PlayerSpeed);
             slider.onValueChanged.AddListener(OnSliderChanged);
             slider.pointerDownEvent = _ => OnSliderPressed();
         }
@@ -118,7 +122,7 @@ public sealed class SensitiveWnd : Window<SensitiveWnd>
         // Shown without applying its preset: a speed between the presets stays as saved.
         var initial = UIFind.Get<Toggle>(mWndObject, InitialToggle(gm.PlayerSpeed, gm.Customize));
         if (initial)
-            initial!.SetIsOnWithoutNotify(true);
+            initial.SetIsOnWithoutNotify(true);
         return true;
     }
 
@@ -150,15 +154,15 @@ public sealed class SensitiveWnd : Window<SensitiveWnd>
         {
             if (!on)
                 return;
-            Ruvano.gm.Instance.Customize = 0;
+            Run.gm.Instance.Customize = 0;
             if (slider)
-                slider!.value = speed;
+                slider.value = speed;
         });
     }
 
     private void OnSliderChanged(float value)
     {
-        Ruvano.gm.Instance.PlayerSpeed = value;
+        Run.gm.Instance.PlayerSpeed = value;
         ShowNum(value);
     }
 
@@ -166,8 +170,8 @@ public sealed class SensitiveWnd : Window<SensitiveWnd>
     {
         GameLog.Error("进度条设置");
         if (cusToggle)
-            cusToggle!.isOn = true;
-        Ruvano.gm.Instance.Customize = 1;
+            cusToggle.isOn = true;
+        Run.gm.Instance.Customize = 1;
     }
 
     private void ShowNum(float speed) => UIText.Set(num, speed.ToString(CultureInfo.InvariantCulture));

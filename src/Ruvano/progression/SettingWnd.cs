@@ -1,8 +1,14 @@
 using System.Globalization;
+using Ruvano.Audio;
 using Ruvano.Engine;
 using Ruvano.Engine.UI;
+using Ruvano.Localization;
+using Ruvano.Menus;
+using Ruvano.Services;
+using Ruvano.UI;
+using Ruvano.UI.Widgets;
 
-namespace Ruvano;
+namespace Ruvano.Progression;
 
 /// <summary>
 /// The settings tab: five switches (music, visual effects, sound, hit sound, vibration) each
@@ -38,7 +44,7 @@ public sealed class SettingWnd : Window<SettingWnd>
     {
         UIText.Set(versionText, string.Format(CultureInfo.InvariantCulture, "{0} {1}", UILocalization.Name("Version"), Application.version));
         if (visualSwitch)
-            visualSwitch!.IsOn = !DataManager.IsLowLevel;
+            visualSwitch.IsOn = !DataManager.IsLowLevel;
     }
 
     protected override bool OnOpen()
@@ -66,7 +72,7 @@ public sealed class SettingWnd : Window<SettingWnd>
         Show(soundSwitch, DataManager.IsSoundOn);
         Show(vibrateSwitch, DataManager.IsVibrate);
         if (vibrateRow)
-            vibrateRow!.SetActive(!DataManager.isPad);
+            vibrateRow.SetActive(!DataManager.isPad);
         return base.OnOpen();
     }
 
@@ -89,7 +95,7 @@ public sealed class SettingWnd : Window<SettingWnd>
         DataManager.NeedTutorial = DataManager.NeedTutorial != 1 ? 1 : 0;
         GlobalFunc.LoadScene(HomeScene.Scene);
         var root = UIRoot.Instance;
-        if (root && root!.ResourceBar != null)
+        if (root && root.ResourceBar != null)
             root.ResourceBar.Hide();
         AnalyticHelper.FireEvent("btn_setting_tutorial", null, false, false);
     }
@@ -106,7 +112,7 @@ public sealed class SettingWnd : Window<SettingWnd>
     private static void Show(Switcher? switcher, int value)
     {
         if (switcher)
-            switcher!.IsOn = value > 0;
+            switcher.IsOn = value > 0;
     }
 
     private static int Flip(int value) => value <= 0 ? 1 : 0;
@@ -127,7 +133,7 @@ public sealed class SettingWnd : Window<SettingWnd>
                 {
                     var card = group.FindSongPos(DataManager.mBackgroundId);
                     if (card)
-                        card!.SetMusicNote(on > 0);
+                        card.SetMusicNote(on > 0);
                 }
             }
         }
@@ -189,7 +195,7 @@ public sealed class SettingWnd : Window<SettingWnd>
             AnalyticHelper.FireEvent(wasLow ? "btn_poptip_visualeffect_open_1" : "btn_poptip_visualeffect_colse_1", device, false, false);
             DataManager.IsLowLevel = !wasLow;
             if (visualSwitch)
-                visualSwitch!.IsOn = wasLow;
+                visualSwitch.IsOn = wasLow;
             GlobalFunc.ChrisBowlView(true);
         };
         cancelAction = _ =>

@@ -1,9 +1,17 @@
 using System.Globalization;
+using Ruvano.Data;
 using Ruvano.Engine;
 using Ruvano.Engine.Messaging;
 using Ruvano.Engine.UI;
+using Ruvano.Foundation;
+using Ruvano.Foundation.Events;
+using Ruvano.Foundation.Timing;
+using Ruvano.Localization;
+using Ruvano.Services;
+using Ruvano.UI;
+using Timer = Ruvano.Foundation.Timing.Timer;
 
-namespace Ruvano;
+namespace Ruvano.Progression;
 
 /// <summary>
 /// One row of the daily task window: the reward, the description with its target, the
@@ -78,7 +86,7 @@ public sealed class TaskItem : UIItem
         foreach (var button in (ReadOnlySpan<GameObject?>)[getBtn, disableBtn, adBtn, shareBtn, duigou])
         {
             if (button)
-                button!.SetActive(button == state);
+                button.SetActive(button == state);
         }
     }
 
@@ -88,7 +96,7 @@ public sealed class TaskItem : UIItem
         if (task == null)
             return;
         if (taskNameKey)
-            taskNameKey!.key = task.Info;
+            taskNameKey.key = task.Info;
         UIText.Set(taskName, UILocalization.Name(task.Info, [task.FinishCount]));
     }
 
@@ -106,12 +114,12 @@ public sealed class TaskItem : UIItem
         if (task == null)
             return;
         if (task.RewardType == 0 && snowFlake)
-            ImageUtil.SetImage("Xmas_Snowflake", snowFlake!);
+            ImageUtil.SetImage("Xmas_Snowflake", snowFlake);
         UIText.Set(snowFlakeNum, times + task.RewardNum.ToString(CultureInfo.InvariantCulture));
         ReSetText();
         UIText.Set(taskProcess, task.NowCount.ToString(CultureInfo.InvariantCulture) + "/" + task.FinishCount.ToString(CultureInfo.InvariantCulture));
         if (taskProcess)
-            taskProcess!.gameObject.SetActive(!task.RewardReceived);
+            taskProcess.gameObject.SetActive(!task.RewardReceived);
         SetBtnState(StateObject(task));
         UIControl.OnClick(getBtn, OnClickGet);
         UIControl.OnClick(shareBtn, OnClickShare);

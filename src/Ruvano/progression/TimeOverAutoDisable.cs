@@ -1,6 +1,6 @@
 using Ruvano.Engine;
 
-namespace Ruvano;
+namespace Ruvano.Progression;
 
 /// <summary>
 /// Hides its object once the Christmas event (or, with <see cref="isRankOverTime"/>, the

@@ -1,8 +1,10 @@
 using System.Globalization;
+using Ruvano.Data;
 using Ruvano.Engine;
 using Ruvano.Engine.UI;
+using Ruvano.UI;
 
-namespace Ruvano;
+namespace Ruvano.Progression;
 
 /// <summary>The Christmas song group's snowflake counter; its "desc" control opens the event's description.</summary>
 public sealed class UIChristmasTimeLeft : UIItem, ISnowflakeNumChange
@@ -34,7 +36,7 @@ public sealed class UIChristmasTimeLeft : UIItem, ISnowflakeNumChange
     public override bool OnUpdate()
     {
         if (rectTransform)
-            Size = rectTransform!.rect.size;
+            Size = rectTransform.rect.size;
         return base.OnUpdate();
     }
 

@@ -1,9 +1,15 @@
 using System.Collections;
+using Ruvano.Data;
 using Ruvano.Engine;
-using Ruvano.Engine.Messaging;
 using Ruvano.Engine.UI;
+using Ruvano.Foundation.Events;
+using Ruvano.Hud;
+using Ruvano.Services;
+using Ruvano.Shop;
+using Ruvano.UI;
+using Ruvano.UI.Items;
 
-namespace Ruvano;
+namespace Ruvano.Progression;
 
 /// <summary>
 /// One tile of the reward panel: its reward's icon, title and amount, and the buttons to take
@@ -60,7 +66,7 @@ public sealed class UIRewardIcon : UIItem
         mUIBaseIcon ??= new UIBaseIcon(mIconPos);
         UIControl.OnClick(mGetBtn, _ => OnClickIcon());
         if (mQuickEventBtn)
-            EventTriggerListener.Get(mQuickEventBtn!.gameObject).onPointerClick = _ => OnQuickEventBtn();
+            EventTriggerListener.Get(mQuickEventBtn.gameObject).onPointerClick = _ => OnQuickEventBtn();
         return true;
     }
 
@@ -94,22 +100,22 @@ public sealed class UIRewardIcon : UIItem
     /// <summary>Takes the tile once: grants its reward and runs the panel's pick step.</summary>
     public void OnClickIcon()
     {
-        if (UIControl.IsShown(mGetFlag ? mGetFlag!.gameObject : null) || UIControl.IsShown(mEquipped) || UIControl.IsShown(mQuickEventBtn ? mQuickEventBtn!.gameObject : null))
+        if (UIControl.IsShown(mGetFlag ? mGetFlag.gameObject : null) || UIControl.IsShown(mEquipped) || UIControl.IsShown(mQuickEventBtn ? mQuickEventBtn.gameObject : null))
             return;
         UIControl.SetActive(mGetBtn, false);
         if (mClickIconHandler == null)
             return;
-        var select = mSelectBg ? mSelectBg!.GetComponent<Image>() : null;
+        var select = mSelectBg ? mSelectBg.GetComponent<Image>() : null;
         if (select)
-            select!.enabled = true;
-        UIControl.SetActive(mQuickEventBtn ? mQuickEventBtn!.gameObject : null, true);
+            select.enabled = true;
+        UIControl.SetActive(mQuickEventBtn ? mQuickEventBtn.gameObject : null, true);
         if (mRewardIconData?.mIconType is RewardIconType.Diamond or RewardIconType.ReviveCoin)
         {
-            UIControl.SetActive(mGetFlag ? mGetFlag!.gameObject : null, true);
-            UIControl.SetActive(mQuickEventBtn ? mQuickEventBtn!.gameObject : null, false);
+            UIControl.SetActive(mGetFlag ? mGetFlag.gameObject : null, true);
+            UIControl.SetActive(mQuickEventBtn ? mQuickEventBtn.gameObject : null, false);
         }
         if (mTitle)
-            mTitle!.color = takenTitle;
+            mTitle.color = takenTitle;
         mClickIconHandler();
     }
 
@@ -151,13 +157,13 @@ public sealed class UIRewardIcon : UIItem
     private void Fly()
     {
         GlobalFunc.SendMessage(null, MessageFilter.UI, EMessageType.UpdateResource, null);
-        var from = mIconPos ? mIconPos!.transform.position : Vector3.zero;
+        var from = mIconPos ? mIconPos.transform.position : Vector3.zero;
         var kind = (int)(mRewardIconData?.mIconType ?? RewardIconType.Diamond);
         ResourceTrackMoverManager.Instance.CreateDiamondOrReviveCoinTrackMover(kind, flying_icons, from, () =>
         {
             var root = UIRoot.Instance;
             if (root)
-                root!.StartCoroutine(DelayFunc(quick_event_wait, mQuickEventHandler));
+                root.StartCoroutine(DelayFunc(quick_event_wait, mQuickEventHandler));
         }, start_angle);
     }
 
@@ -179,7 +185,7 @@ public sealed class UIRewardIcon : UIItem
         if (mRewardIconData?.mTableData is not WeaponData weapon)
             return;
         GlobalFunc.SetSlotWeapon(this, GlobalFunc.FamilySlot(weapon), weapon.Id);
-        UIControl.SetActive(mQuickEventBtn ? mQuickEventBtn!.gameObject : null, false);
+        UIControl.SetActive(mQuickEventBtn ? mQuickEventBtn.gameObject : null, false);
         UIControl.SetActive(mEquipped, true);
         AnalyticHelper.FireEvent("btn_originalreward_equip", new Dictionary<string, object?>(StringComparer.Ordinal) { ["type"] = "weapon" }, false, false);
     }

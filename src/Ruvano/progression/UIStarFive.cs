@@ -1,8 +1,10 @@
 using System.Globalization;
 using Ruvano.Engine;
 using Ruvano.Engine.UI;
+using Ruvano.Foundation;
+using Ruvano.UI;
 
-namespace Ruvano;
+namespace Ruvano.Progression;
 
 /// <summary>A row of five star buttons "star_0" to "star_4", each with its lit star "star"; a press lights that many and reports the count.</summary>
 public sealed class UIStarFive : UIItem
@@ -41,8 +43,8 @@ public sealed class UIStarFive : UIItem
                 continue;
             var lit = UIFind.Get<Image>(button, "star");
             if (lit)
-                mStarList.Add(lit!);
-            EventTriggerListener.Get(button!).onPointerClick = _ => OnClickStar(button);
+                mStarList.Add(lit);
+            EventTriggerListener.Get(button).onPointerClick = _ => OnClickStar(button);
         }
         return true;
     }
@@ -60,7 +62,7 @@ public sealed class UIStarFive : UIItem
     {
         if (!pressed)
             return;
-        var name = pressed!.name;
+        var name = pressed.name;
         var cut = name.LastIndexOf('_');
         if (!int.TryParse(name.AsSpan(cut + 1), NumberStyles.None, CultureInfo.InvariantCulture, out var index))
         {
@@ -74,8 +76,8 @@ public sealed class UIStarFive : UIItem
     /// <summary>Sets the integer "Play" of the object's animator, when it has one.</summary>
     public static void AnimPlay(GameObject? target, int state)
     {
-        var animator = target ? target!.GetComponent<Animator>() : null;
+        var animator = target ? target.GetComponent<Animator>() : null;
         if (animator)
-            animator!.SetInteger("Play", state);
+            animator.SetInteger("Play", state);
     }
 }

@@ -1,7 +1,8 @@
 using Ruvano.Engine;
 using Ruvano.Engine.UI;
+using Ruvano.Localization;
 
-namespace Ruvano;
+namespace Ruvano.Progression;
 
 /// <summary>
 /// The Christmas countdown text: the days and hours to the event's end in the format of
@@ -48,6 +49,6 @@ public sealed class UITimeView : Behaviour
             return;
         shown = view;
         if (timeText)
-            timeText!.text = text(this);
+            timeText.text = text(this);
     }
 }

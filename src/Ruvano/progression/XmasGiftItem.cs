@@ -1,9 +1,16 @@
 using System.Globalization;
+using Ruvano.Data;
 using Ruvano.Engine;
-using Ruvano.Engine.Messaging;
 using Ruvano.Engine.UI;
+using Ruvano.Foundation;
+using Ruvano.Foundation.Events;
+using Ruvano.Foundation.Timing;
+using Ruvano.Services;
+using Ruvano.UI;
+using Ruvano.UI.Items;
+using Timer = Ruvano.Foundation.Timing.Timer;
 
-namespace Ruvano;
+namespace Ruvano.Progression;
 
 /// <summary>
 /// One Christmas gift: its reward icon and count, and one of the locked button (with the
@@ -90,21 +97,21 @@ public sealed class XmasGiftItem : UIItem, ISnowflakeNumChange, IDailyRefresh
         if (gift == null)
             return;
         if (limitImg)
-            limitImg!.SetActive(gift.IsLimit == 1);
+            limitImg.SetActive(gift.IsLimit == 1);
         UIText.Set(giftNum, times + gift.Num.ToString(CultureInfo.InvariantCulture));
         if (giftNum)
-            giftNum!.gameObject.SetActive(true);
+            giftNum.gameObject.SetActive(true);
         FillIcon(gift);
         foreach (var button in (ReadOnlySpan<GameObject?>)[disableBtn, getBtn, getFreeBtn, gottonFlag])
         {
             if (button)
-                button!.SetActive(false);
+                button.SetActive(false);
         }
         btnText = null;
         if (gift.IsReceived == 1)
         {
             if (gottonFlag)
-                gottonFlag!.SetActive(true);
+                gottonFlag.SetActive(true);
             return;
         }
         var snow = SnowNum;
@@ -129,9 +136,9 @@ public sealed class XmasGiftItem : UIItem, ISnowflakeNumChange, IDailyRefresh
         icon ??= new UIBaseIcon(self);
         var iconRect = icon.rectTransform;
         if (iconRect)
-            iconRect!.anchoredPosition = iconPosition;
+            iconRect.anchoredPosition = iconPosition;
         if (weaponBg)
-            weaponBg!.SetActive(data.Type == 3);
+            weaponBg.SetActive(data.Type == 3);
         switch (data.Type)
         {
             case 0:
@@ -146,9 +153,9 @@ public sealed class XmasGiftItem : UIItem, ISnowflakeNumChange, IDailyRefresh
             case 3:
                 icon.SetIconData(new RewardIconData(RewardIconType.Weapon, WeaponDataManager.Instance.GetItem(data.WeaponId), data.Num, data.ImgSize), 196f);
                 if (iconRect)
-                    iconRect!.anchoredPosition = weaponIconPosition;
+                    iconRect.anchoredPosition = weaponIconPosition;
                 if (giftNum)
-                    giftNum!.gameObject.SetActive(false);
+                    giftNum.gameObject.SetActive(false);
                 break;
         }
         icon.HideFrame();
@@ -158,7 +165,7 @@ public sealed class XmasGiftItem : UIItem, ISnowflakeNumChange, IDailyRefresh
     {
         if (!button)
             return;
-        button!.SetActive(true);
+        button.SetActive(true);
         btnText = UIFind.Get<Text>(button, "btnText");
         if (onClick != null)
             EventTriggerListener.Get(button).onPointerClick = onClick;
@@ -193,11 +200,11 @@ public sealed class XmasGiftItem : UIItem, ISnowflakeNumChange, IDailyRefresh
         foreach (var button in (ReadOnlySpan<GameObject?>)[disableBtn, getBtn, getFreeBtn])
         {
             if (button)
-                button!.SetActive(false);
+                button.SetActive(false);
         }
         btnText = null;
         if (gottonFlag)
-            gottonFlag!.SetActive(true);
+            gottonFlag.SetActive(true);
         if (weapon != null)
             GlobalFunc.SendMessage(this, null, EMessageType.UnlockEquipUI, weapon.Id);
         GlobalFunc.SendMessage(null, MessageFilter.UI, EMessageType.UpdateResource, null);

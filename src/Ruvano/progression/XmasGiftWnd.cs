@@ -1,7 +1,10 @@
 using System.Globalization;
+using Ruvano.Data;
 using Ruvano.Engine.UI;
+using Ruvano.Services;
+using Ruvano.UI;
 
-namespace Ruvano;
+namespace Ruvano.Progression;
 
 /// <summary>The Christmas gift window: the snowflake count and one item per gift, with the way to the ranking.</summary>
 [WindowPrefab("XmasGiftWnd")]

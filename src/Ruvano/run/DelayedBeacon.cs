@@ -1,7 +1,8 @@
 using Ruvano.Engine;
+using Ruvano.Foundation.Events;
 using VornGame.Common.EvnetSystem;
 
-namespace Ruvano;
+namespace Ruvano.Run;
 
 /// <summary>
 /// A beacon that announces its object on the logic event bus (group <c>InGame</c>) 0.3 s of game

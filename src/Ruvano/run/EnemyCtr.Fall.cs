@@ -1,8 +1,9 @@
 using Ruvano.Engine;
-using Ruvano.Engine.Messaging;
+using Ruvano.Foundation.Events;
+using Ruvano.Services;
 using VornGame.Common.EvnetSystem;
 
-namespace Ruvano;
+namespace Ruvano.Run;
 
 public sealed partial class EnemyCtr
 {
@@ -26,7 +27,7 @@ public sealed partial class EnemyCtr
     protected override void Update()
     {
         var run = GameScene.Instance;
-        if (!run || !run!.IsPlaying || notePoint is null)
+        if (!run || !run.IsPlaying || notePoint is null)
             return;
         var t = transform;
         var position = t.position;
@@ -67,7 +68,7 @@ public sealed partial class EnemyCtr
     {
         if (Zhunxing)
         {
-            var cross = Zhunxing!.position;
+            var cross = Zhunxing.position;
             if (Check(cross, KuaiPos) || SamePlace(cross, LongHitZXPos))
                 Hold(run, cross);
             else
@@ -101,7 +102,7 @@ public sealed partial class EnemyCtr
         IsEnter = true;
         CurrenCount++;
         CDTime = now;
-        PlayHitEffect(DajikuaiV2 ? DajikuaiV2!.transform.position : transform.position);
+        PlayHitEffect(DajikuaiV2 ? DajikuaiV2.transform.position : transform.position);
         if (gm.Instance.IsPlayAudio)
             RunServices.PlayHitSound(DataManager.mAccount?.SelectedWeaponId2 ?? 0, notePoint!.SoundEffects, GetLongKuaiVolum(CurrenCount));
         run.PerfectCombo(true, false);
@@ -123,7 +124,7 @@ public sealed partial class EnemyCtr
     {
         if (!(head.y < head_min_height) || !(MathF.Abs(crosshair.x - head.x) < hold_reach_x))
             return false;
-        var headY = DajikuaiV2 ? DajikuaiV2!.transform.position.y : head.y;
+        var headY = DajikuaiV2 ? DajikuaiV2.transform.position.y : head.y;
         return MathF.Abs(crosshair.y - headY) < hold_reach_y;
     }
 

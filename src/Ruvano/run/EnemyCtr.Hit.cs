@@ -1,10 +1,14 @@
 using System.Collections;
-using System.Globalization;
+using Ruvano.Audio;
 using Ruvano.Engine;
 using Ruvano.Engine.Tweening;
+using Ruvano.Foundation;
+using Ruvano.Foundation.Events;
+using Ruvano.Hud;
+using Ruvano.Services;
 using VornGame.Common.EvnetSystem;
 
-namespace Ruvano;
+namespace Ruvano.Run;
 
 public sealed partial class EnemyCtr
 {
@@ -23,11 +27,11 @@ public sealed partial class EnemyCtr
         var run = GameScene.Instance;
         if (!run || notePoint is null)
             return;
-        ReportOffset(run!);
+        ReportOffset(run);
         isHit = true;
         if (IsCollectible)
         {
-            Collect(run!);
+            Collect(run);
             return;
         }
         LogicEvnetSystem.Publish(LogicEventName.DogAnimator, LogicEventName.InGame, "Hit");
@@ -35,26 +39,26 @@ public sealed partial class EnemyCtr
         if (!isLong && gm.Instance.IsPlayAudio)
             RunServices.PlayHitSound(DataManager.mAccount?.SelectedWeaponId ?? 0, notePoint.SoundEffects, notePoint.Volume);
         if (notePoint.mType == NotePointType.Star)
-            GiveStar(run!);
+            GiveStar(run);
         if (!isLong)
         {
             LogicEvnetSystem.Publish(LogicEventName.ChangeGun, LogicEventName.InGame, 0);
             var position = transform.position;
-            var head = DajikuaiV2 ? DajikuaiV2!.transform.position : position;
+            var head = DajikuaiV2 ? DajikuaiV2.transform.position : position;
             var isDouble = notePoint.isDoubleClickNote;
             ObjectPool.Return(gameObject);
             if (isDouble)
                 PlayHitEffect(head);
             else
-                PlayEffect(run!.HitEffect, position);
+                PlayEffect(run.HitEffect, position);
             return;
         }
         BeHit = true;
         LogicEvnetSystem.Publish(LogicEventName.ChangeGun, LogicEventName.InGame, 1);
-        PlayEffect(run!.Smal_HitEffect, transform.position + long_effect_drop);
+        PlayEffect(run.Smal_HitEffect, transform.position + long_effect_drop);
         LeaveHead(false);
         if (kuaiShake)
-            kuaiShake!.Shake();
+            kuaiShake.Shake();
     }
 
     /// <summary>Takes a small hit effect from its pool to <paramref name="position"/>, turned to the next rotation.</summary>
@@ -62,7 +66,7 @@ public sealed partial class EnemyCtr
     {
         var run = GameScene.Instance;
         if (run)
-            PlayEffect(run!.Smal_HitEffect, position);
+            PlayEffect(run.Smal_HitEffect, position);
     }
 
     /// <summary>
@@ -74,7 +78,7 @@ public sealed partial class EnemyCtr
         if (!Zhunxing)
             return;
         var target = up ? starScal + ZXscalOfest : starScal;
-        if (Zhunxing!.localScale == target)
+        if (Zhunxing.localScale == target)
             return;
         if (!hasSequence || !tw.IsActive())
         {
@@ -96,7 +100,7 @@ public sealed partial class EnemyCtr
         leaving = true;
         if (!DajikuaiV2)
             return;
-        var head = DajikuaiV2!.transform;
+        var head = DajikuaiV2.transform;
         if (!headParent)
         {
             headParent = head.parent;
@@ -120,7 +124,7 @@ public sealed partial class EnemyCtr
     private void TakeBackHead()
     {
         leaving = false;
-        if (!DajikuaiV2 || !headParent || DajikuaiV2!.transform.parent == headParent)
+        if (!DajikuaiV2 || !headParent || DajikuaiV2.transform.parent == headParent)
             return;
         var head = DajikuaiV2.transform;
         head.SetParent(headParent, false);
@@ -170,7 +174,7 @@ public sealed partial class EnemyCtr
     {
         if (!template)
             return;
-        var effect = ObjectPool.Spawn(template!, position, Quaternion.identity);
+        var effect = ObjectPool.Spawn(template, position, Quaternion.identity);
         Index = Index + 1 > EffectPos.Length - 1 ? 0 : Index + 1;
         if (EffectPos.Length > 0)
             effect.transform.localEulerAngles = EffectPos[Index];
@@ -196,7 +200,7 @@ public sealed partial class EnemyCtr
     {
         yield return new WaitForSeconds(delay);
         if (source)
-            source!.Stop();
+            source.Stop();
     }
 
     /// <summary>After <paramref name="delay"/> seconds, stops a low-latency play.</summary>

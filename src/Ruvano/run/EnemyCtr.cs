@@ -1,7 +1,9 @@
 using Ruvano.Engine;
 using Ruvano.Engine.Tweening;
+using Ruvano.Foundation.Timing;
+using Ruvano.UI;
 
-namespace Ruvano;
+namespace Ruvano.Run;
 
 /// <summary>
 /// The pooled falling block bound to one note point. Spawned under the block parent at height 0,
@@ -142,7 +144,7 @@ public sealed partial class EnemyCtr : Behaviour, IPoolable
                 return;
             isEnter = value;
             if (DajikuaiV2)
-                DajikuaiV2!.SetActive(value);
+                DajikuaiV2.SetActive(value);
             if (value)
                 return;
             ZhunXingHitAnmi(false);
@@ -164,7 +166,7 @@ public sealed partial class EnemyCtr : Behaviour, IPoolable
         Double = Find(BlockTemplates.BarPath);
         Doublemid = Find(BlockTemplates.BarMiddlePath);
         DajikuaiV2 = Find(BlockTemplates.HeadPath);
-        kuaiShake = DajikuaiV2 ? DajikuaiV2!.GetComponent<KuaiShake>() : null;
+        kuaiShake = DajikuaiV2 ? DajikuaiV2.GetComponent<KuaiShake>() : null;
         ParticleSystem = Find(bar_particles_path);
     }
 
@@ -177,17 +179,17 @@ public sealed partial class EnemyCtr : Behaviour, IPoolable
         if (IsCollectible)
         {
             if (this_collider)
-                this_collider!.size = collectible_collider;
+                this_collider.size = collectible_collider;
             return;
         }
         if (this_collider)
         {
-            var size = this_collider!.size;
+            var size = this_collider.size;
             size.x = gm.Instance.HitPointScale;
             this_collider.size = size;
         }
         var crosshair = gm.Instance.zhunxing;
-        Zhunxing = crosshair ? crosshair!.transform : null;
+        Zhunxing = crosshair ? crosshair.transform : null;
         starScal = gm.Instance.zhunxingScal;
         if (!IsLong)
         {
@@ -200,11 +202,11 @@ public sealed partial class EnemyCtr : Behaviour, IPoolable
         LongLength = note.endTime - note.beginTime;
         if (Double)
         {
-            var scale = Double!.transform.localScale;
+            var scale = Double.transform.localScale;
             Double.transform.localScale = new Vector3(scale.x, length, scale.z);
         }
         if (DajikuaiV2 && length > 0f)
-            DajikuaiV2!.transform.localScale = new Vector3(1f, 1f / length, 1f);
+            DajikuaiV2.transform.localScale = new Vector3(1f, 1f / length, 1f);
         UIControl.SetActive(Doublemid, true);
     }
 
@@ -241,13 +243,13 @@ public sealed partial class EnemyCtr : Behaviour, IPoolable
     private void ForgetSpawn()
     {
         var run = GameScene.Instance;
-        if (run && run!.mRoadPath)
-            run.mRoadPath!.allCubeBoxs.Remove(this);
+        if (run && run.mRoadPath)
+            run.mRoadPath.allCubeBoxs.Remove(this);
     }
 
     private GameObject? Find(string path)
     {
         var child = transform.Find(path);
-        return child ? child!.gameObject : null;
+        return child ? child.gameObject : null;
     }
 }

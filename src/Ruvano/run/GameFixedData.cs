@@ -1,4 +1,4 @@
-namespace Ruvano;
+namespace Ruvano.Run;
 
 /// <summary>
 /// Values of a run fixed once its note points are built: where the star marks sit on the

@@ -1,4 +1,7 @@
-namespace Ruvano;
+using Ruvano.Data;
+using Ruvano.Foundation;
+
+namespace Ruvano.Run;
 
 public sealed partial class GameScene
 {

@@ -1,8 +1,13 @@
 using System.Collections;
+using Ruvano.Data;
 using Ruvano.Engine;
 using Ruvano.Engine.Messaging;
+using Ruvano.Foundation.Events;
+using Ruvano.Hud;
+using Ruvano.Run.Gun;
+using Ruvano.Run.Tutorial;
 
-namespace Ruvano;
+namespace Ruvano.Run;
 
 public sealed partial class GameScene
 {
@@ -99,7 +104,7 @@ public sealed partial class GameScene
     public IEnumerator EndGameEvents()
     {
         if (BackGroundForCameraMotion && backgroundTF)
-            BackGroundForCameraMotion!.SetParent(backgroundTF);
+            BackGroundForCameraMotion.SetParent(backgroundTF);
         var tutorial = DataManager.IsNeedTutorial();
         RunServices.FadeOutMusic(fade_out_time);
         yield return new WaitForSeconds(tutorial ? tutorial_wait : results_wait);
@@ -171,7 +176,7 @@ public sealed partial class GameScene
         EndCount = 0;
         var gun = GetComponentInChildren<hit1>(true);
         if (gun)
-            gun!.HitName = null;
+            gun.HitName = null;
     }
 
     private void ListenEnd(bool on)

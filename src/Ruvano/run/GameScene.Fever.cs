@@ -1,7 +1,7 @@
 using System.Collections;
 using Ruvano.Engine;
 
-namespace Ruvano;
+namespace Ruvano.Run;
 
 public sealed partial class GameScene
 {
@@ -29,8 +29,8 @@ public sealed partial class GameScene
             yield break;
         if (feverEffect && feverParent)
         {
-            var effect = feverEffect!.transform;
-            effect.SetParent(feverParent!.transform, false);
+            var effect = feverEffect.transform;
+            effect.SetParent(feverParent.transform, false);
             effect.localPosition = mSongData is { Scene: LowFeverSceneId } ? low_fever_position : fever_position;
             effect.localRotation = Quaternion.Euler(fever_euler);
         }

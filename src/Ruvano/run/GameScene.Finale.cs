@@ -1,7 +1,11 @@
 using System.Collections;
+using Ruvano.Data;
 using Ruvano.Engine;
+using Ruvano.Foundation;
+using Ruvano.Foundation.Timing;
+using Timer = Ruvano.Foundation.Timing.Timer;
 
-namespace Ruvano;
+namespace Ruvano.Run;
 
 public sealed partial class GameScene
 {
@@ -43,31 +47,31 @@ public sealed partial class GameScene
         if (!yinfuani)
             return null;
         var scene = mSongData is null ? null : SceneDataManager.Instance.GetItem(mSongData.Scene);
-        var fxHolder = yinfuani!.Find(finale_fx_name);
-        var fx = fxHolder ? fxHolder!.GetComponent<ParticleSystem>() : null;
+        var fxHolder = yinfuani.Find(finale_fx_name);
+        var fx = fxHolder ? fxHolder.GetComponent<ParticleSystem>() : null;
         if (fxHolder)
-            fxHolder!.gameObject.SetActive(needPlay);
+            fxHolder.gameObject.SetActive(needPlay);
         var minSeconds = (scene?.MinFireworkTime ?? 0) / 1000f;
         var maxSeconds = (scene?.MaxFireworkTime ?? 0) / 1000f;
-        var spark = fxHolder ? fxHolder!.Find(finale_spark_name) : null;
-        var sparkSystem = spark ? spark!.GetComponent<ParticleSystem>() : null;
+        var spark = fxHolder ? fxHolder.Find(finale_spark_name) : null;
+        var sparkSystem = spark ? spark.GetComponent<ParticleSystem>() : null;
         if (sparkSystem)
         {
-            var main = sparkSystem!.main;
+            var main = sparkSystem.main;
             main.startLifetime = EngineRandom.Range(minSeconds, maxSeconds);
         }
         if (roadObj && scene is not null && scene.RoadWidth >= 0)
             SizeRoad(scene.RoadWidth / 1000f);
         var figure = yinfuani.Find(finale_animator_name);
-        var animator = figure ? figure!.GetComponent<Animator>() : null;
+        var animator = figure ? figure.GetComponent<Animator>() : null;
         if (!animator)
             return fx;
         if (!needPlay)
         {
-            animator!.CrossFade(finale_idle_state, finale_idle_fade);
+            animator.CrossFade(finale_idle_state, finale_idle_fade);
             return fx;
         }
-        animator!.SetTrigger(finale_trigger);
+        animator.SetTrigger(finale_trigger);
         var timer = Timer.Instance;
         timer.AddTimeEvent(new TimeEvent(FireworkDelay, PlayFirstFirework, 1, 0f));
         timer.AddTimeEvent(new TimeEvent(minSeconds + FireworkDelay, PlaySecondFirework, 1, 0f));
@@ -82,14 +86,14 @@ public sealed partial class GameScene
     public IEnumerator EndPointCameraAnimation()
     {
         if (backgroundTF)
-            backgroundTF!.SetParent(null);
+            backgroundTF.SetParent(null);
         var camera = Camera.main;
         if (!camera)
             yield break;
         if (!endTarget)
             endTarget = new GameObject("EndTarget");
-        endTarget!.transform.SetPositionAndRotation(camera!.transform.position + endTargetDelta, Quaternion.identity);
-        while (camera && Vector3.Distance(camera!.transform.position, endTarget.transform.position) > EndTargetReach)
+        endTarget.transform.SetPositionAndRotation(camera.transform.position + endTargetDelta, Quaternion.identity);
+        while (camera && Vector3.Distance(camera.transform.position, endTarget.transform.position) > EndTargetReach)
             yield return null;
         yield return new WaitForSeconds(EndTargetHold);
     }
@@ -98,7 +102,7 @@ public sealed partial class GameScene
     {
         var road = roadObj!.transform;
         var parent = road.parent;
-        var parentScale = parent ? parent!.localScale.x : 1f;
+        var parentScale = parent ? parent.localScale.x : 1f;
         var scale = road.localScale;
         road.localScale = new Vector3(parentScale != 0f ? width / parentScale : width, scale.y, scale.z);
     }

@@ -1,7 +1,9 @@
+using Ruvano.Data;
 using Ruvano.Engine;
+using Ruvano.Foundation.Events;
 using VornGame.Common.EvnetSystem;
 
-namespace Ruvano;
+namespace Ruvano.Run;
 
 public sealed partial class GameScene
 {
@@ -24,7 +26,7 @@ public sealed partial class GameScene
         {
             gm.Instance.Invincible = true;
             if (mRoadPath)
-                mRoadPath!.UpdateNote();
+                mRoadPath.UpdateNote();
         }
         Time.timeScale = 1f;
         DeveloperKeys(switches);
@@ -64,7 +66,7 @@ public sealed partial class GameScene
     protected override void FixedUpdate()
     {
         if (IsPlaying && mRoadPath)
-            mRoadPath!.ProcessUpdate(Time.fixedDeltaTime);
+            mRoadPath.ProcessUpdate(Time.fixedDeltaTime);
     }
 
     /// <summary>The frame's spawning, cue clips, colour cues and object cues.</summary>
@@ -72,9 +74,9 @@ public sealed partial class GameScene
     {
         if (mRoadPath)
         {
-            if (IsOver || !mRoadPath!.IsEnd())
+            if (IsOver || !mRoadPath.IsEnd())
             {
-                mRoadPath!.LoadRoadTrap();
+                mRoadPath.LoadRoadTrap();
                 mRoadPath.LoadAudioPress();
             }
             else
@@ -117,15 +119,15 @@ public sealed partial class GameScene
     }
 
     /// <summary>End of the chart, run-clock seconds (the latest note end).</summary>
-    public float GetEndPointTime() => mRoadPath ? mRoadPath!.mEndPointTime : 0f;
+    public float GetEndPointTime() => mRoadPath ? mRoadPath.mEndPointTime : 0f;
 
     /// <summary>The note path's end position.</summary>
-    public float GetEndPos() => mRoadPath ? mRoadPath!.EndPos : 0f;
+    public float GetEndPos() => mRoadPath ? mRoadPath.EndPos : 0f;
 
     /// <summary>Shows or hides the level's mask.</summary>
     public void MaskActive(bool show)
     {
         if (Mask)
-            Mask!.SetActive(show);
+            Mask.SetActive(show);
     }
 }

@@ -1,4 +1,6 @@
-namespace Ruvano;
+using Ruvano.Hud;
+
+namespace Ruvano.Run;
 
 public sealed partial class GameScene
 {

@@ -1,8 +1,11 @@
 using System.Collections;
 using Ruvano.Engine;
 using Ruvano.Engine.Messaging;
+using Ruvano.Foundation;
+using Ruvano.Presentation.Runner;
+using Ruvano.Presentation.Scenery;
 
-namespace Ruvano;
+namespace Ruvano.Run;
 
 public sealed partial class GameScene
 {
@@ -34,7 +37,7 @@ public sealed partial class GameScene
     {
         if (!mSceneObjectMaker)
             mSceneObjectMaker = new GameObject(nameof(SceneObjectMaker)).AddComponent<SceneObjectMaker>();
-        mSceneObjectMaker!.StartCoroutine(mSceneObjectMaker.Init(groundTF, mSceneName));
+        mSceneObjectMaker.StartCoroutine(mSceneObjectMaker.Init(groundTF, mSceneName));
     }
 
     /// <summary>Takes the registered runner character and gives it the run speed; without one the error "Player Is Null...." is logged.</summary>

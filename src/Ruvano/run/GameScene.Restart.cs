@@ -1,8 +1,9 @@
 using System.Collections;
-using Ruvano.Engine;
 using Ruvano.Engine.Messaging;
+using Ruvano.Foundation.Events;
+using Ruvano.Menus;
 
-namespace Ruvano;
+namespace Ruvano.Run;
 
 public sealed partial class GameScene
 {
@@ -35,7 +36,7 @@ public sealed partial class GameScene
     {
         if (mRoadPath)
         {
-            mRoadPath!.ResetPlay();
+            mRoadPath.ResetPlay();
             mRoadPath.InitPath(mNoteDataList, mRunSpeed);
             mRoadPath.GenerateNotePoint();
             mNotePointList = mRoadPath.GetAllLinePoints();

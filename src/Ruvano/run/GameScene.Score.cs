@@ -1,7 +1,8 @@
 using Ruvano.Engine;
-using Ruvano.Engine.Messaging;
+using Ruvano.Foundation.Events;
+using Ruvano.Hud;
 
-namespace Ruvano;
+namespace Ruvano.Run;
 
 public sealed partial class GameScene
 {
@@ -92,22 +93,22 @@ public sealed partial class GameScene
         }
         if (!template)
             return;
-        var trail = ObjectPool.Spawn(template!);
+        var trail = ObjectPool.Spawn(template);
         var angle = EngineRandom.Range(240, 300);
         var camera = Camera.main;
         var start = position;
         if (camera && pointEffectCamera)
         {
-            var screen = camera!.WorldToScreenPoint(position);
+            var screen = camera.WorldToScreenPoint(position);
             screen.z = trail_depth;
-            start = pointEffectCamera!.ScreenToWorldPoint(screen);
+            start = pointEffectCamera.ScreenToWorldPoint(screen);
         }
         trail.transform.position = start;
         trail.transform.rotation = Quaternion.Euler(angle, 90f, 0f);
         var mover = trail.GetComponent<TrackMover>();
         if (!mover)
             mover = trail.AddComponent<TrackMover>();
-        mover!.destroyEvent = arrival;
+        mover.destroyEvent = arrival;
         mover.mCamera = pointEffectCamera;
         mover.StartMove(target, EndType.UI_TF);
     }
@@ -121,10 +122,10 @@ public sealed partial class GameScene
         if (!hexagonBg || !hexagonAnimator)
             return;
         if (isStop)
-            hexagonAnimator!.Play(pulse_stop);
+            hexagonAnimator.Play(pulse_stop);
         else if (loop)
-            hexagonAnimator!.Play(pulse_loop);
-        else if (!hexagonAnimator!.GetCurrentAnimatorStateInfo(0).IsName(pulse_loop))
+            hexagonAnimator.Play(pulse_loop);
+        else if (!hexagonAnimator.GetCurrentAnimatorStateInfo(0).IsName(pulse_loop))
             hexagonAnimator.Play(pulse_once);
     }
 

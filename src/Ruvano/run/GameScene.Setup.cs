@@ -1,7 +1,12 @@
 using System.Collections;
+using Ruvano.Data;
 using Ruvano.Engine;
+using Ruvano.Foundation;
+using Ruvano.Menus;
+using Ruvano.Presentation;
+using Ruvano.Services;
 
-namespace Ruvano;
+namespace Ruvano.Run;
 
 public sealed partial class GameScene
 {
@@ -22,7 +27,7 @@ public sealed partial class GameScene
         foreach (var template in prefabDic.Values)
         {
             if (template)
-                ObjectPool.Return(ObjectPool.Spawn(template!, preload_position, Quaternion.identity));
+                ObjectPool.Return(ObjectPool.Spawn(template, preload_position, Quaternion.identity));
         }
     }
 
@@ -33,7 +38,7 @@ public sealed partial class GameScene
         mRootParent = transform.Find(LevelTemplate.ObstascleName);
         var camera = Camera.main;
         // The background is the camera's second child; a camera without one has no background to detach.
-        backgroundTF = camera && camera!.transform.childCount > 1 ? camera.transform.GetChild(1) : null;
+        backgroundTF = camera && camera.transform.childCount > 1 ? camera.transform.GetChild(1) : null;
         mSongData = DataManager.PlaySong;
         bpm = mSongData?.BPM ?? bpm;
         StartCoroutine(SetupRoutine());
@@ -58,7 +63,7 @@ public sealed partial class GameScene
         InitNoteData(rows);
         if (!mRoadPath)
             return;
-        mRoadPath!.InitPath(mNoteDataList, mRunSpeed);
+        mRoadPath.InitPath(mNoteDataList, mRunSpeed);
         mRoadPath.InitSplineSettingList();
         mRoadPath.ResetPlay();
         mRoadPath.InitData();
@@ -96,13 +101,13 @@ public sealed partial class GameScene
     public void InitColorController()
     {
         var holder = GameObject.Find(ColorController.ObjectName);
-        mColorController = holder ? holder!.GetComponent<ColorController>() : null;
+        mColorController = holder ? holder.GetComponent<ColorController>() : null;
         if (!mColorController)
         {
             mColorController = null;
             return;
         }
-        mColorController!.Init(mSceneName);
+        mColorController.Init(mSceneName);
         mColorController.SetOriginalColor((mSongData?.SceneOriginalColor ?? 1) - 1);
     }
 
@@ -112,7 +117,7 @@ public sealed partial class GameScene
         var camera = Camera.main;
         if (!camera || Screen.width <= 0 || Screen.height <= 0)
             return;
-        var fov = camera!.fieldOfView;
+        var fov = camera.fieldOfView;
         var aspect = Screen.width / (float)Screen.height;
         camera.fieldOfView = Math.Max(fov, ConstantData.Width / ConstantData.Height / aspect * fov);
     }
@@ -121,7 +126,7 @@ public sealed partial class GameScene
     {
         yield return null;
         if (backgroundTF)
-            backgroundTF!.SetParent(null);
+            backgroundTF.SetParent(null);
         isFirstStart = true;
     }
 
@@ -133,11 +138,11 @@ public sealed partial class GameScene
         if (mSongData is not null && mSongData.Scene != NoShakeSceneId && camera)
         {
             // A second set-up (a restart) keeps the camera's one shake rather than adding another.
-            var shake = camera!.gameObject.GetComponent<CameraShake>();
+            var shake = camera.gameObject.GetComponent<CameraShake>();
             if (!shake)
                 shake = camera.gameObject.AddComponent<CameraShake>();
             mCameraShake = shake;
-            mCameraShake!.shakeAmount = GoldFingerManager.Instance.shakeAmount;
+            mCameraShake.shakeAmount = GoldFingerManager.Instance.shakeAmount;
             mCameraShake.enabled = false;
             mCameraShake.SetFollowTransform(transform.Find(RunPathController.RootNodeName));
         }
@@ -166,10 +171,10 @@ public sealed partial class GameScene
         }
         InitRoad();
         if (mRoadPath)
-            mNotePointList = mRoadPath!.GetAllLinePoints();
+            mNotePointList = mRoadPath.GetAllLinePoints();
         var camera = Camera.main;
         if (camera)
-            originalRotation = camera!.transform.eulerAngles;
+            originalRotation = camera.transform.eulerAngles;
         perfectEnergyToFeverPrefab = Resources.Load<GameObject>(EffectTemplates.PointParticles);
         starToFeverPrefab = Resources.Load<GameObject>(EffectTemplates.StarTrailParticles);
         crownToFeverPrefab = Resources.Load<GameObject>(EffectTemplates.CrownTrailParticles);
@@ -185,7 +190,7 @@ public sealed partial class GameScene
             return;
         }
         // The names stay as given, so a second set-up never prefixes them twice.
-        mRoadPath!.cubeBoxPrefab = LoadBlockTemplate(0);
+        mRoadPath.cubeBoxPrefab = LoadBlockTemplate(0);
         mRoadPath.Smal_cubeBoxPrefab = LoadBlockTemplate(1);
         WarmPool(mRoadPath.cubeBoxPrefab, big_block_pool);
         WarmPool(mRoadPath.Smal_cubeBoxPrefab, small_block_pool);
@@ -213,16 +218,16 @@ public sealed partial class GameScene
     {
         if (!template)
             return;
-        ObjectPool.CreatePool(template!, count);
-        ObjectPool.Return(ObjectPool.Spawn(template!));
+        ObjectPool.CreatePool(template, count);
+        ObjectPool.Return(ObjectPool.Spawn(template));
     }
 
     private void ParkEffect(GameObject? template, int count)
     {
         if (!template)
             return;
-        ObjectPool.CreatePool(template!, count);
-        var effect = ObjectPool.Spawn(template!, transform);
+        ObjectPool.CreatePool(template, count);
+        var effect = ObjectPool.Spawn(template, transform);
         effect.transform.position = parked_effect_position;
     }
 }

@@ -1,7 +1,9 @@
+using Ruvano.Data;
 using Ruvano.Engine;
 using Ruvano.Engine.UI;
+using Ruvano.Services;
 
-namespace Ruvano;
+namespace Ruvano.Run;
 
 /// <summary>The tap-timing judgement's side of the run controller: touches by screen half, tap vibration, drift correction and tempo events.</summary>
 public sealed partial class GameScene
@@ -181,7 +183,7 @@ public sealed partial class GameScene
             return;
         var tuning = GoldFingerManager.Instance;
         var on = DataManager.OtherChannel == shake_on_channel;
-        mCameraShake!.enabled = true;
+        mCameraShake.enabled = true;
         mCameraShake.shakeTimeValue = on ? tuning.shakeTime : 0f;
         mCameraShake.shakeAmount = on ? tuning.shakeAmount : 0f;
         mCameraShake.ShakeType = tuning.shakeType;
@@ -195,7 +197,7 @@ public sealed partial class GameScene
         if (!events)
             return false;
         touchHits.Clear();
-        events!.RaycastAll(touch.position, touchHits);
+        events.RaycastAll(touch.position, touchHits);
         return touchHits.Count > 0;
     }
 }

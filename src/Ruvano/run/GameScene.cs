@@ -1,7 +1,10 @@
+using Ruvano.Data;
 using Ruvano.Engine;
 using Ruvano.Engine.Messaging;
+using Ruvano.Foundation.Events;
+using Ruvano.Presentation;
 
-namespace Ruvano;
+namespace Ruvano.Run;
 
 /// <summary>
 /// The run controller: one component on the level object built from "Temp/GameLevel". It owns
@@ -192,7 +195,7 @@ public sealed partial class GameScene : Behaviour
         MessageDispatcher.AddListener(EMessageType.LevelResume, MessageFilter.Level, onResumeGame);
         ListenEnd(true);
         var mask = transform.Find(LevelTemplate.MaskName);
-        Mask = mask ? mask!.gameObject : null;
+        Mask = mask ? mask.gameObject : null;
     }
 
     protected override void OnDestroy()

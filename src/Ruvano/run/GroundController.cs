@@ -1,6 +1,6 @@
 using Ruvano.Engine;
 
-namespace Ruvano;
+namespace Ruvano.Run;
 
 /// <summary>
 /// Lays ground tiles ahead of the player object: copies of the tile, one per frame at most,
@@ -38,7 +38,7 @@ public sealed class GroundController : Behaviour
                 var found = GetComponent<RunnerController>();
                 mRunControler = found ? found : gameObject.AddComponent<RunnerController>();
             }
-            return mRunControler!;
+            return mRunControler;
         }
     }
 
@@ -56,17 +56,17 @@ public sealed class GroundController : Behaviour
     protected override void Start()
     {
         if (childObj)
-            childSize = childObj!.transform.localScale.y / rate;
+            childSize = childObj.transform.localScale.y / rate;
     }
 
     protected override void Update()
     {
         if (!player || !childObj || childSize <= 0f)
             return;
-        if (player!.position.z + look_ahead - transform.position.z <= childSize * (childnum - 1 + 0.5f))
+        if (player.position.z + look_ahead - transform.position.z <= childSize * (childnum - 1 + 0.5f))
             return;
-        var tile = Instantiate(childObj!, transform);
-        var local = childObj!.transform.localPosition;
+        var tile = Instantiate(childObj, transform);
+        var local = childObj.transform.localPosition;
         tile.transform.localScale = childObj.transform.localScale;
         tile.transform.localPosition = new Vector3(0f, local.y, childSize * childnum);
         childnum++;

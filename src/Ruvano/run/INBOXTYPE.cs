@@ -1,4 +1,4 @@
-namespace Ruvano;
+namespace Ruvano.Run;
 
 /// <summary>Touch state of a note point in the tap judgement.</summary>
 public enum INBOXTYPE

@@ -1,6 +1,7 @@
+using Ruvano.Data;
 using Ruvano.Engine;
 
-namespace Ruvano;
+namespace Ruvano.Run;
 
 /// <summary>Shakes a long block's head for a moment when it is shot (or when P is pressed).</summary>
 public sealed class KuaiShake : Behaviour

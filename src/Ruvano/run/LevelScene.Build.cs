@@ -1,7 +1,12 @@
 using System.Collections;
+using Ruvano.Data;
 using Ruvano.Engine;
+using Ruvano.Foundation;
+using Ruvano.Foundation.Timing;
+using Ruvano.Menus;
+using Timer = Ruvano.Foundation.Timing.Timer;
 
-namespace Ruvano;
+namespace Ruvano.Run;
 
 public sealed partial class LevelScene
 {
@@ -31,7 +36,6 @@ public sealed partial class LevelScene
             yield return ReturnHomeRoutine();
             yield break;
         }
-        RunContent.RegisterTableContent();
         ReadGunModels();
         GlobalFunc.StopBackgroudLoad(string.Empty);
         Loading?.UpdateProgress(0);
@@ -68,7 +72,7 @@ public sealed partial class LevelScene
             yield return ReturnHomeRoutine();
             yield break;
         }
-        DataManager.PlaySongLength = clip!.length;
+        DataManager.PlaySongLength = clip.length;
         if (Loading is { CurrenProgress: < 20f } loading)
             loading.StarCoutrineScence();
         var load = SceneManager.LoadSceneAsync(scene.Name, LoadSceneMode.Additive);
@@ -181,7 +185,7 @@ public sealed partial class LevelScene
         var camera = Camera.main;
         if (!camera)
             return;
-        camera!.cullingMask = 0;
+        camera.cullingMask = 0;
         camera.clearFlags = CameraClearFlags.SolidColor;
         camera.backgroundColor = new Color(0f, 0f, 0f, 0f);
     }

@@ -1,6 +1,7 @@
-using Ruvano.Engine;
+using Ruvano.Data;
+using Ruvano.Foundation;
 
-namespace Ruvano;
+namespace Ruvano.Run;
 
 public sealed partial class LevelScene
 {

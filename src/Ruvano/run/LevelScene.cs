@@ -1,8 +1,14 @@
 using System.Collections;
+using Ruvano.App;
+using Ruvano.Assets;
 using Ruvano.Engine;
 using Ruvano.Engine.Messaging;
+using Ruvano.Foundation.Events;
+using Ruvano.Localization;
+using Ruvano.Menus;
+using Ruvano.UI;
 
-namespace Ruvano;
+namespace Ruvano.Run;
 
 /// <summary>
 /// The controller of the scene "Game": loads the chosen song's charts and music, loads its play
@@ -61,7 +67,7 @@ public sealed partial class LevelScene : BaseScene
     public void OnBuildFinish()
     {
         if (mAssetUtility)
-            Destroy(mAssetUtility!.gameObject);
+            Destroy(mAssetUtility.gameObject);
         mAssetUtility = null;
     }
 

@@ -1,6 +1,6 @@
 using Ruvano.Engine;
 
-namespace Ruvano;
+namespace Ruvano.Run;
 
 /// <summary>Sets a float property of its object's material to the run clock on every frame of a run.</summary>
 public sealed class ModifyVector4ByGameScenePlaying : Behaviour
@@ -15,13 +15,13 @@ public sealed class ModifyVector4ByGameScenePlaying : Behaviour
     {
         var renderer = GetComponent<Renderer>();
         if (renderer)
-            material = renderer!.material;
+            material = renderer.material;
     }
 
     protected override void Update()
     {
         var run = GameScene.Instance;
         if (run && material && propertyName.Length > 0)
-            material!.SetFloat(propertyName, run!.mPassedTime);
+            material.SetFloat(propertyName, run.mPassedTime);
     }
 }

@@ -1,7 +1,8 @@
 using Ruvano.Engine;
+using Ruvano.Foundation;
 using Vesmir;
 
-namespace Ruvano;
+namespace Ruvano.Run;
 
 /// <summary>
 /// The chart text cache: chart texts found among the built-in resources ("Notes/&lt;name&gt;") or
@@ -52,7 +53,7 @@ public sealed class NoteAssetManager : Singleton<NoteAssetManager>
         var asset = Resources.Load<TextAsset>(built_in_folder + key[..^extension.Length]);
         if (asset)
         {
-            mLoadedAssets[key] = asset!.text;
+            mLoadedAssets[key] = asset.text;
             onLoad(index);
             return;
         }

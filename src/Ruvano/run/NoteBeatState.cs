@@ -1,4 +1,4 @@
-namespace Ruvano;
+namespace Ruvano.Run;
 
 /// <summary>Judgement of a note point.</summary>
 public enum NoteBeatState

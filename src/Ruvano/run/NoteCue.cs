@@ -1,4 +1,4 @@
-namespace Ruvano;
+namespace Ruvano.Run;
 
 /// <summary>
 /// Reads a chart row's cue cell. Blanks are ignored; a cell holds one code letter followed by an

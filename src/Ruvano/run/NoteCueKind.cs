@@ -1,4 +1,4 @@
-namespace Ruvano;
+namespace Ruvano.Run;
 
 /// <summary>What a chart row's cue cell asks for.</summary>
 public enum NoteCueKind

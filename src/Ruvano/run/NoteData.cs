@@ -1,4 +1,6 @@
-namespace Ruvano;
+using Ruvano.Data;
+
+namespace Ruvano.Run;
 
 /// <summary>
 /// One chart row: a block to shoot, a collectible or a cue-sound note. The first twelve fields
@@ -53,6 +55,7 @@ public sealed class NoteData
     public int bossTargetNum;
 
     /// <summary>Set once <see cref="Init"/> has run.</summary>
+    [NotAColumn]
     public bool inited;
 
     /// <summary>Converts the times to seconds and classifies the row, once.</summary>

@@ -1,7 +1,10 @@
+using Ruvano.Data;
 using Ruvano.Engine;
-using Ruvano.Engine.Messaging;
+using Ruvano.Foundation;
+using Ruvano.Presentation.Runner;
+using Ruvano.Services;
 
-namespace Ruvano;
+namespace Ruvano.Run;
 
 /// <summary>The tap-timing judgement of a note point: its windows, taps and releases, judged state and score.</summary>
 public sealed partial class NotePoint
@@ -211,8 +214,8 @@ public sealed partial class NotePoint
     public Vector3 GetNormalPointPos(float t)
     {
         var at = position + Vector3.forward * ((t - beginTime) * GameScene.Instance!.mRunSpeed);
-        if (boxCtlr && boxCtlr!.model)
-            at += Vector3.right * boxCtlr.model!.localPosition.x;
+        if (boxCtlr && boxCtlr.model)
+            at += Vector3.right * boxCtlr.model.localPosition.x;
         return at;
     }
 
@@ -229,27 +232,27 @@ public sealed partial class NotePoint
     {
         mIsHit = hit;
         if (mObject)
-            mObject!.SendMessage(on_hit, null, SendMessageOptions.DontRequireReceiver);
+            mObject.SendMessage(on_hit, null, SendMessageOptions.DontRequireReceiver);
         var keeper = ScoreController.Instance;
         var runner = RunnerInfo();
         switch (mType)
         {
             case NotePointType.Normal:
                 if (beatState != NoteBeatState.Perfect && runner)
-                    runner!.ClickPanelSetState(line - 1, Cat_AnimationState.Click);
+                    runner.ClickPanelSetState(line - 1, Cat_AnimationState.Click);
                 UnitManager.Instance.Player?.SetBeatEffectLoop(line, false, false);
                 if (!IsLongPress && runner)
-                    runner!.SetBeatEffectPos(line - 1, GetNormalPointPos(beginTime));
+                    runner.SetBeatEffectPos(line - 1, GetNormalPointPos(beginTime));
                 break;
             case NotePointType.Diamond:
                 if (runner)
-                    runner!.ShowDiamondBeatEffect(GetNormalPointPos(beginTime));
+                    runner.ShowDiamondBeatEffect(GetNormalPointPos(beginTime));
                 keeper.ModifyDiamondCount(1);
                 break;
             case NotePointType.Star:
                 GameScene.Instance!.CreateMoveTracker(GetNormalPointPos(beginTime), 1);
                 if (runner)
-                    runner!.ShowStarBeatEffect(GetNormalPointPos(beginTime));
+                    runner.ShowStarBeatEffect(GetNormalPointPos(beginTime));
                 keeper.ModifyStarCount(1);
                 break;
             case NotePointType.Bomb:
@@ -257,11 +260,11 @@ public sealed partial class NotePoint
                 break;
             case NotePointType.Boss:
                 if (runner)
-                    runner!.ShowBossExplodeEffect(BoxModelPosition(), 1);
+                    runner.ShowBossExplodeEffect(BoxModelPosition(), 1);
                 break;
         }
         if (beatState == NoteBeatState.Perfect && mType != NotePointType.Boss && runner)
-            runner!.ClickPanelSetState(line - 1, perfect_panel_look);
+            runner.ClickPanelSetState(line - 1, perfect_panel_look);
         if (mType != NotePointType.Star)
             ReleaseBox();
     }
@@ -274,7 +277,7 @@ public sealed partial class NotePoint
     }
 
     /// <summary>Where the box's model is (the note's road position without a box).</summary>
-    private Vector3 BoxModelPosition() => boxCtlr && boxCtlr!.model ? boxCtlr.model!.position : position;
+    private Vector3 BoxModelPosition() => boxCtlr && boxCtlr.model ? boxCtlr.model.position : position;
 
     /// <summary>The buff hook of a tap: long press or tap, left (line 1) or right.</summary>
     private BuffTriggerType TapTrigger()
@@ -287,8 +290,8 @@ public sealed partial class NotePoint
     /// <summary>Returns the box to its pool (when it came from one) and forgets it.</summary>
     private void ReleaseBox()
     {
-        if (mObject && ObjectPool.IsSpawned(mObject!))
-            ObjectPool.Return(mObject!);
+        if (mObject && ObjectPool.IsSpawned(mObject))
+            ObjectPool.Return(mObject);
         mObject = null;
         boxCtlr = null;
     }

@@ -1,7 +1,10 @@
+using Ruvano.Data;
 using Ruvano.Engine;
-using Ruvano.Engine.Messaging;
+using Ruvano.Foundation;
+using Ruvano.Foundation.Events;
+using Ruvano.Presentation.Runner;
 
-namespace Ruvano;
+namespace Ruvano.Run;
 
 /// <summary>The tap judgement's bosses, bombs, misses, stars, checkpoints, long bars, discards and resets.</summary>
 public sealed partial class NotePoint
@@ -32,10 +35,10 @@ public sealed partial class NotePoint
         GlobalFunc.SendLevel(EMessageType.LevelPopBossSurplusText, BoxedInt.Of(bossHitNum));
         var runner = RunnerInfo();
         if (runner)
-            runner!.ShowBossExplodeEffect(BoxModelPosition(), 0);
+            runner.ShowBossExplodeEffect(BoxModelPosition(), 0);
         if (boxCtlr)
-            boxCtlr!.BossHitted(bossHitNum, bossTargetNum > 0 ? bossHitNum / (float)bossTargetNum : 1f);
-        GameScene.Instance!.Vibrate(false, true);
+            boxCtlr.BossHitted(bossHitNum, bossTargetNum > 0 ? bossHitNum / (float)bossTargetNum : 1f);
+        GameScene.Instance.Vibrate(false, true);
     }
 
     /// <summary>The boss has left the road: a miss when it took no hit, else passed; its box goes back under the block parent and the runner's ride ends.</summary>
@@ -47,7 +50,7 @@ public sealed partial class NotePoint
         else
             beatState = NoteBeatState.InvinciblePass;
         if (boxCtlr)
-            boxCtlr!.BossMove(false);
+            boxCtlr.BossMove(false);
         if (UnitManager.Instance.Player is { } player)
             player.isBossing = false;
         SetHit(true);
@@ -62,7 +65,7 @@ public sealed partial class NotePoint
         if (mObject && needMove)
         {
             if (boxCtlr)
-                boxCtlr!.BossMove(true);
+                boxCtlr.BossMove(true);
             if (UnitManager.Instance.Player is { } player)
                 player.isBossing = true;
             return;
@@ -76,7 +79,7 @@ public sealed partial class NotePoint
     {
         var runner = RunnerInfo();
         if (runner)
-            runner!.ShowBombEffect(position);
+            runner.ShowBombEffect(position);
         mIsHit = true;
         GameScene.Instance!.Vibrate(false, false);
         var keeper = ScoreController.Instance;
@@ -111,7 +114,7 @@ public sealed partial class NotePoint
     public void SetEnter()
     {
         if (mObject)
-            mObject!.SendMessage(on_enter, null, SendMessageOptions.DontRequireReceiver);
+            mObject.SendMessage(on_enter, null, SendMessageOptions.DontRequireReceiver);
         mIsMiss = true;
     }
 
@@ -124,7 +127,7 @@ public sealed partial class NotePoint
         {
             beatState = NoteBeatState.ActiveSpecially;
             if (mObject)
-                mObject!.SendMessage(on_play_star_effect, null, SendMessageOptions.DontRequireReceiver);
+                mObject.SendMessage(on_play_star_effect, null, SendMessageOptions.DontRequireReceiver);
         }
         return true;
     }
@@ -150,7 +153,7 @@ public sealed partial class NotePoint
         {
             var span = endTime - beginTime;
             var left = span > 0f ? (endTime - t) / span : 0f;
-            boxCtlr!.ScaleLenth(endPosition - (endPosition - position) * left, endPosition);
+            boxCtlr.ScaleLenth(endPosition - (endPosition - position) * left, endPosition);
         }
         if (longPressScore / ConstantData.LongPress_Score >= MathF.Floor((t - beginTime) / long_press_tick))
             return;
@@ -166,7 +169,7 @@ public sealed partial class NotePoint
     public void SetObject(GameObject? box)
     {
         mObject = box;
-        boxCtlr = box ? box!.GetComponent<BoxController>() : null;
+        boxCtlr = box ? box.GetComponent<BoxController>() : null;
     }
 
     /// <summary>Behind the road position after a continue: a star or checkpoint shows its box again, any other note is passed and hidden.</summary>
@@ -175,12 +178,12 @@ public sealed partial class NotePoint
         if (mType is NotePointType.Star or NotePointType.CheckPoint)
         {
             if (mObject)
-                mObject!.SetActive(true);
+                mObject.SetActive(true);
             return;
         }
         mState = INBOXTYPE.UP;
         if (mObject)
-            mObject!.SetActive(false);
+            mObject.SetActive(false);
         beatState = NoteBeatState.InvinciblePass;
         if (mType == NotePointType.Boss)
             mIsHit = true;

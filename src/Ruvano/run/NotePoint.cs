@@ -1,4 +1,6 @@
-namespace Ruvano;
+using Ruvano.Data;
+
+namespace Ruvano.Run;
 
 /// <summary>
 /// The run-time note made from one chart row: its times in seconds, the fall length of a long

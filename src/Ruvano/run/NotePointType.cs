@@ -1,4 +1,4 @@
-namespace Ruvano;
+namespace Ruvano.Run;
 
 /// <summary>Kind of a chart row and of its note point.</summary>
 public enum NotePointType

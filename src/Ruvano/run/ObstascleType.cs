@@ -1,4 +1,4 @@
-namespace Ruvano;
+namespace Ruvano.Run;
 
 /// <summary>Obstacle kinds of a note point; no note point is given one.</summary>
 public enum ObstascleType

@@ -1,6 +1,6 @@
 using Ruvano.Engine;
 
-namespace Ruvano;
+namespace Ruvano.Run;
 
 /// <summary>
 /// A pooled hit effect that goes back to its pool once it has played: with an animated child,

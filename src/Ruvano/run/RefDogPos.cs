@@ -1,6 +1,6 @@
-using VornGame.Common.EvnetSystem;
+using Ruvano.Foundation.Events;
 
-namespace Ruvano;
+namespace Ruvano.Run;
 
 /// <summary>Beacon of the level's companion (<c>RefDogPos</c>).</summary>
 public sealed class RefDogPos : DelayedBeacon

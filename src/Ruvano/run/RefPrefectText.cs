@@ -1,7 +1,8 @@
 using Ruvano.Engine;
+using Ruvano.Foundation.Events;
 using VornGame.Common.EvnetSystem;
 
-namespace Ruvano;
+namespace Ruvano.Run;
 
 /// <summary>Beacon of the level's judgement text: announces its object when it is created.</summary>
 public sealed class RefPrefectText : Behaviour

@@ -1,6 +1,6 @@
-using VornGame.Common.EvnetSystem;
+using Ruvano.Foundation.Events;
 
-namespace Ruvano;
+namespace Ruvano.Run;
 
 /// <summary>Beacon of the level's crosshair (<c>RefZhunXing</c>).</summary>
 public sealed class RefZhunXing : DelayedBeacon

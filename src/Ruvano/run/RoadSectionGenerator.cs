@@ -1,7 +1,7 @@
 using Ruvano.Engine;
 using Ruvano.Engine.Splines;
 
-namespace Ruvano;
+namespace Ruvano.Run;
 
 /// <summary>
 /// One section of the generated road: a flat rectangle (<see cref="ShapeWidth"/> by
@@ -78,7 +78,7 @@ public sealed class RoadSectionGenerator : Behaviour
         for (var r = 0; r < rings; r++)
         {
             var along = span * r / (rings - 1);
-            var sample = path!.EvaluateAtDistance(from + along);
+            var sample = path.EvaluateAtDistance(from + along);
             var right = Vector3.Cross(sample.up, sample.direction).normalized * (ShapeWidth * 0.5f);
             var down = sample.up * -ShapeHeight;
             var v = vOffset + along * vPerUnit;

@@ -1,6 +1,6 @@
 using Ruvano.Engine;
 
-namespace Ruvano;
+namespace Ruvano.Run;
 
 /// <summary>One road tile laid ahead of the path position: its length and where it was put.</summary>
 public sealed class RoadUnit : Behaviour

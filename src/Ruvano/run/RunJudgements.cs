@@ -1,4 +1,4 @@
-namespace Ruvano;
+namespace Ruvano.Run;
 
 /// <summary>
 /// The judgements a run has shown: perfect hits (each tick of a held long block counts as one),

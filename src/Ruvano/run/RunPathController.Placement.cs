@@ -1,6 +1,4 @@
-using Ruvano.Engine;
-
-namespace Ruvano;
+namespace Ruvano.Run;
 
 public sealed partial class RunPathController
 {

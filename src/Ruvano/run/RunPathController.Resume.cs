@@ -1,6 +1,6 @@
 using Ruvano.Engine;
 
-namespace Ruvano;
+namespace Ruvano.Run;
 
 public sealed partial class RunPathController
 {
@@ -65,7 +65,7 @@ public sealed partial class RunPathController
             if (!(point.distance < reach))
                 continue;
             var box = point.boxCtlr;
-            if (box && box!.model && box.model!.localScale.x == 0f)
+            if (box && box.model && box.model.localScale.x == 0f)
                 box.AppearAnimation();
         }
     }

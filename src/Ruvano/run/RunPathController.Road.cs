@@ -1,6 +1,7 @@
 using Ruvano.Engine;
+using Ruvano.Foundation;
 
-namespace Ruvano;
+namespace Ruvano.Run;
 
 public sealed partial class RunPathController
 {
@@ -28,7 +29,7 @@ public sealed partial class RunPathController
         if (string.IsNullOrEmpty(name))
             return;
         var template = Resources.Load<GameObject>(name);
-        var unit = template ? template!.GetComponent<RoadUnit>() : null;
+        var unit = template ? template.GetComponent<RoadUnit>() : null;
         if (!unit)
         {
             GameLog.Error("(RunPathController) no road tile template " + name);

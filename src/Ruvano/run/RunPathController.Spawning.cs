@@ -1,7 +1,10 @@
+using Ruvano.Data;
 using Ruvano.Engine;
+using Ruvano.Foundation;
+using Ruvano.Foundation.Events;
 using VornGame.Common.EvnetSystem;
 
-namespace Ruvano;
+namespace Ruvano.Run;
 
 public sealed partial class RunPathController
 {
@@ -138,13 +141,13 @@ public sealed partial class RunPathController
             return;
         }
         x = LineCode(p.line);
-        var block = ObjectPool.Spawn(template!, ObstascleRoot, new Vector3(0.01f * x, 0f, 0f), Quaternion.identity);
+        var block = ObjectPool.Spawn(template, ObstascleRoot, new Vector3(0.01f * x, 0f, 0f), Quaternion.identity);
         block.tag = CubeBoxTag;
         block.name = p.cubeName;
         var enemy = block.GetComponent<EnemyCtr>();
         if (enemy)
         {
-            enemy!.enabled = true;
+            enemy.enabled = true;
             enemy.init(p);
             allCubeBoxs.Add(enemy);
         }

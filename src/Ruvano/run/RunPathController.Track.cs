@@ -1,8 +1,10 @@
 using System.Collections;
+using Ruvano.Data;
 using Ruvano.Engine;
 using Ruvano.Engine.Splines;
+using Ruvano.Foundation;
 
-namespace Ruvano;
+namespace Ruvano.Run;
 
 public sealed partial class RunPathController
 {
@@ -169,7 +171,7 @@ public sealed partial class RunPathController
     {
         var holder = new GameObject(name);
         holder.transform.SetParent(transform, false);
-        var generator = holder.AddComponent<RoadSectionGenerator>()!;
+        var generator = holder.AddComponent<RoadSectionGenerator>();
         generator.path = TrackSpline;
         generator.material = RoadMaterial;
         generator.isStatic = true;
@@ -182,7 +184,7 @@ public sealed partial class RunPathController
         if (!TrackSpline)
             return;
         timeSpline.Start();
-        TrackSpline!.RemoveControlPoints(0, Math.Min(SectionCPCount, TrackSpline.controlPointCount));
+        TrackSpline.RemoveControlPoints(0, Math.Min(SectionCPCount, TrackSpline.controlPointCount));
         for (var i = 0; i < SectionCPCount; i++)
             AddTrackCP();
         TrackSpline.Refresh();
@@ -209,7 +211,7 @@ public sealed partial class RunPathController
             return;
         var generator = mGenerators[mCurrentGen];
         mCurrentGen = (mCurrentGen + 1) % mGenerators.Length;
-        var end = TrackSpline!.controlPointCount - (HeadCP + 1);
+        var end = TrackSpline.controlPointCount - (HeadCP + 1);
         UpdateSectionGenerator(generator, end - SectionCPCount, end);
     }
 
@@ -221,7 +223,7 @@ public sealed partial class RunPathController
             return;
         generator.path = spline;
         generator.material = RoadMaterial;
-        generator.clipFrom = spline!.ControlPointDistance(startCP);
+        generator.clipFrom = spline.ControlPointDistance(startCP);
         generator.clipTo = spline.ControlPointDistance(endCP);
         generator.vOffset = lastSectionEndV % 1f;
         timeCG.Start();

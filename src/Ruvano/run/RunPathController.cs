@@ -1,6 +1,8 @@
+using Ruvano.Data;
 using Ruvano.Engine;
+using Ruvano.Foundation;
 
-namespace Ruvano;
+namespace Ruvano.Run;
 
 /// <summary>
 /// The note path and spawner: builds the note points of the rows in use, spawns each block its
@@ -89,7 +91,7 @@ public sealed partial class RunPathController : Behaviour
     public void Initialize()
     {
         var parent = transform.parent;
-        ObstascleRoot = parent ? parent!.Find(RootNodeName) : null;
+        ObstascleRoot = parent ? parent.Find(RootNodeName) : null;
         if (!ObstascleRoot)
             GameLog.Error("(RunPathController) no block parent " + RootNodeName);
         listObstasclePos = [];
@@ -141,7 +143,7 @@ public sealed partial class RunPathController : Behaviour
         allCubeBoxs.Clear();
         if (ObstascleRoot)
         {
-            for (var i = ObstascleRoot!.childCount - 1; i >= 0; i--)
+            for (var i = ObstascleRoot.childCount - 1; i >= 0; i--)
                 DestroyImmediate(ObstascleRoot.GetChild(i).gameObject);
         }
         loadedObstascleId = -1;
@@ -171,6 +173,6 @@ public sealed partial class RunPathController : Behaviour
     public bool IsEnd()
     {
         var run = GameScene.Instance;
-        return run && run!.mPassedTime >= mEndPointTime;
+        return run && run.mPassedTime >= mEndPointTime;
     }
 }

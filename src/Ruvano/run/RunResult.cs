@@ -1,4 +1,4 @@
-namespace Ruvano;
+namespace Ruvano.Run;
 
 /// <summary>
 /// What a run leaves for the results screen: the score, the diamonds and stars collected, the

@@ -1,7 +1,9 @@
-using Ruvano.Engine;
+using Ruvano.Audio;
+using Ruvano.Data;
 using Ruvano.Engine.Tweening;
+using Ruvano.Foundation;
 
-namespace Ruvano;
+namespace Ruvano.Run;
 
 public static partial class RunServices
 {

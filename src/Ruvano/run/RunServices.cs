@@ -1,7 +1,10 @@
+using Ruvano.Assets;
+using Ruvano.Audio;
 using Ruvano.Engine;
+using Ruvano.Foundation;
 using Vesmir;
 
-namespace Ruvano;
+namespace Ruvano.Run;
 
 /// <summary>
 /// The run's calls into the audio service and the resource kit: the chart texts of the resource
@@ -69,7 +72,7 @@ public static partial class RunServices
             GameLog.Error("(RunServices) music not loaded " + name);
             return;
         }
-        SoundManager.Instance.PlayMusic(clip!, loop, Math.Max(0f, position));
+        SoundManager.Instance.PlayMusic(clip, loop, Math.Max(0f, position));
     }
 
     /// <summary>Stops the music.</summary>

@@ -1,7 +1,7 @@
 using Ruvano.Engine;
 using Ruvano.Engine.Splines;
 
-namespace Ruvano;
+namespace Ruvano.Run;
 
 /// <summary>The ground runner: a spline path follower whose speed is the run speed.</summary>
 public sealed class RunnerController : SplineFollower

@@ -1,8 +1,14 @@
 using System.Collections;
+using Ruvano.Data;
 using Ruvano.Engine;
+using Ruvano.Foundation;
+using Ruvano.Foundation.Events;
+using Ruvano.Presentation;
+using Ruvano.Run.Tutorial;
+using Ruvano.UI;
 using VornGame.Common.EvnetSystem;
 
-namespace Ruvano;
+namespace Ruvano.Run;
 
 /// <summary>
 /// The level builder: turns the scene description into a run (the level template with its run
@@ -45,11 +51,11 @@ public static class SceneController
         var camera = Camera.main;
         if (!camera)
             return null;
-        camera!.cullingMask &= ~ui_layers;
+        camera.cullingMask &= ~ui_layers;
         var animator = camera.GetComponent<Animator>();
         if (animator)
-            EngineObject.Destroy(animator!);
-        var chase = camera.gameObject.AddComponent<ChaseCam>()!;
+            EngineObject.Destroy(animator);
+        var chase = camera.gameObject.AddComponent<ChaseCam>();
         chase.MoveTo = target;
         chase.ChaseTime = 0f;
         return chase;
@@ -68,7 +74,7 @@ public static class SceneController
             GameLog.Error("(SceneController) no level template " + LevelTemplate.Path);
             return false;
         }
-        var level = EngineObject.Instantiate(template!);
+        var level = EngineObject.Instantiate(template);
         level.SetActive(true);
         gameScene = level.GetComponent<GameScene>();
         var run = gameScene!;
@@ -105,7 +111,7 @@ public static class SceneController
             GameLog.Error("(SceneController) no gun model for actor {0}", actorId);
             return;
         }
-        SetCat(actor.Model, gameScene!, page, true, reset);
+        SetCat(actor.Model, gameScene, page, true, reset);
     }
 
     /// <summary>
@@ -126,17 +132,17 @@ public static class SceneController
             else
             {
                 if (page == 1)
-                    MountFirst(model!, mount!, show);
+                    MountFirst(model, mount!, show);
                 else
-                    MountSecond(model!, mount!, show);
+                    MountSecond(model, mount!, show);
             }
         }
         if (reset)
         {
             if (Danji)
-                Danji!.SetActive(true);
+                Danji.SetActive(true);
             if (Lianji)
-                Lianji!.SetActive(false);
+                Lianji.SetActive(false);
         }
     }
 
@@ -148,7 +154,7 @@ public static class SceneController
         Danji.transform.SetAsFirstSibling();
         Danji.SetActive(true);
         if (show && Lianji)
-            Lianji!.SetActive(false);
+            Lianji.SetActive(false);
         LogicEvnetSystem.Publish(LogicEventName.FindGunAnimator, LogicEventName.InGame, Danji.GetComponentInChildren<Animator>(true), 0);
     }
 
@@ -159,7 +165,7 @@ public static class SceneController
         Lianji = Mount(model, mount);
         Lianji.SetActive(show);
         if (show && Danji)
-            Danji!.SetActive(false);
+            Danji.SetActive(false);
         LogicEvnetSystem.Publish(LogicEventName.FindGunAnimator, LogicEventName.InGame, Lianji.GetComponentInChildren<Animator>(true), 1);
     }
 

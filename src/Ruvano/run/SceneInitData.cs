@@ -1,6 +1,6 @@
 using Ruvano.Engine;
 
-namespace Ruvano;
+namespace Ruvano.Run;
 
 /// <summary>The scene description the level loader hands to the level builder.</summary>
 public sealed class SceneInitData

@@ -1,6 +1,9 @@
+using Ruvano.Data;
 using Ruvano.Engine;
+using Ruvano.Foundation;
+using Ruvano.Run.Buffs;
 
-namespace Ruvano;
+namespace Ruvano.Run;
 
 public sealed partial class ScoreController
 {

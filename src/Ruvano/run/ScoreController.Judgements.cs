@@ -1,4 +1,7 @@
-namespace Ruvano;
+using Ruvano.Foundation;
+using Ruvano.Foundation.Events;
+
+namespace Ruvano.Run;
 
 public sealed partial class ScoreController
 {

@@ -1,7 +1,8 @@
-using Ruvano.Engine;
-using Ruvano.Engine.Messaging;
+using Ruvano.Data;
+using Ruvano.Foundation;
+using Ruvano.Foundation.Events;
 
-namespace Ruvano;
+namespace Ruvano.Run;
 
 /// <summary>
 /// The counters of one run: score, perfect combo, diamonds and stars collected, lives, progress,
@@ -165,7 +166,7 @@ public sealed partial class ScoreController : MonoSingleton<ScoreController>
         TriggerBuff(BuffTriggerType.Fever_Start);
         var run = GameScene.Instance;
         if (run)
-            run!.StartCoroutine(run.DoFever());
+            run.StartCoroutine(run.DoFever());
     }
 
     /// <summary>Fever is over (the HUD was told by the run controller).</summary>
@@ -216,7 +217,7 @@ public sealed partial class ScoreController : MonoSingleton<ScoreController>
         var run = GameScene.Instance;
         if (run)
         {
-            var end = run!.GetEndPointTime();
+            var end = run.GetEndPointTime();
             GameProgress = end > 0f ? Math.Min(run.mPassedTime / end, 1f) : 1f;
         }
         return GameProgress;
@@ -230,7 +231,7 @@ public sealed partial class ScoreController : MonoSingleton<ScoreController>
         isInFever = false;
         var run = GameScene.Instance;
         if (run)
-            run!.GetNotePointPerfectNum();
+            run.GetNotePointPerfectNum();
         Accuracy = AllPerfectNum / (float)AllBeatNoteNum;
     }
 
@@ -238,7 +239,7 @@ public sealed partial class ScoreController : MonoSingleton<ScoreController>
     public RunResult GetResult()
     {
         var run = GameScene.Instance;
-        return new RunResult(score, diamondGainCount, StarCount, GameProgress, Accuracy, run && run!.isSuccess);
+        return new RunResult(score, diamondGainCount, StarCount, GameProgress, Accuracy, run && run.isSuccess);
     }
 
     private void SendLives() => GlobalFunc.SendLevel(EMessageType.LevelReduceHp, NumberText.Ratio(lifeNum, TotalLifeNum));

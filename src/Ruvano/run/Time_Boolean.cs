@@ -1,4 +1,4 @@
-namespace Ruvano;
+namespace Ruvano.Run;
 
 /// <summary>One scheduled chart cue: a colour change, a camera mark or an object-visibility switch.</summary>
 public sealed class Time_Boolean

@@ -1,6 +1,6 @@
 using Ruvano.Engine;
 
-namespace Ruvano;
+namespace Ruvano.Run;
 
 /// <summary>The last began or ended touch on one half of the screen: its finger and phase.</summary>
 public sealed class TouchInfo

@@ -1,9 +1,13 @@
+using Ruvano.Data;
 using Ruvano.Engine;
 using Ruvano.Engine.Tweening;
 using Ruvano.Engine.UI;
-using VornGame.Common.EvnetSystem;
+using Ruvano.Foundation;
+using Ruvano.Foundation.Events;
+using Ruvano.Foundation.Timing;
+using Timer = Ruvano.Foundation.Timing.Timer;
 
-namespace Ruvano;
+namespace Ruvano.Run;
 
 /// <summary>
 /// The run's tuning values and shared run state: block speed and fall distance (and so the
@@ -156,9 +160,9 @@ public sealed class gm : MonoSingleton<gm>
             if (!audio)
                 return;
             if (value)
-                audio!.Play();
+                audio.Play();
             else
-                audio!.Pause();
+                audio.Pause();
         }
     }
 
@@ -237,7 +241,7 @@ public sealed class gm : MonoSingleton<gm>
         missScreenTweener.Kill();
         if (!die)
             return;
-        var overlay = die!;
+        var overlay = die;
         var at = overlay.transform.position;
         overlay.transform.position = new Vector3(x, at.y, at.z);
         overlay.gameObject.SetActive(true);

@@ -1,7 +1,8 @@
 using Ruvano.Engine;
 using Ruvano.Engine.Services;
+using Ruvano.Foundation;
 
-namespace Ruvano;
+namespace Ruvano.Services;
 
 /// <summary>
 /// The advert adapter over the platform's mediator. Its callbacks reach the advert manager on
@@ -122,61 +123,61 @@ public sealed class AdMediationAdapter : AdNetwork
     private void OnRewardedOpened() => OnMain(static () =>
     {
         PlatformLog.Debug("(AdMediationAdapter) rewarded opened");
-        if (AdsManager.instance) AdsManager.instance!.RewardedVideoAdDidOpen();
+        if (AdsManager.instance) AdsManager.instance.RewardedVideoAdDidOpen();
     });
 
     private void OnRewardedClosed() => OnMain(() =>
     {
         PlatformLog.Debug("(AdMediationAdapter) rewarded closed");
         cacheAdVideo();
-        if (AdsManager.instance) AdsManager.instance!.RewardedVideoAdDidClose();
+        if (AdsManager.instance) AdsManager.instance.RewardedVideoAdDidClose();
     });
 
     private void OnRewarded(string placement) => OnMain(() =>
     {
         PlatformLog.Debug("(AdMediationAdapter) reward granted " + placement);
-        if (AdsManager.instance) AdsManager.instance!.RewardedVideoAdDidGiven(placement);
+        if (AdsManager.instance) AdsManager.instance.RewardedVideoAdDidGiven(placement);
     });
 
     private void OnRewardedShowFailed(string error) => OnMain(() =>
     {
         PlatformLog.Debug("(AdMediationAdapter) rewarded show failed " + error);
         cacheAdVideo();
-        if (AdsManager.instance) AdsManager.instance!.RewardedVideoAdShowFailedEvent(error);
+        if (AdsManager.instance) AdsManager.instance.RewardedVideoAdShowFailedEvent(error);
     });
 
     private void OnRewardedClicked(string placement) => OnMain(() =>
     {
         PlatformLog.Debug("(AdMediationAdapter) rewarded clicked " + placement);
-        if (AdsManager.instance) AdsManager.instance!.RewardedVideoAdDidClick();
+        if (AdsManager.instance) AdsManager.instance.RewardedVideoAdDidClick();
     });
 
     private void OnInterstitialReady() => OnMain(() =>
     {
         retryInterAttempt = 0;
-        if (AdsManager.instance) AdsManager.instance!.InterstitialAdReadyEvent();
+        if (AdsManager.instance) AdsManager.instance.InterstitialAdReadyEvent();
     });
 
     private void OnInterstitialLoadFailed(string error) => OnMain(() =>
     {
-        if (AdsManager.instance) AdsManager.instance!.InterstitialAdLoadFailedEvent(error);
+        if (AdsManager.instance) AdsManager.instance.InterstitialAdLoadFailedEvent(error);
         retryInterAttempt++;
         Invoke(cacheInterstitialVideo, RetryDelay(retryInterAttempt));
     });
 
-    private void OnInterstitialShown() => OnMain(static () => { if (AdsManager.instance) AdsManager.instance!.InterstitialAdShowEvent(string.Empty); });
+    private void OnInterstitialShown() => OnMain(static () => { if (AdsManager.instance) AdsManager.instance.InterstitialAdShowEvent(string.Empty); });
 
     private void OnInterstitialShowFailed(string error) => OnMain(() =>
     {
         cacheInterstitialVideo();
-        if (AdsManager.instance) AdsManager.instance!.InterstitialAdShowFailedEvent();
+        if (AdsManager.instance) AdsManager.instance.InterstitialAdShowFailedEvent();
     });
 
-    private void OnInterstitialClicked() => OnMain(static () => { if (AdsManager.instance) AdsManager.instance!.InterstitialAdClickedEvent(string.Empty); });
+    private void OnInterstitialClicked() => OnMain(static () => { if (AdsManager.instance) AdsManager.instance.InterstitialAdClickedEvent(string.Empty); });
 
     private void OnInterstitialClosed() => OnMain(() =>
     {
         cacheInterstitialVideo();
-        if (AdsManager.instance) AdsManager.instance!.InterstitialAdClosedEvent();
+        if (AdsManager.instance) AdsManager.instance.InterstitialAdClosedEvent();
     });
 }

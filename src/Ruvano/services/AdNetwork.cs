@@ -1,6 +1,6 @@
 using Ruvano.Engine;
 
-namespace Ruvano;
+namespace Ruvano.Services;
 
 /// <summary>Base of the advert adapters: every availability question answers true and every other operation does nothing.</summary>
 public class AdNetwork : Behaviour

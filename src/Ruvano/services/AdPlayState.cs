@@ -1,4 +1,4 @@
-namespace Ruvano;
+namespace Ruvano.Services;
 
 /// <summary>What the advert on screen is doing: NONE when no advert is in progress, PLAY while one is on screen.</summary>
 public enum AdPlayState

@@ -1,4 +1,4 @@
-namespace Ruvano;
+namespace Ruvano.Services;
 
 /// <summary>
 /// The advert mediator's unit identifiers for rewarded and interstitial adverts on Android:

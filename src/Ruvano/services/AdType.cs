@@ -1,4 +1,4 @@
-namespace Ruvano;
+namespace Ruvano.Services;
 
 /// <summary>The purpose of an advert; the member's name is the placement name given to the mediator.</summary>
 public enum AdType

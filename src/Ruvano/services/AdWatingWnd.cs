@@ -1,6 +1,8 @@
 using Ruvano.Engine;
+using Ruvano.Foundation;
+using Ruvano.UI;
 
-namespace Ruvano;
+namespace Ruvano.Services;
 
 /// <summary>
 /// The waiting overlay shown while a rewarded advert is fetched, on the MessageBox layer and

@@ -1,7 +1,9 @@
 using System.Collections;
 using Ruvano.Engine;
+using Ruvano.Foundation;
+using Ruvano.Foundation.Events;
 
-namespace Ruvano;
+namespace Ruvano.Services;
 
 public sealed partial class AdsManager
 {

@@ -1,7 +1,8 @@
 using System.Collections;
 using Ruvano.Engine;
+using Ruvano.Foundation;
 
-namespace Ruvano;
+namespace Ruvano.Services;
 
 public sealed partial class AdsManager
 {

@@ -1,7 +1,10 @@
 using System.Collections;
+using Ruvano.App;
 using Ruvano.Engine;
+using Ruvano.Foundation;
+using Ruvano.UI;
 
-namespace Ruvano;
+namespace Ruvano.Services;
 
 /// <summary>
 /// Rewarded and interstitial adverts over the adapter: the waiting routine, the pacing rules,
@@ -117,17 +120,17 @@ public sealed partial class AdsManager : Behaviour
     public float GetShowIntersPastTime() => mIsFirstInters ? 0f : (float)(EngineClock.Now - mLastIntersTime).TotalSeconds;
 
     /// <summary>Whether a rewarded advert is ready.</summary>
-    public bool IsAdVideoAvailable() => mAdNetwork && mAdNetwork!.isAdVideoAvailable();
+    public bool IsAdVideoAvailable() => mAdNetwork && mAdNetwork.isAdVideoAvailable();
 
     /// <summary>Opens the adapter's debug view.</summary>
     public void ShowDebugView()
     {
         if (mAdNetwork)
-            mAdNetwork!.showDebugView();
+            mAdNetwork.showDebugView();
     }
 
     /// <summary>The banner's state.</summary>
-    public BANNER_STATUS GetBannerStatus() => mAdNetwork ? mAdNetwork!.bannerStatus : BANNER_STATUS.FAILED;
+    public BANNER_STATUS GetBannerStatus() => mAdNetwork ? mAdNetwork.bannerStatus : BANNER_STATUS.FAILED;
 
     /// <summary>Prepares adverts: waits for the adapter once (0.1 s), then <paramref name="delay"/> seconds, then loads an interstitial (and a rewarded advert on the first load).</summary>
     public IEnumerator PrepareVideo(float delay, bool isFirstLoad)

@@ -1,6 +1,7 @@
 using Ruvano.Engine.Services;
+using Ruvano.Foundation;
 
-namespace Ruvano;
+namespace Ruvano.Services;
 
 public sealed partial class AnalyticHelper
 {

@@ -2,10 +2,12 @@ using System.Buffers;
 using System.Globalization;
 using System.Text;
 using System.Text.Json;
+using Ruvano.Data;
 using Ruvano.Engine;
 using Ruvano.Engine.Services;
+using Ruvano.Foundation;
 
-namespace Ruvano;
+namespace Ruvano.Services;
 
 /// <summary>
 /// The one entry for analytics: events by enumerated name with the parameters every event

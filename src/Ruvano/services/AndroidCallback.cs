@@ -1,6 +1,6 @@
 using Ruvano.Engine;
 
-namespace Ruvano;
+namespace Ruvano.Services;
 
 /// <summary>Receives the phone side's notification callbacks by method name.</summary>
 public sealed class AndroidCallback : Behaviour

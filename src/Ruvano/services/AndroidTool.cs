@@ -3,8 +3,9 @@ using System.Text.Json;
 using Ruvano.Engine;
 using Ruvano.Engine.Services;
 using Ruvano.Engine.Web;
+using Ruvano.Foundation;
 
-namespace Ruvano;
+namespace Ruvano.Services;
 
 /// <summary>Calls into the app's own phone code (home-screen shortcut, SIM and device checks) and the geo-IP country check.</summary>
 public sealed class AndroidTool : Behaviour
@@ -66,7 +67,7 @@ public sealed class AndroidTool : Behaviour
             yield break;
         try
         {
-            var answer = JsonSerializer.Deserialize(request.downloadHandler?.text ?? string.Empty, GameJson.Default.IPJson);
+            var answer = JsonSerializer.Deserialize(request.downloadHandler?.text ?? string.Empty, ServicesJson.Default.IPJson);
             if (answer != null)
                 LocateInter = answer.countryCode == "CN";
         }

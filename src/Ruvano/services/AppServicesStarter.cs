@@ -1,7 +1,9 @@
+using Ruvano.Data;
 using Ruvano.Engine;
 using Ruvano.Engine.Services;
+using Ruvano.Foundation;
 
-namespace Ruvano;
+namespace Ruvano.Services;
 
 /// <summary>
 /// Starts the app services (authentication, cloud storage, the second analytics provider) at
@@ -25,7 +27,7 @@ public sealed class AppServicesStarter : Behaviour
     static AppServicesStarter() => EngineReset.Register(static () => Instance = null);
 
     /// <summary>The status of the instance; INIT without one.</summary>
-    public static ServicesStatus Status => Instance ? Instance!.servicesStatus : ServicesStatus.INIT;
+    public static ServicesStatus Status => Instance ? Instance.servicesStatus : ServicesStatus.INIT;
 
     protected override void Awake() => Instance = this;
 
@@ -61,7 +63,7 @@ public sealed class AppServicesStarter : Behaviour
             AnalyticHelper.SetUserProperty(string.IsNullOrEmpty(id) ? Platform.services.appServices.deviceUniqueIdentifier : id));
         var remote = RemoteData.Instance;
         if (remote)
-            remote!.LoadRemoteConfig();
+            remote.LoadRemoteConfig();
         servicesStatus = ServicesStatus.READY;
     }
 
@@ -70,7 +72,7 @@ public sealed class AppServicesStarter : Behaviour
     /// with none when the starter or its storage is missing.
     /// </summary>
     public static Task<string?> GetDownloadUrl(string path) =>
-        Instance && Instance!.storage
+        Instance && Instance.storage
             ? Platform.services.appServices.GetDownloadUrlAsync(path)
             : Task.FromResult<string?>(null);
 
@@ -95,6 +97,6 @@ public sealed class AppServicesStarter : Behaviour
         servicesStatus = ServicesStatus.FAILED;
         var remote = RemoteData.Instance;
         if (remote)
-            remote!.EndLoad();
+            remote.EndLoad();
     }
 }

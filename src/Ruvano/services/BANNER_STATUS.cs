@@ -1,4 +1,4 @@
-namespace Ruvano;
+namespace Ruvano.Services;
 
 /// <summary>State of the banner advert; never changed.</summary>
 public enum BANNER_STATUS

@@ -1,4 +1,4 @@
-namespace Ruvano;
+namespace Ruvano.Services;
 
 /// <summary>Distribution channel of the build; not read.</summary>
 public enum CHANNEL

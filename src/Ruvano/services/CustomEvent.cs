@@ -1,4 +1,4 @@
-namespace Ruvano;
+namespace Ruvano.Services;
 
 /// <summary>An event record: a name and text parameters.</summary>
 public sealed class CustomEvent

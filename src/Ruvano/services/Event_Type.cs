@@ -1,4 +1,4 @@
-namespace Ruvano;
+namespace Ruvano.Services;
 
 /// <summary>The analytics event vocabulary; an event is sent under its member's name, letter for letter.</summary>
 #pragma warning disable CA1707 // Event names are sent as written.

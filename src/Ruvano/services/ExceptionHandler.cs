@@ -2,7 +2,7 @@ using System.Globalization;
 using Ruvano.Engine;
 using Ruvano.Engine.Services;
 
-namespace Ruvano;
+namespace Ruvano.Services;
 
 /// <summary>
 /// Writes every error, assert and exception that reaches the crash reporter into

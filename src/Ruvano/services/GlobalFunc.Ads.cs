@@ -1,4 +1,7 @@
+using Ruvano.Data;
 using Ruvano.Engine;
+using Ruvano.Foundation;
+using Ruvano.Services;
 
 namespace Ruvano;
 
@@ -19,7 +22,7 @@ public static partial class GlobalFunc
             ["btn_position_type"] = window,
         }, true, false);
         if (AdsManager.instance)
-            AdsManager.instance!.TryShowRewardAds(type, failCallback, source, wait);
+            AdsManager.instance.TryShowRewardAds(type, failCallback, source, wait);
         else
             failCallback?.Invoke("error");
     }
@@ -31,7 +34,7 @@ public static partial class GlobalFunc
         GameLog.Debug("AdManager ShowIntersAD " + (returning ? "True" : "False"));
         if (!AdsManager.instance)
             return;
-        var ads = AdsManager.instance!;
+        var ads = AdsManager.instance;
         if (isSettlement && returning && !DataManager.IsShowFirstInSettlement)
         {
             ads.ShowInterstitialVideo(AdType.ShowInts, static () =>

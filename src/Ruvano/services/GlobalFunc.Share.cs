@@ -1,5 +1,8 @@
+using Ruvano.Data;
 using Ruvano.Engine;
 using Ruvano.Engine.Services;
+using Ruvano.Foundation;
+using Ruvano.Services;
 
 namespace Ruvano;
 

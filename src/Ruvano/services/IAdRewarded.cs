@@ -1,4 +1,4 @@
-namespace Ruvano;
+namespace Ruvano.Services;
 
 /// <summary>A window or item that grants something for a rewarded advert.</summary>
 public interface IAdRewarded

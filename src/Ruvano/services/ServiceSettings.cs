@@ -1,6 +1,6 @@
 using Ruvano.Engine;
 
-namespace Ruvano;
+namespace Ruvano.Services;
 
 /// <summary>
 /// Addresses of outside services: settings the host supplies at boot, never constants of the

@@ -1,4 +1,4 @@
-namespace Ruvano;
+namespace Ruvano.Services;
 
 /// <summary>Whether the app services started: INIT until decided, then READY or FAILED for good.</summary>
 public enum ServicesStatus

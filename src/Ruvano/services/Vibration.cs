@@ -1,7 +1,7 @@
 using Ruvano.Engine;
 using Ruvano.Engine.Services;
 
-namespace Ruvano;
+namespace Ruvano.Services;
 
 /// <summary>
 /// Vibration through the device's vibrator, asked for only while the saved vibration switch is

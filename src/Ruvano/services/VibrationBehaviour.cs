@@ -1,7 +1,7 @@
 using System.Collections;
 using Ruvano.Engine;
 
-namespace Ruvano;
+namespace Ruvano.Services;
 
 /// <summary>Counts queued vibrations down at the end of every frame and makes a 15 ms vibration for each that reaches 0.</summary>
 public sealed class VibrationBehaviour : Behaviour

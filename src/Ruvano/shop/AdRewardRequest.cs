@@ -1,4 +1,8 @@
-namespace Ruvano;
+using Ruvano.Localization;
+using Ruvano.Services;
+using Ruvano.UI;
+
+namespace Ruvano.Shop;
 
 /// <summary>
 /// The rewarded advert a card or window asked for, with the reward kind it asked for. The kind is

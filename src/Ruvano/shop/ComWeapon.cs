@@ -1,8 +1,12 @@
+using Ruvano.Data;
 using Ruvano.Engine;
 using Ruvano.Engine.Messaging;
 using Ruvano.Engine.UI;
+using Ruvano.Foundation.Events;
+using Ruvano.UI;
+using Ruvano.UI.Items;
 
-namespace Ruvano;
+namespace Ruvano.Shop;
 
 /// <summary>
 /// A weapon card of the pre-run carousel: the weapon of one shop row with its name, icon, lock
@@ -45,7 +49,7 @@ public sealed class ComWeapon : Behaviour
         weaponData = weapon;
         shopData = sData;
         if (nameTxt)
-            nameTxt!.text = weapon.Name;
+            nameTxt.text = weapon.Name;
         UIControl.SetActive(NotUnlock, weapon.IsUnlock != 1);
         var equipped = GlobalFunc.IsInSlot(weapon.Id);
         if (equipped)
@@ -60,11 +64,11 @@ public sealed class ComWeapon : Behaviour
         {
             baseIcon = new UIBaseIcon(gameObject);
             if (isLimitedFlag)
-                isLimitedFlag!.transform.SetAsLastSibling();
+                isLimitedFlag.transform.SetAsLastSibling();
         }
         baseIcon.SetIconData(new RewardIconData(RewardIconType.Weapon, weapon, 1, 1), icon_width);
         if (NotUnlock)
-            NotUnlock!.transform.SetAsLastSibling();
+            NotUnlock.transform.SetAsLastSibling();
         UIControl.SetActive(isLimitedFlag, weapon.UnlockType == 5);
         ShowTime();
     }
@@ -83,7 +87,7 @@ public sealed class ComWeapon : Behaviour
         var badge = tryTimeObj.rectTransform;
         if (badge)
         {
-            badge!.SetAsFirstSibling();
+            badge.SetAsFirstSibling();
             badge.anchoredPosition3D = badge_position;
         }
     }

@@ -1,6 +1,7 @@
 using Ruvano.Engine;
+using Ruvano.Foundation;
 
-namespace Ruvano;
+namespace Ruvano.Shop;
 
 /// <summary>
 /// Spins a preview by dragging: while the primary pointer is held its object turns about its up
@@ -32,12 +33,12 @@ public sealed class DragModeRot : Behaviour
             if (dx != 0f)
             {
                 if (rotator)
-                    rotator!.Cancel = false;
+                    rotator.Cancel = false;
                 transform.Rotate(Vector3.up, -dx * speed);
             }
             lastPosition = now;
         }
         if (Input.GetMouseButtonUp(0) && rotator)
-            rotator!.Cancel = true;
+            rotator.Cancel = true;
     }
 }

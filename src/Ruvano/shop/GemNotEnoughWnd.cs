@@ -1,8 +1,14 @@
 using System.Globalization;
+using Ruvano.Assets;
+using Ruvano.Data;
 using Ruvano.Engine;
 using Ruvano.Engine.UI;
+using Ruvano.Localization;
+using Ruvano.Services;
+using Ruvano.UI;
+using Ruvano.UI.Items;
 
-namespace Ruvano;
+namespace Ruvano.Shop;
 
 /// <summary>
 /// The diamond shortfall pop-up: the song, weapon or skin the player wanted, the diamond balance
@@ -40,11 +46,11 @@ public sealed class GemNotEnoughWnd : Window<GemNotEnoughWnd>, IAdRewarded
     /// <summary>The title text.</summary>
     public string Title
     {
-        get => mTitle ? mTitle!.text : string.Empty;
+        get => mTitle ? mTitle.text : string.Empty;
         set
         {
             if (mTitle)
-                mTitle!.text = value;
+                mTitle.text = value;
         }
     }
 
@@ -52,7 +58,7 @@ public sealed class GemNotEnoughWnd : Window<GemNotEnoughWnd>, IAdRewarded
     public string BtnCancleContent { get; set; } = string.Empty;
 
     /// <summary>The balance-against-price text, empty until an item is named.</summary>
-    public string PriceText => gemNum ? gemNum!.text : string.Empty;
+    public string PriceText => gemNum ? gemNum.text : string.Empty;
 
     /// <summary>
     /// Names the item the player wanted: <paramref name="type"/> 0 a song, 1 a weapon, 2 a skin (by
@@ -80,7 +86,7 @@ public sealed class GemNotEnoughWnd : Window<GemNotEnoughWnd>, IAdRewarded
                 return;
         }
         if (gemNum)
-            gemNum!.text = "<Color=red>" + (DataManager.mAccount?.Gem ?? 0).ToString(CultureInfo.InvariantCulture) + "</Color>/" + price.ToString(CultureInfo.InvariantCulture);
+            gemNum.text = "<Color=red>" + (DataManager.mAccount?.Gem ?? 0).ToString(CultureInfo.InvariantCulture) + "</Color>/" + price.ToString(CultureInfo.InvariantCulture);
     }
 
     /// <summary>Asks for the free-diamonds advert.</summary>
@@ -105,7 +111,7 @@ public sealed class GemNotEnoughWnd : Window<GemNotEnoughWnd>, IAdRewarded
     /// <summary>Flies the reward icons of kind <paramref name="type"/> from the window to the resource bar, which refreshes when they land.</summary>
     public void BuySuccessProm(int type)
     {
-        var from = Coine ? Coine!.position : Vector3.zero;
+        var from = Coine ? Coine.position : Vector3.zero;
         ShopUI.FlyToBar(type, fly_icons, from);
     }
 
@@ -144,7 +150,7 @@ public sealed class GemNotEnoughWnd : Window<GemNotEnoughWnd>, IAdRewarded
         mCloseBtn = Control("CloseBtn");
         mSure = Control("BtnSure");
         var coin = Control("Coine");
-        Coine = coin ? coin!.transform : null;
+        Coine = coin ? coin.transform : null;
         NotEnough = Control("NotEnough");
         Succefull = Control("Succefull");
         songCover = UIFind.Get<Image>(root, "songCover");
@@ -174,7 +180,7 @@ public sealed class GemNotEnoughWnd : Window<GemNotEnoughWnd>, IAdRewarded
             SetFont(songAuthor, thai);
         }
         if (songCover)
-            songCover!.sprite = SpriteManager.GetSprite(song.Cover);
+            songCover.sprite = SpriteManager.GetSprite(song.Cover);
         ShowTexts(song.Name, song.Author);
         price = song.GetUnlockNum(0);
         return true;
@@ -192,7 +198,7 @@ public sealed class GemNotEnoughWnd : Window<GemNotEnoughWnd>, IAdRewarded
         weaponIcon = new UIBaseIcon(weaponRoot);
         weaponIcon.SetIconData(new RewardIconData(RewardIconType.Weapon, weapon, 1, 1), weapon_icon_width);
         if (weaponIcon.rectTransform)
-            weaponIcon.rectTransform!.anchoredPosition3D = Vector3.zero;
+            weaponIcon.rectTransform.anchoredPosition3D = Vector3.zero;
         ShowTexts(UILocalization.Name(weapon.Name), UILocalization.Name(weapon.Info));
         price = weapon.GetUnlockNum(0);
         return true;
@@ -205,9 +211,9 @@ public sealed class GemNotEnoughWnd : Window<GemNotEnoughWnd>, IAdRewarded
         var skin = ShopSkinDataManager.Instance.GetItem(productId);
         if (skin == null)
             return false;
-        var image = skinRoot ? skinRoot!.GetComponentInChildren<Image>(true) : null;
+        var image = skinRoot ? skinRoot.GetComponentInChildren<Image>(true) : null;
         if (image)
-            image!.sprite = SpriteManager.GetSprite(skin.imageName);
+            image.sprite = SpriteManager.GetSprite(skin.imageName);
         ShowTexts(UILocalization.Name(skin.Title), UILocalization.Name(skin.desc));
         price = skin.cost;
         return true;
@@ -216,22 +222,22 @@ public sealed class GemNotEnoughWnd : Window<GemNotEnoughWnd>, IAdRewarded
     private void ShowRoots(bool cover, bool weapon, bool skin)
     {
         UIControl.SetActive(weaponRoot, weapon);
-        UIControl.SetActive(songCover ? songCover!.gameObject : null, cover);
+        UIControl.SetActive(songCover ? songCover.gameObject : null, cover);
         UIControl.SetActive(skinRoot, skin);
     }
 
     private void ShowTexts(string name, string description)
     {
         if (songName)
-            songName!.text = name;
+            songName.text = name;
         if (songAuthor)
-            songAuthor!.text = description;
+            songAuthor.text = description;
     }
 
     private static void SetFont(Text? text, Font? font)
     {
         if (text && font != null)
-            text!.font = font;
+            text.font = font;
     }
 
 }

@@ -1,7 +1,8 @@
 using Ruvano.Engine;
 using Ruvano.Engine.UI;
+using Ruvano.UI;
 
-namespace Ruvano;
+namespace Ruvano.Shop;
 
 /// <summary>The reveal of the weapon the random unlock has won (<see cref="GlobalFunc.RanDomUnlockId"/>), its model standing still.</summary>
 [WindowPrefab("GetPropsWnd")]
@@ -17,11 +18,11 @@ public sealed class GetPropsWnd : Window<GetPropsWnd>
 
     public string Title
     {
-        get => mTitle ? mTitle!.text : string.Empty;
+        get => mTitle ? mTitle.text : string.Empty;
         set
         {
             if (mTitle)
-                mTitle!.text = value;
+                mTitle.text = value;
         }
     }
 
@@ -43,7 +44,7 @@ public sealed class GetPropsWnd : Window<GetPropsWnd>
         UIControl.OnClick(Control("CloseBtn"), _ => Close());
         UIControl.OnClick(Control("BtnSure"), _ => Close());
         var mode = Control("ModeRoot");
-        ModeRoot = mode ? mode!.transform : null;
+        ModeRoot = mode ? mode.transform : null;
         SetShowGun(GlobalFunc.RanDomUnlockId);
         return opened;
     }

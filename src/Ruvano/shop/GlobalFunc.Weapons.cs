@@ -1,5 +1,10 @@
 using System.Globalization;
+using Ruvano.Data;
 using Ruvano.Engine;
+using Ruvano.Foundation;
+using Ruvano.Foundation.Events;
+using Ruvano.Localization;
+using Ruvano.UI;
 
 namespace Ruvano;
 

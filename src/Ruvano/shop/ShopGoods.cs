@@ -1,7 +1,8 @@
 using System.Text.Json;
 using Ruvano.Engine;
+using Ruvano.Foundation;
 
-namespace Ruvano;
+namespace Ruvano.Shop;
 
 /// <summary>One currency goods as the tiles show it: its amount and its picture.</summary>
 public sealed record ShopGoodsData(string productId, int amount, string image);
@@ -27,7 +28,7 @@ public static class ShopGoods
         var text = BuiltInText.Load(Path);
         try
         {
-            foreach (var item in JsonSerializer.Deserialize(text ?? string.Empty, GameJson.Default.ListShopGoodsData) ?? [])
+            foreach (var item in JsonSerializer.Deserialize(text ?? string.Empty, ShopJson.Default.ListShopGoodsData) ?? [])
             {
                 if (item is { productId: not null, image: not null })
                     goods.TryAdd(item.productId, item);

@@ -1,7 +1,7 @@
 using System.Collections;
 using Ruvano.Engine;
 
-namespace Ruvano;
+namespace Ruvano.Shop;
 
 /// <summary>
 /// Lights its star images one after another with a short random delay: stars 1-3 for the amounts
@@ -43,7 +43,7 @@ public sealed class ShopStarsRoot : Behaviour
         foreach (var star in stars)
         {
             if (star)
-                star!.SetActive(false);
+                star.SetActive(false);
         }
     }
 

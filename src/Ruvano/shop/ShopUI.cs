@@ -1,7 +1,13 @@
 using Ruvano.Engine;
 using Ruvano.Engine.UI;
+using Ruvano.Foundation;
+using Ruvano.Foundation.Events;
+using Ruvano.Hud;
+using Ruvano.Localization;
+using Ruvano.Services;
+using Ruvano.UI;
 
-namespace Ruvano;
+namespace Ruvano.Shop;
 
 /// <summary>Small control helpers of the shop's cards and windows, each a no-op on a control the template lacks.</summary>
 internal static class ShopUI
@@ -9,7 +15,7 @@ internal static class ShopUI
     public static void SetActive(GameObject? go, bool active)
     {
         if (go)
-            go!.SetActive(active);
+            go.SetActive(active);
     }
 
     /// <summary>Binds a tap on <paramref name="control"/> to <paramref name="action"/>, replacing an earlier binding.</summary>
@@ -19,23 +25,23 @@ internal static class ShopUI
     }
 
     /// <summary>Whether <paramref name="go"/> exists and is active itself.</summary>
-    public static bool IsShown(GameObject? go) => go && go!.activeSelf;
+    public static bool IsShown(GameObject? go) => go && go.activeSelf;
 
     /// <summary>Sets the text's language key (its binder's, when it has one) and shows the key's text.</summary>
     public static void ShowKey(Text? text, string key)
     {
         if (!text)
             return;
-        var binder = text!.GetComponent<LocalizationText>();
+        var binder = text.GetComponent<LocalizationText>();
         if (binder)
-            binder!.key = key;
+            binder.key = key;
         text.text = UILocalization.Name(key);
     }
 
     /// <summary>Raises or lowers the UI root's full-screen input mask.</summary>
     public static void EnableMask(bool on)
     {
-        var mask = UIRoot.Instance ? UIRoot.Instance!.Mask : null;
+        var mask = UIRoot.Instance ? UIRoot.Instance.Mask : null;
         mask?.EnableMask(on);
     }
 
@@ -60,8 +66,8 @@ internal static class ShopUI
     /// <summary>Half a unit below the resource bar's diamond icon, where a card's advert diamonds start.</summary>
     public static Vector3 BelowDiamondCounter()
     {
-        var bar = UIRoot.Instance ? UIRoot.Instance!.ResourceBar : null;
+        var bar = UIRoot.Instance ? UIRoot.Instance.ResourceBar : null;
         var target = bar?.GetDiamondTF();
-        return target ? target!.position + new Vector3(0f, -0.5f, 0f) : Vector3.zero;
+        return target ? target.position + new Vector3(0f, -0.5f, 0f) : Vector3.zero;
     }
 }

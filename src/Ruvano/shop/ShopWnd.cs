@@ -1,10 +1,18 @@
 using System.Collections;
 using System.Globalization;
+using Ruvano.App;
+using Ruvano.Data;
 using Ruvano.Engine;
 using Ruvano.Engine.Messaging;
 using Ruvano.Engine.UI;
+using Ruvano.Foundation;
+using Ruvano.Foundation.Events;
+using Ruvano.Hud;
+using Ruvano.Services;
+using Ruvano.UI;
+using Ruvano.UI.Widgets;
 
-namespace Ruvano;
+namespace Ruvano.Shop;
 
 /// <summary>
 /// The weapon shop: two pages of weapon cards, one per weapon family and slot, a 3D preview of
@@ -120,8 +128,8 @@ public sealed class ShopWnd : Window<ShopWnd>, IReturnable, IAdRewarded
     public void BuySuccessProm(int type)
     {
         if (type is 0 or 1)
-            ts = GetGoldBtn ? GetGoldBtn!.transform : null;
-        var from = ts ? ts!.position : Vector3.zero;
+            ts = GetGoldBtn ? GetGoldBtn.transform : null;
+        var from = ts ? ts.position : Vector3.zero;
         ShopUI.FlyToBar(type, fly_icons, from);
     }
 
@@ -234,8 +242,8 @@ public sealed class ShopWnd : Window<ShopWnd>, IReturnable, IAdRewarded
         MessageDispatcher.AddListener(EMessageType.UpdataShop, onUpdataShop);
         UIControl.OnClick(RigBtn, _ => Clicked(OnShowNextGun, Event_Type.btn_shop_weapontab_right));
         UIControl.OnClick(LefBtn, _ => Clicked(OnShowNextGun, Event_Type.btn_shop_weapontab_left));
-        UIControl.OnClick(GunType1 ? GunType1!.gameObject : null, _ => Clicked(() => ChangeBtnStay(1, true), Event_Type.btn_shop_weapontab_left));
-        UIControl.OnClick(GunType2 ? GunType2!.gameObject : null, _ => Clicked(() => ChangeBtnStay(2, true), Event_Type.btn_shop_weapontab_right));
+        UIControl.OnClick(GunType1 ? GunType1.gameObject : null, _ => Clicked(() => ChangeBtnStay(1, true), Event_Type.btn_shop_weapontab_left));
+        UIControl.OnClick(GunType2 ? GunType2.gameObject : null, _ => Clicked(() => ChangeBtnStay(2, true), Event_Type.btn_shop_weapontab_right));
         UIControl.OnClick(GetGoldBtn, _ => OnGetGoldClick());
         UIControl.OnClick(BtnRandom, _ => OnRandomClick());
         ChangeBtnStay(1, true);
@@ -253,23 +261,23 @@ public sealed class ShopWnd : Window<ShopWnd>, IReturnable, IAdRewarded
         base.OnActive();
         AnalyticHelper.ZemFireEvent(Event_Type.show_ShopWnd, UserNew(), true, false);
         UIControl.SetActive(WndObject, true);
-        if (BtnRandom && BtnRandom!.transform is RectTransform random)
+        if (BtnRandom && BtnRandom.transform is RectTransform random)
             LayoutRebuilder.ForceRebuildLayoutImmediate(random);
         var menuMode = !ReviveWnd.Exist && !SettlementWnd.Exist;
         showMainMenu(menuMode);
         if (backToTop && menuMode && GlobalFunc.DuringChristmas)
-            backToTop!.SetActive(true);
+            backToTop.SetActive(true);
         if (MainScript.Instance is { } app && app)
             app.StartCoroutine(RestoreScroll(contentY));
-        var clip = mContent ? mContent!.GetComponent<ScrollViewModelAndEffectClip>() : null;
+        var clip = mContent ? mContent.GetComponent<ScrollViewModelAndEffectClip>() : null;
         if (clip)
-            clip!.GetArea(true);
+            clip.GetArea(true);
     }
 
     protected override void OnDeactive()
     {
         if (mContent)
-            contentY = mContent!.localPosition.y;
+            contentY = mContent.localPosition.y;
         base.OnDeactive();
         UIControl.SetActive(backToTop, false);
     }
@@ -287,11 +295,11 @@ public sealed class ShopWnd : Window<ShopWnd>, IReturnable, IAdRewarded
     private void Bind()
     {
         var root = UIRoot.Instance;
-        backToTop = root ? UIFind.Control(root!.gameObject, "UIBackToTop") : null;
+        backToTop = root ? UIFind.Control(root.gameObject, "UIBackToTop") : null;
         mScrollView = Control("ScrollView");
         var content = UIFind.Control(mScrollView, "Content");
         GroupsRoot = content;
-        mContent = content ? content!.transform as RectTransform : null;
+        mContent = content ? content.transform as RectTransform : null;
         LefBtn = Control("LefBtn");
         RigBtn = Control("RigBtn");
         GetGoldBtn = Control("GetGoldBtn");
@@ -301,7 +309,7 @@ public sealed class ShopWnd : Window<ShopWnd>, IReturnable, IAdRewarded
         GunType2BG = Control("GunType2BG");
         BtnRandom = Control("BtnRandom");
         var mode = Control("ModeRoot");
-        ModeRoot = mode ? mode!.transform : null;
+        ModeRoot = mode ? mode.transform : null;
     }
 
     private UIEquGroup BuildGroup(ShopDataType type)
@@ -340,7 +348,7 @@ public sealed class ShopWnd : Window<ShopWnd>, IReturnable, IAdRewarded
         var root = UIRoot.Instance;
         if (!root)
             return;
-        var go = root!.gameObject;
+        var go = root.gameObject;
         uiMainMenu = UIFind.Control(go, "UIMainMenu");
         uiCommonReturn = UIFind.Control(go, "UICommonReturn");
         uiPlayerProfile = UIFind.Control(go, "PlayerProfile");
@@ -350,7 +358,7 @@ public sealed class ShopWnd : Window<ShopWnd>, IReturnable, IAdRewarded
     {
         if (!mContent)
             return;
-        var p = mContent!.localPosition;
+        var p = mContent.localPosition;
         mContent.localPosition = new Vector3(p.x, y, p.z);
     }
 
@@ -371,7 +379,7 @@ public sealed class ShopWnd : Window<ShopWnd>, IReturnable, IAdRewarded
     private static void SetImage(Image? image, bool on)
     {
         if (image)
-            image!.enabled = on;
+            image.enabled = on;
     }
 
     private static Dictionary<string, object?> UserNew()

@@ -1,4 +1,8 @@
-namespace Ruvano;
+using Ruvano.Data;
+using Ruvano.Foundation.Timing;
+using Timer = Ruvano.Foundation.Timing.Timer;
+
+namespace Ruvano.Shop;
 
 /// <summary>
 /// A trial's countdown on the shared timer: started, it shows the time left as "mm:ss" and then,

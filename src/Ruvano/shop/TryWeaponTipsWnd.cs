@@ -1,9 +1,18 @@
 using System.Globalization;
+using Ruvano.Assets;
+using Ruvano.Data;
 using Ruvano.Engine;
 using Ruvano.Engine.Messaging;
 using Ruvano.Engine.UI;
+using Ruvano.Foundation;
+using Ruvano.Foundation.Events;
+using Ruvano.Foundation.Timing;
+using Ruvano.Menus;
+using Ruvano.Services;
+using Ruvano.UI;
+using Ruvano.UI.Items;
 
-namespace Ruvano;
+namespace Ruvano.Shop;
 
 /// <summary>
 /// The featured trial pop-up: the featured weapon's 3D model with its trial progress, a timed
@@ -49,9 +58,9 @@ public sealed class TryWeaponTipsWnd : Window<TryWeaponTipsWnd>, IAdRewarded
     public GameObject? Model => modelItem?.Model;
 
     /// <summary>The progress text.</summary>
-    public string ProgressText => processTxt ? processTxt!.text : string.Empty;
+    public string ProgressText => processTxt ? processTxt.text : string.Empty;
 
-    public string TryTimeText => tryTimeLabel ? tryTimeLabel!.text : string.Empty;
+    public string TryTimeText => tryTimeLabel ? tryTimeLabel.text : string.Empty;
 
     /// <summary>Opens the pop-up for weapon <paramref name="weaponId"/>.</summary>
     public static void Show(int weaponId)
@@ -99,7 +108,7 @@ public sealed class TryWeaponTipsWnd : Window<TryWeaponTipsWnd>, IAdRewarded
             return;
         var target = weaponData.GetUnlockNum(0);
         GlobalFunc.TryFillText("try_weapon_tips", out var hint, target);
-        processTxt!.text = "(" + weaponData.TryTimes.ToString(CultureInfo.InvariantCulture) + "/" + target.ToString(CultureInfo.InvariantCulture) + ")" + hint;
+        processTxt.text = "(" + weaponData.TryTimes.ToString(CultureInfo.InvariantCulture) + "/" + target.ToString(CultureInfo.InvariantCulture) + ")" + hint;
     }
 
     /// <summary>Shows the countdown of a running trial in place of the try button; an ended trial shows the button.</summary>
@@ -174,8 +183,8 @@ public sealed class TryWeaponTipsWnd : Window<TryWeaponTipsWnd>, IAdRewarded
         if (!template)
             return;
         modelItem = new UI3DItem(parent);
-        ObjectPool.CreatePool(template!, WeaponPreview.PoolSize);
-        var model = ObjectPool.Spawn(template!, modelItem.SelfObject ? modelItem.SelfObject!.transform : null, model_position,
+        ObjectPool.CreatePool(template, WeaponPreview.PoolSize);
+        var model = ObjectPool.Spawn(template, modelItem.SelfObject ? modelItem.SelfObject.transform : null, model_position,
             Quaternion.Euler(0f, 0f, pair ? 0f : -45f));
         if (weaponData.ShowType == 1 && model.transform.childCount > 0)
             model.transform.GetChild(0).gameObject.GetOrAddComponent<Rotator>().y = spin_degrees;
@@ -187,6 +196,6 @@ public sealed class TryWeaponTipsWnd : Window<TryWeaponTipsWnd>, IAdRewarded
     private void ShowTime(string text)
     {
         if (tryTimeLabel)
-            tryTimeLabel!.text = text;
+            tryTimeLabel.text = text;
     }
 }

@@ -1,7 +1,11 @@
+using Ruvano.Data;
 using Ruvano.Engine;
 using Ruvano.Engine.UI;
+using Ruvano.Foundation;
+using Ruvano.Localization;
+using Ruvano.UI;
 
-namespace Ruvano;
+namespace Ruvano.Shop;
 
 /// <summary>A currency section of the shop: its title, the two promotion tiles and the goods tiles of its list.</summary>
 public sealed class UIDiamAndCoinGroup : UIItem
@@ -71,7 +75,7 @@ public sealed class UIDiamAndCoinGroup : UIItem
     public void ResetText()
     {
         if (mTitleDesc)
-            mTitleDesc!.text = UILocalization.Name(titleStr);
+            mTitleDesc.text = UILocalization.Name(titleStr);
     }
 
     /// <summary>Twinkles (or stops) the stars of every goods tile.</summary>

@@ -1,8 +1,12 @@
 using System.Globalization;
+using Ruvano.Data;
 using Ruvano.Engine;
 using Ruvano.Engine.UI;
+using Ruvano.Foundation;
+using Ruvano.Services;
+using Ruvano.UI;
 
-namespace Ruvano;
+namespace Ruvano.Shop;
 
 /// <summary>
 /// A currency goods tile: the amount of one grant, its picture and the adverts watched toward it;
@@ -43,9 +47,9 @@ public sealed class UIDiamAndCoinItem : UIScrollViewItem, IAdRewarded
     /// <summary>The goods definition of the row, or none.</summary>
     public ShopGoodsData? Goods { get; private set; }
 
-    public string CountText => countText ? countText!.text : string.Empty;
+    public string CountText => countText ? countText.text : string.Empty;
 
-    public string AdTimesText => adTimesInfo ? adTimesInfo!.text : string.Empty;
+    public string AdTimesText => adTimesInfo ? adTimesInfo.text : string.Empty;
 
     public override bool OnUpdate()
     {
@@ -64,10 +68,10 @@ public sealed class UIDiamAndCoinItem : UIScrollViewItem, IAdRewarded
         if (Goods == null)
             return;
         if (countText)
-            countText!.text = "+" + Goods.amount.ToString(CultureInfo.InvariantCulture);
+            countText.text = "+" + Goods.amount.ToString(CultureInfo.InvariantCulture);
         RestartShine(true);
         if (image)
-            ImageUtil.SetImage(Goods.image, image!);
+            ImageUtil.SetImage(Goods.image, image);
         ShowAdTimes();
     }
 
@@ -76,7 +80,7 @@ public sealed class UIDiamAndCoinItem : UIScrollViewItem, IAdRewarded
     {
         if (!starsRoot)
             return;
-        starsRoot!.StopShine();
+        starsRoot.StopShine();
         if (on && Goods != null && starsRoot.gameObject.activeInHierarchy)
             starsRoot.Shine(Goods.amount);
     }
@@ -128,7 +132,7 @@ public sealed class UIDiamAndCoinItem : UIScrollViewItem, IAdRewarded
                 GameLog.Error("Goods " + record.productId + " of unknown kind " + record.shoptype.ToString(CultureInfo.InvariantCulture));
                 return;
         }
-        ShopUI.FlyToBar(icon, fly_icons, self ? self!.transform.position : Vector3.zero);
+        ShopUI.FlyToBar(icon, fly_icons, self ? self.transform.position : Vector3.zero);
     }
 
     public override bool OnClose()
@@ -140,6 +144,6 @@ public sealed class UIDiamAndCoinItem : UIScrollViewItem, IAdRewarded
     private void ShowAdTimes()
     {
         if (adTimesInfo && Row != null)
-            adTimesInfo!.text = DataManager.mshopInChina?.GetAdTimes(Row.productID) ?? "0";
+            adTimesInfo.text = DataManager.mshopInChina?.GetAdTimes(Row.productID) ?? "0";
     }
 }

@@ -1,8 +1,10 @@
 using System.Collections;
+using Ruvano.Data;
 using Ruvano.Engine;
 using Ruvano.Engine.UI;
+using Ruvano.UI;
 
-namespace Ruvano;
+namespace Ruvano.Shop;
 
 /// <summary>
 /// One page of the weapon shop: a title and a three-column grid with one <see cref="UIEquItem"/>
@@ -65,11 +67,11 @@ public sealed class UIEquGroup : UIItem
             var card = new UIEquItem(mItemList, UIEquItem.Template + "_" + row.productID);
             card.Data = row;
             if (mList.Count == 0 && card.rectTransform)
-                itemY = card.rectTransform!.rect.height;
+                itemY = card.rectTransform.rect.height;
             mList.Add(card);
         }
         var gridRows = (mList.Count + Columns - 1) / Columns;
-        var width = rectTransform ? rectTransform!.sizeDelta.x : 0f;
+        var width = rectTransform ? rectTransform.sizeDelta.x : 0f;
         Size = new Vector2(width, gridRows > 0 ? itemY * gridRows - bottom_trim : 0f);
         SortEquipment();
         return true;
@@ -83,7 +85,7 @@ public sealed class UIEquGroup : UIItem
         {
             if (card.wd == null || card.wd.IsUnlock == 1 || !card.SelfObject)
                 continue;
-            card.SelfObject!.transform.SetSiblingIndex(k);
+            card.SelfObject.transform.SetSiblingIndex(k);
             k++;
         }
     }
@@ -123,7 +125,7 @@ public sealed class UIEquGroup : UIItem
         foreach (var card in mList)
         {
             if (card.productID == preId && card.wd?.UnlockType != 5 && card.SelfObject)
-                card.SelfObject!.transform.SetAsLastSibling();
+                card.SelfObject.transform.SetAsLastSibling();
         }
     }
 

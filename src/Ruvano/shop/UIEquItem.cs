@@ -1,9 +1,18 @@
 using System.Globalization;
+using Ruvano.Data;
 using Ruvano.Engine;
 using Ruvano.Engine.Messaging;
 using Ruvano.Engine.UI;
+using Ruvano.Foundation;
+using Ruvano.Foundation.Events;
+using Ruvano.Foundation.Timing;
+using Ruvano.Menus;
+using Ruvano.Progression;
+using Ruvano.Services;
+using Ruvano.UI;
+using Ruvano.UI.Items;
 
-namespace Ruvano;
+namespace Ruvano.Shop;
 
 /// <summary>
 /// One weapon card of the weapon shop: the weapon of a shop row with its icon, name and
@@ -85,15 +94,15 @@ public sealed class UIEquItem : UIScrollViewItem, IAdRewarded
     public Color nowColor { get; private set; }
 
     /// <summary>The texts of the name, the price, the trial count, the level row and the countdown.</summary>
-    public string NameText => nameText ? nameText!.text : string.Empty;
+    public string NameText => nameText ? nameText.text : string.Empty;
 
-    public string CostText => costNum ? costNum!.text : string.Empty;
+    public string CostText => costNum ? costNum.text : string.Empty;
 
-    public string TryRecordsText => tryRecords ? tryRecords!.text : string.Empty;
+    public string TryRecordsText => tryRecords ? tryRecords.text : string.Empty;
 
-    public string UnlockText => unlockText ? unlockText!.text : string.Empty;
+    public string UnlockText => unlockText ? unlockText.text : string.Empty;
 
-    public string TryTimeText => tryTimeLabel ? tryTimeLabel!.text : string.Empty;
+    public string TryTimeText => tryTimeLabel ? tryTimeLabel.text : string.Empty;
 
     /// <summary>Whether the trial row, the countdown and the level's get button show.</summary>
     public bool TrialsShown => UIControl.IsShown(tryInfo);
@@ -135,7 +144,7 @@ public sealed class UIEquItem : UIScrollViewItem, IAdRewarded
         ShopUI.ShowKey(nameText, wd.Name);
         ShopUI.ShowKey(descText, wd.Info);
         if (wd.UnlockType != 6 && costNum)
-            costNum!.text = wd.GetUnlockNum(0).ToString(CultureInfo.InvariantCulture);
+            costNum.text = wd.GetUnlockNum(0).ToString(CultureInfo.InvariantCulture);
         if (wd.UnlockType is not (6 or 7) || wd.IsUnlock == 1)
             return;
         UIControl.SetActive(tryInfo, true);
@@ -201,8 +210,8 @@ public sealed class UIEquItem : UIScrollViewItem, IAdRewarded
         UIControl.SetActive(adButton, view == 4);
         UIControl.SetActive(tryButton, view is 6 or 7);
         UIControl.SetActive(tryInfo, view is 6 or 7);
-        var row = unlockText ? unlockText!.transform.parent : null;
-        UIControl.SetActive(row ? row!.gameObject : null, false);
+        var row = unlockText ? unlockText.transform.parent : null;
+        UIControl.SetActive(row ? row.gameObject : null, false);
         UIControl.SetActive(mBtnGet, false);
         switch (view)
         {
@@ -214,7 +223,7 @@ public sealed class UIEquItem : UIScrollViewItem, IAdRewarded
                 break;
             case 3:
                 if (gemButton && adButton)
-                    gemButton!.transform.localPosition = adButton!.transform.localPosition;
+                    gemButton.transform.localPosition = adButton.transform.localPosition;
                 ChangeBGStage(3);
                 break;
             case 5:
@@ -225,7 +234,7 @@ public sealed class UIEquItem : UIScrollViewItem, IAdRewarded
                 ChangeBGStage(3);
                 break;
             case 8:
-                ShowLevelRow(row ? row!.gameObject : null);
+                ShowLevelRow(row ? row.gameObject : null);
                 ChangeBGStage(3);
                 break;
             default:
@@ -247,13 +256,13 @@ public sealed class UIEquItem : UIScrollViewItem, IAdRewarded
         if (backgroundAlpha < 0f)
             return;
         if (background)
-            background!.SetAlpha(backgroundAlpha);
+            background.SetAlpha(backgroundAlpha);
         if (ColorUtility.TryParseHtmlString(tint, out var color))
         {
             color.a = tintAlpha;
             nowColor = color;
             if (Tittle)
-                Tittle!.color = color;
+                Tittle.color = color;
         }
     }
 
@@ -518,7 +527,7 @@ public sealed class UIEquItem : UIScrollViewItem, IAdRewarded
     private void ResetText()
     {
         if (wd != null && unlockText && GlobalFunc.UnlockWithText(wd, out var text))
-            unlockText!.text = text;
+            unlockText.text = text;
     }
 
     private void DelayShowUnlock(Message message)
@@ -533,7 +542,7 @@ public sealed class UIEquItem : UIScrollViewItem, IAdRewarded
     private void WriteTryRecords()
     {
         if (wd != null && tryRecords)
-            tryRecords!.text = wd.TryTimes.ToString(CultureInfo.InvariantCulture) + "/" + GlobalFunc.TryTarget(wd).ToString(CultureInfo.InvariantCulture);
+            tryRecords.text = wd.TryTimes.ToString(CultureInfo.InvariantCulture) + "/" + GlobalFunc.TryTarget(wd).ToString(CultureInfo.InvariantCulture);
     }
 
     private TimeSpan Remaining() => wd != null ? TrialClock.Remaining(wd.LastTryDateTime, wd.TryDuration) : TimeSpan.FromSeconds(-1);
@@ -541,7 +550,7 @@ public sealed class UIEquItem : UIScrollViewItem, IAdRewarded
     private void ShowTime(string text)
     {
         if (tryTimeLabel)
-            tryTimeLabel!.text = text;
+            tryTimeLabel.text = text;
     }
 
     private static Dictionary<string, object?> UserNew()

@@ -1,9 +1,16 @@
 using System.Globalization;
+using Ruvano.Data;
 using Ruvano.Engine;
 using Ruvano.Engine.Messaging;
 using Ruvano.Engine.UI;
+using Ruvano.Foundation;
+using Ruvano.Foundation.Events;
+using Ruvano.Hud;
+using Ruvano.Services;
+using Ruvano.UI;
+using Ruvano.UI.Items;
 
-namespace Ruvano;
+namespace Ruvano.Shop;
 
 /// <summary>
 /// The weapon offer card a song group can place among its song rows: the insert weapon with its
@@ -29,7 +36,7 @@ public sealed class UIInsertItem : UIMonoItem
     public WeaponData? Weapon => mData as WeaponData;
 
     /// <summary>The take button's text.</summary>
-    public string ButtonText => BtnText ? BtnText!.text : string.Empty;
+    public string ButtonText => BtnText ? BtnText.text : string.Empty;
 
     /// <summary>Makes a card under <paramref name="parent"/>, prepared and opened.</summary>
     public static UIInsertItem? Create(GameObject? parent)
@@ -37,7 +44,7 @@ public sealed class UIInsertItem : UIMonoItem
         var card = Create<UIInsertItem>(parent, Template);
         if (card)
         {
-            card!.Initialize();
+            card.Initialize();
             card.OnOpen();
         }
         return card;
@@ -48,9 +55,9 @@ public sealed class UIInsertItem : UIMonoItem
         base.Initialize();
         var cover = UIFind.Get<Image>(gameObject, "Cover");
         if (cover && baseIcon == null)
-            baseIcon = new UIBaseIcon(cover!.gameObject);
+            baseIcon = new UIBaseIcon(cover.gameObject);
         clickButton = UIFind.Control(gameObject, "ClickButton");
-        BtnText = clickButton ? clickButton!.GetComponentInChildren<Text>(true) : null;
+        BtnText = clickButton ? clickButton.GetComponentInChildren<Text>(true) : null;
         UIControl.OnClick(clickButton, _ => OnClickTake());
         return true;
     }
@@ -70,7 +77,7 @@ public sealed class UIInsertItem : UIMonoItem
         baseIcon?.SetWeaponScrollViewClipShader();
         var cover = UIFind.Get<Image>(gameObject, "Cover");
         if (cover)
-            cover!.enabled = false;
+            cover.enabled = false;
         ShopUI.ShowKey(UIFind.Get<Text>(gameObject, "WeaponName"), wd.Name);
         ShopUI.ShowKey(UIFind.Get<Text>(gameObject, "WeaponDesc"), wd.Info);
         var reached = (DataManager.mAccount?.GetUnlockStarOrCrownNum() ?? 0) >= wd.GetUnlockNum(0) || wd.IsUnlock == 1;
@@ -131,7 +138,7 @@ public sealed class UIInsertItem : UIMonoItem
         {
             var text = UIFind.Get<Text>(gameObject, "UnlockStateText" + (i + 1).ToString(CultureInfo.InvariantCulture));
             if (text)
-                text!.text = parts[i];
+                text.text = parts[i];
         }
     }
 

@@ -1,6 +1,10 @@
+using Ruvano.Data;
 using Ruvano.Engine;
+using Ruvano.Foundation.Events;
+using Ruvano.Services;
+using Ruvano.UI;
 
-namespace Ruvano;
+namespace Ruvano.Shop;
 
 /// <summary>A currency promotion tile: a fixed amount for one rewarded advert, flown from the shop's gold button.</summary>
 public abstract class UIPromItem : UIItem, IAdRewarded

@@ -1,7 +1,9 @@
+using Ruvano.Data;
 using Ruvano.Engine;
 using Ruvano.Engine.UI;
+using Ruvano.UI;
 
-namespace Ruvano;
+namespace Ruvano.Shop;
 
 /// <summary>A skin page: a title over a vertical list with one <see cref="UIShopSkinItem"/> per goods row.</summary>
 public sealed class UIShopSkinGroup : UIItem
@@ -32,17 +34,17 @@ public sealed class UIShopSkinGroup : UIItem
     {
         if (Data is not List<ShopData> rows || mList.Count > 0)
             return true;
-        var list = mItemList ? mItemList!.transform as RectTransform : null;
-        var layout = mItemList ? mItemList!.GetComponent<VerticalLayoutGroup>() : null;
-        var spacing = layout ? layout!.spacing : 0f;
-        var height = list ? list!.offsetMin.y - list.offsetMax.y : 0f;
+        var list = mItemList ? mItemList.transform as RectTransform : null;
+        var layout = mItemList ? mItemList.GetComponent<VerticalLayoutGroup>() : null;
+        var spacing = layout ? layout.spacing : 0f;
+        var height = list ? list.offsetMin.y - list.offsetMax.y : 0f;
         foreach (var row in rows)
         {
             var card = new UIShopSkinItem(mItemList) { Data = row };
             mList.Add(card);
-            height += (card.rectTransform ? card.rectTransform!.rect.height : 0f) + spacing;
+            height += (card.rectTransform ? card.rectTransform.rect.height : 0f) + spacing;
         }
-        var width = rectTransform ? rectTransform!.sizeDelta.x : 0f;
+        var width = rectTransform ? rectTransform.sizeDelta.x : 0f;
         Size = new Vector2(width, height - spacing + bottom_margin);
         return true;
     }

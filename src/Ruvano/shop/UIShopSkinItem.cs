@@ -1,8 +1,14 @@
 using System.Globalization;
+using Ruvano.Assets;
+using Ruvano.Data;
 using Ruvano.Engine;
 using Ruvano.Engine.UI;
+using Ruvano.Foundation;
+using Ruvano.Foundation.Timing;
+using Ruvano.Services;
+using Ruvano.UI;
 
-namespace Ruvano;
+namespace Ruvano.Shop;
 
 /// <summary>
 /// One skin card of the skin page: the skin of a goods row, bought with diamonds, tried for its
@@ -53,7 +59,7 @@ public sealed class UIShopSkinItem : UIItem, IAdRewarded
     /// <summary>The view shown: 1 equipped, 2 owned or on trial, 3 buyable or tryable, 5 buyable only; 0 none.</summary>
     public int View { get; private set; }
 
-    public string TryTimeText => tryTimeLabel ? tryTimeLabel!.text : string.Empty;
+    public string TryTimeText => tryTimeLabel ? tryTimeLabel.text : string.Empty;
 
     public int GetProductId() => _productID;
 
@@ -82,11 +88,11 @@ public sealed class UIShopSkinItem : UIItem, IAdRewarded
         ShopUI.ShowKey(nameText, skin.Title);
         ShopUI.ShowKey(descText, skin.desc);
         if (image)
-            image!.sprite = SpriteManager.GetSprite(skin.imageName);
+            image.sprite = SpriteManager.GetSprite(skin.imageName);
         if (costNum)
-            costNum!.text = skin.cost.ToString(CultureInfo.InvariantCulture);
+            costNum.text = skin.cost.ToString(CultureInfo.InvariantCulture);
         if (adText)
-            adText!.text = skin.tryTime.ToString(CultureInfo.InvariantCulture) + "min";
+            adText.text = skin.tryTime.ToString(CultureInfo.InvariantCulture) + "min";
         UIControl.SetActive(limited, skin.islimited == 1);
         var counting = false;
         if (skin.IsTrying && skin.IsUnlock != 1)
@@ -98,9 +104,9 @@ public sealed class UIShopSkinItem : UIItem, IAdRewarded
         else
             ShowView(skin.canTry == 1 ? 3 : 5);
         UIControl.SetActive(takeOffButton, skin.position != 0);
-        var tick = duihao ? duihao!.GetComponent<Image>() : null;
+        var tick = duihao ? duihao.GetComponent<Image>() : null;
         if (tick)
-            tick!.enabled = skin.position == 0;
+            tick.enabled = skin.position == 0;
     }
 
     /// <summary>Shows view <paramref name="view"/>: 1 equipped, 2 owned, 3 and 4 buyable or tryable, 5 buyable only; another is logged.</summary>
@@ -289,9 +295,9 @@ public sealed class UIShopSkinItem : UIItem, IAdRewarded
         countdown.Stop();
         View = 0;
         if (nameText)
-            nameText!.text = string.Empty;
+            nameText.text = string.Empty;
         if (descText)
-            descText!.text = string.Empty;
+            descText.text = string.Empty;
         UIControl.SetActive(tryPlayRoot, false);
         UIControl.SetActive(duihao, false);
         UIControl.SetActive(equipButton, false);
@@ -311,7 +317,7 @@ public sealed class UIShopSkinItem : UIItem, IAdRewarded
     private void ShowTime(string text)
     {
         if (tryTimeLabel)
-            tryTimeLabel!.text = text;
+            tryTimeLabel.text = text;
     }
 
 }

@@ -1,7 +1,10 @@
 using Ruvano.Engine;
 using Ruvano.Engine.UI;
+using Ruvano.Foundation;
+using Ruvano.UI;
+using Ruvano.UI.Items;
 
-namespace Ruvano;
+namespace Ruvano.Shop;
 
 /// <summary>The shop's tab strip: the toggles under "ToggleGroup", the one on in white, the others in grey, reported to <see cref="onToggleChange"/>.</summary>
 public sealed class UIShopTabMenus : UIItem
@@ -19,7 +22,7 @@ public sealed class UIShopTabMenus : UIItem
         mToggleGroup = UIFind.Get<ToggleGroup>(self, "ToggleGroup");
         if (mToggleGroup)
         {
-            mToggleGroup!.GetComponentsInChildren(true, mToggleList);
+            mToggleGroup.GetComponentsInChildren(true, mToggleList);
             foreach (var toggle in mToggleList)
             {
                 toggle.group = mToggleGroup;
@@ -60,7 +63,7 @@ public sealed class UIShopTabMenus : UIItem
     {
         var text = toggle.GetComponentInChildren<Text>(true);
         if (text)
-            text!.color = toggle.isOn ? Color.white : off_colour;
+            text.color = toggle.isOn ? Color.white : off_colour;
         else
             GameLog.Warn("Toggle Text Is Null ");
     }

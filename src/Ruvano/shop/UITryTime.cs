@@ -1,7 +1,11 @@
+using Ruvano.Data;
 using Ruvano.Engine;
 using Ruvano.Engine.UI;
+using Ruvano.Foundation;
+using Ruvano.Foundation.Timing;
+using Ruvano.UI;
 
-namespace Ruvano;
+namespace Ruvano.Shop;
 
 /// <summary>The trial countdown badge of a carousel weapon card: the time left of the weapon's trial, ending the trial when it runs out.</summary>
 public sealed class UITryTime : UIItem
@@ -29,7 +33,7 @@ public sealed class UITryTime : UIItem
     public TimeEvent? te => countdown.Event;
 
     /// <summary>The text the badge shows.</summary>
-    public string TimeText => timeTxt ? timeTxt!.text : string.Empty;
+    public string TimeText => timeTxt ? timeTxt.text : string.Empty;
 
     /// <summary>Starts or restarts the countdown for <paramref name="wd"/>.</summary>
     public void SetTime(WeaponData wd) => ShowTimeRoot(wd);
@@ -42,10 +46,10 @@ public sealed class UITryTime : UIItem
     {
         var other = Control("otherBg");
         if (other)
-            other!.SetActive(true);
-        var image = self ? self!.GetComponent<Image>() : null;
+            other.SetActive(true);
+        var image = self ? self.GetComponent<Image>() : null;
         if (image)
-            image!.SetAlpha(0f);
+            image.SetAlpha(0f);
     }
 
     /// <summary>Ends the trial: slot 1 goes back to the fallback weapon when it holds this one, the change is announced, the badge goes idle.</summary>
@@ -82,6 +86,6 @@ public sealed class UITryTime : UIItem
     private void Show(string text)
     {
         if (timeTxt)
-            timeTxt!.text = text;
+            timeTxt.text = text;
     }
 }

@@ -1,7 +1,12 @@
 using System.Globalization;
+using Ruvano.Assets;
+using Ruvano.Data;
 using Ruvano.Engine;
+using Ruvano.Foundation;
+using Ruvano.Presentation;
+using Ruvano.UI;
 
-namespace Ruvano;
+namespace Ruvano.Shop;
 
 /// <summary>The 3D previews of weapons in the shop's windows: pooled copies of the registry's models, turned sideways on the UI layer.</summary>
 internal static class WeaponPreview
@@ -26,8 +31,8 @@ internal static class WeaponPreview
         var template = WeaponManager.Instance.GetModel(weapon);
         if (!template)
             return null;
-        ObjectPool.CreatePool(template!, PoolSize);
-        var model = ObjectPool.Spawn(template!, parent, Vector3.zero, sideways);
+        ObjectPool.CreatePool(template, PoolSize);
+        var model = ObjectPool.Spawn(template, parent, Vector3.zero, sideways);
         Enable<Rotator>(model, spin);
         Enable<SlefRotate>(model, spin);
         Util.ChangeChildrenLayer(model, BackgroundExtWnd.UILayer);
@@ -45,6 +50,6 @@ internal static class WeaponPreview
     {
         var component = model.GetComponent<T>();
         if (component)
-            component!.enabled = on;
+            component.enabled = on;
     }
 }

@@ -1,6 +1,6 @@
 using Ruvano.Engine;
 
-namespace Ruvano;
+namespace Ruvano.UI;
 
 /// <summary>Closes the message box it sits on 2 s after its first run; the call dies with the box.</summary>
 public sealed class AutoClose : Behaviour

@@ -1,6 +1,6 @@
 using Ruvano.Engine;
 
-namespace Ruvano;
+namespace Ruvano.UI;
 
 /// <summary>
 /// The shared blurred backdrop: a full-screen capture of the screen behind the windows whose
@@ -35,10 +35,10 @@ public static class BackgroundBlurWnd
                 var template = Resources.Load<GameObject>(TemplateName);
                 if (!template || !root)
                     return null;
-                mBackgroundBlurWnd = EngineObject.Instantiate(template!);
+                mBackgroundBlurWnd = EngineObject.Instantiate(template);
                 mBackgroundBlurWnd.name = TemplateName;
             }
-            image = mBackgroundBlurWnd!.GetComponent<BlurredScreenImage>();
+            image = mBackgroundBlurWnd.GetComponent<BlurredScreenImage>();
             if (!root)
                 return mBackgroundBlurWnd;
             var t = mBackgroundBlurWnd.transform;
@@ -65,20 +65,20 @@ public static class BackgroundBlurWnd
         get
         {
             var go = BackgroundBlur;
-            return go && go!.activeSelf;
+            return go && go.activeSelf;
         }
         set
         {
             var go = BackgroundBlur;
             if (!go)
                 return;
-            go!.SetActive(value);
+            go.SetActive(value);
             if (!image)
                 return;
             if (value)
-                image!.Capture(blurCamera);
+                image.Capture(blurCamera);
             else
-                image!.Clear();
+                image.Clear();
         }
     }
 

@@ -1,8 +1,10 @@
 using Ruvano.Engine;
 using Ruvano.Engine.Tweening;
 using Ruvano.Engine.UI;
+using Ruvano.Foundation;
+using Ruvano.UI.Themes;
 
-namespace Ruvano;
+namespace Ruvano.UI;
 
 /// <summary>
 /// The shared dim backdrop: sits directly under the topmost visible window whose style has
@@ -51,7 +53,7 @@ public static class BackgroundExtWnd
             var template = Resources.Load<GameObject>(TemplateName);
             if (!template || !root)
                 return null;
-            mExtBackground = EngineObject.Instantiate(template!, root!.RootLayer(ECanvasLayer.Main)!.transform, false);
+            mExtBackground = EngineObject.Instantiate(template, root!.RootLayer(ECanvasLayer.Main)!.transform, false);
             mExtBackground.name = TemplateName;
             mFaderImage = UIFind.Control(mExtBackground, "FaderImage");
             EventTriggerListener.Get(mExtBackground).onPointerClick = OnClick;
@@ -66,7 +68,7 @@ public static class BackgroundExtWnd
         {
             var go = ExtBackground;
             if (!mCavnasGroup && go)
-                mCavnasGroup = go!.GetOrAddComponent<CanvasGroup>();
+                mCavnasGroup = go.GetOrAddComponent<CanvasGroup>();
             return mCavnasGroup;
         }
     }
@@ -80,16 +82,16 @@ public static class BackgroundExtWnd
         get
         {
             var go = ExtBackground;
-            return go && go!.activeSelf;
+            return go && go.activeSelf;
         }
         set
         {
             var go = ExtBackground;
             if (!go)
                 return;
-            go!.SetActive(value);
+            go.SetActive(value);
             if (value && CanvasGroup)
-                CanvasGroup!.alpha = 1f;
+                CanvasGroup.alpha = 1f;
         }
     }
 
@@ -112,12 +114,12 @@ public static class BackgroundExtWnd
         if (visiable)
         {
             Visible = true;
-            group!.alpha = 0f;
+            group.alpha = 0f;
             group.DOFade(1f, duration).SetDelay(delay);
         }
         else
         {
-            group!.DOFade(0f, duration).SetDelay(delay).OnComplete(static () => Visible = false);
+            group.DOFade(0f, duration).SetDelay(delay).OnComplete(static () => Visible = false);
         }
     }
 
@@ -129,14 +131,14 @@ public static class BackgroundExtWnd
     public static void FadeVisiable(float duration, float delay)
     {
         var backdrop = ExtBackground;
-        var fader = mFaderImage ? mFaderImage!.GetComponent<Image>() : null;
+        var fader = mFaderImage ? mFaderImage.GetComponent<Image>() : null;
         if (!backdrop || !fader)
             return;
-        var picture = backdrop!.GetComponent<Image>();
+        var picture = backdrop.GetComponent<Image>();
         if (picture)
-            fader!.sprite = picture!.sprite;
+            fader.sprite = picture.sprite;
         ApplyColor();
-        var shown = fader!;
+        var shown = fader;
         shown.SetAlpha(1f);
         shown.gameObject.SetActive(true);
         shown.DOFade(0f, duration).SetDelay(delay).OnComplete(() => shown.gameObject.SetActive(false));
@@ -148,9 +150,9 @@ public static class BackgroundExtWnd
     private static void ApplyColor()
     {
         var backdrop = ExtBackground;
-        var gradient = backdrop ? backdrop!.GetComponent<UIGradient2>() : null;
+        var gradient = backdrop ? backdrop.GetComponent<UIGradient2>() : null;
         if (gradient)
-            gradient!.ApplyColor(null);
+            gradient.ApplyColor(null);
     }
 
     public static IWindow? GetPrevRefWindow() => WindowManager.AllWindows.Count > 0 ? WindowManager.AllWindows[0] : null;
@@ -182,7 +184,7 @@ public static class BackgroundExtWnd
         var go = ExtBackground;
         if (!go)
             return;
-        PlaceUnder(go!, top);
+        PlaceUnder(go, top);
         LastReferenceWindow = top;
         released = false;
         Visible = true;
@@ -201,8 +203,8 @@ public static class BackgroundExtWnd
         var topObject = top.WndObject!;
         var ownCanvas = backdrop.GetComponentInParent<Canvas>();
         var topCanvas = top.OwnCanvas;
-        if (ownCanvas && topCanvas && ownCanvas!.sortingLayerID > topCanvas!.sortingLayerID && t.parent)
-            SetLayer(t.parent!.gameObject, UILayer);
+        if (ownCanvas && topCanvas && ownCanvas.sortingLayerID > topCanvas.sortingLayerID && t.parent)
+            SetLayer(t.parent.gameObject, UILayer);
         var parent = topObject.transform.parent;
         t.SetParent(parent, true);
         t.SetAsFirstSibling();
@@ -214,7 +216,7 @@ public static class BackgroundExtWnd
             rt.anchoredPosition3D = topRect.anchoredPosition3D + new Vector3(0f, 0f, 2f);
         if (!parent)
             return;
-        for (var i = 0; i < parent!.childCount; i++)
+        for (var i = 0; i < parent.childCount; i++)
         {
             var child = parent.GetChild(i);
             if (i == b || !child.gameObject.activeSelf)
@@ -226,13 +228,13 @@ public static class BackgroundExtWnd
     // Windows left under the hidden backdrop go back to the normal layer with input.
     private static void Release()
     {
-        if (!mExtBackground || !mExtBackground!.activeSelf)
+        if (!mExtBackground || !mExtBackground.activeSelf)
             return;
         released = true;
         var parent = mExtBackground.transform.parent;
         if (!parent)
             return;
-        for (var i = 0; i < parent!.childCount; i++)
+        for (var i = 0; i < parent.childCount; i++)
         {
             var child = parent.GetChild(i).gameObject;
             if (child != mExtBackground && child.activeSelf)

@@ -1,7 +1,7 @@
 using Ruvano.Engine;
 using Ruvano.Engine.UI;
 
-namespace Ruvano;
+namespace Ruvano.UI;
 
 /// <summary>
 /// The blurred-screen image of the blurred backdrop. Nothing is drawn headless: a capture

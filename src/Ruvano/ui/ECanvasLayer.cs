@@ -1,4 +1,4 @@
-namespace Ruvano;
+namespace Ruvano.UI;
 
 /// <summary>The layer canvases of the UI root; a higher layer draws and orders above a lower one.</summary>
 public enum ECanvasLayer

@@ -2,7 +2,7 @@ using System.Globalization;
 using Ruvano.Engine;
 using Ruvano.Engine.UI;
 
-namespace Ruvano;
+namespace Ruvano.UI;
 
 /// <summary>The busy overlay on the Common layer: a background and an optional percentage; never the active window.</summary>
 [WindowPrefab("EmptyForLoadingWnd")]
@@ -30,7 +30,7 @@ public sealed class EmptyForLoadingWnd : Window<EmptyForLoadingWnd>
     {
         if (!mProgressText)
             return;
-        var shown = mProgressText!.gameObject.activeSelf;
+        var shown = mProgressText.gameObject.activeSelf;
         if (value <= 0 && shown)
             mProgressText.gameObject.SetActive(false);
         else if (value > 0 && !shown)
@@ -45,7 +45,7 @@ public sealed class EmptyForLoadingWnd : Window<EmptyForLoadingWnd>
         mGoProgress = Control("Progress");
         mProgressText = UIFind.Get<Text>(mWndObject, "Progress");
         if (mGoProgress)
-            mGoProgress!.SetActive(false);
+            mGoProgress.SetActive(false);
         mWndObject!.transform.SetAsLastSibling();
         return base.OnOpen();
     }

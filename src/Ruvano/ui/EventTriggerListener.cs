@@ -2,7 +2,7 @@ using System.Collections;
 using Ruvano.Engine;
 using Ruvano.Engine.UI;
 
-namespace Ruvano;
+namespace Ruvano.UI;
 
 /// <summary>
 /// Binds handlers to a control: receives the toolkit's pointer and selection events for its

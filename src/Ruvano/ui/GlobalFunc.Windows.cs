@@ -1,5 +1,8 @@
 using System.Globalization;
 using Ruvano.Engine;
+using Ruvano.Foundation;
+using Ruvano.Menus;
+using Ruvano.UI;
 
 namespace Ruvano;
 

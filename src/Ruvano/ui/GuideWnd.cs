@@ -1,6 +1,6 @@
 using Ruvano.Engine.UI;
 
-namespace Ruvano;
+namespace Ruvano.UI;
 
 /// <summary>A guide panel on the Guide layer that closes with its OK button.</summary>
 [WindowPrefab("GuideWnd")]

@@ -1,8 +1,9 @@
 using Ruvano.Engine;
 using Ruvano.Engine.Tweening;
 using Ruvano.Engine.UI;
+using Ruvano.Foundation;
 
-namespace Ruvano;
+namespace Ruvano.UI;
 
 /// <summary>
 /// The toast: one-line messages that rise from 250 units below the middle of the window, stay
@@ -49,7 +50,7 @@ public sealed class HintBoxWnd : Window<HintBoxWnd>
         box.ShowMessage(msg);
         var canvas = box.OwnCanvas;
         if (box.mWndObject && canvas)
-            box.mWndObject!.transform.SetParent(canvas!.transform, false);
+            box.mWndObject.transform.SetParent(canvas.transform, false);
     });
 
     /// <summary>Queues <paramref name="msg"/> unless three texts wait already; with no line moving it shows on the next frame.</summary>
@@ -66,13 +67,13 @@ public sealed class HintBoxWnd : Window<HintBoxWnd>
     {
         template = Control("message");
         if (template)
-            template!.SetActive(false);
+            template.SetActive(false);
         mControlHelper = ControlHelper.Attach(mWndObject);
         mControlHelper!.OnUpdate = FrameStep;
         var own = mWndObject!.GetComponent<Canvas>();
         var layer = OwnCanvas;
         if (own && layer)
-            own!.sortingLayerName = layer!.sortingLayerName;
+            own.sortingLayerName = layer.sortingLayerName;
         return base.OnOpen();
     }
 
@@ -116,13 +117,13 @@ public sealed class HintBoxWnd : Window<HintBoxWnd>
     {
         if (!template)
             return;
-        var line = EngineObject.Instantiate(template!, mWndObject!.transform, false);
+        var line = EngineObject.Instantiate(template, mWndObject!.transform, false);
         line.SetActive(true);
         line.transform.localPosition = new Vector3(0f, start_y, 0f);
         line.transform.localScale = Vector3.one;
         var content = UIFind.Get<Text>(line, "Content");
         if (content)
-            content!.text = text;
+            content.text = text;
         var group = line.GetOrAddComponent<CanvasGroup>();
         group.alpha = 0f;
         // The rise runs beside the sequence: a finished step of a sequence holds its end value

@@ -1,4 +1,4 @@
-namespace Ruvano;
+namespace Ruvano.UI;
 
 /// <summary>A window that handles the common return button while it is the active window.</summary>
 public interface IReturnable

@@ -1,7 +1,7 @@
 using Ruvano.Engine;
 using Ruvano.Engine.UI;
 
-namespace Ruvano;
+namespace Ruvano.UI;
 
 /// <summary>How the window manager, the backdrops and the common components see any window.</summary>
 public interface IWindow

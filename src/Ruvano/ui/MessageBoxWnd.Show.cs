@@ -1,6 +1,8 @@
 using Ruvano.Engine.UI;
+using Ruvano.Foundation;
+using Ruvano.Localization;
 
-namespace Ruvano;
+namespace Ruvano.UI;
 
 public sealed partial class MessageBoxWnd
 {
@@ -58,8 +60,8 @@ public sealed partial class MessageBoxWnd
         if (!needShowIcon || !mBtnCancle || !mBtnCancleText)
             return;
         var underLine = UIFind.Control(mBtnCancle, "underLine");
-        if (underLine && underLine!.transform is RectTransform line)
-            line.sizeDelta = new Ruvano.Engine.Vector2(mBtnCancleText!.preferredWidth + ad_underline_extra, line.sizeDelta.y);
+        if (underLine && underLine.transform is RectTransform line)
+            line.sizeDelta = new Ruvano.Engine.Vector2(mBtnCancleText.preferredWidth + ad_underline_extra, line.sizeDelta.y);
     }
 
     /// <summary>Opens the box on the Guide layer with <paramref name="content"/> and the two labels verbatim (defaults when empty).</summary>
@@ -141,7 +143,7 @@ public sealed partial class MessageBoxWnd
     // A text faded out by an earlier fading box is made opaque again (alpha 1 on the 0..1 scale).
     private void RestoreAlpha()
     {
-        if (!mContent || mContent!.color.a > 0f)
+        if (!mContent || mContent.color.a > 0f)
             return;
         var c = mContent.color;
         mContent.color = new Ruvano.Engine.Color(c.r, c.g, c.b, 1f);

@@ -1,8 +1,9 @@
 using Ruvano.Engine;
 using Ruvano.Engine.Tweening;
 using Ruvano.Engine.UI;
+using Ruvano.Foundation;
 
-namespace Ruvano;
+namespace Ruvano.UI;
 
 /// <summary>
 /// The general message box on the MessageBox layer: a title, a text, OK and Cancel buttons with
@@ -126,7 +127,7 @@ public sealed partial class MessageBoxWnd : Window<MessageBoxWnd>
         WinStyle = WinStyle + (WindowStyle.KeepOriginal | WindowStyle.Background);
         var panel = Control(PrefabName);
         if (panel)
-            panel!.transform.SetLocalZ(RootDepth);
+            panel.transform.SetLocalZ(RootDepth);
         base.OnOpen();
         mTitle = UIFind.Get<Text>(mWndObject, "Title");
         mContent = UIFind.Get<Text>(mWndObject, "Content");
@@ -199,7 +200,7 @@ public sealed partial class MessageBoxWnd : Window<MessageBoxWnd>
         {
             CanvasGroup!.DOFade(0f, fade_seconds).SetDelay(fade_delay);
             if (mContent)
-                mContent!.DOFade(0f, fade_seconds).SetDelay(fade_delay);
+                mContent.DOFade(0f, fade_seconds).SetDelay(fade_delay);
         }
         mWndObject!.GetOrAddComponent<AutoClose>();
         UIControl.SetActive(mGrayFilter, false);

@@ -1,7 +1,9 @@
 using Ruvano.Engine;
 using Ruvano.Engine.UI;
+using Ruvano.Foundation;
+using Ruvano.Localization;
 
-namespace Ruvano;
+namespace Ruvano.UI;
 
 /// <summary>The watch-an-advert message box: the OK button is an advert button and Cancel an underlined text.</summary>
 [WindowPrefab("MessageBoxWnd1")]
@@ -64,8 +66,8 @@ public sealed class MessageBoxWnd1 : Window<MessageBoxWnd1>
         OnClickedOk = okEvent;
         OnClickedCancle = cancelEvent;
         var underLine = UIFind.Control(mBtnCancle, "underLine");
-        if (underLine && underLine!.transform is RectTransform line && mBtnCancleText)
-            line.sizeDelta = new Vector2(mBtnCancleText!.preferredWidth, line.sizeDelta.y);
+        if (underLine && underLine.transform is RectTransform line && mBtnCancleText)
+            line.sizeDelta = new Vector2(mBtnCancleText.preferredWidth, line.sizeDelta.y);
     }
 
     protected override bool OnOpen()
@@ -73,7 +75,7 @@ public sealed class MessageBoxWnd1 : Window<MessageBoxWnd1>
         WinStyle = WinStyle + (WindowStyle.KeepOriginal | WindowStyle.Background);
         var panel = Control("MessageBoxWnd1");
         if (panel)
-            panel!.transform.SetLocalZ(MessageBoxWnd.RootDepth);
+            panel.transform.SetLocalZ(MessageBoxWnd.RootDepth);
         base.OnOpen();
         mTitle = UIFind.Get<Text>(mWndObject, "Title");
         mContent = UIFind.Get<Text>(mWndObject, "Content");

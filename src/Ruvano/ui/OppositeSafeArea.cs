@@ -1,7 +1,7 @@
 using Ruvano.Engine;
 using Ruvano.Engine.UI;
 
-namespace Ruvano;
+namespace Ruvano.UI;
 
 /// <summary>Stretches an element inside a safe-area container back out over the unsafe margins, once when it starts.</summary>
 public sealed class OppositeSafeArea : Behaviour
@@ -13,7 +13,7 @@ public sealed class OppositeSafeArea : Behaviour
         sc = GetComponentInParent<CanvasScaler>();
         if (!sc)
             return;
-        if (sc!.transform.Find(UIRoot.SafeAreaName) is not RectTransform safe || !safe)
+        if (sc.transform.Find(UIRoot.SafeAreaName) is not RectTransform safe || !safe)
             return;
         var min = safe.anchorMin.y;
         var max = safe.anchorMax.y;

@@ -1,7 +1,10 @@
+using Ruvano.Assets;
 using Ruvano.Engine;
 using Ruvano.Engine.UI;
+using Ruvano.Foundation;
+using Ruvano.Localization;
 
-namespace Ruvano;
+namespace Ruvano.UI;
 
 /// <summary>The received-reward tip: a text, a reward picture and a receive button.</summary>
 [WindowPrefab("ReceivedTipWnd")]
@@ -54,7 +57,7 @@ public sealed class ReceivedTipWnd : Window<ReceivedTipWnd>
             Content = UILocalization.Name(content);
         if (mSpritePos)
         {
-            mSpritePos!.sprite = SpriteManager.GetSprite(spriteName);
+            mSpritePos.sprite = SpriteManager.GetSprite(spriteName);
             mSpritePos.SetNativeSize();
         }
         BtnOKContent = UILocalization.Name(OKBtnLable);
@@ -65,7 +68,7 @@ public sealed class ReceivedTipWnd : Window<ReceivedTipWnd>
         WinStyle = WinStyle + (WindowStyle.KeepOriginal | WindowStyle.Background);
         var panel = Control("ReceivedTipWnd");
         if (panel)
-            panel!.transform.SetLocalZ(MessageBoxWnd.RootDepth);
+            panel.transform.SetLocalZ(MessageBoxWnd.RootDepth);
         base.OnOpen();
         mTitle = UIFind.Get<Text>(mWndObject, "Title");
         mContent = UIFind.Get<Text>(mWndObject, "Content");

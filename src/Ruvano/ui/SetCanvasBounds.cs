@@ -1,6 +1,7 @@
-using Ruvano;
 using Ruvano.Engine;
 using Ruvano.Engine.UI;
+using Ruvano.Foundation;
+using Ruvano.UI;
 
 namespace Vesmir;
 

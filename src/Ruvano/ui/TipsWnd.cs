@@ -1,7 +1,8 @@
 using Ruvano.Engine;
 using Ruvano.Engine.UI;
+using Ruvano.UI.Widgets;
 
-namespace Ruvano;
+namespace Ruvano.UI;
 
 /// <summary>The tip line: one text with a marker on each side, shown by <see cref="GlobalFunc.SetTips"/>.</summary>
 [WindowPrefab("TipsWnd")]
@@ -28,8 +29,8 @@ public sealed class TipsWnd : Window<TipsWnd>
         var content = tips.mContent;
         if (!content)
             return;
-        content!.text = str;
-        var size = tips.tGetSize ? tips.tGetSize!.GetSize() : new Vector2(content.preferredWidth, content.preferredHeight);
+        content.text = str;
+        var size = tips.tGetSize ? tips.tGetSize.GetSize() : new Vector2(content.preferredWidth, content.preferredHeight);
         var a = MathF.Min(size.x, content.rectTransform.rect.width);
         Place(tips.mLeftPoint, -a / 2f - imgAndTxtDelta);
         Place(tips.mRightPoint, a / 2f + imgAndTxtDelta);
@@ -40,7 +41,7 @@ public sealed class TipsWnd : Window<TipsWnd>
         WinStyle = WinStyle + WindowStyle.IgnoreBlur;
         var opened = base.OnOpen();
         mContent = UIFind.Get<Text>(mWndObject, "Content");
-        tGetSize = mContent ? mContent!.GetComponent<TextGetSize>() : null;
+        tGetSize = mContent ? mContent.GetComponent<TextGetSize>() : null;
         mLeftPoint = UIFind.Get<Image>(mWndObject, "LeftPoint");
         mRightPoint = UIFind.Get<Image>(mWndObject, "RightPoint");
         return opened;
@@ -49,6 +50,6 @@ public sealed class TipsWnd : Window<TipsWnd>
     private static void Place(Image? marker, float x)
     {
         if (marker)
-            marker!.rectTransform.anchoredPosition = new Vector2(x, 0f);
+            marker.rectTransform.anchoredPosition = new Vector2(x, 0f);
     }
 }

@@ -1,7 +1,8 @@
 using Ruvano.Engine;
 using Ruvano.Engine.UI;
+using Ruvano.Services;
 
-namespace Ruvano;
+namespace Ruvano.UI;
 
 /// <summary>The common return button: hands a press to the active window when that window handles returns.</summary>
 public sealed class UICommonReturn : UIItem
@@ -28,8 +29,8 @@ public sealed class UICommonReturn : UIItem
 
     private void SetUp()
     {
-        returnButton = self ? self!.GetComponent<Button>() : null;
+        returnButton = self ? self.GetComponent<Button>() : null;
         if (returnButton)
-            returnButton!.onClick.AddListener(OnReturnClick);
+            returnButton.onClick.AddListener(OnReturnClick);
     }
 }

@@ -1,7 +1,7 @@
 using Ruvano.Engine;
 using Ruvano.Engine.UI;
 
-namespace Ruvano;
+namespace Ruvano.UI;
 
 /// <summary>Shows, hides and binds taps on controls and objects that may be missing (a template without them): each is a no-op on a missing one.</summary>
 public static class UIControl
@@ -10,24 +10,24 @@ public static class UIControl
     public static void SetActive(GameObject? control, bool active)
     {
         if (control)
-            control!.SetActive(active);
+            control.SetActive(active);
     }
 
     /// <summary>Shows or hides the object of <paramref name="part"/>.</summary>
     public static void SetActive(Component? part, bool active)
     {
         if (part)
-            part!.gameObject.SetActive(active);
+            part.gameObject.SetActive(active);
     }
 
     /// <summary>Whether <paramref name="control"/> exists and is active itself.</summary>
-    public static bool IsShown(GameObject? control) => control && control!.activeSelf;
+    public static bool IsShown(GameObject? control) => control && control.activeSelf;
 
     /// <summary>Binds a tap on <paramref name="control"/> to <paramref name="handler"/>, replacing an earlier binding; returns the control.</summary>
     public static GameObject? OnClick(GameObject? control, EventTriggerListener.PointDelegate? handler)
     {
         if (control)
-            EventTriggerListener.Get(control!).onPointerClick = handler;
+            EventTriggerListener.Get(control).onPointerClick = handler;
         return control;
     }
 
@@ -36,7 +36,7 @@ public static class UIControl
     {
         var button = UIFind.Get<Button>(parent, name);
         if (button)
-            button!.onClick.AddListener(click);
+            button.onClick.AddListener(click);
         return button;
     }
 }

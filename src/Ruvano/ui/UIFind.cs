@@ -1,6 +1,6 @@
 using Ruvano.Engine;
 
-namespace Ruvano;
+namespace Ruvano.UI;
 
 /// <summary>Finds controls by object name, compared without regard to case, depth first with the parent first.</summary>
 public static class UIFind
@@ -10,14 +10,14 @@ public static class UIFind
     {
         if (!parent)
             return null;
-        return Find(parent!.transform, name, includeInactive);
+        return Find(parent.transform, name, includeInactive);
     }
 
     /// <summary>The component <typeparamref name="T"/> of the control named <paramref name="name"/>, or none.</summary>
     public static T? Get<T>(GameObject? parent, string name) where T : Component
     {
         var go = Control(parent, name);
-        return go ? go!.GetComponent<T>() : null;
+        return go ? go.GetComponent<T>() : null;
     }
 
     private static GameObject? Find(Transform t, string name, bool includeInactive)

@@ -1,6 +1,6 @@
 using Ruvano.Engine;
 
-namespace Ruvano;
+namespace Ruvano.UI;
 
 /// <summary>A thin item of the frame; nothing in the game creates it yet.</summary>
 public sealed class UIHomePlay : UIItem

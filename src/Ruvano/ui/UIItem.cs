@@ -1,8 +1,9 @@
 using Ruvano.Engine;
 using Ruvano.Engine.Tweening;
 using Ruvano.Engine.UI;
+using Ruvano.Foundation;
 
-namespace Ruvano;
+namespace Ruvano.UI;
 
 /// <summary>
 /// Base of list entries and widgets: wraps one UI object, made from the item's template or
@@ -68,13 +69,13 @@ public abstract partial class UIItem
 
     public GameObject? SelfObject => self;
 
-    public RectTransform? rectTransform => mRectTransform ? mRectTransform : self ? mRectTransform = self!.transform as RectTransform : null;
+    public RectTransform? rectTransform => mRectTransform ? mRectTransform : self ? mRectTransform = self.transform as RectTransform : null;
 
     /// <summary>The object's layout element, added when missing.</summary>
-    public LayoutElement? layoutElement => mLayoutElement ? mLayoutElement : self ? mLayoutElement = self!.GetOrAddComponent<LayoutElement>() : null;
+    public LayoutElement? layoutElement => mLayoutElement ? mLayoutElement : self ? mLayoutElement = self.GetOrAddComponent<LayoutElement>() : null;
 
     /// <summary>The object's canvas group, added when missing.</summary>
-    public CanvasGroup? _CanvasGroup => canvasGroup ? canvasGroup : self ? canvasGroup = self!.GetOrAddComponent<CanvasGroup>() : null;
+    public CanvasGroup? _CanvasGroup => canvasGroup ? canvasGroup : self ? canvasGroup = self.GetOrAddComponent<CanvasGroup>() : null;
 
     public virtual bool Gray
     {
@@ -98,7 +99,7 @@ public abstract partial class UIItem
             if (!layoutLooked && self)
             {
                 layoutLooked = true;
-                hasLayoutElement = self!.GetComponent<LayoutElement>();
+                hasLayoutElement = self.GetComponent<LayoutElement>();
             }
             return hasLayoutElement;
         }
@@ -114,10 +115,10 @@ public abstract partial class UIItem
                 return;
             mSize = value;
             if (rectTransform)
-                rectTransform!.sizeDelta = value;
+                rectTransform.sizeDelta = value;
             if (IsLayoutElement && layoutElement)
             {
-                layoutElement!.preferredWidth = value.x;
+                layoutElement.preferredWidth = value.x;
                 layoutElement.preferredHeight = value.y;
             }
         }
@@ -140,7 +141,7 @@ public abstract partial class UIItem
             GameLog.Warn("'In_self' is null, no SelfObject will be set for " + PrefabName);
             return;
         }
-        self = UIItemTemplates.Adopt(in_self!, Parent, name);
+        self = UIItemTemplates.Adopt(in_self, Parent, name);
     }
 
     /// <summary>Makes the object from the template under <paramref name="Parent"/>; none when the template is missing.</summary>
@@ -170,11 +171,11 @@ public abstract partial class UIItem
     public void SetActive(bool active)
     {
         if (self)
-            self!.SetActive(active);
+            self.SetActive(active);
     }
 
     /// <summary>True when the object is not active.</summary>
-    public bool NeedShow() => self && !self!.activeSelf;
+    public bool NeedShow() => self && !self.activeSelf;
 
     public virtual void Show()
     {
@@ -184,7 +185,7 @@ public abstract partial class UIItem
             return;
         }
         OnShow();
-        self!.SetActive(true);
+        self.SetActive(true);
         if (_CanvasGroup!.alpha < 1f)
             _CanvasGroup.alpha = 1f;
     }
@@ -194,7 +195,7 @@ public abstract partial class UIItem
         if (!self)
             return;
         OnHide();
-        self!.SetActive(false);
+        self.SetActive(false);
         if (_CanvasGroup!.alpha > 0f)
             _CanvasGroup.alpha = 0f;
     }
@@ -205,7 +206,7 @@ public abstract partial class UIItem
         OnClose();
         if (!self)
             return;
-        GameLog.Info("Destroy {0}: {1}.", PrefabName, self!.name);
+        GameLog.Info("Destroy {0}: {1}.", PrefabName, self.name);
         EngineObject.Destroy(self);
     }
 
@@ -222,7 +223,7 @@ public abstract partial class UIItem
     public void SetName(string name)
     {
         if (self)
-            self!.name = name;
+            self.name = name;
     }
 
     public GameObject? Control(string name, bool includeInactive = true) => UIFind.Control(self, name, includeInactive);

@@ -1,7 +1,9 @@
+using Ruvano.Assets;
 using Ruvano.Engine;
 using Ruvano.Engine.UI;
+using Ruvano.Foundation;
 
-namespace Ruvano;
+namespace Ruvano.UI;
 
 /// <summary>What the two item bases share: template caches, making and adopting objects, graying out.</summary>
 internal static class UIItemTemplates
@@ -20,7 +22,7 @@ internal static class UIItemTemplates
             GameLog.Error("Can not load prefab: " + name);
             return null;
         }
-        cache[name] = loaded!;
+        cache[name] = loaded;
         return loaded;
     }
 
@@ -29,8 +31,8 @@ internal static class UIItemTemplates
     {
         if (!template)
             return null;
-        var under = parent ? parent!.transform : MainCanvas();
-        var copy = EngineObject.Instantiate(template!);
+        var under = parent ? parent.transform : MainCanvas();
+        var copy = EngineObject.Instantiate(template);
         copy.transform.SetParent(under, false);
         copy.name = prefabName;
         if (!string.IsNullOrEmpty(name))
@@ -48,7 +50,7 @@ internal static class UIItemTemplates
             if (!t.parent)
                 t.SetParent(MainCanvas(), true);
         }
-        else if (!t.IsChildOf(parent!.transform))
+        else if (!t.IsChildOf(parent.transform))
         {
             t.SetParent(parent.transform, true);
         }
@@ -62,7 +64,7 @@ internal static class UIItemTemplates
     {
         if (!target)
             return;
-        target!.GetComponentsInChildren(true, images);
+        target.GetComponentsInChildren(true, images);
         for (var i = 0; i < images.Count; i++)
         {
             images[i].material = gray ? GrayMaterial() : null;
@@ -79,7 +81,7 @@ internal static class UIItemTemplates
     private static Material? GrayMaterial()
     {
         var sprites = SpriteManager.Instance;
-        return sprites ? sprites!.DeSaturatMat : null;
+        return sprites ? sprites.DeSaturatMat : null;
     }
 
     private static Color Recolor(Color c, bool gray) => new(gray ? 0f : 1f, c.g, c.b, 1f);
@@ -87,7 +89,7 @@ internal static class UIItemTemplates
     private static Transform? MainCanvas()
     {
         var root = UIRoot.Instance;
-        var main = root ? root!.RootLayer(ECanvasLayer.Main) : null;
-        return main ? main!.transform : null;
+        var main = root ? root.RootLayer(ECanvasLayer.Main) : null;
+        return main ? main.transform : null;
     }
 }

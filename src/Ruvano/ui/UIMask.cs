@@ -1,6 +1,6 @@
 using Ruvano.Engine;
 
-namespace Ruvano;
+namespace Ruvano.UI;
 
 /// <summary>The full-screen input blocker that callers switch on while they wait for an answer.</summary>
 public sealed class UIMask : UIItem
@@ -19,7 +19,7 @@ public sealed class UIMask : UIItem
     {
         var mask = Control("Mask");
         if (mask)
-            mask!.SetActive(turn);
+            mask.SetActive(turn);
     }
 
     /// <summary>Does nothing.</summary>

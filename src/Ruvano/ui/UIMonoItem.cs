@@ -1,8 +1,9 @@
 using Ruvano.Engine;
 using Ruvano.Engine.Tweening;
 using Ruvano.Engine.UI;
+using Ruvano.Foundation;
 
-namespace Ruvano;
+namespace Ruvano.UI;
 
 /// <summary>
 /// The component twin of <see cref="UIItem"/>: an item that lives on its own UI object (the
@@ -48,7 +49,7 @@ public abstract class UIMonoItem : Behaviour
 
     public RectTransform rectTransform => (RectTransform)transform;
 
-    public CanvasGroup _CanvasGroup => canvasGroup ? canvasGroup! : canvasGroup = gameObject.GetOrAddComponent<CanvasGroup>();
+    public CanvasGroup _CanvasGroup => canvasGroup ? canvasGroup : canvasGroup = gameObject.GetOrAddComponent<CanvasGroup>();
 
     public virtual bool Gray
     {
@@ -75,7 +76,7 @@ public abstract class UIMonoItem : Behaviour
             var layout = GetComponent<LayoutElement>();
             if (layout)
             {
-                layout!.preferredWidth = value.x;
+                layout.preferredWidth = value.x;
                 layout.preferredHeight = value.y;
             }
         }
@@ -88,7 +89,7 @@ public abstract class UIMonoItem : Behaviour
     public static T? Create<T>(GameObject? Parent, string PrefabName, string name = "") where T : Component
     {
         var copy = UIItemTemplates.Create(GetObject(PrefabName), PrefabName, Parent, name);
-        return copy ? copy!.GetComponent<T>() : null;
+        return copy ? copy.GetComponent<T>() : null;
     }
 
     /// <summary>Drops the cached template of this item (the shared asset is left alone).</summary>
@@ -104,7 +105,7 @@ public abstract class UIMonoItem : Behaviour
             GameLog.Warn("'In_self' is null, no SelfObject will be set for " + PrefabName);
             return;
         }
-        self = UIItemTemplates.Adopt(in_self!, Parent, name);
+        self = UIItemTemplates.Adopt(in_self, Parent, name);
     }
 
     /// <summary>Makes a copy of the template into the <c>self</c> slot.</summary>
@@ -135,7 +136,7 @@ public abstract class UIMonoItem : Behaviour
     public void SetActive(bool active)
     {
         if (self)
-            self!.SetActive(active);
+            self.SetActive(active);
     }
 
     public bool NeedShow() => !gameObject.activeSelf;

@@ -1,10 +1,19 @@
 using System.Collections;
 using System.Globalization;
+using Ruvano.Data;
+using Ruvano.DevTools.Console;
 using Ruvano.Engine;
 using Ruvano.Engine.Messaging;
 using Ruvano.Engine.UI;
+using Ruvano.Foundation;
+using Ruvano.Foundation.Events;
+using Ruvano.Hud;
+using Ruvano.Menus;
+using Ruvano.Progression;
+using Ruvano.Services;
+using Ruvano.Shop;
 
-namespace Ruvano;
+namespace Ruvano.UI;
 
 /// <summary>
 /// The strip at the top of the menus: the player's level and diamond balance with an experience
@@ -162,7 +171,7 @@ public sealed class UIResourceBar : UIItem
             return;
         }
         // The tab bar's shop tab is its second.
-        var menu = UIRoot.Instance ? UIRoot.Instance!.MainMenu : null;
+        var menu = UIRoot.Instance ? UIRoot.Instance.MainMenu : null;
         for (var i = 0; i < UIMainMenu.TabCount; i++)
             menu?.SetToggle(i, i == 1);
     }
@@ -202,24 +211,24 @@ public sealed class UIResourceBar : UIItem
         var star = Control("StarRoot");
         if (star)
         {
-            var counter = new UIResourceItem(star!, StarKey, Level) { onAddClick = OnAddStarClick };
+            var counter = new UIResourceItem(star, StarKey, Level) { onAddClick = OnAddStarClick };
             resources[StarKey] = counter;
-            EventTriggerListener.Get(star!).onPointerClick = OnCheatClick;
+            EventTriggerListener.Get(star).onPointerClick = OnCheatClick;
         }
         var gem = Control("GemRoot");
         if (gem)
-            resources[GemKey] = new UIResourceItem(gem!, GemKey, Gem) { onAddClick = OnAddGemClick };
+            resources[GemKey] = new UIResourceItem(gem, GemKey, Gem) { onAddClick = OnAddGemClick };
         var coin = Control("ResCoinRoot");
         if (coin)
-            resources[ResCoinKey] = new UIResourceItem(coin!, ResCoinKey, static () => ResCoin) { onAddClick = OnAddResCoinClick };
+            resources[ResCoinKey] = new UIResourceItem(coin, ResCoinKey, static () => ResCoin) { onAddClick = OnAddResCoinClick };
         var player = Control("PlayerIcon");
         UIControl.OnClick(player, OnClickPlayerIcon);
         var bar = Control("Jingyan");
-        JingYan = bar ? bar!.transform as RectTransform : null;
+        JingYan = bar ? bar.transform as RectTransform : null;
         Exp = Control("Exp");
         ExpText = UIFind.Get<Text>(self, "ExpText");
-        var parent = self!.transform.parent;
-        mMainMenu = parent ? UIFind.Control(parent!.gameObject, "UIMainMenu") : null;
+        var parent = self.transform.parent;
+        mMainMenu = parent ? UIFind.Control(parent.gameObject, "UIMainMenu") : null;
     }
 
     private void OnUpdateResource(Message message)
@@ -235,12 +244,12 @@ public sealed class UIResourceBar : UIItem
         if (account == null || account.AddExp == 0f)
             return;
         if (Exp)
-            Exp!.SetActive(true);
+            Exp.SetActive(true);
         if (ExpText)
-            ExpText!.text = "EXP+" + account.AddExp.ToString("G7", CultureInfo.InvariantCulture);
+            ExpText.text = "EXP+" + account.AddExp.ToString("G7", CultureInfo.InvariantCulture);
         var root = UIRoot.Instance;
         if (root)
-            root!.StartCoroutine(HideExpNote());
+            root.StartCoroutine(HideExpNote());
         account.AddExp = 0f;
     }
 
@@ -248,7 +257,7 @@ public sealed class UIResourceBar : UIItem
     {
         yield return new WaitForSeconds(exp_note_seconds);
         if (Exp)
-            Exp!.SetActive(false);
+            Exp.SetActive(false);
     }
 
     // An experience need of 0 draws an empty bar rather than a NaN width.
@@ -258,12 +267,12 @@ public sealed class UIResourceBar : UIItem
         var need = account?.NeedUpExp ?? 0;
         ratio = need > 0 ? MathF.Min(account!.Exp / need, 1f) : 0f;
         if (JingYan)
-            JingYan!.sizeDelta = new Vector2(ratio * bar_width + bar_min_width, bar_height);
+            JingYan.sizeDelta = new Vector2(ratio * bar_width + bar_min_width, bar_height);
     }
 
     private Transform? Icon(string rootName)
     {
         var icon = UIFind.Control(Control(rootName), "icon");
-        return icon ? icon!.transform : null;
+        return icon ? icon.transform : null;
     }
 }

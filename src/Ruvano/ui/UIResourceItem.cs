@@ -2,8 +2,10 @@ using System.Globalization;
 using Ruvano.Engine;
 using Ruvano.Engine.Messaging;
 using Ruvano.Engine.UI;
+using Ruvano.Foundation;
+using Ruvano.Foundation.Events;
 
-namespace Ruvano;
+namespace Ruvano.UI;
 
 /// <summary>One counter of the resource bar: a value read through a getter and an add button.</summary>
 public sealed class UIResourceItem
@@ -52,7 +54,7 @@ public sealed class UIResourceItem
         var previous = curValue;
         curValue = v;
         if (value)
-            value!.text = v.ToString("N0", CultureInfo.InvariantCulture);
+            value.text = v.ToString("N0", CultureInfo.InvariantCulture);
         if (previous > 0.0001f && v != previous)
             SendMessage_ValueChanged();
     }

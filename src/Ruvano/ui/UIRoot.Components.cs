@@ -1,6 +1,8 @@
-using Ruvano.Engine;
+using Ruvano.Data;
+using Ruvano.DevTools;
+using Ruvano.Menus;
 
-namespace Ruvano;
+namespace Ruvano.UI;
 
 public sealed partial class UIRoot
 {
@@ -82,14 +84,14 @@ public sealed partial class UIRoot
             PutOnCanvas(ECanvasLayer.Common, mMainMenu!.SelfObject);
             mCommonCanvas!.sortingOrder = above;
         }
-        var sibling = window.WndObject ? window.WndObject!.transform.GetSiblingIndex() + 1 : 0;
+        var sibling = window.WndObject ? window.WndObject.transform.GetSiblingIndex() + 1 : 0;
         var back = mCommonReturn!.SelfObject;
         if (style.Contains(WindowStyle.Return))
         {
             mCommonReturn.SetActive(true);
             PutOnCanvas(ECanvasLayer.Common, back);
             if (back)
-                back!.transform.SetSiblingIndex(sibling);
+                back.transform.SetSiblingIndex(sibling);
         }
         else
         {
@@ -101,7 +103,7 @@ public sealed partial class UIRoot
             menu.Show();
             PutOnCanvas(ECanvasLayer.Common, menu.SelfObject);
             if (menu.SelfObject)
-                menu.SelfObject!.transform.SetSiblingIndex(sibling);
+                menu.SelfObject.transform.SetSiblingIndex(sibling);
         }
         else if (!style.Contains(WindowStyle.KeepOriginal))
         {

@@ -1,8 +1,12 @@
+using Ruvano.Data;
 using Ruvano.Engine;
 using Ruvano.Engine.Messaging;
 using Ruvano.Engine.UI;
+using Ruvano.Foundation;
+using Ruvano.Foundation.Events;
+using Ruvano.Presentation;
 
-namespace Ruvano;
+namespace Ruvano.UI;
 
 /// <summary>
 /// The one UI root: the six layer canvases (each with a "SafeArea" child kept inside the
@@ -52,7 +56,7 @@ public sealed partial class UIRoot : Behaviour
             if (!mCamera)
             {
                 var go = GameObject.Find("UICamera");
-                mCamera = go ? go!.GetComponent<Camera>() : null;
+                mCamera = go ? go.GetComponent<Camera>() : null;
                 if (!mCamera)
                     PlatformLog.Info("UIRoot.MainUICamera is null.");
             }
@@ -67,7 +71,7 @@ public sealed partial class UIRoot : Behaviour
     public RectTransform? SafeLayer(ECanvasLayer layer)
     {
         var canvas = RootLayer(layer);
-        return canvas ? canvas!.transform.Find(SafeAreaName) as RectTransform : null;
+        return canvas ? canvas.transform.Find(SafeAreaName) as RectTransform : null;
     }
 
     /// <summary>The sorting order the layer's canvas was made with.</summary>
@@ -77,7 +81,7 @@ public sealed partial class UIRoot : Behaviour
     public void PutOnCanvas(ECanvasLayer layer, GameObject? obj)
     {
         if (obj)
-            obj!.transform.SetParent(SafeLayer(layer), true);
+            obj.transform.SetParent(SafeLayer(layer), true);
     }
 
     /// <summary>Sends "UpdateResource" with the filter "UI" and <paramref name="option"/> as payload, now.</summary>
@@ -90,7 +94,7 @@ public sealed partial class UIRoot : Behaviour
     public static void SetMainActivityWindow(IWindow window)
     {
         var root = Instance;
-        if (root && root!.mMainMenu != null)
+        if (root && root.mMainMenu != null)
             root.mMainMenu.SetActivityWindow(window);
     }
 
@@ -116,7 +120,7 @@ public sealed partial class UIRoot : Behaviour
             {
                 var scaler = canvas.GetComponent<CanvasScaler>();
                 if (scaler)
-                    scaler!.matchWidthOrHeight = 1f;
+                    scaler.matchWidthOrHeight = 1f;
             }
         }
         PlaceUICamera();
@@ -143,10 +147,10 @@ public sealed partial class UIRoot : Behaviour
     private void PlaceUICamera()
     {
         var holder = transform.Find("UICamera");
-        var camera = holder ? holder!.GetComponent<Camera>() : null;
+        var camera = holder ? holder.GetComponent<Camera>() : null;
         if (!camera)
             return;
-        camera!.orthographic = true;
+        camera.orthographic = true;
         camera.orthographicSize = Screen.height / 2f;
         camera.transform.position = new Vector3(Screen.width / 2f, Screen.height / 2f, -UICameraDepth);
         camera.transform.rotation = Quaternion.identity;
@@ -156,7 +160,7 @@ public sealed partial class UIRoot : Behaviour
     {
         if (!canvas)
             return;
-        mAllUICanvas[layer] = canvas!;
-        baseOrders[layer] = canvas!.sortingOrder;
+        mAllUICanvas[layer] = canvas;
+        baseOrders[layer] = canvas.sortingOrder;
     }
 }

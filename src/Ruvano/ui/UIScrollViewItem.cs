@@ -1,6 +1,6 @@
 using Ruvano.Engine;
 
-namespace Ruvano;
+namespace Ruvano.UI;
 
 /// <summary>Base of list entries kept in a layout group: every size write also sets the layout element.</summary>
 public abstract class UIScrollViewItem : UIItem

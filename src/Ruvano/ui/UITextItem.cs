@@ -1,6 +1,7 @@
+using Ruvano.Data;
 using Ruvano.Engine;
 
-namespace Ruvano;
+namespace Ruvano.UI;
 
 /// <summary>A thin item of the frame; nothing in the game creates it yet.</summary>
 public sealed class UITextItem : UIScrollViewItem

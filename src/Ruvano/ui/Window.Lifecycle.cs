@@ -1,7 +1,9 @@
 using Ruvano.Engine;
 using Ruvano.Engine.Tweening;
+using Ruvano.Foundation;
+using Ruvano.Services;
 
-namespace Ruvano;
+namespace Ruvano.UI;
 
 public abstract partial class Window<T>
 {
@@ -32,7 +34,7 @@ public abstract partial class Window<T>
                 GameLog.Error("Can not load prefab: " + name);
                 return;
             }
-            msWinPrefabs[name] = template!;
+            msWinPrefabs[name] = template;
         }
         var root = UIRoot.Instance;
         if (!root)
@@ -40,22 +42,22 @@ public abstract partial class Window<T>
             GameLog.Error("No UI root to open " + name + " on");
             return;
         }
-        mWndObject = EngineObject.Instantiate(template!);
+        mWndObject = EngineObject.Instantiate(template);
         mWndObject.name = name;
         mCavnasGroup = null;
         OnOpen();
-        Transform? parent = WinStyle.Contains(WindowStyle.InRootLayer) ? Layer(root!.RootLayer(CanvasLayer)) : root!.SafeLayer(CanvasLayer);
+        Transform? parent = WinStyle.Contains(WindowStyle.InRootLayer) ? Layer(root.RootLayer(CanvasLayer)) : root.SafeLayer(CanvasLayer);
         mWndObject.transform.SetParent(parent, false);
         mWndObject.SetActive(true);
         var camera = root.MainUICamera;
         if (camera)
-            mCullingMask = camera!.cullingMask;
+            mCullingMask = camera.cullingMask;
         if (WinStyle.Contains(WindowStyle.CullingMask))
         {
             var gui = LayerMask.NameToLayer(gui_layer);
             PlatformLog.Info("LayerMask GUI : = " + gui.ToString(System.Globalization.CultureInfo.InvariantCulture));
             if (camera && gui >= 0)
-                camera!.cullingMask = 1 << gui;
+                camera.cullingMask = 1 << gui;
         }
         var before = WindowManager.ActiveWindow;
         WindowManager.Add(this);
@@ -73,9 +75,9 @@ public abstract partial class Window<T>
             return;
         if (WinStyle.Contains(WindowStyle.CullingMask) && UIRoot.Instance)
         {
-            var camera = UIRoot.Instance!.MainUICamera;
+            var camera = UIRoot.Instance.MainUICamera;
             if (camera)
-                camera!.cullingMask = mCullingMask;
+                camera.cullingMask = mCullingMask;
         }
         var before = WindowManager.ActiveWindow;
         WindowManager.Remove(this);
@@ -93,7 +95,7 @@ public abstract partial class Window<T>
     {
         OnShow();
         var before = WindowManager.ActiveWindow;
-        if (!mWndObject || mWndObject!.activeSelf)
+        if (!mWndObject || mWndObject.activeSelf)
             return;
         mWndObject.SetActive(true);
         var after = WindowManager.ActiveWindow;
@@ -104,7 +106,7 @@ public abstract partial class Window<T>
     /// <summary>Hides a shown window; the hide hook runs in any case, afterwards.</summary>
     public virtual void Hide()
     {
-        if (mWndObject && mWndObject!.activeSelf)
+        if (mWndObject && mWndObject.activeSelf)
         {
             var before = WindowManager.ActiveWindow;
             mWndObject.SetActive(false);
@@ -119,7 +121,7 @@ public abstract partial class Window<T>
     public void SetAsLastSibling()
     {
         if (mWndObject)
-            mWndObject!.transform.SetAsLastSibling();
+            mWndObject.transform.SetAsLastSibling();
         WindowManager.SetSortingOrderDirty();
     }
 
@@ -129,7 +131,7 @@ public abstract partial class Window<T>
         var group = CanvasGroup;
         if (!group)
             return;
-        if (group!.alpha >= 1f)
+        if (group.alpha >= 1f)
             group.alpha = 0f;
         group.DOFade(1f, ConstantData.UI_Fade_Time);
     }
@@ -144,7 +146,7 @@ public abstract partial class Window<T>
         var group = CanvasGroup;
         if (!group)
             return;
-        group!.DOFade(0f, ConstantData.UI_Fade_Time).OnComplete(() =>
+        group.DOFade(0f, ConstantData.UI_Fade_Time).OnComplete(() =>
         {
             if (needClose)
                 Close();
@@ -182,13 +184,13 @@ public abstract partial class Window<T>
     /// <summary>Plays the window object's animation: its default clip when <paramref name="name"/> is empty, else the named clip.</summary>
     public void PlayCustomAnim(string name)
     {
-        var animation = mWndObject ? mWndObject!.GetComponent<Animation>() : null;
+        var animation = mWndObject ? mWndObject.GetComponent<Animation>() : null;
         if (!animation)
             return;
         if (string.IsNullOrEmpty(name))
-            animation!.Play();
+            animation.Play();
         else
-            animation!.Play(name);
+            animation.Play(name);
     }
 
     /// <summary>Quits the application.</summary>
@@ -211,7 +213,7 @@ public abstract partial class Window<T>
     protected virtual void OnActive()
     {
         var root = UIRoot.Instance;
-        if (root && root!.CommonComponentExists)
+        if (root && root.CommonComponentExists)
             root.PlaceCommonComponents(this);
         if (IsFirstShow == 1)
         {
@@ -226,7 +228,7 @@ public abstract partial class Window<T>
     /// <summary>Deactivation: reports the end of the page.</summary>
     protected virtual void OnDeactive() => AnalyticHelper.PageEnd(PrefabName);
 
-    private static Transform? Layer(Ruvano.Engine.UI.Canvas? canvas) => canvas ? canvas!.transform : null;
+    private static Transform? Layer(Ruvano.Engine.UI.Canvas? canvas) => canvas ? canvas.transform : null;
 
     private void LocateOnShow()
     {

@@ -1,8 +1,9 @@
 using System.Reflection;
+using Ruvano.Data;
 using Ruvano.Engine;
 using Ruvano.Engine.UI;
 
-namespace Ruvano;
+namespace Ruvano.UI;
 
 /// <summary>
 /// Base of every window: a per-type singleton owning at most one live copy of the window's
@@ -79,10 +80,10 @@ public abstract partial class Window<T> : IWindow, IComparable<IWindow> where T 
     public static string TemplatePath => prefabName ??= typeof(T).GetCustomAttribute<WindowPrefabAttribute>()?.PrefabeName
         ?? throw new NotImplementedException("Window must set WindowPrefabAttribute for get prefabe name: " + typeof(T).Name);
 
-    public bool Visible => mWndObject && mWndObject!.activeSelf;
+    public bool Visible => mWndObject && mWndObject.activeSelf;
 
     /// <summary>The canvas of the window's layer.</summary>
-    public Canvas? OwnCanvas => UIRoot.Instance ? UIRoot.Instance!.RootLayer(CanvasLayer) : null;
+    public Canvas? OwnCanvas => UIRoot.Instance ? UIRoot.Instance.RootLayer(CanvasLayer) : null;
 
     /// <summary>The window object's canvas group, added when missing.</summary>
     public CanvasGroup? CanvasGroup
@@ -90,7 +91,7 @@ public abstract partial class Window<T> : IWindow, IComparable<IWindow> where T 
         get
         {
             if (!mCavnasGroup && mWndObject)
-                mCavnasGroup = mWndObject!.GetOrAddComponent<CanvasGroup>();
+                mCavnasGroup = mWndObject.GetOrAddComponent<CanvasGroup>();
             return mCavnasGroup;
         }
     }
@@ -143,7 +144,7 @@ public abstract partial class Window<T> : IWindow, IComparable<IWindow> where T 
     /// <summary>The window order: by layer, then layer canvas order, then sibling index; closed windows last.</summary>
     public int CompareTo(IWindow? other) => WindowManager.Compare(this, other);
 
-    /// <summary>The first object named <paramref name="name"/> (any case) at or under <paramref name="parent"/> (the window object by default).</summary>
+    /// <summary>The first object named <paramref name="name"/> (any case) at or under the window object.</summary>
     public GameObject? Control(string name, bool includeInactive = true) => UIFind.Control(mWndObject, name, includeInactive);
 
     public GameObject? Control(string name, GameObject? parent, bool includeInactive = true)

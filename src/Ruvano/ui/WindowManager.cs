@@ -1,6 +1,6 @@
 using Ruvano.Engine;
 
-namespace Ruvano;
+namespace Ruvano.UI;
 
 /// <summary>
 /// The registry of open windows (shown or hidden), ordered on demand by layer and position. The

@@ -1,4 +1,4 @@
-namespace Ruvano;
+namespace Ruvano.UI;
 
 /// <summary>Names the object template of a window class in the built-in resources.</summary>
 [AttributeUsage(AttributeTargets.Class, Inherited = false)]

@@ -1,4 +1,4 @@
-namespace Ruvano;
+namespace Ruvano.UI;
 
 /// <summary>
 /// The style flags of a window: how the resource bar, main menu, return button and backdrops

@@ -1,3 +1,4 @@
+using Ruvano.Assets;
 using Ruvano.Engine;
 using Ruvano.Engine.UI;
 using Ruvano.Tests.audio;

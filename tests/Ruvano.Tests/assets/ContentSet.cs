@@ -1,5 +1,6 @@
 using System.Security.Cryptography;
 using System.Text;
+using Ruvano.Foundation;
 using Vesmir;
 
 namespace Ruvano.Tests.assets;
@@ -35,7 +36,7 @@ internal sealed class ContentSet
     /// <summary>The groups of a shipped copy as it lies in <paramref name="folder"/>, at the index's version.</summary>
     public static ContentSet FromShipped(string folder, params string[] groupNames)
     {
-        string index = File.ReadAllText(Path.Combine(folder, Ruvano.Const.FILE_VERSION));
+        string index = File.ReadAllText(Path.Combine(folder, Const.FILE_VERSION));
         Assert.True(VersionText.TryIndexHeader(VersionText.Lines(index)[0], out int ver));
         var set = new ContentSet { Ver = ver };
         foreach (string group in groupNames)
@@ -92,7 +93,7 @@ internal sealed class ContentSet
     private void Write(string folder, bool remote)
     {
         Directory.CreateDirectory(folder);
-        File.WriteAllText(Path.Combine(folder, Ruvano.Const.FILE_VERSION), Index());
+        File.WriteAllText(Path.Combine(folder, Const.FILE_VERSION), Index());
         foreach (var (group, files) in groups)
         {
             File.WriteAllText(Path.Combine(folder, group + LocalVersion.GroupFileSuffix), GroupFile(group));

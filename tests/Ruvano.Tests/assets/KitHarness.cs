@@ -1,5 +1,4 @@
 using Ruvano.Engine;
-using Ruvano.Engine.Web;
 using Vesmir;
 
 namespace Ruvano.Tests.assets;

@@ -1,5 +1,6 @@
 using System.Text;
 using Ruvano.Engine;
+using Ruvano.Foundation;
 using Vesmir;
 using static Ruvano.Tests.assets.KitSamples;
 
@@ -128,7 +129,7 @@ public sealed class KitVersionTests
     public void SilentStoreFallsBackToTheLocalListsAfterThreeSecondsOfGameTime()
     {
         using var kit = new KitHarness(Shipped(), Update());
-        kit.Server.Faults = static r => r.ObjectPath.EndsWith(Ruvano.Const.FILE_VERSION, StringComparison.Ordinal) ? ServerFault.Stall(0) : ServerFault.None;
+        kit.Server.Faults = static r => r.ObjectPath.EndsWith(Const.FILE_VERSION, StringComparison.Ordinal) ? ServerFault.Stall(0) : ServerFault.None;
         float before = 0f;
         var reports = new List<(float At, string? Error)>();
         KitHarness.Kit.BeginInit(kit.Server.Template, e => reports.Add((KitHarness.Now, e)), KitHarness.Groups, 5, true);
@@ -167,10 +168,10 @@ public sealed class KitVersionTests
             + SongTable + "|" + ContentSet.Hash(remote.Get(ContentSet.Game, SongTable)) + "|" + remote.Get(ContentSet.Game, SongTable).Length + "\n";
         string publicFolder = Path.Combine(kit.RemoteRoot, "Public");
         File.WriteAllText(Path.Combine(publicFolder, "game-003.ver.txt"), evil);
-        string index = File.ReadAllText(Path.Combine(publicFolder, Ruvano.Const.FILE_VERSION));
+        string index = File.ReadAllText(Path.Combine(publicFolder, Const.FILE_VERSION));
         string hash = ContentSet.Hash(Encoding.UTF8.GetBytes(evil));
         index = string.Join("\n", Array.ConvertAll(index.Split('\n'), l => l.StartsWith("game-003|", StringComparison.Ordinal) ? "game-003|" + hash + "|5" : l));
-        File.WriteAllText(Path.Combine(publicFolder, Ruvano.Const.FILE_VERSION), index);
+        File.WriteAllText(Path.Combine(publicFolder, Const.FILE_VERSION), index);
 
         Assert.Null(kit.InitVersions(checkRemote: true));
         Assert.Equal([SongTable], Marked(ContentSet.Game).ConvertAll(r => r.name));

@@ -56,8 +56,8 @@ internal sealed class LoopbackContentServer : IDisposable
     public int Stalled => Volatile.Read(ref stalled);
 
     /// <summary>
-    /// Whether a client request for <paramref name="url"/> with <paramref name="range"/> has got all
-    /// the server will send for now: its answer is stalled and <paramref name="received"/> body bytes
+    /// Whether a client request has got all the server will send for now for its address and
+    /// range: its answer is stalled and the body bytes it received
     /// cover what was sent before the stall. Any other request still has news coming.
     /// </summary>
     public bool IsSettled(WebRequest request) => IsSettled(request.url, request.GetRequestHeader("Range"), request.downloadedBytes);

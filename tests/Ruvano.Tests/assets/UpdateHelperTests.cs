@@ -1,5 +1,8 @@
 using System.Text;
+using Ruvano.App;
+using Ruvano.Data;
 using Ruvano.Engine;
+using Ruvano.Foundation;
 using Ruvano.Tests.foundation;
 using Vesmir;
 

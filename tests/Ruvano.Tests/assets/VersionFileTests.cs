@@ -5,6 +5,7 @@ namespace Ruvano.Tests.assets;
 
 /// <summary>The stored group file round-trips, and hostile or malformed lists are refused with a
 /// logged error instead of becoming records.</summary>
+[Collection(GameCollection.Name)]
 public sealed class VersionFileTests : IDisposable
 {
     private readonly string folder = Directory.CreateTempSubdirectory("ruvano-ver-").FullName;

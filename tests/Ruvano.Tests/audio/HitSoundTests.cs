@@ -1,3 +1,4 @@
+using Ruvano.Audio;
 using Ruvano.Engine;
 using Ruvano.Tests.foundation;
 

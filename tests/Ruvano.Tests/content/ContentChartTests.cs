@@ -1,4 +1,6 @@
+using Ruvano.Data;
 using Ruvano.Engine;
+using Ruvano.Run;
 
 namespace Ruvano.Tests.content;
 

@@ -1,3 +1,5 @@
+using Ruvano.Data;
+
 namespace Ruvano.Tests.content;
 
 public sealed class ContentLanguageTests

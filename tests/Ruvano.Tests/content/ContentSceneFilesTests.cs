@@ -2,6 +2,7 @@ using System.Globalization;
 using System.Text.RegularExpressions;
 using NVorbis;
 using Ruvano.Engine;
+using Ruvano.Foundation;
 
 namespace Ruvano.Tests.content;
 

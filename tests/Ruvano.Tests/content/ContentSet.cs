@@ -1,5 +1,6 @@
 using System.IO.Compression;
 using System.Text.Json;
+using Ruvano.Data;
 
 namespace Ruvano.Tests.content;
 

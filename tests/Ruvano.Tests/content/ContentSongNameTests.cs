@@ -1,3 +1,5 @@
+using Ruvano.Data;
+
 namespace Ruvano.Tests.content;
 
 /// <summary>The song cards and lists tell each other of unlocks and favourites by a song's name, so no two shipped songs share one.</summary>

@@ -1,5 +1,6 @@
 using System.Reflection;
 using System.Text.Json;
+using Ruvano.Data;
 
 namespace Ruvano.Tests.content;
 

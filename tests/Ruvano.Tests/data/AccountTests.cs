@@ -1,5 +1,7 @@
+using Ruvano.Data;
 using Ruvano.Engine;
 using Ruvano.Engine.Messaging;
+using Ruvano.Foundation.Events;
 using Ruvano.Tests.foundation;
 
 namespace Ruvano.Tests.data;

@@ -1,3 +1,4 @@
+using Ruvano.Data;
 using Ruvano.Engine;
 using Ruvano.Engine.Services;
 

@@ -1,5 +1,7 @@
+using Ruvano.Data;
 using Ruvano.Engine;
 using Ruvano.Engine.Services;
+using Ruvano.Services;
 
 namespace Ruvano.Tests.data;
 

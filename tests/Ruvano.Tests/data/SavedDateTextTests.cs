@@ -1,3 +1,5 @@
+using Ruvano.Data;
+
 namespace Ruvano.Tests.data;
 
 public sealed class SavedDateTextTests

@@ -1,3 +1,5 @@
+using Ruvano.App;
+using Ruvano.Data;
 using Ruvano.Engine;
 using Ruvano.Tests.foundation;
 

@@ -1,8 +1,12 @@
 using System.Reflection;
+using Ruvano.App;
+using Ruvano.Data;
+using Ruvano.Run;
 
 namespace Ruvano.Tests.data;
 
 /// <summary>What the build writes for start-up is what reflection finds in the game's assembly.</summary>
+[Collection(GameCollection.Name)]
 public sealed class TableCodeTests
 {
     private static readonly Type[] shipped_records =
@@ -25,12 +29,11 @@ public sealed class TableCodeTests
     [Fact]
     public void Every_record_type_has_a_written_setter_for_each_public_writable_field_with_its_type()
     {
-        var method = typeof(TableCode).GetMethod(nameof(TableCode.FieldsOf), BindingFlags.NonPublic | BindingFlags.Static)!;
         foreach (var record in shipped_records)
         {
-            var fields = (Array?)method.MakeGenericMethod(record).Invoke(null, null);
-            Assert.True(fields is not null, record.Name);
-            var written = fields!.Cast<object>().Select(static f => (string)f.GetType().GetProperty("Name")!.GetValue(f)! + ":" + f.GetType().GetProperty("Want")!.GetValue(f))
+            var fields = (Array)typeof(TableFields<>).MakeGenericType(record).GetProperty("All")!.GetValue(null)!;
+            Assert.True(fields.Length > 0, record.Name);
+            var written = fields.Cast<object>().Select(static f => (string)f.GetType().GetProperty("Name")!.GetValue(f)! + ":" + f.GetType().GetProperty("Want")!.GetValue(f))
                 .OrderBy(static n => n, StringComparer.Ordinal);
             var reflected = record.GetFields(BindingFlags.Public | BindingFlags.Instance).Where(static f => !f.IsInitOnly)
                 .Select(static f => f.Name + ":" + f.FieldType.Name).OrderBy(static n => n, StringComparer.Ordinal);

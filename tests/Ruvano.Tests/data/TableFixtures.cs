@@ -1,3 +1,6 @@
+using Ruvano.Data;
+using Ruvano.Foundation;
+
 namespace Ruvano.Tests.data;
 
 /// <summary>Table texts for tests: the shipped tables, with chosen ones replaced by small fixtures.</summary>

@@ -1,5 +1,8 @@
 using System.Text;
+using Ruvano.Data;
 using Ruvano.Engine;
+using Ruvano.Foundation;
+using Ruvano.Run;
 using Xunit.Abstractions;
 
 namespace Ruvano.Tests.data;

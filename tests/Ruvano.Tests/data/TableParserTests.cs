@@ -1,3 +1,4 @@
+using Ruvano.Data;
 using Ruvano.Engine;
 
 namespace Ruvano.Tests.data;
@@ -25,6 +26,7 @@ public sealed class TableParserTests : IDisposable
         public double Rate;
         public byte Small;
         public Mode Kind;
+        [NotAColumn]
         public bool Flag;
     }
 

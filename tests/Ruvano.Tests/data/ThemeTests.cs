@@ -1,3 +1,4 @@
+using Ruvano.Data;
 using Ruvano.Engine;
 
 namespace Ruvano.Tests.data;

@@ -1,6 +1,10 @@
+using Ruvano.Data;
+using Ruvano.DevTools.Console;
 using Ruvano.Engine;
 using Ruvano.Engine.UI;
+using Ruvano.Run;
 using Ruvano.Tests.foundation;
+using Ruvano.UI;
 
 namespace Ruvano.Tests.devtools;
 

@@ -1,7 +1,16 @@
+using Ruvano.Data;
+using Ruvano.DevTools;
+using Ruvano.DevTools.Console;
 using Ruvano.Engine;
 using Ruvano.Engine.UI;
-using Ruvano.Hosting;
+using Ruvano.Foundation;
+using Ruvano.Localization;
+using Ruvano.Menus;
+using Ruvano.Progression;
+using Ruvano.Run;
+using Ruvano.Shop;
 using Ruvano.Tests.foundation;
+using Ruvano.UI;
 
 namespace Ruvano.Tests.devtools;
 
@@ -47,7 +56,7 @@ public sealed class ConsoleTests : IDisposable
     }
 
     /// <summary>Types <paramref name="text"/> into the open console and presses its run button.</summary>
-    internal static ConsoleRun Type(string text)
+    internal static CheatRun Type(string text)
     {
         if (!CheatWnd2.Exist || !CheatWnd2.Instance.Visible)
             TapLevelCounterEightTimes();

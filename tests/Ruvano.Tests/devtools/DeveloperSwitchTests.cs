@@ -1,3 +1,5 @@
+using Ruvano.Data;
+using Ruvano.DevTools;
 using Ruvano.Engine;
 using Ruvano.Tests.ui;
 

@@ -1,5 +1,7 @@
 using Ruvano.Engine;
 using Ruvano.Hosting;
+using Ruvano.Run;
+using Ruvano.Run.Gun;
 using Ruvano.Tests.run;
 
 namespace Ruvano.Tests.devtools;

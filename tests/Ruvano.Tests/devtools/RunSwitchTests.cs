@@ -1,5 +1,8 @@
+using Ruvano.Data;
 using Ruvano.Engine;
 using Ruvano.Hosting;
+using Ruvano.Hud;
+using Ruvano.Run;
 using Ruvano.Tests.run;
 
 namespace Ruvano.Tests.devtools;

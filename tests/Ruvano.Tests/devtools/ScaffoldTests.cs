@@ -1,7 +1,8 @@
+using Ruvano.DevTools;
 using Ruvano.Engine;
-using Ruvano.Engine.UI;
 using Ruvano.Tests.foundation;
 using Ruvano.Tests.ui;
+using Ruvano.UI;
 using VornGame.Common.EvnetSystem;
 
 namespace Ruvano.Tests.devtools;

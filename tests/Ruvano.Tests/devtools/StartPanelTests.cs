@@ -1,5 +1,5 @@
+using Ruvano.DevTools;
 using Ruvano.Engine;
-using Ruvano.Engine.UI;
 using Ruvano.Tests.foundation;
 
 namespace Ruvano.Tests.devtools;

@@ -1,3 +1,5 @@
+using Ruvano.Foundation;
+
 namespace Ruvano.Tests.foundation;
 
 public sealed class CSVReaderTests

@@ -1,4 +1,7 @@
 using Ruvano.Engine;
+using Ruvano.Foundation;
+using Ruvano.Foundation.Events;
+using Ruvano.UI;
 using VornGame.Common.EvnetSystem;
 
 namespace Ruvano.Tests.foundation;

@@ -1,5 +1,7 @@
+using Ruvano.App;
 using Ruvano.Engine;
 using Ruvano.Hosting;
+using Ruvano.Menus;
 
 namespace Ruvano.Tests.foundation;
 

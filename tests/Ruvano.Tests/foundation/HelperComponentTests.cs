@@ -1,5 +1,8 @@
+using Ruvano.Data;
 using Ruvano.Engine;
+using Ruvano.Foundation;
 using Ruvano.Tests.data;
+using Ruvano.UI;
 
 namespace Ruvano.Tests.foundation;
 

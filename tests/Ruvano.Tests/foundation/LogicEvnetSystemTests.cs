@@ -1,4 +1,5 @@
 using Ruvano.Engine;
+using Ruvano.Foundation.Events;
 using VornGame.Common.EvnetSystem;
 
 namespace Ruvano.Tests.foundation;

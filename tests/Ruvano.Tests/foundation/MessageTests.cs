@@ -1,4 +1,5 @@
 using Ruvano.Engine.Messaging;
+using Ruvano.Foundation.Events;
 
 namespace Ruvano.Tests.foundation;
 

@@ -1,4 +1,5 @@
 using Ruvano.Engine;
+using Ruvano.Foundation;
 
 namespace Ruvano.Tests.foundation;
 

@@ -1,6 +1,7 @@
 using System.Collections;
 using System.Reflection;
 using System.Runtime.CompilerServices;
+using Ruvano.App;
 
 namespace Ruvano.Tests.foundation;
 

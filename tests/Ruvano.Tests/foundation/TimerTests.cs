@@ -1,4 +1,6 @@
 using Ruvano.Engine;
+using Ruvano.Foundation.Timing;
+using Timer = Ruvano.Foundation.Timing.Timer;
 
 namespace Ruvano.Tests.foundation;
 

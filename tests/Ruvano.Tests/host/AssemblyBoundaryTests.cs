@@ -2,6 +2,7 @@ using System.Reflection.Metadata;
 using System.Reflection.PortableExecutable;
 using Ruvano.Engine;
 using Ruvano.Hosting;
+using Ruvano.UI;
 
 namespace Ruvano.Tests.host;
 

@@ -2,6 +2,7 @@ using System.Diagnostics;
 using System.Globalization;
 using System.Runtime.ExceptionServices;
 using System.Runtime.InteropServices;
+using Ruvano.Data;
 using Ruvano.Engine;
 using Ruvano.Engine.IO;
 using Ruvano.Host;

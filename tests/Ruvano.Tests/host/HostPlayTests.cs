@@ -4,8 +4,13 @@ using System.Net.Sockets;
 using System.Text;
 using Ruvano.Engine;
 using Ruvano.Engine.Messaging;
+using Ruvano.Foundation;
+using Ruvano.Foundation.Events;
 using Ruvano.Host;
+using Ruvano.Menus;
+using Ruvano.Run;
 using Ruvano.Tests.assets;
+using Ruvano.UI;
 
 namespace Ruvano.Tests.host;
 

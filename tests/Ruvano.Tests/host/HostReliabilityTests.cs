@@ -1,6 +1,7 @@
 using System.Globalization;
 using System.Runtime.InteropServices;
 using System.Text;
+using Ruvano.Foundation;
 using Ruvano.Host;
 using Ruvano.Tests.assets;
 using Vesmir;

@@ -1,7 +1,10 @@
 using System.Globalization;
-using Ruvano.Engine;
+using Ruvano.Foundation.Events;
 using Ruvano.Host;
 using Ruvano.Hosting;
+using Ruvano.Hud;
+using Ruvano.Run;
+using Ruvano.UI;
 using VornGame.Common.EvnetSystem;
 
 namespace Ruvano.Tests.host;

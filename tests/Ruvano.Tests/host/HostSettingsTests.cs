@@ -1,5 +1,8 @@
+using Ruvano.Data;
 using Ruvano.Engine;
 using Ruvano.Host;
+using Ruvano.Run;
+using Ruvano.Run.Gun;
 
 namespace Ruvano.Tests.host;
 

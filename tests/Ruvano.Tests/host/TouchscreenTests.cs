@@ -1,8 +1,13 @@
+using Ruvano.Data;
 using Ruvano.Engine;
 using Ruvano.Engine.UI;
+using Ruvano.Foundation.Timing;
 using Ruvano.Host;
 using Ruvano.Hosting;
+using Ruvano.Menus;
 using Ruvano.Tests.run;
+using Ruvano.UI;
+using Timer = Ruvano.Foundation.Timing.Timer;
 
 namespace Ruvano.Tests.host;
 

@@ -1,5 +1,7 @@
 using Ruvano.Engine;
+using Ruvano.Hud;
 using Ruvano.Tests.ui;
+using Ruvano.UI;
 
 namespace Ruvano.Tests.hud;
 

@@ -1,7 +1,12 @@
 using Ruvano.Engine;
 using Ruvano.Engine.Messaging;
 using Ruvano.Engine.UI;
+using Ruvano.Foundation.Events;
+using Ruvano.Hud;
+using Ruvano.Localization;
+using Ruvano.Run;
 using Ruvano.Tests.ui;
+using Ruvano.UI.Widgets;
 
 namespace Ruvano.Tests.hud;
 

@@ -1,4 +1,5 @@
 using Ruvano.Engine;
+using Ruvano.Hud;
 using Ruvano.Tests.ui;
 
 namespace Ruvano.Tests.hud;

@@ -1,9 +1,14 @@
+using Ruvano.Data;
 using Ruvano.Engine;
 using Ruvano.Engine.Messaging;
 using Ruvano.Engine.UI;
+using Ruvano.Foundation.Events;
 using Ruvano.Hosting;
+using Ruvano.Hud;
+using Ruvano.Localization;
 using Ruvano.Tests.foundation;
 using Ruvano.Tests.ui;
+using Ruvano.UI;
 
 namespace Ruvano.Tests.hud;
 

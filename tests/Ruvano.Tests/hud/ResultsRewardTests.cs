@@ -1,10 +1,13 @@
+using Ruvano.Data;
 using Ruvano.Engine;
-using Ruvano.Engine.Messaging;
 using Ruvano.Engine.Services;
 using Ruvano.Engine.UI;
 using Ruvano.Hosting;
+using Ruvano.Hud;
+using Ruvano.Run;
 using Ruvano.Tests.run;
 using Ruvano.Tests.ui;
+using Ruvano.UI;
 
 namespace Ruvano.Tests.hud;
 

@@ -1,6 +1,12 @@
+using Ruvano.Assets;
+using Ruvano.Data;
 using Ruvano.Engine;
 using Ruvano.Engine.Messaging;
+using Ruvano.Foundation.Events;
 using Ruvano.Hosting;
+using Ruvano.Hud;
+using Ruvano.Menus;
+using Ruvano.Run;
 using Ruvano.Tests.run;
 using Ruvano.Tests.ui;
 

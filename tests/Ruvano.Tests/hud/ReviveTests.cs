@@ -2,9 +2,14 @@ using Ruvano.Engine;
 using Ruvano.Engine.Messaging;
 using Ruvano.Engine.Services;
 using Ruvano.Engine.UI;
+using Ruvano.Foundation.Events;
 using Ruvano.Hosting;
+using Ruvano.Hud;
+using Ruvano.Run;
+using Ruvano.Services;
 using Ruvano.Tests.run;
 using Ruvano.Tests.ui;
+using Ruvano.UI;
 
 namespace Ruvano.Tests.hud;
 

@@ -1,6 +1,9 @@
+using Ruvano.Data;
 using Ruvano.Engine;
 using Ruvano.Engine.Messaging;
 using Ruvano.Engine.UI;
+using Ruvano.Foundation.Events;
+using Ruvano.Localization;
 using Ruvano.Tests.data;
 using Ruvano.Tests.foundation;
 

@@ -1,5 +1,6 @@
 using Ruvano.Engine;
 using Ruvano.Engine.UI;
+using Ruvano.Localization;
 using Ruvano.Tests.foundation;
 
 namespace Ruvano.Tests.localization;

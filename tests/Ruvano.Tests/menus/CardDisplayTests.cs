@@ -1,5 +1,10 @@
+using Ruvano.Assets;
+using Ruvano.Data;
 using Ruvano.Engine;
 using Ruvano.Engine.Messaging;
+using Ruvano.Foundation.Events;
+using Ruvano.Localization;
+using Ruvano.Menus.Cards;
 using Ruvano.Tests.progression;
 
 namespace Ruvano.Tests.menus;

@@ -1,12 +1,16 @@
 using System.Globalization;
 using System.Text;
+using Ruvano.Data;
 using Ruvano.Engine;
-using Ruvano.Engine.UI;
+using Ruvano.Foundation;
+using Ruvano.Localization;
+using Ruvano.Menus;
+using Ruvano.Run;
 using Ruvano.Tests.assets;
 using Ruvano.Tests.data;
 using Ruvano.Tests.foundation;
 using Ruvano.Tests.progression;
-using Vesmir;
+using Ruvano.UI;
 
 namespace Ruvano.Tests.menus;
 

@@ -1,14 +1,18 @@
 using System.Globalization;
+using Ruvano.Data;
 using Ruvano.Engine;
 using Ruvano.Engine.Messaging;
+using Ruvano.Menus;
+using Ruvano.Run;
 using Ruvano.Tests.progression;
 using Ruvano.Tests.run;
+using Ruvano.UI;
 
 namespace Ruvano.Tests.menus;
 
 /// <summary>
 /// A launched game with the advert and analytics stand-ins (the Christmas event running unless
-/// told otherwise), past the tutorial unless <paramref name="needTutorial"/> says, that enters a
+/// told otherwise), past the tutorial unless told it still needs it, that enters a
 /// song's level up to its pre-run window; taps go through the input injector and the event system.
 /// </summary>
 internal sealed class PreRunBoot : IDisposable

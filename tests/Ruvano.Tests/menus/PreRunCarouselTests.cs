@@ -1,6 +1,14 @@
 using System.Globalization;
+using Ruvano.Data;
 using Ruvano.Engine;
 using Ruvano.Engine.UI;
+using Ruvano.Foundation.Events;
+using Ruvano.Localization;
+using Ruvano.Menus;
+using Ruvano.Progression;
+using Ruvano.Services;
+using Ruvano.Shop;
+using Ruvano.UI;
 
 namespace Ruvano.Tests.menus;
 

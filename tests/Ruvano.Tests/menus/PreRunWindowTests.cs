@@ -1,6 +1,14 @@
+using Ruvano.Data;
 using Ruvano.Engine;
 using Ruvano.Engine.UI;
+using Ruvano.Foundation.Events;
+using Ruvano.Hud;
+using Ruvano.Localization;
+using Ruvano.Menus;
+using Ruvano.Progression;
+using Ruvano.Run;
 using Ruvano.Tests.run;
+using Ruvano.UI;
 
 namespace Ruvano.Tests.menus;
 

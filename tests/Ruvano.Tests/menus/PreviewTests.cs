@@ -1,5 +1,9 @@
+using Ruvano.Audio;
+using Ruvano.Data;
 using Ruvano.Engine;
+using Ruvano.Menus.Cards;
 using Ruvano.Tests.progression;
+using Ruvano.UI;
 
 namespace Ruvano.Tests.menus;
 

@@ -1,6 +1,12 @@
-using Ruvano.Engine;
+using Ruvano.Assets;
+using Ruvano.Data;
 using Ruvano.Engine.Messaging;
+using Ruvano.Foundation.Events;
+using Ruvano.Menus;
+using Ruvano.Menus.Cards;
+using Ruvano.Menus.Lists;
 using Ruvano.Tests.progression;
+using Ruvano.UI;
 
 namespace Ruvano.Tests.menus;
 

@@ -1,8 +1,14 @@
+using Ruvano.Data;
 using Ruvano.Engine;
 using Ruvano.Engine.Messaging;
 using Ruvano.Engine.UI;
+using Ruvano.Foundation.Events;
+using Ruvano.Hud;
+using Ruvano.Localization;
+using Ruvano.Menus;
 using Ruvano.Tests.data;
 using Ruvano.Tests.progression;
+using Ruvano.UI;
 
 namespace Ruvano.Tests.menus;
 

@@ -1,7 +1,13 @@
+using Ruvano.Assets;
+using Ruvano.Data;
 using Ruvano.Engine;
 using Ruvano.Engine.Messaging;
-using Ruvano.Engine.UI;
+using Ruvano.Foundation.Events;
+using Ruvano.Menus;
+using Ruvano.Menus.Lists;
+using Ruvano.Shop;
 using Ruvano.Tests.progression;
+using Ruvano.UI;
 
 namespace Ruvano.Tests.menus;
 

@@ -1,5 +1,10 @@
+using Ruvano.Data;
 using Ruvano.Engine;
+using Ruvano.Menus;
+using Ruvano.Progression;
+using Ruvano.Shop;
 using Ruvano.Tests.progression;
+using Ruvano.UI;
 
 namespace Ruvano.Tests.menus;
 

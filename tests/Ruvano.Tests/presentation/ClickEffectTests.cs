@@ -1,5 +1,7 @@
 using Ruvano.Engine;
+using Ruvano.Presentation;
 using Ruvano.Tests.foundation;
+using Ruvano.UI;
 
 namespace Ruvano.Tests.presentation;
 

@@ -1,4 +1,5 @@
 using Ruvano.Engine;
+using Ruvano.Presentation;
 
 namespace Ruvano.Tests.presentation;
 

@@ -1,5 +1,7 @@
 using Ruvano.Engine;
 using Ruvano.Engine.UI;
+using Ruvano.Foundation.Events;
+using Ruvano.Presentation;
 using VornGame.Common.EvnetSystem;
 
 namespace Ruvano.Tests.presentation;

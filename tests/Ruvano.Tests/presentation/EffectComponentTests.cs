@@ -1,5 +1,8 @@
+using Ruvano.Data;
 using Ruvano.Engine;
 using Ruvano.Engine.UI;
+using Ruvano.Presentation;
+using Ruvano.Run;
 using Ruvano.Tests.run;
 
 namespace Ruvano.Tests.presentation;

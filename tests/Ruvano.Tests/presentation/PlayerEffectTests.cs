@@ -1,4 +1,6 @@
+using Ruvano.Data;
 using Ruvano.Engine;
+using Ruvano.Presentation.Runner;
 
 namespace Ruvano.Tests.presentation;
 

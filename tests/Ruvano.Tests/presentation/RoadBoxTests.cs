@@ -1,5 +1,10 @@
+using Ruvano.Data;
 using Ruvano.Engine;
+using Ruvano.Presentation;
+using Ruvano.Presentation.Runner;
+using Ruvano.Run;
 using Ruvano.Tests.run;
+using Ruvano.UI.Widgets;
 
 namespace Ruvano.Tests.presentation;
 

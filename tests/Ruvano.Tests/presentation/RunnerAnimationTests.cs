@@ -1,5 +1,8 @@
 using Ruvano.Engine;
-using R = Ruvano.RunnerAnimator;
+using Ruvano.Presentation;
+using Ruvano.Presentation.Runner;
+using Ruvano.Presentation.Runner.States;
+using R = Ruvano.Presentation.Runner.RunnerAnimator;
 
 namespace Ruvano.Tests.presentation;
 

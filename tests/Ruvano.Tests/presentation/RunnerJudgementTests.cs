@@ -1,4 +1,9 @@
+using Ruvano.Data;
 using Ruvano.Engine;
+using Ruvano.Presentation;
+using Ruvano.Presentation.Runner;
+using Ruvano.Run;
+using Ruvano.Run.Buffs;
 using Ruvano.Tests.run;
 
 namespace Ruvano.Tests.presentation;

@@ -1,4 +1,7 @@
 using Ruvano.Engine;
+using Ruvano.Presentation;
+using Ruvano.Presentation.Runner;
+using Ruvano.Run;
 using Ruvano.Tests.foundation;
 using Ruvano.Tests.run;
 

@@ -1,4 +1,8 @@
+using Ruvano.Assets;
+using Ruvano.Data;
 using Ruvano.Engine;
+using Ruvano.Foundation;
+using Ruvano.Presentation.Runner;
 
 namespace Ruvano.Tests.presentation;
 

@@ -1,5 +1,9 @@
 using Ruvano.Engine;
+using Ruvano.Presentation;
+using Ruvano.Presentation.Scenery;
+using Ruvano.Run;
 using Ruvano.Tests.run;
+using Ruvano.UI.Widgets;
 
 namespace Ruvano.Tests.presentation;
 

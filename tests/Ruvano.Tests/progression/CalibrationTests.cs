@@ -1,5 +1,5 @@
 using Ruvano.Engine;
-using Ruvano.Engine.UI;
+using Ruvano.Progression;
 
 namespace Ruvano.Tests.progression;
 

@@ -1,7 +1,12 @@
+using Ruvano.Data;
 using Ruvano.Engine;
 using Ruvano.Engine.Messaging;
 using Ruvano.Engine.UI;
+using Ruvano.Foundation.Events;
+using Ruvano.Menus;
+using Ruvano.Progression;
 using Ruvano.Tests.data;
+using Ruvano.UI;
 
 namespace Ruvano.Tests.progression;
 

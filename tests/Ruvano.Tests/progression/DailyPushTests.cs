@@ -1,5 +1,6 @@
 using Ruvano.Engine;
-using Ruvano.Engine.Services;
+using Ruvano.Localization;
+using Ruvano.Progression;
 
 namespace Ruvano.Tests.progression;
 

@@ -1,5 +1,9 @@
+using Ruvano.Data;
 using Ruvano.Engine;
-using Ruvano.Engine.UI;
+using Ruvano.Foundation.Timing;
+using Ruvano.Progression;
+using Ruvano.UI;
+using Timer = Ruvano.Foundation.Timing.Timer;
 
 namespace Ruvano.Tests.progression;
 

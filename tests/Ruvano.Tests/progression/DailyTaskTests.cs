@@ -1,6 +1,12 @@
+using Ruvano.Data;
 using Ruvano.Engine;
 using Ruvano.Engine.UI;
+using Ruvano.Localization;
+using Ruvano.Progression;
+using Ruvano.Services;
+using Ruvano.Shop;
 using Ruvano.Tests.data;
+using Ruvano.UI;
 
 namespace Ruvano.Tests.progression;
 

@@ -1,6 +1,9 @@
+using Ruvano.Data;
 using Ruvano.Engine;
 using Ruvano.Engine.UI;
+using Ruvano.Progression;
 using Ruvano.Tests.data;
+using Ruvano.UI;
 
 namespace Ruvano.Tests.progression;
 

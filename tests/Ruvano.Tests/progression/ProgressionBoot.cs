@@ -1,7 +1,11 @@
+using Ruvano.Data;
 using Ruvano.Engine;
 using Ruvano.Engine.Services;
 using Ruvano.Engine.UI;
+using Ruvano.Menus;
+using Ruvano.Services;
 using Ruvano.Tests.foundation;
+using Ruvano.UI;
 
 namespace Ruvano.Tests.progression;
 

@@ -1,7 +1,14 @@
+using Ruvano.Audio;
 using Ruvano.Engine;
 using Ruvano.Engine.Services;
 using Ruvano.Engine.UI;
-using Ruvano.Tests.data;
+using Ruvano.Localization;
+using Ruvano.Menus;
+using Ruvano.Progression;
+using Ruvano.Run;
+using Ruvano.Services;
+using Ruvano.UI;
+using Ruvano.UI.Widgets;
 
 namespace Ruvano.Tests.progression;
 

@@ -1,5 +1,10 @@
+using Ruvano.Data;
 using Ruvano.Engine;
+using Ruvano.Foundation.Events;
 using Ruvano.Hosting;
+using Ruvano.Hud;
+using Ruvano.Run;
+using Ruvano.Run.Buffs;
 
 namespace Ruvano.Tests.run;
 

@@ -1,3 +1,5 @@
+using Ruvano.Foundation.Events;
+using Ruvano.Run;
 using VornGame.Common.EvnetSystem;
 
 namespace Ruvano.Tests.run;

@@ -1,4 +1,6 @@
 using Ruvano.Engine;
+using Ruvano.Foundation;
+using Ruvano.Run;
 
 namespace Ruvano.Tests.run;
 

@@ -1,4 +1,5 @@
 using System.Globalization;
+using Ruvano.Data;
 using Ruvano.Engine;
 
 namespace Ruvano.Tests.run;

@@ -1,5 +1,8 @@
 using Ruvano.Engine;
 using Ruvano.Hosting;
+using Ruvano.Hud;
+using Ruvano.Localization;
+using Ruvano.Run;
 
 namespace Ruvano.Tests.run;
 

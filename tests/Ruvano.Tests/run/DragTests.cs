@@ -1,5 +1,6 @@
 using Ruvano.Engine;
-using Ruvano.Hosting;
+using Ruvano.Run;
+using Ruvano.Run.Gun;
 
 namespace Ruvano.Tests.run;
 

@@ -1,3 +1,5 @@
+using Ruvano.Run.Gun;
+
 namespace Ruvano.Tests.run;
 
 public sealed class HitJudgeTests

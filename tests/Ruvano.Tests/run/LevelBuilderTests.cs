@@ -1,4 +1,7 @@
+using Ruvano.Assets;
+using Ruvano.Data;
 using Ruvano.Engine;
+using Ruvano.Run;
 
 namespace Ruvano.Tests.run;
 

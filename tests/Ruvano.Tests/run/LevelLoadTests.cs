@@ -1,5 +1,11 @@
+using Ruvano.Data;
 using Ruvano.Engine;
-using Ruvano.Hosting;
+using Ruvano.Foundation.Events;
+using Ruvano.Hud;
+using Ruvano.Localization;
+using Ruvano.Menus;
+using Ruvano.Run;
+using Ruvano.UI;
 
 namespace Ruvano.Tests.run;
 

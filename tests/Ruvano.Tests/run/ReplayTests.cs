@@ -1,5 +1,8 @@
 using Ruvano.Engine;
 using Ruvano.Hosting;
+using Ruvano.Hud;
+using Ruvano.Run;
+using Ruvano.Run.Gun;
 
 namespace Ruvano.Tests.run;
 

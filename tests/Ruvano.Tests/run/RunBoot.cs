@@ -1,7 +1,8 @@
 using System.Globalization;
 using System.Text;
+using Ruvano.Data;
 using Ruvano.Engine;
-using Ruvano.Hosting;
+using Ruvano.Run;
 using Ruvano.Tests.foundation;
 
 namespace Ruvano.Tests.run;

@@ -1,6 +1,9 @@
 using Ruvano.Engine;
 using Ruvano.Engine.Messaging;
+using Ruvano.Foundation.Events;
 using Ruvano.Hosting;
+using Ruvano.Hud;
+using Ruvano.Run;
 using Ruvano.Tests.hud;
 using Ruvano.Tests.ui;
 

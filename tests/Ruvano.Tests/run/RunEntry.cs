@@ -1,5 +1,9 @@
+using Ruvano.Data;
 using Ruvano.Engine;
 using Ruvano.Hosting;
+using Ruvano.Hud;
+using Ruvano.Menus;
+using Ruvano.Run;
 
 namespace Ruvano.Tests.run;
 

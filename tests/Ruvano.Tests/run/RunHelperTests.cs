@@ -1,5 +1,9 @@
+using Ruvano.Data;
 using Ruvano.Engine;
 using Ruvano.Engine.UI;
+using Ruvano.Foundation.Events;
+using Ruvano.Run;
+using Ruvano.Run.Gun;
 using VornGame.Common.EvnetSystem;
 
 namespace Ruvano.Tests.run;

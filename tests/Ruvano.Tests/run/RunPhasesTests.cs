@@ -1,4 +1,8 @@
+using Ruvano.Audio;
+using Ruvano.Data;
 using Ruvano.Engine;
+using Ruvano.Presentation;
+using Ruvano.Run;
 
 namespace Ruvano.Tests.run;
 

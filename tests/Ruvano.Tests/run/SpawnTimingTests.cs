@@ -1,4 +1,6 @@
 using Ruvano.Engine;
+using Ruvano.Foundation.Events;
+using Ruvano.Run;
 using VornGame.Common.EvnetSystem;
 
 namespace Ruvano.Tests.run;

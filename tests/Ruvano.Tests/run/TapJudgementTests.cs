@@ -1,4 +1,9 @@
+using Ruvano.Data;
 using Ruvano.Engine;
+using Ruvano.Foundation.Events;
+using Ruvano.Presentation;
+using Ruvano.Presentation.Runner;
+using Ruvano.Run;
 
 namespace Ruvano.Tests.run;
 

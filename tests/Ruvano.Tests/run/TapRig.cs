@@ -1,6 +1,11 @@
+using Ruvano.Data;
 using Ruvano.Engine;
 using Ruvano.Engine.Messaging;
 using Ruvano.Engine.Services;
+using Ruvano.Foundation.Events;
+using Ruvano.Run;
+using Ruvano.Run.Buffs;
+using Ruvano.Services;
 using Ruvano.Tests.foundation;
 
 namespace Ruvano.Tests.run;

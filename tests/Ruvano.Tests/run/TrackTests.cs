@@ -1,5 +1,8 @@
+using Ruvano.App;
 using Ruvano.Engine;
 using Ruvano.Engine.Splines;
+using Ruvano.Presentation.Runner;
+using Ruvano.Run;
 
 namespace Ruvano.Tests.run;
 

@@ -1,7 +1,15 @@
+using Ruvano.App;
+using Ruvano.Data;
 using Ruvano.Engine;
 using Ruvano.Engine.UI;
 using Ruvano.Hosting;
+using Ruvano.Hud;
+using Ruvano.Localization;
+using Ruvano.Menus;
+using Ruvano.Run;
+using Ruvano.Run.Tutorial;
 using Ruvano.Tests.foundation;
+using Ruvano.UI;
 
 namespace Ruvano.Tests.run;
 

@@ -1,5 +1,8 @@
+using Ruvano.Data;
 using Ruvano.Engine;
 using Ruvano.Hosting;
+using Ruvano.Hud;
+using Ruvano.Run;
 
 namespace Ruvano.Tests.run;
 

@@ -1,4 +1,5 @@
 using Ruvano.Engine.Services;
+using Ruvano.Services;
 using Ruvano.Tests.foundation;
 
 namespace Ruvano.Tests.services;

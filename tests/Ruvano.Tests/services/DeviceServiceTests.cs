@@ -1,5 +1,6 @@
 using Ruvano.Engine;
 using Ruvano.Engine.Services;
+using Ruvano.Services;
 using Ruvano.Tests.foundation;
 
 namespace Ruvano.Tests.services;

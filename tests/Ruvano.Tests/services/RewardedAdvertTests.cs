@@ -1,5 +1,7 @@
 using Ruvano.Engine;
 using Ruvano.Engine.Services;
+using Ruvano.Localization;
+using Ruvano.Services;
 
 namespace Ruvano.Tests.services;
 

@@ -1,4 +1,7 @@
+using Ruvano.Data;
 using Ruvano.Engine;
+using Ruvano.Shop;
+using Ruvano.UI;
 
 namespace Ruvano.Tests.shop;
 

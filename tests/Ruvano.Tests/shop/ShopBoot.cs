@@ -1,6 +1,10 @@
+using Ruvano.App;
+using Ruvano.Assets;
+using Ruvano.Data;
 using Ruvano.Engine;
 using Ruvano.Engine.Messaging;
 using Ruvano.Engine.Services;
+using Ruvano.Foundation.Events;
 using Ruvano.Tests.data;
 using Ruvano.Tests.foundation;
 
@@ -18,7 +22,7 @@ internal sealed class ShopBoot : IDisposable
         Boot = new GameBoot(localNow);
         TableFixtures.Use(tables);
         DataManager.InitAllData();
-        ShopContent.RegisterTableContent();
+        GameContent.RegisterTableContent();
         WeaponManager.Instance.SetData();
         MessageDispatcher.AddListener(EMessageType.UpdataShop, m => SlotChanges.Add((string)m.data!));
         MessageDispatcher.AddListener(EMessageType.UpdateResource, MessageFilter.UI, _ => ResourceUpdates++);

@@ -1,4 +1,5 @@
 using Ruvano.Engine;
+using Ruvano.Shop;
 
 namespace Ruvano.Tests.shop;
 

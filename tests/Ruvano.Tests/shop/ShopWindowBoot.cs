@@ -1,5 +1,8 @@
+using Ruvano.Data;
 using Ruvano.Engine;
 using Ruvano.Engine.Messaging;
+using Ruvano.Foundation.Events;
+using Ruvano.Services;
 using Ruvano.Tests.services;
 
 namespace Ruvano.Tests.shop;

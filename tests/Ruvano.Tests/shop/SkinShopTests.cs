@@ -1,5 +1,8 @@
+using Ruvano.Data;
 using Ruvano.Engine;
 using Ruvano.Engine.UI;
+using Ruvano.Shop;
+using Ruvano.UI;
 
 namespace Ruvano.Tests.shop;
 

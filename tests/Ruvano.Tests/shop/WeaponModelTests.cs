@@ -1,4 +1,9 @@
+using Ruvano.Assets;
+using Ruvano.Data;
 using Ruvano.Engine;
+using Ruvano.Foundation;
+using Ruvano.Presentation;
+using Ruvano.Shop;
 
 namespace Ruvano.Tests.shop;
 

@@ -1,5 +1,10 @@
+using Ruvano.Data;
 using Ruvano.Engine;
 using Ruvano.Engine.UI;
+using Ruvano.Foundation;
+using Ruvano.Localization;
+using Ruvano.Shop;
+using Ruvano.UI;
 
 namespace Ruvano.Tests.shop;
 

@@ -1,6 +1,15 @@
+using Ruvano.Assets;
+using Ruvano.Data;
 using Ruvano.Engine;
 using Ruvano.Engine.Messaging;
 using Ruvano.Engine.UI;
+using Ruvano.Foundation;
+using Ruvano.Foundation.Events;
+using Ruvano.Localization;
+using Ruvano.Presentation;
+using Ruvano.Progression;
+using Ruvano.Shop;
+using Ruvano.UI;
 
 namespace Ruvano.Tests.shop;
 

@@ -1,5 +1,8 @@
+using Ruvano.Data;
 using Ruvano.Engine;
 using Ruvano.Engine.Messaging;
+using Ruvano.Foundation.Events;
+using Ruvano.Shop;
 
 namespace Ruvano.Tests.shop;
 

@@ -1,5 +1,4 @@
-using Ruvano.Engine;
-using Ruvano.Engine.UI;
+using Ruvano.UI;
 
 namespace Ruvano.Tests.ui;
 

@@ -1,5 +1,7 @@
 using Ruvano.Engine;
 using Ruvano.Engine.UI;
+using Ruvano.UI;
+using Ruvano.UI.Lists;
 
 namespace Ruvano.Tests.ui;
 

@@ -1,5 +1,8 @@
+using Ruvano.Assets;
 using Ruvano.Engine;
 using Ruvano.Engine.UI;
+using Ruvano.UI;
+using Ruvano.UI.Lists;
 
 namespace Ruvano.Tests.ui;
 

@@ -1,7 +1,12 @@
+using Ruvano.Data;
+using Ruvano.DevTools.Console;
 using Ruvano.Engine;
 using Ruvano.Engine.Messaging;
 using Ruvano.Engine.UI;
+using Ruvano.Foundation.Events;
+using Ruvano.Progression;
 using Ruvano.Tests.foundation;
+using Ruvano.UI;
 
 namespace Ruvano.Tests.ui;
 

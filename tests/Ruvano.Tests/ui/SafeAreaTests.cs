@@ -1,5 +1,6 @@
 using Ruvano.Engine;
 using Ruvano.Engine.UI;
+using Ruvano.UI;
 
 namespace Ruvano.Tests.ui;
 

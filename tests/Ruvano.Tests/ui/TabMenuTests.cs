@@ -1,5 +1,6 @@
-using Ruvano.Engine;
 using Ruvano.Engine.UI;
+using Ruvano.UI;
+using Ruvano.UI.Items;
 
 namespace Ruvano.Tests.ui;
 

@@ -1,5 +1,8 @@
+using Ruvano.Data;
 using Ruvano.Engine;
 using Ruvano.Engine.UI;
+using Ruvano.UI;
+using Ruvano.UI.Themes;
 
 namespace Ruvano.Tests.ui;
 

@@ -1,5 +1,9 @@
 using Ruvano.Engine;
 using Ruvano.Engine.UI;
+using Ruvano.UI;
+using Ruvano.UI.Items;
+using Ruvano.UI.Themes;
+using Ruvano.UI.Widgets;
 
 namespace Ruvano.Tests.ui;
 

@@ -1,3 +1,5 @@
+using Ruvano.UI;
+
 namespace Ruvano.Tests.ui;
 
 /// <summary>Counts the windows opened while it lives, by class.</summary>

@@ -1,5 +1,7 @@
 using Ruvano.Engine;
 using Ruvano.Engine.UI;
+using Ruvano.Menus;
+using Ruvano.UI;
 
 namespace Ruvano.Tests.ui;
 

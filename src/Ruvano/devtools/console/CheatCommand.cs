@@ -1,6 +1,7 @@
 using System.Globalization;
+using Ruvano.UI;
 
-namespace Ruvano;
+namespace Ruvano.DevTools.Console;
 
 /// <summary>How a console command is matched against the typed text.</summary>
 public enum CheatMatch

@@ -1,9 +1,16 @@
 using System.Globalization;
+using Ruvano.Data;
 using Ruvano.Engine;
-using Ruvano.Hosting;
-using static Ruvano.CheatCommand;
+using Ruvano.Foundation;
+using Ruvano.Menus;
+using Ruvano.Progression;
+using Ruvano.Run;
+using Ruvano.Services;
+using Ruvano.Shop;
+using Ruvano.UI;
+using static Ruvano.DevTools.Console.CheatCommand;
 
-namespace Ruvano;
+namespace Ruvano.DevTools.Console;
 
 /// <summary>
 /// The console's command table, in order, and how a typed text runs through it: every row is
@@ -63,7 +70,7 @@ public static class CheatCommands
     /// Runs <paramref name="text"/> through <paramref name="rows"/> on <paramref name="console"/>
     /// and answers what took effect and where the text stopped.
     /// </summary>
-    public static ConsoleRun Run(IReadOnlyList<CheatCommand> rows, string text, IWindow console)
+    public static CheatRun Run(IReadOnlyList<CheatCommand> rows, string text, IWindow console)
     {
         var done = new List<string>();
         foreach (var row in rows)
@@ -75,13 +82,13 @@ public static class CheatCommands
             if (!row.Run(text, out var refusal))
             {
                 GameLog.Warn("(console) " + row.Command + " refused \"" + text + "\": " + refusal);
-                return new ConsoleRun(text, done, row.Command, refusal);
+                return new CheatRun(text, done, row.Command, refusal);
             }
             done.Add(row.Command);
             if (row.Window == CheatWindow.Hide && console.WndObject)
                 console.Hide();
         }
-        return new ConsoleRun(text, done, null, null);
+        return new CheatRun(text, done, null, null);
     }
 
     private static CheatCommand[] Rows(params string[] commands)
@@ -132,7 +139,7 @@ public static class CheatCommands
     private static void RefreshResources()
     {
         if (UIRoot.Instance)
-            UIRoot.Instance!.UpdateResource(resource_option);
+            UIRoot.Instance.UpdateResource(resource_option);
     }
 
     private static void LogLevel(EDebugLevel level)
@@ -201,7 +208,7 @@ public static class CheatCommands
     {
         var switches = GoldFingerManager.Instance;
         switches.showFps = !switches.showFps;
-        if (UIRoot.Instance && UIRoot.Instance!.Fps is { } overlay)
+        if (UIRoot.Instance && UIRoot.Instance.Fps is { } overlay)
             overlay.SetActive(switches.showFps);
     }
 

@@ -1,6 +1,7 @@
 using Ruvano.Engine.UI;
+using Ruvano.UI;
 
-namespace Ruvano;
+namespace Ruvano.DevTools.Console;
 
 /// <summary>The older twin of the console: the same four controls and a subset of its commands (<see cref="CheatCommands.Older"/>); nothing opens it.</summary>
 [WindowPrefab("CheatWnd")]
@@ -27,7 +28,7 @@ public sealed class CheatWnd : Window<CheatWnd>
     }
 
     /// <summary>Runs the older command subset on the text of "InputField".</summary>
-    public void CheatClick() => CheatCommands.Run(CheatCommands.Older, mInputField ? mInputField!.text : string.Empty, this);
+    public void CheatClick() => CheatCommands.Run(CheatCommands.Older, mInputField ? mInputField.text : string.Empty, this);
 
     /// <summary>Shows or hides the language cycler.</summary>
     public void SwitchLang() => CheatWnd2.FlipCycler();

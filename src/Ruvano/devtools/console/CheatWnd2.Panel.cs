@@ -1,9 +1,13 @@
 using System.Globalization;
+using Ruvano.Data;
 using Ruvano.Engine;
 using Ruvano.Engine.UI;
-using static Ruvano.CheatCommand;
+using Ruvano.Foundation;
+using Ruvano.Run;
+using Ruvano.UI;
+using static Ruvano.DevTools.Console.CheatCommand;
 
-namespace Ruvano;
+namespace Ruvano.DevTools.Console;
 
 public sealed partial class CheatWnd2
 {
@@ -88,7 +92,7 @@ public sealed partial class CheatWnd2
         Write(shakeVector3ZIF, switches.shakeVector3.z);
         if (!mShakeSaveBtn)
             return;
-        mShakeSaveBtn!.onClick.RemoveAllListeners();
+        mShakeSaveBtn.onClick.RemoveAllListeners();
         mShakeSaveBtn.onClick.AddListener(SaveShakeData);
     }
 
@@ -124,7 +128,7 @@ public sealed partial class CheatWnd2
         if (!songInfoTemplate || !songRoot)
             return;
         foreach (var song in SongDataManager.Instance.GetAllItem())
-            songList.Add(new songInfo(song, EngineObject.Instantiate(songInfoTemplate!, songRoot)));
+            songList.Add(new songInfo(song, EngineObject.Instantiate(songInfoTemplate, songRoot)));
     }
 
     /// <summary>Adds one row per weapon won by advert trials (unlock kinds 6 and 7), in table order.</summary>
@@ -135,7 +139,7 @@ public sealed partial class CheatWnd2
         foreach (var weapon in WeaponDataManager.Instance.GetAllItem())
         {
             if (weapon.UnlockType is 6 or 7)
-                equipList.Add(new equipInfo(weapon, EngineObject.Instantiate(equipInfoTemplate!, equipRoot)));
+                equipList.Add(new equipInfo(weapon, EngineObject.Instantiate(equipInfoTemplate, equipRoot)));
         }
     }
 
@@ -144,12 +148,12 @@ public sealed partial class CheatWnd2
     {
         if (songRoot)
         {
-            var songs = songRoot!.gameObject;
+            var songs = songRoot.gameObject;
             songs.SetActive(!songs.activeSelf);
             UIControl.SetActive(SongAll, songs.activeSelf);
         }
         if (equipRoot)
-            equipRoot!.gameObject.SetActive(!equipRoot.gameObject.activeSelf);
+            equipRoot.gameObject.SetActive(!equipRoot.gameObject.activeSelf);
     }
 
     public void DoUnlockAll()
@@ -176,14 +180,14 @@ public sealed partial class CheatWnd2
         mBtnView = UIControl.AddClick(mWndObject, "BtnView", DoView);
         mShakeView = Control("ShakeView");
         var songs = Control("content");
-        songRoot = songs ? songs!.transform : null;
+        songRoot = songs ? songs.transform : null;
         songInfoTemplate = Control("songInfo");
         SongAll = Control("SongAll");
         UnlockAll = UIControl.AddClick(SongAll, "UnlockAll", DoUnlockAll);
         AddStarsAll = UIControl.AddClick(SongAll, "AddStarsAll", DoAddStarsAll);
         AddCrownsAll = UIControl.AddClick(SongAll, "AddCrownsAll", DoAddCrownsAll);
         var weapons = Control("contentE");
-        equipRoot = weapons ? weapons!.transform : null;
+        equipRoot = weapons ? weapons.transform : null;
         equipInfoTemplate = Control("equipInfo");
         foreach (var (input, button, write) in Tuning)
         {
@@ -195,7 +199,7 @@ public sealed partial class CheatWnd2
     /// <summary>A tuning button: the field's value written and the console hidden; a value that does not read changes nothing.</summary>
     private void Tune(InputField? field, Effect write)
     {
-        var text = field ? field!.text : string.Empty;
+        var text = field ? field.text : string.Empty;
         if (!write(text, out var refusal))
         {
             GameLog.Warn("(console) tuning refused \"" + text + "\": " + refusal);
@@ -251,7 +255,7 @@ public sealed partial class CheatWnd2
 
     private static bool Read<T>(InputField? field, Reader<T> read, out T value)
     {
-        if (read(field ? field!.text : string.Empty, out value, out var refusal))
+        if (read(field ? field.text : string.Empty, out value, out var refusal))
             return true;
         GameLog.Warn("(console) shake editor refused: " + refusal);
         return false;
@@ -260,12 +264,12 @@ public sealed partial class CheatWnd2
     private static void Write(InputField? field, float value)
     {
         if (field)
-            field!.text = value.ToString(CultureInfo.InvariantCulture);
+            field.text = value.ToString(CultureInfo.InvariantCulture);
     }
 
     private static void Write(InputField? field, int value)
     {
         if (field)
-            field!.text = value.ToString(CultureInfo.InvariantCulture);
+            field.text = value.ToString(CultureInfo.InvariantCulture);
     }
 }

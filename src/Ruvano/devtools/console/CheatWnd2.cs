@@ -1,8 +1,9 @@
+using Ruvano.Data;
 using Ruvano.Engine;
 using Ruvano.Engine.UI;
-using Ruvano.Hosting;
+using Ruvano.UI;
 
-namespace Ruvano;
+namespace Ruvano.DevTools.Console;
 
 /// <summary>
 /// The hidden developer console on the Guide layer, opened by eight taps on the resource bar's
@@ -20,7 +21,7 @@ public sealed partial class CheatWnd2 : Window<CheatWnd2>
     static CheatWnd2() => EngineReset.Register(static () => LastRun = null);
 
     /// <summary>What the last text run by the console did in this launch.</summary>
-    public static ConsoleRun? LastRun { get; private set; }
+    public static CheatRun? LastRun { get; private set; }
 
     /// <summary>The command text field "InputField".</summary>
     public InputField? mInputField;
@@ -56,7 +57,7 @@ public sealed partial class CheatWnd2 : Window<CheatWnd2>
         var gui = SavedValue.GetInt(OpenGuiKey, 0) == 1;
         UIControl.SetActive(mScrollView, gui);
         if (mBtnView)
-            mBtnView!.gameObject.SetActive(gui);
+            mBtnView.gameObject.SetActive(gui);
         InitShake();
         InitSongs();
         InitWeapons();
@@ -77,7 +78,7 @@ public sealed partial class CheatWnd2 : Window<CheatWnd2>
     /// <summary>Runs the command table on the text of "InputField".</summary>
     public void CheatClick()
     {
-        var text = mInputField ? mInputField!.text : string.Empty;
+        var text = mInputField ? mInputField.text : string.Empty;
         LastRun = CheatCommands.Run(CheatCommands.All, text, this);
     }
 
@@ -104,7 +105,7 @@ public sealed partial class CheatWnd2 : Window<CheatWnd2>
         var console = Instance;
         UIControl.SetActive(console.mScrollView, true);
         if (console.mBtnView)
-            console.mBtnView!.gameObject.SetActive(true);
+            console.mBtnView.gameObject.SetActive(true);
     }
 
     /// <summary>Shows the camera-shake editor of the open console ("shake").</summary>
@@ -117,9 +118,9 @@ public sealed partial class CheatWnd2 : Window<CheatWnd2>
     /// <summary>Flips the active state of the UI root's language cycler; nothing when there is none.</summary>
     internal static void FlipCycler()
     {
-        var cycler = UIRoot.Instance ? UIFind.Control(UIRoot.Instance!.gameObject, UIQuib.Template) : null;
+        var cycler = UIRoot.Instance ? UIFind.Control(UIRoot.Instance.gameObject, UIQuib.Template) : null;
         if (cycler)
-            cycler!.SetActive(!cycler.activeSelf);
+            cycler.SetActive(!cycler.activeSelf);
     }
 
     private T? Get<T>(string name) where T : Component => UIFind.Get<T>(mWndObject, name);

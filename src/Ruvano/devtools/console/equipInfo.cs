@@ -1,8 +1,10 @@
 using System.Globalization;
+using Ruvano.Data;
 using Ruvano.Engine;
 using Ruvano.Engine.UI;
+using Ruvano.UI;
 
-namespace Ruvano;
+namespace Ruvano.DevTools.Console;
 
 /// <summary>
 /// One weapon row of the console, for a weapon won by advert trials: its trial records against
@@ -59,7 +61,7 @@ public sealed class equipInfo
         UIText.Set(equipNameText, equipName);
         ShowRecords();
         if (addTime)
-            addTime!.gameObject.SetActive(_wd.IsTrying);
+            addTime.gameObject.SetActive(_wd.IsTrying);
     }
 
     /// <summary>Leaves the running trial 10 seconds.</summary>

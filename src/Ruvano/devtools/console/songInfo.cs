@@ -1,8 +1,10 @@
 using System.Globalization;
+using Ruvano.Data;
 using Ruvano.Engine;
 using Ruvano.Engine.UI;
+using Ruvano.UI;
 
-namespace Ruvano;
+namespace Ruvano.DevTools.Console;
 
 /// <summary>
 /// One song row of the console: the song's name, crowns and stars with buttons that add a crown
@@ -62,7 +64,7 @@ public sealed class songInfo
         starNum = song.StarNum;
         isUnlock = song.IsUnLock == 1;
         if (Unlock && isUnlock)
-            Unlock!.gameObject.SetActive(false);
+            Unlock.gameObject.SetActive(false);
         UIText.Set(songNameText, songName);
         SetText(crownNumText, crownNum);
         SetText(starNumText, starNum);
@@ -99,7 +101,7 @@ public sealed class songInfo
         song.IsUnLock = 1;
         isUnlock = true;
         if (Unlock)
-            Unlock!.gameObject.SetActive(false);
+            Unlock.gameObject.SetActive(false);
     }
 
     /// <summary>Unbinds the buttons and destroys the row at once.</summary>
@@ -114,7 +116,7 @@ public sealed class songInfo
     internal static Text? FirstText(GameObject row, string child)
     {
         var holder = UIFind.Control(row, child);
-        return holder ? holder!.GetComponentInChildren<Text>(true) : null;
+        return holder ? holder.GetComponentInChildren<Text>(true) : null;
     }
 
     private static void SetText(Text? text, int value) => UIText.Set(text, value.ToString(CultureInfo.InvariantCulture));

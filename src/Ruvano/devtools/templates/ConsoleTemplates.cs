@@ -1,7 +1,9 @@
+using Ruvano.DevTools.Console;
 using Ruvano.Engine;
 using Ruvano.Engine.UI;
+using Ruvano.UI;
 
-namespace Ruvano;
+namespace Ruvano.DevTools;
 
 /// <summary>
 /// Builds the console windows' templates: the command bar ("InputField", "Button", "Button1",
@@ -117,7 +119,7 @@ internal static class ConsoleTemplates
     {
         var image = UIBuilder.Image(name, parent, size, Color.white);
         UIBuilder.Place(image.gameObject, x, y);
-        var field = image.gameObject.AddComponent<InputField>()!;
+        var field = image.gameObject.AddComponent<InputField>();
         var text = UIBuilder.Text("Text", image.transform, size, string.Empty, 32);
         text.color = Color.black;
         text.raycastTarget = false;

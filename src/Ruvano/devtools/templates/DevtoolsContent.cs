@@ -1,7 +1,9 @@
+using Ruvano.Data;
 using Ruvano.Engine;
-using Ruvano.Engine.UI;
+using Ruvano.Run;
+using Ruvano.UI;
 
-namespace Ruvano;
+namespace Ruvano.DevTools;
 
 /// <summary>
 /// Registers the developer tools' templates: the console windows, the frame-rate label, the

@@ -1,7 +1,10 @@
 using Ruvano.Engine;
 using Ruvano.Engine.UI;
+using Ruvano.Presentation;
+using Ruvano.Run;
+using Ruvano.UI;
 
-namespace Ruvano;
+namespace Ruvano.DevTools;
 
 /// <summary>
 /// The developer test scenes, built in code: the level-creator scene (<see cref="ZemCreat"/>
@@ -36,23 +39,23 @@ internal static class TestScenes
     private static void BuildLevelCreator()
     {
         // The colour controller comes first, so the driver finds it when it is created.
-        var colors = new GameObject(ColorController.ObjectName).AddComponent<ColorController>()!;
+        var colors = new GameObject(ColorController.ObjectName).AddComponent<ColorController>();
         colors.mLight = new GameObject(PlayScene.LightName).AddComponent<Light>();
         gm.Instance.audio = new GameObject("RunAudio").AddComponent<AudioSource>();
-        var driver = new GameObject(nameof(ZemCreat)).AddComponent<ZemCreat>()!;
+        var driver = new GameObject(nameof(ZemCreat)).AddComponent<ZemCreat>();
         driver.root = LevelTemplate.Child(driver.gameObject, "Root").transform;
     }
 
     private static void BuildStart()
     {
         var canvas = Canvas("StartCanvas");
-        var panel = UIBuilder.Stretched(nameof(StartPanel), canvas).gameObject.AddComponent<StartPanel>()!;
-        var group = panel.gameObject.AddComponent<ToggleGroup>()!;
+        var panel = UIBuilder.Stretched(nameof(StartPanel), canvas).gameObject.AddComponent<StartPanel>();
+        var group = panel.gameObject.AddComponent<ToggleGroup>();
         panel.sceneBtn = [Button("Scene0", panel.transform, -200f, -600f), Button("Scene1", panel.transform, 200f, -600f)];
         panel.toggles = new Toggle[MusicNames.Length];
         for (var i = 0; i < MusicNames.Length; i++)
         {
-            var toggle = UIBuilder.Image("Music" + i, panel.transform, button_size, Color.gray).gameObject.AddComponent<Toggle>()!;
+            var toggle = UIBuilder.Image("Music" + i, panel.transform, button_size, Color.gray).gameObject.AddComponent<Toggle>();
             UIBuilder.Text("Label", toggle.transform, button_size, MusicNames[i], 36);
             UIBuilder.Place(toggle.gameObject, (i - 1) * 380f, 200f);
             toggle.group = group;
@@ -66,7 +69,7 @@ internal static class TestScenes
     private static void BuildScaffold()
     {
         var canvas = Canvas("ScaffoldCanvas");
-        var test = new GameObject(nameof(VornEventTest)).AddComponent<VornEventTest>()!;
+        var test = new GameObject(nameof(VornEventTest)).AddComponent<VornEventTest>();
         test.btn = Button("TestButton", canvas, 0f, 0f);
         new GameObject(PlainTestCaller.StatusObjectName).AddComponent<TestComponent>();
     }
@@ -75,7 +78,7 @@ internal static class TestScenes
     {
         var canvas = UIBuilder.Rect(name, null, new Vector2(ConstantData.Width, ConstantData.Height));
         canvas.gameObject.AddComponent<Canvas>();
-        var scaler = canvas.gameObject.AddComponent<CanvasScaler>()!;
+        var scaler = canvas.gameObject.AddComponent<CanvasScaler>();
         scaler.uiScaleMode = CanvasScaler.ScaleMode.ScaleWithScreenSize;
         scaler.referenceResolution = new Vector2(ConstantData.Width, ConstantData.Height);
         canvas.gameObject.AddComponent<GraphicRaycaster>();
@@ -86,12 +89,12 @@ internal static class TestScenes
     {
         var button = UIBuilder.Button(name, parent, button_size, name);
         UIBuilder.Place(button, x, y);
-        return button.AddComponent<Button>()!;
+        return button.AddComponent<Button>();
     }
 
     private static (Slider, Text) Slider(string name, Transform parent, float y)
     {
-        var slider = UIBuilder.Image(name, parent, slider_size, Color.gray).gameObject.AddComponent<Slider>()!;
+        var slider = UIBuilder.Image(name, parent, slider_size, Color.gray).gameObject.AddComponent<Slider>();
         UIBuilder.Place(slider.gameObject, 0f, y);
         var label = UIBuilder.Text(name + "Text", parent, slider_size, name, 36);
         UIBuilder.Place(label.gameObject, 0f, y + 70f);

@@ -1,4 +1,4 @@
-namespace Ruvano;
+namespace Ruvano.Foundation.Events;
 
 /// <summary>Names of the messages carried by the message dispatcher; each value equals its name.</summary>
 public static class EMessageType

@@ -1,4 +1,4 @@
-namespace Ruvano;
+namespace Ruvano.Foundation.Events;
 
 /// <summary>Names and groups of the logic events; each value equals its name.</summary>
 public static class LogicEventName

@@ -1,4 +1,4 @@
-using Ruvano;
+using Ruvano.Foundation;
 
 namespace VornGame.Common.EvnetSystem;
 

@@ -1,4 +1,4 @@
-namespace Ruvano;
+namespace Ruvano.Foundation.Events;
 
 /// <summary>Filter words of the message dispatcher.</summary>
 public static class MessageFilter

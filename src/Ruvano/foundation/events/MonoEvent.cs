@@ -1,6 +1,6 @@
 using Ruvano.Engine;
 
-namespace Ruvano;
+namespace Ruvano.Foundation.Events;
 
 /// <summary>Calls <see cref="onAwake"/> when the component is created and <see cref="onStart"/> on its first frame, when set.</summary>
 public sealed class MonoEvent : Behaviour

@@ -1,7 +1,7 @@
 using Ruvano.Engine;
 using VornGame.Common.EvnetSystem;
 
-namespace Ruvano;
+namespace Ruvano.Foundation.Events;
 
 /// <summary>
 /// Logic-bus subscriptions tied to a scene object: subscribing through an owner registers the

@@ -1,4 +1,4 @@
-namespace Ruvano;
+namespace Ruvano.Foundation.Timing;
 
 /// <summary>A listener told once when the local calendar date changes after it was added.</summary>
 public interface IDailyRefresh

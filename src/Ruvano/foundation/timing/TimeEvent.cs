@@ -1,4 +1,4 @@
-namespace Ruvano;
+namespace Ruvano.Foundation.Timing;
 
 /// <summary>One scheduled callback of the shared <see cref="Timer"/>.</summary>
 public sealed class TimeEvent

@@ -1,6 +1,6 @@
 using Ruvano.Engine;
 
-namespace Ruvano;
+namespace Ruvano.Foundation.Timing;
 
 /// <summary>
 /// The shared scheduler of delayed and repeated callbacks (game time) and once-a-day listeners

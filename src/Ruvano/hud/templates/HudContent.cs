@@ -1,4 +1,6 @@
-namespace Ruvano;
+using Ruvano.UI;
+
+namespace Ruvano.Hud;
 
 /// <summary>Registers the HUD area's templates: the flying reward icons, the HUD, the pause window, the revive offer, the results and the level-up windows.</summary>
 public static class HudContent

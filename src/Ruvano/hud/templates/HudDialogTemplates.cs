@@ -1,7 +1,8 @@
 using Ruvano.Engine;
 using Ruvano.Engine.UI;
+using Ruvano.UI;
 
-namespace Ruvano;
+namespace Ruvano.Hud;
 
 /// <summary>The templates of the run's dialogs over the HUD: the pause window and the revive offer.</summary>
 internal static class HudDialogTemplates
@@ -49,7 +50,7 @@ internal static class HudDialogTemplates
     /// <summary>The dim backdrop "Alpha" over the whole screen and the centred panel named like the window.</summary>
     internal static Transform Dialog(GameObject root, string panelName)
     {
-        UIBuilder.Stretched("Alpha", root.transform).gameObject.AddComponent<Image>()!.color = dim;
+        UIBuilder.Stretched("Alpha", root.transform).gameObject.AddComponent<Image>().color = dim;
         return UIBuilder.DialogPanel(root, panelName, panel_size);
     }
 }

@@ -1,6 +1,7 @@
 using Ruvano.Engine;
+using Ruvano.UI;
 
-namespace Ruvano;
+namespace Ruvano.Hud;
 
 /// <summary>
 /// The flying reward icons under "Effect/": the diamond and the snowflake, each a particle icon
@@ -22,7 +23,7 @@ internal static class IconTemplates
     {
         var root = Burst(path);
         root.AddComponent<ParticleSystemRenderer>();
-        var mover = root.AddComponent<TrackMover>()!;
+        var mover = root.AddComponent<TrackMover>();
         mover.startTransform = root.transform;
         mover.endType = EndType.UI_TF;
         mover.moveVelocity = 1500f;
@@ -32,7 +33,7 @@ internal static class IconTemplates
         mover.rotateVelocity = 1080f;
         var trail = new GameObject("Trail") { layer = BackgroundExtWnd.UILayer };
         trail.transform.SetParent(root.transform, false);
-        trail.AddComponent<TrailRenderer>()!.time = trail_time;
+        trail.AddComponent<TrailRenderer>().time = trail_time;
         return root;
     }
 

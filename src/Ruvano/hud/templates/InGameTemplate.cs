@@ -1,7 +1,10 @@
 using Ruvano.Engine;
 using Ruvano.Engine.UI;
+using Ruvano.Localization;
+using Ruvano.UI;
+using Ruvano.UI.Widgets;
 
-namespace Ruvano;
+namespace Ruvano.Hud;
 
 /// <summary>
 /// The HUD window's template: the panel "InGamePanel" with the score, the progress bar and its
@@ -19,7 +22,7 @@ internal static class InGameTemplate
     {
         var root = UIBuilder.WindowRoot(path);
         var rt = UIBuilder.Stretched(InGameWnd.PanelName, root.transform);
-        var panel = rt.gameObject.AddComponent<InGamePanel>()!;
+        var panel = rt.gameObject.AddComponent<InGamePanel>();
         Score(panel, rt);
         Progress(panel, rt);
         Judgement(panel, rt);
@@ -49,7 +52,7 @@ internal static class InGameTemplate
         var handleArea = UIBuilder.Stretched("Handle Slide Area", bar);
         panel.handleImg = Picture("Handle", handleArea, new Vector2(30f, 30f), Color.white);
         Particles("HandleFX", panel.handleImg.transform);
-        var slider = bar.gameObject.AddComponent<Slider>()!;
+        var slider = bar.gameObject.AddComponent<Slider>();
         slider.interactable = false;
         slider.fillRect = fill.rectTransform;
         slider.handleRect = panel.handleImg.rectTransform;
@@ -64,7 +67,7 @@ internal static class InGameTemplate
     {
         var mark = UIBuilder.Rect("Star" + index.ToString(System.Globalization.CultureInfo.InvariantCulture), bar, new Vector2(48f, 48f));
         AtLeft(mark, 0f);
-        var star = mark.gameObject.AddComponent<ComStar>()!;
+        var star = mark.gameObject.AddComponent<ComStar>();
         star.starBg = Picture("StarBg", mark, new Vector2(48f, 48f), Color.gray);
         star.star = Picture("Star", mark, new Vector2(48f, 48f), Color.white);
         star.star.gameObject.SetActive(false);
@@ -77,13 +80,13 @@ internal static class InGameTemplate
     {
         var pop = UIBuilder.Rect("PopRoot", rt, new Vector2(600f, 160f));
         UIBuilder.Place(pop.gameObject, 0f, 420f);
-        pop.gameObject.AddComponent<CanvasGroup>()!.alpha = 0f;
+        pop.gameObject.AddComponent<CanvasGroup>().alpha = 0f;
         panel.perfectBG = Hidden(Picture("PerfectBG", pop, new Vector2(600f, 160f), new Color(1f, 0.8f, 0.2f, 0.6f)));
         panel.goodBG = Hidden(Picture("GoodBG", pop, new Vector2(600f, 160f), new Color(0.3f, 0.9f, 0.3f, 0.6f)));
         panel.greatBG = Hidden(Picture("GreatBG", pop, new Vector2(600f, 160f), new Color(0.3f, 0.6f, 1f, 0.6f)));
         panel.missBG = Hidden(Picture("MissBG", pop, new Vector2(600f, 160f), red));
         panel.popText = Label("PopText", pop, new Vector2(600f, 160f), string.Empty, 80);
-        var size = panel.popText.gameObject.AddComponent<TextGetSize>()!;
+        var size = panel.popText.gameObject.AddComponent<TextGetSize>();
         size.text = panel.popText;
         panel.notMissLine = Hidden(Picture("NotMissLine", panel.popText.transform, new Vector2(100f, 8f), Color.white));
         var center = UIBuilder.Rect("Center", rt, new Vector2(400f, 300f));
@@ -113,7 +116,7 @@ internal static class InGameTemplate
         AtTopRight(group.rectTransform, -80f, -320f);
         group.gameObject.SetActive(false);
         var gauge = group.gameObject.transform;
-        var fill = UIBuilder.Rect("FerverImg", gauge, new Vector2(100f, 100f)).gameObject.AddComponent<ImageFilledGradation>()!;
+        var fill = UIBuilder.Rect("FerverImg", gauge, new Vector2(100f, 100f)).gameObject.AddComponent<ImageFilledGradation>();
         fill.raycastTarget = false;
         fill.fillAmount = 1f;
         panel.ferverImg = fill;
@@ -126,7 +129,7 @@ internal static class InGameTemplate
         panel.feverEnergyEffect = effect.GetComponent<ParticleSystem>();
         var tips = UIBuilder.Rect("DoubleScoreTips", rt, new Vector2(600f, 200f));
         UIBuilder.Place(tips.gameObject, 0f, 200f);
-        tips.gameObject.AddComponent<Animator>()!.runtimeAnimatorController = TipsAnimation();
+        tips.gameObject.AddComponent<Animator>().runtimeAnimatorController = TipsAnimation();
         Label("Text", tips, new Vector2(600f, 200f), string.Empty, 48);
         panel.doubleScoreTips = tips.gameObject;
     }
@@ -174,7 +177,7 @@ internal static class InGameTemplate
         panel.countDownText = Label("CountDownText", countDown, new Vector2(400f, 400f), string.Empty, 200);
         var hint = UIBuilder.Rect("UpPausePanel", rt, new Vector2(800f, 200f));
         UIBuilder.Place(hint.gameObject, 0f, -500f);
-        Label("Text", hint, new Vector2(800f, 200f), "tap_to_start", 48).gameObject.AddComponent<LocalizationText>()!.key = "tap_to_start";
+        Label("Text", hint, new Vector2(800f, 200f), "tap_to_start", 48).gameObject.AddComponent<LocalizationText>().key = "tap_to_start";
         hint.gameObject.SetActive(false);
         panel.UpPausePanel = hint.gameObject;
     }

@@ -1,7 +1,8 @@
 using Ruvano.Engine;
 using Ruvano.Engine.UI;
+using Ruvano.UI;
 
-namespace Ruvano;
+namespace Ruvano.Hud;
 
 /// <summary>The level-up window's template (the two backdrops, title, text, the list "ScrollView"/"Content", the close button) and its gift item's.</summary>
 internal static class LevelUpTemplate
@@ -26,7 +27,7 @@ internal static class LevelUpTemplate
         UIBuilder.Place(scroll.gameObject, 0f, -40f);
         scroll.gameObject.AddComponent<RectMask2D>();
         var content = UIBuilder.Stretched("Content", scroll);
-        var layout = content.gameObject.AddComponent<VerticalLayoutGroup>()!;
+        var layout = content.gameObject.AddComponent<VerticalLayoutGroup>();
         layout.spacing = 20f;
         UIBuilder.Place(UIBuilder.Button("CloseBtn", t, new Vector2(320f, 120f), "OK"), 0f, -580f);
         return root;
@@ -35,7 +36,7 @@ internal static class LevelUpTemplate
     private static GameObject Gift()
     {
         var root = UIBuilder.Rect(UIXGNanShouAItem.Template, null, new Vector2(840f, 220f));
-        root.gameObject.AddComponent<Image>()!.color = new Color(1f, 1f, 1f, 0.1f);
+        root.gameObject.AddComponent<Image>().color = new Color(1f, 1f, 1f, 0.1f);
         UIBuilder.Place(UIBuilder.Rect("SongFrame", root, new Vector2(180f, 180f)).gameObject, -300f, 0f);
         UIBuilder.Text("SongAuthor", root, new Vector2(360f, 80f), string.Empty, 40).raycastTarget = false;
         UIBuilder.Place(UIBuilder.Button("BtnEnter", root, new Vector2(220f, 100f), "Collect"), 280f, 0f);

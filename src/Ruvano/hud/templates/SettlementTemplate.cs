@@ -1,7 +1,8 @@
 using Ruvano.Engine;
 using Ruvano.Engine.UI;
+using Ruvano.UI;
 
-namespace Ruvano;
+namespace Ruvano.Hud;
 
 /// <summary>
 /// The results window's template: the backdrop "BackMask" that skips the presentation, the song's
@@ -18,8 +19,8 @@ internal static class SettlementTemplate
     internal static GameObject Build(string path)
     {
         var root = UIBuilder.WindowRoot(path);
-        root.AddComponent<Animator>()!.runtimeAnimatorController = States(path, SettlementWnd.DeadState);
-        UIBuilder.Stretched("BackMask", root.transform).gameObject.AddComponent<Image>()!.color = dim;
+        root.AddComponent<Animator>().runtimeAnimatorController = States(path, SettlementWnd.DeadState);
+        UIBuilder.Stretched("BackMask", root.transform).gameObject.AddComponent<Image>().color = dim;
         var t = root.transform;
         Label("MusicName", t, 0f, 760f, 60);
         var favourite = UIBuilder.Image("BtnFevorite", t, new Vector2(100f, 100f), new Color(1f, 1f, 1f, 0f));
@@ -70,8 +71,8 @@ internal static class SettlementTemplate
         var mark = UIBuilder.Rect(prefix + index.ToString(System.Globalization.CultureInfo.InvariantCulture), list, new Vector2(160f, 160f));
         UIBuilder.Place(mark.gameObject, (index - 1) * 190f, 0f);
         var shape = Picture("Shape", mark, new Vector2(160f, 160f));
-        shape.gameObject.AddComponent<Animator>()!.runtimeAnimatorController = States(prefix + "mark", lit);
-        var flourish = shape.gameObject.AddComponent<SettleStarAnimation>()!;
+        shape.gameObject.AddComponent<Animator>().runtimeAnimatorController = States(prefix + "mark", lit);
+        var flourish = shape.gameObject.AddComponent<SettleStarAnimation>();
         flourish.star = Picture("Lit", shape.transform, new Vector2(160f, 160f));
         flourish.starHalo1 = Picture("Halo1", shape.transform, new Vector2(200f, 200f));
         flourish.starHalo2 = Picture("Halo2", shape.transform, new Vector2(240f, 240f));

@@ -1,7 +1,8 @@
 using Ruvano.Engine;
 using Ruvano.Engine.UI;
+using Ruvano.UI;
 
-namespace Ruvano;
+namespace Ruvano.Localization;
 
 /// <summary>Registers the localization area's templates: the language window and its rows.</summary>
 public static class LocalizationContent

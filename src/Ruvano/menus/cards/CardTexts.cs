@@ -1,7 +1,8 @@
 using System.Globalization;
 using Ruvano.Engine;
+using Ruvano.Localization;
 
-namespace Ruvano;
+namespace Ruvano.Menus.Cards;
 
 /// <summary>
 /// The texts a song card writes, each made once and then reused: a card filled again while the

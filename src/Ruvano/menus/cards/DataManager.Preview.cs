@@ -1,3 +1,5 @@
+using Ruvano.Menus.Cards;
+
 namespace Ruvano;
 
 public static partial class DataManager

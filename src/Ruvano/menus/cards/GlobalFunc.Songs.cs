@@ -1,3 +1,5 @@
+using Ruvano.Menus.Cards;
+
 namespace Ruvano;
 
 public static partial class GlobalFunc
@@ -29,11 +31,11 @@ public static partial class GlobalFunc
     {
         var player = DataManager.tryPlaySong;
         if (player)
-            player!.Stop();
+            player.Stop();
         DataManager.tryPlaySong = null;
         var loading = DataManager.LoadTryPlaySong;
         if (loading)
-            loading!.EnableLoadSong(false);
+            loading.EnableLoadSong(false);
         DataManager.LoadTryPlaySong = null;
         DataManager.mAuditionId = -1;
     }

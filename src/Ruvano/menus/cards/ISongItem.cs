@@ -1,4 +1,4 @@
-namespace Ruvano;
+namespace Ruvano.Menus.Cards;
 
 /// <summary>A card in the live-card list: refreshes its now-playing note and preview buttons from the shared preview state.</summary>
 public interface ISongItem

@@ -1,4 +1,6 @@
-namespace Ruvano;
+using Ruvano.Data;
+
+namespace Ruvano.Menus.Cards;
 
 /// <summary>Whether a song may be played.</summary>
 public enum SongLockState

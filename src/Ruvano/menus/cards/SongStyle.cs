@@ -1,4 +1,4 @@
-namespace Ruvano;
+namespace Ruvano.Menus.Cards;
 
 /// <summary>
 /// The unlock controls a song card switches on when it is shown: a set of flag bits. Adding or

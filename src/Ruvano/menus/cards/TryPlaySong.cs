@@ -1,6 +1,8 @@
+using Ruvano.Audio;
 using Ruvano.Engine;
+using Ruvano.Foundation;
 
-namespace Ruvano;
+namespace Ruvano.Menus.Cards;
 
 /// <summary>
 /// A song card's preview player: plays one section of the song's music as the menu music, again

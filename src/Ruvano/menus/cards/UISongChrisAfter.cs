@@ -1,4 +1,6 @@
-namespace Ruvano;
+using Ruvano.Data;
+
+namespace Ruvano.Menus.Cards;
 
 /// <summary>The Christmas card after the event: a locked song is unlocked by an advert or by diamonds.</summary>
 public sealed class UISongChrisAfter : UISongItemAdvertUnlock

@@ -1,9 +1,17 @@
 using System.Collections;
+using Ruvano.Data;
 using Ruvano.Engine;
 using Ruvano.Engine.Messaging;
 using Ruvano.Engine.UI;
+using Ruvano.Foundation;
+using Ruvano.Foundation.Events;
+using Ruvano.Localization;
+using Ruvano.Run;
+using Ruvano.Services;
+using Ruvano.Shop;
+using Ruvano.UI;
 
-namespace Ruvano;
+namespace Ruvano.Menus.Cards;
 
 public partial class UISongItem
 {
@@ -68,7 +76,7 @@ public partial class UISongItem
         var root = UIRoot.Instance;
         if (mData is SongData song && root)
         {
-            root!.StartCoroutine(EnterRun(song));
+            root.StartCoroutine(EnterRun(song));
         }
         else
         {
@@ -82,7 +90,7 @@ public partial class UISongItem
             ["btn_position_type"] = entryKind,
         }, true, false);
         if (root)
-            root!.StartCoroutine(HideModeRoot());
+            root.StartCoroutine(HideModeRoot());
     }
 
     /// <summary>Enters the run with "MainPlay" when the song is unlocked; otherwise nothing.</summary>
@@ -256,7 +264,7 @@ public partial class UISongItem
             var root = UIRoot.Instance;
             if (root)
             {
-                root!.ResourceBar?.Fade(null);
+                root.ResourceBar?.Fade(null);
                 root.MainMenu?.Fade(null);
             }
         }
@@ -276,7 +284,7 @@ public partial class UISongItem
     {
         yield return mode_root_wait;
         if (LevelWnd.Exist && LevelWnd.Instance.ModeRoot)
-            LevelWnd.Instance.ModeRoot!.gameObject.SetActive(false);
+            LevelWnd.Instance.ModeRoot.gameObject.SetActive(false);
     }
 
     private static Dictionary<string, object?> PlayType() => new(StringComparer.Ordinal) { ["type"] = nameof(Event_Type.btn_main_play) };
@@ -305,7 +313,7 @@ public partial class UISongItem
     protected static void Mask(bool on)
     {
         var root = UIRoot.Instance;
-        if (root && root!.Mask != null)
+        if (root && root.Mask != null)
             root.Mask.EnableMask(on);
     }
 }

@@ -1,7 +1,13 @@
-using Ruvano.Engine;
+using Ruvano.Assets;
+using Ruvano.Data;
 using Ruvano.Engine.UI;
+using Ruvano.Foundation;
+using Ruvano.Localization;
+using Ruvano.Run;
+using Ruvano.Services;
+using Ruvano.UI;
 
-namespace Ruvano;
+namespace Ruvano.Menus.Cards;
 
 public partial class UISongItem
 {
@@ -58,7 +64,7 @@ public partial class UISongItem
             mTryPlaySong = GetComponent<TryPlaySong>();
         if (mData is not SongData song || !mTryPlaySong)
             return;
-        mTryPlaySong!.Stop();
+        mTryPlaySong.Stop();
         if (!enable)
             return;
         mTryPlaySong.Play(song.File, song.TryStart, song.TryEnd);
@@ -74,14 +80,14 @@ public partial class UISongItem
         mLoadingSong = load;
         if (LoadProgress)
         {
-            UIControl.SetActive(LoadProgress!.gameObject, load);
+            UIControl.SetActive(LoadProgress.gameObject, load);
             LoadProgress.fillAmount = 1f;
         }
         var loading = DataManager.LoadTryPlaySong;
         if (load)
         {
             if (loading && !ReferenceEquals(loading, this))
-                loading!.EnableLoadSong(false);
+                loading.EnableLoadSong(false);
             DataManager.LoadTryPlaySong = this;
         }
         else if (ReferenceEquals(loading, this) || !loading)
@@ -143,7 +149,7 @@ public partial class UISongItem
     private void OnPreviewProgress(float progress)
     {
         if (mLoadingSong && LoadProgress)
-            LoadProgress!.fillAmount = 1f - progress;
+            LoadProgress.fillAmount = 1f - progress;
     }
 
     private void OnPreviewLoaded(int index)
@@ -160,7 +166,7 @@ public partial class UISongItem
                 StopHeardCard();
             var playing = DataManager.tryPlaySong;
             if (playing)
-                playing!.Stop();
+                playing.Stop();
             DataManager.mAuditionId = song.SongId;
             DataManager.tryPlaySong = mTryPlaySong;
             SetMusicNote(true);
@@ -180,7 +186,7 @@ public partial class UISongItem
             var card = group.FindSongPos(id);
             if (!card)
                 continue;
-            card!.SetMusicNote(false);
+            card.SetMusicNote(false);
             if (audition > 0)
             {
                 card.DisplayBtnTryPlay(true);

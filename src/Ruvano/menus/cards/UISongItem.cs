@@ -1,8 +1,14 @@
+using Ruvano.Assets;
+using Ruvano.Data;
 using Ruvano.Engine;
 using Ruvano.Engine.Messaging;
 using Ruvano.Engine.UI;
+using Ruvano.Foundation.Events;
+using Ruvano.Localization;
+using Ruvano.Services;
+using Ruvano.UI;
 
-namespace Ruvano;
+namespace Ruvano.Menus.Cards;
 
 /// <summary>
 /// The song card: one song's cover, texts, earned stars, crowns and diamonds, its lock with the
@@ -100,7 +106,7 @@ public partial class UISongItem : UIMonoItem, IAdRewarded, ISongItem
         var card = Create<UISongItem>(parent, Template);
         if (!card)
             return null;
-        card!.Initialize();
+        card.Initialize();
         card.OnOpen();
         return card;
     }
@@ -109,7 +115,7 @@ public partial class UISongItem : UIMonoItem, IAdRewarded, ISongItem
     public static void Destroy(UISongItem? card)
     {
         if (card)
-            card!.Close();
+            card.Close();
     }
 
     /// <summary>The authoring step: binds the named controls under the card.</summary>
@@ -131,24 +137,24 @@ public partial class UISongItem : UIMonoItem, IAdRewarded, ISongItem
         ClickCast = Find(root, "ClickCast");
         blockCast = Find(root, "blockCast");
         BtnEnter = Find(root, "BtnEnter");
-        redPoint = BtnEnter ? Find(BtnEnter!, "redPoint") : null;
+        redPoint = BtnEnter ? Find(BtnEnter, "redPoint") : null;
         BtnAdEnter = Find(root, "BtnAdEnter");
         BtnCostEnter = Find(root, "BtnCostEnter");
-        CostNum = BtnCostEnter ? Get<Text>(BtnCostEnter!, "CostNum") : null;
+        CostNum = BtnCostEnter ? Get<Text>(BtnCostEnter, "CostNum") : null;
         BtnTryEnter = Find(root, "BtnTryEnter");
         UnlockState = Find(root, "UnlockState");
         UnlockState1 = Find(root, "UnlockState1");
         UnlockState2 = Find(root, "UnlockState2");
         UnlockStateText3 = Get<Text>(root, "UnlockStateText3");
         snowNum = Find(root, "snowNum");
-        numText = snowNum ? Get<Text>(snowNum!, "numText") : null;
+        numText = snowNum ? Get<Text>(snowNum, "numText") : null;
         UnlockSongs = Find(root, "UnlockSongs");
         BtnTryPlay = Find(root, "BtnTryPlay");
         BtnTryPause = Find(root, "BtnTryPause");
         musicNote = Find(root, "musicNote");
         LoadProgress = Get<Image>(root, "LoadProgress");
         if (LoadProgress)
-            LoadProgress!.fillAmount = 0f;
+            LoadProgress.fillAmount = 0f;
         return base.InitializeInEditor();
     }
 
@@ -167,8 +173,8 @@ public partial class UISongItem : UIMonoItem, IAdRewarded, ISongItem
             favouOn = SpriteManager.GetSprite(FavouriteOnSprite);
             if (StarListObject)
                 mStarList = new UIStarList(StarListObject, null);
-            nameFont = SongName ? SongName!.font : null;
-            authorFont = SongAuthor ? SongAuthor!.font : null;
+            nameFont = SongName ? SongName.font : null;
+            authorFont = SongAuthor ? SongAuthor.font : null;
         }
         DisplayBtnTryPlay(true);
         UIControl.SetActive(BtnTryEnter, false);
@@ -222,23 +228,23 @@ public partial class UISongItem : UIMonoItem, IAdRewarded, ISongItem
         {
             var thai = FontManager.GetFont(thai_language, 0);
             if (SongName)
-                SongName!.font = thai;
+                SongName.font = thai;
             if (SongAuthor)
-                SongAuthor!.font = thai;
+                SongAuthor.font = thai;
         }
         UIText.Set(SongAuthor, song.Author);
         UIText.Set(SongName, song.Name);
         if (SongIndex)
         {
-            SongIndex!.text = CardTexts.Number(song.CoverIndex);
+            SongIndex.text = CardTexts.Number(song.CoverIndex);
             var holder = SongIndex.transform.parent;
             if (holder)
-                holder!.gameObject.SetActive(song.CoverIndex != 0);
+                holder.gameObject.SetActive(song.CoverIndex != 0);
         }
         if (CardTyte && song.CardType is 0 or 1)
-            CardTyte!.gameObject.SetActive(song.CardType == 1);
+            CardTyte.gameObject.SetActive(song.CardType == 1);
         if (SongCover)
-            SongCover!.sprite = SpriteManager.GetSprite(song.Cover);
+            SongCover.sprite = SpriteManager.GetSprite(song.Cover);
         UIText.Set(GemNum, CardTexts.Diamonds(song.GemNum, song.Reward));
         ShowPreviewState(song);
         if (mStarList != null)
@@ -248,7 +254,7 @@ public partial class UISongItem : UIMonoItem, IAdRewarded, ISongItem
         PassInfoView(false);
         EnableLoadSong(false);
         if (BtnFevorite)
-            BtnFevorite!.sprite = song.Fevorite <= 0 ? favouOff : favouOn;
+            BtnFevorite.sprite = song.Fevorite <= 0 ? favouOff : favouOn;
         UIControl.SetActive(redPoint, false);
         ApplyLockRule(song);
         UIControl.SetActive(HotTag, song.RightUpTag == 1 && song.IsUnLock != 1);
@@ -261,7 +267,7 @@ public partial class UISongItem : UIMonoItem, IAdRewarded, ISongItem
             return;
         if (mSongData is { Level: InkWashLevel })
             name = CardBackground.InkWash;
-        var holder = cardBackGround!.transform;
+        var holder = cardBackGround.transform;
         for (var i = 0; i < holder.childCount; i++)
         {
             var child = holder.GetChild(i).gameObject;
@@ -375,7 +381,7 @@ public partial class UISongItem : UIMonoItem, IAdRewarded, ISongItem
     {
         if (!BtnFevorite || mData is not SongData song)
             return;
-        BtnFevorite!.sprite = song.Fevorite == 1 ? favouOn : favouOff;
+        BtnFevorite.sprite = song.Fevorite == 1 ? favouOn : favouOff;
     }
 
     /// <summary>Shows "HotTag" exactly when the song is not unlocked.</summary>
@@ -503,9 +509,9 @@ public partial class UISongItem : UIMonoItem, IAdRewarded, ISongItem
     private void ForgetLastSong()
     {
         if (SongName)
-            SongName!.font = nameFont;
+            SongName.font = nameFont;
         if (SongAuthor)
-            SongAuthor!.font = authorFont;
+            SongAuthor.font = authorFont;
         UIControl.SetActive(UnlockSongs, false);
     }
 

@@ -1,6 +1,8 @@
+using Ruvano.Data;
 using Ruvano.Engine.UI;
+using Ruvano.UI;
 
-namespace Ruvano;
+namespace Ruvano.Menus.Cards;
 
 /// <summary>
 /// What the two advert-unlock variants share (the diamond card and the Christmas card after the

@@ -1,7 +1,10 @@
+using Ruvano.Data;
 using Ruvano.Engine;
 using Ruvano.Engine.UI;
+using Ruvano.Services;
+using Ruvano.UI;
 
-namespace Ruvano;
+namespace Ruvano.Menus.Cards;
 
 /// <summary>The Christmas card: the snowflake rule with its own counter whatever the date; a locked song plays once per advert.</summary>
 public sealed class UISongItemChristmas : UISongItemVariant

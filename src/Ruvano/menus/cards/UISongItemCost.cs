@@ -1,4 +1,6 @@
-namespace Ruvano;
+using Ruvano.Data;
+
+namespace Ruvano.Menus.Cards;
 
 /// <summary>The diamond card: a locked song is unlocked by an advert or by diamonds.</summary>
 public sealed class UISongItemCost : UISongItemAdvertUnlock

@@ -1,8 +1,10 @@
 using System.Globalization;
+using Ruvano.Data;
 using Ruvano.Engine;
 using Ruvano.Engine.UI;
+using Ruvano.UI;
 
-namespace Ruvano;
+namespace Ruvano.Menus.Cards;
 
 /// <summary>The crowns card: a locked song opens at its level and total crowns, else shows the crowns condition in three texts.</summary>
 public sealed class UISongItemCrowns : UISongItemVariant

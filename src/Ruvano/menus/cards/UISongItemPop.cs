@@ -1,6 +1,8 @@
+using Ruvano.Data;
 using Ruvano.Engine.UI;
+using Ruvano.UI;
 
-namespace Ruvano;
+namespace Ruvano.Menus.Cards;
 
 /// <summary>The try card: a locked song plays once per advert, or is bought with diamonds.</summary>
 public sealed class UISongItemPop : UISongItemVariant

@@ -1,8 +1,10 @@
 using System.Globalization;
+using Ruvano.Data;
 using Ruvano.Engine;
 using Ruvano.Engine.UI;
+using Ruvano.UI;
 
-namespace Ruvano;
+namespace Ruvano.Menus.Cards;
 
 /// <summary>The level card: a locked song opens at its level, else shows "unlock_with" and the level.</summary>
 public sealed class UISongItemStars : UISongItemVariant

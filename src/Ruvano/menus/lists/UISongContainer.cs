@@ -1,6 +1,9 @@
 using Ruvano.Engine;
+using Ruvano.Menus.Cards;
+using Ruvano.Shop;
+using Ruvano.UI;
 
-namespace Ruvano;
+namespace Ruvano.Menus.Lists;
 
 /// <summary>A row of a song list: holds a song card, the favourites hint row and the weapon insert card, exactly one of them shown.</summary>
 public sealed class UISongContainer : Behaviour

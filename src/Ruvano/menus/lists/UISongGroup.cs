@@ -1,9 +1,16 @@
 using System.Globalization;
+using Ruvano.Assets;
+using Ruvano.Data;
 using Ruvano.Engine;
 using Ruvano.Engine.Messaging;
 using Ruvano.Engine.UI;
+using Ruvano.Foundation;
+using Ruvano.Foundation.Events;
+using Ruvano.Menus.Cards;
+using Ruvano.Shop;
+using Ruvano.UI;
 
-namespace Ruvano;
+namespace Ruvano.Menus.Lists;
 
 /// <summary>
 /// A titled group of up to ten song rows (the grouped song list, which the song window can host
@@ -59,7 +66,7 @@ public class UISongGroup : UIMonoItem
         get
         {
             var card = mItemContainerList.Count > 0 ? mItemContainerList[0].songItem : null;
-            return (card ? card!.rectTransform.rect.height : 0f) + RowGap;
+            return (card ? card.rectTransform.rect.height : 0f) + RowGap;
         }
     }
 
@@ -75,7 +82,7 @@ public class UISongGroup : UIMonoItem
         background = UIFind.Control(root, "background");
         if (!ItemList)
             return base.InitializeInEditor();
-        var list = ItemList!.transform;
+        var list = ItemList.transform;
         for (var i = list.childCount - 1; i >= 0; i--)
             DestroyImmediate(list.GetChild(i).gameObject);
         mItemContainerList.Clear();
@@ -85,7 +92,7 @@ public class UISongGroup : UIMonoItem
             var row = UISongContainer.Create(ItemList);
             if (!row)
                 continue;
-            row!.name = "Song_" + i.ToString(CultureInfo.InvariantCulture);
+            row.name = "Song_" + i.ToString(CultureInfo.InvariantCulture);
             row.gameObject.SetActive(false);
             row.SetType(UISongContainer.SongRow);
             mItemContainerList.Add(row);
@@ -99,7 +106,7 @@ public class UISongGroup : UIMonoItem
     public void SetTitle(string text)
     {
         if (TitleDesc)
-            TitleDesc!.text = text;
+            TitleDesc.text = text;
     }
 
     /// <summary>Fills the rows from the group's song list (the insert card in row 6 of group 1 when the song window needs it) and sizes the group.</summary>
@@ -123,7 +130,7 @@ public class UISongGroup : UIMonoItem
                 insert = row.insertItem;
                 if (insert)
                 {
-                    insert!.Data = WeaponDataManager.Instance.GetInsertWeapon();
+                    insert.Data = WeaponDataManager.Instance.GetInsertWeapon();
                     height += insert.rectTransform.rect.height + RowGap;
                 }
             }
@@ -133,7 +140,7 @@ public class UISongGroup : UIMonoItem
                 row.SetType(UISongContainer.SongRow);
                 if (next < songs.Count && row.songItem)
                 {
-                    row.songItem!.Data = songs[next++];
+                    row.songItem.Data = songs[next++];
                     height += row.songItem.rectTransform.rect.height + RowGap;
                 }
             }
@@ -143,11 +150,11 @@ public class UISongGroup : UIMonoItem
             mItemContainerList[index].gameObject.SetActive(false);
         if (TitleBack)
         {
-            TitleBack!.sprite = SpriteManager.GetSprite(string.Format(CultureInfo.InvariantCulture, "bg_group_{0}", mGroupId));
+            TitleBack.sprite = SpriteManager.GetSprite(string.Format(CultureInfo.InvariantCulture, "bg_group_{0}", mGroupId));
             TitleBack.SetNativeSize();
         }
         if (background)
-            background!.transform.SetAsLastSibling();
+            background.transform.SetAsLastSibling();
         Size = new Vector2(rectTransform.rect.width, height - RowGap);
         return true;
     }
@@ -158,7 +165,7 @@ public class UISongGroup : UIMonoItem
         foreach (var row in mItemContainerList)
         {
             var card = row ? row.songItem : null;
-            if (card && card!.GetSongId() == songId)
+            if (card && card.GetSongId() == songId)
                 return card;
         }
         return null;
@@ -170,7 +177,7 @@ public class UISongGroup : UIMonoItem
         foreach (var row in mItemContainerList)
         {
             var card = row ? row.songItem : null;
-            if (card && DataManager.dirtySongs.Contains(card!.GetSongId()))
+            if (card && DataManager.dirtySongs.Contains(card.GetSongId()))
                 card.OnUpdate();
         }
     }
@@ -179,11 +186,11 @@ public class UISongGroup : UIMonoItem
     public void GetInsertEquip()
     {
         if (insert)
-            insert!.ChangUI();
+            insert.ChangUI();
     }
 
     /// <summary>The insert card's weapon object, or none.</summary>
-    public GameObject? GetInsertWeaponObj() => insert ? insert!.GetWeaponObj() : null;
+    public GameObject? GetInsertWeaponObj() => insert ? insert.GetWeaponObj() : null;
 
     protected override void Awake()
     {
@@ -200,17 +207,17 @@ public class UISongGroup : UIMonoItem
         if (onUnlock != null)
             MessageDispatcher.RemoveListener(EMessageType.UnlockSongUI, onUnlock);
         if (insert)
-            insert!.Close();
+            insert.Close();
     }
 
     /// <summary>The height of "LevelTitle", or 0.</summary>
-    protected float TitleHeight() => LevelTitle ? ((RectTransform)LevelTitle!.transform).rect.height : 0f;
+    protected float TitleHeight() => LevelTitle ? ((RectTransform)LevelTitle.transform).rect.height : 0f;
 
     /// <summary>The spacing of the rows' vertical layout, or 0.</summary>
     protected float Spacing()
     {
-        var layout = ItemList ? ItemList!.GetComponent<VerticalLayoutGroup>() : null;
-        return layout ? layout!.spacing : 0f;
+        var layout = ItemList ? ItemList.GetComponent<VerticalLayoutGroup>() : null;
+        return layout ? layout.spacing : 0f;
     }
 
     private void OnFavoriteDisplay(Message message)
@@ -219,7 +226,7 @@ public class UISongGroup : UIMonoItem
         foreach (var row in mItemContainerList)
         {
             var card = row ? row.songItem : null;
-            if (card && string.Equals(card!.GetSongName(), name, StringComparison.Ordinal))
+            if (card && string.Equals(card.GetSongName(), name, StringComparison.Ordinal))
                 card.DisplayFevorite();
         }
     }
@@ -230,7 +237,7 @@ public class UISongGroup : UIMonoItem
         foreach (var row in mItemContainerList)
         {
             var card = row ? row.songItem : null;
-            if (!card || !string.Equals(card!.GetSongName(), name, StringComparison.Ordinal))
+            if (!card || !string.Equals(card.GetSongName(), name, StringComparison.Ordinal))
                 continue;
             card.UnLockSongUI();
             GlobalFunc.PlaySound(Const.Sound_Unlock, null);

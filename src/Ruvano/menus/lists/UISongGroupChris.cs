@@ -1,7 +1,12 @@
+using Ruvano.Data;
 using Ruvano.Engine;
 using Ruvano.Engine.UI;
+using Ruvano.Menus.Cards;
+using Ruvano.Progression;
+using Ruvano.Services;
+using Ruvano.UI;
 
-namespace Ruvano;
+namespace Ruvano.Menus.Lists;
 
 /// <summary>
 /// The Christmas song group: a header with the gift, task, description and ranking buttons (each
@@ -59,7 +64,7 @@ public sealed class UISongGroupChris : UISongGroup
     public override bool Initialize()
     {
         var root = UIRoot.Instance;
-        backToTop = root ? UIFind.Control(root!.gameObject, "UIBackToTop") : null;
+        backToTop = root ? UIFind.Control(root.gameObject, "UIBackToTop") : null;
         Bind(GiftBtn, static _ =>
         {
             GlobalFunc.OpenWnd<XmasGiftWnd>(null);
@@ -95,7 +100,7 @@ public sealed class UISongGroupChris : UISongGroup
     {
         if (mData is not List<SongData> songs)
             return true;
-        var height = UIChristmasActivity ? ((RectTransform)UIChristmasActivity!.transform).rect.height : 0f;
+        var height = UIChristmasActivity ? ((RectTransform)UIChristmasActivity.transform).rect.height : 0f;
         var spacing = Spacing();
         foreach (var song in songs)
         {
@@ -103,12 +108,12 @@ public sealed class UISongGroupChris : UISongGroup
             if (!card)
                 continue;
             // Binding the song gives the card its lock type's style.
-            card!.Data = song;
+            card.Data = song;
             cards.Add(card);
             height += spacing + card.rectTransform.rect.height;
         }
         if (background)
-            background!.transform.SetAsLastSibling();
+            background.transform.SetAsLastSibling();
         Size = new Vector2(rectTransform.rect.width, height - spacing - BottomTrim);
         return true;
     }
@@ -133,10 +138,10 @@ public sealed class UISongGroupChris : UISongGroup
     {
         if (!button)
             return;
-        EventTriggerListener.Get(button!).onPointerClick = data =>
+        EventTriggerListener.Get(button).onPointerClick = data =>
         {
             var report = open(data);
-            if (backToTop && backToTop!.activeSelf)
+            if (backToTop && backToTop.activeSelf)
                 backToTop.SetActive(false);
             AnalyticHelper.FireEvent(report, null, true, false);
         };

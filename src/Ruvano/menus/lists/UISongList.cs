@@ -1,7 +1,11 @@
+using Ruvano.Data;
 using Ruvano.Engine;
 using Ruvano.Engine.UI;
+using Ruvano.Menus.Cards;
+using Ruvano.UI;
+using Ruvano.UI.Lists;
 
-namespace Ruvano;
+namespace Ruvano.Menus.Lists;
 
 /// <summary>
 /// One tab of the song window: a recycling list of song rows over the list object "UISongList".
@@ -71,11 +75,11 @@ public sealed class UISongList : UIItem
     /// <summary>The scroller's content position; writing starts an animated scroll to it.</summary>
     public float CurrentPosition
     {
-        get => songScroller ? songScroller!.CurrentPosition : 0f;
+        get => songScroller ? songScroller.CurrentPosition : 0f;
         set
         {
             if (songScroller)
-                songScroller!.MoveToTarget(value);
+                songScroller.MoveToTarget(value);
         }
     }
 
@@ -83,14 +87,14 @@ public sealed class UISongList : UIItem
     {
         if (self)
         {
-            scrollView = self!.GetComponentInChildren<ScrollRect>(true);
+            scrollView = self.GetComponentInChildren<ScrollRect>(true);
             content = Control("Content");
             stayUp = Control(nameof(UISongStayUp));
             songScroller = self.GetComponentInChildren<InfiniteScroll>(true);
         }
         if (songScroller)
         {
-            songScroller!.OnHeight += static _ => RowHeight;
+            songScroller.OnHeight += static _ => RowHeight;
             songScroller.OnFill += OnScrollFillItem;
             songScroller.OnPull += static _ => { };
         }
@@ -117,7 +121,7 @@ public sealed class UISongList : UIItem
                 allSongTypes.Add(UISongContainer.SongRow);
         }
         if (songScroller)
-            songScroller!.InitData(allSongTypes.Count);
+            songScroller.InitData(allSongTypes.Count);
         return true;
     }
 
@@ -130,13 +134,13 @@ public sealed class UISongList : UIItem
         if (!row)
             return;
         var type = allSongTypes[index];
-        if (type == UISongContainer.SongRow && index < allSongDatas.Count && row!.songItem)
+        if (type == UISongContainer.SongRow && index < allSongDatas.Count && row.songItem)
         {
             var song = allSongDatas[index];
-            if (!ReferenceEquals(row.songItem!.Data, song))
+            if (!ReferenceEquals(row.songItem.Data, song))
                 row.songItem.Data = song;
         }
-        row!.SetType(type);
+        row.SetType(type);
     }
 
     /// <summary>
@@ -167,7 +171,7 @@ public sealed class UISongList : UIItem
             allSongTypes.Insert(0, UISongContainer.SongRow);
         }
         if (songScroller)
-            songScroller!.InitData(allSongTypes.Count);
+            songScroller.InitData(allSongTypes.Count);
     }
 
     /// <summary>The cards showing the song named <paramref name="songName"/> show it as unlocked.</summary>
@@ -175,21 +179,21 @@ public sealed class UISongList : UIItem
     {
         ForEachCard(songName, static card => card.UnLockSongUI());
         if (songScroller)
-            songScroller!.UpdateVisible();
+            songScroller.UpdateVisible();
     }
 
     /// <summary>Asks the recycling list to refresh its visible rows.</summary>
     public void UpdateDirtySongs()
     {
         if (songScroller)
-            songScroller!.UpdateVisible();
+            songScroller.UpdateVisible();
     }
 
     /// <summary>Jumps to content position <paramref name="position"/> and refills the rows.</summary>
     public void MoveTo(float position)
     {
         if (songScroller)
-            songScroller!.UpdatePos(position);
+            songScroller.UpdatePos(position);
     }
 
     /// <summary>Destroys the list object with its rows and cards.</summary>
@@ -205,12 +209,12 @@ public sealed class UISongList : UIItem
     {
         if (!songScroller)
             return;
-        var views = songScroller!.Views;
+        var views = songScroller.Views;
         for (var i = 0; i < views.Count; i++)
         {
             var row = views[i] ? views[i].GetComponent<UISongContainer>() : null;
-            var card = row ? row!.songItem : null;
-            if (card && string.Equals(card!.GetSongName(), songName, StringComparison.Ordinal))
+            var card = row ? row.songItem : null;
+            if (card && string.Equals(card.GetSongName(), songName, StringComparison.Ordinal))
                 action(card);
         }
     }

@@ -1,8 +1,10 @@
 using Ruvano.Engine;
 using Ruvano.Engine.Messaging;
 using Ruvano.Engine.UI;
+using Ruvano.Foundation.Events;
+using Ruvano.Localization;
 
-namespace Ruvano;
+namespace Ruvano.Menus.Lists;
 
 /// <summary>The favourites tab's last row: how to add a favourite, rewritten when the language changes.</summary>
 public sealed class UISongStayUp : Behaviour
@@ -43,9 +45,9 @@ public sealed class UISongStayUp : Behaviour
     private void WriteTexts()
     {
         if (left)
-            left!.text = Spaced(LeftKey);
+            left.text = Spaced(LeftKey);
         if (right)
-            right!.text = Spaced(RightKey);
+            right.text = Spaced(RightKey);
     }
 
     private static string Spaced(string key) => UILocalization.Name(key).Replace("{0}", " ", StringComparison.Ordinal);

@@ -1,8 +1,12 @@
 using System.Globalization;
 using Ruvano.Engine;
 using Ruvano.Engine.UI;
+using Ruvano.Menus.Cards;
+using Ruvano.Menus.Lists;
+using Ruvano.Shop;
+using Ruvano.UI;
 
-namespace Ruvano;
+namespace Ruvano.Menus;
 
 /// <summary>
 /// Builds the song card, the song list's row, the favourites hint row and the song groups. Every
@@ -108,7 +112,7 @@ internal static class CardTemplates
         var insert = Resources.Load<GameObject>(UIInsertItem.Template);
         if (insert)
         {
-            var copy = EngineObject.Instantiate(insert!, row);
+            var copy = EngineObject.Instantiate(insert, row);
             copy.name = UIInsertItem.Template;
             holder.insertItem = copy.GetComponent<UIInsertItem>();
             copy.SetActive(false);

@@ -1,7 +1,8 @@
 using Ruvano.Engine;
 using Ruvano.Engine.UI;
+using Ruvano.UI;
 
-namespace Ruvano;
+namespace Ruvano.Menus;
 
 /// <summary>
 /// Builds the loading window: the song's cover, name and author, the progress bar with its bullet,

@@ -1,7 +1,9 @@
 using Ruvano.Engine;
 using Ruvano.Engine.UI;
+using Ruvano.Shop;
+using Ruvano.UI;
 
-namespace Ruvano;
+namespace Ruvano.Menus;
 
 /// <summary>
 /// Builds the pre-run window's template: the mode part (Back, song name and best score, star and
@@ -119,7 +121,7 @@ internal static class PlayGameTemplate
         var card = Resources.Load<GameObject>(ComWeapon.Template);
         if (card)
         {
-            var template = EngineObject.Instantiate(card!, view.transform);
+            var template = EngineObject.Instantiate(card, view.transform);
             template.name = ComWeapon.Template;
             template.SetActive(false);
             carousel.cellTemplate = template;

@@ -1,7 +1,9 @@
 using Ruvano.Engine;
 using Ruvano.Engine.UI;
+using Ruvano.Localization;
+using Ruvano.UI;
 
-namespace Ruvano;
+namespace Ruvano.Menus;
 
 /// <summary>Builds the templates of the song pop-ups: the crowns explanation, the hard-mode offer and the recommended songs.</summary>
 internal static class SongPopupTemplates

@@ -1,7 +1,11 @@
 using Ruvano.Engine;
 using Ruvano.Engine.UI;
+using Ruvano.Foundation.Events;
+using Ruvano.Menus.Lists;
+using Ruvano.UI;
+using Ruvano.UI.Lists;
 
-namespace Ruvano;
+namespace Ruvano.Menus;
 
 /// <summary>
 /// Builds the song window: the gun preview with its arrows and the shop button at the top, the

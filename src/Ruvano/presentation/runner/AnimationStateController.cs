@@ -1,6 +1,7 @@
 using Ruvano.Engine;
+using Ruvano.Presentation.Runner.States;
 
-namespace Ruvano;
+namespace Ruvano.Presentation.Runner;
 
 /// <summary>
 /// The runner's animation-state machine on the character model: fourteen states made once, the
@@ -43,7 +44,7 @@ public sealed class AnimationStateController : Behaviour
     {
         _animator = GetComponent<Animator>();
         var parent = transform.parent;
-        uInfo = parent ? parent!.GetComponent<UnitInfo>() : null;
+        uInfo = parent ? parent.GetComponent<UnitInfo>() : null;
         var a = _animator;
         Run_AnimationState = new(this, a);
         MidHit_AnimationState = new(this, a);

@@ -1,6 +1,6 @@
 using Ruvano.Engine;
 
-namespace Ruvano;
+namespace Ruvano.Presentation.Runner;
 
 /// <summary>
 /// The hook of an attack sub-state machine: entering it draws an attack variant 0 to 2 that never
@@ -21,14 +21,14 @@ public abstract class AttackStateMachineHook : StateMachineBehaviour
         animator.SetInteger(RunnerAnimator.RandomAttackID, r);
         var ctrl = animator.GetComponent<AnimationStateController>();
         if (ctrl)
-            OnAttack(ctrl!, r == 0 ? FirstVariantDelay : OtherVariantDelay, r);
+            OnAttack(ctrl, r == 0 ? FirstVariantDelay : OtherVariantDelay, r);
     }
 
     public override void OnStateMachineExit(Animator animator, int stateMachinePathHash)
     {
         var ctrl = animator.GetComponent<AnimationStateController>();
         if (ctrl)
-            ctrl!.SetState(ctrl.Run_AnimationState);
+            ctrl.SetState(ctrl.Run_AnimationState);
     }
 
     /// <summary>Schedules the blade of variant <paramref name="variant"/> after <paramref name="delay"/>.</summary>

@@ -1,6 +1,10 @@
+using Ruvano.Data;
 using Ruvano.Engine;
+using Ruvano.Foundation;
+using Ruvano.Run;
+using Ruvano.UI;
 
-namespace Ruvano;
+namespace Ruvano.Presentation.Runner;
 
 /// <summary>A box set up for a note: lane, hold bar, marks, the kind's prop, the boss hits and the ink-wash look.</summary>
 public sealed partial class BoxController
@@ -45,12 +49,12 @@ public sealed partial class BoxController
         pos = transform.position;
         if (model)
         {
-            model!.SetParent(transform, false);
+            model.SetParent(transform, false);
             model.localRotation = Quaternion.identity;
             model.localScale = Vector3.one;
             modelRotator = model.GetComponentInChildren<Rotator>(true);
             if (modelRotator)
-                modelRotator!.enabled = true;
+                modelRotator.enabled = true;
         }
         if (length > 0f && nType == NotePointType.Normal)
             ShowBar();
@@ -58,7 +62,7 @@ public sealed partial class BoxController
             HideBar();
         var anchor = line == 1 ? left : right;
         if (model && anchor)
-            model!.localPosition = anchor!.localPosition;
+            model.localPosition = anchor.localPosition;
         ShowKind(nType, begin);
         ShuiMoProcessing(tempObj);
     }
@@ -82,12 +86,12 @@ public sealed partial class BoxController
     /// </summary>
     public void ScaleLenth(Vector3 begin, Vector3 end)
     {
-        var body = model && model!.childCount > 0 ? model.GetChild(0) : null;
+        var body = model && model.childCount > 0 ? model.GetChild(0) : null;
         var span = end - begin;
         if (span.z < 0f)
         {
             if (body)
-                body!.localScale = Vector3.zero;
+                body.localScale = Vector3.zero;
             UIControl.SetActive(star1BG, false);
             UIControl.SetActive(star2BG, false);
             return;
@@ -96,10 +100,10 @@ public sealed partial class BoxController
         transform.position = begin + span / 2f;
         if (length > 0f && body)
         {
-            var scale = body!.localScale;
+            var scale = body.localScale;
             body.localScale = Vector3.SmoothDamp(scale, new Vector3(scale.x, scale.y, length), ref tempV, 0f);
         }
-        if (star2 && star2!.gameObject.activeSelf)
+        if (star2 && star2.gameObject.activeSelf)
             star2.gameObject.SetActive(false);
         SetStarsScale(length);
     }
@@ -108,13 +112,13 @@ public sealed partial class BoxController
     public void BossHitted(int num, float rate)
     {
         if (num == 1 && modelRotator)
-            modelRotator!.enabled = false;
+            modelRotator.enabled = false;
         if (!bossAni)
             return;
-        bossAni!.SetTrigger(HurtTrigger);
+        bossAni.SetTrigger(HurtTrigger);
         var holder = bossAni.transform.parent;
         if (holder)
-            holder!.localScale = Vector3.one * (MathF.Min(rate, 1f) + 2f);
+            holder.localScale = Vector3.one * (MathF.Min(rate, 1f) + 2f);
     }
 
     /// <summary>In the ink-wash scene: the prop's "Plane" hides and a diamond takes the ink-wash material.</summary>
@@ -122,15 +126,15 @@ public sealed partial class BoxController
     {
         if (!ttt || DataManager.PlaySong is not { Scene: InkWashScene })
             return;
-        var plane = ttt!.transform.Find("Plane");
+        var plane = ttt.transform.Find("Plane");
         if (plane)
-            plane!.gameObject.SetActive(false);
+            plane.gameObject.SetActive(false);
         if (mType != NotePointType.Diamond)
             return;
         var diamond = ttt.transform.Find("diamond");
-        var renderer = diamond ? diamond!.GetComponent<MeshRenderer>() : null;
+        var renderer = diamond ? diamond.GetComponent<MeshRenderer>() : null;
         if (renderer)
-            renderer!.material = shuimoDiamondMat;
+            renderer.material = shuimoDiamondMat;
     }
 
     private void ShowBar()
@@ -139,12 +143,12 @@ public sealed partial class BoxController
         UIControl.SetActive(ModelChild(2), false);
         if (!barObj)
             return;
-        barObj!.SetActive(true);
+        barObj.SetActive(true);
         var barParent = barObj.transform.parent;
         if (star1BG)
-            star1BG!.SetParent(barParent);
+            star1BG.SetParent(barParent);
         if (star2BG)
-            star2BG!.SetParent(barParent);
+            star2BG.SetParent(barParent);
         UIControl.SetActive(star1, false);
         UIControl.SetActive(star2, true);
         var scale = barObj.transform.localScale;
@@ -155,7 +159,7 @@ public sealed partial class BoxController
     private void HideBar()
     {
         if (barObj)
-            barObj!.SetActive(false);
+            barObj.SetActive(false);
         UIControl.SetActive(ModelChild(1), true);
     }
 
@@ -166,14 +170,14 @@ public sealed partial class BoxController
             // A normal note shows the model again and hides a prop it still holds; the prop stays assigned.
             UIControl.SetActive(model, true);
             if (tempObj)
-                tempObj!.SetActive(false);
+                tempObj.SetActive(false);
             return;
         }
         if (tempObj)
             ObjectPool.Return(tempObj);
         // A key missing from the map leaves no prop, not the one just returned to the pool.
         tempObj = null;
-        var modelX = model ? model!.localPosition.x : 0f;
+        var modelX = model ? model.localPosition.x : 0f;
         switch (kind)
         {
             case NotePointType.Diamond:
@@ -188,7 +192,7 @@ public sealed partial class BoxController
                 {
                     var snowflake = Resources.Load<GameObject>(SnowflakeTemplate);
                     if (snowflake)
-                        Instantiate(snowflake!, tempObj!.transform).transform.localScale = Vector3.one;
+                        Instantiate(snowflake, tempObj.transform).transform.localScale = Vector3.one;
                 }
                 break;
             case NotePointType.CheckPoint:
@@ -212,19 +216,19 @@ public sealed partial class BoxController
     private void Prop(string key, Vector3 at)
     {
         var run = GameScene.Instance;
-        var template = run ? run!.prefabDic.GetValueOrDefault(key) : null;
+        var template = run ? run.prefabDic.GetValueOrDefault(key) : null;
         if (!template)
             return;
-        tempObj = ObjectPool.Spawn(template!, transform, at, Quaternion.identity);
+        tempObj = ObjectPool.Spawn(template, transform, at, Quaternion.identity);
         tempObj.SetActive(true);
     }
 
     /// <summary>The boss prop: its animator two children down; its holder doubles and carries the model.</summary>
     private void RideBossProp()
     {
-        var first = tempObj && tempObj!.transform.childCount > 0 ? tempObj.transform.GetChild(0) : null;
-        var second = first && first!.childCount > 0 ? first.GetChild(0) : null;
-        bossAni = second ? second!.GetComponent<Animator>() : null;
+        var first = tempObj && tempObj.transform.childCount > 0 ? tempObj.transform.GetChild(0) : null;
+        var second = first && first.childCount > 0 ? first.GetChild(0) : null;
+        bossAni = second ? second.GetComponent<Animator>() : null;
         if (!bossAni)
         {
             bossAni = null;
@@ -232,7 +236,7 @@ public sealed partial class BoxController
         }
         first!.localScale = Vector3.one * 2f;
         if (model)
-            Util.SetTransformToParent(model!, second!);
+            Util.SetTransformToParent(model, second!);
     }
 
     /// <summary>Developer lag: with the switch at 1 or more, a burst of throw-away objects per diamond box.</summary>
@@ -245,18 +249,18 @@ public sealed partial class BoxController
         for (var i = 0; i < EngineRandom.Range(lag / 2, lag); i++)
         {
             if (template)
-                Destroy(Instantiate(template!, new Vector3(1f, 10000f, 1f), Quaternion.identity), 5f);
+                Destroy(Instantiate(template, new Vector3(1f, 10000f, 1f), Quaternion.identity), 5f);
             PlatformLog.Info("1213123");
         }
     }
 
-    private Transform? ModelChild(int index) => model && index < model!.childCount ? model.GetChild(index) : null;
+    private Transform? ModelChild(int index) => model && index < model.childCount ? model.GetChild(index) : null;
 
     private static void Scale(Transform? t, float depth)
     {
         if (!t)
             return;
-        var s = t!.localScale;
+        var s = t.localScale;
         t.localScale = new Vector3(s.x, s.y, depth);
     }
 
@@ -264,7 +268,7 @@ public sealed partial class BoxController
     {
         if (!t)
             return;
-        var p = t!.localPosition;
+        var p = t.localPosition;
         t.localPosition = new Vector3(p.x, p.y, z);
     }
 }

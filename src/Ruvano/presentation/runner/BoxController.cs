@@ -2,8 +2,10 @@ using System.Collections;
 using Ruvano.Engine;
 using Ruvano.Engine.Tweening;
 using Ruvano.Engine.UI;
+using Ruvano.Foundation;
+using Ruvano.Run;
 
-namespace Ruvano;
+namespace Ruvano.Presentation.Runner;
 
 /// <summary>
 /// A road box: the visual of one note on the runner's road. A box stands in the left or right
@@ -90,11 +92,11 @@ public sealed partial class BoxController : Behaviour
     {
         if (model)
         {
-            model!.localScale = Vector3.zero;
+            model.localScale = Vector3.zero;
             model.DOScale(Vector3.one, AppearTime);
         }
         if (star1)
-            starScaleZ = star1!.localScale.z;
+            starScaleZ = star1.localScale.z;
     }
 
     public void SetTime(float start, float end)
@@ -109,7 +111,7 @@ public sealed partial class BoxController : Behaviour
         gameObject.SetActive(true);
         Init(startPos, endPos, mLine, mType);
         if (model)
-            model!.localScale = Vector3.zero;
+            model.localScale = Vector3.zero;
     }
 
     /// <summary>Puts the box in lane <paramref name="line"/> at <paramref name="begin"/>.</summary>
@@ -141,7 +143,7 @@ public sealed partial class BoxController : Behaviour
     public void SetText(string text)
     {
         if (title)
-            title!.text = string.Empty;
+            title.text = string.Empty;
     }
 
     /// <summary>Hides the box one frame later.</summary>
@@ -152,11 +154,11 @@ public sealed partial class BoxController : Behaviour
     {
         if (!tempObj)
             return;
-        if (tempObj!.transform.childCount > 1)
+        if (tempObj.transform.childCount > 1)
             tempObj.transform.GetChild(1).gameObject.SetActive(true);
         var effect = tempObj.GetComponentInChildren<ParticleSystem>();
         if (effect)
-            effect!.Play(true);
+            effect.Play(true);
     }
 
     public void OnEnter()
@@ -172,7 +174,7 @@ public sealed partial class BoxController : Behaviour
     private static Transform? ObstacleRoot()
     {
         var run = GameScene.Instance;
-        var path = run ? run!.mRoadPath : null;
-        return path ? path!.ObstascleRoot : null;
+        var path = run ? run.mRoadPath : null;
+        return path ? path.ObstascleRoot : null;
     }
 }

@@ -1,6 +1,6 @@
 using Ruvano.Engine;
 
-namespace Ruvano;
+namespace Ruvano.Presentation.Runner;
 
 /// <summary>
 /// A state of the runner's animation-state machine: it sets animator triggers and fires timed
@@ -78,7 +78,7 @@ public class Cat_AnimationState
         AddStateEvent(new StateEvent(animationStartDelay, () =>
         {
             if (mAnimator)
-                mAnimator!.SetTrigger(hash);
+                mAnimator.SetTrigger(hash);
         }));
     }
 
@@ -89,7 +89,7 @@ public class Cat_AnimationState
         AddStateEvent(new StateEvent(animationStartDelay, () =>
         {
             if (mAnimator)
-                mAnimator!.CrossFadeInFixedTime(animationName, transitionDuration, layer, startTimeOffset);
+                mAnimator.CrossFadeInFixedTime(animationName, transitionDuration, layer, startTimeOffset);
         }));
     }
 
@@ -98,7 +98,7 @@ public class Cat_AnimationState
     {
         var info = UnitInfo;
         if (info)
-            action(info!);
+            action(info);
     }));
 
     /// <summary>The unit's component runs <paramref name="action"/> now, when there is one.</summary>
@@ -106,9 +106,9 @@ public class Cat_AnimationState
     {
         var info = UnitInfo;
         if (info)
-            action(info!);
+            action(info);
     }
 
     /// <summary>Reads the animator's current state on layer 0 into <see cref="animatorInfo"/>.</summary>
-    protected void ReadAnimator() => animatorInfo = mAnimator ? mAnimator!.GetCurrentAnimatorStateInfo(0) : default;
+    protected void ReadAnimator() => animatorInfo = mAnimator ? mAnimator.GetCurrentAnimatorStateInfo(0) : default;
 }

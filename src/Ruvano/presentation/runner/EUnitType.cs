@@ -1,4 +1,4 @@
-namespace Ruvano;
+namespace Ruvano.Presentation.Runner;
 
 /// <summary>Kinds of runner unit.</summary>
 public enum EUnitType

@@ -1,4 +1,4 @@
-namespace Ruvano;
+namespace Ruvano.Presentation.Runner;
 
 /// <summary>The left attack's hook: blades 0 to 2.</summary>
 public sealed class LeftAttakStateMachineBehaviour : AttackStateMachineHook

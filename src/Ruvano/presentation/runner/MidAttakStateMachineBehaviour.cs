@@ -1,4 +1,4 @@
-namespace Ruvano;
+namespace Ruvano.Presentation.Runner;
 
 /// <summary>The middle attack's hook: no blade.</summary>
 public sealed class MidAttakStateMachineBehaviour : AttackStateMachineHook

@@ -1,7 +1,7 @@
-using Ruvano.Engine;
 using Ruvano.Engine.UI;
+using Ruvano.Run;
 
-namespace Ruvano;
+namespace Ruvano.Presentation.Runner;
 
 /// <summary>The runner character: a unit that runs along the road path and answers the player's input messages.</summary>
 public sealed class Player : Unit
@@ -28,9 +28,9 @@ public sealed class Player : Unit
     public Player(UnitInfo unitInfo) : base(unitInfo)
     {
         var text = mTransform.Find(TextChild);
-        mTextMesh = text ? text!.GetComponent<TextMesh>() : null;
+        mTextMesh = text ? text.GetComponent<TextMesh>() : null;
         if (mTextMesh)
-            mTextMesh!.text = string.Empty;
+            mTextMesh.text = string.Empty;
     }
 
     /// <summary>The path follower: the kept one while it lives, else the one on the unit's object (added when absent).</summary>
@@ -39,9 +39,9 @@ public sealed class Player : Unit
         get
         {
             if (mRunControler)
-                return mRunControler!;
+                return mRunControler;
             mRunControler = mGameObject.GetOrAddComponent<RunnerController>();
-            return mRunControler!;
+            return mRunControler;
         }
     }
 
@@ -65,7 +65,7 @@ public sealed class Player : Unit
     public void SetInitAnimationState()
     {
         if (mAnimator)
-            mAnimator!.Play(RunnerAnimator.Idle1, 0, 0f);
+            mAnimator.Play(RunnerAnimator.Idle1, 0, 0f);
         mUnitInfo.ShowMissEffect(false);
     }
 
@@ -78,7 +78,7 @@ public sealed class Player : Unit
         else if (current.IsName(RunnerAnimator.Weapons))
             mAnimator!.SetTrigger(RunnerAnimator.Jump);
         else if (animationStateCtrl)
-            SetAnimationState(animationStateCtrl!.Run_AnimationState);
+            SetAnimationState(animationStateCtrl.Run_AnimationState);
         mUnitInfo.ShowEarphoneEffects(false);
     }
 
@@ -88,7 +88,7 @@ public sealed class Player : Unit
         var ctrl = animationStateCtrl;
         if (ctrl)
         {
-            if (ctrl!.CurrentState == ctrl.BothContinuous_AnimationState)
+            if (ctrl.CurrentState == ctrl.BothContinuous_AnimationState)
                 SetAnimationState(isLeft == 1 ? ctrl.RightContinuous_AnimationState : ctrl.LeftContinuous_AnimationState);
             else
                 SetAnimationState(ctrl.Run_AnimationState);
@@ -112,7 +112,7 @@ public sealed class Player : Unit
         var ctrl = animationStateCtrl;
         if (type != InputMessage || !ctrl)
             return;
-        var current = ctrl!.CurrentState;
+        var current = ctrl.CurrentState;
         switch (msg)
         {
             case DoubleDown:

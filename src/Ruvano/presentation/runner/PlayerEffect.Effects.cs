@@ -1,6 +1,6 @@
 using Ruvano.Engine;
 
-namespace Ruvano;
+namespace Ruvano.Presentation.Runner;
 
 /// <summary>The beat, whirl, blade, miss, revive, pick-up, bomb and boss effects, and the ink-wash look.</summary>
 public sealed partial class PlayerEffect
@@ -21,7 +21,7 @@ public sealed partial class PlayerEffect
         var whirl = At(whirlWeaponEffect, index);
         if (!whirl)
             return;
-        if (!whirl!.activeSelf)
+        if (!whirl.activeSelf)
             whirl.SetActive(true);
         Loop(System(whirl), true, true);
         Loop(FirstChildSystem(whirl), true, true);
@@ -45,12 +45,12 @@ public sealed partial class PlayerEffect
         var beat = At(beatEffect, index);
         if (!beat)
             return;
-        if (!beat!.gameObject.activeSelf)
+        if (!beat.gameObject.activeSelf)
             beat.gameObject.SetActive(true);
         var effect = System(beat);
         if (!effect)
             return;
-        var main = effect!.main;
+        var main = effect.main;
         if (isLoop && effect.isPlaying && main.loop)
             return;
         if (main.loop != isLoop)
@@ -67,10 +67,10 @@ public sealed partial class PlayerEffect
         var beat = At(beatEffect, index);
         if (!beat || index >= beatEffectOriginalPos.Length)
             return;
-        beat!.localPosition = beatEffectOriginalPos[index];
+        beat.localPosition = beatEffectOriginalPos[index];
         var companion = At(beatEffect, index + 2);
         if (companion)
-            companion!.position = beatEffectOriginalPos[index];
+            companion.position = beatEffectOriginalPos[index];
     }
 
     /// <summary>Burst 0 of beat effect <paramref name="index"/>: by the judgement and hold (halved in hard mode); a perfect tap also plays the companion.</summary>
@@ -89,7 +89,7 @@ public sealed partial class PlayerEffect
         {
             var companion = System(At(beatEffect, index + 2));
             if (companion)
-                companion!.Play();
+                companion.Play();
         }
         else if (!isHold)
         {
@@ -101,7 +101,7 @@ public sealed partial class PlayerEffect
             max /= 2;
             min /= 2;
         }
-        var emission = effect!.emission;
+        var emission = effect.emission;
         var burst = new ParticleSystem.Burst(0f, min, max);
         if (emission.burstCount > 0)
         {
@@ -120,7 +120,7 @@ public sealed partial class PlayerEffect
     {
         var beat = At(beatEffect, index);
         if (beat)
-            beat!.gameObject.SetActive(false);
+            beat.gameObject.SetActive(false);
     }
 
     /// <summary>Shows blade <paramref name="index"/> and plays it.</summary>
@@ -128,7 +128,7 @@ public sealed partial class PlayerEffect
     {
         var effect = ShownBlade(index);
         if (effect)
-            effect!.Play();
+            effect.Play();
     }
 
     /// <summary>Stops blade <paramref name="index"/> (its object shown, so the slash finishes).</summary>
@@ -136,7 +136,7 @@ public sealed partial class PlayerEffect
     {
         var effect = ShownBlade(index);
         if (effect)
-            effect!.Stop();
+            effect.Stop();
     }
 
     /// <summary>Plays the revive effect at the character, making it (detached) on first use.</summary>
@@ -147,24 +147,24 @@ public sealed partial class PlayerEffect
             var template = Resources.Load<GameObject>(reviveName);
             if (!template)
                 return;
-            reviveEffect = Instantiate(template!);
+            reviveEffect = Instantiate(template);
             reviveEffect.transform.SetParent(null);
         }
-        reviveEffect!.transform.position = transform.position;
+        reviveEffect.transform.position = transform.position;
         reviveEffect.SetActive(true);
         var effect = System(reviveEffect);
         if (effect)
-            effect!.Play();
+            effect.Play();
     }
 
     public void ShowMissEffect(bool value)
     {
         if (!missEffect)
             return;
-        missEffect!.SetActive(value);
+        missEffect.SetActive(value);
         var effect = System(missEffect);
         if (value && effect)
-            effect!.Play();
+            effect.Play();
     }
 
     public void SetDiamondBeatEffectPos(Vector3 pos) => PlayAt(diamondBeatTF, pos);
@@ -178,10 +178,10 @@ public sealed partial class PlayerEffect
     {
         var beat = At(beatEffect, index);
         if (beat)
-            beat!.position = pos;
+            beat.position = pos;
         var companion = At(beatEffect, index + 2);
         if (companion)
-            companion!.position = pos;
+            companion.position = pos;
     }
 
     public void PlayBossExplode(Vector3 pos, int index) => PlayAt(At(bossExplodeEffect, index), pos);
@@ -191,11 +191,11 @@ public sealed partial class PlayerEffect
     {
         if (!tf)
             return;
-        SetParticleMaterial(tf!.gameObject, BeatMaterial);
+        SetParticleMaterial(tf.gameObject, BeatMaterial);
         var child = FirstChildSystem(tf.gameObject);
         if (!child)
             return;
-        var main = child!.main;
+        var main = child.main;
         main.startColor = Color.white;
     }
 
@@ -206,12 +206,12 @@ public sealed partial class PlayerEffect
             var idle = Child(Look(side * clickPanelStateNum), 0);
             if (!idle)
                 continue;
-            idle!.transform.localScale = new Vector3(3f, 3f, 3f);
+            idle.transform.localScale = new Vector3(3f, 3f, 3f);
             SetParticleMaterial(idle, IdlePanelMaterial);
             var effect = idle.GetComponent<ParticleSystem>();
             if (!effect)
                 continue;
-            var spin = effect!.rotationOverLifetime;
+            var spin = effect.rotationOverLifetime;
             spin.enabled = true;
             spin.z = InkWashSpin;
         }
@@ -233,7 +233,7 @@ public sealed partial class PlayerEffect
         if (both)
         {
             var material = Resources.Load<Material>(BothSlashMaterial);
-            foreach (var renderer in both!.GetComponentsInChildren<ParticleSystemRenderer>(true))
+            foreach (var renderer in both.GetComponentsInChildren<ParticleSystemRenderer>(true))
                 renderer.material = material;
         }
         foreach (var whirl in whirlWeaponEffect)
@@ -248,7 +248,7 @@ public sealed partial class PlayerEffect
         var blade = At(hitBladeEffect, index);
         if (!blade)
             return null;
-        if (!blade!.activeSelf)
+        if (!blade.activeSelf)
             blade.SetActive(true);
         return System(blade);
     }
@@ -257,17 +257,17 @@ public sealed partial class PlayerEffect
     {
         if (!effect)
             return;
-        effect!.position = pos;
+        effect.position = pos;
         var system = System(effect);
         if (system)
-            system!.Play();
+            system.Play();
     }
 
     private static void Loop(ParticleSystem? effect, bool loop, bool play)
     {
         if (!effect)
             return;
-        var main = effect!.main;
+        var main = effect.main;
         main.loop = loop;
         if (play)
             effect.Play();
@@ -275,9 +275,9 @@ public sealed partial class PlayerEffect
 
     private static void SetParticleMaterial(GameObject? obj, string path)
     {
-        var renderer = obj ? obj!.GetComponent<ParticleSystemRenderer>() : null;
+        var renderer = obj ? obj.GetComponent<ParticleSystemRenderer>() : null;
         if (renderer)
-            renderer!.material = Resources.Load<Material>(path);
+            renderer.material = Resources.Load<Material>(path);
     }
 
     private static T? At<T>(T[] items, int index) where T : class => index >= 0 && index < items.Length ? items[index] : null;

@@ -1,7 +1,7 @@
 using System.Collections;
 using Ruvano.Engine;
 
-namespace Ruvano;
+namespace Ruvano.Presentation.Runner;
 
 /// <summary>The click panels: their looks, fades and size.</summary>
 public sealed partial class PlayerEffect
@@ -31,10 +31,10 @@ public sealed partial class PlayerEffect
             var look = Look(state + index * n);
             if (!look)
                 return;
-            Util.ChangeChildrenLayer(look!, ShownLayer);
-            var effect = look!.GetComponentInChildren<ParticleSystem>();
+            Util.ChangeChildrenLayer(look, ShownLayer);
+            var effect = look.GetComponentInChildren<ParticleSystem>();
             if (effect)
-                effect!.Play();
+                effect.Play();
             return;
         }
         if (state is not (Cat_AnimationState.Idle or Cat_AnimationState.Press))
@@ -42,12 +42,12 @@ public sealed partial class PlayerEffect
         for (var look = 0; look < n; look++)
         {
             var obj = look is Cat_AnimationState.Click or 3 ? null : Look(look + index * n);
-            if (obj && obj!.layer == ShownLayer)
+            if (obj && obj.layer == ShownLayer)
                 Util.ChangeChildrenLayer(obj, HiddenLayer);
         }
         var idle = state == Cat_AnimationState.Idle ? Look(index * n) : null;
         if (idle)
-            Util.ChangeChildrenLayer(idle!, ShownLayer);
+            Util.ChangeChildrenLayer(idle, ShownLayer);
     }
 
     /// <summary>A routine: both idle looks fade from 0 to <see cref="PanelAlpha"/> in steps of 0.05 every 0.1 s; a fade-out started meanwhile ends it.</summary>
@@ -58,7 +58,7 @@ public sealed partial class PlayerEffect
         var right = IdleMaterial(1);
         SetAlpha(left, 0f);
         SetAlpha(right, 0f);
-        while (left && left!.GetColor(TintProperty).a < PanelAlpha && !isClickPanelFadeOut)
+        while (left && left.GetColor(TintProperty).a < PanelAlpha && !isClickPanelFadeOut)
         {
             AddAlpha(left, fade_step);
             AddAlpha(right, fade_step);
@@ -76,7 +76,7 @@ public sealed partial class PlayerEffect
         var right = IdleMaterial(1);
         SetAlpha(left, PanelAlpha);
         SetAlpha(right, PanelAlpha);
-        while (left && left!.GetColor(TintProperty).a > 0f)
+        while (left && left.GetColor(TintProperty).a > 0f)
         {
             AddAlpha(left, -fade_step);
             AddAlpha(right, -fade_step);
@@ -92,7 +92,7 @@ public sealed partial class PlayerEffect
             var idle = IdleLook(side);
             if (!idle)
                 continue;
-            var main = idle!.main;
+            var main = idle.main;
             main.startSize = main.startSize.constant * ConstantData.perfectAreaSizeRate;
         }
     }
@@ -105,7 +105,7 @@ public sealed partial class PlayerEffect
             var idle = IdleLook(side);
             if (!idle)
                 continue;
-            var main = idle!.main;
+            var main = idle.main;
             main.startSize = orignalClickPanelSize[side];
         }
     }
@@ -114,21 +114,21 @@ public sealed partial class PlayerEffect
     private Material? IdleMaterial(int side)
     {
         var child = Child(Look(side * clickPanelStateNum), 0);
-        var renderer = child ? child!.GetComponentInChildren<ParticleSystemRenderer>() : null;
-        return renderer ? renderer!.material : null;
+        var renderer = child ? child.GetComponentInChildren<ParticleSystemRenderer>() : null;
+        return renderer ? renderer.material : null;
     }
 
     private static void SetAlpha(Material? material, float a)
     {
         if (!material)
             return;
-        var c = material!.GetColor(TintProperty);
+        var c = material.GetColor(TintProperty);
         material.SetColor(TintProperty, new Color(c.r, c.g, c.b, a));
     }
 
     private static void AddAlpha(Material? material, float delta)
     {
         if (material)
-            SetAlpha(material, material!.GetColor(TintProperty).a + delta);
+            SetAlpha(material, material.GetColor(TintProperty).a + delta);
     }
 }

@@ -1,6 +1,7 @@
+using Ruvano.Data;
 using Ruvano.Engine;
 
-namespace Ruvano;
+namespace Ruvano.Presentation.Runner;
 
 /// <summary>
 /// The runner model's particle effects: per side a click panel with its idle, click, press and
@@ -86,10 +87,10 @@ public sealed partial class PlayerEffect : Behaviour
         if (!colors)
             return;
         foreach (var effect in beatEffect)
-            RemoveFrom(colors!.partycleList, System(effect));
+            RemoveFrom(colors.partycleList, System(effect));
         foreach (var effect in bossExplodeEffect)
-            RemoveFrom(colors!.partycleList, System(effect));
-        colors!.testList.Clear();
+            RemoveFrom(colors.partycleList, System(effect));
+        colors.testList.Clear();
     }
 
     /// <summary>The scene row of the song being played, or none.</summary>
@@ -115,7 +116,7 @@ public sealed partial class PlayerEffect : Behaviour
             var idle = IdleLook(side);
             if (!idle)
                 continue;
-            var main = idle!.main;
+            var main = idle.main;
             if (scene is { PerfectAreaRateView: >= 0 })
                 main.startSize = main.startSize.constant * scene.PerfectAreaRateView / amp;
             orignalClickPanelSize[side] = main.startSize.constant;
@@ -134,23 +135,23 @@ public sealed partial class PlayerEffect : Behaviour
         if (!colors)
             return;
         foreach (var effect in beatEffect)
-            AddTo(colors!.partycleList, System(effect));
+            AddTo(colors.partycleList, System(effect));
         foreach (var effect in bossExplodeEffect)
-            AddTo(colors!.partycleList, System(effect));
-        AddTo(colors!.testList, FirstChildSystem(Look(3)));
+            AddTo(colors.partycleList, System(effect));
+        AddTo(colors.testList, FirstChildSystem(Look(3)));
         AddTo(colors.testList, FirstChildSystem(Look(7)));
     }
 
     private static void AddTo(List<ParticleSystem> list, ParticleSystem? effect)
     {
         if (effect)
-            list.Add(effect!);
+            list.Add(effect);
     }
 
     private static void RemoveFrom(List<ParticleSystem> list, ParticleSystem? effect)
     {
         if (effect)
-            list.Remove(effect!);
+            list.Remove(effect);
     }
 
     private GameObject? Panel(int side) => side < clickPanel.Length && clickPanel[side] ? clickPanel[side] : null;
@@ -161,23 +162,23 @@ public sealed partial class PlayerEffect : Behaviour
     private ParticleSystem? IdleLook(int side) => FirstChildSystem(Look(side * clickPanelStateNum));
 
     private static GameObject? Child(GameObject? parent, int index) =>
-        parent && index < parent!.transform.childCount ? parent.transform.GetChild(index).gameObject : null;
+        parent && index < parent.transform.childCount ? parent.transform.GetChild(index).gameObject : null;
 
     private static ParticleSystem? FirstChildSystem(GameObject? obj)
     {
         var child = Child(obj, 0);
-        return child ? child!.GetComponent<ParticleSystem>() : null;
+        return child ? child.GetComponent<ParticleSystem>() : null;
     }
 
-    private static ParticleSystem? System(Component? holder) => holder ? holder!.GetComponent<ParticleSystem>() : null;
+    private static ParticleSystem? System(Component? holder) => holder ? holder.GetComponent<ParticleSystem>() : null;
 
-    private static ParticleSystem? System(GameObject? holder) => holder ? holder!.GetComponent<ParticleSystem>() : null;
+    private static ParticleSystem? System(GameObject? holder) => holder ? holder.GetComponent<ParticleSystem>() : null;
 
     private static void Place(GameObject? panel, float x)
     {
         if (!panel)
             return;
-        var p = panel!.transform.localPosition;
+        var p = panel.transform.localPosition;
         panel.transform.localPosition = new Vector3(x, p.y, p.z);
     }
 }

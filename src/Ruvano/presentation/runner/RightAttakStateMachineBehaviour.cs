@@ -1,4 +1,4 @@
-namespace Ruvano;
+namespace Ruvano.Presentation.Runner;
 
 /// <summary>The right attack's hook: blades 3 to 5.</summary>
 public sealed class RightAttakStateMachineBehaviour : AttackStateMachineHook

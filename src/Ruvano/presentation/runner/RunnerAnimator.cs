@@ -1,4 +1,4 @@
-namespace Ruvano;
+namespace Ruvano.Presentation.Runner;
 
 /// <summary>The runner's animation contract: the animator's state, trigger and parameter names.</summary>
 public static class RunnerAnimator

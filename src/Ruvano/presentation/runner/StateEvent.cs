@@ -1,4 +1,4 @@
-namespace Ruvano;
+namespace Ruvano.Presentation.Runner;
 
 /// <summary>A timed callback of a runner animation state: due <see cref="startTime"/> seconds after the state's start.</summary>
 public sealed class StateEvent(float time, Action? callBackFunc)

@@ -1,6 +1,6 @@
 using Ruvano.Engine;
 
-namespace Ruvano;
+namespace Ruvano.Presentation.Runner;
 
 /// <summary>
 /// A runner unit: the plain object behind a character's <see cref="UnitInfo"/>. It drives the
@@ -71,7 +71,7 @@ public class Unit
     public Animator? Animator => mAnimator;
 
     /// <summary>The animator's current state on layer 0 (none without an animator).</summary>
-    public virtual AnimatorStateInfo CurrentAnimatorStateInfo => mAnimator ? mAnimator!.GetCurrentAnimatorStateInfo(0) : default;
+    public virtual AnimatorStateInfo CurrentAnimatorStateInfo => mAnimator ? mAnimator.GetCurrentAnimatorStateInfo(0) : default;
 
     /// <summary>Takes the model's animator, adds and starts the animation-state controller, and registers the unit when asked to.</summary>
     public virtual void Init()
@@ -79,9 +79,9 @@ public class Unit
         var model = mUnitInfo.Model;
         if (model)
         {
-            mAnimator = model!.GetComponent<Animator>();
+            mAnimator = model.GetComponent<Animator>();
             animationStateCtrl = model.gameObject.AddComponent<AnimationStateController>();
-            animationStateCtrl!.Init();
+            animationStateCtrl.Init();
         }
         if (mUnitInfo.initialization)
             UnitManager.Instance.Add(this);
@@ -99,7 +99,7 @@ public class Unit
     public virtual void PlayState(int state)
     {
         if (mAnimator)
-            mAnimator!.SetInteger(RunnerAnimator.Beat, state);
+            mAnimator.SetInteger(RunnerAnimator.Beat, state);
     }
 
     public virtual void OnDestroy()
@@ -131,24 +131,24 @@ public class Unit
     public void PlayAnim(string stateName)
     {
         if (mAnimator)
-            mAnimator!.CrossFade(stateName, 0.1f);
+            mAnimator.CrossFade(stateName, 0.1f);
     }
 
     public void SetAnimationState(Cat_AnimationState aState)
     {
         if (animationStateCtrl)
-            animationStateCtrl!.SetState(aState);
+            animationStateCtrl.SetState(aState);
     }
 
     /// <summary>Enters the miss state (the flag selects no other state).</summary>
     public void SetMissState(bool isBomb)
     {
         if (animationStateCtrl)
-            SetAnimationState(animationStateCtrl!.Miss_AnimationState);
+            SetAnimationState(animationStateCtrl.Miss_AnimationState);
     }
 
     /// <summary>Whether the miss state has ended.</summary>
-    public bool IsMissOver(bool isBomb) => animationStateCtrl && animationStateCtrl!.Miss_AnimationState.isMissEnd;
+    public bool IsMissOver(bool isBomb) => animationStateCtrl && animationStateCtrl.Miss_AnimationState.isMissEnd;
 
     /// <summary>The beat effect of side <paramref name="isLeft"/> (1 left) loops or stops looping.</summary>
     public void SetBeatEffectLoop(int isLeft, bool isLoop, bool dontPlay) => mUnitInfo.SetBeatEffectLoop(isLeft == 1 ? 0 : 1, isLoop, dontPlay);
@@ -160,7 +160,7 @@ public class Unit
         var ctrl = animationStateCtrl;
         if (!ctrl)
             return;
-        var current = ctrl!.CurrentState;
+        var current = ctrl.CurrentState;
         if (current == ctrl.BothContinuous_AnimationState)
             return;
         var left = isLeft == 1;
@@ -195,13 +195,13 @@ public class Unit
     public void PauseAnimation()
     {
         if (mAnimator)
-            mAnimator!.speed = 0f;
+            mAnimator.speed = 0f;
     }
 
     public void ResumeAnimation()
     {
         if (mAnimator)
-            mAnimator!.speed = 1f;
+            mAnimator.speed = 1f;
     }
 
     /// <summary>Unregisters the unit.</summary>

@@ -1,6 +1,9 @@
+using Ruvano.Assets;
+using Ruvano.Data;
 using Ruvano.Engine;
+using Ruvano.Foundation;
 
-namespace Ruvano;
+namespace Ruvano.Presentation.Runner;
 
 /// <summary>The character's weapons in its hands and its head ornament.</summary>
 public sealed partial class UnitInfo
@@ -30,7 +33,7 @@ public sealed partial class UnitInfo
             return;
         SetWeapon(true, wData.LeftWeaponStr, wData.PositionPostfix);
         if (lWeaponObj)
-            lWeaponObj!.transform.localScale = new Vector3(1f, 1f, -1f);
+            lWeaponObj.transform.localScale = new Vector3(1f, 1f, -1f);
         if (wData.Name != PanName && !DataManager.IsLowLevel)
             return;
         HideFirstParticles(lWeaponObj);
@@ -49,7 +52,7 @@ public sealed partial class UnitInfo
         if (old)
             ObjectPool.Return(old);
         GameObject? weapon = null;
-        var bone = Model ? Model!.Find((isLeft ? LeftHandBone : RightHandBone) + postfix) : null;
+        var bone = Model ? Model.Find((isLeft ? LeftHandBone : RightHandBone) + postfix) : null;
         var weapons = WeaponManager.Instance.weaponDic;
         if (bone && weapons.TryGetValue(weaponName, out var template) && template)
         {
@@ -57,7 +60,7 @@ public sealed partial class UnitInfo
             PlayWeaponAniamtion(weapon);
             var first = weapon.transform.childCount > 0 ? weapon.transform.GetChild(0).GetComponent<Rotator>() : null;
             if (first)
-                first!.enabled = false;
+                first.enabled = false;
             Util.ChangeChildrenLayer(weapon, 0);
         }
         if (isLeft)
@@ -69,9 +72,9 @@ public sealed partial class UnitInfo
     /// <summary>Plays the hand pose at once when the weapon has an animator among its descendants.</summary>
     public void PlayWeaponAniamtion(GameObject? obj)
     {
-        var animator = obj ? obj!.GetComponentInChildren<Animator>() : null;
+        var animator = obj ? obj.GetComponentInChildren<Animator>() : null;
         if (animator)
-            animator!.Play(HandState, 0, 0f);
+            animator.Play(HandState, 0, 0f);
     }
 
     /// <summary>
@@ -94,16 +97,16 @@ public sealed partial class UnitInfo
             account.SetSelectedSkinId(0, 1);
             return;
         }
-        var head = Model ? Model!.Find(HeadBone) : null;
+        var head = Model ? Model.Find(HeadBone) : null;
         var template = head && ContentName.IsSafe(skin.prefabName) ? Resources.Load<GameObject>(OrnamentFolder + skin.prefabName) : null;
         if (template)
-            ObjectPool.Spawn(template!, head);
+            ObjectPool.Spawn(template, head);
     }
 
     private static void HideFirstParticles(GameObject? weapon)
     {
-        var particles = weapon ? weapon!.GetComponentInChildren<ParticleSystem>() : null;
+        var particles = weapon ? weapon.GetComponentInChildren<ParticleSystem>() : null;
         if (particles)
-            particles!.gameObject.SetActive(false);
+            particles.gameObject.SetActive(false);
     }
 }

@@ -1,6 +1,7 @@
 using Ruvano.Engine;
+using Ruvano.Foundation;
 
-namespace Ruvano;
+namespace Ruvano.Presentation.Runner;
 
 /// <summary>
 /// The component of a runner character's object: it makes the character's <see cref="Unit"/> when
@@ -55,11 +56,11 @@ public sealed partial class UnitInfo : Behaviour
     {
         if (buffEffectObjs.ContainsKey(name))
             return;
-        var root = Model ? Model!.Find(BuffRoot) : null;
+        var root = Model ? Model.Find(BuffRoot) : null;
         var template = ContentName.IsSafe(name) ? Resources.Load<GameObject>(EffectFolder + name) : null;
         if (!root || !template)
             return;
-        var effect = Instantiate(template!, root);
+        var effect = Instantiate(template, root);
         effect.SetActive(false);
         buffEffectObjs[name] = effect;
     }
@@ -72,12 +73,12 @@ public sealed partial class UnitInfo : Behaviour
     }
 
     /// <summary>Takes the first <see cref="PlayerEffect"/> under the model.</summary>
-    public void SetPlayerEffect() => playerEffect = Model ? Model!.GetComponentInChildren<PlayerEffect>(true) : null;
+    public void SetPlayerEffect() => playerEffect = Model ? Model.GetComponentInChildren<PlayerEffect>(true) : null;
 
     public void ShowTailEffect(bool value)
     {
         if (tailEffect)
-            tailEffect!.SetActive(value);
+            tailEffect.SetActive(value);
     }
 
     /// <summary>Shows or hides the two earphone effects (body effects 0 and 1).</summary>

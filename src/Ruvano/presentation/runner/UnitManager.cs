@@ -1,7 +1,8 @@
 using System.Globalization;
 using Ruvano.Engine;
+using Ruvano.Foundation;
 
-namespace Ruvano;
+namespace Ruvano.Presentation.Runner;
 
 /// <summary>
 /// The registry of runner units, in registration order, and the player: the first player-type

@@ -1,4 +1,4 @@
-namespace Ruvano;
+namespace Ruvano.Presentation.Scenery;
 
 /// <summary>Kinds of scenery placement.</summary>
 public enum ObjectRandomType

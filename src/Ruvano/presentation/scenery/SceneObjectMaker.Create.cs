@@ -1,7 +1,10 @@
 using System.Collections;
 using Ruvano.Engine;
+using Ruvano.Foundation;
+using Ruvano.Run;
+using Ruvano.UI.Widgets;
 
-namespace Ruvano;
+namespace Ruvano.Presentation.Scenery;
 
 /// <summary>The creation step and the object kinds it places.</summary>
 public sealed partial class SceneObjectMaker
@@ -18,8 +21,8 @@ public sealed partial class SceneObjectMaker
     public IEnumerator JudgeCreate(float passTime)
     {
         var run = GameScene.Instance;
-        var path = run ? run!.mRoadPath : null;
-        var pathEnd = path ? path!.mEndPointTime : 0f;
+        var path = run ? run.mRoadPath : null;
+        var pathEnd = path ? path.mEndPointTime : 0f;
         if (!(mSpeed > 0f) || !(pathEnd > 0f))
             yield break;
         var target = passTime + createdDistance / mSpeed;
@@ -89,8 +92,8 @@ public sealed partial class SceneObjectMaker
         if (!obj)
             return;
         if (side < 0)
-            obj!.transform.position += new Vector3(0f, 0f, LeftSideDepth);
-        obj!.transform.SetParent(sideParent, true);
+            obj.transform.position += new Vector3(0f, 0f, LeftSideDepth);
+        obj.transform.SetParent(sideParent, true);
     }
 
     /// <summary>A random side template on the road at <paramref name="passTime"/>; with <paramref name="needRandom"/> moved out beyond half its width and in depth.</summary>
@@ -99,11 +102,11 @@ public sealed partial class SceneObjectMaker
         if (sideNameList.Count == 0)
             return null;
         var run = GameScene.Instance;
-        var obj = CreateRoadObject(sideNameList[EngineRandom.Range(0, sideNameList.Count)], passTime, run ? run!.mRunSpeed : mSpeed);
+        var obj = CreateRoadObject(sideNameList[EngineRandom.Range(0, sideNameList.Count)], passTime, run ? run.mRunSpeed : mSpeed);
         if (!obj || !needRandom)
             return obj;
-        var width = obj!.GetComponent<GameObjectWidth>();
-        var w = width ? width!.width : 0f;
+        var width = obj.GetComponent<GameObjectWidth>();
+        var w = width ? width.width : 0f;
         var x = EngineRandom.Range(w * 0.5f + roadSideXMin, w * 0.5f + roadSideXMax);
         if (isRight < 0)
             x = -x;
@@ -142,7 +145,7 @@ public sealed partial class SceneObjectMaker
         var obj = SpawnObject(name);
         if (!obj)
             return null;
-        var t = obj!.transform;
+        var t = obj.transform;
         t.SetParent(transform, false);
         t.localScale = Vector3.one;
         t.position = new Vector3(0f, 0f, passTime * speed);
@@ -174,7 +177,7 @@ public sealed partial class SceneObjectMaker
             var strip = SpawnObject(staticnameList[0]);
             if (!strip)
                 return;
-            var w = StripWidth(strip!);
+            var w = StripWidth(strip);
             if (!(w > 1f))
             {
                 GameLog.Error("(SceneObjectMaker) static strip " + staticnameList[0] + " has no width above 1; no strip is laid");
@@ -182,7 +185,7 @@ public sealed partial class SceneObjectMaker
                 return;
             }
             var n = staticObjs.Count;
-            var t = strip!.transform;
+            var t = strip.transform;
             t.SetParent(transform, false);
             t.localScale = Vector3.one;
             t.position = new Vector3(0f, 0f, w * n);
@@ -197,6 +200,6 @@ public sealed partial class SceneObjectMaker
     private static float StripWidth(GameObject strip)
     {
         var width = strip ? strip.GetComponent<GameObjectWidth>() : null;
-        return width ? width!.width : 0f;
+        return width ? width.width : 0f;
     }
 }

@@ -1,4 +1,4 @@
-namespace Ruvano;
+namespace Ruvano.Presentation.Scenery;
 
 /// <summary>The scenery of each play scene by its name: template names and pacing.</summary>
 public sealed partial class SceneObjectMaker

@@ -1,7 +1,10 @@
 using System.Collections;
+using Ruvano.Data;
 using Ruvano.Engine;
+using Ruvano.Foundation;
+using Ruvano.Run;
 
-namespace Ruvano;
+namespace Ruvano.Presentation.Scenery;
 
 /// <summary>
 /// Puts themed scenery along the road ahead of the runner: side objects, middle objects over the
@@ -121,7 +124,7 @@ public sealed partial class SceneObjectMaker : Behaviour
     public IEnumerator Init(Transform? sideParentTF, string name)
     {
         var run = GameScene.Instance;
-        mSpeed = run ? run!.mRunSpeed : 0f;
+        mSpeed = run ? run.mRunSpeed : 0f;
         InitNameList(name);
         isGenerating = false;
         sideParent = sideParentTF;
@@ -178,7 +181,7 @@ public sealed partial class SceneObjectMaker : Behaviour
             ObjectPool.Return(cameraObj);
         cameraObj = SpawnObject(cameraNameList[index]);
         if (cameraObj)
-            Util.SetTransformToParent(cameraObj!.transform, cameraObjsTF);
+            Util.SetTransformToParent(cameraObj.transform, cameraObjsTF);
     }
 
     /// <summary>A new pooled copy of template <paramref name="name"/>, loading it first when needed; none when it does not load.</summary>
@@ -211,11 +214,11 @@ public sealed partial class SceneObjectMaker : Behaviour
         {
             if (!mcr)
                 yield break;
-            mcr!.ModifyAllRenderesAlphaByIncrement(delta, FadeProperty);
+            mcr.ModifyAllRenderesAlphaByIncrement(delta, FadeProperty);
             yield return fade_wait;
         }
         if (mcr)
-            mcr!.ModifyAllRenderesAlpha(target, FadeProperty);
+            mcr.ModifyAllRenderesAlpha(target, FadeProperty);
     }
 
     public void Test()
@@ -240,7 +243,7 @@ public sealed partial class SceneObjectMaker : Behaviour
             GameLog.Error("(SceneObjectMaker) scenery template " + Folder + name + " is missing");
             return false;
         }
-        prefabDic[name] = template!;
+        prefabDic[name] = template;
         return true;
     }
 }

@@ -1,6 +1,7 @@
 using Ruvano.Engine;
+using Ruvano.UI;
 
-namespace Ruvano;
+namespace Ruvano.Presentation;
 
 /// <summary>The level's colour-change flash: a full-view image with a <see cref="ColorTransitionAnim"/>, hidden until a change.</summary>
 public static class ColorFlashTemplate
@@ -19,7 +20,7 @@ public static class ColorFlashTemplate
         var image = UIBuilder.Image(Name, level.transform, new Vector2(ConstantData.Width, ConstantData.Height), Color.white);
         image.raycastTarget = false;
         image.enabled = false;
-        var flash = image.gameObject.AddComponent<ColorTransitionAnim>()!;
+        var flash = image.gameObject.AddComponent<ColorTransitionAnim>();
         flash.time = FlashTime;
         flash.startColor = new Color(1f, 1f, 1f, 0.6f);
         flash.finishColor = new Color(1f, 1f, 1f, 0f);

@@ -1,6 +1,8 @@
+using Ruvano.Data;
 using Ruvano.Engine;
+using Ruvano.Run;
 
-namespace Ruvano;
+namespace Ruvano.Presentation;
 
 /// <summary>
 /// Registers the run presentation's templates: the tap effect "Effect/HitFX", the runner

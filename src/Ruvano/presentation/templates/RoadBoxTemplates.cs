@@ -1,7 +1,11 @@
 using Ruvano.Engine;
 using Ruvano.Engine.UI;
+using Ruvano.Foundation;
+using Ruvano.Presentation.Runner;
+using Ruvano.Presentation.Scenery;
+using Ruvano.Run;
 
-namespace Ruvano;
+namespace Ruvano.Presentation;
 
 /// <summary>
 /// The authored road box "SceneObject/RoadBox" (lane anchors "Left" and "Right", a three-child
@@ -45,7 +49,7 @@ public static class RoadBoxTemplates
         LevelTemplate.Child(root, BoxController.LeftAnchor).transform.localPosition = new Vector3(-LaneX, 0f, 0f);
         LevelTemplate.Child(root, BoxController.RightAnchor).transform.localPosition = new Vector3(LaneX, 0f, 0f);
         var model = LevelTemplate.Child(root, "Model");
-        model.AddComponent<Rotator>()!.y = 2f;
+        model.AddComponent<Rotator>().y = 2f;
         LevelTemplate.Child(model, "Body");
         LevelTemplate.Child(model, "Plain");
         LevelTemplate.Child(model, "Second");
@@ -55,7 +59,7 @@ public static class RoadBoxTemplates
         var star1BG = LevelTemplate.Child(bar, "Star1BG");
         var star2BG = LevelTemplate.Child(bar, "Star2BG");
         LevelTemplate.Child(root, "Title").AddComponent<TextMesh>();
-        var box = root.AddComponent<BoxController>()!;
+        var box = root.AddComponent<BoxController>();
         box.model = model.transform;
         box.barObj = bar;
         box.star1 = star1.transform;
@@ -72,17 +76,17 @@ public static class RoadBoxTemplates
         if (key is BoxController.BossProp or BoxController.InkWashBossProp)
         {
             var holder = LevelTemplate.Child(prop, "Holder");
-            LevelTemplate.Child(holder, "Boss").AddComponent<Animator>()!.runtimeAnimatorController = BossController();
+            LevelTemplate.Child(holder, "Boss").AddComponent<Animator>().runtimeAnimatorController = BossController();
             return prop;
         }
         LevelTemplate.Child(prop, "Plane");
         var effect = LevelTemplate.Child(prop, "Effect");
         effect.SetActive(false);
-        var system = effect.AddComponent<ParticleSystem>()!;
+        var system = effect.AddComponent<ParticleSystem>();
         var main = system.main;
         main.playOnAwake = false;
         if (key == BoxController.DiamondProp)
-            LevelTemplate.Child(prop, "diamond").AddComponent<MeshRenderer>()!.sharedMaterial = new Material("diamond");
+            LevelTemplate.Child(prop, "diamond").AddComponent<MeshRenderer>().sharedMaterial = new Material("diamond");
         return prop;
     }
 

@@ -1,7 +1,8 @@
 using Ruvano.Engine;
-using R = Ruvano.RunnerAnimator;
+using Ruvano.Presentation.Runner;
+using R = Ruvano.Presentation.Runner.RunnerAnimator;
 
-namespace Ruvano;
+namespace Ruvano.Presentation;
 
 /// <summary>
 /// The runner's authored animator controller: the thirteen "Armature|" states, the nineteen

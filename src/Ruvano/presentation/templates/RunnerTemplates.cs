@@ -1,7 +1,11 @@
+using Ruvano.Data;
 using Ruvano.Engine;
 using Ruvano.Engine.UI;
+using Ruvano.Foundation;
+using Ruvano.Presentation.Runner;
+using Ruvano.Run;
 
-namespace Ruvano;
+namespace Ruvano.Presentation;
 
 /// <summary>
 /// The authored runner: the character "Temp/Runner" (a <see cref="UnitInfo"/> of the player type
@@ -55,16 +59,16 @@ public static class RunnerTemplates
     private static GameObject Character()
     {
         var root = new GameObject("Runner");
-        LevelTemplate.Child(root, Player.TextChild).AddComponent<TextMesh>()!.text = "runner";
+        LevelTemplate.Child(root, Player.TextChild).AddComponent<TextMesh>().text = "runner";
         var model = LevelTemplate.Child(root, ModelName);
-        model.AddComponent<Animator>()!.runtimeAnimatorController = RunnerAnimatorTemplate.Build();
+        model.AddComponent<Animator>().runtimeAnimatorController = RunnerAnimatorTemplate.Build();
         LevelTemplate.Child(model, UnitInfo.LeftHandBone);
         LevelTemplate.Child(model, UnitInfo.RightHandBone);
         LevelTemplate.Child(model, UnitInfo.HeadBone);
         LevelTemplate.Child(model, UnitInfo.BuffRoot);
-        var effect = model.AddComponent<PlayerEffect>()!;
+        var effect = model.AddComponent<PlayerEffect>();
         Fill(effect, model);
-        var info = root.AddComponent<UnitInfo>()!;
+        var info = root.AddComponent<UnitInfo>();
         info.UnitType = EUnitType.EUT_Player;
         info.initialization = true;
         info.Model = model.transform;
@@ -135,7 +139,7 @@ public static class RunnerTemplates
     private static GameObject Particles(GameObject parent, string name)
     {
         var obj = LevelTemplate.Child(parent, name);
-        var system = obj.AddComponent<ParticleSystem>()!;
+        var system = obj.AddComponent<ParticleSystem>();
         var main = system.main;
         main.playOnAwake = false;
         main.loop = false;

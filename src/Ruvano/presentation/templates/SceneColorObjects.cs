@@ -1,6 +1,7 @@
 using Ruvano.Engine;
+using Ruvano.Run;
 
-namespace Ruvano;
+namespace Ruvano.Presentation;
 
 /// <summary>
 /// The coloured scenery of a play scene: objects carrying <see cref="MaterialColorRecord"/>s for
@@ -52,8 +53,8 @@ public static class SceneColorObjects
     private static MaterialColorRecord Record(GameObject root, string element, params Material[] materials)
     {
         var piece = LevelTemplate.Child(root, element);
-        piece.AddComponent<MeshRenderer>()!.sharedMaterials = materials;
-        var record = piece.AddComponent<MaterialColorRecord>()!;
+        piece.AddComponent<MeshRenderer>().sharedMaterials = materials;
+        var record = piece.AddComponent<MaterialColorRecord>();
         record.colorChangeId = element;
         return record;
     }
@@ -62,7 +63,7 @@ public static class SceneColorObjects
     {
         var piece = LevelTemplate.Child(root, element);
         piece.AddComponent<ParticleSystem>();
-        var record = piece.AddComponent<MaterialColorRecord>()!;
+        var record = piece.AddComponent<MaterialColorRecord>();
         record.colorChangeId = element;
         record.isParticleSystem = true;
     }

@@ -1,6 +1,8 @@
 using Ruvano.Engine;
+using Ruvano.Presentation.Scenery;
+using Ruvano.UI.Widgets;
 
-namespace Ruvano;
+namespace Ruvano.Presentation;
 
 /// <summary>
 /// The authored scenery "SceneObject/&lt;name&gt;" of every name the spawner's scene table lists:
@@ -25,10 +27,10 @@ public static class SceneryTemplates
     private static GameObject Piece(string name, float width)
     {
         var piece = new GameObject(name);
-        piece.AddComponent<GameObjectWidth>()!.width = width;
+        piece.AddComponent<GameObjectWidth>().width = width;
         var material = new Material(name);
         material.SetColor(SceneObjectMaker.FadeProperty, Color.white);
-        piece.AddComponent<MeshRenderer>()!.sharedMaterial = material;
+        piece.AddComponent<MeshRenderer>().sharedMaterial = material;
         piece.AddComponent<MaterialColorRecord>();
         return piece;
     }

@@ -1,7 +1,10 @@
 using Ruvano.Engine;
 using Ruvano.Engine.UI;
+using Ruvano.Localization;
+using Ruvano.Shop;
+using Ruvano.UI;
 
-namespace Ruvano;
+namespace Ruvano.Progression;
 
 /// <summary>Builds the templates of the daily tasks and the Christmas event: their windows, rows, gift items and counter.</summary>
 internal static class ChristmasTemplates

@@ -1,7 +1,8 @@
 using Ruvano.Engine;
-using Ruvano.Engine.UI;
+using Ruvano.Localization;
+using Ruvano.UI;
 
-namespace Ruvano;
+namespace Ruvano.Progression;
 
 /// <summary>Builds the templates of the rating, about and profile windows and the star row.</summary>
 internal static class ProfileTemplates

@@ -1,6 +1,6 @@
 using Ruvano.Engine.UI;
 
-namespace Ruvano;
+namespace Ruvano.Progression;
 
 /// <summary>Registers the progression area's templates: daily tasks, the Christmas event, settings, calibration, profile and the reward panel.</summary>
 public static class ProgressionContent

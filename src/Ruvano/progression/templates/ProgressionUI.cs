@@ -1,7 +1,9 @@
 using Ruvano.Engine;
 using Ruvano.Engine.UI;
+using Ruvano.UI;
+using Ruvano.UI.Widgets;
 
-namespace Ruvano;
+namespace Ruvano.Progression;
 
 /// <summary>The building blocks of the progression area's templates, on the framework's builders.</summary>
 internal static class ProgressionUI

@@ -1,7 +1,9 @@
 using Ruvano.Engine;
 using Ruvano.Engine.UI;
+using Ruvano.UI;
+using Ruvano.UI.Widgets;
 
-namespace Ruvano;
+namespace Ruvano.Progression;
 
 /// <summary>Builds the templates of the settings tab and the windows it opens: calibration, sensitivity and the two empty settings windows.</summary>
 internal static class SettingsTemplates

@@ -1,4 +1,7 @@
-namespace Ruvano;
+using Ruvano.Data;
+using Ruvano.Foundation;
+
+namespace Ruvano.Run.Buffs;
 
 /// <summary>A collected boss scores at amount / 1000.</summary>
 public sealed class BossAddScoreBuff(BuffData row) : Buff(row)

@@ -1,4 +1,6 @@
-namespace Ruvano;
+using Ruvano.Data;
+
+namespace Ruvano.Run.Buffs;
 
 /// <summary>
 /// A run modifier made from one row of the buff table. Each run event has its hook; the base

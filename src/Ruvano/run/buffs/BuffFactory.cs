@@ -1,4 +1,7 @@
-namespace Ruvano;
+using Ruvano.Data;
+using Ruvano.Foundation;
+
+namespace Ruvano.Run.Buffs;
 
 /// <summary>Makes the buff of an id: its class when it has one, else a plain buff of its row.</summary>
 public static class BuffFactory

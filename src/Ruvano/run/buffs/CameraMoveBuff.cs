@@ -1,6 +1,8 @@
+using Ruvano.Data;
 using Ruvano.Engine;
+using Ruvano.Presentation;
 
-namespace Ruvano;
+namespace Ruvano.Run.Buffs;
 
 /// <summary>
 /// Camera moves of a play scene: holds and taps on the screen sides move the chase camera's
@@ -88,6 +90,6 @@ public sealed class CameraMoveBuff : Buff
     {
         var run = GameScene.Instance;
         if (run)
-            run!.HexagonScale(isStop, loop);
+            run.HexagonScale(isStop, loop);
     }
 }

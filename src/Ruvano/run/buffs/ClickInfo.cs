@@ -1,4 +1,4 @@
-namespace Ruvano;
+namespace Ruvano.Run.Buffs;
 
 /// <summary>State of one screen side for the camera-move buff.</summary>
 public sealed class ClickInfo

@@ -1,4 +1,6 @@
-namespace Ruvano;
+using Ruvano.Data;
+
+namespace Ruvano.Run.Buffs;
 
 /// <summary>A collected diamond scores as a rated type (score type 1), for a number of uses.</summary>
 public sealed class DiamondAddScoreBuff(BuffData row) : Buff(row)

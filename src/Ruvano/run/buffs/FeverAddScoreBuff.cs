@@ -1,4 +1,6 @@
-namespace Ruvano;
+using Ruvano.Data;
+
+namespace Ruvano.Run.Buffs;
 
 /// <summary>The fever score factor is multiplied by amount / 1000 while active; fever judgements score as type 3.</summary>
 public sealed class FeverAddScoreBuff(BuffData row) : Buff(row)

@@ -1,4 +1,6 @@
-namespace Ruvano;
+using Ruvano.Data;
+
+namespace Ruvano.Run.Buffs;
 
 /// <summary>Fever lasts amount / 1000 seconds longer while the buff is active.</summary>
 public sealed class FeverExtendBuff(BuffData row) : Buff(row)

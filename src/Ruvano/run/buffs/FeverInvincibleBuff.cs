@@ -1,6 +1,9 @@
-using Ruvano.Engine.Messaging;
+using Ruvano.Data;
+using Ruvano.Foundation;
+using Ruvano.Foundation.Events;
+using Ruvano.Presentation.Runner;
 
-namespace Ruvano;
+namespace Ruvano.Run.Buffs;
 
 /// <summary>During fever a miss counts as good and an exploding bomb as nothing, for a number of uses; the runner shows its invincibility effect through the fever.</summary>
 public sealed class FeverInvincibleBuff(BuffData row) : Buff(row)

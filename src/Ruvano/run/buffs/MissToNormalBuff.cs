@@ -1,4 +1,6 @@
-namespace Ruvano;
+using Ruvano.Data;
+
+namespace Ruvano.Run.Buffs;
 
 /// <summary>Extra lives: the run's full lives become the song's lives plus the row's count, refilled at once.</summary>
 public sealed class MissToNormalBuff(BuffData row) : Buff(row)

@@ -1,6 +1,8 @@
-using Ruvano.Engine.Messaging;
+using Ruvano.Data;
+using Ruvano.Foundation;
+using Ruvano.Foundation.Events;
 
-namespace Ruvano;
+namespace Ruvano.Run.Buffs;
 
 /// <summary>A good judgement becomes perfect, for a number of uses.</summary>
 public sealed class NormalToPerfectBuff(BuffData row) : Buff(row)

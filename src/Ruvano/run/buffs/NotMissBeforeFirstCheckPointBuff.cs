@@ -1,6 +1,8 @@
-using Ruvano.Engine.Messaging;
+using Ruvano.Data;
+using Ruvano.Foundation;
+using Ruvano.Foundation.Events;
 
-namespace Ruvano;
+namespace Ruvano.Run.Buffs;
 
 /// <summary>Until the first death or quit of the run, a miss counts as good. Never used up.</summary>
 public sealed class NotMissBeforeFirstCheckPointBuff(BuffData row) : Buff(row)
@@ -8,7 +10,7 @@ public sealed class NotMissBeforeFirstCheckPointBuff(BuffData row) : Buff(row)
     public override void OnMiss(NotePoint? notePoint)
     {
         var run = GameScene.Instance;
-        if (notePoint is null || !run || run!.CheckPointTime != -1f)
+        if (notePoint is null || !run || run.CheckPointTime != -1f)
             return;
         notePoint.beatState = NoteBeatState.Good;
         notePoint.dotShowResult = true;

@@ -1,4 +1,6 @@
-namespace Ruvano;
+using Ruvano.Data;
+
+namespace Ruvano.Run.Buffs;
 
 /// <summary>Every note point's perfect window widens by amount / 1000 while active.</summary>
 public sealed class PerfectExpandBuff(BuffData row) : Buff(row)
@@ -12,7 +14,7 @@ public sealed class PerfectExpandBuff(BuffData row) : Buff(row)
         ConstantData.perfectAreaSizeRate *= EffectData / ConstantData.BuffData_Amplify;
         var run = GameScene.Instance;
         if (run)
-            run!.ExpandNotePointPerfectArea();
+            run.ExpandNotePointPerfectArea();
     }
 
     public override void OnClose()
@@ -20,6 +22,6 @@ public sealed class PerfectExpandBuff(BuffData row) : Buff(row)
         ConstantData.perfectAreaSizeRate = originalPerfectMultiply;
         var run = GameScene.Instance;
         if (run)
-            run!.ResetNotePointPerfectArea();
+            run.ResetNotePointPerfectArea();
     }
 }

@@ -1,7 +1,9 @@
 using System.Collections;
+using Ruvano.Data;
 using Ruvano.Engine;
+using Ruvano.Foundation;
 
-namespace Ruvano;
+namespace Ruvano.Run.Buffs;
 
 /// <summary>
 /// Blinking decorations of a play scene: on tempo events the groups under "shexian" (and those of
@@ -44,13 +46,13 @@ public sealed class RandomShowWithBpmBuff : Buff
             GameLog.Warn("(RandomShowWithBpmBuff) the play scene has no " + FirstObjectName);
             return;
         }
-        rotator = first!.GetComponent<Rotator>();
+        rotator = first.GetComponent<Rotator>();
         var run = GameScene.Instance;
-        lastObjcetActiveBoolean = run && run!.ObjcetActiveBoolean;
+        lastObjcetActiveBoolean = run && run.ObjcetActiveBoolean;
         Collect(first, randShowObj);
         var second = GameObject.Find(SecondObjectName);
         if (second)
-            Collect(second!, objList2);
+            Collect(second, objList2);
     }
 
     public override void OnBpmEvent()
@@ -58,7 +60,7 @@ public sealed class RandomShowWithBpmBuff : Buff
         for (var i = 0; i < randShowObj.Count; i++)
             Fade(randShowObj[i], randShow && EngineRandom.Range(0, 10) > 4 ? 1f : 0f);
         var run = GameScene.Instance;
-        var active = run && run!.ObjcetActiveBoolean;
+        var active = run && run.ObjcetActiveBoolean;
         if (active)
         {
             for (var i = 0; i < objList2.Count; i++)
@@ -74,7 +76,7 @@ public sealed class RandomShowWithBpmBuff : Buff
             lastObjcetActiveBoolean = active;
             if (rotator)
             {
-                rotator!.x = -rotator.x;
+                rotator.x = -rotator.x;
                 rotator.y = -rotator.y;
                 rotator.z = -rotator.z;
             }
@@ -123,7 +125,7 @@ public sealed class RandomShowWithBpmBuff : Buff
         {
             var material = group[i];
             var property = material.HasProperty(Material.ColorProperty) ? Material.ColorProperty : "_TintColor";
-            run!.StartCoroutine(AlphaFade(material, target, fade_time, property));
+            run.StartCoroutine(AlphaFade(material, target, fade_time, property));
         }
     }
 
@@ -141,7 +143,7 @@ public sealed class RandomShowWithBpmBuff : Buff
                 foreach (var material in renderer.materials)
                 {
                     if (material)
-                        group.Add(material!);
+                        group.Add(material);
                 }
             }
             groups.Add(group);

@@ -1,7 +1,7 @@
 using Ruvano.Engine;
-using VornGame.Common.EvnetSystem;
+using Ruvano.Foundation.Events;
 
-namespace Ruvano;
+namespace Ruvano.Run.Gun;
 
 /// <summary>
 /// The companion's animations: hits alternate "Left" and "Right", a collection holds the collect
@@ -30,7 +30,7 @@ public sealed class DogAniCor : Behaviour
     {
         if (!animator)
             return;
-        var a = animator!;
+        var a = animator;
         switch (name)
         {
             case "Hit":

@@ -1,4 +1,4 @@
-namespace Ruvano;
+namespace Ruvano.Run.Gun;
 
 /// <summary>
 /// Decides a shot's judgement from where the gun's ray met a block. The distance compared is

@@ -1,8 +1,8 @@
 using Ruvano.Engine;
 using Ruvano.Engine.Tweening;
-using VornGame.Common.EvnetSystem;
+using Ruvano.Foundation.Events;
 
-namespace Ruvano;
+namespace Ruvano.Run.Gun;
 
 /// <summary>The grid pulse on every shot: out to rest + offset in 0.02 s, back to rest in 0.4 s.</summary>
 public sealed class MoveWangge : Behaviour

@@ -1,7 +1,7 @@
 using Ruvano.Engine;
-using VornGame.Common.EvnetSystem;
+using Ruvano.Foundation.Events;
 
-namespace Ruvano;
+namespace Ruvano.Run.Gun;
 
 /// <summary>The muzzle flash: plays its particle system on every shot (<c>GoPlayFireEffect</c>).</summary>
 public sealed class PlayFireEffect : Behaviour
@@ -18,6 +18,6 @@ public sealed class PlayFireEffect : Behaviour
     private void Play()
     {
         if (Effect)
-            Effect!.Play();
+            Effect.Play();
     }
 }

@@ -1,7 +1,11 @@
 using Ruvano.Engine;
+using Ruvano.Foundation;
+using Ruvano.Foundation.Events;
+using Ruvano.Foundation.Timing;
 using VornGame.Common.EvnetSystem;
+using Timer = Ruvano.Foundation.Timing.Timer;
 
-namespace Ruvano;
+namespace Ruvano.Run.Gun;
 
 /// <summary>
 /// An older player: lives, score and timed invincibility. Nothing in the game creates it; its

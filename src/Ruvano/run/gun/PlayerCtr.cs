@@ -1,8 +1,9 @@
 using Ruvano.Engine;
 using Ruvano.Engine.Tweening;
-using VornGame.Common.EvnetSystem;
+using Ruvano.Foundation;
+using Ruvano.Foundation.Events;
 
-namespace Ruvano;
+namespace Ruvano.Run.Gun;
 
 /// <summary>
 /// The player rig: a sideways drag of the primary pointer moves the crosshair along world x
@@ -125,7 +126,7 @@ public sealed class PlayerCtr : Behaviour
             }
         }
         var run = GameScene.Instance;
-        if (!run || !run!.IsPlaying)
+        if (!run || !run.IsPlaying)
             return;
         if (TargetX != 0f)
             AutoSetPos(TargetX);
@@ -142,7 +143,7 @@ public sealed class PlayerCtr : Behaviour
         var guns = transform.Find(GunFolder);
         if (!guns)
             return;
-        for (var i = 0; i < guns!.childCount && i < 2; i++)
+        for (var i = 0; i < guns.childCount && i < 2; i++)
         {
             var gun = guns.GetChild(i).gameObject;
             gun.SetActive(i == currenGun);
@@ -177,9 +178,9 @@ public sealed class PlayerCtr : Behaviour
         if (!gun)
             return;
         if (name == "Shoot")
-            gun!.Play("Shoot", 0, 0f);
+            gun.Play("Shoot", 0, 0f);
         else
-            gun!.SetTrigger(name);
+            gun.SetTrigger(name);
     }
 
     /// <summary>Takes <paramref name="text"/> as the judgement text.</summary>
@@ -193,13 +194,13 @@ public sealed class PlayerCtr : Behaviour
     {
         if (!zhunxing)
             return;
-        var t = zhunxing!.transform;
+        var t = zhunxing.transform;
         var position = t.position;
         t.position = Vector3.Lerp(position, new Vector3(x, position.y, position.z), auto_step);
         FollowText();
         if (!obj)
             return;
-        var pivot = obj!.transform;
+        var pivot = obj.transform;
         if (x >= 0f)
             pivot.localRotation = Quaternion.AngleAxis(x * 5f, Vector3.up);
         else
@@ -219,7 +220,7 @@ public sealed class PlayerCtr : Behaviour
         textDis = dx / width * text_per_width;
         if (zhunxing)
         {
-            var t = zhunxing!.transform;
+            var t = zhunxing.transform;
             t.Translate(new Vector3(Dis * sensitivity, 0f, 0f), Space.World);
             FollowText();
             var position = t.position;
@@ -235,7 +236,7 @@ public sealed class PlayerCtr : Behaviour
             }
             else if (obj)
             {
-                obj!.transform.Rotate(Vector3.up, angle * sensitivity, Space.Self);
+                obj.transform.Rotate(Vector3.up, angle * sensitivity, Space.Self);
             }
         }
         lastPosition = pointer;
@@ -244,7 +245,7 @@ public sealed class PlayerCtr : Behaviour
     private void TurnTo(float degrees)
     {
         if (obj)
-            obj!.transform.localRotation = Quaternion.AngleAxis(degrees, Vector3.up);
+            obj.transform.localRotation = Quaternion.AngleAxis(degrees, Vector3.up);
     }
 
     private void FollowText()
@@ -252,13 +253,13 @@ public sealed class PlayerCtr : Behaviour
         if (!PrefectText || !camera || !zhunxing)
             return;
         float width = Screen.width > 0 ? Screen.width : ConstantData.Width;
-        var screen = camera!.WorldToScreenPoint(zhunxing!.transform.position);
-        PrefectText!.localPosition = new Vector3(screen.x - MathF.Floor(width / 2f), text_height, 0f);
+        var screen = camera.WorldToScreenPoint(zhunxing.transform.position);
+        PrefectText.localPosition = new Vector3(screen.x - MathF.Floor(width / 2f), text_height, 0f);
     }
 
     private void SetGunShown(int index, bool shown)
     {
-        if (!obj || index < 0 || index >= obj!.transform.childCount)
+        if (!obj || index < 0 || index >= obj.transform.childCount)
             return;
         obj.transform.GetChild(index).gameObject.SetActive(shown);
     }
@@ -266,7 +267,7 @@ public sealed class PlayerCtr : Behaviour
     private GameObject? FindCrosshair()
     {
         var parent = transform.parent;
-        var root = parent ? parent!.Find("zhunxingRoot") : null;
-        return root ? root!.gameObject : null;
+        var root = parent ? parent.Find("zhunxingRoot") : null;
+        return root ? root.gameObject : null;
     }
 }

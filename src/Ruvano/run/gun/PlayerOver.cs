@@ -1,6 +1,6 @@
 using Ruvano.Engine;
 
-namespace Ruvano;
+namespace Ruvano.Run.Gun;
 
 /// <summary>A pooled sound object: once its sound has finished it returns its object to the pool.</summary>
 public sealed class PlayerOver : Behaviour
@@ -11,7 +11,7 @@ public sealed class PlayerOver : Behaviour
 
     protected override void Update()
     {
-        if (!AudioSource || AudioSource!.isPlaying || !ObjectPool.IsSpawned(gameObject))
+        if (!AudioSource || AudioSource.isPlaying || !ObjectPool.IsSpawned(gameObject))
             return;
         ObjectPool.Return(gameObject);
     }

@@ -1,6 +1,6 @@
 using Ruvano.Engine;
 
-namespace Ruvano;
+namespace Ruvano.Run.Gun;
 
 /// <summary>
 /// The player rig of the level template: the drag controller on "Player", the muzzle under the
@@ -18,7 +18,7 @@ public static class RigTemplate
     /// <summary>Adds the rig's components to the level template's player object.</summary>
     public static void Attach(GameObject player, GameObject gunPivot, GameObject crosshair, GameObject companion)
     {
-        var rig = player.AddComponent<PlayerCtr>()!;
+        var rig = player.AddComponent<PlayerCtr>();
         rig.obj = gunPivot;
         rig.zhunxing = crosshair;
         var muzzle = new GameObject(MuzzleName);
@@ -27,7 +27,7 @@ public static class RigTemplate
         muzzle.AddComponent<hit1>();
         var flash = new GameObject("FireEffect");
         flash.transform.SetParent(player.transform, false);
-        var particles = flash.AddComponent<ParticleSystem>()!;
+        var particles = flash.AddComponent<ParticleSystem>();
         var main = particles.main;
         main.loop = false;
         main.playOnAwake = false;
@@ -35,7 +35,7 @@ public static class RigTemplate
         flash.AddComponent<PlayFireEffect>();
         var grid = new GameObject("Wangge");
         grid.transform.SetParent(player.transform, false);
-        grid.AddComponent<MeshRenderer>()!.material = new Material("Wangge");
+        grid.AddComponent<MeshRenderer>().material = new Material("Wangge");
         grid.AddComponent<MoveWangge>();
         grid.AddComponent<eluosifangkuai>();
         companion.AddComponent<DogAniCor>();

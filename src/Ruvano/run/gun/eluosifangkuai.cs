@@ -1,6 +1,6 @@
 using Ruvano.Engine;
 
-namespace Ruvano;
+namespace Ruvano.Run.Gun;
 
 /// <summary>Scrolls its renderer's main texture along <see cref="ItemPos"/> at a speed that follows the block speed.</summary>
 #pragma warning disable CS8981 // the scrolling-texture component keeps its lower-case name
@@ -24,7 +24,7 @@ public sealed class eluosifangkuai : Behaviour
     protected override void Awake()
     {
         var renderer = GetComponent<Renderer>();
-        mat = renderer ? renderer!.material : null;
+        mat = renderer ? renderer.material : null;
     }
 
     protected override void Update()
@@ -32,6 +32,6 @@ public sealed class eluosifangkuai : Behaviour
         speed = gm.Instance.EnemySpeed * 0.1f + 0.1f;
         deltaPos += ItemPos * (Time.deltaTime * speed);
         if (mat)
-            mat!.SetTextureOffset(main_texture, deltaPos);
+            mat.SetTextureOffset(main_texture, deltaPos);
     }
 }

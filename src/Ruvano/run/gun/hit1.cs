@@ -1,9 +1,11 @@
+using Ruvano.Data;
 using Ruvano.Engine;
-using Ruvano.Engine.Messaging;
 using Ruvano.Engine.Tweening;
+using Ruvano.Foundation.Events;
+using Ruvano.Services;
 using VornGame.Common.EvnetSystem;
 
-namespace Ruvano;
+namespace Ruvano.Run.Gun;
 
 /// <summary>
 /// The gun's muzzle ray: every frame (also while paused) a ray along the muzzle's forward
@@ -95,7 +97,7 @@ public sealed class hit1 : Behaviour
     {
         if (!zhunxing)
             return;
-        var crosshair = zhunxing!;
+        var crosshair = zhunxing;
         if (LeftRote)
         {
             crosshair.Rotate(Vector3.up, spin_step, Space.Self);
@@ -130,7 +132,7 @@ public sealed class hit1 : Behaviour
         if (zhunxing)
         {
             tw.Kill();
-            var t = zhunxing!;
+            var t = zhunxing;
             tw = Tweens.Sequence()
                 .Append(t.DOScale(starScal - ZXscalOfest, pulse_time))
                 .Append(t.DOScale(starScal + ZXscalOfest, pulse_time))
@@ -154,13 +156,13 @@ public sealed class hit1 : Behaviour
         var blockX = target.transform.position.x;
         var block = target.GetComponent<EnemyCtr>();
         if (block)
-            block!.Hit();
+            block.Hit();
         // In auto-play every hit is perfect.
         var perfect = CheckPerfectHit(hitX, blockX, HitJudge.PerfectUpper, HitJudge.PerfectLower) || GoldFingerManager.Instance.isCheatInGame;
         var run = GameScene.Instance;
         if (run)
         {
-            run!.PerfectCombo(true, false);
+            run.PerfectCombo(true, false);
             run.ScoreAdd(perfect ? HitJudge.PerfectScore : HitJudge.GoodScore, 1);
             ScoreController.Instance.PopJudgement(perfect ? NoteBeatState.Perfect : NoteBeatState.Good);
         }

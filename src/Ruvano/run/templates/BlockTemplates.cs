@@ -1,6 +1,7 @@
 using Ruvano.Engine;
+using Ruvano.Hud;
 
-namespace Ruvano;
+namespace Ruvano.Run;
 
 /// <summary>
 /// The block templates under "SceneObject/": the big and small blocks of every play scene (the
@@ -42,7 +43,7 @@ public static class BlockTemplates
     internal static GameObject Block(string name, float size)
     {
         var root = new GameObject(name) { layer = BlockLayer };
-        root.AddComponent<BoxCollider>()!.size = new Vector3(size, ColliderHeight, size);
+        root.AddComponent<BoxCollider>().size = new Vector3(size, ColliderHeight, size);
         root.AddComponent<EnemyCtr>();
         var model = LevelTemplate.Child(root, "ModelNew");
         var bar = LevelTemplate.Child(model, "Double");
@@ -58,7 +59,7 @@ public static class BlockTemplates
         root.AddComponent<BoxCollider>();
         root.AddComponent<EnemyCtr>();
         // A collected one flies to the companion as a copy of this template.
-        var flight = root.AddComponent<TrackMover>()!;
+        var flight = root.AddComponent<TrackMover>();
         flight.startTransform = root.transform;
         flight.endType = EndType.Scene_TF;
         return root;

@@ -1,6 +1,7 @@
 using Ruvano.Engine;
+using Ruvano.Presentation;
 
-namespace Ruvano;
+namespace Ruvano.Run;
 
 /// <summary>The hit effects and trails under "Effect/", each a particle system.</summary>
 public static class EffectTemplates

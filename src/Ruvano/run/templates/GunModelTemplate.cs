@@ -1,6 +1,6 @@
 using Ruvano.Engine;
 
-namespace Ruvano;
+namespace Ruvano.Run;
 
 /// <summary>
 /// A gun model "Character/&lt;model&gt;": the model object with its animation controller: "Idle"
@@ -18,7 +18,7 @@ public static class GunModelTemplate
     public static GameObject Build(string model)
     {
         var root = new GameObject(model);
-        root.AddComponent<Animator>()!.runtimeAnimatorController = Controller(model);
+        root.AddComponent<Animator>().runtimeAnimatorController = Controller(model);
         return root;
     }
 

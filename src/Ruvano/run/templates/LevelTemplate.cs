@@ -1,6 +1,8 @@
 using Ruvano.Engine;
+using Ruvano.Presentation;
+using Ruvano.Run.Gun;
 
-namespace Ruvano;
+namespace Ruvano.Run;
 
 /// <summary>
 /// The run template "Temp/GameLevel": the run controller on the root; the block parent
@@ -35,7 +37,7 @@ public static class LevelTemplate
     public static GameObject Build()
     {
         var root = new GameObject("GameLevel");
-        var run = root.AddComponent<GameScene>()!;
+        var run = root.AddComponent<GameScene>();
         Child(root, RunPathController.RootNodeName).transform.localPosition = new Vector3(RoadLeft, 0f, 0f);
         Child(root, ObstascleName);
         Child(root, MaskName);
@@ -51,12 +53,12 @@ public static class LevelTemplate
         Child(player, JudgementTextName).AddComponent<RefPrefectText>();
         RigTemplate.Attach(player, gun, crosshair, companion);
         var camera = Child(root, TrailCameraName).AddComponent<Camera>();
-        camera!.depth = 1f;
+        camera.depth = 1f;
         camera.clearFlags = CameraClearFlags.Depth;
         var ground = Child(root, GroundName);
         var tile = Child(ground, "GroundTile");
         tile.transform.localScale = new Vector3(1f, GroundTileScale, 1f);
-        var groundController = ground.AddComponent<GroundController>()!;
+        var groundController = ground.AddComponent<GroundController>();
         groundController.childObj = tile;
         groundController.player = player.transform;
         groundController.mRunControler = ground.AddComponent<RunnerController>();

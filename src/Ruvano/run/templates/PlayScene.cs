@@ -1,6 +1,7 @@
 using Ruvano.Engine;
+using Ruvano.Presentation;
 
-namespace Ruvano;
+namespace Ruvano.Run;
 
 /// <summary>
 /// A play scene (the scenery of a scene row, loaded additively into "Game"): the main camera
@@ -20,12 +21,12 @@ public static class PlayScene
     {
         var camera = new GameObject(CameraName) { tag = Camera.MainCameraTag };
         camera.transform.position = new Vector3(0f, -4f, -12f);
-        camera.AddComponent<Camera>()!.fieldOfView = FieldOfView;
+        camera.AddComponent<Camera>().fieldOfView = FieldOfView;
         LevelTemplate.Child(camera, "Foreground");
         LevelTemplate.Child(camera, "Background");
         var light = new GameObject(LightName).AddComponent<Light>();
         var colors = new GameObject(ColorController.ObjectName).AddComponent<ColorController>();
-        colors!.mLight = light;
+        colors.mLight = light;
         SceneColorObjects.Build();
     }
 }

@@ -1,7 +1,9 @@
 using Ruvano.Engine;
 using Ruvano.Engine.UI;
+using Ruvano.Run.Tutorial;
+using Ruvano.UI;
 
-namespace Ruvano;
+namespace Ruvano.Run;
 
 /// <summary>
 /// The tutorial window's template: the two cue slots (band, picture, text under its own

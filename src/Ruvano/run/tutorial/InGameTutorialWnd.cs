@@ -1,9 +1,15 @@
 using System.Globalization;
+using Ruvano.Data;
 using Ruvano.Engine;
 using Ruvano.Engine.Tweening;
 using Ruvano.Engine.UI;
+using Ruvano.Foundation;
+using Ruvano.Localization;
+using Ruvano.Menus;
+using Ruvano.Services;
+using Ruvano.UI;
 
-namespace Ruvano;
+namespace Ruvano.Run.Tutorial;
 
 /// <summary>
 /// The tutorial's window: a timed cue overlay (figures, texts and shaded bands in two slots),
@@ -87,7 +93,7 @@ public sealed class InGameTutorialWnd : Window<InGameTutorialWnd>
         skipBtn = Control("SkipBtn");
         backBtn = Control("UICommonReturn");
         if (storyBg)
-            EventTriggerListener.Get(storyBg!.gameObject).onPointerClick = OnStoryBGClick;
+            EventTriggerListener.Get(storyBg.gameObject).onPointerClick = OnStoryBGClick;
         UIControl.OnClick(startFirstBtn, OnStartFirst);
         UIControl.OnClick(skipBtn, OnSkip);
         UIControl.OnClick(backBtn, OnBack);
@@ -115,7 +121,7 @@ public sealed class InGameTutorialWnd : Window<InGameTutorialWnd>
                 if (slot == 1)
                     rt.localScale = new Vector3(-1f, 1f, 1f);
                 if (prefabParent)
-                    rt.SetParent(prefabParent!.transform, true);
+                    rt.SetParent(prefabParent.transform, true);
                 break;
             case InGameTutorialDataType.Text:
                 if (tipTxt[0] is { } text)
@@ -129,10 +135,10 @@ public sealed class InGameTutorialWnd : Window<InGameTutorialWnd>
                 if (tipBgImg[slot] is not { } band)
                     return;
                 band.gameObject.SetActive(true);
-                var canvas = OwnCanvas ? OwnCanvas!.transform as RectTransform : null;
+                var canvas = OwnCanvas ? OwnCanvas.transform as RectTransform : null;
                 if (!canvas)
                     return;
-                var size = canvas!.rect.size;
+                var size = canvas.rect.size;
                 var share = Screen.height > 0 ? tipBgImgPos.y / Screen.height : 0f;
                 var firstAnchor = canvas.childCount > 0 && canvas.GetChild(0) is RectTransform first ? first.anchorMin.y : 0f;
                 band.rectTransform.sizeDelta = new Vector2(size.x, size.y * share);
@@ -179,11 +185,11 @@ public sealed class InGameTutorialWnd : Window<InGameTutorialWnd>
         isStoryShowing = true;
         if (storyBg)
         {
-            storyBg!.gameObject.SetActive(true);
+            storyBg.gameObject.SetActive(true);
             storyBg.SetAlpha(1f);
         }
         storySeq.Kill();
-        var text = storyTxt!;
+        var text = storyTxt;
         text.text = t;
         var group = text.gameObject.GetOrAddComponent<CanvasGroup>();
         group.alpha = 0f;
@@ -213,7 +219,7 @@ public sealed class InGameTutorialWnd : Window<InGameTutorialWnd>
         text.gameObject.SetActive(active);
         var parent = text.transform.parent;
         if (parent)
-            parent!.gameObject.SetActive(active);
+            parent.gameObject.SetActive(active);
     }
 
     private static void OnStartFirst(PointerEventData eventData)

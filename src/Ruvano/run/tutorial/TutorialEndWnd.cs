@@ -1,6 +1,9 @@
 using Ruvano.Engine;
+using Ruvano.Localization;
+using Ruvano.Menus;
+using Ruvano.Services;
 
-namespace Ruvano;
+namespace Ruvano.Run.Tutorial;
 
 /// <summary>
 /// The dialog at the end of the tutorial song: "play again" replays the tutorial, "quit" goes on
@@ -34,10 +37,10 @@ public sealed class TutorialEndWnd : Behaviour
         var score = ScoreController.Instance;
         score.GameOverStatistics();
         if (run.mGroundController)
-            run.mGroundController!.StopRun();
+            run.mGroundController.StopRun();
         if (!instance)
             instance = new GameObject(nameof(TutorialEndWnd)).AddComponent<TutorialEndWnd>();
-        instance!.run = run;
+        instance.run = run;
         var many = score.MissCount > ManyMisses;
         instance.Title = LanguagesManager.Instance.Name(many ? "Tutorial_3" : "Tutorial_4");
         instance.resultType = many ? "notbad" : "awesome";
@@ -57,7 +60,7 @@ public sealed class TutorialEndWnd : Behaviour
         TutorialManager.Instance.SetData();
         Report(Event_Type.btn_tutorial_replay, resultType);
         if (run)
-            run!.ReplayGame();
+            run.ReplayGame();
         Close();
     }
 

@@ -1,7 +1,11 @@
 using System.Collections;
+using Ruvano.Data;
 using Ruvano.Engine;
+using Ruvano.Foundation;
+using Ruvano.Localization;
+using Ruvano.Menus;
 
-namespace Ruvano;
+namespace Ruvano.Run.Tutorial;
 
 /// <summary>
 /// The first-song tutorial: starts the tutorial run when the level is built in tutorial mode
@@ -64,7 +68,7 @@ public sealed class TutorialManager : MonoSingleton<TutorialManager>
         if (!run || !InGameTutorialWnd.Exist)
             return;
         var window = InGameTutorialWnd.Instance;
-        var clock = run!.mPassedTime;
+        var clock = run.mPassedTime;
         foreach (var cue in inGameTutorialDatas)
         {
             if (clock > cue.endTime && !cue.isHide)

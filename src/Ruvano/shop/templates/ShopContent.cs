@@ -1,4 +1,6 @@
-namespace Ruvano;
+using Ruvano.Data;
+
+namespace Ruvano.Shop;
 
 /// <summary>Registers the shop's templates: its windows and items, and, once the tables exist, the weapon models.</summary>
 public static class ShopContent

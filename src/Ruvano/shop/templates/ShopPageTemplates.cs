@@ -1,7 +1,9 @@
 using Ruvano.Engine;
 using Ruvano.Engine.UI;
+using Ruvano.UI;
+using Ruvano.UI.Widgets;
 
-namespace Ruvano;
+namespace Ruvano.Shop;
 
 /// <summary>
 /// The templates of the shop's skin page and currency tiles: the skin group and card, the shop's

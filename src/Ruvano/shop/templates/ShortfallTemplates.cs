@@ -1,7 +1,8 @@
 using Ruvano.Engine;
 using Ruvano.Engine.UI;
+using Ruvano.UI;
 
-namespace Ruvano;
+namespace Ruvano.Shop;
 
 /// <summary>The template of the diamond shortfall window: the wanted item over its price, the free-diamonds advert and the thanks panel.</summary>
 internal static class ShortfallTemplates

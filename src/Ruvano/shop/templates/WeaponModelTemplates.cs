@@ -1,6 +1,10 @@
+using Ruvano.Assets;
+using Ruvano.Data;
 using Ruvano.Engine;
+using Ruvano.Foundation;
+using Ruvano.Presentation;
 
-namespace Ruvano;
+namespace Ruvano.Shop;
 
 /// <summary>
 /// The weapon model templates "Weapons/&lt;model&gt;", one per weapon row and one "&lt;model&gt;Double"
@@ -40,8 +44,8 @@ internal static class WeaponModelTemplates
             part.transform.localPosition = new Vector3((i - (parts - 1) * 0.5f) * pair_spacing, 0f, 0f);
             part.AddComponent<MeshRenderer>();
         }
-        root.AddComponent<BoxCollider>()!.size = new Vector3(parts * pair_spacing + 1f, 0.5f, 2f);
-        root.AddComponent<Rotator>()!.y = spin_degrees;
+        root.AddComponent<BoxCollider>().size = new Vector3(parts * pair_spacing + 1f, 0.5f, 2f);
+        root.AddComponent<Rotator>().y = spin_degrees;
         root.AddComponent<SlefRotate>();
         return root;
     }

@@ -1,7 +1,8 @@
 using Ruvano.Engine;
 using Ruvano.Engine.UI;
+using Ruvano.UI;
 
-namespace Ruvano;
+namespace Ruvano.Shop;
 
 /// <summary>The templates of the weapon offers outside the shop: the featured trial pop-up "TryWeaponTipsWnd" and the song-list offer card "UIInsertItem".</summary>
 internal static class WeaponOfferTemplates

@@ -1,7 +1,7 @@
 using Ruvano.Engine;
-using Ruvano.Engine.UI;
+using Ruvano.UI;
 
-namespace Ruvano;
+namespace Ruvano.Shop;
 
 /// <summary>The templates of the carousel's weapon widgets: the trial badge "UITryTime" and the weapon card "ComWeapon".</summary>
 internal static class WeaponWidgetTemplates

@@ -1,7 +1,7 @@
 using Ruvano.Engine;
 using Ruvano.Engine.UI;
 
-namespace Ruvano;
+namespace Ruvano.UI.Items;
 
 /// <summary>Films a 3D model into a 512 × 512 render target shown by a raw image, made on first run.</summary>
 public sealed class UI3DHelper : Behaviour
@@ -22,8 +22,8 @@ public sealed class UI3DHelper : Behaviour
     {
         rt = new RenderTexture(TargetSize, TargetSize, 0);
         if (mCamera)
-            mCamera!.targetTexture = rt;
+            mCamera.targetTexture = rt;
         if (mRawImage)
-            mRawImage!.texture = rt;
+            mRawImage.texture = rt;
     }
 }

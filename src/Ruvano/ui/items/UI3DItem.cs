@@ -1,6 +1,6 @@
 using Ruvano.Engine;
 
-namespace Ruvano;
+namespace Ruvano.UI.Items;
 
 /// <summary>A 3D model shown inside the UI through its <see cref="UI3DHelper"/>'s render target.</summary>
 public sealed class UI3DItem : UIItem
@@ -29,7 +29,7 @@ public sealed class UI3DItem : UIItem
     public override bool Initialize()
     {
         base.Initialize();
-        helper = self ? self!.GetComponentInChildren<UI3DHelper>(true) : null;
+        helper = self ? self.GetComponentInChildren<UI3DHelper>(true) : null;
         return true;
     }
 
@@ -39,7 +39,7 @@ public sealed class UI3DItem : UIItem
         mObj = obj;
         if (!helper)
             return;
-        if (helper!.objPos)
+        if (helper.objPos)
             obj.transform.SetParent(helper.objPos, false);
         obj.transform.localPosition = Vector3.zero;
         Util.ChangeChildrenLayer(obj, BackgroundExtWnd.UILayer);
@@ -47,16 +47,16 @@ public sealed class UI3DItem : UIItem
         if (helper.mRawImage)
         {
             var k = size / defaultSize;
-            helper.mRawImage!.transform.localScale = new Vector3(k, k, k);
+            helper.mRawImage.transform.localScale = new Vector3(k, k, k);
         }
     }
 
     /// <summary>Makes the picture a pointer target and binds its click to <paramref name="action"/>.</summary>
     public void AddClickListener(EventTriggerListener.PointDelegate action)
     {
-        if (!helper || !helper!.mRawImage)
+        if (!helper || !helper.mRawImage)
             return;
-        helper.mRawImage!.raycastTarget = true;
+        helper.mRawImage.raycastTarget = true;
         EventTriggerListener.Get(helper.mRawImage).onPointerClick = action;
     }
 

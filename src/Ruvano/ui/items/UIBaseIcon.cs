@@ -1,7 +1,11 @@
+using Ruvano.Assets;
+using Ruvano.Data;
 using Ruvano.Engine;
 using Ruvano.Engine.UI;
+using Ruvano.Foundation;
+using Ruvano.UI.Widgets;
 
-namespace Ruvano;
+namespace Ruvano.UI.Items;
 
 /// <summary>The reward or weapon icon: a framed picture from a reward-icon record, sized for the window that shows it.</summary>
 public sealed class UIBaseIcon : UIItem
@@ -46,7 +50,7 @@ public sealed class UIBaseIcon : UIItem
         mIconImg = UIFind.Get<Image>(self, "IconImg");
         mFrame = UIFind.Get<Image>(self, "Frame");
         newImg = Control("newImg");
-        defaultWidth = mIconImg ? mIconImg!.rectTransform.rect.width : 0f;
+        defaultWidth = mIconImg ? mIconImg.rectTransform.rect.width : 0f;
         cHelper = ControlHelper.Attach(self);
         return true;
     }
@@ -58,10 +62,10 @@ public sealed class UIBaseIcon : UIItem
             return;
         if (width < 0f)
             width = defaultWidth;
-        mFrame!.rectTransform.sizeDelta = new Vector2(width, width);
-        mIconImg!.rectTransform.sizeDelta = new Vector2(width - frame_inset, width - frame_inset);
+        mFrame.rectTransform.sizeDelta = new Vector2(width, width);
+        mIconImg.rectTransform.sizeDelta = new Vector2(width - frame_inset, width - frame_inset);
         if (newImg)
-            newImg!.SetActive(false);
+            newImg.SetActive(false);
         mIconImg.gameObject.SetActive(true);
         mIconImg.sprite = SpriteManager.GetSprite(data.mIconImgName ?? string.Empty);
         // By the template name of the active window (the shop, the song list, the settings, the pre-run window).
@@ -91,7 +95,7 @@ public sealed class UIBaseIcon : UIItem
     public void FrameActive(bool show)
     {
         if (mFrame)
-            mFrame!.enabled = show;
+            mFrame.enabled = show;
     }
 
     /// <summary>Makes the frame a pointer target and binds its click to <paramref name="action"/>.</summary>
@@ -99,7 +103,7 @@ public sealed class UIBaseIcon : UIItem
     {
         if (!mFrame)
             return;
-        mFrame!.raycastTarget = true;
+        mFrame.raycastTarget = true;
         EventTriggerListener.Get(mFrame).onPointerClick = action;
     }
 
@@ -107,7 +111,7 @@ public sealed class UIBaseIcon : UIItem
     public void SetWeaponActive(bool bVale)
     {
         if (weaponObj)
-            Util.ChangeChildrenLayer(weaponObj!, bVale ? BackgroundExtWnd.UILayer : BackgroundExtWnd.CoveredLayer);
+            Util.ChangeChildrenLayer(weaponObj, bVale ? BackgroundExtWnd.UILayer : BackgroundExtWnd.CoveredLayer);
     }
 
     /// <summary>Hands the weapon model to the nearest scroll-view clip above the item.</summary>
@@ -115,9 +119,9 @@ public sealed class UIBaseIcon : UIItem
     {
         if (!weaponObj || !self)
             return;
-        var clip = self!.GetComponentInParent<ScrollViewModelAndEffectClip>();
+        var clip = self.GetComponentInParent<ScrollViewModelAndEffectClip>();
         if (clip)
-            clip!.SetShaderAndSetArea(weaponObj);
+            clip.SetShaderAndSetArea(weaponObj);
     }
 
     /// <summary>
@@ -128,12 +132,12 @@ public sealed class UIBaseIcon : UIItem
     {
         if (!weaponObj)
             return;
-        if (!self || !self!.activeInHierarchy || !cHelper)
+        if (!self || !self.activeInHierarchy || !cHelper)
         {
             SetWeaponActive(true);
             return;
         }
-        cHelper!.DoCoroutine(ShowLater(time));
+        cHelper.DoCoroutine(ShowLater(time));
     }
 
     private System.Collections.IEnumerator ShowLater(float time)
@@ -147,8 +151,8 @@ public sealed class UIBaseIcon : UIItem
     /// <summary>Returns the weapon model to the object pool.</summary>
     public override bool OnClose()
     {
-        if (weaponObj && ObjectPool.IsSpawned(weaponObj!))
-            ObjectPool.Return(weaponObj!);
+        if (weaponObj && ObjectPool.IsSpawned(weaponObj))
+            ObjectPool.Return(weaponObj);
         weaponObj = null;
         return base.OnClose();
     }

@@ -1,7 +1,8 @@
 using Ruvano.Engine;
 using Ruvano.Engine.UI;
+using Ruvano.Foundation;
 
-namespace Ruvano;
+namespace Ruvano.UI.Items;
 
 /// <summary>A row of toggles acting as tabs; reports the tab that is on and dims the others' labels.</summary>
 public sealed class UITabMenus : UIItem
@@ -41,7 +42,7 @@ public sealed class UITabMenus : UIItem
         if (!mToggleGroup)
             return true;
         mToggleList.Clear();
-        mToggleGroup!.GetComponentsInChildren(false, found);
+        mToggleGroup.GetComponentsInChildren(false, found);
         for (var i = 0; i < found.Count; i++)
         {
             var toggle = found[i];
@@ -69,7 +70,7 @@ public sealed class UITabMenus : UIItem
             var label = toggle.GetComponent<Text>();
             if (label)
             {
-                var c = label!.color;
+                var c = label.color;
                 label.color = new Color(c.r, c.g, c.b, toggle.isOn ? 1f : off_alpha);
             }
             else

@@ -1,7 +1,8 @@
 using Ruvano.Engine;
 using Ruvano.Engine.UI;
+using Ruvano.Foundation;
 
-namespace Ruvano;
+namespace Ruvano.UI.Lists;
 
 public sealed partial class InfiniteScroll
 {
@@ -19,7 +20,7 @@ public sealed partial class InfiniteScroll
             return;
         }
         onValueChanged = OnScrollChanged;
-        _scroll!.onValueChanged.AddListener(onValueChanged);
+        _scroll.onValueChanged.AddListener(onValueChanged);
         var viewport = _scroll.viewRect;
         _content = viewport.childCount > 0 ? viewport.GetChild(0) as RectTransform : null;
         if (IsHorizontal)
@@ -80,11 +81,11 @@ public sealed partial class InfiniteScroll
         var size = (int)MathF.Round(length / average) + 4;
         for (var k = 0; k < size; k++)
         {
-            var row = Instantiate(Prefab!, _content, false);
+            var row = Instantiate(Prefab, _content, false);
             var rt = row.transform as RectTransform;
             if (!rt)
                 rt = row.AddComponent<RectTransform>();
-            rt!.localScale = Vector3.one;
+            rt.localScale = Vector3.one;
             rt.localPosition = Vector3.zero;
             // Vertical: full content width, hanging from the top. Horizontal: full content height, from the left.
             rt.pivot = IsHorizontal ? new Vector2(0f, 0.5f) : new Vector2(0.5f, 1f);
@@ -172,7 +173,7 @@ public sealed partial class InfiniteScroll
     {
         if (!label)
             return;
-        if (label!.gameObject.activeSelf != shown)
+        if (label.gameObject.activeSelf != shown)
             label.gameObject.SetActive(shown);
         if (text != null)
             label.text = text;

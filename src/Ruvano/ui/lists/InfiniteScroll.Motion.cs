@@ -1,7 +1,7 @@
 using System.Collections;
 using Ruvano.Engine;
 
-namespace Ruvano;
+namespace Ruvano.UI.Lists;
 
 public sealed partial class InfiniteScroll
 {

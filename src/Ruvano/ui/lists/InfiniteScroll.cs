@@ -1,7 +1,7 @@
 using Ruvano.Engine;
 using Ruvano.Engine.UI;
 
-namespace Ruvano;
+namespace Ruvano.UI.Lists;
 
 /// <summary>
 /// A virtual list on a scroll view, vertical (top to bottom) or horizontal (left to right): a
@@ -132,7 +132,7 @@ public sealed partial class InfiniteScroll : Behaviour, IDropHandler
     public int PreviousPosition => _previousPosition;
 
     /// <summary>The content's anchored position: y for a vertical list (0 at the top, growing as it scrolls down), x for a horizontal one.</summary>
-    public float CurrentPosition => !_content ? 0f : IsHorizontal ? _content!.anchoredPosition.x : _content!.anchoredPosition.y;
+    public float CurrentPosition => !_content ? 0f : IsHorizontal ? _content.anchoredPosition.x : _content.anchoredPosition.y;
 
     /// <summary>The top edge (vertical) or left edge (horizontal) of row <paramref name="index"/> in content units.</summary>
     public float PositionOf(int index) => _positions[index];
@@ -166,7 +166,7 @@ public sealed partial class InfiniteScroll : Behaviour, IDropHandler
     {
         if (!_content)
             return;
-        _content!.anchoredPosition = IsHorizontal
+        _content.anchoredPosition = IsHorizontal
             ? new Vector2(height, _content.anchoredPosition.y)
             : new Vector2(_content.anchoredPosition.x, height);
         _previousPosition = CurrentRow(Scrolled);
@@ -312,7 +312,7 @@ public sealed partial class InfiniteScroll : Behaviour, IDropHandler
     private List<int> Sizes => IsHorizontal ? _widths : _heights;
 
     /// <summary>How far the list has scrolled from its start (negative when pulled past the start).</summary>
-    private float Scrolled => !_content ? 0f : IsHorizontal ? -_content!.anchoredPosition.x : _content!.anchoredPosition.y;
+    private float Scrolled => !_content ? 0f : IsHorizontal ? -_content.anchoredPosition.x : _content.anchoredPosition.y;
 
     private void SetOffset(float scrolled) =>
         _content!.anchoredPosition = IsHorizontal
@@ -348,7 +348,7 @@ public sealed partial class InfiniteScroll : Behaviour, IDropHandler
         if (pool == 0)
             return;
         var first = _previousPosition;
-        var velocity = _scroll ? _scroll!.velocity.x : 0f;
+        var velocity = _scroll ? _scroll.velocity.x : 0f;
         if (velocity < 0f && current > first && first + pool < _count)
         {
             Show(first + pool);

@@ -1,6 +1,7 @@
 using Ruvano.Engine;
+using Ruvano.Foundation;
 
-namespace Ruvano;
+namespace Ruvano.UI.Lists;
 
 public sealed partial class UIScrollView<T>
 {
@@ -15,7 +16,7 @@ public sealed partial class UIScrollView<T>
         }
         item.Data = data;
         var go = item.SelfObject;
-        if (go && go!.transform.parent != mItems!.transform)
+        if (go && go.transform.parent != mItems.transform)
             go.transform.SetParent(mItems.transform, false);
         Record(item);
         if (mElementSize != Vector2.zero)
@@ -85,10 +86,10 @@ public sealed partial class UIScrollView<T>
         var items = new T?[data.Count];
         for (var i = 0; i < items.Length; i++)
         {
-            var child = FindExistObject && mItems && i < mItems!.transform.childCount ? mItems.transform.GetChild(i).gameObject : null;
+            var child = FindExistObject && mItems && i < mItems.transform.childCount ? mItems.transform.GetChild(i).gameObject : null;
             if (!child)
                 items[i] = AddItem(data[i]);
-            else if (IsTypeName(child!.name, exact: true))
+            else if (IsTypeName(child.name, exact: true))
                 items[i] = AddItem(data[i], child, mItems);
         }
         return items;
@@ -100,8 +101,8 @@ public sealed partial class UIScrollView<T>
         var items = new T?[data.Length];
         for (var i = 0; i < items.Length; i++)
         {
-            var child = mItems && i < mItems!.transform.childCount ? mItems.transform.GetChild(i).gameObject : null;
-            items[i] = child && IsTypeName(child!.name, exact: false) ? AddItem(data[i], child, mItems) : AddItem(data[i]);
+            var child = mItems && i < mItems.transform.childCount ? mItems.transform.GetChild(i).gameObject : null;
+            items[i] = child && IsTypeName(child.name, exact: false) ? AddItem(data[i], child, mItems) : AddItem(data[i]);
         }
         return items;
     }
@@ -127,7 +128,7 @@ public sealed partial class UIScrollView<T>
         mItemMap.Clear();
         if (!mItems)
             return;
-        for (var i = mItems!.transform.childCount - 1; i >= 0; i--)
+        for (var i = mItems.transform.childCount - 1; i >= 0; i--)
             EngineObject.Destroy(mItems.transform.GetChild(i).gameObject);
     }
 
@@ -146,7 +147,7 @@ public sealed partial class UIScrollView<T>
         {
             var go = item.SelfObject;
             if (go)
-                mItemMap.Remove(go!.name);
+                mItemMap.Remove(go.name);
         }
         else
         {
@@ -179,7 +180,7 @@ public sealed partial class UIScrollView<T>
             mItemList.Add(item);
             return;
         }
-        var key = item.SelfObject ? item.SelfObject!.name : string.Empty;
+        var key = item.SelfObject ? item.SelfObject.name : string.Empty;
         if (mItemMap.TryGetValue(key, out var old) && !ReferenceEquals(old, item))
             Destroy(old);
         mItemMap[key] = item;
@@ -197,7 +198,7 @@ public sealed partial class UIScrollView<T>
     {
         foreach (var item in mItemList)
         {
-            if (item.SelfObject && string.Equals(item.SelfObject!.name, name, comparison))
+            if (item.SelfObject && string.Equals(item.SelfObject.name, name, comparison))
                 return item;
         }
         return null;

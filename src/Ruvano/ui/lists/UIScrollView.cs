@@ -2,7 +2,7 @@ using Ruvano.Engine;
 using Ruvano.Engine.Tweening;
 using Ruvano.Engine.UI;
 
-namespace Ruvano;
+namespace Ruvano.UI.Lists;
 
 /// <summary>
 /// A scroll view whose content "ItemsList" holds items of one type, laid out by a vertical,
@@ -64,19 +64,19 @@ public sealed partial class UIScrollView<T> : UIItem where T : UIItem
     public void BeginUpdate()
     {
         if (mItemsFitter)
-            mItemsFitter!.enabled = false;
+            mItemsFitter.enabled = false;
     }
 
     public void EndUpdate()
     {
         if (mItemsFitter)
-            mItemsFitter!.enabled = true;
+            mItemsFitter.enabled = true;
     }
 
     public void SetAnchoredPos(Vector2 pos)
     {
         if (mItemsRectTransform)
-            mItemsRectTransform!.anchoredPosition = pos;
+            mItemsRectTransform.anchoredPosition = pos;
     }
 
     /// <summary>Gives every listed item (and a grid's cells) the size <paramref name="size"/>.</summary>
@@ -111,7 +111,7 @@ public sealed partial class UIScrollView<T> : UIItem where T : UIItem
     public void SetPadding(Vector4 v)
     {
         if (mItemsLayout)
-            mItemsLayout!.padding = new RectOffset((int)v.x, (int)v.y, (int)v.z, (int)v.w);
+            mItemsLayout.padding = new RectOffset((int)v.x, (int)v.y, (int)v.z, (int)v.w);
     }
 
     public void SetConstraint(GridLayoutGroup.Constraint constraint, int count)
@@ -127,7 +127,7 @@ public sealed partial class UIScrollView<T> : UIItem where T : UIItem
     {
         if (!mScrollRect)
             return;
-        var roll = mScrollRect!.DOVerticalNormalizedPos(pos, duration);
+        var roll = mScrollRect.DOVerticalNormalizedPos(pos, duration);
         if (onComplete != null)
             roll.OnComplete(onComplete);
     }
@@ -138,7 +138,7 @@ public sealed partial class UIScrollView<T> : UIItem where T : UIItem
         mScrollRect = UIFind.Get<ScrollRect>(self, "ScrollRect");
         if (!mItems)
             return;
-        mItemsRectTransform = mItems!.transform as RectTransform;
+        mItemsRectTransform = mItems.transform as RectTransform;
         mItemsLayout = mItems.GetComponent<LayoutGroup>();
         switch (mItemsLayout)
         {
@@ -162,16 +162,16 @@ public sealed partial class UIScrollView<T> : UIItem where T : UIItem
         }
         if (mScrollRect && style != eUIScrollViewStyle.grid)
         {
-            mScrollRect!.horizontal = style == eUIScrollViewStyle.horizontal;
+            mScrollRect.horizontal = style == eUIScrollViewStyle.horizontal;
             mScrollRect.vertical = style == eUIScrollViewStyle.vertical;
         }
         mItemsFitter = mItems.GetComponent<ContentSizeFitter>();
         if (mItemsFitter)
         {
-            mItemsFitter!.horizontalFit = ContentSizeFitter.FitMode.PreferredSize;
+            mItemsFitter.horizontalFit = ContentSizeFitter.FitMode.PreferredSize;
             mItemsFitter.verticalFit = ContentSizeFitter.FitMode.PreferredSize;
         }
         if (mItemsRectTransform)
-            mItemsRectTransform!.anchoredPosition = Vector2.zero;
+            mItemsRectTransform.anchoredPosition = Vector2.zero;
     }
 }

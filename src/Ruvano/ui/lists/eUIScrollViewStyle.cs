@@ -1,4 +1,4 @@
-namespace Ruvano;
+namespace Ruvano.UI.Lists;
 
 /// <summary>How a generic scroll view lays out its items.</summary>
 public enum eUIScrollViewStyle

@@ -1,7 +1,8 @@
 using Ruvano.Engine;
 using Ruvano.Engine.UI;
+using Ruvano.UI.Themes;
 
-namespace Ruvano;
+namespace Ruvano.UI;
 
 /// <summary>Builds the templates of the backdrops and the UI root's common components.</summary>
 internal static class CommonTemplates

@@ -1,7 +1,8 @@
 using Ruvano.Engine;
 using Ruvano.Engine.UI;
+using Ruvano.UI.Widgets;
 
-namespace Ruvano;
+namespace Ruvano.UI;
 
 /// <summary>Builds the templates of the framework's windows: dialogs, toasts, tips, guide, busy overlay.</summary>
 internal static class DialogTemplates

@@ -1,7 +1,9 @@
 using Ruvano.Engine;
 using Ruvano.Engine.UI;
+using Ruvano.UI.Items;
+using Ruvano.UI.Lists;
 
-namespace Ruvano;
+namespace Ruvano.UI;
 
 /// <summary>Builds the templates of the framework's items: tabs and the thin items of the frame.</summary>
 internal static class ItemTemplates

@@ -1,7 +1,7 @@
 using Ruvano.Engine;
 using Ruvano.Engine.UI;
 
-namespace Ruvano;
+namespace Ruvano.UI;
 
 /// <summary>Small helpers that build UI objects for the code-built templates.</summary>
 internal static class UIBuilder

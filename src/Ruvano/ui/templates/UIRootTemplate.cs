@@ -1,8 +1,9 @@
+using Ruvano.DevTools;
 using Ruvano.Engine;
 using Ruvano.Engine.UI;
 using Vesmir;
 
-namespace Ruvano;
+namespace Ruvano.UI;
 
 /// <summary>
 /// Builds the UI root: six layer canvases (sorting orders 0, 10 … 50, each scaled to the

@@ -1,8 +1,10 @@
+using Ruvano.Data;
 using Ruvano.Engine;
 using Ruvano.Engine.Tweening;
 using Ruvano.Engine.UI;
+using Ruvano.Foundation;
 
-namespace Ruvano;
+namespace Ruvano.UI.Themes;
 
 /// <summary>
 /// Recolours its element through its <see cref="UIGradient"/> and swaps its picture whenever
@@ -52,12 +54,12 @@ public sealed class ThemeChanged : Behaviour
                 break;
             case ThemeType.Bottom:
                 FadeOut(faderImage, null);
-                FadeOut(checkFader, mImage ? mImage!.sprite : null);
+                FadeOut(checkFader, mImage ? mImage.sprite : null);
                 SetGradient(themes.GetTheme(s)?.gradient);
                 break;
         }
         if (s >= 0 && mSprites != null && mSprites.Count > s && mImage)
-            mImage!.sprite = mSprites[s];
+            mImage.sprite = mSprites[s];
     }
 
     protected override void Awake()
@@ -84,7 +86,7 @@ public sealed class ThemeChanged : Behaviour
             GameLog.Warn("No theme entry {0} for {1}", CurrentTheme(), name);
             return;
         }
-        mGradient!.EffectGradient = gradient;
+        mGradient.EffectGradient = gradient;
     }
 
     private static void FadeOut(Image? fader, Sprite? picture)
@@ -92,8 +94,8 @@ public sealed class ThemeChanged : Behaviour
         if (!fader)
             return;
         if (picture != null)
-            fader!.sprite = picture;
-        var c = fader!.color;
+            fader.sprite = picture;
+        var c = fader.color;
         fader.color = new Color(c.r, c.g, c.b, 1f);
         fader.gameObject.SetActive(true);
         fader.DOFade(0f, fade_seconds).OnComplete(() => fader.gameObject.SetActive(false));

@@ -1,4 +1,4 @@
-namespace Ruvano;
+namespace Ruvano.UI.Themes;
 
 /// <summary>What a themed element is.</summary>
 public enum ThemeType

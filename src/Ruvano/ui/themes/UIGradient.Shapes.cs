@@ -1,7 +1,7 @@
 using Ruvano.Engine;
 using Ruvano.Engine.UI;
 
-namespace Ruvano;
+namespace Ruvano.UI.Themes;
 
 public sealed partial class UIGradient
 {
@@ -22,7 +22,7 @@ public sealed partial class UIGradient
     // Horizontal, vertical and angle keep the mesh and recolour each vertex.
     private void Linear(VertexHelper vh, float left, float right, float bottom, float top)
     {
-        var rect = graphic ? graphic!.rectTransform.rect : default;
+        var rect = graphic ? graphic.rectTransform.rect : default;
         var a = _angle * Mathf.Deg2Rad;
         var v = default(UIVertex);
         for (var i = 0; i < vh.currentVertCount; i++)

@@ -1,7 +1,7 @@
 using Ruvano.Engine;
 using Ruvano.Engine.UI;
 
-namespace Ruvano;
+namespace Ruvano.UI.Themes;
 
 /// <summary>
 /// A mesh effect that recolours a graphic's vertices along a colour gradient, in one of five
@@ -94,7 +94,7 @@ public sealed partial class UIGradient : BaseMeshEffect
         field = value;
         var g = graphic;
         if (g)
-            g!.SetVerticesDirty();
+            g.SetVerticesDirty();
     }
 
     private static Gradient DefaultGradient()

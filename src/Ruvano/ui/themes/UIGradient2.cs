@@ -1,7 +1,7 @@
 using Ruvano.Engine;
 using Ruvano.Engine.UI;
 
-namespace Ruvano;
+namespace Ruvano.UI.Themes;
 
 /// <summary>Re-applies the colouring of its graphic: the gradient effect on its object, when there is one, is run again.</summary>
 public sealed class UIGradient2 : Behaviour
@@ -14,9 +14,9 @@ public sealed class UIGradient2 : Behaviour
     {
         var effect = GetComponent<UIGradient>();
         if (effect && gradient is not null)
-            effect!.EffectGradient = gradient;
+            effect.EffectGradient = gradient;
         var target = GetComponent<Graphic>();
         if (target)
-            target!.SetVerticesDirty();
+            target.SetVerticesDirty();
     }
 }

@@ -1,7 +1,7 @@
 using Ruvano.Engine;
 using Ruvano.Engine.UI;
 
-namespace Ruvano;
+namespace Ruvano.UI.Widgets;
 
 /// <summary>
 /// A drag handle: follows the pointer on its rect's plane while dragged and, when released,
@@ -23,7 +23,7 @@ public sealed class AutoDrag : Behaviour, IBeginDragHandler, IDragHandler, IEndD
         if (!isDraging || !rect)
             return;
         if (Project(eventData.position, eventData.pressEventCamera, out var world))
-            rect!.position = world;
+            rect.position = world;
     }
 
     public void OnEndDrag(PointerEventData eventData)
@@ -43,7 +43,7 @@ public sealed class AutoDrag : Behaviour, IBeginDragHandler, IDragHandler, IEndD
             world = new Vector3(screen.x, screen.y, rect.position.z);
             return true;
         }
-        var ray = camera!.ScreenPointToRay(new Vector3(screen.x, screen.y, 0f));
+        var ray = camera.ScreenPointToRay(new Vector3(screen.x, screen.y, 0f));
         if (plane.Raycast(ray, out var enter))
         {
             world = ray.GetPoint(enter);
@@ -57,10 +57,10 @@ public sealed class AutoDrag : Behaviour, IBeginDragHandler, IDragHandler, IEndD
     {
         if (!MaxSizeTransform || !rect)
             return;
-        var self = selfSize ? selfSize!.rect.size : Vector2.zero;
-        var area = MaxSizeTransform!.rect.size;
+        var self = selfSize ? selfSize.rect.size : Vector2.zero;
+        var area = MaxSizeTransform.rect.size;
         var (w, h) = (self.x, self.y);
-        var p = rect!.anchoredPosition;
+        var p = rect.anchoredPosition;
         if (p.x + w / 2f > 0f)
             p.x = -w / 2f;
         if (p.y + h / 2f > 0f)

@@ -1,6 +1,6 @@
 using Ruvano.Engine;
 
-namespace Ruvano;
+namespace Ruvano.UI.Widgets;
 
 /// <summary>Delayed reveal: hides its target when created and shows it <see cref="delay"/> seconds after its first run.</summary>
 public sealed class DelayEnableAnim : Behaviour
@@ -11,7 +11,7 @@ public sealed class DelayEnableAnim : Behaviour
     protected override void Awake()
     {
         if (target)
-            target!.SetActive(false);
+            target.SetActive(false);
     }
 
     protected override void Start() => Invoke(Reveal, delay);
@@ -19,6 +19,6 @@ public sealed class DelayEnableAnim : Behaviour
     private void Reveal()
     {
         if (target)
-            target!.SetActive(true);
+            target.SetActive(true);
     }
 }

@@ -1,6 +1,6 @@
 using Ruvano.Engine.UI;
 
-namespace Ruvano;
+namespace Ruvano.UI.Widgets;
 
 /// <summary>An invisible hit area: draws nothing but still catches pointers.</summary>
 public sealed class Empty4Raycast : MaskableGraphic

@@ -1,6 +1,6 @@
 using Ruvano.Engine.UI;
 
-namespace Ruvano;
+namespace Ruvano.UI.Widgets;
 
 /// <summary>A filled image whose fill moves to a target in equal steps, one per frame.</summary>
 public sealed class ImageFilledGradation : Image

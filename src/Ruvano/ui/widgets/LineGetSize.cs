@@ -1,7 +1,7 @@
 using Ruvano.Engine;
 using Ruvano.Engine.UI;
 
-namespace Ruvano;
+namespace Ruvano.UI.Widgets;
 
 /// <summary>Keeps a line as wide as its text (capped at the text's rect), on first run and on every layout change of the text.</summary>
 public sealed class LineGetSize : Behaviour
@@ -22,13 +22,13 @@ public sealed class LineGetSize : Behaviour
             return;
         Fit();
         onLayout = Fit;
-        text!.RegisterDirtyLayoutCallback(onLayout);
+        text.RegisterDirtyLayoutCallback(onLayout);
     }
 
     protected override void OnDestroy()
     {
         if (onLayout != null && text)
-            text!.UnregisterDirtyLayoutCallback(onLayout);
+            text.UnregisterDirtyLayoutCallback(onLayout);
     }
 
     private void Fit()

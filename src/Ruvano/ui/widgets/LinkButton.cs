@@ -1,8 +1,9 @@
 using System.Globalization;
 using Ruvano.Engine;
 using Ruvano.Engine.UI;
+using Ruvano.Foundation;
 
-namespace Ruvano;
+namespace Ruvano.UI.Widgets;
 
 /// <summary>Gives a text a link look: an underline of underscores as wide as the text, made on first run.</summary>
 public sealed class LinkButton : Behaviour
@@ -18,7 +19,7 @@ public sealed class LinkButton : Behaviour
     {
         if (!linkText)
             return;
-        var copy = Instantiate(linkText!.gameObject, linkText.transform, false);
+        var copy = Instantiate(linkText.gameObject, linkText.transform, false);
         copy.name = "Underline";
         // The copy must not make an underline of its own.
         var own = copy.GetComponent<LinkButton>();

@@ -1,7 +1,7 @@
 using Ruvano.Engine;
 using Ruvano.Engine.Tweening;
 
-namespace Ruvano;
+namespace Ruvano.UI.Widgets;
 
 /// <summary>Unfolds its object when enabled: scale (1, 0, 1) to 1 in 0.2 s.</summary>
 public sealed class OpenScaleAnima : Behaviour

@@ -1,7 +1,8 @@
 using Ruvano.Engine;
 using Ruvano.Engine.UI;
+using Ruvano.Foundation;
 
-namespace Ruvano;
+namespace Ruvano.UI.Widgets;
 
 /// <summary>
 /// Keeps 3D models and effects shown in a scroll view from drawing outside it: their materials
@@ -40,7 +41,7 @@ public sealed class ScrollViewModelAndEffectClip : Behaviour
         if (!scaler)
             GameLog.Error("@@@#" + name);
         else
-            mCanvas = scaler!.GetComponent<Canvas>();
+            mCanvas = scaler.GetComponent<Canvas>();
         GetArea(true);
     }
 
@@ -51,7 +52,7 @@ public sealed class ScrollViewModelAndEffectClip : Behaviour
     public void SetShader(GameObject? obj)
     {
         if (obj)
-            Collect(obj!);
+            Collect(obj);
     }
 
     public void SetShaderAndSetArea(GameObject? obj)
@@ -69,8 +70,8 @@ public sealed class ScrollViewModelAndEffectClip : Behaviour
             SetAllShader();
         if (!mCanvas || !scrollViewArea)
             return;
-        m_canvasScale = mCanvas!.transform.lossyScale.x;
-        var r = scrollViewArea!.rect;
+        m_canvasScale = mCanvas.transform.lossyScale.x;
+        var r = scrollViewArea.rect;
         mWidth = r.width * m_canvasScale;
         mHeight = r.height * m_canvasScale;
         var p = scrollViewArea.position;
@@ -92,7 +93,7 @@ public sealed class ScrollViewModelAndEffectClip : Behaviour
                 continue;
             var shader = ClipShader(material.shader.name);
             if (shader)
-                material.shader = shader!;
+                material.shader = shader;
             modelMaterials.Add(material);
         }
         renderers.Clear();

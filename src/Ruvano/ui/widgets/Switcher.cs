@@ -1,6 +1,6 @@
 using Ruvano.Engine;
 
-namespace Ruvano;
+namespace Ruvano.UI.Widgets;
 
 /// <summary>Shows exactly one of two objects: <see cref="turnOn"/> while on, <see cref="turnOff"/> otherwise.</summary>
 public sealed class Switcher : Behaviour
@@ -25,8 +25,8 @@ public sealed class Switcher : Behaviour
     private void Apply()
     {
         if (turnOn)
-            turnOn!.SetActive(isOn);
+            turnOn.SetActive(isOn);
         if (turnOff)
-            turnOff!.SetActive(!isOn);
+            turnOff.SetActive(!isOn);
     }
 }

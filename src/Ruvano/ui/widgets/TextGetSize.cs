@@ -1,7 +1,7 @@
 using Ruvano.Engine;
 using Ruvano.Engine.UI;
 
-namespace Ruvano;
+namespace Ruvano.UI.Widgets;
 
 /// <summary>Keeps two markers just outside the ends of its text, placed on every layout change of the text.</summary>
 public sealed class TextGetSize : Behaviour
@@ -25,13 +25,13 @@ public sealed class TextGetSize : Behaviour
         if (!text || !leftPoint || !rightPoint)
             return;
         onLayout = Place;
-        text!.RegisterDirtyLayoutCallback(onLayout);
+        text.RegisterDirtyLayoutCallback(onLayout);
     }
 
     protected override void OnDestroy()
     {
         if (onLayout != null && text)
-            text!.UnregisterDirtyLayoutCallback(onLayout);
+            text.UnregisterDirtyLayoutCallback(onLayout);
     }
 
     private void Place()

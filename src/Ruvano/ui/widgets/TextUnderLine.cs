@@ -1,7 +1,7 @@
 using Ruvano.Engine;
 using Ruvano.Engine.UI;
 
-namespace Ruvano;
+namespace Ruvano.UI.Widgets;
 
 /// <summary>An underline under its parent text label: as wide as the label's text when enabled and on <see cref="Refresh"/>.</summary>
 public sealed class TextUnderLine : Behaviour
@@ -16,10 +16,10 @@ public sealed class TextUnderLine : Behaviour
         if (!label)
             return;
         var rt = (RectTransform)transform;
-        rt.sizeDelta = new Vector2(label!.preferredWidth, rt.sizeDelta.y);
+        rt.sizeDelta = new Vector2(label.preferredWidth, rt.sizeDelta.y);
     }
 
     protected override void OnEnable() => Refresh();
 
-    private Text? ParentText() => transform.parent ? transform.parent!.GetComponent<Text>() : null;
+    private Text? ParentText() => transform.parent ? transform.parent.GetComponent<Text>() : null;
 }

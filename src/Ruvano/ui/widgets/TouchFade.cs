@@ -2,7 +2,7 @@ using Ruvano.Engine;
 using Ruvano.Engine.Tweening;
 using Ruvano.Engine.UI;
 
-namespace Ruvano;
+namespace Ruvano.UI.Widgets;
 
 /// <summary>Fades in the touch hint child "TouchHintAnim" when enabled: hidden, then after 0.5 s to full over 1 s.</summary>
 public sealed class TouchFade : Behaviour
@@ -16,7 +16,7 @@ public sealed class TouchFade : Behaviour
     protected override void Awake()
     {
         var child = transform.Find("TouchHintAnim");
-        hint = child ? child!.gameObject.GetOrAddComponent<CanvasGroup>() : null;
+        hint = child ? child.gameObject.GetOrAddComponent<CanvasGroup>() : null;
     }
 
     protected override void OnEnable()
@@ -24,7 +24,7 @@ public sealed class TouchFade : Behaviour
         if (!hint)
             return;
         fade.Kill();
-        hint!.alpha = 0f;
+        hint.alpha = 0f;
         fade = hint.DOFade(1f, seconds).SetDelay(delay);
     }
 }

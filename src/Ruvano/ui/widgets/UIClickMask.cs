@@ -1,6 +1,6 @@
 using Ruvano.Engine;
 
-namespace Ruvano;
+namespace Ruvano.UI.Widgets;
 
 /// <summary>A temporary input blocker: each time it is enabled it hides its object <see cref="MaxDelayTime"/> seconds later.</summary>
 public sealed class UIClickMask : Behaviour

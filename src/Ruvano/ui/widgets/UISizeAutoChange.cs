@@ -1,7 +1,7 @@
 using Ruvano.Engine;
 using Ruvano.Engine.UI;
 
-namespace Ruvano;
+namespace Ruvano.UI.Widgets;
 
 /// <summary>Wraps a graphic with margins: its own rect follows the target's size on every vertices change.</summary>
 public sealed class UISizeAutoChange : Behaviour
@@ -19,13 +19,13 @@ public sealed class UISizeAutoChange : Behaviour
         if (!target)
             return;
         onVertices = Fit;
-        target!.RegisterDirtyVerticesCallback(onVertices);
+        target.RegisterDirtyVerticesCallback(onVertices);
     }
 
     protected override void OnDestroy()
     {
         if (onVertices != null && target)
-            target!.UnregisterDirtyVerticesCallback(onVertices);
+            target.UnregisterDirtyVerticesCallback(onVertices);
     }
 
     private void Fit()

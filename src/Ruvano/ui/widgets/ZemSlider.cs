@@ -1,6 +1,6 @@
 using Ruvano.Engine.UI;
 
-namespace Ruvano;
+namespace Ruvano.UI.Widgets;
 
 /// <summary>A slider that reports presses: its own handling first, then <see cref="pointerDownEvent"/>.</summary>
 public sealed class ZemSlider : Slider

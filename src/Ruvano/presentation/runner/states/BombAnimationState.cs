@@ -1,6 +1,6 @@
 using Ruvano.Engine;
 
-namespace Ruvano;
+namespace Ruvano.Presentation.Runner.States;
 
 /// <summary>The bomb: the trigger "Boom"; over-idle follows a quarter into "Armature|Boom".</summary>
 public sealed class BombAnimationState(AnimationStateController controller, Animator? animator)

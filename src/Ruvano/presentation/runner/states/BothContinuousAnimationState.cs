@@ -1,6 +1,6 @@
 using Ruvano.Engine;
 
-namespace Ruvano;
+namespace Ruvano.Presentation.Runner.States;
 
 /// <summary>The both-sides hold: both whirls and pressed panels, entered from the hold the animator is in.</summary>
 public sealed class BothContinuousAnimationState(AnimationStateController controller, Animator? animator) : Cat_AnimationState(controller, animator)

@@ -1,6 +1,6 @@
 using Ruvano.Engine;
 
-namespace Ruvano;
+namespace Ruvano.Presentation.Runner.States;
 
 /// <summary>The both-hands hit: blades 6 and 8 and the trigger "BothHand1"; back to running when the animator returns to "Armature|Run1".</summary>
 public sealed class BothHitAnimationState(AnimationStateController controller, Animator? animator) : WatchingAnimationState(controller, animator)

@@ -1,6 +1,6 @@
 using Ruvano.Engine;
 
-namespace Ruvano;
+namespace Ruvano.Presentation.Runner.States;
 
 /// <summary>The left hit: the trigger "LeftAttack"; the left hook adds the blade.</summary>
 public sealed class LeftHitAnimationState(AnimationStateController controller, Animator? animator)

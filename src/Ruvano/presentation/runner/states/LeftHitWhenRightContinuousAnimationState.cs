@@ -1,6 +1,6 @@
 using Ruvano.Engine;
 
-namespace Ruvano;
+namespace Ruvano.Presentation.Runner.States;
 
 /// <summary>A left hit during the right hold: blade 7 beside the right whirl; back to the right hold when the animator returns to "Armature|Attack4".</summary>
 public sealed class LeftHitWhenRightContinuousAnimationState(AnimationStateController controller, Animator? animator) : WatchingAnimationState(controller, animator)

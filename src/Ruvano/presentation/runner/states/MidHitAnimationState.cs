@@ -1,6 +1,6 @@
 using Ruvano.Engine;
 
-namespace Ruvano;
+namespace Ruvano.Presentation.Runner.States;
 
 /// <summary>The middle hit (a tap while a boss rides along): the trigger "MidAttack".</summary>
 public sealed class MidHitAnimationState(AnimationStateController controller, Animator? animator) : Cat_AnimationState(controller, animator)

@@ -1,6 +1,6 @@
 using Ruvano.Engine;
 
-namespace Ruvano;
+namespace Ruvano.Presentation.Runner.States;
 
 /// <summary>The miss and the bomb: their animation and trigger, then over-idle; <see cref="isMissEnd"/> tells when the state has ended.</summary>
 public abstract class MishapAnimationState(AnimationStateController controller, Animator? animator, string animation, string trigger)

@@ -1,6 +1,7 @@
 using Ruvano.Engine;
+using Ruvano.Foundation;
 
-namespace Ruvano;
+namespace Ruvano.Presentation.Runner.States;
 
 /// <summary>
 /// The miss: the trigger "Miss" and the miss sound; the miss effect shows 0.1 s of the miss

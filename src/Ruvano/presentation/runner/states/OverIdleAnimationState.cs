@@ -1,6 +1,6 @@
 using Ruvano.Engine;
 
-namespace Ruvano;
+namespace Ruvano.Presentation.Runner.States;
 
 /// <summary>Idle after a miss or a bomb; the miss effect hides when it ends.</summary>
 public sealed class OverIdleAnimationState(AnimationStateController controller, Animator? animator) : Cat_AnimationState(controller, animator)

@@ -1,6 +1,7 @@
 using Ruvano.Engine;
+using Ruvano.Foundation;
 
-namespace Ruvano;
+namespace Ruvano.Presentation.Runner.States;
 
 /// <summary>The revive: the trigger "Revive" and the revive sound; over when the animator returns to running, or at once without the revive animation.</summary>
 public sealed class ReviveAnimationState(AnimationStateController controller, Animator? animator) : WatchingAnimationState(controller, animator)
@@ -14,7 +15,7 @@ public sealed class ReviveAnimationState(AnimationStateController controller, An
         isReviveEnd = false;
         animationName = RunnerAnimator.Revive;
         SetAnimatiorTrigger(RunnerAnimator.ReviveTrigger, 0f);
-        if (!mAnimator || !mAnimator!.HasState(0, Animator.StringToHash(RunnerAnimator.Revive)))
+        if (!mAnimator || !mAnimator.HasState(0, Animator.StringToHash(RunnerAnimator.Revive)))
             isReviveEnd = true;
         GlobalFunc.PlaySound(Const.Sound_Revive, null);
     }

@@ -1,6 +1,6 @@
 using Ruvano.Engine;
 
-namespace Ruvano;
+namespace Ruvano.Presentation.Runner.States;
 
 /// <summary>The right hold: the right whirl and pressed panel, "Armature|Attack4" and the trigger "Attack4R_in".</summary>
 public sealed class RightContinuousAnimationState(AnimationStateController controller, Animator? animator)

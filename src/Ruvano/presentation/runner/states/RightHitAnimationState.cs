@@ -1,6 +1,6 @@
 using Ruvano.Engine;
 
-namespace Ruvano;
+namespace Ruvano.Presentation.Runner.States;
 
 /// <summary>The right hit: the trigger "RightAttack"; the right hook adds the blade.</summary>
 public sealed class RightHitAnimationState(AnimationStateController controller, Animator? animator)

@@ -1,6 +1,6 @@
 using Ruvano.Engine;
 
-namespace Ruvano;
+namespace Ruvano.Presentation.Runner.States;
 
 /// <summary>A right hit during the left hold: blade 9 beside the left whirl; back to the left hold when the animator returns to "Armature|Attack4Mirror".</summary>
 public sealed class RightHitWhenLeftContinuousAnimationState(AnimationStateController controller, Animator? animator) : WatchingAnimationState(controller, animator)

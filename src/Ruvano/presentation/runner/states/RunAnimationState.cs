@@ -1,6 +1,6 @@
 using Ruvano.Engine;
 
-namespace Ruvano;
+namespace Ruvano.Presentation.Runner.States;
 
 /// <summary>The run state: back to running, with the trigger "AnyToRun" unless a hit state just ended.</summary>
 public sealed class RunAnimationState(AnimationStateController controller, Animator? animator) : Cat_AnimationState(controller, animator)

@@ -1,6 +1,6 @@
 using Ruvano.Engine;
 
-namespace Ruvano;
+namespace Ruvano.Presentation.Runner.States;
 
 /// <summary>A one-side hit: its attack trigger; its hook adds the blade; at the end that side's panel idles and the blade hides.</summary>
 public abstract class SideHitAnimationState(AnimationStateController controller, Animator? animator, int side, string trigger) : Cat_AnimationState(controller, animator)

@@ -1,6 +1,6 @@
 using Ruvano.Engine;
 
-namespace Ruvano;
+namespace Ruvano.Presentation.Runner.States;
 
 /// <summary>A one-side hold: that side's whirl and pressed panel, its animation and trigger; at the end the whirl stops and the panel idles.</summary>
 public abstract class SideHoldAnimationState(AnimationStateController controller, Animator? animator, int side, string animation, string trigger)

@@ -1,6 +1,6 @@
 using Ruvano.Engine;
 
-namespace Ruvano;
+namespace Ruvano.Presentation.Runner.States;
 
 /// <summary>A runner state that watches the animator each step and hands over when its current and previous states have given names.</summary>
 public abstract class WatchingAnimationState(AnimationStateController controller, Animator? animator) : Cat_AnimationState(controller, animator)

@@ -1,0 +1,29 @@
+using Ruvano.Data;
+using Ruvano.Engine;
+using Ruvano.Progression;
+using Ruvano.Services;
+using Ruvano.UI;
+
+namespace Ruvano.App;
+
+/// <summary>Registers the app root "MainScript" (with the UI root under it) and the first scene "Start".</summary>
+public static class AppContent
+{
+    public static void Register()
+    {
+        Templates.Register(MainScript.TemplatePath, static () =>
+        {
+            var root = new GameObject(MainScript.TemplatePath);
+            root.AddComponent<MainScript>();
+            root.AddComponent<RemoteData>();
+            ServicesContent.AddRootServices(root);
+            UIRootTemplate.Build().transform.SetParent(root.transform, false);
+            return root;
+        });
+        SceneManager.Register(StartScene.Scene, static _ =>
+        {
+            new GameObject(nameof(StartScene)).AddComponent<StartScene>();
+            new GameObject(DailyPush.ObjectName).AddComponent<DailyPush>();
+        });
+    }
+}

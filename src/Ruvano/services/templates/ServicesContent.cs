@@ -1,0 +1,26 @@
+using Ruvano.Engine;
+using Ruvano.UI;
+
+namespace Ruvano.Services;
+
+/// <summary>
+/// The services area's templates (the advert wait window) and the outside-service components
+/// created with the app root: analytics, app services, crash log and adverts.
+/// </summary>
+public static class ServicesContent
+{
+    public static void Register()
+    {
+        WindowTemplates.Register<AdWatingWnd>(static path => UIBuilder.Screen(path, "loading"));
+    }
+
+    /// <summary>Adds the service components to the app root's template object.</summary>
+    public static void AddRootServices(GameObject root)
+    {
+        root.AddComponent<AnalyticHelper>();
+        root.AddComponent<AppServicesStarter>();
+        root.AddComponent<ExceptionHandler>();
+        root.AddComponent<AdMediationAdapter>();
+        root.AddComponent<AdsManager>();
+    }
+}

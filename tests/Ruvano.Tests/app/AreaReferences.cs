@@ -1,0 +1,274 @@
+using Mono.Cecil;
+using Mono.Cecil.Cil;
+
+namespace Ruvano.Tests.app;
+
+/// <summary>
+/// Which area of the compiled game refers to which: every type, member signature and instruction
+/// of the game's assembly, each placed in the area folder of the source file it was written in
+/// (read from the assembly's debug symbols), so the partial facades spread over areas count per
+/// file. A reference names the area of what it reaches: a type by its namespace (or, outside the
+/// areas' namespaces, by its file), a method by the file it is written in, a field of a facade by
+/// the file that sets it.
+/// </summary>
+internal sealed class AreaReferences
+{
+    private const string source_folder = "/src/Ruvano/";
+
+    private readonly Dictionary<TypeDefinition, string> typeAreas = [];
+    private readonly Dictionary<FieldDefinition, string> fieldAreas = [];
+    private readonly Dictionary<(string From, string To), SortedSet<string>> edges = [];
+
+    private AreaReferences(ModuleDefinition module)
+    {
+        foreach (var type in module.GetTypes())
+            ScanType(type);
+    }
+
+    /// <summary>Each pair of different areas where the first refers to the second, with the first few places that do.</summary>
+    public IReadOnlyDictionary<(string From, string To), SortedSet<string>> Edges => edges;
+
+    /// <summary>Reads the game assembly at <paramref name="path"/> with its debug symbols.</summary>
+    public static AreaReferences Of(string path)
+    {
+        using var module = ModuleDefinition.ReadModule(path, new ReaderParameters { ReadSymbols = true });
+        return new AreaReferences(module);
+    }
+
+    /// <summary>The area folder of a source file, or none for code generated at build time.</summary>
+    private static string? AreaOfFile(string? path)
+    {
+        if (path is null)
+            return null;
+        var at = path.Replace('\\', '/').LastIndexOf(source_folder, StringComparison.Ordinal);
+        if (at < 0)
+            return null;
+        var rest = path[(at + source_folder.Length)..];
+        var slash = rest.IndexOf('/');
+        return slash < 0 || rest.StartsWith("obj/", StringComparison.Ordinal) ? null : rest[..slash];
+    }
+
+    private static string? AreaOfNamespace(string name)
+    {
+        const string prefix = "Ruvano.";
+        if (!name.StartsWith(prefix, StringComparison.Ordinal))
+            return null;
+        var rest = name[prefix.Length..];
+        var dot = rest.IndexOf('.');
+        return (dot < 0 ? rest : rest[..dot]).ToLowerInvariant();
+    }
+
+    private static IEnumerable<SequencePoint> PointsOf(MethodDefinition method)
+        => method.DebugInformation.HasSequencePoints ? method.DebugInformation.SequencePoints : [];
+
+    private static string? FirstFile(TypeDefinition type)
+    {
+        foreach (var method in type.Methods)
+        {
+            foreach (var point in PointsOf(method))
+            {
+                if (AreaOfFile(point.Document.Url) is not null)
+                    return point.Document.Url;
+            }
+        }
+        return null;
+    }
+
+    /// <summary>
+    /// A type's area: that of its namespace for the areas' own namespaces; else (the facades in
+    /// the root namespace, the download kit, the event bus) the folder of the file named after it,
+    /// or of the first file it has code in. Compiler-made nested types (closures, iterators) belong
+    /// where their code was written; types the compiler or a generator adds outside the areas
+    /// (empty) are not counted.
+    /// </summary>
+    private string AreaOf(TypeDefinition type)
+    {
+        if (typeAreas.TryGetValue(type, out var known))
+            return known;
+        string area;
+        if (type.DeclaringType is { } outer && !type.Name.StartsWith('<'))
+            area = AreaOf(outer);
+        else if (type.DeclaringType is { } generatedIn)
+            area = AreaOfFile(FirstFile(type)) ?? AreaOf(generatedIn);
+        else if (AreaOfNamespace(type.Namespace) is { } byNamespace)
+            area = byNamespace;
+        else
+        {
+            var home = type.Methods.SelectMany(PointsOf).Select(p => p.Document.Url)
+                .FirstOrDefault(url => Path.GetFileName(url) == type.Name + ".cs" && AreaOfFile(url) is not null);
+            area = AreaOfFile(home ?? FirstFile(type)) ?? string.Empty;
+        }
+        typeAreas[type] = area;
+        return area;
+    }
+
+    private string AreaOf(MethodDefinition method)
+    {
+        foreach (var point in PointsOf(method))
+        {
+            if (AreaOfFile(point.Document.Url) is { } area)
+                return area;
+        }
+        return AreaOf(method.DeclaringType);
+    }
+
+    /// <summary>
+    /// A field's area: its type's, except in a type outside the areas' namespaces (a facade), where
+    /// it is the area of the code in that type that sets it (its initializer, its reset): when that
+    /// code lies in several areas, the type's own file's area if it is one of them.
+    /// </summary>
+    private string AreaOf(FieldDefinition field)
+    {
+        if (fieldAreas.TryGetValue(field, out var known))
+            return known;
+        var owner = field.DeclaringType;
+        var home = AreaOf(owner);
+        var area = home;
+        if (AreaOfNamespace(owner.Namespace) is null)
+        {
+            var setters = SetterAreas(owner, field);
+            if (setters.Count > 0 && !setters.Contains(home))
+                area = setters[0];
+        }
+        fieldAreas[field] = area;
+        return area;
+    }
+
+    private static List<string> SetterAreas(TypeDefinition owner, FieldDefinition field)
+    {
+        var areas = new List<string>();
+        foreach (var method in owner.Methods.OrderBy(m => m.IsConstructor && m.IsStatic ? 0 : 1))
+        {
+            if (!method.HasBody)
+                continue;
+            string? file = null;
+            foreach (var instruction in method.Body.Instructions)
+            {
+                if (method.DebugInformation.GetSequencePoint(instruction) is { } point)
+                    file = point.Document.Url;
+                if (instruction.OpCode.Code is Code.Stsfld or Code.Stfld && instruction.Operand is FieldReference target && target.Resolve() == field
+                    && AreaOfFile(file) is { } area && !areas.Contains(area))
+                    areas.Add(area);
+            }
+        }
+        return areas;
+    }
+
+    private void ScanType(TypeDefinition type)
+    {
+        var area = AreaOf(type);
+        if (area.Length == 0)
+            return;
+        var where = type.FullName;
+        Reach(area, where, type.BaseType);
+        foreach (var implemented in type.Interfaces)
+            Reach(area, where, implemented.InterfaceType);
+        ReachAttributes(area, where, type);
+        foreach (var field in type.Fields)
+        {
+            var fieldArea = AreaOf(field);
+            Reach(fieldArea, where + "." + field.Name, field.FieldType);
+            ReachAttributes(fieldArea, where + "." + field.Name, field);
+        }
+        foreach (var method in type.Methods)
+            ScanMethod(method);
+    }
+
+    private void ScanMethod(MethodDefinition method)
+    {
+        var area = AreaOf(method);
+        var where = method.DeclaringType.FullName + "." + method.Name;
+        Reach(area, where, method.ReturnType);
+        foreach (var parameter in method.Parameters)
+            Reach(area, where, parameter.ParameterType);
+        ReachAttributes(area, where, method);
+        foreach (var overridden in method.Overrides)
+            Reach(area, where, overridden);
+        if (!method.HasBody)
+            return;
+        foreach (var local in method.Body.Variables)
+            Reach(area, where, local.VariableType);
+        foreach (var instruction in method.Body.Instructions)
+        {
+            if (method.DebugInformation.GetSequencePoint(instruction) is { } point && AreaOfFile(point.Document.Url) is { } written)
+                area = written;
+            switch (instruction.Operand)
+            {
+                case TypeReference type:
+                    Reach(area, where, type);
+                    break;
+                case MethodReference called:
+                    Reach(area, where, called);
+                    break;
+                case FieldReference field:
+                    Reach(area, where, field);
+                    break;
+            }
+        }
+    }
+
+    private void ReachAttributes(string area, string where, ICustomAttributeProvider provider)
+    {
+        foreach (var attribute in provider.CustomAttributes)
+        {
+            Reach(area, where, attribute.Constructor);
+            foreach (var argument in attribute.ConstructorArguments)
+            {
+                if (argument.Value is TypeReference named)
+                    Reach(area, where, named);
+            }
+        }
+    }
+
+    private void Reach(string from, string where, TypeReference? reference)
+    {
+        switch (reference)
+        {
+            case null or GenericParameter:
+                return;
+            case GenericInstanceType generic:
+                Reach(from, where, generic.ElementType);
+                foreach (var argument in generic.GenericArguments)
+                    Reach(from, where, argument);
+                return;
+            case TypeSpecification specification:
+                Reach(from, where, specification.ElementType);
+                return;
+        }
+        if (reference.Scope is ModuleDefinition && reference.Resolve() is { } type)
+            Add(from, AreaOf(type), where, type.FullName);
+    }
+
+    private void Reach(string from, string where, MethodReference method)
+    {
+        Reach(from, where, method.DeclaringType);
+        Reach(from, where, method.ReturnType);
+        foreach (var parameter in method.Parameters)
+            Reach(from, where, parameter.ParameterType);
+        if (method is GenericInstanceMethod generic)
+        {
+            foreach (var argument in generic.GenericArguments)
+                Reach(from, where, argument);
+        }
+        if (method.DeclaringType.Scope is ModuleDefinition && method.Resolve() is { } target)
+            Add(from, AreaOf(target), where, target.DeclaringType.FullName + "." + target.Name);
+    }
+
+    private void Reach(string from, string where, FieldReference field)
+    {
+        Reach(from, where, field.DeclaringType);
+        Reach(from, where, field.FieldType);
+        if (field.DeclaringType.Scope is ModuleDefinition && field.Resolve() is { } target)
+            Add(from, AreaOf(target), where, target.DeclaringType.FullName + "." + target.Name);
+    }
+
+    private void Add(string from, string to, string where, string what)
+    {
+        if (from == to || to.Length == 0)
+            return;
+        if (!edges.TryGetValue((from, to), out var places))
+            edges[(from, to)] = places = new SortedSet<string>(StringComparer.Ordinal);
+        if (places.Count < 6)
+            places.Add(where + " -> " + what);
+    }
+}
