@@ -1,5 +1,6 @@
 // "launch-to-home": the child process of the fresh-process launch benchmark boots a world to the home scene and ends.
 using BenchmarkDotNet.Running;
+using Ruvano.Benchmarks;
 using Ruvano.Benchmarks.Game;
 
 if (args is [LaunchProcessBenchmark.ChildCommand])
@@ -12,6 +13,7 @@ internal static class Benchmarks
     // A benchmark that fails (set-up, run or validation) fails the process, so a smoke run can gate a build.
     public static int Run(string[] args)
     {
+        DryJob.Notice(args);
         var summaries = BenchmarkSwitcher.FromAssembly(typeof(Benchmarks).Assembly).Run(args);
         foreach (var summary in summaries)
         {

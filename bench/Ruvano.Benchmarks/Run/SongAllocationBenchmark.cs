@@ -16,7 +16,8 @@ namespace Ruvano.Benchmarks.Run;
 /// before the next replay: its cost is the window's, once per run, not the song's. No full
 /// collection is forced between runs: it drops the runtime's own caches (type names, enumeration
 /// tables, constructors found by reflection), whose rebuilding the next run would then pay, where a
-/// game running on sees such a collection rarely, not once a run.
+/// game running on sees such a collection rarely, not once a run. The dry job plays the first song
+/// only, once before its runs.
 /// </summary>
 [MemoryDiagnoser]
 [GcForce(false)]
@@ -40,6 +41,8 @@ public class SongAllocationBenchmark
         foreach (var song in rows)
         {
             yield return song.SongId.ToString(CultureInfo.InvariantCulture) + " normal";
+            if (DryJob.Active)
+                yield break;
             if (song.ExistHardLevel == 1)
                 yield return song.SongId.ToString(CultureInfo.InvariantCulture) + " hard";
         }
@@ -59,7 +62,7 @@ public class SongAllocationBenchmark
         // times (a reused slot grows to the largest call it has held, then allocates no more).
         CallRecord[] records = [((LocalAnalyticsProvider)Platform.services.analytics).calls, ((LocalAppAnalytics)Platform.services.appAnalytics).calls];
         PlaySong();
-        for (var i = 1; i < warm_runs && records.Any(static r => r.Total < record_wraps * r.Capacity); i++)
+        for (var i = 1; !DryJob.Active && i < warm_runs && records.Any(static r => r.Total < record_wraps * r.Capacity); i++)
         {
             Rewind();
             PlaySong();

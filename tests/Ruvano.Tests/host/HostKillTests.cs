@@ -77,19 +77,28 @@ public sealed class HostKillTests(ITestOutputHelper output) : IDisposable
         var random = new Random(seed);
         var result = new LaneResult();
         var saved = (Finished: 0, Tutorial: 0);
-        for (var attempt = 0; result.Kills < kills_per_lane && attempt < kills_per_lane * 4; attempt++)
+        for (var attempt = 0; result.Kills < kills_per_lane && attempt <= kills_per_lane * 4; attempt++)
         {
             using (var child = StartPlay(phone))
             {
-                var lines = random.Next(0, 24);
-                for (var i = 0; i < lines && child.StandardOutput.ReadLine() is not null; i++)
+                // The lane's first launch plays to its end, so a saved run is there to lose however
+                // fast the machine is; every later one is killed at a random moment if still running.
+                if (attempt == 0)
                 {
+                    child.StandardOutput.ReadToEnd();
                 }
-                Thread.SpinWait(random.Next(0, 3_000_000));
-                if (!child.HasExited)
+                else
                 {
-                    child.Kill();
-                    result.Kills++;
+                    var lines = random.Next(0, 24);
+                    for (var i = 0; i < lines && child.StandardOutput.ReadLine() is not null; i++)
+                    {
+                    }
+                    Thread.SpinWait(random.Next(0, 3_000_000));
+                    if (!child.HasExited)
+                    {
+                        child.Kill();
+                        result.Kills++;
+                    }
                 }
                 child.WaitForExit();
             }
