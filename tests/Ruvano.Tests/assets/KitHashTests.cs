@@ -12,10 +12,12 @@ public sealed class KitHashTests
         using var kit = new KitHarness(new ContentSet());
         var inputs = Enumerable.Range(0, 256).Select(i => Encoding.UTF8.GetBytes(new string((char)('a' + i % 26), 1000 + i))).ToArray();
         var hashes = new string[inputs.Length];
+        // The kit is made on the main thread, as the game makes it; only its hashing is shared.
+        var shared = KitHarness.Kit;
 
-        Parallel.For(0, inputs.Length, new ParallelOptions { MaxDegreeOfParallelism = 8 }, i => hashes[i] = KitHarness.Kit.Hash(inputs[i]));
+        Parallel.For(0, inputs.Length, new ParallelOptions { MaxDegreeOfParallelism = 8 }, i => hashes[i] = shared.Hash(inputs[i]));
 
         Assert.Equal(inputs.Select(ContentSet.Hash), hashes);
-        Assert.Equal("2jmj7l5rSw0yVb/vlWAYkK/YBwk=", KitHarness.Kit.Hash([]));
+        Assert.Equal("2jmj7l5rSw0yVb/vlWAYkK/YBwk=", shared.Hash([]));
     }
 }
