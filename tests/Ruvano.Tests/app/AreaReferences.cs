@@ -231,8 +231,8 @@ internal sealed class AreaReferences
                 foreach (var argument in generic.GenericArguments)
                     Reach(from, where, argument);
                 return;
-            case TypeSpecification specification:
-                Reach(from, where, specification.ElementType);
+            case TypeSpecification wrapped:
+                Reach(from, where, wrapped.ElementType);
                 return;
         }
         if (reference.Scope is ModuleDefinition && reference.Resolve() is { } type)
