@@ -136,6 +136,40 @@ public sealed class KitDownloadTests
     }
 
     [Theory]
+    [InlineData(ContentSet.Music, "notes/Empty.txt", false)]
+    [InlineData(ContentSet.Game, UiBundle, true)]
+    public void AnEmptyBodyIsTheZeroSizeErrorAndReplacesNothing(string group, string name, bool listed)
+    {
+        var (kit, _, _) = UpdatedBundle();
+        using var _k = kit;
+        string remoteObject = Path.Combine(kit.RemoteRoot, "Public", group, name);
+        Directory.CreateDirectory(Path.GetDirectoryName(remoteObject)!);
+        File.WriteAllBytes(remoteObject, []);
+        string cached = kit.CacheFile(group, name);
+        if (listed)
+        {
+            Directory.CreateDirectory(Path.GetDirectoryName(cached)!);
+            File.WriteAllBytes(cached, [1, 2, 3]);
+        }
+
+        string? error = null;
+        ResInfo? record = null;
+        KitHarness.Kit.Download(group, name, (r, e) => (record, error) = (r, e ?? "no error"), null);
+        kit.RunUntil(() => error is not null, 60f, "download of " + name);
+
+        string address = ResPath.ForLog(ResPath.RemoteAddress(kit.Server.Template, group + "/" + name));
+        Assert.Equal("下载size==0" + address, error);
+        Assert.True(record!.needupdate);
+        Assert.Equal(listed ? ResState.ResState_UseLocal : ResState.ResState_UseRemote, record.state);
+        Assert.Equal(0, record.size);
+        Assert.False(File.Exists(cached + DownloadTaskHandler.TempSuffix));
+        if (listed)
+            Assert.Equal([1, 2, 3], File.ReadAllBytes(cached));
+        else
+            Assert.False(File.Exists(cached));
+    }
+
+    [Theory]
     [InlineData(404)]
     [InlineData(500)]
     [InlineData(400)]

@@ -175,6 +175,33 @@ public sealed class TutorialTests
     }
 
     [Fact]
+    public void The_timed_cues_are_marked_against_the_run_clock_without_the_tutorial_window()
+    {
+        using var boot = new RunBoot();
+        boot.EnterLevel(RunBoot.SongWithCharts(1002, RunBoot.Chart((100, 9000, 0, ""))));
+        var tutorial = TutorialManager.Instance;
+        var cue = new InGameTutorialData(new TutorialData { startTime = 1000, endTime = 2000, type = InGameTutorialDataType.Prefab, imgNameStr = "TutorialClick" });
+        tutorial.inGameTutorialDatas.Clear();
+        tutorial.inGameTutorialDatas.Add(cue);
+        var run = RunBoot.Run;
+
+        foreach (var (clock, shown, hidden) in new[] { (1f, false, false), (1.01f, true, false), (2f, true, false), (2.01f, true, true) })
+        {
+            run.mPassedTime = clock;
+            tutorial.ProcessTutorial();
+            Assert.True((shown, hidden) == (cue.isShow, cue.isHide), $"at {clock} s the cue reads shown {cue.isShow}, hidden {cue.isHide}; expected {shown}, {hidden}");
+        }
+
+        // A cue whose whole span has passed is hidden, not shown, in the same step.
+        var late = new InGameTutorialData(new TutorialData { startTime = 1000, endTime = 2000, type = InGameTutorialDataType.Text });
+        tutorial.inGameTutorialDatas.Add(late);
+        run.mPassedTime = 3f;
+        tutorial.ProcessTutorial();
+        Assert.Equal((false, true), (late.isShow, late.isHide));
+        Assert.False(InGameTutorialWnd.Exist);
+    }
+
+    [Fact]
     public void A_story_line_fades_in_holds_and_fades_out_and_the_skip_button_ends_the_tutorial()
     {
         using var boot = new RunBoot();

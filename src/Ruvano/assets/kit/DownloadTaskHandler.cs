@@ -194,10 +194,17 @@ public sealed class DownloadTaskHandler : DownloadHandler
     /// <summary>
     /// Checks the finished temporary file against the listed size and hash. A match replaces the
     /// cached copy in one rename and loads the file into <see cref="mData"/>; a mismatch deletes
-    /// the temporary file and fails the download, leaving the cached copy as it was.
+    /// the temporary file and fails the download, leaving the cached copy as it was. An empty body
+    /// leaves <see cref="mData"/> empty without failing the request (the caller reports the size
+    /// of 0) and never replaces the cached copy.
     /// </summary>
     public void SaveTemp()
     {
+        if (CurFileSize == 0)
+        {
+            GameLog.Debug("(DownTaskHandler) Download Failure " + TempPath);
+            return;
+        }
         if (!File.Exists(TempPath))
         {
             GameLog.Debug("(DownTaskHandler) Download Failure " + TempPath);

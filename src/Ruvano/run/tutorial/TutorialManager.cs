@@ -60,22 +60,38 @@ public sealed class TutorialManager : MonoSingleton<TutorialManager>
     /// <summary>
     /// The cue step of a tutorial run's frame, against the run clock: a cue whose end has passed
     /// is hidden, else one whose start has passed is shown (each once; both comparisons strict).
-    /// Nothing happens while the tutorial window is not open.
+    /// The tutorial window shows and hides the cues while it is open; otherwise they are only marked.
     /// </summary>
     public void ProcessTutorial()
     {
         var run = GameScene.Instance;
-        if (!run || !InGameTutorialWnd.Exist)
+        if (!run)
             return;
-        var window = InGameTutorialWnd.Instance;
+        var window = InGameTutorialWnd.Exist ? InGameTutorialWnd.Instance : null;
         var clock = run.mPassedTime;
         foreach (var cue in inGameTutorialDatas)
         {
             if (clock > cue.endTime && !cue.isHide)
-                window.HideData(cue);
+                Hide(window, cue);
             else if (clock > cue.startTime && !cue.isShow)
-                window.ShowData(cue);
+                Show(window, cue);
         }
+    }
+
+    private static void Show(InGameTutorialWnd? window, InGameTutorialData cue)
+    {
+        if (window != null)
+            window.ShowData(cue);
+        else
+            cue.isShow = true;
+    }
+
+    private static void Hide(InGameTutorialWnd? window, InGameTutorialData cue)
+    {
+        if (window != null)
+            window.HideData(cue);
+        else
+            cue.isHide = true;
     }
 
     private static IEnumerator ShowStory(GameScene run)
