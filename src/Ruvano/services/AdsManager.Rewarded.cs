@@ -8,14 +8,15 @@ public sealed partial class AdsManager
 {
     /// <summary>
     /// Starts the waiting routine for a rewarded advert on behalf of <paramref name="source"/>.
-    /// A request while another is in progress is refused. <paramref name="failCallback"/> receives
-    /// "error" when no advert can be had or the one shown fails.
+    /// <paramref name="failCallback"/> receives "error" when no advert can be had or the one shown
+    /// fails, and at once when the request is refused because another is in progress.
     /// </summary>
     public void TryShowRewardAds(AdType type, Action<string>? failCallback, object? source, bool wait)
     {
         if (rewardedInProgress)
         {
             GameLog.Warn("(AdsManager) a rewarded advert is already in progress; request for " + type + " refused");
+            failCallback?.Invoke("error");
             return;
         }
         rewardedInProgress = true;

@@ -141,6 +141,22 @@ public sealed class ReviveTests : IDisposable
     }
 
     [Fact]
+    public void A_request_refused_because_another_advert_is_in_progress_shows_the_toast_and_counts_down_from_4()
+    {
+        var finger = ToOffer();
+        Host.RunFor(1.5f);
+        GlobalFunc.ShowRewardAd(AdType.UnlockSong, static _ => { }, null, true);
+        // The other request's waiting window covers the offer, so its button is pressed through its binding.
+        var continueButton = GameWindows.Control(nameof(ReviveWnd), "BtnContinue")!;
+        EventTriggerListener.Get(continueButton).onPointerClick!(new PointerEventData(EventSystem.current));
+
+        Host.RunUntil(() => HintBoxWnd.Exist, 1f, "the toast");
+        Assert.Equal("4", CountDown);
+        finger.StepUntil(() => SettlementWnd.Exist, 8f, "the results");
+        Assert.Equal(0, revives);
+    }
+
+    [Fact]
     public void A_focus_change_after_an_advert_without_reward_counts_down_from_5_again()
     {
         ads.SetRewardedAvailable(true);

@@ -132,17 +132,20 @@ public sealed class RewardedAdvertTests : IDisposable
     }
 
     [Fact]
-    public void A_second_request_while_one_is_in_progress_is_refused()
+    public void A_second_request_while_one_is_in_progress_is_refused_and_its_requester_hears_error_at_once()
     {
-        var first = NewRequester();
-        var second = NewRequester();
-        GlobalFunc.ShowRewardAd(AdType.UnlockSong, Fail, first, true);
+        var firstHeard = new List<string>();
+        var secondHeard = new List<string>();
+        GlobalFunc.ShowRewardAd(AdType.UnlockSong, firstHeard.Add, NewRequester(), true);
 
-        GlobalFunc.ShowRewardAd(AdType.UnlockEquip, Fail, second, true);
-        ads.Boot.Host.RunFor(4.5f);
-
-        Assert.Single(toasts);
+        GlobalFunc.ShowRewardAd(AdType.UnlockEquip, secondHeard.Add, NewRequester(), true);
+        Assert.Equal(["error"], secondHeard);
+        Assert.Empty(firstHeard);
         Assert.True(ads.Boot.Log.Contains("request for UnlockEquip refused", LogLevel.Warning));
+
+        ads.Boot.Host.RunFor(4.5f);
+        Assert.Equal(["error"], firstHeard);
+        Assert.Equal(["error"], secondHeard);
     }
 
     [Fact]
