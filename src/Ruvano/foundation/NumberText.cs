@@ -3,8 +3,8 @@ using System.Globalization;
 namespace Ruvano.Foundation;
 
 /// <summary>
-/// The run's message texts built from numbers ("12_PERFECT", "D_+100", "2/3", "0.25"), kept once made so
-/// that a warm run sends them without building strings.
+/// The run's message texts built from numbers ("12_PERFECT", "D_+100", "2/3", "0.25") or cut from
+/// other texts, kept once made so that a warm run sends and shows them without building strings.
 /// </summary>
 public static class NumberText
 {
@@ -14,7 +14,7 @@ public static class NumberText
     private static readonly Dictionary<(int, string), string> suffixed = [];
     private static readonly Dictionary<(int, int), string> ratios = [];
     // Made at its full size: the run's timing texts fill it, and growing it would copy it during a run.
-    private static readonly Dictionary<string, string> fixeds = new(cache_limit, StringComparer.Ordinal);
+    private static readonly Dictionary<string, string> texts = new(cache_limit, StringComparer.Ordinal);
     private static readonly Dictionary<int, string> integers = [];
 
     /// <summary><paramref name="value"/> in decimal.</summary>
@@ -56,10 +56,16 @@ public static class NumberText
         Span<char> chars = stackalloc char[fixed_chars];
         if (!value.TryFormat(chars, out var length, "F", CultureInfo.InvariantCulture))
             return value.ToString("F", CultureInfo.InvariantCulture);
-        if (fixeds.GetAlternateLookup<ReadOnlySpan<char>>().TryGetValue(chars[..length], out var text))
+        return Text(chars[..length]);
+    }
+
+    /// <summary><paramref name="chars"/> as a text, kept by its content once made.</summary>
+    public static string Text(ReadOnlySpan<char> chars)
+    {
+        if (texts.GetAlternateLookup<ReadOnlySpan<char>>().TryGetValue(chars, out var text))
             return text;
-        text = new string(chars[..length]);
-        return Keep(fixeds, text, text);
+        text = new string(chars);
+        return Keep(texts, text, text);
     }
 
     private static string Decimal(int value) => value.ToString(CultureInfo.InvariantCulture);

@@ -115,7 +115,7 @@ public sealed partial class InGamePanel
             .Append(t.DOScale(1f, 0.075f));
     }
 
-    /// <summary>"BuffAddScore" ("D", "S" or "N", "_", signed delta): a floating score rises from the score pop's place.</summary>
+    /// <summary>"BuffAddScore" ("D", "S" or "N", "_", signed delta): a floating score showing the text after "_" as written rises from the score pop's place.</summary>
     public void SetAddScoreText(string data)
     {
         if (!diamondAddScoreTxt)
@@ -129,7 +129,7 @@ public sealed partial class InGamePanel
             copy.color = Color.white;
         else
             copy.color = diamondAddScoreTxt.color;
-        copy.text = Delta(cut >= 0 ? data.AsSpan(cut + 1) : data.AsSpan(), data, cut);
+        copy.text = NumberText.Text(cut >= 0 ? data.AsSpan(cut + 1) : data.AsSpan());
         Rise(copy, addScoreLists, 1f, pop_rise, rise_time, rise_time);
     }
 
@@ -510,14 +510,6 @@ public sealed partial class InGamePanel
         var animator = doubleScoreTips ? doubleScoreTips.GetComponent<Animator>() : null;
         if (animator)
             animator.speed = speed;
-    }
-
-    /// <summary>The signed delta of a score pop as shown ("+10", "-500"), from the cached number texts when it reads as a number.</summary>
-    private static string Delta(ReadOnlySpan<char> part, string data, int cut)
-    {
-        if (!int.TryParse(part, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out var delta))
-            return cut >= 0 ? data[(cut + 1)..] : data;
-        return delta > 0 ? NumberText.Prefixed("+", delta) : NumberText.Suffixed(delta, string.Empty);
     }
 
     /// <summary>Reads "now/total"; false when either number does not read.</summary>

@@ -140,6 +140,20 @@ public sealed class HudFeedbackTests
     }
 
     [Theory]
+    [InlineData("S_+030", "+030")]
+    [InlineData("N_-0500", "-0500")]
+    [InlineData("D_+10", "+10")]
+    [InlineData("N_0", "0")]
+    [InlineData("S_ab", "ab")]
+    [InlineData("7", "7")]
+    public void A_score_pop_shows_the_text_after_the_underscore_as_written(string data, string shown)
+    {
+        using var boot = Hud();
+        Send(EMessageType.BuffAddScore, data);
+        Assert.Equal(shown, HudProbe.Panel.addScoreLists[^1].GetComponent<Text>()!.text);
+    }
+
+    [Theory]
     [InlineData("3/3", "2/3", 2, true, 2)]
     [InlineData("2/3", "1/3", 1, false, 1)]
     [InlineData("1/3", "0/3", 0, false, 0)]
