@@ -1,4 +1,3 @@
-using Ruvano.Data;
 using Ruvano.Engine;
 using Ruvano.Foundation.Events;
 
@@ -8,7 +7,7 @@ namespace Ruvano.Presentation;
 /// Shakes the camera it sits on along one direction with a sine: a shake lasts
 /// <see cref="shakeTimeValue"/> seconds and moves the camera by <see cref="shakeVector3"/> ×
 /// sin(<see cref="decreaseFactor"/> × remaining time). It listens itself to the logic event
-/// <c>Shake</c> (group <c>InGame</c>); while disabled it takes the request but never moves.
+/// <c>Shake</c> (group <c>InGame</c>) and to the key P; while disabled it takes the request but never moves.
 /// </summary>
 public sealed class CameraShake : Behaviour
 {
@@ -77,7 +76,7 @@ public sealed class CameraShake : Behaviour
 
     protected override void LateUpdate()
     {
-        if (GoldFingerManager.KeyDown(KeyCode.P))
+        if (Input.GetKeyDown(KeyCode.P))
             Shake(ShakeType);
         if (shake > 0f)
         {

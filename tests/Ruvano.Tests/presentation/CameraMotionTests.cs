@@ -1,4 +1,3 @@
-using Ruvano.Data;
 using Ruvano.Engine;
 using Ruvano.Presentation;
 
@@ -132,8 +131,6 @@ public sealed class CameraMotionTests : IDisposable
 
         shake.ShakeType = 3;
         shake.shakeTimeValue = 0.2f;
-        // P is a developer key.
-        GoldFingerManager.DeveloperAccess = true;
         host.Input.PressKey(KeyCode.P);
         host.Step();
         Assert.True(shake.shakeVector3 == Vector3.forward);
