@@ -2,7 +2,7 @@ namespace Ruvano.Data;
 
 /// <summary>
 /// The block speed the next run uses, chosen with a song's difficulty: 13 in hard mode, 8 in
-/// normal mode. Kept here so that choosing a difficulty on a card creates no run state.
+/// normal mode.
 /// </summary>
 public static class RunSpeedChoice
 {

@@ -1,4 +1,5 @@
 using System.Globalization;
+using Ruvano.Run;
 
 namespace Ruvano.Data;
 
@@ -41,13 +42,14 @@ public sealed partial class SongData
         set => SavedValue.SetInt(SavedKey("_IsOwn"), value);
     }
 
-    /// <summary>1: hard mode chosen. Setting it also sets the next run's block speed (13 hard, 8 normal).</summary>
+    /// <summary>1: hard mode chosen. Setting it first sets the run tunables' block speed (13 hard, 8 normal).</summary>
     public int IsHard
     {
         get => SavedValue.GetInt(SavedKey("_Hard"), 0);
         set
         {
             RunSpeedChoice.Apply(value != 0);
+            gm.Instance.EnemySpeed1 = RunSpeedChoice.EnemySpeed;
             SavedValue.SetInt(SavedKey("_Hard"), value);
         }
     }

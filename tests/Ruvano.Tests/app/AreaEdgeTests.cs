@@ -34,6 +34,7 @@ public sealed class AreaEdgeTests
         [("audio", "menus")] = "stopping the menu music also ends a song card's preview",
         [("data", "app")] = "the saved state's play time and first-launch flag are kept by the app root",
         [("data", "assets")] = "a table is read from the downloaded copy when the kit has one",
+        [("data", "run")] = "a song's hard flag sets the run tunables' block speed",
         [("data", "services")] = "paying diamonds or revive coins reports the cost to analytics",
         [("hud", "menus")] = "the results and level-up windows show song cards and lead back to the song list",
         [("localization", "assets")] = "the per-language layout file is written with the kit's atomic file writer",

@@ -1,5 +1,6 @@
 using Ruvano.Data;
 using Ruvano.Engine;
+using Ruvano.Run;
 using Ruvano.Tests.foundation;
 
 namespace Ruvano.Tests.data;
@@ -146,9 +147,9 @@ public sealed class TableManagerTests : IDisposable
         Assert.Equal(1, song.LockType);
         song.IsHard = 1;
         Assert.Equal(1, StoredPrefs.GetInt("1004_Hard"));
-        Assert.Equal(13f, RunSpeedChoice.EnemySpeed);
+        Assert.Equal((13f, 13f), (RunSpeedChoice.EnemySpeed, gm.Instance.EnemySpeed1));
         song.IsHard = 0;
-        Assert.Equal(8f, RunSpeedChoice.EnemySpeed);
+        Assert.Equal((8f, 8f), (RunSpeedChoice.EnemySpeed, gm.Instance.EnemySpeed1));
         song.CollectTime = new DateTime(2026, 1, 2, 3, 4, 5);
         Assert.Equal(new DateTime(2026, 1, 2, 3, 4, 5), song.CollectTime);
         Assert.Equal(DateTime.MinValue, new SongData { SongId = 1005 }.CollectTime);

@@ -65,12 +65,17 @@ public sealed class ResultsRewardTests : IDisposable
         var before = (Gem: account.Gem, TotalGem: account.TotalGem, Star: account.TotalStar, Crown: account.TotalCrown, Level: account.Level,
             Runs: DataManager.SettlementTimes, Plays: DataManager.PlayCount, ThreeStars: DataManager.DayAchieveThreeStarCount);
         DataManager.IsNewUser = 1;
+        // The run's blocks fell at the speed of its mode.
+        gm.Instance.EnemySpeed1 = hard ? 13f : 8f;
 
         Open(song, s, g, score);
 
         Assert.Equal(!hard && unlocked && s > starBefore ? s : starBefore, song.StarNum);
         Assert.Equal(hard && unlocked && s > crownBefore ? s : crownBefore, song.CrownNum);
         Assert.Equal(hard && unlocked ? 1 : 0, song.IsHard);
+        // A locked song leaving hard mode takes the run tunables back to the normal speed.
+        Assert.Equal(hard && unlocked ? 13f : 8f, gm.Instance.EnemySpeed1);
+        Assert.Equal(gm.Instance.MoveDistance / gm.Instance.EnemySpeed1, gm.Instance.EnemyMoveTIme1);
         Assert.Equal(unlocked && g >= gemBefore ? Math.Min(song.Reward, g) : gemBefore, song.GemNum);
         var best = unlocked && score > scoreBefore;
         Assert.Equal(best ? score : scoreBefore, song.ScoreNum);
