@@ -2,6 +2,7 @@ using Ruvano.Assets;
 using Ruvano.Data;
 using Ruvano.Engine;
 using Ruvano.Engine.Messaging;
+using Ruvano.Engine.Services;
 using Ruvano.Foundation.Events;
 using Ruvano.Hosting;
 using Ruvano.Hud;
@@ -199,6 +200,22 @@ public sealed class ResultsWindowTests : IDisposable
         Assert.True(GameScene.Instance, "the level lies under the song list");
         Assert.False(GameObject.Find(PlayScene.LightName));
         Assert.False(GameObject.Find(PlayScene.CameraName)!.GetComponent<Camera>()!.enabled);
+    }
+
+    [Fact]
+    public void Back_asks_the_phone_bridge_for_the_home_screen_shortcut_once_per_install()
+    {
+        var device = (LocalDeviceBridge)Platform.services.device;
+        Assert.Equal(1, DataManager.CreatShortScr);
+        for (var run = 1; run <= 2; run++)
+        {
+            PlayToResults();
+            var home = GameWindows.Control(nameof(SettlementWnd), "BtnHomeMenu")!;
+            ScreenTaps.Tap(Host, home);
+            ScreenTaps.Tap(Host, home);
+            Host.RunUntil(() => LevelWnd.Exist, 3f, "the song list");
+            Assert.Equal((0, 1), (DataManager.CreatShortScr, device.shortcuts));
+        }
     }
 
     [Fact]

@@ -2,6 +2,7 @@ using Ruvano.Engine;
 using Ruvano.Engine.Services;
 using Ruvano.Services;
 using Ruvano.Tests.foundation;
+using Ruvano.Tests.run;
 
 namespace Ruvano.Tests.services;
 
@@ -99,6 +100,24 @@ public sealed class DeviceServiceTests : IDisposable
     {
         Assert.Equal(string.Empty, GlobalFunc.GetAppUrl());
         Assert.True(boot.Log.Contains("no store host is configured", LogLevel.Warning));
+    }
+
+    [Fact]
+    public void The_phone_bridge_objects_are_made_once_at_launch_and_outlive_every_scene_load()
+    {
+        boot.Launch();
+        boot.Host.Step();
+        var tool = AndroidTool.instance;
+        Assert.True(tool, "the bridge tool is made with the first scene");
+
+        // A fresh install goes home, then into the tutorial song and on into the first song.
+        boot.Host.RunUntil(static () => RunEntry.AtPreRun && DataManager.IsFirstSong, 20f, "the first song's pre-run");
+
+        Assert.Same(tool, Assert.Single(EngineObject.FindObjectsOfType<AndroidTool>()));
+        var callback = Assert.Single(EngineObject.FindObjectsOfType<AndroidCallback>());
+        Assert.Same(callback, AndroidCallback.instance);
+        Assert.Same(callback.gameObject, GameObject.Find("AndroidCallback"));
+        Assert.Same(tool, AndroidTool.instance);
     }
 
     [Fact]

@@ -6,7 +6,7 @@ using Ruvano.UI;
 
 namespace Ruvano.App;
 
-/// <summary>Registers the app root "MainScript" (with the UI root under it) and the first scene "Start".</summary>
+/// <summary>Registers the app root "MainScript" (with the UI root under it) and the first scene "Start" (with the phone bridge).</summary>
 public static class AppContent
 {
     public static void Register()
@@ -24,6 +24,8 @@ public static class AppContent
         {
             new GameObject(nameof(StartScene)).AddComponent<StartScene>();
             new GameObject(DailyPush.ObjectName).AddComponent<DailyPush>();
+            // The first scene loads once per launch, so the bridge's objects exist once and outlive every load.
+            ServicesContent.AddPhoneBridge();
         });
     }
 }

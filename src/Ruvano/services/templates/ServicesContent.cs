@@ -4,8 +4,9 @@ using Ruvano.UI;
 namespace Ruvano.Services;
 
 /// <summary>
-/// The services area's templates (the advert wait window) and the outside-service components
-/// created with the app root: analytics, app services, crash log and adverts.
+/// The services area's templates (the advert wait window), the outside-service components
+/// created with the app root (analytics, app services, crash log and adverts) and the phone
+/// bridge's own objects.
 /// </summary>
 public static class ServicesContent
 {
@@ -22,5 +23,15 @@ public static class ServicesContent
         root.AddComponent<ExceptionHandler>();
         root.AddComponent<AdMediationAdapter>();
         root.AddComponent<AdsManager>();
+    }
+
+    /// <summary>
+    /// Creates the phone bridge's objects "AndroidTool" and "AndroidCallback" (the receiver the
+    /// phone's notification taps are sent to by name); each keeps itself across scene loads.
+    /// </summary>
+    public static void AddPhoneBridge()
+    {
+        new GameObject(nameof(AndroidTool)).AddComponent<AndroidTool>();
+        new GameObject(nameof(AndroidCallback)).AddComponent<AndroidCallback>();
     }
 }
