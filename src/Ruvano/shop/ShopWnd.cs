@@ -351,7 +351,7 @@ public sealed class ShopWnd : Window<ShopWnd>, IReturnable, IAdRewarded
         var go = root.gameObject;
         uiMainMenu = UIFind.Control(go, "UIMainMenu");
         uiCommonReturn = UIFind.Control(go, "UICommonReturn");
-        uiPlayerProfile = UIFind.Control(go, "PlayerProfile");
+        uiPlayerProfile = UIFind.Control(go, UIRoot.PlayerProfileName);
     }
 
     private void SetContentY(float y)

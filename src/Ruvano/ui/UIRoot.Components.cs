@@ -35,6 +35,7 @@ public sealed partial class UIRoot
     {
         mResourceBar = new UIResourceBar(SafeLayer(ECanvasLayer.Common)!.gameObject);
         mMainMenu = new UIMainMenu(SafeLayer(ECanvasLayer.Common)!.gameObject);
+        UIBuilder.Stretched(PlayerProfileName, SafeLayer(ECanvasLayer.Common));
         mCommonReturn = new UICommonReturn(RootLayer(ECanvasLayer.Common)!.gameObject);
         mQuib = new UIQuib(RootLayer(ECanvasLayer.Guide)!.gameObject);
         mMask = new UIMask(RootLayer(ECanvasLayer.Guide)!.gameObject);

@@ -10,13 +10,16 @@ namespace Ruvano.UI;
 
 /// <summary>
 /// The one UI root: the six layer canvases (each with a "SafeArea" child kept inside the
-/// device's safe area), the UI camera and the common components (resource bar, main menu,
-/// return button, input mask, frame-rate overlay and the debug language cycler).
+/// device's safe area), the UI camera and the common components (resource bar, main menu, player
+/// profile slot, return button, input mask, frame-rate overlay and the debug language cycler).
 /// </summary>
 public sealed partial class UIRoot : Behaviour
 {
     /// <summary>The name of the safe-area container under each layer canvas.</summary>
     public const string SafeAreaName = "SafeArea";
+
+    /// <summary>The name of the player profile slot beside the tab bar; it holds nothing and is shown with the tab bar by the shop.</summary>
+    public const string PlayerProfileName = "PlayerProfile";
 
     /// <summary>How far in front of the UI camera the layer canvases lie, world units (pixels).</summary>
     public const float UICameraDepth = 10f;

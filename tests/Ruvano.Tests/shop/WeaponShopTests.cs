@@ -5,6 +5,7 @@ using Ruvano.Engine.Messaging;
 using Ruvano.Engine.UI;
 using Ruvano.Foundation;
 using Ruvano.Foundation.Events;
+using Ruvano.Hud;
 using Ruvano.Localization;
 using Ruvano.Presentation;
 using Ruvano.Progression;
@@ -423,16 +424,38 @@ public sealed class WeaponShopTests : IDisposable
         Assert.Equal([false, true, false], toggles.Select(t => t.isOn));
     }
 
-    [Fact]
-    public void Off_the_menus_the_shop_shows_the_return_button_instead_of_the_tab_bar()
+    private static void AssertMenuMode(bool menus)
+    {
+        var root = UIRoot.Instance!.gameObject;
+        Assert.Equal(menus, UIFind.Control(root, "UIMainMenu")!.activeSelf);
+        Assert.Equal(menus, UIFind.Control(root, "PlayerProfile")!.activeSelf);
+        Assert.Equal(!menus, UIFind.Control(root, "UICommonReturn")!.activeSelf);
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void On_the_menus_the_shop_shows_the_tab_bar_and_the_profile_slot_and_off_them_the_return_button(bool turn)
     {
         var window = Open();
 
-        window.showMainMenu(false);
+        window.showMainMenu(!turn);
+        window.showMainMenu(turn);
 
-        var root = UIRoot.Instance!.gameObject;
-        Assert.False(UIFind.Control(root, "UIMainMenu")!.activeSelf);
-        Assert.True(UIFind.Control(root, "UICommonReturn")!.activeSelf);
+        AssertMenuMode(turn);
+    }
+
+    [Fact]
+    public void Over_the_results_the_revive_coin_add_button_opens_the_shop_off_the_menus()
+    {
+        GlobalFunc.OpenWnd<SettlementWnd>(null);
+        shop.Host.Step();
+        var bar = UIRoot.Instance!.ResourceBar!;
+
+        shop.Tap(UIFind.Control(bar.Control("ResCoinRoot"), "btnAdd")!);
+
+        Assert.True(ShopWnd.Exist);
+        AssertMenuMode(false);
     }
 
     [Fact]
