@@ -21,16 +21,21 @@ public static class BuildUtils
         var target = targetVersion.Split('.');
         if (source.Length < 3 || target.Length < 3)
             return false;
-        for (var i = 0; i < 3; i++)
+        // Every part is read before any is compared, so a non-number anywhere is reported.
+        Span<int> numbers = stackalloc int[6];
+        for (var i = 0; i < numbers.Length; i++)
         {
-            if (!int.TryParse(source[i], NumberStyles.Integer, CultureInfo.InvariantCulture, out var s)
-                || !int.TryParse(target[i], NumberStyles.Integer, CultureInfo.InvariantCulture, out var t))
+            var part = i < 3 ? source[i] : target[i - 3];
+            if (!int.TryParse(part, NumberStyles.Integer, CultureInfo.InvariantCulture, out numbers[i]))
             {
-                PlatformLog.Error("parse version error. clientversion: " + sourceVersion + " serverversion: " + targetVersion + "\n part " + (i + 1) + " is not a number\n");
+                PlatformLog.Error("parse version error. clientversion: " + sourceVersion + " serverversion: " + targetVersion + "\n part " + (i % 3 + 1) + " is not a number\n");
                 return false;
             }
-            if (s != t)
-                return s < t;
+        }
+        for (var i = 0; i < 3; i++)
+        {
+            if (numbers[i] != numbers[i + 3])
+                return numbers[i] < numbers[i + 3];
         }
         return false;
     }

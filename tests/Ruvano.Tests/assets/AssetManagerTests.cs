@@ -134,13 +134,20 @@ public sealed class AssetManagerTests : IDisposable
     }
 
     [Theory]
-    [InlineData("1.2.9", "1.10.0", true)]
-    [InlineData("1.10.0", "1.2.9", false)]
-    [InlineData("1.2.3", "1.2.3", false)]
-    [InlineData("1.2", "1.3.0", false)]
-    [InlineData("1.x.0", "1.3.0", false)]
-    public void Versions_compare_by_major_minor_and_patch(string source, string target, bool newer)
-        => Assert.Equal(newer, BuildUtils.CheckIsNewVersion(source, target));
+    [InlineData("1.2.9", "1.10.0", true, false)]
+    [InlineData("1.10.0", "1.2.9", false, false)]
+    [InlineData("1.2.3", "1.2.3", false, false)]
+    [InlineData("1.2", "1.3.0", false, false)]
+    [InlineData("1.x.0", "1.3.0", false, true)]
+    [InlineData("1.0.0", "2.x.0", false, true)]
+    [InlineData("2.x.0", "1.0.0", false, true)]
+    [InlineData("1.2.3", "1.2.x", false, true)]
+    [InlineData("1.2.3.x", "1.2.4", true, false)]
+    public void Versions_compare_by_major_minor_and_patch(string source, string target, bool newer, bool logged)
+    {
+        Assert.Equal(newer, BuildUtils.CheckIsNewVersion(source, target));
+        Assert.Equal(logged, boot.Log.Contains("parse version error. clientversion: " + source + " serverversion: " + target, LogLevel.Error));
+    }
 
     [Fact]
     public void Background_pre_download_does_nothing_on_mobile_data()
