@@ -135,6 +135,16 @@ public sealed class ConsoleTests : IDisposable
         Assert.Equal((EDebugLevel.Info, 2), (GameLog.DebugLevel, DataManager.DebugLevel));
     }
 
+    [Theory]
+    [InlineData("jl@1", "newbies_reward")]
+    [InlineData("jl@2", "welldone_reward")]
+    public void The_reward_panel_commands_open_the_panel_of_their_edition(string command, string title)
+    {
+        Type(command);
+        Assert.True(OriginalRewardWnd.Exist);
+        Assert.Equal(UILocalization.Name(title), UIFind.Get<Text>(OriginalRewardWnd.Instance.WndObject, "Title")!.text);
+    }
+
     [Fact]
     public void The_window_commands_open_their_windows()
     {
@@ -149,6 +159,9 @@ public sealed class ConsoleTests : IDisposable
         Assert.True(GuideWnd.Exist);
         Type("hmu@1002");
         Assert.True(HardSongTipWnd.Exist);
+        var tip = HardSongTipWnd.Instance.WndObject;
+        Assert.Equal(SongDataManager.Instance.GetItem(1002)!.Name, UIFind.Get<Text>(tip, "songName")!.text);
+        Assert.False(UIFind.Control(tip, "hardTipsTxt")!.activeSelf);
         Type("mhs");
         Assert.True(MoreHotSongsWnd.Exist);
         Assert.False(CheatWnd2.Exist);

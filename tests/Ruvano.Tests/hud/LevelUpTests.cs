@@ -44,7 +44,7 @@ public sealed class LevelUpTests
             var account = DataManager.mAccount!;
             var gem = account.Gem;
             var window = Open(1);
-            Assert.Equal(LevelUpWnd.FirstGift, window.dimondNum);
+            Assert.Equal(100, window.dimondNum);
             var gift = window.diamondObj!.SelfObject!;
             Assert.Equal("100 " + UILocalization.Name("Diamonds"), UIFind.Get<Text>(gift, "SongAuthor")!.text);
             Assert.Equal(1, UIFind.Control(gift, "SongFrame")!.transform.childCount);
@@ -56,9 +56,14 @@ public sealed class LevelUpTests
             Assert.Equal(gem + 100, account.Gem);
             window.Close();
 
-            Assert.Equal(LevelUpWnd.LaterGift, Open(1).dimondNum);
+            window = Open(1);
+            Assert.Equal(50, window.dimondNum);
+            Assert.Equal("50 " + UILocalization.Name("Diamonds"), UIFind.Get<Text>(window.diamondObj!.SelfObject!, "SongAuthor")!.text);
+            boot.Host.StepFrames(2);
+            Assert.Equal(gem + 150, account.Gem);
+            window.Close();
             boot = Home(boot);
-            Assert.Equal(LevelUpWnd.LaterGift, Open(2).dimondNum);
+            Assert.Equal(50, Open(2).dimondNum);
         }
         finally
         {
