@@ -24,8 +24,16 @@ public sealed class ClickEffectTests
         Assert.Same(UIRoot.Instance!.RootLayer(ECanvasLayer.Guide)!.transform, drag.transform.parent);
         Assert.True(drag.transform.localScale == Vector3.one);
 
+        var template = Resources.Load<GameObject>(ClickEffectController.EffectPath);
+        Assert.True(template, "the tap effect's template");
         var tap = ClickEffectController.Instance;
         tap.InitEffect();
-        Assert.StartsWith("HitFX", tap.effectObject!.name, StringComparison.Ordinal);
+        var made = tap.effectObject!;
+        Assert.NotSame(template, made);
+        Assert.Equal("HitFX(Clone)", made.name);
+        Assert.True(made.GetComponent<ParticleSystem>(), "the copy carries the template's particles");
+        tap.InitEffect();
+        Assert.NotSame(made, tap.effectObject);
+        Assert.NotSame(template, tap.effectObject);
     }
 }

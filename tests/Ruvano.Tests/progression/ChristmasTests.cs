@@ -247,12 +247,11 @@ public sealed class ChristmasTests : IDisposable
         GlobalFunc.OpenWnd<ChrisPopUpWnd>(null);
         Assert.Equal("Guild", ChrisPopUpWnd.Instance.WndObject!.GetComponent<Canvas>()!.sortingLayerName);
 
-        var before = rig.Clock.UtcNow;
         rig.Tap(ChrisPopUpWnd.Instance.WndObject, "receiveBtn");
 
         Assert.False(ChrisPopUpWnd.Exist);
         Assert.True(XmasGiftWnd.Exist);
-        Assert.InRange(ProgressionBoot.Christmas.RecentGetGiftTime, before, rig.Clock.UtcNow);
+        Assert.Equal(rig.Clock.UtcNow, ProgressionBoot.Christmas.RecentGetGiftTime);
         Assert.True(rig.Boot.Log.Contains("receive Gift.."));
     }
 
@@ -314,18 +313,31 @@ public sealed class ChristmasTests : IDisposable
         Snow = 12;
 
         Assert.Equal("12", UIFind.Get<Text>(group.gameObject, "numText")!.text);
-        rig.Tap(group.gameObject, "GiftBtn");
+        var backToTop = UIFind.Control(UIRoot.Instance!.gameObject, "UIBackToTop")!;
+
+        // Each tap opens its window and hides the back-to-top button.
+        void TapGroup(string button)
+        {
+            backToTop.SetActive(true);
+            rig.Tap(group.gameObject, button);
+            Assert.False(backToTop.activeSelf, button + " leaves the back-to-top button shown");
+        }
+
+        TapGroup("GiftBtn");
         Assert.True(XmasGiftWnd.Exist);
+        Assert.False(DailyTaskWnd.Exist);
         rig.Tap(XmasGiftWnd.Instance.WndObject, "BtnBack");
         Assert.False(DailyTaskWnd.Exist);
-        rig.Tap(group.gameObject, "TaskBtn");
+        TapGroup("TaskBtn");
         Assert.True(DailyTaskWnd.Exist);
         rig.Tap(DailyTaskWnd.Instance.WndObject, "BtnBack");
-        rig.Tap(group.gameObject, "DescBtn");
+        TapGroup("DescBtn");
         Assert.True(ChristmasDesWnd.Exist);
         rig.Tap(ChristmasDesWnd.Instance.WndObject, "closeBtn");
-        rig.Tap(group.gameObject, "RankBtn");
+        ProgressionBoot.Christmas.isFirstChrisRank = 1;
+        TapGroup("RankBtn");
         Assert.True(ChrisRankWnd.Exist);
+        Assert.Equal(0, ProgressionBoot.Christmas.isFirstChrisRank);
     }
 
     [Fact]

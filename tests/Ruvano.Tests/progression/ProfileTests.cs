@@ -99,5 +99,8 @@ public sealed class ProfileTests : IDisposable
         rig.Tap(bar.SelfObject, "PlayerIcon");
 
         Assert.True(ProfileWnd.Exist);
+        Assert.Same(ProfileWnd.Instance, WindowManager.ActiveWindow);
+        Assert.True(rig.Boot.Log.Contains("[DEBUG]--open profile"));
+        Assert.False(bar.SelfObject!.activeSelf, "the profile hides the resource bar");
     }
 }
