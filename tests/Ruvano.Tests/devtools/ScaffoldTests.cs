@@ -33,17 +33,28 @@ public sealed class ScaffoldTests
     }
 
     [Fact]
-    public void The_status_label_turns_yellow_and_has_all_but_faded_a_second_later_in_its_rectangle()
+    public void The_status_label_turns_yellow_and_fades_toward_clear_white_each_frame_in_its_rectangle()
     {
         using var boot = Scaffold();
         new PlainTestCaller().Test();
+
+        // Each frame blends the colour toward (1, 1, 1, 0) by the frame time × 2.75, from the yellow (1, 0.9215686, 0.015686275, 1).
+        void AssertBlended(Color shown, int frames)
+        {
+            var keep = Math.Pow(1.0 - HeadlessHost.FrameTime * 2.75, frames);
+            Assert.Equal(1.0, shown.r, 5);
+            Assert.Equal(1.0 - (1.0 - 0.9215686) * keep, shown.g, 5);
+            Assert.Equal(1.0 - (1.0 - 0.015686275) * keep, shown.b, 5);
+            Assert.Equal(keep, shown.a, 5);
+        }
+
         boot.Host.Step();
         var label = Assert.Single(GUI.labels);
         Assert.Equal(("Hello World!", new Rect(Screen.width - 190f, 95f, 400f, 50f)), (label.Text, label.Position));
-        Assert.True(label.Color.b < 0.1f && label.Color.a > 0.9f);
+        AssertBlended(label.Color, 1);
 
-        boot.Host.RunFor(1f);
-        Assert.InRange(GUI.labels[0].Color.a, 0.01f, 0.1f);
+        boot.Host.StepFrames(60);
+        AssertBlended(Assert.Single(GUI.labels).Color, 61);
     }
 
     [Fact]

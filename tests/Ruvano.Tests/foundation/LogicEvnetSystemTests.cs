@@ -29,8 +29,24 @@ public sealed class LogicEvnetSystemTests : IDisposable
     [Fact]
     public void Publishing_to_nobody_does_nothing()
     {
-        LogicEvnetSystem.Publish(LogicEventName.Shake, LogicEventName.InGame, 3);
-        LogicEvnetSystem.Publish(LogicEventName.GameOver, LogicEventName.InHome, 1.5f);
+        // Listeners of the same names in the other group hear nothing of these.
+        LogicEvnetSystem.Subscribe<int>(LogicEventName.Shake, LogicEventName.InHome, n => calls.Add("shake " + n));
+        LogicEvnetSystem.Subscribe<float>(LogicEventName.GameOver, LogicEventName.InGame, t => calls.Add("game over " + t));
+        var log = new MemoryLogSink();
+        PlatformLog.AddSink(log);
+        try
+        {
+            LogicEvnetSystem.Publish(LogicEventName.Shake, LogicEventName.InGame, 3);
+            LogicEvnetSystem.Publish(LogicEventName.GameOver, LogicEventName.InHome, 1.5f);
+            LogicEvnetSystem.Publish(LogicEventType.TestEvent);
+        }
+        finally
+        {
+            PlatformLog.RemoveSink(log);
+        }
+
+        Assert.Empty(calls);
+        Assert.Empty(log.Lines);
     }
 
     [Fact]

@@ -2,6 +2,7 @@ using System.Globalization;
 using System.Text;
 using Ruvano.Data;
 using Ruvano.Engine;
+using Ruvano.Engine.UI;
 using Ruvano.Foundation;
 using Ruvano.Localization;
 using Ruvano.Menus;
@@ -48,7 +49,7 @@ public sealed class LoadingScreenTests : IDisposable
     }
 
     [Fact]
-    public void Every_tip_row_can_be_drawn_and_an_empty_tips_table_shows_none()
+    public void Every_tip_row_can_be_drawn()
     {
         rig = new ProgressionBoot(march2, tables: static () => TableFixtures.Use(("Tips", "ID\tTip",
             string.Join("\n", Enumerable.Range(1, 12).Select(i => i.ToString(CultureInfo.InvariantCulture) + "\ttip_" + i.ToString(CultureInfo.InvariantCulture))))));
@@ -68,10 +69,15 @@ public sealed class LoadingScreenTests : IDisposable
     {
         rig = new ProgressionBoot(march2, tables: static () => TableFixtures.Use(("Tips", "ID\tTip", "")));
         StoredPrefs.SetInt("FirstTutorial", 0);
+        Assert.Equal(0, TipsDataManager.Instance.GetAllCount());
+        GlobalFunc.ShowLoading(true);
+        UIFind.Get<Text>(Loading.WndObject, "Tips")!.text = "an earlier tip";
+        GlobalFunc.ShowLoading(false);
 
         GlobalFunc.ShowLoading(true);
 
         Assert.Equal(string.Empty, Loading.Tip);
+        Assert.False(rig.Boot.Log.Contains("has no row for the tip drawn"));
     }
 
     [Theory]
