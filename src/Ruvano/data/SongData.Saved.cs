@@ -1,5 +1,4 @@
 using System.Globalization;
-using Ruvano.Run;
 
 namespace Ruvano.Data;
 
@@ -49,7 +48,6 @@ public sealed partial class SongData
         set
         {
             RunSpeedChoice.Apply(value != 0);
-            gm.Instance.EnemySpeed1 = RunSpeedChoice.EnemySpeed;
             SavedValue.SetInt(SavedKey("_Hard"), value);
         }
     }

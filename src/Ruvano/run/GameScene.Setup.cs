@@ -59,7 +59,6 @@ public sealed partial class GameScene
         }
         // The block speed follows the chosen difficulty whether or not the hard flag was just written.
         RunSpeedChoice.Apply(hard);
-        gm.Instance.EnemySpeed1 = RunSpeedChoice.EnemySpeed;
         InitNoteData(rows);
         if (!mRoadPath)
             return;
