@@ -3,38 +3,32 @@ using Ruvano.Engine;
 namespace Ruvano.Host;
 
 /// <summary>
-/// The game's log lines on the console. Quiet (the default), it only keeps the game's errors so
-/// that a failing command can show what explains it (<see cref="WriteKeptErrors"/>); verbose, it
-/// passes warnings and errors to the error stream as they come, one line each. While a live
-/// display is up the lines are held and written when it ends, so they do not tear it.
+/// The game's log lines on the console. Quiet (the default), it shows none of them and counts the
+/// game's errors, so that a failing command can point to the log (<see cref="PointToLog"/>); the
+/// host says in its own words what failed. Verbose, it passes warnings and errors to the error
+/// stream as they come, one line each. While a live display is up the lines are held and written
+/// when it ends, so they do not tear it.
 /// </summary>
 internal sealed class ConsoleLogSink(TextWriter writer, bool verbose) : ILogSink
 {
-    /// <summary>Most distinct errors kept for a failing command's report.</summary>
-    public const int KeptErrors = 10;
-
     private readonly object gate = new();
     private readonly List<string> held = [];
-    private readonly List<string> kept = [];
-    private int dropped;
+    private int errors;
     private bool holding;
 
     public void Write(LogLevel level, string message)
     {
         if (level < LogLevel.Warning)
             return;
-        var line = (level == LogLevel.Warning ? "warning: " : "error: ") + message;
         lock (gate)
         {
             if (!verbose)
             {
-                Keep(level, message);
+                if (level >= LogLevel.Error)
+                    errors++;
                 return;
             }
-            if (holding)
-                held.Add(line);
-            else
-                writer.WriteLine(line);
+            Show((level == LogLevel.Warning ? "warning: " : "error: ") + message);
         }
     }
 
@@ -42,13 +36,7 @@ internal sealed class ConsoleLogSink(TextWriter writer, bool verbose) : ILogSink
     public void Notice(string text)
     {
         lock (gate)
-        {
-            var line = HostProgram.Name + ": " + text;
-            if (holding)
-                held.Add(line);
-            else
-                writer.WriteLine(line);
-        }
+            Show(HostProgram.Name + ": " + text);
     }
 
     /// <summary>Holds the lines (true) or writes the held ones and passes lines on again (false).</summary>
@@ -66,31 +54,26 @@ internal sealed class ConsoleLogSink(TextWriter writer, bool verbose) : ILogSink
     }
 
     /// <summary>
-    /// Writes the errors the game logged, when quiet (verbose already showed them), as the reason of
-    /// a failure: the first <see cref="KeptErrors"/> distinct ones and how many more the log holds.
+    /// When quiet and the game logged errors on the way, one line saying how many and where they
+    /// are, after a failure's own message (verbose has shown them already).
     /// </summary>
-    public void WriteKeptErrors(string logPath)
+    public void PointToLog(string logPath)
     {
         lock (gate)
         {
-            if (kept.Count == 0)
+            if (errors == 0)
                 return;
-            foreach (var line in kept)
-                writer.WriteLine("game error: " + line);
-            if (dropped > 0)
-                writer.WriteLine("game error: " + Words.Count(dropped, "more error") + " in " + logPath);
-            kept.Clear();
-            dropped = 0;
+            writer.WriteLine(HostProgram.Name + ": the game logged " + Words.Count(errors, "error") + " on the way, in " + logPath
+                + " (--verbose shows them as they come)");
+            errors = 0;
         }
     }
 
-    private void Keep(LogLevel level, string message)
+    private void Show(string line)
     {
-        if (level < LogLevel.Error || kept.Contains(message))
-            return;
-        if (kept.Count < KeptErrors)
-            kept.Add(message);
+        if (holding)
+            held.Add(line);
         else
-            dropped++;
+            writer.WriteLine(line);
     }
 }

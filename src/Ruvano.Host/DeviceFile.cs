@@ -1,7 +1,7 @@
 using System.Globalization;
 using System.Text.Json;
-using System.Text.Json.Serialization;
 using Ruvano.Engine;
+using Ruvano.Engine.IO;
 using Ruvano.Engine.Services;
 
 namespace Ruvano.Host;
@@ -9,16 +9,14 @@ namespace Ruvano.Host;
 /// <summary>
 /// The phone the host plays: a small JSON profile whose every field may be left out. Defaults are
 /// a 1080 x 1920 phone with a 96-pixel notch band at the top, 4 GB of memory, English and Wi-Fi.
+/// Each field is read by its row of <see cref="Fields"/>, which also says what it must hold.
 /// </summary>
 internal sealed class DeviceFile
 {
-    private static readonly JsonSerializerOptions json = new()
+    private static readonly JsonDocumentOptions json = new()
     {
-        PropertyNameCaseInsensitive = true,
-        ReadCommentHandling = JsonCommentHandling.Skip,
+        CommentHandling = JsonCommentHandling.Skip,
         AllowTrailingCommas = true,
-        UnmappedMemberHandling = JsonUnmappedMemberHandling.Disallow,
-        Converters = { new JsonStringEnumConverter(allowIntegerValues: false) },
     };
 
     /// <summary>Most bytes a profile may have: it is a handful of fields.</summary>
@@ -33,55 +31,107 @@ internal sealed class DeviceFile
     /// <summary>Smallest and largest system memory in megabytes.</summary>
     public const int MinMemoryMB = 256, MaxMemoryMB = 262144;
 
+    /// <summary>Longest piece of a refused value quoted in its message.</summary>
+    private const int quoted_length = 40;
+
+    /// <summary>Every field a profile may have, in the order the fields are listed: its name, what it holds, and how it is read.</summary>
+    public static readonly IReadOnlyList<ProfileField> Fields =
+    [
+        new("screenWidth", "a whole number of pixels from 240 to 8192",
+            static value => WholeNumber(value, MinScreen, MaxScreen) is { } n ? p => p.ScreenWidth = n : null),
+        new("screenHeight", "a whole number of pixels from 240 to 8192",
+            static value => WholeNumber(value, MinScreen, MaxScreen) is { } n ? p => p.ScreenHeight = n : null),
+        new("safeArea", "an object with x, y, width and height in pixels",
+            static value => Box(value) is { } box ? p => p.SafeArea = box : null),
+        new("memoryMB", "a whole number of megabytes from 256 to 262144",
+            static value => WholeNumber(value, MinMemoryMB, MaxMemoryMB) is { } n ? p => p.MemoryMB = n : null),
+        new("language", "a system language name such as English, Arabic or Thai",
+            static value => LanguageOf(value) is { } language ? p => p.Language = language : null),
+        new("reachability", "wifi, mobile or none",
+            static value => OneOf(value, "wifi", "mobile", "none") is { } text ? p => p.Reachability = text : null),
+        new("dataFolder", "a folder name",
+            static value => value.ValueKind == JsonValueKind.String && value.GetString() is { } folder ? p => p.DataFolder = folder : null),
+        new("dpi", "a number of dots per inch from 72 to 1000",
+            static value => Number(value, MinDpi, MaxDpi) is { } n ? p => p.Dpi = n : null),
+        new("adverts", "reward, skip or none",
+            static value => OneOf(value, "reward", "skip", "none") is { } text ? p => p.Adverts = text : null),
+    ];
+
     /// <summary>Screen width in pixels.</summary>
-    public int ScreenWidth { get; init; } = 1080;
+    public int ScreenWidth { get; private set; } = 1080;
 
     /// <summary>Screen height in pixels.</summary>
-    public int ScreenHeight { get; init; } = 1920;
+    public int ScreenHeight { get; private set; } = 1920;
 
     /// <summary>The safe area in pixels, origin bottom left; absent: the screen less a 96-pixel band at the top.</summary>
-    public SafeAreaBox? SafeArea { get; init; }
+    public Rect? SafeArea { get; private set; }
 
     /// <summary>Screen density in dots per inch (a screen diagonal of 7 inches or more is a tablet).</summary>
-    public float Dpi { get; init; } = 420f;
+    public float Dpi { get; private set; } = 420f;
 
     /// <summary>System memory in megabytes.</summary>
-    public int MemoryMB { get; init; } = 4096;
+    public int MemoryMB { get; private set; } = 4096;
 
     /// <summary>The system language (English, Arabic, Thai, ...).</summary>
-    public SystemLanguage Language { get; init; } = SystemLanguage.English;
+    public SystemLanguage Language { get; private set; } = SystemLanguage.English;
 
     /// <summary>How the internet is reached: "wifi", "mobile" or "none".</summary>
-    public string? Reachability { get; init; } = "wifi";
+    public string Reachability { get; private set; } = "wifi";
 
     /// <summary>The app's data folder; absent: the user's data folder.</summary>
-    public string? DataFolder { get; init; }
+    public string? DataFolder { get; private set; }
 
     /// <summary>How a rewarded advert plays: "reward" (watched to the end), "skip" (closed early, no reward) or "none" (no advert to show, the default).</summary>
-    public string? Adverts { get; init; } = "none";
+    public string Adverts { get; private set; } = "none";
 
     /// <summary>Reads the profile at <paramref name="path"/>, or the defaults when there is none; a <see cref="HostError"/> names what is wrong.</summary>
     public static DeviceFile Load(string? path)
     {
         if (path is null)
             return new DeviceFile();
-        DeviceFile? profile;
-        try
-        {
-            profile = JsonSerializer.Deserialize<DeviceFile>(ReadLimited(path), json);
-        }
-        catch (Exception error) when (error is IOException or UnauthorizedAccessException or JsonException)
-        {
-            throw new HostError(HostError.Usage, "device profile " + path + " cannot be read: " + error.Message);
-        }
-        if (profile is null)
-            throw new HostError(HostError.Usage, "device profile " + path + " is empty");
-        if (profile.Problem() is { } problem)
-            throw new HostError(HostError.Usage, "device profile " + path + ": " + problem);
+        var profile = new DeviceFile();
+        if ((profile.Read(Parse(path)) ?? profile.Problem()) is { } problem)
+            throw new HostError(HostError.Usage, "device profile " + path + ": " + problem, explainedByGame: false);
         return profile;
     }
 
-    /// <summary>The file's bytes, refused past <see cref="MaxBytes"/> (a device or a stream without end never fills memory).</summary>
+    /// <summary>The profile's JSON object; a <see cref="HostError"/> when the file cannot be read or holds no JSON object.</summary>
+    private static JsonElement Parse(string path)
+    {
+        var kind = FileKinds.Of(path);
+        if (kind != FileKind.Regular)
+        {
+            throw new HostError(HostError.Usage, "device profile " + path + (kind == FileKind.Missing ? " does not exist" : " is " + FileKinds.Describe(kind)),
+                explainedByGame: false);
+        }
+        byte[] bytes;
+        try
+        {
+            bytes = ReadLimited(path);
+        }
+        catch (Exception error) when (error is IOException or UnauthorizedAccessException)
+        {
+            throw new HostError(HostError.Usage, "device profile " + path + " cannot be read (" + error.Message + ")", explainedByGame: false);
+        }
+        // A UTF-8 byte-order mark, as some editors write, is not part of the JSON.
+        var text = bytes.AsMemory(bytes.AsSpan().StartsWith("\uFEFF"u8) ? 3 : 0);
+        if (text.Span.Trim(" \t\r\n"u8).IsEmpty)
+            throw new HostError(HostError.Usage, "device profile " + path + " is empty", explainedByGame: false);
+        try
+        {
+            using var document = JsonDocument.Parse(text, json);
+            if (document.RootElement.ValueKind != JsonValueKind.Object)
+                throw new HostError(HostError.Usage, "device profile " + path + " is not a JSON object ({ \"field\": value, ... })", explainedByGame: false);
+            return document.RootElement.Clone();
+        }
+        catch (JsonException error)
+        {
+            throw new HostError(HostError.Usage, "device profile " + path + " is not valid JSON (line " + Place(error.LineNumber) + ", column "
+                + Place(error.BytePositionInLine) + ")", explainedByGame: false);
+        }
+    }
+
+    /// <summary>The file's bytes, refused past <see cref="MaxBytes"/> (a file growing without end never fills memory).</summary>
     private static byte[] ReadLimited(string path)
     {
         using var stream = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.Read, 1);
@@ -95,70 +145,108 @@ internal sealed class DeviceFile
         return buffer[..length];
     }
 
+    /// <summary>Takes every field of <paramref name="root"/>; the first one that cannot be taken, named with what it must hold, or none.</summary>
+    private string? Read(JsonElement root)
+    {
+        foreach (var property in root.EnumerateObject())
+        {
+            var field = Fields.FirstOrDefault(f => string.Equals(f.Name, property.Name, StringComparison.OrdinalIgnoreCase));
+            if (field is null)
+                return "has no field " + Quote(property.Name) + "; the fields are " + string.Join(", ", Fields.Select(static f => f.Name));
+            if (field.Read(property.Value) is not { } take)
+                return field.Name + " is " + field.Holds + ", not " + Shown(property.Value);
+            take(this);
+        }
+        return null;
+    }
+
+    /// <summary>What the fields do not allow together, or none.</summary>
+    private string? Problem()
+    {
+        if (SafeArea is { } box && !(box.x >= 0 && box.y >= 0 && box.width > 0 && box.height > 0 && box.x + box.width <= ScreenWidth && box.y + box.height <= ScreenHeight))
+            return "safeArea must lie inside the screen with a positive width and height";
+        return null;
+    }
+
     /// <summary>The engine's device description of this profile.</summary>
     public DeviceProfile ToDevice() => new()
     {
         ScreenWidth = ScreenWidth,
         ScreenHeight = ScreenHeight,
-        SafeArea = SafeArea is { } box ? new Rect(box.X, box.Y, box.Width, box.Height) : new Rect(0, 0, ScreenWidth, ScreenHeight - 96),
+        SafeArea = SafeArea ?? new Rect(0, 0, ScreenWidth, ScreenHeight - 96),
         SystemMemoryMB = MemoryMB,
         Dpi = Dpi,
         Language = Language,
-        Reachability = ReachabilityValue(),
+        Reachability = Reachability switch
+        {
+            "wifi" => NetworkReachability.ReachableViaLocalAreaNetwork,
+            "mobile" => NetworkReachability.ReachableViaCarrierDataNetwork,
+            _ => NetworkReachability.NotReachable,
+        },
     };
 
     /// <summary>The advert mediator's stand-in for this profile: whether a rewarded advert is there and how it plays.</summary>
     public LocalAdMediator AdvertStandIn() => new()
     {
-        rewardedShow = Adverts!.ToLowerInvariant() == "skip" ? RewardedShowScript.CloseWithoutReward : RewardedShowScript.Reward,
+        rewardedShow = Adverts == "skip" ? RewardedShowScript.CloseWithoutReward : RewardedShowScript.Reward,
     };
 
     /// <summary>Whether the profile has rewarded adverts to show.</summary>
-    public bool HasAdverts => Adverts!.ToLowerInvariant() != "none";
+    public bool HasAdverts => Adverts != "none";
 
-    private NetworkReachability ReachabilityValue() => Reachability!.ToLowerInvariant() switch
+    private static int? WholeNumber(JsonElement value, int min, int max)
+        => value.ValueKind == JsonValueKind.Number && value.TryGetInt32(out var n) && n >= min && n <= max ? n : null;
+
+    private static float? Number(JsonElement value, float min, float max)
+        => value.ValueKind == JsonValueKind.Number && value.TryGetSingle(out var n) && float.IsFinite(n) && n >= min && n <= max ? n : null;
+
+    private static string? OneOf(JsonElement value, params string[] allowed)
+        => value.ValueKind == JsonValueKind.String && allowed.FirstOrDefault(a => string.Equals(a, value.GetString(), StringComparison.OrdinalIgnoreCase)) is { } known
+            ? known : null;
+
+    private static SystemLanguage? LanguageOf(JsonElement value)
+        => value.ValueKind == JsonValueKind.String && value.GetString() is { Length: > 0 } name && char.IsLetter(name[0])
+            && Enum.TryParse<SystemLanguage>(name, ignoreCase: true, out var language) && Enum.IsDefined(language) ? language : null;
+
+    private static Rect? Box(JsonElement value)
     {
-        "wifi" => NetworkReachability.ReachableViaLocalAreaNetwork,
-        "mobile" => NetworkReachability.ReachableViaCarrierDataNetwork,
-        _ => NetworkReachability.NotReachable,
+        if (value.ValueKind != JsonValueKind.Object)
+            return null;
+        string[] sides = ["x", "y", "width", "height"];
+        var found = new float[sides.Length];
+        var seen = 0;
+        foreach (var property in value.EnumerateObject())
+        {
+            var side = Array.FindIndex(sides, s => string.Equals(s, property.Name, StringComparison.OrdinalIgnoreCase));
+            if (side < 0 || Number(property.Value, float.MinValue, float.MaxValue) is not { } n)
+                return null;
+            found[side] = n;
+            seen |= 1 << side;
+        }
+        return seen == 0b1111 ? new Rect(found[0], found[1], found[2], found[3]) : null;
+    }
+
+    /// <summary>A refused value as its message shows it: a string or number as written (cut when long), else its kind.</summary>
+    private static string Shown(JsonElement value) => value.ValueKind switch
+    {
+        JsonValueKind.String => Quote(value.GetString()!),
+        JsonValueKind.Number => Cut(value.GetRawText()),
+        JsonValueKind.Object => "an object",
+        JsonValueKind.Array => "an array",
+        JsonValueKind.True => "true",
+        JsonValueKind.False => "false",
+        _ => "null",
     };
 
-    /// <summary>The first field out of its range, named with the range, or none.</summary>
-    private string? Problem()
-    {
-        if (OutOf(ScreenWidth, MinScreen, MaxScreen))
-            return Range("screenWidth", ScreenWidth, MinScreen, MaxScreen);
-        if (OutOf(ScreenHeight, MinScreen, MaxScreen))
-            return Range("screenHeight", ScreenHeight, MinScreen, MaxScreen);
-        if (!float.IsFinite(Dpi) || Dpi < MinDpi || Dpi > MaxDpi)
-            return "dpi must be between " + MinDpi.ToString(CultureInfo.InvariantCulture) + " and " + MaxDpi.ToString(CultureInfo.InvariantCulture)
-                + ", not " + Dpi.ToString(CultureInfo.InvariantCulture);
-        if (OutOf(MemoryMB, MinMemoryMB, MaxMemoryMB))
-            return Range("memoryMB", MemoryMB, MinMemoryMB, MaxMemoryMB);
-        if (!Enum.IsDefined(Language))
-            return "language is a language name such as English, Arabic or Thai, not " + Language.ToString();
-        if (Reachability?.ToLowerInvariant() is not ("wifi" or "mobile" or "none"))
-            return "reachability is wifi, mobile or none, not " + (Reachability is null ? "null" : "\"" + Reachability + "\"");
-        if (Adverts?.ToLowerInvariant() is not ("reward" or "skip" or "none"))
-            return "adverts is reward, skip or none, not " + (Adverts is null ? "null" : "\"" + Adverts + "\"");
-        if (SafeArea is { } box && !(float.IsFinite(box.X) && float.IsFinite(box.Y) && float.IsFinite(box.Width) && float.IsFinite(box.Height)
-            && box.X >= 0 && box.Y >= 0 && box.Width > 0 && box.Height > 0 && box.X + box.Width <= ScreenWidth && box.Y + box.Height <= ScreenHeight))
-            return "safeArea must lie inside the screen with a positive width and height";
-        return null;
-    }
+    private static string Quote(string text) => "\"" + Cut(text) + "\"";
 
-    private static bool OutOf(int value, int min, int max) => value < min || value > max;
+    private static string Cut(string text) => text.Length <= quoted_length ? text : text[..quoted_length] + "…";
 
-    private static string Range(string field, int value, int min, int max)
-        => field + " must be between " + min.ToString(CultureInfo.InvariantCulture) + " and " + max.ToString(CultureInfo.InvariantCulture)
-            + ", not " + value.ToString(CultureInfo.InvariantCulture);
-
-    /// <summary>A rectangle of the screen in pixels, origin bottom left.</summary>
-    internal sealed class SafeAreaBox
-    {
-        public float X { get; init; }
-        public float Y { get; init; }
-        public float Width { get; init; }
-        public float Height { get; init; }
-    }
+    private static string Place(long? zeroBased) => ((zeroBased ?? 0) + 1).ToString(CultureInfo.InvariantCulture);
 }
+
+/// <summary>
+/// One field of a device profile: its name, what it holds (for the message refusing a value),
+/// and how a value is read: what it sets on a profile, or none when the value is refused.
+/// </summary>
+internal sealed record ProfileField(string Name, string Holds, Func<JsonElement, Action<DeviceFile>?> Read);

@@ -3,7 +3,8 @@ namespace Ruvano.Host;
 /// <summary>
 /// A failure the host reports to the player as one clear message, ending with <see cref="ExitCode"/>.
 /// A failure of the player's own asking (a song that does not exist or is locked, a declined
-/// question) is explained by its message alone; any other shows the game's logged errors with it.
+/// question) is explained by its message alone; any other also points to the game's log when the
+/// game logged errors on the way.
 /// </summary>
 internal sealed class HostError(int exitCode, string message, bool explainedByGame = true) : Exception(message)
 {
@@ -49,6 +50,6 @@ internal sealed class HostError(int exitCode, string message, bool explainedByGa
     /// <summary>The process exit code for this failure.</summary>
     public int ExitCode { get; } = exitCode;
 
-    /// <summary>Whether the game's logged errors may explain this failure, so they are shown with it.</summary>
+    /// <summary>Whether the game's logged errors may explain this failure, so the console points to the log after it.</summary>
     public bool ExplainedByGame { get; } = explainedByGame && exitCode is not (Usage or NotConfirmed or Interrupted or Terminated);
 }

@@ -21,6 +21,7 @@ internal static class HostOptions
     {
         Description = "a device profile (JSON: screen, safe area, memory, language, reachability, data folder)",
         HelpName = "FILE",
+        CustomParser = ParseDevice,
     };
 
     public static readonly Option<string?> ContentUrl = new("--content-url")
@@ -150,6 +151,14 @@ internal static class HostOptions
         return 0;
     }
 
+    private static string? ParseDevice(ArgumentResult result)
+    {
+        var text = Token(result);
+        if (string.IsNullOrWhiteSpace(text))
+            result.AddError("--device needs a file name, not an empty one (an unset variable?)");
+        return text;
+    }
+
     private static string? ParseContentUrl(ArgumentResult result)
     {
         var text = Token(result);
@@ -179,7 +188,13 @@ internal static class HostOptions
                 result.AddError("--remote has no key \"" + key + "\"; the keys are " + string.Join(", ", ProgressionFacts.RemoteKeys));
                 continue;
             }
-            values.Add(new(key, text[(cut + 1)..]));
+            var value = text[(cut + 1)..];
+            if (ProgressionFacts.RemoteValueProblem(key, value) is { } needed)
+            {
+                result.AddError("--remote " + key + " needs " + needed + ", not \"" + value + "\"");
+                continue;
+            }
+            values.Add(new(key, value));
         }
         return [.. values];
     }

@@ -1,25 +1,38 @@
+using System.Globalization;
+using System.Text;
 using Spectre.Console;
 
 namespace Ruvano.Host;
 
 /// <summary>
 /// Where the host prints: a terminal gets Spectre.Console's tables and live progress, anything
-/// else (a pipe, a file, CI) plain lines.
+/// else (a pipe, a file, CI) plain lines. Every text passes <see cref="TextWidth.Printable"/> on
+/// its way out. Output that can no longer be written (a full disk, a closed pipe) ends the
+/// command with <see cref="HostError.GameStalled"/>; errors that cannot be written are dropped.
 /// </summary>
 internal sealed class HostOutput
 {
-    public HostOutput(TextWriter writer, TextWriter errors, bool interactive)
+    /// <summary>Columns assumed when a terminal does not tell its width.</summary>
+    public const int DefaultWidth = 80;
+
+    /// <param name="writer">The normal output.</param>
+    /// <param name="errors">The error output.</param>
+    /// <param name="interactive">Whether both are a terminal that shows live displays.</param>
+    /// <param name="width">The terminal's width in columns; none: asked of the terminal.</param>
+    public HostOutput(TextWriter writer, TextWriter errors, bool interactive, int? width = null)
     {
-        Writer = writer;
-        Errors = errors;
+        Writer = new OutputWriter(writer);
+        Errors = new ErrorWriter(errors);
         Interactive = interactive;
         Console = AnsiConsole.Create(new AnsiConsoleSettings
         {
-            Out = new AnsiConsoleOutput(writer),
-            Ansi = interactive ? AnsiSupport.Detect : AnsiSupport.No,
+            Out = new AnsiConsoleOutput(Writer),
+            Ansi = interactive ? (width is null ? AnsiSupport.Detect : AnsiSupport.Yes) : AnsiSupport.No,
             ColorSystem = interactive ? ColorSystemSupport.Detect : ColorSystemSupport.NoColors,
             Interactive = interactive ? InteractionSupport.Yes : InteractionSupport.No,
         });
+        // The console sees a wrapped writer, not the terminal, so it is told the terminal's width.
+        Console.Profile.Width = width ?? (interactive ? TerminalWidth() : DefaultWidth);
     }
 
     /// <summary>The normal output.</summary>
@@ -34,23 +47,135 @@ internal sealed class HostOutput
     /// <summary>The Spectre.Console view of <see cref="Writer"/>.</summary>
     public IAnsiConsole Console { get; }
 
-    public void Line(string text) => Writer.WriteLine(text);
+    /// <summary>The terminal's width in columns.</summary>
+    public int Width => Console.Profile.Width;
 
-    /// <summary>Prints rows under headers: a table on a terminal, tab-separated lines otherwise.</summary>
+    /// <summary>Set while a live display is up: lines then go through it, above the display, instead of into it.</summary>
+    public bool Live { get; set; }
+
+    /// <summary>Why the output could not be written, once it could not; none before.</summary>
+    public HostError? Failure => ((OutputWriter)Writer).Failure;
+
+    public void Line(string text)
+    {
+        var shown = TextWidth.Printable(text);
+        if (Live)
+            Console.WriteLine(shown);
+        else
+            Writer.WriteLine(shown);
+    }
+
+    /// <summary>
+    /// Prints rows under headers: a table on a terminal, laid out to its width (<see cref="TableLayout"/>),
+    /// tab-separated lines otherwise.
+    /// </summary>
     public void Table(string[] headers, IEnumerable<string[]> rows)
     {
+        var heads = Array.ConvertAll(headers, static h => TextWidth.Printable(h));
+        var cells = rows.Select(static row => Array.ConvertAll(row, static c => TextWidth.Printable(c))).ToList();
         if (!Interactive)
         {
-            Line(string.Join('\t', headers));
-            foreach (var row in rows)
-                Line(string.Join('\t', row));
+            Writer.WriteLine(string.Join('\t', heads));
+            foreach (var row in cells)
+                Writer.WriteLine(string.Join('\t', row));
+            return;
+        }
+        var layout = TableLayout.Choose(heads, cells, Width);
+        if (layout.AsLines)
+        {
+            for (var r = 0; r < cells.Count; r++)
+            {
+                if (r > 0)
+                    Writer.WriteLine();
+                foreach (var line in layout.Lines(heads, cells[r]))
+                    Writer.WriteLine(line);
+            }
             return;
         }
         var table = new Table().Border(TableBorder.Rounded);
-        foreach (var header in headers)
-            table.AddColumn(Markup.Escape(header));
-        foreach (var row in rows)
-            table.AddRow(Array.ConvertAll(row, Markup.Escape));
+        for (var c = 0; c < heads.Length; c++)
+            table.AddColumn(Markup.Escape(layout.Cell(c, heads[c])));
+        foreach (var row in cells)
+            table.AddRow([.. heads.Select((_, c) => Markup.Escape(layout.Cell(c, c < row.Length ? row[c] : "")))]);
         Console.Write(table);
+    }
+
+    private static int TerminalWidth()
+    {
+        try
+        {
+            var width = System.Console.WindowWidth;
+            return width > 0 ? width : DefaultWidth;
+        }
+        catch (IOException)
+        {
+            return DefaultWidth;
+        }
+    }
+
+    /// <summary>The normal output: a write that fails ends the command, naming why.</summary>
+    private sealed class OutputWriter(TextWriter inner) : TextWriter(CultureInfo.InvariantCulture)
+    {
+        public HostError? Failure { get; private set; }
+
+        public override Encoding Encoding => inner.Encoding;
+
+        public override void Write(char value) => Guard(() => inner.Write(value));
+
+        public override void Write(string? value) => Guard(() => inner.Write(value));
+
+        public override void Write(char[] buffer, int index, int count) => Guard(() => inner.Write(buffer, index, count));
+
+        public override void WriteLine(string? value) => Guard(() => inner.WriteLine(value));
+
+        public override void WriteLine() => Guard(inner.WriteLine);
+
+        public override void Flush() => Guard(inner.Flush);
+
+        private void Guard(Action write)
+        {
+            if (Failure is not null)
+                throw Failure;
+            try
+            {
+                write();
+            }
+            catch (IOException error)
+            {
+                Failure = new HostError(HostError.GameStalled, "the output cannot be written (" + error.Message + "); what the game saved is kept",
+                    explainedByGame: false);
+                throw Failure;
+            }
+        }
+    }
+
+    /// <summary>The error output: only printable text reaches it, and a write that fails is dropped (there is nowhere left to say so).</summary>
+    private sealed class ErrorWriter(TextWriter inner) : TextWriter(CultureInfo.InvariantCulture)
+    {
+        public override Encoding Encoding => inner.Encoding;
+
+        public override void Write(char value) => Guard(() => inner.Write(TextWidth.Printable(value.ToString(), keepLineBreaks: true)));
+
+        public override void Write(string? value) => Guard(() => inner.Write(TextWidth.Printable(value ?? "", keepLineBreaks: true)));
+
+        public override void Write(char[] buffer, int index, int count) => Write(new string(buffer, index, count));
+
+        public override void WriteLine(string? value) => Guard(() => inner.WriteLine(TextWidth.Printable(value ?? "", keepLineBreaks: true)));
+
+        public override void WriteLine() => Guard(inner.WriteLine);
+
+        public override void Flush() => Guard(inner.Flush);
+
+        private static void Guard(Action write)
+        {
+            try
+            {
+                write();
+            }
+            catch (IOException)
+            {
+                // The error output itself is gone: nothing more can be reported.
+            }
+        }
     }
 }

@@ -2,6 +2,7 @@ using System.CommandLine;
 using System.CommandLine.Invocation;
 using System.CommandLine.Parsing;
 using System.Reflection;
+using Ruvano.Engine;
 
 namespace Ruvano.Host;
 
@@ -41,20 +42,53 @@ internal static class HostProgram
     /// <paramref name="errors"/>; answers the process exit code (0 when all went well).
     /// </summary>
     public static int Run(string[] args, TextWriter output, TextWriter errors, TextReader input, bool interactive)
+        => Run(args, new HostOutput(output, errors, interactive), input);
+
+    /// <summary>Runs the command of <paramref name="args"/>, printing to <paramref name="view"/>.</summary>
+    internal static int Run(string[] args, HostOutput view, TextReader input)
     {
-        var view = new HostOutput(output, errors, interactive);
         var root = BuildRoot(view, input);
         var parse = root.Parse(args, parsing);
+        if (OptionTakenAsValue(args, root) is { } misread)
+            return UsageError(parse, view, misread);
         if (parse.Errors.Count > 0 && parse.Action is not { ClearsParseErrors: true })
             return UsageError(parse, view, parse.Errors[0].Message);
-        return parse.Invoke(new InvocationConfiguration
+        try
         {
-            Output = output,
-            Error = errors,
-            EnableDefaultExceptionHandler = false,
-            // Ctrl+C and SIGTERM are the program's own (Program.cs): the world quits and saves between frames.
-            ProcessTerminationTimeout = null,
-        });
+            return parse.Invoke(new InvocationConfiguration
+            {
+                Output = view.Writer,
+                Error = view.Errors,
+                EnableDefaultExceptionHandler = false,
+                // Ctrl+C and SIGTERM are the program's own (Program.cs): the world quits and saves between frames.
+                ProcessTerminationTimeout = null,
+            });
+        }
+        catch (HostError failure)
+        {
+            // The help or the version could not be printed.
+            view.Errors.WriteLine(Name + ": " + failure.Message);
+            return failure.ExitCode;
+        }
+    }
+
+    /// <summary>
+    /// An option that takes a value written on its own and followed by another option ("--console
+    /// --data D"), which would be taken as its value, or none. Such a value is written with "=".
+    /// </summary>
+    private static string? OptionTakenAsValue(string[] args, RootCommand root)
+    {
+        var options = root.Options.Concat(root.Subcommands.SelectMany(static c => c.Options)).Distinct().ToList();
+        var names = options.SelectMany(static o => o.Aliases.Append(o.Name)).ToHashSet(StringComparer.Ordinal);
+        for (var i = 0; i + 1 < args.Length && args[i] != "--"; i++)
+        {
+            var option = options.Find(o => o.ValueType != typeof(bool) && (o.Name == args[i] || o.Aliases.Contains(args[i])));
+            var next = args[i + 1];
+            if (option is not null && (names.Contains(next) || names.Contains(next.Split('=')[0])))
+                return option.Name + " takes " + (option.HelpName ?? "a value") + "; \"" + next + "\" is an option (to give it as the value, write "
+                    + option.Name + "=" + next + ")";
+        }
+        return null;
     }
 
     private static RootCommand BuildRoot(HostOutput view, TextReader input)
@@ -84,7 +118,11 @@ internal static class HostProgram
         foreach (var option in root.Options)
         {
             if (option is VersionOption version)
+            {
+                // Options may follow the command, "--version" too.
+                version.Recursive = true;
                 version.Action = new VersionAction();
+            }
         }
         return root;
     }
@@ -98,31 +136,45 @@ internal static class HostProgram
         try
         {
             var code = definition.Run(invocation);
-            if (code != 0)
-                failure = new HostError(code, definition.Name + " ended with code " + code.ToString(System.Globalization.CultureInfo.InvariantCulture));
+            // An output failure met inside a frame was caught there; it still ends the command.
+            failure = view.Failure ?? (code != 0
+                ? new HostError(code, definition.Name + " ended with code " + code.ToString(System.Globalization.CultureInfo.InvariantCulture))
+                : null);
         }
         catch (HostError error)
         {
             failure = error;
         }
-        catch (Exception error) when (error is InvalidOperationException or TimeoutException or IOException or InvalidDataException or UnauthorizedAccessException)
+        catch (Exception error)
         {
-            // A fault of the game or the engine: reported whole, so it can be fixed.
-            failure = new HostError(HostError.GameStalled, "the game failed: " + error);
+            failure = Fault(error, invocation);
         }
-        var logPath = invocation.Session?.LogPath ?? "the game's log";
+        var logPath = invocation.Session?.LogPath;
         var afterwards = invocation.Close();
         var first = failure ?? afterwards;
         if (first is null)
             return 0;
-        if (first.ExplainedByGame)
-            invocation.ConsoleLog.WriteKeptErrors(logPath);
         foreach (var reported in new[] { failure, afterwards })
         {
             if (reported is not null)
                 view.Errors.WriteLine(Name + ": " + reported.Message);
         }
+        if (first.ExplainedByGame && logPath is not null)
+            invocation.ConsoleLog.PointToLog(logPath);
         return first.ExitCode;
+    }
+
+    /// <summary>
+    /// A fault of the game, the engine or the host: one line for the player, and the whole of it
+    /// (where it happened) in the game's log, or on the console with --verbose before the game has a log.
+    /// </summary>
+    private static HostError Fault(Exception error, HostInvocation invocation)
+    {
+        if (invocation.Session is not null)
+            PlatformLog.Error("(host) the command failed: " + error);
+        else if (invocation.Get(HostOptions.Verbose))
+            invocation.Output.Errors.WriteLine("error: " + error);
+        return new HostError(HostError.GameStalled, "the game failed: " + error.Message);
     }
 
     /// <summary>
@@ -150,14 +202,19 @@ internal static class HostProgram
         return HostError.Usage;
     }
 
-    /// <summary>"help [COMMAND]": the help of the host or of one command, as "--help" prints it.</summary>
+    /// <summary>
+    /// "help [COMMAND]": the help of the host or of one command, as "--help" prints it. The topic
+    /// is read from the tokens left over, so the command list does not show it as required.
+    /// </summary>
     private static Command HelpCommand(RootCommand root, HostOutput view)
     {
-        var topic = new Argument<string?>("command") { Description = "the command to explain", Arity = ArgumentArity.ZeroOrOne };
-        var help = new Command("help", "show the help of the host or of one command") { topic };
+        var help = new Command("help", "show the help of the host, or of one command: help [COMMAND]") { TreatUnmatchedTokensAsErrors = false };
         help.SetAction(parse =>
         {
-            var name = parse.GetValue(topic);
+            var topic = parse.UnmatchedTokens;
+            if (topic.Count > 1)
+                return UsageError(parse, view, "help explains one command, not " + string.Join(" ", topic));
+            var name = topic.Count == 1 ? topic[0] : null;
             if (name is not null && !root.Subcommands.Any(c => c.Name == name))
                 return UsageError(parse, view, "no command \"" + name + "\"; the commands are " + string.Join(", ", Commands.Select(c => c.Name)));
             string[] asked = name is null ? ["--help"] : [name, "--help"];

@@ -1,14 +1,17 @@
 using System.Globalization;
+using Ruvano.Hosting;
 using Spectre.Console;
 
 namespace Ruvano.Host;
 
 /// <summary>
 /// Shows how far the run has got while it plays: a live progress bar with the score and lives on
-/// a terminal, otherwise one plain line at each tenth of the song.
+/// a terminal, otherwise one plain line at each tenth of the song. The bar ends full only for a
+/// run that finished the chart; one that ran out of lives stays where it ended, in red.
 /// </summary>
 internal sealed class RunProgress(HostOutput output, GameSession session, string title)
 {
+    private readonly string shownTitle = Markup.Escape(TextWidth.Printable(title));
     private ProgressTask? bar;
     private int lastTenth = -1;
 
@@ -38,11 +41,36 @@ internal sealed class RunProgress(HostOutput output, GameSession session, string
             .Columns(new TaskDescriptionColumn(), new ProgressBarColumn(), new PercentageColumn(), new ElapsedTimeColumn())
             .Start(context =>
             {
-                bar = context.AddTask(Markup.Escape(title), maxValue: 100);
-                play();
-                bar.Value = bar.MaxValue;
-                bar.StopTask();
+                bar = context.AddTask(shownTitle, maxValue: 100);
+                // Drawn at once, so whatever is printed during the run goes above a bar already shown.
+                context.Refresh();
+                output.Live = true;
+                try
+                {
+                    play();
+                }
+                finally
+                {
+                    output.Live = false;
+                }
+                End(bar, GameFacts.Outcome);
             });
+    }
+
+    /// <summary>The bar's last state: full for a finished chart, else at the share played (as the results count it) in red.</summary>
+    private void End(ProgressTask ended, RunOutcome outcome)
+    {
+        if (outcome.Finished)
+        {
+            ended.Value = ended.MaxValue;
+        }
+        else
+        {
+            var percent = (int)(Math.Clamp(outcome.Progress, 0f, 1f) * 100f);
+            ended.Value = percent;
+            ended.Description = "[red]" + shownTitle + "  out of lives at " + percent.ToString(CultureInfo.InvariantCulture) + "%[/]";
+        }
+        ended.StopTask();
     }
 
     /// <summary>The run is at <paramref name="progress"/> (0 to 1) with this score and lives text.</summary>
@@ -52,7 +80,7 @@ internal sealed class RunProgress(HostOutput output, GameSession session, string
         if (bar is not null)
         {
             bar.Value = percent;
-            bar.Description = Markup.Escape(title + "  score " + score.ToString(CultureInfo.InvariantCulture) + "  lives " + lives);
+            bar.Description = shownTitle + Markup.Escape("  score " + score.ToString(CultureInfo.InvariantCulture) + "  lives " + lives);
             return;
         }
         if (output.Interactive)

@@ -1,4 +1,3 @@
-using System.Globalization;
 using Ruvano.Engine;
 using Ruvano.Engine.UI;
 using Ruvano.Hosting;
@@ -43,15 +42,16 @@ internal static class ShopWalk
         session.RunUntil(() => ShopFacts.Page == page, open_limit, "page " + Num(page) + " of the shop", null);
     }
 
-    /// <summary>The card of the weapon <paramref name="wanted"/> names (an id, or the name it shows in any case); a <see cref="HostError"/> when the shop has none.</summary>
+    /// <summary>The card of the weapon <paramref name="wanted"/> names (an id, or its name in English or the current language, in any case); a <see cref="HostError"/> when the shop has none.</summary>
     public static ShopCardFacts Choose(string wanted)
     {
         var cards = ShopFacts.Cards;
-        var byId = int.TryParse(wanted, NumberStyles.Integer, CultureInfo.InvariantCulture, out var id);
-        return cards.FirstOrDefault(c => byId ? c.Id == id : string.Equals(c.Name, wanted, StringComparison.OrdinalIgnoreCase))
-            ?? throw new HostError(HostError.UnknownWeapon, "no weapon \"" + wanted + "\" in the shop; it offers "
-                + string.Join(", ", cards.Select(c => c.Name + " (" + Num(c.Id) + ")")), explainedByGame: false);
+        return WeaponNames.Find(cards, wanted, Name)
+            ?? throw new HostError(HostError.UnknownWeapon, "no weapon \"" + wanted + "\" in the shop; it offers " + WeaponNames.Listed(cards, Name),
+                explainedByGame: false);
     }
+
+    private static (int, string, string) Name(ShopCardFacts card) => (card.Id, card.Key, card.Name);
 
     /// <summary>The card of weapon <paramref name="id"/> as the shop shows it now.</summary>
     public static ShopCardFacts Card(int id) => ShopFacts.Cards.First(c => c.Id == id);

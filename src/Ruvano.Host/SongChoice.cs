@@ -38,8 +38,8 @@ internal static class SongChoice
         return rule.Kind switch
         {
             SongUnlock.Level => "reach level " + Num(rule.First) + " (now level " + Num(player.Level) + ")",
-            SongUnlock.LevelAndCrowns => "reach level " + Num(rule.First) + " and " + Count(rule.Second, "crown")
-                + " in all (now level " + Num(player.Level) + ", " + Count(player.Crowns, "crown") + ")",
+            SongUnlock.LevelAndCrowns => "reach level " + Num(rule.First) + " with " + Count(rule.Second, "crown")
+                + " collected since the last level-up (now level " + Num(player.Level) + ", " + Count(player.Crowns, "crown") + " since the last level-up)",
             SongUnlock.Diamonds => "pay " + Count(rule.First, "diamond") + " or watch an advert on its song card (you have " + Num(player.Diamonds) + ")",
             SongUnlock.AdvertPlay => "watch an advert for one play, or pay " + Count(rule.First, "diamond") + ", on its song card",
             SongUnlock.ChristmasEvent => "collect " + Count(rule.SnowflakesNeeded, "snowflake") + " during the Christmas event (you have " + Num(rule.Snowflakes) + ")",

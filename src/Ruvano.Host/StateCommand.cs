@@ -25,8 +25,9 @@ internal static class StateCommand
         output.Line("experience: " + player.Exp.ToString("0.##", CultureInfo.InvariantCulture) + " of " + Num(player.NeedUpExp));
         output.Line("diamonds: " + Num(player.Diamonds));
         output.Line("revive coins: " + Num(player.ReviveCoins));
-        output.Line("stars: " + Num(player.Stars));
-        output.Line("crowns: " + Num(player.Crowns));
+        // The game counts both since the last level-up, which empties them.
+        output.Line("stars since the last level-up: " + Num(player.Stars));
+        output.Line("crowns since the last level-up: " + Num(player.Crowns));
         output.Line("snowflakes: " + Num(player.Snowflakes));
         output.Line("finished runs: " + Num(player.FinishedRuns));
         output.Line("weapons: " + Weapon(player.Weapon1) + ", " + Weapon(player.Weapon2));

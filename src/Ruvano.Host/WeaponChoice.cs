@@ -1,4 +1,3 @@
-using System.Globalization;
 using Ruvano.Hosting;
 using static Ruvano.Host.Words;
 
@@ -8,22 +7,22 @@ namespace Ruvano.Host;
 internal static class WeaponChoice
 {
     /// <summary>
-    /// The carousel weapon <paramref name="wanted"/> names (an id, or its name or name key in any
-    /// case); a <see cref="HostError"/> when the carousel has no such weapon or it cannot be equipped now.
+    /// The carousel weapon <paramref name="wanted"/> names (an id, or its name in English or the
+    /// current language, or its name key, in any case); a <see cref="HostError"/> when the carousel
+    /// has no such weapon or it cannot be equipped now.
     /// </summary>
     public static CarouselWeaponFacts Choose(string wanted)
     {
         var weapons = GameFacts.CarouselWeapons;
-        var byId = int.TryParse(wanted, NumberStyles.Integer, CultureInfo.InvariantCulture, out var id);
-        var chosen = weapons.FirstOrDefault(w => byId
-            ? w.Id == id
-            : string.Equals(w.Name, wanted, StringComparison.OrdinalIgnoreCase) || string.Equals(w.Key, wanted, StringComparison.OrdinalIgnoreCase))
+        var chosen = WeaponNames.Find(weapons, wanted, Name)
             ?? throw new HostError(HostError.UnknownWeapon, "no weapon \"" + wanted + "\" in the pre-run window's carousel; it offers "
-                + string.Join(", ", weapons.Select(w => w.Name + " (" + Num(w.Id) + ")")), explainedByGame: false);
+                + WeaponNames.Listed(weapons, Name), explainedByGame: false);
         if (!chosen.MayEquip)
             throw new HostError(HostError.LockedWeapon, "the weapon " + chosen.Name + " (" + Num(chosen.Id) + ") is locked: " + HowToUnlock(chosen), explainedByGame: false);
         return chosen;
     }
+
+    private static (int, string, string) Name(CarouselWeaponFacts weapon) => (weapon.Id, weapon.Key, weapon.Name);
 
     /// <summary>What the player has to do in the carousel to get <paramref name="weapon"/>.</summary>
     private static string HowToUnlock(CarouselWeaponFacts weapon) => weapon.State switch

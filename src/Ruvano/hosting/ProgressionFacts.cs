@@ -1,3 +1,4 @@
+using System.Globalization;
 using Ruvano.Data;
 using Ruvano.Localization;
 
@@ -8,6 +9,21 @@ public static class ProgressionFacts
 {
     /// <summary>The names of the remote-configuration values the game reads, in the game's order.</summary>
     public static IReadOnlyList<string> RemoteKeys { get; } = Enum.GetNames<RemoteData.Key>();
+
+    /// <summary>
+    /// What the game needs of a value of the remote key <paramref name="key"/> that
+    /// <paramref name="value"/> is not ("a whole number"), or none when the game reads it as meant.
+    /// A value the game cannot read would be replaced by its built-in one and cached as such.
+    /// </summary>
+    public static string? RemoteValueProblem(string key, string value)
+    {
+        if (!Enum.TryParse<RemoteData.Key>(key, ignoreCase: false, out var known))
+            return "a key the game knows";
+        if (known == RemoteData.Key.Xmas_Over_Time)
+            return XmasEndText.TryParse(value, out _) ? null : "a date in universal time as year_month_day_hour_minute_second, e.g. 2030_1_4_0_0_0";
+        var wholeNumber = RemoteData.BuiltIn()[known].Kind == RemoteValueKind.Int;
+        return !wholeNumber || int.TryParse(value, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out _) ? null : "a whole number";
+    }
 
     /// <summary>True once the launch's remote-configuration fetch has been answered (or could not start).</summary>
     public static bool RemoteSettled => RemoteData.loaded;

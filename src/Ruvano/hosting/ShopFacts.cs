@@ -58,6 +58,22 @@ public static class ShopFacts
         }
     }
 
+    /// <summary>The English name of the weapon whose name key is <paramref name="key"/>, whatever the current language.</summary>
+    public static string EnglishName(string key) => LanguagesManager.Instance.DefaultName(key);
+
+    /// <summary>
+    /// Whether <paramref name="typed"/> names the weapon with name key <paramref name="key"/>, shown
+    /// as <paramref name="shown"/>: its name in English or in the current language (as typed, before
+    /// the language's shaping, or as shown) or its key, in any letter case, spaces around ignored.
+    /// </summary>
+    public static bool IsCalled(string key, string shown, string typed)
+    {
+        var name = typed.Trim();
+        return name.Length > 0 && (Same(name, shown) || Same(LanguagesManager.AsShown(name), shown) || Same(name, EnglishName(key)) || Same(name, key));
+    }
+
+    private static bool Same(string a, string b) => string.Equals(a, b, StringComparison.OrdinalIgnoreCase);
+
     /// <summary>What a weapon card's view (1 equipped … 8 level, the shop card's and the pre-run carousel's) offers.</summary>
     internal static ShopCardState StateOf(int view) => view switch
     {
@@ -82,7 +98,7 @@ public static class ShopFacts
                 continue;
             var state = StateOf(card.View);
             var price = int.TryParse(card.CostText, NumberStyles.Integer, CultureInfo.InvariantCulture, out var cost) ? cost : 0;
-            cards.Add(new ShopCardFacts(weapon.Id, card.NameText, page, state, price,
+            cards.Add(new ShopCardFacts(weapon.Id, card.NameText, weapon.Name, page, state, price,
                 card.TrialsShown ? card.TryRecordsText : null, card.CountdownShown ? card.TryTimeText : null,
                 weapon.GetUnlockNum(0), card.GetShown, card.SelfObject.name));
         }
@@ -104,9 +120,9 @@ public enum ShopCardState
 }
 
 /// <summary>
-/// One weapon card: its weapon, the name it shows, its page and state, the price it shows, its
-/// trial count ("2/3") and time left ("04:59") when shown, the level a level weapon needs and
-/// whether it may be taken now, and the card object's name (its controls are "Card/control").
+/// One weapon card: its weapon, the name it shows and its name key, its page and state, the price
+/// it shows, its trial count ("2/3") and time left ("04:59") when shown, the level a level weapon
+/// needs and whether it may be taken now, and the card object's name (its controls are "Card/control").
 /// </summary>
-public sealed record ShopCardFacts(int Id, string Name, int Page, ShopCardState State, int Price, string? Trials, string? TimeLeft,
+public sealed record ShopCardFacts(int Id, string Name, string Key, int Page, ShopCardState State, int Price, string? Trials, string? TimeLeft,
     int Level, bool LevelReached, string Card);

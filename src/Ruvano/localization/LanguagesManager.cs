@@ -20,6 +20,9 @@ public sealed class LanguagesManager : Singleton<LanguagesManager>
     /// <summary>Key to text of the current language; none until the first load.</summary>
     public Dictionary<string, string>? localizedText;
 
+    /// <summary>Key to text of the default language, unshaped; none until the first load.</summary>
+    private Dictionary<string, string>? defaultText;
+
     /// <summary>Language ids in table column order; none until the first load.</summary>
     public List<string>? supportedList;
 
@@ -76,11 +79,20 @@ public sealed class LanguagesManager : Singleton<LanguagesManager>
         var ownNames = new List<string>();
         var keyColumn = ReadColumns(grid, languages, ownNames);
         var column = languages.IndexOf(langID) + 1;
+        var defaultColumn = languages.IndexOf(defaultLanguage) + 1;
         if (column == 0)
-            column = languages.IndexOf(defaultLanguage) + 1;
+            column = defaultColumn;
         if (column > 0)
             ReadTexts(grid, keyColumn, column, langID == arabic, texts);
+        var defaults = texts;
+        if (defaultColumn != column || langID == arabic)
+        {
+            defaults = new Dictionary<string, string>(StringComparer.Ordinal);
+            if (defaultColumn > 0)
+                ReadTexts(grid, keyColumn, defaultColumn, false, defaults);
+        }
         localizedText = texts;
+        defaultText = defaults;
         supportedList = languages;
         supportedListShow = ownNames;
         if (OnLanguageChange != null)
@@ -97,6 +109,17 @@ public sealed class LanguagesManager : Singleton<LanguagesManager>
             return key;
         return localizedText.TryGetValue(key, out var text) ? text : key.Replace('_', ' ');
     }
+
+    /// <summary>The text for <paramref name="key"/> in the default language (English) whatever the current one, as <see cref="Name(string)"/> answers a missing key.</summary>
+    public string DefaultName(string key)
+    {
+        if (defaultText == null)
+            return key;
+        return defaultText.TryGetValue(key, out var text) ? text : key.Replace('_', ' ');
+    }
+
+    /// <summary><paramref name="text"/> as the current language shows it: shaped for Arabic, as its texts are.</summary>
+    public static string AsShown(string text) => DataManager.Language == arabic ? ArabicShaper.Shape(text) : text;
 
     /// <summary>Same as <see cref="Name(string)"/>.</summary>
     public string GetItem(string key) => Name(key);

@@ -19,6 +19,9 @@ internal sealed class LoopbackContentServer : IDisposable
     /// <summary>Body of every error answer; it must never reach a cache file.</summary>
     public const string ErrorPage = "<html>error page</html>";
 
+    /// <summary>Body of a <see cref="ServerFaultKind.Page"/> answer: a network's sign-in page.</summary>
+    public const string SignInPage = "<!DOCTYPE html>\n<html><head><title>Sign in</title></head><body>Sign in to use this network</body></html>";
+
     private readonly HttpListener listener = new();
     private readonly CancellationTokenSource closing = new();
     private readonly object gate = new();
@@ -174,6 +177,11 @@ internal sealed class LoopbackContentServer : IDisposable
                 WriteError(response, fault.Value);
                 return;
             }
+            if (fault.Kind == ServerFaultKind.Page)
+            {
+                WritePage(response, 200, SignInPage);
+                return;
+            }
             if (fault.Kind == ServerFaultKind.Endless)
             {
                 await SendEndless(response).ConfigureAwait(false);
@@ -279,9 +287,11 @@ internal sealed class LoopbackContentServer : IDisposable
         public bool Stalled;
     }
 
-    private static void WriteError(HttpListenerResponse response, int code)
+    private static void WriteError(HttpListenerResponse response, int code) => WritePage(response, code, ErrorPage);
+
+    private static void WritePage(HttpListenerResponse response, int code, string text)
     {
-        byte[] page = Encoding.UTF8.GetBytes(ErrorPage);
+        byte[] page = Encoding.UTF8.GetBytes(text);
         response.StatusCode = code;
         response.ContentLength64 = page.Length;
         response.OutputStream.Write(page);

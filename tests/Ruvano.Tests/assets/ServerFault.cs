@@ -27,6 +27,9 @@ internal enum ServerFaultKind
 
     /// <summary>State a huge length and send filler bytes until the client hangs up (or 256 MB).</summary>
     Endless,
+
+    /// <summary>Answer 200 with an HTML page instead of the file, as a network's sign-in page does.</summary>
+    Page,
 }
 
 /// <summary>One answer decision of the loopback server.</summary>
@@ -47,6 +50,8 @@ internal readonly record struct ServerFault(ServerFaultKind Kind, int Value = 0)
     public static readonly ServerFault WrongRange = new(ServerFaultKind.WrongRange);
 
     public static readonly ServerFault Endless = new(ServerFaultKind.Endless);
+
+    public static readonly ServerFault Page = new(ServerFaultKind.Page);
 }
 
 /// <summary>A request the loopback server received: the decoded object path under its root

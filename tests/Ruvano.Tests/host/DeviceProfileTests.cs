@@ -1,4 +1,6 @@
+using System.Runtime.InteropServices;
 using Ruvano.Engine;
+using Ruvano.Engine.Services;
 using Ruvano.Host;
 
 namespace Ruvano.Tests.host;
@@ -36,43 +38,80 @@ public sealed class DeviceProfileTests : IDisposable
         Assert.Equal(264f, Profile("""{ "screenWidth": 1536, "screenHeight": 2048, "dpi": 264 }""").ToDevice().Dpi);
     }
 
-    [Theory]
-    [InlineData("""{ "reachability": "satellite" }""", "reachability is wifi, mobile or none")]
-    [InlineData("""{ "reachability": null }""", "reachability is wifi, mobile or none, not null")]
-    [InlineData("""{ "screenWidth": 0 }""", "screenWidth must be between 240 and 8192, not 0")]
-    [InlineData("""{ "screenWidth": 1, "screenHeight": 1 }""", "screenWidth must be between 240 and 8192, not 1")]
-    [InlineData("""{ "screenHeight": 2147483647 }""", "screenHeight must be between 240 and 8192")]
-    [InlineData("""{ "memoryMB": -4 }""", "memoryMB must be between 256 and 262144")]
-    [InlineData("""{ "language": 999 }""", "$.language")]
-    [InlineData("""{ "language": "Klingon" }""", "$.language")]
-    [InlineData("""{ "safeArea": { "x": 0, "y": 0, "width": 2000, "height": 100 } }""", "safeArea must lie inside the screen")]
-    [InlineData("""{ "safeArea": { "x": 0, "y": 0, "width": 0, "height": 100 } }""", "safeArea must lie inside the screen")]
-    [InlineData("""{ "screenWidth": "wide" }""", "$.screenWidth")]
-    [InlineData("""{ "screenwidht": 720 }""", "'screenwidht'")]
-    [InlineData("""{ "screenWidth": 99999999999 }""", "$.screenWidth")]
-    [InlineData("""{ "dpi": 0 }""", "dpi must be between 72 and 1000, not 0")]
-    public void A_profile_that_describes_no_phone_is_refused_with_its_reason(string json, string reason)
+    [Fact]
+    public void A_profile_written_with_a_byte_order_mark_and_any_letter_case_is_read()
     {
-        var error = Assert.Throws<HostError>(() => Profile(json));
+        var path = Path.Combine(folder, "device.json");
+        File.WriteAllBytes(path, [0xEF, 0xBB, 0xBF, .. "{ \"DPI\": 300, \"language\": \"thai\", \"adverts\": \"Skip\" }"u8]);
 
-        Assert.Equal(HostError.Usage, error.ExitCode);
-        Assert.Contains(reason, error.Message, StringComparison.Ordinal);
+        var profile = DeviceFile.Load(path);
+
+        Assert.Equal(300f, profile.ToDevice().Dpi);
+        Assert.Equal(SystemLanguage.Thai, profile.Language);
+        Assert.Equal(RewardedShowScript.CloseWithoutReward, profile.AdvertStandIn().rewardedShow);
     }
 
     [Theory]
-    [InlineData("/dev/zero")]
-    [InlineData("big")]
-    public void A_profile_is_read_with_a_size_limit(string name)
+    [InlineData("""{ "reachability": "satellite" }""", ": reachability is wifi, mobile or none, not \"satellite\"")]
+    [InlineData("""{ "reachability": null }""", ": reachability is wifi, mobile or none, not null")]
+    [InlineData("""{ "screenWidth": 0 }""", ": screenWidth is a whole number of pixels from 240 to 8192, not 0")]
+    [InlineData("""{ "screenWidth": 1, "screenHeight": 1 }""", ": screenWidth is a whole number of pixels from 240 to 8192, not 1")]
+    [InlineData("""{ "screenHeight": 2147483647 }""", ": screenHeight is a whole number of pixels from 240 to 8192, not 2147483647")]
+    [InlineData("""{ "screenWidth": "wide" }""", ": screenWidth is a whole number of pixels from 240 to 8192, not \"wide\"")]
+    [InlineData("""{ "screenWidth": 99999999999 }""", ": screenWidth is a whole number of pixels from 240 to 8192, not 99999999999")]
+    [InlineData("""{ "screenWidth": 720.5 }""", ": screenWidth is a whole number of pixels from 240 to 8192, not 720.5")]
+    [InlineData("""{ "memoryMB": -4 }""", ": memoryMB is a whole number of megabytes from 256 to 262144, not -4")]
+    [InlineData("""{ "language": 999 }""", ": language is a system language name such as English, Arabic or Thai, not 999")]
+    [InlineData("""{ "language": "Klingon" }""", ": language is a system language name such as English, Arabic or Thai, not \"Klingon\"")]
+    [InlineData("""{ "language": "7" }""", ": language is a system language name such as English, Arabic or Thai, not \"7\"")]
+    [InlineData("""{ "safeArea": [1, 2] }""", ": safeArea is an object with x, y, width and height in pixels, not an array")]
+    [InlineData("""{ "safeArea": { "x": 0, "y": 0, "width": 100 } }""", ": safeArea is an object with x, y, width and height in pixels, not an object")]
+    [InlineData("""{ "safeArea": { "x": 0, "y": 0, "width": 2000, "height": 100 } }""", ": safeArea must lie inside the screen")]
+    [InlineData("""{ "safeArea": { "x": 0, "y": 0, "width": 0, "height": 100 } }""", ": safeArea must lie inside the screen")]
+    [InlineData("""{ "dpi": 0 }""", ": dpi is a number of dots per inch from 72 to 1000, not 0")]
+    [InlineData("""{ "adverts": true }""", ": adverts is reward, skip or none, not true")]
+    [InlineData("""{ "dataFolder": 5 }""", ": dataFolder is a folder name, not 5")]
+    [InlineData("""{ "colour": 1 }""", ": has no field \"colour\"; the fields are screenWidth, screenHeight, safeArea, memoryMB, language, reachability, dataFolder, dpi, adverts")]
+    [InlineData("""{ "dpi": 300""", " is not valid JSON (line 1, column 13)")]
+    [InlineData("""{ "dpi": 300, }, {""", " is not valid JSON (line 1, column 16)")]
+    [InlineData("  \n ", " is empty")]
+    [InlineData("""[ { "dpi": 300 } ]""", " is not a JSON object")]
+    public void A_profile_that_describes_no_phone_is_refused_with_its_reason(string json, string reason)
+    {
+        var path = Path.Combine(folder, "device.json");
+        File.WriteAllText(path, json);
+
+        var error = Assert.Throws<HostError>(() => DeviceFile.Load(path));
+
+        Assert.Equal(HostError.Usage, error.ExitCode);
+        Assert.StartsWith("device profile " + path + reason, error.Message, StringComparison.Ordinal);
+        Assert.DoesNotMatch(@"System\.|Ruvano\.|Path: \$|LineNumber", error.Message);
+    }
+
+    [Theory]
+    [InlineData("missing", " does not exist")]
+    [InlineData("folder", " is a folder, not a file")]
+    [InlineData("fifo", " is not a regular file (a pipe, a device or a socket)")]
+    [InlineData("/dev/zero", " is not a regular file (a pipe, a device or a socket)")]
+    [InlineData("big", " cannot be read (larger than 64 KB")]
+    public void A_profile_that_is_not_a_small_regular_file_is_refused_without_opening_it(string name, string reason)
     {
         var path = name.StartsWith('/') ? name : Path.Combine(folder, name);
-        if (!name.StartsWith('/'))
+        if (name == "folder")
+            Directory.CreateDirectory(path);
+        if (name == "fifo")
+            Assert.Equal(0, mkfifo(path, Convert.ToUInt32("600", 8)));
+        if (name == "big")
             File.WriteAllText(path, "{ \"screenWidth\": 720" + new string(' ', DeviceFile.MaxBytes) + "}");
 
         var error = Assert.Throws<HostError>(() => DeviceFile.Load(path));
 
         Assert.Equal(HostError.Usage, error.ExitCode);
-        Assert.Contains("larger than 64 KB", error.Message, StringComparison.Ordinal);
+        Assert.StartsWith("device profile " + path + reason, error.Message, StringComparison.Ordinal);
     }
+
+    [DllImport("libc", SetLastError = true)]
+    private static extern int mkfifo([MarshalAs(UnmanagedType.LPUTF8Str)] string pathname, uint mode);
 
     private DeviceFile Profile(string json)
     {

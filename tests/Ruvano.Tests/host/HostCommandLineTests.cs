@@ -28,6 +28,16 @@ public sealed class HostCommandLineTests : IDisposable
     [InlineData("'dance'", "dance")]
     [InlineData("--remote needs KEY=VALUE, not \"Xmas_Over_Time\"", "state", "--remote", "Xmas_Over_Time")]
     [InlineData("--remote has no key \"Snow\"; the keys are Ad_Show_PlayTime, ", "state", "--remote=Snow=1")]
+    [InlineData("--remote Xmas_Over_Time needs a date in universal time as year_month_day_hour_minute_second, e.g. 2030_1_4_0_0_0, not \"2030_1_4\"",
+        "tasks", "--remote", "Xmas_Over_Time=2030_1_4")]
+    [InlineData("--remote Xmas_Triple_Snowflake needs a whole number, not \"abc\"", "state", "--remote=Xmas_Triple_Snowflake=abc")]
+    [InlineData("--device needs a file name, not an empty one", "state", "--device", "")]
+    [InlineData("--device needs a file name, not an empty one", "songs", "--device= ")]
+    [InlineData("--console takes TEXT; \"--data\" is an option (to give it as the value, write --console=--data)",
+        "play", "--developer", "--console", "--data", "elsewhere")]
+    [InlineData("--song takes ID|NAME; \"-v\" is an option", "play", "--song", "-v")]
+    [InlineData("'b'", "play", "--developer", "--console", "a", "b")]
+    [InlineData("help explains one command, not state songs", "help", "state", "songs")]
     public void A_command_line_the_host_cannot_take_exits_2_naming_the_bad_token(string reason, params string[] args)
     {
         var run = HostRun.Of(args);
@@ -43,6 +53,7 @@ public sealed class HostCommandLineTests : IDisposable
     [InlineData("list the songs", "--content-url", "help", "songs")]
     [InlineData("show the saved account", "--data", "state", "--help")]
     [InlineData("--yes", "--data", "reset", "-h")]
+    [InlineData("show the help of the host, or of one command: help [COMMAND]", "--version", "help")]
     public void Help_explains_the_host_or_one_command(string shown, string option, params string[] args)
     {
         var run = HostRun.Of(args);
@@ -51,6 +62,7 @@ public sealed class HostCommandLineTests : IDisposable
         Assert.Contains(shown, run.Output, StringComparison.Ordinal);
         Assert.Contains(option, run.Output, StringComparison.Ordinal);
         Assert.Contains("ruvano", run.Output, StringComparison.Ordinal);
+        Assert.DoesNotContain("<command>", run.Output, StringComparison.Ordinal);
     }
 
     [Fact]
@@ -62,10 +74,14 @@ public sealed class HostCommandLineTests : IDisposable
         Assert.DoesNotContain("--yes", run.Output, StringComparison.Ordinal);
     }
 
-    [Fact]
-    public void Version_prints_the_program_and_its_version()
+    [Theory]
+    [InlineData("--version")]
+    [InlineData("play", "--version")]
+    [InlineData("state", "--version")]
+    [InlineData("console", "--version")]
+    public void Version_prints_the_program_and_its_version_before_or_after_the_command(params string[] args)
     {
-        var run = HostRun.Of("--version");
+        var run = HostRun.Of(args);
 
         Assert.True(run.Code == 0, run.Describe());
         Assert.StartsWith("ruvano " + typeof(HostProgram).Assembly.GetName().Version!.ToString(3), run.Output, StringComparison.Ordinal);
@@ -87,17 +103,82 @@ public sealed class HostCommandLineTests : IDisposable
     }
 
     [Fact]
-    public void A_failure_of_the_players_asking_is_one_line_and_a_failure_of_the_game_shows_what_the_game_logged()
+    public void A_failure_of_the_players_asking_is_one_line_and_a_failure_of_the_game_says_what_failed_and_points_to_the_log()
     {
+        var url = "http://127.0.0.1:" + HostRun.ClosedPort().ToString(CultureInfo.InvariantCulture) + "/o/Public%2F{0}?alt=media";
         var locked = HostRun.Of("play", "--data", data, "--song", "1003");
-        var unreached = HostRun.Of("state", "--data", data, "--content-url", "http://127.0.0.1:" + HostRun.ClosedPort().ToString(CultureInfo.InvariantCulture) + "/o/Public%2F{0}?alt=media");
+        var unreached = HostRun.Of("state", "--data", data, "--content-url", url);
+        var verbose = HostRun.Of("state", "--data", data, "--content-url", url, "--verbose");
 
         Assert.True(locked.Code == HostError.LockedSong, locked.Describe());
         Assert.Equal("ruvano: the song Tundra Drive (1003) is locked: reach level 3 (now level 1)", locked.Errors.TrimEnd());
         Assert.True(unreached.Code == HostError.ContentUnreachable, unreached.Describe());
-        Assert.Contains("game error: ", unreached.Errors, StringComparison.Ordinal);
-        Assert.DoesNotContain("warning: ", unreached.Errors, StringComparison.Ordinal);
-        Assert.EndsWith("the game ran on its shipped content", unreached.Errors.TrimEnd(), StringComparison.Ordinal);
+        Assert.Equal(
+            "ruvano: the content address " + Vesmir.ResPath.ForLog(url) + " could not be reached (Cannot connect to destination host); the game ran on its shipped content\n"
+            + "ruvano: the game logged 1 error on the way, in " + Path.Combine(data, "logs", "game.log") + " (--verbose shows them as they come)",
+            unreached.Errors.TrimEnd().ReplaceLineEndings("\n"));
+        Assert.Contains("error: ", verbose.Errors, StringComparison.Ordinal);
+        Assert.DoesNotContain("the game logged", verbose.Errors, StringComparison.Ordinal);
+    }
+
+    [Fact]
+    public void A_fault_is_one_line_and_its_stack_goes_to_the_log()
+    {
+        static void Fault() => throw new InvalidOperationException("the finger slipped");
+        PlayCommand.RunStarting += Fault;
+        HostRun run;
+        try
+        {
+            run = HostRun.Of("play", "--data", data);
+        }
+        finally
+        {
+            PlayCommand.RunStarting -= Fault;
+        }
+
+        Assert.True(run.Code == HostError.GameStalled, run.Describe());
+        Assert.True(run.Errors.StartsWith("ruvano: the game failed: the finger slipped" + Environment.NewLine + "ruvano: the game logged ",
+            StringComparison.Ordinal), run.Describe());
+        Assert.DoesNotContain("   at ", run.Errors, StringComparison.Ordinal);
+        Assert.Contains("   at ", File.ReadAllText(Path.Combine(data, "logs", "game.log")), StringComparison.Ordinal);
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void Output_that_cannot_be_written_ends_the_command_with_one_line_and_errors_that_cannot_be_written_are_dropped(bool launches)
+    {
+        using var errors = new StringWriter(CultureInfo.InvariantCulture);
+        string[] args = launches ? ["state", "--data", data] : ["--help"];
+
+        var code = HostProgram.Run(args, new FullDisk(), errors, new StringReader(""), interactive: false);
+        var silent = HostProgram.Run(["state", "--data", data, "--song", "1"], TextWriter.Null, new FullDisk(), new StringReader(""), interactive: false);
+
+        Assert.Equal(HostError.GameStalled, code);
+        Assert.Equal("ruvano: the output cannot be written (No space left on device); what the game saved is kept" + Environment.NewLine, errors.ToString());
+        Assert.Equal(HostError.Usage, silent);
+    }
+
+    [Fact]
+    public void A_remote_value_the_game_cannot_read_is_refused_and_the_cached_one_is_kept()
+    {
+        const string end = "2099_1_4_0_0_0";
+        Assert.Equal(0, HostRun.Of("state", "--data", data, "--remote", "Xmas_Over_Time=" + end).Code);
+
+        var refused = HostRun.Of("state", "--data", data, "--remote", "Xmas_Over_Time=2099_1_4");
+        var later = HostRun.Of("state", "--data", data);
+
+        Assert.Equal(HostError.Usage, refused.Code);
+        Assert.Equal(0, later.Code);
+        Assert.Contains("s\tRuvano_Xmas_Over_Time\t" + end + "\n", File.ReadAllText(Path.Combine(data, "prefs.txt")), StringComparison.Ordinal);
+    }
+
+    /// <summary>A writer on a full disk: every write fails.</summary>
+    private sealed class FullDisk : TextWriter
+    {
+        public override System.Text.Encoding Encoding => System.Text.Encoding.UTF8;
+
+        public override void Write(char value) => throw new IOException("No space left on device");
     }
 }
 

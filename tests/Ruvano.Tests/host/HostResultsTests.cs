@@ -41,7 +41,7 @@ public sealed class HostResultsTests : IDisposable
             var marks = Cell("stars/crowns").Split('/');
             var diamonds = Cell("diamonds").Split('/');
             return new Saved(Int(values["level"]), float.Parse(experience[0], CultureInfo.InvariantCulture), Int(experience[1]), Int(values["diamonds"]),
-                Int(values["stars"]), Int(values["crowns"]), Int(values["finished runs"]), Int(marks[0]), Int(marks[1]), Int(Cell("best")),
+                Int(values["stars since the last level-up"]), Int(values["crowns since the last level-up"]), Int(values["finished runs"]), Int(marks[0]), Int(marks[1]), Int(Cell("best")),
                 Int(diamonds[0]), Int(diamonds[1]));
         }
     }

@@ -17,11 +17,14 @@ public sealed class HostShopTests : IDisposable
     }
 
     /// <summary>Stores the values on the phone before the host launches it.</summary>
-    private void Store(int diamonds, params (string Key, int Value)[] more)
+    private void Store(int diamonds, params (string Key, int Value)[] more) => Store(diamonds, "English", more);
+
+    private void Store(int diamonds, string language, params (string Key, int Value)[] more)
     {
         using var boot = new GameBoot(new DateTime(2026, 3, 2, 12, 0, 0, DateTimeKind.Local), data);
         StoredPrefs.SetInt("NeedTutorial", 0);
         StoredPrefs.SetInt("Gem", diamonds);
+        StoredPrefs.SetString("Language", language);
         foreach (var (key, value) in more)
             StoredPrefs.SetInt(key, value);
     }
@@ -98,6 +101,46 @@ public sealed class HostShopTests : IDisposable
         Assert.True(run.Code == 4, run.Describe());
         Assert.Contains(offer, run.Errors, StringComparison.Ordinal);
         Assert.Equal("1000", Host("state").Values()["diamonds"]);
+    }
+
+    [Theory]
+    [InlineData("Thai", "Frying Pan", "กระทะ (4008)")]
+    [InlineData("Thai", "กระทะ", "กระทะ (4008)")]
+    [InlineData("Thai", " frying pan ", "กระทะ (4008)")]
+    [InlineData("English", "FRYING PAN", "Frying Pan (4008)")]
+    [InlineData("Arabic", "مقلاة", "ﺓﻼﻘﻣ (4008)")]
+    [InlineData("Arabic", "equipment_title_pan", "ﺓﻼﻘﻣ (4008)")]
+    public void A_weapon_is_named_in_english_or_in_the_current_language(string language, string typed, string bought)
+    {
+        Store(200, language);
+
+        var run = Host("buy", typed);
+
+        Assert.True(run.Code == 0, run.Describe());
+        Assert.Equal(bought + " for 120 diamonds", run.Values()["bought"]);
+    }
+
+    [Fact]
+    public void The_pre_run_carousel_takes_a_weapon_by_its_english_name_in_another_language()
+    {
+        Store(0, "Thai", ("Weapon_4008_isUnlock", 1));
+
+        var run = Host("play", "--song", "1002", "--weapon", "Frying Pan", "--finger", "still");
+
+        Assert.True(run.Code == 0, run.Describe());
+        Assert.Contains("weapon: กระทะ equipped in slot 1", run.Output, StringComparison.Ordinal);
+    }
+
+    [Fact]
+    public void A_weapon_the_shop_does_not_have_is_refused_naming_each_one_in_the_current_language_and_in_english()
+    {
+        Store(200, "Thai");
+
+        var run = Host("buy", "Soup Ladle");
+
+        Assert.True(run.Code == HostError.UnknownWeapon, run.Describe());
+        Assert.Contains("ruvano: no weapon \"Soup Ladle\" in the shop; it offers ปืนพกพก / Pocket Pistol (4001), ", run.Errors, StringComparison.Ordinal);
+        Assert.Contains(", กระทะ / Frying Pan (4008), ", run.Errors, StringComparison.Ordinal);
     }
 
     [Fact]

@@ -46,6 +46,9 @@ public sealed class HostSongsTests : IDisposable
             StoredPrefs.SetInt("Level", 3);
         });
         Assert.EndsWith("open", State("Tundra Drive"), StringComparison.Ordinal);
+        // The crowns the lock counts are those since the last level-up, as the account keeps them.
+        Assert.EndsWith("locked: reach level 3 with 2 crowns collected since the last level-up (now level 3, 0 crowns since the last level-up)",
+            State("Ink and Rain"), StringComparison.Ordinal);
 
         var play = HostRun.Of("play", "--data", data, "--song", "Tundra Drive");
         Assert.True(play.Code == 0, play.Describe());

@@ -19,6 +19,9 @@ public sealed partial class RemoteVersion
     /// <summary>Version number of the remote index.</summary>
     public int ver { get; set; }
 
+    /// <summary>What the store answered for the index, then for each group file asked for, in the order they ended.</summary>
+    public List<ListFetch> answers { get; } = [];
+
     /// <summary>
     /// The remote step: fetches the remote index, then the group file of each requested group that
     /// the local lists lack or that the remote version is newer for; calls
@@ -45,12 +48,15 @@ public sealed partial class RemoteVersion
     {
         if (!result.ok)
         {
+            answers.Add(ListFetch.Of(Const.FILE_VERSION, result, used: false));
             Finish(result.error);
             return;
         }
         // A malformed remote index is treated as an empty one: no group is fetched.
-        if (result.text.Length > 0 && !ReadVerAll(VersionText.StripBom(result.text)))
+        var read = result.text.Length > 0 && ReadVerAll(VersionText.StripBom(result.text));
+        if (!read)
             groups.Clear();
+        answers.Add(ListFetch.Of(Const.FILE_VERSION, result, read));
         var local = kit.verLocal;
         var wanted = new List<string>();
         foreach (string group in requested)
@@ -78,6 +84,7 @@ public sealed partial class RemoteVersion
             GameLog.Warn("下载" + ResPath.ForLog(result.url) + "错误");
         else if (result.text.Length > 0)
             groups[group].Read(VersionText.StripBom(result.text), result.bytes, ver);
+        answers.Add(ListFetch.Of(group + LocalVersion.GroupFileSuffix, result, groups[group].received));
         if (--pendingGroups == 0)
             Finish(null);
     }

@@ -1,0 +1,27 @@
+using Vesmir;
+
+namespace Ruvano.Hosting;
+
+public static partial class GameFacts
+{
+    /// <summary>
+    /// What the content store answered for its version lists in this launch's update: the index
+    /// first, then each group list asked for; none while the index has not been answered (or
+    /// without a store).
+    /// </summary>
+    public static IReadOnlyList<ContentListFacts> ContentAnswers
+        => ResmgrNative.Existing?.verRemote is { } remote
+            ? [.. remote.answers.Select(static a => new ContentListFacts(a.File, a.Status, a.Error, a.Unused))]
+            : [];
+}
+
+/// <summary>
+/// The store's answer for one version list: the HTTP status (0 when no answer came), the fetch's
+/// error (none when the list arrived), and the beginning of a text that arrived but was not a
+/// list the game could use (none when it was used).
+/// </summary>
+public sealed record ContentListFacts(string File, long Status, string? Error, string? Unused)
+{
+    /// <summary>Whether the list arrived and was used.</summary>
+    public bool Used => Error is null && Unused is null;
+}

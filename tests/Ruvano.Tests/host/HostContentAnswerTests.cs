@@ -1,0 +1,102 @@
+using System.Globalization;
+using System.Text;
+using Ruvano.Foundation;
+using Ruvano.Host;
+using Ruvano.Tests.assets;
+
+namespace Ruvano.Tests.host;
+
+/// <summary>What the host says of a content store that does not give the game its version lists, and of names a store publishes.</summary>
+[Collection(GameCollection.Name)]
+public sealed class HostContentAnswerTests : IDisposable
+{
+    private const string index = "allver-003.ver.txt";
+    private const string group_list = "game-003.ver.txt";
+
+    private readonly string root = Path.Combine(Path.GetTempPath(), "ruvano-answer-" + Guid.NewGuid().ToString("N"));
+
+    private string Phone => Path.Combine(root, "phone");
+
+    public void Dispose()
+    {
+        if (Directory.Exists(root))
+            Directory.Delete(root, true);
+    }
+
+    public static TheoryData<string, string, string> Answers => new()
+    {
+        { "500", index, "answered 500 Internal Server Error for allver-003.ver.txt; the game ran on its shipped content" },
+        { "404", index, "answered 404 Not Found for allver-003.ver.txt; the game ran on its shipped content" },
+        { "403", index, "answered 403 Forbidden for allver-003.ver.txt; the game ran on its shipped content" },
+        { "page", index, "answered allver-003.ver.txt with an HTML page (a network's sign-in page, or a wrong address?), not a version list" },
+        { "404", group_list, "answered 404 Not Found for game-003.ver.txt; the game ran on its shipped or earlier content" },
+        { "page", group_list, "answered game-003.ver.txt with an HTML page" },
+    };
+
+    [Theory]
+    [MemberData(nameof(Answers))]
+    public void A_store_that_answers_a_version_list_with_something_else_is_reported_as_what_it_answered(string answer, string list, string phrase)
+    {
+        using var server = new LoopbackContentServer(Published(static songs => songs));
+        var fault = answer == "page" ? ServerFault.Page : ServerFault.Status(int.Parse(answer, CultureInfo.InvariantCulture));
+        server.Faults = r => r.ObjectPath.EndsWith("/" + list, StringComparison.Ordinal) ? fault : ServerFault.None;
+
+        var run = HostRun.Of("state", "--data", Phone, "--content-url", server.Template);
+
+        AssertReported(run, "the content store at " + Vesmir.ResPath.ForLog(server.Template) + " " + phrase);
+    }
+
+    [Fact]
+    public void A_store_that_cannot_be_reached_is_reported_with_why()
+    {
+        var url = "http://127.0.0.1:" + HostRun.ClosedPort().ToString(CultureInfo.InvariantCulture) + "/o/Public%2F{0}?alt=media";
+
+        var run = HostRun.Of("state", "--data", Phone, "--content-url", url);
+
+        AssertReported(run, "the content address " + Vesmir.ResPath.ForLog(url) + " could not be reached (Cannot connect to destination host); "
+            + "the game ran on its shipped content");
+    }
+
+    [Fact]
+    public void Names_a_store_publishes_reach_the_console_without_control_codes()
+    {
+        // An escape sequence, a bell, the one-byte control sequence introducer and a right-to-left override.
+        const string name = "Tundra \u001b[31mRed\u0007 \u009b2J \u202Eevil";
+        const string shown = "Tundra \uFFFD[31mRed\uFFFD \uFFFD2J \uFFFDevil";
+        using var server = new LoopbackContentServer(Published(static songs => songs.Replace("Tundra Drive", name, StringComparison.Ordinal)));
+
+        var songs = HostRun.Of("songs", "--data", Phone, "--content-url", server.Template);
+        var locked = HostRun.Of("play", "--data", Phone, "--song", "1003");
+
+        Assert.True(songs.Code == 0, songs.Describe());
+        var row = songs.Output.Split('\n').Single(static l => l.StartsWith("1003\t", StringComparison.Ordinal)).Split('\t');
+        Assert.Equal(9, row.Length);
+        Assert.Equal(shown, row[1]);
+        Assert.True(locked.Code == HostError.LockedSong, locked.Describe());
+        Assert.StartsWith("ruvano: the song " + shown + " (1003) is locked", locked.Errors, StringComparison.Ordinal);
+        foreach (var text in new[] { songs.Output, songs.Errors, locked.Output, locked.Errors })
+            Assert.DoesNotContain(text, static c => (char.IsControl(c) && c is not ('\n' or '\r' or '\t')) || c is '\u202E');
+    }
+
+    /// <summary>Exit 6 with the message, then at most a pointer to the log: none of the game's own lines, no Chinese.</summary>
+    private static void AssertReported(HostRun run, string message)
+    {
+        Assert.True(run.Code == HostError.ContentUnreachable, run.Describe());
+        var lines = run.Errors.Split('\n', StringSplitOptions.RemoveEmptyEntries).Select(static l => l.TrimEnd('\r')).ToArray();
+        Assert.StartsWith("ruvano: " + message, lines[0], StringComparison.Ordinal);
+        Assert.All(lines.Skip(1), static l => Assert.StartsWith("ruvano: the game logged ", l, StringComparison.Ordinal));
+        Assert.DoesNotContain("game error", run.Errors, StringComparison.Ordinal);
+        Assert.DoesNotContain(run.Errors, static c => c is >= '\u4E00' and <= '\u9FFF');
+    }
+
+    /// <summary>A store publishing the shipped content at the next version, its song table changed by <paramref name="songs"/>.</summary>
+    private string Published(Func<string, string> songs)
+    {
+        var store = Path.Combine(root, "store");
+        var content = ContentSet.FromShipped(Path.Combine(AppContext.BaseDirectory, "content", Const.AssetDirname), ContentSet.Game, ContentSet.Music);
+        content.Ver++;
+        content.Set(ContentSet.Game, "tables/SongData.txt", songs(Encoding.UTF8.GetString(content.Get(ContentSet.Game, "tables/SongData.txt"))));
+        content.WriteRemote(store);
+        return store;
+    }
+}
