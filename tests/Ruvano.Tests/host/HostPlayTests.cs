@@ -419,7 +419,8 @@ public sealed class HostPlayTests : IDisposable
 
         var cleared = HostRun.Of(["reset", "--data", data], "y\n");
         Assert.True(cleared.Code == 0, cleared.Describe());
-        Assert.Empty(Directory.EnumerateFileSystemEntries(data));
+        // The lock of the folder's launches stays: a launch may be opening it that moment.
+        Assert.Equal([DataFolderLock.FileName], Directory.EnumerateFileSystemEntries(data).Select(Path.GetFileName));
     }
 
     private static int ClosedPort()
