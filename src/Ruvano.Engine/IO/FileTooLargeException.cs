@@ -2,10 +2,17 @@ using System.Globalization;
 
 namespace Ruvano.Engine.IO;
 
-/// <summary>Raised when a file holds more bytes than a file of its kind may; nothing of it was read past the limit.</summary>
+/// <summary>
+/// Raised when a file holds more bytes than a file of its kind may; nothing of it was read. The
+/// message says how large it is and may be ("it is 2040109466 bytes (1.9 GB), more than the 1 MB it may hold").
+/// </summary>
 public sealed class FileTooLargeException(string path, long length, long maxBytes)
-    : IOException("\"" + path + "\" is larger than " + Size(maxBytes) + " (" + Size(length) + ")")
+    : IOException("it is " + length.ToString(CultureInfo.InvariantCulture) + " bytes" + (length >= 1024 ? " (" + Size(length) + ")" : "")
+        + ", more than the " + Size(maxBytes) + " it may hold")
 {
+    /// <summary>The refused file.</summary>
+    public string Path { get; } = path;
+
     /// <summary>The file's length in bytes when it was refused.</summary>
     public long Length { get; } = length;
 

@@ -68,7 +68,9 @@ public sealed class DataFolderTests : IDisposable
         }
         var refused = Assert.Throws<FileTooLargeException>(() => folder.ReadAllBytes("big.bin", limit));
         Assert.Equal((length, limit), (refused.Length, refused.MaxBytes));
-        Assert.EndsWith("big.bin\" is larger than " + FileTooLargeException.Size(limit) + " (" + FileTooLargeException.Size(length) + ")", refused.Message, StringComparison.Ordinal);
+        Assert.Equal("it is " + length + " bytes" + (length >= 1024 ? " (" + FileTooLargeException.Size(length) + ")" : "") + ", more than the "
+            + FileTooLargeException.Size(limit) + " it may hold", refused.Message);
+        Assert.Equal(folder.Resolve("big.bin"), refused.Path);
         Assert.IsAssignableFrom<IOException>(refused);
     }
 

@@ -48,11 +48,12 @@ public static class CacheFiles
         return (files, folders);
     }
 
-    /// <summary>A list and the side file of its atomic write.</summary>
+    /// <summary>A list, the side file of its atomic write and its damaged copy set aside.</summary>
     private static void AddWritten(HashSet<string> files, string name)
     {
         files.Add(name);
         files.Add(name + VersionFiles.SavingSuffix);
+        files.Add(name + ResmgrNative.DamagedSuffix);
     }
 
     private static void AddGroups(HashSet<string> groups, string index, string what)
