@@ -171,7 +171,7 @@ public sealed class HostPlayTests : IDisposable
         var state = HostRun.Of("state", "--data", data);
 
         Assert.True(first.Code == 0, first.Describe());
-        Assert.Contains("player: level 1, 50 diamonds, 0 stars, 0 crowns, 0 runs finished before" + Environment.NewLine, first.Output, StringComparison.Ordinal);
+        Assert.Contains("player: level 1, 50 diamonds, 0 stars and 0 crowns since the last level-up, 0 runs finished before" + Environment.NewLine, first.Output, StringComparison.Ordinal);
         Assert.Contains("a new player's first song is First Steps", first.Output, StringComparison.Ordinal);
         Assert.True(second.Code == 0, second.Describe());
         Assert.Contains("1 run finished before, last played First Steps", second.Output, StringComparison.Ordinal);

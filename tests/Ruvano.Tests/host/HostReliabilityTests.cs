@@ -63,6 +63,23 @@ public sealed class HostReliabilityTests : IDisposable
     }
 
     [Fact]
+    public void A_correctly_listed_table_the_game_cannot_read_is_set_aside_reported_and_the_shipped_copy_used()
+    {
+        using var server = PublishedStore(songs => songs.Replace("\n1002\t2\tNeon Forest", "\n10x2\t2\tNeon Forest", StringComparison.Ordinal));
+
+        var fetched = HostRun.Of("state", "--data", Phone, "--content-url", server.Template);
+        var offline = new[] { HostRun.Of("play", "--data", Phone, "--finger", "still"), HostRun.Of("songs", "--data", Phone), HostRun.Of("state", "--data", Phone) };
+
+        Assert.True(fetched.Code == HostError.ContentUnreachable, fetched.Describe());
+        Assert.Contains(song_table + " (it does not read: ParseError: Row=4 Column=1 Name=SongId Want=Int32 Get=10x2; kept as " + CachedTable + ResmgrNative.DamagedSuffix
+            + ", the shipped copy is used)", fetched.Errors, StringComparison.Ordinal);
+        Assert.DoesNotContain("start-up", fetched.Errors, StringComparison.Ordinal);
+        Assert.Contains("\n10x2\t", File.ReadAllText(CachedTable + ResmgrNative.DamagedSuffix), StringComparison.Ordinal);
+        Assert.All(offline, run => Assert.True(run.Code == 0, run.Describe()));
+        Assert.Contains("\tNeon Forest\t", offline[1].Output, StringComparison.Ordinal);
+    }
+
+    [Fact]
     public void A_data_folder_whose_log_folder_is_a_file_is_refused_before_the_game_boots()
     {
         Directory.CreateDirectory(Phone);
