@@ -6,8 +6,8 @@ namespace Ruvano.Host;
 
 /// <summary>
 /// "buy ID" and "buy random": in the weapon shop, taps the weapon's page tab and then its card's
-/// price (or the free get of a reached level), or the random unlock of a page; prints the diamonds
-/// before and after and both slots.
+/// price (or the free get of a reached level), or the random unlock of a page; once that is saved,
+/// prints what it got, the diamonds before and after and both slots.
 /// </summary>
 internal static class BuyCommand
 {
@@ -39,23 +39,22 @@ internal static class BuyCommand
         var session = ShopWalk.Open(invocation);
         var output = invocation.Output;
         var before = GameFacts.Player;
-        if (random)
-            BuyRandom(session, page ?? 1, output);
-        else
-            BuyCard(session, ShopWalk.Choose(wanted), output);
+        var bought = random ? BuyRandom(session, page ?? 1) : BuyCard(session, ShopWalk.Choose(wanted));
+        session.Commit();
+        output.Line(bought);
         ShopWalk.PrintAccount(output, before);
         return 0;
     }
 
-    private static void BuyCard(GameSession session, ShopCardFacts chosen, HostOutput output)
+    /// <summary>Buys (or gets) the card's weapon; the line that says so.</summary>
+    private static string BuyCard(GameSession session, ShopCardFacts chosen)
     {
         ShopWalk.ShowPage(session, chosen.Page);
         var card = ShopWalk.Card(chosen.Id);
         switch (card.State)
         {
             case ShopCardState.Equipped or ShopCardState.Owned:
-                output.Line(card.Name + " (" + Num(card.Id) + ") is yours already");
-                return;
+                return card.Name + " (" + Num(card.Id) + ") is yours already";
             case ShopCardState.Diamonds or ShopCardState.DiamondsOrTrials:
                 ShopWalk.TapOnCard(session, card, "gemButton");
                 if (ShopFacts.ShortfallOpen())
@@ -63,18 +62,17 @@ internal static class BuyCommand
                     throw new HostError(HostError.NotEnoughDiamonds, "not enough diamonds for " + card.Name + ": it costs " + Num(card.Price) + ", you have "
                         + Num(GameFacts.Player.Diamonds) + " (the shortfall window opened; nothing was paid)", explainedByGame: false);
                 }
-                output.Line("bought: " + card.Name + " (" + Num(card.Id) + ") for " + Count(card.Price, "diamond"));
-                return;
+                return "bought: " + card.Name + " (" + Num(card.Id) + ") for " + Count(card.Price, "diamond");
             case ShopCardState.Level when card.LevelReached:
                 ShopWalk.TapOnCard(session, card, "BtnGet");
-                output.Line("got: " + card.Name + " (" + Num(card.Id) + "), free at level " + Num(card.Level));
-                return;
+                return "got: " + card.Name + " (" + Num(card.Id) + "), free at level " + Num(card.Level);
             default:
                 throw new HostError(HostError.LockedWeapon, card.Name + " (" + Num(card.Id) + ") cannot be bought: " + ShopWalk.Offer(card), explainedByGame: false);
         }
     }
 
-    private static void BuyRandom(GameSession session, int page, HostOutput output)
+    /// <summary>Taps the page's random unlock; the line naming the weapon won.</summary>
+    private static string BuyRandom(GameSession session, int page)
     {
         ShopWalk.ShowPage(session, page);
         session.Touch.Tap(ShopFacts.Window, "BtnRandom");
@@ -85,6 +83,6 @@ internal static class BuyCommand
         }
         if (!ShopFacts.RevealOpen() || ShopFacts.RandomWin is not { } won)
             throw new HostError(HostError.LockedWeapon, "page " + Num(page) + " of the shop has no locked weapon left to win", explainedByGame: false);
-        output.Line("won: " + ShopWalk.Weapon(won) + " for " + Count(ShopFacts.RandomUnlockPrice, "diamond"));
+        return "won: " + ShopWalk.Weapon(won) + " for " + Count(ShopFacts.RandomUnlockPrice, "diamond");
     }
 }

@@ -7,7 +7,8 @@ namespace Ruvano.Host;
 /// <summary>
 /// The tester at the hidden console, through the one checked tap: eight taps on the resource
 /// bar's level counter open it (again whenever a command hid or closed it), each text is typed
-/// into "InputField" and run with "Button", and what took effect and what changed is printed.
+/// into "InputField" and run with "Button", and what took effect and what changed is printed once
+/// it is saved.
 /// A text that matches no command, or whose argument does not read, stops the texts there.
 /// </summary>
 internal static class ConsoleDriver
@@ -32,7 +33,7 @@ internal static class ConsoleDriver
     public static bool Run(GameSession session, IReadOnlyList<string> texts, HostOutput output)
     {
         if (!GameFacts.AtHome)
-            throw new HostError(HostError.GameStalled, "the console opens from the home scene, and a new player goes straight into the first song: play it first", explainedByGame: false);
+            throw MenuWalk.FirstSongFirst("opening the console");
         var before = Snapshot.Take();
         for (var i = 0; i < texts.Count; i++)
         {
@@ -44,6 +45,7 @@ internal static class ConsoleDriver
             var run = GameConsole.LastRun;
             if (run is null || ReferenceEquals(run, previous))
                 throw new HostError(HostError.GameStalled, "the console did not run \"" + text + "\"");
+            session.Commit();
             output.Line("console: " + Describe(run));
             if (session.Host.HasQuit || GameConsole.Wiped)
             {
@@ -55,7 +57,9 @@ internal static class ConsoleDriver
             if (!run.Succeeded)
             {
                 Snapshot.Take().PrintChanges(before, output);
-                var why = run.Failed is null ? "\"" + text + "\" matches no console command" : run.Failed + " refused \"" + text + "\": " + run.Reason;
+                var why = run.Failed is null
+                    ? "\"" + text + "\" matches no console command; the commands are " + string.Join(", ", GameConsole.CommandNames) + " (one ending in @ takes its number after it: zs@100)"
+                    : run.Failed + " refused \"" + text + "\": " + run.Reason;
                 throw new HostError(HostError.Usage, why + (i + 1 < texts.Count ? "; not typed: " + NotRun(texts, i + 1) : ""));
             }
         }
@@ -98,7 +102,7 @@ internal static class ConsoleDriver
             return new Snapshot(
             [
                 ("diamonds", Num(player.Diamonds)), ("revive coins", Num(player.ReviveCoins)), ("level", Num(player.Level)),
-                ("stars", Num(player.Stars)), ("crowns", Num(player.Crowns)), ("unlocked songs", Num(unlocked)),
+                ("stars since the last level-up", Num(player.Stars)), ("crowns since the last level-up", Num(player.Crowns)), ("unlocked songs", Num(unlocked)),
                 ("weapons", Num(player.Weapon1.Id) + ", " + Num(player.Weapon2.Id)),
                 ("auto-play", OnOff(switches.AutoPlay)), ("frame-rate overlay", OnOff(switches.ShowFps)), ("low frame rate", Num(switches.FpsMin)),
                 ("speed override", Decimal(switches.SpeedOverride)), ("bomb test", OnOff(switches.BombTest)), ("lag", Num(switches.Lag)),

@@ -6,18 +6,37 @@ namespace Ruvano.Host;
 internal static class DataFolder
 {
     /// <summary>
-    /// The folder named by the command line, else by the device profile, else "ruvano" in the
-    /// user's data folder ($XDG_DATA_HOME or ~/.local/share on Linux).
+    /// The folder named by the command line, else by the device profile (<paramref name="profilePath"/>
+    /// names it in messages), else "ruvano" in the user's data folder ($XDG_DATA_HOME or
+    /// ~/.local/share on Linux). An empty or blank name (an unset variable) and the root of the file
+    /// system are refused (exit 2) before anything is touched; without a home folder there is no
+    /// default (exit 5).
     /// </summary>
-    public static string Choose(string? commandLine, DeviceFile device)
+    public static string Choose(string? commandLine, DeviceFile device, string? profilePath = null)
     {
-        var chosen = commandLine ?? device.DataFolder;
-        if (!string.IsNullOrEmpty(chosen))
-            return Path.GetFullPath(chosen);
+        if (commandLine is not null)
+            return Given(commandLine, "--data");
+        if (device.DataFolder is { } profiled)
+            return Given(profiled, "device profile " + (profilePath ?? "") + ": dataFolder");
         var userData = Environment.GetFolderPath(Environment.SpecialFolder.LocalApplicationData, Environment.SpecialFolderOption.DoNotVerify);
         if (string.IsNullOrEmpty(userData))
             userData = Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.UserProfile), ".local", "share");
+        if (!Path.IsPathRooted(userData))
+            throw new HostError(HostError.DataFolder, "no data folder: $HOME is not set; give --data FOLDER", explainedByGame: false);
         return Path.Combine(userData, "ruvano");
+    }
+
+    private static string Given(string name, string what)
+    {
+        if (string.IsNullOrWhiteSpace(name))
+            throw new HostError(HostError.Usage, what + " needs a folder name, not an empty one (an unset variable?)", explainedByGame: false);
+        var full = Path.TrimEndingDirectorySeparator(Path.GetFullPath(name));
+        if (full == Path.TrimEndingDirectorySeparator(Path.GetPathRoot(full) ?? ""))
+        {
+            throw new HostError(HostError.Usage, what + " " + name + " is the root of the file system: the game would make "
+                + Words.List(Array.ConvertAll(GameFiles.Folders, static f => f + "/")) + " there; give it a folder of its own", explainedByGame: false);
+        }
+        return Path.GetFullPath(name);
     }
 
     /// <summary>Name of the file that proves a folder can be written; it never stays.</summary>
@@ -32,37 +51,49 @@ internal static class DataFolder
     public static void Check(string folder) => Check(folder, static path => new FileStream(path, FileMode.CreateNew, FileAccess.Write, FileShare.None));
 
     /// <summary><see cref="Check(string)"/> with the probe files created by <paramref name="createProbe"/>.</summary>
-    internal static void Check(string folder, Func<string, Stream> createProbe)
+    internal static void Check(string folder, Func<string, Stream> createProbe) => Use(folder, () =>
+    {
+        EnsureFolder(folder, folder);
+        Probe(folder, "the folder", createProbe);
+        foreach (var name in GameFiles.Folders)
+        {
+            var path = Path.Combine(folder, name);
+            EnsureFolder(path, name);
+            Probe(path, name, createProbe);
+        }
+        foreach (var name in GameFiles.Files)
+        {
+            var path = Path.Combine(folder, name);
+            var kind = FileKinds.Of(path);
+            if (kind == FileKind.Missing)
+                continue;
+            if (kind != FileKind.Regular)
+                throw new IOException(name + " is " + FileKinds.Describe(kind));
+            using (File.OpenRead(path))
+            {
+            }
+        }
+    });
+
+    /// <summary>Creates the folder when missing; a <see cref="HostError"/> when it cannot be (a file in its place, no permission).</summary>
+    public static void Create(string folder) => Use(folder, () => EnsureFolder(folder, folder));
+
+    /// <summary>Runs <paramref name="work"/> on the folder; a file-system failure becomes the <see cref="HostError"/> that names it.</summary>
+    public static void Use(string folder, Action work)
     {
         try
         {
-            EnsureFolder(folder, folder);
-            Probe(folder, "the folder", createProbe);
-            foreach (var name in GameFiles.Folders)
-            {
-                var path = Path.Combine(folder, name);
-                EnsureFolder(path, name);
-                Probe(path, name, createProbe);
-            }
-            foreach (var name in GameFiles.Files)
-            {
-                var path = Path.Combine(folder, name);
-                var kind = FileKinds.Of(path);
-                if (kind == FileKind.Missing)
-                    continue;
-                if (kind != FileKind.Regular)
-                    throw new IOException(name + " is " + FileKinds.Describe(kind));
-                using (File.OpenRead(path))
-                {
-                }
-            }
+            work();
         }
         catch (Exception error) when (error is IOException or UnauthorizedAccessException)
         {
-            throw new HostError(HostError.DataFolder, "the data folder " + folder + " cannot be used: " + error.Message
-                + "; choose another with --data FOLDER");
+            throw Unusable(folder, error.Message);
         }
     }
+
+    /// <summary>The failure of a data folder the game cannot use, and why.</summary>
+    public static HostError Unusable(string folder, string why)
+        => new(HostError.DataFolder, "the data folder " + folder + " cannot be used: " + why + "; choose another with --data FOLDER");
 
     private static void EnsureFolder(string path, string name)
     {

@@ -4,7 +4,7 @@ using static Ruvano.Host.Words;
 
 namespace Ruvano.Host;
 
-/// <summary>"equip ID": in the weapon shop, taps the weapon's page tab and its card's equip button; prints the diamonds and both slots.</summary>
+/// <summary>"equip ID": in the weapon shop, taps the weapon's page tab and its card's equip button; once that is saved, prints it, the diamonds and both slots.</summary>
 internal static class EquipCommand
 {
     public static readonly Argument<string> Weapon = new("ID")
@@ -22,18 +22,21 @@ internal static class EquipCommand
         var chosen = ShopWalk.Choose(invocation.Get(Weapon)!);
         ShopWalk.ShowPage(session, chosen.Page);
         var card = ShopWalk.Card(chosen.Id);
+        string done;
         switch (card.State)
         {
             case ShopCardState.Equipped:
-                output.Line(card.Name + " (" + Num(card.Id) + ") is equipped already");
+                done = card.Name + " (" + Num(card.Id) + ") is equipped already";
                 break;
             case ShopCardState.Owned:
                 ShopWalk.TapOnCard(session, card, "equipButton");
-                output.Line("equipped: " + card.Name + " (" + Num(card.Id) + ") in slot " + Num(card.Page));
+                done = "equipped: " + card.Name + " (" + Num(card.Id) + ") in slot " + Num(card.Page);
                 break;
             default:
                 throw new HostError(HostError.LockedWeapon, card.Name + " (" + Num(card.Id) + ") is locked: " + ShopWalk.Offer(card), explainedByGame: false);
         }
+        session.Commit();
+        output.Line(done);
         ShopWalk.PrintAccount(output, before);
         return 0;
     }

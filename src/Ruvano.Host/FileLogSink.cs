@@ -16,6 +16,12 @@ internal sealed class FileLogSink : ILogSink, IDisposable
     /// <summary>Name of the log folder in the data folder.</summary>
     public const string FolderName = "logs";
 
+    /// <summary>Name of this launch's log file in the log folder.</summary>
+    public const string FileName = "game.log";
+
+    /// <summary>Name the previous launch's log is kept under.</summary>
+    public const string PreviousFileName = "game.1.log";
+
     private readonly object gate = new();
     private readonly Action<string> report;
     private Stream? stream;
@@ -31,15 +37,15 @@ internal sealed class FileLogSink : ILogSink, IDisposable
     {
         this.report = report;
         var folder = System.IO.Path.Combine(dataFolder, FolderName);
-        Path = System.IO.Path.Combine(folder, "game.log");
+        Path = System.IO.Path.Combine(folder, FileName);
         try
         {
             Directory.CreateDirectory(folder);
             var kind = FileKinds.Of(Path);
             if (kind is FileKind.Folder or FileKind.Special)
-                throw new IOException("game.log is " + FileKinds.Describe(kind));
+                throw new IOException(FileName + " is " + FileKinds.Describe(kind));
             if (kind == FileKind.Regular)
-                File.Move(Path, System.IO.Path.Combine(folder, "game.1.log"), true);
+                File.Move(Path, System.IO.Path.Combine(folder, PreviousFileName), true);
             stream = create(Path);
             writer = new StreamWriter(stream, new UTF8Encoding(false)) { AutoFlush = false };
         }

@@ -3,7 +3,7 @@ using Ruvano.Hosting;
 namespace Ruvano.Host;
 
 /// <summary>
-/// What is the game's in its data folder: the host's log folder and what the game makes
+/// What is the game's in its data folder: the host's log folder and lock, and what the game makes
 /// (<see cref="GameDataFiles"/>). The start-up check covers these and `reset` clears them;
 /// anything else in the folder is left alone.
 /// </summary>
@@ -16,5 +16,13 @@ internal static class GameFiles
     public static string[] Files => GameDataFiles.Files;
 
     /// <summary>Whether <paramref name="name"/>, an entry of the data folder, is the game's.</summary>
-    public static bool IsGames(string name) => name == FileLogSink.FolderName || GameDataFiles.IsGames(name);
+    public static bool IsGames(string name) => name == FileLogSink.FolderName || IsLock(name) || GameDataFiles.IsGames(name);
+
+    /// <summary>Whether <paramref name="name"/>, an entry of the data folder, is the lock of its launches (<see cref="DataFolderLock"/>).</summary>
+    public static bool IsLock(string name)
+        => name is DataFolderLock.FileName or DataFolderLock.OwnerFileName or DataFolderLock.OwnerFileName + DataFolderLock.WritingSuffix;
+
+    /// <summary>Whether <paramref name="path"/> (relative to the data folder, "/" between names) is a file the host or the game made inside one of the game's folders.</summary>
+    public static bool IsMade(GameFolderContents game, string path)
+        => path is FileLogSink.FolderName + "/" + FileLogSink.FileName or FileLogSink.FolderName + "/" + FileLogSink.PreviousFileName || game.IsFile(path);
 }

@@ -103,15 +103,59 @@ internal sealed class GameSession : IDisposable
     /// <summary>What the start-up update did with the content store, once start-up is done; none without a store.</summary>
     public ContentReport? Content { get; private set; }
 
-    /// <summary>Launches and runs until the app root has finished start-up and, with a content store, its update's downloads have ended.</summary>
+    /// <summary>
+    /// Launches and runs until the app root has finished start-up and, with a content store, its
+    /// update's downloads have ended. The stored files the game could not read and set aside are
+    /// told once; a start-up that stopped short ends the command (exit 1) saying why.
+    /// </summary>
     public void LaunchToReady()
     {
         Launch();
-        RunUntil(static () => GameFacts.Ready, 30f, "the game's start-up", null);
+        RunUntil(static () => GameFacts.Ready || GameFacts.StartupStopped is not null, 30f, "the game's start-up", null);
+        foreach (var aside in SetAsideFiles.Take())
+            consoleLog.Notice(SetAsideNotice(aside));
+        if (GameFacts.StartupStopped is { } stopped)
+            throw new HostError(HostError.GameStalled, "the game's start-up stopped: " + StartupStop(stopped), explainedByGame: false);
         if (contentUrl is null)
             return;
         RunUntil(static () => GameFacts.ContentUpdate.Settled, 30f, "the content update", null);
         Content = ContentReport.Take(contentUrl);
+    }
+
+    /// <summary>What a stored file set aside at start-up means for the player, and where its damaged copy is kept.</summary>
+    private static string SetAsideNotice(SetAsideFile aside) => Path.GetFileName(aside.File) switch
+    {
+        GameDataFiles.PreferencesFile => "the saved progress in " + aside.File + " could not be read (" + aside.Reason + "); the damaged file is kept as "
+            + aside.Copy + " and the game started as a new player",
+        GameDataFiles.TaskFile => "today's task list " + aside.File + " could not be read (" + aside.Reason + "); it is kept as " + aside.Copy
+            + " and today's tasks start again",
+        _ => aside.File + " could not be read (" + aside.Reason + "); it is kept as " + aside.Copy,
+    };
+
+    /// <summary>Why start-up stopped, in the player's words.</summary>
+    private string StartupStop(StartupStopFacts stopped) => stopped.Reason switch
+    {
+        StartupStopReason.SavedState => "the saved progress in " + PreferencesPath + " cannot be used (" + stopped.Detail.TrimEnd('.') + "); restore an earlier copy of it or start again with `"
+            + HostProgram.Name + " reset`",
+        StartupStopReason.Table => "the shipped table " + stopped.Subject + " does not read (" + stopped.Detail.TrimEnd('.') + ")",
+        _ => "the shipped file " + stopped.Subject + " " + stopped.Detail,
+    };
+
+    /// <summary>
+    /// Makes what the game changed durable now: the stored preferences are written whole, flushed
+    /// to disk and renamed into place. A command calls it before it prints what it saved, so a kill
+    /// after the line can lose nothing the line reports. A <see cref="HostError"/> (exit 5) when the
+    /// file cannot be written.
+    /// </summary>
+    public void Commit()
+    {
+        var store = Host.Preferences;
+        store.Save();
+        if (store.isDirty)
+        {
+            throw new HostError(HostError.DataFolder, "the progress could not be saved to " + PreferencesPath + " ("
+                + (store.inBatch ? "a change was still being made" : store.writeError ?? "the write did not finish") + "); see " + LogPath);
+        }
     }
 
     /// <summary>

@@ -4,7 +4,8 @@ namespace Ruvano.Host;
 
 /// <summary>
 /// One run of a command: its option values, where it prints and reads, the phone it plays (device
-/// profile and data folder, read when first asked for) and the game session it launches.
+/// profile and data folder, read when first asked for), the hold on that folder and the game
+/// session it launches.
 /// </summary>
 internal sealed class HostInvocation : IDisposable
 {
@@ -12,6 +13,7 @@ internal sealed class HostInvocation : IDisposable
     private DeviceFile? device;
     private string? dataPath;
     private GameSession? session;
+    private DataFolderLock? folderLock;
 
     public HostInvocation(ParseResult parse, HostOutput output, TextReader input)
     {
@@ -38,14 +40,30 @@ internal sealed class HostInvocation : IDisposable
     public DeviceFile Device => device ??= DeviceFile.Load(Get(HostOptions.Device));
 
     /// <summary>The phone's data folder (--data, the profile's, or the user's).</summary>
-    public string DataPath => dataPath ??= DataFolder.Choose(Get(HostOptions.Data), Device);
+    public string DataPath => dataPath ??= DataFolder.Choose(Get(HostOptions.Data), Device, Get(HostOptions.Device));
+
+    /// <summary>The command's name as typed ("play" when none was).</summary>
+    public string CommandName => parse.CommandResult.Command is RootCommand ? HostProgram.Commands[0].Name : parse.CommandResult.Command.Name;
 
     /// <summary>The session once <see cref="Launch"/> has built it.</summary>
     public GameSession? Session => session;
 
-    /// <summary>Checks the data folder and builds the game's world on it; the invocation disposes it.</summary>
+    /// <summary>
+    /// Takes the data folder for this command (created when missing), waiting while another launch
+    /// uses it (<see cref="DataFolderLock"/>); held until the invocation is disposed.
+    /// </summary>
+    public void TakeDataFolder()
+    {
+        if (folderLock is not null)
+            return;
+        DataFolder.Create(DataPath);
+        folderLock = DataFolderLock.Acquire(DataPath, CommandName, DataFolderLock.Wait, ConsoleLog.Notice);
+    }
+
+    /// <summary>Takes and checks the data folder and builds the game's world on it; the invocation disposes it.</summary>
     public GameSession Launch(bool realtime = false)
     {
+        TakeDataFolder();
         DataFolder.Check(DataPath);
         session = new GameSession(DataPath, Device, Get(HostOptions.ContentUrl), realtime, Get(HostOptions.Developer), ConsoleLog,
             Get(HostOptions.Trace) ? new HostTrace(Output) : null, Get(HostOptions.Remote) ?? []);
@@ -67,9 +85,18 @@ internal sealed class HostInvocation : IDisposable
         return ended.Content?.Failure() is { } content ? new HostError(HostError.ContentUnreachable, content) : null;
     }
 
+    /// <summary>Ends the session (its last save), then lets the data folder go.</summary>
     public void Dispose()
     {
-        session?.Dispose();
-        session = null;
+        try
+        {
+            session?.Dispose();
+            session = null;
+        }
+        finally
+        {
+            folderLock?.Dispose();
+            folderLock = null;
+        }
     }
 }

@@ -19,13 +19,15 @@ internal static class MenuWalk
         session.LaunchToReady();
         session.RunUntil(static () => SongListShown || GameWindows.Find("PlayGameWnd") is not null, home_limit, "the way to the home screen", null);
         if (!SongListShown)
-        {
-            throw new HostError(HostError.LockedSong, "a new player's first launch goes straight into the first song; play it (`"
-                + HostProgram.Name + " play`) before " + wanted, explainedByGame: false);
-        }
+            throw FirstSongFirst(wanted);
         session.Frames(2);
         HomePopUps.Close(session);
     }
+
+    /// <summary>The refusal (exit 4) of <paramref name="wanted"/> ("opening the console") for a new player, whom the game sends straight into the first song.</summary>
+    public static HostError FirstSongFirst(string wanted)
+        => new(HostError.LockedSong, "a new player's first launch goes straight into the first song; play it (`" + HostProgram.Name + " play`) before " + wanted,
+            explainedByGame: false);
 
     /// <summary>Whether the song window is shown at home.</summary>
     public static bool SongListShown => GameFacts.AtHome && GameWindows.Find(SongWindow) is { Visible: true };

@@ -51,8 +51,8 @@ internal static class PlayCommand
         if (session.Content is { } content)
             output.Line(content.Line());
         var player = GameFacts.Player;
-        output.Line("player: level " + Num(player.Level) + ", " + Count(player.Diamonds, "diamond") + ", " + Count(player.Stars, "star") + ", "
-            + Count(player.Crowns, "crown") + ", " + Count(player.FinishedRuns, "run") + " finished before"
+        output.Line("player: level " + Num(player.Level) + ", " + Count(player.Diamonds, "diamond") + ", " + Count(player.Stars, "star") + " and "
+            + Count(player.Crowns, "crown") + " since the last level-up, " + Count(player.FinishedRuns, "run") + " finished before"
             + (player.LastSong is { } last ? ", last played " + last.Name : ""));
         session.RunUntil(static () => GameFacts.AtHome || AtPreRun, startup_limit, "the way to the home scene", null);
         HomePopUps.Close(session);
@@ -84,7 +84,11 @@ internal static class PlayCommand
         if (weapon is not null)
         {
             if (GameFacts.Player.Tutorial == TutorialStage.Done)
-                PreRunCarousel.Equip(session, weapon, output);
+            {
+                PreRunCarousel.Equip(session, weapon);
+                session.Commit();
+                output.Line("weapon: " + weapon.Name + " equipped in slot " + Num(weapon.Page));
+            }
             else
                 output.Line("the first song after the tutorial has no weapon choice; " + weapon.Name + " can be equipped from the next song");
         }
@@ -96,6 +100,8 @@ internal static class PlayCommand
         var outcome = GameFacts.Outcome;
         if (GameFacts.Results is not null)
             session.RunUntil(static () => GameFacts.ResultsPresented, presentation_limit, "the results presentation", null);
+        // The results window has paid the run into the account: saved before it is printed.
+        session.Commit();
         Print(outcome, GameFacts.Results, hard, revives, output);
         // The tutorial's end dialog has no way back to the list; the results window has.
         if (GameFacts.Results is not null)

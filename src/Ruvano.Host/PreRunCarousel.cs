@@ -26,7 +26,7 @@ internal static class PreRunCarousel
     public static bool StripShown => GameWindows.Control(Window, "HorizontalScroll") is { activeInHierarchy: true };
 
     /// <summary>Equips <paramref name="weapon"/> through the strip and closes it again.</summary>
-    public static void Equip(GameSession session, CarouselWeaponFacts weapon, HostOutput output)
+    public static void Equip(GameSession session, CarouselWeaponFacts weapon)
     {
         var touch = session.Touch;
         if (!StripShown)
@@ -36,7 +36,6 @@ internal static class PreRunCarousel
         if (GameWindows.Control(Window, "duigou") is not { activeInHierarchy: true })
             touch.Tap(Window, "equipButton");
         Close(session);
-        output.Line("weapon: " + weapon.Name + " equipped in slot " + Num(weapon.Page));
     }
 
     /// <summary>Taps the strip's return button and runs until the strip has left and the mode part is back.</summary>

@@ -10,7 +10,7 @@ namespace Ruvano.Host;
 
 /// <summary>
 /// "settings": opens the home screen's settings tab, changes what the options ask for through the
-/// settings windows' own controls, and prints what the windows show.
+/// settings windows' own controls, and prints what the windows show once it is saved.
 /// </summary>
 internal static class SettingsCommand
 {
@@ -101,7 +101,10 @@ internal static class SettingsCommand
             SetSensitivity(session, speed);
         if (invocation.Get(Latency) is { } latency)
             SetLatency(session, latency);
-        Print(session, invocation.Output);
+        var shown = Shown(session);
+        session.Commit();
+        foreach (var line in shown)
+            invocation.Output.Line(line);
         return 0;
     }
 
@@ -219,26 +222,29 @@ internal static class SettingsCommand
         return (int)(seconds * 100m);
     }
 
-    private static void Print(GameSession session, HostOutput output)
+    /// <summary>The lines of what the settings show, read through their windows.</summary>
+    private static List<string> Shown(GameSession session)
     {
         var touch = session.Touch;
+        var output = new List<string>();
         foreach (var (row, label) in switches)
         {
             if (!MenuWalk.Shown(settings, row))
                 continue;
-            output.Line(label + ": " + (SwitchOn(row) ? "on" : "off"));
+            output.Add(label + ": " + (SwitchOn(row) ? "on" : "off"));
         }
-        output.Line("language: " + ProgressionFacts.Language);
+        output.Add("language: " + ProgressionFacts.Language);
         touch.Tap(settings, "Sensitive");
         session.RunUntil(static () => GameWindows.Find(sensitivity) is not null, Touchscreen.Limit, "the sensitivity window", null);
         var shown = Array.Find(presets, p => GameWindows.Control(sensitivity, p.Toggle)?.GetComponent<Toggle>() is { isOn: true });
-        output.Line("sensitivity: " + (shown.Name ?? "none") + " (" + MenuWalk.Text(sensitivity, "Num") + ")");
+        output.Add("sensitivity: " + (shown.Name ?? "none") + " (" + MenuWalk.Text(sensitivity, "Num") + ")");
         touch.Tap(sensitivity, "BtnContinue");
         session.RunUntil(static () => GameWindows.Find(sensitivity) is null, Touchscreen.Limit, "the sensitivity window closing", null);
-        output.Line("version: " + MenuWalk.Text(settings, "CurrentVersion"));
+        output.Add("version: " + MenuWalk.Text(settings, "CurrentVersion"));
         // Read last: only the calibration's own close saves, so the window is left open.
         touch.Tap(settings, "Adjustment");
         var hundredths = ShownHundredths();
-        output.Line("latency: " + (hundredths * 10).ToString(CultureInfo.InvariantCulture) + " ms (" + Delay() + ")");
+        output.Add("latency: " + (hundredths * 10).ToString(CultureInfo.InvariantCulture) + " ms (" + Delay() + ")");
+        return output;
     }
 }

@@ -8,7 +8,7 @@ namespace Ruvano.Host;
 /// <summary>
 /// "tasks": goes home and, while the Christmas event runs, opens the gift window and the daily
 /// task window by the song window's Christmas group (or by the launch's gift pop-up, whose back
-/// button leads to the tasks), and prints what they show.
+/// button leads to the tasks), and prints what they show once the launch's changes are saved.
 /// </summary>
 internal static class TasksCommand
 {
@@ -31,20 +31,24 @@ internal static class TasksCommand
         MenuWalk.ToSongList(session, "showing the tasks");
         session.RunUntil(static () => GameWindows.Find("LoadingWnd") is not { Visible: true }, Touchscreen.Limit, "the home screen", null);
         session.Frames(2);
-        output.Line("christmas event: running until " + end + " universal time");
+        var shown = new List<string> { "christmas event: running until " + end + " universal time" };
         var touch = session.Touch;
         var popped = GameWindows.Find(gifts) is not null;
         if (!popped)
             touch.Tap(MenuWalk.SongWindow, "GiftBtn");
         session.RunUntil(static () => GameWindows.Find(gifts) is not null, Touchscreen.Limit, "the gift window", null);
-        PrintGifts(output);
+        Gifts(shown);
         touch.Tap(gifts, "BtnBack");
         // After the launch's pop-up the gift window's back button opens the tasks itself.
         if (!popped || !session.TryRunUntil(static () => GameWindows.Find(tasks) is not null, 1f, null))
             touch.Tap(MenuWalk.SongWindow, "TaskBtn");
         session.RunUntil(static () => GameWindows.Find(tasks) is not null, Touchscreen.Limit, "the task window", null);
         session.Frames(2);
-        PrintTasks(output);
+        Tasks(shown);
+        // The day's list and the remote end are stored at launch: saved before they are printed.
+        session.Commit();
+        foreach (var line in shown)
+            output.Line(line);
         return 0;
     }
 
@@ -74,9 +78,10 @@ internal static class TasksCommand
         return null;
     }
 
-    private static void PrintGifts(HostOutput output)
+    /// <summary>The lines of what the gift window shows.</summary>
+    private static void Gifts(List<string> lines)
     {
-        output.Line("snowflakes: " + MenuWalk.Text(gifts, "SnowflakeNum"));
+        lines.Add("snowflakes: " + MenuWalk.Text(gifts, "SnowflakeNum"));
         var number = 0;
         foreach (var row in Rows(gifts))
         {
@@ -87,11 +92,12 @@ internal static class TasksCommand
                 : Shown(row, "GetFreeBtn") ? "free, claimable"
                 : Shown(row, "GetBtn") ? "claimable (" + Text(Find(row, "GetBtn")!, "btnText") + ")"
                 : "locked (" + Text(Find(row, "DisableBtn")!, "btnText") + ")";
-            output.Line("gift " + number.ToString(CultureInfo.InvariantCulture) + ": " + picture + amount + ": " + state);
+            lines.Add("gift " + number.ToString(CultureInfo.InvariantCulture) + ": " + picture + amount + ": " + state);
         }
     }
 
-    private static void PrintTasks(HostOutput output)
+    /// <summary>The lines of what the task window shows.</summary>
+    private static void Tasks(List<string> lines)
     {
         var number = 0;
         foreach (var row in Rows(tasks))
@@ -103,13 +109,13 @@ internal static class TasksCommand
                 : Shown(row, "AdBtn") ? "to do (watch an advert)"
                 : Shown(row, "ShareBtn") ? "to do (share)"
                 : "to do";
-            output.Line("task " + number.ToString(CultureInfo.InvariantCulture) + ": " + Text(row, "TaskName") + progress + ", reward "
+            lines.Add("task " + number.ToString(CultureInfo.InvariantCulture) + ": " + Text(row, "TaskName") + progress + ", reward "
                 + Text(row, "SnowFlakeNum") + " snowflakes: " + state);
         }
         var chest = MenuWalk.Shown(tasks, "GiftBoxOpened") ? "opened today"
             : MenuWalk.Shown(tasks, "GiftBoxAdIcon") ? "ready: an advert opens it"
             : "closed until every task is done";
-        output.Line("done: " + MenuWalk.Text(tasks, "ProcessTxt"));
-        output.Line("chest: " + chest);
+        lines.Add("done: " + MenuWalk.Text(tasks, "ProcessTxt"));
+        lines.Add("chest: " + chest);
     }
 }

@@ -16,7 +16,18 @@ internal sealed class BenchWorld : IDisposable
     public const float HomeLimit = 10f;
 
     public BenchWorld()
+        : this(null)
     {
+    }
+
+    /// <summary>A world on a data folder that <paramref name="prepare"/> fills before the world reads it.</summary>
+    public BenchWorld(Action<string>? prepare)
+    {
+        if (prepare is not null)
+        {
+            Directory.CreateDirectory(DataFolder);
+            prepare(DataFolder);
+        }
         Host = GameWorld.Build(new GameWorldSettings { DataFolder = DataFolder, HoldFramesForTransfers = true });
         StoredPrefs.SetInt("NeedTutorial", 0);
     }

@@ -89,6 +89,9 @@ public sealed class DataFolder
     /// <summary>The whole file as bytes; a missing file raises <see cref="FileNotFoundException"/>.</summary>
     public byte[] ReadAllBytes(string path) => File.ReadAllBytes(Resolve(path));
 
+    /// <summary>The whole file as bytes, at most <paramref name="maxBytes"/> of them (<see cref="BoundedFile"/>); a larger file raises <see cref="FileTooLargeException"/>.</summary>
+    public byte[] ReadAllBytes(string path, long maxBytes) => BoundedFile.ReadAllBytes(Resolve(path), maxBytes);
+
     /// <summary>The whole file as UTF-8 text, without a leading byte-order mark.</summary>
     public string ReadAllText(string path) => File.ReadAllText(Resolve(path), utf8);
 

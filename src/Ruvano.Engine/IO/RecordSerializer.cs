@@ -66,9 +66,12 @@ public static class RecordSerializer
     public static void Write<T>(DataFolder folder, string path, IRecordLayout<T> layout, T value) =>
         folder.WriteAllBytes(path, ToBytes(layout, value));
 
-    /// <summary>Reads the record stored at <paramref name="path"/>; a missing file raises <see cref="FileNotFoundException"/>.</summary>
-    public static T Read<T>(DataFolder folder, string path, IRecordLayout<T> layout) =>
-        FromBytes(layout, folder.ReadAllBytes(path));
+    /// <summary>
+    /// Reads the record stored at <paramref name="path"/>, a file of at most <paramref name="maxBytes"/>;
+    /// a missing file raises <see cref="FileNotFoundException"/>, a larger one <see cref="FileTooLargeException"/>.
+    /// </summary>
+    public static T Read<T>(DataFolder folder, string path, IRecordLayout<T> layout, long maxBytes) =>
+        FromBytes(layout, folder.ReadAllBytes(path, maxBytes));
 
     private static string? ReadTag(MemoryStream stream)
     {

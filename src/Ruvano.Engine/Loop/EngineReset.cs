@@ -47,6 +47,7 @@ public static class EngineReset
         ObjectPool.Reset();
         QualitySettings.Reset();
         StoredPrefs.Reset();
+        SetAsideFiles.Reset();
         MessageDispatcher.Reset();
         EngineClock.Use(settings.Clock);
         Services.EngineServicesModule.Reset(settings);

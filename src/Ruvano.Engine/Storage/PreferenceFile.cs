@@ -1,4 +1,3 @@
-using System.Globalization;
 using Ruvano.Engine.IO;
 
 namespace Ruvano.Engine;
@@ -6,9 +5,13 @@ namespace Ruvano.Engine;
 /// <summary>Reads the preferences file; a file that cannot be read whole is moved aside.</summary>
 internal static class PreferenceFile
 {
+    /// <summary>Most bytes a preferences file may hold: it is a few hundred short entries.</summary>
+    public const long MaxBytes = 1024 * 1024;
+
     /// <summary>
-    /// The entries in the file; empty when there is none. A file that cannot be read whole is moved
-    /// aside to "&lt;file&gt;.corrupt-&lt;n&gt;" and reported on the platform log.
+    /// The entries in the file; empty when there is none. A file that cannot be read whole (torn,
+    /// damaged, larger than <see cref="MaxBytes"/>, not a regular file) is moved aside to
+    /// "&lt;file&gt;.corrupt-&lt;n&gt;" (<see cref="SetAsideFiles"/>) and reported on the platform log.
     /// </summary>
     public static Dictionary<string, PreferenceValue> Load(string path)
     {
@@ -22,7 +25,7 @@ internal static class PreferenceFile
         {
             try
             {
-                var entries = PreferenceFileFormat.Decode(File.ReadAllBytes(path), out problem);
+                var entries = PreferenceFileFormat.Decode(BoundedFile.ReadAllBytes(path, MaxBytes), out problem);
                 if (entries is not null)
                     return entries;
             }
@@ -32,29 +35,10 @@ internal static class PreferenceFile
             }
         }
 
-        var aside = SetAside(path);
+        var aside = SetAsideFiles.SetAside(path, problem);
         PlatformLog.Error("Stored preferences \"" + path + "\" are unreadable (" + problem + "); "
             + (aside is null ? "the file could not be moved aside" : "kept as \"" + aside + "\"")
             + "; starting from defaults.");
         return new Dictionary<string, PreferenceValue>(StringComparer.Ordinal);
-    }
-
-    private static string? SetAside(string path)
-    {
-        try
-        {
-            for (var n = 1; ; n++)
-            {
-                var aside = path + ".corrupt-" + n.ToString(CultureInfo.InvariantCulture);
-                if (File.Exists(aside))
-                    continue;
-                File.Move(path, aside);
-                return aside;
-            }
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            return null;
-        }
     }
 }

@@ -50,12 +50,13 @@ public sealed partial class MainScript
         }
     }
 
-    private static string[]? ReadNames(string path, string logFormat)
+    private string[]? ReadNames(string path, string logFormat)
     {
         var text = BuiltInText.Load(path);
         if (text == null)
         {
             PlatformLog.Error("Start-up stopped: \"" + path + ".json\" is missing.");
+            Stopped = new StartupStop(StartupStep.ShippedFile, path + ".json", "is missing");
             return null;
         }
         GameLog.Debug(logFormat, text);
@@ -66,6 +67,7 @@ public sealed partial class MainScript
         catch (JsonException error)
         {
             PlatformLog.Error("Start-up stopped: \"" + path + ".json\" is not a list of names (" + error.Message + ").");
+            Stopped = new StartupStop(StartupStep.ShippedFile, path + ".json", "is not a list of names (" + error.Message + ")");
             return null;
         }
     }

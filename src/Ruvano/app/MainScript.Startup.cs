@@ -15,7 +15,8 @@ public sealed partial class MainScript
 
     /// <summary>
     /// Creates every table manager, each parsing its table. A table that does not load ends
-    /// start-up with that table's error: the loading window stays and the log says why.
+    /// start-up with that table's error: the loading window stays, the log says why and
+    /// <see cref="Stopped"/> names the table.
     /// </summary>
     public bool LoadAllTables()
     {
@@ -28,6 +29,7 @@ public sealed partial class MainScript
             catch (TargetInvocationException error) when (error.InnerException is TableParseException parse)
             {
                 PlatformLog.Error("Start-up stopped: table manager " + type.Name + " did not load (" + parse.Message + ").");
+                Stopped = new StartupStop(StartupStep.Table, parse.Table ?? type.Name, parse.Message);
                 return false;
             }
             GameLog.Info(type.Name + "  loaded.");
@@ -91,6 +93,7 @@ public sealed partial class MainScript
         catch (InvalidDataException error)
         {
             PlatformLog.Error("Start-up stopped: the saved state cannot be built (" + error.Message + ").");
+            Stopped = new StartupStop(StartupStep.SavedState, "", error.Message);
             yield break;
         }
         yield return null;

@@ -78,6 +78,9 @@ public sealed partial class MainScript : Behaviour
     /// <summary>True once start-up has finished; never goes back.</summary>
     public bool Ready { get; private set; }
 
+    /// <summary>Why start-up stopped short of <see cref="Ready"/> (the loading window then stays); none while it runs or once it is ready.</summary>
+    public StartupStop? Stopped { get; private set; }
+
     /// <summary>Seconds of active (not paused) time since start-up.</summary>
     public float PlayDuration
         => appPaused ? mPlayDuration : mPlayDuration + (float)(EngineClock.Now - mStartActiveTime).TotalSeconds;

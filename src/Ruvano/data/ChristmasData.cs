@@ -15,6 +15,9 @@ public sealed class ChristmasData
     /// <summary>File of today's task list in the data folder.</summary>
     public const string TaskFileName = "TestTask";
 
+    /// <summary>Most bytes the task list file may hold: a day's handful of tasks.</summary>
+    public const long TaskFileMaxBytes = 64 * 1024;
+
     private const string snow_key = "ChristmasSnowNum";
     private const string day_key = "LastDailyTaskCreateTime";
     private readonly List<ISnowflakeNumChange> changes = [];
@@ -121,7 +124,7 @@ public sealed class ChristmasData
         var day = DayStamp;
         if (listDay == day)
             return;
-        var stored = FileUtil.TryReadFileSerializable(ConstantData.dataDirPath, TaskFileName, TaskListLayout.Instance, out var read) ? read : null;
+        var stored = FileUtil.TryReadFileSerializable(ConstantData.dataDirPath, TaskFileName, TaskListLayout.Instance, TaskFileMaxBytes, out var read) ? read : null;
         if (stored == null)
             GameLog.Warn("No task list stored for today; today's tasks start again.");
         taskList = stored ?? NewDayList();

@@ -7,4 +7,7 @@ public sealed class TableParseException : Exception
         : base(message, inner)
     {
     }
+
+    /// <summary>The name of the table text that failed, where the parse knew it.</summary>
+    public string? Table { get; init; }
 }

@@ -6,9 +6,10 @@ public static partial class TableParser
 {
     /// <summary>
     /// Parses the table text named <paramref name="name"/> into records in row order; an empty
-    /// array when the text has two lines or fewer.
+    /// array when the text has two lines or fewer. A downloaded copy that does not read is set
+    /// aside and the shipped copy parsed in its place (<see cref="TableTexts.RefuseDownloaded"/>).
     /// </summary>
-    /// <exception cref="TableParseException">The text cannot be supplied or a cell does not convert; the error is logged.</exception>
+    /// <exception cref="TableParseException">The text cannot be supplied or a cell does not convert; the error is logged and names the table.</exception>
     public static T[] Parse<T>(string name)
         where T : class, new()
     {
@@ -17,8 +18,19 @@ public static partial class TableParser
         {
             var message = "无法加载表格文件：" + name;
             PlatformLog.Error(message);
-            throw new TableParseException(message);
+            throw new TableParseException(message) { Table = name };
         }
-        return ParseText<T>(text, name);
+        try
+        {
+            return ParseText<T>(text, name);
+        }
+        catch (TableParseException error) when (TableTexts.RefuseDownloaded(name, error.Message))
+        {
+            return Parse<T>(name);
+        }
+        catch (TableParseException error) when (error.Table is null)
+        {
+            throw new TableParseException(error.Message, error) { Table = name };
+        }
     }
 }

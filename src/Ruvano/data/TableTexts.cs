@@ -33,6 +33,15 @@ public static class TableTexts
         }
     }
 
+    /// <summary>
+    /// Sets aside the downloaded copy of table <paramref name="name"/> after its text did not read
+    /// (<paramref name="why"/>), so that <see cref="Get"/> answers the shipped copy from now on and
+    /// the next update fetches it again; false when the text did not come from a download.
+    /// </summary>
+    public static bool RefuseDownloaded(string name, string why)
+        => source == builtIn && BuiltInText.Load("Tables/" + name) == null
+            && Vesmir.ResmgrNative.Existing?.RefuseDownloaded(Const.RES_GROUP, DownloadedPath(name), "it does not read: " + why) == true;
+
     internal static void Reset() => source = builtIn;
 
     private static string? BuiltIn(string name)
@@ -40,7 +49,9 @@ public static class TableTexts
 
     /// <summary>A verified download of the table, which takes effect over the shipped copy.</summary>
     private static string? Downloaded(string name)
-        => Vesmir.ResmgrNative.Existing?.ReadDownloadedText(Const.RES_GROUP, "tables/" + name + ".txt");
+        => Vesmir.ResmgrNative.Existing?.ReadDownloadedText(Const.RES_GROUP, DownloadedPath(name));
+
+    private static string DownloadedPath(string name) => "tables/" + name + ".txt";
 
     private const string shipped_folder = Const.AssetDirname + "/" + Const.RES_GROUP + "/tables/";
 }

@@ -48,9 +48,12 @@ public sealed class StartPanel : Behaviour
     /// <summary>The file of the choices in the data folder.</summary>
     public string playerDataFileName = "playerData.txt";
 
+    // The choices are a few numbers.
+    private const long player_data_max_bytes = 4 * 1024;
+
     protected override void Start()
     {
-        pData = FileUtil.TryReadFileSerializable(ConstantData.dataDirPath, playerDataFileName, PlayerStartDataLayout.Instance, out var stored) && stored is not null
+        pData = FileUtil.TryReadFileSerializable(ConstantData.dataDirPath, playerDataFileName, PlayerStartDataLayout.Instance, player_data_max_bytes, out var stored) && stored is not null
             ? stored
             : new PlayerStartData();
         for (var i = 0; i < sceneBtn.Length; i++)

@@ -46,23 +46,45 @@ public static class FileUtil
     public static bool WriteToFileSerializable<T>(string folder, string name, IRecordLayout<T> layout, T value)
         => Guard("WriteToFileSerializable " + name, () => RecordSerializer.Write(Folder(), Join(folder, name), layout, value));
 
-    /// <summary>The record read back in its stored layout; none (silently) when the file is missing, none (logged) when it holds something else.</summary>
-    public static bool TryReadFileSerializable<T>(string folder, string name, IRecordLayout<T> layout, out T? value)
+    /// <summary>
+    /// The record read back in its stored layout; none (silently) when the file is missing. A file
+    /// that does not hold the record (damaged, another layout, larger than
+    /// <paramref name="maxBytes"/>, not a regular file) is set aside as "….corrupt-N"
+    /// (<see cref="SetAsideFiles"/>), logged, and read as none.
+    /// </summary>
+    public static bool TryReadFileSerializable<T>(string folder, string name, IRecordLayout<T> layout, long maxBytes, out T? value)
     {
         value = default;
-        var path = Join(folder, name);
+        string path;
         try
         {
-            if (!Folder().FileExists(path))
-                return false;
-            value = RecordSerializer.Read(Folder(), path, layout);
-            return true;
+            path = Folder().Resolve(Join(folder, name));
         }
-        catch (Exception error) when (error is IOException or InvalidDataException or UnauthorizedAccessException or PathOutsideFolderException)
+        catch (PathOutsideFolderException error)
         {
             PlatformLog.Error("ReadFileSerializable " + name + ": " + error.Message);
             return false;
         }
+        var kind = FileKinds.Of(path);
+        if (kind == FileKind.Missing)
+            return false;
+        var problem = FileKinds.Describe(kind);
+        if (kind == FileKind.Regular)
+        {
+            try
+            {
+                value = RecordSerializer.Read(Folder(), path, layout, maxBytes);
+                return true;
+            }
+            catch (Exception error) when (error is IOException or InvalidDataException or UnauthorizedAccessException)
+            {
+                problem = error.Message;
+            }
+        }
+        var aside = SetAsideFiles.SetAside(path, problem);
+        PlatformLog.Error("ReadFileSerializable " + name + ": " + problem + "; "
+            + (aside is null ? "the file could not be moved aside" : "kept as \"" + aside + "\""));
+        return false;
     }
 
     private static DataFolder Folder() => new(Application.persistentDataPath);

@@ -31,6 +31,9 @@ public static class GameConsole
         }
     }
 
+    /// <summary>The texts the console's commands match, in its table's order ("zs@" takes its number after it: "zs@100").</summary>
+    public static IReadOnlyList<string> CommandNames { get; } = Array.ConvertAll(CheatCommands.All, static row => row.Command);
+
     /// <summary>Whether the stored preferences were wiped in this launch (the console's "clear").</summary>
     public static bool Wiped => StoredPrefs.current.isWiped;
 }

@@ -1,6 +1,7 @@
 using System.Globalization;
 using System.Text;
 using Ruvano.Engine;
+using Ruvano.Engine.IO;
 using Ruvano.Foundation;
 
 namespace Ruvano.Localization;
@@ -15,6 +16,9 @@ public sealed class AdjustData : Singleton<AdjustData>
 {
     /// <summary>Name of the authoring file.</summary>
     public const string FileName = "adjustUI.txt";
+
+    /// <summary>Most bytes the authoring file may hold: a line per layout set and language.</summary>
+    public const long MaxBytes = 1024 * 1024;
 
     /// <summary>Element layouts by key, in the order the keys were first stored.</summary>
     public readonly Dictionary<string, List<itemData>> mData = new(StringComparer.Ordinal);
@@ -35,7 +39,7 @@ public sealed class AdjustData : Singleton<AdjustData>
         Vesmir.VersionFiles.WriteAtomic(FilePath, Encoding.UTF8.GetBytes(text.ToString()));
     }
 
-    /// <summary>Replaces the entries with the lines of the authoring file; a missing file is logged and leaves none.</summary>
+    /// <summary>Replaces the entries with the lines of the authoring file; a missing file is logged and leaves none, a file over <see cref="MaxBytes"/> raises <see cref="FileTooLargeException"/>.</summary>
     public void ReadFromText()
     {
         mData.Clear();
@@ -44,7 +48,8 @@ public sealed class AdjustData : Singleton<AdjustData>
             GameLog.Error("(AdjustData) no layout file " + FilePath);
             return;
         }
-        foreach (var line in File.ReadAllLines(FilePath))
+        using var lines = new StringReader(BoundedFile.ReadAllText(FilePath, MaxBytes));
+        for (var line = lines.ReadLine(); line is not null; line = lines.ReadLine())
         {
             if (line.Length == 0)
                 continue;

@@ -18,6 +18,8 @@ public sealed class ExceptionHandler : Behaviour
     /// <summary>Name of the crash-log folder in the persistent data folder.</summary>
     public const string FolderName = "Crashlog";
 
+    private const string file_time_format = "yyyy_MM_dd-HH_mm_ss";
+
     /// <summary>Bytes after which a file takes no more reports.</summary>
     public const long MaxFileBytes = 256 * 1024;
 
@@ -63,7 +65,7 @@ public sealed class ExceptionHandler : Behaviour
         writing = true;
         try
         {
-            var file = LogPath + "/" + EngineClock.Now.ToString("yyyy_MM_dd-HH_mm_ss", CultureInfo.InvariantCulture) + ".txt";
+            var file = LogPath + "/" + EngineClock.Now.ToString(file_time_format, CultureInfo.InvariantCulture) + ".txt";
             var exists = File.Exists(file);
             if (exists && new FileInfo(file).Length >= MaxFileBytes)
                 return;
@@ -86,14 +88,22 @@ public sealed class ExceptionHandler : Behaviour
         }
     }
 
-    /// <summary>Deletes the oldest files so that a new one keeps the folder at <see cref="MaxFiles"/>.</summary>
+    /// <summary>
+    /// Deletes the oldest crash logs so that a new one keeps the folder at <see cref="MaxFiles"/>;
+    /// only files named as this handler names them are counted or deleted.
+    /// </summary>
     private void TrimFolder()
     {
-        var files = Directory.GetFiles(LogPath, "*.txt");
+        var files = Array.FindAll(Directory.GetFiles(LogPath, "*.txt"), static file => IsLogName(Path.GetFileName(file)));
         if (files.Length < MaxFiles)
             return;
         Array.Sort(files, StringComparer.Ordinal);
         for (var i = 0; i <= files.Length - MaxFiles; i++)
             File.Delete(files[i]);
     }
+
+    /// <summary>Whether <paramref name="name"/> is a crash log's file name: "yyyy_MM_dd-HH_mm_ss.txt".</summary>
+    public static bool IsLogName(string name)
+        => name.EndsWith(".txt", StringComparison.Ordinal)
+            && DateTime.TryParseExact(name.AsSpan(0, name.Length - 4), file_time_format, CultureInfo.InvariantCulture, DateTimeStyles.None, out _);
 }

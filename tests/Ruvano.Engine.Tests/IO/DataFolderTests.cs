@@ -51,6 +51,44 @@ public sealed class DataFolderTests : IDisposable
         Assert.Single(Directory.GetFiles(folder.Resolve("vercache")));
     }
 
+    [Theory]
+    [InlineData(1024, 1024, true)]
+    [InlineData(1025, 1024, false)]
+    [InlineData(0, 0, true)]
+    [InlineData(3L << 30, 1024 * 1024, false)]
+    public void A_bounded_read_takes_a_file_up_to_its_limit_and_refuses_a_larger_one_before_reading_it(long length, long limit, bool read)
+    {
+        using (var file = File.Create(folder.Resolve("big.bin")))
+            file.SetLength(length);
+
+        if (read)
+        {
+            Assert.Equal(length, folder.ReadAllBytes("big.bin", limit).Length);
+            return;
+        }
+        var refused = Assert.Throws<FileTooLargeException>(() => folder.ReadAllBytes("big.bin", limit));
+        Assert.Equal((length, limit), (refused.Length, refused.MaxBytes));
+        Assert.Equal("it is " + length + " bytes" + (length >= 1024 ? " (" + FileTooLargeException.Size(length) + ")" : "") + ", more than the "
+            + FileTooLargeException.Size(limit) + " it may hold", refused.Message);
+        Assert.Equal(folder.Resolve("big.bin"), refused.Path);
+        Assert.IsAssignableFrom<IOException>(refused);
+    }
+
+    [Theory]
+    [InlineData(512, "512 bytes")]
+    [InlineData(64 * 1024, "64 KB")]
+    [InlineData(1024 * 1024, "1 MB")]
+    [InlineData(2040109466, "1.9 GB")]
+    public void Sizes_are_named_in_the_largest_unit_they_reach(long bytes, string named) => Assert.Equal(named, FileTooLargeException.Size(bytes));
+
+    [Fact]
+    public void A_bounded_text_read_drops_the_byte_order_mark()
+    {
+        File.WriteAllBytes(folder.Resolve("list.txt"), [0xEF, 0xBB, 0xBF, (byte)'V', (byte)'e', (byte)'r']);
+
+        Assert.Equal("Ver", BoundedFile.ReadAllText(folder.Resolve("list.txt"), 6));
+    }
+
     [Fact]
     public void Append_stream_grows_the_file_and_move_replaces_the_target()
     {

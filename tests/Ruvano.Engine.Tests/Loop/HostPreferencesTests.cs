@@ -45,4 +45,26 @@ public class HostPreferencesTests : WorldTest
         using var next = new HeadlessHost(new HostSettings { PersistentDataPath = DataFolder });
         Assert.Equal(42, StoredPrefs.GetInt("coins"));
     }
+
+    [Fact]
+    public void A_world_on_an_unreadable_preferences_file_lists_it_set_aside_until_taken_or_the_next_world()
+    {
+        Host.Dispose();
+        File.WriteAllText(PrefsFile, "not a preferences file\n");
+
+        using (new HeadlessHost(new HostSettings { PersistentDataPath = DataFolder }))
+        {
+            var aside = Assert.Single(SetAsideFiles.Take());
+            Assert.Equal((PrefsFile, PrefsFile + ".corrupt-1"), (aside.File, aside.Copy));
+            Assert.NotEmpty(aside.Reason);
+            Assert.Empty(SetAsideFiles.Take());
+        }
+        File.WriteAllText(PrefsFile, "torn");
+        using (new HeadlessHost(new HostSettings { PersistentDataPath = DataFolder }))
+        {
+        }
+        using (new HeadlessHost(new HostSettings { PersistentDataPath = DataFolder }))
+            Assert.Empty(SetAsideFiles.Take());
+        Assert.True(File.Exists(PrefsFile + ".corrupt-2"));
+    }
 }

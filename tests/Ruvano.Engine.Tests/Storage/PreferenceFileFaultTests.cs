@@ -22,7 +22,7 @@ public class PreferenceFileFaultTests : IDisposable
         folder.Dispose();
     }
 
-    public static TheoryData<string> Damages => new() { "empty", "garbage", "torn", "flipped byte", "newer version", "no end line" };
+    public static TheoryData<string> Damages => new() { "empty", "garbage", "torn", "flipped byte", "newer version", "no end line", "too large" };
 
     [Theory]
     [MemberData(nameof(Damages))]
@@ -101,6 +101,8 @@ public class PreferenceFileFaultTests : IDisposable
             case "flipped byte":
                 good[20] ^= 0x04;
                 return good;
+            case "too large":
+                return [.. good, .. new byte[PreferenceFile.MaxBytes + 1 - good.Length]];
             case "newer version":
                 var body = Encoding.UTF8.GetBytes("ruvano-prefs 2\ni\tgem\t40\n");
                 return [.. body, .. Encoding.ASCII.GetBytes("end " + Convert.ToHexStringLower(SHA256.HashData(body)) + "\n")];

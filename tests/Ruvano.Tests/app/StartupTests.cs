@@ -172,6 +172,7 @@ public sealed class StartupTests
         Assert.True(GameBoot.LoadingShown);
         Assert.True(boot.Log.Contains("ParseError: Row=4 Column=2 Name=Exp Want=Int32 Get=4.5", LogLevel.Error));
         Assert.True(boot.Log.Contains("Start-up stopped: table manager ExpLevelDataManager did not load", LogLevel.Error));
+        Assert.Equal(new StartupStop(StartupStep.Table, "ExpLevelData", "ParseError: Row=4 Column=2 Name=Exp Want=Int32 Get=4.5"), MainScript.Instance.Stopped);
         Assert.False(LevelWnd.Exist, "the song window opened without the tables");
     }
 
@@ -188,6 +189,7 @@ public sealed class StartupTests
         Assert.False(MainScript.Instance!.Ready);
         Assert.True(GameBoot.LoadingShown);
         Assert.True(boot.Log.Contains("Start-up stopped: the saved state cannot be built (The account defaults do not read", LogLevel.Error));
+        Assert.Equal(StartupStep.SavedState, MainScript.Instance.Stopped?.Step);
     }
 
     [Fact]

@@ -78,13 +78,44 @@ public sealed class HelperComponentTests : IDisposable
         Assert.False(FileUtil.WriteToFile(ConstantData.dataDirPath, "../escape.txt", "x", true));
         Assert.False(File.Exists(Path.Combine(boot.DataPath, "..", "escape.txt")));
         Assert.True(FileUtil.DeleteFile(ConstantData.dataDirPath, "notes.txt"));
-        Assert.False(FileUtil.TryReadFileSerializable(ConstantData.dataDirPath, "TestTask", new NameLayout(), out _));
+        Assert.False(FileUtil.TryReadFileSerializable(ConstantData.dataDirPath, "TestTask", new NameLayout(), 64, out _));
         Assert.False(boot.Log.Contains("TestTask"));
     }
 
-    private sealed class NameLayout : Ruvano.Engine.IO.IRecordLayout<string>
+    [Theory]
+    [InlineData("torn", "record payload of")]
+    [InlineData("another record", "record file holds \"other\", not \"name\"")]
+    [InlineData("too large", "it is 65 bytes, more than the 64 bytes it may hold")]
+    public void A_stored_record_that_does_not_read_is_set_aside_whole_and_reads_as_none(string damage, string reason)
     {
-        public string Tag => "name";
+        var stored = Ruvano.Engine.IO.RecordSerializer.ToBytes(new NameLayout(), "Spieler");
+        byte[] bytes = damage switch
+        {
+            "torn" => stored[..^2],
+            "another record" => Ruvano.Engine.IO.RecordSerializer.ToBytes(new NameLayout("other"), "Spieler"),
+            _ => new byte[65],
+        };
+        var path = Path.Combine(boot.DataPath, "TestTask");
+        File.WriteAllBytes(path, bytes);
+        SetAsideFiles.Take();
+
+        var read = FileUtil.TryReadFileSerializable(ConstantData.dataDirPath, "TestTask", new NameLayout(), 64, out var value);
+
+        Assert.False(read);
+        Assert.Null(value);
+        Assert.False(File.Exists(path), "the unreadable file was left to be written over");
+        Assert.Equal(bytes, File.ReadAllBytes(path + ".corrupt-1"));
+        var aside = Assert.Single(SetAsideFiles.Take());
+        Assert.Equal((path, path + ".corrupt-1"), (aside.File, aside.Copy));
+        Assert.StartsWith(reason, aside.Reason, StringComparison.Ordinal);
+        Assert.True(boot.Log.Contains("kept as \"" + path + ".corrupt-1\""));
+        Assert.True(FileUtil.TryReadFileSerializable(ConstantData.dataDirPath, "TestTask", new NameLayout(), 64, out _) is false && !File.Exists(path + ".corrupt-2"),
+            "a missing file was set aside");
+    }
+
+    private sealed class NameLayout(string tag = "name") : Ruvano.Engine.IO.IRecordLayout<string>
+    {
+        public string Tag => tag;
 
         public int Version => 1;
 

@@ -67,9 +67,23 @@ public sealed class HostConsoleTests : IDisposable
         Assert.Contains("not typed: \"fhb@7\"", run.Errors, StringComparison.Ordinal);
         Assert.Equal("1", HostRun.Of("state", "--data", data).Values()["revive coins"]);
 
-        var unknown = Console("no such command");
+        var unknown = Console("help");
         Assert.Equal(2, unknown.Code);
-        Assert.Contains("matches no console command", unknown.Errors, StringComparison.Ordinal);
+        Assert.Contains("\"help\" matches no console command; the commands are cheatGUI, cheat, kai, guan, revive_test, zs@, fhb@,", unknown.Errors, StringComparison.Ordinal);
+        Assert.Contains(", hits@ (one ending in @ takes its number after it: zs@100)", unknown.Errors, StringComparison.Ordinal);
+    }
+
+    [Theory]
+    [InlineData("console", "--developer", "zs@5")]
+    [InlineData("play", "--developer", "--console", "zs@5")]
+    public void A_new_player_is_sent_into_the_first_song_before_the_console_can_open(params string[] args)
+    {
+        var fresh = Path.Combine(data, "new");
+
+        var run = HostRun.Of([.. args, "--data", fresh]);
+
+        Assert.True(run.Code == 4, run.Describe());
+        Assert.Equal("ruvano: a new player's first launch goes straight into the first song; play it (`ruvano play`) before opening the console", run.Errors.TrimEnd());
     }
 
     [Fact]

@@ -5,46 +5,59 @@ using System.Runtime.InteropServices;
 using Ruvano.Data;
 using Ruvano.Engine;
 using Ruvano.Engine.IO;
+using Ruvano.Foundation;
 using Ruvano.Host;
+using Ruvano.Hosting;
+using Ruvano.ShopCrashChild;
 using Xunit.Abstractions;
 
 namespace Ruvano.Tests.host;
 
 /// <summary>
-/// The host as a separate process: `play` killed at random moments must never tear the stored
-/// files nor move the saved progress backwards, and Ctrl+C or SIGTERM end it as an app sent away.
+/// The host as a separate process: `play`, `buy`, `settings` and `tasks` killed at random moments
+/// (and right after they print what they saved) must never tear the stored files, move the saved
+/// progress backwards or lose a value they printed; Ctrl+C or SIGTERM end `play` as an app sent away.
 /// </summary>
 public sealed class HostKillTests(ITestOutputHelper output) : IDisposable
 {
-    private const int lanes = 6;
-    private const int kills_per_lane = 20;
+    private const int lanes_per_command = 3;
+    private const int kills_per_lane = 10;
+
+    private static readonly string[] commands = ["play", "buy", "settings", "tasks"];
+    private static readonly int[] latencies = [500, -300, 120, 0];
+    private static readonly string[] christmas_ends = ["2030_1_4_0_0_0", "2031_2_5_0_0_0"];
 
     private readonly string root = Directory.CreateTempSubdirectory("ruvano-kill-").FullName;
 
     public void Dispose() => Directory.Delete(root, true);
 
     [Fact]
-    public void Play_killed_at_random_moments_never_tears_a_file_nor_loses_saved_progress()
+    public void Commands_killed_at_random_moments_never_tear_a_file_move_progress_back_or_lose_what_they_printed()
     {
-        var results = new LaneResult[lanes];
+        var results = new LaneResult[commands.Length * lanes_per_command];
         try
         {
-            Parallel.For(0, lanes, new ParallelOptions { MaxDegreeOfParallelism = lanes },
-                lane => results[lane] = KillRepeatedly(Path.Combine(root, "phone-" + lane.ToString(CultureInfo.InvariantCulture)), 2029 + lane));
+            Parallel.For(0, results.Length, new ParallelOptions { MaxDegreeOfParallelism = results.Length }, lane =>
+            {
+                var command = commands[lane % commands.Length];
+                results[lane] = KillRepeatedly(command, Path.Combine(root, command + "-" + lane.ToString(CultureInfo.InvariantCulture)), 2029 + lane);
+            });
         }
         catch (AggregateException failed)
         {
             ExceptionDispatchInfo.Throw(failed.InnerExceptions[0]);
         }
 
-        var kills = results.Sum(r => r.Kills);
-        var torn = results.Sum(r => r.Torn);
-        var regressions = results.Sum(r => r.Regressions);
-        output.WriteLine("kills: " + kills + ", runs finished: " + results.Sum(r => r.Finished) + ", torn files: " + torn + ", state regressions: " + regressions);
-        Assert.True(kills >= lanes * kills_per_lane, "only " + kills + " kills landed while play ran");
-        Assert.Equal(0, torn);
-        Assert.Equal(0, regressions);
-        Assert.All(results, r => Assert.True(r.Finished > 0, "no run of a lane ever finished: the saved progress was never exercised"));
+        foreach (var command in commands)
+        {
+            var of = results.Where(r => r.Command == command).ToList();
+            output.WriteLine(command + ": kills " + of.Sum(r => r.Kills) + " (" + of.Sum(r => r.KilledAfterReport) + " right after the saved line), launches that ran to the end "
+                + of.Sum(r => r.Reported) + ", torn files " + of.Sum(r => r.Torn) + ", regressions " + of.Sum(r => r.Regressions)
+                + ", printed values missing " + of.Sum(r => r.Missing) + ", launches refused " + of.Sum(r => r.Refused));
+        }
+        Assert.All(results, r => Assert.True(r.Kills >= kills_per_lane, "only " + r.Kills + " kills landed while " + r.Command + " ran"));
+        Assert.All(results, r => Assert.True(r.Problems.Count == 0, r.Command + ":\n" + string.Join("\n", r.Problems)));
+        Assert.All(results, r => Assert.True(r.Reported > 0, "no launch of a " + r.Command + " lane ever printed what it saved: the saved values were never exercised"));
     }
 
     [SkippableTheory]
@@ -72,70 +85,207 @@ public sealed class HostKillTests(ITestOutputHelper output) : IDisposable
         Assert.True(new PreferenceStore(Path.Combine(phone, "prefs.txt")).HasKey("is_first_game"), "nothing of the launch was saved");
     }
 
-    private static LaneResult KillRepeatedly(string phone, int seed)
+    private static LaneResult KillRepeatedly(string command, string phone, int seed)
     {
         var random = new Random(seed);
-        var result = new LaneResult();
-        var saved = (Finished: 0, Tutorial: 0);
-        for (var attempt = 0; result.Kills < kills_per_lane && attempt <= kills_per_lane * 4; attempt++)
+        var result = new LaneResult(command);
+        var lane = new Lane(command, phone);
+        var before = lane.Saved(result);
+        var life = TimeSpan.Zero;
+        for (var attempt = 0; result.Kills < kills_per_lane && attempt <= kills_per_lane * 3; attempt++)
         {
-            using (var child = StartPlay(phone))
+            if (lane.StartAgain(before))
+                before = lane.Saved(result);
+            var args = lane.Next(attempt, before);
+            var printed = new List<string>();
+            var killed = false;
+            var started = Stopwatch.StartNew();
+            using (var child = HostRun.Start([.. args, "--data", phone]))
             {
-                // The lane's first launch plays to its end, so a saved run is there to lose however
-                // fast the machine is; every later one is killed at a random moment if still running.
-                if (attempt == 0)
+                // The lane's first launch runs to its end, so a saved value is there to lose however
+                // fast the machine is, and it times a launch; a third of the later ones is killed as
+                // soon as it has printed what it saved, the others at a random moment of such a launch.
+                var errors = child.StandardError.ReadToEndAsync();
+                if (attempt == 0 || random.Next(3) == 0)
                 {
-                    child.StandardOutput.ReadToEnd();
+                    while (child.StandardOutput.ReadLine() is { } line)
+                    {
+                        printed.Add(line);
+                        if (attempt > 0 && lane.Reports(line))
+                            break;
+                    }
                 }
                 else
                 {
-                    var lines = random.Next(0, 24);
-                    for (var i = 0; i < lines && child.StandardOutput.ReadLine() is not null; i++)
-                    {
-                    }
-                    Thread.SpinWait(random.Next(0, 3_000_000));
-                    if (!child.HasExited)
-                    {
-                        child.Kill();
-                        result.Kills++;
-                    }
+                    var text = child.StandardOutput.ReadToEndAsync();
+                    if (!child.WaitForExit(life * random.NextDouble()))
+                        killed = Kill(child, result);
+                    printed.AddRange(text.GetAwaiter().GetResult().Split('\n', StringSplitOptions.RemoveEmptyEntries));
+                }
+                if (attempt > 0 && !child.HasExited && !killed)
+                {
+                    killed = Kill(child, result);
+                    result.KilledAfterReport++;
                 }
                 child.WaitForExit();
+                if (attempt == 0)
+                    life = started.Elapsed;
+                if (!killed && child.ExitCode != 0)
+                    result.Problem(ref result.Refused, string.Join(' ', args) + " exited " + child.ExitCode + ": " + errors.GetAwaiter().GetResult().Trim());
             }
-            var now = Saved(phone, ref result);
-            if (now.Finished < saved.Finished || now.Tutorial < saved.Tutorial)
-                result.Regressions++;
-            // A run got as far as its results (which save it) whether or not it was killed on the way back to the list.
-            if (now.Finished > saved.Finished)
-                result.Finished++;
-            saved = (Math.Max(saved.Finished, now.Finished), Math.Max(saved.Tutorial, now.Tutorial));
+            var now = lane.Saved(result);
+            lane.Check(args, printed, before, now, result);
+            if (!killed && printed.Exists(lane.Reports))
+                result.Reported++;
+            before = now;
         }
         return result;
     }
 
-    /// <summary>The saved progress: runs finished and how far the tutorial got (0 pending, 1 first song, 2 done); torn files are counted.</summary>
-    private static (int Finished, int Tutorial) Saved(string phone, ref LaneResult result)
+    private static bool Kill(Process child, LaneResult result)
     {
-        result.Torn += Directory.GetFiles(phone, "*.corrupt-*").Length;
-        var prefs = new PreferenceStore(Path.Combine(phone, "prefs.txt"));
-        result.Torn += Directory.GetFiles(phone, "*.corrupt-*").Length;
-        var tasks = Path.Combine(phone, ChristmasData.TaskFileName);
-        if (File.Exists(tasks))
-        {
-            try
-            {
-                RecordSerializer.FromBytes(TaskListLayout.Instance, File.ReadAllBytes(tasks));
-            }
-            catch (InvalidDataException)
-            {
-                result.Torn++;
-            }
-        }
-        var tutorial = prefs.GetInt("NeedTutorial", 1) switch { 1 => 0, 2 => 1, _ => 2 };
-        return (prefs.GetInt("SettlementTimes", 0), tutorial);
+        child.Kill();
+        result.Kills++;
+        return true;
     }
 
     private static Process StartPlay(string phone, params string[] more) => HostRun.Start(["play", "--data", phone, .. more]);
+
+    /// <summary>What one lane's command saves, how each launch of it is asked, and what must hold of the files after it.</summary>
+    private sealed class Lane
+    {
+        private readonly string command;
+        private readonly string phone;
+        private readonly Dictionary<int, int> prices;
+
+        public Lane(string command, string phone)
+        {
+            this.command = command;
+            this.phone = phone;
+            Directory.CreateDirectory(phone);
+            prices = command == "buy" ? Prices() : [];
+            // Play starts as a new player, so the tutorial and the first finished runs are at stake; the others past the tutorial.
+            if (command != "play")
+                ShopLedger.Prepare(Prefs);
+        }
+
+        private string Prefs => Path.Combine(phone, "prefs.txt");
+
+        /// <summary>The line by which the command says it saved what it was asked.</summary>
+        public bool Reports(string line) => command switch
+        {
+            "play" => line.StartsWith("score: ", StringComparison.Ordinal),
+            "buy" => line.StartsWith("bought: ", StringComparison.Ordinal),
+            "settings" => line.StartsWith("latency: ", StringComparison.Ordinal),
+            _ => line.StartsWith("chest: ", StringComparison.Ordinal),
+        };
+
+        /// <summary>A buyer who owns every weapon starts again on a fresh account (true).</summary>
+        public bool StartAgain(Saved now)
+        {
+            if (command != "buy" || ShopLedger.Weapons.Any(id => !now.Owned.Contains(id)))
+                return false;
+            File.Delete(Prefs);
+            ShopLedger.Prepare(Prefs);
+            return true;
+        }
+
+        /// <summary>The command line of attempt <paramref name="attempt"/>: the setting or event end it cycles through, or the next weapon to buy.</summary>
+        public string[] Next(int attempt, Saved now)
+        {
+            switch (command)
+            {
+                case "play":
+                    return ["play"];
+                case "settings":
+                    return ["settings", "--latency", latencies[attempt % latencies.Length].ToString(CultureInfo.InvariantCulture)];
+                case "tasks":
+                    return ["tasks", "--remote", "Xmas_Over_Time=" + christmas_ends[attempt % christmas_ends.Length]];
+            }
+            return ["buy", ShopLedger.Weapons.First(id => !now.Owned.Contains(id)).ToString(CultureInfo.InvariantCulture)];
+        }
+
+        /// <summary>The saved values the lane follows; torn files are counted.</summary>
+        public Saved Saved(LaneResult result)
+        {
+            var torn = Directory.GetFiles(phone, "*.corrupt-*").Length;
+            var store = new PreferenceStore(Prefs);
+            var tasks = -1;
+            var taskFile = Path.Combine(phone, ChristmasData.TaskFileName);
+            if (File.Exists(taskFile))
+            {
+                try
+                {
+                    tasks = RecordSerializer.FromBytes(TaskListLayout.Instance, File.ReadAllBytes(taskFile)).Count;
+                }
+                catch (InvalidDataException)
+                {
+                    torn++;
+                }
+            }
+            torn += Directory.GetFiles(phone, "*.corrupt-*").Length;
+            if (torn > 0)
+            {
+                result.Problem(ref result.Torn, torn + " torn files");
+                foreach (var file in Directory.GetFiles(phone, "*.corrupt-*"))
+                    File.Delete(file);
+            }
+            var tutorial = store.GetInt("NeedTutorial", 1) switch { 1 => 0, 2 => 1, _ => 2 };
+            return new Saved(store.GetInt("SettlementTimes"), tutorial, [.. ShopLedger.Weapons.Where(id => store.GetInt("Weapon_" + id.ToString(CultureInfo.InvariantCulture) + "_isUnlock") == 1)],
+                prices.Count > 0 ? ShopLedger.Total(store, prices) : 0, store.GetInt("MusicDelayTime", int.MinValue), store.GetString("Ruvano_Xmas_Over_Time"), tasks);
+        }
+
+        /// <summary>Counts what went back or inconsistent since <paramref name="before"/>, and what <paramref name="printed"/> reported saved that is not.</summary>
+        public void Check(string[] args, List<string> printed, Saved before, Saved now, LaneResult result)
+        {
+            var asked = args[^1];
+            var said = printed.Find(Reports);
+            switch (command)
+            {
+                case "play":
+                    if (now.Finished < before.Finished || now.Tutorial < before.Tutorial)
+                        result.Problem(ref result.Regressions, "saved progress went back: " + before + " -> " + now);
+                    if (said is not null && now.Finished <= before.Finished)
+                        result.Problem(ref result.Missing, "a run printed its results but no finished run was saved");
+                    break;
+                case "buy":
+                    if (now.Ledger != ShopLedger.StartDiamonds || before.Owned.Except(now.Owned).Any())
+                        result.Problem(ref result.Regressions, "the account does not balance or lost a weapon: " + before + " -> " + now);
+                    if (said is not null && !now.Owned.Contains(int.Parse(asked, CultureInfo.InvariantCulture)))
+                        result.Problem(ref result.Missing, "\"" + said + "\" printed, weapon " + asked + " not saved");
+                    break;
+                case "settings":
+                    var latency = now.Latency.ToString(CultureInfo.InvariantCulture);
+                    if (now.Latency != before.Latency && latency != asked)
+                        result.Problem(ref result.Regressions, "latency " + before.Latency + " became " + latency + ", asked " + asked);
+                    if (said is not null && !said.StartsWith("latency: " + latency + " ms", StringComparison.Ordinal))
+                        result.Problem(ref result.Missing, "\"" + said + "\" printed, " + latency + " saved");
+                    break;
+                default:
+                    var end = asked["Xmas_Over_Time=".Length..];
+                    if (now.ChristmasEnd != before.ChristmasEnd && now.ChristmasEnd != end)
+                        result.Problem(ref result.Regressions, "the event's end " + before.ChristmasEnd + " became " + now.ChristmasEnd + ", asked " + end);
+                    var listed = printed.Count(static line => line.StartsWith("task ", StringComparison.Ordinal));
+                    if (said is not null && (now.ChristmasEnd != end || now.Tasks != listed))
+                        result.Problem(ref result.Missing, listed + " tasks printed until " + end + ", saved " + now.Tasks + " until " + now.ChristmasEnd);
+                    break;
+            }
+        }
+
+        /// <summary>The diamond weapons' prices, from the shipped weapon table.</summary>
+        private static Dictionary<int, int> Prices()
+        {
+            var table = Path.Combine(GameWorldSettings.DefaultContentRoot, Const.AssetDirname, Const.RES_GROUP, "tables", "WeaponData.txt");
+            return TableParser.ParseValue<WeaponData>(File.ReadAllText(table)).Where(w => ShopLedger.Weapons.Contains(w.Id)).ToDictionary(w => w.Id, w => w.GetUnlockNum(0));
+        }
+    }
+
+    /// <summary>The saved values a lane follows.</summary>
+    private sealed record Saved(int Finished, int Tutorial, HashSet<int> Owned, int Ledger, int Latency, string ChristmasEnd, int Tasks)
+    {
+        public override string ToString() => "runs " + Finished + ", tutorial " + Tutorial + ", weapons " + string.Join('/', Owned) + ", ledger " + Ledger
+            + ", latency " + Latency + ", event end " + ChristmasEnd + ", tasks " + Tasks;
+    }
 
     /// <summary>Whether this process ignores <paramref name="signal"/>, from the ignored-signal mask the kernel reports.</summary>
     private static bool IgnoredHere(int signal)
@@ -148,11 +298,27 @@ public sealed class HostKillTests(ITestOutputHelper output) : IDisposable
     [DllImport("libc", SetLastError = true)]
     private static extern int kill(int pid, int sig);
 
-    private struct LaneResult
+    /// <summary>What the kills of one lane of <paramref name="command"/> found.</summary>
+    private sealed class LaneResult(string command)
     {
+        public string Command { get; } = command;
+
         public int Kills;
-        public int Finished;
+        public int KilledAfterReport;
+        public int Reported;
         public int Torn;
         public int Regressions;
+        public int Missing;
+        public int Refused;
+
+        /// <summary>Each problem found, in words.</summary>
+        public List<string> Problems { get; } = [];
+
+        /// <summary>Counts a problem under <paramref name="counter"/> and keeps what it was.</summary>
+        public void Problem(ref int counter, string what)
+        {
+            counter++;
+            Problems.Add(what);
+        }
     }
 }

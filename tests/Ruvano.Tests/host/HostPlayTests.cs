@@ -171,7 +171,7 @@ public sealed class HostPlayTests : IDisposable
         var state = HostRun.Of("state", "--data", data);
 
         Assert.True(first.Code == 0, first.Describe());
-        Assert.Contains("player: level 1, 50 diamonds, 0 stars, 0 crowns, 0 runs finished before" + Environment.NewLine, first.Output, StringComparison.Ordinal);
+        Assert.Contains("player: level 1, 50 diamonds, 0 stars and 0 crowns since the last level-up, 0 runs finished before" + Environment.NewLine, first.Output, StringComparison.Ordinal);
         Assert.Contains("a new player's first song is First Steps", first.Output, StringComparison.Ordinal);
         Assert.True(second.Code == 0, second.Describe());
         Assert.Contains("1 run finished before, last played First Steps", second.Output, StringComparison.Ordinal);
@@ -419,7 +419,8 @@ public sealed class HostPlayTests : IDisposable
 
         var cleared = HostRun.Of(["reset", "--data", data], "y\n");
         Assert.True(cleared.Code == 0, cleared.Describe());
-        Assert.Empty(Directory.EnumerateFileSystemEntries(data));
+        // The lock of the folder's launches stays: a launch may be opening it that moment.
+        Assert.Equal([DataFolderLock.FileName], Directory.EnumerateFileSystemEntries(data).Select(Path.GetFileName));
     }
 
     private static int ClosedPort()

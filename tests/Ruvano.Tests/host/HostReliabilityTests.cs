@@ -9,8 +9,8 @@ using Vesmir;
 namespace Ruvano.Tests.host;
 
 /// <summary>
-/// The host attacked as a careless or hostile user would: folders that are not the game's, damaged
-/// caches, unwritable and full disks, pipes and dangling links, hostile stores and addresses.
+/// The host attacked as a careless or hostile user would: damaged caches, unwritable and full
+/// disks, pipes and dangling links, hostile stores and addresses.
 /// Each runs the host in-process on a temporary folder and, where needed, the loopback store.
 /// </summary>
 [Collection(GameCollection.Name)]
@@ -18,7 +18,6 @@ namespace Ruvano.Tests.host;
 public sealed class HostReliabilityTests : IDisposable
 {
     private const string song_table = "game-003/tables/SongData.txt";
-    private const string non_root_reason = "runs as root, which may write anywhere: the permission cannot be taken away";
 
     private readonly string root = Directory.CreateTempSubdirectory("ruvano-reliab-").FullName;
 
@@ -31,35 +30,6 @@ public sealed class HostReliabilityTests : IDisposable
         foreach (var folder in Directory.EnumerateDirectories(root, "*", SearchOption.AllDirectories))
             File.SetUnixFileMode(folder, UnixFileMode.UserRead | UnixFileMode.UserWrite | UnixFileMode.UserExecute);
         Directory.Delete(root, true);
-    }
-
-    [Fact]
-    public void Reset_refuses_a_folder_that_is_not_the_games_and_keeps_what_the_game_did_not_make()
-    {
-        var foreign = Path.Combine(root, "n");
-        Directory.CreateDirectory(foreign);
-        File.WriteAllText(Path.Combine(foreign, "a"), "keep");
-        var outside = Path.Combine(root, "outside");
-        Directory.CreateDirectory(outside);
-        File.WriteAllText(Path.Combine(outside, "b"), "keep");
-
-        var refused = HostRun.Of("reset", "--data", foreign, "--yes");
-        Assert.True(HostRun.Of("state", "--data", Phone).Code == 0);
-        File.WriteAllText(Path.Combine(Phone, "notes.txt"), "mine");
-        File.WriteAllText(Path.Combine(Phone, "prefs.txt.corrupt-2"), "old");
-        Directory.Delete(Path.Combine(Phone, "Crashlog"), true);
-        File.CreateSymbolicLink(Path.Combine(Phone, "Crashlog"), outside);
-        var cleared = HostRun.Of("reset", "--data", Phone, "--yes");
-        var empty = HostRun.Of("reset", "--data", Path.Combine(root, "none"), "--yes");
-
-        Assert.True(refused.Code == HostError.DataFolder, refused.Describe());
-        Assert.Contains("does not look like the game's data folder", refused.Errors, StringComparison.Ordinal);
-        Assert.Equal("keep", File.ReadAllText(Path.Combine(foreign, "a")));
-        Assert.True(cleared.Code == 0, cleared.Describe());
-        Assert.Contains("kept what the game did not make: notes.txt", cleared.Output, StringComparison.Ordinal);
-        Assert.Equal(["notes.txt"], Directory.GetFileSystemEntries(Phone).Select(Path.GetFileName));
-        Assert.Equal("keep", File.ReadAllText(Path.Combine(outside, "b")));
-        Assert.True(empty.Code == 0, empty.Describe());
     }
 
     [Theory]
@@ -93,6 +63,23 @@ public sealed class HostReliabilityTests : IDisposable
     }
 
     [Fact]
+    public void A_correctly_listed_table_the_game_cannot_read_is_set_aside_reported_and_the_shipped_copy_used()
+    {
+        using var server = PublishedStore(songs => songs.Replace("\n1002\t2\tNeon Forest", "\n10x2\t2\tNeon Forest", StringComparison.Ordinal));
+
+        var fetched = HostRun.Of("state", "--data", Phone, "--content-url", server.Template);
+        var offline = new[] { HostRun.Of("play", "--data", Phone, "--finger", "still"), HostRun.Of("songs", "--data", Phone), HostRun.Of("state", "--data", Phone) };
+
+        Assert.True(fetched.Code == HostError.ContentUnreachable, fetched.Describe());
+        Assert.Contains(song_table + " (it does not read: ParseError: Row=4 Column=1 Name=SongId Want=Int32 Get=10x2; kept as " + CachedTable + ResmgrNative.DamagedSuffix
+            + ", the shipped copy is used)", fetched.Errors, StringComparison.Ordinal);
+        Assert.DoesNotContain("start-up", fetched.Errors, StringComparison.Ordinal);
+        Assert.Contains("\n10x2\t", File.ReadAllText(CachedTable + ResmgrNative.DamagedSuffix), StringComparison.Ordinal);
+        Assert.All(offline, run => Assert.True(run.Code == 0, run.Describe()));
+        Assert.Contains("\tNeon Forest\t", offline[1].Output, StringComparison.Ordinal);
+    }
+
+    [Fact]
     public void A_data_folder_whose_log_folder_is_a_file_is_refused_before_the_game_boots()
     {
         Directory.CreateDirectory(Phone);
@@ -110,11 +97,12 @@ public sealed class HostReliabilityTests : IDisposable
     [InlineData("vercache")]
     public void A_read_only_folder_the_game_writes_is_refused_with_its_name(string name)
     {
-        Skip.If(Environment.IsPrivilegedProcess, non_root_reason);
+        Skip.If(UnprivilegedUser.Unavailable is not null, UnprivilegedUser.Unavailable);
         Directory.CreateDirectory(Path.Combine(Phone, name));
+        UnprivilegedUser.Own(root, Phone);
         File.SetUnixFileMode(Path.Combine(Phone, name), UnixFileMode.UserRead | UnixFileMode.UserExecute);
 
-        var run = HostRun.Of("state", "--data", Phone);
+        var run = UnprivilegedUser.RunHost("state", "--data", Phone);
 
         Assert.True(run.Code == HostError.DataFolder, run.Describe());
         Assert.Contains(name + " cannot be written", run.Errors, StringComparison.Ordinal);

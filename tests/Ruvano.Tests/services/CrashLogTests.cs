@@ -45,15 +45,22 @@ public sealed class CrashLogTests : IDisposable
     }
 
     [Fact]
-    public void Errors_every_second_keep_only_the_newest_files()
+    public void Errors_every_second_keep_only_the_newest_files_and_never_touch_files_the_handler_did_not_name()
     {
+        string[] foreign = ["notes.txt", "0000_readme.txt", "2026_03_02-12_00_04 (copy).txt", "2026_13_40-99_00_00.txt"];
+        foreach (var name in foreign)
+            File.WriteAllText(Path.Combine(boot.DataPath, "Crashlog", name), "mine");
+        var first = EngineClock.Now;
         for (var i = 0; i < ExceptionHandler.MaxFiles + 5; i++)
         {
             reporter.Report("repeated", "", CrashLogType.Error);
             boot.Clock.Advance(TimeSpan.FromSeconds(1));
         }
 
-        Assert.Equal(ExceptionHandler.MaxFiles, Files().Length);
+        var logs = Files().Select(Path.GetFileName).Where(name => Array.IndexOf(foreign, name) < 0).Order(StringComparer.Ordinal).ToArray();
+        Assert.Equal(ExceptionHandler.MaxFiles, logs.Length);
+        Assert.Equal(first.AddSeconds(5).ToString("yyyy_MM_dd-HH_mm_ss", System.Globalization.CultureInfo.InvariantCulture) + ".txt", logs[0]);
+        Assert.All(foreign, name => Assert.Equal("mine", File.ReadAllText(Path.Combine(boot.DataPath, "Crashlog", name))));
     }
 
     [Fact]

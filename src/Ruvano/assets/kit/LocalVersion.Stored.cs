@@ -25,6 +25,11 @@ public sealed partial class LocalVersion
             {
                 read = ReadLocalVer(folder, file, saved);
             }
+            catch (FileTooLargeException error)
+            {
+                GameLog.Error("(ver)Stored index " + file + " not read: " + error.Message + "; set aside as " + ResmgrNative.DamagedSuffix);
+                VersionFiles.SetAside(file);
+            }
             catch (Exception error) when (error is IOException or UnauthorizedAccessException)
             {
                 GameLog.Error("ReadLocalVer---------------------Error" + error);
@@ -41,7 +46,7 @@ public sealed partial class LocalVersion
     /// </summary>
     public bool ReadLocalVer(string folder, string file, List<string> saved)
     {
-        string text = File.ReadAllText(file, Encoding.UTF8);
+        string text = BoundedFile.ReadAllText(file, ResmgrNative.ListLimitBytes);
         if (!VersionText.TryReadIndex(text, "stored index", out int storedVer, out var entries))
             return false;
         if (storedVer < ver)

@@ -40,8 +40,8 @@ public sealed partial class ResmgrNative
     }
 
     /// <summary>
-    /// The cached file of <paramref name="record"/> when it is a regular file no longer than its
-    /// listed size; null with the reason otherwise.
+    /// The cached file of <paramref name="record"/> when it is a regular file of its listed size
+    /// (no larger than a download may be while its update is pending); null with the reason otherwise.
     /// </summary>
     private byte[]? ReadCachedCopy(ResInfo record, out string? why)
     {
@@ -61,13 +61,32 @@ public sealed partial class ResmgrNative
                 why = "size " + length.ToString(CultureInfo.InvariantCulture) + " instead of " + record.size.ToString(CultureInfo.InvariantCulture);
                 return null;
             }
-            return File.ReadAllBytes(file!);
+            return BoundedFile.ReadAllBytes(file!, DownloadLimitBytes);
         }
         catch (Exception error) when (error is IOException or UnauthorizedAccessException)
         {
             why = error.Message;
             return null;
         }
+    }
+
+    /// <summary>
+    /// Sets aside the verified cached copy of <paramref name="path"/> in <paramref name="group"/>
+    /// that the game cannot use (<paramref name="why"/>), as a damaged one is: the shipped copy
+    /// takes its place and the next update fetches it again. This launch's update report lists it
+    /// as rejected, with why and where it was kept. False when the record does not use a cached copy.
+    /// </summary>
+    public bool RefuseDownloaded(string group, string path, string why)
+    {
+        if (GetResInfo(group, path) is not { state: ResState.ResState_UseDownloaded } record)
+            return false;
+        SetAsideDamaged(record, why);
+        if (UpdateHelper.HasInstance && UpdateHelper.Instance.LastUpdate is { } update)
+        {
+            update.Updated.Remove(record.Key);
+            update.Rejected.Add(record.Key + " (" + why + "; kept as " + ResPath.UnderRoot(cacheurl, record.Key) + DamagedSuffix + ", the shipped copy is used)");
+        }
+        return true;
     }
 
     /// <summary>
@@ -82,16 +101,7 @@ public sealed partial class ResmgrNative
         GameLog.Error("(ResmgrNative) Cached copy of " + record.Key + " is damaged (" + why + "): set aside, "
             + (shipped ? "the shipped copy is used" : "no shipped copy") + "; it is fetched again at the next update");
         if (file is not null && FileKinds.Of(file) != FileKind.Missing)
-        {
-            try
-            {
-                File.Move(file, file + DamagedSuffix, overwrite: true);
-            }
-            catch (Exception error) when (error is IOException or UnauthorizedAccessException)
-            {
-                GameLog.Error("(ResmgrNative) Damaged copy " + file + " cannot be set aside: " + error.Message);
-            }
-        }
+            VersionFiles.SetAside(file);
         record.state = shipped ? ResState.ResState_UseLocal : ResState.ResState_UseRemote;
         record.needupdate = true;
         verLocal?.SaveAfterDownload(record.group);

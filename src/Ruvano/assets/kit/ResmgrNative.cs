@@ -1,6 +1,7 @@
 using System.Globalization;
 using System.Security.Cryptography;
 using Ruvano.Engine;
+using Ruvano.Engine.IO;
 using Ruvano.Foundation;
 
 namespace Vesmir;
@@ -110,10 +111,10 @@ public sealed partial class ResmgrNative
         Load(url, path, tag, onLoad, onProgress, download, expectedHash, expectedSize, ListLimitBytes);
     }
 
-    /// <summary>Reads the whole cached file of <paramref name="path"/>; a missing, unreadable or
-    /// refused file raises the file error to the caller.</summary>
+    /// <summary>Reads the whole cached file of <paramref name="path"/>, no larger than a download may be;
+    /// a missing, unreadable, too large or refused file raises the file error to the caller.</summary>
     public byte[] LoadFromCacheDirect(string path) =>
-        File.ReadAllBytes(ResPath.UnderRoot(cacheurl, path) ?? throw new IOException("unsafe cache path " + path));
+        BoundedFile.ReadAllBytes(ResPath.UnderRoot(cacheurl, path) ?? throw new IOException("unsafe cache path " + path), DownloadLimitBytes);
 
     /// <summary>
     /// The verified downloaded copy of a record as text, read at once; null when the record does

@@ -47,7 +47,8 @@ public sealed class VerInfo
     /// Reads the stored group file: the header sets <see cref="listverid"/> and
     /// <see cref="groupfilecount"/>, each line name|hash|size|stored state sets a record. True when
     /// at least one record was read; false when none was, or on a missing file, a short line, a bad
-    /// number or an unsafe name (the file is then not used at all).
+    /// number or an unsafe name (the file is then not used at all); a file larger than a list may
+    /// be is also set aside as damaged.
     /// </summary>
     public bool ReadLocal(string file)
     {
@@ -58,7 +59,7 @@ public sealed class VerInfo
                 return false;
             if (kind != FileKind.Regular)
                 return Refuse(file, FileKinds.Describe(kind));
-            var lines = VersionText.Lines(File.ReadAllText(file, Encoding.UTF8));
+            var lines = VersionText.Lines(BoundedFile.ReadAllText(file, ResmgrNative.ListLimitBytes));
             var read = new Dictionary<string, ResInfo>(StringComparer.Ordinal);
             int ver = listverid, count = groupfilecount;
             foreach (string line in lines)
@@ -87,6 +88,12 @@ public sealed class VerInfo
             foreach (var pair in read)
                 listfiles[pair.Key] = pair.Value;
             return true;
+        }
+        catch (FileTooLargeException error)
+        {
+            // Not a list: kept aside, so the shipped list is used and the group is stored again whole.
+            VersionFiles.SetAside(file);
+            return Refuse(file, error.Message + "; set aside as " + ResmgrNative.DamagedSuffix);
         }
         catch (IOException error)
         {

@@ -1,11 +1,32 @@
+using Ruvano.Foundation;
+
 namespace Vesmir;
 
 /// <summary>File writes of the kit: a whole file replaced atomically (a temporary file beside it,
-/// flushed to disk, then renamed over the old one), so a crash never leaves a torn file.</summary>
+/// flushed to disk, then renamed over the old one), so a crash never leaves a torn file; and a
+/// damaged file moved aside.</summary>
 public static class VersionFiles
 {
     /// <summary>Suffix of the side file written before the rename.</summary>
     public const string SavingSuffix = ".saving";
+
+    /// <summary>
+    /// Moves a cached file the kit cannot use aside to "….damaged" (replacing an older one), so
+    /// that nothing of it is lost and it is not read again; false, logged, when it cannot be moved.
+    /// </summary>
+    public static bool SetAside(string path)
+    {
+        try
+        {
+            File.Move(path, path + ResmgrNative.DamagedSuffix, overwrite: true);
+            return true;
+        }
+        catch (Exception error) when (error is IOException or UnauthorizedAccessException)
+        {
+            GameLog.Error("(ResmgrNative) Damaged copy " + path + " cannot be set aside: " + error.Message);
+            return false;
+        }
+    }
 
     /// <summary>Writes <paramref name="data"/> to <paramref name="path"/>, creating its folder.</summary>
     public static void WriteAtomic(string path, ReadOnlySpan<byte> data)

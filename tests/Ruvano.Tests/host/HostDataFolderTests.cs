@@ -1,0 +1,181 @@
+using System.Globalization;
+using Ruvano.Host;
+
+namespace Ruvano.Tests.host;
+
+/// <summary>
+/// The phone's data folder as the host owns it: one launch at a time, a reset that clears only
+/// what the game made, and names that cannot be a data folder refused before anything is touched.
+/// </summary>
+[Collection(GameCollection.Name)]
+[System.Runtime.Versioning.UnsupportedOSPlatform("windows")]
+public sealed class HostDataFolderTests : IDisposable
+{
+    private const string crash_log = "Crashlog/2030_01_02-03_04_05.txt";
+    private const string cached_table = "vercache/game-003/tables/SongData.txt";
+
+    private readonly string root = Directory.CreateTempSubdirectory("ruvano-folder-").FullName;
+
+    private string Phone => Path.Combine(root, "phone");
+
+    public void Dispose() => Directory.Delete(root, true);
+
+    [Fact]
+    public void Reset_deletes_only_what_the_game_made_names_what_it_kept_and_keeps_the_damaged_copies()
+    {
+        Assert.True(HostRun.Of("state", "--data", Phone).Code == 0);
+        Assert.True(HostRun.Of("state", "--data", Phone).Code == 0);
+        // What the game makes in its folders besides the lists a launch writes: a crash log, a
+        // cached download with its transfer's side file, a damaged copy of one.
+        string[] made = [crash_log, cached_table, cached_table + ".temp", "vercache/music/notes/Song_CityRunner.txt.damaged", "prefs.txt.writing"];
+        // What the game did not make, in its folders and beside them.
+        string[] foreign = ["Crashlog/keep.txt", "Crashlog/2030_01_02-03_04_05.txt.bak", "logs/notes.txt", "mine.txt", "vercache/game-003/tables/Mine.txt",
+            "vercache/game-003/mine/a.txt", "vercache/mystuff/a", "vercache/notes.ver.txt"];
+        foreach (var name in made.Concat(foreign).Append("prefs.txt.corrupt-1"))
+            Write(name, name);
+
+        var reset = HostRun.Of("reset", "--data", Phone, "--yes");
+
+        Assert.True(reset.Code == 0, reset.Describe());
+        var lines = reset.Output.Split('\n', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries);
+        Assert.Equal(3, lines.Length);
+        Assert.Matches("^cleared " + Phone + ": the stored preferences, the task list, 2 logs, 1 crash log and [0-9]+ files of the download cache$", lines[0]);
+        Assert.Equal("kept what the game did not make: Crashlog/2030_01_02-03_04_05.txt.bak, Crashlog/keep.txt, logs/notes.txt, mine.txt, "
+            + "vercache/game-003/mine/, vercache/game-003/tables/Mine.txt, vercache/mystuff/, vercache/notes.ver.txt", lines[1]);
+        Assert.Equal("kept the damaged copies the game set aside: prefs.txt.corrupt-1 (delete them yourself once they are not needed)", lines[2]);
+        var left = Directory.GetFiles(Phone, "*", SearchOption.AllDirectories).Select(f => Path.GetRelativePath(Phone, f)).Order(StringComparer.Ordinal);
+        Assert.Equal(foreign.Append("prefs.txt.corrupt-1").Append(DataFolderLock.FileName).Order(StringComparer.Ordinal), left);
+        Assert.All(foreign, name => Assert.Equal(name, File.ReadAllText(Path.Combine(Phone, name))));
+        // Folders the game made go once empty; the music group's held only the game's files.
+        Assert.False(Directory.Exists(Path.Combine(Phone, "vercache", "music")), "an emptied folder of the cache was left");
+    }
+
+    [Fact]
+    public void Reset_refuses_a_folder_that_is_not_the_games_removes_a_link_without_following_it_and_calls_an_empty_folder_empty()
+    {
+        var foreign = Path.Combine(root, "n");
+        Directory.CreateDirectory(foreign);
+        File.WriteAllText(Path.Combine(foreign, "a"), "keep");
+        var outside = Path.Combine(root, "outside");
+        Directory.CreateDirectory(outside);
+        File.WriteAllText(Path.Combine(outside, "2030_01_02-03_04_05.txt"), "keep");
+
+        var refused = HostRun.Of("reset", "--data", foreign, "--yes");
+        Assert.True(HostRun.Of("state", "--data", Phone).Code == 0);
+        Directory.Delete(Path.Combine(Phone, "Crashlog"), true);
+        File.CreateSymbolicLink(Path.Combine(Phone, "Crashlog"), outside);
+        var cleared = HostRun.Of("reset", "--data", Phone, "--yes");
+        var again = HostRun.Of("reset", "--data", Phone, "--yes");
+        var none = HostRun.Of("reset", "--data", Path.Combine(root, "none"), "--yes");
+
+        Assert.True(refused.Code == HostError.DataFolder, refused.Describe());
+        Assert.Contains("does not look like the game's data folder", refused.Errors, StringComparison.Ordinal);
+        Assert.Equal(["a"], Directory.GetFileSystemEntries(foreign).Select(Path.GetFileName));
+        Assert.True(cleared.Code == 0, cleared.Describe());
+        Assert.DoesNotContain("kept", cleared.Output, StringComparison.Ordinal);
+        Assert.Equal([DataFolderLock.FileName], Directory.GetFileSystemEntries(Phone).Select(Path.GetFileName));
+        Assert.Equal("keep", File.ReadAllText(Path.Combine(outside, "2030_01_02-03_04_05.txt")));
+        Assert.True(again.Code == 0 && again.Output.Contains("is already empty", StringComparison.Ordinal), again.Describe());
+        Assert.True(none.Code == 0 && none.Output.Contains("is already empty", StringComparison.Ordinal), none.Describe());
+        Assert.False(Directory.Exists(Path.Combine(root, "none")), "a reset made the folder it was to clear");
+    }
+
+    [Theory]
+    [InlineData("", false, false, "reset asks before clearing, and the input is not a terminal: nothing cleared in {0}; add --yes to clear without asking")]
+    [InlineData("y\n", false, false, "reset asks before clearing, and the input is not a terminal")]
+    [InlineData("", true, false, "not confirmed; nothing cleared in {0}")]
+    [InlineData("yes\n", true, true, "")]
+    public void Reset_asks_only_at_a_terminal_and_clears_only_on_yes(string typed, bool terminal, bool clears, string refusal)
+    {
+        Assert.True(HostRun.Of("state", "--data", Phone).Code == 0);
+        using var output = new StringWriter(CultureInfo.InvariantCulture);
+        using var errors = new StringWriter(CultureInfo.InvariantCulture);
+
+        var code = HostProgram.Run(["reset", "--data", Phone], output, errors, new HostInput(new StringReader(typed), terminal), interactive: false);
+
+        Assert.Equal(File.Exists(Path.Combine(Phone, "prefs.txt")), !clears);
+        Assert.Equal(terminal, output.ToString().Contains("[y/N]", StringComparison.Ordinal));
+        if (clears)
+        {
+            Assert.Equal(0, code);
+            return;
+        }
+        Assert.Equal(HostError.NotConfirmed, code);
+        Assert.StartsWith("ruvano: " + string.Format(CultureInfo.InvariantCulture, refusal, Phone), errors.ToString(), StringComparison.Ordinal);
+    }
+
+    [Theory]
+    [InlineData(null, "--data needs a folder name, not an empty one (an unset variable?)", "state", "--data", "")]
+    [InlineData(null, "--data needs a folder name, not an empty one (an unset variable?)", "reset", "--data", " ", "--yes")]
+    [InlineData("{\"dataFolder\":\"\"}", ": dataFolder needs a folder name, not an empty one (an unset variable?)", "state")]
+    [InlineData("{\"dataFolder\":\"\\t\"}", ": dataFolder needs a folder name, not an empty one (an unset variable?)", "reset", "--yes")]
+    public void An_empty_data_folder_name_is_refused_before_anything_is_touched(string? profile, string message, params string[] args)
+    {
+        // A child whose default data folder, home and working folder all lie in the test's folder: nothing may appear there.
+        var home = Path.Combine(root, "home");
+        Directory.CreateDirectory(home);
+        string[] device = [];
+        if (profile is not null)
+        {
+            device = ["--device", Path.Combine(root, "phone.json")];
+            File.WriteAllText(device[1], profile);
+        }
+        using var child = ChildProcess.Start(typeof(HostProgram).Assembly, new ChildStart
+        {
+            WorkingDirectory = home,
+            Environment = new Dictionary<string, string?> { ["HOME"] = home, ["XDG_DATA_HOME"] = Path.Combine(home, "share") },
+        }, [.. args, .. device]);
+        var (code, output, errors) = ChildProcess.RunToEnd(child);
+
+        Assert.True(code == HostError.Usage, "exit " + code + "\n" + output + errors);
+        var line = Assert.Single(errors.Split('\n', StringSplitOptions.RemoveEmptyEntries));
+        Assert.EndsWith(message, line, StringComparison.Ordinal);
+        Assert.Empty(Directory.GetFileSystemEntries(home));
+    }
+
+    [Theory]
+    [InlineData("/", "--data / is the root of the file system: the game would make logs/, Crashlog/ and vercache/ there; give it a folder of its own")]
+    [InlineData("/tmp/..", "--data /tmp/.. is the root of the file system")]
+    [InlineData("//", "--data // is the root of the file system")]
+    public void The_root_of_the_file_system_is_refused_as_a_data_folder(string given, string message)
+    {
+        // Through the choice alone: a launch must never be tried on the root.
+        var refused = Assert.Throws<HostError>(() => Host.DataFolder.Choose(given, DeviceFile.Load(null)));
+
+        Assert.Equal(HostError.Usage, refused.ExitCode);
+        Assert.StartsWith(message, refused.Message, StringComparison.Ordinal);
+    }
+
+    [Fact]
+    public void A_launch_holds_its_folder_against_others_until_it_ends_and_a_killed_one_leaves_no_lock()
+    {
+        using var child = HostRun.Start("play", "--realtime", "--data", Phone);
+        string? line;
+        while ((line = child.StandardOutput.ReadLine()) is not null && !line.StartsWith("progress", StringComparison.Ordinal))
+        {
+        }
+        Assert.NotNull(line);
+        var notices = new List<string>();
+
+        var held = Assert.Throws<HostError>(() => DataFolderLock.Acquire(Phone, "state", DataFolderLock.QuietWait + TimeSpan.FromMilliseconds(200), notices.Add));
+        child.Kill();
+        child.WaitForExit();
+        using (DataFolderLock.Acquire(Phone, "state", TimeSpan.Zero, notices.Add))
+            Assert.Equal(Environment.ProcessId.ToString(CultureInfo.InvariantCulture) + " state\n", File.ReadAllText(Path.Combine(Phone, DataFolderLock.OwnerFileName)));
+        var after = HostRun.Of("state", "--data", Phone);
+
+        var holder = " (pid " + child.Id.ToString(CultureInfo.InvariantCulture) + ", ruvano play)";
+        Assert.Equal(HostError.DataFolder, held.ExitCode);
+        Assert.Equal("the data folder " + Phone + " is in use by another launch" + holder + "; try again once it has ended", held.Message);
+        Assert.Equal(["waiting for the other launch using " + Phone + " to end" + holder], notices);
+        Assert.True(after.Code == 0, after.Describe());
+        Assert.False(File.Exists(Path.Combine(Phone, DataFolderLock.OwnerFileName)), "a launch that ended left its name as the lock's holder");
+    }
+
+    private void Write(string name, string text)
+    {
+        var path = Path.Combine(Phone, name);
+        Directory.CreateDirectory(Path.GetDirectoryName(path)!);
+        File.WriteAllText(path, text);
+    }
+}
