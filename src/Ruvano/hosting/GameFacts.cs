@@ -26,16 +26,15 @@ public static partial class GameFacts
         && LevelWnd.Exist && LevelWnd.Instance.MainSongList != null;
 
     /// <summary>
-    /// What the start-up update did with the content store: whether the store answered, the files
-    /// it downloaded and verified, those it could not fetch or verify, and whether it has ended.
+    /// What the start-up update did with the content store: the files it downloaded and verified,
+    /// those it could not fetch or verify, and whether it has ended.
     /// </summary>
     public static ContentUpdateFacts ContentUpdate
     {
         get
         {
             var update = UpdateHelper.HasInstance ? UpdateHelper.Instance.LastUpdate : null;
-            return new ContentUpdateFacts(ResmgrNative.Existing?.verRemote is { groups.Count: > 0 },
-                update?.Updated.ToArray() ?? [], update?.Rejected.ToArray() ?? [], update is not { Settled: false });
+            return new ContentUpdateFacts(update?.Updated.ToArray() ?? [], update?.Rejected.ToArray() ?? [], update is not { Settled: false });
         }
     }
 
@@ -150,7 +149,7 @@ public static partial class GameFacts
 }
 
 /// <summary>The start-up update: the store answered, the file keys updated, the keys refused (each with its reason), all downloads ended.</summary>
-public sealed record ContentUpdateFacts(bool Reached, IReadOnlyList<string> Updated, IReadOnlyList<string> Rejected, bool Settled);
+public sealed record ContentUpdateFacts(IReadOnlyList<string> Updated, IReadOnlyList<string> Rejected, bool Settled);
 
 /// <summary>The saved player.</summary>
 public sealed record PlayerFacts(

@@ -33,6 +33,19 @@ internal sealed class ContentSet
 
     public ContentSet Set(string group, string name, string text) => Set(group, name, Encoding.UTF8.GetBytes(text));
 
+    /// <summary>
+    /// Writes into <paramref name="store"/> a store publishing the content shipped beside the tests
+    /// at the next version, its song table changed by <paramref name="songs"/>; answers the folder.
+    /// </summary>
+    public static string PublishShipped(string store, Func<string, string> songs)
+    {
+        var content = FromShipped(Path.Combine(AppContext.BaseDirectory, "content", Const.AssetDirname), Game, Music);
+        content.Ver++;
+        content.Set(Game, "tables/SongData.txt", songs(Encoding.UTF8.GetString(content.Get(Game, "tables/SongData.txt"))));
+        content.WriteRemote(store);
+        return store;
+    }
+
     /// <summary>The groups of a shipped copy as it lies in <paramref name="folder"/>, at the index's version.</summary>
     public static ContentSet FromShipped(string folder, params string[] groupNames)
     {

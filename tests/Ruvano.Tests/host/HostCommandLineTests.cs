@@ -199,10 +199,8 @@ internal sealed record HostRun(int Code, string Output, string Errors)
     public static HostRun Separate(params string[] args)
     {
         using var process = Start(args);
-        var output = process.StandardOutput.ReadToEndAsync();
-        var errors = process.StandardError.ReadToEnd();
-        process.WaitForExit();
-        return new HostRun(process.ExitCode, output.GetAwaiter().GetResult(), errors);
+        var (code, output, errors) = ChildProcess.RunToEnd(process);
+        return new HostRun(code, output, errors);
     }
 
     /// <summary>Starts the host in a process of its own with <paramref name="args"/>, its output redirected.</summary>

@@ -1,6 +1,4 @@
 using System.Globalization;
-using System.Text;
-using Ruvano.Foundation;
 using Ruvano.Host;
 using Ruvano.Tests.assets;
 
@@ -90,13 +88,5 @@ public sealed class HostContentAnswerTests : IDisposable
     }
 
     /// <summary>A store publishing the shipped content at the next version, its song table changed by <paramref name="songs"/>.</summary>
-    private string Published(Func<string, string> songs)
-    {
-        var store = Path.Combine(root, "store");
-        var content = ContentSet.FromShipped(Path.Combine(AppContext.BaseDirectory, "content", Const.AssetDirname), ContentSet.Game, ContentSet.Music);
-        content.Ver++;
-        content.Set(ContentSet.Game, "tables/SongData.txt", songs(Encoding.UTF8.GetString(content.Get(ContentSet.Game, "tables/SongData.txt"))));
-        content.WriteRemote(store);
-        return store;
-    }
+    private string Published(Func<string, string> songs) => ContentSet.PublishShipped(Path.Combine(root, "store"), songs);
 }

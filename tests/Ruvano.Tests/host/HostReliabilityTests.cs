@@ -1,7 +1,5 @@
 using System.Globalization;
 using System.Runtime.InteropServices;
-using System.Text;
-using Ruvano.Foundation;
 using Ruvano.Host;
 using Ruvano.Tests.assets;
 using Vesmir;
@@ -235,15 +233,7 @@ public sealed class HostReliabilityTests : IDisposable
     }
 
     /// <summary>A store publishing the shipped content at the next version, its song table changed by <paramref name="songs"/>.</summary>
-    private LoopbackContentServer PublishedStore(Func<string, string> songs)
-    {
-        var store = Path.Combine(root, "store");
-        var content = ContentSet.FromShipped(Path.Combine(AppContext.BaseDirectory, "content", Const.AssetDirname), ContentSet.Game, ContentSet.Music);
-        content.Ver++;
-        content.Set(ContentSet.Game, "tables/SongData.txt", songs(Encoding.UTF8.GetString(content.Get(ContentSet.Game, "tables/SongData.txt"))));
-        content.WriteRemote(store);
-        return new LoopbackContentServer(store);
-    }
+    private LoopbackContentServer PublishedStore(Func<string, string> songs) => new(ContentSet.PublishShipped(Path.Combine(root, "store"), songs));
 
     private static byte[] RandomBytes(int length)
     {
