@@ -31,6 +31,9 @@ internal sealed class Touchscreen(GameSession session)
 
     private readonly List<RaycastResult> hits = [];
 
+    /// <summary>Raised as a control is about to be touched (tapped, typed into or dragged): the window's name and the control.</summary>
+    internal static event Action<string, GameObject>? Touching;
+
     /// <summary>Taps <paramref name="control"/> of <paramref name="window"/> once it can be tapped: a touch down, then up, over two frames.</summary>
     public void Tap(string window, string control, float limit = Limit) => Tap(window, control, () => GameWindows.Control(window, control), limit);
 
@@ -112,6 +115,7 @@ internal sealed class Touchscreen(GameSession session)
             throw new HostError(HostError.CannotTap, "could not tap " + control + " in " + window + ": " + why + " (waited "
                 + limit.ToString("0", CultureInfo.InvariantCulture) + " s of game time; see " + session.LogPath + ")");
         }
+        Touching?.Invoke(window, find()!);
         return point;
     }
 
