@@ -1,8 +1,13 @@
+using Ruvano.Engine;
+using Ruvano.Engine.UI;
+using Ruvano.Host;
+
 namespace Ruvano.Tests.host;
 
 /// <summary>
 /// The host's walk on phones and tablets of many sizes, with a notch band at the top of the safe
-/// area and with the whole screen safe: every command ends as it does on the reference screen.
+/// area and with the whole screen safe: every command ends as it does on the reference screen,
+/// where the controls stay where the design places them.
 /// </summary>
 [Collection(GameCollection.Name)]
 public sealed class HostScreenTests(HostScreenTests.Reference reference) : IClassFixture<HostScreenTests.Reference>
@@ -48,20 +53,49 @@ public sealed class HostScreenTests(HostScreenTests.Reference reference) : IClas
         Assert.Equal(reference.Menus[5].Values()["christmas event"], menus[5].Values()["christmas event"]);
     }
 
-    /// <summary>The walk on the reference screen, 1080 x 1920 with the whole screen safe.</summary>
+    [Fact]
+    public void The_reference_screen_keeps_the_controls_where_its_design_places_them()
+    {
+        Assert.Equal(new Rect(390f, 685f, 300f, 110f), reference.Touched["GuideWnd BtnOk"]);
+        Assert.Equal(new Rect(240f, 170f, 600f, 180f), reference.Touched["PlayGameWnd BtnPlay"]);
+        Assert.Equal(new Rect(60f, 740f, 300f, 120f), reference.Touched["SettlementWnd BtnHomeMenu"]);
+        Assert.Equal(new Rect(20f, 1205f, 340f, 100f), reference.Touched["LevelWnd AllTab"]);
+        Assert.Equal(new Rect(60f, 1600f, 300f, 100f), reference.Touched["CheatWnd2 Button"]);
+        Assert.Equal(new Rect(560f, 1310f, 360f, 100f), reference.Touched["ShopWnd GunType2"]);
+        Assert.Equal(new Rect(90f, 1612f, 900f, 96f), reference.Touched["SettingWnd MusicOn"]);
+        Assert.Equal(new Rect(860f, 1590f, 160f, 100f), reference.Touched["XmasGiftWnd BtnBack"]);
+    }
+
+    /// <summary>The walk on the reference screen, 1080 x 1920 with the whole screen safe, with where each control it touched lay on the screen.</summary>
     public sealed class Reference : IDisposable
     {
         private readonly HostWalk walk = new(new PhoneScreen(1080, 1920, 420, Notch: false));
 
         public Reference()
         {
-            Plays = walk.Run(HostWalk.Plays);
-            Menus = walk.Run(HostWalk.Menus);
+            void Note(string window, GameObject control)
+            {
+                var at = Touchscreen.OnScreen((RectTransform)control.transform);
+                Touched.TryAdd(window + " " + control.name, Rect.MinMaxRect(MathF.Round(at.xMin), MathF.Round(at.yMin), MathF.Round(at.xMax), MathF.Round(at.yMax)));
+            }
+            Touchscreen.Touching += Note;
+            try
+            {
+                Plays = walk.Run(HostWalk.Plays);
+                Menus = walk.Run(HostWalk.Menus);
+            }
+            finally
+            {
+                Touchscreen.Touching -= Note;
+            }
         }
 
         internal List<HostRun> Plays { get; }
 
         internal List<HostRun> Menus { get; }
+
+        /// <summary>The first place on the screen of each control touched, by "window control", in whole pixels.</summary>
+        internal Dictionary<string, Rect> Touched { get; } = new(StringComparer.Ordinal);
 
         public void Dispose() => walk.Dispose();
     }

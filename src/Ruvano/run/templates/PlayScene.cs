@@ -4,9 +4,10 @@ using Ruvano.Presentation;
 namespace Ruvano.Run;
 
 /// <summary>
-/// A play scene (the scenery of a scene row, loaded additively into "Game"): the main camera
-/// with the scene's audio listener and its two children (the second is the background the run detaches), the scene light and
-/// the colour controller of the scene's scheme and the scenery it colours.
+/// A play scene (the scenery of a scene row, loaded additively into "Game"): the main camera with
+/// the scene's audio listener and its two children (the second is the background the run
+/// detaches), the scene light and the colour controller of the scene's scheme and the scenery it
+/// colours.
 /// </summary>
 public static class PlayScene
 {
