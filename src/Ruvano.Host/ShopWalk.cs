@@ -70,7 +70,7 @@ internal static class ShopWalk
             var by = Mathf.Clamp(ScreenY(view) - ScreenY(target), -ViewHeight(view) / 2f, ViewHeight(view) / 2f);
             if (Math.Abs(by) < 1f)
                 break;
-            session.Touch.Drag(window, "ScrollView", new Vector2(0f, by));
+            session.Touch.Scroll(window, "ScrollView", new Vector2(0f, by));
             var content = GameWindows.Control(window, "Content");
             session.RunUntilStill(() => content != null ? content.transform.localPosition.y : 0f, settle_limit);
         }

@@ -35,7 +35,7 @@ internal static class SongListWalk
                 throw new HostError(HostError.CannotTap, "could not bring the card of " + song.Name + " into view in " + Window + " (" + drags + " drags)");
             var before = ContentY();
             // A finger moving up brings the later songs up from below.
-            touch.Drag(Window, list, new Vector2(0f, (down ? 1f : -1f) * ListPixels() / 2f));
+            touch.Scroll(Window, list, new Vector2(0f, (down ? 1f : -1f) * ListPixels() / 2f));
             session.RunUntilStill(ContentY, settle_limit);
             if (Math.Abs(ContentY() - before) < 1f)
             {
@@ -66,7 +66,9 @@ internal static class SongListWalk
 
     private static RectTransform? ListRect() => GameWindows.Control(GameWindows.Control(Window, "MainView"), list)?.transform as RectTransform;
 
-    private static float ListPixels() => ListRect() is { } rect ? rect.rect.height * rect.lossyScale.y : Screen.height / 3f;
+    /// <summary>The list's height on screen: a step of half of it brings every card wholly into view at some step.</summary>
+    private static float ListPixels() => ListRect() is { } rect ? rect.rect.height * rect.lossyScale.y
+        : throw new HostError(HostError.CannotTap, Window + " has no control named " + list);
 
     private static float ContentY() => GameWindows.Control(ListRect()?.gameObject, "Content")?.transform is RectTransform content ? content.anchoredPosition.y : 0f;
 }

@@ -23,9 +23,16 @@ internal sealed class Touchscreen(GameSession session)
 
     private const int drag_steps = 8;
 
+    // A held finger lets a list's speed run down within a second or so; a list slower than this is at rest.
+    private const float hold_limit = 2f;
+    private const float still_speed = 1f;
+
     private static readonly Vector3[] corners = new Vector3[4];
 
     private readonly List<RaycastResult> hits = [];
+
+    /// <summary>Raised as a control is about to be touched (tapped, typed into or dragged): the window's name and the control.</summary>
+    internal static event Action<string, GameObject>? Touching;
 
     /// <summary>Taps <paramref name="control"/> of <paramref name="window"/> once it can be tapped: a touch down, then up, over two frames.</summary>
     public void Tap(string window, string control, float limit = Limit) => Tap(window, control, () => GameWindows.Control(window, control), limit);
@@ -58,7 +65,22 @@ internal sealed class Touchscreen(GameSession session)
     /// <paramref name="by"/> screen pixels, in even steps one frame apart, then lifts it; the
     /// control must be tappable where the drag starts.
     /// </summary>
-    public void Drag(string window, string control, Vector2 by, float limit = Limit)
+    public void Drag(string window, string control, Vector2 by, float limit = Limit) => Drag(window, control, by, null, limit);
+
+    /// <summary>
+    /// Drags the scrolling list <paramref name="control"/> of <paramref name="window"/> lies in by
+    /// <paramref name="by"/> screen pixels as <see cref="Drag(string, string, Vector2, float)"/> does,
+    /// but holds the finger still at the end until the list has stopped before lifting it: the
+    /// list moves by the finger's travel and is not flung on (an elastic end still springs back).
+    /// </summary>
+    public void Scroll(string window, string control, Vector2 by, float limit = Limit)
+    {
+        var list = GameWindows.Control(window, control)?.GetComponentInParent<ScrollRect>()
+            ?? throw new HostError(HostError.CannotTap, "could not scroll " + control + " in " + window + ": it is not in a scrolling list");
+        Drag(window, control, by, list, limit);
+    }
+
+    private void Drag(string window, string control, Vector2 by, ScrollRect? holdUntilStill, float limit)
     {
         var from = WaitFor(window, control, () => GameWindows.Control(window, control), limit);
         session.Trace?.Drag(window, control);
@@ -70,6 +92,8 @@ internal sealed class Touchscreen(GameSession session)
             input.TouchMove(FingerId, from + by * ((float)i / drag_steps));
             session.Frames(1);
         }
+        if (holdUntilStill != null)
+            session.TryRunUntil(() => holdUntilStill.velocity.magnitude < still_speed, hold_limit, null);
         input.TouchUp(FingerId, from + by);
         session.Frames(1);
     }
@@ -91,6 +115,7 @@ internal sealed class Touchscreen(GameSession session)
             throw new HostError(HostError.CannotTap, "could not tap " + control + " in " + window + ": " + why + " (waited "
                 + limit.ToString("0", CultureInfo.InvariantCulture) + " s of game time; see " + session.LogPath + ")");
         }
+        Touching?.Invoke(window, find()!);
         return point;
     }
 

@@ -11,7 +11,7 @@ public static class NativeAudio
     /// <summary>Number of recent plays kept in the record.</summary>
     public const int RecordCapacity = 1024;
 
-    private static readonly NativeAudioPlay[] record = new NativeAudioPlay[RecordCapacity];
+    private static readonly PlayRecord<NativeAudioPlay> record = new(RecordCapacity);
     private static long[] tracks = [];
     private static int nextTrack;
     // Numbers every play of the process, so a stale controller never matches a later play.
@@ -25,20 +25,10 @@ public static class NativeAudio
     public static int trackCount => tracks.Length;
 
     /// <summary>Plays since start-up (or since <see cref="ClearRecord"/>), also those no longer kept.</summary>
-    public static long playCount { get; private set; }
+    public static long playCount => record.Count;
 
     /// <summary>The recent plays, oldest first (a copy).</summary>
-    public static NativeAudioPlay[] played
-    {
-        get
-        {
-            int kept = (int)Math.Min(playCount, RecordCapacity);
-            var copy = new NativeAudioPlay[kept];
-            for (int i = 0; i < kept; i++)
-                copy[i] = record[(int)((playCount - kept + i) % RecordCapacity)];
-            return copy;
-        }
-    }
+    public static NativeAudioPlay[] played => record.Kept();
 
     /// <summary>Starts the player with the given number of tracks; a second call changes nothing.</summary>
     public static void Initialize(NativeAudioInitOptions options)
@@ -78,7 +68,7 @@ public static class NativeAudio
     }
 
     /// <summary>Forgets the recorded plays.</summary>
-    public static void ClearRecord() => playCount = 0;
+    public static void ClearRecord() => record.Clear();
 
     internal static NativeAudioController PlayOn(NativeAudioPointer pointer, NativeAudioPlayOptions options)
     {
@@ -90,9 +80,8 @@ public static class NativeAudio
             track = nextTrack;
             nextTrack = (nextTrack + 1) % tracks.Length;
         }
-        record[(int)(playCount % RecordCapacity)] = new NativeAudioPlay(pointer.clip.name, track,
-            Math.Clamp(options.volume, 0f, 1f), Math.Clamp(options.pan, -1f, 1f), Math.Max(0f, options.offsetSeconds), options.trackLoop);
-        playCount++;
+        record.Add(new NativeAudioPlay(pointer.clip.name, track,
+            Math.Clamp(options.volume, 0f, 1f), Math.Clamp(options.pan, -1f, 1f), Math.Max(0f, options.offsetSeconds), options.trackLoop));
         // Plays are numbered from 1; 0 marks a silent track.
         tracks[track] = ++serial;
         return new NativeAudioController(track, serial);
@@ -108,7 +97,7 @@ public static class NativeAudio
 
     internal static void ResetStatics()
     {
-        playCount = 0;
+        record.Clear();
         tracks = [];
         nextTrack = 0;
         initialized = false;

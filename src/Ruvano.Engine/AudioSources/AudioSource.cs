@@ -4,11 +4,19 @@ namespace Ruvano.Engine;
 /// Plays a clip as timed state: its position advances with the engine's unscaled clock times the
 /// pitch once a frame (after the behaviours' update), wraps when looping and otherwise stops at the
 /// clip's end. One-shots play beside the clip and overlap each other. The listener's pause holds
-/// every position; its volume scales what is heard. Nothing is sounded.
+/// every position; its volume scales what is heard. Nothing is sounded; every play that starts is
+/// recorded (the most recent <see cref="RecordCapacity"/> of them) so tests and the host can read
+/// them, without allocating.
 /// </summary>
 public sealed partial class AudioSource : Behaviour, IStepped
 {
+    /// <summary>Number of recent plays kept in the record.</summary>
+    public const int RecordCapacity = 1024;
+
     private static readonly AudioSourceStepper stepper = new();
+    private static readonly PlayRecord<AudioSourcePlay> record = new(RecordCapacity);
+
+    static AudioSource() => EngineReset.Register(static () => record.Clear());
 
     private AudioClip? clipValue;
     private float volumeValue = 1f;
@@ -84,6 +92,15 @@ public sealed partial class AudioSource : Behaviour, IStepped
     /// <summary>One-shots sounding now.</summary>
     internal int activeOneShots => oneShotCount;
 
+    /// <summary>Plays started on any source since start-up (or since <see cref="ClearRecord"/>), also those no longer kept.</summary>
+    public static long playCount => record.Count;
+
+    /// <summary>The recent plays of every source, oldest first (a copy).</summary>
+    public static AudioSourcePlay[] played => record.Kept();
+
+    /// <summary>Forgets the recorded plays.</summary>
+    public static void ClearRecord() => record.Clear();
+
     /// <summary>
     /// Plays the clip from <see cref="time"/> (0 after a stop or the clip's end, or where it was
     /// set); a paused source resumes. A pending delay is dropped.
@@ -130,6 +147,7 @@ public sealed partial class AudioSource : Behaviour, IStepped
         float rate = MathF.Abs(pitchValue);
         oneShots[oneShotCount++] = new OneShot(rate > 0f ? oneShot.length / rate : float.PositiveInfinity, Time.frameCount);
         stepper.Add(this);
+        Record(oneShot, volumeValue * volumeScale, isOneShot: true);
     }
 
     protected override void OnEnable()
@@ -163,6 +181,13 @@ public sealed partial class AudioSource : Behaviour, IStepped
         delayLeft = delay;
         startFrame = Time.frameCount;
         stepper.Add(this);
+        Record(clipValue, volumeValue, isOneShot: false);
+    }
+
+    private void Record(AudioClip played, float volume, bool isOneShot)
+    {
+        var listener = GetComponent<AudioListener>();
+        record.Add(new AudioSourcePlay(name, gameObject.scene.name, played.name, volume, isOneShot, listener != null && listener.isActiveAndEnabled));
     }
 
     private void StopMain()

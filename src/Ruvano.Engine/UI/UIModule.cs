@@ -25,6 +25,7 @@ internal static class UIModule
     private static void Reset()
     {
         Canvas.active.Clear();
+        Canvas.fitted.Clear();
         GraphicRaycaster.active.Clear();
         Graphic.active.Clear();
         Graphic.ResetShared();

@@ -64,7 +64,7 @@ public sealed partial class SoundManager
     {
         foreach (var source in FindObjectsOfType<AudioSource>())
         {
-            if (source.gameObject.name == "Camera")
+            if (source.gameObject.name == SceneCamera.Name)
             {
                 source.volume = volume;
                 break;

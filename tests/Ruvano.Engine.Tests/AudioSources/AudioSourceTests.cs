@@ -211,6 +211,78 @@ public sealed class AudioSourceTests : WorldTest
     }
 }
 
+/// <summary>The record of what audio sources played: each play that starts, with where it played.</summary>
+public sealed class AudioSourceRecordTests : WorldTest
+{
+    private static AudioClip Clip(string name) => AudioClip.FromFile(name, WavBytes.Make(1000, 1, 16, 1000))!;
+
+    [Theory]
+    [InlineData("Play", false)]
+    [InlineData("PlayDelayed", true)]
+    [InlineData("PlayScheduled", false)]
+    [InlineData("PlayOneShot", true)]
+    public void Every_play_that_starts_is_recorded_with_its_object_scene_and_listener(string how, bool listener)
+    {
+        var source = new GameObject("Camera").AddComponent<AudioSource>();
+        source.playOnAwake = false;
+        source.clip = Clip("song");
+        source.volume = 0.5f;
+        if (listener)
+            source.gameObject.AddComponent<AudioListener>();
+        AudioSource.ClearRecord();
+
+        switch (how)
+        {
+            case "Play":
+                source.Play();
+                break;
+            case "PlayDelayed":
+                source.PlayDelayed(1f);
+                break;
+            case "PlayScheduled":
+                source.PlayScheduled(AudioSettings.dspTime + 1d);
+                break;
+            default:
+                source.PlayOneShot(Clip("hit"), 0.5f);
+                break;
+        }
+
+        var oneShot = how == "PlayOneShot";
+        var scene = SceneManager.GetActiveScene().name;
+        Assert.Equal([new AudioSourcePlay("Camera", scene, oneShot ? "hit" : "song", oneShot ? 0.25f : 0.5f, oneShot, listener)], AudioSource.played);
+    }
+
+    [Fact]
+    public void A_refused_or_resumed_play_is_not_recorded_and_the_record_keeps_the_latest_plays()
+    {
+        var source = new GameObject("Camera").AddComponent<AudioSource>();
+        source.playOnAwake = false;
+        source.clip = Clip("song");
+        var hit = Clip("hit");
+        source.Play();
+        source.Pause();
+        source.Play();
+        source.enabled = false;
+        source.Play();
+        source.PlayOneShot(hit);
+        Assert.Equal(1, AudioSource.playCount);
+        Assert.True(Log.Contains("Can not play a disabled audio source"));
+
+        source.enabled = true;
+        for (var i = 0; i < AudioSource.RecordCapacity + 5; i++)
+            source.PlayOneShot(hit, i / 2000f);
+        var kept = AudioSource.played;
+        Assert.Equal(AudioSource.RecordCapacity + 6, AudioSource.playCount);
+        Assert.Equal(AudioSource.RecordCapacity, kept.Length);
+        Assert.Equal(5 / 2000f, kept[0].Volume);
+        Assert.Equal((AudioSource.RecordCapacity + 4) / 2000f, kept[^1].Volume);
+
+        AudioSource.ClearRecord();
+        Assert.Empty(AudioSource.played);
+        Assert.Equal(0, AudioSource.playCount);
+    }
+}
+
 /// <summary>Plays its object's audio source from inside the frame numbered <see cref="frame"/>.</summary>
 public sealed class PlayOnFrame : Behaviour
 {

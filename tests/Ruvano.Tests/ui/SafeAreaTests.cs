@@ -35,6 +35,49 @@ public sealed class SafeAreaTests
         Assert.True(boot.Log.Contains("hasNotch=False"));
     }
 
+    public static TheoryData<int, int, bool> Screens => new()
+    {
+        { 480, 800, true }, { 480, 800, false },
+        { 720, 1280, true }, { 720, 1280, false },
+        { 1080, 1920, true }, { 1080, 1920, false },
+        { 1440, 3200, true }, { 1440, 3200, false },
+        { 2048, 2732, true }, { 2048, 2732, false },
+    };
+
+    [Theory]
+    [MemberData(nameof(Screens))]
+    public void An_opened_window_fills_its_layers_safe_area_container_and_one_in_the_root_layer_the_screen(int width, int height, bool notch)
+    {
+        // A notch band of 96 pixels at the top, as a phone with a notch reports it; or the whole screen.
+        var safe = notch ? new Rect(0f, 0f, width, height - 96f) : new Rect(0f, 0f, width, height);
+        using var boot = new UIBoot(width, height, safe, notch);
+        FullWnd.Instance.Open();
+        PopWnd.Instance.Open();
+        HiddenResWnd.Instance.Open();
+        boot.Host.Step();
+
+        var screen = new Rect(0f, 0f, width, height);
+        var container = notch ? new Rect(0f, 0f, width, height - 60f) : screen;
+        Assert.Equal(container, OnScreen(boot.Root.SafeLayer(ECanvasLayer.SubWindow)!));
+        Assert.Equal(container, OnScreen(FullWnd.Instance.WndObject!));
+        Assert.Equal(container, OnScreen(PopWnd.Instance.WndObject!));
+        Assert.Equal(screen, OnScreen(HiddenResWnd.Instance.WndObject!));
+        // The dim backdrop under the pop-up covers its container too.
+        var backdrop = BackgroundExtWnd.ExtBackground!;
+        Assert.Same(PopWnd.Instance.WndObject!.transform.parent, backdrop.transform.parent);
+        Assert.Equal(container, OnScreen(backdrop));
+    }
+
+    /// <summary>Where a rect lies on the screen, in whole pixels.</summary>
+    private static Rect OnScreen(Component c) => OnScreen(c.gameObject);
+
+    private static Rect OnScreen(GameObject go)
+    {
+        var corners = new Vector3[4];
+        ((RectTransform)go.transform).GetWorldCorners(corners);
+        return Rect.MinMaxRect(MathF.Round(corners[0].x), MathF.Round(corners[0].y), MathF.Round(corners[2].x), MathF.Round(corners[2].y));
+    }
+
     [Fact]
     public void An_unchanged_safe_area_is_not_applied_again_and_a_change_is()
     {

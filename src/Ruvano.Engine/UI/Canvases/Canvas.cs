@@ -3,7 +3,9 @@ namespace Ruvano.Engine.UI;
 /// <summary>
 /// The root of a piece of UI. A root canvas in a screen-space mode covers the screen: its rect
 /// is the screen size divided by <see cref="scaleFactor"/> (set by a <see cref="CanvasScaler"/>
-/// when there is one) and its world units are screen pixels. Canvases are ordered for drawing
+/// when there is one) and its world units are screen pixels. That rect is driven: the rect's own
+/// values come back as soon as the canvas is nested under another one (a window copied with no
+/// parent and then placed in its layer lays out from its own anchors). Canvases are ordered for drawing
 /// and pointer hits by sorting layer, then sorting order; a nested canvas sorts with its parent
 /// unless it overrides sorting.
 /// </summary>
@@ -11,11 +13,17 @@ public sealed class Canvas : Behaviour
 {
     internal static readonly List<Canvas> active = [];
 
+    // Root canvases whose rect is fitted to the screen; each keeps its rect's own values to give back.
+    internal static readonly List<Canvas> fitted = [];
+
     private int sortingLayerIdValue;
     private Vector2Int appliedScreen = new(-1, -1);
     private float appliedScale = -1f;
     private Vector2 appliedSize;
     private Vector3 appliedPosition;
+    // The rect's own values while this canvas fits it to the screen, else none; a copy takes its own.
+    [NonSerialized]
+    private OwnRect? own;
 
     /// <summary>Overlay (default), camera or world placement.</summary>
     public RenderMode renderMode { get; set; } = RenderMode.ScreenSpaceOverlay;
@@ -133,11 +141,39 @@ public sealed class Canvas : Behaviour
 
     protected override void OnDisable() => active.Remove(this);
 
-    /// <summary>Fits a screen-space root canvas to the screen when the screen, the scale or its rect changed.</summary>
+    protected override void OnDestroy() => fitted.Remove(this);
+
+    /// <summary>After <paramref name="moved"/> changed parent: a fitted canvas at or under it that is nested now gets its rect's own values back.</summary>
+    internal static void ParentChanged(Transform moved)
+    {
+        for (var i = fitted.Count - 1; i >= 0; i--)
+        {
+            var canvas = fitted[i];
+            if (canvas.transform.IsChildOf(moved) && !canvas.isRootCanvas)
+                canvas.Release();
+        }
+    }
+
+    /// <summary>Gives the rect the values it had before the canvas fitted it to the screen.</summary>
+    private void Release()
+    {
+        if (own is not { } values)
+            return;
+        own = null;
+        fitted.Remove(this);
+        values.Restore(rectTransform);
+        appliedScreen = new Vector2Int(-1, -1);
+        appliedScale = -1f;
+    }
+
+    /// <summary>Fits a screen-space root canvas to the screen when the screen, the scale or its rect changed; a canvas that no longer is one lets its rect go.</summary>
     internal void FitScreen()
     {
         if (renderMode == RenderMode.WorldSpace || !isRootCanvas)
+        {
+            Release();
             return;
+        }
         Refresh();
         if (scaler != null && scaler.isActiveAndEnabled)
             scaleFactor = scaler.ComputeScaleFactor(Screen.width, Screen.height);
@@ -147,6 +183,11 @@ public sealed class Canvas : Behaviour
             return;
         appliedScreen = screen;
         appliedScale = scaleFactor;
+        if (own is null)
+        {
+            own = OwnRect.Of(rt);
+            fitted.Add(this);
+        }
         var scale = scaleFactor > 0f ? scaleFactor : 1f;
         rt.localRotation = Quaternion.identity;
         rt.localScale = new Vector3(scale, scale, scale);
@@ -157,5 +198,22 @@ public sealed class Canvas : Behaviour
         rt.position = new Vector3(screen.x / 2f, screen.y / 2f, 0f);
         appliedSize = rt.sizeDelta;
         appliedPosition = rt.localPosition;
+    }
+
+    /// <summary>A rect's own placement: what a root canvas overrides while it fits the screen.</summary>
+    private readonly record struct OwnRect(Vector2 AnchorMin, Vector2 AnchorMax, Vector2 Pivot, Vector2 SizeDelta, Vector3 AnchoredPosition, Vector3 Scale, Quaternion Rotation)
+    {
+        public static OwnRect Of(RectTransform rt) => new(rt.anchorMin, rt.anchorMax, rt.pivot, rt.sizeDelta, rt.anchoredPosition3D, rt.localScale, rt.localRotation);
+
+        public void Restore(RectTransform rt)
+        {
+            rt.localRotation = Rotation;
+            rt.localScale = Scale;
+            rt.anchorMin = AnchorMin;
+            rt.anchorMax = AnchorMax;
+            rt.pivot = Pivot;
+            rt.sizeDelta = SizeDelta;
+            rt.anchoredPosition3D = AnchoredPosition;
+        }
     }
 }

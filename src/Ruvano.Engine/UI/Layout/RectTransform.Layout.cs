@@ -96,6 +96,7 @@ public sealed partial class RectTransform
             Place(parentRect);
         }
         ChildrenFollow(rectBeforeParentChange);
+        Canvas.ParentChanged(this);
     }
 
     internal override void TakeOver(Transform old)

@@ -1,3 +1,4 @@
+using Ruvano.Audio;
 using Ruvano.Data;
 using Ruvano.Engine;
 using Ruvano.Progression;
@@ -6,7 +7,7 @@ using Ruvano.UI;
 
 namespace Ruvano.App;
 
-/// <summary>Registers the app root "MainScript" (with the UI root under it) and the first scene "Start" (with the phone bridge).</summary>
+/// <summary>Registers the app root "MainScript" (with the UI root under it) and the first scene "Start" with its camera and the phone bridge.</summary>
 public static class AppContent
 {
     public static void Register()
@@ -22,6 +23,7 @@ public static class AppContent
         });
         SceneManager.Register(StartScene.Scene, static _ =>
         {
+            SceneCamera.Build();
             new GameObject(nameof(StartScene)).AddComponent<StartScene>();
             new GameObject(DailyPush.ObjectName).AddComponent<DailyPush>();
             // The first scene loads once per launch, so the bridge's objects exist once and outlive every load.

@@ -96,15 +96,18 @@ internal static class ConsoleTemplates
         view.gameObject.SetActive(false);
     }
 
+    // Two tuning rows a line under a holder 640 units above the bottom: the lowest keeps clear of the bottom on short screens.
     private static void TuningPanel(Transform root)
     {
+        var panel = UIBuilder.Rect("TuningPanel", root, Vector2.zero);
+        UIBuilder.PlaceFromBottom(panel.gameObject, 0f, 640f);
         var tuning = CheatWnd2.Tuning;
         for (var i = 0; i < tuning.Length; i++)
         {
             var x = i % 2 == 0 ? -260f : 260f;
-            var y = -320f - i / 2 * 105f;
-            Field(tuning[i].Input, root, field_size, x - 100f, y);
-            Button(tuning[i].Button, root, tune_button, x + 150f, y);
+            var y = -i / 2 * 105f;
+            Field(tuning[i].Input, panel, field_size, x - 100f, y);
+            Button(tuning[i].Button, panel, tune_button, x + 150f, y);
         }
     }
 

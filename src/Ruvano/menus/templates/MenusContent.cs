@@ -1,4 +1,5 @@
 using System.Globalization;
+using Ruvano.Audio;
 using Ruvano.Engine;
 using Ruvano.Engine.UI;
 using Ruvano.UI;
@@ -6,9 +7,9 @@ using Ruvano.UI;
 namespace Ruvano.Menus;
 
 /// <summary>
-/// Registers the menus' scenes and templates: the scene "Home", the song card with its list rows
-/// and groups, the song window and its back-to-top button, the loading window, the pre-run window,
-/// the song pop-ups and the tab bar; and how the menus' process state starts anew.
+/// Registers the menus' scenes and templates: the scene "Home" with its camera, the song card with
+/// its list rows and groups, the song window and its back-to-top button, the loading window, the
+/// pre-run window, the song pop-ups and the tab bar; and how the menus' process state starts anew.
 /// </summary>
 public static class MenusContent
 {
@@ -23,7 +24,11 @@ public static class MenusContent
         // The song window's main page names its canvas's sorting layer (a nested canvas draws with its window's).
         if (!SortingLayer.IsDefined(nameof(ECanvasLayer.SubWindow)))
             SortingLayer.Define([.. SortingLayer.layers, nameof(ECanvasLayer.SubWindow)]);
-        SceneManager.Register(HomeScene.Scene, static _ => new GameObject(nameof(HomeScene)).AddComponent<HomeScene>());
+        SceneManager.Register(HomeScene.Scene, static _ =>
+        {
+            SceneCamera.Build();
+            new GameObject(nameof(HomeScene)).AddComponent<HomeScene>();
+        });
         CardTemplates.Register();
         WindowTemplates.Register<LevelWnd>(SongWindowTemplate.Build);
         Templates.Register(UIBackToTop.Template, SongWindowTemplate.BackToTop);

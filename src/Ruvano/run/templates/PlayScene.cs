@@ -4,9 +4,10 @@ using Ruvano.Presentation;
 namespace Ruvano.Run;
 
 /// <summary>
-/// A play scene (the scenery of a scene row, loaded additively into "Game"): the main camera
-/// with its two children (the second is the background the run detaches), the scene light and
-/// the colour controller of the scene's scheme and the scenery it colours.
+/// A play scene (the scenery of a scene row, loaded additively into "Game"): the main camera with
+/// the scene's audio listener and its two children (the second is the background the run
+/// detaches), the scene light and the colour controller of the scene's scheme and the scenery it
+/// colours.
 /// </summary>
 public static class PlayScene
 {
@@ -22,6 +23,8 @@ public static class PlayScene
         var camera = new GameObject(CameraName) { tag = Camera.MainCameraTag };
         camera.transform.position = new Vector3(0f, -4f, -12f);
         camera.AddComponent<Camera>().fieldOfView = FieldOfView;
+        // The scene's ear: effect sounds of the run play on its source.
+        camera.AddComponent<AudioListener>();
         LevelTemplate.Child(camera, "Foreground");
         LevelTemplate.Child(camera, "Background");
         var light = new GameObject(LightName).AddComponent<Light>();

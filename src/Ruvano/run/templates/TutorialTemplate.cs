@@ -45,7 +45,7 @@ internal static class TutorialTemplate
         UIBuilder.Place(UIBuilder.Button("StartFirstBtn", panel, button_size, "Play"), 0f, -200f);
         UIBuilder.Place(UIBuilder.Button("SkipBtn", panel, button_size, "Skip"), 0f, -360f);
         panel.gameObject.SetActive(false);
-        UIBuilder.Place(UIBuilder.Button("UICommonReturn", t, new Vector2(120f, 120f), "<"), -420f, 860f);
+        UIBuilder.PlaceFromTop(UIBuilder.Button("UICommonReturn", t, new Vector2(120f, 120f), "<"), -420f, -100f);
         return root;
     }
 }

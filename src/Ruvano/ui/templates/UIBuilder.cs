@@ -86,4 +86,17 @@ internal static class UIBuilder
 
     /// <summary>Places <paramref name="go"/> at (<paramref name="x"/>, <paramref name="y"/>) from its anchor.</summary>
     internal static void Place(GameObject go, float x, float y) => ((RectTransform)go.transform).anchoredPosition = new Vector2(x, y);
+
+    /// <summary>Places <paramref name="go"/> at (<paramref name="x"/>, <paramref name="y"/>) from the middle of its parent's top edge: it keeps its distance to the top on a screen of any height.</summary>
+    internal static void PlaceFromTop(GameObject go, float x, float y) => PlaceFromEdge(go, 1f, x, y);
+
+    /// <summary>Places <paramref name="go"/> at (<paramref name="x"/>, <paramref name="y"/>) from the middle of its parent's bottom edge: it keeps its distance to the bottom on a screen of any height.</summary>
+    internal static void PlaceFromBottom(GameObject go, float x, float y) => PlaceFromEdge(go, 0f, x, y);
+
+    private static void PlaceFromEdge(GameObject go, float edge, float x, float y)
+    {
+        var rt = (RectTransform)go.transform;
+        rt.anchorMin = rt.anchorMax = new Vector2(0.5f, edge);
+        rt.anchoredPosition = new Vector2(x, y);
+    }
 }

@@ -1,0 +1,125 @@
+using System.Globalization;
+using Ruvano.Engine;
+using Ruvano.Engine.UI;
+using Ruvano.Host;
+using Ruvano.Hosting;
+using Ruvano.Menus;
+using Ruvano.UI;
+
+namespace Ruvano.Tests.host;
+
+/// <summary>
+/// At the smallest and the largest screen, with a notch band and without: each time the host's
+/// walk touches a control, every control a player could touch in that window and in the common
+/// bars lies on the screen, inside the game's safe-area container, and is not covered by the bars.
+/// </summary>
+[Collection(GameCollection.Name)]
+public sealed class HostSafeAreaTests
+{
+    // Every window the walk goes through, apart from the pop-ups that open on some launches only.
+    private static readonly string[] walked =
+        [GameWindows.UIRootName, "GuideWnd", "PlayGameWnd", "SettlementWnd", "LevelWnd", "ShopWnd", "CheatWnd2", "SettingWnd", "XmasGiftWnd"];
+
+    private readonly List<RaycastResult> hits = [];
+
+    [Theory]
+    [InlineData(480, 800, 233, true)]
+    [InlineData(480, 800, 233, false)]
+    [InlineData(2048, 2732, 264, true)]
+    [InlineData(2048, 2732, 264, false)]
+    public void Every_control_of_the_windows_the_walk_touches_lies_inside_the_safe_area(int width, int height, int dpi, bool notch)
+    {
+        var screen = new PhoneScreen(width, height, dpi, notch);
+        var problems = new SortedSet<string>(StringComparer.Ordinal);
+        var windows = new HashSet<string>(StringComparer.Ordinal);
+        void Check(string window, GameObject touched)
+        {
+            windows.Add(window);
+            Inspect(screen, window, touched, problems);
+        }
+        Touchscreen.Touching += Check;
+        try
+        {
+            using var walk = new HostWalk(screen);
+            walk.Run([.. HostWalk.Plays, .. HostWalk.Menus]);
+        }
+        finally
+        {
+            Touchscreen.Touching -= Check;
+        }
+
+        Assert.Superset(new HashSet<string>(walked, StringComparer.Ordinal), windows);
+        Assert.True(problems.Count == 0, screen + ":\n" + string.Join('\n', problems));
+    }
+
+    /// <summary>Adds a line to <paramref name="problems"/> for each control of <paramref name="window"/> and of the common bars that lies outside.</summary>
+    private void Inspect(PhoneScreen screen, string window, GameObject touched, SortedSet<string> problems)
+    {
+        var root = UIRoot.Instance!;
+        var safe = OnScreen(root.SafeLayer(ECanvasLayer.Common)!);
+        if (!Near(safe, screen.SafeContainer))
+            problems.Add("the safe-area container is " + Show(safe) + ", not " + Show(screen.SafeContainer));
+        var common = root.RootLayer(ECanvasLayer.Common)!.gameObject;
+        var controls = new List<GameObject> { touched };
+        if (window != GameWindows.UIRootName)
+            Collect(GameWindows.Root(window)!.transform, controls);
+        Collect(common.transform, controls);
+        var screenRect = new Rect(0f, 0f, screen.Width, screen.Height);
+        foreach (var control in controls)
+        {
+            var at = OnScreen((RectTransform)control.transform);
+            var name = window + "/" + control.name + " " + Show(at);
+            if (!Inside(at, screenRect))
+                problems.Add(name + " reaches off the screen");
+            else if (!Inside(at, safe))
+                problems.Add(name + " reaches out of the safe area " + Show(safe));
+            if (!control.transform.IsChildOf(common.transform) && CoveringBar(at.center) is { } bar)
+                problems.Add(name + " is covered by " + bar);
+        }
+    }
+
+    /// <summary>The controls a player could touch under <paramref name="t"/>: shown, interactable, with a click, and not a card of a list or a strip that scrolls.</summary>
+    private static void Collect(Transform t, List<GameObject> found)
+    {
+        if (!t.gameObject.activeInHierarchy || Scrolls(t))
+            return;
+        if (Touchable(t.gameObject) && !found.Contains(t.gameObject))
+            found.Add(t.gameObject);
+        for (var i = 0; i < t.childCount; i++)
+            Collect(t.GetChild(i), found);
+    }
+
+    private static bool Touchable(GameObject go)
+    {
+        if (go.GetComponent<Selectable>() is { } selectable)
+            return selectable.isActiveAndEnabled && selectable.IsInteractable();
+        return go.GetComponent<EventTriggerListener>() is { isActiveAndEnabled: true, onPointerClick: not null } && CanvasGroup.AllowsInteraction(go.transform);
+    }
+
+    /// <summary>Whether <paramref name="t"/> is the content of a scrolling list or strip: its cards come and go through the view.</summary>
+    private static bool Scrolls(Transform t)
+        => t.GetComponentInParent<ScrollRect>()?.content == t || t.GetComponentInParent<CenteringCarousel>()?.content == t;
+
+    /// <summary>The resource bar or the tab bar when it is the topmost thing a touch at <paramref name="point"/> hits.</summary>
+    private string? CoveringBar(Vector2 point)
+    {
+        EventSystem.current!.RaycastAll(point, hits);
+        var top = hits.Count > 0 ? hits[0].gameObject : null;
+        hits.Clear();
+        for (var t = top?.transform; t != null; t = t.parent)
+        {
+            if (t.name is UIResourceBar.Template or UIMainMenu.Template)
+                return t.name;
+        }
+        return null;
+    }
+
+    private static Rect OnScreen(RectTransform rect) => Touchscreen.OnScreen(rect);
+
+    private static bool Inside(Rect inner, Rect outer)
+        => inner.xMin >= outer.xMin - 0.5f && inner.yMin >= outer.yMin - 0.5f && inner.xMax <= outer.xMax + 0.5f && inner.yMax <= outer.yMax + 0.5f;
+
+    private static bool Near(Rect a, Rect b) => Inside(a, b) && Inside(b, a);
+
+    private static string Show(Rect r) => string.Create(CultureInfo.InvariantCulture, $"({r.xMin:0.#}, {r.yMin:0.#})-({r.xMax:0.#}, {r.yMax:0.#})");
+}

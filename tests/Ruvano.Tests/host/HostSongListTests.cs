@@ -1,0 +1,46 @@
+namespace Ruvano.Tests.host;
+
+/// <summary>Every shipped song is entered from its card in the song list, whatever its card shows.</summary>
+[Collection(GameCollection.Name)]
+public sealed class HostSongListTests
+{
+    [Fact]
+    public void Every_song_in_each_of_its_modes_is_played_through_the_song_list_once_all_are_unlocked()
+    {
+        using var walk = new HostWalk(new PhoneScreen(1080, 1920, 420, Notch: true));
+        walk.Run([["play", "--finger", "still"], ["console", "--developer", "jsqbcj"]]);
+        var songs = Songs(walk.Run([["songs"]])[0]);
+        Assert.NotEmpty(songs);
+        Assert.All(songs, song => Assert.Equal("unlocked", song.State));
+
+        var played = 0;
+        foreach (var song in songs)
+        {
+            foreach (var hard in song.Hard ? new[] { false, true } : [false])
+            {
+                string[] command = hard ? ["play", "--song", song.Id, "--hard"] : ["play", "--song", song.Id];
+                var printed = walk.Run([command])[0].Values();
+                Assert.Equal(song.Name + " (" + song.Id + ")", printed["song"].Split(" by ")[0]);
+                Assert.StartsWith(hard ? "hard," : "normal,", printed["mode"], StringComparison.Ordinal);
+                Assert.Equal("finished the chart", printed["ended"]);
+                played++;
+            }
+        }
+        Assert.Equal(songs.Count + songs.Count(s => s.Hard), played);
+    }
+
+    private sealed record SongRow(string Id, string Name, bool Hard, string State);
+
+    /// <summary>The rows of the songs command's table (id, name, artist, hard, ..., state).</summary>
+    private static List<SongRow> Songs(HostRun run)
+    {
+        var rows = new List<SongRow>();
+        foreach (var line in run.Output.Split('\n').Skip(1))
+        {
+            var cells = line.TrimEnd('\r').Split('\t');
+            if (cells.Length > 4)
+                rows.Add(new SongRow(cells[0], cells[1], cells[3] == "yes", cells[^1]));
+        }
+        return rows;
+    }
+}

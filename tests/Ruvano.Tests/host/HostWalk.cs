@@ -1,0 +1,86 @@
+using Ruvano.Engine;
+
+namespace Ruvano.Tests.host;
+
+/// <summary>
+/// A screen of the host's device profile: its size in pixels, its density, and whether a
+/// 96-pixel notch band takes the top of the safe area it reports (else the whole screen is safe).
+/// </summary>
+internal sealed record PhoneScreen(int Width, int Height, int Dpi, bool Notch)
+{
+    /// <summary>Where the game keeps its windows on this screen: the whole screen, or with a notch all but the top 60 pixels.</summary>
+    public Rect SafeContainer => new(0f, 0f, Width, Notch ? Height - 60f : Height);
+
+    /// <summary>Writes the device profile to <paramref name="path"/> and answers the path.</summary>
+    public string Write(string path)
+    {
+        var safe = Notch ? "" : FormattableString.Invariant($", \"safeArea\": {{ \"x\": 0, \"y\": 0, \"width\": {Width}, \"height\": {Height} }}");
+        File.WriteAllText(path, FormattableString.Invariant($"{{ \"screenWidth\": {Width}, \"screenHeight\": {Height}, \"dpi\": {Dpi}{safe} }}"));
+        return path;
+    }
+
+    public override string ToString() => FormattableString.Invariant($"{Width}x{Height} at {Dpi} dpi, ") + (Notch ? "notch band" : "whole screen safe");
+}
+
+/// <summary>
+/// The host's real walk through the menus on a new data folder, in process: the first launch's
+/// song, a second play entered from the song list (hard mode, a weapon from the pre-run window's
+/// carousel, the sloppy finger), and optionally the weapon shop, a purchase on each of its pages,
+/// the settings and the seasonal event's tasks.
+/// </summary>
+internal sealed class HostWalk : IDisposable
+{
+    /// <summary>The two plays: the tutorial song on a new phone, then a song through the list.</summary>
+    public static readonly string[][] Plays =
+    [
+        ["play"],
+        ["play", "--song", "Neon Forest", "--hard", "--weapon", "Twin Uzi", "--finger", "sloppy", "--seed", "2"],
+    ];
+
+    /// <summary>The menu commands after the plays: the shop, diamonds, a card of each shop page, the settings and the tasks.</summary>
+    public static readonly string[][] Menus =
+    [
+        ["weapons"],
+        ["console", "--developer", "zs@1000"],
+        ["buy", "4008"],
+        ["buy", "4013"],
+        ["settings", "--music", "off"],
+        ["tasks", "--remote", "Xmas_Over_Time=2030_1_4_0_0_0"],
+    ];
+
+    private readonly string folder = Path.Combine(Path.GetTempPath(), "ruvano-walk-" + Guid.NewGuid().ToString("N"));
+
+    public HostWalk(PhoneScreen screen)
+    {
+        Screen = screen;
+        Directory.CreateDirectory(folder);
+        Device = screen.Write(Path.Combine(folder, "device.json"));
+    }
+
+    public PhoneScreen Screen { get; }
+
+    /// <summary>The device profile's file.</summary>
+    public string Device { get; }
+
+    /// <summary>The phone's data folder, new until the first command runs.</summary>
+    public string Data => Path.Combine(folder, "data");
+
+    /// <summary>Runs each command in turn on this phone and answers its run; a command that exits non-zero fails the test, naming the screen.</summary>
+    public List<HostRun> Run(IEnumerable<string[]> commands)
+    {
+        var runs = new List<HostRun>();
+        foreach (var command in commands)
+        {
+            var run = HostRun.Of([.. command, "--data", Data, "--device", Device]);
+            Assert.True(run.Code == 0, string.Join(' ', command) + " on " + Screen + ": " + run.Describe());
+            runs.Add(run);
+        }
+        return runs;
+    }
+
+    public void Dispose()
+    {
+        if (Directory.Exists(folder))
+            Directory.Delete(folder, true);
+    }
+}
