@@ -1,6 +1,6 @@
 namespace Ruvano.Engine.Web;
 
-/// <summary>What a transfer's worker reports to the main thread.</summary>
+/// <summary>What a transfer reports to the main thread.</summary>
 internal enum TransferNoticeKind
 {
     Headers,
@@ -9,7 +9,7 @@ internal enum TransferNoticeKind
     Failed,
 }
 
-/// <summary>One report from a transfer's worker; only the fields of its kind are set.</summary>
+/// <summary>One report of a transfer; only the fields of its kind are set.</summary>
 internal readonly record struct TransferNotice(
     TransferNoticeKind Kind,
     int Length = 0,
@@ -17,4 +17,8 @@ internal readonly record struct TransferNotice(
     string? Reason = null,
     Dictionary<string, string>? Headers = null,
     long? ContentLength = null,
-    string? Error = null);
+    string? Error = null)
+{
+    /// <summary>The transfer ended without a complete answer, for <paramref name="error"/>.</summary>
+    public static TransferNotice Failure(string error) => new(TransferNoticeKind.Failed, Error: error);
+}

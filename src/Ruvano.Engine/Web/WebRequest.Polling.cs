@@ -2,7 +2,7 @@ namespace Ruvano.Engine.Web;
 
 public sealed partial class WebRequest
 {
-    /// <summary>Main thread: takes what the worker reported; true once the request has ended.</summary>
+    /// <summary>Main thread: takes what the transfer reported; true once the request has ended.</summary>
     internal bool Poll(double now)
     {
         if (isDone)
@@ -13,7 +13,7 @@ public sealed partial class WebRequest
         }
         catch (Exception e) when (!isDone)
         {
-            // A download handler that throws ends its request; the worker must not wait for it.
+            // A download handler that throws ends its request; an http worker must not wait for it.
             PlatformLog.Error("Download handler of " + url + " failed: " + e);
             transfer!.Cancel();
             Finish(WebRequestResult.ConnectionError, "Download handler failed: " + e.Message);

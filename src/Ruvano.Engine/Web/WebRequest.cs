@@ -3,17 +3,17 @@ using System.Globalization;
 namespace Ruvano.Engine.Web;
 
 /// <summary>
-/// A GET of an http, https or file address. The transfer runs off the main thread; its state
-/// (done flag, code, headers, progress, body) changes only when the frame loop polls
-/// (<see cref="WebRequestPump.Poll"/>), and the download handler and completion callbacks run
-/// there, on the main thread.
+/// A GET of an http, https or file address. An http transfer runs off the main thread; a file of
+/// the app's folders is read whole by the first poll after the send. The state (done flag, code,
+/// headers, progress, body) changes only when the frame loop polls (<see cref="WebRequestPump.Poll"/>),
+/// and the download handler and completion callbacks run there, on the main thread.
 /// </summary>
 public sealed partial class WebRequest : IDisposable
 {
     private readonly List<KeyValuePair<string, string>> requestHeaders = [];
     private Dictionary<string, string>? responseHeaders;
     private DownloadHandler? handler;
-    private Transfer? transfer;
+    private ITransfer? transfer;
     private WebRequestAsyncOperation? operation;
     private double startedAt;
 
@@ -114,7 +114,6 @@ public sealed partial class WebRequest : IDisposable
         EnsureNotSent();
         operation = new WebRequestAsyncOperation(this);
         startedAt = WebRequestPump.now;
-        transfer = new Transfer(handler?.receiveBuffer, WebRequestPump.Signal);
         if (!WebRequestAddress.TryParse(url, out var address, out var file, out var problem))
         {
             Finish(WebRequestResult.ConnectionError, problem);
@@ -122,9 +121,15 @@ public sealed partial class WebRequest : IDisposable
         }
         WebRequestPump.Add(this);
         if (file is not null)
-            transfer.StartFile(file);
+        {
+            transfer = new FileTransfer(file, handler?.receiveBuffer);
+        }
         else
-            transfer.Start(WebRequestPump.client, address!, requestHeaders);
+        {
+            var http = new HttpTransfer(handler?.receiveBuffer, WebRequestPump.Signal);
+            transfer = http;
+            http.Start(address!, requestHeaders);
+        }
         return operation;
     }
 
@@ -161,7 +166,7 @@ public sealed partial class WebRequest : IDisposable
 
     private void EnsureNotSent()
     {
-        if (transfer is not null)
+        if (operation is not null)
             throw new InvalidOperationException("the request has already been sent");
     }
 

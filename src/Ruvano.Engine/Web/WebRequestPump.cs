@@ -10,16 +10,7 @@ namespace Ruvano.Engine.Web;
 /// </summary>
 public static class WebRequestPump
 {
-    internal static readonly HttpClient client = new(new SocketsHttpHandler
-    {
-        AutomaticDecompression = DecompressionMethods.None,
-        ConnectTimeout = TimeSpan.FromSeconds(30),
-        PooledConnectionLifetime = TimeSpan.FromMinutes(2),
-    })
-    {
-        Timeout = Timeout.InfiniteTimeSpan,
-    };
-
+    private static HttpClient? httpClient;
     private static readonly List<WebRequest> active = [];
     private static readonly AutoResetEvent activity = new(false);
     private static readonly TimeSpan hold_slice = TimeSpan.FromMilliseconds(20);
@@ -126,6 +117,17 @@ public static class WebRequestPump
     }
 
     internal static void Add(WebRequest request) => active.Add(request);
+
+    /// <summary>The client of http and https requests, made by the first of them (main thread): a world that only reads files builds none.</summary>
+    internal static HttpClient client => httpClient ??= new(new SocketsHttpHandler
+    {
+        AutomaticDecompression = DecompressionMethods.None,
+        ConnectTimeout = TimeSpan.FromSeconds(30),
+        PooledConnectionLifetime = TimeSpan.FromMinutes(2),
+    })
+    {
+        Timeout = Timeout.InfiniteTimeSpan,
+    };
 
     internal static void Signal() => activity.Set();
 }

@@ -201,6 +201,27 @@ public sealed class WebRequestTests : IDisposable
         Assert.Equal("Cannot connect to destination host", missing.error);
     }
 
+    [Theory]
+    [InlineData("ver.txt", 5, WebRequestResult.Success, null, "Ver:3")]
+    [InlineData("none.txt", 5, WebRequestResult.ConnectionError, "Cannot connect to destination host", "")]
+    [InlineData("ver.txt", 4, WebRequestResult.ConnectionError, "Body larger than the limit of 4 bytes", "")]
+    [InlineData("vercache", 5, WebRequestResult.ConnectionError, "Not a regular file", "")]
+    public void A_file_request_ends_in_the_first_poll_after_it_was_sent(string name, long maxBytes, WebRequestResult result, string? error, string text)
+    {
+        folder.WriteAllText("ver.txt", "Ver:3");
+        folder.WriteAllText("vercache/game.ver.txt", "Ver:3");
+        using var request = WebRequest.Get("file://" + folder.Resolve(name));
+        request.downloadHandler = new DownloadHandlerBuffer(maxBytes);
+        int completions = 0;
+        request.SendWebRequest().completed += _ => completions++;
+        Assert.False(request.isDone);
+
+        WebRequestPump.Poll(0);
+
+        Assert.Equal((true, 1, result, error, text), (request.isDone, completions, request.result, request.error, request.downloadHandler.text));
+        Assert.Equal(0, WebRequestPump.activeCount);
+    }
+
     [Fact]
     public void A_throwing_download_handler_ends_its_request_with_an_error()
     {

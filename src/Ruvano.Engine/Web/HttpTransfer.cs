@@ -5,24 +5,22 @@ using System.Net.Sockets;
 namespace Ruvano.Engine.Web;
 
 /// <summary>
-/// The worker side of one request: reads the answer off the main thread and hands headers and
-/// body chunks over through a queue. After each chunk it waits until the main thread has given
-/// the chunk to the download handler, so the receive buffer is reused without copying and a
-/// handler that stops the transfer stops it before the next read.
+/// The worker side of an http or https request: reads the answer off the main thread and hands
+/// headers and body chunks over through a queue. After each chunk it waits until the main thread
+/// has given the chunk to the download handler, so the receive buffer is reused without copying
+/// and a handler that stops the transfer stops it before the next read.
 /// </summary>
-internal sealed class Transfer
+internal sealed class HttpTransfer : ITransfer
 {
-    private const int own_buffer_bytes = 64 * 1024;
-
     private readonly ConcurrentQueue<TransferNotice> notices = new();
     private readonly SemaphoreSlim chunkTaken = new(0, 1);
     private readonly CancellationTokenSource cancel = new();
     private readonly Action signal;
     private volatile bool keepGoing = true;
 
-    public Transfer(byte[]? handlerBuffer, Action signal)
+    public HttpTransfer(byte[]? handlerBuffer, Action signal)
     {
-        Buffer = handlerBuffer ?? new byte[own_buffer_bytes];
+        Buffer = ITransfer.BufferFor(handlerBuffer);
         this.signal = signal;
     }
 
@@ -43,10 +41,12 @@ internal sealed class Transfer
     /// <summary>Main thread: stop at once; nothing more is reported.</summary>
     public void Cancel() => cancel.Cancel();
 
-    public void Start(HttpClient client, Uri address, IReadOnlyList<KeyValuePair<string, string>> headers) =>
+    /// <summary>Main thread: starts the worker on the pump's client.</summary>
+    public void Start(Uri address, IReadOnlyList<KeyValuePair<string, string>> headers)
+    {
+        var client = WebRequestPump.client;
         _ = Task.Run(() => RunHttp(client, address, headers));
-
-    public void StartFile(string path) => _ = Task.Run(() => RunFile(path));
+    }
 
     private async Task RunHttp(HttpClient client, Uri address, IReadOnlyList<KeyValuePair<string, string>> headers)
     {
@@ -73,7 +73,7 @@ internal sealed class Transfer
         }
         catch (HttpRequestException e)
         {
-            Post(Failure(e.HttpRequestError == HttpRequestError.NameResolutionError
+            Post(TransferNotice.Failure(e.HttpRequestError == HttpRequestError.NameResolutionError
                 ? "Cannot resolve destination host"
                 : e.HttpRequestError is HttpRequestError.ResponseEnded or HttpRequestError.InvalidResponse
                     ? "Receiving data failed"
@@ -81,47 +81,7 @@ internal sealed class Transfer
         }
         catch (Exception e) when (e is IOException or SocketException or WebException)
         {
-            Post(Failure("Receiving data failed"));
-        }
-    }
-
-    private async Task RunFile(string path)
-    {
-        var token = cancel.Token;
-        // A pipe or a device would block the read or never end: only regular files are served.
-        if (IO.FileKinds.Of(path) is not (IO.FileKind.Regular or IO.FileKind.Missing))
-        {
-            Post(Failure("Not a regular file"));
-            return;
-        }
-        FileStream stream;
-        try
-        {
-            stream = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.ReadWrite, 1, useAsync: true);
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            Post(Failure("Cannot connect to destination host"));
-            return;
-        }
-        try
-        {
-            await using (stream.ConfigureAwait(false))
-            {
-                var names = new Dictionary<string, string>(StringComparer.OrdinalIgnoreCase)
-                {
-                    ["Content-Length"] = stream.Length.ToString(System.Globalization.CultureInfo.InvariantCulture),
-                };
-                Post(new TransferNotice(TransferNoticeKind.Headers, ResponseCode: 200, Reason: "OK", Headers: names, ContentLength: stream.Length));
-                await Pump(stream, token).ConfigureAwait(false);
-            }
-        }
-        catch (OperationCanceledException) when (token.IsCancellationRequested)
-        {
-        }
-        catch (IOException)
-        {
-            Post(Failure("Receiving data failed"));
+            Post(TransferNotice.Failure("Receiving data failed"));
         }
     }
 
@@ -139,8 +99,6 @@ internal sealed class Transfer
         }
         Post(new TransferNotice(TransferNoticeKind.Finished));
     }
-
-    private static TransferNotice Failure(string error) => new(TransferNoticeKind.Failed, Error: error);
 
     private void Post(TransferNotice notice)
     {
