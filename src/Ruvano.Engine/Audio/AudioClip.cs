@@ -3,15 +3,15 @@ namespace Ruvano.Engine;
 /// <summary>
 /// A sound decoded from an Ogg Vorbis or PCM WAV file. Rate, channels and length come from the
 /// file's header when the clip is made; the samples are decoded on the first
-/// <see cref="LoadAudioData"/> or <see cref="GetData"/> and can be released again. A load started
-/// in the background (the native player's) decodes on a worker thread; reading the load state or
-/// the samples before it is done waits for it.
+/// <see cref="LoadAudioData"/> or <see cref="GetData"/> and can be released again. A clip loaded
+/// into the native player decodes when it first plays there, or sooner when its load state or
+/// samples are read.
 /// </summary>
 public sealed class AudioClip : EngineObject
 {
     private readonly IClipSource source;
     private float[]? decoded;
-    private Task<float[]>? decoding;
+    private bool loadPending;
     private AudioClipLoadState state = AudioClipLoadState.Unloaded;
     private string clipName;
 
@@ -40,41 +40,28 @@ public sealed class AudioClip : EngineObject
     /// <summary>Length in sample frames (one sample per channel each).</summary>
     public int samples => source.Frames;
 
-    /// <summary>Whether the samples are in memory (once a background load under way has ended).</summary>
+    /// <summary>Whether the samples are in memory (a load asked for by the native player is done first).</summary>
     public AudioClipLoadState loadState
     {
         get
         {
-            FinishBackgroundLoad();
+            FinishPendingLoad();
             return state;
         }
     }
 
-    /// <summary>Whether a background load is still decoding.</summary>
-    internal bool LoadingInBackground => decoding is { IsCompleted: false };
-
-    /// <summary>Starts decoding the samples on a worker thread unless they are loaded, failed or under way.</summary>
-    internal void LoadAudioDataInBackground()
+    /// <summary>Asks for the samples without decoding them yet: the first play or read of the clip decodes them.</summary>
+    internal void LoadWhenNeeded()
     {
-        if (decoded is null && state != AudioClipLoadState.Failed && decoding is null)
-            decoding = source.DecodeInBackground();
+        if (decoded is null && state != AudioClipLoadState.Failed)
+            loadPending = true;
     }
 
-    /// <summary>Takes in the samples of a background load, waiting for them when it is still decoding.</summary>
-    internal void FinishBackgroundLoad()
+    /// <summary>Decodes the samples a <see cref="LoadWhenNeeded"/> asked for, unless that is done.</summary>
+    internal void FinishPendingLoad()
     {
-        if (decoding is not { } task)
-            return;
-        decoding = null;
-        try
-        {
-            decoded = task.GetAwaiter().GetResult();
-            state = AudioClipLoadState.Loaded;
-        }
-        catch (Exception e) when (e is not OutOfMemoryException)
-        {
-            Failed(e);
-        }
+        if (loadPending)
+            LoadAudioData();
     }
 
     /// <summary>
@@ -103,7 +90,7 @@ public sealed class AudioClip : EngineObject
     /// <summary>Decodes the samples now; false when the data cannot be decoded.</summary>
     public bool LoadAudioData()
     {
-        FinishBackgroundLoad();
+        loadPending = false;
         if (decoded is not null)
             return true;
         if (state == AudioClipLoadState.Failed)
@@ -130,7 +117,7 @@ public sealed class AudioClip : EngineObject
     /// <summary>Releases the decoded samples; the clip can be loaded again later.</summary>
     public bool UnloadAudioData()
     {
-        decoding = null;
+        loadPending = false;
         decoded = null;
         if (state == AudioClipLoadState.Loaded)
             state = AudioClipLoadState.Unloaded;

@@ -34,7 +34,7 @@ internal static class ClipFileCache
     private sealed class SharedSource(IClipSource inner) : IClipSource
     {
         private readonly object gate = new();
-        private Task<float[]>? decoding;
+        private float[]? samples;
 
         public int Frequency => inner.Frequency;
 
@@ -42,20 +42,11 @@ internal static class ClipFileCache
 
         public int Frames => inner.Frames;
 
-        /// <summary>The one decode's samples, decoded here unless it is under way already; a failed decode throws its own exception.</summary>
+        /// <summary>The one decode's samples, decoded here unless that is done already; a failed decode throws its own exception.</summary>
         public float[] Decode()
         {
-            Task<float[]> task;
             lock (gate)
-                task = decoding ??= Task.FromResult(inner.Decode());
-            return task.GetAwaiter().GetResult();
-        }
-
-        /// <summary>The one decode, started on the thread pool unless it is under way or done already.</summary>
-        public Task<float[]> DecodeInBackground()
-        {
-            lock (gate)
-                return decoding ??= Task.Run(inner.Decode);
+                return samples ??= inner.Decode();
         }
     }
 }

@@ -11,7 +11,4 @@ internal interface IClipSource
 
     /// <summary>Decodes every frame, channels interleaved, in -1..1.</summary>
     float[] Decode();
-
-    /// <summary>The same samples decoded on a worker thread.</summary>
-    Task<float[]> DecodeInBackground() => Task.Run(Decode);
 }

@@ -16,7 +16,6 @@ public static class NativeAudio
     private static int nextTrack;
     // Numbers every play of the process, so a stale controller never matches a later play.
     private static long serial;
-    private static readonly List<AudioClip> loading = [];
 
     /// <summary>True after <see cref="Initialize"/>.</summary>
     public static bool initialized { get; private set; }
@@ -40,31 +39,17 @@ public static class NativeAudio
         initialized = true;
     }
 
-    /// <summary>Loads a clip into the player (its samples decode on a worker thread) and answers its handle.</summary>
+    /// <summary>
+    /// Loads a clip into the player and answers its handle. The samples decode when the clip first
+    /// plays (a failure is logged then), so loading the sounds at start-up costs no decoding.
+    /// </summary>
     public static NativeAudioPointer Load(AudioClip clip)
     {
         ArgumentNullException.ThrowIfNull(clip);
         if (!initialized)
             Initialize(NativeAudioInitOptions.defaultOptions);
-        // Decoded on a worker thread, as a native player would into its own buffer; a frame takes it in once done.
-        clip.LoadAudioDataInBackground();
-        if (clip.LoadingInBackground)
-            loading.Add(clip);
-        else
-            clip.FinishBackgroundLoad();
+        clip.LoadWhenNeeded();
         return new NativeAudioPointer(clip);
-    }
-
-    /// <summary>Takes in the clips whose background loads have ended (a failure is logged then); the frame loop calls it.</summary>
-    internal static void Poll()
-    {
-        for (int i = loading.Count - 1; i >= 0; i--)
-        {
-            if (loading[i].LoadingInBackground)
-                continue;
-            loading[i].FinishBackgroundLoad();
-            loading.RemoveAt(i);
-        }
     }
 
     /// <summary>Forgets the recorded plays.</summary>
@@ -74,6 +59,7 @@ public static class NativeAudio
     {
         if (!initialized)
             Initialize(NativeAudioInitOptions.defaultOptions);
+        pointer.clip.FinishPendingLoad();
         int track = options.audioPlayerIndex;
         if (track < 0 || track >= tracks.Length)
         {
@@ -101,6 +87,5 @@ public static class NativeAudio
         tracks = [];
         nextTrack = 0;
         initialized = false;
-        loading.Clear();
     }
 }

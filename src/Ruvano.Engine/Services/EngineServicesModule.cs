@@ -6,8 +6,7 @@ namespace Ruvano.Engine.Services;
 /// <summary>
 /// Starts the service modules (web requests, bundles, outside services, audio state) anew for
 /// each host and joins them to the frame loop: early in every frame, before the behaviours'
-/// updates, finished web requests and bundle loads complete, due service answers run and the
-/// native player takes in its finished background loads.
+/// updates, finished web requests and bundle loads complete and due service answers run.
 /// </summary>
 internal static class EngineServicesModule
 {
@@ -38,7 +37,6 @@ internal static class EngineServicesModule
             WebRequestPump.Poll(now);
             AssetBundleCreateRequest.Poll();
             ServiceDispatcher.Tick(now);
-            NativeAudio.Poll();
         }
     }
 }

@@ -79,7 +79,7 @@ public sealed class NativeAudioTests : IDisposable
     }
 
     [Fact]
-    public void A_loaded_clip_decodes_in_the_background_and_a_failed_decode_is_logged_once_polled()
+    public void A_loaded_clip_decodes_at_its_first_play_and_a_failed_decode_is_logged_then()
     {
         using var log = new LogCapture();
         var tone = AudioClip.FromFile("tone", Fixture.Bytes("Audio", "tone.ogg"))!;
@@ -89,12 +89,15 @@ public sealed class NativeAudioTests : IDisposable
             bytes[i] ^= 0x5A;
         var broken = AudioClip.FromFile("broken", bytes)!;
 
-        NativeAudio.Load(tone);
-        NativeAudio.Load(broken);
-        SpinWait.SpinUntil(() => !tone.LoadingInBackground && !broken.LoadingInBackground, TimeSpan.FromSeconds(10));
-        NativeAudio.Poll();
+        var tonePointer = NativeAudio.Load(tone);
+        var brokenPointer = NativeAudio.Load(broken);
+        Assert.False(log.Has(LogLevel.Error, "could not be decoded"));
+        brokenPointer.Play();
+        brokenPointer.Play();
+        tonePointer.Play();
 
-        Assert.True(log.Has(LogLevel.Error, "Audio clip \"broken\" could not be decoded"));
+        Assert.Equal(1, log.Sink.Lines.Count(l => l.Level == LogLevel.Error && l.Message.Contains("Audio clip \"broken\" could not be decoded", StringComparison.Ordinal)));
+        Assert.Equal(["broken", "broken", "tone"], NativeAudio.played.Select(p => p.ClipName));
         Assert.Equal(AudioClipLoadState.Failed, broken.loadState);
         Assert.Equal(AudioClipLoadState.Loaded, tone.loadState);
         var samples = new float[tone.samples];
