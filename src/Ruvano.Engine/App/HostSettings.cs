@@ -24,9 +24,10 @@ public sealed class HostSettings
     public string PreferencesFileName { get; init; } = DefaultPreferencesFileName;
 
     /// <summary>
-    /// Whether each frame waits for the web requests in flight (file reads, downloads) to end, so
-    /// that a run on the manual clock takes as many frames however loaded the machine is
-    /// (<see cref="Web.WebRequestPump.HoldFramesForTransfers"/>). Off for real-time pacing.
+    /// Whether each frame waits for the downloads in flight to end (a file read always ends in the
+    /// first frame after it was sent), so that a run on the manual clock takes as many frames
+    /// however loaded the machine is (<see cref="Web.WebRequestPump.HoldFramesForTransfers"/>).
+    /// Off for real-time pacing.
     /// </summary>
     public bool HoldFramesForTransfers { get; init; }
 

@@ -24,7 +24,7 @@ public sealed record GameWorldSettings
     /// <summary>The content store's address template; empty runs on the shipped copy.</summary>
     public string ContentUrl { get; init; } = string.Empty;
 
-    /// <summary>Whether each frame waits for the file reads and transfers in flight, so loading takes as many frames however busy the machine is (fast runs; off for real-time pacing).</summary>
+    /// <summary>Whether each frame waits for the downloads in flight (file reads always end in the next frame), so loading takes as many frames however busy the machine is (fast runs; off for real-time pacing).</summary>
     public bool HoldFramesForTransfers { get; init; }
 
     /// <summary>The outside-service stand-ins to install; the engine's fresh local ones when left out.</summary>
