@@ -76,10 +76,27 @@ public sealed class Gradient
         return keys[^1].alpha;
     }
 
+    // Keys given in time order (as they nearly always are) are kept as they are, which is what the
+    // sort leaves of so few sorted keys; only keys out of order go through the sort, whose code for
+    // key structs is made at run time.
     private static T[] Sorted<T>(T[] keys, Func<T, float> time)
     {
         var copy = (T[])keys.Clone();
-        Array.Sort(copy, (a, b) => time(a).CompareTo(time(b)));
+        if (copy.Length > few_keys || !InOrder(copy, time))
+            Array.Sort(copy, (a, b) => time(a).CompareTo(time(b)));
         return copy;
+    }
+
+    // The sort keeps keys already in order where they are up to this many (it sorts them by insertion).
+    private const int few_keys = 16;
+
+    private static bool InOrder<T>(T[] keys, Func<T, float> time)
+    {
+        for (int i = 1; i < keys.Length; i++)
+        {
+            if (time(keys[i - 1]).CompareTo(time(keys[i])) > 0)
+                return false;
+        }
+        return true;
     }
 }

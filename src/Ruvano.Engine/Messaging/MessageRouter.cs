@@ -12,7 +12,8 @@ internal sealed class MessageRouter
     private const double due_tolerance_seconds = 1e-6;
 
     private readonly Dictionary<string, Registration[]> listeners = new(StringComparer.Ordinal);
-    private readonly PriorityQueue<Message, (double due, long order)> delayed = new();
+    // Made at the first delayed send: most worlds never delay one, and the queue's code is made at run time.
+    private PriorityQueue<Message, (double due, long order)>? delayed;
     private double nowSeconds;
     private long sent;
 
@@ -57,7 +58,7 @@ internal sealed class MessageRouter
         ArgumentNullException.ThrowIfNull(name);
         var message = new Message(name, filter ?? "", sender, data);
         if (delaySeconds > 0f)
-            delayed.Enqueue(message, (nowSeconds + delaySeconds, sent++));
+            (delayed ??= new()).Enqueue(message, (nowSeconds + delaySeconds, sent++));
         else
             Deliver(message);
     }
@@ -66,7 +67,7 @@ internal sealed class MessageRouter
     public void Tick(double realtimeSeconds)
     {
         nowSeconds = realtimeSeconds;
-        while (delayed.TryPeek(out var message, out var when) && when.due <= realtimeSeconds + due_tolerance_seconds)
+        while (delayed is not null && delayed.TryPeek(out var message, out var when) && when.due <= realtimeSeconds + due_tolerance_seconds)
         {
             delayed.Dequeue();
             Deliver(message);
@@ -81,7 +82,7 @@ internal sealed class MessageRouter
                 registration.removed = true;
         }
         listeners.Clear();
-        delayed.Clear();
+        delayed?.Clear();
         nowSeconds = 0;
         sent = 0;
     }

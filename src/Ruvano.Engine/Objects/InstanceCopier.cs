@@ -170,14 +170,16 @@ internal static class InstanceCopier
         return new Plan([.. values], [.. others]);
     });
 
+    /// <summary>How many copies of a type are made by reflection before its value fields get a copy method of their own.</summary>
+    internal const int CompileAfter = 32;
+
     /// <summary>
     /// How a type's fields are copied. Value fields are copied as they are: by reflection (which boxes
-    /// each value) until the type has been copied a few times, then by a method made for the type.
+    /// each value) while the type has been copied only a few times (most types are, once or twice a
+    /// launch, where making a method would cost more than it saves), then by a method made for the type.
     /// </summary>
     private sealed class Plan(FieldInfo[] values, FieldInfo[] others)
     {
-        private const int compile_after = 4;
-
         public readonly FieldInfo[] others = others;
         private int copies;
         private Action<object, object>? copyValues;
@@ -187,7 +189,7 @@ internal static class InstanceCopier
             if (values.Length == 0)
                 return;
             var direct = copyValues;
-            if (direct is null && ++copies >= compile_after && RuntimeFeature.IsDynamicCodeCompiled)
+            if (direct is null && ++copies > CompileAfter && RuntimeFeature.IsDynamicCodeCompiled)
                 direct = copyValues = Compile(values);
             if (direct is not null)
             {

@@ -13,11 +13,12 @@ public class Material : EngineObject
     /// <summary>The texture behind <see cref="mainTextureOffset"/> and <see cref="mainTextureScale"/>.</summary>
     public const string MainTextureProperty = "_MainTex";
 
-    private readonly Dictionary<string, Color> colors;
-    private readonly Dictionary<string, float> floats;
-    private readonly Dictionary<string, Vector4> vectors;
-    private readonly Dictionary<string, Vector2> textureOffsets;
-    private readonly Dictionary<string, Vector2> textureScales;
+    // Each kind's map is made when the first property of that kind is set (most materials set few kinds).
+    private Dictionary<string, Color>? colors;
+    private Dictionary<string, float>? floats;
+    private Dictionary<string, Vector4>? vectors;
+    private Dictionary<string, Vector2>? textureOffsets;
+    private Dictionary<string, Vector2>? textureScales;
     private string materialName;
 
     /// <summary>A material named <paramref name="name"/> on the built-in "Standard" shader.</summary>
@@ -34,11 +35,6 @@ public class Material : EngineObject
     {
         materialName = name;
         this.shader = shader;
-        colors = new(StringComparer.Ordinal);
-        floats = new(StringComparer.Ordinal);
-        vectors = new(StringComparer.Ordinal);
-        textureOffsets = new(StringComparer.Ordinal);
-        textureScales = new(StringComparer.Ordinal);
     }
 
     /// <summary>A copy of <paramref name="source"/> with the same name and values.</summary>
@@ -47,11 +43,11 @@ public class Material : EngineObject
         ArgumentNullException.ThrowIfNull(source);
         materialName = source.materialName;
         shader = source.shader;
-        colors = new(source.colors, StringComparer.Ordinal);
-        floats = new(source.floats, StringComparer.Ordinal);
-        vectors = new(source.vectors, StringComparer.Ordinal);
-        textureOffsets = new(source.textureOffsets, StringComparer.Ordinal);
-        textureScales = new(source.textureScales, StringComparer.Ordinal);
+        colors = Copy(source.colors);
+        floats = Copy(source.floats);
+        vectors = Copy(source.vectors);
+        textureOffsets = Copy(source.textureOffsets);
+        textureScales = Copy(source.textureScales);
     }
 
     public override string name
@@ -86,33 +82,48 @@ public class Material : EngineObject
 
     /// <summary>True when the material has a property of that name, of any kind.</summary>
     public bool HasProperty(string name) =>
-        colors.ContainsKey(name) || floats.ContainsKey(name) || vectors.ContainsKey(name)
-        || textureOffsets.ContainsKey(name) || textureScales.ContainsKey(name);
+        Has(colors, name) || Has(floats, name) || Has(vectors, name) || Has(textureOffsets, name) || Has(textureScales, name);
 
     /// <summary>The colour property; transparent black when the material has none.</summary>
-    public Color GetColor(string name) => colors.GetValueOrDefault(name);
+    public Color GetColor(string name) => Get(colors, name, default);
 
-    public void SetColor(string name, Color value) => colors[name] = value;
+    public void SetColor(string name, Color value) => Map(ref colors)[name] = value;
 
     /// <summary>The float property; 0 when the material has none.</summary>
-    public float GetFloat(string name) => floats.GetValueOrDefault(name);
+    public float GetFloat(string name) => Get(floats, name, default);
 
-    public void SetFloat(string name, float value) => floats[name] = value;
+    public void SetFloat(string name, float value) => Map(ref floats)[name] = value;
 
     /// <summary>The vector property; zero when the material has none.</summary>
-    public Vector4 GetVector(string name) => vectors.GetValueOrDefault(name);
+    public Vector4 GetVector(string name) => Get(vectors, name, default);
 
-    public void SetVector(string name, Vector4 value) => vectors[name] = value;
+    public void SetVector(string name, Vector4 value) => Map(ref vectors)[name] = value;
 
     /// <summary>A texture's offset; zero when unset.</summary>
-    public Vector2 GetTextureOffset(string name) => textureOffsets.GetValueOrDefault(name);
+    public Vector2 GetTextureOffset(string name) => Get(textureOffsets, name, default);
 
-    public void SetTextureOffset(string name, Vector2 value) => textureOffsets[name] = value;
+    public void SetTextureOffset(string name, Vector2 value) => Map(ref textureOffsets)[name] = value;
 
     /// <summary>A texture's tiling; (1, 1) when unset.</summary>
-    public Vector2 GetTextureScale(string name) => textureScales.TryGetValue(name, out var scale) ? scale : Vector2.one;
+    public Vector2 GetTextureScale(string name) => Get(textureScales, name, Vector2.one);
 
-    public void SetTextureScale(string name, Vector2 value) => textureScales[name] = value;
+    public void SetTextureScale(string name, Vector2 value) => Map(ref textureScales)[name] = value;
 
     internal override void DestroyNow() => destroyed = true;
+
+    private static Dictionary<string, T> Map<T>(ref Dictionary<string, T>? map) => map ??= new(StringComparer.Ordinal);
+
+    private static Dictionary<string, T>? Copy<T>(Dictionary<string, T>? map) => map is null ? null : new(map, StringComparer.Ordinal);
+
+    private static bool Has<T>(Dictionary<string, T>? map, string name)
+    {
+        ArgumentNullException.ThrowIfNull(name, "key");
+        return map is not null && map.ContainsKey(name);
+    }
+
+    private static T Get<T>(Dictionary<string, T>? map, string name, T missing)
+    {
+        ArgumentNullException.ThrowIfNull(name, "key");
+        return map is not null && map.TryGetValue(name, out var value) ? value : missing;
+    }
 }

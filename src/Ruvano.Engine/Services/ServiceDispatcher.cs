@@ -8,9 +8,11 @@ namespace Ruvano.Engine.Services;
 public static class ServiceDispatcher
 {
     private static readonly object gate = new();
-    private static readonly List<(double Due, long Order, Action Answer)> pending = [];
+    // The waiting answers and their due times, in the order they run: by due time, then as posted.
+    private static double[] pendingDue = new double[16];
+    private static Action?[] pendingAnswer = new Action?[16];
+    private static int pendingLength;
     private static readonly List<Action> due = [];
-    private static long order;
 
     /// <summary>
     /// Runs continuations on the main thread at the next tick, for answers that arrive on a worker
@@ -24,15 +26,30 @@ public static class ServiceDispatcher
     /// <summary>Number of answers waiting.</summary>
     public static int pendingCount
     {
-        get { lock (gate) return pending.Count; }
+        get { lock (gate) return pendingLength; }
     }
 
     /// <summary>Runs <paramref name="answer"/> on the main thread after <paramref name="delaySeconds"/> of real time (0: at the next tick).</summary>
     public static void Post(Action answer, double delaySeconds = 0)
     {
         ArgumentNullException.ThrowIfNull(answer);
+        double at = now + Math.Max(0, delaySeconds);
         lock (gate)
-            pending.Add((now + Math.Max(0, delaySeconds), order++, answer));
+        {
+            if (pendingLength == pendingDue.Length)
+            {
+                pendingDue = Grown(pendingDue);
+                pendingAnswer = Grown(pendingAnswer);
+            }
+            int slot = pendingLength;
+            while (slot > 0 && pendingDue[slot - 1].CompareTo(at) > 0)
+                slot--;
+            Array.Copy(pendingDue, slot, pendingDue, slot + 1, pendingLength - slot);
+            Array.Copy(pendingAnswer, slot, pendingAnswer, slot + 1, pendingLength - slot);
+            pendingDue[slot] = at;
+            pendingAnswer[slot] = answer;
+            pendingLength++;
+        }
     }
 
     /// <summary>Runs every answer that has come due by <paramref name="realtimeSeconds"/>.</summary>
@@ -41,13 +58,15 @@ public static class ServiceDispatcher
         now = realtimeSeconds;
         lock (gate)
         {
-            if (pending.Count == 0)
+            if (pendingLength == 0)
                 return;
-            pending.Sort(static (a, b) => a.Due != b.Due ? a.Due.CompareTo(b.Due) : a.Order.CompareTo(b.Order));
             int n = 0;
-            while (n < pending.Count && pending[n].Due <= realtimeSeconds)
-                due.Add(pending[n++].Answer);
-            pending.RemoveRange(0, n);
+            while (n < pendingLength && pendingDue[n] <= realtimeSeconds)
+                due.Add(pendingAnswer[n++]!);
+            Array.Copy(pendingDue, n, pendingDue, 0, pendingLength - n);
+            Array.Copy(pendingAnswer, n, pendingAnswer, 0, pendingLength - n);
+            Array.Clear(pendingAnswer, pendingLength - n, n);
+            pendingLength -= n;
         }
         // Answers run outside the lock: they may post further answers (those wait for a later tick).
         for (int i = 0; i < due.Count; i++)
@@ -59,9 +78,18 @@ public static class ServiceDispatcher
     public static void Reset()
     {
         lock (gate)
-            pending.Clear();
+        {
+            Array.Clear(pendingAnswer);
+            pendingLength = 0;
+        }
         due.Clear();
         now = 0;
-        order = 0;
+    }
+
+    private static T[] Grown<T>(T[] items)
+    {
+        var grown = new T[items.Length * 2];
+        Array.Copy(items, grown, items.Length);
+        return grown;
     }
 }

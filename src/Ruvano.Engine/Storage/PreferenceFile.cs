@@ -13,11 +13,11 @@ internal static class PreferenceFile
     /// damaged, larger than <see cref="MaxBytes"/>, not a regular file) is moved aside to
     /// "&lt;file&gt;.corrupt-&lt;n&gt;" (<see cref="SetAsideFiles"/>) and reported on the platform log.
     /// </summary>
-    public static Dictionary<string, PreferenceValue> Load(string path)
+    public static Dictionary<string, PreferenceSlot> Load(string path)
     {
         var kind = FileKinds.Of(path);
         if (kind == FileKind.Missing)
-            return new Dictionary<string, PreferenceValue>(StringComparer.Ordinal);
+            return new Dictionary<string, PreferenceSlot>(StringComparer.Ordinal);
 
         string problem = FileKinds.Describe(kind);
         // Only a regular file is read: a pipe or a device would block start-up or never end.
@@ -39,6 +39,6 @@ internal static class PreferenceFile
         PlatformLog.Error("Stored preferences \"" + path + "\" are unreadable (" + problem + "); "
             + (aside is null ? "the file could not be moved aside" : "kept as \"" + aside + "\"")
             + "; starting from defaults.");
-        return new Dictionary<string, PreferenceValue>(StringComparer.Ordinal);
+        return new Dictionary<string, PreferenceSlot>(StringComparer.Ordinal);
     }
 }

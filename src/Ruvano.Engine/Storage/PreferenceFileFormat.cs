@@ -21,7 +21,7 @@ internal static class PreferenceFileFormat
     private static readonly UTF8Encoding strictUtf8 = new(encoderShouldEmitUTF8Identifier: false, throwOnInvalidBytes: true);
 
     /// <summary>The file for <paramref name="entries"/>, written into <paramref name="buffers"/> (valid until their next use).</summary>
-    public static ReadOnlySpan<byte> Encode(Dictionary<string, PreferenceValue> entries, EncodeBuffers buffers)
+    public static ReadOnlySpan<byte> Encode(Dictionary<string, PreferenceSlot> entries, EncodeBuffers buffers)
     {
         var keys = buffers.Keys(entries.Count);
         entries.Keys.CopyTo(keys, 0);
@@ -34,7 +34,7 @@ internal static class PreferenceFileFormat
         for (var i = 0; i < entries.Count; i++)
         {
             var key = keys[i];
-            var value = entries[key];
+            var value = entries[key].value;
             text.Append(KindTag(value.kind));
             text.Append('\t');
             AppendEscaped(text, key);
@@ -121,7 +121,7 @@ internal static class PreferenceFileFormat
     }
 
     /// <summary>Reads a whole file; answers null and the reason when any part of it is wrong.</summary>
-    public static Dictionary<string, PreferenceValue>? Decode(ReadOnlySpan<byte> file, out string problem)
+    public static Dictionary<string, PreferenceSlot>? Decode(ReadOnlySpan<byte> file, out string problem)
     {
         if (file.IsEmpty)
             return Fail("the file is empty", out problem);
@@ -153,7 +153,7 @@ internal static class PreferenceFileFormat
         return DecodeLines(text, out problem);
     }
 
-    private static Dictionary<string, PreferenceValue>? DecodeLines(string text, out string problem)
+    private static Dictionary<string, PreferenceSlot>? DecodeLines(string text, out string problem)
     {
         var lines = text.Split('\n');
         if (lines[0] != Header)
@@ -164,11 +164,11 @@ internal static class PreferenceFileFormat
             return Fail(reason, out problem);
         }
 
-        var entries = new Dictionary<string, PreferenceValue>(lines.Length, StringComparer.Ordinal);
+        var entries = new Dictionary<string, PreferenceSlot>(lines.Length, StringComparer.Ordinal);
         // The body ends with a line break, so the last piece is empty.
         for (var i = 1; i < lines.Length - 1; i++)
         {
-            if (!TryDecodeEntry(lines[i], out var key, out var value) || !entries.TryAdd(key, value))
+            if (!TryDecodeEntry(lines[i], out var key, out var value) || !entries.TryAdd(key, new PreferenceSlot(value)))
                 return Fail("line " + (i + 1).ToString(CultureInfo.InvariantCulture) + " is not a valid entry", out problem);
         }
         problem = "";
@@ -251,7 +251,7 @@ internal static class PreferenceFileFormat
         return true;
     }
 
-    private static Dictionary<string, PreferenceValue>? Fail(string reason, out string problem)
+    private static Dictionary<string, PreferenceSlot>? Fail(string reason, out string problem)
     {
         problem = reason;
         return null;

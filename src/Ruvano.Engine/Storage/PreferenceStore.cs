@@ -16,7 +16,7 @@ public sealed class PreferenceStore
     /// <summary>Seconds of real time before <see cref="Tick"/> tries again after a failed write.</summary>
     public const double RetryDelaySeconds = 5;
 
-    private readonly Dictionary<string, PreferenceValue> entries;
+    private readonly Dictionary<string, PreferenceSlot> entries;
     private readonly DataFolder? folder;
     private readonly PreferenceFileFormat.EncodeBuffers encodeBuffers = new();
     private double lastTickSeconds;
@@ -27,7 +27,7 @@ public sealed class PreferenceStore
     /// <summary>A store kept only in memory (tests, or before the host installs its file store).</summary>
     public PreferenceStore()
     {
-        entries = new Dictionary<string, PreferenceValue>(StringComparer.Ordinal);
+        entries = new Dictionary<string, PreferenceSlot>(StringComparer.Ordinal);
     }
 
     /// <summary>A store backed by <paramref name="path"/>, loaded now. An unreadable file is moved aside and the store starts empty.</summary>
@@ -68,15 +68,15 @@ public sealed class PreferenceStore
 
     /// <summary>The integer under <paramref name="key"/>; <paramref name="defaultValue"/> when missing or of another type.</summary>
     public int GetInt(string key, int defaultValue = 0) =>
-        entries.TryGetValue(key, out var value) && value.kind == PreferenceKind.Int ? value.intValue : defaultValue;
+        entries.TryGetValue(key, out var slot) && slot.value.kind == PreferenceKind.Int ? slot.value.intValue : defaultValue;
 
     /// <summary>The float under <paramref name="key"/>; <paramref name="defaultValue"/> when missing or of another type.</summary>
     public float GetFloat(string key, float defaultValue = 0f) =>
-        entries.TryGetValue(key, out var value) && value.kind == PreferenceKind.Float ? value.floatValue : defaultValue;
+        entries.TryGetValue(key, out var slot) && slot.value.kind == PreferenceKind.Float ? slot.value.floatValue : defaultValue;
 
     /// <summary>The text under <paramref name="key"/>; <paramref name="defaultValue"/> when missing or of another type.</summary>
     public string GetString(string key, string defaultValue = "") =>
-        entries.TryGetValue(key, out var value) && value.kind == PreferenceKind.Text ? value.text! : defaultValue;
+        entries.TryGetValue(key, out var slot) && slot.value.kind == PreferenceKind.Text ? slot.value.text! : defaultValue;
 
     /// <summary>Stores an integer under <paramref name="key"/>, replacing a value of any type.</summary>
     public void SetInt(string key, int value) => Put(key, PreferenceValue.Of(value));
@@ -154,9 +154,18 @@ public sealed class PreferenceStore
     private void Put(string key, PreferenceValue value)
     {
         ArgumentNullException.ThrowIfNull(key);
-        if (isWiped || (entries.TryGetValue(key, out var old) && old.Equals(value)))
+        if (isWiped)
             return;
-        entries[key] = value;
+        if (entries.TryGetValue(key, out var slot))
+        {
+            if (slot.value.Equals(value))
+                return;
+            slot.value = value;
+        }
+        else
+        {
+            entries[key] = new PreferenceSlot(value);
+        }
         MarkChanged();
     }
 

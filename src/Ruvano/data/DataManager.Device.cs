@@ -32,7 +32,7 @@ public static partial class DataManager
         get
         {
             var name = Language;
-            foreach (var language in Enum.GetValues<Engine.SystemLanguage>())
+            foreach (var language in (Engine.SystemLanguage[])Enum.GetValues(typeof(Engine.SystemLanguage)))
             {
                 if (string.Equals(language.ToString(), name, StringComparison.Ordinal))
                     return language;

@@ -75,11 +75,13 @@ public sealed partial class RemoteData
         var remote = service ?? Platform.services.remoteConfig;
         foreach (var name in remote.keys)
         {
-            if (!keysByName.TryGetValue(name, out var key))
+            int index = Array.IndexOf(keyNames, name);
+            if (index < 0)
             {
                 GameLog.Info("(RemoteData)Invalid key: " + name);
                 continue;
             }
+            var key = keys[index];
             var fetched = remote.GetValue(name);
             if (!TryTake(key, RemoteDict[key].Kind, fetched, out var value))
                 continue;

@@ -28,9 +28,9 @@ public sealed partial class RemoteData : Behaviour
     /// <summary>Prefix of the stored cache entries.</summary>
     public const string prefix = "Ruvano_";
 
-    private static readonly Key[] keys = Enum.GetValues<Key>();
-    private static readonly Dictionary<string, Key> keysByName = KeysByName();
-    private static readonly Dictionary<Key, RemoteValue> defaults = BuiltIn();
+    private static readonly Key[] keys = (Key[])Enum.GetValues(typeof(Key));
+    private static readonly string[] keyNames = KeyNames();
+    private static readonly RemoteValues defaults = BuiltIn();
     private static volatile bool loadedFlag;
 
     static RemoteData()
@@ -49,20 +49,20 @@ public sealed partial class RemoteData : Behaviour
     public static bool loaded => loadedFlag;
 
     /// <summary>The current value of every key.</summary>
-    public Dictionary<Key, RemoteValue> RemoteDict { get; } = BuiltIn();
+    public RemoteValues RemoteDict { get; } = BuiltIn();
 
     /// <summary>The built-in default of every key.</summary>
-    public static Dictionary<Key, RemoteValue> BuiltIn() => new()
-    {
-        [Key.Ad_Show_PlayTime] = RemoteValue.Of(90),
-        [Key.Ad_Show_PlayCount] = RemoteValue.Of(4),
-        [Key.Ad_Show_SwitchTab] = RemoteValue.Of(0),
-        [Key.Ad_Show_BackMain] = RemoteValue.Of(0),
-        [Key.Ad_Show_FirstAdiCount] = RemoteValue.Of(4),
-        [Key.Xmas_Triple_Snowflake] = RemoteValue.Of(0),
-        [Key.Xmas_Over_Time] = RemoteValue.Of("2020_1_4_0_0_0"),
-        [Key.Revive_Text] = RemoteValue.Of("revive_last_checkpoint"),
-    };
+    public static RemoteValues BuiltIn() => new(
+    [
+        RemoteValue.Of(90), // Ad_Show_PlayTime
+        RemoteValue.Of(4), // Ad_Show_PlayCount
+        RemoteValue.Of(0), // Ad_Show_SwitchTab
+        RemoteValue.Of(0), // Ad_Show_BackMain
+        RemoteValue.Of(4), // Ad_Show_FirstAdiCount
+        RemoteValue.Of(0), // Xmas_Triple_Snowflake
+        RemoteValue.Of("2020_1_4_0_0_0"), // Xmas_Over_Time
+        RemoteValue.Of("revive_last_checkpoint"), // Revive_Text
+    ]);
 
     /// <summary>The int value of an int key; a key of another kind is logged and reads 0.</summary>
     public static int GetInt(Key key)
@@ -130,8 +130,9 @@ public sealed partial class RemoteData : Behaviour
     /// <summary>Stores every key's value under its cache name and flushes the stored preferences.</summary>
     public void SaveToPrefs()
     {
-        foreach (var (key, value) in RemoteDict)
+        foreach (var key in keys)
         {
+            var value = RemoteDict[key];
             var name = prefix + key.ToString();
             switch (value.Kind)
             {
@@ -164,9 +165,7 @@ public sealed partial class RemoteData : Behaviour
     private static RemoteValue Current(Key key)
     {
         var owner = Instance;
-        if (owner && owner.RemoteDict.TryGetValue(key, out var value))
-            return value;
-        return defaults[key];
+        return owner ? owner.RemoteDict[key] : defaults[key];
     }
 
     /// <summary>
@@ -181,14 +180,14 @@ public sealed partial class RemoteData : Behaviour
         return false;
     }
 
+    private static string[] KeyNames()
+    {
+        var names = new string[keys.Length];
+        for (int i = 0; i < keys.Length; i++)
+            names[i] = keys[i].ToString();
+        return names;
+    }
+
     private static void WrongKind(Key key, string kind)
         => GameLog.Error("(RemoteData)" + key.ToString() + " is not " + kind + " value; reading 0.");
-
-    private static Dictionary<string, Key> KeysByName()
-    {
-        var map = new Dictionary<string, Key>(StringComparer.Ordinal);
-        foreach (var key in Enum.GetValues<Key>())
-            map[key.ToString()] = key;
-        return map;
-    }
 }

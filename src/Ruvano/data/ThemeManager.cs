@@ -90,14 +90,18 @@ public sealed class ThemeManager
             return list;
         foreach (var entry in entries.EnumerateArray())
         {
-            var colors = new List<GradientColorKey>();
-            foreach (var key in entry.GetProperty("colorKeys").EnumerateArray())
-                colors.Add(new GradientColorKey(Utils.HexToColor(key.GetProperty("color").GetString() ?? string.Empty), key.GetProperty("time").GetSingle()));
-            var alphas = new List<GradientAlphaKey>();
-            foreach (var key in entry.GetProperty("alphaKeys").EnumerateArray())
-                alphas.Add(new GradientAlphaKey(key.GetProperty("alpha").GetSingle(), key.GetProperty("time").GetSingle()));
+            var colorKeys = entry.GetProperty("colorKeys");
+            var colors = new GradientColorKey[colorKeys.GetArrayLength()];
+            int c = 0;
+            foreach (var key in colorKeys.EnumerateArray())
+                colors[c++] = new GradientColorKey(Utils.HexToColor(key.GetProperty("color").GetString() ?? string.Empty), key.GetProperty("time").GetSingle());
+            var alphaKeys = entry.GetProperty("alphaKeys");
+            var alphas = new GradientAlphaKey[alphaKeys.GetArrayLength()];
+            int a = 0;
+            foreach (var key in alphaKeys.EnumerateArray())
+                alphas[a++] = new GradientAlphaKey(key.GetProperty("alpha").GetSingle(), key.GetProperty("time").GetSingle());
             var gradient = new Gradient();
-            gradient.SetKeys([.. colors], [.. alphas]);
+            gradient.SetKeys(colors, alphas);
             list.Add(new ThemeData { index = list.Count, gradient = gradient });
         }
         return list;

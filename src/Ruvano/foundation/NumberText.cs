@@ -12,7 +12,8 @@ public static class NumberText
     private const int fixed_chars = 48;
     private static readonly Dictionary<(string, int), string> prefixed = [];
     private static readonly Dictionary<(int, string), string> suffixed = [];
-    private static readonly Dictionary<(int, int), string> ratios = [];
+    // Keyed by both numbers in one long: a map over a pair of ints would have its code made at run time.
+    private static readonly Dictionary<long, string> ratios = [];
     // Made at its full size: the run's timing texts fill it, and growing it would copy it during a run.
     private static readonly Dictionary<string, string> texts = new(cache_limit, StringComparer.Ordinal);
     private static readonly Dictionary<int, string> integers = [];
@@ -44,8 +45,9 @@ public static class NumberText
     /// <summary>"<paramref name="part"/>/<paramref name="whole"/>" in decimal.</summary>
     public static string Ratio(int part, int whole)
     {
-        if (!ratios.TryGetValue((part, whole), out var text))
-            text = Keep(ratios, (part, whole), Decimal(part) + "/" + Decimal(whole));
+        long key = ((long)part << 32) | (uint)whole;
+        if (!ratios.TryGetValue(key, out var text))
+            text = Keep(ratios, key, Decimal(part) + "/" + Decimal(whole));
         return text;
     }
 

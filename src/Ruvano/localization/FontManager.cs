@@ -18,8 +18,8 @@ public sealed class FontManager
     /// <summary>The configured groups; the first group of a language wins.</summary>
     public List<FontGroup> FontGroups = [];
 
-    /// <summary>Groups by language, built on use.</summary>
-    public Dictionary<SystemLanguage, FontGroup> fontGroupsDic = [];
+    /// <summary>Groups by language (its value), built on use.</summary>
+    public Dictionary<int, FontGroup> fontGroupsDic = [];
 
     /// <summary>The answer when a language or style has no font.</summary>
     public Font? defaultFont;
@@ -51,14 +51,14 @@ public sealed class FontManager
     public void Init()
     {
         foreach (var group in FontGroups)
-            fontGroupsDic.TryAdd(group.Language, group);
+            fontGroupsDic.TryAdd((int)group.Language, group);
     }
 
     /// <summary>The group's font for the style, else <see cref="defaultFont"/>.</summary>
     public Font? GetLocalFont(int language, int style)
     {
         Init();
-        var font = fontGroupsDic.TryGetValue((SystemLanguage)language, out var group) ? group.GetFont(style) : null;
+        var font = fontGroupsDic.TryGetValue(language, out var group) ? group.GetFont(style) : null;
         return font ? font : defaultFont;
     }
 
@@ -98,7 +98,7 @@ public sealed class FontManager
     private static FontGroup? ReadGroup(JsonElement entry)
     {
         var name = entry.TryGetProperty("Language", out var l) && l.ValueKind == JsonValueKind.String ? l.GetString() : null;
-        if (!Enum.TryParse<SystemLanguage>(name, ignoreCase: false, out var language))
+        if (!Enum.TryParse(typeof(SystemLanguage), name, ignoreCase: false, out var parsed) || parsed is not SystemLanguage language)
         {
             PlatformLog.Error(AssetPath + ": font group language \"" + name + "\" is not a platform language; group skipped.");
             return null;

@@ -147,7 +147,15 @@ public sealed partial class AnalyticHelper : Behaviour
     }
 
     private const int small_texts = 256;
-    private static readonly string[] small_ints = [.. Enumerable.Range(0, small_texts).Select(static i => i.ToString(CultureInfo.InvariantCulture))];
+    private static readonly string[] small_ints = SmallInts();
+
+    private static string[] SmallInts()
+    {
+        var texts = new string[small_texts];
+        for (int i = 0; i < texts.Length; i++)
+            texts[i] = i.ToString(CultureInfo.InvariantCulture);
+        return texts;
+    }
 
     [ThreadStatic]
     private static Dictionary<string, object?>? eventScratch;

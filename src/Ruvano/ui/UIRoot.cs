@@ -37,16 +37,14 @@ public sealed partial class UIRoot : Behaviour
     public Canvas? mCommonCanvas;
 
     [NonSerialized] private Camera? mCamera;
-    [NonSerialized] private readonly Dictionary<ECanvasLayer, Canvas> mAllUICanvas = [];
-    [NonSerialized] private readonly Dictionary<ECanvasLayer, int> baseOrders = [];
+    // By layer: the layer canvases and the sorting orders they were made with.
+    [NonSerialized] private readonly Canvas?[] layerCanvases = new Canvas?[(int)ECanvasLayer.unknown];
+    [NonSerialized] private readonly int[] baseOrders = new int[(int)ECanvasLayer.unknown];
 
     static UIRoot() => EngineReset.Register(static () => msInstance = null);
 
     /// <summary>The UI root, or none before one exists.</summary>
     public static UIRoot? Instance => msInstance ? msInstance : null;
-
-    /// <summary>The layer canvases by layer.</summary>
-    public IReadOnlyDictionary<ECanvasLayer, Canvas> AllUICanvas => mAllUICanvas;
 
     /// <summary>The <see cref="ECanvasLayer.Main"/> canvas.</summary>
     public Canvas? MainCanvas => mMainCanvas;
@@ -68,7 +66,7 @@ public sealed partial class UIRoot : Behaviour
     }
 
     /// <summary>The layer canvas itself, or none for a layer without canvas.</summary>
-    public Canvas? RootLayer(ECanvasLayer layer) => mAllUICanvas.GetValueOrDefault(layer);
+    public Canvas? RootLayer(ECanvasLayer layer) => (uint)layer < (uint)layerCanvases.Length ? layerCanvases[(int)layer] : null;
 
     /// <summary>The "SafeArea" child of the layer's canvas, or none.</summary>
     public RectTransform? SafeLayer(ECanvasLayer layer)
@@ -78,7 +76,7 @@ public sealed partial class UIRoot : Behaviour
     }
 
     /// <summary>The sorting order the layer's canvas was made with.</summary>
-    public int BaseSortingOrder(ECanvasLayer layer) => baseOrders.GetValueOrDefault(layer);
+    public int BaseSortingOrder(ECanvasLayer layer) => (uint)layer < (uint)baseOrders.Length ? baseOrders[(int)layer] : 0;
 
     /// <summary>Moves <paramref name="obj"/> under the layer's safe area, keeping its world position.</summary>
     public void PutOnCanvas(ECanvasLayer layer, GameObject? obj)
@@ -119,9 +117,9 @@ public sealed partial class UIRoot : Behaviour
         // A screen relatively wider than 9:16 matches the height.
         if (Screen.height > 0 && (float)Screen.width / Screen.height > ConstantData.Width / ConstantData.Height)
         {
-            foreach (var canvas in mAllUICanvas.Values)
+            foreach (var canvas in layerCanvases)
             {
-                var scaler = canvas.GetComponent<CanvasScaler>();
+                var scaler = canvas ? canvas.GetComponent<CanvasScaler>() : null;
                 if (scaler)
                     scaler.matchWidthOrHeight = 1f;
             }
@@ -163,7 +161,7 @@ public sealed partial class UIRoot : Behaviour
     {
         if (!canvas)
             return;
-        mAllUICanvas[layer] = canvas;
-        baseOrders[layer] = canvas.sortingOrder;
+        layerCanvases[(int)layer] = canvas;
+        baseOrders[(int)layer] = canvas.sortingOrder;
     }
 }

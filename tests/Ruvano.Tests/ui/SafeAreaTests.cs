@@ -99,8 +99,8 @@ public sealed class SafeAreaTests
     public void A_screen_wider_than_nine_by_sixteen_matches_the_height(int width, int height, float match)
     {
         using var boot = new UIBoot(width, height);
-        foreach (var canvas in boot.Root.AllUICanvas.Values)
-            Assert.Equal(match, canvas.GetComponent<CanvasScaler>()!.matchWidthOrHeight);
+        foreach (var layer in UIBoot.CanvasLayers)
+            Assert.Equal(match, boot.Root.RootLayer(layer)!.GetComponent<CanvasScaler>()!.matchWidthOrHeight);
     }
 
     [Fact]

@@ -52,13 +52,16 @@ internal sealed class UIBoot : IDisposable
     /// <summary>A tap at the centre of <paramref name="control"/>'s rect (screen pixels), then two frames.</summary>
     public void Tap(GameObject control) => ScreenTaps.Tap(Host, control, 0);
 
+    /// <summary>The layers that have a canvas.</summary>
+    public static ECanvasLayer[] CanvasLayers { get; } = [ECanvasLayer.Main, ECanvasLayer.SubWindow, ECanvasLayer.Popup, ECanvasLayer.MessageBox, ECanvasLayer.Common, ECanvasLayer.Guide];
+
     /// <summary>The canvas layer a window object sits on (its nearest layer canvas's layer).</summary>
     public ECanvasLayer LayerOf(GameObject go)
     {
-        foreach (var pair in Root.AllUICanvas)
+        foreach (var layer in CanvasLayers)
         {
-            if (go.transform.IsChildOf(pair.Value.transform))
-                return pair.Key;
+            if (Root.RootLayer(layer) is { } canvas && go.transform.IsChildOf(canvas.transform))
+                return layer;
         }
         return ECanvasLayer.unknown;
     }

@@ -1,4 +1,4 @@
 namespace Vesmir;
 
 /// <summary>A file line of a shipped or remote group file: name, content hash and size in bytes.</summary>
-public readonly record struct ListedFile(string name, string hash, int length);
+public sealed record ListedFile(string name, string hash, int length);

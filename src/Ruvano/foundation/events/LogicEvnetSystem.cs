@@ -13,7 +13,8 @@ public static partial class LogicEvnetSystem
     // Keyed by (event, group) rather than a joined text: no text is built per publish, and
     // ("A:B", "C") cannot collide with ("A", "B:C").
     private static readonly Dictionary<(string Event, string Group), Delegate?> dicEventCallBacks = [];
-    private static readonly Dictionary<LogicEventType, LogicEventAction?> t_newdicEventCallBacks = [];
+    // Keyed by the event type's value.
+    private static readonly Dictionary<int, LogicEventAction?> t_newdicEventCallBacks = [];
 
     public static void Subscribe(string eventName, string group, MyAction callback) => Add(eventName, group, callback);
 
@@ -77,21 +78,21 @@ public static partial class LogicEvnetSystem
     /// <summary>Adds a callback to the event-type route.</summary>
     public static void AddSubScribe(LogicEventType type, LogicEventAction action)
     {
-        t_newdicEventCallBacks.TryGetValue(type, out var current);
-        t_newdicEventCallBacks[type] = current + action;
+        t_newdicEventCallBacks.TryGetValue((int)type, out var current);
+        t_newdicEventCallBacks[(int)type] = current + action;
     }
 
     /// <summary>Removes one registration of <paramref name="action"/> from the event-type route.</summary>
     public static void RemoveSubScribe(LogicEventType type, LogicEventAction action)
     {
-        if (t_newdicEventCallBacks.TryGetValue(type, out var current))
-            t_newdicEventCallBacks[type] = current - action;
+        if (t_newdicEventCallBacks.TryGetValue((int)type, out var current))
+            t_newdicEventCallBacks[(int)type] = current - action;
     }
 
     /// <summary>Calls every callback of <paramref name="type"/> with the type and the arguments.</summary>
     public static void Publish(LogicEventType type, params object[] args)
     {
-        if (t_newdicEventCallBacks.TryGetValue(type, out var callbacks))
+        if (t_newdicEventCallBacks.TryGetValue((int)type, out var callbacks))
             callbacks?.Invoke(type, args);
     }
 

@@ -11,7 +11,8 @@ namespace Ruvano.Foundation.Events;
 public sealed class MonoEventManager : Behaviour
 {
     private readonly Dictionary<(string Event, string Group), List<Delegate>> dicLogicDelegete = [];
-    private readonly Dictionary<LogicEventType, List<LogicEventAction>> new_dicLogicDelegete = [];
+    // Keyed by the event type's value.
+    private readonly Dictionary<int, List<LogicEventAction>> new_dicLogicDelegete = [];
 
     public static void Subscribe(GameObject owner, string eventName, string group, MyAction callback)
     {
@@ -59,8 +60,8 @@ public sealed class MonoEventManager : Behaviour
     {
         LogicEvnetSystem.AddSubScribe(type, action);
         var manager = owner.GetOrAddComponent<MonoEventManager>();
-        if (!manager.new_dicLogicDelegete.TryGetValue(type, out var list))
-            manager.new_dicLogicDelegete[type] = list = [];
+        if (!manager.new_dicLogicDelegete.TryGetValue((int)type, out var list))
+            manager.new_dicLogicDelegete[(int)type] = list = [];
         list.Add(action);
     }
 
@@ -74,7 +75,7 @@ public sealed class MonoEventManager : Behaviour
         foreach (var (type, actions) in new_dicLogicDelegete)
         {
             foreach (var action in actions)
-                LogicEvnetSystem.RemoveSubScribe(type, action);
+                LogicEvnetSystem.RemoveSubScribe((LogicEventType)type, action);
         }
         dicLogicDelegete.Clear();
         new_dicLogicDelegete.Clear();

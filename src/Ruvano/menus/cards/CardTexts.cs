@@ -11,9 +11,11 @@ namespace Ruvano.Menus.Cards;
 internal static class CardTexts
 {
     private static readonly Dictionary<int, string> numbers = [];
-    private static readonly Dictionary<(int, int), string> diamonds = [];
-    private static readonly Dictionary<(int, int), string> snowflakes = [];
-    private static readonly Dictionary<(string, int), string> levels = [];
+    // Pairs of numbers are keyed by both in one long, and formats hold their levels' texts: maps
+    // over tuples would have their code made at run time.
+    private static readonly Dictionary<long, string> diamonds = [];
+    private static readonly Dictionary<long, string> snowflakes = [];
+    private static readonly Dictionary<string, Dictionary<int, string>> levels = new(StringComparer.Ordinal);
 
     static CardTexts() => EngineReset.Register(static () =>
     {
@@ -34,16 +36,18 @@ internal static class CardTexts
     /// <summary>The diamonds collected of the song's most: "     {0}/{1}".</summary>
     public static string Diamonds(int collected, int reward)
     {
-        if (!diamonds.TryGetValue((collected, reward), out var text))
-            diamonds[(collected, reward)] = text = string.Format(CultureInfo.InvariantCulture, "     {0}/{1}", collected, reward);
+        long key = Pair(collected, reward);
+        if (!diamonds.TryGetValue(key, out var text))
+            diamonds[key] = text = string.Format(CultureInfo.InvariantCulture, "     {0}/{1}", collected, reward);
         return text;
     }
 
     /// <summary>The snowflakes owned and needed, joined by "/".</summary>
     public static string Snowflakes(int owned, int needed)
     {
-        if (!snowflakes.TryGetValue((owned, needed), out var text))
-            snowflakes[(owned, needed)] = text = Number(owned) + "/" + Number(needed);
+        long key = Pair(owned, needed);
+        if (!snowflakes.TryGetValue(key, out var text))
+            snowflakes[key] = text = Number(owned) + "/" + Number(needed);
         return text;
     }
 
@@ -51,8 +55,10 @@ internal static class CardTexts
     public static string UnlockAt(int level)
     {
         var format = UILocalization.Name(UISongItem.UnlockAtKey);
-        if (!levels.TryGetValue((format, level), out var text))
-            levels[(format, level)] = text = UILocalization.Name(UISongItem.UnlockAtKey, [level]);
+        if (!levels.TryGetValue(format, out var texts))
+            levels[format] = texts = [];
+        if (!texts.TryGetValue(level, out var text))
+            texts[level] = text = UILocalization.Name(UISongItem.UnlockAtKey, [level]);
         return text;
     }
 
@@ -61,6 +67,8 @@ internal static class CardTexts
 
     /// <summary>The analytics event of a Christmas song played once for an advert.</summary>
     public static string ChristmasTryEvent(int songId) => "xmas_click_try_" + Number(songId);
+
+    private static long Pair(int first, int second) => ((long)first << 32) | (uint)second;
 }
 
 /// <summary>The names of a song card's backgrounds, the children of "cardBackGround".</summary>
