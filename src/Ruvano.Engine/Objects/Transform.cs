@@ -16,12 +16,24 @@ public partial class Transform : Component
     private bool worldDirty = true;
     private bool inverseDirty = true;
 
+    /// <summary>
+    /// Moves on whenever the local position of a transform that <see cref="placed"/> marks
+    /// changes: the UI passes that set or compare those positions must run again.
+    /// </summary>
+    internal static int placedMoves;
+
+    /// <summary>Set once a UI pass places or fits this transform (a layout group's child, a canvas's rect).</summary>
+    [NonSerialized]
+    internal bool placed;
+
     /// <summary>Position relative to the parent.</summary>
     public Vector3 localPosition
     {
         get => localPositionValue;
         set
         {
+            if (placed && !value.Equals(localPositionValue))
+                placedMoves++;
             localPositionValue = value;
             Moved();
         }

@@ -17,14 +17,23 @@ internal static class UIFrame
         EngineLoop.Register(EnginePhase.Input, inputStep);
         EngineLoop.Register(EnginePhase.EndOfFrame, endStep);
         endStep.Forget();
+        fit.Forget();
     }
+
+    // The canvas fit is skipped while its inputs stand where a fit that changed nothing left them.
+    private static SettledPass fit;
 
     /// <summary>Fits every screen-space root canvas to the screen, then runs the layout pass.</summary>
     internal static void UpdateCanvases()
     {
-        var canvases = Canvas.active;
-        for (var i = 0; i < canvases.Count; i++)
-            canvases[i].FitScreen();
+        if (!fit.Settled)
+        {
+            var before = LayoutInputs.Now;
+            var canvases = Canvas.active;
+            for (var i = 0; i < canvases.Count; i++)
+                canvases[i].FitScreen();
+            fit.Ran(before, ok: true);
+        }
         LayoutRebuilder.Run();
     }
 

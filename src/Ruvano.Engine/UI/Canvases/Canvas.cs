@@ -17,6 +17,9 @@ public sealed class Canvas : Behaviour
     internal static readonly List<Canvas> fitted = [];
 
     private int sortingLayerIdValue;
+    private RenderMode renderModeValue = RenderMode.ScreenSpaceOverlay;
+    private float scaleFactorValue = 1f;
+    private float referencePixelsValue = 100f;
     private Vector2Int appliedScreen = new(-1, -1);
     private float appliedScale = -1f;
     private Vector2 appliedSize;
@@ -26,7 +29,15 @@ public sealed class Canvas : Behaviour
     private OwnRect? own;
 
     /// <summary>Overlay (default), camera or world placement.</summary>
-    public RenderMode renderMode { get; set; } = RenderMode.ScreenSpaceOverlay;
+    public RenderMode renderMode
+    {
+        get => renderModeValue;
+        set
+        {
+            renderModeValue = value;
+            LayoutInputs.Changed();
+        }
+    }
 
     /// <summary>
     /// The camera a camera-space or world-space canvas is seen through; null for an overlay.
@@ -63,10 +74,28 @@ public sealed class Canvas : Behaviour
     public bool overrideSorting { get; set; }
 
     /// <summary>Screen pixels per canvas unit of a screen-space root canvas (the scaler sets it).</summary>
-    public float scaleFactor { get; set; } = 1f;
+    public float scaleFactor
+    {
+        get => scaleFactorValue;
+        set
+        {
+            if (scaleFactorValue.Equals(value))
+                return;
+            scaleFactorValue = value;
+            LayoutInputs.Changed();
+        }
+    }
 
     /// <summary>Pixels per unit that sprites are measured against (100).</summary>
-    public float referencePixelsPerUnit { get; set; } = 100f;
+    public float referencePixelsPerUnit
+    {
+        get => referencePixelsValue;
+        set
+        {
+            referencePixelsValue = value;
+            LayoutInputs.Changed();
+        }
+    }
 
     /// <summary>True when no enabled canvas is above this one.</summary>
     public bool isRootCanvas => ParentCanvas() == null;
@@ -179,6 +208,7 @@ public sealed class Canvas : Behaviour
             scaleFactor = scaler.ComputeScaleFactor(Screen.width, Screen.height);
         var screen = new Vector2Int(Screen.width, Screen.height);
         var rt = rectTransform;
+        rt.placed = true;
         if (screen == appliedScreen && scaleFactor == appliedScale && rt.sizeDelta == appliedSize && rt.localPosition == appliedPosition)
             return;
         appliedScreen = screen;

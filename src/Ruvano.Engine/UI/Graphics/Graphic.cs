@@ -102,8 +102,12 @@ public abstract partial class Graphic : Behaviour
         Call(verticesDirtyListeners);
     }
 
-    /// <summary>Tells the layout-changed listeners that the preferred size may have changed.</summary>
-    public virtual void SetLayoutDirty() => Call(layoutDirtyListeners);
+    /// <summary>Tells the layout-changed listeners (and the layout pass) that the preferred size may have changed.</summary>
+    public virtual void SetLayoutDirty()
+    {
+        LayoutInputs.Changed();
+        Call(layoutDirtyListeners);
+    }
 
     /// <summary>Both of the above.</summary>
     public virtual void SetAllDirty()
