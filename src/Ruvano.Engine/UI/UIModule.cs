@@ -30,6 +30,7 @@ internal static class UIModule
         Graphic.active.Clear();
         Graphic.ResetShared();
         UIClipping.masks.Clear();
+        UIRaycast.Reset();
         LayoutInputs.Reset();
         LayoutRebuilder.Reset();
         EventSystem.ResetAll();

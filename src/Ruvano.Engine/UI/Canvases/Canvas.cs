@@ -17,6 +17,8 @@ public sealed class Canvas : Behaviour
     internal static readonly List<Canvas> fitted = [];
 
     private int sortingLayerIdValue;
+    private int sortingOrderValue;
+    private bool overrideSortingValue;
     private RenderMode renderModeValue = RenderMode.ScreenSpaceOverlay;
     private float scaleFactorValue = 1f;
     private float referencePixelsValue = 100f;
@@ -36,6 +38,7 @@ public sealed class Canvas : Behaviour
         {
             renderModeValue = value;
             LayoutInputs.Changed();
+            UIRaycast.SettingsChanged();
         }
     }
 
@@ -49,13 +52,25 @@ public sealed class Canvas : Behaviour
     internal Camera? EventCamera => renderMode == RenderMode.ScreenSpaceOverlay ? null : worldCamera;
 
     /// <summary>The order within the sorting layer; higher draws on top.</summary>
-    public int sortingOrder { get; set; }
+    public int sortingOrder
+    {
+        get => sortingOrderValue;
+        set
+        {
+            sortingOrderValue = value;
+            UIRaycast.SettingsChanged();
+        }
+    }
 
     /// <summary>The sorting layer id (see <see cref="SortingLayer"/>).</summary>
     public int sortingLayerID
     {
         get => sortingLayerIdValue;
-        set => sortingLayerIdValue = SortingLayer.GetLayerValueFromID(value);
+        set
+        {
+            sortingLayerIdValue = SortingLayer.GetLayerValueFromID(value);
+            UIRaycast.SettingsChanged();
+        }
     }
 
     /// <summary>The sorting layer by name; an undefined name logs a warning and selects "Default".</summary>
@@ -67,11 +82,20 @@ public sealed class Canvas : Behaviour
             if (!SortingLayer.IsDefined(value))
                 PlatformLog.Warning("Sorting layer " + value + " is not defined; canvas " + name + " uses Default");
             sortingLayerIdValue = SortingLayer.NameToID(value);
+            UIRaycast.SettingsChanged();
         }
     }
 
     /// <summary>For a nested canvas: sort by its own layer and order instead of its parent's.</summary>
-    public bool overrideSorting { get; set; }
+    public bool overrideSorting
+    {
+        get => overrideSortingValue;
+        set
+        {
+            overrideSortingValue = value;
+            UIRaycast.SettingsChanged();
+        }
+    }
 
     /// <summary>Screen pixels per canvas unit of a screen-space root canvas (the scaler sets it).</summary>
     public float scaleFactor

@@ -65,8 +65,18 @@ public abstract partial class Graphic : Behaviour
         set => materialValue = value;
     }
 
+    private bool raycastTargetValue = true;
+
     /// <summary>Whether pointers can hit this graphic.</summary>
-    public bool raycastTarget { get; set; } = true;
+    public bool raycastTarget
+    {
+        get => raycastTargetValue;
+        set
+        {
+            raycastTargetValue = value;
+            UIRaycast.SettingsChanged();
+        }
+    }
 
     /// <summary>The graphic's rect transform.</summary>
     public RectTransform rectTransform => UIObjects.RectOf(this);
