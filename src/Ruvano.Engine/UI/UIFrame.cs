@@ -62,19 +62,8 @@ internal static class UIFrame
             UpdateCanvases();
             if (rebuilt == (Graphic.verticesVersion, RectTransform.LayoutVersion, World.parentVersion))
                 return;
-            var graphics = Graphic.active;
-            for (var i = 0; i < graphics.Count; i++)
-            {
-                try
-                {
-                    graphics[i].RebuildIfDirty();
-                }
-                catch (Exception e)
-                {
-                    // A failing mesh effect spoils its own graphic's mesh only.
-                    PlatformLog.Error("Exception rebuilding the mesh of " + graphics[i].name + ": " + e);
-                }
-            }
+            // While no rect or parent changed, no rect changed size: only the marked graphics can need a new mesh.
+            Graphic.RebuildMeshes(all: (rebuilt.Layout, rebuilt.Parents) != (RectTransform.LayoutVersion, World.parentVersion));
             rebuilt = (Graphic.verticesVersion, RectTransform.LayoutVersion, World.parentVersion);
         }
     }

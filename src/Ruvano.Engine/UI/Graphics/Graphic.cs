@@ -12,6 +12,12 @@ public abstract partial class Graphic : Behaviour
     internal static readonly List<Graphic> active = [];
     private static Material? defaultMaterialValue;
 
+    // The graphics marked dirty since the last rebuild pass took them, in marking order; a
+    // pass takes them in the order of the active list (the order in which they joined it).
+    private static List<Graphic> queued = [];
+    private static List<Graphic> taken = [];
+    private static int joins;
+
     private static readonly VertexHelper sharedHelper = new();
     private static readonly List<IMeshModifier> modifiers = [];
 
@@ -21,6 +27,9 @@ public abstract partial class Graphic : Behaviour
     [NonSerialized] private readonly ListenerList<Action> verticesDirtyListeners = new();
     [NonSerialized] private readonly ListenerList<Action> layoutDirtyListeners = new();
     private bool verticesDirty = true;
+    [NonSerialized] private bool inQueue;
+    [NonSerialized] private bool listed;
+    [NonSerialized] private int joined;
     private Rect lastRect;
     private bool rectKnown;
 
@@ -39,6 +48,9 @@ public abstract partial class Graphic : Behaviour
     {
         defaultMaterialValue = null;
         verticesVersion = 0;
+        queued.Clear();
+        taken.Clear();
+        joins = 0;
     }
 
     /// <summary>Moves on whenever any graphic's vertices are marked dirty.</summary>
@@ -109,6 +121,11 @@ public abstract partial class Graphic : Behaviour
     {
         verticesDirty = true;
         verticesVersion++;
+        if (!inQueue)
+        {
+            inQueue = true;
+            queued.Add(this);
+        }
         Call(verticesDirtyListeners);
     }
 
@@ -159,14 +176,75 @@ public abstract partial class Graphic : Behaviour
     protected override void OnEnable()
     {
         if (!active.Contains(this))
+        {
             active.Add(this);
+            listed = true;
+            joined = ++joins;
+        }
         SetAllDirty();
     }
 
     protected override void OnDisable()
     {
-        active.Remove(this);
+        if (active.Remove(this))
+            listed = false;
         SetLayoutDirty();
+    }
+
+    /// <summary>
+    /// Rebuilds the meshes of the active graphics: each in the active list (<paramref name="all"/>,
+    /// needed once a rect may have changed size) or only those marked dirty since the last pass,
+    /// in the same order. The marks made while it runs wait for the next pass.
+    /// </summary>
+    internal static void RebuildMeshes(bool all)
+    {
+        (taken, queued) = (queued, taken);
+        for (var i = 0; i < taken.Count; i++)
+            taken[i].inQueue = false;
+        if (all)
+        {
+            for (var i = 0; i < active.Count; i++)
+                Rebuild(active[i]);
+        }
+        else
+        {
+            SortByJoin(taken);
+            for (var i = 0; i < taken.Count; i++)
+            {
+                if (taken[i].listed)
+                    Rebuild(taken[i]);
+            }
+        }
+        taken.Clear();
+    }
+
+    private static void Rebuild(Graphic g)
+    {
+        try
+        {
+            g.RebuildIfDirty();
+        }
+        catch (Exception e)
+        {
+            // A failing mesh effect spoils its own graphic's mesh only.
+            PlatformLog.Error("Exception rebuilding the mesh of " + g.name + ": " + e);
+        }
+    }
+
+    // Insertion sort: few are marked in a frame, and it allocates nothing.
+    private static void SortByJoin(List<Graphic> list)
+    {
+        for (var i = 1; i < list.Count; i++)
+        {
+            var g = list[i];
+            var j = i - 1;
+            while (j >= 0 && list[j].joined > g.joined)
+            {
+                list[j + 1] = list[j];
+                j--;
+            }
+            list[j + 1] = g;
+        }
     }
 
     /// <summary>Rebuilds the mesh when it is dirty or the rect changed size (which also counts as a vertices change).</summary>
