@@ -83,11 +83,14 @@ public abstract partial class Graphic : Behaviour
     public bool raycastTarget
     {
         get => raycastTargetValue;
-        set
-        {
-            raycastTargetValue = value;
-            UIRaycast.SettingsChanged();
-        }
+        set => HitSetting(ref raycastTargetValue, value);
+    }
+
+    /// <summary>Sets what pointer hits read: the kept topmost hit is found again.</summary>
+    private protected static void HitSetting(ref bool field, bool value)
+    {
+        field = value;
+        UIRaycast.SettingsChanged();
     }
 
     /// <summary>The graphic's rect transform.</summary>

@@ -9,10 +9,6 @@ public abstract class MaskableGraphic : Graphic
     public bool maskable
     {
         get => maskableValue;
-        set
-        {
-            maskableValue = value;
-            UIRaycast.SettingsChanged();
-        }
+        set => HitSetting(ref maskableValue, value);
     }
 }
