@@ -27,6 +27,9 @@ public abstract partial class Graphic : Behaviour
     [NonSerialized] private readonly ListenerList<Action> verticesDirtyListeners = new();
     [NonSerialized] private readonly ListenerList<Action> layoutDirtyListeners = new();
     private bool verticesDirty = true;
+    [NonSerialized] private bool colourOnly;
+    // Whether this graphic's type builds its mesh with one of the engine's own builders: 0 not looked up yet, 1 yes, 2 no.
+    [NonSerialized] private byte ownBuilder;
     [NonSerialized] private bool inQueue;
     [NonSerialized] private bool listed;
     [NonSerialized] private int joined;
@@ -65,7 +68,10 @@ public abstract partial class Graphic : Behaviour
             if (colorValue.Equals(value))
                 return;
             colorValue = value;
+            // Marked dirty as any change is; while only the colour changed, the mesh keeps its shape.
+            var onlyColour = !verticesDirty || colourOnly;
             SetVerticesDirty();
+            colourOnly = onlyColour;
         }
     }
 
@@ -123,6 +129,7 @@ public abstract partial class Graphic : Behaviour
     public virtual void SetVerticesDirty()
     {
         verticesDirty = true;
+        colourOnly = false;
         verticesVersion++;
         if (!inQueue)
         {
@@ -261,6 +268,14 @@ public abstract partial class Graphic : Behaviour
         if (!verticesDirty)
             return;
         verticesDirty = false;
+        if (colourOnly)
+        {
+            colourOnly = false;
+            // The engine's own meshes take their shape from everything but the colour: with no
+            // effect to read the colours, the mesh built last is the one a rebuild would build.
+            if (ShapeIgnoresColour() && !HasActiveModifier())
+                return;
+        }
         var vh = sharedHelper;
         vh.Clear();
         OnPopulateMesh(vh);
@@ -272,6 +287,28 @@ public abstract partial class Graphic : Behaviour
         }
         modifiers.Clear();
         vertexCount = vh.currentVertCount;
+    }
+
+    private bool HasActiveModifier()
+    {
+        GetComponents(modifiers);
+        var any = false;
+        for (var i = 0; i < modifiers.Count && !any; i++)
+            any = modifiers[i] is not Behaviour b || b.isActiveAndEnabled;
+        modifiers.Clear();
+        return any;
+    }
+
+    // Whether the graphic builds its mesh with one of the engine's own mesh builders (whose
+    // vertex count does not depend on the colour), looked up once.
+    private bool ShapeIgnoresColour()
+    {
+        if (ownBuilder == 0)
+        {
+            var builder = GetType().GetMethod(nameof(OnPopulateMesh), System.Reflection.BindingFlags.Instance | System.Reflection.BindingFlags.NonPublic, [typeof(VertexHelper)])!.DeclaringType;
+            ownBuilder = builder == typeof(Graphic) || builder == typeof(Image) || builder == typeof(Text) || builder == typeof(RawImage) ? (byte)1 : (byte)2;
+        }
+        return ownBuilder == 1;
     }
 
     private static void Call(ListenerList<Action> listeners)
