@@ -14,6 +14,8 @@ public abstract partial class Graphic : Behaviour
 
     // The graphics marked dirty since the last rebuild pass took them, in marking order; a
     // pass takes them in the order of the active list (the order in which they joined it).
+    // Per graphic type: whether it builds its mesh with one of the engine's own builders.
+    private static readonly Dictionary<Type, bool> ownBuilders = [];
     private static List<Graphic> queued = [];
     private static List<Graphic> taken = [];
     private static int joins;
@@ -28,7 +30,7 @@ public abstract partial class Graphic : Behaviour
     [NonSerialized] private readonly ListenerList<Action> layoutDirtyListeners = new();
     private bool verticesDirty = true;
     [NonSerialized] private bool colourOnly;
-    // Whether this graphic's type builds its mesh with one of the engine's own builders: 0 not looked up yet, 1 yes, 2 no.
+    // Whether this graphic builds its mesh with one of the engine's own builders: 0 not looked up yet, 1 yes, 2 no.
     [NonSerialized] private byte ownBuilder;
     [NonSerialized] private bool inQueue;
     [NonSerialized] private bool listed;
@@ -305,8 +307,14 @@ public abstract partial class Graphic : Behaviour
     {
         if (ownBuilder == 0)
         {
-            var builder = GetType().GetMethod(nameof(OnPopulateMesh), System.Reflection.BindingFlags.Instance | System.Reflection.BindingFlags.NonPublic, [typeof(VertexHelper)])!.DeclaringType;
-            ownBuilder = builder == typeof(Graphic) || builder == typeof(Image) || builder == typeof(Text) || builder == typeof(RawImage) ? (byte)1 : (byte)2;
+            var type = GetType();
+            if (!ownBuilders.TryGetValue(type, out var own))
+            {
+                var builder = type.GetMethod(nameof(OnPopulateMesh), System.Reflection.BindingFlags.Instance | System.Reflection.BindingFlags.NonPublic, [typeof(VertexHelper)])!.DeclaringType;
+                own = builder == typeof(Graphic) || builder == typeof(Image) || builder == typeof(Text) || builder == typeof(RawImage);
+                ownBuilders.Add(type, own);
+            }
+            ownBuilder = own ? (byte)1 : (byte)2;
         }
         return ownBuilder == 1;
     }
