@@ -86,8 +86,10 @@ public sealed partial class GameObject : EngineObject
             return;
         bool was = activeInHierarchy;
         activeFlag = value;
-        if (activeInHierarchy != was)
-            World.RefreshHierarchy(this);
+        if (activeInHierarchy == was)
+            return;
+        World.HierarchyChanged();
+        World.RefreshHierarchy(this);
     }
 
     /// <summary>The render layer index, 0..31.</summary>

@@ -123,6 +123,7 @@ public partial class Transform
             return;
         list.RemoveAt(at);
         list.Insert(Math.Clamp(index, 0, list.Count), item);
+        World.HierarchyChanged();
     }
 
     public void SetAsFirstSibling() => SetSiblingIndex(0);

@@ -16,12 +16,24 @@ public partial class Transform : Component
     private bool worldDirty = true;
     private bool inverseDirty = true;
 
+    /// <summary>
+    /// Moves on whenever the local position of a transform that <see cref="placed"/> marks
+    /// changes: the UI passes that set or compare those positions must run again.
+    /// </summary>
+    internal static int placedMoves;
+
+    /// <summary>Set once a UI pass places or fits this transform (a layout group's child, a canvas's rect).</summary>
+    [NonSerialized]
+    internal bool placed;
+
     /// <summary>Position relative to the parent.</summary>
     public Vector3 localPosition
     {
         get => localPositionValue;
         set
         {
+            if (placed && !value.Equals(localPositionValue))
+                placedMoves++;
             localPositionValue = value;
             Moved();
         }
@@ -205,6 +217,20 @@ public partial class Transform : Component
         }
     }
 
+    /// <summary>
+    /// Moves on whenever a rect transform whose matrices were up to date goes out of date (it or
+    /// a parent moved): a rect brought up to date (<see cref="BringUpToDate"/>) is where it was
+    /// while this stands still.
+    /// </summary>
+    internal static int rectMoves;
+
+    /// <summary>Works out the world matrix now if it is out of date (and so every parent's).</summary>
+    internal void BringUpToDate()
+    {
+        if (worldDirty)
+            _ = localToWorldMatrix;
+    }
+
     /// <summary>The local values or the parent changed: this transform's matrices and its descendants' are out of date.</summary>
     internal void Moved()
     {
@@ -212,6 +238,8 @@ public partial class Transform : Component
             return;
         worldDirty = true;
         inverseDirty = true;
+        if (this is UI.RectTransform)
+            rectMoves++;
         for (int i = 0; i < children.Count; i++)
             children[i].Moved();
     }

@@ -11,8 +11,9 @@ internal static partial class World
     public static SceneData? activeScene;
 
     /// <summary>
-    /// Moves on whenever a parent link changes or a behaviour goes live or stops: what is derived
-    /// from the hierarchy (the canvas above a graphic) is kept while it stands still.
+    /// Moves on whenever a parent link, the order of siblings or an object's active state in the
+    /// hierarchy changes, or a behaviour goes live or stops: what is derived from the hierarchy
+    /// (the canvas above a graphic, a layout group's children) is kept while it stands still.
     /// </summary>
     public static int hierarchyVersion;
 
@@ -25,7 +26,7 @@ internal static partial class World
         hierarchyVersion++;
     }
 
-    public static void LiveChanged() => hierarchyVersion++;
+    public static void HierarchyChanged() => hierarchyVersion++;
 
     /// <summary>Set while a scene builder runs: new objects go there and stay dormant until it is done.</summary>
     public static SceneData? constructionScene;

@@ -28,6 +28,7 @@ internal sealed partial class TweenCore
     internal void AddChild(TweenCore child, float at)
     {
         child.owner = this;
+        TweenRunner.Adopted();
         entries.Add(new Entry { child = child, at = at });
         lastStart = at;
         sequenceLength = MathF.Max(sequenceLength, at + child.Span);

@@ -10,6 +10,8 @@ internal static class TweenRunner
     private static readonly List<TweenCore> running = new(64);
     private static readonly Stack<TweenCore> pool = new(64);
     private static bool ticking;
+    // Set when a core died or was adopted by a sequence: the running list has something to drop.
+    private static bool sweepDue;
     private static readonly Step step = new();
 
     /// <summary>Puts the runner in the engine loop, after behaviours' update (again after each reset).</summary>
@@ -95,8 +97,12 @@ internal static class TweenRunner
             TweenCore.Fire(onKill);
     }
 
+    /// <summary>A sequence took a running core as its child: it leaves the running list at the next sweep.</summary>
+    internal static void Adopted() => sweepDue = true;
+
     private static void MarkDead(TweenCore core)
     {
+        sweepDue = true;
         core.active = false;
         core.version++;
         core.onComplete = core.onUpdate = core.onStepComplete = core.onKill = null;
@@ -114,6 +120,9 @@ internal static class TweenRunner
     // and their children go back to the pool.
     private static void Sweep()
     {
+        if (!sweepDue)
+            return;
+        sweepDue = false;
         var kept = 0;
         for (var i = 0; i < running.Count; i++)
         {
@@ -148,5 +157,6 @@ internal static class TweenRunner
             MarkDead(running[i]);
         running.Clear();
         pool.Clear();
+        sweepDue = false;
     }
 }

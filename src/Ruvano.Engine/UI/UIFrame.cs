@@ -17,14 +17,23 @@ internal static class UIFrame
         EngineLoop.Register(EnginePhase.Input, inputStep);
         EngineLoop.Register(EnginePhase.EndOfFrame, endStep);
         endStep.Forget();
+        fit.Forget();
     }
+
+    // The canvas fit is skipped while its inputs stand where a fit that changed nothing left them.
+    private static SettledPass fit;
 
     /// <summary>Fits every screen-space root canvas to the screen, then runs the layout pass.</summary>
     internal static void UpdateCanvases()
     {
-        var canvases = Canvas.active;
-        for (var i = 0; i < canvases.Count; i++)
-            canvases[i].FitScreen();
+        if (!fit.Settled)
+        {
+            var before = LayoutInputs.Now;
+            var canvases = Canvas.active;
+            for (var i = 0; i < canvases.Count; i++)
+                canvases[i].FitScreen();
+            fit.Ran(before, ok: true);
+        }
         LayoutRebuilder.Run();
     }
 
@@ -53,19 +62,8 @@ internal static class UIFrame
             UpdateCanvases();
             if (rebuilt == (Graphic.verticesVersion, RectTransform.LayoutVersion, World.parentVersion))
                 return;
-            var graphics = Graphic.active;
-            for (var i = 0; i < graphics.Count; i++)
-            {
-                try
-                {
-                    graphics[i].RebuildIfDirty();
-                }
-                catch (Exception e)
-                {
-                    // A failing mesh effect spoils its own graphic's mesh only.
-                    PlatformLog.Error("Exception rebuilding the mesh of " + graphics[i].name + ": " + e);
-                }
-            }
+            // While no rect or parent changed, no rect changed size: only the marked graphics can need a new mesh.
+            Graphic.RebuildMeshes(all: (rebuilt.Layout, rebuilt.Parents) != (RectTransform.LayoutVersion, World.parentVersion));
             rebuilt = (Graphic.verticesVersion, RectTransform.LayoutVersion, World.parentVersion);
         }
     }

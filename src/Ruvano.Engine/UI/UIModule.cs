@@ -30,6 +30,8 @@ internal static class UIModule
         Graphic.active.Clear();
         Graphic.ResetShared();
         UIClipping.masks.Clear();
+        UIRaycast.Reset();
+        LayoutInputs.Reset();
         LayoutRebuilder.Reset();
         EventSystem.ResetAll();
         SortingLayer.Reset();

@@ -93,4 +93,59 @@ public class LayoutTests : UITest
         Assert.Equal(7f + 3 * 100f + 2 * 10f, grid.preferredWidth);
         Assert.Equal(3f + 2 * 80f + 20f, grid.preferredHeight);
     }
+
+    public static TheoryData<string> SettledChanges => ["child moved", "child hidden", "siblings reordered", "padding", "child resized", "text longer"];
+
+    // Once the pass has nothing left to change it rests; each change it reads wakes it on the next frame.
+    [Theory]
+    [MemberData(nameof(SettledChanges))]
+    public void A_settled_layout_follows_the_next_change_it_reads(string change)
+    {
+        var list = Box("List", Canvas, 0, 0, 300, 1000).rectTransform;
+        var group = list.gameObject.AddComponent<VerticalLayoutGroup>();
+        group.spacing = 5f;
+        group.childForceExpandHeight = false;
+        group.childForceExpandWidth = false;
+        var first = Item(list, "first", 100, 50);
+        var label = Item(list, "label", 100, 10).gameObject.AddComponent<Ruvano.Engine.UI.Text>();
+        label.fontSize = 20;
+        label.text = "x";
+        label.gameObject.AddComponent<ContentSizeFitter>().verticalFit = ContentSizeFitter.FitMode.PreferredSize;
+        var last = Item(list, "last", 100, 40);
+        Host.StepFrames(5);
+
+        switch (change)
+        {
+            case "child moved":
+                last.anchoredPosition = new Vector2(500f, 500f);
+                break;
+            case "child hidden":
+                first.gameObject.SetActive(false);
+                break;
+            case "siblings reordered":
+                last.SetAsFirstSibling();
+                break;
+            case "padding":
+                group.padding.top = 7;
+                break;
+            case "child resized":
+                first.sizeDelta = new Vector2(100f, 80f);
+                break;
+            case "text longer":
+                label.text = "x\nx\nx";
+                break;
+        }
+        Host.Step();
+
+        var top = (float)group.padding.top;
+        for (var i = 0; i < list.childCount; i++)
+        {
+            var child = (RectTransform)list.GetChild(i);
+            if (!child.gameObject.activeSelf)
+                continue;
+            Assert.Equal(new Rect(0f, top, 100f, child.rect.height), FromTopLeft(child));
+            top += child.rect.height + group.spacing;
+        }
+        Assert.Equal(label.preferredHeight, label.rectTransform.rect.height);
+    }
 }

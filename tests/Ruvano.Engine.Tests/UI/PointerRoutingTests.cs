@@ -35,6 +35,54 @@ public class PointerRoutingTests : UITest
         Assert.Equal("Later:down", EventLog.lines[0]);
     }
 
+    public static TheoryData<string> FrontChanges => ["moved", "parent moved", "parent turned", "resized", "put behind", "hidden", "not a target", "unmasked away"];
+
+    // The hit found for the last tap is kept while nothing it read changed: each change here is seen at the same point.
+    [Theory]
+    [MemberData(nameof(FrontChanges))]
+    public void A_tap_where_the_last_one_was_hits_what_is_there_now(string change)
+    {
+        Box("Back", Canvas, 100, 100, 100, 100).gameObject.AddComponent<PressLog>();
+        var holder = Box("Holder", Canvas, 0, 0, 400, 400);
+        holder.raycastTarget = false;
+        var front = Box("Front", holder, 100, 100, 100, 100);
+        front.gameObject.AddComponent<PressLog>();
+        Tap(overlap);
+        Assert.Equal("Front:down", EventLog.lines[0]);
+
+        switch (change)
+        {
+            case "moved":
+                front.rectTransform.anchoredPosition = new Vector2(300f, 300f);
+                break;
+            case "parent moved":
+                holder.transform.localPosition += new Vector3(500f, 0f, 0f);
+                break;
+            case "parent turned":
+                holder.transform.localRotation = Quaternion.Euler(0f, 0f, 90f);
+                break;
+            case "resized":
+                front.rectTransform.sizeDelta = new Vector2(10f, 10f);
+                break;
+            case "put behind":
+                holder.transform.SetAsFirstSibling();
+                break;
+            case "hidden":
+                front.gameObject.SetActive(false);
+                break;
+            case "not a target":
+                front.raycastTarget = false;
+                break;
+            case "unmasked away":
+                holder.gameObject.AddComponent<RectMask2D>();
+                holder.rectTransform.sizeDelta = new Vector2(50f, 50f);
+                break;
+        }
+        EventLog.lines.Clear();
+        Tap(overlap);
+        Assert.Equal(["Back:down", "Back:up", "Back:click"], EventLog.lines);
+    }
+
     [Fact]
     public void ACanvasGroupThatLetsPointersThroughSendsThemToWhatIsBehind()
     {

@@ -17,6 +17,11 @@ public sealed class Canvas : Behaviour
     internal static readonly List<Canvas> fitted = [];
 
     private int sortingLayerIdValue;
+    private int sortingOrderValue;
+    private bool overrideSortingValue;
+    private RenderMode renderModeValue = RenderMode.ScreenSpaceOverlay;
+    private float scaleFactorValue = 1f;
+    private float referencePixelsValue = 100f;
     private Vector2Int appliedScreen = new(-1, -1);
     private float appliedScale = -1f;
     private Vector2 appliedSize;
@@ -26,7 +31,16 @@ public sealed class Canvas : Behaviour
     private OwnRect? own;
 
     /// <summary>Overlay (default), camera or world placement.</summary>
-    public RenderMode renderMode { get; set; } = RenderMode.ScreenSpaceOverlay;
+    public RenderMode renderMode
+    {
+        get => renderModeValue;
+        set
+        {
+            renderModeValue = value;
+            LayoutInputs.Changed();
+            UIRaycast.SettingsChanged();
+        }
+    }
 
     /// <summary>
     /// The camera a camera-space or world-space canvas is seen through; null for an overlay.
@@ -38,13 +52,25 @@ public sealed class Canvas : Behaviour
     internal Camera? EventCamera => renderMode == RenderMode.ScreenSpaceOverlay ? null : worldCamera;
 
     /// <summary>The order within the sorting layer; higher draws on top.</summary>
-    public int sortingOrder { get; set; }
+    public int sortingOrder
+    {
+        get => sortingOrderValue;
+        set
+        {
+            sortingOrderValue = value;
+            UIRaycast.SettingsChanged();
+        }
+    }
 
     /// <summary>The sorting layer id (see <see cref="SortingLayer"/>).</summary>
     public int sortingLayerID
     {
         get => sortingLayerIdValue;
-        set => sortingLayerIdValue = SortingLayer.GetLayerValueFromID(value);
+        set
+        {
+            sortingLayerIdValue = SortingLayer.GetLayerValueFromID(value);
+            UIRaycast.SettingsChanged();
+        }
     }
 
     /// <summary>The sorting layer by name; an undefined name logs a warning and selects "Default".</summary>
@@ -56,17 +82,44 @@ public sealed class Canvas : Behaviour
             if (!SortingLayer.IsDefined(value))
                 PlatformLog.Warning("Sorting layer " + value + " is not defined; canvas " + name + " uses Default");
             sortingLayerIdValue = SortingLayer.NameToID(value);
+            UIRaycast.SettingsChanged();
         }
     }
 
     /// <summary>For a nested canvas: sort by its own layer and order instead of its parent's.</summary>
-    public bool overrideSorting { get; set; }
+    public bool overrideSorting
+    {
+        get => overrideSortingValue;
+        set
+        {
+            overrideSortingValue = value;
+            UIRaycast.SettingsChanged();
+        }
+    }
 
     /// <summary>Screen pixels per canvas unit of a screen-space root canvas (the scaler sets it).</summary>
-    public float scaleFactor { get; set; } = 1f;
+    public float scaleFactor
+    {
+        get => scaleFactorValue;
+        set
+        {
+            if (scaleFactorValue.Equals(value))
+                return;
+            scaleFactorValue = value;
+            LayoutInputs.Changed();
+        }
+    }
 
     /// <summary>Pixels per unit that sprites are measured against (100).</summary>
-    public float referencePixelsPerUnit { get; set; } = 100f;
+    public float referencePixelsPerUnit
+    {
+        get => referencePixelsValue;
+        set
+        {
+            referencePixelsValue = value;
+            LayoutInputs.Changed();
+        }
+    }
 
     /// <summary>True when no enabled canvas is above this one.</summary>
     public bool isRootCanvas => ParentCanvas() == null;
@@ -179,6 +232,7 @@ public sealed class Canvas : Behaviour
             scaleFactor = scaler.ComputeScaleFactor(Screen.width, Screen.height);
         var screen = new Vector2Int(Screen.width, Screen.height);
         var rt = rectTransform;
+        rt.placed = true;
         if (screen == appliedScreen && scaleFactor == appliedScale && rt.sizeDelta == appliedSize && rt.localPosition == appliedPosition)
             return;
         appliedScreen = screen;

@@ -19,11 +19,30 @@ public sealed class CanvasGroup : Behaviour
     /// <summary>Whether the controls below take input.</summary>
     public bool interactable { get; set; } = true;
 
+    private bool blocksRaycastsValue = true;
+    private bool ignoreParentGroupsValue;
+
     /// <summary>Whether the graphics below catch pointers; when false, pointers pass through to what is behind.</summary>
-    public bool blocksRaycasts { get; set; } = true;
+    public bool blocksRaycasts
+    {
+        get => blocksRaycastsValue;
+        set
+        {
+            blocksRaycastsValue = value;
+            UIRaycast.SettingsChanged();
+        }
+    }
 
     /// <summary>Stops the groups above from affecting what is below this one.</summary>
-    public bool ignoreParentGroups { get; set; }
+    public bool ignoreParentGroups
+    {
+        get => ignoreParentGroupsValue;
+        set
+        {
+            ignoreParentGroupsValue = value;
+            UIRaycast.SettingsChanged();
+        }
+    }
 
     /// <summary>False when an enabled group at or above <paramref name="t"/> lets pointers through.</summary>
     internal static bool AllowsRaycasts(Transform t) => Walk(t, raycasts: true);

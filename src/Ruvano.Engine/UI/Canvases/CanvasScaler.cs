@@ -13,19 +13,40 @@ public sealed class CanvasScaler : Behaviour
         ScaleWithScreenSize,
     }
 
-    public ScaleMode uiScaleMode { get; set; } = ScaleMode.ConstantPixelSize;
+    private ScaleMode modeValue = ScaleMode.ConstantPixelSize;
+    private float scaleFactorValue = 1f;
+    private Vector2 referenceValue = new(800f, 600f);
+    private float matchValue;
+
+    public ScaleMode uiScaleMode
+    {
+        get => modeValue;
+        set => Set(ref modeValue, value);
+    }
 
     /// <summary>The scale used in <see cref="ScaleMode.ConstantPixelSize"/>.</summary>
-    public float scaleFactor { get; set; } = 1f;
+    public float scaleFactor
+    {
+        get => scaleFactorValue;
+        set => Set(ref scaleFactorValue, value);
+    }
 
     /// <summary>The design size in canvas units, for <see cref="ScaleMode.ScaleWithScreenSize"/>.</summary>
-    public Vector2 referenceResolution { get; set; } = new(800f, 600f);
+    public Vector2 referenceResolution
+    {
+        get => referenceValue;
+        set => Set(ref referenceValue, value);
+    }
 
     /// <summary>
     /// 0 matches the width (the canvas is as wide as the reference), 1 matches the height;
     /// between, the scale is blended in log space.
     /// </summary>
-    public float matchWidthOrHeight { get; set; }
+    public float matchWidthOrHeight
+    {
+        get => matchValue;
+        set => Set(ref matchValue, value);
+    }
 
     /// <summary>Pixels per unit sprites are measured against.</summary>
     public float referencePixelsPerUnit { get; set; } = 100f;
@@ -54,5 +75,12 @@ public sealed class CanvasScaler : Behaviour
         var canvas = GetComponent<Canvas>();
         if (canvas != null && canvas.isActiveAndEnabled)
             canvas.FitScreen();
+    }
+
+    // The canvas fit reads the settings: a change makes the next fit run.
+    private static void Set<T>(ref T field, T value)
+    {
+        field = value;
+        LayoutInputs.Changed();
     }
 }

@@ -1,10 +1,33 @@
 namespace Ruvano.Engine.UI;
 
-/// <summary>Finds and orders the graphics under a screen point.</summary>
+/// <summary>
+/// Finds and orders the graphics under a screen point. The topmost hit is kept with what it was
+/// found from: asked again at the same point while no hit setting, rect, rect placement or the
+/// hierarchy changed, it is the same.
+/// </summary>
 internal static class UIRaycast
 {
     private static readonly List<RaycastResult> hits = [];
     private static readonly List<Canvas> canvases = [];
+    private static int settings;
+    private static Inputs topFrom;
+    private static Vector2 topPoint;
+    private static bool topKnown;
+    private static RaycastResult top;
+
+    /// <summary>A setting a hit test reads changed (a raycast target, a mask's reach, a canvas group's, sorting).</summary>
+    internal static void SettingsChanged() => settings++;
+
+    /// <summary>A new world: nothing is kept.</summary>
+    internal static void Reset()
+    {
+        settings = 0;
+        topFrom = default;
+        topPoint = default;
+        topKnown = false;
+        top = default;
+        Transform.rectMoves = 0;
+    }
 
     internal static RaycastResult ResultFor(Graphic g, Vector2 screenPoint)
     {
@@ -29,15 +52,29 @@ internal static class UIRaycast
     /// <summary>The topmost hit, or an empty result (picked without sorting, so nothing is allocated).</summary>
     internal static RaycastResult Top(Vector2 screenPoint)
     {
+        var from = Inputs.Now;
+        if (topKnown && from == topFrom && screenPoint.Equals(topPoint))
+            return top;
         Collect(screenPoint, hits);
-        RaycastResult top = default;
+        RaycastResult found = default;
         for (var i = 0; i < hits.Count; i++)
         {
-            if (i == 0 || TopFirst.instance.Compare(hits[i], top) < 0)
-                top = hits[i];
+            if (i == 0 || TopFirst.instance.Compare(hits[i], found) < 0)
+                found = hits[i];
         }
         hits.Clear();
+        // The search brought every rect it tested up to date, so from here a move of any of them moves the counters on.
+        top = found;
+        topPoint = screenPoint;
+        topFrom = Inputs.Now;
+        topKnown = topFrom == from;
         return top;
+    }
+
+    /// <summary>What a hit test reads, as counters.</summary>
+    private readonly record struct Inputs(int Settings, int Rects, int Moves, int Hierarchy)
+    {
+        public static Inputs Now => new(settings, RectTransform.LayoutVersion, Transform.rectMoves, World.hierarchyVersion);
     }
 
     // What every active raycaster finds (each raycaster the graphics of its own canvas), in one pass
@@ -62,7 +99,11 @@ internal static class UIRaycast
             if (!g.raycastTarget)
                 continue;
             var times = Raycasters(g.canvas);
-            if (times > 0 && g.HitBy(screenPoint))
+            if (times == 0)
+                continue;
+            // Up to date, a rect tested here moves the counters on as soon as it or a parent moves.
+            g.transform.BringUpToDate();
+            if (g.HitBy(screenPoint))
             {
                 var hit = ResultFor(g, screenPoint);
                 for (var n = 0; n < times; n++)

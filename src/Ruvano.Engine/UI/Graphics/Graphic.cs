@@ -12,6 +12,14 @@ public abstract partial class Graphic : Behaviour
     internal static readonly List<Graphic> active = [];
     private static Material? defaultMaterialValue;
 
+    // The graphics marked dirty since the last rebuild pass took them, in marking order; a
+    // pass takes them in the order of the active list (the order in which they joined it).
+    // Per graphic type: whether it builds its mesh with one of the engine's own builders.
+    private static readonly Dictionary<Type, bool> ownBuilders = [];
+    private static List<Graphic> queued = [];
+    private static List<Graphic> taken = [];
+    private static int joins;
+
     private static readonly VertexHelper sharedHelper = new();
     private static readonly List<IMeshModifier> modifiers = [];
 
@@ -21,6 +29,12 @@ public abstract partial class Graphic : Behaviour
     [NonSerialized] private readonly ListenerList<Action> verticesDirtyListeners = new();
     [NonSerialized] private readonly ListenerList<Action> layoutDirtyListeners = new();
     private bool verticesDirty = true;
+    [NonSerialized] private bool colourOnly;
+    // Whether this graphic builds its mesh with one of the engine's own builders: 0 not looked up yet, 1 yes, 2 no.
+    [NonSerialized] private byte ownBuilder;
+    [NonSerialized] private bool inQueue;
+    [NonSerialized] private bool listed;
+    [NonSerialized] private int joined;
     private Rect lastRect;
     private bool rectKnown;
 
@@ -39,6 +53,9 @@ public abstract partial class Graphic : Behaviour
     {
         defaultMaterialValue = null;
         verticesVersion = 0;
+        queued.Clear();
+        taken.Clear();
+        joins = 0;
     }
 
     /// <summary>Moves on whenever any graphic's vertices are marked dirty.</summary>
@@ -53,7 +70,10 @@ public abstract partial class Graphic : Behaviour
             if (colorValue.Equals(value))
                 return;
             colorValue = value;
+            // Marked dirty as any change is; while only the colour changed, the mesh keeps its shape.
+            var onlyColour = !verticesDirty || colourOnly;
             SetVerticesDirty();
+            colourOnly = onlyColour;
         }
     }
 
@@ -65,8 +85,21 @@ public abstract partial class Graphic : Behaviour
         set => materialValue = value;
     }
 
+    private bool raycastTargetValue = true;
+
     /// <summary>Whether pointers can hit this graphic.</summary>
-    public bool raycastTarget { get; set; } = true;
+    public bool raycastTarget
+    {
+        get => raycastTargetValue;
+        set => HitSetting(ref raycastTargetValue, value);
+    }
+
+    /// <summary>Sets what pointer hits read: the kept topmost hit is found again.</summary>
+    private protected static void HitSetting(ref bool field, bool value)
+    {
+        field = value;
+        UIRaycast.SettingsChanged();
+    }
 
     /// <summary>The graphic's rect transform.</summary>
     public RectTransform rectTransform => UIObjects.RectOf(this);
@@ -98,12 +131,22 @@ public abstract partial class Graphic : Behaviour
     public virtual void SetVerticesDirty()
     {
         verticesDirty = true;
+        colourOnly = false;
         verticesVersion++;
+        if (!inQueue)
+        {
+            inQueue = true;
+            queued.Add(this);
+        }
         Call(verticesDirtyListeners);
     }
 
-    /// <summary>Tells the layout-changed listeners that the preferred size may have changed.</summary>
-    public virtual void SetLayoutDirty() => Call(layoutDirtyListeners);
+    /// <summary>Tells the layout-changed listeners (and the layout pass) that the preferred size may have changed.</summary>
+    public virtual void SetLayoutDirty()
+    {
+        LayoutInputs.Changed();
+        Call(layoutDirtyListeners);
+    }
 
     /// <summary>Both of the above.</summary>
     public virtual void SetAllDirty()
@@ -145,14 +188,75 @@ public abstract partial class Graphic : Behaviour
     protected override void OnEnable()
     {
         if (!active.Contains(this))
+        {
             active.Add(this);
+            listed = true;
+            joined = ++joins;
+        }
         SetAllDirty();
     }
 
     protected override void OnDisable()
     {
-        active.Remove(this);
+        if (active.Remove(this))
+            listed = false;
         SetLayoutDirty();
+    }
+
+    /// <summary>
+    /// Rebuilds the meshes of the active graphics: each in the active list (<paramref name="all"/>,
+    /// needed once a rect may have changed size) or only those marked dirty since the last pass,
+    /// in the same order. The marks made while it runs wait for the next pass.
+    /// </summary>
+    internal static void RebuildMeshes(bool all)
+    {
+        (taken, queued) = (queued, taken);
+        for (var i = 0; i < taken.Count; i++)
+            taken[i].inQueue = false;
+        if (all)
+        {
+            for (var i = 0; i < active.Count; i++)
+                Rebuild(active[i]);
+        }
+        else
+        {
+            SortByJoin(taken);
+            for (var i = 0; i < taken.Count; i++)
+            {
+                if (taken[i].listed)
+                    Rebuild(taken[i]);
+            }
+        }
+        taken.Clear();
+    }
+
+    private static void Rebuild(Graphic g)
+    {
+        try
+        {
+            g.RebuildIfDirty();
+        }
+        catch (Exception e)
+        {
+            // A failing mesh effect spoils its own graphic's mesh only.
+            PlatformLog.Error("Exception rebuilding the mesh of " + g.name + ": " + e);
+        }
+    }
+
+    // Insertion sort: few are marked in a frame, and it allocates nothing.
+    private static void SortByJoin(List<Graphic> list)
+    {
+        for (var i = 1; i < list.Count; i++)
+        {
+            var g = list[i];
+            var j = i - 1;
+            while (j >= 0 && list[j].joined > g.joined)
+            {
+                list[j + 1] = list[j];
+                j--;
+            }
+            list[j + 1] = g;
+        }
     }
 
     /// <summary>Rebuilds the mesh when it is dirty or the rect changed size (which also counts as a vertices change).</summary>
@@ -166,6 +270,14 @@ public abstract partial class Graphic : Behaviour
         if (!verticesDirty)
             return;
         verticesDirty = false;
+        if (colourOnly)
+        {
+            colourOnly = false;
+            // The engine's own meshes take their shape from everything but the colour: with no
+            // effect to read the colours, the mesh built last is the one a rebuild would build.
+            if (ShapeIgnoresColour() && !HasActiveModifier())
+                return;
+        }
         var vh = sharedHelper;
         vh.Clear();
         OnPopulateMesh(vh);
@@ -177,6 +289,34 @@ public abstract partial class Graphic : Behaviour
         }
         modifiers.Clear();
         vertexCount = vh.currentVertCount;
+    }
+
+    private bool HasActiveModifier()
+    {
+        GetComponents(modifiers);
+        var any = false;
+        for (var i = 0; i < modifiers.Count && !any; i++)
+            any = modifiers[i] is not Behaviour b || b.isActiveAndEnabled;
+        modifiers.Clear();
+        return any;
+    }
+
+    // Whether the graphic builds its mesh with one of the engine's own mesh builders (whose
+    // vertex count does not depend on the colour), looked up once.
+    private bool ShapeIgnoresColour()
+    {
+        if (ownBuilder == 0)
+        {
+            var type = GetType();
+            if (!ownBuilders.TryGetValue(type, out var own))
+            {
+                var builder = type.GetMethod(nameof(OnPopulateMesh), System.Reflection.BindingFlags.Instance | System.Reflection.BindingFlags.NonPublic, [typeof(VertexHelper)])!.DeclaringType;
+                own = builder == typeof(Graphic) || builder == typeof(Image) || builder == typeof(Text) || builder == typeof(RawImage);
+                ownBuilders.Add(type, own);
+            }
+            ownBuilder = own ? (byte)1 : (byte)2;
+        }
+        return ownBuilder == 1;
     }
 
     private static void Call(ListenerList<Action> listeners)

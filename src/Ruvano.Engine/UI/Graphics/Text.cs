@@ -13,6 +13,10 @@ public class Text : MaskableGraphic, ILayoutElement
     private bool richTextValue = true;
     private float lineSpacingValue = 1f;
     private TextAnchor alignmentValue = TextAnchor.UpperLeft;
+    // The measured size of the text as it stands, worked out when first needed after a change.
+    [NonSerialized] private bool measured;
+    [NonSerialized] private float measuredWidth;
+    [NonSerialized] private float measuredHeight;
 
     public virtual string text
     {
@@ -23,6 +27,7 @@ public class Text : MaskableGraphic, ILayoutElement
             if (textValue == value)
                 return;
             textValue = value;
+            measured = false;
             SetAllDirty();
         }
     }
@@ -79,8 +84,8 @@ public class Text : MaskableGraphic, ILayoutElement
     {
         get
         {
-            TextMetrics.Measure(textValue, fontSizeValue, richTextValue, lineSpacingValue, out var w, out _);
-            return w;
+            Measure();
+            return measuredWidth;
         }
     }
 
@@ -89,8 +94,8 @@ public class Text : MaskableGraphic, ILayoutElement
     {
         get
         {
-            TextMetrics.Measure(textValue, fontSizeValue, richTextValue, lineSpacingValue, out _, out var h);
-            return h;
+            Measure();
+            return measuredHeight;
         }
     }
 
@@ -103,7 +108,9 @@ public class Text : MaskableGraphic, ILayoutElement
     protected override void OnPopulateMesh(VertexHelper vh)
     {
         vh.Clear();
-        TextMetrics.Measure(textValue, fontSizeValue, richTextValue, lineSpacingValue, out var w, out var h);
+        Measure();
+        var w = measuredWidth;
+        var h = measuredHeight;
         if (w <= 0f)
             return;
         var r = rectTransform.rect;
@@ -114,11 +121,20 @@ public class Text : MaskableGraphic, ILayoutElement
         AddQuad(vh, new Rect(min, new Vector2(w, h)), Vector2.zero, Vector2.one);
     }
 
+    private void Measure()
+    {
+        if (measured)
+            return;
+        TextMetrics.Measure(textValue, fontSizeValue, richTextValue, lineSpacingValue, out measuredWidth, out measuredHeight);
+        measured = true;
+    }
+
     private void Measured<T>(ref T field, T value) where T : struct
     {
         if (EqualityComparer<T>.Default.Equals(field, value))
             return;
         field = value;
+        measured = false;
         SetAllDirty();
     }
 }

@@ -14,8 +14,28 @@ public sealed class ContentSizeFitter : Behaviour, ILayoutController
         PreferredSize,
     }
 
-    public FitMode horizontalFit { get; set; }
-    public FitMode verticalFit { get; set; }
+    private FitMode horizontalFitValue;
+    private FitMode verticalFitValue;
+
+    public FitMode horizontalFit
+    {
+        get => horizontalFitValue;
+        set
+        {
+            horizontalFitValue = value;
+            LayoutInputs.Changed();
+        }
+    }
+
+    public FitMode verticalFit
+    {
+        get => verticalFitValue;
+        set
+        {
+            verticalFitValue = value;
+            LayoutInputs.Changed();
+        }
+    }
 
     /// <summary>The fitter's rect transform.</summary>
     public RectTransform rectTransform => UIObjects.RectOf(this);

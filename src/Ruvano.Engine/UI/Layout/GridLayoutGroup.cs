@@ -15,16 +15,37 @@ public sealed class GridLayoutGroup : LayoutGroup
         FixedRowCount,
     }
 
+    private Vector2 cellSizeValue = new(100f, 100f);
+    private Vector2 spacingValue;
+    private Constraint constraintValue;
+    private int constraintCountValue = 2;
+
     /// <summary>The size of every cell, in canvas units.</summary>
-    public Vector2 cellSize { get; set; } = new(100f, 100f);
+    public Vector2 cellSize
+    {
+        get => cellSizeValue;
+        set => Set(ref cellSizeValue, value);
+    }
 
     /// <summary>Space between cells, horizontally and vertically.</summary>
-    public Vector2 spacing { get; set; }
+    public Vector2 spacing
+    {
+        get => spacingValue;
+        set => Set(ref spacingValue, value);
+    }
 
-    public Constraint constraint { get; set; }
+    public Constraint constraint
+    {
+        get => constraintValue;
+        set => Set(ref constraintValue, value);
+    }
 
     /// <summary>The fixed column or row count (at least 1).</summary>
-    public int constraintCount { get; set; } = 2;
+    public int constraintCount
+    {
+        get => constraintCountValue;
+        set => Set(ref constraintCountValue, value);
+    }
 
     private void Count(out int columns, out int rows)
     {

@@ -7,13 +7,42 @@ namespace Ruvano.Engine.UI;
 /// </summary>
 public abstract class HorizontalOrVerticalLayoutGroup : LayoutGroup
 {
-    /// <summary>Space between two children along the row or column.</summary>
-    public float spacing { get; set; }
+    private float spacingValue;
+    private bool expandWidth = true;
+    private bool expandHeight = true;
+    private bool controlWidth;
+    private bool controlHeight;
 
-    public bool childForceExpandWidth { get; set; } = true;
-    public bool childForceExpandHeight { get; set; } = true;
-    public bool childControlWidth { get; set; }
-    public bool childControlHeight { get; set; }
+    /// <summary>Space between two children along the row or column.</summary>
+    public float spacing
+    {
+        get => spacingValue;
+        set => Set(ref spacingValue, value);
+    }
+
+    public bool childForceExpandWidth
+    {
+        get => expandWidth;
+        set => Set(ref expandWidth, value);
+    }
+
+    public bool childForceExpandHeight
+    {
+        get => expandHeight;
+        set => Set(ref expandHeight, value);
+    }
+
+    public bool childControlWidth
+    {
+        get => controlWidth;
+        set => Set(ref controlWidth, value);
+    }
+
+    public bool childControlHeight
+    {
+        get => controlHeight;
+        set => Set(ref controlHeight, value);
+    }
 
     /// <summary>The axis the children follow: 0 for a row, 1 for a column.</summary>
     protected abstract int mainAxis { get; }

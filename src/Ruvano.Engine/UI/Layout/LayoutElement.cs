@@ -6,13 +6,60 @@ namespace Ruvano.Engine.UI;
 /// </summary>
 public sealed class LayoutElement : Behaviour, ILayoutElement
 {
-    /// <summary>Leaves the object out of its parent's layout group.</summary>
-    public bool ignoreLayout { get; set; }
+    private bool ignoreLayoutValue;
+    private float minWidthValue = -1f;
+    private float preferredWidthValue = -1f;
+    private float flexibleWidthValue = -1f;
+    private float minHeightValue = -1f;
+    private float preferredHeightValue = -1f;
+    private float flexibleHeightValue = -1f;
 
-    public float minWidth { get; set; } = -1f;
-    public float preferredWidth { get; set; } = -1f;
-    public float flexibleWidth { get; set; } = -1f;
-    public float minHeight { get; set; } = -1f;
-    public float preferredHeight { get; set; } = -1f;
-    public float flexibleHeight { get; set; } = -1f;
+    /// <summary>Leaves the object out of its parent's layout group.</summary>
+    public bool ignoreLayout
+    {
+        get => ignoreLayoutValue;
+        set => Set(ref ignoreLayoutValue, value);
+    }
+
+    public float minWidth
+    {
+        get => minWidthValue;
+        set => Set(ref minWidthValue, value);
+    }
+
+    public float preferredWidth
+    {
+        get => preferredWidthValue;
+        set => Set(ref preferredWidthValue, value);
+    }
+
+    public float flexibleWidth
+    {
+        get => flexibleWidthValue;
+        set => Set(ref flexibleWidthValue, value);
+    }
+
+    public float minHeight
+    {
+        get => minHeightValue;
+        set => Set(ref minHeightValue, value);
+    }
+
+    public float preferredHeight
+    {
+        get => preferredHeightValue;
+        set => Set(ref preferredHeightValue, value);
+    }
+
+    public float flexibleHeight
+    {
+        get => flexibleHeightValue;
+        set => Set(ref flexibleHeightValue, value);
+    }
+
+    private static void Set<T>(ref T field, T value)
+    {
+        field = value;
+        LayoutInputs.Changed();
+    }
 }

@@ -9,11 +9,22 @@ public abstract class LayoutGroup : Behaviour, ILayoutElement, ILayoutController
 {
     [NonSerialized] private readonly List<RectTransform> children = [];
 
+    private RectOffset paddingValue = new();
+    private TextAnchor childAlignmentValue = TextAnchor.UpperLeft;
+
     /// <summary>Space kept free inside the rect, in whole units.</summary>
-    public RectOffset padding { get; set; } = new();
+    public RectOffset padding
+    {
+        get => paddingValue;
+        set => Set(ref paddingValue, value);
+    }
 
     /// <summary>Where the children sit when they do not fill the rect.</summary>
-    public TextAnchor childAlignment { get; set; } = TextAnchor.UpperLeft;
+    public TextAnchor childAlignment
+    {
+        get => childAlignmentValue;
+        set => Set(ref childAlignmentValue, value);
+    }
 
     /// <summary>The group's rect transform.</summary>
     public RectTransform rectTransform => UIObjects.RectOf(this);
@@ -62,8 +73,18 @@ public abstract class LayoutGroup : Behaviour, ILayoutElement, ILayoutController
         for (var i = 0; i < t.childCount; i++)
         {
             if (t.GetChild(i) is RectTransform c && c.gameObject.activeInHierarchy && !LayoutUtility.Ignored(c))
+            {
+                c.placed = true;
                 children.Add(c);
+            }
         }
+    }
+
+    /// <summary>Sets a layout setting: the next layout pass runs.</summary>
+    protected static void Set<T>(ref T field, T value)
+    {
+        field = value;
+        LayoutInputs.Changed();
     }
 
     /// <summary>The share of free space put before the children on an axis: 0, 0.5 or 1.</summary>

@@ -9,14 +9,21 @@ public static class LayoutRebuilder
 {
     private static readonly List<ILayoutController> controllers = [];
     private static readonly List<int> depths = [];
+    private static SettledPass pass;
 
     internal static void Add(ILayoutController c)
     {
-        if (!controllers.Contains(c))
-            controllers.Add(c);
+        if (controllers.Contains(c))
+            return;
+        controllers.Add(c);
+        LayoutInputs.Changed();
     }
 
-    internal static void Remove(ILayoutController c) => controllers.Remove(c);
+    internal static void Remove(ILayoutController c)
+    {
+        if (controllers.Remove(c))
+            LayoutInputs.Changed();
+    }
 
     /// <summary>Runs the layout pass now (the rect is where the caller's change was; all layout is redone).</summary>
     public static void ForceRebuildLayoutImmediate(RectTransform layoutRoot) => Run();
@@ -24,8 +31,10 @@ public static class LayoutRebuilder
     internal static void Run()
     {
         var n = controllers.Count;
-        if (n == 0)
+        if (n == 0 || pass.Settled)
             return;
+        var before = LayoutInputs.Now;
+        var ok = true;
         depths.Clear();
         for (var i = 0; i < n; i++)
             depths.Add(UIObjects.Depth(controllers[i].transform) * 2 + controllers[i].order);
@@ -52,10 +61,16 @@ public static class LayoutRebuilder
             }
             catch (Exception e)
             {
+                ok = false;
                 PlatformLog.Error("Exception in the layout of " + controllers[i].transform.name + ": " + e);
             }
         }
+        pass.Ran(before, ok);
     }
 
-    internal static void Reset() => controllers.Clear();
+    internal static void Reset()
+    {
+        controllers.Clear();
+        pass.Forget();
+    }
 }

@@ -16,14 +16,45 @@ public sealed class RectOffset
         this.bottom = bottom;
     }
 
-    public int left { get; set; }
-    public int right { get; set; }
-    public int top { get; set; }
-    public int bottom { get; set; }
+    private int leftValue;
+    private int rightValue;
+    private int topValue;
+    private int bottomValue;
+
+    // A group's padding is read by the layout pass: a change makes the next pass run.
+    public int left
+    {
+        get => leftValue;
+        set => Set(ref leftValue, value);
+    }
+
+    public int right
+    {
+        get => rightValue;
+        set => Set(ref rightValue, value);
+    }
+
+    public int top
+    {
+        get => topValue;
+        set => Set(ref topValue, value);
+    }
+
+    public int bottom
+    {
+        get => bottomValue;
+        set => Set(ref bottomValue, value);
+    }
 
     /// <summary>left + right.</summary>
     public int horizontal => left + right;
 
     /// <summary>top + bottom.</summary>
     public int vertical => top + bottom;
+
+    private static void Set(ref int field, int value)
+    {
+        field = value;
+        LayoutInputs.Changed();
+    }
 }
