@@ -1,4 +1,6 @@
 using System.Globalization;
+using System.Buffers;
+using System.Text;
 using System.Text.Json;
 using Ruvano.Engine;
 using Ruvano.Foundation;
@@ -27,7 +29,33 @@ public sealed class ShopInChina
     public void Init() => ReadData();
 
     /// <summary>Stores the whole list.</summary>
-    public void RecordData() => StoredPrefs.SetString(Key, JsonSerializer.Serialize(shopAdDatas, GameJson.Default.ListShopItemData));
+    public void RecordData() => StoredPrefs.SetString(Key, Write(shopAdDatas));
+
+    /// <summary>The text of <paramref name="records"/>: the serializer's own, written member by member without its metadata.</summary>
+    internal static string Write(IEnumerable<ShopItemData?> records)
+    {
+        var text = new ArrayBufferWriter<byte>();
+        using (var writer = new Utf8JsonWriter(text))
+        {
+            writer.WriteStartArray();
+            foreach (var record in records)
+            {
+                if (record is null)
+                {
+                    writer.WriteNullValue();
+                    continue;
+                }
+                writer.WriteStartObject();
+                writer.WriteString("productId", record.productId);
+                writer.WriteNumber("shoptype", record.shoptype);
+                writer.WriteNumber("playerAdTimes", record.playerAdTimes);
+                writer.WriteNumber("NeedAdTimes", record.NeedAdTimes);
+                writer.WriteEndObject();
+            }
+            writer.WriteEndArray();
+        }
+        return Encoding.UTF8.GetString(text.WrittenSpan);
+    }
 
     /// <summary>Counts one watched advert of <paramref name="productId"/>; true when it completes a grant (the counter starts again). An unknown id counts nothing.</summary>
     public bool AddAdTimes(string productId)

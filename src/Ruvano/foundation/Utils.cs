@@ -1,4 +1,3 @@
-using System.Buffers;
 using System.Globalization;
 using Ruvano.Engine;
 
@@ -80,8 +79,13 @@ public static class Utils
         var digits = text.AsSpan(text.StartsWith('#') ? 1 : 0);
         if (digits.EndsWith('\n'))
             digits = digits[..^1];
-        return digits.Length is 3 or 4 or 6 or 7 or 8 && !digits.ContainsAnyExcept(HexDigits);
+        if (digits.Length is not (3 or 4 or 6 or 7 or 8))
+            return false;
+        foreach (var c in digits)
+        {
+            if (!char.IsAsciiHexDigit(c))
+                return false;
+        }
+        return true;
     }
-
-    private static readonly SearchValues<char> HexDigits = SearchValues.Create("0123456789abcdefABCDEF");
 }
