@@ -1,5 +1,4 @@
 using System.Globalization;
-using System.Buffers;
 using System.Text;
 using System.Text.Json;
 using Ruvano.Engine;
@@ -31,30 +30,33 @@ public sealed class ShopInChina
     /// <summary>Stores the whole list.</summary>
     public void RecordData() => StoredPrefs.SetString(Key, Write(shopAdDatas));
 
-    /// <summary>The text of <paramref name="records"/>: the serializer's own, written member by member without its metadata.</summary>
-    internal static string Write(IEnumerable<ShopItemData?> records)
+    /// <summary>
+    /// The serializer's text of <paramref name="records"/>. Records whose ids are letters and digits
+    /// only, which no escaping changes, are written member by member without the serializer.
+    /// </summary>
+    internal static string Write(List<ShopItemData> records)
     {
-        var text = new ArrayBufferWriter<byte>();
-        using (var writer = new Utf8JsonWriter(text))
+        if (!records.TrueForAll(static r => r is { productId: { } id } && IsPlainId(id)))
+            return JsonSerializer.Serialize(records, GameJson.Default.ListShopItemData);
+        var text = new StringBuilder("[");
+        foreach (var r in records)
         {
-            writer.WriteStartArray();
-            foreach (var record in records)
-            {
-                if (record is null)
-                {
-                    writer.WriteNullValue();
-                    continue;
-                }
-                writer.WriteStartObject();
-                writer.WriteString("productId", record.productId);
-                writer.WriteNumber("shoptype", record.shoptype);
-                writer.WriteNumber("playerAdTimes", record.playerAdTimes);
-                writer.WriteNumber("NeedAdTimes", record.NeedAdTimes);
-                writer.WriteEndObject();
-            }
-            writer.WriteEndArray();
+            text.Append(text.Length > 1 ? "," : "").Append("{\"productId\":\"").Append(r.productId)
+                .Append("\",\"shoptype\":").Append(r.shoptype.ToString(CultureInfo.InvariantCulture))
+                .Append(",\"playerAdTimes\":").Append(r.playerAdTimes.ToString(CultureInfo.InvariantCulture))
+                .Append(",\"NeedAdTimes\":").Append(r.NeedAdTimes.ToString(CultureInfo.InvariantCulture)).Append('}');
         }
-        return Encoding.UTF8.GetString(text.WrittenSpan);
+        return text.Append(']').ToString();
+    }
+
+    private static bool IsPlainId(string id)
+    {
+        foreach (var c in id)
+        {
+            if (!char.IsAsciiLetterOrDigit(c))
+                return false;
+        }
+        return true;
     }
 
     /// <summary>Counts one watched advert of <paramref name="productId"/>; true when it completes a grant (the counter starts again). An unknown id counts nothing.</summary>

@@ -54,7 +54,12 @@ public sealed class PlainJsonTests
             new() { productId = "<é&'+\"\\>", shoptype = -4, playerAdTimes = int.MaxValue, NeedAdTimes = int.MinValue },
             new() { productId = null!, shoptype = 1 },
         ];
-        Assert.Equal(JsonSerializer.Serialize(records, GameJson.Default.ListShopItemData), ShopInChina.Write(records));
-        Assert.Equal("[]", ShopInChina.Write([]));
+        List<ShopItemData> plain =
+        [
+            new() { productId = "diamond1", shoptype = 3, playerAdTimes = 0, NeedAdTimes = 1 },
+            new() { productId = "X9", shoptype = -4, playerAdTimes = int.MaxValue, NeedAdTimes = int.MinValue },
+        ];
+        foreach (var list in new[] { records, plain, [], [records[0]] })
+            Assert.Equal(JsonSerializer.Serialize(list, GameJson.Default.ListShopItemData), ShopInChina.Write(list));
     }
 }
