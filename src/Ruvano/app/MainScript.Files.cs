@@ -62,12 +62,37 @@ public sealed partial class MainScript
         GameLog.Debug(logFormat, text);
         try
         {
-            return JsonSerializer.Deserialize(text, GameJson.Default.StringArray) ?? throw new JsonException("null");
+            return PlainNames(text) ?? JsonSerializer.Deserialize(text, GameJson.Default.StringArray) ?? throw new JsonException("null");
         }
         catch (JsonException error)
         {
             PlatformLog.Error("Start-up stopped: \"" + path + ".json\" is not a list of names (" + error.Message + ").");
             Stopped = new StartupStop(StartupStep.ShippedFile, path + ".json", "is not a list of names (" + error.Message + ")");
+            return null;
+        }
+    }
+
+    /// <summary>
+    /// The names of a text that is one list of texts only: what the serializer reads from it,
+    /// without building the serializer's metadata. Null for any other text; the serializer then
+    /// reads it and reports what is wrong.
+    /// </summary>
+    internal static string[]? PlainNames(string text)
+    {
+        if (PlainJson.Utf8(text) is not { } bytes)
+            return null;
+        try
+        {
+            var reader = new Utf8JsonReader(bytes);
+            if (!reader.Read() || reader.TokenType != JsonTokenType.StartArray)
+                return null;
+            var names = new List<string>();
+            while (reader.Read() && reader.TokenType == JsonTokenType.String)
+                names.Add(reader.GetString()!);
+            return reader.TokenType == JsonTokenType.EndArray && !reader.Read() ? [.. names] : null;
+        }
+        catch (JsonException)
+        {
             return null;
         }
     }

@@ -40,7 +40,9 @@ public sealed partial class Account
         GameLog.Debug("Account Json Data {0}", text);
         try
         {
-            mData = JsonSerializer.Deserialize(text, GameJson.Default.AccountData) ?? throw new InvalidDataException("The account defaults are empty.");
+            mData = AccountData.ReadPlain(text)
+                ?? JsonSerializer.Deserialize(text, GameJson.Default.AccountData)
+                ?? throw new InvalidDataException("The account defaults are empty.");
         }
         catch (JsonException error)
         {

@@ -1,4 +1,5 @@
 using System.Globalization;
+using System.Text;
 using System.Text.Json;
 using Ruvano.Engine;
 using Ruvano.Foundation;
@@ -27,7 +28,36 @@ public sealed class ShopInChina
     public void Init() => ReadData();
 
     /// <summary>Stores the whole list.</summary>
-    public void RecordData() => StoredPrefs.SetString(Key, JsonSerializer.Serialize(shopAdDatas, GameJson.Default.ListShopItemData));
+    public void RecordData() => StoredPrefs.SetString(Key, Write(shopAdDatas));
+
+    /// <summary>
+    /// The serializer's text of <paramref name="records"/>. Records whose ids are letters and digits
+    /// only, which no escaping changes, are written member by member without the serializer.
+    /// </summary>
+    internal static string Write(List<ShopItemData> records)
+    {
+        if (!records.TrueForAll(static r => r is { productId: { } id } && IsPlainId(id)))
+            return JsonSerializer.Serialize(records, GameJson.Default.ListShopItemData);
+        var text = new StringBuilder("[");
+        foreach (var r in records)
+        {
+            text.Append(text.Length > 1 ? "," : "").Append("{\"productId\":\"").Append(r.productId)
+                .Append("\",\"shoptype\":").Append(r.shoptype.ToString(CultureInfo.InvariantCulture))
+                .Append(",\"playerAdTimes\":").Append(r.playerAdTimes.ToString(CultureInfo.InvariantCulture))
+                .Append(",\"NeedAdTimes\":").Append(r.NeedAdTimes.ToString(CultureInfo.InvariantCulture)).Append('}');
+        }
+        return text.Append(']').ToString();
+    }
+
+    private static bool IsPlainId(string id)
+    {
+        foreach (var c in id)
+        {
+            if (!char.IsAsciiLetterOrDigit(c))
+                return false;
+        }
+        return true;
+    }
 
     /// <summary>Counts one watched advert of <paramref name="productId"/>; true when it completes a grant (the counter starts again). An unknown id counts nothing.</summary>
     public bool AddAdTimes(string productId)

@@ -1,11 +1,10 @@
 using System.Globalization;
-using System.Text.RegularExpressions;
 using Ruvano.Engine;
 
 namespace Ruvano.Foundation;
 
 /// <summary>Path, colour and platform-folder helpers.</summary>
-public static partial class Utils
+public static class Utils
 {
     /// <summary>True when the internet is reachable at all.</summary>
     public static bool NetAvailable => GlobalFunc.InternetReachability;
@@ -56,7 +55,7 @@ public static partial class Utils
     /// </summary>
     public static Color32 HexToColor(string text)
     {
-        if (!HexPattern().IsMatch(text))
+        if (!IsHexColor(text))
             return new Color32(0, 0, 0, 0);
         var digits = text.StartsWith('#') ? text[1..] : text;
         if (digits.Length is 8 or 6)
@@ -73,6 +72,20 @@ public static partial class Utils
 
     private static byte Doubled(char digit) => byte.Parse([digit, digit], NumberStyles.HexNumber, CultureInfo.InvariantCulture);
 
-    [GeneratedRegex("^#?(?:[0-9a-fA-F]{3,4}){1,2}$", RegexOptions.CultureInvariant)]
-    private static partial Regex HexPattern();
+    // An optional "#", then 3, 4, 6, 7 or 8 hexadecimal digits (one or two runs of 3 or 4), and
+    // nothing after but an optional final line feed.
+    private static bool IsHexColor(string text)
+    {
+        var digits = text.AsSpan(text.StartsWith('#') ? 1 : 0);
+        if (digits.EndsWith('\n'))
+            digits = digits[..^1];
+        if (digits.Length is not (3 or 4 or 6 or 7 or 8))
+            return false;
+        foreach (var c in digits)
+        {
+            if (!char.IsAsciiHexDigit(c))
+                return false;
+        }
+        return true;
+    }
 }

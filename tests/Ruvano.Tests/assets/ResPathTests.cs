@@ -55,4 +55,16 @@ public class ResPathTests
         Assert.Equal("https://h/o/Public%2Fx?…", ResPath.ForLog("https://h/o/Public%2Fx?alt=media&token=secret"));
         Assert.Equal("file:///a/b", ResPath.ForLog("file:///a/b"));
     }
+
+    [Theory]
+    [InlineData("/content", "game-003/notes/Song_A.txt")]
+    [InlineData("/data/a-b_c", "x.y/z")]
+    [InlineData("/data/with space", "a b.txt")]
+    [InlineData("/data/.hidden", "x.txt")]
+    [InlineData("/data/..three", "...x")]
+    [InlineData("/data/é", "ü&+=;@!$'(),~.txt")]
+    [InlineData("/data/a[b]", "c{d}^`|\"<>.txt")]
+    [InlineData("/", "x")]
+    public void FileAddressesAreTheUriForms(string root, string key) =>
+        Assert.Equal(new Uri(ResPath.UnderRoot(root, key)!).AbsoluteUri, ResPath.FileUrl(root, key));
 }

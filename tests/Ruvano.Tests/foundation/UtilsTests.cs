@@ -12,6 +12,10 @@ public sealed class UtilsTests
     [InlineData("11223344", 17, 34, 51, 68)]
     [InlineData("#GG0000", 0, 0, 0, 0)]
     [InlineData("#12345", 0, 0, 0, 0)]
+    [InlineData("#1234567", 17, 34, 51, 255)]
+    [InlineData("##abc", 0, 0, 0, 0)]
+    [InlineData("#", 0, 0, 0, 0)]
+    [InlineData("123456789", 0, 0, 0, 0)]
     public void HexToColor_reads_long_and_short_forms(string text, byte r, byte g, byte b, byte a)
     {
         Assert.Equal(new Color32(r, g, b, a), Utils.HexToColor(text));

@@ -68,7 +68,22 @@ public static class ResPath
     /// <summary>The file:// address of <paramref name="key"/> under <paramref name="root"/>, or null
     /// when the key is refused.</summary>
     public static string? FileUrl(string root, string key) =>
-        UnderRoot(root, key) is { } file ? new Uri(file).AbsoluteUri : null;
+        UnderRoot(root, key) is not { } file ? null : IsPlainRootedPath(file) ? "file://" + file : new Uri(file).AbsoluteUri;
+
+    // A rooted path of ASCII letters, digits, "/", "-", "_" and "." with no segment starting with ".":
+    // its address is "file://" and the path, for nothing in it is escaped or compacted.
+    private static bool IsPlainRootedPath(string path)
+    {
+        if (path.Length == 0 || path[0] != '/')
+            return false;
+        for (int i = 1; i < path.Length; i++)
+        {
+            char c = path[i];
+            if (c == '.' ? path[i - 1] == '/' : !(char.IsAsciiLetterOrDigit(c) || c is '/' or '-' or '_'))
+                return false;
+        }
+        return true;
+    }
 
     /// <summary>
     /// The remote object path of <paramref name="key"/>: lower-cased when its last element has no

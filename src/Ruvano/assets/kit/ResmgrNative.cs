@@ -67,8 +67,8 @@ public sealed partial class ResmgrNative
     public RemoteVersion? verRemote { get; set; }
 
     /// <summary>The kit's shared SHA-1 instance. A digest instance is not safe on two threads at
-    /// once, so it is used only through <see cref="Hash"/>, one caller at a time.</summary>
-    public SHA1 sha1 { get; set; } = SHA1.Create();
+    /// once, so it is used only through <see cref="Hash"/>, one caller at a time. Made at its first use.</summary>
+    public SHA1 sha1 { get => field ??= SHA1.Create(); set; }
 
     /// <summary>Load counters.</summary>
     public TaskState taskState { get; set; } = new();
