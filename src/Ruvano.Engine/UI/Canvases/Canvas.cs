@@ -114,11 +114,7 @@ public sealed class Canvas : Behaviour
     public float referencePixelsPerUnit
     {
         get => referencePixelsValue;
-        set
-        {
-            referencePixelsValue = value;
-            LayoutInputs.Changed();
-        }
+        set => LayoutInputs.Set(ref referencePixelsValue, value);
     }
 
     /// <summary>True when no enabled canvas is above this one.</summary>

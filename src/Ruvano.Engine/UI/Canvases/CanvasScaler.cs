@@ -21,21 +21,21 @@ public sealed class CanvasScaler : Behaviour
     public ScaleMode uiScaleMode
     {
         get => modeValue;
-        set => Set(ref modeValue, value);
+        set => LayoutInputs.Set(ref modeValue, value);
     }
 
     /// <summary>The scale used in <see cref="ScaleMode.ConstantPixelSize"/>.</summary>
     public float scaleFactor
     {
         get => scaleFactorValue;
-        set => Set(ref scaleFactorValue, value);
+        set => LayoutInputs.Set(ref scaleFactorValue, value);
     }
 
     /// <summary>The design size in canvas units, for <see cref="ScaleMode.ScaleWithScreenSize"/>.</summary>
     public Vector2 referenceResolution
     {
         get => referenceValue;
-        set => Set(ref referenceValue, value);
+        set => LayoutInputs.Set(ref referenceValue, value);
     }
 
     /// <summary>
@@ -45,7 +45,7 @@ public sealed class CanvasScaler : Behaviour
     public float matchWidthOrHeight
     {
         get => matchValue;
-        set => Set(ref matchValue, value);
+        set => LayoutInputs.Set(ref matchValue, value);
     }
 
     /// <summary>Pixels per unit sprites are measured against.</summary>
@@ -75,12 +75,5 @@ public sealed class CanvasScaler : Behaviour
         var canvas = GetComponent<Canvas>();
         if (canvas != null && canvas.isActiveAndEnabled)
             canvas.FitScreen();
-    }
-
-    // The canvas fit reads the settings: a change makes the next fit run.
-    private static void Set<T>(ref T field, T value)
-    {
-        field = value;
-        LayoutInputs.Changed();
     }
 }

@@ -12,10 +12,10 @@ public abstract partial class Graphic : Behaviour
     internal static readonly List<Graphic> active = [];
     private static Material? defaultMaterialValue;
 
-    // The graphics marked dirty since the last rebuild pass took them, in marking order; a
-    // pass takes them in the order of the active list (the order in which they joined it).
     // Per graphic type: whether it builds its mesh with one of the engine's own builders.
     private static readonly Dictionary<Type, bool> ownBuilders = [];
+    // The graphics marked dirty since the last rebuild pass took them, in marking order; a
+    // pass takes them in the order of the active list (the order in which they joined it).
     private static List<Graphic> queued = [];
     private static List<Graphic> taken = [];
     private static int joins;
@@ -30,8 +30,6 @@ public abstract partial class Graphic : Behaviour
     [NonSerialized] private readonly ListenerList<Action> layoutDirtyListeners = new();
     private bool verticesDirty = true;
     [NonSerialized] private bool colourOnly;
-    // Whether this graphic builds its mesh with one of the engine's own builders: 0 not looked up yet, 1 yes, 2 no.
-    [NonSerialized] private byte ownBuilder;
     [NonSerialized] private bool inQueue;
     [NonSerialized] private bool listed;
     [NonSerialized] private int joined;
@@ -305,18 +303,14 @@ public abstract partial class Graphic : Behaviour
     // vertex count does not depend on the colour), looked up once.
     private bool ShapeIgnoresColour()
     {
-        if (ownBuilder == 0)
+        var type = GetType();
+        if (!ownBuilders.TryGetValue(type, out var own))
         {
-            var type = GetType();
-            if (!ownBuilders.TryGetValue(type, out var own))
-            {
-                var builder = type.GetMethod(nameof(OnPopulateMesh), System.Reflection.BindingFlags.Instance | System.Reflection.BindingFlags.NonPublic, [typeof(VertexHelper)])!.DeclaringType;
-                own = builder == typeof(Graphic) || builder == typeof(Image) || builder == typeof(Text) || builder == typeof(RawImage);
-                ownBuilders.Add(type, own);
-            }
-            ownBuilder = own ? (byte)1 : (byte)2;
+            var builder = type.GetMethod(nameof(OnPopulateMesh), System.Reflection.BindingFlags.Instance | System.Reflection.BindingFlags.NonPublic, [typeof(VertexHelper)])!.DeclaringType;
+            own = builder == typeof(Graphic) || builder == typeof(Image) || builder == typeof(Text) || builder == typeof(RawImage);
+            ownBuilders.Add(type, own);
         }
-        return ownBuilder == 1;
+        return own;
     }
 
     private static void Call(ListenerList<Action> listeners)

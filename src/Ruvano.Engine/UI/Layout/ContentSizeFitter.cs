@@ -20,21 +20,13 @@ public sealed class ContentSizeFitter : Behaviour, ILayoutController
     public FitMode horizontalFit
     {
         get => horizontalFitValue;
-        set
-        {
-            horizontalFitValue = value;
-            LayoutInputs.Changed();
-        }
+        set => LayoutInputs.Set(ref horizontalFitValue, value);
     }
 
     public FitMode verticalFit
     {
         get => verticalFitValue;
-        set
-        {
-            verticalFitValue = value;
-            LayoutInputs.Changed();
-        }
+        set => LayoutInputs.Set(ref verticalFitValue, value);
     }
 
     /// <summary>The fitter's rect transform.</summary>

@@ -17,31 +17,31 @@ public abstract class HorizontalOrVerticalLayoutGroup : LayoutGroup
     public float spacing
     {
         get => spacingValue;
-        set => Set(ref spacingValue, value);
+        set => LayoutInputs.Set(ref spacingValue, value);
     }
 
     public bool childForceExpandWidth
     {
         get => expandWidth;
-        set => Set(ref expandWidth, value);
+        set => LayoutInputs.Set(ref expandWidth, value);
     }
 
     public bool childForceExpandHeight
     {
         get => expandHeight;
-        set => Set(ref expandHeight, value);
+        set => LayoutInputs.Set(ref expandHeight, value);
     }
 
     public bool childControlWidth
     {
         get => controlWidth;
-        set => Set(ref controlWidth, value);
+        set => LayoutInputs.Set(ref controlWidth, value);
     }
 
     public bool childControlHeight
     {
         get => controlHeight;
-        set => Set(ref controlHeight, value);
+        set => LayoutInputs.Set(ref controlHeight, value);
     }
 
     /// <summary>The axis the children follow: 0 for a row, 1 for a column.</summary>

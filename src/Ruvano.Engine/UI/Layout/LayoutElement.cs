@@ -18,48 +18,42 @@ public sealed class LayoutElement : Behaviour, ILayoutElement
     public bool ignoreLayout
     {
         get => ignoreLayoutValue;
-        set => Set(ref ignoreLayoutValue, value);
+        set => LayoutInputs.Set(ref ignoreLayoutValue, value);
     }
 
     public float minWidth
     {
         get => minWidthValue;
-        set => Set(ref minWidthValue, value);
+        set => LayoutInputs.Set(ref minWidthValue, value);
     }
 
     public float preferredWidth
     {
         get => preferredWidthValue;
-        set => Set(ref preferredWidthValue, value);
+        set => LayoutInputs.Set(ref preferredWidthValue, value);
     }
 
     public float flexibleWidth
     {
         get => flexibleWidthValue;
-        set => Set(ref flexibleWidthValue, value);
+        set => LayoutInputs.Set(ref flexibleWidthValue, value);
     }
 
     public float minHeight
     {
         get => minHeightValue;
-        set => Set(ref minHeightValue, value);
+        set => LayoutInputs.Set(ref minHeightValue, value);
     }
 
     public float preferredHeight
     {
         get => preferredHeightValue;
-        set => Set(ref preferredHeightValue, value);
+        set => LayoutInputs.Set(ref preferredHeightValue, value);
     }
 
     public float flexibleHeight
     {
         get => flexibleHeightValue;
-        set => Set(ref flexibleHeightValue, value);
-    }
-
-    private static void Set<T>(ref T field, T value)
-    {
-        field = value;
-        LayoutInputs.Changed();
+        set => LayoutInputs.Set(ref flexibleHeightValue, value);
     }
 }

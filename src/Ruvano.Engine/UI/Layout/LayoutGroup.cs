@@ -16,14 +16,14 @@ public abstract class LayoutGroup : Behaviour, ILayoutElement, ILayoutController
     public RectOffset padding
     {
         get => paddingValue;
-        set => Set(ref paddingValue, value);
+        set => LayoutInputs.Set(ref paddingValue, value);
     }
 
     /// <summary>Where the children sit when they do not fill the rect.</summary>
     public TextAnchor childAlignment
     {
         get => childAlignmentValue;
-        set => Set(ref childAlignmentValue, value);
+        set => LayoutInputs.Set(ref childAlignmentValue, value);
     }
 
     /// <summary>The group's rect transform.</summary>
@@ -78,13 +78,6 @@ public abstract class LayoutGroup : Behaviour, ILayoutElement, ILayoutController
                 children.Add(c);
             }
         }
-    }
-
-    /// <summary>Sets a layout setting: the next layout pass runs.</summary>
-    protected static void Set<T>(ref T field, T value)
-    {
-        field = value;
-        LayoutInputs.Changed();
     }
 
     /// <summary>The share of free space put before the children on an axis: 0, 0.5 or 1.</summary>

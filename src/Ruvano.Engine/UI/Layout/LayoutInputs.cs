@@ -14,6 +14,13 @@ internal static class LayoutInputs
     /// <summary>A layout or fit setting, a preferred size or the set of layout controllers changed.</summary>
     internal static void Changed() => version++;
 
+    /// <summary>Sets a layout or fit setting: the next canvas fit and layout pass run.</summary>
+    internal static void Set<T>(ref T field, T value)
+    {
+        field = value;
+        version++;
+    }
+
     /// <summary>A new world: the counters start again.</summary>
     internal static void Reset()
     {

@@ -25,25 +25,25 @@ public sealed class RectOffset
     public int left
     {
         get => leftValue;
-        set => Set(ref leftValue, value);
+        set => LayoutInputs.Set(ref leftValue, value);
     }
 
     public int right
     {
         get => rightValue;
-        set => Set(ref rightValue, value);
+        set => LayoutInputs.Set(ref rightValue, value);
     }
 
     public int top
     {
         get => topValue;
-        set => Set(ref topValue, value);
+        set => LayoutInputs.Set(ref topValue, value);
     }
 
     public int bottom
     {
         get => bottomValue;
-        set => Set(ref bottomValue, value);
+        set => LayoutInputs.Set(ref bottomValue, value);
     }
 
     /// <summary>left + right.</summary>
@@ -51,10 +51,4 @@ public sealed class RectOffset
 
     /// <summary>top + bottom.</summary>
     public int vertical => top + bottom;
-
-    private static void Set(ref int field, int value)
-    {
-        field = value;
-        LayoutInputs.Changed();
-    }
 }
