@@ -22,7 +22,7 @@ internal sealed class LoopbackContentServer : IDisposable
     /// <summary>Body of a <see cref="ServerFaultKind.Page"/> answer: a network's sign-in page.</summary>
     public const string SignInPage = "<!DOCTYPE html>\n<html><head><title>Sign in</title></head><body>Sign in to use this network</body></html>";
 
-    private readonly HttpListener listener = new();
+    private readonly HttpListener listener;
     private readonly CancellationTokenSource closing = new();
     private readonly object gate = new();
     private readonly List<ServedRequest> requests = [];
@@ -34,7 +34,7 @@ internal sealed class LoopbackContentServer : IDisposable
     public LoopbackContentServer(string root)
     {
         Root = Path.GetFullPath(root);
-        Port = Listen(listener);
+        (listener, Port) = Listen();
         _ = Task.Run(AcceptLoop);
     }
 
@@ -109,7 +109,7 @@ internal sealed class LoopbackContentServer : IDisposable
         listener.Close();
     }
 
-    private static int Listen(HttpListener listener)
+    private static (HttpListener Listener, int Port) Listen()
     {
         for (int attempt = 0; ; attempt++)
         {
@@ -117,16 +117,18 @@ internal sealed class LoopbackContentServer : IDisposable
             probe.Start();
             int port = ((IPEndPoint)probe.LocalEndpoint).Port;
             probe.Stop();
-            listener.Prefixes.Clear();
+            // A listener whose start failed is closed with it, so each attempt takes a new one.
+            var listener = new HttpListener();
             listener.Prefixes.Add("http://127.0.0.1:" + port.ToString(CultureInfo.InvariantCulture) + "/");
             try
             {
                 listener.Start();
-                return port;
+                return (listener, port);
             }
             catch (HttpListenerException) when (attempt < 20)
             {
                 // Another process took the port between the probe and the start: pick again.
+                listener.Close();
             }
         }
     }
