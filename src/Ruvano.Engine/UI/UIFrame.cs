@@ -37,9 +37,9 @@ internal static class UIFrame
         LayoutRebuilder.Run();
     }
 
-    private sealed class InputStep : IEngineTicker
+    private sealed class InputStep : EngineTicker
     {
-        public void Tick()
+        public override void Tick()
         {
             UpdateCanvases();
             var es = EventSystem.current;
@@ -48,7 +48,7 @@ internal static class UIFrame
         }
     }
 
-    private sealed class EndStep : IEngineTicker
+    private sealed class EndStep : EngineTicker
     {
         // What the last rebuild pass saw: while no graphic was marked dirty and no rect or parent
         // changed since, every mesh is up to date and the pass is skipped.
@@ -57,13 +57,13 @@ internal static class UIFrame
         /// <summary>A new world: the next pass runs whatever the counters say.</summary>
         public void Forget() => rebuilt = (-1, -1, -1);
 
-        public void Tick()
+        public override void Tick()
         {
             UpdateCanvases();
             if (rebuilt == (Graphic.verticesVersion, RectTransform.LayoutVersion, World.parentVersion))
                 return;
-            // While no rect or parent changed, no rect changed size: only the marked graphics can need a new mesh.
-            Graphic.RebuildMeshes(all: (rebuilt.Layout, rebuilt.Parents) != (RectTransform.LayoutVersion, World.parentVersion));
+            // While no parent changed, only the graphics marked dirty or whose rect changed can need a new mesh.
+            Graphic.RebuildMeshes(all: rebuilt.Parents != World.parentVersion);
             rebuilt = (Graphic.verticesVersion, RectTransform.LayoutVersion, World.parentVersion);
         }
     }

@@ -139,6 +139,20 @@ public abstract partial class Graphic : Behaviour
         Call(verticesDirtyListeners);
     }
 
+    /// <summary>The rect of <paramref name="owner"/> changed: its graphics check their mesh in the next rebuild pass.</summary>
+    internal static void RectChanged(GameObject owner)
+    {
+        var components = owner.components;
+        for (var i = 0; i < components.Count; i++)
+        {
+            if (components[i] is Graphic g && !g.inQueue)
+            {
+                g.inQueue = true;
+                queued.Add(g);
+            }
+        }
+    }
+
     /// <summary>Tells the layout-changed listeners (and the layout pass) that the preferred size may have changed.</summary>
     public virtual void SetLayoutDirty()
     {

@@ -28,7 +28,7 @@ internal static class LayoutInputs
         Transform.placedMoves = 0;
     }
 
-    internal static State Now => new(version, RectTransform.LayoutVersion, World.hierarchyVersion, Transform.placedMoves, Screen.width, Screen.height);
+    internal static State Now => new(version, RectTransform.LayoutReadVersion, World.hierarchyVersion, Transform.placedMoves, Screen.width, Screen.height);
 
     internal readonly record struct State(int Settings, int Rects, int Hierarchy, int Moves, int Width, int Height);
 }

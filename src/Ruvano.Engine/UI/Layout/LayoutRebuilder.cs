@@ -11,18 +11,37 @@ public static class LayoutRebuilder
     private static readonly List<int> depths = [];
     private static SettledPass pass;
 
+    /// <summary>Moves on whenever a controller joins or leaves the pass.</summary>
+    internal static int ControllersVersion { get; private set; }
+
     internal static void Add(ILayoutController c)
     {
         if (controllers.Contains(c))
             return;
         controllers.Add(c);
+        ControllersVersion++;
         LayoutInputs.Changed();
     }
 
     internal static void Remove(ILayoutController c)
     {
         if (controllers.Remove(c))
+        {
+            ControllersVersion++;
             LayoutInputs.Changed();
+        }
+    }
+
+    /// <summary>True when a controller of the pass is on <paramref name="rect"/>, above it or below it.</summary>
+    internal static bool Relates(Transform rect)
+    {
+        for (var i = 0; i < controllers.Count; i++)
+        {
+            var t = controllers[i].transform;
+            if (t.IsChildOf(rect) || rect.IsChildOf(t))
+                return true;
+        }
+        return false;
     }
 
     /// <summary>Runs the layout pass now (the rect is where the caller's change was; all layout is redone).</summary>
@@ -71,6 +90,7 @@ public static class LayoutRebuilder
     internal static void Reset()
     {
         controllers.Clear();
+        ControllersVersion++;
         pass.Forget();
     }
 }

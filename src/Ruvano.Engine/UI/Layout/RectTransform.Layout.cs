@@ -49,16 +49,21 @@ public sealed partial class RectTransform
         Sync(parentRect);
         var before = RectIn(parentRect);
         field = value;
+        rectKnown = false;
         layoutVersion++;
+        if (ReadByLayout())
+            layoutReadVersion++;
         Place(parentRect);
         ChildrenFollow(before);
     }
 
-    // The own rect changed from `before`: every rect child keeps its anchored position.
+    // The own rect changed from `before`: its graphics check their mesh and every rect child
+    // keeps its anchored position.
     private void ChildrenFollow(Rect before)
     {
         if (before == rect)
             return;
+        Graphic.RectChanged(gameObject);
         for (var i = 0; i < childCount; i++)
         {
             if (GetChild(i) is RectTransform child)
@@ -70,8 +75,28 @@ public sealed partial class RectTransform
     {
         Sync(parentBefore);
         var before = RectIn(parentBefore);
+        rectKnown = false;
         Place(ParentRect);
         ChildrenFollow(before);
+    }
+
+    // Whether the layout pass or the canvas fit may read this rect or one that follows it: a
+    // layout controller at, above or below it, or a canvas on it. The controllers part is kept
+    // while no parent and no set of controllers changed.
+    [NonSerialized]
+    private bool underLayout;
+    [NonSerialized]
+    private (int Parents, int Controllers) underLayoutAt = (-1, -1);
+
+    private bool ReadByLayout()
+    {
+        var at = (World.parentVersion, LayoutRebuilder.ControllersVersion);
+        if (underLayoutAt != at)
+        {
+            underLayout = LayoutRebuilder.Relates(this);
+            underLayoutAt = at;
+        }
+        return underLayout || gameObject.GetComponent<Canvas>() is not null;
     }
 
     internal override void OnParentChanging()

@@ -22,17 +22,25 @@ public sealed partial class RectTransform : Transform
     // read back from localPosition.
     private Vector3 syncedLocal;
 
-    // Moves on whenever any rect transform's anchors, pivot or size change: cached rects are then worked out again.
+    // Move on whenever a rect transform's anchors, pivot or size change: every change, and the
+    // changes the layout pass and the canvas fit may read (see ReadByLayout).
     private static int layoutVersion;
+    private static int layoutReadVersion;
 
-    static RectTransform() => EngineReset.Register(static () => layoutVersion = 0);
+    static RectTransform() => EngineReset.Register(static () => layoutVersion = layoutReadVersion = 0);
 
     /// <summary>Moves on whenever any rect transform's anchors, pivot or size change.</summary>
     internal static int LayoutVersion => layoutVersion;
+
+    /// <summary>Moves on when the anchors, pivot or size change of a rect the layout pass or the canvas fit may read.</summary>
+    internal static int LayoutReadVersion => layoutReadVersion;
+
+    // The rect is worked out again after a change of the own values, of the parent's rect
+    // (both mark it unknown) or of any parent.
     [NonSerialized]
     private Rect cachedRect;
     [NonSerialized]
-    private int rectLayout = -1;
+    private bool rectKnown;
     [NonSerialized]
     private int rectParents = -1;
 
@@ -124,15 +132,15 @@ public sealed partial class RectTransform : Transform
         }
     }
 
-    /// <summary>The rect in its own local space: the pivot is the origin (worked out again only after a layout or parent change).</summary>
+    /// <summary>The rect in its own local space: the pivot is the origin.</summary>
     public Rect rect
     {
         get
         {
-            if (rectLayout != layoutVersion || rectParents != World.parentVersion)
+            if (!rectKnown || rectParents != World.parentVersion)
             {
                 cachedRect = RectIn(ParentRect);
-                rectLayout = layoutVersion;
+                rectKnown = true;
                 rectParents = World.parentVersion;
             }
             return cachedRect;
