@@ -9,6 +9,9 @@ public static class Screen
     public static int height { get; private set; }
     public static float dpi { get; private set; }
 
+    /// <summary>Moves on whenever the size or the safe area is set, so a reader can tell an unchanged screen without reading it.</summary>
+    public static int version { get; private set; }
+
     /// <summary>The part of the screen not covered by notches and rounded corners.</summary>
     public static Rect safeArea => safeAreaValue ?? new Rect(0f, 0f, width, height);
 
@@ -27,6 +30,7 @@ public static class Screen
         width = newWidth;
         height = newHeight;
         safeAreaValue = newSafeArea;
+        version++;
     }
 
     internal static void Reset(DeviceProfile device)

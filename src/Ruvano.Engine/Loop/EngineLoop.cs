@@ -17,9 +17,9 @@ public static class EngineLoop
     }
 
     /// <summary>Adds a step to a phase; a second registration of the same ticker in the same phase is ignored.</summary>
-    public static void Register(EnginePhase phase, IEngineTicker ticker) => phases[(int)phase].Add(ticker);
+    public static void Register(EnginePhase phase, EngineTicker ticker) => phases[(int)phase].Add(ticker);
 
-    public static void Unregister(EnginePhase phase, IEngineTicker ticker) => phases[(int)phase].Remove(ticker);
+    public static void Unregister(EnginePhase phase, EngineTicker ticker) => phases[(int)phase].Remove(ticker);
 
     internal static void Run(EnginePhase phase) => phases[(int)phase].Run();
 
@@ -31,11 +31,11 @@ public static class EngineLoop
 
     private sealed class TickerList
     {
-        private IEngineTicker?[] items = new IEngineTicker?[8];
+        private EngineTicker?[] items = new EngineTicker?[8];
         private int count;
         private bool dirty;
 
-        public void Add(IEngineTicker ticker)
+        public void Add(EngineTicker ticker)
         {
             if (Array.IndexOf(items, ticker, 0, count) >= 0)
                 return;
@@ -44,7 +44,7 @@ public static class EngineLoop
             items[count++] = ticker;
         }
 
-        public void Remove(IEngineTicker ticker)
+        public void Remove(EngineTicker ticker)
         {
             int at = Array.IndexOf(items, ticker, 0, count);
             if (at < 0)
@@ -58,7 +58,7 @@ public static class EngineLoop
             int end = count;
             for (int i = 0; i < end; i++)
             {
-                IEngineTicker? ticker = items[i];
+                EngineTicker? ticker = items[i];
                 if (ticker is null)
                     continue;
                 try

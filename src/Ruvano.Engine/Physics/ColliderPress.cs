@@ -6,7 +6,7 @@ namespace Ruvano.Engine;
 /// collider on the default layers, and that object's <see cref="IMouseDownHandler"/> components
 /// are told. Nothing is allocated per frame once warm.
 /// </summary>
-internal sealed class ColliderPress : IEngineTicker
+internal sealed class ColliderPress : EngineTicker
 {
     private static readonly ColliderPress instance = new();
     private static readonly List<IMouseDownHandler> handlers = [];
@@ -23,7 +23,7 @@ internal sealed class ColliderPress : IEngineTicker
         registered = true;
     }
 
-    public void Tick()
+    public override void Tick()
     {
         if (!Input.GetMouseButtonDown(0) || Collider.Live.Count == 0)
             return;

@@ -7,7 +7,7 @@ namespace Ruvano.Engine;
 /// list is walked leaves a hole that is closed afterwards; one added joins from the next frame.
 /// Nothing is allocated per frame once the list has grown.
 /// </summary>
-internal abstract class ComponentStepper<T> : IEngineTicker where T : Component, IStepped
+internal abstract class ComponentStepper<T> : EngineTicker where T : Component, IStepped
 {
     private readonly EnginePhase phase;
     private T?[] items = new T?[16];
@@ -53,7 +53,7 @@ internal abstract class ComponentStepper<T> : IEngineTicker where T : Component,
             Compact();
     }
 
-    public void Tick()
+    public override void Tick()
     {
         walking = true;
         int end = count;

@@ -29,9 +29,9 @@ internal static class EngineServicesModule
         EngineLoop.Register(EnginePhase.PreUpdate, step);
     }
 
-    private sealed class FrameStep : IEngineTicker
+    private sealed class FrameStep : EngineTicker
     {
-        public void Tick()
+        public override void Tick()
         {
             double now = Time.realtimeSinceStartupAsDouble;
             WebRequestPump.Poll(now);

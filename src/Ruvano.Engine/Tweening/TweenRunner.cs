@@ -17,9 +17,9 @@ internal static class TweenRunner
     /// <summary>Puts the runner in the engine loop, after behaviours' update (again after each reset).</summary>
     internal static void Register() => EngineLoop.Register(EnginePhase.Update, step);
 
-    private sealed class Step : IEngineTicker
+    private sealed class Step : EngineTicker
     {
-        public void Tick() => TweenRunner.Tick(Time.deltaTime, Time.unscaledDeltaTime);
+        public override void Tick() => TweenRunner.Tick(Time.deltaTime, Time.unscaledDeltaTime);
     }
 
     internal static TweenCore Create(bool sequence)

@@ -7,7 +7,7 @@ namespace Vesmir;
 
 /// <summary>
 /// Keeps its layer canvas's "SafeArea" child inside the screen's safe area, checked each frame
-/// and applied when the area changed.
+/// (worked out again only after the screen was set) and applied when the area changed.
 /// </summary>
 public sealed class SetCanvasBounds : Behaviour
 {
@@ -20,6 +20,8 @@ public sealed class SetCanvasBounds : Behaviour
     public RectTransform? panel;
     private Rect lastSafeArea = new(0f, 0f, 0f, 0f);
     private bool hasNotch;
+    // The screen version the safe area was last worked out from: while it stands, nothing to apply changed.
+    private int checkedScreen = -1;
 
     protected override void Awake() => panel = transform.Find(UIRoot.SafeAreaName) as RectTransform;
 
@@ -32,7 +34,7 @@ public sealed class SetCanvasBounds : Behaviour
 
     protected override void Update()
     {
-        if (!panel || Screen.width <= 0 || Screen.height <= 0)
+        if (checkedScreen == Screen.version || !panel || Screen.width <= 0 || Screen.height <= 0)
             return;
         var r = Screen.safeArea;
         if (hasNotch)
@@ -47,6 +49,7 @@ public sealed class SetCanvasBounds : Behaviour
             r.height = Screen.height - r.y;
         if (r != lastSafeArea)
             Apply(r);
+        checkedScreen = Screen.version;
     }
 
     private void Apply(Rect r)

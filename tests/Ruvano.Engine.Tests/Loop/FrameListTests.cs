@@ -20,9 +20,9 @@ public class FrameListTests : WorldTest
         }
     }
 
-    private sealed class Once(EngineLoopProbe probe) : IEngineTicker
+    private sealed class Once(EngineLoopProbe probe) : EngineTicker
     {
-        public void Tick()
+        public override void Tick()
         {
             probe.ticks++;
             EngineLoop.Unregister(EnginePhase.Update, this);

@@ -11,9 +11,9 @@ public class FrameOrderTests : WorldTest
         protected override void OnGUI() => Recorder.Add("gui");
     }
 
-    private sealed class Step(string tag) : IEngineTicker
+    private sealed class Step(string tag) : EngineTicker
     {
-        public void Tick() => Recorder.Add(tag);
+        public override void Tick() => Recorder.Add(tag);
     }
 
     [Fact]
