@@ -38,9 +38,12 @@ public sealed partial class Animator
             AnimationEventDispatch.Fire(clip, before, run.time, gameObject, receivers ??= []);
         if (!live || !ReferenceEquals(run.current, node))
             return;
-        CallStateHooks(Hook.Update, node, layer, Info(node, run.time));
-        if (!live || !ReferenceEquals(run.current, node))
-            return;
+        if (node.hooked)
+        {
+            CallStateHooks(Hook.Update, node, layer, Info(node, run.time));
+            if (!live || !ReferenceEquals(run.current, node))
+                return;
+        }
         var transition = Choose(node, before / length, run.time / length);
         if (transition is null)
             return;

@@ -138,6 +138,19 @@ internal sealed class AnimatorGraph
         public readonly int tagHash = Animator.StringToHash(state.tag);
         public readonly StateMachineBehaviour[] behaviours = behaviours;
         public TransitionNode[] transitions = [];
+
+        /// <summary>Whether the state or a machine holding it has a hook to call.</summary>
+        public readonly bool hooked = behaviours.Length > 0 || Hooked(machine);
+
+        private static bool Hooked(MachineNode? m)
+        {
+            for (; m is not null; m = m.parent)
+            {
+                if (m.behaviours.Length > 0)
+                    return true;
+            }
+            return false;
+        }
     }
 
     internal sealed class TransitionNode(AnimatorStateTransition data, StateNode? destination, ConditionNode[] conditions)
