@@ -4,7 +4,7 @@ namespace Ruvano.Engine.UI;
 /// The UI's steps in the engine frame. Right after input: screen-space canvases fit the screen,
 /// the layout pass runs and the current event system routes input. At the end of the frame:
 /// canvases and layout again, then dirty graphics rebuild their meshes (the pass is skipped while no
-/// graphic was marked dirty and no rect or parent changed).
+/// graphic was marked dirty, no graphic's rect changed and no parent changed).
 /// </summary>
 internal static class UIFrame
 {
@@ -50,21 +50,21 @@ internal static class UIFrame
 
     private sealed class EndStep : EngineTicker
     {
-        // What the last rebuild pass saw: while no graphic was marked dirty and no rect or parent
-        // changed since, every mesh is up to date and the pass is skipped.
-        private (int Vertices, int Layout, int Parents) rebuilt = (-1, -1, -1);
+        // The parents' version the last rebuild pass saw: while it stands, only the graphics
+        // marked dirty or whose rect changed can need a new mesh, and with none the pass is skipped.
+        private int rebuiltParents = -1;
 
-        /// <summary>A new world: the next pass runs whatever the counters say.</summary>
-        public void Forget() => rebuilt = (-1, -1, -1);
+        /// <summary>A new world: the next pass checks every graphic.</summary>
+        public void Forget() => rebuiltParents = -1;
 
         public override void Tick()
         {
             UpdateCanvases();
-            if (rebuilt == (Graphic.verticesVersion, RectTransform.LayoutVersion, World.parentVersion))
+            var all = rebuiltParents != World.parentVersion;
+            if (!all && !Graphic.AnyQueued)
                 return;
-            // While no parent changed, only the graphics marked dirty or whose rect changed can need a new mesh.
-            Graphic.RebuildMeshes(all: rebuilt.Parents != World.parentVersion);
-            rebuilt = (Graphic.verticesVersion, RectTransform.LayoutVersion, World.parentVersion);
+            Graphic.RebuildMeshes(all);
+            rebuiltParents = World.parentVersion;
         }
     }
 }

@@ -71,10 +71,10 @@ internal static class UIRaycast
         return top;
     }
 
-    /// <summary>What a hit test reads, as counters.</summary>
-    private readonly record struct Inputs(int Settings, int Rects, int Moves, int Hierarchy)
+    /// <summary>What a hit test reads, as counters. A rect's new size counts as a move: every change of anchors, pivot or size places the transform again.</summary>
+    private readonly record struct Inputs(int Settings, int Moves, int Hierarchy)
     {
-        public static Inputs Now => new(settings, RectTransform.LayoutVersion, Transform.rectMoves, World.hierarchyVersion);
+        public static Inputs Now => new(settings, Transform.rectMoves, World.hierarchyVersion);
     }
 
     // What every active raycaster finds (each raycaster the graphics of its own canvas), in one pass

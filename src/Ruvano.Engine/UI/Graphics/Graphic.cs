@@ -50,14 +50,10 @@ public abstract partial class Graphic : Behaviour
     internal static void ResetShared()
     {
         defaultMaterialValue = null;
-        verticesVersion = 0;
         queued.Clear();
         taken.Clear();
         joins = 0;
     }
-
-    /// <summary>Moves on whenever any graphic's vertices are marked dirty.</summary>
-    internal static int verticesVersion;
 
     /// <summary>The tint, multiplied into the mesh colours.</summary>
     public virtual Color color
@@ -130,7 +126,6 @@ public abstract partial class Graphic : Behaviour
     {
         verticesDirty = true;
         colourOnly = false;
-        verticesVersion++;
         if (!inQueue)
         {
             inQueue = true;
@@ -152,6 +147,9 @@ public abstract partial class Graphic : Behaviour
             }
         }
     }
+
+    /// <summary>Whether a graphic was marked dirty or had its rect changed since the last rebuild pass.</summary>
+    internal static bool AnyQueued => queued.Count > 0;
 
     /// <summary>Tells the layout-changed listeners (and the layout pass) that the preferred size may have changed.</summary>
     public virtual void SetLayoutDirty()

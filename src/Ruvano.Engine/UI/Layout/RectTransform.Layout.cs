@@ -50,7 +50,6 @@ public sealed partial class RectTransform
         var before = RectIn(parentRect);
         field = value;
         rectKnown = false;
-        layoutVersion++;
         if (ReadByLayout())
             layoutReadVersion++;
         Place(parentRect);

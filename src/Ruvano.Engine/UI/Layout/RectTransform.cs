@@ -22,15 +22,10 @@ public sealed partial class RectTransform : Transform
     // read back from localPosition.
     private Vector3 syncedLocal;
 
-    // Move on whenever a rect transform's anchors, pivot or size change: every change, and the
-    // changes the layout pass and the canvas fit may read (see ReadByLayout).
-    private static int layoutVersion;
+    // Moves on whenever the anchors, pivot or size change of a rect the layout pass or the canvas fit may read (see ReadByLayout).
     private static int layoutReadVersion;
 
-    static RectTransform() => EngineReset.Register(static () => layoutVersion = layoutReadVersion = 0);
-
-    /// <summary>Moves on whenever any rect transform's anchors, pivot or size change.</summary>
-    internal static int LayoutVersion => layoutVersion;
+    static RectTransform() => EngineReset.Register(static () => layoutReadVersion = 0);
 
     /// <summary>Moves on when the anchors, pivot or size change of a rect the layout pass or the canvas fit may read.</summary>
     internal static int LayoutReadVersion => layoutReadVersion;
