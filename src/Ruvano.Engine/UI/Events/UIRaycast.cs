@@ -75,6 +75,11 @@ internal static class UIRaycast
     private readonly record struct Inputs(int Settings, int Moves, int Hierarchy)
     {
         public static Inputs Now => new(settings, Transform.rectMoves, World.hierarchyVersion);
+
+        // Compared at every pointer: field by field, without the generic comparers.
+        public bool Equals(Inputs other) => Settings == other.Settings && Moves == other.Moves && Hierarchy == other.Hierarchy;
+
+        public override int GetHashCode() => HashCode.Combine(Settings, Moves, Hierarchy);
     }
 
     // What every active raycaster finds (each raycaster the graphics of its own canvas), in one pass

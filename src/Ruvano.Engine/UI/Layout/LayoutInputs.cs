@@ -30,7 +30,15 @@ internal static class LayoutInputs
 
     internal static State Now => new(version, RectTransform.LayoutReadVersion, World.hierarchyVersion, Transform.placedMoves, Screen.width, Screen.height);
 
-    internal readonly record struct State(int Settings, int Rects, int Hierarchy, int Moves, int Width, int Height);
+    internal readonly record struct State(int Settings, int Rects, int Hierarchy, int Moves, int Width, int Height)
+    {
+        // Compared every frame: field by field, without the generic comparers.
+        public bool Equals(State other) =>
+            Settings == other.Settings && Rects == other.Rects && Hierarchy == other.Hierarchy
+            && Moves == other.Moves && Width == other.Width && Height == other.Height;
+
+        public override int GetHashCode() => HashCode.Combine(Settings, Rects, Hierarchy, Moves, Width, Height);
+    }
 }
 
 /// <summary>A pass skipped while its inputs stand where a pass that changed nothing left them.</summary>
