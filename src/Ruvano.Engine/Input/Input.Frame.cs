@@ -11,8 +11,12 @@ public static partial class Input
     /// <summary>The input phase: last frame's ended touches go, then queued changes apply.</summary>
     internal static void BeginFrame()
     {
-        Array.Clear(down);
-        Array.Clear(up);
+        if (edges)
+        {
+            Array.Clear(down);
+            Array.Clear(up);
+            edges = false;
+        }
         scrollDelta = default;
         int kept = 0;
         for (int i = 0; i < touchTotal; i++)
@@ -93,6 +97,7 @@ public static partial class Input
             return;
         held[slot] = true;
         down[slot] = true;
+        edges = true;
     }
 
     private static void Release(int slot)
@@ -101,6 +106,7 @@ public static partial class Input
             return;
         held[slot] = false;
         up[slot] = true;
+        edges = true;
     }
 
     private static void ApplyTouch(InputEvent e)

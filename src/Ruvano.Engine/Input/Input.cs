@@ -15,6 +15,8 @@ public static partial class Input
     private static readonly bool[] held = new bool[key_slots];
     private static readonly bool[] down = new bool[key_slots];
     private static readonly bool[] up = new bool[key_slots];
+    // Whether a slot of down or up was set since they were last cleared.
+    private static bool edges;
     private static readonly int[] changedFrame = new int[key_slots];
     private static Vector2 mousePositionValue;
     private static Vector2 scrollDelta;
@@ -91,6 +93,7 @@ public static partial class Input
         Array.Clear(held);
         Array.Clear(down);
         Array.Clear(up);
+        edges = false;
         Array.Clear(changedFrame);
         mousePositionValue = default;
         scrollDelta = default;
