@@ -88,7 +88,7 @@ public sealed partial class GameObject : EngineObject
         activeFlag = value;
         if (activeInHierarchy == was)
             return;
-        World.HierarchyChanged();
+        World.HierarchyChanged(transform);
         World.RefreshHierarchy(this);
     }
 

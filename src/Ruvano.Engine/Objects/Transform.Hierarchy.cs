@@ -59,7 +59,7 @@ public partial class Transform
         else
         {
             parentTransform = newParent;
-            World.ParentsChanged();
+            World.ParentsChanged(this, newParent);
             newParent.children.Add(this);
         }
         if (worldPositionStays)
@@ -87,12 +87,13 @@ public partial class Transform
         if (parentTransform is not null)
         {
             // Searched from the end: a pooled object leaves a parent it joined last (the pool's root) most of the time.
-            var siblings = parentTransform.children;
+            var left = parentTransform;
+            var siblings = left.children;
             var at = siblings.LastIndexOf(this);
             if (at >= 0)
                 siblings.RemoveAt(at);
             parentTransform = null;
-            World.ParentsChanged();
+            World.ParentsChanged(this, left);
             Moved();
         }
         else
@@ -110,20 +111,21 @@ public partial class Transform
 
     public void SetSiblingIndex(int index)
     {
-        if (parentTransform is not null)
-            MoveWithin(parentTransform.children, this, index);
-        else if (gameObject.rootScene is { } scene)
-            MoveWithin(scene.roots, gameObject, index);
+        var moved = parentTransform is not null
+            ? MoveWithin(parentTransform.children, this, index)
+            : gameObject.rootScene is { } scene && MoveWithin(scene.roots, gameObject, index);
+        if (moved)
+            World.HierarchyChanged(this);
     }
 
-    private static void MoveWithin<T>(List<T> list, T item, int index)
+    private static bool MoveWithin<T>(List<T> list, T item, int index)
     {
         int at = list.IndexOf(item);
         if (at < 0)
-            return;
+            return false;
         list.RemoveAt(at);
         list.Insert(Math.Clamp(index, 0, list.Count), item);
-        World.HierarchyChanged();
+        return true;
     }
 
     public void SetAsFirstSibling() => SetSiblingIndex(0);

@@ -244,6 +244,19 @@ public partial class Transform : Component
             children[i].Moved();
     }
 
+    /// <summary>True when this transform or one below it is a rect transform.</summary>
+    internal bool HoldsRect()
+    {
+        if (this is UI.RectTransform)
+            return true;
+        for (int i = 0; i < children.Count; i++)
+        {
+            if (children[i].HoldsRect())
+                return true;
+        }
+        return false;
+    }
+
     /// <summary>Copies the place in the hierarchy and the local values of the transform this one replaces.</summary>
     internal virtual void TakeOver(Transform old)
     {
@@ -261,7 +274,7 @@ public partial class Transform : Component
         // This transform is new, so out of date already; the children it takes over may not be.
         foreach (var child in children)
             child.Moved();
-        World.ParentsChanged();
+        World.ParentsChanged(this, parentTransform);
     }
 
     /// <summary>Copies the local values of another transform (used when copying objects).</summary>

@@ -49,7 +49,7 @@ internal static partial class World
     private static void GoLive(Behaviour b)
     {
         b.live = true;
-        HierarchyChanged();
+        HierarchyChanged(b.transform);
         if (b.started)
             AddToLoops(b);
         else if (!b.startQueued)
@@ -64,7 +64,7 @@ internal static partial class World
     private static void GoDormant(Behaviour b, bool objectInactive)
     {
         b.live = false;
-        HierarchyChanged();
+        HierarchyChanged(b.transform);
         RemoveFromLoops(b);
         b.CallOnDisable();
         if (objectInactive)

@@ -12,21 +12,35 @@ internal static partial class World
 
     /// <summary>
     /// Moves on whenever a parent link, the order of siblings or an object's active state in the
-    /// hierarchy changes, or a behaviour goes live or stops: what is derived from the hierarchy
-    /// (the canvas above a graphic, a layout group's children) is kept while it stands still.
+    /// hierarchy changes, or a behaviour goes live or stops, where the UI can see it (see
+    /// <see cref="ReachesUI"/>): what the UI derives from the hierarchy (the canvas above a
+    /// graphic, a layout group's children, the pointer's hits) is kept while it stands still.
     /// </summary>
     public static int hierarchyVersion;
 
-    /// <summary>Moves on whenever a parent link changes (what hangs on the parents alone, such as a rect, is kept while it stands still).</summary>
+    /// <summary>Moves on whenever a parent link the UI can see changes (what hangs on the parents alone, such as a rect, is kept while it stands still).</summary>
     public static int parentVersion;
 
-    public static void ParentsChanged()
+    /// <summary><paramref name="moved"/> left or joined <paramref name="parent"/> (null for a scene root).</summary>
+    public static void ParentsChanged(Transform moved, Transform? parent)
     {
+        if (!ReachesUI(moved, parent))
+            return;
         parentVersion++;
         hierarchyVersion++;
     }
 
-    public static void HierarchyChanged() => hierarchyVersion++;
+    /// <summary>The active state, the live behaviours or the place among its siblings of <paramref name="changed"/> changed.</summary>
+    public static void HierarchyChanged(Transform changed)
+    {
+        if (ReachesUI(changed, changed.parent))
+            hierarchyVersion++;
+    }
+
+    // The UI reads rect transforms only: a change to an object with no rect transform at or
+    // below it, under a parent that is not one, changes nothing it reads (falling blocks).
+    private static bool ReachesUI(Transform changed, Transform? parent) =>
+        parent is UI.RectTransform || changed.HoldsRect();
 
     /// <summary>Set while a scene builder runs: new objects go there and stay dormant until it is done.</summary>
     public static SceneData? constructionScene;
