@@ -64,7 +64,7 @@ public sealed class PlainHolderTests : UITest
     }
 
     [Fact]
-    public void A_layout_group_lays_out_a_rect_that_arrives_below_a_plain_holder()
+    public void A_layout_group_rests_while_plain_objects_come_and_go_below_it_and_follows_a_resize()
     {
         var column = Box("Column", Canvas, 0, 0, 300, 600);
         var group = column.gameObject.AddComponent<VerticalLayoutGroup>();
