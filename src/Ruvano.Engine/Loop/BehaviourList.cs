@@ -39,16 +39,18 @@ internal sealed class BehaviourList(int slotKind)
     {
         if (holes == 0)
             return;
+        // Through a span: stores into it skip the array's per-element type check.
+        var live = items.AsSpan(0, count);
         int write = 0;
-        for (int read = 0; read < count; read++)
+        for (int read = 0; read < live.Length; read++)
         {
-            Behaviour? b = items[read];
+            Behaviour? b = live[read];
             if (b is null)
                 continue;
             b.loopSlots[slotKind] = write;
-            items[write++] = b;
+            live[write++] = b;
         }
-        Array.Clear(items, write, count - write);
+        live[write..].Clear();
         count = write;
         holes = 0;
     }

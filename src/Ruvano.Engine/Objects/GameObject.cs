@@ -10,6 +10,9 @@ public sealed partial class GameObject : EngineObject
     private Transform transformComponent;
     internal readonly List<Component> components = new(4);
 
+    /// <summary>Moves on whenever a component is added to or removed from the object.</summary>
+    internal int componentsVersion;
+
     /// <summary>For a root object, the scene holding it; null for objects outside every scene (templates, copies being built).</summary>
     internal SceneData? rootScene;
 
@@ -127,6 +130,7 @@ public sealed partial class GameObject : EngineObject
         replacement.owner = this;
         replacement.TakeOver(old);
         components[0] = replacement;
+        componentsVersion++;
         transformComponent = replacement;
         old.destroyed = true;
     }

@@ -77,6 +77,7 @@ internal static class InstanceCopier
             var clone = (Component)Activator.CreateInstance(component.GetType())!;
             clone.owner = copy;
             copy.components.Add(clone);
+            copy.componentsVersion++;
             if (component is Behaviour b)
                 ((Behaviour)clone).SetEnabledDirect(b.enabled);
             map[component] = clone;

@@ -166,6 +166,7 @@ internal static partial class World
             ReleaseBehaviour(b);
         }
         c.gameObject.components.Remove(c);
+        c.gameObject.componentsVersion++;
         c.destroyed = true;
     }
 

@@ -27,7 +27,6 @@ internal static class UIModule
         Canvas.active.Clear();
         Canvas.fitted.Clear();
         GraphicRaycaster.active.Clear();
-        Graphic.active.Clear();
         Graphic.ResetShared();
         UIClipping.masks.Clear();
         UIRaycast.Reset();

@@ -119,6 +119,34 @@ public class GraphicTests : UITest
         Assert.Equal(4, image.vertexCount);
     }
 
+    [Fact]
+    public void MeshEffectsComingAndGoingAfterRebuildsAreSeen()
+    {
+        var image = Box("Shape", Canvas, 0, 0, 100, 100);
+        Host.Step();
+        image.color = Color.green;
+        Host.Step();
+        Assert.Equal(4, image.vertexCount);
+
+        // Added after the graphic rebuilt without one, on the object and on a copy of it.
+        var effect = image.gameObject.AddComponent<Triangle>();
+        Host.Step();
+        Assert.Equal(3, image.vertexCount);
+        var copy = EngineObject.Instantiate(image.gameObject, Canvas.transform).GetComponent<Image>()!;
+        Host.Step();
+        var copied = copy.GetComponent<Triangle>()!;
+        var before = copied.rebuilds;
+        copy.color = Color.red;
+        Host.Step();
+        Assert.Equal(before + 1, copied.rebuilds);
+        Assert.Equal(3, copy.vertexCount);
+
+        EngineObject.DestroyImmediate(effect);
+        image.color = Color.blue;
+        Host.Step();
+        Assert.Equal(4, image.vertexCount);
+    }
+
     private sealed class Triangle : BaseMeshEffect
     {
         private readonly List<UIVertex> stream = [];

@@ -1,3 +1,5 @@
+using System.Runtime.InteropServices;
+
 namespace Ruvano.Engine.UI;
 
 /// <summary>
@@ -35,6 +37,11 @@ public abstract partial class Graphic : Behaviour
     [NonSerialized] private int joined;
     private Rect lastRect;
     private bool rectKnown;
+    // Looked up once per graphic: 0 not yet, 1 built by one of the engine's own mesh builders, 2 not.
+    [NonSerialized] private byte shapeBuilder;
+    // Whether a mesh modifier is on the object, found again only when its components changed.
+    [NonSerialized] private bool modifierOnObject;
+    [NonSerialized] private int modifiersFoundAt = -1;
 
     /// <summary>The material the UI uses when a graphic has none of its own ("UI/Default").</summary>
     public static Material defaultGraphicMaterial
@@ -49,6 +56,9 @@ public abstract partial class Graphic : Behaviour
 
     internal static void ResetShared()
     {
+        foreach (var g in active)
+            g.listed = false;
+        active.Clear();
         defaultMaterialValue = null;
         queued.Clear();
         taken.Clear();
@@ -129,7 +139,7 @@ public abstract partial class Graphic : Behaviour
         if (!inQueue)
         {
             inQueue = true;
-            queued.Add(this);
+            Queue(this);
         }
         Call(verticesDirtyListeners);
     }
@@ -143,9 +153,18 @@ public abstract partial class Graphic : Behaviour
             if (components[i] is Graphic g && !g.inQueue)
             {
                 g.inQueue = true;
-                queued.Add(g);
+                Queue(g);
             }
         }
+    }
+
+    // Appends through a span: a store into it skips the array's per-element type check, which
+    // for a graphic of a derived type goes through the runtime's cast lookups.
+    private static void Queue(Graphic g)
+    {
+        var n = queued.Count;
+        CollectionsMarshal.SetCount(queued, n + 1);
+        CollectionsMarshal.AsSpan(queued)[n] = g;
     }
 
     /// <summary>Whether a graphic was marked dirty or had its rect changed since the last rebuild pass.</summary>
@@ -197,7 +216,7 @@ public abstract partial class Graphic : Behaviour
 
     protected override void OnEnable()
     {
-        if (!active.Contains(this))
+        if (!listed)
         {
             active.Add(this);
             listed = true;
@@ -208,9 +227,22 @@ public abstract partial class Graphic : Behaviour
 
     protected override void OnDisable()
     {
-        if (active.Remove(this))
+        if (listed)
+        {
+            active.RemoveAt(ActiveIndex());
             listed = false;
+        }
         SetLayoutDirty();
+    }
+
+    // Where this listed graphic stands in the active list, looked for from the end: the graphics
+    // that come and go most joined last.
+    private int ActiveIndex()
+    {
+        var i = active.Count - 1;
+        while (!ReferenceEquals(active[i], this))
+            i--;
+        return i;
     }
 
     /// <summary>
@@ -254,9 +286,10 @@ public abstract partial class Graphic : Behaviour
     }
 
     // Insertion sort: few are marked in a frame, and it allocates nothing.
-    private static void SortByJoin(List<Graphic> list)
+    private static void SortByJoin(List<Graphic> graphics)
     {
-        for (var i = 1; i < list.Count; i++)
+        var list = CollectionsMarshal.AsSpan(graphics);
+        for (var i = 1; i < list.Length; i++)
         {
             var g = list[i];
             var j = i - 1;
@@ -291,18 +324,34 @@ public abstract partial class Graphic : Behaviour
         var vh = sharedHelper;
         vh.Clear();
         OnPopulateMesh(vh);
-        GetComponents(modifiers);
-        for (var i = 0; i < modifiers.Count; i++)
+        if (ModifierOnObject())
         {
-            if (modifiers[i] is not Behaviour b || b.isActiveAndEnabled)
-                modifiers[i].ModifyMesh(vh);
+            GetComponents(modifiers);
+            for (var i = 0; i < modifiers.Count; i++)
+            {
+                if (modifiers[i] is not Behaviour b || b.isActiveAndEnabled)
+                    modifiers[i].ModifyMesh(vh);
+            }
+            modifiers.Clear();
         }
-        modifiers.Clear();
         vertexCount = vh.currentVertCount;
+    }
+
+    private bool ModifierOnObject()
+    {
+        var go = gameObject;
+        if (modifiersFoundAt != go.componentsVersion)
+        {
+            modifierOnObject = go.GetComponentOnSelf<IMeshModifier>() is not null;
+            modifiersFoundAt = go.componentsVersion;
+        }
+        return modifierOnObject;
     }
 
     private bool HasActiveModifier()
     {
+        if (!ModifierOnObject())
+            return false;
         GetComponents(modifiers);
         var any = false;
         for (var i = 0; i < modifiers.Count && !any; i++)
@@ -312,17 +361,21 @@ public abstract partial class Graphic : Behaviour
     }
 
     // Whether the graphic builds its mesh with one of the engine's own mesh builders (whose
-    // vertex count does not depend on the colour), looked up once.
+    // vertex count does not depend on the colour), looked up once per type and kept per graphic.
     private bool ShapeIgnoresColour()
     {
-        var type = GetType();
-        if (!ownBuilders.TryGetValue(type, out var own))
+        if (shapeBuilder == 0)
         {
-            var builder = type.GetMethod(nameof(OnPopulateMesh), System.Reflection.BindingFlags.Instance | System.Reflection.BindingFlags.NonPublic, [typeof(VertexHelper)])!.DeclaringType;
-            own = builder == typeof(Graphic) || builder == typeof(Image) || builder == typeof(Text) || builder == typeof(RawImage);
-            ownBuilders.Add(type, own);
+            var type = GetType();
+            if (!ownBuilders.TryGetValue(type, out var own))
+            {
+                var builder = type.GetMethod(nameof(OnPopulateMesh), System.Reflection.BindingFlags.Instance | System.Reflection.BindingFlags.NonPublic, [typeof(VertexHelper)])!.DeclaringType;
+                own = builder == typeof(Graphic) || builder == typeof(Image) || builder == typeof(Text) || builder == typeof(RawImage);
+                ownBuilders.Add(type, own);
+            }
+            shapeBuilder = own ? (byte)1 : (byte)2;
         }
-        return own;
+        return shapeBuilder == 1;
     }
 
     private static void Call(ListenerList<Action> listeners)
