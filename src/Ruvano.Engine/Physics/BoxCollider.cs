@@ -14,11 +14,12 @@ public sealed class BoxCollider : Collider
     internal override bool MayHit(Ray ray, float maxDistance)
     {
         var world = transform.localToWorldMatrix;
-        var stretch = MathF.Sqrt(Column(world, 0) + Column(world, 1) + Column(world, 2));
+        var stretch = MathF.Sqrt(Column(world.m00, world.m10, world.m20) + Column(world.m01, world.m11, world.m21) + Column(world.m02, world.m12, world.m22));
         return NearRay(ray, maxDistance, world.MultiplyPoint3x4(center), (size * 0.5f).magnitude * stretch);
     }
 
-    private static float Column(Matrix4x4 m, int i) => (m[0, i] * m[0, i]) + (m[1, i] * m[1, i]) + (m[2, i] * m[2, i]);
+    // The squared length of a column of the matrix's upper 3×3.
+    private static float Column(float top, float middle, float bottom) => (top * top) + (middle * middle) + (bottom * bottom);
 
     internal override bool Intersect(Ray ray, float maxDistance, out RaycastHit hit)
     {

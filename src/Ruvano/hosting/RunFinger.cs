@@ -166,7 +166,7 @@ public sealed class RunFinger
     private static NotePoint? NextBlock(List<EnemyCtr> blocks, float clock, out float blockX)
     {
         NotePoint? best = null;
-        blockX = 0f;
+        EnemyCtr? bestBlock = null;
         for (var i = 0; i < blocks.Count; i++)
         {
             var block = blocks[i];
@@ -180,9 +180,11 @@ public sealed class RunFinger
             if (best is null || note.beginTime < best.beginTime)
             {
                 best = note;
-                blockX = block.transform.position.x;
+                bestBlock = block;
             }
         }
+        // Only the chosen block's world place is worked out.
+        blockX = bestBlock is null ? 0f : bestBlock.transform.position.x;
         return best;
     }
 }

@@ -1,3 +1,4 @@
+using System.Runtime.InteropServices;
 using Ruvano.Engine;
 
 namespace Ruvano.Foundation.Timing;
@@ -73,7 +74,8 @@ public sealed class Timer : MonoSingleton<Timer>
     private void RunTimeEvents(float now)
     {
         eventPass.Clear();
-        eventPass.AddRange(timeEventList);
+        // Copied as a span: a list's AddRange of another list goes through its collection interface.
+        eventPass.AddRange(CollectionsMarshal.AsSpan(timeEventList));
         for (var i = 0; i < eventPass.Count; i++)
         {
             var timeEvent = eventPass[i];
@@ -93,7 +95,7 @@ public sealed class Timer : MonoSingleton<Timer>
     private void RunDailyListeners(DateTime now)
     {
         dailyPass.Clear();
-        dailyPass.AddRange(dailyRefreshList);
+        dailyPass.AddRange(CollectionsMarshal.AsSpan(dailyRefreshList));
         for (var i = 0; i < dailyPass.Count; i++)
         {
             var listener = dailyPass[i];
