@@ -165,8 +165,7 @@ public sealed class RunFinger
     /// <summary>The note of the block that needs the crosshair next, or none; its block's x in <paramref name="blockX"/>.</summary>
     private static NotePoint? NextBlock(List<EnemyCtr> blocks, float clock, out float blockX)
     {
-        NotePoint? best = null;
-        EnemyCtr? bestBlock = null;
+        EnemyCtr? best = null;
         for (var i = 0; i < blocks.Count; i++)
         {
             var block = blocks[i];
@@ -177,14 +176,11 @@ public sealed class RunFinger
             var done = isLong ? clock > note.endTime || block.MoveOut : block.isHit;
             if (done || (!isLong && clock > note.beginTime + tap_window))
                 continue;
-            if (best is null || note.beginTime < best.beginTime)
-            {
-                best = note;
-                bestBlock = block;
-            }
+            if (best is null || note.beginTime < best.notePoint!.beginTime)
+                best = block;
         }
         // Only the chosen block's world place is worked out.
-        blockX = bestBlock is null ? 0f : bestBlock.transform.position.x;
-        return best;
+        blockX = best is null ? 0f : best.transform.position.x;
+        return best?.notePoint;
     }
 }
