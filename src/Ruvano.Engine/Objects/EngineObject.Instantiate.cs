@@ -56,7 +56,7 @@ public abstract partial class EngineObject
         if (parent != null)
         {
             to.parentTransform = parent;
-            World.ParentsChanged(to, parent);
+            World.ParentsChangedUntold(to, parent);
             parent.children.Add(to);
         }
         else

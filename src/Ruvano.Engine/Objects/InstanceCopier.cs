@@ -64,7 +64,7 @@ internal static class InstanceCopier
         if (parent is not null)
         {
             t.parentTransform = parent;
-            World.ParentsChanged(t, parent);
+            World.ParentsChangedUntold(t, parent);
             parent.children.Add(t);
         }
         map[source] = copy;

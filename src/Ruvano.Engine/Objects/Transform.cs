@@ -274,7 +274,7 @@ public partial class Transform : Component
         // This transform is new, so out of date already; the children it takes over may not be.
         foreach (var child in children)
             child.Moved();
-        World.ParentsChanged(this, parentTransform);
+        World.ParentsChangedUntold(this, parentTransform);
     }
 
     /// <summary>Copies the local values of another transform (used when copying objects).</summary>

@@ -18,14 +18,32 @@ internal static partial class World
     /// </summary>
     public static int hierarchyVersion;
 
-    /// <summary>Moves on whenever a parent link the UI can see changes (what hangs on the parents alone, such as a rect, is kept while it stands still).</summary>
+    /// <summary>Moves on whenever a parent link the UI can see changes (what hangs on the parents alone, such as whether a layout controller reads a rect, is kept while it stands still).</summary>
     public static int parentVersion;
 
-    /// <summary><paramref name="moved"/> left or joined <paramref name="parent"/> (null for a scene root).</summary>
+    /// <summary>
+    /// Moves on whenever a parent link the UI can see is made without the rects below it being
+    /// told (a copy joining its parent, a transform replaced): every rect is worked out again and
+    /// every graphic checks its mesh. A move by <see cref="Transform.SetParent"/> tells the moved
+    /// rect, which passes a change of its own rect down.
+    /// </summary>
+    public static int untoldParentVersion;
+
+    /// <summary><paramref name="moved"/> left or joined <paramref name="parent"/> (null for a scene root) by a move its rects are told of.</summary>
     public static void ParentsChanged(Transform moved, Transform? parent)
     {
         if (!ReachesUI(moved, parent))
             return;
+        parentVersion++;
+        hierarchyVersion++;
+    }
+
+    /// <summary><paramref name="moved"/> joined <paramref name="parent"/> without its rects being told.</summary>
+    public static void ParentsChangedUntold(Transform moved, Transform? parent)
+    {
+        if (!ReachesUI(moved, parent))
+            return;
+        untoldParentVersion++;
         parentVersion++;
         hierarchyVersion++;
     }
@@ -62,6 +80,7 @@ internal static partial class World
         detachedDepth = 0;
         hierarchyVersion = 0;
         parentVersion = 0;
+        untoldParentVersion = 0;
         scratch.Clear();
         ResetLoops();
         var first = new SceneData("Untitled", 0) { isLive = true, isLoaded = true };

@@ -4,7 +4,7 @@ namespace Ruvano.Engine.UI;
 /// The UI's steps in the engine frame. Right after input: screen-space canvases fit the screen,
 /// the layout pass runs and the current event system routes input. At the end of the frame:
 /// canvases and layout again, then dirty graphics rebuild their meshes (the pass is skipped while no
-/// graphic was marked dirty, no graphic's rect changed and no parent changed).
+/// graphic was marked dirty, no graphic's rect changed and no link was made untold).
 /// </summary>
 internal static class UIFrame
 {
@@ -50,7 +50,7 @@ internal static class UIFrame
 
     private sealed class EndStep : EngineTicker
     {
-        // The parents' version the last rebuild pass saw: while it stands, only the graphics
+        // The untold links' version the last rebuild pass saw: while it stands, only the graphics
         // marked dirty or whose rect changed can need a new mesh, and with none the pass is skipped.
         private int rebuiltParents = -1;
 
@@ -60,11 +60,11 @@ internal static class UIFrame
         public override void Tick()
         {
             UpdateCanvases();
-            var all = rebuiltParents != World.parentVersion;
+            var all = rebuiltParents != World.untoldParentVersion;
             if (!all && !Graphic.AnyQueued)
                 return;
             Graphic.RebuildMeshes(all);
-            rebuiltParents = World.parentVersion;
+            rebuiltParents = World.untoldParentVersion;
         }
     }
 }

@@ -15,14 +15,7 @@ public sealed class FollowedRectTests : UITest
     public FollowedRectTests()
     {
         Box("Back", Canvas, 300, 300, 50, 50).gameObject.AddComponent<PressLog>();
-        var go = new GameObject("Holder", typeof(RectTransform));
-        holder = (RectTransform)go.transform;
-        holder.SetParent(Canvas.transform, false);
-        holder.anchorMin = Vector2.zero;
-        holder.anchorMax = Vector2.zero;
-        holder.pivot = Vector2.zero;
-        holder.sizeDelta = new Vector2(400f, 400f);
-        holder.anchoredPosition = Vector2.zero;
+        holder = Holder("Holder", 400f);
         child = Box("Child", holder, 0, 0, 0, 0);
         Stretch(child.rectTransform);
         child.gameObject.AddComponent<PressLog>();
@@ -76,6 +69,31 @@ public sealed class FollowedRectTests : UITest
         holder.sizeDelta = new Vector2(200f, 200f);
         Host.Step();
         Assert.Equal(200f, item.rect.width);
+    }
+
+    [Fact]
+    public void A_rect_moved_under_a_smaller_holder_is_seen_with_its_new_size_by_every_reader()
+    {
+        var small = Holder("Small", 200f);
+        _ = grandchild.rect;
+        var changes = 0;
+        grandchild.GetComponent<Image>()!.RegisterDirtyVerticesCallback(() => changes++);
+        child.rectTransform.SetParent(small, false);
+        Assert.Equal(new Vector2(200f, 200f), grandchild.rect.size);
+        Host.Step();
+        Assert.Equal(1, changes);
+    }
+
+    private RectTransform Holder(string name, float size)
+    {
+        var rt = (RectTransform)new GameObject(name, typeof(RectTransform)).transform;
+        rt.SetParent(Canvas.transform, false);
+        rt.anchorMin = Vector2.zero;
+        rt.anchorMax = Vector2.zero;
+        rt.pivot = Vector2.zero;
+        rt.sizeDelta = new Vector2(size, size);
+        rt.anchoredPosition = Vector2.zero;
+        return rt;
     }
 
     private static void Stretch(RectTransform rt)

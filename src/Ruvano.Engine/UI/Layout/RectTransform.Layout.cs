@@ -109,6 +109,7 @@ public sealed partial class RectTransform
     // local values, the anchors, size and anchored position place it in the new parent.
     internal override void OnParentChanged(bool worldPositionStays)
     {
+        rectKnown = false;
         var parentRect = ParentRect;
         if (worldPositionStays)
         {

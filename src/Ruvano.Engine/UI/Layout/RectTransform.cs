@@ -30,8 +30,8 @@ public sealed partial class RectTransform : Transform
     /// <summary>Moves on when the anchors, pivot or size change of a rect the layout pass or the canvas fit may read.</summary>
     internal static int LayoutReadVersion => layoutReadVersion;
 
-    // The rect is worked out again after a change of the own values, of the parent's rect
-    // (both mark it unknown) or of any parent.
+    // The rect is worked out again after a change of the own values, of the parent's rect or
+    // of the parent (all mark it unknown), or once a link was made untold.
     [NonSerialized]
     private Rect cachedRect;
     [NonSerialized]
@@ -132,11 +132,11 @@ public sealed partial class RectTransform : Transform
     {
         get
         {
-            if (!rectKnown || rectParents != World.parentVersion)
+            if (!rectKnown || rectParents != World.untoldParentVersion)
             {
                 cachedRect = RectIn(ParentRect);
                 rectKnown = true;
-                rectParents = World.parentVersion;
+                rectParents = World.untoldParentVersion;
             }
             return cachedRect;
         }
