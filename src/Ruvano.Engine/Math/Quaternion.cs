@@ -1,3 +1,5 @@
+using System.Runtime.CompilerServices;
+
 namespace Ruvano.Engine;
 
 /// <summary>A rotation as a unit quaternion. Euler angles are in degrees, applied z, then x, then y.</summary>
@@ -199,6 +201,7 @@ public struct Quaternion : IEquatable<Quaternion>
         return angle == 0f ? to : SlerpUnclamped(from, to, MathF.Min(1f, maxDegreesDelta / angle));
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     public static Quaternion operator *(Quaternion a, Quaternion b) => new(
         a.w * b.x + a.x * b.w + a.y * b.z - a.z * b.y,
         a.w * b.y + a.y * b.w + a.z * b.x - a.x * b.z,
@@ -206,6 +209,7 @@ public struct Quaternion : IEquatable<Quaternion>
         a.w * b.w - a.x * b.x - a.y * b.y - a.z * b.z);
 
     /// <summary>Rotates a point.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     public static Vector3 operator *(Quaternion q, Vector3 v)
     {
         float tx = 2f * (q.y * v.z - q.z * v.y);

@@ -6,7 +6,10 @@ public abstract class Component : EngineObject
     internal GameObject? owner;
 
     /// <summary>The object this component is attached to.</summary>
-    public GameObject gameObject => owner ?? throw new InvalidOperationException(GetType().Name + " is not attached to an object");
+    public GameObject gameObject => owner ?? NotAttached();
+
+    // Kept out of the getter, so the getter stays small enough to be inlined where it is read.
+    private GameObject NotAttached() => throw new InvalidOperationException(GetType().Name + " is not attached to an object");
 
     public Transform transform => gameObject.transform;
 

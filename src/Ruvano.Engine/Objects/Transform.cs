@@ -129,8 +129,10 @@ public partial class Transform : Component
     /// <summary>A point from local space to world space.</summary>
     public Vector3 TransformPoint(Vector3 point)
     {
-        Vector3 inParent = localPositionValue + localRotationValue * Vector3.Scale(localScaleValue, point);
-        return parentTransform is null ? inParent : parentTransform.TransformPoint(inParent);
+        // Into each parent's space in turn, up to the root.
+        for (Transform? t = this; t is not null; t = t.parentTransform)
+            point = t.localPositionValue + t.localRotationValue * Vector3.Scale(t.localScaleValue, point);
+        return point;
     }
 
     public Vector3 TransformPoint(float x, float y, float z) => TransformPoint(new Vector3(x, y, z));

@@ -26,19 +26,24 @@ public abstract class MonoSingleton<T> : Behaviour
         get
         {
             var current = Volatile.Read(ref _instance);
-            if (current)
-                return current;
-            lock (_lock)
+            return current ? current : Register();
+        }
+    }
+
+    // The first read (or the first after the instance died): finds or creates it under the lock
+    // and initialises it once.
+    private static T Register()
+    {
+        lock (_lock)
+        {
+            if (!_instance)
+                _instance = FindOrCreate();
+            if (!_isInitialized)
             {
-                if (!_instance)
-                    _instance = FindOrCreate();
-                if (!_isInitialized)
-                {
-                    _isInitialized = true;
-                    _instance.Init();
-                }
-                return _instance;
+                _isInitialized = true;
+                _instance.Init();
             }
+            return _instance;
         }
     }
 
