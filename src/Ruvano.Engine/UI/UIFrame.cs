@@ -52,19 +52,19 @@ internal static class UIFrame
     {
         // The untold links' version the last rebuild pass saw: while it stands, only the graphics
         // marked dirty or whose rect changed can need a new mesh, and with none the pass is skipped.
-        private int rebuiltParents = -1;
+        private int rebuiltUntold = -1;
 
         /// <summary>A new world: the next pass checks every graphic.</summary>
-        public void Forget() => rebuiltParents = -1;
+        public void Forget() => rebuiltUntold = -1;
 
         public override void Tick()
         {
             UpdateCanvases();
-            var all = rebuiltParents != World.untoldParentVersion;
+            var all = rebuiltUntold != World.untoldParentVersion;
             if (!all && !Graphic.AnyQueued)
                 return;
             Graphic.RebuildMeshes(all);
-            rebuiltParents = World.untoldParentVersion;
+            rebuiltUntold = World.untoldParentVersion;
         }
     }
 }

@@ -37,7 +37,7 @@ public sealed partial class RectTransform : Transform
     [NonSerialized]
     private bool rectKnown;
     [NonSerialized]
-    private int rectParents = -1;
+    private int rectUntold = -1;
 
     /// <summary>The lower-left anchor, as a share of the parent's rect.</summary>
     public Vector2 anchorMin
@@ -132,11 +132,11 @@ public sealed partial class RectTransform : Transform
     {
         get
         {
-            if (!rectKnown || rectParents != World.untoldParentVersion)
+            if (!rectKnown || rectUntold != World.untoldParentVersion)
             {
                 cachedRect = RectIn(ParentRect);
                 rectKnown = true;
-                rectParents = World.untoldParentVersion;
+                rectUntold = World.untoldParentVersion;
             }
             return cachedRect;
         }
