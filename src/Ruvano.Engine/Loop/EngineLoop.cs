@@ -10,7 +10,7 @@ public static class EngineLoop
 
     private static TickerList[] CreatePhases()
     {
-        var lists = new TickerList[Enum.GetValues(typeof(EnginePhase)).Length];
+        var lists = new TickerList[(int)EnginePhase.EndOfFrame + 1];
         for (int i = 0; i < lists.Length; i++)
             lists[i] = new TickerList();
         return lists;

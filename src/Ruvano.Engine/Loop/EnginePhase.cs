@@ -1,6 +1,6 @@
 namespace Ruvano.Engine;
 
-/// <summary>Where in the frame an engine module's step runs.</summary>
+/// <summary>Where in the frame an engine module's step runs, in frame order; the loop keeps one list per phase, up to the last (<see cref="EndOfFrame"/>).</summary>
 public enum EnginePhase
 {
     /// <summary>Right after input is applied (pointer event routing).</summary>

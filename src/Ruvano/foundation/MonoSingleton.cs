@@ -14,11 +14,10 @@ public abstract class MonoSingleton<T> : Behaviour
     private static readonly object _lock = new();
     private static T? _instance;
     private static bool _isInitialized;
-
-    static MonoSingleton()
-    {
-        EngineReset.Register(ResetState);
-    }
+    // The reset is registered by the first use of these statics, from a field initialiser rather
+    // than a static constructor: the static members then need no class-initialisation check of
+    // their own and are compiled ahead of time.
+    private static readonly bool resetRegistered = RegisterReset();
 
     /// <summary>The instance, found or created on first use. Once registered it is read without the lock.</summary>
     public static T Instance
@@ -102,6 +101,12 @@ public abstract class MonoSingleton<T> : Behaviour
         DontDestroyOnLoad(holder);
         PlatformLog.Info("[Singleton] An instance of " + typeof(T).Name + " is needed in the scene, so '" + holder.name + "' was created with DontDestroyOnLoad.");
         return created!;
+    }
+
+    private static bool RegisterReset()
+    {
+        EngineReset.Register(ResetState);
+        return true;
     }
 
     private static void ResetState()

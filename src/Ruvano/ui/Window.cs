@@ -18,18 +18,26 @@ public abstract partial class Window<T> : IWindow, IComparable<IWindow> where T 
     private static int mCullingMask;
     private static readonly Dictionary<string, GameObject> msWinPrefabs = new(StringComparer.Ordinal);
     private static string? prefabName;
+    // The reset is registered by the first use of these statics, from a field initialiser rather
+    // than a static constructor: the static members then need no class-initialisation check of
+    // their own and are compiled ahead of time.
+    private static readonly bool resetRegistered = RegisterReset();
 
     protected WindowStyle mWindowStyle = new();
     protected List<IWindow> mPrevWindow = [];
     protected GameObject? mWndObject;
     protected CanvasGroup? mCavnasGroup;
 
-    static Window() => EngineReset.Register(static () =>
+    private static bool RegisterReset()
     {
-        msInstance = null;
-        msWinPrefabs.Clear();
-        mCullingMask = 0;
-    });
+        EngineReset.Register(static () =>
+        {
+            msInstance = null;
+            msWinPrefabs.Clear();
+            mCullingMask = 0;
+        });
+        return true;
+    }
 
     /// <summary>Set true at the start of each close; <see cref="CancelClose"/> clears it to veto that close.</summary>
     public bool CanBeClosed { get; protected set; } = true;
