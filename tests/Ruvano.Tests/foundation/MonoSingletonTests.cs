@@ -66,12 +66,13 @@ public sealed class MonoSingletonTests : IDisposable
     }
 
     [Fact]
-    public void A_new_world_starts_without_the_old_instance()
+    public void A_new_world_starts_without_the_old_instance_and_initialises_its_own()
     {
         var first = ProbeService.Instance;
 
         using var next = new GameBoot(new DateTime(2026, 3, 2, 12, 0, 0));
 
         Assert.NotSame(first, ProbeService.Instance);
+        Assert.Equal(2, ProbeService.InitCount);
     }
 }
