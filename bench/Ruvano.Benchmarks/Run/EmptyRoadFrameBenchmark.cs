@@ -13,7 +13,7 @@ namespace Ruvano.Benchmarks.Run;
 /// before its measured frames, as <see cref="RunFrameBenchmark"/> does. Expected 0 B allocated.
 /// </summary>
 [MemoryDiagnoser]
-[WarmupCount(100)]
+[WarmupCount(500)]
 [IterationCount(15)]
 public class EmptyRoadFrameBenchmark
 {

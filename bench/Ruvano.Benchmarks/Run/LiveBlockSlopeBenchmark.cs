@@ -17,7 +17,7 @@ namespace Ruvano.Benchmarks.Run;
 /// </summary>
 [MemoryDiagnoser]
 [Config(typeof(Columns))]
-[WarmupCount(100)]
+[WarmupCount(500)]
 [IterationCount(15)]
 public class LiveBlockSlopeBenchmark
 {

@@ -9,11 +9,12 @@ namespace Ruvano.Benchmarks.Run;
 /// the spawn and cue cursors, the falling and held blocks, the gun, hits, score and HUD, with the
 /// finger dragging the crosshair onto the blocks. The game boots from its first scene and takes
 /// the menus' path into the level; each iteration replays from the start and warms up before its
-/// measured frames. Expected 0 B allocated. The run's code reaches its final compiled tier only
-/// after some 150,000 frames, hence the long warm-up.
+/// measured frames. Expected 0 B allocated. The run's hot code is compiled again with counting
+/// probes and only then for good (profile-guided), which takes some 300,000 frames run back to
+/// back, hence the long warm-up: 600,000 frames.
 /// </summary>
 [MemoryDiagnoser]
-[WarmupCount(100)]
+[WarmupCount(500)]
 [IterationCount(15)]
 public class RunFrameBenchmark
 {
