@@ -8,12 +8,13 @@ namespace Ruvano.Benchmarks.Run;
 /// <summary>
 /// A whole run of the longest shipped chart (Starship Cooldown, hard) simulated headless at
 /// 60 frames a second: from Play until the results open, the finger hitting every block. The
-/// extra column is how many times faster than the song's own length that is. The run's code
-/// reaches its final compiled tier only after some 150,000 frames, hence the long warm-up.
+/// extra column is how many times faster than the song's own length that is. The run's hot code
+/// is compiled again with counting probes and only then for good (profile-guided), which takes
+/// some 300,000 frames run back to back, hence the long warm-up: 60 runs of some 6,300 frames.
 /// </summary>
 [MemoryDiagnoser]
 [Config(typeof(Columns))]
-[WarmupCount(40)]
+[WarmupCount(60)]
 [IterationCount(15)]
 public class WholeSongBenchmark
 {
