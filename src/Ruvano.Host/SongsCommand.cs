@@ -6,7 +6,7 @@ namespace Ruvano.Host;
 /// <summary>"songs": the song table with what the current player may play.</summary>
 internal static class SongsCommand
 {
-    public static readonly HostCommand Definition = new("songs", "list the songs and whether this player may play them", HostOptions.Launch, Run);
+    public static readonly HostCommand Definition = new("songs", "list the songs, whether this player may play them and what unlocks them", HostOptions.Launch, Run);
 
     private static int Run(HostInvocation invocation)
     {
@@ -14,6 +14,7 @@ internal static class SongsCommand
         var output = invocation.Output;
         session.LaunchToReady();
         var player = GameFacts.Player;
+        var adverts = invocation.Device.HasAdverts;
         var rows = new List<string[]>();
         foreach (var song in GameFacts.Songs)
         {
@@ -21,7 +22,7 @@ internal static class SongsCommand
             [
                 Num(song.Id), song.Name, song.Author, song.HasHard ? "yes" : "no",
                 Num(song.Stars) + "/" + Num(song.Crowns), Num(song.BestScore), Num(song.Diamonds) + "/" + Num(song.MostDiamonds),
-                song.Favourite ? "yes" : "no", SongChoice.Describe(song, player),
+                song.Favourite ? "yes" : "no", SongChoice.Describe(song, player, adverts),
             ]);
         }
         output.Table(["id", "name", "artist", "hard", "stars/crowns", "best", "diamonds", "favourite", "state"], rows);
