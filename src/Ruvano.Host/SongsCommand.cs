@@ -6,7 +6,7 @@ namespace Ruvano.Host;
 /// <summary>"songs": the song table with what the current player may play.</summary>
 internal static class SongsCommand
 {
-    public static readonly HostCommand Definition = new("songs", "list the songs, whether this player may play them and what unlocks them", HostOptions.Launch, Run);
+    public static readonly HostCommand Definition = new("songs", "list the songs and whether this player may play them", HostOptions.Launch, Run);
 
     private static int Run(HostInvocation invocation)
     {
