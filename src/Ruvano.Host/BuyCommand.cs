@@ -58,10 +58,7 @@ internal static class BuyCommand
             case ShopCardState.Diamonds or ShopCardState.DiamondsOrTrials:
                 ShopWalk.TapOnCard(session, card, "gemButton");
                 if (ShopFacts.ShortfallOpen())
-                {
-                    throw new HostError(HostError.NotEnoughDiamonds, "not enough diamonds for " + card.Name + ": it costs " + Num(card.Price) + ", you have "
-                        + Num(GameFacts.Player.Diamonds) + " (the shortfall window opened; nothing was paid)", explainedByGame: false);
-                }
+                    throw ShopWalk.NotEnoughDiamonds(card.Name, card.Price);
                 return "bought: " + card.Name + " (" + Num(card.Id) + ") for " + Count(card.Price, "diamond");
             case ShopCardState.Level when card.LevelReached:
                 ShopWalk.TapOnCard(session, card, "BtnGet");
@@ -77,10 +74,7 @@ internal static class BuyCommand
         ShopWalk.ShowPage(session, page);
         session.Touch.Tap(ShopFacts.Window, "BtnRandom");
         if (ShopFacts.ShortfallOpen())
-        {
-            throw new HostError(HostError.NotEnoughDiamonds, "not enough diamonds for the random unlock: it costs " + Num(ShopFacts.RandomUnlockPrice) + ", you have "
-                + Num(GameFacts.Player.Diamonds) + " (the shortfall window opened; nothing was paid)", explainedByGame: false);
-        }
+            throw ShopWalk.NotEnoughDiamonds("the random unlock", ShopFacts.RandomUnlockPrice);
         if (!ShopFacts.RevealOpen() || ShopFacts.RandomWin is not { } won)
             throw new HostError(HostError.LockedWeapon, "page " + Num(page) + " of the shop has no locked weapon left to win", explainedByGame: false);
         return "won: " + ShopWalk.Weapon(won) + " for " + Count(ShopFacts.RandomUnlockPrice, "diamond");

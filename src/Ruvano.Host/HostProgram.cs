@@ -21,6 +21,7 @@ internal static class HostProgram
     [
         PlayCommand.Definition,
         SongsCommand.Definition,
+        UnlockCommand.Definition,
         StateCommand.Definition,
         ResetCommand.Definition,
         WeaponsCommand.Definition,

@@ -59,12 +59,13 @@ internal static class PlayCommand
         // The console's in-memory switches hold for the run that follows.
         if (console.Length > 0 && !ConsoleDriver.Run(session, console, output))
             throw new HostError(HostError.Usage, "the console ended the launch; there is no run to play", explainedByGame: false);
-        var chosen = wanted is null ? null : SongChoice.Choose(wanted);
+        var adverts = invocation.Device.HasAdverts;
+        var chosen = wanted is null ? null : SongChoice.Choose(wanted, adverts);
         var weapon = invocation.Get(HostOptions.Weapon) is { } weaponWanted ? WeaponChoice.Choose(weaponWanted) : null;
         SongFacts song;
         if (GameFacts.AtHome)
         {
-            song = chosen ?? SongChoice.Choose(null);
+            song = chosen ?? SongChoice.Choose(null, adverts);
             SongListWalk.Enter(session, song, startup_limit);
             session.RunUntil(static () => !GameFacts.AtHome, level_limit, "leaving the song list for the level", null);
         }
@@ -174,7 +175,8 @@ internal static class PlayCommand
     /// <summary>
     /// Taps the revive offer's button for <paramref name="revive"/> (give up when there is no coin
     /// to pay) and runs until the offer has closed; true when the run was revived. An advert takes
-    /// the phone's focus while it shows, as on a phone.
+    /// the phone's focus while it shows, as on a phone; without one (the device profile shows
+    /// none) the offer runs out.
     /// </summary>
     private static bool Answer(GameSession session, ReviveChoice revive, List<string> notes)
     {
@@ -185,17 +187,11 @@ internal static class PlayCommand
             button = "BtnBack";
         }
         session.Touch.Tap(revive_offer, button);
-        if (revive == ReviveChoice.Advert)
-        {
-            session.RunUntil(static () => GameFacts.AdvertShowing || !GameFacts.ReviveOffered || GameFacts.ResultsOpen, answer_limit, "the revive advert", null);
-            if (GameFacts.AdvertShowing)
-            {
-                session.Host.SetFocus(false);
-                session.RunUntil(static () => !GameFacts.AdvertShowing, answer_limit, "the end of the revive advert", null);
-                session.Host.SetFocus(true);
-            }
-        }
+        var noAdvert = revive == ReviveChoice.Advert
+            && !Adverts.Watch(session, static () => !GameFacts.ReviveOffered || GameFacts.ResultsOpen, "the revive advert");
         session.RunUntil(static () => !GameFacts.ReviveOffered, answer_limit, "the revive offer's answer", null);
+        if (noAdvert && GameFacts.ResultsOpen)
+            notes.Add("revive: the device profile shows no adverts, so the offer was given up");
         return !GameFacts.ResultsOpen;
     }
 

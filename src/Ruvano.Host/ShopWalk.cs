@@ -78,25 +78,40 @@ internal static class ShopWalk
     }
 
     /// <summary>What a card that cannot be bought or equipped offers instead.</summary>
-    public static string Offer(ShopCardFacts card) => card.State switch
+    public static string Offer(ShopCardFacts card) => Offer(card.Id, card.State, card.Price, card.Trials, card.Level, card.LevelReached);
+
+    /// <summary>What the shop card of a weapon the pre-run carousel cannot equip offers instead, in the words of <see cref="Offer(ShopCardFacts)"/>.</summary>
+    public static string Offer(CarouselWeaponFacts weapon)
+        => Offer(weapon.Id, weapon.State, weapon.First, Num(weapon.Trials) + "/" + Num(weapon.TrialTarget), weapon.First, weapon.LevelReached);
+
+    private static string Offer(int id, ShopCardState state, int price, string? trials, int level, bool levelReached) => state switch
     {
-        ShopCardState.Diamonds => "it costs " + Count(card.Price, "diamond") + " (ruvano buy " + Num(card.Id) + ")",
-        ShopCardState.DiamondsOrTrials => "it costs " + Count(card.Price, "diamond") + " (ruvano buy " + Num(card.Id) + "), or advert trials (" + card.Trials + " so far)",
+        ShopCardState.Diamonds => "it costs " + Count(price, "diamond") + " (ruvano buy " + Num(id) + ")",
+        ShopCardState.DiamondsOrTrials => "it costs " + Count(price, "diamond") + " (ruvano buy " + Num(id) + "), or advert trials (" + trials + " so far)",
         ShopCardState.Advert => "its card unlocks it for a rewarded advert",
-        ShopCardState.Trials => "its card offers advert trials (" + card.Trials + " so far)",
-        ShopCardState.Level => card.LevelReached ? "it is free at your level (ruvano buy " + Num(card.Id) + ")" : "it is free from level " + Num(card.Level),
+        ShopCardState.Trials => "its card offers advert trials (" + trials + " so far)",
+        ShopCardState.Level => levelReached ? "it is free at your level (ruvano buy " + Num(id) + ")" : "it is free from level " + Num(level),
         ShopCardState.Gift => "it is a Christmas gift of the gift list",
         _ => "it cannot be obtained",
     };
+
+    /// <summary>A diamond payment of <paramref name="price"/> for <paramref name="what"/> that the diamonds did not cover (exit 7).</summary>
+    public static HostError NotEnoughDiamonds(string what, int price)
+        => new(HostError.NotEnoughDiamonds, "not enough diamonds for " + what + ": it costs " + Num(price) + ", you have " + Num(GameFacts.Player.Diamonds)
+            + " (the shortfall window opened; nothing was paid)", explainedByGame: false);
 
     /// <summary>The diamonds before and after, and both weapon slots.</summary>
     public static void PrintAccount(HostOutput output, PlayerFacts before)
     {
         var after = GameFacts.Player;
-        output.Line("diamonds: " + Num(before.Diamonds) + " before, " + Num(after.Diamonds) + " after");
+        PrintDiamonds(output, before);
         output.Line("slot 1: " + Weapon(after.Weapon1));
         output.Line("slot 2: " + Weapon(after.Weapon2));
     }
+
+    /// <summary>The diamonds <paramref name="before"/> a command and now.</summary>
+    public static void PrintDiamonds(HostOutput output, PlayerFacts before)
+        => output.Line("diamonds: " + Num(before.Diamonds) + " before, " + Num(GameFacts.Player.Diamonds) + " after");
 
     /// <summary>"Name (id)" of a weapon.</summary>
     public static string Weapon(WeaponFacts weapon) => (weapon.Name ?? "?") + " (" + Num(weapon.Id) + ")";

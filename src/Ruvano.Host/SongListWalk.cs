@@ -6,9 +6,10 @@ using Ruvano.Menus;
 namespace Ruvano.Host;
 
 /// <summary>
-/// The host's way into a song on the song window, by touch only: the all-songs tab, then drags of
-/// the list (down the list first, then back up) until the card whose title is the song's name
-/// shows its play button where a touch reaches it, then a tap on that button.
+/// The host's way to a song's card on the song window, by touch only: the all-songs tab, then
+/// drags of the list (down the list first, then back up) until the card whose title is the song's
+/// name shows the control wanted (its play button, its price, its advert) where a touch reaches
+/// it, then a tap on that control.
 /// </summary>
 internal static class SongListWalk
 {
@@ -20,16 +21,22 @@ internal static class SongListWalk
     private const int most_drags = 80;
     private const float settle_limit = 3f;
 
+    /// <summary>The play button of a song's card.</summary>
+    public const string PlayButton = "BtnEnter";
+
     /// <summary>Waits for the song window to take the screen, finds the card of <paramref name="song"/> and taps its play button.</summary>
-    public static void Enter(GameSession session, SongFacts song, float limit)
+    public static void Enter(GameSession session, SongFacts song, float limit) => TapOnCard(session, song, PlayButton, limit);
+
+    /// <summary>Waits for the song window to take the screen, finds the card of <paramref name="song"/> and taps its <paramref name="control"/>.</summary>
+    public static void TapOnCard(GameSession session, SongFacts song, string control, float limit)
     {
         session.RunUntil(static () => GameWindows.Active is { } active && GameWindows.NameOf(active) == Window, limit, "the song window", null);
         var touch = session.Touch;
         touch.Tap(Window, "AllTab");
-        var label = "BtnEnter (" + song.Name + ")";
-        GameObject? PlayButton() => PlayButtonOf(song.Name);
+        var label = control + " (" + song.Name + ")";
+        GameObject? Target() => ControlOf(song.Name, control);
         var down = true;
-        for (var drags = 0; !touch.CanTap(Window, label, PlayButton); drags++)
+        for (var drags = 0; !touch.CanTap(Window, label, Target); drags++)
         {
             if (drags >= most_drags)
                 throw new HostError(HostError.CannotTap, "could not bring the card of " + song.Name + " into view in " + Window + " (" + drags + " drags)");
@@ -44,11 +51,11 @@ internal static class SongListWalk
                 down = false;
             }
         }
-        touch.Tap(Window, label, PlayButton);
+        touch.Tap(Window, label, Target);
     }
 
-    /// <summary>The play button of the all-songs card titled <paramref name="name"/>, or none while no such card is in the list.</summary>
-    private static GameObject? PlayButtonOf(string name)
+    /// <summary><paramref name="control"/> of the all-songs card titled <paramref name="name"/>, or none while no such card is in the list.</summary>
+    private static GameObject? ControlOf(string name, string control)
     {
         var main = GameWindows.Control(Window, "MainView");
         foreach (var title in GameWindows.Controls(Window, "SongName"))
@@ -58,7 +65,7 @@ internal static class SongListWalk
             for (var t = title.transform.parent; t != null; t = t.parent)
             {
                 if (t.name.StartsWith(card, StringComparison.Ordinal))
-                    return GameWindows.Control(t.gameObject, "BtnEnter");
+                    return GameWindows.Control(t.gameObject, control);
             }
         }
         return null;

@@ -14,6 +14,7 @@ internal static class SongsCommand
         var output = invocation.Output;
         session.LaunchToReady();
         var player = GameFacts.Player;
+        var adverts = invocation.Device.HasAdverts;
         var rows = new List<string[]>();
         foreach (var song in GameFacts.Songs)
         {
@@ -21,7 +22,7 @@ internal static class SongsCommand
             [
                 Num(song.Id), song.Name, song.Author, song.HasHard ? "yes" : "no",
                 Num(song.Stars) + "/" + Num(song.Crowns), Num(song.BestScore), Num(song.Diamonds) + "/" + Num(song.MostDiamonds),
-                song.Favourite ? "yes" : "no", SongChoice.Describe(song, player),
+                song.Favourite ? "yes" : "no", SongChoice.Describe(song, player, adverts),
             ]);
         }
         output.Table(["id", "name", "artist", "hard", "stars/crowns", "best", "diamonds", "favourite", "state"], rows);

@@ -3,7 +3,7 @@ using static Ruvano.Host.Words;
 
 namespace Ruvano.Host;
 
-/// <summary>The weapon the player picks in the pre-run window's carousel: by id or name, and what a locked one needs.</summary>
+/// <summary>The weapon the player picks in the pre-run window's carousel: by id or name, and what the shop card of a locked one offers.</summary>
 internal static class WeaponChoice
 {
     /// <summary>
@@ -18,21 +18,9 @@ internal static class WeaponChoice
             ?? throw new HostError(HostError.UnknownWeapon, "no weapon \"" + wanted + "\" in the pre-run window's carousel; it offers "
                 + WeaponNames.Listed(weapons, Name), explainedByGame: false);
         if (!chosen.MayEquip)
-            throw new HostError(HostError.LockedWeapon, "the weapon " + chosen.Name + " (" + Num(chosen.Id) + ") is locked: " + HowToUnlock(chosen), explainedByGame: false);
+            throw new HostError(HostError.LockedWeapon, "the weapon " + chosen.Name + " (" + Num(chosen.Id) + ") is locked: " + ShopWalk.Offer(chosen), explainedByGame: false);
         return chosen;
     }
 
     private static (int, string, string) Name(CarouselWeaponFacts weapon) => (weapon.Id, weapon.Key, weapon.Name);
-
-    /// <summary>What the player has to do in the carousel to get <paramref name="weapon"/>.</summary>
-    private static string HowToUnlock(CarouselWeaponFacts weapon) => weapon.State switch
-    {
-        ShopCardState.Diamonds => "pay " + Count(weapon.First, "diamond") + " in the carousel",
-        ShopCardState.Advert => "watch an advert in the carousel",
-        ShopCardState.Gift => "collect it as a Christmas gift",
-        ShopCardState.Trials => "watch " + Count(weapon.First, "advert") + " for trials in the carousel (" + Num(weapon.Trials) + " so far)",
-        ShopCardState.DiamondsOrTrials => "pay " + Count(weapon.First, "diamond") + ", or watch " + Count(weapon.Second, "advert") + " for trials (" + Num(weapon.Trials) + " so far)",
-        ShopCardState.Level => "reach level " + Num(weapon.First) + " and get it in the carousel",
-        _ => "it cannot be obtained",
-    };
 }

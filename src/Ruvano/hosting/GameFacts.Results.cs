@@ -14,6 +14,9 @@ public static partial class GameFacts
     /// <summary>A rewarded or interstitial advert is on the screen.</summary>
     public static bool AdvertShowing => AdsManager.instance && AdsManager.instance.mAdPlayState is AdPlayState.Load or AdPlayState.PLAY or AdPlayState.GIVEN;
 
+    /// <summary>A rewarded advert has been asked for and has not yet closed or failed.</summary>
+    public static bool AdvertAsked => AdsManager.instance && AdsManager.instance.RewardedInProgress;
+
     /// <summary>The results window is open and its presentation has ended (or was skipped).</summary>
     public static bool ResultsPresented => SettlementWnd.Exist && SettlementWnd.Instance.isAnimationOver;
 

@@ -109,7 +109,8 @@ public static partial class GameFacts
                         || WeaponDataManager.Instance.GetItem(id) is not { } weapon || weapons.Exists(w => w.Id == id))
                         continue;
                     weapons.Add(new CarouselWeaponFacts(id, LanguagesManager.Instance.Name(weapon.Name), weapon.Name, page,
-                        ShopFacts.StateOf(PlayGameWnd.ViewOf(weapon)), weapon.GetUnlockNum(0), weapon.GetUnlockNum(1), weapon.TryTimes));
+                        ShopFacts.StateOf(PlayGameWnd.ViewOf(weapon)), weapon.GetUnlockNum(0), weapon.TryTimes, GlobalFunc.TryTarget(weapon),
+                        (DataManager.mAccount?.GetUnlockStarOrCrownNum() ?? 0) >= weapon.GetUnlockNum(0)));
                 }
             }
             return weapons;
@@ -161,10 +162,11 @@ public sealed record WeaponFacts(int Id, string? Name);
 
 /// <summary>
 /// A weapon of the pre-run carousel: its name in the current language and its name key, its page
-/// (1: slot 1's family, 2: slot 2's), what its centred card offers (the carousel's own rule), the
-/// first and second unlock numbers, and the trials it has had.
+/// (1: slot 1's family, 2: slot 2's), what its centred card offers (the carousel's own rule), its
+/// first unlock number (the price or the level by state), the trials it has had and the trials
+/// that make it owned, and whether the player's level has reached its level.
 /// </summary>
-public sealed record CarouselWeaponFacts(int Id, string Name, string Key, int Page, ShopCardState State, int First, int Second, int Trials)
+public sealed record CarouselWeaponFacts(int Id, string Name, string Key, int Page, ShopCardState State, int First, int Trials, int TrialTarget, bool LevelReached)
 {
     /// <summary>Whether it may be equipped now: equipped already, or owned, free or on trial.</summary>
     public bool MayEquip => State is ShopCardState.Equipped or ShopCardState.Owned;

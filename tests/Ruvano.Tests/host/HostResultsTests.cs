@@ -182,4 +182,16 @@ public sealed class HostResultsTests : IDisposable
         Assert.Equal("0", HostRun.Separate("state", "--data", data).Values()["revive coins"]);
         Assert.Equal(coins.Runs + 1, Saved.Read(data, 1002).Runs);
     }
+
+    [Fact]
+    public void An_advert_revive_on_a_profile_without_adverts_gives_the_offer_up_saying_why()
+    {
+        Assert.True(HostRun.Of("play", "--data", data, "--finger", "still").Code == 0);
+
+        var run = HostRun.Of("play", "--data", data, "--song", "Neon Forest", "--finger", "still", "--revive", "advert");
+
+        Assert.True(run.Code == 0, run.Describe());
+        Assert.Contains("revive: the device profile shows no adverts, so the offer was given up", run.Output, StringComparison.Ordinal);
+        Assert.EndsWith("no revive taken", run.Values()["ended"], StringComparison.Ordinal);
+    }
 }

@@ -104,6 +104,19 @@ public sealed class HostShopTests : IDisposable
     }
 
     [Theory]
+    [InlineData("play", "--song", "1002", "--weapon", "4006")]
+    [InlineData("equip", "4006")]
+    public void A_weapon_the_pre_run_carousel_or_the_shop_cannot_equip_is_refused_naming_what_its_shop_card_offers(params string[] command)
+    {
+        Store(0, ("Level", 9));
+
+        var run = Host(command);
+
+        Assert.True(run.Code == 4, run.Describe());
+        Assert.Contains("Storm Marksman (4006) is locked: it is free at your level (ruvano buy 4006)", run.Errors, StringComparison.Ordinal);
+    }
+
+    [Theory]
     [InlineData("Thai", "Frying Pan", "กระทะ (4008)")]
     [InlineData("Thai", "กระทะ", "กระทะ (4008)")]
     [InlineData("Thai", " frying pan ", "กระทะ (4008)")]

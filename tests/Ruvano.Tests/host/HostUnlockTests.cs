@@ -1,0 +1,102 @@
+using System.Globalization;
+using Ruvano.Engine;
+using Ruvano.Host;
+using Ruvano.Tests.foundation;
+
+namespace Ruvano.Tests.host;
+
+/// <summary>The host's `unlock` on the song cards, in-process on a data folder whose player is past the tutorial with diamonds stored beforehand.</summary>
+[Collection(GameCollection.Name)]
+public sealed class HostUnlockTests : IDisposable
+{
+    private readonly string data = Path.Combine(Path.GetTempPath(), "ruvano-unlock-" + Guid.NewGuid().ToString("N"));
+
+    public void Dispose()
+    {
+        if (Directory.Exists(data))
+            Directory.Delete(data, true);
+    }
+
+    private void Store(int diamonds)
+    {
+        using var boot = new GameBoot(new DateTime(2026, 3, 2, 12, 0, 0, DateTimeKind.Local), data);
+        StoredPrefs.SetInt("NeedTutorial", 0);
+        StoredPrefs.SetInt("Gem", diamonds);
+    }
+
+    /// <summary>A device profile whose rewarded adverts are <paramref name="adverts"/>.</summary>
+    private string Device(string adverts)
+    {
+        var path = Path.Combine(data, "device-" + adverts + ".json");
+        File.WriteAllText(path, "{ \"adverts\": \"" + adverts + "\" }");
+        return path;
+    }
+
+    private HostRun Host(params string[] args) => HostRun.Of([.. args, "--data", data]);
+
+    /// <summary>The state cell of the row of <paramref name="song"/> (its id or name) in `songs` on <paramref name="device"/>.</summary>
+    private string SongState(string song, string device)
+        => Host("songs", "--device", device).Output.Split('\n').Select(static l => l.TrimEnd('\r').Split('\t')).Single(r => r[0] == song || r.Length > 1 && r[1] == song)[^1];
+
+    [Theory]
+    // A diamond card: its price, with enough and with too few diamonds.
+    [InlineData("1004", 100, "none", 0, "unlocked: City Runner (1004) for 60 diamonds", 40, "unlocked")]
+    [InlineData("City Runner", 59, "none", HostError.NotEnoughDiamonds, "not enough diamonds for City Runner: it costs 60, you have 59 (the shortfall window opened; nothing was paid)", 59,
+        "locked: pay 60 diamonds or watch an advert on its song card (you have 59; ruvano unlock 1004)")]
+    // A card that offers an advert: watched where the profile shows adverts, else its price is paid.
+    [InlineData("Red White Parade", 0, "reward", 0, "unlocked: Red White Parade (1007) for an advert", 0, "unlocked")]
+    [InlineData("1011", 500, "skip", HostError.LockedSong, "the advert closed before its reward (the device profile's adverts: skip), so Balloon Day (1011) stays locked", 500,
+        "locked: unlock it now for an advert (ruvano unlock 1011)")]
+    [InlineData("1101", 300, "none", 0, "unlocked: Snowfall Express (1101) for 200 diamonds", 100, "unlocked")]
+    // A card whose advert buys one play: its price unlocks it.
+    [InlineData("9018", 1, "reward", 0, "unlocked: สาดน้ำสงกรานต์ (9018) for 1 diamond", 0, "unlocked")]
+    // Cards that ask for a level, or a level and crowns.
+    [InlineData("Tundra Drive", 100, "reward", HostError.LockedSong, "Tundra Drive (1003) cannot be unlocked on its card: reach level 3 (now level 1)", 100,
+        "locked: reach level 3 (now level 1)")]
+    [InlineData("1006", 100, "none", HostError.LockedSong, "Ink and Rain (1006) cannot be unlocked on its card: reach level 3 with 2 crowns", 100,
+        "locked: reach level 3 with 2 crowns")]
+    [InlineData("Silent Night Disco", 100, "none", HostError.UnknownSong, "no song \"Silent Night Disco\"; `songs` lists them", 100, null)]
+    public void Unlock_taps_what_the_card_sells_and_saves_only_a_paid_unlock(string song, int diamonds, string adverts, int code, string said, int left, string? state)
+    {
+        Store(diamonds);
+
+        var device = Device(adverts);
+        var run = Host("unlock", song, "--device", device);
+
+        Assert.True(run.Code == code, run.Describe());
+        Assert.Contains(said, code == 0 ? run.Output : run.Errors, StringComparison.Ordinal);
+        Assert.Equal(left.ToString(CultureInfo.InvariantCulture), Host("state").Values()["diamonds"]);
+        if (state is not null)
+            Assert.StartsWith(state, SongState(song, device), StringComparison.Ordinal);
+    }
+
+    [Fact]
+    public void A_song_unlocked_on_its_card_stays_unlocked_at_the_next_launch_and_plays()
+    {
+        Store(100);
+
+        var run = Host("unlock", "1004", "--trace");
+
+        Assert.True(run.Code == 0, run.Describe());
+        Assert.Contains("trace: tap LevelWnd BtnCostEnter (City Runner)", run.Output, StringComparison.Ordinal);
+        Assert.Equal("100 before, 40 after", run.Values()["diamonds"]);
+        Assert.Equal("unlocked", run.Values()["state"]);
+        var songs = HostRun.Separate("songs", "--data", data);
+        Assert.EndsWith("\tunlocked", songs.Output.Split('\n').Single(static l => l.StartsWith("1004\t", StringComparison.Ordinal)).TrimEnd('\r'), StringComparison.Ordinal);
+        var play = Host("play", "--song", "1004", "--finger", "still");
+        Assert.True(play.Code == 0, play.Describe());
+        Assert.StartsWith("City Runner (1004)", play.Values()["song"], StringComparison.Ordinal);
+        Assert.Equal("City Runner (1004) is unlocked already", Host("unlock", "City Runner").Output.Split('\n')[0].TrimEnd('\r'));
+    }
+
+    [Fact]
+    public void The_christmas_songs_ask_for_snowflakes_while_the_event_runs()
+    {
+        Store(1000);
+
+        var run = Host("unlock", "1101", "--remote", "Xmas_Over_Time=2030_1_4_0_0_0");
+
+        Assert.True(run.Code == HostError.LockedSong, run.Describe());
+        Assert.Contains("Snowfall Express (1101) cannot be unlocked on its card: collect 30 snowflakes during the Christmas event", run.Errors, StringComparison.Ordinal);
+    }
+}
