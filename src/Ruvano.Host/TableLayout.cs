@@ -2,10 +2,10 @@ namespace Ruvano.Host;
 
 /// <summary>
 /// How a table fits a terminal <see cref="Width"/> columns wide, decided from the cells' own
-/// widths so that the table renderer never has to wrap. The first that fits: as it is; with the
-/// short headers and the widest columns folded into lines, each keeping <see cref="MinFolded"/>
-/// columns (or its whole width when narrower); the same without the space either side of each
-/// cell; else each row as "header: value" lines.
+/// widths so that the table renderer never has to wrap: as it is when it fits; else under the
+/// short headers with the widest columns folded into lines, each keeping <see cref="MinFolded"/>
+/// columns (or its whole width when narrower), with a space either side of each cell unless
+/// leaving it out saves a quarter of the lines or more; else each row as "header: value" lines.
 /// </summary>
 internal sealed class TableLayout
 {
@@ -45,13 +45,16 @@ internal sealed class TableLayout
     /// </summary>
     public static TableLayout Choose(string[] headers, string[] shortHeaders, IReadOnlyList<string[]> rows, int width)
     {
-        foreach (var (heads, padded, fold) in new[] { (headers, true, false), (shortHeaders, true, true), (shortHeaders, false, true) })
-        {
-            var natural = Natural(heads, rows);
-            if (Fit(heads, natural, width - Frame(heads.Length, padded), fold) is { } fitted)
-                return new TableLayout(width, heads, padded, natural, fitted);
-        }
-        return new TableLayout(width, headers, padded: false, [], []);
+        var natural = Natural(headers, rows);
+        if (Fit(headers, natural, width - Frame(headers.Length, padded: true), fold: false) is { } whole)
+            return new TableLayout(width, headers, padded: true, natural, whole);
+        var shortNatural = Natural(shortHeaders, rows);
+        TableLayout? Folded(bool padded) => Fit(shortHeaders, shortNatural, width - Frame(shortHeaders.Length, padded), fold: true) is { } fitted
+            ? new TableLayout(width, shortHeaders, padded, shortNatural, fitted) : null;
+        var (padded, tight) = (Folded(padded: true), Folded(padded: false));
+        if (padded is not null && (tight is null || 4 * tight.Height(rows) > 3 * padded.Height(rows)))
+            return padded;
+        return tight ?? new TableLayout(width, headers, padded: false, [], []);
     }
 
     /// <summary>A cell of column <paramref name="column"/> as the table shows it: folded into lines when its column is narrower than its text.</summary>
@@ -67,6 +70,11 @@ internal sealed class TableLayout
                 yield return line;
         }
     }
+
+    /// <summary>Lines the rows take in this layout: each as many as its cell folded into the most.</summary>
+    private int Height(IReadOnlyList<string[]> rows)
+        => rows.Sum(row => Enumerable.Range(0, Math.Min(row.Length, widths.Length))
+            .Select(c => widths[c] < natural[c] ? TextWidth.Fold(row[c], widths[c]).Count : 1).DefaultIfEmpty(1).Max());
 
     /// <summary>Each column's width when nothing folds: its widest cell or header.</summary>
     private static int[] Natural(string[] headers, IReadOnlyList<string[]> rows)
@@ -104,7 +112,8 @@ internal sealed class TableLayout
             var widest = -1;
             for (var c = 0; c < widths.Length; c++)
             {
-                if (widths[c] > keeps[c] && (widest < 0 || widths[c] > widths[widest]))
+                // Of columns as wide, the one with the longest text narrows first.
+                if (widths[c] > keeps[c] && (widest < 0 || widths[c] > widths[widest] || widths[c] == widths[widest] && natural[c] > natural[widest]))
                     widest = c;
             }
             widths[widest]--;
