@@ -19,7 +19,7 @@ internal static class HostOptions
 
     public static readonly Option<string?> Device = new("--device")
     {
-        Description = "a device profile (JSON: screen, safe area, memory, language, reachability, data folder)",
+        Description = "a device profile: a JSON object with any of " + string.Join(", ", DeviceFile.Fields.Select(static f => f.Name)),
         HelpName = "FILE",
         CustomParser = ParseDevice,
     };

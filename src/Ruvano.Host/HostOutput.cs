@@ -56,20 +56,26 @@ internal sealed class HostOutput
     /// <summary>Why the output could not be written, once it could not; none before.</summary>
     public HostError? Failure => ((OutputWriter)Writer).Failure;
 
+    /// <summary>Prints a line; on a terminal, one wider than it is folded at spaces so that no word is split by the terminal's own wrapping.</summary>
     public void Line(string text)
     {
         var shown = TextWidth.Printable(text);
-        if (Live)
-            Console.WriteLine(shown);
-        else
-            Writer.WriteLine(shown);
+        var lines = Interactive && TextWidth.Of(shown) > Width ? TextWidth.Fold(shown, Width) : [shown];
+        foreach (var line in lines)
+        {
+            if (Live)
+                Console.WriteLine(line);
+            else
+                Writer.WriteLine(line);
+        }
     }
 
     /// <summary>
-    /// Prints rows under headers: a table on a terminal, laid out to its width (<see cref="TableLayout"/>),
-    /// tab-separated lines otherwise.
+    /// Prints rows under headers: a table on a terminal, laid out to its width (<see cref="TableLayout"/>,
+    /// with <paramref name="shortHeaders"/>, one per header, once its columns must fold), tab-separated
+    /// lines under the full headers otherwise.
     /// </summary>
-    public void Table(string[] headers, IEnumerable<string[]> rows)
+    public void Table(string[] headers, IEnumerable<string[]> rows, string[]? shortHeaders = null)
     {
         var heads = Array.ConvertAll(headers, static h => TextWidth.Printable(h));
         var cells = rows.Select(static row => Array.ConvertAll(row, static c => TextWidth.Printable(c))).ToList();
@@ -80,23 +86,25 @@ internal sealed class HostOutput
                 Writer.WriteLine(string.Join('\t', row));
             return;
         }
-        var layout = TableLayout.Choose(heads, cells, Width);
+        var shortHeads = shortHeaders is null ? heads : Array.ConvertAll(shortHeaders, static h => TextWidth.Printable(h));
+        var layout = TableLayout.Choose(heads, shortHeads, cells, Width);
         if (layout.AsLines)
         {
             for (var r = 0; r < cells.Count; r++)
             {
                 if (r > 0)
                     Writer.WriteLine();
-                foreach (var line in layout.Lines(heads, cells[r]))
+                foreach (var line in layout.Lines(cells[r]))
                     Writer.WriteLine(line);
             }
             return;
         }
         var table = new Table().Border(TableBorder.Rounded);
-        for (var c = 0; c < heads.Length; c++)
-            table.AddColumn(Markup.Escape(layout.Cell(c, heads[c])));
+        var padding = layout.Padded ? new Padding(1, 0, 1, 0) : new Padding(0, 0, 0, 0);
+        for (var c = 0; c < layout.Headers.Length; c++)
+            table.AddColumn(new TableColumn(Markup.Escape(layout.Cell(c, layout.Headers[c]))) { Padding = padding });
         foreach (var row in cells)
-            table.AddRow([.. heads.Select((_, c) => Markup.Escape(layout.Cell(c, c < row.Length ? row[c] : "")))]);
+            table.AddRow([.. layout.Headers.Select((_, c) => Markup.Escape(layout.Cell(c, c < row.Length ? row[c] : "")))]);
         Console.Write(table);
     }
 

@@ -25,7 +25,8 @@ internal static class SongsCommand
                 song.Favourite ? "yes" : "no", SongChoice.Describe(song, player, adverts),
             ]);
         }
-        output.Table(["id", "name", "artist", "hard", "stars/crowns", "best", "diamonds", "favourite", "state"], rows);
+        output.Table(["id", "name", "artist", "hard", "stars/crowns", "best", "diamonds", "favourite", "state"], rows,
+            ["id", "name", "artist", "hard", "st/cr", "best", "diam.", "fav", "state"]);
         return 0;
     }
 }

@@ -110,6 +110,26 @@ public sealed class DeviceProfileTests : IDisposable
         Assert.StartsWith("device profile " + path + reason, error.Message, StringComparison.Ordinal);
     }
 
+    public static TheoryData<string> ShippedProfiles()
+        => [.. Directory.GetFiles(Repository.PathOf("devices"), "*.json").Select(static p => Path.GetFileName(p)).Order(StringComparer.Ordinal)];
+
+    [Theory]
+    [MemberData(nameof(ShippedProfiles))]
+    public void Each_profile_in_devices_reads_and_is_a_screen_the_walk_is_tested_on(string name)
+    {
+        var device = DeviceFile.Load(Path.Combine(Repository.PathOf("devices"), name)).ToDevice();
+
+        var screen = new PhoneScreen(device.ScreenWidth, device.ScreenHeight, (int)device.Dpi, Notch: name.Contains("-notch", StringComparison.Ordinal));
+        Assert.True(screen.Dpi == device.Dpi && HostScreenTests.Sizes.Contains((screen.Width, screen.Height, screen.Dpi)), name + " is not a screen the walk is tested on: " + screen);
+        Assert.Contains(FormattableString.Invariant($"-{screen.Width}x{screen.Height}"), name, StringComparison.Ordinal);
+        // The walk is tested with the default notch band ("-notch" profiles) and with the whole screen safe.
+        var tested = DeviceFile.Load(screen.Write(Path.Combine(folder, "tested.json"))).ToDevice();
+        Assert.Equal(tested.SafeArea, device.SafeArea);
+        // A tablet by its name is one by the game's measure: a diagonal of 7 inches or more.
+        var inches = MathF.Sqrt((float)screen.Width * screen.Width + (float)screen.Height * screen.Height) / device.Dpi;
+        Assert.True(name.StartsWith(inches >= 7f ? "tablet-" : "phone-", StringComparison.Ordinal), name + ": " + inches + " inches");
+    }
+
     [DllImport("libc", SetLastError = true)]
     private static extern int mkfifo([MarshalAs(UnmanagedType.LPUTF8Str)] string pathname, uint mode);
 

@@ -10,6 +10,8 @@ public sealed partial class HostOutputTests
 {
     private static readonly string[] headers = ["id", "name", "artist", "hard", "stars/crowns", "best", "diamonds", "favourite", "state"];
 
+    private static readonly string[] shortHeaders = ["id", "name", "artist", "hard", "st/cr", "best", "diam.", "fav", "state"];
+
     /// <summary>Song rows as `songs` prints them, with Thai names (combining marks), Japanese (wide) and a decomposed accent.</summary>
     private static readonly string[][] songs =
     [
@@ -36,6 +38,10 @@ public sealed partial class HostOutputTests
             {
                 Assert.True(lines.Select(Columns).Distinct().Count() == 1, "width " + width + ": the table's lines differ in width\n" + text);
                 AssertCells(ReadTable(lines), width);
+            }
+            else if (width >= 80)
+            {
+                Assert.Fail("width " + width + ": the rows are lines, not a table\n" + text);
             }
             else
             {
@@ -69,10 +75,45 @@ public sealed partial class HostOutputTests
         }
     }
 
+    [Fact]
+    public void At_80_columns_the_song_table_keeps_its_short_columns_whole_and_folds_the_long_ones()
+    {
+        var lines = Render(80).Split('\n', StringSplitOptions.RemoveEmptyEntries);
+
+        Assert.Equal(shortHeaders, lines[1].Split('│')[1..^1].Select(static c => c.Trim()));
+        var rows = ReadTable(lines);
+        Assert.Equal(songs.Select(static s => s[0]), rows.Skip(1).Select(static r => r[0]));
+        Assert.Equal(songs.Select(static s => s[^1].Replace(" ", "", StringComparison.Ordinal)), rows.Skip(1).Select(static r => r[^1].Replace(" ", "", StringComparison.Ordinal)));
+        // Each row's first line: every short column on it whole, the long ones folded at spaces, never inside a word.
+        var first = lines.First(static l => l.StartsWith("│1006", StringComparison.Ordinal)).Split('│')[1..^1].Select(static c => c.Trim()).ToArray();
+        Assert.Equal(["1006", "Ink and Rain", "Sen Haru", "yes", "0/0", "0", "0/30", "no"], first[..^1]);
+        Assert.Matches(@"^locked: reach( \S+)*$", first[^1]);
+        Assert.All(lines, static l => Assert.True(Columns(l) <= 80, l));
+    }
+
+    [Theory]
+    [InlineData(40)]
+    [InlineData(80)]
+    public void A_line_wider_than_the_terminal_folds_at_spaces(int width)
+    {
+        const string player = "player: level 12, 1234 diamonds, 5 stars and 2 crowns since the last level-up, 38 runs finished before, last played Starship Cooldown";
+        using var output = new StringWriter(CultureInfo.InvariantCulture);
+
+        new HostOutput(output, TextWriter.Null, interactive: true, width).Line(player);
+
+        var lines = output.ToString().Split(Environment.NewLine, StringSplitOptions.RemoveEmptyEntries);
+        Assert.True(lines.Length > 1, output.ToString());
+        Assert.All(lines, line => Assert.True(Columns(line) <= width, line));
+        Assert.Equal(player, string.Join(' ', lines));
+        using var piped = new StringWriter(CultureInfo.InvariantCulture);
+        new HostOutput(piped, TextWriter.Null, interactive: false, width).Line(player);
+        Assert.Equal(player + Environment.NewLine, piped.ToString());
+    }
+
     private static string Render(int width)
     {
         using var output = new StringWriter(CultureInfo.InvariantCulture);
-        new HostOutput(output, TextWriter.Null, interactive: true, width).Table(headers, songs);
+        new HostOutput(output, TextWriter.Null, interactive: true, width).Table(headers, songs, shortHeaders);
         return Ansi().Replace(output.ToString(), "").Replace("\r", "", StringComparison.Ordinal);
     }
 
@@ -107,10 +148,10 @@ public sealed partial class HostOutputTests
             Assert.Equal(Squeezed(string.Concat(headers.Select((h, c) => h + ":" + songs[r][c]))), Squeezed(blocks[r]));
     }
 
-    /// <summary>The header and each row of a drawn table match, whitespace aside.</summary>
+    /// <summary>The header (the full or the short one) and each row of a drawn table match, whitespace aside.</summary>
     private static void AssertCells(List<string[]> records, int width)
     {
-        string[][] expected = [headers, .. songs];
+        string[][] expected = [records[0][1] == headers[1] && records[0][4] == headers[4] ? headers : shortHeaders, .. songs];
         Assert.True(records.Count == expected.Length, "width " + width + ": " + records.Count + " rows");
         for (var r = 0; r < expected.Length; r++)
         {

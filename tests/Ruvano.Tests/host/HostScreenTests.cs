@@ -13,7 +13,7 @@ namespace Ruvano.Tests.host;
 public sealed class HostScreenTests(HostScreenTests.Reference reference) : IClassFixture<HostScreenTests.Reference>
 {
     // Phones at their usual densities; tablets at densities that make them 9.7, 10.2 and 12.9 inches.
-    private static readonly (int Width, int Height, int Dpi)[] screens =
+    internal static readonly (int Width, int Height, int Dpi)[] Sizes =
     [
         (480, 800, 233), (720, 1280, 320), (750, 1334, 326), (1080, 1920, 420), (1080, 2340, 420), (1170, 2532, 460),
         (1440, 2560, 560), (1440, 3200, 525), (1536, 2048, 264), (1620, 2160, 265), (2048, 2732, 264),
@@ -25,7 +25,7 @@ public sealed class HostScreenTests(HostScreenTests.Reference reference) : IClas
     public static TheoryData<int, int, int, bool> Screens()
     {
         var data = new TheoryData<int, int, int, bool>();
-        foreach (var (width, height, dpi) in screens)
+        foreach (var (width, height, dpi) in Sizes)
         {
             data.Add(width, height, dpi, true);
             data.Add(width, height, dpi, false);

@@ -1,51 +1,330 @@
 using System.Globalization;
 using System.Reflection;
+using System.Text;
+using System.Text.RegularExpressions;
 using Ruvano.DevTools.Console;
 using Ruvano.Host;
 
 namespace Ruvano.Tests.host;
 
-/// <summary>The README documents every host command, option, device-profile field, exit code and console command.</summary>
-public sealed class ReadmeTests
+/// <summary>
+/// The README is short, links every page under docs/, and shows only commands that the tests or
+/// CI run; each page documents every command, option, exit code, console command, profile field
+/// and benchmark there is, in the table or section where a reader looks for it.
+/// </summary>
+public sealed partial class ReadmeTests
 {
-    private static readonly string readme = File.ReadAllText(Path.Combine(Root(), "README.md"));
+    private const string readme_file = "README.md";
 
-    public static TheoryData<string, string> Documented()
-    {
-        IEnumerable<(string, string)> all =
-        [
-            .. HostProgram.Commands.Select(static c => ("command", "-- " + c.Name)),
-            .. HostProgram.Commands.SelectMany(static c => c.Options).Select(static o => ("option", o.Name)),
-            .. DeviceFile.Fields.Select(static f => ("device-profile field", "`" + f.Name + "`")),
-            .. typeof(HostError).GetFields(BindingFlags.Public | BindingFlags.Static).Where(static f => f.IsLiteral)
-                .Select(static f => ("exit code", "| " + ((int)f.GetRawConstantValue()!).ToString(CultureInfo.InvariantCulture) + " |")),
-            .. CheatCommands.All.Select(static c => ("console command", "| `" + c.Command)),
-        ];
-        var names = new TheoryData<string, string>();
-        foreach (var (what, written) in all.Distinct())
-            names.Add(what, written);
-        return names;
-    }
+    /// <summary>Most lines the README may have: a newcomer reads it in a few minutes.</summary>
+    private const int readme_lines = 120;
 
-    [Theory]
-    [MemberData(nameof(Documented))]
-    public void The_readme_documents_it(string what, string written)
-        => Assert.True(readme.Contains(written, StringComparison.Ordinal), "the README does not document the " + what + " " + written);
+    private static readonly string readme = Repository.Read(readme_file);
 
     [Fact]
-    public void The_readme_shows_how_to_run_the_built_host_without_a_build_check()
+    public void The_readme_is_short_and_links_every_page_under_docs()
     {
-        Assert.Contains("src/Ruvano.Host/bin/Release/net10.0/linux-x64/Ruvano.Host play", readme, StringComparison.Ordinal);
-        Assert.Contains("--no-build", readme, StringComparison.Ordinal);
+        Assert.True(readme.Split('\n').Length <= readme_lines, "the README has more than " + readme_lines + " lines");
+        var pages = Directory.GetFiles(Repository.PathOf("docs"), "*.md").Select(static p => "docs/" + Path.GetFileName(p)).Order(StringComparer.Ordinal);
+        var linked = Links(readme_file).Select(static l => l.File).Where(static f => f.StartsWith("docs/", StringComparison.Ordinal)).Distinct().Order(StringComparer.Ordinal);
+        Assert.Equal(pages, linked);
     }
 
-    private static string Root()
+    [Fact]
+    public void Every_link_of_the_readme_and_the_docs_leads_to_a_file_and_heading_that_exist()
     {
-        for (var folder = new DirectoryInfo(AppContext.BaseDirectory); folder is not null; folder = folder.Parent)
+        foreach (var page in Pages())
         {
-            if (File.Exists(Path.Combine(folder.FullName, "Ruvano.slnx")))
-                return folder.FullName;
+            foreach (var (file, anchor) in Links(page))
+            {
+                Assert.True(File.Exists(Repository.PathOf(file)) || Directory.Exists(Repository.PathOf(file)), page + " links " + file + ", which does not exist");
+                if (anchor is not null)
+                    Assert.True(Markdown.Headings(Repository.Read(file)).Select(Markdown.Anchor).Contains(anchor), page + " links " + file + "#" + anchor + ", which has no such heading");
+            }
         }
-        throw new DirectoryNotFoundException("no Ruvano.slnx above " + AppContext.BaseDirectory);
+    }
+
+    [Fact]
+    public void Every_command_in_the_readme_is_run_by_the_tests_or_by_ci()
+    {
+        var ci = Repository.Read(".ci/run").Split('\n').Select(static l => l.Trim()).ToList();
+        var commands = Markdown.FencedLines(readme);
+        Assert.NotEmpty(commands);
+        foreach (var command in commands)
+        {
+            var byCi = ci.Any(l => l == command || l.StartsWith(command + " ", StringComparison.Ordinal));
+            Assert.True(byCi || ReadmeCommandTests.HostArguments(command) is not null,
+                "the README shows \"" + command + "\", which neither the tests (a host command) nor .ci/run run");
+        }
+    }
+
+    [Fact]
+    public void The_commands_page_has_a_section_for_every_command_naming_each_option_it_takes_beyond_the_common_ones()
+    {
+        var page = Repository.Read("docs/commands.md");
+        var common = Markdown.Table(page, "Options every launch takes").Select(static row => row[0]).ToList();
+        foreach (var command in HostProgram.Commands)
+        {
+            var section = Markdown.Section(page, "`" + command.Name + "`");
+            Assert.True(section is not null, "docs/commands.md has no section \"## `" + command.Name + "`\"");
+            foreach (var option in command.Options)
+            {
+                Assert.True(Names(section!, option.Name) || common.Any(cell => Names(cell, option.Name)),
+                    "docs/commands.md documents " + option.Name + " neither in the section of " + command.Name + " nor among the options every launch takes");
+            }
+        }
+        Assert.NotNull(Markdown.Section(page, "`help`"));
+    }
+
+    [Fact]
+    public void The_exit_code_table_of_the_commands_page_lists_each_exit_code_once_in_order()
+    {
+        var codes = Markdown.Table(Repository.Read("docs/commands.md"), "Exit codes")
+            .Select(static row => int.Parse(row[0], NumberStyles.None, CultureInfo.InvariantCulture)).ToList();
+
+        var exitCodes = typeof(HostError).GetFields(BindingFlags.Public | BindingFlags.Static).Where(static f => f.IsLiteral)
+            .Select(static f => (int)f.GetRawConstantValue()!).Append(0).Distinct().Order();
+        Assert.Equal(exitCodes, codes);
+    }
+
+    [Fact]
+    public void The_console_page_table_lists_every_console_command_in_order_with_how_it_matches()
+    {
+        var rows = Markdown.Table(Repository.Read("docs/console.md"), "The developer console");
+
+        Assert.Equal(CheatCommands.All.Length, rows.Count);
+        for (var i = 0; i < rows.Count; i++)
+        {
+            var (command, row) = (CheatCommands.All[i], rows[i]);
+            Assert.True(row[0].StartsWith("`" + command.Command, StringComparison.Ordinal), "row " + i + " is " + row[0] + ", not " + command.Command);
+            var matches = command.Match switch
+            {
+                CheatMatch.Exact => row[1] == "exactly",
+                CheatMatch.Contains => row[1].Contains("anywhere", StringComparison.Ordinal) && !row[1].Contains("letter case", StringComparison.Ordinal),
+                _ => row[1].Contains("anywhere, any letter case", StringComparison.Ordinal),
+            };
+            Assert.True(matches, command.Command + " matches " + command.Match + ", not as \"" + row[1] + "\" says");
+            Assert.NotEmpty(row[2]);
+        }
+    }
+
+    [Fact]
+    public void The_devices_page_field_table_lists_every_profile_field_in_order_with_its_default()
+    {
+        var rows = Markdown.Table(Repository.Read("docs/devices.md"), "Fields");
+
+        Assert.Equal(DeviceFile.Fields.Select(static f => "`" + f.Name + "`"), rows.Select(static row => row[0]));
+        Assert.All(rows, static row => Assert.True(row[1].Length > 0 && row[2].Length > 0, row[0] + " has no description or no default"));
+    }
+
+    [Fact]
+    public void The_readme_and_the_devices_page_name_every_profile_in_devices()
+    {
+        var profiles = Directory.GetFiles(Repository.PathOf("devices"), "*.json").Select(static p => "`" + Path.GetFileName(p) + "`").Order(StringComparer.Ordinal).ToList();
+
+        Assert.NotEmpty(profiles);
+        Assert.Equal(profiles, Markdown.Table(Repository.Read("docs/devices.md"), "The profiles in `devices/`").Select(static row => row[0]).Order(StringComparer.Ordinal));
+        Assert.All(profiles, static p => Assert.Contains(p, readme, StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public void The_benchmarks_page_lists_every_benchmark_class()
+    {
+        var bench = Repository.PathOf("bench/Ruvano.Benchmarks");
+        var classes = new List<string>();
+        foreach (var file in Directory.GetFiles(bench, "*.cs", SearchOption.AllDirectories).Where(static f => !f.Contains("/obj/", StringComparison.Ordinal) && !f.Contains("/bin/", StringComparison.Ordinal)))
+        {
+            var source = File.ReadAllText(file);
+            if (!source.Contains("[Benchmark", StringComparison.Ordinal))
+                continue;
+            var space = Namespace().Match(source).Groups[1].Value;
+            var folder = space == "Ruvano.Benchmarks" ? "" : space["Ruvano.Benchmarks.".Length..] + ".";
+            classes.AddRange(PublicClass().Matches(source).Select(m => "`" + folder + m.Groups[1].Value + "`"));
+        }
+
+        var listed = Markdown.Table(Repository.Read("docs/benchmarks.md"), "What each one measures").Select(static row => row[0]);
+        Assert.Equal(classes.Order(StringComparer.Ordinal), listed.Order(StringComparer.Ordinal));
+    }
+
+    /// <summary>The README and every page under docs/, as paths from the repository's root.</summary>
+    private static IEnumerable<string> Pages()
+        => [readme_file, .. Directory.GetFiles(Repository.PathOf("docs"), "*.md").Select(static p => "docs/" + Path.GetFileName(p))];
+
+    /// <summary>The links of <paramref name="page"/> to files of the repository, as paths from its root, each with its heading anchor if any.</summary>
+    private static IEnumerable<(string File, string? Anchor)> Links(string page)
+    {
+        var folder = Path.GetDirectoryName(page) ?? "";
+        foreach (Match link in Link().Matches(Repository.Read(page)))
+        {
+            var target = link.Groups[1].Value;
+            if (target.Contains("://", StringComparison.Ordinal))
+                continue;
+            var cut = target.IndexOf('#', StringComparison.Ordinal);
+            var file = cut < 0 ? target : target[..cut];
+            var path = file.Length == 0 ? page : Path.GetRelativePath(Repository.Root, Path.Combine(Repository.Root, folder, file)).Replace('\\', '/');
+            yield return (path, cut < 0 ? null : target[(cut + 1)..]);
+        }
+    }
+
+    /// <summary>Whether <paramref name="text"/> names the option <paramref name="name"/> in code: "`--song`", "`--song ID`", "`--song=...`".</summary>
+    private static bool Names(string text, string name) => Regex.IsMatch(text, "`" + Regex.Escape(name) + "[` =]");
+
+    [GeneratedRegex(@"\]\(([^)\s]+)\)")]
+    private static partial Regex Link();
+
+    [GeneratedRegex(@"^namespace ([\w.]+);", RegexOptions.Multiline)]
+    private static partial Regex Namespace();
+
+    [GeneratedRegex(@"^public (?:sealed )?(?:partial )?class (\w+)", RegexOptions.Multiline)]
+    private static partial Regex PublicClass();
+
+}
+
+/// <summary>The parts of a Markdown page these tests read: headings, sections, tables and fenced lines.</summary>
+internal static class Markdown
+{
+    /// <summary>The text of every heading ("## Exit codes": "Exit codes").</summary>
+    public static IEnumerable<string> Headings(string page)
+        => page.Split('\n').Where(static l => l.StartsWith('#')).Select(static l => l.TrimStart('#').Trim());
+
+    /// <summary>The anchor a heading gets: lower case, spaces as hyphens, punctuation but hyphens and underscores dropped.</summary>
+    public static string Anchor(string heading)
+    {
+        var anchor = new StringBuilder();
+        foreach (var c in heading.ToLowerInvariant())
+        {
+            if (char.IsLetterOrDigit(c) || c is '-' or '_')
+                anchor.Append(c);
+            else if (c == ' ')
+                anchor.Append('-');
+        }
+        return anchor.ToString();
+    }
+
+    /// <summary>The lines under the heading <paramref name="heading"/>, up to the next heading of its level or above; none without such a heading.</summary>
+    public static string? Section(string page, string heading)
+    {
+        var lines = page.Split('\n');
+        var start = Array.FindIndex(lines, l => l.StartsWith('#') && l.TrimStart('#').Trim() == heading);
+        if (start < 0)
+            return null;
+        var level = lines[start].TakeWhile(static c => c == '#').Count();
+        var end = Array.FindIndex(lines, start + 1, l => l.StartsWith('#') && l.TakeWhile(static c => c == '#').Count() <= level);
+        return string.Join('\n', lines[(start + 1)..(end < 0 ? lines.Length : end)]);
+    }
+
+    /// <summary>The body rows of the first table of the section <paramref name="heading"/>, each as its trimmed cells; the test fails without one.</summary>
+    public static List<string[]> Table(string page, string heading)
+    {
+        var section = Section(page, heading);
+        Assert.True(section is not null, "no section \"" + heading + "\"");
+        var rows = section!.Split('\n').Select(static l => l.Trim()).SkipWhile(static l => !l.StartsWith('|')).TakeWhile(static l => l.StartsWith('|')).ToList();
+        Assert.True(rows.Count >= 3 && Regex.IsMatch(rows[1], @"^\|( *:?-+:? *\|)+$"), "the section \"" + heading + "\" has no table");
+        return [.. rows.Skip(2).Select(static r => r.Trim('|').Split(" | ").Select(static c => c.Trim()).ToArray())];
+    }
+
+    /// <summary>Every non-empty line inside a fenced code block.</summary>
+    public static List<string> FencedLines(string page)
+    {
+        var lines = new List<string>();
+        var inside = false;
+        foreach (var line in page.Split('\n').Select(static l => l.TrimEnd('\r')))
+        {
+            if (line.StartsWith("```", StringComparison.Ordinal))
+                inside = !inside;
+            else if (inside && line.Trim().Length > 0)
+                lines.Add(line.Trim());
+        }
+        return lines;
+    }
+}
+
+/// <summary>
+/// The host commands the README shows, run as written, in the README's order, on one new data
+/// folder: each ends with exit 0. A command line is the host's when it starts the host as the
+/// README does (through `dotnet run`, the published host or its alias); the words after that are
+/// the host's arguments.
+/// </summary>
+[Collection(GameCollection.Name)]
+public sealed class ReadmeCommandTests : IDisposable
+{
+    private static readonly string[] launchers = ["dotnet run --project src/Ruvano.Host -c Release -- ", "out/host/Ruvano.Host ", "ruvano "];
+
+    private readonly string data = Path.Combine(Path.GetTempPath(), "ruvano-readme-" + Guid.NewGuid().ToString("N"));
+
+    public void Dispose()
+    {
+        if (Directory.Exists(data))
+            Directory.Delete(data, true);
+    }
+
+    /// <summary>The host's arguments of <paramref name="command"/>, or none when it does not start the host.</summary>
+    public static string[]? HostArguments(string command)
+        => launchers.FirstOrDefault(l => command.StartsWith(l, StringComparison.Ordinal)) is { } launcher ? Words(command[launcher.Length..]) : null;
+
+    [Fact]
+    public void Every_host_command_of_the_readme_runs_as_written_and_ends_with_exit_0()
+    {
+        var commands = Markdown.FencedLines(Repository.Read("README.md")).Select(static l => (Line: l, Args: HostArguments(l))).Where(static c => c.Args is not null).ToList();
+        foreach (var (line, args) in commands)
+        {
+            var run = HostRun.Of(OnTestPhone(args!));
+            Assert.True(run.Code == 0, line + ": " + run.Describe());
+        }
+        var named = commands.Select(static c => CommandName(c.Args!)).ToHashSet();
+        Assert.All(HostProgram.Commands, c => Assert.True(named.Contains(c.Name), "the README's tour has no example of " + c.Name));
+    }
+
+    /// <summary>The command <paramref name="args"/> name: their first word that is not an option, else the command run when none is named.</summary>
+    private static string CommandName(string[] args) => args.FirstOrDefault(static a => !a.StartsWith('-')) ?? HostProgram.Commands[0].Name;
+
+    /// <summary>
+    /// <paramref name="args"/> on the test's data folder, for a command that takes one, with a
+    /// device profile's path read from the repository's root, where the README's commands run.
+    /// </summary>
+    private string[] OnTestPhone(string[] args)
+    {
+        var resolved = args.Select((a, i) => i > 0 && args[i - 1] == "--device" && !Path.IsPathRooted(a) ? Repository.PathOf(a) : a).ToArray();
+        var name = CommandName(resolved);
+        var takesData = HostProgram.Commands.FirstOrDefault(c => c.Name == name)?.Options.Contains(HostOptions.Data) == true;
+        return takesData ? [.. resolved, "--data", data] : resolved;
+    }
+
+    /// <summary>The words of a shell command line: split at spaces, with '…' and "…" quoting.</summary>
+    private static string[] Words(string line)
+    {
+        var words = new List<string>();
+        var word = new StringBuilder();
+        var started = false;
+        char? quote = null;
+        foreach (var c in line)
+        {
+            if (quote is { } open)
+            {
+                if (c == open)
+                    quote = null;
+                else
+                    word.Append(c);
+            }
+            else if (c is '"' or '\'')
+            {
+                (quote, started) = (c, true);
+            }
+            else if (c == ' ')
+            {
+                if (started)
+                    words.Add(word.ToString());
+                started = false;
+                word.Clear();
+            }
+            else
+            {
+                word.Append(c);
+                started = true;
+            }
+        }
+        if (started)
+            words.Add(word.ToString());
+        return [.. words];
     }
 }
