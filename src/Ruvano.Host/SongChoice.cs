@@ -17,7 +17,7 @@ internal static class SongChoice
         if (wanted is null)
             return songs.FirstOrDefault(static song => song.MayPlay) ?? throw new HostError(HostError.LockedSong, "no song is open to this player");
         var chosen = Find(songs, wanted)
-            ?? throw new HostError(HostError.UnknownSong, "no song \"" + wanted + "\"; `songs` lists them", explainedByGame: false);
+            ?? throw new HostError(HostError.UnknownSong, "no song " + Words.Quote(wanted) + "; `songs` lists them", explainedByGame: false);
         if (!chosen.MayPlay)
             throw new HostError(HostError.LockedSong, "the song " + chosen.Name + " (" + Num(chosen.Id) + ") is locked: " + HowToUnlock(chosen, GameFacts.Player), explainedByGame: false);
         return chosen;
