@@ -104,7 +104,7 @@ internal static class HostProgram
         var names = options.SelectMany(static o => o.Aliases.Append(o.Name)).ToHashSet(StringComparer.Ordinal);
         for (var i = 0; i + 1 < args.Length && args[i] != "--"; i++)
         {
-            var option = options.Find(o => o.ValueType != typeof(bool) && (o.Name == args[i] || o.Aliases.Contains(args[i])));
+            var option = options.Find(o => o.ValueType != typeof(bool) && o.Arity.MaximumNumberOfValues > 0 && (o.Name == args[i] || o.Aliases.Contains(args[i])));
             var next = args[i + 1];
             if (option is not null && (names.Contains(next) || names.Contains(next.Split('=')[0])))
                 return option.Name + " takes " + (option.HelpName ?? "a value") + "; " + Words.Quote(next) + " is an option (to give it as the value, write "
