@@ -49,9 +49,10 @@ internal static class HostProgram
     {
         var root = BuildRoot(view, input);
         var options = root.Options.Concat(root.Subcommands.SelectMany(static c => c.Options)).Distinct().ToList();
-        args = WithEmptyValues(args, options);
+        var names = options.SelectMany(static o => o.Aliases.Append(o.Name)).ToHashSet(StringComparer.Ordinal);
+        args = WithEmptyValues(args, names);
         var parse = root.Parse(args, parsing);
-        if (OptionTakenAsValue(args, options) is { } misread)
+        if (OptionTakenAsValue(args, options, names) is { } misread)
             return UsageError(parse, view, misread);
         if (parse.Errors.Count > 0 && parse.Action is not { ClearsParseErrors: true })
             return UsageError(parse, view, parse.Errors[0].Message);
@@ -79,9 +80,8 @@ internal static class HostProgram
     /// and an empty value, which the option then refuses: the parser would take the next word as
     /// its value ("--data=$UNSET state").
     /// </summary>
-    private static string[] WithEmptyValues(string[] args, List<Option> options)
+    private static string[] WithEmptyValues(string[] args, HashSet<string> names)
     {
-        var names = options.SelectMany(static o => o.Aliases.Append(o.Name)).ToHashSet(StringComparer.Ordinal);
         var given = new List<string>(args.Length);
         var ended = false;
         foreach (var arg in args)
@@ -99,9 +99,8 @@ internal static class HostProgram
     /// An option that takes a value written on its own and followed by another option ("--console
     /// --data D"), which would be taken as its value, or none. Such a value is written with "=".
     /// </summary>
-    private static string? OptionTakenAsValue(string[] args, List<Option> options)
+    private static string? OptionTakenAsValue(string[] args, List<Option> options, HashSet<string> names)
     {
-        var names = options.SelectMany(static o => o.Aliases.Append(o.Name)).ToHashSet(StringComparer.Ordinal);
         for (var i = 0; i + 1 < args.Length && args[i] != "--"; i++)
         {
             var option = options.Find(o => o.ValueType != typeof(bool) && o.Arity.MaximumNumberOfValues > 0 && (o.Name == args[i] || o.Aliases.Contains(args[i])));
