@@ -23,6 +23,7 @@ internal static class BuyCommand
     {
         Description = "the page of the random unlock: 1 or 2 (default 1)",
         HelpName = "N",
+        CustomParser = static result => HostOptions.WholeNumber(result, "--page"),
     };
 
     public static readonly HostCommand Definition = new("buy",

@@ -44,7 +44,7 @@ internal static class ConsoleDriver
             session.Touch.Tap(GameConsole.WindowName, run_button);
             var run = GameConsole.LastRun;
             if (run is null || ReferenceEquals(run, previous))
-                throw new HostError(HostError.GameStalled, "the console did not run \"" + text + "\"");
+                throw new HostError(HostError.GameStalled, "the console did not run " + Words.Quote(text));
             session.Commit();
             output.Line("console: " + Describe(run));
             if (session.Host.HasQuit || GameConsole.Wiped)
@@ -58,8 +58,8 @@ internal static class ConsoleDriver
             {
                 Snapshot.Take().PrintChanges(before, output);
                 var why = run.Failed is null
-                    ? "\"" + text + "\" matches no console command; the commands are " + string.Join(", ", GameConsole.CommandNames) + " (one ending in @ takes its number after it: zs@100)"
-                    : run.Failed + " refused \"" + text + "\": " + run.Reason;
+                    ? Words.Quote(text) + " matches no console command; the commands are " + string.Join(", ", GameConsole.CommandNames) + " (one ending in @ takes its number after it: zs@100)"
+                    : run.Failed + " refused " + Words.Quote(text) + ": " + run.Reason;
                 throw new HostError(HostError.Usage, why + (i + 1 < texts.Count ? "; not typed: " + NotRun(texts, i + 1) : ""));
             }
         }
@@ -85,11 +85,11 @@ internal static class ConsoleDriver
     {
         var done = run.Done.Count > 0 ? "done " + string.Join(", ", run.Done) : "nothing done";
         if (run.Failed is { } failed)
-            return "\"" + run.Text + "\": " + done + "; " + failed + " refused: " + run.Reason;
-        return "\"" + run.Text + "\": " + (run.Done.Count > 0 ? done : "no command matches");
+            return Words.Quote(run.Text) + ": " + done + "; " + failed + " refused: " + run.Reason;
+        return Words.Quote(run.Text) + ": " + (run.Done.Count > 0 ? done : "no command matches");
     }
 
-    private static string NotRun(IReadOnlyList<string> texts, int from) => string.Join(", ", texts.Skip(from).Select(static t => "\"" + t + "\""));
+    private static string NotRun(IReadOnlyList<string> texts, int from) => string.Join(", ", texts.Skip(from).Select(static t => Words.Quote(t)));
 
     /// <summary>What the console can change that the host reports: the saved player, the unlocked songs and the developer switches.</summary>
     private sealed record Snapshot(IReadOnlyList<(string Name, string Value)> Values)

@@ -17,7 +17,7 @@ internal static class DataFolder
         if (commandLine is not null)
             return Given(commandLine, "--data");
         if (device.DataFolder is { } profiled)
-            return Given(profiled, "device profile " + (profilePath ?? "") + ": dataFolder");
+            return Given(profiled, "device profile " + Words.Echo(profilePath ?? "") + ": dataFolder");
         var userData = Environment.GetFolderPath(Environment.SpecialFolder.LocalApplicationData, Environment.SpecialFolderOption.DoNotVerify);
         if (string.IsNullOrEmpty(userData))
             userData = Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.UserProfile), ".local", "share");
@@ -30,13 +30,36 @@ internal static class DataFolder
     {
         if (string.IsNullOrWhiteSpace(name))
             throw new HostError(HostError.Usage, what + " needs a folder name, not an empty one (an unset variable?)", explainedByGame: false);
-        var full = Path.TrimEndingDirectorySeparator(Path.GetFullPath(name));
-        if (full == Path.TrimEndingDirectorySeparator(Path.GetPathRoot(full) ?? ""))
+        var full = Path.GetFullPath(name);
+        var reached = Path.TrimEndingDirectorySeparator(LinksFollowed(full));
+        if (reached == Path.TrimEndingDirectorySeparator(Path.GetPathRoot(reached) ?? ""))
         {
-            throw new HostError(HostError.Usage, what + " " + name + " is the root of the file system: the game would make "
+            var how = reached == Path.TrimEndingDirectorySeparator(full) ? " is " : " leads by a link to ";
+            throw new HostError(HostError.Usage, what + " " + Words.Echo(name) + how + "the root of the file system: the game would make "
                 + Words.List(Array.ConvertAll(GameFiles.Folders, static f => f + "/")) + " there; give it a folder of its own", explainedByGame: false);
         }
-        return Path.GetFullPath(name);
+        return full;
+    }
+
+    /// <summary>The full path <paramref name="full"/> with each link on it followed, as far as it exists (a link that cannot be followed stays).</summary>
+    private static string LinksFollowed(string full)
+    {
+        var root = Path.GetPathRoot(full) ?? "";
+        var reached = root;
+        foreach (var name in full[root.Length..].Split(Path.DirectorySeparatorChar, StringSplitOptions.RemoveEmptyEntries))
+        {
+            var next = new FileInfo(Path.Combine(reached, name));
+            try
+            {
+                reached = next.LinkTarget is null ? next.FullName : Path.GetFullPath(next.ResolveLinkTarget(returnFinalTarget: true)!.FullName);
+            }
+            catch (IOException)
+            {
+                // A loop of links: the path goes no further, and the folder check names it.
+                reached = next.FullName;
+            }
+        }
+        return reached;
     }
 
     /// <summary>Name of the file that proves a folder can be written; it never stays.</summary>
@@ -93,11 +116,14 @@ internal static class DataFolder
 
     /// <summary>The failure of a data folder the game cannot use, and why.</summary>
     public static HostError Unusable(string folder, string why)
-        => new(HostError.DataFolder, "the data folder " + folder + " cannot be used: " + why + "; choose another with --data FOLDER");
+        => new(HostError.DataFolder, "the data folder " + Words.Echo(folder) + " cannot be used: "
+            + why.Replace(folder, Words.Echo(folder), StringComparison.Ordinal).TrimEnd('.') + "; choose another with --data FOLDER");
 
     private static void EnsureFolder(string path, string name)
     {
         var kind = FileKinds.Of(path);
+        if (kind == FileKind.Missing && new FileInfo(path).LinkTarget is { } target)
+            throw new IOException(Words.Echo(name) + " is a link to " + Words.Echo(target) + ", which does not exist");
         if (kind == FileKind.Missing)
             Directory.CreateDirectory(path);
         else if (kind != FileKind.Folder)

@@ -1,6 +1,7 @@
 using System.Diagnostics;
 using System.Globalization;
 using System.Text;
+using Ruvano.Engine.IO;
 
 namespace Ruvano.Host;
 
@@ -10,7 +11,8 @@ namespace Ruvano.Host;
 /// however it ends (a kill included), so no stale lock is ever left. The lock file itself is never
 /// deleted: a launch that opened it just before would hold a lock nobody else sees. Since a held
 /// file cannot be read by another launch, "ruvano.lock.owner" beside it names the holder (process
-/// id and command) for the message of whoever waits.
+/// id and command) for the message of whoever waits. Neither is followed out of the folder: a
+/// link, a folder or a pipe in their place is refused, naming it.
 /// </summary>
 internal sealed class DataFolderLock : IDisposable
 {
@@ -72,12 +74,12 @@ internal sealed class DataFolderLock : IDisposable
             }
             if (waited.Elapsed >= wait)
             {
-                throw new HostError(HostError.DataFolder, "the data folder " + folder + " is in use by another launch" + Holder(ownerPath)
+                throw new HostError(HostError.DataFolder, "the data folder " + Words.Echo(folder) + " is in use by another launch" + Holder(ownerPath)
                     + "; try again once it has ended", explainedByGame: false);
             }
             if (!told && waited.Elapsed >= QuietWait)
             {
-                notice("waiting for the other launch using " + folder + " to end" + Holder(ownerPath));
+                notice("waiting for the other launch using " + Words.Echo(folder) + " to end" + Holder(ownerPath));
                 told = true;
             }
             Thread.Sleep(poll);
@@ -90,6 +92,7 @@ internal sealed class DataFolderLock : IDisposable
         FileStream? held = null;
         DataFolder.Use(folder, () =>
         {
+            RefuseUnlessFile(path, FileName);
             try
             {
                 held = new FileStream(path, FileMode.OpenOrCreate, FileAccess.ReadWrite, FileShare.None);
@@ -100,6 +103,19 @@ internal sealed class DataFolderLock : IDisposable
             }
         });
         return held;
+    }
+
+    /// <summary>
+    /// Refuses (an <see cref="IOException"/> naming <paramref name="name"/>) anything but a regular
+    /// file or nothing at <paramref name="path"/>: a link, which would be followed, a folder, a pipe.
+    /// </summary>
+    private static void RefuseUnlessFile(string path, string name)
+    {
+        if (new FileInfo(path).LinkTarget is { } target)
+            throw new IOException(name + " is a link (to " + Words.Echo(target) + "), not a file of the folder's own");
+        var kind = FileKinds.Of(path);
+        if (kind is FileKind.Folder or FileKind.Special)
+            throw new IOException(name + " is " + FileKinds.Describe(kind));
     }
 
     // A file held without sharing: the lock's "would block" on Linux (11) and macOS (35), a sharing violation on Windows.
@@ -116,7 +132,7 @@ internal sealed class DataFolderLock : IDisposable
             var length = stream.ReadAtLeast(buffer, buffer.Length, throwOnEndOfStream: false);
             var text = Encoding.UTF8.GetString(buffer, 0, length).Trim();
             var space = text.IndexOf(' ', StringComparison.Ordinal);
-            if (space <= 0 || !int.TryParse(text.AsSpan(0, space), NumberStyles.None, CultureInfo.InvariantCulture, out var pid))
+            if (space <= 0 || !int.TryParse(text.AsSpan(0, space), NumberStyles.None, CultureInfo.InvariantCulture, out var pid) || !Alive(pid))
                 return "";
             return " (pid " + pid.ToString(CultureInfo.InvariantCulture) + ", " + HostProgram.Name + " " + text[(space + 1)..] + ")";
         }
@@ -126,12 +142,41 @@ internal sealed class DataFolderLock : IDisposable
         }
     }
 
-    /// <summary>Names this launch in the owner file, replaced whole.</summary>
+    /// <summary>Whether process <paramref name="pid"/> runs: a holder that is gone is not named (another launch holds the lock now).</summary>
+    private static bool Alive(int pid)
+    {
+        try
+        {
+            using var process = Process.GetProcessById(pid);
+            return !process.HasExited;
+        }
+        catch (Exception error) when (error is ArgumentException or InvalidOperationException)
+        {
+            return false;
+        }
+    }
+
+    /// <summary>
+    /// Names this launch in the owner file, replaced whole: written beside it (a file left by a launch
+    /// that was killed goes first) and renamed over it; nothing written beside it stays.
+    /// </summary>
     private void WriteOwner(string command)
     {
         var temp = ownerPath + WritingSuffix;
-        File.WriteAllText(temp, Environment.ProcessId.ToString(CultureInfo.InvariantCulture) + " " + command + "\n");
-        File.Move(temp, ownerPath, overwrite: true);
+        RefuseUnlessFile(ownerPath, OwnerFileName);
+        if (FileKinds.Of(temp) == FileKind.Folder && new FileInfo(temp).LinkTarget is null)
+            throw new IOException(OwnerFileName + WritingSuffix + " is " + FileKinds.Describe(FileKind.Folder));
+        File.Delete(temp);
+        try
+        {
+            using (var stream = new FileStream(temp, FileMode.CreateNew, FileAccess.Write, FileShare.None))
+                stream.Write(Encoding.UTF8.GetBytes(Environment.ProcessId.ToString(CultureInfo.InvariantCulture) + " " + command + "\n"));
+            File.Move(temp, ownerPath, overwrite: true);
+        }
+        finally
+        {
+            File.Delete(temp);
+        }
     }
 
     /// <summary>Releases the folder: the owner file goes while the lock is still held, then the lock.</summary>

@@ -31,8 +31,7 @@ internal sealed class DeviceFile
     /// <summary>Smallest and largest system memory in megabytes.</summary>
     public const int MinMemoryMB = 256, MaxMemoryMB = 262144;
 
-    /// <summary>Longest piece of a refused value quoted in its message.</summary>
-    private const int quoted_length = 40;
+    private static readonly string[] box_sides = ["x", "y", "width", "height"];
 
     /// <summary>Every field a profile may have, in the order the fields are listed: its name, what it holds, and how it is read.</summary>
     public static readonly IReadOnlyList<ProfileField> Fields =
@@ -41,7 +40,7 @@ internal sealed class DeviceFile
             static value => WholeNumber(value, MinScreen, MaxScreen) is { } n ? p => p.ScreenWidth = n : null),
         new("screenHeight", "a whole number of pixels from 240 to 8192",
             static value => WholeNumber(value, MinScreen, MaxScreen) is { } n ? p => p.ScreenHeight = n : null),
-        new("safeArea", "an object with x, y, width and height in pixels",
+        new("safeArea", "an object with " + Words.List(box_sides) + " in pixels",
             static value => Box(value) is { } box ? p => p.SafeArea = box : null),
         new("memoryMB", "a whole number of megabytes from 256 to 262144",
             static value => WholeNumber(value, MinMemoryMB, MaxMemoryMB) is { } n ? p => p.MemoryMB = n : null),
@@ -91,7 +90,7 @@ internal sealed class DeviceFile
             return new DeviceFile();
         var profile = new DeviceFile();
         if ((profile.Read(Parse(path)) ?? profile.Problem()) is { } problem)
-            throw new HostError(HostError.Usage, "device profile " + path + ": " + problem, explainedByGame: false);
+            throw new HostError(HostError.Usage, "device profile " + Words.Echo(path) + ": " + problem, explainedByGame: false);
         return profile;
     }
 
@@ -101,7 +100,7 @@ internal sealed class DeviceFile
         var kind = FileKinds.Of(path);
         if (kind != FileKind.Regular)
         {
-            throw new HostError(HostError.Usage, "device profile " + path + (kind == FileKind.Missing ? " does not exist" : " is " + FileKinds.Describe(kind)),
+            throw new HostError(HostError.Usage, "device profile " + Words.Echo(path) + (kind == FileKind.Missing ? " does not exist" : " is " + FileKinds.Describe(kind)),
                 explainedByGame: false);
         }
         byte[] bytes;
@@ -111,22 +110,22 @@ internal sealed class DeviceFile
         }
         catch (Exception error) when (error is IOException or UnauthorizedAccessException)
         {
-            throw new HostError(HostError.Usage, "device profile " + path + " cannot be read (" + error.Message + ")", explainedByGame: false);
+            throw new HostError(HostError.Usage, "device profile " + Words.Echo(path) + " cannot be read (" + error.Message + ")", explainedByGame: false);
         }
         // A UTF-8 byte-order mark, as some editors write, is not part of the JSON.
         var text = bytes.AsMemory(bytes.AsSpan().StartsWith("\uFEFF"u8) ? 3 : 0);
         if (text.Span.Trim(" \t\r\n"u8).IsEmpty)
-            throw new HostError(HostError.Usage, "device profile " + path + " is empty", explainedByGame: false);
+            throw new HostError(HostError.Usage, "device profile " + Words.Echo(path) + " is empty", explainedByGame: false);
         try
         {
             using var document = JsonDocument.Parse(text, json);
             if (document.RootElement.ValueKind != JsonValueKind.Object)
-                throw new HostError(HostError.Usage, "device profile " + path + " is not a JSON object ({ \"field\": value, ... })", explainedByGame: false);
+                throw new HostError(HostError.Usage, "device profile " + Words.Echo(path) + " is not a JSON object ({ \"field\": value, ... })", explainedByGame: false);
             return document.RootElement.Clone();
         }
         catch (JsonException error)
         {
-            throw new HostError(HostError.Usage, "device profile " + path + " is not valid JSON (line " + Place(error.LineNumber) + ", column "
+            throw new HostError(HostError.Usage, "device profile " + Words.Echo(path) + " is not valid JSON (line " + Place(error.LineNumber) + ", column "
                 + Place(error.BytePositionInLine) + ")", explainedByGame: false);
         }
     }
@@ -148,14 +147,24 @@ internal sealed class DeviceFile
     /// <summary>Takes every field of <paramref name="root"/>; the first one that cannot be taken, named with what it must hold, or none.</summary>
     private string? Read(JsonElement root)
     {
+        var seen = new HashSet<ProfileField>();
         foreach (var property in root.EnumerateObject())
         {
             var field = Fields.FirstOrDefault(f => string.Equals(f.Name, property.Name, StringComparison.OrdinalIgnoreCase));
             if (field is null)
-                return "has no field " + Quote(property.Name) + "; the fields are " + string.Join(", ", Fields.Select(static f => f.Name));
-            if (field.Read(property.Value) is not { } take)
-                return field.Name + " is " + field.Holds + ", not " + Shown(property.Value);
-            take(this);
+                return "has no field " + Words.Quote(property.Name) + "; the fields are " + string.Join(", ", Fields.Select(static f => f.Name));
+            if (!seen.Add(field))
+                return "has " + field.Name + " twice; give each field once";
+            try
+            {
+                if (field.Read(property.Value) is not { } take)
+                    return field.Name + " is " + field.Holds + ", not " + Shown(property.Value);
+                take(this);
+            }
+            catch (FieldProblem problem)
+            {
+                return problem.Message;
+            }
         }
         return null;
     }
@@ -208,39 +217,39 @@ internal sealed class DeviceFile
         => value.ValueKind == JsonValueKind.String && value.GetString() is { Length: > 0 } name && char.IsLetter(name[0])
             && Enum.TryParse<SystemLanguage>(name, ignoreCase: true, out var language) && Enum.IsDefined(language) ? language : null;
 
+    /// <summary>The safe area of an object with its four sides; none when it is no object, a <see cref="FieldProblem"/> naming a side it lacks or cannot use.</summary>
     private static Rect? Box(JsonElement value)
     {
         if (value.ValueKind != JsonValueKind.Object)
             return null;
-        string[] sides = ["x", "y", "width", "height"];
-        var found = new float[sides.Length];
-        var seen = 0;
+        var found = new float?[box_sides.Length];
         foreach (var property in value.EnumerateObject())
         {
-            var side = Array.FindIndex(sides, s => string.Equals(s, property.Name, StringComparison.OrdinalIgnoreCase));
-            if (side < 0 || Number(property.Value, float.MinValue, float.MaxValue) is not { } n)
-                return null;
-            found[side] = n;
-            seen |= 1 << side;
+            var side = Array.FindIndex(box_sides, s => string.Equals(s, property.Name, StringComparison.OrdinalIgnoreCase));
+            if (side < 0)
+                throw new FieldProblem("safeArea has no field " + Words.Quote(property.Name) + "; its fields are " + Words.List(box_sides));
+            if (found[side] is not null)
+                throw new FieldProblem("safeArea has " + box_sides[side] + " twice; give each field once");
+            found[side] = Number(property.Value, float.MinValue, float.MaxValue)
+                ?? throw new FieldProblem("safeArea." + box_sides[side] + " is a number of pixels, not " + Shown(property.Value));
         }
-        return seen == 0b1111 ? new Rect(found[0], found[1], found[2], found[3]) : null;
+        var missing = Array.FindIndex(found, static f => f is null);
+        if (missing >= 0)
+            throw new FieldProblem("safeArea has no " + box_sides[missing] + "; it is an object with " + Words.List(box_sides) + " in pixels");
+        return new Rect(found[0]!.Value, found[1]!.Value, found[2]!.Value, found[3]!.Value);
     }
 
     /// <summary>A refused value as its message shows it: a string or number as written (cut when long), else its kind.</summary>
     private static string Shown(JsonElement value) => value.ValueKind switch
     {
-        JsonValueKind.String => Quote(value.GetString()!),
-        JsonValueKind.Number => Cut(value.GetRawText()),
+        JsonValueKind.String => Words.Quote(value.GetString()!),
+        JsonValueKind.Number => Words.Echo(value.GetRawText()),
         JsonValueKind.Object => "an object",
         JsonValueKind.Array => "an array",
         JsonValueKind.True => "true",
         JsonValueKind.False => "false",
         _ => "null",
     };
-
-    private static string Quote(string text) => "\"" + Cut(text) + "\"";
-
-    private static string Cut(string text) => text.Length <= quoted_length ? text : text[..quoted_length] + "…";
 
     private static string Place(long? zeroBased) => ((zeroBased ?? 0) + 1).ToString(CultureInfo.InvariantCulture);
 }
@@ -250,3 +259,6 @@ internal sealed class DeviceFile
 /// and how a value is read: what it sets on a profile, or none when the value is refused.
 /// </summary>
 internal sealed record ProfileField(string Name, string Holds, Func<JsonElement, Action<DeviceFile>?> Read);
+
+/// <summary>What is wrong inside a field's value, said whole (the field's own message would only say what the field holds).</summary>
+internal sealed class FieldProblem(string message) : Exception(message);

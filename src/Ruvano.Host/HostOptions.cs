@@ -21,7 +21,7 @@ internal static class HostOptions
     {
         Description = "a device profile: a JSON object with any of " + string.Join(", ", DeviceFile.Fields.Select(static f => f.Name)),
         HelpName = "FILE",
-        CustomParser = ParseDevice,
+        Validators = { Filled("a file name") },
     };
 
     public static readonly Option<string?> ContentUrl = new("--content-url")
@@ -45,12 +45,14 @@ internal static class HostOptions
     {
         Description = "the song to play (default: the first song the player may play)",
         HelpName = "ID|NAME",
+        Validators = { Filled("a song's id or name") },
     };
 
     public static readonly Option<string?> Weapon = new("--weapon")
     {
         Description = "a weapon to equip in the pre-run window's carousel (it must be owned, free or on trial)",
         HelpName = "ID|NAME",
+        Validators = { Filled("a weapon's id or name") },
     };
 
     public static readonly Option<FingerKind> Finger = new("--finger")
@@ -96,6 +98,7 @@ internal static class HostOptions
         HelpName = "TEXT",
         Arity = ArgumentArity.OneOrMore,
         DefaultValueFactory = static _ => [],
+        Validators = { Filled("a text") },
     };
 
     public static readonly Option<bool> Yes = new("--yes", "-y")
@@ -114,50 +117,49 @@ internal static class HostOptions
     /// <summary>What every command that launches the game takes: where the phone is and what it is.</summary>
     public static readonly Option[] Launch = [Data, Device, ContentUrl, Remote, Verbose, Trace, Developer];
 
-    private static FingerKind ParseFinger(ArgumentResult result)
+    private static FingerKind ParseFinger(ArgumentResult result) => Choice(result, "--finger", "auto", "still", "sloppy") switch
+    {
+        "still" => FingerKind.Still,
+        "sloppy" => FingerKind.Sloppy,
+        _ => FingerKind.Auto,
+    };
+
+    private static ReviveChoice ParseRevive(ArgumentResult result) => Choice(result, "--revive", "no", "coin", "advert") switch
+    {
+        "coin" => ReviveChoice.Coin,
+        "advert" => ReviveChoice.Advert,
+        _ => ReviveChoice.No,
+    };
+
+    /// <summary>
+    /// The value of <paramref name="option"/> as one of <paramref name="choices"/> is written, given
+    /// in any letter case; none, and the error naming the choices, when it is none of them.
+    /// </summary>
+    public static string? Choice(ArgumentResult result, string option, params string[] choices)
     {
         var text = Token(result);
-        switch (text)
-        {
-            case "auto": return FingerKind.Auto;
-            case "still": return FingerKind.Still;
-            case "sloppy": return FingerKind.Sloppy;
-            default:
-                result.AddError("--finger is auto, still or sloppy, not \"" + text + "\"");
-                return FingerKind.Auto;
-        }
+        var chosen = Array.Find(choices, c => string.Equals(c, text, StringComparison.OrdinalIgnoreCase));
+        if (chosen is null)
+            result.AddError(option + " is " + Words.Either(choices) + ", not " + Words.Quote(text));
+        return chosen;
     }
 
-    private static ReviveChoice ParseRevive(ArgumentResult result)
-    {
-        var text = Token(result);
-        switch (text)
-        {
-            case "no": return ReviveChoice.No;
-            case "coin": return ReviveChoice.Coin;
-            case "advert": return ReviveChoice.Advert;
-            default:
-                result.AddError("--revive is no, coin or advert, not \"" + text + "\"");
-                return ReviveChoice.No;
-        }
-    }
-
-    private static int WholeNumber(ArgumentResult result, string option)
+    /// <summary>The value of <paramref name="option"/> as a whole number; the error naming the range when it is none.</summary>
+    public static int WholeNumber(ArgumentResult result, string option)
     {
         var text = Token(result);
         if (int.TryParse(text, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out var value))
             return value;
-        result.AddError(option + " needs a whole number, not \"" + text + "\"");
+        result.AddError(option + " needs " + ProgressionFacts.WholeNumber + ", not " + Words.Quote(text));
         return 0;
     }
 
-    private static string? ParseDevice(ArgumentResult result)
+    /// <summary>Refuses an empty or blank value (an unset variable), naming what the option needs.</summary>
+    public static Action<OptionResult> Filled(string needs) => result =>
     {
-        var text = Token(result);
-        if (string.IsNullOrWhiteSpace(text))
-            result.AddError("--device needs a file name, not an empty one (an unset variable?)");
-        return text;
-    }
+        if (result.Tokens.Any(static t => string.IsNullOrWhiteSpace(t.Value)))
+            result.AddError(result.Option.Name + " needs " + needs + ", not an empty one (an unset variable?)");
+    };
 
     private static string? ParseContentUrl(ArgumentResult result)
     {
@@ -177,21 +179,21 @@ internal static class HostOptions
         {
             var text = token.Value;
             var cut = text.IndexOf('=', StringComparison.Ordinal);
-            var key = cut < 0 ? text : text[..cut];
             if (cut <= 0)
             {
-                result.AddError("--remote needs KEY=VALUE, not \"" + text + "\"");
+                result.AddError("--remote needs KEY=VALUE, not " + Words.Quote(text));
                 continue;
             }
-            if (!ProgressionFacts.RemoteKeys.Contains(key, StringComparer.Ordinal))
+            var given = text[..cut];
+            if (ProgressionFacts.RemoteKeys.FirstOrDefault(k => string.Equals(k, given, StringComparison.OrdinalIgnoreCase)) is not { } key)
             {
-                result.AddError("--remote has no key \"" + key + "\"; the keys are " + string.Join(", ", ProgressionFacts.RemoteKeys));
+                result.AddError("--remote has no key " + Words.Quote(given) + "; the keys are " + string.Join(", ", ProgressionFacts.RemoteKeys));
                 continue;
             }
             var value = text[(cut + 1)..];
             if (ProgressionFacts.RemoteValueProblem(key, value) is { } needed)
             {
-                result.AddError("--remote " + key + " needs " + needed + ", not \"" + value + "\"");
+                result.AddError("--remote " + key + " needs " + needed + ", not " + Words.Quote(value));
                 continue;
             }
             values.Add(new(key, value));

@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Text;
+using Microsoft.Win32.SafeHandles;
 using Spectre.Console;
 
 namespace Ruvano.Host;
@@ -108,6 +109,29 @@ internal sealed class HostOutput
         Console.Write(table);
     }
 
+    /// <summary>
+    /// The process's standard output as a writer whose failed writes throw: the console's own
+    /// writer drops a write to a closed pipe without a word. A file (which the console's writer
+    /// reports failing, and where a stream of its own would write at its own position, not the
+    /// file's) keeps the console's writer.
+    /// </summary>
+    public static TextWriter StandardOutput()
+    {
+        try
+        {
+            var stream = new FileStream(new SafeFileHandle(1, ownsHandle: false), FileAccess.Write, bufferSize: 0);
+            if (!stream.CanSeek)
+                return new StreamWriter(stream, new UTF8Encoding(encoderShouldEmitUTF8Identifier: false)) { AutoFlush = true };
+            stream.Dispose();
+            return System.Console.Out;
+        }
+        catch (Exception error) when (error is IOException or ArgumentException or UnauthorizedAccessException)
+        {
+            // No standard output to open (it was closed): the console's writer stands in.
+            return System.Console.Out;
+        }
+    }
+
     private static int TerminalWidth()
     {
         try
@@ -148,7 +172,7 @@ internal sealed class HostOutput
             {
                 write();
             }
-            catch (IOException error)
+            catch (Exception error) when (error is IOException or UnauthorizedAccessException)
             {
                 Failure = new HostError(HostError.GameStalled, "the output cannot be written (" + error.Message + "); what the game saved is kept",
                     explainedByGame: false);

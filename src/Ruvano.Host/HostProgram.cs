@@ -49,8 +49,11 @@ internal static class HostProgram
     internal static int Run(string[] args, HostOutput view, TextReader input)
     {
         var root = BuildRoot(view, input);
+        var options = root.Options.Concat(root.Subcommands.SelectMany(static c => c.Options)).Distinct().ToList();
+        var names = options.SelectMany(static o => o.Aliases.Append(o.Name)).ToHashSet(StringComparer.Ordinal);
+        args = WithEmptyValues(args, names);
         var parse = root.Parse(args, parsing);
-        if (OptionTakenAsValue(args, root) is { } misread)
+        if (OptionTakenAsValue(args, options, names) is { } misread)
             return UsageError(parse, view, misread);
         if (parse.Errors.Count > 0 && parse.Action is not { ClearsParseErrors: true })
             return UsageError(parse, view, parse.Errors[0].Message);
@@ -74,20 +77,38 @@ internal static class HostProgram
     }
 
     /// <summary>
+    /// <paramref name="args"/> with each "--name=" (or "--name:") of an option written as "--name"
+    /// and an empty value, which the option then refuses: the parser would take the next word as
+    /// its value ("--data=$UNSET state").
+    /// </summary>
+    private static string[] WithEmptyValues(string[] args, HashSet<string> names)
+    {
+        var given = new List<string>(args.Length);
+        var ended = false;
+        foreach (var arg in args)
+        {
+            ended |= arg == "--";
+            if (!ended && arg.Length > 1 && arg[^1] is '=' or ':' && names.Contains(arg[..^1]))
+                given.AddRange([arg[..^1], ""]);
+            else
+                given.Add(arg);
+        }
+        return [.. given];
+    }
+
+    /// <summary>
     /// An option that takes a value written on its own and followed by another option ("--console
     /// --data D"), which would be taken as its value, or none. Such a value is written with "=".
     /// </summary>
-    private static string? OptionTakenAsValue(string[] args, RootCommand root)
+    private static string? OptionTakenAsValue(string[] args, List<Option> options, HashSet<string> names)
     {
-        var options = root.Options.Concat(root.Subcommands.SelectMany(static c => c.Options)).Distinct().ToList();
-        var names = options.SelectMany(static o => o.Aliases.Append(o.Name)).ToHashSet(StringComparer.Ordinal);
         for (var i = 0; i + 1 < args.Length && args[i] != "--"; i++)
         {
-            var option = options.Find(o => o.ValueType != typeof(bool) && (o.Name == args[i] || o.Aliases.Contains(args[i])));
+            var option = options.Find(o => o.ValueType != typeof(bool) && o.Arity.MaximumNumberOfValues > 0 && (o.Name == args[i] || o.Aliases.Contains(args[i])));
             var next = args[i + 1];
             if (option is not null && (names.Contains(next) || names.Contains(next.Split('=')[0])))
-                return option.Name + " takes " + (option.HelpName ?? "a value") + "; \"" + next + "\" is an option (to give it as the value, write "
-                    + option.Name + "=" + next + ")";
+                return option.Name + " takes " + (option.HelpName ?? "a value") + "; " + Words.Quote(next) + " is an option (to give it as the value, write "
+                    + Words.Echo(option.Name + "=" + next) + ")";
         }
         return null;
     }
@@ -194,32 +215,34 @@ internal static class HostProgram
         return null;
     }
 
+    /// <summary>The one line of a refused command line, each long word of it cut as every echo is (<see cref="Words.Echo"/>); exit 2.</summary>
     private static int UsageError(ParseResult parse, HostOutput view, string message)
     {
-        var command = parse.CommandResult.Command;
-        var help = command is RootCommand ? Name + " --help" : Name + " " + command.Name + " --help";
+        foreach (var token in parse.Tokens)
+        {
+            if (token.Value.Length > Words.EchoLength)
+                message = message.Replace(token.Value, Words.Echo(token.Value), StringComparison.Ordinal);
+        }
         view.Errors.WriteLine(Name + ": " + message);
-        view.Errors.WriteLine("see `" + help + "` for the commands and options");
         return HostError.Usage;
     }
 
-    /// <summary>
-    /// "help [COMMAND]": the help of the host or of one command, as "--help" prints it. The topic
-    /// is read from the tokens left over, so the command list does not show it as required.
-    /// </summary>
+    /// <summary>"help [COMMAND]": the help of the host or of one command, as "--help" prints it.</summary>
     private static Command HelpCommand(RootCommand root, HostOutput view)
     {
-        var help = new Command("help", "show the help of the host, or of one command: help [COMMAND]") { TreatUnmatchedTokensAsErrors = false };
+        // Hidden: the description says "help [COMMAND]", which the command list would show as required.
+        var command = new Argument<string[]>("COMMAND") { Arity = ArgumentArity.ZeroOrMore, Hidden = true };
+        var help = new Command("help", "show the help of the host, or of one command: help [COMMAND]") { command };
         help.SetAction(parse =>
         {
-            var topic = parse.UnmatchedTokens;
-            if (topic.Count > 1)
-                return UsageError(parse, view, "help explains one command, not " + string.Join(" ", topic));
-            var name = topic.Count == 1 ? topic[0] : null;
+            var topic = parse.GetValue(command) ?? [];
+            if (topic.Length > 1)
+                return UsageError(parse, view, "help explains one command, not " + Words.Echo(string.Join(" ", topic)));
+            var name = topic.Length == 1 ? topic[0] : null;
             if (name is not null && !root.Subcommands.Any(c => c.Name == name))
-                return UsageError(parse, view, "no command \"" + name + "\"; the commands are " + string.Join(", ", Commands.Select(c => c.Name)));
+                return UsageError(parse, view, "no command " + Words.Quote(name) + "; the commands are " + string.Join(", ", Commands.Select(c => c.Name)));
             string[] asked = name is null ? ["--help"] : [name, "--help"];
-            return root.Parse(asked, parsing).Invoke(new InvocationConfiguration { Output = view.Writer, Error = view.Errors });
+            return root.Parse(asked, parsing).Invoke(new InvocationConfiguration { Output = view.Writer, Error = view.Errors, EnableDefaultExceptionHandler = false });
         });
         return help;
     }

@@ -6,5 +6,5 @@ using Ruvano.Host;
 Console.CancelKeyPress += static (_, e) => e.Cancel = GameSession.RequestStop(HostError.Interrupted);
 using var terminate = PosixSignalRegistration.Create(PosixSignal.SIGTERM,
     static context => context.Cancel = GameSession.RequestStop(HostError.Terminated));
-return HostProgram.Run(args, Console.Out, Console.Error, new HostInput(Console.In, terminal: !Console.IsInputRedirected),
+return HostProgram.Run(args, HostOutput.StandardOutput(), Console.Error, new HostInput(Console.In, terminal: !Console.IsInputRedirected),
     !Console.IsOutputRedirected && !Console.IsErrorRedirected);

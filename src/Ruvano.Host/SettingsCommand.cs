@@ -47,6 +47,7 @@ internal static class SettingsCommand
     {
         Description = "the language, picked in the language window",
         HelpName = "NAME",
+        Validators = { HostOptions.Filled("a language name") },
     };
 
     public static readonly Option<string?> Sensitivity = new("--sensitivity")
@@ -70,10 +71,8 @@ internal static class SettingsCommand
     private static int Run(HostInvocation invocation)
     {
         var session = invocation.Launch();
-        var wantedLanguage = invocation.Get(Language);
         MenuWalk.ToSongList(session, "opening the settings");
-        if (wantedLanguage is not null && !ProgressionFacts.Languages.Contains(wantedLanguage, StringComparer.Ordinal))
-            throw new HostError(HostError.Usage, "--language is one of " + string.Join(", ", ProgressionFacts.Languages) + ", not \"" + wantedLanguage + "\"", explainedByGame: false);
+        var wantedLanguage = invocation.Get(Language) is { } named ? LanguageNamed(named) : null;
         var touch = session.Touch;
         touch.Tap(GameWindows.UIRootName, "SettingToggle");
         session.RunUntil(static () => GameWindows.Find(settings) is { Visible: true }, Touchscreen.Limit, "the settings tab", null);
@@ -108,18 +107,17 @@ internal static class SettingsCommand
         return 0;
     }
 
+    /// <summary>The language the language window offers as <paramref name="name"/> names it, in any letter case; a <see cref="HostError"/> naming them when none.</summary>
+    private static string LanguageNamed(string name)
+        => ProgressionFacts.Languages.FirstOrDefault(l => string.Equals(l, name, StringComparison.OrdinalIgnoreCase))
+            ?? throw new HostError(HostError.Usage, "--language is one of " + string.Join(", ", ProgressionFacts.Languages) + ", not " + Words.Quote(name),
+                explainedByGame: false);
+
     private static Option<string?> Switch(string name, string what) => new(name)
     {
         Description = "turn " + what + " on or off",
         HelpName = "on|off",
-        CustomParser = result =>
-        {
-            var text = result.Tokens.Count > 0 ? result.Tokens[^1].Value : "";
-            if (text is "on" or "off")
-                return text;
-            result.AddError(name + " is on or off, not \"" + text + "\"");
-            return null;
-        },
+        CustomParser = result => HostOptions.Choice(result, name, "on", "off"),
     };
 
     /// <summary>The switch asked for: true for "on", false for "off", none when not asked.</summary>
@@ -128,11 +126,11 @@ internal static class SettingsCommand
     private static string? ParseSensitivity(ArgumentResult result)
     {
         var text = result.Tokens.Count > 0 ? result.Tokens[^1].Value : "";
-        if (text is "low" or "medium" or "high")
-            return text;
+        if (Array.Find(["low", "medium", "high"], p => string.Equals(p, text, StringComparison.OrdinalIgnoreCase)) is { } preset)
+            return preset;
         if (float.TryParse(text, NumberStyles.Float, CultureInfo.InvariantCulture, out var value) && float.IsFinite(value))
             return text;
-        result.AddError("--sensitivity is low, medium, high or a number the slider offers, not \"" + text + "\"");
+        result.AddError("--sensitivity is low, medium, high or a number the slider offers, not " + Words.Quote(text));
         return null;
     }
 
@@ -141,7 +139,7 @@ internal static class SettingsCommand
         var text = result.Tokens.Count > 0 ? result.Tokens[^1].Value : "";
         if (int.TryParse(text, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out var ms) && ms % 10 == 0 && Math.Abs(ms) <= max_latency)
             return ms;
-        result.AddError("--latency is a whole number of milliseconds in steps of 10 from -9990 to 9990, not \"" + text + "\"");
+        result.AddError("--latency is a whole number of milliseconds in steps of 10 from -9990 to 9990, not " + Words.Quote(text));
         return null;
     }
 

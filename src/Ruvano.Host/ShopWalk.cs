@@ -47,7 +47,7 @@ internal static class ShopWalk
     {
         var cards = ShopFacts.Cards;
         return WeaponNames.Find(cards, wanted, Name)
-            ?? throw new HostError(HostError.UnknownWeapon, "no weapon \"" + wanted + "\" in the shop; it offers " + WeaponNames.Listed(cards, Name),
+            ?? throw new HostError(HostError.UnknownWeapon, "no weapon " + Words.Quote(wanted) + " in the shop; it offers " + WeaponNames.Listed(cards, Name),
                 explainedByGame: false);
     }
 

@@ -27,7 +27,7 @@ internal static class SongChoice
     {
         var byId = int.TryParse(wanted, NumberStyles.Integer, CultureInfo.InvariantCulture, out var id);
         return GameFacts.Songs.FirstOrDefault(song => byId ? song.Id == id : string.Equals(song.Name, wanted, StringComparison.OrdinalIgnoreCase))
-            ?? throw new HostError(HostError.UnknownSong, "no song \"" + wanted + "\"; `songs` lists them", explainedByGame: false);
+            ?? throw new HostError(HostError.UnknownSong, "no song " + Words.Quote(wanted) + "; `songs` lists them", explainedByGame: false);
     }
 
     /// <summary>"Name (id)" of a song.</summary>

@@ -15,7 +15,7 @@ internal static class WeaponChoice
     {
         var weapons = GameFacts.CarouselWeapons;
         var chosen = WeaponNames.Find(weapons, wanted, Name)
-            ?? throw new HostError(HostError.UnknownWeapon, "no weapon \"" + wanted + "\" in the pre-run window's carousel; it offers "
+            ?? throw new HostError(HostError.UnknownWeapon, "no weapon " + Words.Quote(wanted) + " in the pre-run window's carousel; it offers "
                 + WeaponNames.Listed(weapons, Name), explainedByGame: false);
         if (!chosen.MayEquip)
             throw new HostError(HostError.LockedWeapon, "the weapon " + chosen.Name + " (" + Num(chosen.Id) + ") is locked: " + ShopWalk.Offer(chosen), explainedByGame: false);

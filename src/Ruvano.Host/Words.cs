@@ -2,9 +2,12 @@ using System.Globalization;
 
 namespace Ruvano.Host;
 
-/// <summary>Numbers and lists in the host's printed lines.</summary>
+/// <summary>Numbers, lists and echoed values in the host's printed lines.</summary>
 internal static class Words
 {
+    /// <summary>Most characters of a value echoed in a message; a longer one keeps its start and end.</summary>
+    public const int EchoLength = 100;
+
     /// <summary><paramref name="value"/> in invariant decimal.</summary>
     public static string Num(int value) => value.ToString(CultureInfo.InvariantCulture);
 
@@ -14,4 +17,23 @@ internal static class Words
     /// <summary>"a", "a and b", "a, b and c".</summary>
     public static string List(IReadOnlyList<string> items)
         => items.Count <= 1 ? string.Join("", items) : string.Join(", ", items.Take(items.Count - 1)) + " and " + items[^1];
+
+    /// <summary>"a", "a or b", "a, b or c".</summary>
+    public static string Either(IReadOnlyList<string> items)
+        => items.Count <= 1 ? string.Join("", items) : string.Join(", ", items.Take(items.Count - 1)) + " or " + items[^1];
+
+    /// <summary>
+    /// A value given to the host as a message echoes it: whole up to <see cref="EchoLength"/>
+    /// characters, else its start and end around "…" (a path keeps its last names).
+    /// </summary>
+    public static string Echo(string value)
+    {
+        if (value.Length <= EchoLength)
+            return value;
+        var half = (EchoLength - 1) / 2;
+        return value[..half] + "…" + value[^half..];
+    }
+
+    /// <summary><see cref="Echo"/> of <paramref name="value"/> in double quotes.</summary>
+    public static string Quote(string value) => "\"" + Echo(value) + "\"";
 }

@@ -10,9 +10,12 @@ public static class ProgressionFacts
     /// <summary>The names of the remote-configuration values the game reads, in the game's order.</summary>
     public static IReadOnlyList<string> RemoteKeys { get; } = Enum.GetNames<RemoteData.Key>();
 
+    /// <summary>What a value the game reads as a whole number must be.</summary>
+    public const string WholeNumber = "a whole number from -2147483648 to 2147483647";
+
     /// <summary>
     /// What the game needs of a value of the remote key <paramref name="key"/> that
-    /// <paramref name="value"/> is not ("a whole number"), or none when the game reads it as meant.
+    /// <paramref name="value"/> is not (<see cref="WholeNumber"/>), or none when the game reads it as meant.
     /// A value the game cannot read would be replaced by its built-in one and cached as such.
     /// </summary>
     public static string? RemoteValueProblem(string key, string value)
@@ -22,7 +25,7 @@ public static class ProgressionFacts
         if (known == RemoteData.Key.Xmas_Over_Time)
             return XmasEndText.TryParse(value, out _) ? null : "a date in universal time as year_month_day_hour_minute_second, e.g. 2030_1_4_0_0_0";
         var wholeNumber = RemoteData.BuiltIn()[known].Kind == RemoteValueKind.Int;
-        return !wholeNumber || int.TryParse(value, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out _) ? null : "a whole number";
+        return !wholeNumber || int.TryParse(value, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out _) ? null : WholeNumber;
     }
 
     /// <summary>True once the launch's remote-configuration fetch has been answered (or could not start).</summary>

@@ -22,15 +22,27 @@ public sealed class HostCommandLineTests : IDisposable
     [InlineData("--song does not apply to state", "--song", "1", "state")]
     [InlineData("'--hard'", "state", "--hard")]
     [InlineData("'--content-url'", "reset", "--content-url", "http://127.0.0.1/{0}")]
-    [InlineData("--seed needs a whole number, not \"x\"", "play", "--seed=x")]
+    [InlineData("--seed needs a whole number from -2147483648 to 2147483647, not \"x\"", "play", "--seed=x")]
+    [InlineData("--seed needs a whole number from -2147483648 to 2147483647, not \"2147483648\"", "play", "--seed", "2147483648")]
+    [InlineData("--page needs a whole number from -2147483648 to 2147483647, not \"-2147483649\"", "buy", "random", "--page=-2147483649")]
     [InlineData("--content-url needs an http(s) address template", "songs", "--content-url", "ftp://host/{0}")]
-    [InlineData("no command \"dance\"", "help", "dance")]
+    [InlineData("no command \"dance\"; the commands are play, songs, ", "help", "dance")]
     [InlineData("'dance'", "dance")]
     [InlineData("--remote needs KEY=VALUE, not \"Xmas_Over_Time\"", "state", "--remote", "Xmas_Over_Time")]
     [InlineData("--remote has no key \"Snow\"; the keys are Ad_Show_PlayTime, ", "state", "--remote=Snow=1")]
     [InlineData("--remote Xmas_Over_Time needs a date in universal time as year_month_day_hour_minute_second, e.g. 2030_1_4_0_0_0, not \"2030_1_4\"",
         "tasks", "--remote", "Xmas_Over_Time=2030_1_4")]
-    [InlineData("--remote Xmas_Triple_Snowflake needs a whole number, not \"abc\"", "state", "--remote=Xmas_Triple_Snowflake=abc")]
+    [InlineData("--remote Xmas_Triple_Snowflake needs a whole number from -2147483648 to 2147483647, not \"abc\"", "state", "--remote=Xmas_Triple_Snowflake=abc")]
+    [InlineData("--remote Ad_Show_PlayTime needs a whole number from -2147483648 to 2147483647, not \"2147483648\"", "state", "--remote", "Ad_Show_PlayTime=2147483648")]
+    [InlineData("--data needs a folder name, not an empty one (an unset variable?)", "--data=", "state")]
+    [InlineData("--data needs a folder name, not an empty one (an unset variable?)", "state", "--data:", "--verbose")]
+    [InlineData("--song needs a song's id or name, not an empty one (an unset variable?)", "play", "--song=", "--finger", "still")]
+    [InlineData("--weapon needs a weapon's id or name, not an empty one (an unset variable?)", "play", "--weapon", " ")]
+    [InlineData("--console needs a text, not an empty one (an unset variable?)", "play", "--developer", "--console=", "--verbose")]
+    [InlineData("--device needs a file name, not an empty one (an unset variable?)", "--device=", "state")]
+    [InlineData("--remote needs KEY=VALUE, not \"\"", "state", "--remote=", "--verbose")]
+    [InlineData("--finger is auto, still or sloppy, not \"\"", "play", "--finger=", "--verbose")]
+    [InlineData("--language needs a language name, not an empty one (an unset variable?)", "settings", "--language=", "--music", "on")]
     [InlineData("--device needs a file name, not an empty one", "state", "--device", "")]
     [InlineData("--device needs a file name, not an empty one", "songs", "--device= ")]
     [InlineData("--console takes TEXT; \"--data\" is an option (to give it as the value, write --console=--data)",
@@ -38,14 +50,60 @@ public sealed class HostCommandLineTests : IDisposable
     [InlineData("--song takes ID|NAME; \"-v\" is an option", "play", "--song", "-v")]
     [InlineData("'b'", "play", "--developer", "--console", "a", "b")]
     [InlineData("help explains one command, not state songs", "help", "state", "songs")]
-    public void A_command_line_the_host_cannot_take_exits_2_naming_the_bad_token(string reason, params string[] args)
+    public void A_command_line_the_host_cannot_take_exits_2_with_one_line_naming_the_bad_token(string reason, params string[] args)
     {
+        var cwd = Directory.GetFileSystemEntries(".");
+
         var run = HostRun.Of(args);
 
         Assert.True(run.Code == HostError.Usage, run.Describe());
-        Assert.Contains(reason, run.Errors, StringComparison.Ordinal);
-        Assert.Contains("--help` for the commands and options", run.Errors, StringComparison.Ordinal);
+        var line = Assert.Single(run.Errors.Split('\n', StringSplitOptions.RemoveEmptyEntries));
+        Assert.StartsWith("ruvano: ", line, StringComparison.Ordinal);
+        Assert.Contains(reason, line, StringComparison.Ordinal);
         Assert.False(Directory.Exists(data), "a refused command line touched the data folder");
+        Assert.Equal(cwd, Directory.GetFileSystemEntries("."));
+    }
+
+    [Theory]
+    [InlineData("--data", "the data folder /xaaa")]
+    [InlineData("--finger", "--finger is auto, still or sloppy, not \"xaaa")]
+    [InlineData("", "Unrecognized command or argument 'xaaa")]
+    [InlineData("--seed", "--seed needs a whole number from -2147483648 to 2147483647, not \"xaaa")]
+    [InlineData("--remote", "--remote has no key \"xaaa")]
+    [InlineData("help", "no command \"xaaa")]
+    public void A_long_value_is_echoed_cut_to_its_start_and_end(string option, string reason)
+    {
+        var value = "x" + new string('a', 131_000) + "z";
+        string[] args = option switch
+        {
+            "help" => ["help", value],
+            "" => ["state", value],
+            "--data" => ["state", "--data", "/" + value],
+            "--remote" => ["state", "--remote", value + "=1"],
+            _ => ["play", option, value],
+        };
+
+        var run = HostRun.Of(args);
+
+        var line = Assert.Single(run.Errors.Split('\n', StringSplitOptions.RemoveEmptyEntries));
+        Assert.True(line.Length < 400, "a message of " + line.Length + " characters: " + line[..Math.Min(400, line.Length)]);
+        Assert.Contains(reason, line, StringComparison.Ordinal);
+        Assert.Contains("a…a", line, StringComparison.Ordinal);
+        Assert.Contains("aaaz", line, StringComparison.Ordinal);
+    }
+
+    [Fact]
+    public void Help_of_help_shows_no_stray_usage_and_an_unknown_topic_is_one_line()
+    {
+        var help = HostRun.Of("help", "help");
+        var unknown = HostRun.Of("help", "frobnicate");
+
+        Assert.True(help.Code == 0, help.Describe());
+        Assert.Contains("ruvano help [options]" + Environment.NewLine, help.Output, StringComparison.Ordinal);
+        Assert.DoesNotContain("]]", help.Output, StringComparison.Ordinal);
+        Assert.DoesNotContain("application that is being run", help.Output, StringComparison.Ordinal);
+        Assert.Equal("ruvano: no command \"frobnicate\"; the commands are " + string.Join(", ", HostProgram.Commands.Select(static c => c.Name)) + Environment.NewLine,
+            unknown.Errors);
     }
 
     [Theory]
@@ -171,6 +229,44 @@ public sealed class HostCommandLineTests : IDisposable
         Assert.Equal(HostError.Usage, refused.Code);
         Assert.Equal(0, later.Code);
         Assert.Contains("s\tRuvano_Xmas_Over_Time\t" + end + "\n", File.ReadAllText(Path.Combine(data, "prefs.txt")), StringComparison.Ordinal);
+    }
+
+    [Theory]
+    [InlineData("state")]
+    [InlineData("play")]
+    [InlineData("--help")]
+    public void A_closed_pipe_ends_the_command_with_exit_1_and_one_line_and_keeps_the_saved_progress(string command)
+    {
+        Assert.Equal(0, HostRun.Of("play", "--data", data, "--finger", "still").Code);
+        var saved = File.ReadAllText(Path.Combine(data, "prefs.txt"));
+
+        using var child = HostRun.Start(command, "--data", data);
+        // The reading end goes before the host writes: every write meets a closed pipe, as after `| head -1`.
+        child.StandardOutput.Close();
+        var errors = child.StandardError.ReadToEnd();
+        child.WaitForExit();
+
+        Assert.True(child.ExitCode == HostError.GameStalled, "exit " + child.ExitCode + "\n" + errors);
+        Assert.Equal("ruvano: the output cannot be written (Broken pipe); what the game saved is kept", errors.TrimEnd());
+        var now = new Engine.PreferenceStore(Path.Combine(data, "prefs.txt"));
+        Assert.True(now.GetInt("SettlementTimes") >= 1, "the saved progress was lost:\n" + saved);
+        Assert.Empty(Directory.GetFiles(data, "*.corrupt-*"));
+    }
+
+    [Fact]
+    public void Option_values_take_any_letter_case()
+    {
+        var played = HostRun.Of("play", "--data", data, "--finger", "STILL", "--revive", "No");
+        var set = HostRun.Of("settings", "--data", data, "--music", "OFF", "--language", "arabic", "--sensitivity", "HIGH", "--effects", "On");
+        var remote = HostRun.Of("state", "--data", data, "--remote", "xmas_over_time=2099_1_4_0_0_0");
+
+        Assert.True(played.Code == 0, played.Describe());
+        Assert.Contains("finger: still", played.Output, StringComparison.Ordinal);
+        Assert.True(set.Code == 0, set.Describe());
+        var shown = set.Values();
+        Assert.Equal(("off", "Arabic", "high (3)", "on"), (shown["music"], shown["language"], shown["sensitivity"], shown["visual effects"]));
+        Assert.True(remote.Code == 0, remote.Describe());
+        Assert.Contains("s\tRuvano_Xmas_Over_Time\t2099_1_4_0_0_0\n", File.ReadAllText(Path.Combine(data, "prefs.txt")), StringComparison.Ordinal);
     }
 
     /// <summary>A writer on a full disk: every write fails.</summary>

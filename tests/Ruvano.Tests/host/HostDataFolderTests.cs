@@ -172,6 +172,68 @@ public sealed class HostDataFolderTests : IDisposable
         Assert.False(File.Exists(Path.Combine(Phone, DataFolderLock.OwnerFileName)), "a launch that ended left its name as the lock's holder");
     }
 
+    [Theory]
+    [InlineData("root", HostError.Usage, "--data {0} leads by a link to the root of the file system: the game would make logs/, Crashlog/ and vercache/ there")]
+    [InlineData("dangling", HostError.DataFolder, "the data folder {0} cannot be used: {0} is a link to {1}, which does not exist; choose another with --data FOLDER")]
+    public void A_link_as_the_data_folder_is_followed_before_it_is_checked(string link, int code, string message)
+    {
+        var phone = Path.Combine(root, "phone-link");
+        var target = link == "root" ? "/" : Path.Combine(root, "gone");
+        File.CreateSymbolicLink(phone, target);
+
+        var run = HostRun.Separate("state", "--data", phone);
+
+        Assert.True(run.Code == code, run.Describe());
+        var line = Assert.Single(run.Errors.Split('\n', StringSplitOptions.RemoveEmptyEntries));
+        Assert.StartsWith("ruvano: " + string.Format(CultureInfo.InvariantCulture, message, phone, target), line, StringComparison.Ordinal);
+        Assert.Equal(["phone-link"], Directory.GetFileSystemEntries(root).Select(Path.GetFileName));
+    }
+
+    [Theory]
+    [InlineData(DataFolderLock.FileName, "folder", "ruvano.lock is a folder, not a file")]
+    [InlineData(DataFolderLock.FileName, "dangling link", "ruvano.lock is a link (to {0}), not a file of the folder's own")]
+    [InlineData(DataFolderLock.FileName, "pipe", "ruvano.lock is not a regular file (a pipe, a device or a socket)")]
+    [InlineData(DataFolderLock.OwnerFileName, "folder", "ruvano.lock.owner is a folder, not a file")]
+    public void A_lock_entry_that_is_no_file_of_the_folders_own_is_refused_naming_it_and_never_followed(string name, string kind, string why)
+    {
+        Directory.CreateDirectory(Phone);
+        var path = Path.Combine(Phone, name);
+        var outside = Path.Combine(root, "outside");
+        switch (kind)
+        {
+            case "folder": Directory.CreateDirectory(path); break;
+            case "pipe": HostReliabilityTests.Fifo(path); break;
+            default: File.CreateSymbolicLink(path, outside); break;
+        }
+
+        var run = HostRun.Separate("state", "--data", Phone);
+
+        Assert.True(run.Code == HostError.DataFolder, run.Describe());
+        Assert.Equal("ruvano: the data folder " + Phone + " cannot be used: " + string.Format(CultureInfo.InvariantCulture, why, outside) + "; choose another with --data FOLDER",
+            Assert.Single(run.Errors.Split('\n', StringSplitOptions.RemoveEmptyEntries)));
+        Assert.False(Path.Exists(outside), "the lock was followed out of the folder");
+        Assert.Empty(Directory.GetFileSystemEntries(Phone, "*" + DataFolderLock.WritingSuffix));
+    }
+
+    [Fact]
+    public void The_wait_names_the_holder_only_while_it_runs()
+    {
+        Directory.CreateDirectory(Phone);
+        using var ended = HostRun.Start("--version");
+        ended.WaitForExit();
+        File.WriteAllText(Path.Combine(Phone, DataFolderLock.OwnerFileName), ended.Id.ToString(CultureInfo.InvariantCulture) + " play\n");
+        var notices = new List<string>();
+
+        // Something other than a launch holds the lock; the owner file still names a launch that is gone.
+        using (new FileStream(Path.Combine(Phone, DataFolderLock.FileName), FileMode.OpenOrCreate, FileAccess.ReadWrite, FileShare.None))
+        {
+            var held = Assert.Throws<HostError>(() => DataFolderLock.Acquire(Phone, "state", DataFolderLock.QuietWait + TimeSpan.FromMilliseconds(200), notices.Add));
+
+            Assert.Equal("the data folder " + Phone + " is in use by another launch; try again once it has ended", held.Message);
+        }
+        Assert.Equal(["waiting for the other launch using " + Phone + " to end"], notices);
+    }
+
     private void Write(string name, string text)
     {
         var path = Path.Combine(Phone, name);

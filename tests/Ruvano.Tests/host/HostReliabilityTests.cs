@@ -250,7 +250,8 @@ public sealed class HostReliabilityTests : IDisposable
         return count;
     }
 
-    private static void Fifo(string path)
+    /// <summary>Makes a named pipe at <paramref name="path"/>.</summary>
+    internal static void Fifo(string path)
     {
         if (mkfifo(path, Convert.ToUInt32("600", 8)) != 0)
             throw new IOException("mkfifo " + path + " failed: " + Marshal.GetLastPInvokeError().ToString(CultureInfo.InvariantCulture));
