@@ -1,5 +1,4 @@
 using System.CommandLine;
-using Ruvano.Hosting;
 
 namespace Ruvano.Host;
 
@@ -10,8 +9,6 @@ namespace Ruvano.Host;
 /// </summary>
 internal static class ConsoleCommand
 {
-    private const float startup_limit = 60f;
-
     public static readonly Argument<string[]> Texts = new("TEXT")
     {
         Description = "the texts to type into the console, one after another",
@@ -28,8 +25,7 @@ internal static class ConsoleCommand
         ConsoleDriver.RequireDeveloper(invocation, "console");
         var session = invocation.Launch();
         session.LaunchToReady();
-        session.RunUntil(static () => GameFacts.AtHome || PlayCommand.AtPreRun, startup_limit, "the way to the home scene", null);
-        HomePopUps.Close(session);
+        MenuWalk.Home(session);
         ConsoleDriver.Run(session, texts, invocation.Output);
         return 0;
     }

@@ -1,6 +1,5 @@
 using Ruvano.Hosting;
 using Ruvano.Hud;
-using Ruvano.Menus;
 using Ruvano.UI;
 using static Ruvano.Host.Words;
 
@@ -54,8 +53,7 @@ internal static class PlayCommand
         output.Line("player: level " + Num(player.Level) + ", " + Count(player.Diamonds, "diamond") + ", " + Count(player.Stars, "star") + " and "
             + Count(player.Crowns, "crown") + " since the last level-up, " + Count(player.FinishedRuns, "run") + " finished before"
             + (player.LastSong is { } last ? ", last played " + last.Name : ""));
-        session.RunUntil(static () => GameFacts.AtHome || AtPreRun, startup_limit, "the way to the home scene", null);
-        HomePopUps.Close(session);
+        MenuWalk.Home(session);
         // The console's in-memory switches hold for the run that follows.
         if (console.Length > 0 && !ConsoleDriver.Run(session, console, output))
             throw new HostError(HostError.Usage, "the console ended the launch; there is no run to play", explainedByGame: false);
@@ -112,19 +110,20 @@ internal static class PlayCommand
 
     /// <summary>
     /// From the results back to the song list over the level: the results' back button (a first
-    /// tap while the results still count up only finishes them), a hard-mode offer declined if
-    /// one opens, until the song window takes the screen.
+    /// tap while the results still count up only finishes them) until the results have gone, a
+    /// pop-up on the way (the hard-mode offer) answered, then the pop-ups the song window opens
+    /// as it starts again, until it takes the screen.
     /// </summary>
     private static void BackToSongList(GameSession session, HostOutput output)
     {
-        for (var taps = 0; taps < results_taps && !AtSongList; taps++)
+        for (var taps = 0; taps < results_taps && GameWindows.Find(results) is not null; taps++)
         {
-            if (GameWindows.Find(nameof(HardSongTipWnd)) is not null)
-                session.Touch.Tap(nameof(HardSongTipWnd), "BtnCancel");
-            else if (GameWindows.Find(results) is not null)
+            HomePopUps.AnswerOpen(session);
+            if (GameWindows.Find(results) is not null)
                 session.Touch.Tap(results, "BtnHomeMenu");
-            session.TryRunUntil(static () => AtSongList, results_wait, null);
+            session.TryRunUntil(static () => GameWindows.Find(results) is null || HomePopUps.AnyOpen, results_wait, null);
         }
+        HomePopUps.Answer(session);
         session.RunUntil(static () => AtSongList, level_limit, "the way back to the song list", null);
         // The window fills its lists on its first frame.
         session.Frames(2);

@@ -12,7 +12,6 @@ namespace Ruvano.Host;
 /// </summary>
 internal static class ShopWalk
 {
-    private const float startup_limit = 60f;
     private const float open_limit = 10f;
     private const int scroll_tries = 12;
     private const float settle_limit = 2f;
@@ -23,13 +22,11 @@ internal static class ShopWalk
     {
         var session = invocation.Launch();
         session.LaunchToReady();
-        session.RunUntil(static () => GameFacts.AtHome || PlayCommand.AtPreRun, startup_limit, "the way to the home scene", null);
-        if (!GameFacts.AtHome)
+        if (!MenuWalk.Home(session))
         {
             throw new HostError(HostError.LockedWeapon, "the shop opens once the tutorial is played: a new player goes straight into the first song (ruvano play)",
                 explainedByGame: false);
         }
-        HomePopUps.Close(session);
         session.Touch.Tap(GameWindows.UIRootName, ShopFacts.ShopTab);
         session.RunUntil(static () => ShopFacts.Open, open_limit, "the weapon shop", null);
         return session;

@@ -28,9 +28,7 @@ internal static class TasksCommand
         var end = ProgressionFacts.ChristmasEnd.ToString("yyyy-MM-dd HH:mm:ss", CultureInfo.InvariantCulture);
         if (!ProgressionFacts.ChristmasRunning)
             throw new HostError(HostError.LockedSong, "the Christmas event is not running: it ended " + end + " universal time", explainedByGame: false);
-        MenuWalk.ToSongList(session, "showing the tasks");
-        session.RunUntil(static () => GameWindows.Find("LoadingWnd") is not { Visible: true }, Touchscreen.Limit, "the home screen", null);
-        session.Frames(2);
+        MenuWalk.ToSongList(session, "showing the tasks", HomePopUps.GiftPopUp);
         var shown = new List<string> { "christmas event: running until " + end + " universal time" };
         var touch = session.Touch;
         var popped = GameWindows.Find(gifts) is not null;

@@ -16,6 +16,9 @@ public abstract class BaseScene : Behaviour
     /// <summary>The scene's name.</summary>
     public abstract string SceneName { get; }
 
+    /// <summary>Whether the scene's set-up has run to its end.</summary>
+    public bool SetUp { get; private set; }
+
     /// <summary>Creation step: initialises the app root. Overrides call the base.</summary>
     public virtual void Initialize()
     {
@@ -54,6 +57,7 @@ public abstract class BaseScene : Behaviour
         WindowManager.CloseAll([LoadingWnd.Instance]);
         var started = Time.realtimeSinceStartupAsDouble;
         yield return StartSetup();
+        SetUp = true;
         var ms = (long)((Time.realtimeSinceStartupAsDouble - started) * 1000.0);
         PlatformLog.Info("(Level) SetupLevel " + ms.ToString(System.Globalization.CultureInfo.InvariantCulture) + "ms");
     }

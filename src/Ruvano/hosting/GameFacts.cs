@@ -26,6 +26,13 @@ public static partial class GameFacts
         && LevelWnd.Exist && LevelWnd.Instance.MainSongList != null;
 
     /// <summary>
+    /// The song window has run its start (its lists are filled and the pop-ups it opens by itself
+    /// have opened) and, in the home scene, the scene's set-up has ended (its gift pop-up has had
+    /// its chance): nothing more opens by itself over the song list.
+    /// </summary>
+    public static bool SongListSettled => LevelWnd.Exist && LevelWnd.Instance.MainSongList != null && HomeScene.Instance is not { SetUp: false };
+
+    /// <summary>
     /// What the start-up update did with the content store: the files it downloaded and verified,
     /// those it could not fetch or verify, and whether it has ended.
     /// </summary>

@@ -10,8 +10,9 @@ namespace Ruvano.Tests.host;
 
 /// <summary>
 /// At the smallest and the largest screen, with a notch band and without: each time the host's
-/// walk touches a control, every control a player could touch in that window and in the common
-/// bars lies on the screen, inside the game's safe-area container, and is not covered by the bars.
+/// walk touches a control, a control it taps takes a touch anywhere on it, every control a player
+/// could touch in that window and in the common bars lies on the screen, inside the game's
+/// safe-area container, and is not covered by the bars.
 /// </summary>
 [Collection(GameCollection.Name)]
 public sealed class HostSafeAreaTests
@@ -19,6 +20,9 @@ public sealed class HostSafeAreaTests
     // Every window the walk goes through, apart from the pop-ups that open on some launches only.
     private static readonly string[] walked =
         [GameWindows.UIRootName, "GuideWnd", "PlayGameWnd", "SettlementWnd", "LevelWnd", "ShopWnd", "CheatWnd2", "SettingWnd", "XmasGiftWnd"];
+
+    // The touched control is tried at the points of a grid this many points a side, from edge to edge.
+    private const int grid = 5;
 
     private readonly List<RaycastResult> hits = [];
 
@@ -30,26 +34,48 @@ public sealed class HostSafeAreaTests
     public void Every_control_of_the_windows_the_walk_touches_lies_inside_the_safe_area(int width, int height, int dpi, bool notch)
     {
         var screen = new PhoneScreen(width, height, dpi, notch);
+        var (windows, problems) = Walk(screen, [.. HostWalk.Plays, .. HostWalk.Menus], static _ => true);
+
+        Assert.Superset(new HashSet<string>(walked, StringComparer.Ordinal), windows);
+        Assert.True(problems.Count == 0, screen + ":\n" + string.Join('\n', problems));
+    }
+
+    /// <summary>The shop's buttons and cards on screens shorter than the smallest phone, with the default notch band (the shop's touches only are inspected).</summary>
+    [Theory]
+    [InlineData(320, 480, 160)]
+    [InlineData(320, 480, 420)]
+    [InlineData(240, 320, 420)]
+    public void On_the_smallest_screens_the_shop_s_controls_lie_inside_the_safe_area_and_take_touches(int width, int height, int dpi)
+    {
+        var screen = new PhoneScreen(width, height, dpi, Notch: true);
+        var (windows, problems) = Walk(screen, [HostWalk.Plays[0], ["console", "--developer", "zs@1000"], ["buy", "random"], ["buy", "4013"], ["equip", "4001"]], static window => window == ShopFacts.Window);
+
+        Assert.Contains(ShopFacts.Window, windows);
+        Assert.True(problems.Count == 0, screen + ":\n" + string.Join('\n', problems));
+    }
+
+    /// <summary>Runs <paramref name="commands"/> on a new phone with <paramref name="screen"/>, inspecting each touch in a window <paramref name="inspected"/> takes; the windows touched and the problems found.</summary>
+    private (HashSet<string> Windows, SortedSet<string> Problems) Walk(PhoneScreen screen, string[][] commands, Func<string, bool> inspected)
+    {
         var problems = new SortedSet<string>(StringComparer.Ordinal);
         var windows = new HashSet<string>(StringComparer.Ordinal);
         void Check(string window, GameObject touched)
         {
             windows.Add(window);
-            Inspect(screen, window, touched, problems);
+            if (inspected(window))
+                Inspect(screen, window, touched, problems);
         }
         Touchscreen.Touching += Check;
         try
         {
             using var walk = new HostWalk(screen);
-            walk.Run([.. HostWalk.Plays, .. HostWalk.Menus]);
+            walk.Run(commands);
         }
         finally
         {
             Touchscreen.Touching -= Check;
         }
-
-        Assert.Superset(new HashSet<string>(walked, StringComparer.Ordinal), windows);
-        Assert.True(problems.Count == 0, screen + ":\n" + string.Join('\n', problems));
+        return (windows, problems);
     }
 
     /// <summary>Adds a line to <paramref name="problems"/> for each control of <paramref name="window"/> and of the common bars that lies outside.</summary>
@@ -60,6 +86,8 @@ public sealed class HostSafeAreaTests
         if (!Near(safe, screen.SafeContainer))
             problems.Add("the safe-area container is " + Show(safe) + ", not " + Show(screen.SafeContainer));
         var common = root.RootLayer(ECanvasLayer.Common)!.gameObject;
+        if (!Dragged(touched))
+            Whole(window, touched, problems);
         var controls = new List<GameObject> { touched };
         if (window != GameWindows.UIRootName)
             Collect(GameWindows.Root(window)!.transform, controls);
@@ -75,6 +103,28 @@ public sealed class HostSafeAreaTests
                 problems.Add(name + " reaches out of the safe area " + Show(safe));
             if (!control.transform.IsChildOf(common.transform) && CoveringBar(at.center) is { } bar)
                 problems.Add(name + " is covered by " + bar);
+        }
+    }
+
+    /// <summary>Whether <paramref name="touched"/> is what the walk drags rather than taps: a scrolling list or strip, whose cards lie over it.</summary>
+    private static bool Dragged(GameObject touched) => touched.GetComponent<ScrollRect>() != null || touched.GetComponent<CenteringCarousel>() != null;
+
+    /// <summary>Adds a line to <paramref name="problems"/> where a touch on <paramref name="touched"/> (at a grid of points half a pixel inside its edges) reaches something else.</summary>
+    private void Whole(string window, GameObject touched, SortedSet<string> problems)
+    {
+        var at = OnScreen((RectTransform)touched.transform);
+        for (var i = 0; i < grid; i++)
+        {
+            for (var j = 0; j < grid; j++)
+            {
+                var point = new Vector2(Mathf.Lerp(at.xMin + 0.5f, at.xMax - 0.5f, i / (grid - 1f)), Mathf.Lerp(at.yMin + 0.5f, at.yMax - 0.5f, j / (grid - 1f)));
+                var top = TopAt(point);
+                if (top == null || (top != touched && !top.transform.IsChildOf(touched.transform)))
+                {
+                    problems.Add(window + "/" + touched.name + " " + Show(at) + " is covered at " + Show(point) + " by " + (top?.name ?? "nothing that takes touches"));
+                    return;
+                }
+            }
         }
     }
 
@@ -103,15 +153,21 @@ public sealed class HostSafeAreaTests
     /// <summary>The resource bar or the tab bar when it is the topmost thing a touch at <paramref name="point"/> hits.</summary>
     private string? CoveringBar(Vector2 point)
     {
-        EventSystem.current!.RaycastAll(point, hits);
-        var top = hits.Count > 0 ? hits[0].gameObject : null;
-        hits.Clear();
-        for (var t = top?.transform; t != null; t = t.parent)
+        for (var t = TopAt(point)?.transform; t != null; t = t.parent)
         {
             if (t.name is UIResourceBar.Template or UIMainMenu.Template)
                 return t.name;
         }
         return null;
+    }
+
+    /// <summary>The topmost thing a touch at <paramref name="point"/> hits, or none.</summary>
+    private GameObject? TopAt(Vector2 point)
+    {
+        EventSystem.current!.RaycastAll(point, hits);
+        var top = hits.Count > 0 ? hits[0].gameObject : null;
+        hits.Clear();
+        return top;
     }
 
     private static Rect OnScreen(RectTransform rect) => Touchscreen.OnScreen(rect);
@@ -120,6 +176,8 @@ public sealed class HostSafeAreaTests
         => inner.xMin >= outer.xMin - 0.5f && inner.yMin >= outer.yMin - 0.5f && inner.xMax <= outer.xMax + 0.5f && inner.yMax <= outer.yMax + 0.5f;
 
     private static bool Near(Rect a, Rect b) => Inside(a, b) && Inside(b, a);
+
+    private static string Show(Vector2 p) => string.Create(CultureInfo.InvariantCulture, $"({p.x:0.#}, {p.y:0.#})");
 
     private static string Show(Rect r) => string.Create(CultureInfo.InvariantCulture, $"({r.xMin:0.#}, {r.yMin:0.#})-({r.xMax:0.#}, {r.yMax:0.#})");
 }

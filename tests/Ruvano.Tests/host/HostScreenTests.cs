@@ -6,8 +6,8 @@ namespace Ruvano.Tests.host;
 
 /// <summary>
 /// The host's walk on phones and tablets of many sizes, with a notch band at the top of the safe
-/// area and with the whole screen safe: every command ends as it does on the reference screen,
-/// where the controls stay where the design places them.
+/// area and with the whole screen safe: every command of the walk ends as it does on the reference
+/// screen, where the controls stay where the design places them.
 /// </summary>
 [Collection(GameCollection.Name)]
 public sealed class HostScreenTests(HostScreenTests.Reference reference) : IClassFixture<HostScreenTests.Reference>
@@ -18,9 +18,6 @@ public sealed class HostScreenTests(HostScreenTests.Reference reference) : IClas
         (480, 800, 233), (720, 1280, 320), (750, 1334, 326), (1080, 1920, 420), (1080, 2340, 420), (1170, 2532, 460),
         (1440, 2560, 560), (1440, 3200, 525), (1536, 2048, 264), (1620, 2160, 265), (2048, 2732, 264),
     ];
-
-    // The sizes that also walk the shop, the settings and the tasks: the smallest, the reference, the tallest phone and the largest tablet.
-    private static readonly HashSet<(int, int)> menuSizes = [(480, 800), (1080, 1920), (1440, 3200), (2048, 2732)];
 
     public static TheoryData<int, int, int, bool> Screens()
     {
@@ -42,15 +39,24 @@ public sealed class HostScreenTests(HostScreenTests.Reference reference) : IClas
         // The same song, finger and seed give the same run and results on every screen.
         for (var i = 0; i < plays.Count; i++)
             Assert.Equal(reference.Plays[i].Output, plays[i].Output);
-        if (!menuSizes.Contains((width, height)))
-            return;
 
         var menus = walk.Run(HostWalk.Menus);
-        // weapons, console, both purchases: the same lines.
-        for (var i = 0; i < 4; i++)
-            Assert.Equal(reference.Menus[i].Output, menus[i].Output);
-        Assert.Equal("off", menus[4].Values()["music"]);
-        Assert.Equal(reference.Menus[5].Values()["christmas event"], menus[5].Values()["christmas event"]);
+        for (var i = 0; i < menus.Count; i++)
+        {
+            switch (HostWalk.Menus[i][0])
+            {
+                // A tablet's settings have no vibration row.
+                case "settings":
+                    Assert.Equal("off", menus[i].Values()["music"]);
+                    break;
+                case "tasks":
+                    Assert.Equal(reference.Menus[i].Values()["christmas event"], menus[i].Values()["christmas event"]);
+                    break;
+                default:
+                    Assert.Equal(reference.Menus[i].Output, menus[i].Output);
+                    break;
+            }
+        }
     }
 
     [Fact]

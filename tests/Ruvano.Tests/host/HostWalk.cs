@@ -25,8 +25,8 @@ internal sealed record PhoneScreen(int Width, int Height, int Dpi, bool Notch)
 /// <summary>
 /// The host's real walk through the menus on a new data folder, in process: the first launch's
 /// song, a second play entered from the song list (hard mode, a weapon from the pre-run window's
-/// carousel, the sloppy finger), and optionally the weapon shop, a purchase on each of its pages,
-/// the settings and the seasonal event's tasks.
+/// carousel, the sloppy finger), and optionally every menu command: the weapon shop, a purchase on
+/// each of its pages, the random unlock, an equip, the settings and the seasonal event's tasks.
 /// </summary>
 internal sealed class HostWalk : IDisposable
 {
@@ -37,13 +37,18 @@ internal sealed class HostWalk : IDisposable
         ["play", "--song", "Neon Forest", "--hard", "--weapon", "Twin Uzi", "--finger", "sloppy", "--seed", "2"],
     ];
 
-    /// <summary>The menu commands after the plays: the shop, diamonds, a card of each shop page, the settings and the tasks.</summary>
+    /// <summary>
+    /// The menu commands after the plays, one entry each: the shop, diamonds, a card of each shop
+    /// page, the random unlock, the first weapon equipped again, the settings and the tasks.
+    /// </summary>
     public static readonly string[][] Menus =
     [
         ["weapons"],
         ["console", "--developer", "zs@1000"],
         ["buy", "4008"],
         ["buy", "4013"],
+        ["buy", "random"],
+        ["equip", "4001"],
         ["settings", "--music", "off"],
         ["tasks", "--remote", "Xmas_Over_Time=2030_1_4_0_0_0"],
     ];

@@ -12,6 +12,13 @@ namespace Ruvano.Shop;
 /// </summary>
 internal static class WeaponShopTemplates
 {
+    // From the top of the window: the centres of the preview row, the page tabs and the buttons, and the top of the list.
+    private const float preview_top = 400f;
+    private const float tabs_top = 560f;
+    private const float buttons_top = 700f;
+    private const float list_top = 820f;
+    // The list ends above the tab bar.
+    private const float list_bottom = 200f;
     private const float face_y = 60f;
     private const float button_y = -70f;
     private static readonly Vector2 card_size = new(320f, 440f);
@@ -35,23 +42,20 @@ internal static class WeaponShopTemplates
     {
         var root = UIBuilder.WindowRoot(path);
         UIBuilder.Stretched("Bg", root.transform).gameObject.AddComponent<Image>().color = panel;
-        var preview = UIBuilder.Rect("ModeRoot", root.transform, new Vector2(500f, 300f));
-        preview.anchoredPosition = new Vector2(0f, 560f);
-        UIBuilder.Place(UIBuilder.Button("LefBtn", root.transform, new Vector2(110f, 110f), "<"), -440f, 560f);
-        UIBuilder.Place(UIBuilder.Button("RigBtn", root.transform, new Vector2(110f, 110f), ">"), 440f, 560f);
+        // The preview, the page tabs and the buttons keep their distance to the top; the list takes the height between them and the tab bar.
+        UIBuilder.PlaceFromTop(UIBuilder.Rect("ModeRoot", root.transform, new Vector2(500f, 300f)).gameObject, 0f, -preview_top);
+        UIBuilder.PlaceFromTop(UIBuilder.Button("LefBtn", root.transform, new Vector2(110f, 110f), "<"), -440f, -preview_top);
+        UIBuilder.PlaceFromTop(UIBuilder.Button("RigBtn", root.transform, new Vector2(110f, 110f), ">"), 440f, -preview_top);
         Tab("GunType1", root.transform, -200f);
         Tab("GunType2", root.transform, 200f);
-        UIBuilder.Place(UIBuilder.Button("GetGoldBtn", root.transform, new Vector2(360f, 100f), "+60"), -250f, 260f);
+        UIBuilder.PlaceFromTop(UIBuilder.Button("GetGoldBtn", root.transform, new Vector2(360f, 100f), "+60"), -250f, -buttons_top);
         var random = UIBuilder.Button("BtnRandom", root.transform, new Vector2(360f, 100f), "500");
         random.AddComponent<HorizontalLayoutGroup>().childAlignment = TextAnchor.MiddleCenter;
-        UIBuilder.Place(random, 250f, 260f);
+        UIBuilder.PlaceFromTop(random, 250f, -buttons_top);
 
-        // Above the tab bar, below the buttons.
-        var scroll = UIBuilder.Rect("ScrollView", root.transform, new Vector2(0f, 900f));
-        scroll.anchorMin = Vector2.zero;
-        scroll.anchorMax = new Vector2(1f, 0f);
-        scroll.pivot = new Vector2(0.5f, 0f);
-        scroll.anchoredPosition = new Vector2(0f, 200f);
+        var scroll = UIBuilder.Stretched("ScrollView", root.transform);
+        scroll.offsetMin = new Vector2(0f, list_bottom);
+        scroll.offsetMax = new Vector2(0f, -list_top);
         var rect = scroll.gameObject.AddComponent<ScrollRect>();
         rect.horizontal = false;
         // The viewport's pivot at its top: the content's local y of 0 is the top of the list.
@@ -77,7 +81,7 @@ internal static class WeaponShopTemplates
     private static void Tab(string name, Transform parent, float x)
     {
         var tab = UIBuilder.Image(name, parent, new Vector2(360f, 100f), tab_on);
-        tab.rectTransform.anchoredPosition = new Vector2(x, 400f);
+        UIBuilder.PlaceFromTop(tab.gameObject, x, -tabs_top);
         var off = UIBuilder.Image(name + "BG", tab.transform, new Vector2(360f, 100f), tab_off);
         off.raycastTarget = false;
         UIBuilder.Text("Text", tab.transform, new Vector2(360f, 100f), name == "GunType1" ? "weapon_page_1" : "weapon_page_2", 34).raycastTarget = false;

@@ -1,0 +1,150 @@
+using Ruvano.Data;
+using Ruvano.Engine;
+using Ruvano.Host;
+using Ruvano.Hosting;
+using Ruvano.Hud;
+using Ruvano.Menus;
+using Ruvano.Progression;
+using Ruvano.Shop;
+using Ruvano.Tests.foundation;
+using Ruvano.UI;
+
+namespace Ruvano.Tests.host;
+
+/// <summary>
+/// The pop-ups that open by themselves over the song list: each one of the host's table is
+/// answered by a tap and leaves the song list free, and every command that goes home gets past
+/// those of the first launch of a day while the Christmas event runs, and of the day after.
+/// </summary>
+[Collection(GameCollection.Name)]
+public sealed class HostPopUpTests : IDisposable
+{
+    private const string running = "Xmas_Over_Time=2099_1_4_0_0_0";
+    private readonly string data = Path.Combine(Path.GetTempPath(), "ruvano-popups-" + Guid.NewGuid().ToString("N"));
+
+    public void Dispose()
+    {
+        if (Directory.Exists(data))
+            Directory.Delete(data, true);
+    }
+
+    /// <summary>How the game opens each pop-up of the table, and the pop-ups its answer leads through.</summary>
+    private static readonly Dictionary<string, (Action Open, string[] Answered)> openers = new(StringComparer.Ordinal)
+    {
+        [nameof(XmasGiftWnd)] = (static () =>
+        {
+            GlobalFunc.IsAwakeGift = true;
+            DataManager.mChristmasData!.RecentGetGiftTime = DateTime.MinValue;
+            GlobalFunc.PopChristmasGift();
+        }, [nameof(XmasGiftWnd), nameof(DailyTaskWnd)]),
+        [nameof(DailyTaskWnd)] = (static () => GlobalFunc.OpenWnd<DailyTaskWnd>(static () => DailyTaskWnd.Instance.FadeShow()), [nameof(DailyTaskWnd)]),
+        [nameof(TryWeaponTipsWnd)] = (static () => TryWeaponTipsWnd.Show(GlobalFunc.GetTryWeaponId()), [nameof(TryWeaponTipsWnd)]),
+        [nameof(HardSongTipWnd)] = (static () =>
+        {
+            GlobalFunc.OpenWnd<HardSongTipWnd>(null);
+            HardSongTipWnd.Instance.InitData(1002, false);
+        }, [nameof(HardSongTipWnd)]),
+        [nameof(MoreHotSongsWnd)] = (static () => GlobalFunc.OpenWnd<MoreHotSongsWnd>(null), [nameof(MoreHotSongsWnd)]),
+        [nameof(RateUsWnd)] = (static () => GlobalFunc.OpenWnd<RateUsWnd>(null), [nameof(RateUsWnd)]),
+        [nameof(ChrisPopUpWnd)] = (static () => GlobalFunc.OpenWnd<ChrisPopUpWnd>(null), [nameof(ChrisPopUpWnd)]),
+        [nameof(ChrisRankWnd)] = (static () => GlobalFunc.OpenWnd<ChrisRankWnd>(null), [nameof(ChrisRankWnd)]),
+        [nameof(ReceivedTipWnd)] = (static () => ReceivedTipWnd.Instance.Show("\u00D750", "icon_diamond_2"), [nameof(ReceivedTipWnd)]),
+        [nameof(OriginalRewardWnd)] = (static () => OriginalRewardWnd.Instance.ShowWnd(false), [nameof(OriginalRewardWnd)]),
+        [nameof(LevelUpWnd)] = (static () => Assert.True(GlobalFunc.ShowLevelUp(1000)), [nameof(LevelUpWnd)]),
+    };
+
+    public static TheoryData<string> PopUps() => [.. HomePopUps.Table.Select(static p => p.Window)];
+
+    [Theory]
+    [MemberData(nameof(PopUps))]
+    public void Each_pop_up_over_the_song_list_is_answered_by_its_control_and_leaves_the_song_list_free(string window)
+    {
+        Assert.True(openers.TryGetValue(window, out var opener), window + " has no opener in this test");
+        var output = new StringWriter();
+        var view = new HostOutput(output, output, interactive: false);
+        using var session = new GameSession(data, DeviceFile.Load(null), null, realtime: false, developer: false, new ConsoleLogSink(output, false), new HostTrace(view),
+            [new("Xmas_Over_Time", "2099_1_4_0_0_0")]);
+        StoredPrefs.SetInt("NeedTutorial", 0);
+        session.LaunchToReady();
+        Assert.True(MenuWalk.Home(session));
+        var before = output.ToString().Length;
+
+        opener.Open();
+        session.Frames(2);
+        Assert.NotNull(GameWindows.Find(window));
+        HomePopUps.Answer(session);
+
+        Assert.False(HomePopUps.AnyOpen);
+        Assert.Equal(nameof(LevelWnd), GameWindows.NameOf(GameWindows.Active!));
+        var trace = output.ToString()[before..];
+        var at = 0;
+        foreach (var answered in opener.Answered)
+        {
+            var tap = "trace: tap " + answered + " " + HomePopUps.Table.Single(p => p.Window == answered).Answer;
+            at = trace.IndexOf(tap, at, StringComparison.Ordinal);
+            Assert.True(at >= 0, tap + " missing from\n" + trace);
+        }
+    }
+
+    /// <summary>The commands that go home, with what they need of the player: past the first song, 1000 diamonds.</summary>
+    public static TheoryData<string[]> HomeCommands() => new()
+    {
+        new[] { "play", "--finger", "still" },
+        new[] { "weapons" },
+        new[] { "buy", "4002" },
+        new[] { "buy", "random" },
+        new[] { "equip", "4001" },
+        new[] { "settings" },
+        new[] { "tasks" },
+        new[] { "console", "--developer", "zs@10" },
+    };
+
+    [Theory]
+    [MemberData(nameof(HomeCommands))]
+    public void Every_command_gets_past_the_pop_ups_of_the_first_launch_of_a_day_while_the_event_runs_and_of_the_day_after(string[] command)
+    {
+        // The first song played: the song list has shown once, so the day's weapon trial pops too.
+        Assert.Equal(0, HostRun.Of("play", "--data", data, "--finger", "still").Code);
+        Store(static () => StoredPrefs.SetInt("Gem", 1000));
+
+        var first = HostRun.Of([.. command, "--data", data, "--remote", running, "--trace"]);
+        // The next day: the gift and the trial were last shown yesterday.
+        Store(static () =>
+        {
+            SavedValue.SetDate("ChristmasGriftTime", DateTime.UtcNow.AddHours(-25));
+            GlobalFunc.LastPopTryWeaponTime = DateTime.Now.AddDays(-1);
+        });
+        var next = HostRun.Of([.. command, "--data", data, "--trace"]);
+
+        foreach (var run in new[] { first, next })
+        {
+            Assert.True(run.Code == 0, string.Join(' ', command) + ": " + run.Describe());
+            Assert.Contains("trace: open XmasGiftWnd", run.Output, StringComparison.Ordinal);
+            Assert.Contains("trace: tap XmasGiftWnd BtnBack", run.Output, StringComparison.Ordinal);
+            Assert.Contains("trace: tap TryWeaponTipsWnd BtnBack", run.Output, StringComparison.Ordinal);
+            // The tasks command reads the task window the gift's back button opens; the others close it.
+            if (command[0] != "tasks")
+                Assert.Contains("trace: tap DailyTaskWnd BtnBack", run.Output, StringComparison.Ordinal);
+        }
+    }
+
+    [Fact]
+    public void The_gift_pop_up_after_a_new_player_s_first_song_is_answered_on_the_way_back_to_the_song_list()
+    {
+        var run = HostRun.Of("play", "--data", data, "--finger", "still", "--remote", running, "--trace");
+
+        Assert.True(run.Code == 0, run.Describe());
+        var results = run.Output.IndexOf("trace: tap SettlementWnd BtnHomeMenu", StringComparison.Ordinal);
+        var gift = run.Output.IndexOf("trace: tap XmasGiftWnd BtnBack", StringComparison.Ordinal);
+        var tasks = run.Output.IndexOf("trace: tap DailyTaskWnd BtnBack", StringComparison.Ordinal);
+        var back = run.Output.IndexOf("back at the song list", StringComparison.Ordinal);
+        Assert.True(results >= 0 && results < gift && gift < tasks && tasks < back, run.Output);
+    }
+
+    /// <summary>Changes the saved values of the phone between launches.</summary>
+    private void Store(Action change)
+    {
+        using var boot = new GameBoot(DateTime.Now, data);
+        change();
+    }
+}
