@@ -38,13 +38,15 @@ internal sealed class HostWalk : IDisposable
     ];
 
     /// <summary>
-    /// The menu commands after the plays, one entry each: the shop, diamonds, a card of each shop
-    /// page, the random unlock, the first weapon equipped again, the settings and the tasks.
+    /// The menu commands after the plays, one entry each: the shop, diamonds, a song card's unlock,
+    /// a card of each shop page, the random unlock, the first weapon equipped again, the settings
+    /// and the tasks.
     /// </summary>
     public static readonly string[][] Menus =
     [
         ["weapons"],
         ["console", "--developer", "zs@1000"],
+        ["unlock", "1004"],
         ["buy", "4008"],
         ["buy", "4013"],
         ["buy", "random"],
