@@ -103,15 +103,17 @@ public sealed class TableCodeGenerator : IIncrementalGenerator
     private static Field FieldOf(IFieldSymbol field)
     {
         var type = field.Type;
+        // A marked field takes no cell whatever its type.
+        var marked = field.GetAttributes().Any(static a => a.AttributeClass?.ToDisplayString() == not_a_column);
         var kind = type.SpecialType switch
         {
+            _ when marked => CellKind.Refused,
             SpecialType.System_Int32 => CellKind.Int,
             SpecialType.System_Byte => CellKind.Byte,
             SpecialType.System_Single => CellKind.Float,
             SpecialType.System_Double => CellKind.Double,
             SpecialType.System_String => CellKind.Text,
             _ when type.TypeKind == TypeKind.Enum => CellKind.Enum,
-            _ when field.GetAttributes().Any(static a => a.AttributeClass?.ToDisplayString() == not_a_column) => CellKind.Refused,
             _ => CellKind.None,
         };
         var members = kind == CellKind.Enum

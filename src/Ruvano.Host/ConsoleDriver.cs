@@ -91,7 +91,7 @@ internal static class ConsoleDriver
 
     private static string NotRun(IReadOnlyList<string> texts, int from) => string.Join(", ", texts.Skip(from).Select(static t => Words.Quote(t)));
 
-    /// <summary>What the console can change that the host reports: the saved player, the unlocked songs and the developer switches.</summary>
+    /// <summary>What the console can change that the host reports: the saved player's counts, the unlocked songs and the developer switches.</summary>
     private sealed record Snapshot(IReadOnlyList<(string Name, string Value)> Values)
     {
         public static Snapshot Take()
@@ -101,7 +101,8 @@ internal static class ConsoleDriver
             var unlocked = GameFacts.Songs.Count(static song => song.Lock.State == SongState.Unlocked);
             return new Snapshot(
             [
-                ("diamonds", Num(player.Diamonds)), ("revive coins", Num(player.ReviveCoins)), ("level", Num(player.Level)),
+                ("diamonds", Num(player.Diamonds)), ("diamonds ever got", Num(player.TotalDiamonds)), ("revive coins", Num(player.ReviveCoins)),
+                ("revive coins ever got", Num(player.TotalReviveCoins)), ("snowflakes", Num(player.Snowflakes)), ("level", Num(player.Level)),
                 ("stars since the last level-up", Num(player.Stars)), ("crowns since the last level-up", Num(player.Crowns)), ("unlocked songs", Num(unlocked)),
                 ("weapons", Num(player.Weapon1.Id) + ", " + Num(player.Weapon2.Id)),
                 ("auto-play", OnOff(switches.AutoPlay)), ("frame-rate overlay", OnOff(switches.ShowFps)), ("low frame rate", Num(switches.FpsMin)),

@@ -127,7 +127,7 @@ internal static class ResetCommand
                 Kept.Add(name);
         }
 
-        /// <summary>Deletes what the game made in the game's folder at <paramref name="relative"/>, then the folder when that left it empty.</summary>
+        /// <summary>Deletes what the game made in the game's folder at <paramref name="relative"/> but the damaged copies it set aside, then the folder when that left it empty.</summary>
         private void Folder(string relative)
         {
             var path = Path.Combine(root, relative);
@@ -142,6 +142,10 @@ internal static class ResetCommand
                         Folder(inner);
                     else
                         Kept.Add(inner + "/");
+                }
+                else if (made.IsSetAside(inner))
+                {
+                    SetAside.Add(inner);
                 }
                 else if (GameFiles.IsMade(made, inner))
                 {

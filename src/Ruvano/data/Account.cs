@@ -91,7 +91,7 @@ public sealed partial class Account
         var next = ExpLevelDataManager.Instance.GetItem(Level + 1);
         if (next == null)
             return;
-        Level += 1;
+        Level = SavedCount.Add(Level, 1);
         LevelReached?.Invoke(Level);
         PlatformLog.Info("升到" + Level.ToString(CultureInfo.InvariantCulture));
         Exp -= NeedUpExp;

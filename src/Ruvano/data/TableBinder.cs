@@ -18,21 +18,36 @@ internal sealed class TableField<T>(string name, string want, CellSetter<T> set)
 
 /// <summary>
 /// The cell setters of record type <typeparamref name="T"/>, written while the game compiles and
-/// handed over when the assembly loads; none for a type no table is parsed into.
+/// handed over when the assembly loads. A type the build wrote none for (one declared in an
+/// assembly the table generator does not run on) is refused rather than parsed into defaults.
 /// </summary>
 internal static class TableFields<T>
     where T : class, new()
 {
-    public static TableField<T>[] All { get; private set; } = [];
+    private static TableField<T>[]? written;
 
-    public static void Use(TableField<T>[] fields) => All = fields;
+    /// <exception cref="NotSupportedException">No setters were written for <typeparamref name="T"/>.</exception>
+    public static TableField<T>[] All => written ?? throw new NotSupportedException(
+        "No table can be parsed into " + typeof(T).FullName + ": no cell setters were written for it. A table record's assembly ("
+        + typeof(T).Assembly.GetName().Name + ") needs the table generator (Ruvano.Generators) as an analyzer, which writes them while it compiles.");
+
+    public static void Use(TableField<T>[] fields) => written = fields;
 }
 
 /// <summary>The fields of a record type by their exact, case-sensitive names, resolved once per type.</summary>
 internal static class TableBinder<T>
     where T : class, new()
 {
-    private static readonly Dictionary<string, TableField<T>> fields = TableFields<T>.All.ToDictionary(static f => f.Name, StringComparer.Ordinal);
+    private static Dictionary<string, TableField<T>>? fields;
 
-    public static TableField<T>? Find(string name) => fields.GetValueOrDefault(name);
+    /// <summary>Resolves the fields once.</summary>
+    /// <exception cref="NotSupportedException">No setters were written for <typeparamref name="T"/>.</exception>
+    public static void Require() => fields ??= TableFields<T>.All.ToDictionary(static f => f.Name, StringComparer.Ordinal);
+
+    /// <exception cref="NotSupportedException">No setters were written for <typeparamref name="T"/>.</exception>
+    public static TableField<T>? Find(string name)
+    {
+        Require();
+        return fields!.GetValueOrDefault(name);
+    }
 }

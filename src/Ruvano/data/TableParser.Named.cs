@@ -10,6 +10,7 @@ public static partial class TableParser
     /// aside and the shipped copy parsed in its place (<see cref="TableTexts.RefuseDownloaded"/>).
     /// </summary>
     /// <exception cref="TableParseException">The text cannot be supplied or a cell does not convert; the error is logged and names the table.</exception>
+    /// <exception cref="NotSupportedException">The build wrote no cell setters for <typeparamref name="T"/> (its assembly does not run the table generator).</exception>
     public static T[] Parse<T>(string name)
         where T : class, new()
     {

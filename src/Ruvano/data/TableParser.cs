@@ -18,9 +18,11 @@ public static partial class TableParser
     /// empty array, as does a text of two lines or fewer.
     /// </summary>
     /// <exception cref="TableParseException">A cell does not convert; the error is logged.</exception>
+    /// <exception cref="NotSupportedException">The build wrote no cell setters for <typeparamref name="T"/> (its assembly does not run the table generator).</exception>
     public static T[] ParseValue<T>(string? text)
         where T : class, new()
     {
+        TableBinder<T>.Require();
         if (string.IsNullOrEmpty(text))
         {
             PlatformLog.Error("数据为空");
@@ -30,9 +32,11 @@ public static partial class TableParser
     }
 
     /// <summary>Parses <paramref name="text"/>; <paramref name="label"/> names it in error lines.</summary>
+    /// <exception cref="NotSupportedException">The build wrote no cell setters for <typeparamref name="T"/>.</exception>
     internal static T[] ParseText<T>(ReadOnlySpan<char> text, string label)
         where T : class, new()
     {
+        TableBinder<T>.Require();
         var count = TableLines.Count(text);
         if (count <= 2)
         {

@@ -44,7 +44,7 @@ public sealed class TaskBase
     {
         if (taskType != Type)
             return;
-        NowCount++;
+        NowCount = SavedCount.Add(NowCount, 1);
         if (NowCount >= FinishCount)
         {
             NowCount = FinishCount;
@@ -60,7 +60,7 @@ public sealed class TaskBase
         RewardReceived = true;
         var christmas = DataManager.mChristmasData;
         if (RewardType == 0 && christmas != null)
-            christmas.SnowNum += RewardNum;
+            christmas.SnowNum = SavedCount.Add(christmas.SnowNum, RewardNum);
         christmas?.DailyTaskPersistence();
     }
 

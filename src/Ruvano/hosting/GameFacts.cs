@@ -57,7 +57,7 @@ public static partial class GameFacts
             return new PlayerFacts(account.Level, account.Exp, account.NeedUpExp, account.Gem, account.ResCoin, account.TotalStar,
                 account.TotalCrown, DataManager.SettlementTimes, Weapon(account.SelectedWeaponId), Weapon(account.SelectedWeaponId2),
                 DataManager.NeedTutorial switch { 0 => TutorialStage.Done, 2 => TutorialStage.FirstSong, _ => TutorialStage.Pending },
-                Song(DataManager.LastPlaySongId), DataManager.mChristmasData?.SnowNum ?? 0);
+                Song(DataManager.LastPlaySongId), DataManager.mChristmasData?.SnowNum ?? 0, account.TotalGem, account.TotalResCoin);
         }
     }
 
@@ -159,10 +159,10 @@ public static partial class GameFacts
 /// <summary>The start-up update: the store answered, the file keys updated, the keys refused (each with its reason), all downloads ended.</summary>
 public sealed record ContentUpdateFacts(IReadOnlyList<string> Updated, IReadOnlyList<string> Rejected, bool Settled);
 
-/// <summary>The saved player.</summary>
+/// <summary>The saved player; <paramref name="TotalDiamonds"/> and <paramref name="TotalReviveCoins"/> are all those ever got.</summary>
 public sealed record PlayerFacts(
     int Level, float Exp, int NeedUpExp, int Diamonds, int ReviveCoins, int Stars, int Crowns, int FinishedRuns,
-    WeaponFacts Weapon1, WeaponFacts Weapon2, TutorialStage Tutorial, SongFacts? LastSong, int Snowflakes);
+    WeaponFacts Weapon1, WeaponFacts Weapon2, TutorialStage Tutorial, SongFacts? LastSong, int Snowflakes, int TotalDiamonds, int TotalReviveCoins);
 
 /// <summary>A weapon by id and its name in the current language (none when no row has the id).</summary>
 public sealed record WeaponFacts(int Id, string? Name);

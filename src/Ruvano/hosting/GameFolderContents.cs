@@ -30,6 +30,9 @@ public sealed class GameFolderContents
         };
     }
 
+    /// <summary>Whether the file at <paramref name="path"/> is a damaged copy of a version list or a cached download that the game set aside ("….damaged").</summary>
+    public bool IsSetAside(string path) => path.EndsWith(ResmgrNative.DamagedSuffix, StringComparison.Ordinal) && IsFile(path);
+
     /// <summary>Whether the folder at <paramref name="path"/>, inside one of the game's folders, is one the game makes (a group of cached downloads or a folder of one).</summary>
     public bool IsFolder(string path)
         => path.StartsWith(ResmgrNative.CacheFolderName + "/", StringComparison.Ordinal) && cacheFolders.Contains(path[(ResmgrNative.CacheFolderName.Length + 1)..]);

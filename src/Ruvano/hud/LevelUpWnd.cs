@@ -144,7 +144,7 @@ public sealed class LevelUpWnd : Window<LevelUpWnd>
         var account = DataManager.mAccount;
         if (account is null)
             yield break;
-        account.TotalGem += diamonds;
-        account.Gem += diamonds;
+        account.TotalGem = SavedCount.Add(account.TotalGem, diamonds);
+        account.Gem = SavedCount.Add(account.Gem, diamonds);
     }
 }

@@ -125,7 +125,7 @@ public sealed class ReviveWnd : Window<ReviveWnd>, IAdRewarded
             return;
         }
         settled = true;
-        DataManager.TodayReviveTimes += 1;
+        DataManager.TodayReviveTimes = SavedCount.Add(DataManager.TodayReviveTimes, 1);
         adCallBackIsSuccess = true;
         AnalyticHelper.ZemSongEvent(Event_Type.btn_revive_adrevive_success, SongId(), HardType(), false);
         GlobalFunc.SendLevel(EMessageType.LevelRevive, null);

@@ -60,7 +60,7 @@ public sealed partial class SettlementWnd
         if (song is not null)
             DataManager.dirtySongs.Add(song.SongId);
         if (s == full_stars)
-            DataManager.DayAchieveThreeStarCount += 1;
+            DataManager.DayAchieveThreeStarCount = SavedCount.Add(DataManager.DayAchieveThreeStarCount, 1);
         var unlocked = song is { IsUnLock: 1 };
         var christmas = GlobalFunc.DuringChristmas;
         snowflakeNum = christmas && s >= snowflake_stars && unlocked ? song!.SnowflakeNum : 0;
@@ -72,8 +72,8 @@ public sealed partial class SettlementWnd
         var account = DataManager.mAccount;
         if (account is not null)
         {
-            account.Gem += g;
-            account.TotalGem += g;
+            account.Gem = SavedCount.Add(account.Gem, g);
+            account.TotalGem = SavedCount.Add(account.TotalGem, g);
         }
         if (unlocked && g >= song!.GemNum)
             song.GemNum = Math.Min(song.Reward, g);
@@ -82,7 +82,7 @@ public sealed partial class SettlementWnd
         if (isHighestScore)
             song!.ScoreNum = score;
         if (christmasData is not null)
-            christmasData.SnowNum += snowflakeNum;
+            christmasData.SnowNum = SavedCount.Add(christmasData.SnowNum, snowflakeNum);
         ShowOutcome(s, g, score, progress, best);
         Report(song, s);
     }
@@ -104,13 +104,13 @@ public sealed partial class SettlementWnd
         var account = DataManager.mAccount;
         if (account is not null)
         {
-            account.Gem += 2 * g;
-            account.TotalGem += 2 * g;
+            account.Gem = SavedCount.Add(account.Gem, 2 * g);
+            account.TotalGem = SavedCount.Add(account.TotalGem, 2 * g);
         }
         var extra = DataManager.IsXmasTripleSnowflakesget ? 2 * snowflakeNum : 0;
         var christmas = DataManager.mChristmasData;
         if (christmas is not null)
-            christmas.SnowNum += extra;
+            christmas.SnowNum = SavedCount.Add(christmas.SnowNum, extra);
         if (mSongData is { IsUnLock: 1 } song && Math.Min(song.Reward, g) > song.GemNum)
             song.GemNum = Math.Min(song.Reward, g);
         AnalyticHelper.FireEvent(Event_Type.btn_result_triple, null, true, false);
@@ -124,7 +124,7 @@ public sealed partial class SettlementWnd
     public IEnumerator TryGetWelldoneOrNewbiesReward()
     {
         isTryReward = true;
-        DataManager.SettlementOccurCount += 1;
+        DataManager.SettlementOccurCount = SavedCount.Add(DataManager.SettlementOccurCount, 1);
         isAnimationOver = true;
         yield return null;
     }
@@ -140,7 +140,7 @@ public sealed partial class SettlementWnd
                 song.IsHard = 0;
             if (account is null)
                 return;
-            account.TotalCrown += s;
+            account.TotalCrown = SavedCount.Add(account.TotalCrown, s);
             account.AddExp = s * (account.expData?.CrownToExp ?? 0f);
             return;
         }
@@ -148,7 +148,7 @@ public sealed partial class SettlementWnd
             song.StarNum = s;
         if (account is null)
             return;
-        account.TotalStar += s;
+        account.TotalStar = SavedCount.Add(account.TotalStar, s);
         account.AddExp = s * (account.expData?.StarToExp ?? 0f);
     }
 

@@ -63,7 +63,7 @@ public sealed partial class SettlementWnd : Window<SettlementWnd>, IAdRewarded
     protected override bool OnOpen()
     {
         GlobalFunc.isfromSettleWnd = true;
-        DataManager.SettlementTimes += 1;
+        DataManager.SettlementTimes = SavedCount.Add(DataManager.SettlementTimes, 1);
         MessageDispatcher.AddListener(EMessageType.ShowInterstitialVideoSuccess, onInterstitial);
         WinStyle = WinStyle + WindowStyle.ShowResources;
         Wire();
@@ -71,9 +71,9 @@ public sealed partial class SettlementWnd : Window<SettlementWnd>, IAdRewarded
         Initialize();
         UIControl.SetActive(Control("BtnFevorite"), true);
         Run(InterstitialNextFrame());
-        DataManager.PlayCount++;
-        DataManager.TotalPlayCount++;
-        DataManager.PlayCountForAd++;
+        DataManager.PlayCount = SavedCount.Add(DataManager.PlayCount, 1);
+        DataManager.TotalPlayCount = SavedCount.Add(DataManager.TotalPlayCount, 1);
+        DataManager.PlayCountForAd = SavedCount.Add(DataManager.PlayCountForAd, 1);
         return base.OnOpen();
     }
 

@@ -206,7 +206,7 @@ public sealed partial class LevelWnd : Window<LevelWnd>, IDailyRefresh
         }
         if (DataManager.DayAchieveThreeStarCount > 1 && DataManager.OpenRateUsCount <= 1)
         {
-            DataManager.OpenRateUsCount++;
+            DataManager.OpenRateUsCount = SavedCount.Add(DataManager.OpenRateUsCount, 1);
             DataManager.DayAchieveThreeStarCount = 0;
         }
     }

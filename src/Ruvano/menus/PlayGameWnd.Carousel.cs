@@ -485,7 +485,7 @@ public sealed partial class PlayGameWnd
                     CenterOn(mScrollView.centerIndex);
                 break;
             case GlobalFunc.RewardDiamonds when DataManager.mAccount is { } account:
-                account.Gem += FreeDiamonds;
+                account.Gem = SavedCount.Add(account.Gem, FreeDiamonds);
                 GlobalFunc.SendMessage(this, MessageFilter.UI, EMessageType.UpdateResource, null);
                 break;
             case GlobalFunc.RewardUnlock when weapon is not null:

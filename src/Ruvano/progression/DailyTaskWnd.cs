@@ -218,13 +218,13 @@ public sealed class DailyTaskWnd : Window<DailyTaskWnd>, IAdRewarded, IDailyRefr
             switch (draw)
             {
                 case 0:
-                    account.Gem += amount;
+                    account.Gem = SavedCount.Add(account.Gem, amount);
                     break;
                 case 1:
-                    account.ResCoin += amount;
+                    account.ResCoin = SavedCount.Add(account.ResCoin, amount);
                     break;
                 default:
-                    christmas.SnowNum += amount;
+                    christmas.SnowNum = SavedCount.Add(christmas.SnowNum, amount);
                     break;
             }
             christmas.TailyTaskChestReceived = 1;

@@ -142,14 +142,14 @@ public sealed class UIRewardIcon : UIItem
     private void GrantDiamonds()
     {
         if (DataManager.mAccount is { } account && mRewardIconData != null)
-            account.Gem += mRewardIconData.mNum;
+            account.Gem = SavedCount.Add(account.Gem, mRewardIconData.mNum);
         Fly();
     }
 
     private void GrantReviveCoins()
     {
         if (DataManager.mAccount is { } account && mRewardIconData != null)
-            account.ResCoin += mRewardIconData.mNum;
+            account.ResCoin = SavedCount.Add(account.ResCoin, mRewardIconData.mNum);
         Fly();
     }
 

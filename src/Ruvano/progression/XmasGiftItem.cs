@@ -216,13 +216,13 @@ public sealed class XmasGiftItem : UIItem, ISnowflakeNumChange, IDailyRefresh
         switch (data.Type)
         {
             case 0 when DataManager.mChristmasData is { } christmas:
-                christmas.SnowNum += data.Num;
+                christmas.SnowNum = SavedCount.Add(christmas.SnowNum, data.Num);
                 break;
             case 1 when DataManager.mAccount is { } account:
-                account.ResCoin += data.Num;
+                account.ResCoin = SavedCount.Add(account.ResCoin, data.Num);
                 break;
             case 2 when DataManager.mAccount is { } account:
-                account.Gem += data.Num;
+                account.Gem = SavedCount.Add(account.Gem, data.Num);
                 break;
             case 3 when weapon != null:
                 weapon.IsUnlock = 1;

@@ -98,7 +98,7 @@ public sealed partial class NotePoint
         keeper.TriggerBuff(BuffTriggerType.Miss, this);
         DoBeatStateEvent(beatState, t);
         if (DataManager.IsFirstSong)
-            DataManager.FiristSongMissNum++;
+            DataManager.FiristSongMissNum = SavedCount.Add(DataManager.FiristSongMissNum, 1);
         if (beatState == NoteBeatState.Miss && keeper.LifeNumReduce(false))
             GlobalFunc.SendLevel(EMessageType.LevelGameMiss, boxed_false);
     }

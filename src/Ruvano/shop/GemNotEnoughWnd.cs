@@ -105,7 +105,7 @@ public sealed class GemNotEnoughWnd : Window<GemNotEnoughWnd>, IAdRewarded
         UIControl.SetActive(Succefull, true);
         BuySuccessProm(0);
         if (DataManager.mAccount is { } account)
-            account.Gem += FreeDiamonds;
+            account.Gem = SavedCount.Add(account.Gem, FreeDiamonds);
     }
 
     /// <summary>Flies the reward icons of kind <paramref name="type"/> from the window to the resource bar, which refreshes when they land.</summary>

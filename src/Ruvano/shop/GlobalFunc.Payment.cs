@@ -1,3 +1,4 @@
+using Ruvano.Data;
 using Ruvano.Shop;
 
 namespace Ruvano;
@@ -14,7 +15,7 @@ public static partial class GlobalFunc
     {
         if (DataManager.mAccount is not { } account)
             return;
-        account.Gem += AdvertDiamonds;
+        account.Gem = SavedCount.Add(account.Gem, AdvertDiamonds);
         ShopUI.FlyToBar(0, advert_diamond_icons, ShopUI.BelowDiamondCounter());
     }
 }

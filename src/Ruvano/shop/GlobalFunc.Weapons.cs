@@ -200,7 +200,7 @@ public static partial class GlobalFunc
             return false;
         }
         using var batch = StoredPrefs.Batch();
-        weapon.TryTimes += 1;
+        weapon.TryTimes = SavedCount.Add(weapon.TryTimes, 1);
         weapon.LastTryDateTime = EngineClock.Now;
         var owned = weapon.TryTimes >= target;
         if (owned)

@@ -119,7 +119,7 @@ public sealed class ShopWnd : Window<ShopWnd>, IReturnable, IAdRewarded
         if (!advert.Take(out _) || !WndObject)
             return;
         if (DataManager.mAccount is { } account)
-            account.Gem += FreeDiamonds;
+            account.Gem = SavedCount.Add(account.Gem, FreeDiamonds);
         BuySuccessProm(0);
         AnalyticHelper.ZemFireEvent(Event_Type.btn_shop_freecoins_success, UserNew(), true, false);
     }

@@ -121,11 +121,11 @@ public sealed class UIDiamAndCoinItem : UIScrollViewItem, IAdRewarded
         switch (record.shoptype)
         {
             case ShopInChina.DiamondKind:
-                account.Gem += Goods.amount;
+                account.Gem = SavedCount.Add(account.Gem, Goods.amount);
                 icon = 0;
                 break;
             case ShopInChina.ReviveCoinKind:
-                account.ResCoin += Goods.amount;
+                account.ResCoin = SavedCount.Add(account.ResCoin, Goods.amount);
                 icon = 1;
                 break;
             default:

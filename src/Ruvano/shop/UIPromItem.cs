@@ -73,7 +73,7 @@ public sealed class UIDiamondPromItem(GameObject? Parent) : UIPromItem(Parent)
 
     protected override int IconKind => 0;
 
-    protected override void Grant(Account account) => account.Gem += Amount;
+    protected override void Grant(Account account) => account.Gem = SavedCount.Add(account.Gem, Amount);
 }
 
 /// <summary>The revive-coin promotion tile: 2 revive coins for a free-revive-coin advert.</summary>
@@ -93,5 +93,5 @@ public sealed class UIResPromItem(GameObject? Parent) : UIPromItem(Parent)
 
     protected override int IconKind => 1;
 
-    protected override void Grant(Account account) => account.ResCoin += Amount;
+    protected override void Grant(Account account) => account.ResCoin = SavedCount.Add(account.ResCoin, Amount);
 }

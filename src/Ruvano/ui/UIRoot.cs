@@ -37,14 +37,17 @@ public sealed partial class UIRoot : Behaviour
     public Canvas? mCommonCanvas;
 
     [NonSerialized] private Camera? mCamera;
-    // By layer: the layer canvases and the sorting orders they were made with.
-    [NonSerialized] private readonly Canvas?[] layerCanvases = new Canvas?[(int)ECanvasLayer.unknown];
+    [NonSerialized] private readonly CanvasLayerMap mAllUICanvas = new();
+    // By layer: the sorting orders the layer canvases were made with.
     [NonSerialized] private readonly int[] baseOrders = new int[(int)ECanvasLayer.unknown];
 
     static UIRoot() => EngineReset.Register(static () => msInstance = null);
 
     /// <summary>The UI root, or none before one exists.</summary>
     public static UIRoot? Instance => msInstance ? msInstance : null;
+
+    /// <summary>The layer canvases by layer, filled when the component is created.</summary>
+    public CanvasLayerMap AllUICanvas => mAllUICanvas;
 
     /// <summary>The <see cref="ECanvasLayer.Main"/> canvas.</summary>
     public Canvas? MainCanvas => mMainCanvas;
@@ -66,7 +69,7 @@ public sealed partial class UIRoot : Behaviour
     }
 
     /// <summary>The layer canvas itself, or none for a layer without canvas.</summary>
-    public Canvas? RootLayer(ECanvasLayer layer) => (uint)layer < (uint)layerCanvases.Length ? layerCanvases[(int)layer] : null;
+    public Canvas? RootLayer(ECanvasLayer layer) => mAllUICanvas.TryGetValue(layer, out var canvas) ? canvas : null;
 
     /// <summary>The "SafeArea" child of the layer's canvas, or none.</summary>
     public RectTransform? SafeLayer(ECanvasLayer layer)
@@ -117,9 +120,9 @@ public sealed partial class UIRoot : Behaviour
         // A screen relatively wider than 9:16 matches the height.
         if (Screen.height > 0 && (float)Screen.width / Screen.height > ConstantData.Width / ConstantData.Height)
         {
-            foreach (var canvas in layerCanvases)
+            foreach (var (_, canvas) in mAllUICanvas)
             {
-                var scaler = canvas ? canvas.GetComponent<CanvasScaler>() : null;
+                var scaler = canvas.GetComponent<CanvasScaler>();
                 if (scaler)
                     scaler.matchWidthOrHeight = 1f;
             }
@@ -161,7 +164,7 @@ public sealed partial class UIRoot : Behaviour
     {
         if (!canvas)
             return;
-        layerCanvases[(int)layer] = canvas;
+        mAllUICanvas.Set(layer, canvas);
         baseOrders[(int)layer] = canvas.sortingOrder;
     }
 }

@@ -72,26 +72,53 @@ public sealed class PlainHolderTests : UITest
         group.childForceExpandWidth = true;
         var item = Box("Item", Canvas, 0, 0, 10, 10).rectTransform;
         item.SetParent(column.transform, false);
+        var reads = item.gameObject.AddComponent<LayoutReads>();
+        var holder = new GameObject("Holder");
+        holder.transform.SetParent(column.transform, false);
         Host.StepFrames(3);
         Assert.Equal(300f, item.rect.width);
 
-        // Plain objects coming and going below the group and elsewhere every frame.
+        // Plain objects coming and going below the group (under a plain holder) and elsewhere,
+        // every frame: the group does not lay its item out again.
         var blocks = new GameObject[4];
         for (var i = 0; i < blocks.Length; i++)
             blocks[i] = new GameObject("Block" + i);
+        reads.count = 0;
         for (var frame = 0; frame < 6; frame++)
         {
             foreach (var block in blocks)
             {
                 block.SetActive(frame % 2 == 0);
-                block.transform.SetParent(frame % 3 == 0 ? column.transform : null, false);
+                block.transform.SetParent(frame % 3 == 0 ? holder.transform : null, false);
             }
             Host.Step();
             Assert.Equal(300f, item.rect.width);
         }
+        Assert.Equal(0, reads.count);
 
         column.rectTransform.sizeDelta = new Vector2(200f, 600f);
         Host.Step();
         Assert.Equal(200f, item.rect.width);
+        Assert.NotEqual(0, reads.count);
+    }
+
+    /// <summary>Counts how often a layout group reads its object's preferred width.</summary>
+    private sealed class LayoutReads : Behaviour, ILayoutElement
+    {
+        public int count;
+
+        public float minWidth => 0f;
+        public float preferredWidth
+        {
+            get
+            {
+                count++;
+                return 0f;
+            }
+        }
+        public float flexibleWidth => -1f;
+        public float minHeight => 0f;
+        public float preferredHeight => 0f;
+        public float flexibleHeight => -1f;
     }
 }

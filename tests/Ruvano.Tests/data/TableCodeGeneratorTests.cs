@@ -50,6 +50,23 @@ public sealed class TableCodeGeneratorTests
     }
 
     [Theory]
+    [InlineData("int", "Int32")]
+    [InlineData("float", "Single")]
+    [InlineData("string", "String")]
+    [InlineData("Kind", "Kind")]
+    public void A_marked_field_of_a_type_with_a_cell_rule_still_refuses_every_cell(string type, string want)
+    {
+        var source = records.Replace("[Ruvano.Data.NotAColumn] public bool Seen;", "[Ruvano.Data.NotAColumn] public " + type + " Seen;", StringComparison.Ordinal);
+
+        var (result, _) = Run(source);
+
+        Assert.Empty(result.Diagnostics);
+        var row = Assert.Single(result.GeneratedSources, static s => s.HintName == "TableCode.Row.g.cs").SourceText.ToString();
+        var seen = Assert.Single(row.Split('\n'), static line => line.Contains("new(\"Seen\"", StringComparison.Ordinal));
+        Assert.Equal("new(\"Seen\", \"" + want + "\", static (_, _) => false),", seen.Trim());
+    }
+
+    [Theory]
     [InlineData("bool")]
     [InlineData("long")]
     [InlineData("int[]")]

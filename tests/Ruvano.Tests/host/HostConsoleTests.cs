@@ -58,6 +58,28 @@ public sealed class HostConsoleTests : IDisposable
     }
 
     [Fact]
+    public void Balances_at_the_largest_whole_number_stay_there_when_a_run_pays_and_the_console_names_every_count_it_changed()
+    {
+        const string running = "Xmas_Over_Time=2099_1_4_0_0_0";
+        // The event's gift window pops up at the day's first launch; the tasks command closes it.
+        Assert.Equal(0, HostRun.Of("tasks", "--data", data, "--remote", running).Code);
+        var console = HostRun.Of("console", "--developer", "--data", data, "--remote", running, "zs@2147483645", "fhb@3", "xh@2147483646");
+        Assert.True(console.Code == 0, console.Describe());
+        Assert.Contains("changed: diamonds 50 -> 2147483647", console.Output, StringComparison.Ordinal);
+        Assert.Matches(@"(?m)^changed: diamonds ever got \d+ -> 2147483647\r?$", console.Output);
+        Assert.Contains("changed: revive coins 1 -> 4", console.Output, StringComparison.Ordinal);
+        Assert.Matches(@"(?m)^changed: revive coins ever got \d+ -> \d+\r?$", console.Output);
+        Assert.Contains("changed: snowflakes 0 -> 2147483646", console.Output, StringComparison.Ordinal);
+
+        var run = HostRun.Of("play", "--developer", "--data", data, "--remote", running, "--console", "cheat", "--finger", "still");
+        Assert.True(run.Code == 0, run.Describe());
+        Assert.NotEqual("0", run.Values()["diamonds"]);
+        Assert.True(run.Values().ContainsKey("snowflakes"), run.Describe());
+        var state = HostRun.Of("state", "--data", data, "--remote", running).Values();
+        Assert.Equal(("2147483647", "2147483647"), (state["diamonds"], state["snowflakes"]));
+    }
+
+    [Fact]
     public void A_text_that_fails_ends_with_code_2_after_what_took_effect_and_the_rest_is_not_typed()
     {
         var run = Console("zs@10", "adtest fever@", "fhb@7");

@@ -26,12 +26,14 @@ public sealed class HostDataFolderTests : IDisposable
         Assert.True(HostRun.Of("state", "--data", Phone).Code == 0);
         Assert.True(HostRun.Of("state", "--data", Phone).Code == 0);
         // What the game makes in its folders besides the lists a launch writes: a crash log, a
-        // cached download with its transfer's side file, a damaged copy of one.
-        string[] made = [crash_log, cached_table, cached_table + ".temp", "vercache/music/notes/Song_CityRunner.txt.damaged", "prefs.txt.writing"];
-        // What the game did not make, in its folders and beside them.
-        string[] foreign = ["Crashlog/keep.txt", "Crashlog/2030_01_02-03_04_05.txt.bak", "logs/notes.txt", "mine.txt", "vercache/game-003/tables/Mine.txt",
-            "vercache/game-003/mine/a.txt", "vercache/mystuff/a", "vercache/notes.ver.txt"];
-        foreach (var name in made.Concat(foreign).Append("prefs.txt.corrupt-1"))
+        // cached download with its transfer's side file, a transfer's side file alone.
+        string[] made = [crash_log, cached_table, cached_table + ".temp", "vercache/music/notes/Song_CityRunner.txt.temp", "prefs.txt.writing"];
+        // The damaged copies the game set aside: of its saved files, of a cached download and of a version list.
+        string[] damaged = ["TestTask.corrupt-1", "prefs.txt.corrupt-1", cached_table + ".damaged", "vercache/game-003.ver.txt.damaged"];
+        // What the game did not make, in its folders and beside them; some named as the game's files with more after them.
+        string[] foreign = ["Crashlog/keep.txt", "Crashlog/2030_01_02-03_04_05.txt.bak", "logs/notes.txt", "mine.txt", "prefs.txt.bak", "TestTask.old",
+            "vercache/game-003/tables/Mine.txt", "vercache/game-003/mine/a.txt", "vercache/mystuff/a", "vercache/notes.ver.txt"];
+        foreach (var name in made.Concat(damaged).Concat(foreign))
             Write(name, name);
 
         var reset = HostRun.Of("reset", "--data", Phone, "--yes");
@@ -40,12 +42,13 @@ public sealed class HostDataFolderTests : IDisposable
         var lines = reset.Output.Split('\n', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries);
         Assert.Equal(3, lines.Length);
         Assert.Matches("^cleared " + Phone + ": the stored preferences, the task list, 2 logs, 1 crash log and [0-9]+ files of the download cache$", lines[0]);
-        Assert.Equal("kept what the game did not make: Crashlog/2030_01_02-03_04_05.txt.bak, Crashlog/keep.txt, logs/notes.txt, mine.txt, "
-            + "vercache/game-003/mine/, vercache/game-003/tables/Mine.txt, vercache/mystuff/, vercache/notes.ver.txt", lines[1]);
-        Assert.Equal("kept the damaged copies the game set aside: prefs.txt.corrupt-1 (delete them yourself once they are not needed)", lines[2]);
+        Assert.Equal("kept what the game did not make: Crashlog/2030_01_02-03_04_05.txt.bak, Crashlog/keep.txt, TestTask.old, logs/notes.txt, mine.txt, "
+            + "prefs.txt.bak, vercache/game-003/mine/, vercache/game-003/tables/Mine.txt, vercache/mystuff/, vercache/notes.ver.txt", lines[1]);
+        Assert.Equal("kept the damaged copies the game set aside: TestTask.corrupt-1, prefs.txt.corrupt-1, vercache/game-003/tables/SongData.txt.damaged, "
+            + "vercache/game-003.ver.txt.damaged (delete them yourself once they are not needed)", lines[2]);
         var left = Directory.GetFiles(Phone, "*", SearchOption.AllDirectories).Select(f => Path.GetRelativePath(Phone, f)).Order(StringComparer.Ordinal);
-        Assert.Equal(foreign.Append("prefs.txt.corrupt-1").Append(DataFolderLock.FileName).Order(StringComparer.Ordinal), left);
-        Assert.All(foreign, name => Assert.Equal(name, File.ReadAllText(Path.Combine(Phone, name))));
+        Assert.Equal(foreign.Concat(damaged).Append(DataFolderLock.FileName).Order(StringComparer.Ordinal), left);
+        Assert.All(foreign.Concat(damaged), name => Assert.Equal(name, File.ReadAllText(Path.Combine(Phone, name))));
         // Folders the game made go once empty; the music group's held only the game's files.
         Assert.False(Directory.Exists(Path.Combine(Phone, "vercache", "music")), "an emptied folder of the cache was left");
     }

@@ -250,4 +250,28 @@ public sealed class ResultsRewardTests : IDisposable
         boot.Host.RunUntil(() => !Active("BtnAdRewards"), 10f, "the advert's icons");
         Assert.Equal(before + n + (triple ? 2 * n : 0), christmas.SnowNum);
     }
+
+    [Fact]
+    public void Payments_to_counts_at_the_largest_whole_number_keep_them_there()
+    {
+        var remote = RemoteData.Instance!.RemoteDict;
+        remote[RemoteData.Key.Xmas_Over_Time] = RemoteValue.Of("2099_1_1_0_0_0");
+        remote[RemoteData.Key.Xmas_Triple_Snowflake] = RemoteValue.Of(1);
+        var song = Song;
+        song.IsUnLock = 1;
+        var account = DataManager.mAccount!;
+        var christmas = DataManager.mChristmasData!;
+        (account.Gem, account.TotalGem, christmas.SnowNum) = (int.MaxValue - 1, int.MaxValue - 2, int.MaxValue - 1);
+        (DataManager.SettlementTimes, DataManager.PlayCount, DataManager.TotalPlayCount, DataManager.DayAchieveThreeStarCount) = (int.MaxValue, int.MaxValue, int.MaxValue, int.MaxValue);
+
+        var window = Open(song, 3, 4, 400);
+        Assert.True(window.snowflakeNum > 0);
+        var paid = (account.Gem, account.TotalGem, christmas.SnowNum);
+        window.OnAdRewarded();
+
+        Assert.Equal((int.MaxValue, int.MaxValue, int.MaxValue), paid);
+        Assert.Equal((int.MaxValue, int.MaxValue, int.MaxValue), (account.Gem, account.TotalGem, christmas.SnowNum));
+        Assert.Equal((int.MaxValue, int.MaxValue, int.MaxValue, int.MaxValue),
+            (DataManager.SettlementTimes, DataManager.PlayCount, DataManager.TotalPlayCount, DataManager.DayAchieveThreeStarCount));
+    }
 }

@@ -104,6 +104,21 @@ public sealed class SafeAreaTests
     }
 
     [Fact]
+    public void The_layer_map_names_each_layers_canvas_in_layer_order_and_no_canvas_for_unknown()
+    {
+        using var boot = new UIBoot();
+        var map = boot.Root.AllUICanvas;
+
+        Assert.Equal(UIBoot.CanvasLayers.Order(), map.Keys);
+        Assert.Equal(UIBoot.CanvasLayers.Length, map.Count);
+        Assert.All(UIBoot.CanvasLayers, layer => Assert.Same(boot.Root.RootLayer(layer), map[layer]));
+        Assert.Same(boot.Root.MainCanvas, map[ECanvasLayer.Main]);
+        Assert.Equal(UIBoot.CanvasLayers.Length, map.Values.Distinct().Count());
+        Assert.False(map.ContainsKey(ECanvasLayer.unknown));
+        Assert.Throws<KeyNotFoundException>(() => map[ECanvasLayer.unknown]);
+    }
+
+    [Fact]
     public void A_second_ui_root_destroys_itself()
     {
         using var boot = new UIBoot();

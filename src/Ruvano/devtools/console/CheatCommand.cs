@@ -90,7 +90,4 @@ public sealed class CheatCommand(string command, CheatMatch match, CheatWindow w
         refusal = "\"" + text + "\" is not a decimal number";
         return false;
     }
-
-    /// <summary><paramref name="value"/> + <paramref name="delta"/>, kept between 0 and the largest whole number.</summary>
-    public static int Saturated(int value, int delta) => (int)Math.Clamp((long)value + delta, 0L, int.MaxValue);
 }

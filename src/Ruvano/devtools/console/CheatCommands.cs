@@ -123,13 +123,13 @@ public static class CheatCommands
         {
             if (diamonds)
             {
-                account.Gem = Saturated(account.Gem, n);
-                account.TotalGem = Saturated(account.TotalGem, n);
+                account.Gem = SavedCount.Add(account.Gem, n);
+                account.TotalGem = SavedCount.Add(account.TotalGem, n);
             }
             else
             {
-                account.ResCoin = Saturated(account.ResCoin, n);
-                account.TotalResCoin = Saturated(account.TotalResCoin, n);
+                account.ResCoin = SavedCount.Add(account.ResCoin, n);
+                account.TotalResCoin = SavedCount.Add(account.TotalResCoin, n);
             }
         }
         RefreshResources();
@@ -225,7 +225,7 @@ public static class CheatCommands
         if (!WholeNumber(text, "xh@", out var n, out refusal))
             return false;
         var christmas = DataManager.mChristmasData!;
-        christmas.SnowNum = Saturated(christmas.SnowNum, n);
+        christmas.SnowNum = SavedCount.Add(christmas.SnowNum, n);
         return true;
     }
 

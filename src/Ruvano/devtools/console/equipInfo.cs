@@ -73,7 +73,7 @@ public sealed class equipInfo
         PlatformLog.Error("加一天");
         if (_wd.TryTimes + 1 >= recordNumAll)
             return;
-        _wd.TryTimes++;
+        _wd.TryTimes = SavedCount.Add(_wd.TryTimes, 1);
         recordNum++;
         ShowRecords();
     }

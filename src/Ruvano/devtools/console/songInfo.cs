@@ -76,9 +76,9 @@ public sealed class songInfo
         var song = SongDataManager.Instance.GetSongByName(songName);
         if (song is null || song.CrownNum is < 0 or >= most)
             return;
-        song.CrownNum++;
+        song.CrownNum = SavedCount.Add(song.CrownNum, 1);
         SetText(crownNumText, ++crownNum);
-        DataManager.mAccount!.TotalCrown++;
+        DataManager.mAccount!.TotalCrown = SavedCount.Add(DataManager.mAccount!.TotalCrown, 1);
     }
 
     /// <summary>One more star, up to 3, also toward the player's level.</summary>
@@ -89,7 +89,7 @@ public sealed class songInfo
             return;
         song.StarNum++;
         SetText(starNumText, ++starNum);
-        DataManager.mAccount!.TotalStar++;
+        DataManager.mAccount!.TotalStar = SavedCount.Add(DataManager.mAccount!.TotalStar, 1);
     }
 
     /// <summary>Unlocks the song and hides the unlock button; an unlocked song stays as it is.</summary>

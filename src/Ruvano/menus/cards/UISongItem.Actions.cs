@@ -226,7 +226,7 @@ public partial class UISongItem
         SendUnlock(song);
         GlobalFunc.PlaySound(Const.Sound_Unlock, null);
         UnLockSongUI();
-        DataManager.GemUnlockTime++;
+        DataManager.GemUnlockTime = SavedCount.Add(DataManager.GemUnlockTime, 1);
     }
 
     /// <summary>The favourite tap: adds the song to the favourites (stamping the time) or removes it, and tells the lists.</summary>
