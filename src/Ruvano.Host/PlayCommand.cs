@@ -100,9 +100,12 @@ internal static class PlayCommand
         var outcome = GameFacts.Outcome;
         if (GameFacts.Results is not null)
             session.RunUntil(static () => GameFacts.ResultsPresented, presentation_limit, "the results presentation", null);
-        // The results window has paid the run into the account: saved before it is printed.
-        session.Commit();
+        // The results window has paid the run into the account: saved before it is printed. Results
+        // that could not be saved are still printed, followed by the failure.
+        var unsaved = Saved(session);
         Print(outcome, GameFacts.Results, hard, revives, output);
+        if (unsaved is not null)
+            throw unsaved;
         // The tutorial's end dialog has no way back to the list; the results window has.
         if (GameFacts.Results is not null)
             BackToSongList(session, output);
@@ -129,6 +132,20 @@ internal static class PlayCommand
         session.Frames(2);
         BackAtSongList?.Invoke();
         output.Line("back at the song list");
+    }
+
+    /// <summary>Saves the run's results; the failure when they could not be saved.</summary>
+    private static HostError? Saved(GameSession session)
+    {
+        try
+        {
+            session.Commit();
+            return null;
+        }
+        catch (HostError error) when (error.ExitCode == HostError.DataFolder)
+        {
+            return error;
+        }
     }
 
     /// <summary>The song window has the screen.</summary>

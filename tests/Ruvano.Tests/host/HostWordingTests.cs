@@ -41,6 +41,33 @@ public sealed class HostWordingTests : IDisposable
         Assert.All(lines, l => Assert.True(l.Length <= width, l));
     }
 
+    [Fact]
+    public void A_missing_shipped_table_is_named_by_the_file_looked_for()
+    {
+        // A copy of the host whose shipped song table is gone.
+        var app = Path.Combine(data, "app");
+        CopyFolder(Path.GetDirectoryName(typeof(HostProgram).Assembly.Location)!, app);
+        var table = Path.Combine(app, "content", "StreamingAssets", "game-003", "tables", "SongData.txt");
+        File.Delete(table);
+
+        using var process = ChildProcess.Start(Path.Combine(app, Path.GetFileName(typeof(HostProgram).Assembly.Location)), new ChildStart(), "state", "--data", Path.Combine(data, "phone"));
+        var (code, _, errors) = ChildProcess.RunToEnd(process);
+
+        Assert.True(code == HostError.GameStalled, errors);
+        Assert.Equal("ruvano: the game's start-up stopped: the shipped file " + table + " is missing", errors.Split('\n')[0].TrimEnd('\r'));
+        Assert.DoesNotContain(errors, static c => c is >= '\u4E00' and <= '\u9FFF');
+        Assert.Contains("无法加载表格文件：SongData", File.ReadAllText(Path.Combine(data, "phone", "logs", "game.log")), StringComparison.Ordinal);
+    }
+
+    private static void CopyFolder(string from, string to)
+    {
+        foreach (var folder in Directory.EnumerateDirectories(from, "*", SearchOption.AllDirectories))
+            Directory.CreateDirectory(Path.Combine(to, Path.GetRelativePath(from, folder)));
+        Directory.CreateDirectory(to);
+        foreach (var file in Directory.EnumerateFiles(from, "*", SearchOption.AllDirectories))
+            File.Copy(file, Path.Combine(to, Path.GetRelativePath(from, file)));
+    }
+
     [Theory]
     [InlineData(LogLevel.Warning, "[WARN]--(AnalyticHelper) Init shakeoff", "warning: (AnalyticHelper) Init shakeoff")]
     [InlineData(LogLevel.Error, "[ERROR]--(ResmgrNative) Refused", "error: (ResmgrNative) Refused")]
