@@ -28,9 +28,13 @@ internal sealed class ConsoleLogSink(TextWriter writer, bool verbose) : ILogSink
                     errors++;
                 return;
             }
-            Show((level == LogLevel.Warning ? "warning: " : "error: ") + message);
+            Show(level == LogLevel.Warning ? "warning: " + WithoutTag(message, "[WARN]--") : "error: " + WithoutTag(message, "[ERROR]--"));
         }
     }
+
+    /// <summary>A game line without the level tag its logger put before it, which the console's own level word repeats.</summary>
+    private static string WithoutTag(string message, string tag)
+        => message.StartsWith(tag, StringComparison.Ordinal) ? message[tag.Length..] : message;
 
     /// <summary>A line of the host's own about the session (a log it cannot write), shown even when quiet.</summary>
     public void Notice(string text)

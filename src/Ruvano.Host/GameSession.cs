@@ -154,7 +154,7 @@ internal sealed class GameSession : IDisposable
         if (store.isDirty)
         {
             throw new HostError(HostError.DataFolder, "the progress could not be saved to " + PreferencesPath + " ("
-                + (store.inBatch ? "a change was still being made" : store.writeError ?? "the write did not finish") + "); see " + LogPath);
+                + (store.inBatch ? "a change was still being made" : store.writeError ?? "the write did not finish") + "); see " + LogPath, explainedByGame: false);
         }
     }
 

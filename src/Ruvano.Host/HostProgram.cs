@@ -176,11 +176,10 @@ internal static class HostProgram
         var first = failure ?? afterwards;
         if (first is null)
             return 0;
-        foreach (var reported in new[] { failure, afterwards })
-        {
-            if (reported is not null)
-                view.Errors.WriteLine(Name + ": " + reported.Message);
-        }
+        view.Errors.WriteLine(Name + ": " + first.Message);
+        // What the end of the session found is told too unless it repeats the failure (progress unsaved twice).
+        if (failure is not null && afterwards is not null && afterwards.ExitCode != failure.ExitCode)
+            view.Errors.WriteLine(Name + ": " + afterwards.Message);
         if (first.ExplainedByGame && logPath is not null)
             invocation.ConsoleLog.PointToLog(logPath);
         return first.ExitCode;

@@ -89,7 +89,7 @@ internal static class PlayCommand
                 output.Line("weapon: " + weapon.Name + " equipped in slot " + Num(weapon.Page));
             }
             else
-                output.Line("the first song after the tutorial has no weapon choice; " + weapon.Name + " can be equipped from the next song");
+                output.Line(UnchosenSong() + " has no weapon choice; " + weapon.Name + " can be equipped from the next song");
         }
         var finger = invocation.Get(HostOptions.Finger);
         var hard = GameFacts.ChosenSongHard;
@@ -99,9 +99,12 @@ internal static class PlayCommand
         var outcome = GameFacts.Outcome;
         if (GameFacts.Results is not null)
             session.RunUntil(static () => GameFacts.ResultsPresented, presentation_limit, "the results presentation", null);
-        // The results window has paid the run into the account: saved before it is printed.
-        session.Commit();
+        // The results window has paid the run into the account: saved before it is printed. Results
+        // that could not be saved are still printed, followed by the failure.
+        var unsaved = Saved(session);
         Print(outcome, GameFacts.Results, hard, revives, output);
+        if (unsaved is not null)
+            throw unsaved;
         // The tutorial's end dialog has no way back to the list; the results window has.
         if (GameFacts.Results is not null)
             BackToSongList(session, output);
@@ -129,6 +132,20 @@ internal static class PlayCommand
         session.Frames(2);
         BackAtSongList?.Invoke();
         output.Line("back at the song list");
+    }
+
+    /// <summary>Saves the run's results; the failure when they could not be saved.</summary>
+    private static HostError? Saved(GameSession session)
+    {
+        try
+        {
+            session.Commit();
+            return null;
+        }
+        catch (HostError error) when (error.ExitCode == HostError.DataFolder)
+        {
+            return error;
+        }
     }
 
     /// <summary>The song window has the screen.</summary>
@@ -214,7 +231,7 @@ internal static class PlayCommand
         if (GameFacts.Player.Tutorial != TutorialStage.Done)
         {
             if (hardWanted)
-                output.Line("the first song after the tutorial has no mode choice; playing it in its stored mode");
+                output.Line(UnchosenSong() + " has no mode choice; playing it in its stored mode");
             return;
         }
         if (!song.HasHard)
@@ -226,37 +243,60 @@ internal static class PlayCommand
         session.Touch.Tap(pre_run, hardWanted ? "hardToggle" : "normalToggle");
     }
 
-    /// <summary>The last word of a shown text (the number of "Best     5900").</summary>
-    private static string LastWord(string? text) => text?.Split(' ', StringSplitOptions.RemoveEmptyEntries).LastOrDefault() ?? string.Empty;
+    /// <summary>The song of a player whose tutorial is not done: the tutorial's own, or the first one after it.</summary>
+    private static string UnchosenSong()
+        => GameFacts.Player.Tutorial == TutorialStage.Pending ? "the tutorial's song" : "the first song after the tutorial";
 
     /// <summary>What the results window shows (the tutorial's end dialog shows no results: then the score keeper's counts), with the judgements of the run.</summary>
     private static void Print(RunOutcome outcome, ResultsFacts? results, bool hard, int revives, HostOutput output)
     {
-        output.Line("score: " + (results?.Score ?? Num(outcome.Score)));
-        output.Line("perfect: " + Num(outcome.Perfect) + " (a held long block counts each tick)");
-        output.Line("good: " + Num(outcome.Good));
-        output.Line("miss: " + Num(outcome.Miss));
-        output.Line("best combo: " + Num(outcome.BestCombo));
-        output.Line("lives left: " + Num(outcome.LivesLeft) + "/" + Num(outcome.TotalLives));
+        var rows = new List<(string Label, string Value)>
+        {
+            ("score", results?.Score ?? Num(outcome.Score)),
+            ("perfect", Num(outcome.Perfect)),
+            ("good", Num(outcome.Good)),
+            ("miss", Num(outcome.Miss)),
+            ("best combo", Num(outcome.BestCombo)),
+            ("lives left", Num(outcome.LivesLeft) + "/" + Num(outcome.TotalLives)),
+        };
         if (results is null)
         {
-            output.Line((hard ? "crowns: " : "stars: ") + Num(outcome.Stars));
-            output.Line("diamonds: " + Num(outcome.Diamonds));
+            rows.Add((hard ? "crowns" : "stars", Num(outcome.Stars)));
+            rows.Add(("diamonds", Num(outcome.Diamonds)));
         }
         else
         {
-            output.Line((results.Crowns ? "crowns: " : "stars: ") + Num(results.Lit));
-            output.Line("diamonds: " + results.Diamonds);
-            output.Line("progress: " + results.Progress + "%");
-            output.Line("best: " + (results.NewBest ? "a new best score" : LastWord(results.Best) + ", not beaten"));
+            rows.Add((results.Crowns ? "crowns" : "stars", Num(results.Lit)));
+            rows.Add(("diamonds", results.Diamonds));
+            rows.Add(("progress", results.Progress + "%"));
+            rows.Add(("best", results.NewBest ? "a new best score" : LastWord(results.Best) + ", not beaten"));
             if (results.Snowflakes is { } snowflakes)
-                output.Line("snowflakes: " + snowflakes);
+                rows.Add(("snowflakes", snowflakes));
             if (results.NextSong is { } next)
-                output.Line("next song offered: " + next);
+                rows.Add(("next song offered", next));
         }
         var revived = revives == 0 ? "no revive taken" : Count(revives, "revive") + " taken";
-        output.Line("ended: " + (outcome.Finished
+        rows.Add(("ended", outcome.Finished
             ? "finished the chart" + (revives == 0 ? "" : " after " + Count(revives, "revive"))
             : "out of lives at " + Num((int)(outcome.Progress * 100f)) + "% of the chart, " + revived));
+        // Within 80 columns, and a narrower terminal's width.
+        foreach (var line in Columns(rows, Math.Min(HostOutput.DefaultWidth, output.Width)))
+            output.Line(line);
+    }
+
+    /// <summary>
+    /// "label:" and its value per row, the values in one column after the longest label; a value
+    /// too long for the rest of <paramref name="width"/> folds onto lines indented to that column.
+    /// </summary>
+    internal static IEnumerable<string> Columns(IReadOnlyList<(string Label, string Value)> rows, int width)
+    {
+        var column = rows.Max(static r => TextWidth.Of(r.Label)) + 2;
+        foreach (var (label, value) in rows)
+        {
+            var lines = TextWidth.Fold(value, Math.Max(width - column, TableLayout.MinFolded));
+            yield return (label + ":").PadRight(column) + lines[0];
+            foreach (var more in lines.Skip(1))
+                yield return new string(' ', column) + more;
+        }
     }
 }

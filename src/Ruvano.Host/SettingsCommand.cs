@@ -5,6 +5,7 @@ using Ruvano.Engine;
 using Ruvano.Engine.UI;
 using Ruvano.Hosting;
 using Ruvano.UI;
+using static Ruvano.Host.Words;
 
 namespace Ruvano.Host;
 
@@ -238,7 +239,7 @@ internal static class SettingsCommand
         output.Add("sensitivity: " + (shown.Name ?? "none") + " (" + MenuWalk.Text(sensitivity, "Num") + ")");
         touch.Tap(sensitivity, "BtnContinue");
         session.RunUntil(static () => GameWindows.Find(sensitivity) is null, Touchscreen.Limit, "the sensitivity window closing", null);
-        output.Add("version: " + MenuWalk.Text(settings, "CurrentVersion"));
+        output.Add("version: " + LastWord(MenuWalk.Text(settings, "CurrentVersion")));
         // Read last: only the calibration's own close saves, so the window is left open.
         touch.Tap(settings, "Adjustment");
         var hundredths = ShownHundredths();

@@ -81,17 +81,25 @@ internal static class TasksCommand
     {
         lines.Add("snowflakes: " + MenuWalk.Text(gifts, "SnowflakeNum"));
         var number = 0;
+        var gives = ProgressionFacts.Gifts;
         foreach (var row in Rows(gifts))
         {
+            var gift = number < gives.Count ? Gives(gives[number]) : "?";
             number++;
-            var picture = Find(row, "IconImg")?.GetComponent<Image>()?.sprite?.name ?? "?";
-            var amount = Shown(row, "GiftNum") ? " " + Text(row, "GiftNum") : string.Empty;
             var state = Shown(row, "GottonFlag") ? "claimed"
                 : Shown(row, "GetFreeBtn") ? "free, claimable"
                 : Shown(row, "GetBtn") ? "claimable (" + Text(Find(row, "GetBtn")!, "btnText") + ")"
                 : "locked (" + Text(Find(row, "DisableBtn")!, "btnText") + ")";
-            lines.Add("gift " + number.ToString(CultureInfo.InvariantCulture) + ": " + picture + amount + ": " + state);
+            lines.Add("gift " + number.ToString(CultureInfo.InvariantCulture) + ": " + gift + ": " + state);
         }
+    }
+
+    /// <summary>"50 diamonds", "2 revive coins", "5 snowflakes", "Frying Pan": what a gift gives.</summary>
+    private static string Gives(GiftFacts gift)
+    {
+        if (gift.IsWeapon)
+            return (gift.Amount == 1 ? "" : Words.Num(gift.Amount) + " × ") + (gift.Name ?? "a weapon");
+        return Words.Count(gift.Amount, (gift.Name ?? "snowflake").ToLowerInvariant());
     }
 
     /// <summary>The lines of what the task window shows.</summary>

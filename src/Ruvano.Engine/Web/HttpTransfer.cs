@@ -1,4 +1,6 @@
 using System.Collections.Concurrent;
+using System.Diagnostics;
+using System.Globalization;
 using System.Net;
 using System.Net.Sockets;
 
@@ -17,6 +19,20 @@ internal sealed class HttpTransfer : ITransfer
     private readonly CancellationTokenSource cancel = new();
     private readonly Action signal;
     private volatile bool keepGoing = true;
+    private bool answered;
+
+    /// <summary>Error text of a request redirected more often than the client follows.</summary>
+    public static readonly string TooManyRedirects = "Too many redirects: more than " + WebRequestPump.MaxRedirects.ToString(CultureInfo.InvariantCulture);
+
+    /// <summary>Error text of a connection the server reset before it answered.</summary>
+    public const string ConnectionReset = "Connection reset before an answer";
+
+    /// <summary>Error text of an https request whose secure connection could not be set up.</summary>
+    public const string SecureConnectionFailed = "Secure connection failed";
+
+    /// <summary>Error text of a body that came slower than the least speed allowed.</summary>
+    public static string TooSlow(double speed, double least)
+        => string.Create(CultureInfo.InvariantCulture, $"Too slow: {speed:0.#} bytes per second, at least {least:0.#} needed");
 
     public HttpTransfer(byte[]? handlerBuffer, Action signal)
     {
@@ -57,6 +73,13 @@ internal sealed class HttpTransfer : ITransfer
             for (int i = 0; i < headers.Count; i++)
                 message.Headers.TryAddWithoutValidation(headers[i].Key, headers[i].Value);
             using var response = await client.SendAsync(message, HttpCompletionOption.ResponseHeadersRead, token).ConfigureAwait(false);
+            // The client follows redirects up to its bound; one it then returns is the loop's next.
+            if ((int)response.StatusCode is >= 300 and < 400 && response.Headers.Location is not null)
+            {
+                Post(TransferNotice.Failure(TooManyRedirects));
+                return;
+            }
+            answered = true;
             var names = new Dictionary<string, string>(StringComparer.OrdinalIgnoreCase);
             foreach (var h in response.Headers)
                 names[h.Key] = string.Join(", ", h.Value);
@@ -71,27 +94,69 @@ internal sealed class HttpTransfer : ITransfer
         {
             // Aborted, timed out or stopped by the handler: the main thread has already ended the request.
         }
-        catch (HttpRequestException e)
+        catch (Exception e) when (e is HttpRequestException or IOException or SocketException or WebException)
         {
-            Post(TransferNotice.Failure(e.HttpRequestError == HttpRequestError.NameResolutionError
-                ? "Cannot resolve destination host"
-                : e.HttpRequestError is HttpRequestError.ResponseEnded or HttpRequestError.InvalidResponse
-                    ? "Receiving data failed"
-                    : "Cannot connect to destination host"));
-        }
-        catch (Exception e) when (e is IOException or SocketException or WebException)
-        {
-            Post(TransferNotice.Failure("Receiving data failed"));
+            Post(TransferNotice.Failure(FailureText(e, answered)));
         }
     }
 
+    /// <summary>
+    /// Why a transfer got no whole answer: the connection reset before an answer, a secure
+    /// connection that could not be set up (https to a plain http port), a host name that did not
+    /// resolve, an answer cut short, or no connection at all.
+    /// </summary>
+    private static string FailureText(Exception e, bool answered)
+    {
+        if (!answered && IsReset(e))
+            return ConnectionReset;
+        return e switch
+        {
+            HttpRequestException { HttpRequestError: HttpRequestError.SecureConnectionError } => SecureConnectionFailed,
+            HttpRequestException { HttpRequestError: HttpRequestError.NameResolutionError } => "Cannot resolve destination host",
+            HttpRequestException { HttpRequestError: HttpRequestError.ResponseEnded or HttpRequestError.InvalidResponse } => "Receiving data failed",
+            HttpRequestException => "Cannot connect to destination host",
+            _ => "Receiving data failed",
+        };
+    }
+
+    private static bool IsReset(Exception? e)
+    {
+        for (; e is not null; e = e.InnerException)
+        {
+            if (e is SocketException { SocketErrorCode: SocketError.ConnectionReset })
+                return true;
+        }
+        return false;
+    }
+
+    /// <summary>
+    /// Hands the body over chunk by chunk. A body that keeps coming but averages fewer bytes per
+    /// second than <see cref="WebRequestPump.minimumSpeed"/> over one of its windows fails as too
+    /// slow; one that stops coming altogether is left to the caller's own watchdog.
+    /// </summary>
     private async Task Pump(Stream body, CancellationToken token)
     {
+        var limit = WebRequestPump.minimumSpeed;
+        long windowStart = Stopwatch.GetTimestamp();
+        long windowBytes = 0;
         while (true)
         {
             int read = await body.ReadAsync(Buffer, token).ConfigureAwait(false);
             if (read == 0)
                 break;
+            windowBytes += read;
+            double elapsed = Stopwatch.GetElapsedTime(windowStart).TotalSeconds;
+            if (elapsed >= limit.WindowSeconds)
+            {
+                double speed = windowBytes / elapsed;
+                if (speed < limit.BytesPerSecond)
+                {
+                    Post(TransferNotice.Failure(TooSlow(speed, limit.BytesPerSecond)));
+                    return;
+                }
+                windowStart = Stopwatch.GetTimestamp();
+                windowBytes = 0;
+            }
             Post(new TransferNotice(TransferNoticeKind.Chunk, Length: read));
             await chunkTaken.WaitAsync(token).ConfigureAwait(false);
             if (!keepGoing)

@@ -18,8 +18,18 @@ public static class WebRequestPump
     private static Func<WebRequest, bool>? holdWhile;
     private static double holdLimitSeconds;
 
+    /// <summary>Redirects an http request follows at most; the next one fails it.</summary>
+    public const int MaxRedirects = 5;
+
     /// <summary>Real seconds a request is held for at most when nothing else is given.</summary>
     public const double DefaultHoldLimitSeconds = 10;
+
+    /// <summary>
+    /// The least speed of an http body: one that averages fewer bytes per second over a window of
+    /// real seconds fails as too slow. Process-wide and kept across worlds; a test may set it
+    /// smaller to meet the limit in a fraction of a second.
+    /// </summary>
+    public static TransferSpeed minimumSpeed { get; set; } = TransferSpeed.Default;
 
     /// <summary>Real time in seconds at the last poll; request time-outs are measured on it.</summary>
     internal static double now { get; private set; }
@@ -123,6 +133,7 @@ public static class WebRequestPump
     {
         AutomaticDecompression = DecompressionMethods.None,
         ConnectTimeout = TimeSpan.FromSeconds(30),
+        MaxAutomaticRedirections = MaxRedirects,
         PooledConnectionLifetime = TimeSpan.FromMinutes(2),
     })
     {
@@ -130,4 +141,11 @@ public static class WebRequestPump
     };
 
     internal static void Signal() => activity.Set();
+}
+
+/// <summary>A speed of an http body: <see cref="BytesPerSecond"/> averaged over windows of <see cref="WindowSeconds"/> real seconds.</summary>
+public readonly record struct TransferSpeed(double WindowSeconds, double BytesPerSecond)
+{
+    /// <summary>100 bytes per second over 10 seconds: far below any usable network, far above a drip.</summary>
+    public static readonly TransferSpeed Default = new(10, 100);
 }

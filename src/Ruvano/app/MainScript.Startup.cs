@@ -29,7 +29,9 @@ public sealed partial class MainScript
             catch (TargetInvocationException error) when (error.InnerException is TableParseException parse)
             {
                 PlatformLog.Error("Start-up stopped: table manager " + type.Name + " did not load (" + parse.Message + ").");
-                Stopped = new StartupStop(StartupStep.Table, parse.Table ?? type.Name, parse.Message);
+                Stopped = parse is { Missing: true, Table: { } table }
+                    ? new StartupStop(StartupStep.ShippedFile, TableTexts.ShippedFile(table), "is missing")
+                    : new StartupStop(StartupStep.Table, parse.Table ?? type.Name, parse.Message);
                 return false;
             }
             GameLog.Info(type.Name + "  loaded.");

@@ -10,4 +10,7 @@ public sealed class TableParseException : Exception
 
     /// <summary>The name of the table text that failed, where the parse knew it.</summary>
     public string? Table { get; init; }
+
+    /// <summary>Whether the table's text was missing rather than unreadable.</summary>
+    public bool Missing { get; init; }
 }

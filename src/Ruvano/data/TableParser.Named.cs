@@ -19,7 +19,7 @@ public static partial class TableParser
         {
             var message = "无法加载表格文件：" + name;
             PlatformLog.Error(message);
-            throw new TableParseException(message) { Table = name };
+            throw new TableParseException(message) { Table = name, Missing = true };
         }
         try
         {

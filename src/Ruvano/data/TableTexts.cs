@@ -42,6 +42,10 @@ public static class TableTexts
         => source == builtIn && BuiltInText.Load("Tables/" + name) == null
             && Vesmir.ResmgrNative.Existing?.RefuseDownloaded(Const.RES_GROUP, DownloadedPath(name), "it does not read: " + why) == true;
 
+    /// <summary>The file of the copy of table <paramref name="name"/> shipped with the app, under the content root.</summary>
+    public static string ShippedFile(string name)
+        => Path.Combine(Ruvano.Engine.Resources.ContentRoot ?? string.Empty, shipped_folder + name + ".txt");
+
     internal static void Reset() => source = builtIn;
 
     private static string? BuiltIn(string name)

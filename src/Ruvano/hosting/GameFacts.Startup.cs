@@ -21,7 +21,7 @@ public sealed record StartupStopFacts(StartupStopReason Reason, string Subject, 
 /// <summary>The step of start-up that stopped it.</summary>
 public enum StartupStopReason
 {
-    /// <summary>A file shipped with the app that lists what to load is missing or does not read.</summary>
+    /// <summary>A file shipped with the app that lists what to load is missing or does not read, or a shipped table is missing.</summary>
     ShippedFile,
 
     /// <summary>A shipped content table does not read.</summary>

@@ -1,6 +1,7 @@
 using System.Globalization;
 using Ruvano.Data;
 using Ruvano.Localization;
+using Ruvano.Progression;
 
 namespace Ruvano.Hosting;
 
@@ -42,4 +43,24 @@ public static class ProgressionFacts
 
     /// <summary>The names of the languages the language window offers, in its order.</summary>
     public static IReadOnlyList<string> Languages => LanguagesManager.Instance.SupportedList ?? [];
+
+    /// <summary>What each gift of the open gift window gives, in the window's order; none while it is closed.</summary>
+    public static IReadOnlyList<GiftFacts> Gifts
+        => XmasGiftWnd.Exist ? [.. XmasGiftWnd.Instance.Items.Select(static item => item.Gift).OfType<GiftData>().Select(GiftFacts.Of)] : [];
+}
+
+/// <summary>
+/// What a Christmas gift gives: the amount and what of, named in English as the game's texts name
+/// it ("Diamond", "Revive coin"; none for snowflakes, which have no singular text) or, for a
+/// weapon, by its name in the current language.
+/// </summary>
+public sealed record GiftFacts(int Amount, string? Name, bool IsWeapon)
+{
+    internal static GiftFacts Of(GiftData gift) => gift.Type switch
+    {
+        1 => new(gift.Num, LanguagesManager.Instance.DefaultName("Revive_Coin"), false),
+        2 => new(gift.Num, LanguagesManager.Instance.DefaultName("Diamond"), false),
+        3 => new(gift.Num, WeaponDataManager.Instance.GetItem(gift.WeaponId) is { } weapon ? LanguagesManager.Instance.Name(weapon.Name) : null, true),
+        _ => new(gift.Num, null, false),
+    };
 }

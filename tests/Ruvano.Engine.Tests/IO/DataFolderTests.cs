@@ -51,6 +51,21 @@ public sealed class DataFolderTests : IDisposable
         Assert.Single(Directory.GetFiles(folder.Resolve("vercache")));
     }
 
+    [Fact]
+    [System.Runtime.Versioning.UnsupportedOSPlatform("windows")]
+    public void A_whole_file_write_that_fails_keeps_the_old_file_and_leaves_no_temporary_file()
+    {
+        folder.WriteAllText("prefs.txt", "saved");
+        // The temporary file lands on a full device: its write fails as on a full disk.
+        File.CreateSymbolicLink(folder.Resolve("prefs.txt.writing"), "/dev/full");
+
+        var error = Assert.Throws<IOException>(() => folder.WriteAllText("prefs.txt", "newer"));
+
+        Assert.Contains("No space left on device", error.Message, StringComparison.Ordinal);
+        Assert.Equal("saved", folder.ReadAllText("prefs.txt"));
+        Assert.Equal([folder.Resolve("prefs.txt")], Directory.GetFileSystemEntries(folder.root));
+    }
+
     [Theory]
     [InlineData(1024, 1024, true)]
     [InlineData(1025, 1024, false)]

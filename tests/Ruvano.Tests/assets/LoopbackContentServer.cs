@@ -184,6 +184,19 @@ internal sealed class LoopbackContentServer : IDisposable
                 WritePage(response, 200, SignInPage);
                 return;
             }
+            if (fault.Kind == ServerFaultKind.Redirect)
+            {
+                response.StatusCode = 302;
+                response.RedirectLocation = context.Request.Url!.AbsoluteUri;
+                response.ContentLength64 = 0;
+                response.Close();
+                return;
+            }
+            if (fault.Kind == ServerFaultKind.Reset)
+            {
+                response.Abort();
+                return;
+            }
             if (fault.Kind == ServerFaultKind.Endless)
             {
                 await SendEndless(response).ConfigureAwait(false);
@@ -220,6 +233,18 @@ internal sealed class LoopbackContentServer : IDisposable
             }
             response.ContentLength64 = body.Length;
             var output = response.OutputStream;
+            if (fault.Kind == ServerFaultKind.Drip)
+            {
+                // Until the client hangs up or the server closes (the client's speed limit ends it first).
+                for (int i = 0; i < body.Length && !closing.IsCancellationRequested; i++)
+                {
+                    await output.WriteAsync(body.AsMemory(i, 1)).ConfigureAwait(false);
+                    await output.FlushAsync().ConfigureAwait(false);
+                    await Task.Delay(fault.Value, closing.Token).ConfigureAwait(false);
+                }
+                response.Abort();
+                return;
+            }
             if (fault.Kind is ServerFaultKind.Drop or ServerFaultKind.Stall)
             {
                 int sent = Math.Min(fault.Value, body.Length);
@@ -248,7 +273,7 @@ internal sealed class LoopbackContentServer : IDisposable
         {
             response.Abort();
         }
-        catch (HttpListenerException)
+        catch (Exception error) when (error is HttpListenerException or IOException or ObjectDisposedException)
         {
             // The client went away first (an aborted download): nothing more to answer.
             response.Abort();

@@ -30,6 +30,15 @@ internal enum ServerFaultKind
 
     /// <summary>Answer 200 with an HTML page instead of the file, as a network's sign-in page does.</summary>
     Page,
+
+    /// <summary>Answer 302 with the request's own address as the location, for ever.</summary>
+    Redirect,
+
+    /// <summary>Close the connection without an answer.</summary>
+    Reset,
+
+    /// <summary>State the file's length and send its bytes one at a time, <see cref="ServerFault.Value"/> milliseconds apart.</summary>
+    Drip,
 }
 
 /// <summary>One answer decision of the loopback server.</summary>
@@ -52,6 +61,12 @@ internal readonly record struct ServerFault(ServerFaultKind Kind, int Value = 0)
     public static readonly ServerFault Endless = new(ServerFaultKind.Endless);
 
     public static readonly ServerFault Page = new(ServerFaultKind.Page);
+
+    public static readonly ServerFault Redirect = new(ServerFaultKind.Redirect);
+
+    public static readonly ServerFault Reset = new(ServerFaultKind.Reset);
+
+    public static ServerFault Drip(int intervalMilliseconds) => new(ServerFaultKind.Drip, intervalMilliseconds);
 }
 
 /// <summary>A request the loopback server received: the decoded object path under its root

@@ -23,7 +23,10 @@ internal static class ChildProcess
     public static Process Start(Assembly program, params string[] args) => Start(program, new ChildStart(), args);
 
     /// <summary>Runs <paramref name="program"/>'s entry assembly with <paramref name="args"/> as <paramref name="how"/> says, its output redirected.</summary>
-    public static Process Start(Assembly program, ChildStart how, params string[] args)
+    public static Process Start(Assembly program, ChildStart how, params string[] args) => Start(program.Location, how, args);
+
+    /// <summary>Runs the program whose entry assembly is the file <paramref name="program"/> with <paramref name="args"/> as <paramref name="how"/> says, its output redirected.</summary>
+    public static Process Start(string program, ChildStart how, params string[] args)
     {
         var start = new ProcessStartInfo(how.Unprivileged ? UnprivilegedUser.Setpriv : DotnetHost())
         {
@@ -42,10 +45,10 @@ internal static class ChildProcess
                 start.Environment[name] = value;
         }
         start.ArgumentList.Add("exec");
-        start.ArgumentList.Add(program.Location);
+        start.ArgumentList.Add(program);
         foreach (var arg in args)
             start.ArgumentList.Add(arg);
-        return Process.Start(start) ?? throw new InvalidOperationException(program.GetName().Name + " did not start");
+        return Process.Start(start) ?? throw new InvalidOperationException(Path.GetFileName(program) + " did not start");
     }
 
     /// <summary>Reads what <paramref name="child"/> prints until it ends; its exit code and both outputs.</summary>

@@ -310,7 +310,7 @@ internal sealed record HostRun(int Code, string Output, string Errors)
         {
             var cut = line.IndexOf(": ", StringComparison.Ordinal);
             if (cut > 0)
-                values[line[..cut]] = line[(cut + 2)..].TrimEnd('\r');
+                values[line[..cut]] = line[(cut + 2)..].TrimStart(' ').TrimEnd('\r');
         }
         return values;
     }

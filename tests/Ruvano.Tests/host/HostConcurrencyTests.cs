@@ -115,7 +115,7 @@ public sealed partial class HostConcurrencyTests(ITestOutputHelper output) : IDi
     [GeneratedRegex(@"^changed: diamonds (?<before>\d+) -> (?<after>\d+)\r?$", RegexOptions.Multiline)]
     private static partial Regex DiamondChange();
 
-    [GeneratedRegex(@"^diamonds: \+?(?<gained>\d+)\r?$", RegexOptions.Multiline)]
+    [GeneratedRegex(@"^diamonds: +\+?(?<gained>\d+)\r?$", RegexOptions.Multiline)]
     private static partial Regex RunDiamonds();
 
     [GeneratedRegex(@"^latency: (?<ms>-?\d+) ms", RegexOptions.Multiline)]

@@ -1,4 +1,5 @@
 using System.Globalization;
+using Ruvano.Engine.Web;
 using Ruvano.Host;
 using Ruvano.Tests.assets;
 
@@ -10,6 +11,7 @@ public sealed class HostContentAnswerTests : IDisposable
 {
     private const string index = "allver-003.ver.txt";
     private const string group_list = "game-003.ver.txt";
+    private const string song_table = "tables/SongData.txt";
 
     private readonly string root = Path.Combine(Path.GetTempPath(), "ruvano-answer-" + Guid.NewGuid().ToString("N"));
 
@@ -42,6 +44,63 @@ public sealed class HostContentAnswerTests : IDisposable
         var run = HostRun.Of("state", "--data", Phone, "--content-url", server.Template);
 
         AssertReported(run, "the content store at " + Vesmir.ResPath.ForLog(server.Template) + " " + phrase);
+    }
+
+    public static TheoryData<string, string, string> Faults => new()
+    {
+        { "redirect", index, "Too many redirects: more than 5" },
+        { "redirect", song_table, "Too many redirects: more than 5" },
+        { "reset", index, "Connection reset before an answer" },
+        { "drip", song_table, "Too slow: " },
+        { "https", index, "Secure connection failed" },
+        { "page", song_table, "an HTML page, not the listed file" },
+    };
+
+    /// <summary>
+    /// Each fault of the store on the file named: a redirect loop, connections reset before any
+    /// answer (every request), a body dripping a byte at a time, https against the plain http
+    /// port (every request), an HTML page instead of a listed table. Bounded by the client's own
+    /// limits: its redirect bound, and a least speed set small for the drip.
+    /// </summary>
+    [Theory]
+    [MemberData(nameof(Faults))]
+    public void A_store_fault_is_named_for_what_it_was(string fault, string file, string reason)
+    {
+        using var server = new LoopbackContentServer(Published(static songs => songs.Replace("First Steps\tRuvano Band", "First Steps\tRuvano Band Live", StringComparison.Ordinal)));
+        using var resetting = new ResettingServer();
+        var answer = fault switch
+        {
+            "redirect" => ServerFault.Redirect,
+            "drip" => ServerFault.Drip(20),
+            "page" => ServerFault.Page,
+            _ => ServerFault.None,
+        };
+        server.Faults = r => r.ObjectPath.EndsWith("/" + file, StringComparison.Ordinal) ? answer : ServerFault.None;
+        var url = fault switch
+        {
+            "reset" => resetting.Template,
+            "https" => server.Template.Replace("http://", "https://", StringComparison.Ordinal),
+            _ => server.Template,
+        };
+        var speed = WebRequestPump.minimumSpeed;
+        WebRequestPump.minimumSpeed = new TransferSpeed(0.3, 1000);
+        HostRun run;
+        try
+        {
+            run = HostRun.Of("state", "--data", Phone, "--content-url", url);
+        }
+        finally
+        {
+            WebRequestPump.minimumSpeed = speed;
+        }
+
+        var shown = Vesmir.ResPath.ForLog(url);
+        AssertReported(run, file == index
+            ? "the content address " + shown + " could not be reached (" + reason
+            : "1 listed file from " + shown + " could not be fetched or verified (game-003/" + song_table + " (" + reason);
+        if (fault == "drip")
+            Assert.Matches(@"Too slow: [\d.]+ bytes per second, at least 1000 needed\)\); the game ran on its earlier copies", run.Errors);
+        Assert.InRange(server.Requests.Length + resetting.Accepted, 0, 4 + WebRequestPump.MaxRedirects);
     }
 
     [Fact]
@@ -81,7 +140,7 @@ public sealed class HostContentAnswerTests : IDisposable
     {
         Assert.True(run.Code == HostError.ContentUnreachable, run.Describe());
         var lines = run.Errors.Split('\n', StringSplitOptions.RemoveEmptyEntries).Select(static l => l.TrimEnd('\r')).ToArray();
-        Assert.StartsWith("ruvano: " + message, lines[0], StringComparison.Ordinal);
+        Assert.True(lines[0].StartsWith("ruvano: " + message, StringComparison.Ordinal), run.Errors);
         Assert.All(lines.Skip(1), static l => Assert.StartsWith("ruvano: the game logged ", l, StringComparison.Ordinal));
         Assert.DoesNotContain("game error", run.Errors, StringComparison.Ordinal);
         Assert.DoesNotContain(run.Errors, static c => c is >= '\u4E00' and <= '\u9FFF');

@@ -204,7 +204,7 @@ public sealed partial class HostLiveOutputTests : IDisposable
 
         Assert.True(code == 0, output + "\n" + errors);
         var screen = Terminal.Screen(output.ToString());
-        var ended = Regex.Match(string.Join('\n', screen), @"ended: out of lives at (\d+)% of the chart");
+        var ended = Regex.Match(string.Join('\n', screen), @"ended: +out of lives at (\d+)% of the chart");
         Assert.True(ended.Success, string.Join('\n', screen));
         var bar = Assert.Single(screen, static l => l.Contains('━'));
         Assert.Contains("Neon Forest  out of lives at " + ended.Groups[1].Value + "% ", bar, StringComparison.Ordinal);

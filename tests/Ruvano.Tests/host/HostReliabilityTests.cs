@@ -138,6 +138,34 @@ public sealed class HostReliabilityTests : IDisposable
         Assert.Empty(Directory.GetFiles(Phone, Host.DataFolder.ProbeName, SearchOption.AllDirectories));
     }
 
+    [SkippableFact]
+    public void A_disk_that_fills_during_a_run_prints_the_results_then_one_failure_and_leaves_no_temporary_file()
+    {
+        using var disk = SmallDisk.Mount(Path.Combine(root, "disk"));
+        Skip.If(disk.Unavailable is not null, disk.Unavailable);
+        var phone = Path.Combine(disk.Folder, "phone");
+        Assert.Equal(0, HostRun.Of("play", "--data", phone, "--finger", "still").Code);
+        PlayCommand.RunStarting += disk.Fill;
+        HostRun run;
+        try
+        {
+            run = HostRun.Of("play", "--data", phone, "--finger", "still");
+        }
+        finally
+        {
+            PlayCommand.RunStarting -= disk.Fill;
+        }
+
+        Assert.True(run.Code == HostError.DataFolder, run.Describe());
+        Assert.Single(run.Output.Split('\n'), static l => l.StartsWith("score: ", StringComparison.Ordinal));
+        Assert.Contains("ended: ", run.Output, StringComparison.Ordinal);
+        var errors = run.Errors.Split('\n', StringSplitOptions.RemoveEmptyEntries);
+        var failure = Assert.Single(errors, static l => l.Contains("could not be saved", StringComparison.Ordinal));
+        Assert.StartsWith("ruvano: the progress could not be saved to " + Path.Combine(phone, "prefs.txt") + " (No space left on device", failure, StringComparison.Ordinal);
+        Assert.Equal(failure, errors[^1]);
+        Assert.Empty(Directory.GetFiles(phone, "*.writing", SearchOption.AllDirectories));
+    }
+
     [Fact]
     public void The_preferences_path_taken_by_a_folder_stops_the_host_with_one_line()
     {
@@ -278,5 +306,72 @@ public sealed class HostReliabilityTests : IDisposable
     {
         public FullDiskFile(string path)
             : base(0) => File.WriteAllBytes(path, []);
+    }
+
+    /// <summary>A small memory-backed file system mounted on a temporary folder, which <see cref="Fill"/> fills to the last byte.</summary>
+    private sealed class SmallDisk : IDisposable
+    {
+        private SmallDisk(string folder, string? unavailable)
+        {
+            Folder = folder;
+            Unavailable = unavailable;
+        }
+
+        public string Folder { get; }
+
+        /// <summary>Why the disk could not be mounted (not root, no mount permission), or none.</summary>
+        public string? Unavailable { get; }
+
+        public static SmallDisk Mount(string folder)
+        {
+            Directory.CreateDirectory(folder);
+            if (!Environment.IsPrivilegedProcess)
+                return new SmallDisk(folder, "mounting a small disk needs root");
+            var (code, errors) = Command("mount", "-t", "tmpfs", "-o", "size=8m", "tmpfs", folder);
+            return new SmallDisk(folder, code == 0 ? null : "tmpfs cannot be mounted: " + errors.Trim());
+        }
+
+        /// <summary>Writes a filler file until the disk has no room left.</summary>
+        public void Fill()
+        {
+            var chunk = new byte[64 * 1024];
+            using var filler = new FileStream(Path.Combine(Folder, "filler"), FileMode.Create, FileAccess.Write, FileShare.None, bufferSize: 0);
+            try
+            {
+                // Bounded: the disk holds 8 MB.
+                for (var i = 0; i < 1024; i++)
+                    filler.Write(chunk);
+            }
+            catch (IOException)
+            {
+                // Full.
+            }
+            try
+            {
+                for (var i = 0; i < chunk.Length; i++)
+                    filler.Write(chunk, 0, 1);
+            }
+            catch (IOException)
+            {
+                // Full to the last byte.
+            }
+        }
+
+        public void Dispose()
+        {
+            if (Unavailable is null)
+                Command("umount", "-l", Folder);
+        }
+
+        private static (int Code, string Errors) Command(string program, params string[] args)
+        {
+            var start = new System.Diagnostics.ProcessStartInfo(program) { RedirectStandardError = true, RedirectStandardOutput = true, UseShellExecute = false };
+            foreach (var arg in args)
+                start.ArgumentList.Add(arg);
+            using var process = System.Diagnostics.Process.Start(start)!;
+            var errors = process.StandardError.ReadToEnd();
+            process.WaitForExit();
+            return (process.ExitCode, errors);
+        }
     }
 }

@@ -39,7 +39,7 @@ public sealed class HostSettingsTests : IDisposable
         Assert.True(run.Code == 0, run.Describe());
         var shown = run.Values();
         Assert.Equal(("on", "off", "on", "on", "on"), (shown["music"], shown["visual effects"], shown["sound"], shown["hit sound"], shown["vibration"]));
-        Assert.Equal(("English", "medium (2.1)", "-300 ms (-0.30s)", "Version 1.0.0"), (shown["language"], shown["sensitivity"], shown["latency"], shown["version"]));
+        Assert.Equal(("English", "medium (2.1)", "-300 ms (-0.30s)", "1.0.0"), (shown["language"], shown["sensitivity"], shown["latency"], shown["version"]));
         Assert.Contains("trace: tap UIRoot SettingToggle", run.Output, StringComparison.Ordinal);
     }
 

@@ -41,8 +41,10 @@ public sealed class HostTasksTests : IDisposable
         var shown = second.Values();
         Assert.Equal("running until 2099-01-04 00:00:00 universal time", shown["christmas event"]);
         Assert.Equal("0", shown["snowflakes"]);
-        Assert.Equal("Xmas_Snowflake ×5: free, claimable", shown["gift 1"]);
-        Assert.Equal("icon_diamond_2 ×50: locked (0/40)", shown["gift 3"]);
+        Assert.Equal("5 snowflakes: free, claimable", shown["gift 1"]);
+        Assert.Equal("2 revive coins: locked (0/20)", shown["gift 2"]);
+        Assert.Equal("50 diamonds: locked (0/40)", shown["gift 3"]);
+        Assert.Equal("Diamond Sword: locked (0/80)", shown["gift 4"]);
         Assert.Equal("Share the game 1 time, 0/1, reward ×5 snowflakes: to do (share)", shown["task 1"]);
         Assert.Equal("Watch 2 videos, 0/2, reward ×10 snowflakes: to do (watch an advert)", shown["task 3"]);
         Assert.Equal(("0%", "closed until every task is done"), (shown["done"], shown["chest"]));

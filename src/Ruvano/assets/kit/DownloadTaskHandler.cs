@@ -215,7 +215,7 @@ public sealed class DownloadTaskHandler : DownloadHandler
         if ((expectedSize > 0 && CurFileSize != expectedSize) || (expectedHash.Length > 0 && hash != expectedHash))
         {
             GameLog.Error("(DownTaskHandler) Downloaded file does not match its listed hash and size, discarded: " + mPath);
-            Fail("hash mismatch");
+            Fail(BeginsAsPage() ? "an HTML page, not the listed file" : "hash mismatch");
             CleanTemp();
             return;
         }
@@ -267,6 +267,27 @@ public sealed class DownloadTaskHandler : DownloadHandler
         }
         Fail(code == 206 ? "answer for another range" : "answer " + code.ToString(CultureInfo.InvariantCulture));
         return false;
+    }
+
+    /// <summary>Whether the temporary file begins as a web page does (a network's sign-in page, an error page sent as the file).</summary>
+    private bool BeginsAsPage()
+    {
+        Span<byte> start = stackalloc byte[64];
+        int read;
+        try
+        {
+            using var file = new FileStream(TempPath, FileMode.Open, FileAccess.Read, FileShare.ReadWrite);
+            read = file.Read(start);
+        }
+        catch (Exception error) when (error is IOException or UnauthorizedAccessException)
+        {
+            return false;
+        }
+        var text = start[..read];
+        if (text.StartsWith("\uFEFF"u8))
+            text = text[3..];
+        text = text.TrimStart(" \t\r\n"u8);
+        return text.Length > 0 && text[0] == (byte)'<';
     }
 
     private void HashExisting(FileStream stream)
