@@ -40,7 +40,11 @@ public sealed class HostSafeAreaTests
         Assert.True(problems.Count == 0, screen + ":\n" + string.Join('\n', problems));
     }
 
-    /// <summary>The whole walk on screens shorter than the smallest phone, with the default notch band and with the whole screen safe.</summary>
+    // Every row of the settings the host taps, and the windows they open.
+    private static readonly string[] everySetting =
+        ["settings", "--sound", "off", "--hit-sound", "off", "--vibration", "off", "--effects", "off", "--language", "Arabic", "--sensitivity", "high", "--latency", "-120"];
+
+    /// <summary>The whole walk and every setting on screens shorter than the smallest phone, with the default notch band and with the whole screen safe.</summary>
     [Theory]
     [InlineData(320, 480, 160, true)]
     [InlineData(320, 480, 160, false)]
@@ -51,9 +55,9 @@ public sealed class HostSafeAreaTests
     public void On_the_smallest_screens_every_control_of_the_walk_lies_inside_the_safe_area_and_takes_touches(int width, int height, int dpi, bool notch)
     {
         var screen = new PhoneScreen(width, height, dpi, notch);
-        var (windows, problems) = Walk(screen, [.. HostWalk.Plays, .. HostWalk.Menus], static _ => true);
+        var (windows, problems) = Walk(screen, [.. HostWalk.Plays, .. HostWalk.Menus, everySetting], static _ => true);
 
-        Assert.Superset(new HashSet<string>(walked, StringComparer.Ordinal), windows);
+        Assert.Superset(new HashSet<string>([.. walked, "LanguageWnd", "SensitiveWnd", "AdjustDelayWnd"], StringComparer.Ordinal), windows);
         Assert.True(problems.Count == 0, screen + ":\n" + string.Join('\n', problems));
     }
 
