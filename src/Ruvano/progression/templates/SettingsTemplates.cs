@@ -30,7 +30,7 @@ internal static class SettingsTemplates
     public const float MaxSpeed = 4f;
 
     // The rows share the height between the resource bar and the tab bar, this far from either edge:
-    // a step of 100 units on the reference screen, less on a shorter one.
+    // a step of 100 units on the reference screen, in proportion on a shorter or taller one.
     private const float rows_margin = 210f;
     private const float row_gap = 4f;
     private const float row_width = 900f;
