@@ -40,17 +40,24 @@ public sealed class HostSafeAreaTests
         Assert.True(problems.Count == 0, screen + ":\n" + string.Join('\n', problems));
     }
 
-    /// <summary>The shop's buttons and cards on screens shorter than the smallest phone, with the default notch band (the shop's touches only are inspected).</summary>
-    [Theory]
-    [InlineData(320, 480, 160)]
-    [InlineData(320, 480, 420)]
-    [InlineData(240, 320, 420)]
-    public void On_the_smallest_screens_the_shop_s_controls_lie_inside_the_safe_area_and_take_touches(int width, int height, int dpi)
-    {
-        var screen = new PhoneScreen(width, height, dpi, Notch: true);
-        var (windows, problems) = Walk(screen, [HostWalk.Plays[0], ["console", "--developer", "zs@1000"], ["buy", "random"], ["buy", "4013"], ["equip", "4001"]], static window => window == ShopFacts.Window);
+    // Every row of the settings the host taps, and the windows they open.
+    private static readonly string[] everySetting =
+        ["settings", "--sound", "off", "--hit-sound", "off", "--vibration", "off", "--effects", "off", "--language", "Arabic", "--sensitivity", "high", "--latency", "-120"];
 
-        Assert.Contains(ShopFacts.Window, windows);
+    /// <summary>The whole walk and every setting on screens shorter than the smallest phone, with the default notch band and with the whole screen safe.</summary>
+    [Theory]
+    [InlineData(320, 480, 160, true)]
+    [InlineData(320, 480, 160, false)]
+    [InlineData(320, 480, 420, true)]
+    [InlineData(320, 480, 420, false)]
+    [InlineData(240, 320, 420, true)]
+    [InlineData(240, 320, 420, false)]
+    public void On_the_smallest_screens_every_control_of_the_walk_lies_inside_the_safe_area_and_takes_touches(int width, int height, int dpi, bool notch)
+    {
+        var screen = new PhoneScreen(width, height, dpi, notch);
+        var (windows, problems) = Walk(screen, [.. HostWalk.Plays, .. HostWalk.Menus, everySetting], static _ => true);
+
+        Assert.Superset(new HashSet<string>([.. walked, "LanguageWnd", "SensitiveWnd", "AdjustDelayWnd"], StringComparer.Ordinal), windows);
         Assert.True(problems.Count == 0, screen + ":\n" + string.Join('\n', problems));
     }
 

@@ -12,6 +12,10 @@ namespace Ruvano.DevTools;
 /// </summary>
 internal static class ConsoleTemplates
 {
+    // From the top of the window: the centres of the command field, the command buttons and the view button.
+    private const float field_top = 140f;
+    private const float buttons_top = 270f;
+    private const float view_top = 380f;
     private static readonly Vector2 bar_button = new(300f, 100f);
     private static readonly Vector2 row_button = new(160f, 80f);
     private static readonly Vector2 field_size = new(300f, 90f);
@@ -32,7 +36,8 @@ internal static class ConsoleTemplates
     private static GameObject Console(string path)
     {
         var root = CommandBar(path);
-        var view = Button("BtnView", root.transform, bar_button, 0f, 580f);
+        var view = Button("BtnView", root.transform, bar_button, 0f, 0f);
+        UIBuilder.PlaceFromTop(view, 0f, -view_top);
         view.SetActive(false);
         var lists = UIBuilder.Rect("scrollView", root.transform, list_size);
         UIBuilder.Place(lists.gameObject, 0f, 150f);
@@ -47,10 +52,11 @@ internal static class ConsoleTemplates
     private static GameObject CommandBar(string path)
     {
         var root = UIBuilder.Screen(path, string.Empty);
-        Field("InputField", root.transform, new Vector2(800f, 100f), 0f, 820f);
-        Button("Button", root.transform, bar_button, -330f, 690f);
-        Button("Button1", root.transform, bar_button, 0f, 690f);
-        Button("ButtonL", root.transform, bar_button, 330f, 690f);
+        // The command bar keeps its distance to the top.
+        UIBuilder.PlaceFromTop(Field("InputField", root.transform, new Vector2(800f, 100f), 0f, 0f).gameObject, 0f, -field_top);
+        UIBuilder.PlaceFromTop(Button("Button", root.transform, bar_button, 0f, 0f), -330f, -buttons_top);
+        UIBuilder.PlaceFromTop(Button("Button1", root.transform, bar_button, 0f, 0f), 0f, -buttons_top);
+        UIBuilder.PlaceFromTop(Button("ButtonL", root.transform, bar_button, 0f, 0f), 330f, -buttons_top);
         return root;
     }
 

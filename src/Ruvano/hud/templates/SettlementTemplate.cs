@@ -19,29 +19,30 @@ internal static class SettlementTemplate
     internal static GameObject Build(string path)
     {
         var root = UIBuilder.WindowRoot(path);
+        // The window's rows keep their share of its height, so on a short screen they close up instead of leaving it.
         root.AddComponent<Animator>().runtimeAnimatorController = States(path, SettlementWnd.DeadState);
         UIBuilder.Stretched("BackMask", root.transform).gameObject.AddComponent<Image>().color = dim;
         var t = root.transform;
-        Label("MusicName", t, 0f, 760f, 60);
+        UIBuilder.PlaceInProportion(Label("MusicName", t, 0f, 0f, 60), 0f, 760f);
         var favourite = UIBuilder.Image("BtnFevorite", t, new Vector2(100f, 100f), new Color(1f, 1f, 1f, 0f));
-        UIBuilder.Place(favourite.gameObject, 420f, 760f);
+        UIBuilder.PlaceInProportion(favourite.gameObject, 420f, 760f);
         favourite.gameObject.SetActive(false);
         Picture("IconFevorite", favourite.transform, new Vector2(80f, 80f));
         Stars(t);
-        Label("TextScore", t, 0f, 300f, 90);
+        UIBuilder.PlaceInProportion(Label("TextScore", t, 0f, 0f, 90), 0f, 300f);
         var best = UIBuilder.Rect("NewBestText", t, new Vector2(600f, 70f));
-        UIBuilder.Place(best.gameObject, 0f, 200f);
+        UIBuilder.PlaceInProportion(best.gameObject, 0f, 200f);
         Label("Text", best, 0f, 0f, 40);
-        UIBuilder.Place(Picture("NewBestImg", t, new Vector2(260f, 80f)).gameObject, 0f, 200f);
+        UIBuilder.PlaceInProportion(Picture("NewBestImg", t, new Vector2(260f, 80f)).gameObject, 0f, 200f);
         var progress = Picture("Progress", t, new Vector2(600f, 30f));
         progress.type = Image.Type.Filled;
-        UIBuilder.Place(progress.gameObject, 0f, 120f);
-        Label("ProgressText", t, 360f, 120f, 36);
+        UIBuilder.PlaceInProportion(progress.gameObject, 0f, 120f);
+        UIBuilder.PlaceInProportion(Label("ProgressText", t, 0f, 0f, 36), 360f, 120f);
         Counters(t);
         var gun = UIBuilder.Rect("GunShow", t, new Vector2(300f, 300f));
-        UIBuilder.Place(gun.gameObject, -300f, -260f);
+        UIBuilder.PlaceInProportion(gun.gameObject, -300f, -260f);
         var also = UIBuilder.Rect("alsolike", t, new Vector2(900f, 260f));
-        UIBuilder.Place(also.gameObject, 0f, -560f);
+        UIBuilder.PlaceInProportion(also.gameObject, 0f, -560f);
         Label("Title", also, 0f, 110f, 36);
         UIBuilder.Stretched("songRoot", also);
         var cheer = new GameObject("CheerEffect");
@@ -55,9 +56,9 @@ internal static class SettlementTemplate
     private static void Stars(Transform t)
     {
         var stars = UIBuilder.Rect("StarList", t, new Vector2(600f, 200f));
-        UIBuilder.Place(stars.gameObject, 0f, 520f);
+        UIBuilder.PlaceInProportion(stars.gameObject, 0f, 520f);
         var crowns = UIBuilder.Rect("CrownList", t, new Vector2(600f, 200f));
-        UIBuilder.Place(crowns.gameObject, 0f, 520f);
+        UIBuilder.PlaceInProportion(crowns.gameObject, 0f, 520f);
         crowns.gameObject.SetActive(false);
         for (var i = 0; i < 3; i++)
         {
@@ -81,16 +82,16 @@ internal static class SettlementTemplate
     private static void Counters(Transform t)
     {
         var gems = UIBuilder.Rect("GemContainer", t, new Vector2(400f, 90f));
-        UIBuilder.Place(gems.gameObject, -220f, 20f);
+        UIBuilder.PlaceInProportion(gems.gameObject, -220f, 20f);
         UIBuilder.Place(Picture("DiamondIcon", gems, new Vector2(70f, 70f)).gameObject, -120f, 0f);
         Label("AddGemNum", gems, 60f, 0f, 48);
         var snow = UIBuilder.Rect("SnowflakeContainer", t, new Vector2(400f, 90f));
-        UIBuilder.Place(snow.gameObject, 220f, 20f);
+        UIBuilder.PlaceInProportion(snow.gameObject, 220f, 20f);
         UIBuilder.Place(Picture("SnowflakeIcon", snow, new Vector2(70f, 70f)).gameObject, -120f, 0f);
         Label("AddSnowflakeNum", snow, 60f, 0f, 48);
         snow.gameObject.SetActive(false);
         var total = UIBuilder.Rect("SnowflakeTotal", t, new Vector2(300f, 80f));
-        UIBuilder.Place(total.gameObject, 380f, 860f);
+        UIBuilder.PlaceInProportion(total.gameObject, 380f, 860f);
         UIBuilder.Place(Picture("icon", total, new Vector2(60f, 60f)).gameObject, -100f, 0f);
         Label("AllSnowflakes", total, 40f, 0f, 40);
         total.gameObject.SetActive(false);
@@ -100,13 +101,13 @@ internal static class SettlementTemplate
     {
         var home = UIBuilder.Button("BtnHomeMenu", t, button, "Back");
         home.GetComponent<Image>()!.color = new Color(0.2f, 0.6f, 1f, 0f);
-        UIBuilder.Place(home, -330f, -160f);
-        UIBuilder.Place(UIBuilder.Button("BtnRestart", t, button, "Replay"), 0f, -160f);
+        UIBuilder.PlaceInProportion(home, -330f, -160f);
+        UIBuilder.PlaceInProportion(UIBuilder.Button("BtnRestart", t, button, "Replay"), 0f, -160f);
         var next = UIBuilder.Button("BtnNextLevel", t, button, "Next");
-        UIBuilder.Place(next, 0f, -160f);
+        UIBuilder.PlaceInProportion(next, 0f, -160f);
         next.SetActive(false);
         var advert = UIBuilder.Button("BtnAdRewards", t, new Vector2(300f, 140f), "x3");
-        UIBuilder.Place(advert, 330f, -160f);
+        UIBuilder.PlaceInProportion(advert, 330f, -160f);
         var gemLabel = UIBuilder.Rect("GemIcon", advert.transform, new Vector2(200f, 50f));
         UIBuilder.Place(gemLabel.gameObject, 0f, -45f);
         Label("NumText", gemLabel, 0f, 0f, 30);
@@ -119,7 +120,7 @@ internal static class SettlementTemplate
             Label("NumText", label, 0f, 0f, 30);
         }
         xmas.gameObject.SetActive(false);
-        UIBuilder.Place(UIBuilder.Button("BtnShare", t, new Vector2(120f, 120f), "Share"), 420f, 600f);
+        UIBuilder.PlaceInProportion(UIBuilder.Button("BtnShare", t, new Vector2(120f, 120f), "Share"), 420f, 600f);
     }
 
     private static AnimatorController States(string name, string state)
@@ -138,10 +139,11 @@ internal static class SettlementTemplate
         return image;
     }
 
-    private static void Label(string name, Transform parent, float x, float y, int size)
+    private static GameObject Label(string name, Transform parent, float x, float y, int size)
     {
         var text = UIBuilder.Text(name, parent, new Vector2(700f, size * 1.5f), string.Empty, size);
         text.raycastTarget = false;
         UIBuilder.Place(text.gameObject, x, y);
+        return text.gameObject;
     }
 }

@@ -27,30 +27,30 @@ internal static class PlayGameTemplate
     {
         var root = UIBuilder.WindowRoot(path);
         var t = root.transform;
-        At(UIBuilder.Button("BtnBack", t, SmallButton, "Back"), -420f, 820f);
+        Row(UIBuilder.Button("BtnBack", t, SmallButton, "Back"), -420f, 820f);
         var setting = UIBuilder.Button("SettingBtn", t, SmallButton, "Speed");
         setting.AddComponent<Button>();
-        At(setting, 420f, 820f);
-        At(Label("MusicName", t, new Vector2(800f, 100f), 56).gameObject, 0f, 660f);
-        At(Label("BestScore", t, new Vector2(800f, 70f), 36).gameObject, 0f, 570f);
+        Row(setting, 420f, 820f);
+        Row(Label("MusicName", t, new Vector2(800f, 100f), 56).gameObject, 0f, 660f);
+        Row(Label("BestScore", t, new Vector2(800f, 70f), 36).gameObject, 0f, 570f);
         Marks(t);
         Difficulty(t);
         var weapons = UIBuilder.Button("WeaponsBtn", t, new Vector2(260f, 150f), "Weapons");
-        At(weapons, -300f, -420f);
+        Row(weapons, -300f, -420f);
         var dot = UIBuilder.Image("redPoint", weapons.transform, new Vector2(36f, 36f), Color.red);
         dot.raycastTarget = false;
         At(dot.gameObject, 120f, 65f);
         dot.gameObject.SetActive(false);
         var paw = UIBuilder.Image("pawImg", t, new Vector2(120f, 120f), Accent);
         paw.raycastTarget = false;
-        At(paw.gameObject, -300f, -300f);
+        Row(paw.gameObject, -300f, -300f);
         var play = UIBuilder.Image("BtnPlay", t, new Vector2(600f, 180f), Accent);
-        At(play.gameObject, 0f, -700f);
+        Row(play.gameObject, 0f, -700f);
         Label("TapToStart", play.transform, new Vector2(600f, 180f), 48).text = "TAP TO START";
         foreach (var name in new[] { "xmasBg", "MerryXmas", "XmasTips", "shuimoBg" })
             Hidden(Decor(name, t, new Vector2(1080f, 200f)));
         var tip = Label("TryTip", t, new Vector2(800f, 80f), 32);
-        At(tip.gameObject, 0f, -560f);
+        Row(tip.gameObject, 0f, -560f);
         Hidden(tip.gameObject);
         Strip(t);
         return root;
@@ -59,9 +59,9 @@ internal static class PlayGameTemplate
     private static void Marks(Transform t)
     {
         var starRow = UIBuilder.Rect("Stars", t, new Vector2(420f, 110f));
-        At(starRow.gameObject, 0f, 460f);
+        Row(starRow.gameObject, 0f, 460f);
         var crownRow = UIBuilder.Rect("Crowns", t, new Vector2(420f, 110f));
-        At(crownRow.gameObject, 0f, 350f);
+        Row(crownRow.gameObject, 0f, 350f);
         for (var i = 0; i < 3; i++)
         {
             var index = i.ToString(System.Globalization.CultureInfo.InvariantCulture);
@@ -79,7 +79,7 @@ internal static class PlayGameTemplate
     private static void Difficulty(Transform t)
     {
         var group = UIBuilder.Rect("Difficulty", t, new Vector2(900f, 360f));
-        At(group.gameObject, 0f, 80f);
+        Row(group.gameObject, 0f, 80f);
         var toggles = UIBuilder.Rect("ModeToggles", group, new Vector2(900f, 160f));
         At(toggles.gameObject, 0f, 60f);
         var toggleGroup = toggles.gameObject.AddComponent<ToggleGroup>();
@@ -109,7 +109,7 @@ internal static class PlayGameTemplate
     private static void Strip(Transform t)
     {
         var strip = UIBuilder.Rect("HorizontalScroll", t, new Vector2(1080f, 1000f));
-        At(strip.gameObject, 0f, -150f);
+        Row(strip.gameObject, 0f, -150f);
         strip.gameObject.AddComponent<Animator>().runtimeAnimatorController = StripController();
         var view = UIBuilder.Image("ScrollView", strip, new Vector2(1060f, 360f), Plate);
         At(view.gameObject, 0f, 220f);
@@ -196,4 +196,7 @@ internal static class PlayGameTemplate
     }
 
     private static void At(GameObject go, float x, float y) => UIBuilder.Place(go, x, y);
+
+    // The window's rows keep their share of its height, so on a short screen they close up instead of leaving it.
+    private static void Row(GameObject go, float x, float y) => UIBuilder.PlaceInProportion(go, x, y);
 }

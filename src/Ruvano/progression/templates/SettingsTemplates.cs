@@ -29,7 +29,11 @@ internal static class SettingsTemplates
     public const float MinSpeed = 1f;
     public const float MaxSpeed = 4f;
 
-    private const float row_step = 100f;
+    // The rows share the height between the resource bar and the tab bar, this far from either edge:
+    // a step of 100 units on the reference screen, in proportion on a shorter or taller one.
+    private const float rows_margin = 210f;
+    private const float row_gap = 4f;
+    private const float row_width = 900f;
 
     // The settings rows from the top; the switch rows carry a "Switcher".
     private static readonly (string Name, string Label, bool Switch)[] settingRows =
@@ -63,18 +67,31 @@ internal static class SettingsTemplates
     private static GameObject Settings(string path)
     {
         var root = UIBuilder.Screen(path, string.Empty);
-        var top = (settingRows.Length - 1) * row_step / 2f;
+        var rows = UIBuilder.Stretched("Rows", root.transform);
+        rows.offsetMin = new Vector2(0f, rows_margin);
+        rows.offsetMax = new Vector2(0f, -rows_margin);
         for (var i = 0; i < settingRows.Length; i++)
         {
             var (name, label, isSwitch) = settingRows[i];
-            var y = top - i * row_step;
-            var row = isSwitch ? ProgressionUI.SwitchRow(name, root.transform, label, y) : ProgressionUI.Row(name, root.transform, label, y);
+            var row = isSwitch ? ProgressionUI.SwitchRow(name, rows, label, 0f) : ProgressionUI.Row(name, rows, label, 0f);
+            Slot(row, i);
             if (name == "Languages")
                 ProgressionUI.Label("CurrentLanguage", row.transform, string.Empty, 300f, 0f);
             if (name == "Version")
                 ProgressionUI.Label("CurrentVersion", row.transform, string.Empty, 250f, 0f, 380f);
         }
         return root;
+    }
+
+    /// <summary>Gives the row at <paramref name="index"/> its share of the rows' height, less the gap to the next.</summary>
+    private static void Slot(GameObject row, int index)
+    {
+        var rt = (RectTransform)row.transform;
+        var share = 1f / settingRows.Length;
+        rt.anchorMin = new Vector2(0.5f, 1f - (index + 1) * share);
+        rt.anchorMax = new Vector2(0.5f, 1f - index * share);
+        rt.sizeDelta = new Vector2(row_width, -row_gap);
+        rt.anchoredPosition = Vector2.zero;
     }
 
     private static GameObject Sensitivity(string path)

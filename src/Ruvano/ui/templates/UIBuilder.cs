@@ -93,6 +93,18 @@ internal static class UIBuilder
     /// <summary>Places <paramref name="go"/> at (<paramref name="x"/>, <paramref name="y"/>) from the middle of its parent's bottom edge: it keeps its distance to the bottom on a screen of any height.</summary>
     internal static void PlaceFromBottom(GameObject go, float x, float y) => PlaceFromEdge(go, 0f, x, y);
 
+    /// <summary>
+    /// Places <paramref name="go"/> where (<paramref name="x"/>, <paramref name="y"/>) from its parent's centre lies on the
+    /// reference screen, its height from the centre growing and shrinking with the parent's: on a shorter screen the rows
+    /// of a window draw closer together instead of leaving it.
+    /// </summary>
+    internal static void PlaceInProportion(GameObject go, float x, float y)
+    {
+        var rt = (RectTransform)go.transform;
+        rt.anchorMin = rt.anchorMax = new Vector2(0.5f, 0.5f + y / ConstantData.Height);
+        rt.anchoredPosition = new Vector2(x, 0f);
+    }
+
     private static void PlaceFromEdge(GameObject go, float edge, float x, float y)
     {
         var rt = (RectTransform)go.transform;
