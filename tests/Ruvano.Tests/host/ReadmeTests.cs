@@ -35,7 +35,8 @@ public sealed class ReadmeTests
     [Fact]
     public void The_readme_shows_how_to_run_the_built_host_without_a_build_check()
     {
-        Assert.Contains("src/Ruvano.Host/bin/Release/net10.0/linux-x64/Ruvano.Host play", readme, StringComparison.Ordinal);
+        Assert.Contains("dotnet publish src/Ruvano.Host -c Release -o out/host", readme, StringComparison.Ordinal);
+        Assert.Contains("out/host/Ruvano.Host play", readme, StringComparison.Ordinal);
         Assert.Contains("--no-build", readme, StringComparison.Ordinal);
     }
 
