@@ -1,4 +1,6 @@
 // "launch-to-home": the child process of the fresh-process launch benchmark boots a world to the home scene and ends.
+using BenchmarkDotNet.Configs;
+using BenchmarkDotNet.Reports;
 using BenchmarkDotNet.Running;
 using Ruvano.Benchmarks;
 using Ruvano.Benchmarks.Game;
@@ -11,10 +13,12 @@ return Benchmarks.Run(args);
 internal static class Benchmarks
 {
     // A benchmark that fails (set-up, run or validation) fails the process, so a smoke run can gate a build.
+    // The summaries print a figure of zero ("0 B" allocated) rather than a dash.
     public static int Run(string[] args)
     {
         DryJob.Notice(args);
-        var summaries = BenchmarkSwitcher.FromAssembly(typeof(Benchmarks).Assembly).Run(args);
+        var config = DefaultConfig.Instance.WithSummaryStyle(SummaryStyle.Default.WithZeroMetricValuesInContent());
+        var summaries = BenchmarkSwitcher.FromAssembly(typeof(Benchmarks).Assembly).Run(args, config);
         foreach (var summary in summaries)
         {
             if (summary.HasCriticalValidationErrors)

@@ -56,7 +56,10 @@ public class EmptyRoadFrameBenchmark
         bare.StepFrames(240);
     }
 
+    // A bare frame takes a fifth of a microsecond: 120,000 make an iteration of tens of milliseconds,
+    // so the warm-up's 500 iterations pass the probed tier in seconds.
     [Benchmark]
+    [InvocationCount(120_000)]
     public int BareEngineFrame()
     {
         bare.Step();
