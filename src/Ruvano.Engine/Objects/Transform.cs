@@ -34,6 +34,8 @@ public partial class Transform : Component
         {
             if (placed && !value.Equals(localPositionValue))
                 placedMoves++;
+            if (CacheCheck.on)
+                CacheCheck.Changing(this, "local position", localPositionValue, value);
             localPositionValue = value;
             Moved();
         }
@@ -45,7 +47,10 @@ public partial class Transform : Component
         get => localRotationValue;
         set
         {
-            localRotationValue = value.normalized;
+            var normalized = value.normalized;
+            if (CacheCheck.on)
+                CacheCheck.Changing(this, "local rotation", localRotationValue, normalized);
+            localRotationValue = normalized;
             Moved();
         }
     }
@@ -56,6 +61,8 @@ public partial class Transform : Component
         get => localScaleValue;
         set
         {
+            if (CacheCheck.on)
+                CacheCheck.Changing(this, "local scale", localScaleValue, value);
             localScaleValue = value;
             Moved();
         }
@@ -67,7 +74,10 @@ public partial class Transform : Component
         get => localRotationValue.eulerAngles;
         set
         {
-            localRotationValue = Quaternion.Euler(value);
+            var rotation = Quaternion.Euler(value);
+            if (CacheCheck.on)
+                CacheCheck.Changing(this, "local rotation", localRotationValue, rotation);
+            localRotationValue = rotation;
             Moved();
         }
     }
@@ -197,12 +207,19 @@ public partial class Transform : Component
         {
             if (worldDirty)
             {
-                Matrix4x4 local = Matrix4x4.TRS(localPositionValue, localRotationValue, localScaleValue);
-                worldMatrix = parentTransform is null ? local : parentTransform.localToWorldMatrix * local;
+                worldMatrix = WorldMatrixNow();
                 worldDirty = false;
             }
+            else if (CacheCheck.on)
+                CacheCheck.Same(worldMatrix, WorldMatrixNow(), this, "world matrix");
             return worldMatrix;
         }
+    }
+
+    private Matrix4x4 WorldMatrixNow()
+    {
+        Matrix4x4 local = Matrix4x4.TRS(localPositionValue, localRotationValue, localScaleValue);
+        return parentTransform is null ? local : parentTransform.localToWorldMatrix * local;
     }
 
     public Matrix4x4 worldToLocalMatrix
@@ -215,6 +232,8 @@ public partial class Transform : Component
                 inverseWorldMatrix = world.inverse;
                 inverseDirty = false;
             }
+            else if (CacheCheck.on)
+                CacheCheck.Same(inverseWorldMatrix, world.inverse, this, "inverse world matrix");
             return inverseWorldMatrix;
         }
     }

@@ -29,12 +29,22 @@ internal static class UIFrame
         if (!fit.Settled)
         {
             var before = LayoutInputs.Now;
-            var canvases = Canvas.active;
-            for (var i = 0; i < canvases.Count; i++)
-                canvases[i].FitScreen();
+            FitCanvases();
             fit.Ran(before, ok: true);
         }
+        else if (CacheCheck.on)
+        {
+            using (CacheCheck.Running("canvas fit"))
+                FitCanvases();
+        }
         LayoutRebuilder.Run();
+    }
+
+    private static void FitCanvases()
+    {
+        var canvases = Canvas.active;
+        for (var i = 0; i < canvases.Count; i++)
+            canvases[i].FitScreen();
     }
 
     private sealed class InputStep : EngineTicker
@@ -61,6 +71,8 @@ internal static class UIFrame
         {
             UpdateCanvases();
             var all = rebuiltUntold != World.untoldParentVersion;
+            if (!all && CacheCheck.on)
+                Graphic.CheckUnqueued();
             if (!all && !Graphic.AnyQueued)
                 return;
             Graphic.RebuildMeshes(all);

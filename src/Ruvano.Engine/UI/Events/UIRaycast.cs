@@ -54,7 +54,21 @@ internal static class UIRaycast
     {
         var from = Inputs.Now;
         if (topKnown && from == topFrom && screenPoint.Equals(topPoint))
+        {
+            if (CacheCheck.on)
+                CacheCheck.Same(top.gameObject, Search(screenPoint).gameObject, "the pointer at " + screenPoint, "topmost pointer hit");
             return top;
+        }
+        // The search brings every rect it tests up to date, so from here a move of any of them moves the counters on.
+        top = Search(screenPoint);
+        topPoint = screenPoint;
+        topFrom = Inputs.Now;
+        topKnown = topFrom == from;
+        return top;
+    }
+
+    private static RaycastResult Search(Vector2 screenPoint)
+    {
         Collect(screenPoint, hits);
         RaycastResult found = default;
         for (var i = 0; i < hits.Count; i++)
@@ -63,12 +77,7 @@ internal static class UIRaycast
                 found = hits[i];
         }
         hits.Clear();
-        // The search brought every rect it tested up to date, so from here a move of any of them moves the counters on.
-        top = found;
-        topPoint = screenPoint;
-        topFrom = Inputs.Now;
-        topKnown = topFrom == from;
-        return top;
+        return found;
     }
 
     /// <summary>What a hit test reads, as counters. A rect's new size counts as a move: every change of anchors, pivot or size places the transform again.</summary>

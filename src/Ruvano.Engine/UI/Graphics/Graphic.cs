@@ -124,6 +124,8 @@ public abstract partial class Graphic : Behaviour
                 canvasAbove = UIObjects.CanvasAbove(transform);
                 canvasVersion = World.hierarchyVersion;
             }
+            else if (CacheCheck.on)
+                CacheCheck.Same(canvasAbove, UIObjects.CanvasAbove(transform), this, "canvas above");
             return canvasAbove;
         }
     }
@@ -169,6 +171,22 @@ public abstract partial class Graphic : Behaviour
 
     /// <summary>Whether a graphic was marked dirty or had its rect changed since the last rebuild pass.</summary>
     internal static bool AnyQueued => queued.Count > 0;
+
+    /// <summary>Checks that no active graphic left out of the rebuild queue would rebuild its mesh.</summary>
+    internal static void CheckUnqueued()
+    {
+        for (var i = 0; i < active.Count; i++)
+        {
+            var g = active[i];
+            if (g.inQueue)
+                continue;
+            if (g.verticesDirty)
+                CacheCheck.Fail(g, "mesh rebuild check", "its mesh is marked dirty");
+            var size = g.rectTransform.rect.size;
+            if (!g.rectKnown || !size.Equals(g.lastRect.size))
+                CacheCheck.Fail(g, "mesh rebuild check", "rect size " + g.lastRect.size + " would become " + size);
+        }
+    }
 
     /// <summary>Tells the layout-changed listeners (and the layout pass) that the preferred size may have changed.</summary>
     public virtual void SetLayoutDirty()
@@ -278,7 +296,7 @@ public abstract partial class Graphic : Behaviour
         {
             g.RebuildIfDirty();
         }
-        catch (Exception e)
+        catch (Exception e) when (e is not StaleCacheException)
         {
             // A failing mesh effect spoils its own graphic's mesh only.
             PlatformLog.Error("Exception rebuilding the mesh of " + g.name + ": " + e);
@@ -319,8 +337,18 @@ public abstract partial class Graphic : Behaviour
             // The engine's own meshes take their shape from everything but the colour: with no
             // effect to read the colours, the mesh built last is the one a rebuild would build.
             if (ShapeIgnoresColour() && !HasActiveModifier())
+            {
+                if (CacheCheck.on)
+                    CacheCheck.Same(vertexCount, BuildMesh(), this, "vertex count of a colour change");
                 return;
+            }
         }
+        vertexCount = BuildMesh();
+    }
+
+    // Builds the mesh and runs the active mesh effects on it; answers its vertex count.
+    private int BuildMesh()
+    {
         var vh = sharedHelper;
         vh.Clear();
         OnPopulateMesh(vh);
@@ -334,7 +362,7 @@ public abstract partial class Graphic : Behaviour
             }
             modifiers.Clear();
         }
-        vertexCount = vh.currentVertCount;
+        return vh.currentVertCount;
     }
 
     private bool ModifierOnObject()
@@ -345,6 +373,8 @@ public abstract partial class Graphic : Behaviour
             modifierOnObject = go.GetComponentOnSelf<IMeshModifier>() is not null;
             modifiersFoundAt = go.componentsVersion;
         }
+        else if (CacheCheck.on)
+            CacheCheck.Same(modifierOnObject, go.GetComponentOnSelf<IMeshModifier>() is not null, this, "mesh modifier lookup");
         return modifierOnObject;
     }
 

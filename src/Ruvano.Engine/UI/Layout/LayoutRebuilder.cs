@@ -50,9 +50,26 @@ public static class LayoutRebuilder
     internal static void Run()
     {
         var n = controllers.Count;
-        if (n == 0 || pass.Settled)
+        if (n == 0)
             return;
+        if (pass.Settled)
+        {
+            if (CacheCheck.on)
+            {
+                using (CacheCheck.Running("layout pass"))
+                    ApplyAll();
+            }
+            return;
+        }
         var before = LayoutInputs.Now;
+        var ok = ApplyAll();
+        pass.Ran(before, ok);
+    }
+
+    // Every controller, parents first; false when one failed.
+    private static bool ApplyAll()
+    {
+        var n = controllers.Count;
         var ok = true;
         depths.Clear();
         for (var i = 0; i < n; i++)
@@ -78,13 +95,13 @@ public static class LayoutRebuilder
             {
                 controllers[i].ApplyLayout();
             }
-            catch (Exception e)
+            catch (Exception e) when (e is not StaleCacheException)
             {
                 ok = false;
                 PlatformLog.Error("Exception in the layout of " + controllers[i].transform.name + ": " + e);
             }
         }
-        pass.Ran(before, ok);
+        return ok;
     }
 
     internal static void Reset()

@@ -41,10 +41,12 @@ public sealed partial class RectTransform
         syncedLocal = lp;
     }
 
-    private void Change(ref Vector2 field, Vector2 value)
+    private void Change(ref Vector2 field, Vector2 value, string name)
     {
         if (field.Equals(value))
             return;
+        if (CacheCheck.on)
+            CacheCheck.Changing(this, name, field, value);
         var parentRect = ParentRect;
         Sync(parentRect);
         var before = RectIn(parentRect);
@@ -95,6 +97,8 @@ public sealed partial class RectTransform
             underLayout = LayoutRebuilder.Relates(this);
             underLayoutAt = at;
         }
+        else if (CacheCheck.on)
+            CacheCheck.Same(underLayout, LayoutRebuilder.Relates(this), this, "layout reach");
         return underLayout || gameObject.GetComponent<Canvas>() is not null;
     }
 

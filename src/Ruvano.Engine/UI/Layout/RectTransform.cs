@@ -43,28 +43,28 @@ public sealed partial class RectTransform : Transform
     public Vector2 anchorMin
     {
         get => anchorMinValue;
-        set => Change(ref anchorMinValue, value);
+        set => Change(ref anchorMinValue, value, "anchor min");
     }
 
     /// <summary>The upper-right anchor, as a share of the parent's rect.</summary>
     public Vector2 anchorMax
     {
         get => anchorMaxValue;
-        set => Change(ref anchorMaxValue, value);
+        set => Change(ref anchorMaxValue, value, "anchor max");
     }
 
     /// <summary>The point the rect is placed and scaled about, as a share of its own size.</summary>
     public Vector2 pivot
     {
         get => pivotValue;
-        set => Change(ref pivotValue, value);
+        set => Change(ref pivotValue, value, "pivot");
     }
 
     /// <summary>The size added to the anchors' span of the parent (the size itself for point anchors).</summary>
     public Vector2 sizeDelta
     {
         get => sizeDeltaValue;
-        set => Change(ref sizeDeltaValue, value);
+        set => Change(ref sizeDeltaValue, value, "size delta");
     }
 
     /// <summary>The pivot's position relative to the anchor reference point.</summary>
@@ -138,6 +138,8 @@ public sealed partial class RectTransform : Transform
                 rectKnown = true;
                 rectUntold = World.untoldParentVersion;
             }
+            else if (CacheCheck.on)
+                CacheCheck.Same(cachedRect, RectIn(ParentRect), this, "rect");
             return cachedRect;
         }
     }
