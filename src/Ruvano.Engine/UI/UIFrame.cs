@@ -28,7 +28,7 @@ internal static class UIFrame
     {
         if (!fit.Settled)
         {
-            var before = LayoutInputs.Now;
+            var before = UIChanges.LayoutStamp;
             FitCanvases();
             fit.Ran(before, ok: true);
         }
@@ -70,13 +70,13 @@ internal static class UIFrame
         public override void Tick()
         {
             UpdateCanvases();
-            var all = rebuiltUntold != World.untoldParentVersion;
+            var all = rebuiltUntold != UIChanges.untold;
             if (!all && CacheCheck.on)
                 Graphic.CheckUnqueued();
             if (!all && !Graphic.AnyQueued)
                 return;
             Graphic.RebuildMeshes(all);
-            rebuiltUntold = World.untoldParentVersion;
+            rebuiltUntold = UIChanges.untold;
         }
     }
 }

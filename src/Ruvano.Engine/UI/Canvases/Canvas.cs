@@ -37,8 +37,8 @@ public sealed class Canvas : Behaviour
         set
         {
             renderModeValue = value;
-            LayoutInputs.Changed();
-            UIRaycast.SettingsChanged();
+            UIChanges.LayoutChanged();
+            UIChanges.HitsChanged();
         }
     }
 
@@ -58,7 +58,7 @@ public sealed class Canvas : Behaviour
         set
         {
             sortingOrderValue = value;
-            UIRaycast.SettingsChanged();
+            UIChanges.HitsChanged();
         }
     }
 
@@ -69,7 +69,7 @@ public sealed class Canvas : Behaviour
         set
         {
             sortingLayerIdValue = SortingLayer.GetLayerValueFromID(value);
-            UIRaycast.SettingsChanged();
+            UIChanges.HitsChanged();
         }
     }
 
@@ -82,7 +82,7 @@ public sealed class Canvas : Behaviour
             if (!SortingLayer.IsDefined(value))
                 PlatformLog.Warning("Sorting layer " + value + " is not defined; canvas " + name + " uses Default");
             sortingLayerIdValue = SortingLayer.NameToID(value);
-            UIRaycast.SettingsChanged();
+            UIChanges.HitsChanged();
         }
     }
 
@@ -93,7 +93,7 @@ public sealed class Canvas : Behaviour
         set
         {
             overrideSortingValue = value;
-            UIRaycast.SettingsChanged();
+            UIChanges.HitsChanged();
         }
     }
 
@@ -108,7 +108,7 @@ public sealed class Canvas : Behaviour
             if (CacheCheck.on)
                 CacheCheck.Changing(this, "scale factor", scaleFactorValue, value);
             scaleFactorValue = value;
-            LayoutInputs.Changed();
+            UIChanges.LayoutChanged();
         }
     }
 
@@ -116,7 +116,7 @@ public sealed class Canvas : Behaviour
     public float referencePixelsPerUnit
     {
         get => referencePixelsValue;
-        set => LayoutInputs.Set(ref referencePixelsValue, value);
+        set => UIChanges.SetLayout(ref referencePixelsValue, value);
     }
 
     /// <summary>True when no enabled canvas is above this one.</summary>
@@ -166,7 +166,7 @@ public sealed class Canvas : Behaviour
 
     private void Refresh()
     {
-        if (hierarchySeen == World.hierarchyVersion)
+        if (hierarchySeen == UIChanges.hierarchy)
         {
             if (CacheCheck.on)
             {
@@ -177,7 +177,7 @@ public sealed class Canvas : Behaviour
         }
         parentCanvas = CanvasAboveParent();
         scaler = GetComponent<CanvasScaler>();
-        hierarchySeen = World.hierarchyVersion;
+        hierarchySeen = UIChanges.hierarchy;
     }
 
     private Canvas? CanvasAboveParent()
@@ -242,7 +242,7 @@ public sealed class Canvas : Behaviour
             scaleFactor = scaler.ComputeScaleFactor(Screen.width, Screen.height);
         var screen = new Vector2Int(Screen.width, Screen.height);
         var rt = rectTransform;
-        rt.placed = true;
+        rt.Placed();
         if (screen == appliedScreen && scaleFactor == appliedScale && rt.sizeDelta == appliedSize && rt.localPosition == appliedPosition)
         {
             if (CacheCheck.on)

@@ -102,7 +102,7 @@ public abstract partial class Graphic : Behaviour
     private protected static void HitSetting(ref bool field, bool value)
     {
         field = value;
-        UIRaycast.SettingsChanged();
+        UIChanges.HitsChanged();
     }
 
     /// <summary>The graphic's rect transform.</summary>
@@ -119,10 +119,10 @@ public abstract partial class Graphic : Behaviour
     {
         get
         {
-            if (canvasVersion != World.hierarchyVersion)
+            if (canvasVersion != UIChanges.hierarchy)
             {
                 canvasAbove = UIObjects.CanvasAbove(transform);
-                canvasVersion = World.hierarchyVersion;
+                canvasVersion = UIChanges.hierarchy;
             }
             else if (CacheCheck.on)
                 CacheCheck.Same(canvasAbove, UIObjects.CanvasAbove(transform), this, "canvas above");
@@ -191,7 +191,7 @@ public abstract partial class Graphic : Behaviour
     /// <summary>Tells the layout-changed listeners (and the layout pass) that the preferred size may have changed.</summary>
     public virtual void SetLayoutDirty()
     {
-        LayoutInputs.Changed();
+        UIChanges.LayoutChanged();
         Call(layoutDirtyListeners);
     }
 

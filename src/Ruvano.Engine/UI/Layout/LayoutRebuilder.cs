@@ -11,25 +11,18 @@ public static class LayoutRebuilder
     private static readonly List<int> depths = [];
     private static SettledPass pass;
 
-    /// <summary>Moves on whenever a controller joins or leaves the pass.</summary>
-    internal static int ControllersVersion { get; private set; }
-
     internal static void Add(ILayoutController c)
     {
         if (controllers.Contains(c))
             return;
         controllers.Add(c);
-        ControllersVersion++;
-        LayoutInputs.Changed();
+        UIChanges.ControllersChanged();
     }
 
     internal static void Remove(ILayoutController c)
     {
         if (controllers.Remove(c))
-        {
-            ControllersVersion++;
-            LayoutInputs.Changed();
-        }
+            UIChanges.ControllersChanged();
     }
 
     /// <summary>True when a controller of the pass is on <paramref name="rect"/>, above it or below it.</summary>
@@ -61,7 +54,7 @@ public static class LayoutRebuilder
             }
             return;
         }
-        var before = LayoutInputs.Now;
+        var before = UIChanges.LayoutStamp;
         var ok = ApplyAll();
         pass.Ran(before, ok);
     }
@@ -107,7 +100,6 @@ public static class LayoutRebuilder
     internal static void Reset()
     {
         controllers.Clear();
-        ControllersVersion++;
         pass.Forget();
     }
 }

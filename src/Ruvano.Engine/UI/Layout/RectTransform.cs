@@ -22,14 +22,6 @@ public sealed partial class RectTransform : Transform
     // read back from localPosition.
     private Vector3 syncedLocal;
 
-    // Moves on whenever the anchors, pivot or size change of a rect the layout pass or the canvas fit may read (see ReadByLayout).
-    private static int layoutReadVersion;
-
-    static RectTransform() => EngineReset.Register(static () => layoutReadVersion = 0);
-
-    /// <summary>Moves on when the anchors, pivot or size change of a rect the layout pass or the canvas fit may read.</summary>
-    internal static int LayoutReadVersion => layoutReadVersion;
-
     // The rect is worked out again after a change of the own values, of the parent's rect or
     // of the parent (all mark it unknown), or once a link was made untold.
     [NonSerialized]
@@ -132,11 +124,11 @@ public sealed partial class RectTransform : Transform
     {
         get
         {
-            if (!rectKnown || rectUntold != World.untoldParentVersion)
+            if (!rectKnown || rectUntold != UIChanges.untold)
             {
                 cachedRect = RectIn(ParentRect);
                 rectKnown = true;
-                rectUntold = World.untoldParentVersion;
+                rectUntold = UIChanges.untold;
             }
             else if (CacheCheck.on)
                 CacheCheck.Same(cachedRect, RectIn(ParentRect), this, "rect");
