@@ -1,5 +1,3 @@
-using System.Runtime.InteropServices;
-
 namespace Ruvano.Engine.UI;
 
 /// <summary>
@@ -14,8 +12,6 @@ public abstract partial class Graphic : Behaviour
     internal static readonly List<Graphic> active = [];
     private static Material? defaultMaterialValue;
 
-    // Per graphic type: whether it builds its mesh with one of the engine's own builders.
-    private static readonly Dictionary<Type, bool> ownBuilders = [];
     // The graphics marked dirty since the last rebuild pass took them, in marking order; a
     // pass takes them in the order of the active list (the order in which they joined it).
     private static List<Graphic> queued = [];
@@ -31,14 +27,11 @@ public abstract partial class Graphic : Behaviour
     [NonSerialized] private readonly ListenerList<Action> verticesDirtyListeners = new();
     [NonSerialized] private readonly ListenerList<Action> layoutDirtyListeners = new();
     private bool verticesDirty = true;
-    [NonSerialized] private bool colourOnly;
     [NonSerialized] private bool inQueue;
     [NonSerialized] private bool listed;
     [NonSerialized] private int joined;
     private Rect lastRect;
     private bool rectKnown;
-    // Looked up once per graphic: 0 not yet, 1 built by one of the engine's own mesh builders, 2 not.
-    [NonSerialized] private byte shapeBuilder;
     // Whether a mesh modifier is on the object, found again only when its components changed.
     [NonSerialized] private bool modifierOnObject;
     [NonSerialized] private int modifiersFoundAt = -1;
@@ -74,10 +67,7 @@ public abstract partial class Graphic : Behaviour
             if (colorValue.Equals(value))
                 return;
             colorValue = value;
-            // Marked dirty as any change is; while only the colour changed, the mesh keeps its shape.
-            var onlyColour = !verticesDirty || colourOnly;
             SetVerticesDirty();
-            colourOnly = onlyColour;
         }
     }
 
@@ -137,7 +127,6 @@ public abstract partial class Graphic : Behaviour
     public virtual void SetVerticesDirty()
     {
         verticesDirty = true;
-        colourOnly = false;
         if (!inQueue)
         {
             inQueue = true;
@@ -160,14 +149,7 @@ public abstract partial class Graphic : Behaviour
         }
     }
 
-    // Appends through a span: a store into it skips the array's per-element type check, which
-    // for a graphic of a derived type goes through the runtime's cast lookups.
-    private static void Queue(Graphic g)
-    {
-        var n = queued.Count;
-        CollectionsMarshal.SetCount(queued, n + 1);
-        CollectionsMarshal.AsSpan(queued)[n] = g;
-    }
+    private static void Queue(Graphic g) => queued.Add(g);
 
     /// <summary>Whether a graphic was marked dirty or had its rect changed since the last rebuild pass.</summary>
     internal static bool AnyQueued => queued.Count > 0;
@@ -304,10 +286,9 @@ public abstract partial class Graphic : Behaviour
     }
 
     // Insertion sort: few are marked in a frame, and it allocates nothing.
-    private static void SortByJoin(List<Graphic> graphics)
+    private static void SortByJoin(List<Graphic> list)
     {
-        var list = CollectionsMarshal.AsSpan(graphics);
-        for (var i = 1; i < list.Length; i++)
+        for (var i = 1; i < list.Count; i++)
         {
             var g = list[i];
             var j = i - 1;
@@ -331,24 +312,6 @@ public abstract partial class Graphic : Behaviour
         if (!verticesDirty)
             return;
         verticesDirty = false;
-        if (colourOnly)
-        {
-            colourOnly = false;
-            // The engine's own meshes take their shape from everything but the colour: with no
-            // effect to read the colours, the mesh built last is the one a rebuild would build.
-            if (ShapeIgnoresColour() && !HasActiveModifier())
-            {
-                if (CacheCheck.on)
-                    CacheCheck.Same(vertexCount, BuildMesh(), this, "vertex count of a colour change");
-                return;
-            }
-        }
-        vertexCount = BuildMesh();
-    }
-
-    // Builds the mesh and runs the active mesh effects on it; answers its vertex count.
-    private int BuildMesh()
-    {
         var vh = sharedHelper;
         vh.Clear();
         OnPopulateMesh(vh);
@@ -362,7 +325,7 @@ public abstract partial class Graphic : Behaviour
             }
             modifiers.Clear();
         }
-        return vh.currentVertCount;
+        vertexCount = vh.currentVertCount;
     }
 
     private bool ModifierOnObject()
@@ -376,36 +339,6 @@ public abstract partial class Graphic : Behaviour
         else if (CacheCheck.on)
             CacheCheck.Same(modifierOnObject, go.GetComponentOnSelf<IMeshModifier>() is not null, this, "mesh modifier lookup");
         return modifierOnObject;
-    }
-
-    private bool HasActiveModifier()
-    {
-        if (!ModifierOnObject())
-            return false;
-        GetComponents(modifiers);
-        var any = false;
-        for (var i = 0; i < modifiers.Count && !any; i++)
-            any = modifiers[i] is not Behaviour b || b.isActiveAndEnabled;
-        modifiers.Clear();
-        return any;
-    }
-
-    // Whether the graphic builds its mesh with one of the engine's own mesh builders (whose
-    // vertex count does not depend on the colour), looked up once per type and kept per graphic.
-    private bool ShapeIgnoresColour()
-    {
-        if (shapeBuilder == 0)
-        {
-            var type = GetType();
-            if (!ownBuilders.TryGetValue(type, out var own))
-            {
-                var builder = type.GetMethod(nameof(OnPopulateMesh), System.Reflection.BindingFlags.Instance | System.Reflection.BindingFlags.NonPublic, [typeof(VertexHelper)])!.DeclaringType;
-                own = builder == typeof(Graphic) || builder == typeof(Image) || builder == typeof(Text) || builder == typeof(RawImage);
-                ownBuilders.Add(type, own);
-            }
-            shapeBuilder = own ? (byte)1 : (byte)2;
-        }
-        return shapeBuilder == 1;
     }
 
     private static void Call(ListenerList<Action> listeners)
