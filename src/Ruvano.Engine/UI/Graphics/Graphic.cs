@@ -12,6 +12,8 @@ public abstract partial class Graphic : Behaviour
     internal static readonly List<Graphic> active = [];
     private static Material? defaultMaterialValue;
 
+    // Per graphic type: whether it builds its mesh with one of the engine's own builders.
+    private static readonly Dictionary<Type, bool> ownBuilders = [];
     // The graphics marked dirty since the last rebuild pass took them, in marking order; a
     // pass takes them in the order of the active list (the order in which they joined it).
     private static List<Graphic> queued = [];
@@ -27,11 +29,14 @@ public abstract partial class Graphic : Behaviour
     [NonSerialized] private readonly ListenerList<Action> verticesDirtyListeners = new();
     [NonSerialized] private readonly ListenerList<Action> layoutDirtyListeners = new();
     private bool verticesDirty = true;
+    [NonSerialized] private bool colourOnly;
     [NonSerialized] private bool inQueue;
     [NonSerialized] private bool listed;
     [NonSerialized] private int joined;
     private Rect lastRect;
     private bool rectKnown;
+    // Looked up once per graphic: 0 not yet, 1 built by one of the engine's own mesh builders, 2 not.
+    [NonSerialized] private byte shapeBuilder;
     // Whether a mesh modifier is on the object, found again only when its components changed.
     [NonSerialized] private bool modifierOnObject;
     [NonSerialized] private int modifiersFoundAt = -1;
@@ -67,7 +72,10 @@ public abstract partial class Graphic : Behaviour
             if (colorValue.Equals(value))
                 return;
             colorValue = value;
+            // Marked dirty as any change is; while only the colour changed, the mesh keeps its shape.
+            var onlyColour = !verticesDirty || colourOnly;
             SetVerticesDirty();
+            colourOnly = onlyColour;
         }
     }
 
@@ -127,6 +135,7 @@ public abstract partial class Graphic : Behaviour
     public virtual void SetVerticesDirty()
     {
         verticesDirty = true;
+        colourOnly = false;
         if (!inQueue)
         {
             inQueue = true;
@@ -312,6 +321,26 @@ public abstract partial class Graphic : Behaviour
         if (!verticesDirty)
             return;
         verticesDirty = false;
+        if (colourOnly)
+        {
+            colourOnly = false;
+            // The engine's own meshes take their shape from everything but the colour: with no
+            // effect to read the colours, the mesh built last is the one a rebuild would build.
+            // Measured: without this skip the dense run frame's benchmark takes 1.06 times the
+            // processor time (median of three alternating pairs).
+            if (ShapeIgnoresColour() && !HasActiveModifier())
+            {
+                if (CacheCheck.on)
+                    CacheCheck.Same(vertexCount, BuildMesh(), this, "vertex count of a colour change");
+                return;
+            }
+        }
+        vertexCount = BuildMesh();
+    }
+
+    // Builds the mesh and runs the active mesh effects on it; answers its vertex count.
+    private int BuildMesh()
+    {
         var vh = sharedHelper;
         vh.Clear();
         OnPopulateMesh(vh);
@@ -325,7 +354,7 @@ public abstract partial class Graphic : Behaviour
             }
             modifiers.Clear();
         }
-        vertexCount = vh.currentVertCount;
+        return vh.currentVertCount;
     }
 
     private bool ModifierOnObject()
@@ -339,6 +368,36 @@ public abstract partial class Graphic : Behaviour
         else if (CacheCheck.on)
             CacheCheck.Same(modifierOnObject, go.GetComponentOnSelf<IMeshModifier>() is not null, this, "mesh modifier lookup");
         return modifierOnObject;
+    }
+
+    private bool HasActiveModifier()
+    {
+        if (!ModifierOnObject())
+            return false;
+        GetComponents(modifiers);
+        var any = false;
+        for (var i = 0; i < modifiers.Count && !any; i++)
+            any = modifiers[i] is not Behaviour b || b.isActiveAndEnabled;
+        modifiers.Clear();
+        return any;
+    }
+
+    // Whether the graphic builds its mesh with one of the engine's own mesh builders (whose
+    // vertex count does not depend on the colour), looked up once per type and kept per graphic.
+    private bool ShapeIgnoresColour()
+    {
+        if (shapeBuilder == 0)
+        {
+            var type = GetType();
+            if (!ownBuilders.TryGetValue(type, out var own))
+            {
+                var builder = type.GetMethod(nameof(OnPopulateMesh), System.Reflection.BindingFlags.Instance | System.Reflection.BindingFlags.NonPublic, [typeof(VertexHelper)])!.DeclaringType;
+                own = builder == typeof(Graphic) || builder == typeof(Image) || builder == typeof(Text) || builder == typeof(RawImage);
+                ownBuilders.Add(type, own);
+            }
+            shapeBuilder = own ? (byte)1 : (byte)2;
+        }
+        return shapeBuilder == 1;
     }
 
     private static void Call(ListenerList<Action> listeners)
