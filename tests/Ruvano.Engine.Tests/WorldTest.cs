@@ -6,6 +6,8 @@ public abstract class WorldTest : IDisposable
 {
     protected WorldTest()
     {
+        // Every skipped pass of the engine's caches is checked against a full one.
+        CacheCheck.TurnOn();
         DataFolder = Path.Combine(Path.GetTempPath(), "ruvano-test-" + Guid.NewGuid().ToString("N"));
         ContentFolder = Path.Combine(DataFolder, "content");
         Host = new HeadlessHost(new HostSettings { PersistentDataPath = DataFolder, ContentRoot = ContentFolder });

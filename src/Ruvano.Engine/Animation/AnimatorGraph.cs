@@ -142,6 +142,9 @@ internal sealed class AnimatorGraph
         /// <summary>Whether the state or a machine holding it has a hook to call.</summary>
         public readonly bool hooked = behaviours.Length > 0 || Hooked(machine);
 
+        /// <summary>Whether the state or a machine holding it has a hook to call, worked out now.</summary>
+        public bool HooksNow() => behaviours.Length > 0 || Hooked(machine);
+
         private static bool Hooked(MachineNode? m)
         {
             for (; m is not null; m = m.parent)

@@ -38,21 +38,33 @@ internal sealed class BehaviourList(int slotKind)
     public void Compact()
     {
         if (holes == 0)
-            return;
-        // Through a span: stores into it skip the array's per-element type check.
-        var live = items.AsSpan(0, count);
-        int write = 0;
-        for (int read = 0; read < live.Length; read++)
         {
-            Behaviour? b = live[read];
+            if (CacheCheck.on)
+                CheckNoHoles();
+            return;
+        }
+        int write = 0;
+        for (int read = 0; read < count; read++)
+        {
+            Behaviour? b = items[read];
             if (b is null)
                 continue;
             b.loopSlots[slotKind] = write;
-            live[write++] = b;
+            items[write++] = b;
         }
-        live[write..].Clear();
+        Array.Clear(items, write, count - write);
         count = write;
         holes = 0;
+    }
+
+    // With no hole counted, compacting would move nothing.
+    private void CheckNoHoles()
+    {
+        for (int i = 0; i < count; i++)
+        {
+            if (items[i] is null)
+                CacheCheck.Fail("the behaviour list", "compaction", "slot " + i + " is empty");
+        }
     }
 
     public void Clear()

@@ -31,6 +31,7 @@ public static class EngineReset
     /// <summary>Resets the engine's own state, then runs every registered reset in registration order.</summary>
     internal static void ResetAll(HostSettings settings)
     {
+        CacheCheck.Reset();
         World.Reset();
         Routines.Reset();
         Invocations.Reset();

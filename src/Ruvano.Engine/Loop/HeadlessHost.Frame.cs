@@ -24,6 +24,8 @@ public sealed partial class HeadlessHost
         {
             Routines.inFrame = false;
         }
+        if (CacheCheck.on)
+            CacheCheck.ThrowCaught();
         if (Application.quitRequested && !HasQuit)
             Quit();
     }

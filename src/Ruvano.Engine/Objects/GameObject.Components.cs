@@ -127,13 +127,9 @@ public sealed partial class GameObject
     internal T? GetComponentOnSelf<T>() where T : class
     {
         var list = components;
-        var exact = Sealed<T>.Type;
         for (int i = 0; i < list.Count; i++)
         {
-            var c = list[i];
-            if (exact is not null && c.GetType() != exact)
-                continue;
-            if (c is T found && !c.destroyed)
+            if (list[i] is T found && !list[i].destroyed)
                 return found;
         }
         return null;
@@ -142,21 +138,10 @@ public sealed partial class GameObject
     internal void AddComponentsOnSelf<T>(List<T> results) where T : class
     {
         var list = components;
-        var exact = Sealed<T>.Type;
         for (int i = 0; i < list.Count; i++)
         {
-            var c = list[i];
-            if (exact is not null && c.GetType() != exact)
-                continue;
-            if (c is T found && !c.destroyed)
+            if (list[i] is T found && !list[i].destroyed)
                 results.Add(found);
         }
-    }
-
-    // A component is of a sealed type exactly when its own type is that type: comparing the
-    // types spares the runtime's cast lookups for the components that are something else.
-    private static class Sealed<T>
-    {
-        internal static readonly Type? Type = typeof(T).IsSealed ? typeof(T) : null;
     }
 }

@@ -16,15 +16,9 @@ public partial class Transform : Component
     private bool worldDirty = true;
     private bool inverseDirty = true;
 
-    /// <summary>
-    /// Moves on whenever the local position of a transform that <see cref="placed"/> marks
-    /// changes: the UI passes that set or compare those positions must run again.
-    /// </summary>
-    internal static int placedMoves;
-
-    /// <summary>Set once a UI pass places or fits this transform (a layout group's child, a canvas's rect).</summary>
+    /// <summary>Set by a subclass that hears of every change of the local position (<see cref="PositionChanged"/>).</summary>
     [NonSerialized]
-    internal bool placed;
+    private protected bool positionWatched;
 
     /// <summary>Position relative to the parent.</summary>
     public Vector3 localPosition
@@ -32,8 +26,10 @@ public partial class Transform : Component
         get => localPositionValue;
         set
         {
-            if (placed && !value.Equals(localPositionValue))
-                placedMoves++;
+            if (positionWatched && !value.Equals(localPositionValue))
+                PositionChanged();
+            if (CacheCheck.on)
+                CacheCheck.Changing(this, "local position", localPositionValue, value);
             localPositionValue = value;
             Moved();
         }
@@ -45,7 +41,10 @@ public partial class Transform : Component
         get => localRotationValue;
         set
         {
-            localRotationValue = value.normalized;
+            var normalized = value.normalized;
+            if (CacheCheck.on)
+                CacheCheck.Changing(this, "local rotation", localRotationValue, normalized);
+            localRotationValue = normalized;
             Moved();
         }
     }
@@ -56,6 +55,8 @@ public partial class Transform : Component
         get => localScaleValue;
         set
         {
+            if (CacheCheck.on)
+                CacheCheck.Changing(this, "local scale", localScaleValue, value);
             localScaleValue = value;
             Moved();
         }
@@ -67,7 +68,10 @@ public partial class Transform : Component
         get => localRotationValue.eulerAngles;
         set
         {
-            localRotationValue = Quaternion.Euler(value);
+            var rotation = Quaternion.Euler(value);
+            if (CacheCheck.on)
+                CacheCheck.Changing(this, "local rotation", localRotationValue, rotation);
+            localRotationValue = rotation;
             Moved();
         }
     }
@@ -197,12 +201,19 @@ public partial class Transform : Component
         {
             if (worldDirty)
             {
-                Matrix4x4 local = Matrix4x4.TRS(localPositionValue, localRotationValue, localScaleValue);
-                worldMatrix = parentTransform is null ? local : parentTransform.localToWorldMatrix * local;
+                worldMatrix = WorldMatrixNow();
                 worldDirty = false;
             }
+            else if (CacheCheck.on)
+                CacheCheck.Same(worldMatrix, WorldMatrixNow(), this, "world matrix");
             return worldMatrix;
         }
+    }
+
+    private Matrix4x4 WorldMatrixNow()
+    {
+        Matrix4x4 local = Matrix4x4.TRS(localPositionValue, localRotationValue, localScaleValue);
+        return parentTransform is null ? local : parentTransform.localToWorldMatrix * local;
     }
 
     public Matrix4x4 worldToLocalMatrix
@@ -215,16 +226,11 @@ public partial class Transform : Component
                 inverseWorldMatrix = world.inverse;
                 inverseDirty = false;
             }
+            else if (CacheCheck.on)
+                CacheCheck.Same(inverseWorldMatrix, world.inverse, this, "inverse world matrix");
             return inverseWorldMatrix;
         }
     }
-
-    /// <summary>
-    /// Moves on whenever a rect transform whose matrices were up to date goes out of date (it or
-    /// a parent moved): a rect brought up to date (<see cref="BringUpToDate"/>) is where it was
-    /// while this stands still.
-    /// </summary>
-    internal static int rectMoves;
 
     /// <summary>Works out the world matrix now if it is out of date (and so every parent's).</summary>
     internal void BringUpToDate()
@@ -240,24 +246,16 @@ public partial class Transform : Component
             return;
         worldDirty = true;
         inverseDirty = true;
-        if (this is UI.RectTransform)
-            rectMoves++;
+        MatricesStale();
         for (int i = 0; i < children.Count; i++)
             children[i].Moved();
     }
 
-    /// <summary>True when this transform or one below it is a rect transform.</summary>
-    internal bool HoldsRect()
-    {
-        if (this is UI.RectTransform)
-            return true;
-        for (int i = 0; i < children.Count; i++)
-        {
-            if (children[i].HoldsRect())
-                return true;
-        }
-        return false;
-    }
+    /// <summary>The local position of a transform that watches it (<see cref="positionWatched"/>) changed.</summary>
+    private protected virtual void PositionChanged() { }
+
+    /// <summary>The matrices were up to date and are not any more (this transform or a parent moved); a transform brought up to date (<see cref="BringUpToDate"/>) hears of its next move here.</summary>
+    private protected virtual void MatricesStale() { }
 
     /// <summary>Copies the place in the hierarchy and the local values of the transform this one replaces.</summary>
     internal virtual void TakeOver(Transform old)

@@ -10,55 +10,27 @@ internal static partial class World
     public static SceneData keptScene = new(KeptSceneName, -1) { isLive = true };
     public static SceneData? activeScene;
 
-    /// <summary>
-    /// Moves on whenever a parent link, the order of siblings or an object's active state in the
-    /// hierarchy changes, or a behaviour goes live or stops, where the UI can see it (see
-    /// <see cref="ReachesUI"/>): what the UI derives from the hierarchy (the canvas above a
-    /// graphic, a layout group's children, the pointer's hits) is kept while it stands still.
-    /// </summary>
-    public static int hierarchyVersion;
-
-    /// <summary>Moves on whenever a parent link the UI can see changes (what hangs on the parents alone, such as whether a layout controller reads a rect, is kept while it stands still).</summary>
-    public static int parentVersion;
-
-    /// <summary>
-    /// Moves on whenever a parent link the UI can see is made without the rects below it being
-    /// told (a copy joining its parent, a transform replaced): every rect is worked out again and
-    /// every graphic checks its mesh. A move by <see cref="Transform.SetParent"/> tells the moved
-    /// rect, which passes a change of its own rect down.
-    /// </summary>
-    public static int untoldParentVersion;
-
-    /// <summary><paramref name="moved"/> left or joined <paramref name="parent"/> (null for a scene root) by a move its rects are told of.</summary>
-    public static void ParentsChanged(Transform moved, Transform? parent)
+    /// <summary>Hears of every change of the hierarchy: the UI keeps what it derives from it while it stands still.</summary>
+    internal interface IHierarchyListener
     {
-        if (!ReachesUI(moved, parent))
-            return;
-        parentVersion++;
-        hierarchyVersion++;
+        /// <summary><paramref name="moved"/> left or joined <paramref name="parent"/> (null for a scene root); <paramref name="told"/>: the moved transform was told of the move.</summary>
+        void ParentLinked(Transform moved, Transform? parent, bool told);
+
+        /// <summary>The active state, the live behaviours or the place among its siblings of <paramref name="changed"/> changed.</summary>
+        void Changed(Transform changed);
     }
 
-    /// <summary><paramref name="moved"/> joined <paramref name="parent"/> without its rects being told.</summary>
-    public static void ParentsChangedUntold(Transform moved, Transform? parent)
-    {
-        if (!ReachesUI(moved, parent))
-            return;
-        untoldParentVersion++;
-        parentVersion++;
-        hierarchyVersion++;
-    }
+    /// <summary>Told of every change of the hierarchy (the UI sets it).</summary>
+    public static IHierarchyListener? hierarchyListener;
+
+    /// <summary><paramref name="moved"/> left or joined <paramref name="parent"/> (null for a scene root) by a move it is told of.</summary>
+    public static void ParentsChanged(Transform moved, Transform? parent) => hierarchyListener?.ParentLinked(moved, parent, told: true);
+
+    /// <summary><paramref name="moved"/> joined <paramref name="parent"/> without being told (a copy joining its parent, a transform replaced).</summary>
+    public static void ParentsChangedUntold(Transform moved, Transform? parent) => hierarchyListener?.ParentLinked(moved, parent, told: false);
 
     /// <summary>The active state, the live behaviours or the place among its siblings of <paramref name="changed"/> changed.</summary>
-    public static void HierarchyChanged(Transform changed)
-    {
-        if (ReachesUI(changed, changed.parent))
-            hierarchyVersion++;
-    }
-
-    // The UI reads rect transforms only: a change to an object with no rect transform at or
-    // below it, under a parent that is not one, changes nothing it reads (falling blocks).
-    private static bool ReachesUI(Transform changed, Transform? parent) =>
-        parent is UI.RectTransform || changed.HoldsRect();
+    public static void HierarchyChanged(Transform changed) => hierarchyListener?.Changed(changed);
 
     /// <summary>Set while a scene builder runs: new objects go there and stay dormant until it is done.</summary>
     public static SceneData? constructionScene;
@@ -78,9 +50,6 @@ internal static partial class World
         keptScene = new SceneData(KeptSceneName, -1) { isLive = true };
         constructionScene = null;
         detachedDepth = 0;
-        hierarchyVersion = 0;
-        parentVersion = 0;
-        untoldParentVersion = 0;
         scratch.Clear();
         ResetLoops();
         var first = new SceneData("Untitled", 0) { isLive = true, isLoaded = true };

@@ -121,7 +121,11 @@ internal static class TweenRunner
     private static void Sweep()
     {
         if (!sweepDue)
+        {
+            if (CacheCheck.on)
+                CheckNothingToSweep();
             return;
+        }
         sweepDue = false;
         var kept = 0;
         for (var i = 0; i < running.Count; i++)
@@ -136,6 +140,16 @@ internal static class TweenRunner
                 Recycle(core);
         }
         running.RemoveRange(kept, running.Count - kept);
+    }
+
+    private static void CheckNothingToSweep()
+    {
+        for (var i = 0; i < running.Count; i++)
+        {
+            var core = running[i];
+            if (!core.active || core.owner != null)
+                CacheCheck.Fail("a running tween", "tween sweep", !core.active ? "it is dead and would be dropped" : "a sequence took it and it would be dropped");
+        }
     }
 
     private static void Recycle(TweenCore core)

@@ -28,13 +28,23 @@ internal static class UIFrame
     {
         if (!fit.Settled)
         {
-            var before = LayoutInputs.Now;
-            var canvases = Canvas.active;
-            for (var i = 0; i < canvases.Count; i++)
-                canvases[i].FitScreen();
+            var before = UIChanges.LayoutStamp;
+            FitCanvases();
             fit.Ran(before, ok: true);
         }
+        else if (CacheCheck.on)
+        {
+            using (CacheCheck.Running("canvas fit"))
+                FitCanvases();
+        }
         LayoutRebuilder.Run();
+    }
+
+    private static void FitCanvases()
+    {
+        var canvases = Canvas.active;
+        for (var i = 0; i < canvases.Count; i++)
+            canvases[i].FitScreen();
     }
 
     private sealed class InputStep : EngineTicker
@@ -60,11 +70,13 @@ internal static class UIFrame
         public override void Tick()
         {
             UpdateCanvases();
-            var all = rebuiltUntold != World.untoldParentVersion;
+            var all = rebuiltUntold != UIChanges.untold;
+            if (!all && CacheCheck.on)
+                Graphic.CheckUnqueued();
             if (!all && !Graphic.AnyQueued)
                 return;
             Graphic.RebuildMeshes(all);
-            rebuiltUntold = World.untoldParentVersion;
+            rebuiltUntold = UIChanges.untold;
         }
     }
 }

@@ -30,7 +30,7 @@ internal static class UIModule
         Graphic.ResetShared();
         UIClipping.masks.Clear();
         UIRaycast.Reset();
-        LayoutInputs.Reset();
+        UIChanges.Reset();
         LayoutRebuilder.Reset();
         EventSystem.ResetAll();
         SortingLayer.Reset();

@@ -34,8 +34,23 @@ public sealed class SetCanvasBounds : Behaviour
 
     protected override void Update()
     {
-        if (checkedScreen == Screen.version || !panel || Screen.width <= 0 || Screen.height <= 0)
+        if (!panel || Screen.width <= 0 || Screen.height <= 0)
             return;
+        if (checkedScreen == Screen.version)
+        {
+            if (CacheCheck.on)
+                CheckFit();
+            return;
+        }
+        var r = SafeArea();
+        if (r != lastSafeArea)
+            Apply(r);
+        checkedScreen = Screen.version;
+    }
+
+    // The area the panel keeps to: the screen's safe area, less the notch margin on a notched screen.
+    private Rect SafeArea()
+    {
         var r = Screen.safeArea;
         if (hasNotch)
         {
@@ -47,10 +62,11 @@ public sealed class SetCanvasBounds : Behaviour
         // The extra height never reaches past the top of the screen.
         if (r.yMax > Screen.height)
             r.height = Screen.height - r.y;
-        if (r != lastSafeArea)
-            Apply(r);
-        checkedScreen = Screen.version;
+        return r;
     }
+
+    // The fit skipped while the screen stands: a full fit finds the area it applied last, so applies nothing.
+    private void CheckFit() => CacheCheck.Same(lastSafeArea, SafeArea(), this, "safe-area fit");
 
     private void Apply(Rect r)
     {

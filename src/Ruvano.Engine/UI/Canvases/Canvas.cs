@@ -37,8 +37,8 @@ public sealed class Canvas : Behaviour
         set
         {
             renderModeValue = value;
-            LayoutInputs.Changed();
-            UIRaycast.SettingsChanged();
+            UIChanges.LayoutChanged();
+            UIChanges.HitsChanged();
         }
     }
 
@@ -58,7 +58,7 @@ public sealed class Canvas : Behaviour
         set
         {
             sortingOrderValue = value;
-            UIRaycast.SettingsChanged();
+            UIChanges.HitsChanged();
         }
     }
 
@@ -69,7 +69,7 @@ public sealed class Canvas : Behaviour
         set
         {
             sortingLayerIdValue = SortingLayer.GetLayerValueFromID(value);
-            UIRaycast.SettingsChanged();
+            UIChanges.HitsChanged();
         }
     }
 
@@ -82,7 +82,7 @@ public sealed class Canvas : Behaviour
             if (!SortingLayer.IsDefined(value))
                 PlatformLog.Warning("Sorting layer " + value + " is not defined; canvas " + name + " uses Default");
             sortingLayerIdValue = SortingLayer.NameToID(value);
-            UIRaycast.SettingsChanged();
+            UIChanges.HitsChanged();
         }
     }
 
@@ -93,7 +93,7 @@ public sealed class Canvas : Behaviour
         set
         {
             overrideSortingValue = value;
-            UIRaycast.SettingsChanged();
+            UIChanges.HitsChanged();
         }
     }
 
@@ -105,8 +105,10 @@ public sealed class Canvas : Behaviour
         {
             if (scaleFactorValue.Equals(value))
                 return;
+            if (CacheCheck.on)
+                CacheCheck.Changing(this, "scale factor", scaleFactorValue, value);
             scaleFactorValue = value;
-            LayoutInputs.Changed();
+            UIChanges.LayoutChanged();
         }
     }
 
@@ -114,7 +116,7 @@ public sealed class Canvas : Behaviour
     public float referencePixelsPerUnit
     {
         get => referencePixelsValue;
-        set => LayoutInputs.Set(ref referencePixelsValue, value);
+        set => UIChanges.SetLayout(ref referencePixelsValue, value);
     }
 
     /// <summary>True when no enabled canvas is above this one.</summary>
@@ -164,12 +166,24 @@ public sealed class Canvas : Behaviour
 
     private void Refresh()
     {
-        if (hierarchySeen == World.hierarchyVersion)
+        if (hierarchySeen == UIChanges.hierarchy)
+        {
+            if (CacheCheck.on)
+            {
+                CacheCheck.Same(parentCanvas, CanvasAboveParent(), this, "parent canvas");
+                CacheCheck.Same(scaler, GetComponent<CanvasScaler>(), this, "canvas scaler");
+            }
             return;
-        var p = transform.parent;
-        parentCanvas = p != null ? UIObjects.CanvasAbove(p) : null;
+        }
+        parentCanvas = CanvasAboveParent();
         scaler = GetComponent<CanvasScaler>();
-        hierarchySeen = World.hierarchyVersion;
+        hierarchySeen = UIChanges.hierarchy;
+    }
+
+    private Canvas? CanvasAboveParent()
+    {
+        var p = transform.parent;
+        return p != null ? UIObjects.CanvasAbove(p) : null;
     }
 
     /// <summary>The canvas's rect transform.</summary>
@@ -228,9 +242,16 @@ public sealed class Canvas : Behaviour
             scaleFactor = scaler.ComputeScaleFactor(Screen.width, Screen.height);
         var screen = new Vector2Int(Screen.width, Screen.height);
         var rt = rectTransform;
-        rt.placed = true;
+        rt.Placed();
         if (screen == appliedScreen && scaleFactor == appliedScale && rt.sizeDelta == appliedSize && rt.localPosition == appliedPosition)
+        {
+            if (CacheCheck.on)
+            {
+                using (CacheCheck.Running("canvas fit"))
+                    Fit(rt, screen);
+            }
             return;
+        }
         appliedScreen = screen;
         appliedScale = scaleFactor;
         if (own is null)
@@ -238,6 +259,13 @@ public sealed class Canvas : Behaviour
             own = OwnRect.Of(rt);
             fitted.Add(this);
         }
+        Fit(rt, screen);
+        appliedSize = rt.sizeDelta;
+        appliedPosition = rt.localPosition;
+    }
+
+    private void Fit(RectTransform rt, Vector2Int screen)
+    {
         var scale = scaleFactor > 0f ? scaleFactor : 1f;
         rt.localRotation = Quaternion.identity;
         rt.localScale = new Vector3(scale, scale, scale);
@@ -246,8 +274,6 @@ public sealed class Canvas : Behaviour
         rt.pivot = new Vector2(0.5f, 0.5f);
         rt.sizeDelta = new Vector2(screen.x / scale, screen.y / scale);
         rt.position = new Vector3(screen.x / 2f, screen.y / 2f, 0f);
-        appliedSize = rt.sizeDelta;
-        appliedPosition = rt.localPosition;
     }
 
     /// <summary>A rect's own placement: what a root canvas overrides while it fits the screen.</summary>

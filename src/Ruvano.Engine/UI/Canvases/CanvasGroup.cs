@@ -29,7 +29,7 @@ public sealed class CanvasGroup : Behaviour
         set
         {
             blocksRaycastsValue = value;
-            UIRaycast.SettingsChanged();
+            UIChanges.HitsChanged();
         }
     }
 
@@ -40,7 +40,7 @@ public sealed class CanvasGroup : Behaviour
         set
         {
             ignoreParentGroupsValue = value;
-            UIRaycast.SettingsChanged();
+            UIChanges.HitsChanged();
         }
     }
 

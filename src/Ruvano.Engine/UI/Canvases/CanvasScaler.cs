@@ -21,21 +21,21 @@ public sealed class CanvasScaler : Behaviour
     public ScaleMode uiScaleMode
     {
         get => modeValue;
-        set => LayoutInputs.Set(ref modeValue, value);
+        set => UIChanges.SetLayout(ref modeValue, value);
     }
 
     /// <summary>The scale used in <see cref="ScaleMode.ConstantPixelSize"/>.</summary>
     public float scaleFactor
     {
         get => scaleFactorValue;
-        set => LayoutInputs.Set(ref scaleFactorValue, value);
+        set => UIChanges.SetLayout(ref scaleFactorValue, value);
     }
 
     /// <summary>The design size in canvas units, for <see cref="ScaleMode.ScaleWithScreenSize"/>.</summary>
     public Vector2 referenceResolution
     {
         get => referenceValue;
-        set => LayoutInputs.Set(ref referenceValue, value);
+        set => UIChanges.SetLayout(ref referenceValue, value);
     }
 
     /// <summary>
@@ -45,7 +45,7 @@ public sealed class CanvasScaler : Behaviour
     public float matchWidthOrHeight
     {
         get => matchValue;
-        set => LayoutInputs.Set(ref matchValue, value);
+        set => UIChanges.SetLayout(ref matchValue, value);
     }
 
     /// <summary>Pixels per unit sprites are measured against.</summary>

@@ -27,7 +27,7 @@ public static class SortingLayer
                 list.Add(n);
         }
         names = [.. list];
-        UIRaycast.SettingsChanged();
+        UIChanges.HitsChanged();
     }
 
     /// <summary>The id of the layer named <paramref name="layerName"/>, or 0 ("Default") when none is.</summary>

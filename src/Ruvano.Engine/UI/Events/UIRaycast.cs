@@ -9,24 +9,18 @@ internal static class UIRaycast
 {
     private static readonly List<RaycastResult> hits = [];
     private static readonly List<Canvas> canvases = [];
-    private static int settings;
-    private static Inputs topFrom;
+    private static int topFrom;
     private static Vector2 topPoint;
     private static bool topKnown;
     private static RaycastResult top;
 
-    /// <summary>A setting a hit test reads changed (a raycast target, a mask's reach, a canvas group's, sorting).</summary>
-    internal static void SettingsChanged() => settings++;
-
     /// <summary>A new world: nothing is kept.</summary>
     internal static void Reset()
     {
-        settings = 0;
         topFrom = default;
         topPoint = default;
         topKnown = false;
         top = default;
-        Transform.rectMoves = 0;
     }
 
     internal static RaycastResult ResultFor(Graphic g, Vector2 screenPoint)
@@ -52,9 +46,23 @@ internal static class UIRaycast
     /// <summary>The topmost hit, or an empty result (picked without sorting, so nothing is allocated).</summary>
     internal static RaycastResult Top(Vector2 screenPoint)
     {
-        var from = Inputs.Now;
+        var from = UIChanges.hits;
         if (topKnown && from == topFrom && screenPoint.Equals(topPoint))
+        {
+            if (CacheCheck.on)
+                CacheCheck.Same(top.gameObject, Search(screenPoint).gameObject, "the pointer at " + screenPoint, "topmost pointer hit");
             return top;
+        }
+        // The search brings every rect it tests up to date, so from here a move of any of them moves the counters on.
+        top = Search(screenPoint);
+        topPoint = screenPoint;
+        topFrom = UIChanges.hits;
+        topKnown = topFrom == from;
+        return top;
+    }
+
+    private static RaycastResult Search(Vector2 screenPoint)
+    {
         Collect(screenPoint, hits);
         RaycastResult found = default;
         for (var i = 0; i < hits.Count; i++)
@@ -63,23 +71,7 @@ internal static class UIRaycast
                 found = hits[i];
         }
         hits.Clear();
-        // The search brought every rect it tested up to date, so from here a move of any of them moves the counters on.
-        top = found;
-        topPoint = screenPoint;
-        topFrom = Inputs.Now;
-        topKnown = topFrom == from;
-        return top;
-    }
-
-    /// <summary>What a hit test reads, as counters. A rect's new size counts as a move: every change of anchors, pivot or size places the transform again.</summary>
-    private readonly record struct Inputs(int Settings, int Moves, int Hierarchy)
-    {
-        public static Inputs Now => new(settings, Transform.rectMoves, World.hierarchyVersion);
-
-        // Compared at every pointer: field by field, without the generic comparers.
-        public bool Equals(Inputs other) => Settings == other.Settings && Moves == other.Moves && Hierarchy == other.Hierarchy;
-
-        public override int GetHashCode() => HashCode.Combine(Settings, Moves, Hierarchy);
+        return found;
     }
 
     // What every active raycaster finds (each raycaster the graphics of its own canvas), in one pass

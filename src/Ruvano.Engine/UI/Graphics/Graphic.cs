@@ -1,5 +1,3 @@
-using System.Runtime.InteropServices;
-
 namespace Ruvano.Engine.UI;
 
 /// <summary>
@@ -102,7 +100,7 @@ public abstract partial class Graphic : Behaviour
     private protected static void HitSetting(ref bool field, bool value)
     {
         field = value;
-        UIRaycast.SettingsChanged();
+        UIChanges.HitsChanged();
     }
 
     /// <summary>The graphic's rect transform.</summary>
@@ -119,11 +117,13 @@ public abstract partial class Graphic : Behaviour
     {
         get
         {
-            if (canvasVersion != World.hierarchyVersion)
+            if (canvasVersion != UIChanges.hierarchy)
             {
                 canvasAbove = UIObjects.CanvasAbove(transform);
-                canvasVersion = World.hierarchyVersion;
+                canvasVersion = UIChanges.hierarchy;
             }
+            else if (CacheCheck.on)
+                CacheCheck.Same(canvasAbove, UIObjects.CanvasAbove(transform), this, "canvas above");
             return canvasAbove;
         }
     }
@@ -158,22 +158,31 @@ public abstract partial class Graphic : Behaviour
         }
     }
 
-    // Appends through a span: a store into it skips the array's per-element type check, which
-    // for a graphic of a derived type goes through the runtime's cast lookups.
-    private static void Queue(Graphic g)
-    {
-        var n = queued.Count;
-        CollectionsMarshal.SetCount(queued, n + 1);
-        CollectionsMarshal.AsSpan(queued)[n] = g;
-    }
+    private static void Queue(Graphic g) => queued.Add(g);
 
     /// <summary>Whether a graphic was marked dirty or had its rect changed since the last rebuild pass.</summary>
     internal static bool AnyQueued => queued.Count > 0;
 
+    /// <summary>Checks that no active graphic left out of the rebuild queue would rebuild its mesh.</summary>
+    internal static void CheckUnqueued()
+    {
+        for (var i = 0; i < active.Count; i++)
+        {
+            var g = active[i];
+            if (g.inQueue)
+                continue;
+            if (g.verticesDirty)
+                CacheCheck.Fail(g, "mesh rebuild check", "its mesh is marked dirty");
+            var size = g.rectTransform.rect.size;
+            if (!g.rectKnown || !size.Equals(g.lastRect.size))
+                CacheCheck.Fail(g, "mesh rebuild check", "rect size " + g.lastRect.size + " would become " + size);
+        }
+    }
+
     /// <summary>Tells the layout-changed listeners (and the layout pass) that the preferred size may have changed.</summary>
     public virtual void SetLayoutDirty()
     {
-        LayoutInputs.Changed();
+        UIChanges.LayoutChanged();
         Call(layoutDirtyListeners);
     }
 
@@ -278,7 +287,7 @@ public abstract partial class Graphic : Behaviour
         {
             g.RebuildIfDirty();
         }
-        catch (Exception e)
+        catch (Exception e) when (e is not StaleCacheException)
         {
             // A failing mesh effect spoils its own graphic's mesh only.
             PlatformLog.Error("Exception rebuilding the mesh of " + g.name + ": " + e);
@@ -286,10 +295,9 @@ public abstract partial class Graphic : Behaviour
     }
 
     // Insertion sort: few are marked in a frame, and it allocates nothing.
-    private static void SortByJoin(List<Graphic> graphics)
+    private static void SortByJoin(List<Graphic> list)
     {
-        var list = CollectionsMarshal.AsSpan(graphics);
-        for (var i = 1; i < list.Length; i++)
+        for (var i = 1; i < list.Count; i++)
         {
             var g = list[i];
             var j = i - 1;
@@ -318,9 +326,21 @@ public abstract partial class Graphic : Behaviour
             colourOnly = false;
             // The engine's own meshes take their shape from everything but the colour: with no
             // effect to read the colours, the mesh built last is the one a rebuild would build.
+            // Measured: without this skip the dense run frame's benchmark takes 1.06 times the
+            // processor time (median of three alternating pairs).
             if (ShapeIgnoresColour() && !HasActiveModifier())
+            {
+                if (CacheCheck.on)
+                    CacheCheck.Same(vertexCount, BuildMesh(), this, "vertex count of a colour change");
                 return;
+            }
         }
+        vertexCount = BuildMesh();
+    }
+
+    // Builds the mesh and runs the active mesh effects on it; answers its vertex count.
+    private int BuildMesh()
+    {
         var vh = sharedHelper;
         vh.Clear();
         OnPopulateMesh(vh);
@@ -334,7 +354,7 @@ public abstract partial class Graphic : Behaviour
             }
             modifiers.Clear();
         }
-        vertexCount = vh.currentVertCount;
+        return vh.currentVertCount;
     }
 
     private bool ModifierOnObject()
@@ -345,6 +365,8 @@ public abstract partial class Graphic : Behaviour
             modifierOnObject = go.GetComponentOnSelf<IMeshModifier>() is not null;
             modifiersFoundAt = go.componentsVersion;
         }
+        else if (CacheCheck.on)
+            CacheCheck.Same(modifierOnObject, go.GetComponentOnSelf<IMeshModifier>() is not null, this, "mesh modifier lookup");
         return modifierOnObject;
     }
 

@@ -20,13 +20,13 @@ public sealed class ContentSizeFitter : Behaviour, ILayoutController
     public FitMode horizontalFit
     {
         get => horizontalFitValue;
-        set => LayoutInputs.Set(ref horizontalFitValue, value);
+        set => UIChanges.SetLayout(ref horizontalFitValue, value);
     }
 
     public FitMode verticalFit
     {
         get => verticalFitValue;
-        set => LayoutInputs.Set(ref verticalFitValue, value);
+        set => UIChanges.SetLayout(ref verticalFitValue, value);
     }
 
     /// <summary>The fitter's rect transform.</summary>

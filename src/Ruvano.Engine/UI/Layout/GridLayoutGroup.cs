@@ -24,27 +24,27 @@ public sealed class GridLayoutGroup : LayoutGroup
     public Vector2 cellSize
     {
         get => cellSizeValue;
-        set => LayoutInputs.Set(ref cellSizeValue, value);
+        set => UIChanges.SetLayout(ref cellSizeValue, value);
     }
 
     /// <summary>Space between cells, horizontally and vertically.</summary>
     public Vector2 spacing
     {
         get => spacingValue;
-        set => LayoutInputs.Set(ref spacingValue, value);
+        set => UIChanges.SetLayout(ref spacingValue, value);
     }
 
     public Constraint constraint
     {
         get => constraintValue;
-        set => LayoutInputs.Set(ref constraintValue, value);
+        set => UIChanges.SetLayout(ref constraintValue, value);
     }
 
     /// <summary>The fixed column or row count (at least 1).</summary>
     public int constraintCount
     {
         get => constraintCountValue;
-        set => LayoutInputs.Set(ref constraintCountValue, value);
+        set => UIChanges.SetLayout(ref constraintCountValue, value);
     }
 
     private void Count(out int columns, out int rows)

@@ -17,31 +17,31 @@ public abstract class HorizontalOrVerticalLayoutGroup : LayoutGroup
     public float spacing
     {
         get => spacingValue;
-        set => LayoutInputs.Set(ref spacingValue, value);
+        set => UIChanges.SetLayout(ref spacingValue, value);
     }
 
     public bool childForceExpandWidth
     {
         get => expandWidth;
-        set => LayoutInputs.Set(ref expandWidth, value);
+        set => UIChanges.SetLayout(ref expandWidth, value);
     }
 
     public bool childForceExpandHeight
     {
         get => expandHeight;
-        set => LayoutInputs.Set(ref expandHeight, value);
+        set => UIChanges.SetLayout(ref expandHeight, value);
     }
 
     public bool childControlWidth
     {
         get => controlWidth;
-        set => LayoutInputs.Set(ref controlWidth, value);
+        set => UIChanges.SetLayout(ref controlWidth, value);
     }
 
     public bool childControlHeight
     {
         get => controlHeight;
-        set => LayoutInputs.Set(ref controlHeight, value);
+        set => UIChanges.SetLayout(ref controlHeight, value);
     }
 
     /// <summary>The axis the children follow: 0 for a row, 1 for a column.</summary>

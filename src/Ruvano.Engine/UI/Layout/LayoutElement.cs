@@ -18,42 +18,42 @@ public sealed class LayoutElement : Behaviour, ILayoutElement
     public bool ignoreLayout
     {
         get => ignoreLayoutValue;
-        set => LayoutInputs.Set(ref ignoreLayoutValue, value);
+        set => UIChanges.SetLayout(ref ignoreLayoutValue, value);
     }
 
     public float minWidth
     {
         get => minWidthValue;
-        set => LayoutInputs.Set(ref minWidthValue, value);
+        set => UIChanges.SetLayout(ref minWidthValue, value);
     }
 
     public float preferredWidth
     {
         get => preferredWidthValue;
-        set => LayoutInputs.Set(ref preferredWidthValue, value);
+        set => UIChanges.SetLayout(ref preferredWidthValue, value);
     }
 
     public float flexibleWidth
     {
         get => flexibleWidthValue;
-        set => LayoutInputs.Set(ref flexibleWidthValue, value);
+        set => UIChanges.SetLayout(ref flexibleWidthValue, value);
     }
 
     public float minHeight
     {
         get => minHeightValue;
-        set => LayoutInputs.Set(ref minHeightValue, value);
+        set => UIChanges.SetLayout(ref minHeightValue, value);
     }
 
     public float preferredHeight
     {
         get => preferredHeightValue;
-        set => LayoutInputs.Set(ref preferredHeightValue, value);
+        set => UIChanges.SetLayout(ref preferredHeightValue, value);
     }
 
     public float flexibleHeight
     {
         get => flexibleHeightValue;
-        set => LayoutInputs.Set(ref flexibleHeightValue, value);
+        set => UIChanges.SetLayout(ref flexibleHeightValue, value);
     }
 }

@@ -16,14 +16,14 @@ public abstract class LayoutGroup : Behaviour, ILayoutElement, ILayoutController
     public RectOffset padding
     {
         get => paddingValue;
-        set => LayoutInputs.Set(ref paddingValue, value);
+        set => UIChanges.SetLayout(ref paddingValue, value);
     }
 
     /// <summary>Where the children sit when they do not fill the rect.</summary>
     public TextAnchor childAlignment
     {
         get => childAlignmentValue;
-        set => LayoutInputs.Set(ref childAlignmentValue, value);
+        set => UIChanges.SetLayout(ref childAlignmentValue, value);
     }
 
     /// <summary>The group's rect transform.</summary>
@@ -74,7 +74,7 @@ public abstract class LayoutGroup : Behaviour, ILayoutElement, ILayoutController
         {
             if (t.GetChild(i) is RectTransform c && c.gameObject.activeInHierarchy && !LayoutUtility.Ignored(c))
             {
-                c.placed = true;
+                c.Placed();
                 children.Add(c);
             }
         }

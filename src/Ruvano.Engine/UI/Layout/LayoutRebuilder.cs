@@ -11,25 +11,18 @@ public static class LayoutRebuilder
     private static readonly List<int> depths = [];
     private static SettledPass pass;
 
-    /// <summary>Moves on whenever a controller joins or leaves the pass.</summary>
-    internal static int ControllersVersion { get; private set; }
-
     internal static void Add(ILayoutController c)
     {
         if (controllers.Contains(c))
             return;
         controllers.Add(c);
-        ControllersVersion++;
-        LayoutInputs.Changed();
+        UIChanges.ControllersChanged();
     }
 
     internal static void Remove(ILayoutController c)
     {
         if (controllers.Remove(c))
-        {
-            ControllersVersion++;
-            LayoutInputs.Changed();
-        }
+            UIChanges.ControllersChanged();
     }
 
     /// <summary>True when a controller of the pass is on <paramref name="rect"/>, above it or below it.</summary>
@@ -50,9 +43,26 @@ public static class LayoutRebuilder
     internal static void Run()
     {
         var n = controllers.Count;
-        if (n == 0 || pass.Settled)
+        if (n == 0)
             return;
-        var before = LayoutInputs.Now;
+        if (pass.Settled)
+        {
+            if (CacheCheck.on)
+            {
+                using (CacheCheck.Running("layout pass"))
+                    ApplyAll();
+            }
+            return;
+        }
+        var before = UIChanges.LayoutStamp;
+        var ok = ApplyAll();
+        pass.Ran(before, ok);
+    }
+
+    // Every controller, parents first; false when one failed.
+    private static bool ApplyAll()
+    {
+        var n = controllers.Count;
         var ok = true;
         depths.Clear();
         for (var i = 0; i < n; i++)
@@ -78,19 +88,18 @@ public static class LayoutRebuilder
             {
                 controllers[i].ApplyLayout();
             }
-            catch (Exception e)
+            catch (Exception e) when (e is not StaleCacheException)
             {
                 ok = false;
                 PlatformLog.Error("Exception in the layout of " + controllers[i].transform.name + ": " + e);
             }
         }
-        pass.Ran(before, ok);
+        return ok;
     }
 
     internal static void Reset()
     {
         controllers.Clear();
-        ControllersVersion++;
         pass.Forget();
     }
 }

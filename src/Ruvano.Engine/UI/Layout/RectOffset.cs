@@ -25,25 +25,25 @@ public sealed class RectOffset
     public int left
     {
         get => leftValue;
-        set => LayoutInputs.Set(ref leftValue, value);
+        set => UIChanges.SetLayout(ref leftValue, value);
     }
 
     public int right
     {
         get => rightValue;
-        set => LayoutInputs.Set(ref rightValue, value);
+        set => UIChanges.SetLayout(ref rightValue, value);
     }
 
     public int top
     {
         get => topValue;
-        set => LayoutInputs.Set(ref topValue, value);
+        set => UIChanges.SetLayout(ref topValue, value);
     }
 
     public int bottom
     {
         get => bottomValue;
-        set => LayoutInputs.Set(ref bottomValue, value);
+        set => UIChanges.SetLayout(ref bottomValue, value);
     }
 
     /// <summary>left + right.</summary>

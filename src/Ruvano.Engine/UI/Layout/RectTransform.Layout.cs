@@ -41,17 +41,19 @@ public sealed partial class RectTransform
         syncedLocal = lp;
     }
 
-    private void Change(ref Vector2 field, Vector2 value)
+    private void Change(ref Vector2 field, Vector2 value, string name)
     {
         if (field.Equals(value))
             return;
+        if (CacheCheck.on)
+            CacheCheck.Changing(this, name, field, value);
         var parentRect = ParentRect;
         Sync(parentRect);
         var before = RectIn(parentRect);
         field = value;
         rectKnown = false;
         if (ReadByLayout())
-            layoutReadVersion++;
+            UIChanges.layout++;
         Place(parentRect);
         ChildrenFollow(before);
     }
@@ -85,18 +87,26 @@ public sealed partial class RectTransform
     [NonSerialized]
     private bool underLayout;
     [NonSerialized]
-    private (int Parents, int Controllers) underLayoutAt = (-1, -1);
+    private int underLayoutAt = -1;
 
     private bool ReadByLayout()
     {
-        var at = (World.parentVersion, LayoutRebuilder.ControllersVersion);
-        if (underLayoutAt != at)
+        if (underLayoutAt != UIChanges.reach)
         {
             underLayout = LayoutRebuilder.Relates(this);
-            underLayoutAt = at;
+            underLayoutAt = UIChanges.reach;
         }
+        else if (CacheCheck.on)
+            CacheCheck.Same(underLayout, LayoutRebuilder.Relates(this), this, "layout reach");
         return underLayout || gameObject.GetComponent<Canvas>() is not null;
     }
+
+    /// <summary>Marks this rect as one a UI pass places or fits (a layout group's child, a canvas's rect): a move of it makes the pass run again.</summary>
+    internal void Placed() => positionWatched = true;
+
+    private protected override void PositionChanged() => UIChanges.layout++;
+
+    private protected override void MatricesStale() => UIChanges.RectMoved();
 
     internal override void OnParentChanging()
     {

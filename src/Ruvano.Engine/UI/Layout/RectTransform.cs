@@ -22,14 +22,6 @@ public sealed partial class RectTransform : Transform
     // read back from localPosition.
     private Vector3 syncedLocal;
 
-    // Moves on whenever the anchors, pivot or size change of a rect the layout pass or the canvas fit may read (see ReadByLayout).
-    private static int layoutReadVersion;
-
-    static RectTransform() => EngineReset.Register(static () => layoutReadVersion = 0);
-
-    /// <summary>Moves on when the anchors, pivot or size change of a rect the layout pass or the canvas fit may read.</summary>
-    internal static int LayoutReadVersion => layoutReadVersion;
-
     // The rect is worked out again after a change of the own values, of the parent's rect or
     // of the parent (all mark it unknown), or once a link was made untold.
     [NonSerialized]
@@ -43,28 +35,28 @@ public sealed partial class RectTransform : Transform
     public Vector2 anchorMin
     {
         get => anchorMinValue;
-        set => Change(ref anchorMinValue, value);
+        set => Change(ref anchorMinValue, value, "anchor min");
     }
 
     /// <summary>The upper-right anchor, as a share of the parent's rect.</summary>
     public Vector2 anchorMax
     {
         get => anchorMaxValue;
-        set => Change(ref anchorMaxValue, value);
+        set => Change(ref anchorMaxValue, value, "anchor max");
     }
 
     /// <summary>The point the rect is placed and scaled about, as a share of its own size.</summary>
     public Vector2 pivot
     {
         get => pivotValue;
-        set => Change(ref pivotValue, value);
+        set => Change(ref pivotValue, value, "pivot");
     }
 
     /// <summary>The size added to the anchors' span of the parent (the size itself for point anchors).</summary>
     public Vector2 sizeDelta
     {
         get => sizeDeltaValue;
-        set => Change(ref sizeDeltaValue, value);
+        set => Change(ref sizeDeltaValue, value, "size delta");
     }
 
     /// <summary>The pivot's position relative to the anchor reference point.</summary>
@@ -132,12 +124,14 @@ public sealed partial class RectTransform : Transform
     {
         get
         {
-            if (!rectKnown || rectUntold != World.untoldParentVersion)
+            if (!rectKnown || rectUntold != UIChanges.untold)
             {
                 cachedRect = RectIn(ParentRect);
                 rectKnown = true;
-                rectUntold = World.untoldParentVersion;
+                rectUntold = UIChanges.untold;
             }
+            else if (CacheCheck.on)
+                CacheCheck.Same(cachedRect, RectIn(ParentRect), this, "rect");
             return cachedRect;
         }
     }
