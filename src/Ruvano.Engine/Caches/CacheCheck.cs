@@ -25,6 +25,9 @@ public static class CacheCheck
 
     // The pass running in full to check a skip, or null: any change made while it is set fails.
     private static string? checking;
+
+    /// <summary>Whether a skipped pass is running in full to be checked now (a probe that counts a pass's work leaves such runs out).</summary>
+    public static bool Checking => checking is not null;
     // The first failure of the frame: a failure inside a callback the engine guards is caught
     // and logged there, so the host throws it again once the frame is over.
     private static StaleCacheException? failed;

@@ -102,7 +102,7 @@ public sealed class PlainHolderTests : UITest
         Assert.NotEqual(0, reads.count);
     }
 
-    /// <summary>Counts how often a layout group reads its object's preferred width.</summary>
+    /// <summary>Counts how often a layout group reads its object's preferred width, leaving out the checking mode's full runs of a skipped pass.</summary>
     private sealed class LayoutReads : Behaviour, ILayoutElement
     {
         public int count;
@@ -112,7 +112,8 @@ public sealed class PlainHolderTests : UITest
         {
             get
             {
-                count++;
+                if (!CacheCheck.Checking)
+                    count++;
                 return 0f;
             }
         }
