@@ -1,4 +1,5 @@
 using Ruvano.Engine;
+using Ruvano.Foundation;
 
 namespace Ruvano.Host;
 
@@ -28,7 +29,7 @@ internal sealed class ConsoleLogSink(TextWriter writer, bool verbose) : ILogSink
                     errors++;
                 return;
             }
-            Show(level == LogLevel.Warning ? "warning: " + WithoutTag(message, "[WARN]--") : "error: " + WithoutTag(message, "[ERROR]--"));
+            Show(level == LogLevel.Warning ? "warning: " + WithoutTag(message, GameLog.WarnTag) : "error: " + WithoutTag(message, GameLog.ErrorTag));
         }
     }
 

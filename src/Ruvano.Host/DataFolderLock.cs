@@ -72,15 +72,17 @@ internal sealed class DataFolderLock : IDisposable
                 }
                 return taken;
             }
-            if (waited.Elapsed >= wait)
-            {
-                throw new HostError(HostError.DataFolder, "the data folder " + Words.Echo(folder) + " is in use by another launch" + Holder(ownerPath)
-                    + "; try again once it has ended", explainedByGame: false);
-            }
-            if (!told && waited.Elapsed >= QuietWait)
+            // Told before giving up, so a wait past the quiet time always says it waited.
+            var elapsed = waited.Elapsed;
+            if (!told && elapsed >= QuietWait)
             {
                 notice("waiting for the other launch using " + Words.Echo(folder) + " to end" + Holder(ownerPath));
                 told = true;
+            }
+            if (elapsed >= wait)
+            {
+                throw new HostError(HostError.DataFolder, "the data folder " + Words.Echo(folder) + " is in use by another launch" + Holder(ownerPath)
+                    + "; try again once it has ended", explainedByGame: false);
             }
             Thread.Sleep(poll);
         }

@@ -210,8 +210,7 @@ internal sealed class DeviceFile
         => value.ValueKind == JsonValueKind.Number && value.TryGetSingle(out var n) && float.IsFinite(n) && n >= min && n <= max ? n : null;
 
     private static string? OneOf(JsonElement value, params string[] allowed)
-        => value.ValueKind == JsonValueKind.String && allowed.FirstOrDefault(a => string.Equals(a, value.GetString(), StringComparison.OrdinalIgnoreCase)) is { } known
-            ? known : null;
+        => value.ValueKind == JsonValueKind.String ? Words.Named(allowed, value.GetString()) : null;
 
     private static SystemLanguage? LanguageOf(JsonElement value)
         => value.ValueKind == JsonValueKind.String && value.GetString() is { Length: > 0 } name && char.IsLetter(name[0])

@@ -138,7 +138,7 @@ internal static class HostOptions
     public static string? Choice(ArgumentResult result, string option, params string[] choices)
     {
         var text = Token(result);
-        var chosen = Array.Find(choices, c => string.Equals(c, text, StringComparison.OrdinalIgnoreCase));
+        var chosen = Words.Named(choices, text);
         if (chosen is null)
             result.AddError(option + " is " + Words.Either(choices) + ", not " + Words.Quote(text));
         return chosen;
@@ -185,7 +185,7 @@ internal static class HostOptions
                 continue;
             }
             var given = text[..cut];
-            if (ProgressionFacts.RemoteKeys.FirstOrDefault(k => string.Equals(k, given, StringComparison.OrdinalIgnoreCase)) is not { } key)
+            if (Words.Named(ProgressionFacts.RemoteKeys, given) is not { } key)
             {
                 result.AddError("--remote has no key " + Words.Quote(given) + "; the keys are " + string.Join(", ", ProgressionFacts.RemoteKeys));
                 continue;

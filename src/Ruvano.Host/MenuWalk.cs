@@ -32,7 +32,7 @@ internal static class MenuWalk
         session.RunUntil(static () => (GameFacts.AtHome && GameFacts.SongListSettled) || PlayCommand.AtPreRun, home_limit, "the way to the home screen", null);
         if (!GameFacts.AtHome)
             return false;
-        HomePopUps.Answer(session, leave);
+        HomePopUps.AnswerOpen(session, leave);
         return true;
     }
 

@@ -110,7 +110,7 @@ internal static class SettingsCommand
 
     /// <summary>The language the language window offers as <paramref name="name"/> names it, in any letter case; a <see cref="HostError"/> naming them when none.</summary>
     private static string LanguageNamed(string name)
-        => ProgressionFacts.Languages.FirstOrDefault(l => string.Equals(l, name, StringComparison.OrdinalIgnoreCase))
+        => Words.Named(ProgressionFacts.Languages, name)
             ?? throw new HostError(HostError.Usage, "--language is one of " + string.Join(", ", ProgressionFacts.Languages) + ", not " + Words.Quote(name),
                 explainedByGame: false);
 
@@ -127,7 +127,7 @@ internal static class SettingsCommand
     private static string? ParseSensitivity(ArgumentResult result)
     {
         var text = result.Tokens.Count > 0 ? result.Tokens[^1].Value : "";
-        if (Array.Find(["low", "medium", "high"], p => string.Equals(p, text, StringComparison.OrdinalIgnoreCase)) is { } preset)
+        if (Words.Named(["low", "medium", "high"], text) is { } preset)
             return preset;
         if (float.TryParse(text, NumberStyles.Float, CultureInfo.InvariantCulture, out var value) && float.IsFinite(value))
             return text;

@@ -18,12 +18,17 @@ internal static class Words
     public static string LastWord(string? text) => text?.Split(' ', StringSplitOptions.RemoveEmptyEntries).LastOrDefault() ?? string.Empty;
 
     /// <summary>"a", "a and b", "a, b and c".</summary>
-    public static string List(IReadOnlyList<string> items)
-        => items.Count <= 1 ? string.Join("", items) : string.Join(", ", items.Take(items.Count - 1)) + " and " + items[^1];
+    public static string List(IReadOnlyList<string> items) => Joined(items, " and ");
 
     /// <summary>"a", "a or b", "a, b or c".</summary>
-    public static string Either(IReadOnlyList<string> items)
-        => items.Count <= 1 ? string.Join("", items) : string.Join(", ", items.Take(items.Count - 1)) + " or " + items[^1];
+    public static string Either(IReadOnlyList<string> items) => Joined(items, " or ");
+
+    private static string Joined(IReadOnlyList<string> items, string last)
+        => items.Count <= 1 ? string.Join("", items) : string.Join(", ", items.Take(items.Count - 1)) + last + items[^1];
+
+    /// <summary>The one of <paramref name="choices"/> that <paramref name="text"/> names in any letter case, in the list's own spelling; none when it names none.</summary>
+    public static string? Named(IEnumerable<string> choices, string? text)
+        => choices.FirstOrDefault(c => string.Equals(c, text, StringComparison.OrdinalIgnoreCase));
 
     /// <summary>
     /// A value given to the host as a message echoes it: whole up to <see cref="EchoLength"/>

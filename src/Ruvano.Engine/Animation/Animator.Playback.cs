@@ -38,8 +38,6 @@ public sealed partial class Animator
             AnimationEventDispatch.Fire(clip, before, run.time, gameObject, receivers ??= []);
         if (!live || !ReferenceEquals(run.current, node))
             return;
-        if (CacheCheck.on)
-            CacheCheck.Same(node.hooked, node.HooksNow(), this, "state info of state " + node.fullPathHash);
         if (node.hooked)
         {
             CallStateHooks(Hook.Update, node, layer, Info(node, run.time));

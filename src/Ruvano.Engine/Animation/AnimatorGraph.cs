@@ -139,11 +139,8 @@ internal sealed class AnimatorGraph
         public readonly StateMachineBehaviour[] behaviours = behaviours;
         public TransitionNode[] transitions = [];
 
-        /// <summary>Whether the state or a machine holding it has a hook to call.</summary>
+        /// <summary>Whether the state or a machine holding it has a hook to call (fixed when the graph is built).</summary>
         public readonly bool hooked = behaviours.Length > 0 || Hooked(machine);
-
-        /// <summary>Whether the state or a machine holding it has a hook to call, worked out now.</summary>
-        public bool HooksNow() => behaviours.Length > 0 || Hooked(machine);
 
         private static bool Hooked(MachineNode? m)
         {

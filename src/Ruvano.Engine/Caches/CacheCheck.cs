@@ -80,6 +80,9 @@ public static class CacheCheck
         throw new StaleCacheException(e.Message, e);
     }
 
+    /// <summary>A frame starts: a failure the last frame threw out of its phases is not thrown again.</summary>
+    internal static void FrameStarts() => failed = null;
+
     /// <summary>A new world: no failure is pending.</summary>
     internal static void Reset()
     {

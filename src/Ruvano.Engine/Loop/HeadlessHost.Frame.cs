@@ -16,6 +16,8 @@ public sealed partial class HeadlessHost
             manual.Advance(TimeSpan.FromSeconds(realSeconds));
         Routines.inFrame = true;
         Routines.endOfFrameReached = false;
+        if (CacheCheck.on)
+            CacheCheck.FrameStarts();
         try
         {
             RunPhases();

@@ -64,17 +64,39 @@ internal sealed class HttpTransfer : ITransfer
         _ = Task.Run(() => RunHttp(client, address, headers));
     }
 
+    /// <summary>
+    /// Sends the request and follows its redirects up to <see cref="WebRequestPump.MaxRedirects"/>;
+    /// none when the next one would pass that bound. A redirect from https to http is not followed:
+    /// it is the answer, as a redirect without a place to go is.
+    /// </summary>
+    private static async Task<HttpResponseMessage?> Send(HttpClient client, Uri address, IReadOnlyList<KeyValuePair<string, string>> headers, CancellationToken token)
+    {
+        for (var redirects = 0; ; redirects++)
+        {
+            using var message = new HttpRequestMessage(HttpMethod.Get, address);
+            for (int i = 0; i < headers.Count; i++)
+                message.Headers.TryAddWithoutValidation(headers[i].Key, headers[i].Value);
+            var response = await client.SendAsync(message, HttpCompletionOption.ResponseHeadersRead, token).ConfigureAwait(false);
+            if ((int)response.StatusCode is not (301 or 302 or 303 or 307 or 308) || response.Headers.Location is not { } location)
+                return response;
+            var next = location.IsAbsoluteUri ? location : new Uri(address, location);
+            if (next.Scheme != Uri.UriSchemeHttp && next.Scheme != Uri.UriSchemeHttps
+                || address.Scheme == Uri.UriSchemeHttps && next.Scheme == Uri.UriSchemeHttp)
+                return response;
+            response.Dispose();
+            if (redirects == WebRequestPump.MaxRedirects)
+                return null;
+            address = next;
+        }
+    }
+
     private async Task RunHttp(HttpClient client, Uri address, IReadOnlyList<KeyValuePair<string, string>> headers)
     {
         var token = cancel.Token;
         try
         {
-            using var message = new HttpRequestMessage(HttpMethod.Get, address);
-            for (int i = 0; i < headers.Count; i++)
-                message.Headers.TryAddWithoutValidation(headers[i].Key, headers[i].Value);
-            using var response = await client.SendAsync(message, HttpCompletionOption.ResponseHeadersRead, token).ConfigureAwait(false);
-            // The client follows redirects up to its bound; one it then returns is the loop's next.
-            if ((int)response.StatusCode is >= 300 and < 400 && response.Headers.Location is not null)
+            using var response = await Send(client, address, headers, token).ConfigureAwait(false);
+            if (response is null)
             {
                 Post(TransferNotice.Failure(TooManyRedirects));
                 return;

@@ -133,7 +133,8 @@ public static class WebRequestPump
     {
         AutomaticDecompression = DecompressionMethods.None,
         ConnectTimeout = TimeSpan.FromSeconds(30),
-        MaxAutomaticRedirections = MaxRedirects,
+        // Redirects are followed by the transfer, which counts them (HttpTransfer.Send).
+        AllowAutoRedirect = false,
         PooledConnectionLifetime = TimeSpan.FromMinutes(2),
     })
     {

@@ -21,13 +21,17 @@ public static class GameLog
 
     public static void Info(string format, params object?[] args) => WriteFormat(EDebugLevel.Info, LogLevel.Info, "[INFO]--", format, args);
 
-    public static void Warn(string message) => Write(EDebugLevel.Warn, LogLevel.Warning, "[WARN]--", message);
+    /// <summary>The tags before a warning's and an error's text.</summary>
+    public const string WarnTag = "[WARN]--";
+    public const string ErrorTag = "[ERROR]--";
 
-    public static void Warn(string format, params object?[] args) => WriteFormat(EDebugLevel.Warn, LogLevel.Warning, "[WARN]--", format, args);
+    public static void Warn(string message) => Write(EDebugLevel.Warn, LogLevel.Warning, WarnTag, message);
 
-    public static void Error(string message) => Write(EDebugLevel.Error, LogLevel.Error, "[ERROR]--", message);
+    public static void Warn(string format, params object?[] args) => WriteFormat(EDebugLevel.Warn, LogLevel.Warning, WarnTag, format, args);
 
-    public static void Error(string format, params object?[] args) => WriteFormat(EDebugLevel.Error, LogLevel.Error, "[ERROR]--", format, args);
+    public static void Error(string message) => Write(EDebugLevel.Error, LogLevel.Error, ErrorTag, message);
+
+    public static void Error(string format, params object?[] args) => WriteFormat(EDebugLevel.Error, LogLevel.Error, ErrorTag, format, args);
 
     /// <summary>
     /// Writes a caught exception to the error channel unless the level is above

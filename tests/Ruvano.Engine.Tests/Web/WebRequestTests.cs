@@ -154,6 +154,31 @@ public sealed class WebRequestTests : IDisposable
         Assert.Equal("Request timeout", request.error);
     }
 
+    [Theory]
+    [InlineData(0, true)]
+    [InlineData(WebRequestPump.MaxRedirects - 1, true)]
+    [InlineData(WebRequestPump.MaxRedirects, false)]
+    public void Redirects_are_followed_up_to_the_bound_keeping_the_range_and_the_next_fails_the_request(int hop, bool followed)
+    {
+        using var request = WebRequest.Get(server.Url("/hop/" + hop));
+        request.SetRequestHeader("Range", "bytes=400000-");
+        request.SendWebRequest();
+        Drive(request);
+
+        if (followed)
+        {
+            Assert.Equal(206, request.responseCode);
+            Assert.Equal(payload[400_000..], request.downloadHandler!.data);
+        }
+        else
+        {
+            Assert.True(request.isNetworkError);
+            Assert.Equal("Too many redirects: more than " + WebRequestPump.MaxRedirects, request.error);
+        }
+        // Every hop is asked with the range; a request past the bound is not made.
+        Assert.Equal(followed ? hop + 2 : hop + 1, server.RangesSeen.Count(static r => r == "bytes=400000-"));
+    }
+
     [Fact]
     public void Closed_port_is_a_network_error()
     {

@@ -34,7 +34,7 @@ public sealed class HostSafeAreaTests
     public void Every_control_of_the_windows_the_walk_touches_lies_inside_the_safe_area(int width, int height, int dpi, bool notch)
     {
         var screen = new PhoneScreen(width, height, dpi, notch);
-        var (windows, problems) = Walk(screen, [.. HostWalk.Plays, .. HostWalk.Menus], static _ => true);
+        var (windows, problems) = Walk(screen, [.. HostWalk.Plays, .. HostWalk.Menus]);
 
         Assert.Superset(new HashSet<string>(walked, StringComparer.Ordinal), windows);
         Assert.True(problems.Count == 0, screen + ":\n" + string.Join('\n', problems));
@@ -55,22 +55,21 @@ public sealed class HostSafeAreaTests
     public void On_the_smallest_screens_every_control_of_the_walk_lies_inside_the_safe_area_and_takes_touches(int width, int height, int dpi, bool notch)
     {
         var screen = new PhoneScreen(width, height, dpi, notch);
-        var (windows, problems) = Walk(screen, [.. HostWalk.Plays, .. HostWalk.Menus, everySetting], static _ => true);
+        var (windows, problems) = Walk(screen, [.. HostWalk.Plays, .. HostWalk.Menus, everySetting]);
 
         Assert.Superset(new HashSet<string>([.. walked, "LanguageWnd", "SensitiveWnd", "AdjustDelayWnd"], StringComparer.Ordinal), windows);
         Assert.True(problems.Count == 0, screen + ":\n" + string.Join('\n', problems));
     }
 
-    /// <summary>Runs <paramref name="commands"/> on a new phone with <paramref name="screen"/>, inspecting each touch in a window <paramref name="inspected"/> takes; the windows touched and the problems found.</summary>
-    private (HashSet<string> Windows, SortedSet<string> Problems) Walk(PhoneScreen screen, string[][] commands, Func<string, bool> inspected)
+    /// <summary>Runs <paramref name="commands"/> on a new phone with <paramref name="screen"/>, inspecting each touch; the windows touched and the problems found.</summary>
+    private (HashSet<string> Windows, SortedSet<string> Problems) Walk(PhoneScreen screen, string[][] commands)
     {
         var problems = new SortedSet<string>(StringComparer.Ordinal);
         var windows = new HashSet<string>(StringComparer.Ordinal);
         void Check(string window, GameObject touched)
         {
             windows.Add(window);
-            if (inspected(window))
-                Inspect(screen, window, touched, problems);
+            Inspect(screen, window, touched, problems);
         }
         Touchscreen.Touching += Check;
         try

@@ -83,7 +83,7 @@ public sealed class HostWordingTests : IDisposable
     }
 
     [Fact]
-    public void A_weapon_asked_for_on_the_tutorial_s_own_song_is_refused_for_that_reason()
+    public void A_weapon_asked_for_on_the_tutorial_s_own_song_is_left_out_saying_why()
     {
         Assert.Equal(0, HostRun.Of("play", "--data", data, "--finger", "still").Code);
         using (new Ruvano.Tests.foundation.GameBoot(new DateTime(2026, 3, 2, 12, 0, 0, DateTimeKind.Local), data))

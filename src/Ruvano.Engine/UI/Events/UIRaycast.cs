@@ -50,7 +50,11 @@ internal static class UIRaycast
         if (topKnown && from == topFrom && screenPoint.Equals(topPoint))
         {
             if (CacheCheck.on)
-                CacheCheck.Same(top.gameObject, Search(screenPoint).gameObject, "the pointer at " + screenPoint, "topmost pointer hit");
+            {
+                var full = Search(screenPoint);
+                CacheCheck.Same((top.gameObject, top.graphic, top.sortingLayer, top.sortingOrder, top.depth),
+                    (full.gameObject, full.graphic, full.sortingLayer, full.sortingOrder, full.depth), "the pointer at " + screenPoint, "topmost pointer hit");
+            }
             return top;
         }
         // The search brings every rect it tests up to date, so from here a move of any of them moves the counters on.
