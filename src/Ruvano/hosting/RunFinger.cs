@@ -12,7 +12,10 @@ namespace Ruvano.Hosting;
 /// crosshair's range; blocks are aimed just off their centre line, inside the perfect band. The
 /// sloppy finger switches to each new block late and aims off-centre by seeded random amounts
 /// (the same seed plays the same run), and moves slower; the still finger never touches by
-/// itself. <see cref="BeforeFrame"/> only queues the coming frame's touch; the caller steps the
+/// itself. Like a real finger it makes at most one change a frame (down, a move or up): changes
+/// asked for together (a lift and a press) reach the game on successive frames, and the finger
+/// plays on only once they have, so each later move reaches the game on the frame it was made
+/// for. <see cref="BeforeFrame"/> only queues the coming frame's touch; the caller steps the
 /// host. <see cref="Step"/> and <see cref="StepUntil"/> step it too.
 /// </summary>
 public sealed class RunFinger
@@ -39,6 +42,7 @@ public sealed class RunFinger
     private readonly HeadlessHost host;
     private readonly Random random;
     private bool down;
+    private int lastChangeFrame = -1;
     private Vector2 position;
     private NotePoint? target;
     private float aimX;
@@ -65,6 +69,7 @@ public sealed class RunFinger
         Lift();
         position = RestPoint();
         host.Input.TouchDown(FingerId, position);
+        Changed();
         down = true;
     }
 
@@ -74,17 +79,19 @@ public sealed class RunFinger
         if (!down)
             return;
         host.Input.TouchUp(FingerId, position);
+        Changed();
         down = false;
     }
 
     /// <summary>
     /// Queues the coming frame's touch, before the frame runs: while the run plays the finger
-    /// rests on the screen and drags the crosshair toward its aim; otherwise it lifts. Does not
-    /// step the host.
+    /// rests on the screen and drags the crosshair toward its aim; otherwise it lifts. Nothing
+    /// while a change asked for earlier (a tap's lift) is still to reach the game. Does not step
+    /// the host.
     /// </summary>
     public void BeforeFrame()
     {
-        if (Kind == FingerKind.Still)
+        if (Kind == FingerKind.Still || lastChangeFrame > Time.frameCount)
             return;
         var run = GameScene.Instance;
         var crosshair = gm.HasInstance ? gm.Instance.zhunxing : null;
@@ -110,6 +117,7 @@ public sealed class RunFinger
             return;
         position.x += move / (PlayerCtr.MovePerWidth * sensitivity) * width;
         host.Input.TouchMove(FingerId, position);
+        Changed();
     }
 
     /// <summary>One frame: the finger's touch, then the host steps.</summary>
@@ -130,6 +138,9 @@ public sealed class RunFinger
             Step();
         }
     }
+
+    /// <summary>Notes a change just queued: the engine takes one per finger a frame, so it reaches the game on the frame after the one before it.</summary>
+    private void Changed() => lastChangeFrame = Math.Max(lastChangeFrame, Time.frameCount) + 1;
 
     private static float ScreenWidth() => Screen.width > 0 ? Screen.width : ConstantData.Width;
 
