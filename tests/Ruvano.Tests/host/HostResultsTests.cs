@@ -194,4 +194,30 @@ public sealed class HostResultsTests : IDisposable
         Assert.Contains("revive: the device profile shows no adverts, so the offer was given up", run.Output, StringComparison.Ordinal);
         Assert.EndsWith("no revive taken", run.Values()["ended"], StringComparison.Ordinal);
     }
+
+    [Theory]
+    [InlineData(720)]
+    [InlineData(1000)]
+    [InlineData(1079)]
+    [InlineData(1080)]
+    [InlineData(2160)]
+    public void A_run_revived_by_a_coin_or_an_advert_scores_the_same_at_every_width(int width)
+    {
+        var device = Path.Combine(data, "device.json");
+        Directory.CreateDirectory(data);
+        File.WriteAllText(device, "{ \"screenWidth\": " + Num(width) + ", \"adverts\": \"reward\" }");
+        string[] phone = ["--data", data, "--device", device];
+        Assert.Equal(0, HostRun.Of(["play", .. phone]).Code);
+        Assert.Equal(0, HostRun.Of(["console", "--developer", "jsqbcj", "fhb@50", .. phone]).Code);
+
+        // The sloppy finger misses once and plays on after each revive (an advert's costs 500 points).
+        foreach (var (revive, score) in new[] { ("coin", "9190"), ("advert", "8690") })
+        {
+            var run = HostRun.Of(["play", "--song", "1006", "--hard", "--finger", "sloppy", "--seed", "11", "--revive", revive, .. phone]);
+
+            Assert.True(run.Code == 0, run.Describe());
+            var shown = run.Values();
+            Assert.Equal((score, "147", "68", "1", "finished the chart after 1 revive"), (shown["score"], shown["perfect"], shown["good"], shown["miss"], shown["ended"]));
+        }
+    }
 }
