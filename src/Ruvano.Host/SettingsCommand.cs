@@ -91,7 +91,13 @@ internal static class SettingsCommand
             touch.Tap(settings, "VisualEffectOn");
             touch.Tap(nameof(MessageBoxWnd), "BtnSure");
         }
-        if (wantedLanguage is not null)
+        string? unchanged = null;
+        if (wantedLanguage == ProgressionFacts.Language)
+        {
+            // The row of the language in use is on already: tapping it picks nothing and leaves the window open.
+            unchanged = "the language is " + wantedLanguage + " already; nothing to change";
+        }
+        else if (wantedLanguage is not null)
         {
             touch.Tap(settings, "Languages");
             touch.Tap(languages, wantedLanguage);
@@ -103,6 +109,8 @@ internal static class SettingsCommand
             SetLatency(session, latency);
         var shown = Shown(session);
         session.Commit();
+        if (unchanged is not null)
+            invocation.Output.Line(unchanged);
         foreach (var line in shown)
             invocation.Output.Line(line);
         return 0;

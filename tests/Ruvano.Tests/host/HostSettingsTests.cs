@@ -60,6 +60,20 @@ public sealed class HostSettingsTests : IDisposable
         Assert.Equal(("custom (2.5)", "9990 ms (+9.99s)", "off"), (custom.Values()["sensitivity"], custom.Values()["latency"], custom.Values()["visual effects"]));
     }
 
+    [Fact]
+    public void Asking_for_the_language_in_use_changes_nothing_and_ends_0_saying_so()
+    {
+        foreach (var (asked, inUse) in new[] { ("english", "English"), ("Arabic", null), ("ARABIC", "Arabic") })
+        {
+            var run = Settings("--language", asked, "--trace");
+
+            Assert.True(run.Code == 0, run.Describe());
+            Assert.Equal(inUse is not null, run.Output.Contains("the language is " + inUse + " already; nothing to change", StringComparison.Ordinal));
+            Assert.Equal(inUse is null, run.Output.Contains("trace: tap SettingWnd Languages", StringComparison.Ordinal));
+            Assert.Equal(inUse ?? asked, run.Values()["language"]);
+        }
+    }
+
     [Theory]
     [InlineData("--latency is a whole number of milliseconds in steps of 10", "--latency", "15")]
     [InlineData("--latency is a whole number of milliseconds in steps of 10", "--latency", "10000")]
