@@ -203,6 +203,9 @@ internal sealed class DeviceFile
     /// <summary>Whether the profile has rewarded adverts to show.</summary>
     public bool HasAdverts => Adverts != "none";
 
+    /// <summary>Whether the profile's rewarded adverts are watched to the end, so they give their reward.</summary>
+    public bool AdvertsReward => Adverts == "reward";
+
     private static int? WholeNumber(JsonElement value, int min, int max)
         => value.ValueKind == JsonValueKind.Number && value.TryGetInt32(out var n) && n >= min && n <= max ? n : null;
 

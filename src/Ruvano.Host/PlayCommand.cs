@@ -57,7 +57,7 @@ internal static class PlayCommand
         // The console's in-memory switches hold for the run that follows.
         if (console.Length > 0 && !ConsoleDriver.Run(session, console, output))
             throw new HostError(HostError.Usage, "the console ended the launch; there is no run to play", explainedByGame: false);
-        var adverts = invocation.Device.HasAdverts;
+        var adverts = invocation.Device.AdvertsReward;
         var chosen = wanted is null ? null : SongChoice.Choose(wanted, adverts);
         var weapon = invocation.Get(HostOptions.Weapon) is { } weaponWanted ? WeaponChoice.Choose(weaponWanted) : null;
         SongFacts song;

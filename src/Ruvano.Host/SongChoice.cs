@@ -10,7 +10,7 @@ internal static class SongChoice
     /// <summary>
     /// The song <paramref name="wanted"/> names (an id, or a name in any case), or the first song
     /// in the list the player may play; a <see cref="HostError"/> when it is unknown or locked.
-    /// <paramref name="adverts"/>: whether the device profile shows adverts.
+    /// <paramref name="adverts"/>: whether the device profile's adverts reward.
     /// </summary>
     public static SongFacts Choose(string? wanted, bool adverts)
     {
@@ -33,7 +33,7 @@ internal static class SongChoice
     /// <summary>"Name (id)" of a song.</summary>
     public static string Title(SongFacts song) => song.Name + " (" + Num(song.Id) + ")";
 
-    /// <summary>"unlocked", "open" or "locked: " with what unlocks it.</summary>
+    /// <summary>"unlocked", "open" or "locked: " with what unlocks it (<paramref name="adverts"/>: whether the device profile's adverts reward).</summary>
     public static string Describe(SongFacts song, PlayerFacts player, bool adverts) => song.Lock.State switch
     {
         SongState.Unlocked => "unlocked",
@@ -42,46 +42,59 @@ internal static class SongChoice
     };
 
     /// <summary>
-    /// How the card of <paramref name="song"/> sells it: its advert where the card offers an unlock
-    /// advert and the device profile shows adverts (<paramref name="adverts"/>), else its price; none
-    /// for a card that no button unlocks (a level, crowns or the Christmas event's snowflakes do).
+    /// What the card of <paramref name="song"/> sells it for: its price, and its advert where the
+    /// card's advert unlocks it; none for a card that no button unlocks (a level, crowns or the
+    /// Christmas event's snowflakes do).
     /// </summary>
-    public static SongSale? Sale(SongFacts song, bool adverts) => song.Lock.Kind switch
+    public static SongOffer? Offer(SongFacts song) => song.Lock.Kind switch
     {
-        SongUnlock.Diamonds or SongUnlock.ChristmasAfter => new SongSale(song.Lock.First, adverts),
+        SongUnlock.Diamonds or SongUnlock.ChristmasAfter => new SongOffer(song.Lock.First, Advert: true),
         // Its advert buys one play; only its price unlocks it.
-        SongUnlock.AdvertPlay => new SongSale(song.Lock.First, Advert: false),
+        SongUnlock.AdvertPlay => new SongOffer(song.Lock.First, Advert: false),
         _ => null,
     };
 
-    /// <summary>What the player has to do to unlock <paramref name="song"/>: a sale they can take now first, with the command that takes it.</summary>
+    /// <summary>
+    /// What the player has to do to unlock <paramref name="song"/>, naming only what this device
+    /// profile allows (<paramref name="adverts"/>: whether its adverts reward): a sale they can take
+    /// now first, with the command that takes it, and how many diamonds a price lacks.
+    /// </summary>
     public static string HowToUnlock(SongFacts song, PlayerFacts player, bool adverts)
     {
         var unlock = HostProgram.Name + " unlock " + Num(song.Id);
-        if (Sale(song, adverts) is { } sale && (sale.Advert || player.Diamonds >= sale.Price))
-            return "unlock it now for " + sale.Means + " (" + unlock + ")";
         var rule = song.Lock;
+        if (Offer(song) is { } offer)
+        {
+            var price = Count(offer.Price, "diamond");
+            var shortBy = offer.Price - player.Diamonds;
+            if (offer.Advert && adverts)
+            {
+                return "unlock it now for an advert (" + unlock + ")" + (shortBy <= 0
+                    ? " or for " + price + " (" + unlock + " --by price)"
+                    : ", or pay " + price + " on its song card (you have " + Num(player.Diamonds) + ", " + Num(shortBy) + " short)");
+            }
+            var onePlay = adverts ? ", or watch an advert on its song card for one play" : "";
+            return (shortBy <= 0
+                ? "unlock it now for " + price + " (" + unlock + ")"
+                : "pay " + price + " on its song card (you have " + Num(player.Diamonds) + ", " + Num(shortBy) + " short; " + unlock + ")") + onePlay;
+        }
         return rule.Kind switch
         {
             SongUnlock.Level => "reach level " + Num(rule.First) + " (now level " + Num(player.Level) + ")",
             SongUnlock.LevelAndCrowns => "reach level " + Num(rule.First) + " with " + Count(rule.Second, "crown")
                 + " collected since the last level-up (now level " + Num(player.Level) + ", " + Count(player.Crowns, "crown") + " since the last level-up)",
-            SongUnlock.Diamonds or SongUnlock.ChristmasAfter => "pay " + Count(rule.First, "diamond") + " or watch an advert on its song card (you have "
-                + Num(player.Diamonds) + "; " + unlock + ")",
-            SongUnlock.AdvertPlay => "watch an advert for one play, or pay " + Count(rule.First, "diamond") + ", on its song card (you have "
-                + Num(player.Diamonds) + "; " + unlock + ")",
             SongUnlock.ChristmasEvent => "collect " + Count(rule.SnowflakesNeeded, "snowflake") + " during the Christmas event (you have " + Num(rule.Snowflakes) + ")",
             _ => "no unlock is offered for lock kind " + Num(rule.KindCode),
         };
     }
 }
 
-/// <summary>What a song's card unlocks it for: an advert (its advert button), or <see cref="Price"/> diamonds (its price button).</summary>
-internal readonly record struct SongSale(int Price, bool Advert)
+/// <summary>What a song's card sells it for: <see cref="Price"/> diamonds (its price button "BtnCostEnter"), and an advert (its advert button "BtnAdEnter") where <see cref="Advert"/>.</summary>
+internal readonly record struct SongOffer(int Price, bool Advert)
 {
-    /// <summary>The card's button that takes the sale.</summary>
-    public string Control => Advert ? "BtnAdEnter" : "BtnCostEnter";
+    /// <summary>The card's button that unlocks the song by an advert (<paramref name="byAdvert"/>) or for its price.</summary>
+    public static string Control(bool byAdvert) => byAdvert ? "BtnAdEnter" : "BtnCostEnter";
 
     /// <summary>"an advert" or "60 diamonds".</summary>
-    public string Means => Advert ? "an advert" : Count(Price, "diamond");
+    public string Means(bool byAdvert) => byAdvert ? "an advert" : Count(Price, "diamond");
 }

@@ -14,7 +14,7 @@ internal static class SongsCommand
         var output = invocation.Output;
         session.LaunchToReady();
         var player = GameFacts.Player;
-        var adverts = invocation.Device.HasAdverts;
+        var adverts = invocation.Device.AdvertsReward;
         var rows = new List<string[]>();
         foreach (var song in GameFacts.Songs)
         {
