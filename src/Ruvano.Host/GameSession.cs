@@ -10,7 +10,8 @@ namespace Ruvano.Host;
 /// the logs (every line to the data folder's log file, warnings and errors to the console).
 /// Frames run as fast as the machine allows on a clock that moves with game time, each frame
 /// waiting for the file reads and downloads in flight, so a run repeats frame for frame; or paced
-/// in real time on the machine's clock.
+/// in real time on the machine's clock. The phone's clock starts at the machine's time or at the
+/// local time asked for, and both local and universal time move on with the frames from there.
 /// </summary>
 internal sealed class GameSession : IDisposable
 {
@@ -20,7 +21,7 @@ internal sealed class GameSession : IDisposable
     private readonly string? contentUrl;
 
     public GameSession(string dataFolder, DeviceFile device, string? contentUrl, bool realtime, bool developer, ConsoleLogSink consoleLog, HostTrace? trace,
-        IReadOnlyList<KeyValuePair<string, string>>? remote = null)
+        IReadOnlyList<KeyValuePair<string, string>>? remote = null, DateTime? localNow = null)
     {
         Trace = trace;
         Touch = new Touchscreen(this);
@@ -34,13 +35,12 @@ internal sealed class GameSession : IDisposable
         PlatformLog.AddSink(fileLog);
         PlatformLog.AddSink(consoleLog);
         var profile = device.ToDevice();
-        var now = DateTime.UtcNow;
         var ads = device.AdvertStandIn();
         Host = GameWorld.Build(new GameWorldSettings
         {
             DataFolder = dataFolder,
             Device = profile,
-            Clock = realtime ? new SystemClock() : new ManualClock(now, TimeZoneInfo.Local.GetUtcOffset(now)),
+            Clock = PhoneClock(localNow, realtime),
             ContentUrl = contentUrl ?? string.Empty,
             HoldFramesForTransfers = !realtime,
             Developer = developer,
@@ -53,6 +53,23 @@ internal sealed class GameSession : IDisposable
         });
         ads.SetRewardedAvailable(device.HasAdverts);
         trace?.Follow();
+    }
+
+    /// <summary>
+    /// The phone's clock: from <paramref name="localNow"/> read in this machine's time zone, or the
+    /// machine's time; it moves with the frames (a paced launch on the machine's time is the machine's clock).
+    /// </summary>
+    private static IClock PhoneClock(DateTime? localNow, bool realtime)
+    {
+        if (localNow is { } local)
+        {
+            var utc = TimeZoneInfo.ConvertTimeToUtc(DateTime.SpecifyKind(local, DateTimeKind.Unspecified), TimeZoneInfo.Local);
+            return new ManualClock(utc, local - utc);
+        }
+        if (realtime)
+            return new SystemClock();
+        var now = DateTime.UtcNow;
+        return new ManualClock(now, TimeZoneInfo.Local.GetUtcOffset(now));
     }
 
     /// <summary>The remote-configuration stand-in handing out <paramref name="values"/> (--remote) in this launch.</summary>

@@ -114,8 +114,20 @@ internal static class HostOptions
         CustomParser = ParseRemote,
     };
 
-    /// <summary>What every command that launches the game takes: where the phone is and what it is.</summary>
-    public static readonly Option[] Launch = [Data, Device, ContentUrl, Remote, Verbose, Trace, Developer];
+    public static readonly Option<DateTime?> Now = new("--now")
+    {
+        Description = "the phone's clock at launch, as its local time, e.g. 2026-12-24T09:00 (default: this machine's clock)",
+        HelpName = "YYYY-MM-DDTHH:MM",
+        CustomParser = ParseNow,
+    };
+
+    /// <summary>What every command that launches the game takes: where the phone is, what it is and what its clock says.</summary>
+    public static readonly Option[] Launch = [Data, Device, ContentUrl, Remote, Now, Verbose, Trace, Developer];
+
+    /// <summary>The first and last year the phone's clock may be set to.</summary>
+    public const int FirstYear = 1970, LastYear = 9998;
+
+    private static readonly string[] now_formats = ["yyyy-MM-dd'T'HH:mm", "yyyy-MM-dd'T'HH:mm:ss"];
 
     private static FingerKind ParseFinger(ArgumentResult result) => Choice(result, "--finger", "auto", "still", "sloppy") switch
     {
@@ -160,6 +172,24 @@ internal static class HostOptions
         if (result.Tokens.Any(static t => string.IsNullOrWhiteSpace(t.Value)))
             result.AddError(result.Option.Name + " needs " + needs + ", not an empty one (an unset variable?)");
     };
+
+    /// <summary>The local date and time of --now; the error naming the form when it is none, or a time this machine's zone skips.</summary>
+    private static DateTime? ParseNow(ArgumentResult result)
+    {
+        var text = Token(result);
+        if (!DateTime.TryParseExact(text, now_formats, CultureInfo.InvariantCulture, DateTimeStyles.None, out var local) || local.Year is < FirstYear or > LastYear)
+        {
+            result.AddError("--now needs the phone's local date and time as YYYY-MM-DDTHH:MM (or with :SS), from " + FirstYear.ToString(CultureInfo.InvariantCulture) + " to "
+                + LastYear.ToString(CultureInfo.InvariantCulture) + ", e.g. 2026-12-24T09:00, not " + Words.Quote(text));
+            return null;
+        }
+        if (TimeZoneInfo.Local.IsInvalidTime(local))
+        {
+            result.AddError("--now " + text + " is no time on this machine's clock: its time zone " + TimeZoneInfo.Local.Id + " skips it");
+            return null;
+        }
+        return local;
+    }
 
     private static string? ParseContentUrl(ArgumentResult result)
     {

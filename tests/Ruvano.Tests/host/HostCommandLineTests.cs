@@ -34,6 +34,11 @@ public sealed class HostCommandLineTests : IDisposable
         "tasks", "--remote", "Xmas_Over_Time=2030_1_4")]
     [InlineData("--remote Xmas_Triple_Snowflake needs a whole number from -2147483648 to 2147483647, not \"abc\"", "state", "--remote=Xmas_Triple_Snowflake=abc")]
     [InlineData("--remote Ad_Show_PlayTime needs a whole number from -2147483648 to 2147483647, not \"2147483648\"", "state", "--remote", "Ad_Show_PlayTime=2147483648")]
+    [InlineData("--now needs the phone's local date and time as YYYY-MM-DDTHH:MM (or with :SS), from 1970 to 9998, e.g. 2026-12-24T09:00, not \"tomorrow\"",
+        "state", "--now", "tomorrow")]
+    [InlineData("not \"2026-12-24T09:00Z\"", "tasks", "--now=2026-12-24T09:00Z")]
+    [InlineData("not \"1969-12-31T23:59\"", "play", "--now", "1969-12-31T23:59")]
+    [InlineData("'--now'", "reset", "--now", "2026-12-24T09:00")]
     [InlineData("--data needs a folder name, not an empty one (an unset variable?)", "--data=", "state")]
     [InlineData("--data needs a folder name, not an empty one (an unset variable?)", "state", "--data:", "--verbose")]
     [InlineData("--song needs a song's id or name, not an empty one (an unset variable?)", "play", "--song=", "--finger", "still")]
