@@ -124,8 +124,8 @@ internal static class HostOptions
     /// <summary>What every command that launches the game takes: where the phone is, what it is and what its clock says.</summary>
     public static readonly Option[] Launch = [Data, Device, ContentUrl, Remote, Now, Verbose, Trace, Developer];
 
-    /// <summary>The first and last year the phone's clock may be set to.</summary>
-    public const int FirstYear = 1970, LastYear = 9998;
+    // The years the phone's clock may be set to: a phone's clock starts at 1970, and the last leaves room for the launch to run on.
+    private const int first_year = 1970, last_year = 9998;
 
     private static readonly string[] now_formats = ["yyyy-MM-dd'T'HH:mm", "yyyy-MM-dd'T'HH:mm:ss"];
 
@@ -177,10 +177,10 @@ internal static class HostOptions
     private static DateTime? ParseNow(ArgumentResult result)
     {
         var text = Token(result);
-        if (!DateTime.TryParseExact(text, now_formats, CultureInfo.InvariantCulture, DateTimeStyles.None, out var local) || local.Year is < FirstYear or > LastYear)
+        if (!DateTime.TryParseExact(text, now_formats, CultureInfo.InvariantCulture, DateTimeStyles.None, out var local) || local.Year is < first_year or > last_year)
         {
-            result.AddError("--now needs the phone's local date and time as YYYY-MM-DDTHH:MM (or with :SS), from " + FirstYear.ToString(CultureInfo.InvariantCulture) + " to "
-                + LastYear.ToString(CultureInfo.InvariantCulture) + ", e.g. 2026-12-24T09:00, not " + Words.Quote(text));
+            result.AddError("--now needs the phone's local date and time as YYYY-MM-DDTHH:MM (or with :SS), from " + first_year.ToString(CultureInfo.InvariantCulture) + " to "
+                + last_year.ToString(CultureInfo.InvariantCulture) + ", e.g. 2026-12-24T09:00, not " + Words.Quote(text));
             return null;
         }
         if (TimeZoneInfo.Local.IsInvalidTime(local))

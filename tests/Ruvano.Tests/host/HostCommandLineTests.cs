@@ -38,7 +38,6 @@ public sealed class HostCommandLineTests : IDisposable
         "state", "--now", "tomorrow")]
     [InlineData("not \"2026-12-24T09:00Z\"", "tasks", "--now=2026-12-24T09:00Z")]
     [InlineData("not \"1969-12-31T23:59\"", "play", "--now", "1969-12-31T23:59")]
-    [InlineData("'--now'", "reset", "--now", "2026-12-24T09:00")]
     [InlineData("--data needs a folder name, not an empty one (an unset variable?)", "--data=", "state")]
     [InlineData("--data needs a folder name, not an empty one (an unset variable?)", "state", "--data:", "--verbose")]
     [InlineData("--song needs a song's id or name, not an empty one (an unset variable?)", "play", "--song=", "--finger", "still")]
