@@ -72,8 +72,18 @@ internal static class SettingsCommand
     private static int Run(HostInvocation invocation)
     {
         var session = invocation.Launch();
-        MenuWalk.ToSongList(session, "opening the settings");
+        session.LaunchToReady();
         var wantedLanguage = invocation.Get(Language) is { } named ? LanguageNamed(named) : null;
+        if (!MenuWalk.Home(session))
+        {
+            // A new player cannot reach the settings before the first song; asking only for the language in use needs no tab.
+            if (wantedLanguage == ProgressionFacts.Language && OnlyLanguageAsked(invocation))
+            {
+                invocation.Output.Line(LanguageInUse(wantedLanguage));
+                return 0;
+            }
+            throw MenuWalk.FirstSongFirst("opening the settings");
+        }
         var touch = session.Touch;
         touch.Tap(GameWindows.UIRootName, "SettingToggle");
         session.RunUntil(static () => GameWindows.Find(settings) is { Visible: true }, Touchscreen.Limit, "the settings tab", null);
@@ -95,7 +105,7 @@ internal static class SettingsCommand
         if (wantedLanguage == ProgressionFacts.Language)
         {
             // The row of the language in use is on already: tapping it picks nothing and leaves the window open.
-            unchanged = "the language is " + wantedLanguage + " already; nothing to change";
+            unchanged = LanguageInUse(wantedLanguage);
         }
         else if (wantedLanguage is not null)
         {
@@ -115,6 +125,14 @@ internal static class SettingsCommand
             invocation.Output.Line(line);
         return 0;
     }
+
+    private static string LanguageInUse(string language) => "the language is " + language + " already; nothing to change";
+
+    /// <summary>Whether <see cref="Language"/> is the only change the command line asks for.</summary>
+    private static bool OnlyLanguageAsked(HostInvocation invocation)
+        => Wanted(invocation, Music) is null && Wanted(invocation, Sound) is null && Wanted(invocation, HitSound) is null
+            && Wanted(invocation, Vibration) is null && Wanted(invocation, Effects) is null
+            && invocation.Get(Sensitivity) is null && invocation.Get(Latency) is null;
 
     /// <summary>The language the language window offers as <paramref name="name"/> names it, in any letter case; a <see cref="HostError"/> naming them when none.</summary>
     private static string LanguageNamed(string name)

@@ -29,9 +29,17 @@ public sealed class HostSettingsTests : IDisposable
     [Fact]
     public void A_new_player_is_sent_to_the_first_song_and_afterwards_the_tab_shows_the_first_start_values()
     {
-        var fresh = HostRun.Of("settings", "--data", data);
-        Assert.True(fresh.Code == HostError.LockedSong, fresh.Describe());
-        Assert.Contains("play it (`ruvano play`) before opening the settings", fresh.Errors, StringComparison.Ordinal);
+        foreach (var language in new[] { null, "Arabic" })
+        {
+            var fresh = HostRun.Of(["settings", "--data", data, .. language is null ? Array.Empty<string>() : ["--language", language]]);
+            Assert.True(fresh.Code == HostError.LockedSong, fresh.Describe());
+            Assert.Contains("play it (`ruvano play`) before opening the settings", fresh.Errors, StringComparison.Ordinal);
+            Directory.Delete(data, true);
+        }
+        // The language in use needs no tab: nothing changes, so a new player is told so.
+        var inUse = HostRun.Of("settings", "--data", data, "--language", "english");
+        Assert.True(inUse.Code == 0, inUse.Describe());
+        Assert.Equal("the language is English already; nothing to change", inUse.Output.Trim());
         Directory.Delete(data, true);
 
         var run = Settings("--trace");
