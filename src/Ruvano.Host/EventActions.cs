@@ -1,4 +1,5 @@
 using System.CommandLine.Parsing;
+using System.Globalization;
 using Ruvano.Hosting;
 using static Ruvano.Host.Words;
 
@@ -26,7 +27,7 @@ internal sealed record ClaimChoice(string? Kind, int Number)
         var kind = Named([Gift, Task, Chest], words[0]);
         if (kind == Chest && words.Length == 1)
             return new(kind, 0);
-        if (kind is Gift or Task && words.Length == 2 && int.TryParse(words[1], System.Globalization.NumberStyles.None, System.Globalization.CultureInfo.InvariantCulture, out var number)
+        if (kind is Gift or Task && words.Length == 2 && int.TryParse(words[1], NumberStyles.None, CultureInfo.InvariantCulture, out var number)
             && number > 0)
         {
             return new(kind, number);
