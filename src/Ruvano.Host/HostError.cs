@@ -23,6 +23,9 @@ internal sealed class HostError(int exitCode, string message, bool explainedByGa
     /// <summary>The weapon asked for is locked: what its card offers is not a purchase or a free get.</summary>
     public const int LockedWeapon = 4;
 
+    /// <summary>Nothing that `tasks` was asked to claim or do can be had now (a gift's threshold not reached, a task not done, no advert on this phone).</summary>
+    public const int NothingToClaim = 4;
+
     /// <summary>A purchase the diamonds do not cover: the shortfall window opened and nothing was paid.</summary>
     public const int NotEnoughDiamonds = 7;
 

@@ -104,7 +104,8 @@ internal static class HostProgram
     {
         for (var i = 0; i + 1 < args.Length && args[i] != "--"; i++)
         {
-            var option = options.Find(o => o.ValueType != typeof(bool) && o.Arity.MaximumNumberOfValues > 0 && (o.Name == args[i] || o.Aliases.Contains(args[i])));
+            // An option that may take no value (tasks --claim) is followed by another option as it stands.
+            var option = options.Find(o => o.ValueType != typeof(bool) && o.Arity.MinimumNumberOfValues > 0 && (o.Name == args[i] || o.Aliases.Contains(args[i])));
             var next = args[i + 1];
             if (option is not null && (names.Contains(next) || names.Contains(next.Split('=')[0])))
                 return option.Name + " takes " + (option.HelpName ?? "a value") + "; " + Words.Quote(next) + " is an option (to give it as the value, write "

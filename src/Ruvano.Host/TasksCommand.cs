@@ -1,7 +1,7 @@
+using System.CommandLine;
 using System.Globalization;
-using Ruvano.Engine;
-using Ruvano.Engine.UI;
 using Ruvano.Hosting;
+using static Ruvano.Host.Words;
 
 namespace Ruvano.Host;
 
@@ -9,18 +9,42 @@ namespace Ruvano.Host;
 /// "tasks": goes home and, while the Christmas event runs, opens the gift window and the daily
 /// task window by the song window's Christmas group (or by the launch's gift pop-up, whose back
 /// button leads to the tasks), and prints what they show once the launch's changes are saved.
+/// With --share, --advert or --claim it does those instead, in that order, by the windows' own
+/// buttons (<see cref="EventActions"/>), and prints what each did and the snowflakes, diamonds and
+/// revive coins before and after once that is saved.
 /// </summary>
 internal static class TasksCommand
 {
-    private const string gifts = "XmasGiftWnd";
-    private const string tasks = "DailyTaskWnd";
     private const float remote_limit = 30f;
 
+    public static readonly Option<ClaimChoice?> Claim = new("--claim")
+    {
+        Description = "claim what is claimable now: everything, or one gift or task by its number, or the chest (its advert plays as the device profile's adverts do)",
+        HelpName = ClaimChoice.Shape,
+        Arity = new ArgumentArity(0, 2),
+        AllowMultipleArgumentsPerToken = true,
+        CustomParser = ClaimChoice.Parse,
+    };
+
+    public static readonly Option<bool> Share = new("--share")
+    {
+        Description = "do the tasks that ask for a share by their share button",
+    };
+
+    public static readonly Option<bool> Advert = new("--advert")
+    {
+        Description = "do the tasks that ask for adverts by their advert button, each advert played as the device profile's adverts do",
+    };
+
     public static readonly HostCommand Definition = new("tasks",
-        "show today's daily tasks, the chest, the snowflakes and the Christmas gifts (while the event runs)", HostOptions.Launch, Run);
+        "show today's daily tasks, the chest, the snowflakes and the Christmas gifts (while the event runs); do the tasks a tap does and claim their rewards",
+        [.. HostOptions.Launch, Claim, Share, Advert], Run);
 
     private static int Run(HostInvocation invocation)
     {
+        var claim = invocation.Get(Claim);
+        var share = invocation.Get(Share);
+        var advert = invocation.Get(Advert);
         var session = invocation.Launch();
         var output = invocation.Output;
         session.LaunchToReady();
@@ -29,99 +53,105 @@ internal static class TasksCommand
         if (!ProgressionFacts.ChristmasRunning)
             throw new HostError(HostError.LockedSong, "the Christmas event is not running: it ended " + end + " universal time", explainedByGame: false);
         MenuWalk.ToSongList(session, "showing the tasks", HomePopUps.GiftPopUp);
-        var shown = new List<string> { "christmas event: running until " + end + " universal time" };
-        var touch = session.Touch;
-        var popped = GameWindows.Find(gifts) is not null;
-        if (!popped)
-            touch.Tap(MenuWalk.SongWindow, "GiftBtn");
-        session.RunUntil(static () => GameWindows.Find(gifts) is not null, Touchscreen.Limit, "the gift window", null);
-        Gifts(shown);
-        touch.Tap(gifts, "BtnBack");
-        // After the launch's pop-up the gift window's back button opens the tasks itself.
-        if (!popped || !session.TryRunUntil(static () => GameWindows.Find(tasks) is not null, 1f, null))
-            touch.Tap(MenuWalk.SongWindow, "TaskBtn");
-        session.RunUntil(static () => GameWindows.Find(tasks) is not null, Touchscreen.Limit, "the task window", null);
-        session.Frames(2);
-        Tasks(shown);
-        // The day's list and the remote end are stored at launch: saved before they are printed.
-        session.Commit();
-        foreach (var line in shown)
-            output.Line(line);
+        var windows = new EventWindows(session);
+        var adverts = invocation.Device.HasAdverts;
+        if (claim is null && !share && !advert)
+        {
+            var shown = new List<string> { "christmas event: running until " + end + " universal time" };
+            windows.ToGifts();
+            Gifts(shown);
+            windows.ToTasks();
+            Tasks(shown, adverts);
+            // The day's list and the remote end are stored at launch: saved before they are printed.
+            session.Commit();
+            foreach (var line in shown)
+                output.Line(line);
+            return 0;
+        }
+        var before = GameFacts.Player;
+        var actions = new EventActions(session, windows, invocation.Device);
+        try
+        {
+            if (share)
+                actions.Share();
+            if (advert)
+                actions.WatchAdverts();
+            if (claim is not null)
+                actions.Claim(claim);
+        }
+        catch (HostError) when (actions.Done.Count > 0)
+        {
+            // What was done before the refusal is saved and told first.
+            Print(session, output, actions.Done, before);
+            throw;
+        }
+        Print(session, output, actions.Done, before);
         return 0;
     }
 
-    private static IEnumerable<GameObject> Rows(string window)
+    /// <summary>Saves, then prints what was done and the snowflakes, diamonds and revive coins before and after.</summary>
+    private static void Print(GameSession session, HostOutput output, List<string> done, PlayerFacts before)
     {
-        var parent = GameWindows.Control(window, "TaskParent");
-        if (parent == null)
-            yield break;
-        for (var i = 0; i < parent.transform.childCount; i++)
-            yield return parent.transform.GetChild(i).gameObject;
-    }
-
-    private static string Text(GameObject row, string name) => Find(row, name)?.GetComponent<Text>()?.text ?? string.Empty;
-
-    private static bool Shown(GameObject row, string name) => Find(row, name) is { activeSelf: true };
-
-    private static GameObject? Find(GameObject row, string name)
-    {
-        var t = row.transform;
-        if (t.name == name)
-            return row;
-        for (var i = 0; i < t.childCount; i++)
-        {
-            if (Find(t.GetChild(i).gameObject, name) is { } found)
-                return found;
-        }
-        return null;
+        session.Commit();
+        foreach (var line in done)
+            output.Line(line);
+        var after = GameFacts.Player;
+        output.Line("snowflakes: " + Num(before.Snowflakes) + " before, " + Num(after.Snowflakes) + " after");
+        ShopWalk.PrintDiamonds(output, before);
+        output.Line("revive coins: " + Num(before.ReviveCoins) + " before, " + Num(after.ReviveCoins) + " after");
     }
 
     /// <summary>The lines of what the gift window shows.</summary>
     private static void Gifts(List<string> lines)
     {
-        lines.Add("snowflakes: " + MenuWalk.Text(gifts, "SnowflakeNum"));
-        var number = 0;
-        var gives = ProgressionFacts.Gifts;
-        foreach (var row in Rows(gifts))
+        lines.Add("snowflakes: " + EventWindows.Snowflakes);
+        foreach (var gift in EventWindows.GiftRows())
         {
-            var gift = number < gives.Count ? Gives(gives[number]) : "?";
-            number++;
-            var state = Shown(row, "GottonFlag") ? "claimed"
-                : Shown(row, "GetFreeBtn") ? "free, claimable"
-                : Shown(row, "GetBtn") ? "claimable (" + Text(Find(row, "GetBtn")!, "btnText") + ")"
-                : "locked (" + Text(Find(row, "DisableBtn")!, "btnText") + ")";
-            lines.Add("gift " + number.ToString(CultureInfo.InvariantCulture) + ": " + gift + ": " + state);
+            var state = gift.State switch
+            {
+                GiftState.Claimed => "claimed",
+                GiftState.Free => "free, claimable",
+                GiftState.Claimable => "claimable (" + gift.Count + ")",
+                _ => "locked (" + gift.Count + ")",
+            };
+            lines.Add("gift " + Num(gift.Number) + ": " + gift.Gives + ": " + state);
         }
     }
 
-    /// <summary>"50 diamonds", "2 revive coins", "5 snowflakes", "Frying Pan": what a gift gives.</summary>
-    private static string Gives(GiftFacts gift)
+    /// <summary>The lines of what the task window shows; <paramref name="adverts"/>: whether the device profile shows adverts.</summary>
+    private static void Tasks(List<string> lines, bool adverts)
     {
-        if (gift.IsWeapon)
-            return (gift.Amount == 1 ? "" : Words.Num(gift.Amount) + " × ") + (gift.Name ?? "a weapon");
-        return Words.Count(gift.Amount, (gift.Name ?? "snowflake").ToLowerInvariant());
-    }
-
-    /// <summary>The lines of what the task window shows.</summary>
-    private static void Tasks(List<string> lines)
-    {
-        var number = 0;
-        foreach (var row in Rows(tasks))
+        foreach (var task in EventWindows.TaskRows())
+            lines.Add("task " + Num(task.Number) + ": " + Describe(task, adverts));
+        var chest = EventWindows.Chest switch
         {
-            number++;
-            var progress = Shown(row, "TaskProcess") ? ", " + Text(row, "TaskProcess") : string.Empty;
-            var state = Shown(row, "Duigou") ? "claimed"
-                : Shown(row, "GetBtn") ? "done, to claim"
-                : Shown(row, "AdBtn") ? "to do (watch an advert)"
-                : Shown(row, "ShareBtn") ? "to do (share)"
-                : "to do";
-            lines.Add("task " + number.ToString(CultureInfo.InvariantCulture) + ": " + Text(row, "TaskName") + progress + ", reward "
-                + Text(row, "SnowFlakeNum") + " snowflakes: " + state);
-        }
-        var chest = MenuWalk.Shown(tasks, "GiftBoxOpened") ? "opened today"
-            : MenuWalk.Shown(tasks, "GiftBoxAdIcon") ? "ready: an advert opens it"
-            : "closed until every task is done";
-        lines.Add("done: " + MenuWalk.Text(tasks, "ProcessTxt"));
+            ChestState.Opened => "opened today",
+            ChestState.Ready => "ready: an advert opens it" + (adverts ? " (" + HostProgram.Name + " tasks --claim chest)" : ", and the device profile shows none"),
+            _ => "closed until every task is done",
+        };
+        lines.Add("done: " + EventWindows.Done);
         lines.Add("chest: " + chest);
     }
+
+    /// <summary>"Watch 2 videos, 0/2, reward ×10 snowflakes: to do (…)": a task's row in words.</summary>
+    public static string Describe(TaskRow task, bool adverts)
+    {
+        var progress = task.Progress.Length > 0 ? ", " + task.Progress : string.Empty;
+        var state = task.State switch
+        {
+            TaskState.Claimed => "claimed",
+            TaskState.ToClaim => "done, to claim",
+            _ => "to do" + (Hint(task.State, adverts) is { } how ? " (" + how + ")" : ""),
+        };
+        return task.Name + progress + ", reward " + task.Reward + " snowflakes: " + state;
+    }
+
+    /// <summary>How a task still to do is done by a tap, or none when only play does it.</summary>
+    public static string? Hint(TaskState state, bool adverts) => state switch
+    {
+        TaskState.Share => "share: " + HostProgram.Name + " tasks --share",
+        TaskState.Advert when adverts => "watch an advert: " + HostProgram.Name + " tasks --advert",
+        TaskState.Advert => "watch an advert; the device profile shows none",
+        _ => null,
+    };
 }

@@ -52,15 +52,15 @@ public static class ProgressionFacts
 /// <summary>
 /// What a Christmas gift gives: the amount and what of, named in English as the game's texts name
 /// it ("Diamond", "Revive coin"; none for snowflakes, which have no singular text) or, for a
-/// weapon, by its name in the current language.
+/// weapon, by its name in the current language; and the snowflakes it needs (0 or less: free).
 /// </summary>
-public sealed record GiftFacts(int Amount, string? Name, bool IsWeapon)
+public sealed record GiftFacts(int Amount, string? Name, bool IsWeapon, int Target)
 {
     internal static GiftFacts Of(GiftData gift) => gift.Type switch
     {
-        1 => new(gift.Num, LanguagesManager.Instance.DefaultName("Revive_Coin"), false),
-        2 => new(gift.Num, LanguagesManager.Instance.DefaultName("Diamond"), false),
-        3 => new(gift.Num, WeaponDataManager.Instance.GetItem(gift.WeaponId) is { } weapon ? LanguagesManager.Instance.Name(weapon.Name) : null, true),
-        _ => new(gift.Num, null, false),
+        1 => new(gift.Num, LanguagesManager.Instance.DefaultName("Revive_Coin"), false, gift.TargetCount),
+        2 => new(gift.Num, LanguagesManager.Instance.DefaultName("Diamond"), false, gift.TargetCount),
+        3 => new(gift.Num, WeaponDataManager.Instance.GetItem(gift.WeaponId) is { } weapon ? LanguagesManager.Instance.Name(weapon.Name) : null, true, gift.TargetCount),
+        _ => new(gift.Num, null, false, gift.TargetCount),
     };
 }

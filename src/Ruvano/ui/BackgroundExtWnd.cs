@@ -206,6 +206,9 @@ public static class BackgroundExtWnd
         if (ownCanvas && topCanvas && ownCanvas.sortingLayerID > topCanvas.sortingLayerID && t.parent)
             SetLayer(t.parent.gameObject, UILayer);
         var parent = topObject.transform.parent;
+        // Moving to another container, the backdrop no longer covers the windows it left: they get their layer and input back.
+        if (t.parent && t.parent != parent)
+            Uncover(t.parent);
         t.SetParent(parent, true);
         t.SetAsFirstSibling();
         var b = Math.Max(0, topObject.transform.GetSiblingIndex() - 1);
@@ -232,8 +235,13 @@ public static class BackgroundExtWnd
             return;
         released = true;
         var parent = mExtBackground.transform.parent;
-        if (!parent)
-            return;
+        if (parent)
+            Uncover(parent);
+    }
+
+    // Every active window beside the backdrop in parent goes back to the normal layer with input.
+    private static void Uncover(Transform parent)
+    {
         for (var i = 0; i < parent.childCount; i++)
         {
             var child = parent.GetChild(i).gameObject;

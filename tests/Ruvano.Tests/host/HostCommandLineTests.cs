@@ -54,6 +54,11 @@ public sealed class HostCommandLineTests : IDisposable
     [InlineData("--song takes ID|NAME; \"-v\" is an option", "play", "--song", "-v")]
     [InlineData("'b'", "play", "--developer", "--console", "a", "b")]
     [InlineData("help explains one command, not state songs", "help", "state", "songs")]
+    [InlineData("--claim takes nothing (everything claimable), gift N, task N or chest, not \"gift\"", "tasks", "--claim", "gift", "--verbose")]
+    [InlineData("--claim takes nothing (everything claimable), gift N, task N or chest, not \"task 0\"", "tasks", "--claim", "task", "0")]
+    [InlineData("--claim takes nothing (everything claimable), gift N, task N or chest, not \"chest 2\"", "tasks", "--claim", "chest", "2")]
+    [InlineData("--claim takes nothing (everything claimable), gift N, task N or chest, not \"sword\"", "tasks", "--claim=sword")]
+    [InlineData("'5'", "tasks", "--claim", "gift", "4", "5")]
     public void A_command_line_the_host_cannot_take_exits_2_with_one_line_naming_the_bad_token(string reason, params string[] args)
     {
         var cwd = Directory.GetFileSystemEntries(".");

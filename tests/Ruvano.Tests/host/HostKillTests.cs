@@ -14,16 +14,18 @@ using Xunit.Abstractions;
 namespace Ruvano.Tests.host;
 
 /// <summary>
-/// The host as a separate process: `play`, `buy`, `settings` and `tasks` killed at random moments
-/// (and right after they print what they saved) must never tear the stored files, move the saved
-/// progress backwards or lose a value they printed; Ctrl+C or SIGTERM end `play` as an app sent away.
+/// The host as a separate process: `play`, `buy`, `settings`, `tasks` and `tasks --claim` killed at
+/// random moments (and right after they print what they saved) must never tear the stored files,
+/// move the saved progress backwards, lose a value they printed or pay a claim twice or not at all;
+/// Ctrl+C or SIGTERM end `play` as an app sent away.
 /// </summary>
 public sealed class HostKillTests(ITestOutputHelper output) : IDisposable
 {
     private const int lanes_per_command = 3;
     private const int kills_per_lane = 10;
 
-    private static readonly string[] commands = ["play", "buy", "settings", "tasks"];
+    // "claim" is tasks --claim on a day whose tasks are done and whose snowflakes reach every gift.
+    private static readonly string[] commands = ["play", "buy", "settings", "tasks", "claim"];
     private static readonly int[] latencies = [500, -300, 120, 0];
     private static readonly string[] christmas_ends = ["2030_1_4_0_0_0", "2031_2_5_0_0_0"];
 
@@ -157,6 +159,8 @@ public sealed class HostKillTests(ITestOutputHelper output) : IDisposable
         private readonly string command;
         private readonly string phone;
         private readonly Dictionary<int, int> prices;
+        private readonly Dictionary<int, (int Type, int Num)> gifts;
+        private readonly Dictionary<int, int> taskRewards;
 
         public Lane(string command, string phone)
         {
@@ -164,9 +168,35 @@ public sealed class HostKillTests(ITestOutputHelper output) : IDisposable
             this.phone = phone;
             Directory.CreateDirectory(phone);
             prices = command == "buy" ? Prices() : [];
+            gifts = command == "claim" ? Table<GiftData>("GiftData").ToDictionary(static g => g.Id, static g => (g.Type, g.Num)) : [];
+            taskRewards = command == "claim" ? Table<TaskData>("TaskData").ToDictionary(static t => t.Id, static t => t.RewardNum) : [];
             // Play starts as a new player, so the tutorial and the first finished runs are at stake; the others past the tutorial.
             if (command != "play")
-                ShopLedger.Prepare(Prefs);
+                Prepare();
+        }
+
+        private void Prepare()
+        {
+            ShopLedger.Prepare(Prefs);
+            if (command == "claim")
+                FinishToday();
+        }
+
+        /// <summary>Today's task list built and stored with every task done, none claimed.</summary>
+        private void FinishToday()
+        {
+            var store = new PreferenceStore(Prefs);
+            store.SetString("LastDailyTaskCreateTime", SavedDateText.Write(DateTime.Now));
+            store.Save();
+            var tasks = Table<TaskData>("TaskData").Select(static row =>
+            {
+                var task = new TaskBase();
+                task.SetData(row);
+                task.NowCount = task.FinishCount;
+                task.IsFinished = true;
+                return task;
+            }).ToList();
+            File.WriteAllBytes(Path.Combine(phone, ChristmasData.TaskFileName), RecordSerializer.ToBytes(TaskListLayout.Instance, tasks));
         }
 
         private string Prefs => Path.Combine(phone, "prefs.txt");
@@ -177,16 +207,23 @@ public sealed class HostKillTests(ITestOutputHelper output) : IDisposable
             "play" => line.StartsWith("score: ", StringComparison.Ordinal),
             "buy" => line.StartsWith("bought: ", StringComparison.Ordinal),
             "settings" => line.StartsWith("latency: ", StringComparison.Ordinal),
+            "claim" => line.StartsWith("revive coins: ", StringComparison.Ordinal),
             _ => line.StartsWith("chest: ", StringComparison.Ordinal),
         };
 
-        /// <summary>A buyer who owns every weapon starts again on a fresh account (true).</summary>
+        /// <summary>A buyer who owns every weapon, or a claimer who claimed every gift and task, starts again on a fresh account (true).</summary>
         public bool StartAgain(Saved now)
         {
-            if (command != "buy" || ShopLedger.Weapons.Any(id => !now.Owned.Contains(id)))
+            var done = command switch
+            {
+                "buy" => ShopLedger.Weapons.All(now.Owned.Contains),
+                "claim" => now.Claims.Count == gifts.Count + taskRewards.Count,
+                _ => false,
+            };
+            if (!done)
                 return false;
             File.Delete(Prefs);
-            ShopLedger.Prepare(Prefs);
+            Prepare();
             return true;
         }
 
@@ -201,6 +238,8 @@ public sealed class HostKillTests(ITestOutputHelper output) : IDisposable
                     return ["settings", "--latency", latencies[attempt % latencies.Length].ToString(CultureInfo.InvariantCulture)];
                 case "tasks":
                     return ["tasks", "--remote", "Xmas_Over_Time=" + christmas_ends[attempt % christmas_ends.Length]];
+                case "claim":
+                    return ["tasks", "--claim"];
             }
             return ["buy", ShopLedger.Weapons.First(id => !now.Owned.Contains(id)).ToString(CultureInfo.InvariantCulture)];
         }
@@ -231,9 +270,27 @@ public sealed class HostKillTests(ITestOutputHelper output) : IDisposable
                     File.Delete(file);
             }
             var tutorial = store.GetInt("NeedTutorial", 1) switch { 1 => 0, 2 => 1, _ => 2 };
+            var (claims, unpaid) = gifts.Count > 0 ? Claims(store) : ([], "");
             return new Saved(store.GetInt("SettlementTimes"), tutorial, [.. ShopLedger.Weapons.Where(id => store.GetInt("Weapon_" + id.ToString(CultureInfo.InvariantCulture) + "_isUnlock") == 1)],
-                prices.Count > 0 ? ShopLedger.Total(store, prices) : 0, store.GetInt("MusicDelayTime", int.MinValue), store.GetString("Ruvano_Xmas_Over_Time"), tasks);
+                prices.Count > 0 ? ShopLedger.Total(store, prices) : 0, store.GetInt("MusicDelayTime", int.MinValue), store.GetString("Ruvano_Xmas_Over_Time"), tasks, claims, unpaid);
         }
+
+        /// <summary>
+        /// The gifts and tasks saved as claimed ("gift 4", "task 2"), and what the account holds
+        /// beyond what those claims paid ("" when every claim was paid once, with its mark).
+        /// </summary>
+        private (HashSet<string> Claims, string Unpaid) Claims(PreferenceStore store)
+        {
+            var claims = gifts.Keys.Where(id => store.GetInt("Gift_" + Num(id) + "_IsReceived") == 1).Select(static id => "gift " + Num(id)).ToHashSet();
+            var claimedTasks = taskRewards.Keys.Where(id => store.GetString("DailyTask_" + Num(id) + "_Claimed").Length > 0).ToList();
+            claims.UnionWith(claimedTasks.Select(static id => "task " + Num(id)));
+            var (diamonds, coins, snow, weapon) = ShopLedger.Balances(store, prices, gifts);
+            snow -= claimedTasks.Sum(id => taskRewards[id]);
+            var balanced = (diamonds, coins, snow, weapon) == (ShopLedger.StartDiamonds, 0, ShopLedger.StartSnowflakes, true);
+            return (claims, balanced ? "" : "diamonds " + diamonds + ", revive coins " + coins + ", snowflakes " + snow + ", weapon with its gift " + weapon);
+        }
+
+        private static string Num(int id) => id.ToString(CultureInfo.InvariantCulture);
 
         /// <summary>Counts what went back or inconsistent since <paramref name="before"/>, and what <paramref name="printed"/> reported saved that is not.</summary>
         public void Check(string[] args, List<string> printed, Saved before, Saved now, LaneResult result)
@@ -261,6 +318,16 @@ public sealed class HostKillTests(ITestOutputHelper output) : IDisposable
                     if (said is not null && !said.StartsWith("latency: " + latency + " ms", StringComparison.Ordinal))
                         result.Problem(ref result.Missing, "\"" + said + "\" printed, " + latency + " saved");
                     break;
+                case "claim":
+                    if (now.Unpaid.Length > 0 || before.Claims.Except(now.Claims).Any())
+                        result.Problem(ref result.Regressions, "a claim was lost or not paid once: " + now.Unpaid + "; claims " + string.Join('/', before.Claims) + " -> "
+                            + string.Join('/', now.Claims));
+                    foreach (var line in printed.Where(static l => l.Contains(": claimed: ", StringComparison.Ordinal)))
+                    {
+                        if (!now.Claims.Contains(line[..line.IndexOf(':', StringComparison.Ordinal)]))
+                            result.Problem(ref result.Missing, "\"" + line + "\" printed, the claim not saved");
+                    }
+                    break;
                 default:
                     var end = asked["Xmas_Over_Time=".Length..];
                     if (now.ChristmasEnd != before.ChristmasEnd && now.ChristmasEnd != end)
@@ -274,17 +341,18 @@ public sealed class HostKillTests(ITestOutputHelper output) : IDisposable
 
         /// <summary>The diamond weapons' prices, from the shipped weapon table.</summary>
         private static Dictionary<int, int> Prices()
-        {
-            var table = Path.Combine(GameWorldSettings.DefaultContentRoot, Const.AssetDirname, Const.RES_GROUP, "tables", "WeaponData.txt");
-            return TableParser.ParseValue<WeaponData>(File.ReadAllText(table)).Where(w => ShopLedger.Weapons.Contains(w.Id)).ToDictionary(w => w.Id, w => w.GetUnlockNum(0));
-        }
+            => Table<WeaponData>("WeaponData").Where(w => ShopLedger.Weapons.Contains(w.Id)).ToDictionary(w => w.Id, w => w.GetUnlockNum(0));
+
+        /// <summary>The rows of the shipped table <paramref name="name"/>.</summary>
+        private static T[] Table<T>(string name) where T : class, new()
+            => TableParser.ParseValue<T>(File.ReadAllText(Path.Combine(GameWorldSettings.DefaultContentRoot, Const.AssetDirname, Const.RES_GROUP, "tables", name + ".txt")));
     }
 
     /// <summary>The saved values a lane follows.</summary>
-    private sealed record Saved(int Finished, int Tutorial, HashSet<int> Owned, int Ledger, int Latency, string ChristmasEnd, int Tasks)
+    private sealed record Saved(int Finished, int Tutorial, HashSet<int> Owned, int Ledger, int Latency, string ChristmasEnd, int Tasks, HashSet<string> Claims, string Unpaid)
     {
         public override string ToString() => "runs " + Finished + ", tutorial " + Tutorial + ", weapons " + string.Join('/', Owned) + ", ledger " + Ledger
-            + ", latency " + Latency + ", event end " + ChristmasEnd + ", tasks " + Tasks;
+            + ", latency " + Latency + ", event end " + ChristmasEnd + ", tasks " + Tasks + ", claims " + string.Join('/', Claims);
     }
 
     /// <summary>Whether this process ignores <paramref name="signal"/>, from the ignored-signal mask the kernel reports.</summary>

@@ -43,13 +43,13 @@ public sealed class HostScreenTests(HostScreenTests.Reference reference) : IClas
         var menus = walk.Run(HostWalk.Menus);
         for (var i = 0; i < menus.Count; i++)
         {
-            switch (HostWalk.Menus[i][0])
+            switch (HostWalk.Menus[i])
             {
                 // A tablet's settings have no vibration row.
-                case "settings":
+                case ["settings", ..]:
                     Assert.Equal("off", menus[i].Values()["music"]);
                     break;
-                case "tasks":
+                case ["tasks", "--remote", ..]:
                     Assert.Equal(reference.Menus[i].Values()["christmas event"], menus[i].Values()["christmas event"]);
                     break;
                 default:

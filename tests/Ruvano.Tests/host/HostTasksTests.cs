@@ -1,19 +1,24 @@
+using System.Globalization;
+using Ruvano.Data;
+using Ruvano.Engine.IO;
 using Ruvano.Host;
 
 namespace Ruvano.Tests.host;
 
-/// <summary>The host's tasks command: the event's windows reached by taps, what they show, and the event not running.</summary>
+/// <summary>
+/// The host's tasks command: the event's windows reached by taps, what they show, the event not
+/// running, the tasks a tap does (a share, adverts) and the claims of the gifts, the tasks and the chest.
+/// </summary>
 [Collection(GameCollection.Name)]
 public sealed class HostTasksTests : IDisposable
 {
     private const string running = "Xmas_Over_Time=2099_1_4_0_0_0";
-    private readonly string data = Path.Combine(Path.GetTempPath(), "ruvano-tasks-" + Guid.NewGuid().ToString("N"));
+    private readonly string root = Directory.CreateTempSubdirectory("ruvano-tasks-").FullName;
+    private readonly string data;
 
-    public void Dispose()
-    {
-        if (Directory.Exists(data))
-            Directory.Delete(data, true);
-    }
+    public HostTasksTests() => data = Path.Combine(root, "data");
+
+    public void Dispose() => Directory.Delete(root, true);
 
     [Fact]
     public void Without_the_event_tasks_says_so_and_ends_4()
@@ -45,8 +50,8 @@ public sealed class HostTasksTests : IDisposable
         Assert.Equal("2 revive coins: locked (0/20)", shown["gift 2"]);
         Assert.Equal("50 diamonds: locked (0/40)", shown["gift 3"]);
         Assert.Equal("Diamond Sword: locked (0/80)", shown["gift 4"]);
-        Assert.Equal("Share the game 1 time, 0/1, reward ×5 snowflakes: to do (share)", shown["task 1"]);
-        Assert.Equal("Watch 2 videos, 0/2, reward ×10 snowflakes: to do (watch an advert)", shown["task 3"]);
+        Assert.Equal("Share the game 1 time, 0/1, reward ×5 snowflakes: to do (share: ruvano tasks --share)", shown["task 1"]);
+        Assert.Equal("Watch 2 videos, 0/2, reward ×10 snowflakes: to do (watch an advert; the device profile shows none)", shown["task 3"]);
         Assert.Equal(("0%", "closed until every task is done"), (shown["done"], shown["chest"]));
         Assert.True(shown.ContainsKey("task 7"));
     }
@@ -63,4 +68,135 @@ public sealed class HostTasksTests : IDisposable
         Assert.True(run.Code == 0, run.Describe());
         Assert.Equal("Finish 3 songs, 1/3, reward ×10 snowflakes: to do", run.Values()["task 2"]);
     }
+
+    [Fact]
+    public void Claiming_everything_with_3000_snowflakes_takes_the_six_gifts_once_and_a_second_claim_ends_4_naming_what_is_next()
+    {
+        Played();
+        Assert.Equal(0, HostRun.Of("console", "--developer", "xh@3000", "--data", data, "--remote", running).Code);
+        var before = HostRun.Of("state", "--data", data).Values();
+
+        var claim = HostRun.Of("tasks", "--claim", "--data", data);
+        var again = HostRun.Of("tasks", "--claim", "--data", data);
+        var equip = HostRun.Of("equip", "4007", "--data", data);
+
+        Assert.True(claim.Code == 0, claim.Describe());
+        Assert.Equal(
+            [
+                "gift 1: claimed: 5 snowflakes", "gift 2: claimed: 2 revive coins", "gift 3: claimed: 50 diamonds", "gift 4: claimed: Diamond Sword",
+                "gift 5: claimed: 100 diamonds", "gift 6: claimed: 5 revive coins", "snowflakes: 3000 before, 3005 after",
+                "diamonds: " + before["diamonds"] + " before, " + (int.Parse(before["diamonds"], CultureInfo.InvariantCulture) + 150) + " after",
+                "revive coins: " + before["revive coins"] + " before, " + (int.Parse(before["revive coins"], CultureInfo.InvariantCulture) + 7) + " after",
+            ],
+            Lines(claim));
+        Assert.True(again.Code == HostError.NothingToClaim, again.Describe());
+        Assert.Equal("ruvano: nothing to claim now: every gift is claimed; task 1 (Share the game 1 time) is not done: 0/1 (share: ruvano tasks --share)",
+            again.Errors.TrimEnd());
+        Assert.True(equip.Code == 0, equip.Describe());
+        Assert.Equal("Diamond Sword (4007)", equip.Values()["slot 1"]);
+    }
+
+    [Fact]
+    public void One_gift_task_or_the_chest_is_claimed_only_when_it_can_be_and_a_refusal_names_what_it_needs()
+    {
+        Played();
+        Assert.Equal(0, HostRun.Of("console", "--developer", "xh@30", "--data", data, "--remote", running).Code);
+        (string[] Claim, int Code, string Said)[] cases =
+        [
+            (["gift", "2"], 0, "gift 2: claimed: 2 revive coins"),
+            (["gift", "2"], HostError.NothingToClaim, "gift 2 (2 revive coins) is claimed already"),
+            (["gift", "3"], HostError.NothingToClaim, "gift 3 (50 diamonds) needs 40 snowflakes, you have 30"),
+            (["gift", "7"], HostError.Usage, "there is no gift 7: the gifts are 1 to 6"),
+            (["task", "2"], HostError.NothingToClaim, "task 2 (Finish 3 songs) is not done: 0/3"),
+            (["task", "8"], HostError.Usage, "there is no task 8: the tasks are 1 to 7"),
+            (["chest"], HostError.NothingToClaim, "the chest opens once every task is done (done: 0%)"),
+        ];
+        foreach (var (what, code, said) in cases)
+        {
+            var run = HostRun.Of(["tasks", "--claim", .. what, "--data", data]);
+
+            Assert.True(run.Code == code, string.Join(' ', what) + ": " + run.Describe());
+            Assert.Contains(said, code == 0 ? run.Output : run.Errors, StringComparison.Ordinal);
+        }
+    }
+
+    [Fact]
+    public void A_share_does_the_share_task_by_its_button_and_adverts_do_the_advert_task_as_the_device_profile_plays_them()
+    {
+        Played();
+        var share = HostRun.Of("tasks", "--share", "--claim", "task", "1", "--data", data, "--remote", running, "--trace");
+        var noAdverts = HostRun.Of("tasks", "--advert", "--data", data);
+        var skipped = HostRun.Of("tasks", "--advert", "--data", data, "--device", Profile("skip"));
+        var watched = HostRun.Of("tasks", "--advert", "--data", data, "--device", Profile("reward"));
+        var shareAgain = HostRun.Of("tasks", "--share", "--data", data);
+
+        Assert.True(share.Code == 0, share.Describe());
+        Assert.Contains("trace: tap DailyTaskWnd ShareBtn of task 1", share.Output, StringComparison.Ordinal);
+        Assert.Equal(["task 1: shared: Share the game 1 time, 1/1, reward ×5 snowflakes: done, to claim", "task 1: claimed: 5 snowflakes", "snowflakes: 0 before, 5 after"],
+            Lines(share).Where(static l => !l.StartsWith("trace: ", StringComparison.Ordinal)).Take(3));
+        Assert.True(noAdverts.Code == HostError.NothingToClaim, noAdverts.Describe());
+        Assert.Equal("ruvano: task 3 (Watch 2 videos) is done by watching adverts, and the device profile shows none (its adverts: none)", noAdverts.Errors.TrimEnd());
+        Assert.True(skipped.Code == HostError.NothingToClaim, skipped.Describe());
+        Assert.Equal("ruvano: the advert closed before its reward (the device profile's adverts: skip), so task 3 (Watch 2 videos) stays at 0/2",
+            skipped.Errors.TrimEnd());
+        Assert.True(watched.Code == 0, watched.Describe());
+        Assert.Equal("watched 2 adverts: Watch 2 videos, 2/2, reward ×10 snowflakes: done, to claim", watched.Values()["task 3"]);
+        Assert.True(shareAgain.Code == HostError.NothingToClaim, shareAgain.Describe());
+        Assert.Equal("ruvano: no task of today's asks for a share now (ruvano tasks shows them)", shareAgain.Errors.TrimEnd());
+    }
+
+    [Fact]
+    public void With_every_task_done_the_tasks_and_the_chest_are_claimed_and_the_chest_needs_an_advert_that_rewards()
+    {
+        Played();
+        Assert.Equal(0, HostRun.Of("tasks", "--data", data, "--remote", running).Code);
+        FinishTodaysTasks();
+        var noAdverts = HostRun.Of("tasks", "--claim", "chest", "--data", data);
+        var skipped = HostRun.Of("tasks", "--claim", "chest", "--data", data, "--device", Profile("skip"));
+        var one = HostRun.Of("tasks", "--claim", "task", "4", "--data", data);
+
+        var all = HostRun.Of("tasks", "--claim", "--data", data, "--device", Profile("reward"));
+        var shown = HostRun.Of("tasks", "--data", data).Values();
+
+        Assert.True(noAdverts.Code == HostError.NothingToClaim, noAdverts.Describe());
+        Assert.Equal("ruvano: the chest opens with an advert, and the device profile shows none (its adverts: none)", noAdverts.Errors.TrimEnd());
+        Assert.True(skipped.Code == HostError.NothingToClaim, skipped.Describe());
+        Assert.Equal("ruvano: the chest stays closed: its advert closed before its reward (the device profile's adverts: skip)", skipped.Errors.TrimEnd());
+        Assert.True(one.Code == 0, one.Describe());
+        Assert.Equal("claimed: 15 snowflakes", one.Values()["task 4"]);
+        Assert.True(all.Code == 0, all.Describe());
+        var claimed = all.Values();
+        Assert.Equal(["claimed: 5 snowflakes", "claimed: 10 snowflakes", "claimed: 10 snowflakes", "claimed: 5 snowflakes", "claimed: 10 snowflakes", "claimed: 5 snowflakes"],
+            new[] { 1, 2, 3, 5, 6, 7 }.Select(n => claimed["task " + n.ToString(CultureInfo.InvariantCulture)]));
+        Assert.Contains(claimed["chest"], (string[])["opened: 50 diamonds", "opened: 3 revive coins", "opened: 10 snowflakes"]);
+        // The tasks' 45 snowflakes and the free gift's 5 (and the chest's 10) reach the first two gifts.
+        Assert.Equal(("claimed: 2 revive coins", "claimed: 50 diamonds"), (claimed["gift 2"], claimed["gift 3"]));
+        Assert.Equal(("100%", "opened today"), (shown["done"], shown["chest"]));
+        Assert.EndsWith(": claimed", shown["task 4"], StringComparison.Ordinal);
+    }
+
+    private void Played() => Assert.Equal(0, HostRun.Of("play", "--data", data, "--finger", "still").Code);
+
+    /// <summary>Today's stored task list with every task at its target.</summary>
+    private void FinishTodaysTasks()
+    {
+        var file = Path.Combine(data, ChristmasData.TaskFileName);
+        var tasks = RecordSerializer.FromBytes(TaskListLayout.Instance, File.ReadAllBytes(file));
+        foreach (var task in tasks)
+        {
+            task.NowCount = task.FinishCount;
+            task.IsFinished = true;
+        }
+        File.WriteAllBytes(file, RecordSerializer.ToBytes(TaskListLayout.Instance, tasks));
+    }
+
+    /// <summary>A device profile whose rewarded adverts play as <paramref name="adverts"/> says.</summary>
+    private string Profile(string adverts)
+    {
+        var path = Path.Combine(root, adverts + ".json");
+        File.WriteAllText(path, "{ \"adverts\": \"" + adverts + "\" }");
+        return path;
+    }
+
+    private static string[] Lines(HostRun run) => run.Output.Split('\n', StringSplitOptions.RemoveEmptyEntries).Select(static l => l.TrimEnd('\r')).ToArray();
 }

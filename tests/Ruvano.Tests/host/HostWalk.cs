@@ -26,7 +26,7 @@ internal sealed record PhoneScreen(int Width, int Height, int Dpi, bool Notch)
 /// The host's real walk through the menus on a new data folder, in process: the first launch's
 /// song, a second play entered from the song list (hard mode, a weapon from the pre-run window's
 /// carousel, the sloppy finger), and optionally every menu command: the weapon shop, a purchase on
-/// each of its pages, the random unlock, an equip, the settings and the seasonal event's tasks.
+/// each of its pages, the random unlock, an equip, the settings and the seasonal event's tasks and claims.
 /// </summary>
 internal sealed class HostWalk : IDisposable
 {
@@ -39,8 +39,8 @@ internal sealed class HostWalk : IDisposable
 
     /// <summary>
     /// The menu commands after the plays, one entry each: the shop, diamonds, a song card's unlock,
-    /// a card of each shop page, the random unlock, the first weapon equipped again, the settings
-    /// and the tasks.
+    /// a card of each shop page, the random unlock, the first weapon equipped again, the settings,
+    /// the tasks and the claim of what is claimable among them.
     /// </summary>
     public static readonly string[][] Menus =
     [
@@ -53,6 +53,7 @@ internal sealed class HostWalk : IDisposable
         ["equip", "4001"],
         ["settings", "--music", "off"],
         ["tasks", "--remote", "Xmas_Over_Time=2030_1_4_0_0_0"],
+        ["tasks", "--claim"],
     ];
 
     private readonly string folder = Path.Combine(Path.GetTempPath(), "ruvano-walk-" + Guid.NewGuid().ToString("N"));

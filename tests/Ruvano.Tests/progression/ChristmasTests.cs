@@ -19,9 +19,9 @@ public sealed class ChristmasTests : IDisposable
 
     public void Dispose() => rig.Dispose();
 
-    // A snowflake gift at 100, a free daily diamond gift, a weapon gift and one naming no weapon.
+    // A snowflake gift at 100, a free daily diamond gift, a weapon gift, one naming no weapon and a revive coin gift at 100.
     private static void Gifts() => TableFixtures.Use(("GiftData", "Id\tType\tWeaponId\tNum\tIsLimit\tTargetCount\tIsDailyRefresh\tImgSize",
-        "1\t0\t0\t5\t0\t100\t0\t1\n2\t2\t0\t50\t1\t0\t1\t2\n3\t3\t4007\t1\t1\t80\t0\t1\n4\t3\t9999\t1\t0\t80\t0\t1"));
+        "1\t0\t0\t5\t0\t100\t0\t1\n2\t2\t0\t50\t1\t0\t1\t2\n3\t3\t4007\t1\t1\t80\t0\t1\n4\t3\t9999\t1\t0\t80\t0\t1\n5\t1\t0\t2\t0\t100\t0\t1"));
 
     private static XmasGiftWnd Open()
     {
@@ -171,6 +171,30 @@ public sealed class ChristmasTests : IDisposable
         Assert.Equal(["GottonFlag", "GottonFlag", "GottonFlag"], window.Items.Take(3).Select(i => Shown(i.SelfObject!)));
         Assert.Equal("105", UIFind.Get<Text>(window.WndObject, "SnowflakeNum")!.text);
         Assert.Equal(1, StoredPrefs.GetInt("Gift_1_IsReceived"));
+    }
+
+    public static TheoryData<string, int, string> NearlyFull() => new()
+    {
+        { "snowflakes", 0, "GetBtn" },
+        { "diamonds", 1, "GetFreeBtn" },
+        { "revive coins", 4, "GetBtn" },
+    };
+
+    [Theory]
+    [MemberData(nameof(NearlyFull))]
+    public void A_claim_onto_a_nearly_full_count_stops_at_the_largest_whole_number(string counter, int item, string button)
+    {
+        var account = ProgressionBoot.Account;
+        Snow = counter == "snowflakes" ? int.MaxValue - 1 : 100;
+        account.Gem = counter == "diamonds" ? int.MaxValue - 1 : 0;
+        account.ResCoin = counter == "revive coins" ? int.MaxValue - 1 : 0;
+        Open();
+
+        rig.Tap(Item(item), button);
+
+        Assert.Equal("GottonFlag", Shown(Item(item)));
+        var count = counter switch { "snowflakes" => Snow, "diamonds" => account.Gem, _ => account.ResCoin };
+        Assert.Equal(int.MaxValue, count);
     }
 
     [Fact]

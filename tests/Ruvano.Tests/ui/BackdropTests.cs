@@ -66,6 +66,27 @@ public sealed class BackdropTests
     }
 
     [Fact]
+    public void A_backdrop_going_back_to_a_lower_layer_gives_the_windows_it_covered_on_the_upper_one_their_layer_and_input_back()
+    {
+        using var boot = new UIBoot();
+        FullWnd.Instance.Open();
+        var tasks = PopPlainWnd.Instance;
+        tasks.Open();
+        var tip = PopWnd.Instance;
+        tip.Open();
+        Assert.True(Covered(tasks));
+
+        tip.Close();
+
+        Assert.Same(FullWnd.Instance, BackgroundExtWnd.LastReferenceWindow);
+        Assert.True(Uncovered(tasks));
+        var clicks = 0;
+        EventTriggerListener.Get(tasks.Control("Btn")!).onPointerClick = _ => clicks++;
+        boot.Tap(tasks.Control("Btn")!);
+        Assert.Equal(1, clicks);
+    }
+
+    [Fact]
     public void A_message_box_moves_the_backdrop_to_its_layer_and_a_plain_window_turns_the_blur_off()
     {
         using var boot = new UIBoot();

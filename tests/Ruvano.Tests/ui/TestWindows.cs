@@ -9,7 +9,7 @@ internal static class TestWindows
 {
     public static void Register()
     {
-        foreach (var name in new[] { "FullWnd", "ShopLikeWnd", "PopWnd", "PlainWnd", "ReturnWnd", "BlurWnd", "HiddenResWnd", "TopWnd", "CommonKeepWnd", "HandOffWnd" })
+        foreach (var name in new[] { "FullWnd", "ShopLikeWnd", "PopWnd", "PopPlainWnd", "PlainWnd", "ReturnWnd", "BlurWnd", "HiddenResWnd", "TopWnd", "CommonKeepWnd", "HandOffWnd" })
             Templates.Register(name, () => Build(name));
     }
 
@@ -70,6 +70,19 @@ internal sealed class PopWnd : Window<PopWnd>
     protected override bool OnOpen()
     {
         WinStyle = WinStyle + (WindowStyle.KeepOriginal | WindowStyle.Background);
+        return true;
+    }
+}
+
+/// <summary>A pop-up without the dim backdrop, keeping the bar as it is (like the daily task window).</summary>
+[WindowPrefab("PopPlainWnd")]
+internal sealed class PopPlainWnd : Window<PopPlainWnd>
+{
+    public override ECanvasLayer CanvasLayer => ECanvasLayer.Popup;
+
+    protected override bool OnOpen()
+    {
+        WinStyle = WinStyle + WindowStyle.KeepOriginal;
         return true;
     }
 }

@@ -3,6 +3,7 @@ using Ruvano.Engine.UI;
 using Ruvano.Localization;
 using Ruvano.Shop;
 using Ruvano.UI;
+using Ruvano.UI.Widgets;
 
 namespace Ruvano.Progression;
 
@@ -10,6 +11,10 @@ namespace Ruvano.Progression;
 internal static class ChristmasTemplates
 {
     private static readonly Vector2 PanelSize = new(1000f, 1500f);
+
+    // The tab bar's height, the taller of the bars the panels keep clear of on a short screen.
+    private const float bars_margin = 180f;
+    private const float chest_y = 545f;
     private static readonly Vector2 RowSize = new(940f, 150f);
     private static readonly Vector2 StateSize = new(220f, 100f);
     private static readonly Color Row = new(0.9f, 0.95f, 1f, 1f);
@@ -30,7 +35,7 @@ internal static class ChristmasTemplates
     private static GameObject DailyTask(string path)
     {
         var root = UIBuilder.WindowRoot(path);
-        var panel = ProgressionUI.Panel(root, path, PanelSize);
+        var panel = Panel(root, path);
         ProgressionUI.Label("Title", panel, "daily_task", 0f, 680f);
         ProgressionUI.Button("BtnBack", panel, "back", 400f, 680f, new Vector2(160f, 100f));
         var bg = UIBuilder.Image("ProcessBg", panel, new Vector2(700f, 50f), Grey);
@@ -42,7 +47,8 @@ internal static class ChristmasTemplates
         fill.raycastTarget = false;
         UIBuilder.Text("ProcessTxt", bg.transform, new Vector2(200f, 50f), "0%", 32).raycastTarget = false;
         var chest = UIBuilder.Image("GiftBox", panel, new Vector2(150f, 150f), new Color(1f, 0.8f, 0.2f, 1f));
-        UIBuilder.Place(chest.gameObject, 360f, 570f);
+        // Below the back button's corner.
+        UIBuilder.Place(chest.gameObject, 360f, chest_y);
         var adIcon = UIBuilder.Image("GiftBoxAdIcon", chest.transform, new Vector2(50f, 50f), Color.red);
         adIcon.raycastTarget = false;
         UIBuilder.Place(adIcon.gameObject, 55f, 55f);
@@ -59,10 +65,18 @@ internal static class ChristmasTemplates
             shine.stars[i] = star.gameObject;
         }
         var opened = UIBuilder.Image("GiftBoxOpened", panel, new Vector2(150f, 150f), Grey);
-        UIBuilder.Place(opened.gameObject, 360f, 570f);
+        UIBuilder.Place(opened.gameObject, 360f, chest_y);
         opened.gameObject.SetActive(false);
         ProgressionUI.List("TaskParent", panel, new Vector2(RowSize.x, 1100f), -100f);
         return root;
+    }
+
+    /// <summary>The event windows' panel, shrunk as a whole to keep clear of the bars where the screen is short.</summary>
+    private static Transform Panel(GameObject root, string path)
+    {
+        var panel = ProgressionUI.Panel(root, path, PanelSize);
+        panel.gameObject.AddComponent<ShrinkToFit>().margin = bars_margin;
+        return panel;
     }
 
     private static GameObject TaskRow()
@@ -89,7 +103,7 @@ internal static class ChristmasTemplates
     private static GameObject Gifts(string path)
     {
         var root = UIBuilder.WindowRoot(path);
-        var panel = ProgressionUI.Panel(root, path, PanelSize);
+        var panel = Panel(root, path);
         ProgressionUI.Label("Title", panel, "xmas_tips", 0f, 680f, 700f);
         ProgressionUI.Button("BtnBack", panel, "back", 400f, 680f, new Vector2(160f, 100f));
         var snow = UIBuilder.Image("Snowflake", panel, new Vector2(80f, 80f), Color.white);
