@@ -206,6 +206,16 @@ public sealed class HostDataFolderTests : IDisposable
     }
 
     [Fact]
+    public void The_default_data_folder_of_a_test_lies_in_a_temporary_folder_of_the_tests_own()
+    {
+        // A test that leaves out --data (or whose --data is lost to a regression) must not reach the real home.
+        var chosen = Host.DataFolder.Choose(null, DeviceFile.Load(null));
+
+        Assert.StartsWith(Path.Combine(Path.GetTempPath(), "ruvano-user-"), chosen, StringComparison.Ordinal);
+        Assert.EndsWith(Path.Combine("xdg_data_home", "ruvano"), chosen, StringComparison.Ordinal);
+    }
+
+    [Fact]
     public void A_link_to_the_real_root_is_refused_by_the_choice_of_the_folder_before_anything_is_opened()
     {
         // The choice alone, which opens nothing: whatever it answers, nothing is written through the link.
