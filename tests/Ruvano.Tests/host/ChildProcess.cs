@@ -88,6 +88,27 @@ internal static class ChildProcess
 
     private const string shell = "/bin/sh";
 
+    /// <summary>
+    /// <see cref="RunToEnd"/> of each of <paramref name="children"/>, which run at once; when one
+    /// fails (it did not end in time), every one still running is killed before the test goes on.
+    /// </summary>
+    public static List<(int Code, string Output, string Errors)> RunAllToEnd(IReadOnlyList<Process> children, TimeSpan? limit = null)
+    {
+        try
+        {
+            return [.. children.Select(child => RunToEnd(child, limit))];
+        }
+        finally
+        {
+            foreach (var child in children)
+            {
+                if (!child.HasExited)
+                    child.Kill(entireProcessTree: true);
+                child.Dispose();
+            }
+        }
+    }
+
     // The SDK names its own host for the processes it starts; outside it, the one on the path.
     private static string DotnetHost()
     {

@@ -269,12 +269,10 @@ public sealed class HostCommandLineTests : IDisposable
                 ([1, 2], ["--bogus"], HostError.Usage),
                 ([1], ["state", "--data", data + "-out"], HostError.GameStalled),
             ];
-            var children = cases.Select(c => ChildProcess.Start(typeof(HostProgram).Assembly, new ChildStart { Closed = c.Closed }, c.Args)).ToList();
+            var ends = ChildProcess.RunAllToEnd([.. cases.Select(c => ChildProcess.Start(typeof(HostProgram).Assembly, new ChildStart { Closed = c.Closed }, c.Args))]);
 
-            foreach (var (c, child) in cases.Zip(children))
+            foreach (var (c, (code, output, errors)) in cases.Zip(ends))
             {
-                var (code, output, errors) = ChildProcess.RunToEnd(child);
-                child.Dispose();
                 var what = string.Join(' ', c.Args) + " with " + string.Join(',', c.Closed) + " closed: exit " + code + "\n" + output + errors;
                 Assert.True(code == c.Code, what);
                 Assert.DoesNotContain("Unhandled", output + errors, StringComparison.Ordinal);

@@ -282,12 +282,19 @@ public sealed class HostDataFolderTests : IDisposable
             var held = new FileStream(Path.Combine(phone, DataFolderLock.FileName), FileMode.OpenOrCreate, FileAccess.ReadWrite, FileShare.None);
             return (Kind: kind, Phone: phone, Held: held, Child: HostRun.Start("state", "--data", phone));
         }).ToList();
-
-        foreach (var run in runs)
+        List<(int Code, string Output, string Errors)> ends;
+        try
         {
-            var (code, output, errors) = ChildProcess.RunToEnd(run.Child, DataFolderLock.Wait * 3);
-            run.Child.Dispose();
-            run.Held.Dispose();
+            ends = ChildProcess.RunAllToEnd([.. runs.Select(static r => r.Child)], DataFolderLock.Wait * 3);
+        }
+        finally
+        {
+            foreach (var run in runs)
+                run.Held.Dispose();
+        }
+
+        foreach (var (run, (code, output, errors)) in runs.Zip(ends))
+        {
 
             var what = run.Kind + ": exit " + code + "\n" + output + errors;
             Assert.True(code == HostError.DataFolder, what);

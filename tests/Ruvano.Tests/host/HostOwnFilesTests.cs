@@ -43,11 +43,10 @@ public sealed class HostOwnFilesTests : IDisposable
             Place(c.What, Path.Combine(phone, c.Side), outside);
             return (c.Side, c.What, Phone: phone, Outside: outside, Child: HostRun.Start("play", "--finger", "still", "--data", phone));
         }).ToList();
+        var ends = ChildProcess.RunAllToEnd([.. runs.Select(static r => r.Child)], TimeSpan.FromMinutes(1));
 
-        foreach (var run in runs)
+        foreach (var (run, (code, output, errors)) in runs.Zip(ends))
         {
-            var (code, output, errors) = ChildProcess.RunToEnd(run.Child);
-            run.Child.Dispose();
             var what = run.Side + " as a " + run.What + ": exit " + code + "\n" + output + errors;
             var side = Path.Combine(run.Phone, run.Side);
             var saved = run.Side[..^".writing".Length];
