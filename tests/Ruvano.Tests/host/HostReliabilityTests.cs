@@ -162,6 +162,8 @@ public sealed class HostReliabilityTests : IDisposable
         var errors = run.Errors.Split('\n', StringSplitOptions.RemoveEmptyEntries);
         var failure = Assert.Single(errors, static l => l.Contains("could not be saved", StringComparison.Ordinal));
         Assert.StartsWith("ruvano: the progress could not be saved to " + Path.Combine(phone, "prefs.txt") + " (No space left on device", failure, StringComparison.Ordinal);
+        // The log could not be written either: the line does not send the player there.
+        Assert.DoesNotContain("; see ", failure, StringComparison.Ordinal);
         Assert.Equal(failure, errors[^1]);
         Assert.Empty(Directory.GetFiles(phone, "*.writing", SearchOption.AllDirectories));
     }
