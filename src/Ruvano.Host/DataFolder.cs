@@ -32,7 +32,7 @@ internal static class DataFolder
             throw new HostError(HostError.Usage, what + " needs a folder name, not an empty one (an unset variable?)", explainedByGame: false);
         var full = Path.GetFullPath(name);
         var reached = Path.TrimEndingDirectorySeparator(LinksFollowed(full));
-        if (reached == Path.TrimEndingDirectorySeparator(Path.GetPathRoot(reached) ?? ""))
+        if (IsRoot(reached))
         {
             var how = reached == Path.TrimEndingDirectorySeparator(full) ? " is " : " leads by a link to ";
             throw new HostError(HostError.Usage, what + " " + Words.Echo(name) + how + "the root of the file system: the game would make "
@@ -40,6 +40,18 @@ internal static class DataFolder
         }
         return full;
     }
+
+    /// <summary>
+    /// The folders that stand for the root of the file system, which is refused as a data folder
+    /// however it is reached (a link to it is followed first); none: the root of the path given. A
+    /// test sets a folder of its own here, so that a check that fails lets the game write there
+    /// and nowhere else.
+    /// </summary>
+    internal static IReadOnlyList<string>? Roots { get; set; }
+
+    private static bool IsRoot(string reached) => Roots is { } roots
+        ? roots.Any(root => Path.TrimEndingDirectorySeparator(root) == reached)
+        : reached == Path.TrimEndingDirectorySeparator(Path.GetPathRoot(reached) ?? "");
 
     /// <summary>The full path <paramref name="full"/> with each link on it followed, as far as it exists (a link that cannot be followed stays).</summary>
     private static string LinksFollowed(string full)
@@ -68,8 +80,10 @@ internal static class DataFolder
     /// <summary>
     /// Creates the folder when missing and proves the game can use it: the folder and each folder
     /// the game writes (<see cref="GameFiles.Folders"/>) are folders and can be written, and each
-    /// of the game's files is a regular file that can be read, or absent. Anything else in the
-    /// folder is not opened. Throws a <see cref="HostError"/> naming what is wrong.
+    /// of the game's files is a regular file of the folder's own that can be read, or absent: a link
+    /// in its place, even one leading nowhere, is refused (<see cref="OwnFiles"/>), so the game never
+    /// replaces it with a file of its own. Anything else in the folder is not opened. Throws a
+    /// <see cref="HostError"/> naming what is wrong.
     /// </summary>
     public static void Check(string folder) => Check(folder, static path => new FileStream(path, FileMode.CreateNew, FileAccess.Write, FileShare.None));
 
@@ -87,11 +101,9 @@ internal static class DataFolder
         foreach (var name in GameFiles.Files)
         {
             var path = Path.Combine(folder, name);
-            var kind = FileKinds.Of(path);
-            if (kind == FileKind.Missing)
+            OwnFiles.Require(path, name);
+            if (!File.Exists(path))
                 continue;
-            if (kind != FileKind.Regular)
-                throw new IOException(name + " is " + FileKinds.Describe(kind));
             using (File.OpenRead(path))
             {
             }

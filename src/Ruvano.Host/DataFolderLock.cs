@@ -29,13 +29,14 @@ internal sealed class DataFolderLock : IDisposable
     public static readonly TimeSpan QuietWait = TimeSpan.FromSeconds(1);
 
     /// <summary>Suffix of the owner file while it is written.</summary>
-    public const string WritingSuffix = ".writing";
+    public const string WritingSuffix = Engine.IO.DataFolder.WritingSuffix;
 
     private static readonly TimeSpan poll = TimeSpan.FromMilliseconds(100);
     private const int owner_max_bytes = 512;
 
     private readonly FileStream held;
     private readonly string ownerPath;
+    private bool ownerWritten;
 
     private DataFolderLock(FileStream held, string ownerPath)
     {
@@ -94,7 +95,7 @@ internal sealed class DataFolderLock : IDisposable
         FileStream? held = null;
         DataFolder.Use(folder, () =>
         {
-            RefuseUnlessFile(path, FileName);
+            OwnFiles.Require(path, FileName);
             try
             {
                 held = new FileStream(path, FileMode.OpenOrCreate, FileAccess.ReadWrite, FileShare.None);
@@ -107,32 +108,22 @@ internal sealed class DataFolderLock : IDisposable
         return held;
     }
 
-    /// <summary>
-    /// Refuses (an <see cref="IOException"/> naming <paramref name="name"/>) anything but a regular
-    /// file or nothing at <paramref name="path"/>: a link, which would be followed, a folder, a pipe.
-    /// </summary>
-    private static void RefuseUnlessFile(string path, string name)
-    {
-        if (new FileInfo(path).LinkTarget is { } target)
-            throw new IOException(name + " is a link (to " + Words.Echo(target) + "), not a file of the folder's own");
-        var kind = FileKinds.Of(path);
-        if (kind is FileKind.Folder or FileKind.Special)
-            throw new IOException(name + " is " + FileKinds.Describe(kind));
-    }
-
     // A file held without sharing: the lock's "would block" on Linux (11) and macOS (35), a sharing violation on Windows.
     private static bool HeldElsewhere(IOException error)
         => OperatingSystem.IsWindows() ? error.HResult == unchecked((int)0x80070020) : error.HResult is 11 or 35;
 
-    /// <summary>" (pid 1234, ruvano buy)" from the owner file, or nothing when it cannot be read.</summary>
+    /// <summary>
+    /// " (pid 1234, ruvano buy)" from the owner file, or nothing when it cannot be read. It is read
+    /// as its holder writes it: a file of the folder's own of a few bytes, so a link, a pipe or a
+    /// large file in its place is not opened and the wait keeps its bound.
+    /// </summary>
     private static string Holder(string ownerPath)
     {
         try
         {
-            using var stream = new FileStream(ownerPath, FileMode.Open, FileAccess.Read, FileShare.ReadWrite | FileShare.Delete);
-            var buffer = new byte[owner_max_bytes];
-            var length = stream.ReadAtLeast(buffer, buffer.Length, throwOnEndOfStream: false);
-            var text = Encoding.UTF8.GetString(buffer, 0, length).Trim();
+            if (OwnFiles.Refusal(ownerPath) is not null)
+                return "";
+            var text = Encoding.UTF8.GetString(BoundedFile.ReadAllBytes(ownerPath, owner_max_bytes)).Trim();
             var space = text.IndexOf(' ', StringComparison.Ordinal);
             if (space <= 0 || !int.TryParse(text.AsSpan(0, space), NumberStyles.None, CultureInfo.InvariantCulture, out var pid) || !Alive(pid))
                 return "";
@@ -159,34 +150,24 @@ internal sealed class DataFolderLock : IDisposable
     }
 
     /// <summary>
-    /// Names this launch in the owner file, replaced whole: written beside it (a file left by a launch
-    /// that was killed goes first) and renamed over it; nothing written beside it stays.
+    /// Names this launch in the owner file, replaced whole (<see cref="OwnFiles.Replace"/>): a link, a
+    /// folder or a pipe in its place is refused naming it and left as it is.
     /// </summary>
     private void WriteOwner(string command)
     {
-        var temp = ownerPath + WritingSuffix;
-        RefuseUnlessFile(ownerPath, OwnerFileName);
-        if (FileKinds.Of(temp) == FileKind.Folder && new FileInfo(temp).LinkTarget is null)
-            throw new IOException(OwnerFileName + WritingSuffix + " is " + FileKinds.Describe(FileKind.Folder));
-        File.Delete(temp);
-        try
-        {
-            using (var stream = new FileStream(temp, FileMode.CreateNew, FileAccess.Write, FileShare.None))
-                stream.Write(Encoding.UTF8.GetBytes(Environment.ProcessId.ToString(CultureInfo.InvariantCulture) + " " + command + "\n"));
-            File.Move(temp, ownerPath, overwrite: true);
-        }
-        finally
-        {
-            File.Delete(temp);
-        }
+        OwnFiles.Require(ownerPath, OwnerFileName);
+        OwnFiles.Replace(ownerPath, ownerPath + WritingSuffix,
+            Encoding.UTF8.GetBytes(Environment.ProcessId.ToString(CultureInfo.InvariantCulture) + " " + command + "\n"));
+        ownerWritten = true;
     }
 
-    /// <summary>Releases the folder: the owner file goes while the lock is still held, then the lock.</summary>
+    /// <summary>Releases the folder: the owner file this launch wrote goes while the lock is still held, then the lock.</summary>
     public void Dispose()
     {
         try
         {
-            File.Delete(ownerPath);
+            if (ownerWritten)
+                File.Delete(ownerPath);
         }
         catch (Exception error) when (error is IOException or UnauthorizedAccessException)
         {

@@ -9,7 +9,8 @@ namespace Ruvano.Host;
 /// Writes every platform log line to "logs/game.log" in the data folder, with the engine's
 /// real time since start-up and the level; the previous launch's log is kept as "game.1.log".
 /// Logging never ends the game: a log that cannot be opened or written (a full disk, a read-only
-/// folder) is reported once through the report callback and the lines after it are dropped.
+/// folder, a link or a pipe in its place, which is never written through) is reported once through
+/// the report callback and the lines after it are dropped.
 /// </summary>
 internal sealed class FileLogSink : ILogSink, IDisposable
 {
@@ -28,7 +29,7 @@ internal sealed class FileLogSink : ILogSink, IDisposable
     private StreamWriter? writer;
 
     public FileLogSink(string dataFolder, Action<string> report)
-        : this(dataFolder, report, static path => new FileStream(path, FileMode.Create, FileAccess.Write, FileShare.Read))
+        : this(dataFolder, report, static path => new FileStream(path, FileMode.CreateNew, FileAccess.Write, FileShare.Read))
     {
     }
 
@@ -41,10 +42,8 @@ internal sealed class FileLogSink : ILogSink, IDisposable
         try
         {
             Directory.CreateDirectory(folder);
-            var kind = FileKinds.Of(Path);
-            if (kind is FileKind.Folder or FileKind.Special)
-                throw new IOException(FileName + " is " + FileKinds.Describe(kind));
-            if (kind == FileKind.Regular)
+            OwnFiles.Require(Path, FileName);
+            if (File.Exists(Path))
                 File.Move(Path, System.IO.Path.Combine(folder, PreviousFileName), true);
             stream = create(Path);
             writer = new StreamWriter(stream, new UTF8Encoding(false)) { AutoFlush = false };
@@ -57,6 +56,9 @@ internal sealed class FileLogSink : ILogSink, IDisposable
 
     /// <summary>The log file.</summary>
     public string Path { get; }
+
+    /// <summary>True once the log could not be opened or written: the lines since are not in it.</summary>
+    public bool Failed { get; private set; }
 
     public void Write(LogLevel level, string message)
     {
@@ -101,6 +103,7 @@ internal sealed class FileLogSink : ILogSink, IDisposable
     /// <summary>Drops the file and reports why, once.</summary>
     private void Stop(string what, Exception error)
     {
+        Failed = true;
         Close();
         report("the game's log " + Path + " " + what + " (" + error.Message + "); the game goes on without it");
     }

@@ -28,6 +28,8 @@ internal sealed class GameSession : IDisposable
         this.realtime = realtime;
         this.contentUrl = contentUrl;
         stopCode = 0;
+        stopNotice = consoleLog.Notice;
+        stoppedFolder = dataFolder;
         running = true;
         DataPath = dataFolder;
         fileLog = new FileLogSink(dataFolder, consoleLog.Notice);
@@ -99,19 +101,40 @@ internal sealed class GameSession : IDisposable
     /// <summary>Holds the game's console lines while a live display is up (true), or writes them (false).</summary>
     public void HoldConsoleLog(bool hold) => consoleLog.Hold(hold);
 
-    private static volatile int stopCode;
+    /// <summary>How long a stop asked for by a signal waits for the session to end before the host ends without it.</summary>
+    public static readonly TimeSpan StopWait = TimeSpan.FromSeconds(5);
+
+    private static int stopCode;
     private static volatile bool running;
+    private static Action<string>? stopNotice;
+    private static string stoppedFolder = "";
 
     /// <summary>
     /// Asks the running session, from another thread (a signal), to end at its next frame with
     /// <paramref name="exitCode"/>; the world then quits and saves. False when no session runs.
+    /// A session that has not ended within <see cref="StopWait"/> (held outside its frames: an
+    /// output nobody reads, a file that does not answer) does not keep the host: it ends with
+    /// <paramref name="exitCode"/> all the same, keeping what the game saved before.
     /// </summary>
     public static bool RequestStop(int exitCode)
     {
         if (!running)
             return false;
-        stopCode = exitCode;
+        if (Interlocked.CompareExchange(ref stopCode, exitCode, 0) == 0)
+            new Thread(() => EndAfterStopWait(exitCode)) { IsBackground = true, Name = "stop wait" }.Start();
         return true;
+    }
+
+    private static void EndAfterStopWait(int exitCode)
+    {
+        Thread.Sleep(StopWait);
+        // The line is told on a thread of its own: the error output may be the very thing that blocks.
+        var notice = stopNotice;
+        var folder = stoppedFolder;
+        var told = Task.Run(() => notice?.Invoke("stopped without waiting any longer for the game (" + StopWait.TotalSeconds.ToString(System.Globalization.CultureInfo.InvariantCulture)
+            + " s); what it saved before is kept in " + folder));
+        told.Wait(TimeSpan.FromSeconds(1));
+        Environment.Exit(exitCode);
     }
 
     /// <summary>Loads the first scene, as a phone does at launch.</summary>
@@ -159,21 +182,43 @@ internal sealed class GameSession : IDisposable
     };
 
     /// <summary>
-    /// Makes what the game changed durable now: the stored preferences are written whole, flushed
-    /// to disk and renamed into place. A command calls it before it prints what it saved, so a kill
-    /// after the line can lose nothing the line reports. A <see cref="HostError"/> (exit 5) when the
+    /// Makes what the game changed durable now (<see cref="HeadlessHost.Save"/>): the stored
+    /// preferences and every file whose last write failed are written whole, flushed to disk and
+    /// renamed into place. A command calls it before it prints what it saved, so a kill after the
+    /// line can lose nothing the line reports. The failure of <see cref="Unsaved"/> (exit 5) when a
     /// file cannot be written.
     /// </summary>
     public void Commit()
     {
-        var store = Host.Preferences;
-        store.Save();
-        if (store.isDirty)
-        {
-            throw new HostError(HostError.DataFolder, "the progress could not be saved to " + PreferencesPath + " ("
-                + (store.inBatch ? "a change was still being made" : store.writeError ?? "the write did not finish") + "); see " + LogPath, explainedByGame: false);
-        }
+        Host.Save();
+        if (Unsaved() is { } unsaved)
+            throw unsaved;
     }
+
+    /// <summary>
+    /// The failure (exit 5) naming each file of the game not on disk and why (<see cref="NotSaved"/>);
+    /// none when everything is saved. After <see cref="Dispose"/>, what the last save left.
+    /// </summary>
+    public HostError? Unsaved()
+        => NotSaved() is { } files ? new HostError(HostError.DataFolder, "the progress could not be saved to " + files + SeeLog, explainedByGame: false) : null;
+
+    /// <summary>"D/prefs.txt (why) and D/TestTask (why)": each file of the game not on disk, the stored preferences first; none when everything is saved.</summary>
+    public string? NotSaved()
+    {
+        var store = Host.Preferences;
+        var failed = Host.Unsaved;
+        var files = failed.OrderBy(f => f.File == store.filePath ? 0 : 1).ThenBy(static f => f.File, StringComparer.Ordinal)
+            .Select(static f => f.File + " (" + f.Reason.TrimEnd('.') + ")").ToList();
+        if (store.isDirty && !failed.Any(f => f.File == store.filePath))
+            files.Insert(0, PreferencesPath + " (" + (store.inBatch ? "a change was still being made" : "the write did not finish") + ")");
+        return files.Count == 0 ? null : Words.List(files);
+    }
+
+    /// <summary>"; see" the game's log while it is written; nothing once it could not be (a full disk): a message points only to a log that has its lines.</summary>
+    public string SeeLog => LogWritten ? "; see " + LogPath : "";
+
+    /// <summary>Whether the game's log has every line logged so far.</summary>
+    public bool LogWritten => !fileLog.Failed;
 
     /// <summary>
     /// Runs frames until <paramref name="done"/> holds, calling <paramref name="beforeFrame"/>
@@ -196,8 +241,8 @@ internal sealed class GameSession : IDisposable
         var timedOut = false;
         bool Until()
         {
-            if (stopCode != 0)
-                throw new HostError(stopCode, "stopped; the saved progress is kept in " + DataPath);
+            if (Volatile.Read(ref stopCode) is not 0 and var stop)
+                throw new HostError(stop, "stopped; the saved progress is kept in " + DataPath);
             if (done())
                 return true;
             // A game that ended its launch (the console's "clear") runs no more frames.
@@ -244,9 +289,6 @@ internal sealed class GameSession : IDisposable
         TryRunUntil(() => left-- <= 0, float.MaxValue, null);
     }
 
-    /// <summary>After <see cref="Dispose"/>: true when the stored preferences could not be written (a full disk, a lost folder).</summary>
-    public bool ProgressUnsaved { get; private set; }
-
     /// <summary>The stored preferences file.</summary>
     public string PreferencesPath => Host.Preferences.filePath!;
 
@@ -255,7 +297,6 @@ internal sealed class GameSession : IDisposable
         if (!Host.HasQuit)
             Host.Quit();
         Host.Dispose();
-        ProgressUnsaved = Host.Preferences.isDirty;
         Trace?.Dispose();
         PlatformLog.RemoveSink(consoleLog);
         PlatformLog.RemoveSink(fileLog);

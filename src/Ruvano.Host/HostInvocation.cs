@@ -72,7 +72,7 @@ internal sealed class HostInvocation : IDisposable
 
     /// <summary>
     /// Ends the session (the world quits and saves) and answers what then went wrong with it: the
-    /// progress could not be saved (<see cref="HostError.DataFolder"/>), or the content store was not
+    /// game's files could not all be saved (<see cref="GameSession.Unsaved"/>), or the content store was not
     /// reached or a listed file was refused (<see cref="HostError.ContentUnreachable"/>); none when all is well.
     /// </summary>
     public HostError? Close()
@@ -80,8 +80,8 @@ internal sealed class HostInvocation : IDisposable
         if (session is not { } ended)
             return null;
         Dispose();
-        if (ended.ProgressUnsaved)
-            return new HostError(HostError.DataFolder, "the progress could not be saved to " + ended.PreferencesPath + " (see " + ended.LogPath + ")");
+        if (ended.Unsaved() is { } unsaved)
+            return unsaved;
         return ended.Content?.Failure() is { } content ? new HostError(HostError.ContentUnreachable, content) : null;
     }
 

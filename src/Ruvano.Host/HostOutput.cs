@@ -8,8 +8,9 @@ namespace Ruvano.Host;
 /// <summary>
 /// Where the host prints: a terminal gets Spectre.Console's tables and live progress, anything
 /// else (a pipe, a file, CI) plain lines. Every text passes <see cref="TextWidth.Printable"/> on
-/// its way out. Output that can no longer be written (a full disk, a closed pipe) ends the
-/// command with <see cref="HostError.GameStalled"/>; errors that cannot be written are dropped.
+/// its way out. Output that can no longer be written (a full disk, a closed pipe or stream) ends the
+/// command with <see cref="HostError.GameStalled"/>; errors that cannot be written are dropped, so
+/// the command still ends with its own exit code.
 /// </summary>
 internal sealed class HostOutput
 {
@@ -204,9 +205,9 @@ internal sealed class HostOutput
             {
                 write();
             }
-            catch (IOException)
+            catch (Exception error) when (error is IOException or UnauthorizedAccessException)
             {
-                // The error output itself is gone: nothing more can be reported.
+                // The error output itself is gone (full, a closed pipe, closed outright): nothing more can be reported.
             }
         }
     }

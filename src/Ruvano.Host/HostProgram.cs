@@ -172,7 +172,8 @@ internal static class HostProgram
         {
             failure = Fault(error, invocation);
         }
-        var logPath = invocation.Session?.LogPath;
+        // A log that could not be written does not have the errors to point to.
+        var logPath = invocation.Session is { LogWritten: true } session ? session.LogPath : null;
         var afterwards = invocation.Close();
         var first = failure ?? afterwards;
         if (first is null)

@@ -100,14 +100,18 @@ internal static class PlayCommand
         if (GameFacts.Results is not null)
             session.RunUntil(static () => GameFacts.ResultsPresented, presentation_limit, "the results presentation", null);
         // The results window has paid the run into the account: saved before it is printed. Results
-        // that could not be saved are still printed, followed by the failure.
+        // that could not be saved are still printed, and the run goes on as any other: every later
+        // save writes them too, and the command ends with the failure only if the last one fails.
         var unsaved = Saved(session);
         Print(outcome, GameFacts.Results, hard, revives, output);
-        if (unsaved is not null)
-            throw unsaved;
         // The tutorial's end dialog has no way back to the list; the results window has.
         if (GameFacts.Results is not null)
             BackToSongList(session, output);
+        if (unsaved is not null)
+        {
+            session.Commit();
+            invocation.ConsoleLog.Notice("the run's results could not be saved when they were printed: " + unsaved + "; they are saved now");
+        }
         return 0;
     }
 
@@ -134,8 +138,8 @@ internal static class PlayCommand
         output.Line("back at the song list");
     }
 
-    /// <summary>Saves the run's results; the failure when they could not be saved.</summary>
-    private static HostError? Saved(GameSession session)
+    /// <summary>Saves the run's results; what could not be saved and why (<see cref="GameSession.NotSaved"/>), or none.</summary>
+    private static string? Saved(GameSession session)
     {
         try
         {
@@ -144,7 +148,7 @@ internal static class PlayCommand
         }
         catch (HostError error) when (error.ExitCode == HostError.DataFolder)
         {
-            return error;
+            return session.NotSaved();
         }
     }
 

@@ -7,7 +7,8 @@ namespace Ruvano.Engine.IO;
 /// stream operations the game uses. Every path is given relative to the folder or as a full path
 /// inside it; a path that would lead out of it (through "..", another root or a link-free
 /// rewrite) is refused with a <see cref="PathOutsideFolderException"/>. Whole-file writes go to a
-/// temporary file first and replace the old file in one rename, so a crash never leaves a torn file.
+/// temporary file first and replace the old file in one rename, so a crash never leaves a torn file;
+/// writes never go through a link (<see cref="OwnFiles"/>).
 /// </summary>
 public sealed class DataFolder
 {
@@ -95,40 +96,32 @@ public sealed class DataFolder
     /// <summary>The whole file as UTF-8 text, without a leading byte-order mark.</summary>
     public string ReadAllText(string path) => File.ReadAllText(Resolve(path), utf8);
 
-    /// <summary>Replaces the file with <paramref name="bytes"/>, creating its folder first.</summary>
-    public void WriteAllBytes(string path, ReadOnlySpan<byte> bytes)
+    /// <summary>Suffix of the side file a whole-file write goes to before its rename.</summary>
+    public const string WritingSuffix = ".writing";
+
+    /// <summary>
+    /// Replaces the file with <paramref name="bytes"/>, creating its folder first. A link, a folder
+    /// or a pipe in the file's place is refused naming it, never written through or replaced
+    /// (<see cref="OwnFiles"/>). A write that fails is kept among the <see cref="UnsavedFiles"/>
+    /// until one succeeds.
+    /// </summary>
+    public void WriteAllBytes(string path, ReadOnlySpan<byte> bytes) => Save(Resolve(path), bytes);
+
+    /// <summary><see cref="WriteAllBytes"/> of the full path <paramref name="full"/>.</summary>
+    internal static void Save(string full, ReadOnlySpan<byte> bytes)
     {
-        string full = Resolve(path);
-        Directory.CreateDirectory(Path.GetDirectoryName(full)!);
-        string temp = full + ".writing";
         try
         {
-            // Unbuffered: the bytes go to the file in one write.
-            using (var stream = new FileStream(temp, FileMode.Create, FileAccess.Write, FileShare.None, bufferSize: 0))
-            {
-                stream.Write(bytes);
-                stream.Flush(flushToDisk: true);
-            }
-            File.Move(temp, full, overwrite: true);
+            Directory.CreateDirectory(Path.GetDirectoryName(full)!);
+            OwnFiles.Require(full, Path.GetFileName(full));
+            OwnFiles.Replace(full, full + WritingSuffix, bytes);
         }
         catch (Exception error) when (error is IOException or UnauthorizedAccessException)
         {
-            // A write that failed (a full disk) leaves no partial temporary file behind.
-            DeleteQuietly(temp);
+            UnsavedFiles.Failed(full, bytes, error.Message);
             throw;
         }
-    }
-
-    private static void DeleteQuietly(string path)
-    {
-        try
-        {
-            File.Delete(path);
-        }
-        catch (Exception error) when (error is IOException or UnauthorizedAccessException)
-        {
-            PlatformLog.Warning("The temporary file " + path + " could not be removed: " + error.Message);
-        }
+        UnsavedFiles.Saved(full);
     }
 
     /// <summary>Replaces the file with <paramref name="text"/> as UTF-8 without a byte-order mark.</summary>
@@ -141,11 +134,12 @@ public sealed class DataFolder
         stream.Write(utf8.GetBytes(text));
     }
 
-    /// <summary>Opens the file for writing at its end, creating file and folder when missing.</summary>
+    /// <summary>Opens the file for writing at its end, creating file and folder when missing; a link, a folder or a pipe in its place is refused naming it.</summary>
     public FileStream OpenAppend(string path)
     {
         string full = Resolve(path);
         Directory.CreateDirectory(Path.GetDirectoryName(full)!);
+        OwnFiles.Require(full, Path.GetFileName(full));
         return new FileStream(full, FileMode.Append, FileAccess.Write, FileShare.Read);
     }
 

@@ -49,6 +49,7 @@ public static class EngineReset
         QualitySettings.Reset();
         StoredPrefs.Reset();
         SetAsideFiles.Reset();
+        IO.UnsavedFiles.Reset();
         MessageDispatcher.Reset();
         EngineClock.Use(settings.Clock);
         Services.EngineServicesModule.Reset(settings);

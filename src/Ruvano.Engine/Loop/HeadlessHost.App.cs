@@ -13,7 +13,7 @@ public sealed partial class HeadlessHost
         foreach (var b in LiveBehaviours())
             b.CallOnApplicationPause(true);
         Application.RaisePauseChanged(true);
-        Preferences.Save();
+        Save();
     }
 
     /// <summary>The app returns to the foreground: the pause callbacks run with false, then focus returns.</summary>
@@ -51,7 +51,7 @@ public sealed partial class HeadlessHost
 
     /// <summary>
     /// Quits: quit callbacks run, then <see cref="Application.quitting"/>, then every object is
-    /// destroyed with its callbacks, and the stored preferences are saved. Frames cannot run afterwards.
+    /// destroyed with its callbacks, and what is not on disk yet is saved (<see cref="Save"/>). Frames cannot run afterwards.
     /// </summary>
     public void Quit()
     {
@@ -65,7 +65,7 @@ public sealed partial class HeadlessHost
         roots.AddRange(World.keptScene.roots);
         foreach (var root in roots)
             EngineObject.DestroyImmediate(root);
-        Preferences.Save();
+        Save();
         HasQuit = true;
         Application.isPlaying = false;
     }

@@ -19,7 +19,7 @@ public sealed partial class HeadlessHost : IDisposable
         Directory.CreateDirectory(Settings.PersistentDataPath);
         Preferences = new PreferenceStore(Path.Combine(Settings.PersistentDataPath, Settings.PreferencesFileName));
         StoredPrefs.Use(Preferences);
-        SceneManager.loadFinished = Preferences.Save;
+        SceneManager.loadFinished = Save;
         Application.isPlaying = true;
         current = this;
     }
@@ -29,10 +29,22 @@ public sealed partial class HeadlessHost : IDisposable
 
     /// <summary>
     /// The stored preferences in the data folder, installed for <see cref="StoredPrefs"/>. Ticked
-    /// each frame (changes reach the file within a second) and saved after every scene load, on
-    /// pause, on quit and when the host is disposed.
+    /// each frame (changes reach the file within a second) and saved (<see cref="Save"/>) after every
+    /// scene load, on pause, on quit and when the host is disposed.
     /// </summary>
     public PreferenceStore Preferences { get; }
+
+    private IReadOnlyList<IO.UnsavedFile> unsavedAtEnd = [];
+
+    /// <summary>The files whose last write failed (<see cref="IO.UnsavedFiles"/>); once disposed, those its last save left.</summary>
+    public IReadOnlyList<IO.UnsavedFile> Unsaved => retired ? unsavedAtEnd : IO.UnsavedFiles.Pending;
+
+    /// <summary>Writes what is not on disk yet: the stored preferences' changes, and every file whose last write failed.</summary>
+    public void Save()
+    {
+        Preferences.Save();
+        IO.UnsavedFiles.Retry();
+    }
 
     /// <summary>The settings this world was built with.</summary>
     public HostSettings Settings { get; }
@@ -88,12 +100,13 @@ public sealed partial class HeadlessHost : IDisposable
         }
     }
 
-    /// <summary>Saves the stored preferences and tears the world down; the next host starts a fresh one.</summary>
+    /// <summary>Saves (<see cref="Save"/>) and tears the world down; the next host starts a fresh one.</summary>
     public void Dispose()
     {
         if (retired)
             return;
-        Preferences.Save();
+        Save();
+        unsavedAtEnd = IO.UnsavedFiles.Pending;
         Retire();
         current = null;
         EngineReset.ResetAll(new HostSettings { PersistentDataPath = Settings.PersistentDataPath });

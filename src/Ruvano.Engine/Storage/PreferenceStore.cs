@@ -44,9 +44,6 @@ public sealed class PreferenceStore
     /// <summary>True while a change has not reached the file yet.</summary>
     public bool isDirty { get; private set; }
 
-    /// <summary>Why the last write of the file failed (a full disk, a lost folder); none once a write succeeds.</summary>
-    public string? writeError { get; private set; }
-
     /// <summary>Number of entries.</summary>
     public int count => entries.Count;
 
@@ -190,11 +187,10 @@ public sealed class PreferenceStore
             // Written beside the file, flushed and renamed over it: the file is always one whole state.
             folder.WriteAllBytes(filePath, PreferenceFileFormat.Encode(entries, encodeBuffers));
             isDirty = false;
-            writeError = null;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            writeError = e.Message;
+            // Still dirty: the next tick or save writes it again; why it failed is kept among IO.UnsavedFiles.
             writeDueSeconds = lastTickSeconds + RetryDelaySeconds;
             PlatformLog.Error("Stored preferences could not be written to \"" + filePath + "\": " + e.Message);
         }

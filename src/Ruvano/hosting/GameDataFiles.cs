@@ -1,5 +1,6 @@
 using Ruvano.Data;
 using Ruvano.Engine;
+using Ruvano.Engine.IO;
 using Ruvano.Foundation;
 using Ruvano.Services;
 using Vesmir;
@@ -42,7 +43,7 @@ public static class GameDataFiles
             return true;
         foreach (var file in Files)
         {
-            if (name == file + ".writing")
+            if (name == file + DataFolder.WritingSuffix)
                 return true;
         }
         return false;

@@ -1,5 +1,6 @@
 using System.Globalization;
 using Ruvano.Engine;
+using Ruvano.Engine.IO;
 using Ruvano.Engine.Services;
 
 namespace Ruvano.Services;
@@ -66,6 +67,8 @@ public sealed class ExceptionHandler : Behaviour
         try
         {
             var file = LogPath + "/" + EngineClock.Now.ToString(file_time_format, CultureInfo.InvariantCulture) + ".txt";
+            // Never appended through a link or to a pipe.
+            OwnFiles.Require(file, Path.GetFileName(file));
             var exists = File.Exists(file);
             if (exists && new FileInfo(file).Length >= MaxFileBytes)
                 return;

@@ -51,19 +51,98 @@ public sealed class DataFolderTests : IDisposable
         Assert.Single(Directory.GetFiles(folder.Resolve("vercache")));
     }
 
-    [Fact]
+    [Theory]
+    [InlineData("link", true)]
+    [InlineData("dangling link", true)]
+    [InlineData("file", true)]
+    [InlineData("folder", false)]
     [System.Runtime.Versioning.UnsupportedOSPlatform("windows")]
-    public void A_whole_file_write_that_fails_keeps_the_old_file_and_leaves_no_temporary_file()
+    public void Whatever_stands_at_the_side_file_is_removed_unfollowed_and_a_folder_there_fails_the_write_keeping_the_old_file(string what, bool saves)
     {
         folder.WriteAllText("prefs.txt", "saved");
-        // The temporary file lands on a full device: its write fails as on a full disk.
-        File.CreateSymbolicLink(folder.Resolve("prefs.txt.writing"), "/dev/full");
+        var side = folder.Resolve("prefs.txt" + DataFolder.WritingSuffix);
+        var outside = temp.File("outside.txt");
+        Place(what, side, outside);
 
-        var error = Assert.Throws<IOException>(() => folder.WriteAllText("prefs.txt", "newer"));
+        var write = Record.Exception(() => folder.WriteAllText("prefs.txt", "newer"));
 
-        Assert.Contains("No space left on device", error.Message, StringComparison.Ordinal);
-        Assert.Equal("saved", folder.ReadAllText("prefs.txt"));
-        Assert.Equal([folder.Resolve("prefs.txt")], Directory.GetFileSystemEntries(folder.root));
+        Assert.Equal(saves ? "newer" : "saved", folder.ReadAllText("prefs.txt"));
+        Assert.Equal(what == "link" ? "theirs" : null, File.Exists(outside) ? File.ReadAllText(outside) : null);
+        if (saves)
+        {
+            Assert.Null(write);
+            Assert.Equal([folder.Resolve("prefs.txt")], Directory.GetFileSystemEntries(folder.root));
+            return;
+        }
+        Assert.Equal("prefs.txt.writing is a folder, not a file", Assert.IsType<IOException>(write).Message);
+        Assert.True(Directory.Exists(side), "the folder in the side file's place was removed");
+    }
+
+    [Theory]
+    [InlineData("link", "prefs.txt is a link (to {0}), not a file of the folder's own")]
+    [InlineData("dangling link", "prefs.txt is a link (to {0}), not a file of the folder's own")]
+    [InlineData("folder", "prefs.txt is a folder, not a file")]
+    [System.Runtime.Versioning.UnsupportedOSPlatform("windows")]
+    public void A_link_or_a_folder_in_the_files_place_is_refused_naming_it_and_left_as_it_stands(string what, string refusal)
+    {
+        var file = folder.Resolve("prefs.txt");
+        var outside = temp.File("outside.txt");
+        Place(what, file, outside);
+
+        var write = Assert.Throws<IOException>(() => folder.WriteAllText("prefs.txt", "newer"));
+        var append = Assert.Throws<IOException>(() => folder.AppendText("prefs.txt", "newer"));
+
+        Assert.Equal(string.Format(System.Globalization.CultureInfo.InvariantCulture, refusal, outside), write.Message);
+        Assert.Equal(write.Message, append.Message);
+        Assert.Equal(what == "folder", Directory.Exists(file));
+        Assert.Equal(what != "folder", new FileInfo(file).LinkTarget == outside);
+        Assert.Equal(what == "link" ? "theirs" : null, File.Exists(outside) ? File.ReadAllText(outside) : null);
+        Assert.Equal([file], Directory.GetFileSystemEntries(folder.root));
+    }
+
+    [Fact]
+    public void A_failed_write_stays_unsaved_with_its_last_bytes_until_a_retry_or_a_later_write_saves_them()
+    {
+        var side = folder.Resolve("TestTask" + DataFolder.WritingSuffix);
+        Directory.CreateDirectory(side);
+
+        Assert.Throws<IOException>(() => folder.WriteAllText("TestTask", "first"));
+        Assert.Throws<IOException>(() => folder.WriteAllText("TestTask", "second"));
+        var failed = Unsaved();
+        UnsavedFiles.Retry();
+        var stillFailed = Unsaved();
+        Directory.Delete(side);
+        UnsavedFiles.Retry();
+
+        Assert.Equal([new UnsavedFile(folder.Resolve("TestTask"), "TestTask.writing is a folder, not a file")], failed);
+        Assert.Equal(failed, stillFailed);
+        Assert.Equal("second", folder.ReadAllText("TestTask"));
+        Assert.Empty(Unsaved());
+    }
+
+    // Only this folder's: other tests write files of their own meanwhile.
+    private List<UnsavedFile> Unsaved() => [.. UnsavedFiles.Pending.Where(f => f.File.StartsWith(folder.root + Path.DirectorySeparatorChar, StringComparison.Ordinal))];
+
+    /// <summary>Puts <paramref name="what"/> at <paramref name="path"/>: a link to <paramref name="outside"/> (holding "theirs"), a link to it while it does not exist, a file, a folder.</summary>
+    [System.Runtime.Versioning.UnsupportedOSPlatform("windows")]
+    private static void Place(string what, string path, string outside)
+    {
+        switch (what)
+        {
+            case "link":
+                File.WriteAllText(outside, "theirs");
+                File.CreateSymbolicLink(path, outside);
+                break;
+            case "dangling link":
+                File.CreateSymbolicLink(path, outside);
+                break;
+            case "file":
+                File.WriteAllText(path, "left by a crash");
+                break;
+            default:
+                Directory.CreateDirectory(path);
+                break;
+        }
     }
 
     [Theory]

@@ -14,6 +14,9 @@ internal sealed record ChildStart
 
     /// <summary>Whether the child runs as <see cref="UnprivilegedUser"/>, with only a bare environment.</summary>
     public bool Unprivileged { get; init; }
+
+    /// <summary>Standard streams the child starts with closed (1, 2), as a shell's "2&gt;&amp;-" leaves them; not with <see cref="Unprivileged"/>.</summary>
+    public IReadOnlyList<int> Closed { get; init; } = [];
 }
 
 /// <summary>Starts a built program of the solution in a process of its own, through the .NET host.</summary>
@@ -28,7 +31,7 @@ internal static class ChildProcess
     /// <summary>Runs the program whose entry assembly is the file <paramref name="program"/> with <paramref name="args"/> as <paramref name="how"/> says, its output redirected.</summary>
     public static Process Start(string program, ChildStart how, params string[] args)
     {
-        var start = new ProcessStartInfo(how.Unprivileged ? UnprivilegedUser.Setpriv : DotnetHost())
+        var start = new ProcessStartInfo(how.Unprivileged ? UnprivilegedUser.Setpriv : how.Closed.Count > 0 ? shell : DotnetHost())
         {
             RedirectStandardOutput = true,
             RedirectStandardError = true,
@@ -37,6 +40,13 @@ internal static class ChildProcess
         };
         if (how.Unprivileged)
             UnprivilegedUser.Wrap(start, DotnetHost());
+        if (how.Closed.Count > 0)
+        {
+            // The shell closes the streams and runs the program in its own place: the child is the program.
+            start.ArgumentList.Add("-c");
+            start.ArgumentList.Add("exec \"$0\" \"$@\"" + string.Concat(how.Closed.Select(static fd => " " + fd.ToString(System.Globalization.CultureInfo.InvariantCulture) + ">&-")));
+            start.ArgumentList.Add(DotnetHost());
+        }
         foreach (var (name, value) in how.Environment)
         {
             if (value is null)
@@ -51,13 +61,52 @@ internal static class ChildProcess
         return Process.Start(start) ?? throw new InvalidOperationException(Path.GetFileName(program) + " did not start");
     }
 
-    /// <summary>Reads what <paramref name="child"/> prints until it ends; its exit code and both outputs.</summary>
-    public static (int Code, string Output, string Errors) RunToEnd(Process child)
+    /// <summary>How long a child may run before the test that started it kills it and fails: no child blocks the run.</summary>
+    public static readonly TimeSpan Bound = TimeSpan.FromMinutes(3);
+
+    /// <summary>
+    /// Reads what <paramref name="child"/> prints until it ends; its exit code and both outputs. A
+    /// child still running after <paramref name="limit"/> (<see cref="Bound"/> when none) is killed
+    /// and the test fails, with what the child printed.
+    /// </summary>
+    public static (int Code, string Output, string Errors) RunToEnd(Process child, TimeSpan? limit = null)
     {
         var output = child.StandardOutput.ReadToEndAsync();
-        var errors = child.StandardError.ReadToEnd();
+        var errors = child.StandardError.ReadToEndAsync();
+        var ended = child.WaitForExit(limit ?? Bound);
+        if (!ended)
+            child.Kill(entireProcessTree: true);
+        // Waited for again, unbounded: the outputs are read to their end.
         child.WaitForExit();
-        return (child.ExitCode, output.GetAwaiter().GetResult(), errors);
+        if (!ended)
+        {
+            Assert.Fail("the child did not end within " + (limit ?? Bound).TotalSeconds + " s and was killed; it printed:\n" + output.GetAwaiter().GetResult()
+                + errors.GetAwaiter().GetResult());
+        }
+        return (child.ExitCode, output.GetAwaiter().GetResult(), errors.GetAwaiter().GetResult());
+    }
+
+    private const string shell = "/bin/sh";
+
+    /// <summary>
+    /// <see cref="RunToEnd"/> of each of <paramref name="children"/>, which run at once; when one
+    /// fails (it did not end in time), every one still running is killed before the test goes on.
+    /// </summary>
+    public static List<(int Code, string Output, string Errors)> RunAllToEnd(IReadOnlyList<Process> children, TimeSpan? limit = null)
+    {
+        try
+        {
+            return [.. children.Select(child => RunToEnd(child, limit))];
+        }
+        finally
+        {
+            foreach (var child in children)
+            {
+                if (!child.HasExited)
+                    child.Kill(entireProcessTree: true);
+                child.Dispose();
+            }
+        }
     }
 
     // The SDK names its own host for the processes it starts; outside it, the one on the path.

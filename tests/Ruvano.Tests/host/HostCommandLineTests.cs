@@ -263,6 +263,43 @@ public sealed class HostCommandLineTests : IDisposable
     }
 
     [Fact]
+    public void A_command_whose_output_or_error_stream_is_closed_ends_with_its_own_exit_code()
+    {
+        var file = data + "-file";
+        File.WriteAllText(file, "");
+        try
+        {
+            // Each as a shell's "2>&-" or ">&-" leaves it, all at once.
+            (int[] Closed, string[] Args, int Code)[] cases =
+            [
+                ([2], ["--bogus"], HostError.Usage),
+                ([2], ["play", "--verbose", "--finger", "still", "--data", data], 0),
+                ([2], ["state", "--data", file], HostError.DataFolder),
+                ([1, 2], ["--bogus"], HostError.Usage),
+                ([1], ["state", "--data", data + "-out"], HostError.GameStalled),
+            ];
+            var ends = ChildProcess.RunAllToEnd([.. cases.Select(c => ChildProcess.Start(typeof(HostProgram).Assembly, new ChildStart { Closed = c.Closed }, c.Args))]);
+
+            foreach (var (c, (code, output, errors)) in cases.Zip(ends))
+            {
+                var what = string.Join(' ', c.Args) + " with " + string.Join(',', c.Closed) + " closed: exit " + code + "\n" + output + errors;
+                Assert.True(code == c.Code, what);
+                Assert.DoesNotContain("Unhandled", output + errors, StringComparison.Ordinal);
+                if (c.Closed.Contains(1))
+                    Assert.True(c.Closed.Contains(2) || errors.StartsWith("ruvano: the output cannot be written (", StringComparison.Ordinal), what);
+                else
+                    Assert.True(code != 0 || output.Contains("\nscore: ", StringComparison.Ordinal), what);
+            }
+        }
+        finally
+        {
+            File.Delete(file);
+            if (Directory.Exists(data + "-out"))
+                Directory.Delete(data + "-out", true);
+        }
+    }
+
+    [Fact]
     public void Option_values_take_any_letter_case()
     {
         var played = HostRun.Of("play", "--data", data, "--finger", "STILL", "--revive", "No");

@@ -180,15 +180,52 @@ public sealed class HostDataFolderTests : IDisposable
     [InlineData("dangling", HostError.DataFolder, "the data folder {0} cannot be used: {0} is a link to {1}, which does not exist; choose another with --data FOLDER")]
     public void A_link_as_the_data_folder_is_followed_before_it_is_checked(string link, int code, string message)
     {
+        // A folder of the test's own stands for the root: were the link not followed, the game would boot there and nowhere else.
+        var stand = Path.Combine(root, "root");
+        Directory.CreateDirectory(stand);
         var phone = Path.Combine(root, "phone-link");
-        var target = link == "root" ? "/" : Path.Combine(root, "gone");
+        var target = link == "root" ? stand : Path.Combine(root, "gone");
         File.CreateSymbolicLink(phone, target);
 
-        var run = HostRun.Separate("state", "--data", phone);
+        Host.DataFolder.Roots = [stand];
+        HostRun run;
+        try
+        {
+            run = HostRun.Of("state", "--data", phone);
+        }
+        finally
+        {
+            Host.DataFolder.Roots = null;
+        }
 
         Assert.True(run.Code == code, run.Describe());
         var line = Assert.Single(run.Errors.Split('\n', StringSplitOptions.RemoveEmptyEntries));
         Assert.StartsWith("ruvano: " + string.Format(CultureInfo.InvariantCulture, message, phone, target), line, StringComparison.Ordinal);
+        Assert.Equal(["phone-link", "root"], Directory.GetFileSystemEntries(root).Select(Path.GetFileName).Order(StringComparer.Ordinal));
+        Assert.Empty(Directory.GetFileSystemEntries(stand));
+    }
+
+    [Fact]
+    public void The_default_data_folder_of_a_test_lies_in_a_temporary_folder_of_the_tests_own()
+    {
+        // A test that leaves out --data (or whose --data is lost to a regression) must not reach the real home.
+        var chosen = Host.DataFolder.Choose(null, DeviceFile.Load(null));
+
+        Assert.StartsWith(Path.Combine(Path.GetTempPath(), "ruvano-user-"), chosen, StringComparison.Ordinal);
+        Assert.EndsWith(Path.Combine("xdg_data_home", "ruvano"), chosen, StringComparison.Ordinal);
+    }
+
+    [Fact]
+    public void A_link_to_the_real_root_is_refused_by_the_choice_of_the_folder_before_anything_is_opened()
+    {
+        // The choice alone, which opens nothing: whatever it answers, nothing is written through the link.
+        var phone = Path.Combine(root, "phone-link");
+        File.CreateSymbolicLink(phone, "/");
+
+        var refused = Record.Exception(() => Host.DataFolder.Choose(phone, DeviceFile.Load(null)));
+
+        Assert.Equal(HostError.Usage, Assert.IsType<HostError>(refused).ExitCode);
+        Assert.StartsWith("--data " + phone + " leads by a link to the root of the file system", refused.Message, StringComparison.Ordinal);
         Assert.Equal(["phone-link"], Directory.GetFileSystemEntries(root).Select(Path.GetFileName));
     }
 
@@ -197,7 +234,10 @@ public sealed class HostDataFolderTests : IDisposable
     [InlineData(DataFolderLock.FileName, "dangling link", "ruvano.lock is a link (to {0}), not a file of the folder's own")]
     [InlineData(DataFolderLock.FileName, "pipe", "ruvano.lock is not a regular file (a pipe, a device or a socket)")]
     [InlineData(DataFolderLock.OwnerFileName, "folder", "ruvano.lock.owner is a folder, not a file")]
-    public void A_lock_entry_that_is_no_file_of_the_folders_own_is_refused_naming_it_and_never_followed(string name, string kind, string why)
+    [InlineData(DataFolderLock.OwnerFileName, "dangling link", "ruvano.lock.owner is a link (to {0}), not a file of the folder's own")]
+    [InlineData(DataFolderLock.OwnerFileName, "link", "ruvano.lock.owner is a link (to {0}), not a file of the folder's own")]
+    [InlineData(DataFolderLock.OwnerFileName, "pipe", "ruvano.lock.owner is not a regular file (a pipe, a device or a socket)")]
+    public void A_lock_entry_that_is_no_file_of_the_folders_own_is_refused_naming_it_never_followed_and_left_as_it_stands(string name, string kind, string why)
     {
         Directory.CreateDirectory(Phone);
         var path = Path.Combine(Phone, name);
@@ -206,6 +246,7 @@ public sealed class HostDataFolderTests : IDisposable
         {
             case "folder": Directory.CreateDirectory(path); break;
             case "pipe": HostReliabilityTests.Fifo(path); break;
+            case "link": File.WriteAllText(outside, "theirs"); File.CreateSymbolicLink(path, outside); break;
             default: File.CreateSymbolicLink(path, outside); break;
         }
 
@@ -214,8 +255,53 @@ public sealed class HostDataFolderTests : IDisposable
         Assert.True(run.Code == HostError.DataFolder, run.Describe());
         Assert.Equal("ruvano: the data folder " + Phone + " cannot be used: " + string.Format(CultureInfo.InvariantCulture, why, outside) + "; choose another with --data FOLDER",
             Assert.Single(run.Errors.Split('\n', StringSplitOptions.RemoveEmptyEntries)));
-        Assert.False(Path.Exists(outside), "the lock was followed out of the folder");
+        Assert.Equal(kind == "link" ? "theirs" : null, File.Exists(outside) ? File.ReadAllText(outside) : null);
         Assert.Empty(Directory.GetFileSystemEntries(Phone, "*" + DataFolderLock.WritingSuffix));
+        Assert.Equal(kind.EndsWith("link", StringComparison.Ordinal) ? outside : null, new FileInfo(path).LinkTarget);
+        Assert.Equal(kind == "folder", Directory.Exists(path));
+        Assert.True(Path.Exists(path) || kind == "dangling link", "the refused " + kind + " was removed");
+    }
+
+    [Fact]
+    public void A_launch_waiting_for_the_lock_reads_the_owner_file_only_as_its_holder_writes_it_and_gives_up_within_its_bound()
+    {
+        // A pipe (which would block the reader), a link to a file outside naming a running process, a file far past an owner's few bytes.
+        string[] kinds = ["pipe", "link", "large"];
+        var self = Environment.ProcessId.ToString(CultureInfo.InvariantCulture) + " play\n";
+        var runs = kinds.Select(kind =>
+        {
+            var phone = Path.Combine(root, kind);
+            Directory.CreateDirectory(phone);
+            var owner = Path.Combine(phone, DataFolderLock.OwnerFileName);
+            switch (kind)
+            {
+                case "pipe": HostReliabilityTests.Fifo(owner); break;
+                case "link": File.WriteAllText(Path.Combine(root, "outside"), self); File.CreateSymbolicLink(owner, Path.Combine(root, "outside")); break;
+                default: File.WriteAllText(owner, self + new string('x', 4096)); break;
+            }
+            var held = new FileStream(Path.Combine(phone, DataFolderLock.FileName), FileMode.OpenOrCreate, FileAccess.ReadWrite, FileShare.None);
+            return (Kind: kind, Phone: phone, Held: held, Child: HostRun.Start("state", "--data", phone));
+        }).ToList();
+        List<(int Code, string Output, string Errors)> ends;
+        try
+        {
+            ends = ChildProcess.RunAllToEnd([.. runs.Select(static r => r.Child)], DataFolderLock.Wait * 3);
+        }
+        finally
+        {
+            foreach (var run in runs)
+                run.Held.Dispose();
+        }
+
+        foreach (var (run, (code, output, errors)) in runs.Zip(ends))
+        {
+
+            var what = run.Kind + ": exit " + code + "\n" + output + errors;
+            Assert.True(code == HostError.DataFolder, what);
+            Assert.Equal(["ruvano: waiting for the other launch using " + run.Phone + " to end",
+                "ruvano: the data folder " + run.Phone + " is in use by another launch; try again once it has ended"], errors.Split('\n', StringSplitOptions.RemoveEmptyEntries));
+        }
+        Assert.Equal(self, File.ReadAllText(Path.Combine(root, "outside")));
     }
 
     [Fact]

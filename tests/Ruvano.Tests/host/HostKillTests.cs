@@ -78,13 +78,75 @@ public sealed class HostKillTests(ITestOutputHelper output) : IDisposable
         Assert.NotNull(line);
 
         Assert.Equal(0, kill(child.Id, signal));
-        var errors = child.StandardError.ReadToEnd();
-        child.WaitForExit();
+        var (exit, _, errors) = ChildProcess.RunToEnd(child);
 
-        Assert.Equal(code, child.ExitCode);
+        Assert.Equal(code, exit);
         Assert.Contains("ruvano: stopped; the saved progress is kept in " + phone, errors, StringComparison.Ordinal);
         Assert.Empty(Directory.GetFiles(phone, "*.corrupt-*"));
         Assert.True(new PreferenceStore(Path.Combine(phone, "prefs.txt")).HasKey("is_first_game"), "nothing of the launch was saved");
+    }
+
+    [SkippableFact]
+    public void A_stop_signal_ends_the_host_within_its_bound_while_it_is_held_outside_the_frames()
+    {
+        Skip.IfNot(OperatingSystem.IsLinux(), "the host's output is filled and watched through the Linux process files");
+        Skip.If(IgnoredHere(15), "this process ignores signal 15 (a background job), and the host inherits that");
+        var phone = Path.Combine(root, "phone");
+        using var child = StartPlay(phone, "--finger", "still");
+        var errors = child.StandardError.ReadToEndAsync();
+        // Its output is never read and is full to the brim: the host's first line holds it in a write, between frames.
+        FillPipe("/proc/" + child.Id.ToString(CultureInfo.InvariantCulture) + "/fd/1");
+        WaitUntilWritingOutput(child);
+
+        Assert.Equal(0, kill(child.Id, 15));
+        var ended = child.WaitForExit(GameSession.StopWait * 3);
+        if (!ended)
+            child.Kill();
+        child.WaitForExit();
+
+        Assert.True(ended, "the host did not end within " + (GameSession.StopWait * 3).TotalSeconds + " s of a stop signal: " + errors.GetAwaiter().GetResult());
+        Assert.Equal(HostError.Terminated, child.ExitCode);
+        Assert.Equal("ruvano: stopped without waiting any longer for the game (5 s); what it saved before is kept in " + phone, errors.GetAwaiter().GetResult().TrimEnd());
+        // The lock went with the process, and what was saved is whole.
+        var after = HostRun.Separate("state", "--data", phone);
+        Assert.True(after.Code == 0, after.Describe());
+        Assert.Empty(Directory.GetFiles(phone, "*.corrupt-*"));
+    }
+
+    /// <summary>Writes into the pipe <paramref name="path"/> until it takes not one byte more.</summary>
+    private static void FillPipe(string path)
+    {
+        const int write_only = 1;
+        const int no_wait = 0x800;
+        var pipe = open(path, write_only | no_wait);
+        Assert.True(pipe >= 0, path + " cannot be opened: " + Marshal.GetLastPInvokeError().ToString(CultureInfo.InvariantCulture));
+        try
+        {
+            var chunk = new byte[4096];
+            while (write(pipe, chunk, chunk.Length) > 0)
+            {
+            }
+            while (write(pipe, chunk, 1) > 0)
+            {
+            }
+        }
+        finally
+        {
+            close(pipe);
+        }
+    }
+
+    /// <summary>Waits, bounded, until the main thread of <paramref name="child"/> is in a write to its output (as the Linux process file tells).</summary>
+    private static void WaitUntilWritingOutput(Process child)
+    {
+        var write = RuntimeInformation.ProcessArchitecture == Architecture.Arm64 ? "64" : "1";
+        var call = "/proc/" + child.Id.ToString(CultureInfo.InvariantCulture) + "/syscall";
+        var waited = Stopwatch.StartNew();
+        while (File.ReadAllText(call).Split(' ') is not [var number, "0x1", ..] || number != write)
+        {
+            Assert.True(waited.Elapsed < ChildProcess.Bound, "the host never came to write its output");
+            Assert.False(child.WaitForExit(TimeSpan.FromMilliseconds(20)), "the host ended before it wrote its output");
+        }
     }
 
     private static LaneResult KillRepeatedly(string command, string phone, int seed)
@@ -365,6 +427,15 @@ public sealed class HostKillTests(ITestOutputHelper output) : IDisposable
 
     [DllImport("libc", SetLastError = true)]
     private static extern int kill(int pid, int sig);
+
+    [DllImport("libc", SetLastError = true)]
+    private static extern int open([MarshalAs(UnmanagedType.LPUTF8Str)] string pathname, int flags);
+
+    [DllImport("libc", SetLastError = true)]
+    private static extern nint write(int fd, byte[] buffer, nint count);
+
+    [DllImport("libc")]
+    private static extern int close(int fd);
 
     /// <summary>What the kills of one lane of <paramref name="command"/> found.</summary>
     private sealed class LaneResult(string command)

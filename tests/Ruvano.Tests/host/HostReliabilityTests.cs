@@ -162,7 +162,43 @@ public sealed class HostReliabilityTests : IDisposable
         var errors = run.Errors.Split('\n', StringSplitOptions.RemoveEmptyEntries);
         var failure = Assert.Single(errors, static l => l.Contains("could not be saved", StringComparison.Ordinal));
         Assert.StartsWith("ruvano: the progress could not be saved to " + Path.Combine(phone, "prefs.txt") + " (No space left on device", failure, StringComparison.Ordinal);
+        // The log could not be written either: the line does not send the player there.
+        Assert.DoesNotContain("; see ", failure, StringComparison.Ordinal);
         Assert.Equal(failure, errors[^1]);
+        Assert.Empty(Directory.GetFiles(phone, "*.writing", SearchOption.AllDirectories));
+    }
+
+    [SkippableFact]
+    public void After_a_save_that_failed_at_the_results_the_next_one_writes_everything_the_run_changed()
+    {
+        using var disk = SmallDisk.Mount(Path.Combine(root, "disk"));
+        Skip.If(disk.Unavailable is not null, disk.Unavailable);
+        var phone = Path.Combine(disk.Folder, "phone");
+        Assert.Equal(0, HostRun.Of("play", "--data", phone, "--finger", "auto").Code);
+        var tasks = File.ReadAllBytes(Path.Combine(phone, "TestTask"));
+        using var output = new FreedOnResults(disk);
+        using var errors = new StringWriter(CultureInfo.InvariantCulture);
+        PlayCommand.RunStarting += disk.Fill;
+        int code;
+        try
+        {
+            code = HostProgram.Run(["play", "--data", phone, "--finger", "auto"], output, errors, new StringReader(""), interactive: false);
+        }
+        finally
+        {
+            PlayCommand.RunStarting -= disk.Fill;
+        }
+
+        var run = new HostRun(code, output.ToString(), errors.ToString());
+        Assert.True(run.Code == 0, run.Describe());
+        Assert.Contains("\nback at the song list", run.Output, StringComparison.Ordinal);
+        Assert.StartsWith("ruvano: the run's results could not be saved when they were printed: " + Path.Combine(phone, "prefs.txt") + " (No space left on device",
+            run.Errors.Split('\n', StringSplitOptions.RemoveEmptyEntries)[^1], StringComparison.Ordinal);
+        Assert.EndsWith("; they are saved now", run.Errors.TrimEnd(), StringComparison.Ordinal);
+        // What the way back to the song list changes after the results, as on any run (a second three-star run opens the rating offer).
+        var saved = new Engine.PreferenceStore(Path.Combine(phone, "prefs.txt"));
+        Assert.Equal((2, 1, 0), (saved.GetInt("SettlementTimes"), saved.GetInt("OpenRateUsCount"), saved.GetInt("DayAchieveThreeStarCount", -1)));
+        Assert.NotEqual(tasks, File.ReadAllBytes(Path.Combine(phone, "TestTask")));
         Assert.Empty(Directory.GetFiles(phone, "*.writing", SearchOption.AllDirectories));
     }
 
@@ -308,7 +344,18 @@ public sealed class HostReliabilityTests : IDisposable
             : base(0) => File.WriteAllBytes(path, []);
     }
 
-    /// <summary>A small memory-backed file system mounted on a temporary folder, which <see cref="Fill"/> fills to the last byte.</summary>
+    /// <summary>The normal output of a run on <paramref name="disk"/>, which makes room again on it as soon as the results are printed.</summary>
+    private sealed class FreedOnResults(SmallDisk disk) : StringWriter(CultureInfo.InvariantCulture)
+    {
+        public override void WriteLine(string? value)
+        {
+            if (value?.StartsWith("score: ", StringComparison.Ordinal) == true)
+                disk.Empty();
+            base.WriteLine(value);
+        }
+    }
+
+    /// <summary>A small memory-backed file system mounted on a temporary folder, which <see cref="Fill"/> fills to the last byte and <see cref="Empty"/> empties again.</summary>
     private sealed class SmallDisk : IDisposable
     {
         private SmallDisk(string folder, string? unavailable)
@@ -356,6 +403,9 @@ public sealed class HostReliabilityTests : IDisposable
                 // Full to the last byte.
             }
         }
+
+        /// <summary>Removes what <see cref="Fill"/> wrote.</summary>
+        public void Empty() => File.Delete(Path.Combine(Folder, "filler"));
 
         public void Dispose()
         {

@@ -76,8 +76,8 @@ public sealed class DownloadTaskHandler : DownloadHandler
         this.expectedHash = expectedHash;
         this.expectedSize = expectedSize;
         Directory.CreateDirectory(Path.GetDirectoryName(TempPath)!);
-        if (FileKinds.Of(TempPath) is FileKind.Folder or FileKind.Special)
-            throw new IOException(TempPath + " is " + FileKinds.Describe(FileKinds.Of(TempPath)));
+        // A link or a pipe in its place goes (the transfer starts from byte 0); a folder is refused.
+        OwnFiles.ClearSide(TempPath, keepFile: true);
         var stream = new FileStream(TempPath, FileMode.OpenOrCreate, FileAccess.ReadWrite, FileShare.Read);
         mFileStream = stream;
         if (expectedSize > 0 && stream.Length > expectedSize)

@@ -1,10 +1,11 @@
+using Ruvano.Engine.IO;
 using Ruvano.Foundation;
 
 namespace Vesmir;
 
 /// <summary>File writes of the kit: a whole file replaced atomically (a temporary file beside it,
-/// flushed to disk, then renamed over the old one), so a crash never leaves a torn file; and a
-/// damaged file moved aside.</summary>
+/// flushed to disk, then renamed over the old one, <see cref="OwnFiles.Replace"/>), so a crash never
+/// leaves a torn file; and a damaged file moved aside.</summary>
 public static class VersionFiles
 {
     /// <summary>Suffix of the side file written before the rename.</summary>
@@ -28,18 +29,12 @@ public static class VersionFiles
         }
     }
 
-    /// <summary>Writes <paramref name="data"/> to <paramref name="path"/>, creating its folder.</summary>
+    /// <summary>Writes <paramref name="data"/> to <paramref name="path"/>, creating its folder; whatever stands at the side file is removed first (a folder is refused).</summary>
     public static void WriteAtomic(string path, ReadOnlySpan<byte> data)
     {
         string? folder = Path.GetDirectoryName(path);
         if (!string.IsNullOrEmpty(folder))
             Directory.CreateDirectory(folder);
-        string side = path + SavingSuffix;
-        using (var stream = new FileStream(side, FileMode.Create, FileAccess.Write, FileShare.None))
-        {
-            stream.Write(data);
-            stream.Flush(flushToDisk: true);
-        }
-        File.Move(side, path, overwrite: true);
+        OwnFiles.Replace(path, path + SavingSuffix, data);
     }
 }

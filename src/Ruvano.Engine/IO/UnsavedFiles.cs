@@ -1,0 +1,69 @@
+namespace Ruvano.Engine.IO;
+
+/// <summary>A file whose last whole-file write failed, and why.</summary>
+public sealed record UnsavedFile(string File, string Reason);
+
+/// <summary>
+/// The files of this world whose last whole-file write (<see cref="DataFolder.WriteAllBytes"/>)
+/// failed: a full disk, a lost folder, something in the way. Each keeps the bytes it was last
+/// asked to hold; a later write of the file replaces them, and <see cref="Retry"/> (at the next
+/// save) writes them again, so one failed save loses nothing a later one can write. A file leaves
+/// the list once a write of it succeeds. Cleared when a world is built.
+/// </summary>
+public static class UnsavedFiles
+{
+    private static readonly object gate = new();
+    private static readonly Dictionary<string, (byte[] Bytes, string Reason)> pending = new(StringComparer.Ordinal);
+
+    /// <summary>The files not saved yet, in no particular order.</summary>
+    public static IReadOnlyList<UnsavedFile> Pending
+    {
+        get
+        {
+            lock (gate)
+                return [.. pending.Select(static p => new UnsavedFile(p.Key, p.Value.Reason))];
+        }
+    }
+
+    /// <summary>Writes each file not saved yet again with the bytes it was last asked to hold.</summary>
+    public static void Retry()
+    {
+        KeyValuePair<string, (byte[] Bytes, string Reason)>[] due;
+        lock (gate)
+        {
+            if (pending.Count == 0)
+                return;
+            due = [.. pending];
+        }
+        foreach (var (path, (bytes, _)) in due)
+        {
+            try
+            {
+                DataFolder.Save(path, bytes);
+            }
+            catch (Exception error) when (error is IOException or UnauthorizedAccessException)
+            {
+                // Still pending, with the new reason.
+            }
+        }
+    }
+
+    internal static void Failed(string path, ReadOnlySpan<byte> bytes, string reason)
+    {
+        var kept = bytes.ToArray();
+        lock (gate)
+            pending[path] = (kept, reason);
+    }
+
+    internal static void Saved(string path)
+    {
+        lock (gate)
+            pending.Remove(path);
+    }
+
+    internal static void Reset()
+    {
+        lock (gate)
+            pending.Clear();
+    }
+}

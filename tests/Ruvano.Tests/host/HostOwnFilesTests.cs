@@ -1,0 +1,132 @@
+using System.Globalization;
+using Ruvano.Engine;
+using Ruvano.Host;
+
+namespace Ruvano.Tests.host;
+
+/// <summary>
+/// What stands in the place of a file the game writes: a pipe, a link (leading out of the data
+/// folder or nowhere) or a folder is removed from a side file, refused in a saved file's or the
+/// log's place and left as it stands, never written through; whatever the game could not save ends
+/// the command naming it.
+/// </summary>
+[Collection(GameCollection.Name)]
+[System.Runtime.Versioning.UnsupportedOSPlatform("windows")]
+public sealed class HostOwnFilesTests : IDisposable
+{
+    private readonly string root = Directory.CreateTempSubdirectory("ruvano-own-").FullName;
+
+    private string Outside => Path.Combine(root, "outside.txt");
+
+    public void Dispose() => Directory.Delete(root, true);
+
+    private static readonly (string Side, string What)[] side_files =
+    [
+        ("prefs.txt.writing", "pipe"),
+        ("prefs.txt.writing", "link"),
+        ("prefs.txt.writing", "dangling link"),
+        ("prefs.txt.writing", "folder"),
+        ("TestTask.writing", "pipe"),
+        ("TestTask.writing", "link"),
+        ("TestTask.writing", "folder"),
+    ];
+
+    [Fact]
+    public void Whatever_stands_at_a_side_file_is_removed_and_a_folder_there_ends_the_run_naming_the_file_it_kept_from_being_saved()
+    {
+        // Each case in a child of its own, all at once: a pipe opened for writing would block its launch for good.
+        var runs = side_files.Select((c, i) =>
+        {
+            var phone = Path.Combine(root, "phone-" + i.ToString(CultureInfo.InvariantCulture));
+            var outside = Path.Combine(root, "outside-" + i.ToString(CultureInfo.InvariantCulture));
+            Directory.CreateDirectory(phone);
+            Place(c.What, Path.Combine(phone, c.Side), outside);
+            return (c.Side, c.What, Phone: phone, Outside: outside, Child: HostRun.Start("play", "--finger", "still", "--data", phone));
+        }).ToList();
+        var ends = ChildProcess.RunAllToEnd([.. runs.Select(static r => r.Child)], TimeSpan.FromMinutes(1));
+
+        foreach (var (run, (code, output, errors)) in runs.Zip(ends))
+        {
+            var what = run.Side + " as a " + run.What + ": exit " + code + "\n" + output + errors;
+            var side = Path.Combine(run.Phone, run.Side);
+            var saved = run.Side[..^".writing".Length];
+            var other = Path.Combine(run.Phone, saved == "prefs.txt" ? "TestTask" : "prefs.txt");
+            Assert.True(File.Exists(other), what);
+            Assert.Equal(run.What == "link" ? "theirs" : null, File.Exists(run.Outside) ? File.ReadAllText(run.Outside) : null);
+            if (run.What != "folder")
+            {
+                Assert.True(code == 0 && errors.Length == 0, what);
+                Assert.False(Path.Exists(side) || new FileInfo(side).LinkTarget is not null, what);
+                continue;
+            }
+            // Only that file was kept from being saved: the other one holds the run.
+            Assert.True(code == HostError.DataFolder, what);
+            Assert.Equal("ruvano: the progress could not be saved to " + Path.Combine(run.Phone, saved) + " (" + run.Side + " is a folder, not a file); see "
+                + Path.Combine(run.Phone, "logs", "game.log"), Assert.Single(errors.Split('\n', StringSplitOptions.RemoveEmptyEntries)));
+            Assert.True(Directory.Exists(side), what);
+            if (saved == "TestTask")
+                Assert.Equal(1, new PreferenceStore(other).GetInt("SettlementTimes"));
+        }
+    }
+
+    [Theory]
+    [InlineData("prefs.txt", "dangling link")]
+    [InlineData("TestTask", "dangling link")]
+    [InlineData("prefs.txt", "link")]
+    public void A_link_in_a_saved_files_place_is_refused_naming_it_and_never_replaced(string name, string what)
+    {
+        var phone = Path.Combine(root, "phone");
+        Directory.CreateDirectory(phone);
+        var file = Path.Combine(phone, name);
+        Place(what, file, Outside);
+
+        var run = HostRun.Of("play", "--finger", "still", "--data", phone);
+
+        Assert.True(run.Code == HostError.DataFolder, run.Describe());
+        Assert.Equal("ruvano: the data folder " + phone + " cannot be used: " + name + " is a link (to " + Outside + "), not a file of the folder's own; choose another with --data FOLDER",
+            Assert.Single(run.Errors.Split('\n', StringSplitOptions.RemoveEmptyEntries)));
+        Assert.Equal(Outside, new FileInfo(file).LinkTarget);
+        Assert.Equal(what == "link" ? "theirs" : null, File.Exists(Outside) ? File.ReadAllText(Outside) : null);
+    }
+
+    [Theory]
+    [InlineData("dangling link")]
+    [InlineData("link")]
+    public void A_link_as_the_log_is_not_written_through_and_the_game_goes_on_without_its_log(string what)
+    {
+        var phone = Path.Combine(root, "phone");
+        var log = Path.Combine(phone, "logs", "game.log");
+        Directory.CreateDirectory(Path.GetDirectoryName(log)!);
+        Place(what, log, Outside);
+
+        var run = HostRun.Of("state", "--data", phone);
+
+        Assert.True(run.Code == 0, run.Describe());
+        Assert.Equal("ruvano: the game's log " + log + " cannot be opened (game.log is a link (to " + Outside + "), not a file of the folder's own); the game goes on without it",
+            Assert.Single(run.Errors.Split('\n', StringSplitOptions.RemoveEmptyEntries)));
+        Assert.Equal(Outside, new FileInfo(log).LinkTarget);
+        Assert.Equal(what == "link" ? "theirs" : null, File.Exists(Outside) ? File.ReadAllText(Outside) : null);
+        Assert.Equal(what == "link" ? ["outside.txt", "phone"] : ["phone"], Directory.GetFileSystemEntries(root).Select(Path.GetFileName).Order(StringComparer.Ordinal));
+    }
+
+    /// <summary>Puts <paramref name="what"/> at <paramref name="path"/>: a pipe, a folder, a link to <paramref name="outside"/> (a file holding "theirs"), or a link to it while it does not exist.</summary>
+    private static void Place(string what, string path, string outside)
+    {
+        switch (what)
+        {
+            case "pipe":
+                HostReliabilityTests.Fifo(path);
+                break;
+            case "folder":
+                Directory.CreateDirectory(path);
+                break;
+            case "link":
+                File.WriteAllText(outside, "theirs");
+                File.CreateSymbolicLink(path, outside);
+                break;
+            default:
+                File.CreateSymbolicLink(path, outside);
+                break;
+        }
+    }
+}
