@@ -64,6 +64,22 @@ public sealed class HostCommandLineTests : IDisposable
         Assert.Equal(cwd, Directory.GetFileSystemEntries("."));
     }
 
+    /// <summary>Refused by the host's own process before the game boots: exit 2, one line, no data folder made.</summary>
+    [Theory]
+    [InlineData("unlock needs a song's id or name, not an empty one (an unset variable?)", "unlock", "")]
+    [InlineData("buy needs a weapon's id or name, or random, not an empty one (an unset variable?)", "buy", " ")]
+    [InlineData("equip needs a weapon's id or name, not an empty one (an unset variable?)", "equip", "\t")]
+    [InlineData("console needs a text, not an empty one (an unset variable?)", "console", "--developer", "")]
+    [InlineData("console needs a text, not an empty one (an unset variable?)", "console", "--developer", "zs@1000", "\u00a0")]
+    public void A_blank_argument_is_refused_before_the_game_boots(string reason, params string[] args)
+    {
+        var run = HostRun.Separate([.. args, "--data", data]);
+
+        Assert.True(run.Code == HostError.Usage, run.Describe());
+        Assert.Equal("ruvano: " + reason + "\n", run.Errors);
+        Assert.False(Directory.Exists(data), "a refused command line made the data folder");
+    }
+
     [Theory]
     [InlineData("--data", "the data folder /xaaa")]
     [InlineData("--finger", "--finger is auto, still or sloppy, not \"xaaa")]
