@@ -174,8 +174,9 @@ internal sealed class HostOutput
             }
             catch (Exception error) when (error is IOException or UnauthorizedAccessException)
             {
-                Failure = new HostError(HostError.GameStalled, "the output cannot be written (" + error.Message + "); what the game saved is kept",
-                    explainedByGame: false);
+                // A write to a descriptor that is closed, or open only for reading, is refused as access denied.
+                var why = error is UnauthorizedAccessException ? "standard output is closed, or open only for reading" : error.Message.TrimEnd('.');
+                Failure = new HostError(HostError.GameStalled, "the output cannot be written (" + why + "); what the game saved is kept", explainedByGame: false);
                 throw Failure;
             }
         }

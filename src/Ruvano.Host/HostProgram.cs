@@ -235,6 +235,11 @@ internal static class HostProgram
         help.SetAction(parse =>
         {
             var topic = parse.GetValue(command) ?? [];
+            if (topic.Length > 1 && topic.Skip(1).FirstOrDefault(static t => t.StartsWith('-')) is { } option && root.Subcommands.Any(c => c.Name == topic[0]))
+            {
+                return UsageError(parse, view, "help takes a command's name and nothing more, not " + Words.Quote(option) + "; `" + Name + " help " + topic[0]
+                    + "` explains " + topic[0] + " and its options");
+            }
             if (topic.Length > 1)
                 return UsageError(parse, view, "help explains one command, not " + Words.Echo(string.Join(" ", topic)));
             var name = topic.Length == 1 ? topic[0] : null;

@@ -25,8 +25,9 @@ internal static class SongChoice
     /// <summary>The song <paramref name="wanted"/> names (an id, or a name in any case); a <see cref="HostError"/> (exit 3) when there is none.</summary>
     public static SongFacts Find(string wanted)
     {
-        var byId = int.TryParse(wanted, NumberStyles.Integer, CultureInfo.InvariantCulture, out var id);
-        return GameFacts.Songs.FirstOrDefault(song => byId ? song.Id == id : string.Equals(song.Name, wanted, StringComparison.OrdinalIgnoreCase))
+        var name = wanted.Trim();
+        var byId = int.TryParse(name, NumberStyles.Integer, CultureInfo.InvariantCulture, out var id);
+        return GameFacts.Songs.FirstOrDefault(song => byId ? song.Id == id : string.Equals(song.Name, name, StringComparison.OrdinalIgnoreCase))
             ?? throw new HostError(HostError.UnknownSong, "no song " + Words.Quote(wanted) + "; `songs` lists them", explainedByGame: false);
     }
 

@@ -193,10 +193,10 @@ internal sealed class LoopbackContentServer : IDisposable
                 WritePage(response, 200, SignInPage);
                 return;
             }
-            if (fault.Kind == ServerFaultKind.Redirect)
+            if (fault.Kind is ServerFaultKind.Redirect or ServerFaultKind.RedirectAway)
             {
                 response.StatusCode = 302;
-                response.RedirectLocation = context.Request.Url!.AbsoluteUri;
+                response.RedirectLocation = fault.Kind == ServerFaultKind.Redirect ? context.Request.Url!.AbsoluteUri : "ftp://127.0.0.1/" + objectPath;
                 response.ContentLength64 = 0;
                 response.Close();
                 return;

@@ -34,6 +34,9 @@ internal enum ServerFaultKind
     /// <summary>Answer 302 with the request's own address as the location, for ever.</summary>
     Redirect,
 
+    /// <summary>Answer 302 to an ftp address, which the client does not follow (as it follows none from https to plain http).</summary>
+    RedirectAway,
+
     /// <summary>Close the connection without an answer.</summary>
     Reset,
 
@@ -70,6 +73,8 @@ internal readonly record struct ServerFault(ServerFaultKind Kind, int Value = 0,
     public static readonly ServerFault Page = new(ServerFaultKind.Page);
 
     public static readonly ServerFault Redirect = new(ServerFaultKind.Redirect);
+
+    public static readonly ServerFault RedirectAway = new(ServerFaultKind.RedirectAway);
 
     public static readonly ServerFault Reset = new(ServerFaultKind.Reset);
 

@@ -14,6 +14,9 @@ internal sealed record ChildStart
 
     /// <summary>Whether the child runs as <see cref="UnprivilegedUser"/>, with only a bare environment.</summary>
     public bool Unprivileged { get; init; }
+
+    /// <summary>Whether the child starts with its standard output closed, as a shell's ">&amp;-" leaves it (through /bin/sh).</summary>
+    public bool OutputClosed { get; init; }
 }
 
 /// <summary>Starts a built program of the solution in a process of its own, through the .NET host.</summary>
@@ -28,7 +31,7 @@ internal static class ChildProcess
     /// <summary>Runs the program whose entry assembly is the file <paramref name="program"/> with <paramref name="args"/> as <paramref name="how"/> says, its output redirected.</summary>
     public static Process Start(string program, ChildStart how, params string[] args)
     {
-        var start = new ProcessStartInfo(how.Unprivileged ? UnprivilegedUser.Setpriv : DotnetHost())
+        var start = new ProcessStartInfo(how.Unprivileged ? UnprivilegedUser.Setpriv : how.OutputClosed ? "/bin/sh" : DotnetHost())
         {
             RedirectStandardOutput = true,
             RedirectStandardError = true,
@@ -37,6 +40,11 @@ internal static class ChildProcess
         };
         if (how.Unprivileged)
             UnprivilegedUser.Wrap(start, DotnetHost());
+        if (how.OutputClosed)
+        {
+            foreach (var word in new[] { "-c", "exec \"$@\" >&-", "sh", DotnetHost() })
+                start.ArgumentList.Add(word);
+        }
         foreach (var (name, value) in how.Environment)
         {
             if (value is null)
