@@ -35,11 +35,15 @@ internal static class SongChoice
     public static string Title(SongFacts song) => song.Name + " (" + Num(song.Id) + ")";
 
     /// <summary>"unlocked", "open" or "locked: " with what unlocks it.</summary>
-    public static string Describe(SongFacts song, PlayerFacts player, bool adverts) => song.Lock.State switch
+    public static string Describe(SongFacts song, PlayerFacts player, bool adverts)
+        => song.Lock.State == SongState.Locked ? State(song) + ": " + HowToUnlock(song, player, adverts) : State(song);
+
+    /// <summary>"unlocked", "open" or "locked": the state without what unlocks it.</summary>
+    public static string State(SongFacts song) => song.Lock.State switch
     {
         SongState.Unlocked => "unlocked",
         SongState.Open => "open",
-        _ => "locked: " + HowToUnlock(song, player, adverts),
+        _ => "locked",
     };
 
     /// <summary>
