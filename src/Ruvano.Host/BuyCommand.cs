@@ -17,6 +17,7 @@ internal static class BuyCommand
     public static readonly Argument<string> Weapon = new("ID")
     {
         Description = "the weapon to buy (its id or name), or \"random\" for the random unlock of --page",
+        Validators = { HostOptions.FilledArgument("a weapon's id or name, or random") },
     };
 
     public static readonly Option<int?> Page = new("--page")

@@ -13,6 +13,7 @@ internal static class ConsoleCommand
     {
         Description = "the texts to type into the console, one after another",
         Arity = ArgumentArity.OneOrMore,
+        Validators = { HostOptions.FilledArgument("a text") },
     };
 
     public static readonly HostCommand Definition = new("console",

@@ -8,7 +8,7 @@ namespace Ruvano.Host;
 /// for its version lists, the files it updated and the listed files it could not fetch or verify.
 /// Addresses are shown without credentials or query.
 /// </summary>
-internal sealed record ContentReport(string Address, IReadOnlyList<ContentListFacts> Answers, IReadOnlyList<string> Updated, IReadOnlyList<string> Rejected)
+internal sealed record ContentReport(string Address, IReadOnlyList<ContentListFacts> Answers, IReadOnlyList<string> Updated, IReadOnlyList<RejectedFileFacts> Rejected)
 {
     /// <summary>The report of this launch against <paramref name="contentUrl"/>.</summary>
     public static ContentReport Take(string contentUrl)
@@ -29,7 +29,7 @@ internal sealed record ContentReport(string Address, IReadOnlyList<ContentListFa
             ? "content: up to date with " + Address
             : "content: " + Count(Updated.Count, "file") + " updated from " + Address;
         if (Rejected.Count > 0)
-            line += "; " + Count(Rejected.Count, "file") + " rejected: " + string.Join(", ", Rejected);
+            line += "; " + Count(Rejected.Count, "file") + " rejected: " + RejectedFiles();
         return line;
     }
 
@@ -42,15 +42,28 @@ internal sealed record ContentReport(string Address, IReadOnlyList<ContentListFa
             return Answered(list) + "; the game ran on its shipped or earlier content";
         if (Rejected.Count > 0)
             return Count(Rejected.Count, "listed file") + " from " + Address + " could not be fetched or verified ("
-                + string.Join(", ", Rejected) + "); the game ran on its earlier copies";
+                + RejectedFiles() + "); the game ran on its earlier copies";
         return null;
     }
+
+    /// <summary>Each refused file with why, its name (which the store chose) cut as an echoed value is.</summary>
+    private string RejectedFiles() => string.Join(", ", Rejected.Select(static r => Echo(r.Key) + " (" + r.Reason + ")"));
 
     /// <summary>What the store did with a version list it did not give (none: it never answered).</summary>
     private string Answered(ContentListFacts? list)
     {
         if (list is null)
             return "the content address " + Address + " could not be reached (no answer in time)";
+        if (list.Status is 301 or 302 or 303 or 307 or 308)
+        {
+            return "the content store at " + Address + " answered " + list.File + " with a redirect (answer " + Num((int)list.Status)
+                + ") that is not followed: to plain http from https, or to no web address";
+        }
+        if (list.HashMismatch)
+        {
+            return "the content store at " + Address + " answered " + list.File + " with a list that does not match its hash in " + Answers[0].File
+                + " (the store may be in the middle of an update)";
+        }
         if (list.Unused is { } text)
             return "the content store at " + Address + " answered " + list.File + " with " + WhatItWas(text) + ", not a version list";
         if (list.Status >= 400)

@@ -135,18 +135,40 @@ internal static class DataFolder
     {
         var kind = FileKinds.Of(path);
         if (kind == FileKind.Missing && new FileInfo(path).LinkTarget is { } target)
-            throw new IOException(Words.Echo(name) + " is a link to " + Words.Echo(target) + ", which does not exist");
+        {
+            throw new IOException(Words.Echo(name) + (LinkLoop(path) is { } loop
+                ? " is a link in a loop of links: " + string.Join(" → ", loop.Select(Words.Echo))
+                : " is a link to " + Words.Echo(target) + ", which does not exist"));
+        }
         if (kind == FileKind.Missing)
             Directory.CreateDirectory(path);
         else if (kind != FileKind.Folder)
             throw new IOException(name + " is not a folder");
     }
 
+    /// <summary>The links from <paramref name="path"/> on to the first met again, when following them goes round in a loop; none otherwise.</summary>
+    private static List<string>? LinkLoop(string path)
+    {
+        var passed = new List<string> { path };
+        for (var at = path; new FileInfo(at).LinkTarget is { } target;)
+        {
+            at = Path.GetFullPath(target, Path.GetDirectoryName(at) ?? "/");
+            var again = passed.Contains(at);
+            passed.Add(at);
+            if (again)
+                return passed;
+        }
+        return null;
+    }
+
     /// <summary>Writes and removes a small file in <paramref name="folder"/>; the file is removed even when the write fails.</summary>
     private static void Probe(string folder, string name, Func<string, Stream> createProbe)
     {
         var probe = Path.Combine(folder, ProbeName);
-        if (FileKinds.Of(probe) != FileKind.Missing)
+        var kind = FileKinds.Of(probe);
+        if (kind == FileKind.Folder)
+            throw new IOException(probe + " is a folder in the place of the file the game writes and removes there to prove it can write (remove it)");
+        if (kind != FileKind.Missing)
             File.Delete(probe);
         try
         {

@@ -1,4 +1,6 @@
 using System.Globalization;
+using System.Runtime.InteropServices;
+using System.Text.Unicode;
 using System.Text.Json;
 using Ruvano.Engine;
 using Ruvano.Engine.IO;
@@ -147,6 +149,8 @@ internal sealed class DeviceFile
     /// <summary>Takes every field of <paramref name="root"/>; the first one that cannot be taken, named with what it must hold, or none.</summary>
     private string? Read(JsonElement root)
     {
+        if (BadText(root, "") is { } bad)
+            return bad;
         var seen = new HashSet<ProfileField>();
         foreach (var property in root.EnumerateObject())
         {
@@ -168,6 +172,58 @@ internal sealed class DeviceFile
         }
         return null;
     }
+
+    /// <summary>
+    /// The first name or string under <paramref name="value"/> that is no text, named by where it
+    /// stands (<paramref name="place"/> names <paramref name="value"/>, empty for the whole
+    /// profile), or none: bytes that are not UTF-8 (Latin-1 text, a stray byte) or an escape of
+    /// half a character (\ud800 without its pair) cannot be read as text.
+    /// </summary>
+    private static string? BadText(JsonElement value, string place)
+    {
+        switch (value.ValueKind)
+        {
+            case JsonValueKind.Object:
+                foreach (var property in value.EnumerateObject())
+                {
+                    if (!Reads(() => property.Name))
+                        return NotText(place.Length == 0 ? "a field name" : "a field name in " + place, JsonMarshal.GetRawUtf8PropertyName(property));
+                    if (BadText(property.Value, place.Length == 0 ? property.Name : place + "." + property.Name) is { } bad)
+                        return bad;
+                }
+                return null;
+            case JsonValueKind.Array:
+                foreach (var item in value.EnumerateArray())
+                {
+                    if (BadText(item, place) is { } bad)
+                        return bad;
+                }
+                return null;
+            case JsonValueKind.String:
+                return Reads(value.GetString) ? null : NotText(place, JsonMarshal.GetRawUtf8Value(value));
+            default:
+                return null;
+        }
+    }
+
+    /// <summary>Whether <paramref name="text"/> gives its text: the reader refuses bytes that are not UTF-8 and escapes of half a character.</summary>
+    private static bool Reads(Func<string?> text)
+    {
+        try
+        {
+            _ = text();
+            return true;
+        }
+        catch (InvalidOperationException)
+        {
+            return false;
+        }
+    }
+
+    /// <summary>Why the name or string at <paramref name="place"/>, written as <paramref name="raw"/>, is no text.</summary>
+    private static string NotText(string place, ReadOnlySpan<byte> raw) => Utf8.IsValid(raw)
+        ? place + " holds half of a character (an escape such as \\ud800 without its pair)"
+        : place + " is not UTF-8 text; save the profile as UTF-8";
 
     /// <summary>What the fields do not allow together, or none.</summary>
     private string? Problem()

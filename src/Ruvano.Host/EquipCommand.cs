@@ -10,6 +10,7 @@ internal static class EquipCommand
     public static readonly Argument<string> Weapon = new("ID")
     {
         Description = "the weapon to equip (its id or name); it goes into its page's slot",
+        Validators = { HostOptions.FilledArgument("a weapon's id or name") },
     };
 
     public static readonly HostCommand Definition = new("equip", "equip an owned weapon from its card in the shop", HostOptions.Launch, Run, [Weapon]);

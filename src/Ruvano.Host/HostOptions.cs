@@ -167,11 +167,17 @@ internal static class HostOptions
     }
 
     /// <summary>Refuses an empty or blank value (an unset variable), naming what the option needs.</summary>
-    public static Action<OptionResult> Filled(string needs) => result =>
+    public static Action<OptionResult> Filled(string needs) => result => RefuseBlank(result, result.Option.Name, needs);
+
+    /// <summary>Refuses an empty or blank argument (an unset variable) before the game boots, naming its command and what it needs.</summary>
+    public static Action<ArgumentResult> FilledArgument(string needs) => result =>
+        RefuseBlank(result, result.Parent is CommandResult command ? command.Command.Name : result.Argument.Name, needs);
+
+    private static void RefuseBlank(SymbolResult result, string name, string needs)
     {
         if (result.Tokens.Any(static t => string.IsNullOrWhiteSpace(t.Value)))
-            result.AddError(result.Option.Name + " needs " + needs + ", not an empty one (an unset variable?)");
-    };
+            result.AddError(name + " needs " + needs + ", not an empty one (an unset variable?)");
+    }
 
     /// <summary>The local date and time of --now; the error naming the form when it is none, or a time this machine's zone skips.</summary>
     private static DateTime? ParseNow(ArgumentResult result)

@@ -19,7 +19,7 @@ internal sealed class HostOutput
 
     /// <param name="writer">The normal output.</param>
     /// <param name="errors">The error output.</param>
-    /// <param name="interactive">Whether both are a terminal that shows live displays.</param>
+    /// <param name="interactive">Whether the normal output is a terminal that shows live displays (the error output's kind does not matter).</param>
     /// <param name="width">The terminal's width in columns; none: asked of the terminal.</param>
     public HostOutput(TextWriter writer, TextWriter errors, bool interactive, int? width = null)
     {
@@ -79,8 +79,8 @@ internal sealed class HostOutput
     /// </summary>
     public void Table(string[] headers, IEnumerable<string[]> rows, string[]? shortHeaders = null)
     {
-        var heads = Array.ConvertAll(headers, static h => TextWidth.Printable(h));
-        var cells = rows.Select(static row => Array.ConvertAll(row, static c => TextWidth.Printable(c))).ToList();
+        var heads = Shown(headers);
+        var cells = rows.Select(Shown).ToList();
         if (!Interactive)
         {
             Writer.WriteLine(string.Join('\t', heads));
@@ -88,8 +88,7 @@ internal sealed class HostOutput
                 Writer.WriteLine(string.Join('\t', row));
             return;
         }
-        var shortHeads = shortHeaders is null ? heads : Array.ConvertAll(shortHeaders, static h => TextWidth.Printable(h));
-        var layout = TableLayout.Choose(heads, shortHeads, cells, Width);
+        var layout = Layout(heads, cells, shortHeaders);
         if (layout.AsLines)
         {
             for (var r = 0; r < cells.Count; r++)
@@ -109,6 +108,21 @@ internal sealed class HostOutput
             table.AddRow([.. layout.Headers.Select((_, c) => Markup.Escape(layout.Cell(c, c < row.Length ? row[c] : "")))]);
         Console.Write(table);
     }
+
+    /// <summary>Whether <see cref="Table"/> prints each of <paramref name="rows"/> on one line: always as tab-separated lines, on a terminal when the table fits so.</summary>
+    public bool OneLineARow(string[] headers, IEnumerable<string[]> rows, string[]? shortHeaders = null)
+    {
+        if (!Interactive)
+            return true;
+        var cells = rows.Select(Shown).ToList();
+        return Layout(Shown(headers), cells, shortHeaders).OneLineARow(cells);
+    }
+
+    /// <summary>The layout of a table of these printable headers and cells on this terminal.</summary>
+    private TableLayout Layout(string[] heads, IReadOnlyList<string[]> cells, string[]? shortHeaders)
+        => TableLayout.Choose(heads, shortHeaders is null ? heads : Shown(shortHeaders), cells, Width);
+
+    private static string[] Shown(string[] texts) => Array.ConvertAll(texts, static t => TextWidth.Printable(t));
 
     /// <summary>
     /// The process's standard output as a writer whose failed writes throw: the console's own
@@ -133,8 +147,11 @@ internal sealed class HostOutput
         }
     }
 
+    /// <summary>The terminal's width: $COLUMNS when it holds one (set to narrow the output of a wider terminal), else what the terminal says.</summary>
     private static int TerminalWidth()
     {
+        if (int.TryParse(Environment.GetEnvironmentVariable("COLUMNS"), NumberStyles.None, CultureInfo.InvariantCulture, out var columns) && columns > 0)
+            return columns;
         try
         {
             var width = System.Console.WindowWidth;
@@ -175,8 +192,9 @@ internal sealed class HostOutput
             }
             catch (Exception error) when (error is IOException or UnauthorizedAccessException)
             {
-                Failure = new HostError(HostError.GameStalled, "the output cannot be written (" + error.Message + "); what the game saved is kept",
-                    explainedByGame: false);
+                // A write to a descriptor that is closed, or open only for reading, is refused as access denied.
+                var why = error is UnauthorizedAccessException ? "standard output is closed, or open only for reading" : error.Message.TrimEnd('.');
+                Failure = new HostError(HostError.GameStalled, "the output cannot be written (" + why + "); what the game saved is kept", explainedByGame: false);
                 throw Failure;
             }
         }

@@ -1,4 +1,5 @@
 using System.CommandLine;
+using System.CommandLine.Help;
 using System.CommandLine.Invocation;
 using System.CommandLine.Parsing;
 using System.Reflection;
@@ -56,7 +57,8 @@ internal static class HostProgram
         if (OptionTakenAsValue(args, options, names) is { } misread)
             return UsageError(parse, view, misread);
         if (parse.Errors.Count > 0 && parse.Action is not { ClearsParseErrors: true })
-            return UsageError(parse, view, parse.Errors[0].Message);
+            return UsageError(parse, view, UnknownCommand(parse) ?? parse.Errors[0].Message);
+        RevealHelpArgument(parse);
         try
         {
             return parse.Invoke(new InvocationConfiguration
@@ -216,6 +218,18 @@ internal static class HostProgram
         return null;
     }
 
+    /// <summary>
+    /// A first word that names no command ("ruvano dance"), which the parser would call an
+    /// unrecognized argument of the default command: named with the commands there are; none otherwise.
+    /// </summary>
+    private static string? UnknownCommand(ParseResult parse)
+        => parse.CommandResult == parse.RootCommandResult && parse.UnmatchedTokens is [var first, ..] && !first.StartsWith('-')
+            ? "no command " + Words.Quote(first) + "; the commands are " + CommandNames + " (`" + Name + " help COMMAND` explains one)"
+            : null;
+
+    /// <summary>"play, songs, …": every command's name, in the order help lists them.</summary>
+    private static string CommandNames => string.Join(", ", Commands.Select(static c => c.Name));
+
     /// <summary>The one line of a refused command line, each long word of it cut as every echo is (<see cref="Words.Echo"/>); exit 2.</summary>
     private static int UsageError(ParseResult parse, HostOutput view, string message)
     {
@@ -231,21 +245,37 @@ internal static class HostProgram
     /// <summary>"help [COMMAND]": the help of the host or of one command, as "--help" prints it.</summary>
     private static Command HelpCommand(RootCommand root, HostOutput view)
     {
-        // Hidden: the description says "help [COMMAND]", which the command list would show as required.
-        var command = new Argument<string[]>("COMMAND") { Arity = ArgumentArity.ZeroOrMore, Hidden = true };
+        // Hidden from the command list, where it would look required; the help of help shows it (Run).
+        var command = new Argument<string[]>("COMMAND") { Arity = ArgumentArity.ZeroOrMore, Hidden = true, Description = "the command to explain (none: the host and its commands)" };
         var help = new Command("help", "show the help of the host, or of one command: help [COMMAND]") { command };
         help.SetAction(parse =>
         {
             var topic = parse.GetValue(command) ?? [];
+            var name = topic.Length > 0 ? topic[0] : null;
+            var known = name is not null && root.Subcommands.Any(c => c.Name == name);
+            if (known && topic.Skip(1).FirstOrDefault(static t => t.StartsWith('-')) is { } option)
+            {
+                return UsageError(parse, view, "help takes a command's name and nothing more, not " + Words.Quote(option) + "; `" + Name + " help " + name
+                    + "` explains " + name + " and its options");
+            }
             if (topic.Length > 1)
                 return UsageError(parse, view, "help explains one command, not " + Words.Echo(string.Join(" ", topic)));
-            var name = topic.Length == 1 ? topic[0] : null;
-            if (name is not null && !root.Subcommands.Any(c => c.Name == name))
-                return UsageError(parse, view, "no command " + Words.Quote(name) + "; the commands are " + string.Join(", ", Commands.Select(c => c.Name)));
-            string[] asked = name is null ? ["--help"] : [name, "--help"];
-            return root.Parse(asked, parsing).Invoke(new InvocationConfiguration { Output = view.Writer, Error = view.Errors, EnableDefaultExceptionHandler = false });
+            if (name is not null && !known)
+                return UsageError(parse, view, "help has no command " + Words.Quote(name) + " to explain; the commands are " + CommandNames);
+            var asked = root.Parse(name is null ? ["--help"] : [name, "--help"], parsing);
+            RevealHelpArgument(asked);
+            return asked.Invoke(new InvocationConfiguration { Output = view.Writer, Error = view.Errors, EnableDefaultExceptionHandler = false });
         });
         return help;
+    }
+
+    /// <summary>The help of help shows its COMMAND argument, which the command list leaves out (there it would look required).</summary>
+    private static void RevealHelpArgument(ParseResult parse)
+    {
+        if (parse.Action is not HelpAction || parse.CommandResult.Command.Name != "help")
+            return;
+        foreach (var argument in parse.CommandResult.Command.Arguments)
+            argument.Hidden = false;
     }
 
     /// <summary>"--version": the program name and the host's informational version.</summary>

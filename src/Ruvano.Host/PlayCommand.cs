@@ -164,7 +164,7 @@ internal static class PlayCommand
         var limit = GameFacts.ChartLength + run_margin;
         RunStarting?.Invoke();
         session.Touch.Tap(pre_run, "BtnPlay");
-        var progress = new RunProgress(output, session, song.Name);
+        var progress = new RunProgress(output, session, song.Name, GameFacts.ChartLength);
         var revives = 0;
         var notes = new List<string>();
         progress.During(() =>

@@ -1,15 +1,18 @@
 using System.Globalization;
 using Ruvano.Hosting;
 using Spectre.Console;
+using Spectre.Console.Rendering;
 
 namespace Ruvano.Host;
 
 /// <summary>
-/// Shows how far the run has got while it plays: a live progress bar with the score and lives on
-/// a terminal, otherwise one plain line at each tenth of the song. The bar ends full only for a
-/// run that finished the chart; one that ran out of lives stays where it ended, in red.
+/// Shows how far the run has got while it plays: a live progress bar with the score, the lives and
+/// the song's clock (the run's place in its chart of <paramref name="chartSeconds"/>, on the game's
+/// time, however fast the host plays) on a terminal, otherwise one plain line at each tenth of the
+/// song. The bar ends full only for a run that finished the chart; one that ran out of lives stays
+/// where it ended, in red.
 /// </summary>
-internal sealed class RunProgress(HostOutput output, GameSession session, string title)
+internal sealed class RunProgress(HostOutput output, GameSession session, string title, float chartSeconds)
 {
     private readonly string shownTitle = Markup.Escape(TextWidth.Printable(title));
     private ProgressTask? bar;
@@ -38,7 +41,7 @@ internal sealed class RunProgress(HostOutput output, GameSession session, string
     {
         output.Console.Progress()
             .AutoClear(false)
-            .Columns(new TaskDescriptionColumn(), new ProgressBarColumn(), new PercentageColumn(), new ElapsedTimeColumn())
+            .Columns(new TaskDescriptionColumn(), new ProgressBarColumn(), new PercentageColumn(), new SongClockColumn(chartSeconds))
             .Start(context =>
             {
                 bar = context.AddTask(shownTitle, maxValue: 100);
@@ -66,8 +69,8 @@ internal sealed class RunProgress(HostOutput output, GameSession session, string
         }
         else
         {
-            var percent = (int)(Math.Clamp(outcome.Progress, 0f, 1f) * 100f);
-            ended.Value = percent;
+            ended.Value = Math.Clamp(outcome.Progress, 0f, 1f) * 100f;
+            var percent = (int)ended.Value;
             ended.Description = "[red]" + shownTitle + "  out of lives at " + percent.ToString(CultureInfo.InvariantCulture) + "%[/]";
         }
         ended.StopTask();
@@ -90,5 +93,14 @@ internal sealed class RunProgress(HostOutput output, GameSession session, string
             return;
         lastTenth = tenth;
         output.Line("progress " + (tenth * 10).ToString(CultureInfo.InvariantCulture) + "%  score " + score.ToString(CultureInfo.InvariantCulture) + "  lives " + lives);
+    }
+
+    /// <summary>"01:23 / 02:10": the run's place in the song and the song's length, by the bar's share of the chart.</summary>
+    private sealed class SongClockColumn(float chartSeconds) : ProgressColumn
+    {
+        public override IRenderable Render(RenderOptions options, ProgressTask task, TimeSpan deltaTime)
+            => new Text(Clock(task.Percentage / 100.0 * chartSeconds) + " / " + Clock(chartSeconds));
+
+        private static string Clock(double seconds) => TimeSpan.FromSeconds(Math.Max(0, Math.Floor(seconds))).ToString(@"mm\:ss", CultureInfo.InvariantCulture);
     }
 }

@@ -25,8 +25,9 @@ internal static class SongChoice
     /// <summary>The song <paramref name="wanted"/> names (an id, or a name in any case); a <see cref="HostError"/> (exit 3) when there is none.</summary>
     public static SongFacts Find(string wanted)
     {
-        var byId = int.TryParse(wanted, NumberStyles.Integer, CultureInfo.InvariantCulture, out var id);
-        return GameFacts.Songs.FirstOrDefault(song => byId ? song.Id == id : string.Equals(song.Name, wanted, StringComparison.OrdinalIgnoreCase))
+        var name = wanted.Trim();
+        var byId = int.TryParse(name, NumberStyles.Integer, CultureInfo.InvariantCulture, out var id);
+        return GameFacts.Songs.FirstOrDefault(song => byId ? song.Id == id : string.Equals(song.Name, name, StringComparison.OrdinalIgnoreCase))
             ?? throw new HostError(HostError.UnknownSong, "no song " + Words.Quote(wanted) + "; `songs` lists them", explainedByGame: false);
     }
 
@@ -34,11 +35,15 @@ internal static class SongChoice
     public static string Title(SongFacts song) => song.Name + " (" + Num(song.Id) + ")";
 
     /// <summary>"unlocked", "open" or "locked: " with what unlocks it (<paramref name="adverts"/>: whether the device profile's adverts reward).</summary>
-    public static string Describe(SongFacts song, PlayerFacts player, bool adverts) => song.Lock.State switch
+    public static string Describe(SongFacts song, PlayerFacts player, bool adverts)
+        => song.Lock.State == SongState.Locked ? State(song) + ": " + HowToUnlock(song, player, adverts) : State(song);
+
+    /// <summary>"unlocked", "open" or "locked": the state without what unlocks it.</summary>
+    public static string State(SongFacts song) => song.Lock.State switch
     {
         SongState.Unlocked => "unlocked",
         SongState.Open => "open",
-        _ => "locked: " + HowToUnlock(song, player, adverts),
+        _ => "locked",
     };
 
     /// <summary>

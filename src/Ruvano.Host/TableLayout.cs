@@ -71,6 +71,9 @@ internal sealed class TableLayout
         }
     }
 
+    /// <summary>Whether every row stands on one line of the table.</summary>
+    public bool OneLineARow(IReadOnlyList<string[]> rows) => !AsLines && Height(rows) == rows.Count;
+
     /// <summary>Lines the rows take in this layout: each as many as its cell folded into the most.</summary>
     private int Height(IReadOnlyList<string[]> rows)
         => rows.Sum(row => Enumerable.Range(0, Math.Min(row.Length, widths.Length))

@@ -19,6 +19,7 @@ internal static class UnlockCommand
     public static readonly Argument<string> Song = new("SONG")
     {
         Description = "the song to unlock (its id or name)",
+        Validators = { HostOptions.FilledArgument("a song's id or name") },
     };
 
     public static readonly Option<string?> By = new("--by")

@@ -11,8 +11,9 @@ internal static class WeaponNames
     public static T? Find<T>(IEnumerable<T> weapons, string wanted, Func<T, (int Id, string Key, string Shown)> of)
         where T : class
     {
-        var byId = int.TryParse(wanted, NumberStyles.Integer, CultureInfo.InvariantCulture, out var id);
-        return weapons.FirstOrDefault(w => of(w) is var (weaponId, key, shown) && (byId ? weaponId == id : ShopFacts.IsCalled(key, shown, wanted)));
+        var name = wanted.Trim();
+        var byId = int.TryParse(name, NumberStyles.Integer, CultureInfo.InvariantCulture, out var id);
+        return weapons.FirstOrDefault(w => of(w) is var (weaponId, key, shown) && (byId ? weaponId == id : ShopFacts.IsCalled(key, shown, name)));
     }
 
     /// <summary>"กระทะ / Frying Pan (4008), …": each weapon's shown name, its English one where that differs, and its id.</summary>

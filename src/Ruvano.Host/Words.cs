@@ -1,4 +1,5 @@
 using System.Globalization;
+using System.Text;
 
 namespace Ruvano.Host;
 
@@ -32,15 +33,33 @@ internal static class Words
 
     /// <summary>
     /// A value given to the host as a message echoes it: whole up to <see cref="EchoLength"/>
-    /// characters, else its start and end around "…" (a path keeps its last names).
+    /// characters, else its start and end around "…" (a path keeps its last names). A character
+    /// that would show as a plain space or not at all (a no-break space, a tab, a zero-width
+    /// space, a control code) is written as its code, as \u00A0.
     /// </summary>
     public static string Echo(string value)
     {
-        if (value.Length <= EchoLength)
-            return value;
         var half = (EchoLength - 1) / 2;
-        return value[..half] + "…" + value[^half..];
+        return Visible(value.Length <= EchoLength ? value : value[..half] + "…" + value[^half..]);
     }
+
+    private static string Visible(string text)
+    {
+        if (!text.Any(Unseen))
+            return text;
+        var shown = new StringBuilder(text.Length + 16);
+        foreach (var c in text)
+        {
+            if (Unseen(c))
+                shown.Append(CultureInfo.InvariantCulture, $"\\u{(int)c:X4}");
+            else
+                shown.Append(c);
+        }
+        return shown.ToString();
+    }
+
+    private static bool Unseen(char c)
+        => c != ' ' && (char.IsWhiteSpace(c) || char.IsControl(c) || CharUnicodeInfo.GetUnicodeCategory(c) == UnicodeCategory.Format);
 
     /// <summary><see cref="Echo"/> of <paramref name="value"/> in double quotes.</summary>
     public static string Quote(string value) => "\"" + Echo(value) + "\"";

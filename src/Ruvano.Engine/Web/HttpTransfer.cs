@@ -1,5 +1,4 @@
 using System.Collections.Concurrent;
-using System.Diagnostics;
 using System.Globalization;
 using System.Net;
 using System.Net.Sockets;
@@ -153,13 +152,15 @@ internal sealed class HttpTransfer : ITransfer
 
     /// <summary>
     /// Hands the body over chunk by chunk. A body that keeps coming but averages fewer bytes per
-    /// second than <see cref="WebRequestPump.minimumSpeed"/> over one of its windows fails as too
-    /// slow; one that stops coming altogether is left to the caller's own watchdog.
+    /// second than <see cref="WebRequestPump.minimumSpeed"/> over one of its windows (on
+    /// <see cref="WebRequestPump.transferClock"/>) fails as too slow; one that stops coming
+    /// altogether is left to the caller's own watchdog.
     /// </summary>
     private async Task Pump(Stream body, CancellationToken token)
     {
         var limit = WebRequestPump.minimumSpeed;
-        long windowStart = Stopwatch.GetTimestamp();
+        var clock = WebRequestPump.transferClock;
+        long windowStart = clock.GetTimestamp();
         long windowBytes = 0;
         while (true)
         {
@@ -167,7 +168,7 @@ internal sealed class HttpTransfer : ITransfer
             if (read == 0)
                 break;
             windowBytes += read;
-            double elapsed = Stopwatch.GetElapsedTime(windowStart).TotalSeconds;
+            double elapsed = clock.GetElapsedTime(windowStart).TotalSeconds;
             if (elapsed >= limit.WindowSeconds)
             {
                 double speed = windowBytes / elapsed;
@@ -176,7 +177,7 @@ internal sealed class HttpTransfer : ITransfer
                     Post(TransferNotice.Failure(TooSlow(speed, limit.BytesPerSecond)));
                     return;
                 }
-                windowStart = Stopwatch.GetTimestamp();
+                windowStart = clock.GetTimestamp();
                 windowBytes = 0;
             }
             Post(new TransferNotice(TransferNoticeKind.Chunk, Length: read));

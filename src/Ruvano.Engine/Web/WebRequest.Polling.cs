@@ -31,6 +31,7 @@ public sealed partial class WebRequest
     {
         while (!isDone && transfer!.TryTake(out var notice))
         {
+            newsAt = WebRequestPump.transferClock.GetTimestamp();
             switch (notice.Kind)
             {
                 case TransferNoticeKind.Headers:

@@ -17,8 +17,8 @@ public sealed partial class WebRequest : IDisposable
     private WebRequestAsyncOperation? operation;
     private double startedAt;
 
-    /// <summary>Real seconds the frame loop has waited for this request (<see cref="WebRequestPump.HoldFramesForTransfers"/>).</summary>
-    internal double heldSeconds;
+    /// <summary>When news of this request last came (or it was sent), on <see cref="WebRequestPump.transferClock"/>.</summary>
+    private long newsAt;
     private long contentLength = -1;
     private string? reason;
 
@@ -114,6 +114,7 @@ public sealed partial class WebRequest : IDisposable
         EnsureNotSent();
         operation = new WebRequestAsyncOperation(this);
         startedAt = WebRequestPump.now;
+        newsAt = WebRequestPump.transferClock.GetTimestamp();
         if (!WebRequestAddress.TryParse(url, out var address, out var file, out var problem))
         {
             Finish(WebRequestResult.ConnectionError, problem);
@@ -169,6 +170,9 @@ public sealed partial class WebRequest : IDisposable
         if (operation is not null)
             throw new InvalidOperationException("the request has already been sent");
     }
+
+    /// <summary>Seconds of <see cref="WebRequestPump.transferClock"/> since news of this request last came, or since it was sent.</summary>
+    internal double secondsWithoutNews => WebRequestPump.transferClock.GetElapsedTime(newsAt).TotalSeconds;
 
     private static string HttpErrorText(long code, string? reason) =>
         "HTTP/1.1 " + code.ToString(CultureInfo.InvariantCulture) + " " + (StatusReasons.Of(code) ?? reason ?? "Error");

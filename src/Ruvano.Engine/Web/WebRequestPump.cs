@@ -1,4 +1,3 @@
-using System.Diagnostics;
 using System.Net;
 
 namespace Ruvano.Engine.Web;
@@ -21,7 +20,7 @@ public static class WebRequestPump
     /// <summary>Redirects an http request follows at most; the next one fails it.</summary>
     public const int MaxRedirects = 5;
 
-    /// <summary>Real seconds a request is held for at most when nothing else is given.</summary>
+    /// <summary>Seconds without news after which a held request no longer holds the frames, when nothing else is given.</summary>
     public const double DefaultHoldLimitSeconds = 10;
 
     /// <summary>
@@ -30,6 +29,13 @@ public static class WebRequestPump
     /// smaller to meet the limit in a fraction of a second.
     /// </summary>
     public static TransferSpeed minimumSpeed { get; set; } = TransferSpeed.Default;
+
+    /// <summary>
+    /// The clock transfers are measured on: the windows of <see cref="minimumSpeed"/> and the
+    /// time a held request has gone without news. Real time; process-wide and kept across worlds,
+    /// so a test may set a clock of its own that its loopback server moves on as it answers.
+    /// </summary>
+    public static TimeProvider transferClock { get; set; } = TimeProvider.System;
 
     /// <summary>Real time in seconds at the last poll; request time-outs are measured on it.</summary>
     internal static double now { get; private set; }
@@ -44,24 +50,25 @@ public static class WebRequestPump
     public static void Poll(double realtimeSeconds)
     {
         now = realtimeSeconds;
-        for (int i = 0; i < active.Count; i++)
+        PollAll(realtimeSeconds);
+        if (!holdFrames)
+            return;
+        while (AnyHeld())
         {
-            var request = active[i];
-            bool done = PollOne(request, realtimeSeconds);
-            if (!done && holdFrames)
-                done = Hold(request, realtimeSeconds);
-            if (done)
-                active.RemoveAt(i--);
+            activity.WaitOne(hold_slice);
+            PollAll(realtimeSeconds);
         }
     }
 
     /// <summary>
     /// Makes every frame wait, when it polls, until each request in flight has ended: a request
     /// sent in one frame then ends in the next, however long its real transfer takes, so the
-    /// number of frames a load lasts does not depend on the machine's load. A request is waited
-    /// for at most <paramref name="limitSeconds"/> of real time in all (a stalled server does not
-    /// stop the frames for good), and not while <paramref name="whileTrue"/> answers false for it
-    /// (a test's deliberately stalled transfer). Reset with every world.
+    /// number of frames a load lasts does not depend on the machine's load. A request holds the
+    /// frames for as long as news of it keeps coming (the least speed bounds a slow one), and no
+    /// more once it has gone <paramref name="limitSeconds"/> of <see cref="transferClock"/>
+    /// without news (a stalled server does not stop the frames for good: the caller's watchdog
+    /// sees the stall), nor while <paramref name="whileTrue"/> answers false for it (a test's
+    /// deliberately stalled transfer). Reset with every world.
     /// </summary>
     public static void HoldFramesForTransfers(Func<WebRequest, bool>? whileTrue = null, double limitSeconds = DefaultHoldLimitSeconds)
     {
@@ -112,15 +119,23 @@ public static class WebRequestPump
         }
     }
 
-    /// <summary>Waits for the news of <paramref name="request"/> and takes it in until the request ends or its hold runs out.</summary>
-    private static bool Hold(WebRequest request, double realtimeSeconds)
+    /// <summary>Takes in what every running request received; the ended ones leave the list.</summary>
+    private static void PollAll(double realtimeSeconds)
     {
-        while (request.heldSeconds < holdLimitSeconds && (holdWhile is null || holdWhile(request)))
+        for (int i = 0; i < active.Count; i++)
         {
-            long start = Stopwatch.GetTimestamp();
-            activity.WaitOne(hold_slice);
-            request.heldSeconds += Stopwatch.GetElapsedTime(start).TotalSeconds;
-            if (PollOne(request, realtimeSeconds))
+            if (PollOne(active[i], realtimeSeconds))
+                active.RemoveAt(i--);
+        }
+    }
+
+    /// <summary>Whether a request in flight still holds the frame: news of it came within the hold's limit and the test's rule does not exempt it.</summary>
+    private static bool AnyHeld()
+    {
+        for (int i = 0; i < active.Count; i++)
+        {
+            var request = active[i];
+            if (request.secondsWithoutNews < holdLimitSeconds && (holdWhile is null || holdWhile(request)))
                 return true;
         }
         return false;

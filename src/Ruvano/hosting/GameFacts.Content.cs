@@ -11,16 +11,17 @@ public static partial class GameFacts
     /// </summary>
     public static IReadOnlyList<ContentListFacts> ContentAnswers
         => ResmgrNative.Existing?.verRemote is { } remote
-            ? [.. remote.answers.Select(static a => new ContentListFacts(a.File, a.Status, a.Error, a.Unused))]
+            ? [.. remote.answers.Select(static a => new ContentListFacts(a.File, a.Status, a.Error, a.Unused, a.HashMismatch))]
             : [];
 }
 
 /// <summary>
 /// The store's answer for one version list: the HTTP status (0 when no answer came), the fetch's
-/// error (none when the list arrived), and the beginning of a text that arrived but was not a
-/// list the game could use (none when it was used).
+/// error (none when the list arrived), the beginning of a text that arrived but was not a list
+/// the game could use (none when it was used), and whether that text was refused for a hash
+/// other than the one the index lists.
 /// </summary>
-public sealed record ContentListFacts(string File, long Status, string? Error, string? Unused)
+public sealed record ContentListFacts(string File, long Status, string? Error, string? Unused, bool HashMismatch)
 {
     /// <summary>Whether the list arrived and was used.</summary>
     public bool Used => Error is null && Unused is null;

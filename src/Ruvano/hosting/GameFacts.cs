@@ -41,7 +41,8 @@ public static partial class GameFacts
         get
         {
             var update = UpdateHelper.HasInstance ? UpdateHelper.Instance.LastUpdate : null;
-            return new ContentUpdateFacts(update?.Updated.ToArray() ?? [], update?.Rejected.ToArray() ?? [], update is not { Settled: false });
+            return new ContentUpdateFacts(update?.Updated.ToArray() ?? [], update?.Rejected.Select(static r => new RejectedFileFacts(r.Key, r.Reason)).ToArray() ?? [],
+                update is not { Settled: false });
         }
     }
 
@@ -156,8 +157,11 @@ public static partial class GameFacts
     }
 }
 
-/// <summary>The start-up update: the store answered, the file keys updated, the keys refused (each with its reason), all downloads ended.</summary>
-public sealed record ContentUpdateFacts(IReadOnlyList<string> Updated, IReadOnlyList<string> Rejected, bool Settled);
+/// <summary>The start-up update: the store answered, the file keys updated, the files refused, all downloads ended.</summary>
+public sealed record ContentUpdateFacts(IReadOnlyList<string> Updated, IReadOnlyList<RejectedFileFacts> Rejected, bool Settled);
+
+/// <summary>A listed file the update could not fetch or use: its key (as the store names it) and why.</summary>
+public sealed record RejectedFileFacts(string Key, string Reason);
 
 /// <summary>The saved player; <paramref name="TotalDiamonds"/> and <paramref name="TotalReviveCoins"/> are all those ever got.</summary>
 public sealed record PlayerFacts(

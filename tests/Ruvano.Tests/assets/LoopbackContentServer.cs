@@ -46,6 +46,9 @@ internal sealed class LoopbackContentServer : IDisposable
     /// <summary>The download address template of the store's "Public" folder.</summary>
     public string Template => "http://127.0.0.1:" + Port.ToString(CultureInfo.InvariantCulture) + "/o/Public%2F{0}?alt=media";
 
+    /// <summary>The clock its steady answers skip on; a test sets it as the transfer clock to have them measured as slow.</summary>
+    public StoreClock Clock { get; } = new();
+
     /// <summary>Decides how each request is answered (called on the server's threads).</summary>
     public Func<ServedRequest, ServerFault> Faults { get; set; } = static _ => ServerFault.None;
 
@@ -61,7 +64,8 @@ internal sealed class LoopbackContentServer : IDisposable
     /// <summary>
     /// Whether a client request has got all the server will send for now for its address and
     /// range: its answer is stalled and the body bytes it received
-    /// cover what was sent before the stall. Any other request still has news coming.
+    /// cover what was sent before the stall. Any other request still has news coming; a steady
+    /// answer learns here what its client has received, and sends on once it has all.
     /// </summary>
     public bool IsSettled(WebRequest request) => IsSettled(request.url, request.GetRequestHeader("Range"), request.downloadedBytes);
 
@@ -78,7 +82,12 @@ internal sealed class LoopbackContentServer : IDisposable
         int at = url.IndexOf("/o/", StringComparison.Ordinal);
         string? path = at < 0 ? null : ObjectPath(url[at..]);
         lock (gate)
-            return path is not null && answers.TryGetValue((path, range), out var answer) && answer.Stalled && received >= (ulong)answer.Sent;
+        {
+            if (path is null || !answers.TryGetValue((path, range), out var answer))
+                return false;
+            answer.Received((long)received);
+            return answer.Stalled && received >= (ulong)answer.Sent;
+        }
     }
 
     /// <summary>The requests for one object path ("Public/…").</summary>
@@ -184,10 +193,10 @@ internal sealed class LoopbackContentServer : IDisposable
                 WritePage(response, 200, SignInPage);
                 return;
             }
-            if (fault.Kind == ServerFaultKind.Redirect)
+            if (fault.Kind is ServerFaultKind.Redirect or ServerFaultKind.RedirectAway)
             {
                 response.StatusCode = 302;
-                response.RedirectLocation = context.Request.Url!.AbsoluteUri;
+                response.RedirectLocation = fault.Kind == ServerFaultKind.Redirect ? context.Request.Url!.AbsoluteUri : "ftp://127.0.0.1/" + objectPath;
                 response.ContentLength64 = 0;
                 response.Close();
                 return;
@@ -208,14 +217,14 @@ internal sealed class LoopbackContentServer : IDisposable
                 return;
             }
             byte[] data = await File.ReadAllBytesAsync(file).ConfigureAwait(false);
-            int start = fault.Kind is ServerFaultKind.IgnoreRange or ServerFaultKind.WrongRange ? 0 : RangeStart(range);
+            int start = fault.Ranges ? RangeStart(range) : 0;
             if (start > 0 && start >= data.Length)
             {
                 response.Headers["Content-Range"] = "bytes */" + data.Length.ToString(CultureInfo.InvariantCulture);
                 WriteError(response, 416);
                 return;
             }
-            if (range is not null && fault.Kind != ServerFaultKind.IgnoreRange)
+            if (range is not null && (fault.Ranges || fault.Kind == ServerFaultKind.WrongRange))
             {
                 response.StatusCode = 206;
                 response.Headers["Content-Range"] = "bytes " + start.ToString(CultureInfo.InvariantCulture) + "-"
@@ -243,6 +252,12 @@ internal sealed class LoopbackContentServer : IDisposable
                     await Task.Delay(fault.Value, closing.Token).ConfigureAwait(false);
                 }
                 response.Abort();
+                return;
+            }
+            if (fault.Kind == ServerFaultKind.Steady)
+            {
+                await SendSteady(output, body, fault.Value, answer).ConfigureAwait(false);
+                response.Close();
                 return;
             }
             if (fault.Kind is ServerFaultKind.Drop or ServerFaultKind.Stall)
@@ -307,11 +322,55 @@ internal sealed class LoopbackContentServer : IDisposable
         response.Abort();
     }
 
-    /// <summary>What the server has sent for one request.</summary>
+    /// <summary>Sends <paramref name="body"/> a second's bytes at a time, each once the client has taken all sent before, the clock skipping a second first.</summary>
+    private async Task SendSteady(Stream output, byte[] body, int bytesPerSecond, AnswerState answer)
+    {
+        for (int at = 0; at < body.Length; at += bytesPerSecond)
+        {
+            await answer.Taken(at).WaitAsync(closing.Token).ConfigureAwait(false);
+            Clock.Skip(1);
+            int length = Math.Min(bytesPerSecond, body.Length - at);
+            lock (gate)
+                answer.Sent = at + length;
+            await output.WriteAsync(body.AsMemory(at, length)).ConfigureAwait(false);
+            await output.FlushAsync().ConfigureAwait(false);
+        }
+    }
+
+    /// <summary>What the server has sent for one request, and what its client said it received (under the server's lock).</summary>
     private sealed class AnswerState
     {
+        private readonly Lock sync = new();
+        private long received;
+        private (long Bytes, TaskCompletionSource Done)? waiting;
+
         public int Sent;
         public bool Stalled;
+
+        /// <summary>Completes once the client has received <paramref name="bytes"/> body bytes.</summary>
+        public Task Taken(long bytes)
+        {
+            lock (sync)
+            {
+                if (received >= bytes)
+                    return Task.CompletedTask;
+                waiting = (bytes, new TaskCompletionSource(TaskCreationOptions.RunContinuationsAsynchronously));
+                return waiting.Value.Done.Task;
+            }
+        }
+
+        public void Received(long bytes)
+        {
+            lock (sync)
+            {
+                received = Math.Max(received, bytes);
+                if (waiting is { } wait && received >= wait.Bytes)
+                {
+                    waiting = null;
+                    wait.Done.TrySetResult();
+                }
+            }
+        }
     }
 
     private static void WriteError(HttpListenerResponse response, int code) => WritePage(response, code, ErrorPage);

@@ -34,15 +34,25 @@ internal enum ServerFaultKind
     /// <summary>Answer 302 with the request's own address as the location, for ever.</summary>
     Redirect,
 
+    /// <summary>Answer 302 to an ftp address, which the client does not follow (as it follows none from https to plain http).</summary>
+    RedirectAway,
+
     /// <summary>Close the connection without an answer.</summary>
     Reset,
 
     /// <summary>State the file's length and send its bytes one at a time, <see cref="ServerFault.Value"/> milliseconds apart.</summary>
     Drip,
+
+    /// <summary>
+    /// Send the body <see cref="ServerFault.Value"/> bytes a second of <see cref="LoopbackContentServer.Clock"/>:
+    /// each second's bytes go once the client has taken the last ones (the frame hold asks the
+    /// server whether a request is settled, which tells it), and the clock skips a second before them.
+    /// </summary>
+    Steady,
 }
 
-/// <summary>One answer decision of the loopback server.</summary>
-internal readonly record struct ServerFault(ServerFaultKind Kind, int Value = 0)
+/// <summary>One answer decision of the loopback server; <see cref="Ranges"/> false answers a range request with the whole file.</summary>
+internal readonly record struct ServerFault(ServerFaultKind Kind, int Value = 0, bool Ranges = true)
 {
     public static readonly ServerFault None = new(ServerFaultKind.None);
 
@@ -54,9 +64,9 @@ internal readonly record struct ServerFault(ServerFaultKind Kind, int Value = 0)
 
     public static readonly ServerFault Corrupt = new(ServerFaultKind.Corrupt);
 
-    public static readonly ServerFault IgnoreRange = new(ServerFaultKind.IgnoreRange);
+    public static readonly ServerFault IgnoreRange = new(ServerFaultKind.IgnoreRange, Ranges: false);
 
-    public static readonly ServerFault WrongRange = new(ServerFaultKind.WrongRange);
+    public static readonly ServerFault WrongRange = new(ServerFaultKind.WrongRange, Ranges: false);
 
     public static readonly ServerFault Endless = new(ServerFaultKind.Endless);
 
@@ -64,9 +74,13 @@ internal readonly record struct ServerFault(ServerFaultKind Kind, int Value = 0)
 
     public static readonly ServerFault Redirect = new(ServerFaultKind.Redirect);
 
+    public static readonly ServerFault RedirectAway = new(ServerFaultKind.RedirectAway);
+
     public static readonly ServerFault Reset = new(ServerFaultKind.Reset);
 
     public static ServerFault Drip(int intervalMilliseconds) => new(ServerFaultKind.Drip, intervalMilliseconds);
+
+    public static ServerFault Steady(int bytesPerSecond, bool ranges = true) => new(ServerFaultKind.Steady, bytesPerSecond, ranges);
 }
 
 /// <summary>A request the loopback server received: the decoded object path under its root

@@ -2,6 +2,7 @@ using System.Text;
 using Ruvano.App;
 using Ruvano.Data;
 using Ruvano.Engine;
+using Ruvano.Engine.Web;
 using Ruvano.Foundation;
 using Ruvano.Tests.foundation;
 using Vesmir;
@@ -25,6 +26,7 @@ public sealed class UpdateHelperTests : IDisposable
     public UpdateHelperTests()
     {
         server = new LoopbackContentServer(remoteRoot);
+        WebRequestPump.transferClock = server.Clock;
         boot = new GameBoot(midday, contentUrl: server.Template);
         LoopbackContentServer.HoldFrames(server);
         StoredPrefs.SetInt("NeedTutorial", 0);
@@ -67,6 +69,46 @@ public sealed class UpdateHelperTests : IDisposable
         Assert.True(ResmgrNative.Instance.GetResInfo(Const.RES_GROUP1, "notes/Song_Extra.txt")!.needupdate);
         Assert.Empty(server.RequestsFor("Public/music/notes/Song_Extra.txt"));
         Assert.Single(server.Requests, r => r.ObjectPath.StartsWith("Public/game-003/", StringComparison.Ordinal));
+    }
+
+    /// <summary>Bytes a second, the table's size (a minute or more of transfer) and whether the store answers ranges.</summary>
+    public static TheoryData<int, int, bool> SteadyTables => new()
+    {
+        { 1000, 145_000, true },
+        { 5000, 300_000, false },
+    };
+
+    [Theory]
+    [MemberData(nameof(SteadyTables))]
+    public void A_table_that_comes_slowly_but_steadily_is_downloaded_whole_however_long_it_takes(int bytesPerSecond, int size, bool ranges)
+    {
+        var remote = Published();
+        string songs = Encoding.UTF8.GetString(remote.Get(Const.RES_GROUP, song_table));
+        // The titles line is not read: spaces there make the table as long as asked.
+        remote.Set(Const.RES_GROUP, song_table, songs.Insert(songs.IndexOf('\n', StringComparison.Ordinal), new string(' ', size - Encoding.UTF8.GetByteCount(songs))));
+        remote.WriteRemote(remoteRoot);
+        server.Faults = r => r.ObjectPath.EndsWith(song_table, StringComparison.Ordinal) ? ServerFault.Steady(bytesPerSecond, ranges) : ServerFault.None;
+        boot.Launch();
+        float finished = UpdateFinishedAt();
+
+        Assert.Equal("Neon Forest Remix", SongDataManager.Instance.GetItem(1002)!.Name);
+        Assert.Single(server.RequestsFor("Public/" + Const.RES_GROUP + "/" + song_table));
+        Assert.InRange(server.Clock.SkippedSeconds, size / bytesPerSecond, size / bytesPerSecond + 1);
+        Assert.InRange(finished, 0f, UpdateHelper.UpdateLimitSeconds - 1f);
+    }
+
+    [Fact]
+    public void A_list_that_drips_is_given_up_as_too_slow_and_the_game_starts_on_its_own_lists()
+    {
+        Published().WriteRemote(remoteRoot);
+        server.Faults = static r => r.ObjectPath.EndsWith("/" + Const.RES_GROUP + LocalVersion.GroupFileSuffix, StringComparison.Ordinal) ? ServerFault.Steady(2) : ServerFault.None;
+        boot.Launch();
+        UpdateFinishedAt();
+
+        var answer = Assert.Single(ResmgrNative.Instance.verRemote!.answers, static a => a.File == Const.RES_GROUP + LocalVersion.GroupFileSuffix);
+        Assert.Matches(@"^Too slow: [\d.]+ bytes per second, at least 100 needed$", answer.Error);
+        Assert.Equal("Neon Forest", SongDataManager.Instance.GetItem(1002)!.Name);
+        Assert.InRange(server.Clock.SkippedSeconds, WebRequestPump.minimumSpeed.WindowSeconds, WebRequestPump.minimumSpeed.WindowSeconds + 2);
     }
 
     [Fact]
@@ -134,6 +176,7 @@ public sealed class UpdateHelperTests : IDisposable
 
     public void Dispose()
     {
+        WebRequestPump.transferClock = TimeProvider.System;
         MainScript.RemoteUrlSetting = "";
         boot.Dispose();
         server.Dispose();

@@ -110,7 +110,7 @@ internal static class ChildProcess
     }
 
     // The SDK names its own host for the processes it starts; outside it, the one on the path.
-    private static string DotnetHost()
+    internal static string DotnetHost()
     {
         var host = System.Environment.GetEnvironmentVariable("DOTNET_HOST_PATH");
         if (!string.IsNullOrEmpty(host))

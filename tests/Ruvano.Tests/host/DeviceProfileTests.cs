@@ -94,6 +94,32 @@ public sealed class DeviceProfileTests : IDisposable
         Assert.DoesNotMatch(@"System\.|Ruvano\.|Path: \$|LineNumber", error.Message);
     }
 
+    public static TheoryData<byte[], string> NotText => new()
+    {
+        { [.. "{ \"language\": \"Fran"u8, 0xE7, .. "ais\" }"u8], "language is not UTF-8 text; save the profile as UTF-8" },
+        { [.. "{ \"dataFolder\": \""u8, 0xFF, 0xFE, .. "\" }"u8], "dataFolder is not UTF-8 text; save the profile as UTF-8" },
+        { [.. "{ \"sch"u8, 0xE9, .. "ma\": 1 }"u8], "a field name is not UTF-8 text; save the profile as UTF-8" },
+        { "{ \"language\": \"\\ud800\" }"u8.ToArray(), "language holds half of a character (an escape such as \\ud800 without its pair)" },
+        { "{ \"safeArea\": { \"x\\udc00\": 0 } }"u8.ToArray(), "a field name in safeArea holds half of a character (an escape such as \\ud800 without its pair)" },
+    };
+
+    /// <summary>Refused by the host's own process before the game boots: exit 2, one line naming the field, nothing written to the data folder.</summary>
+    [Theory]
+    [MemberData(nameof(NotText))]
+    public void A_profile_whose_text_is_not_UTF8_is_refused_naming_the_field(byte[] profile, string reason)
+    {
+        var path = Path.Combine(folder, "device.json");
+        File.WriteAllBytes(path, profile);
+        var data = Path.Combine(folder, "data");
+
+        var run = HostRun.Separate("state", "--device", path, "--data", data);
+
+        Assert.True(run.Code == HostError.Usage, run.Describe());
+        Assert.Equal("ruvano: device profile " + path + ": " + reason + "\n", run.Errors);
+        Assert.Equal("", run.Output);
+        Assert.False(Directory.Exists(data));
+    }
+
     [Theory]
     [InlineData("missing", " does not exist")]
     [InlineData("folder", " is a folder, not a file")]

@@ -26,8 +26,8 @@ public sealed class HostCommandLineTests : IDisposable
     [InlineData("--seed needs a whole number from -2147483648 to 2147483647, not \"2147483648\"", "play", "--seed", "2147483648")]
     [InlineData("--page needs a whole number from -2147483648 to 2147483647, not \"-2147483649\"", "buy", "random", "--page=-2147483649")]
     [InlineData("--content-url needs an http(s) address template", "songs", "--content-url", "ftp://host/{0}")]
-    [InlineData("no command \"dance\"; the commands are play, songs, ", "help", "dance")]
-    [InlineData("'dance'", "dance")]
+    [InlineData("help has no command \"dance\" to explain; the commands are play, songs, ", "help", "dance")]
+    [InlineData("no command \"dance\"; the commands are play, songs, ", "dance")]
     [InlineData("--remote needs KEY=VALUE, not \"Xmas_Over_Time\"", "state", "--remote", "Xmas_Over_Time")]
     [InlineData("--remote has no key \"Snow\"; the keys are Ad_Show_PlayTime, ", "state", "--remote=Snow=1")]
     [InlineData("--remote Xmas_Over_Time needs a date in universal time as year_month_day_hour_minute_second, e.g. 2030_1_4_0_0_0, not \"2030_1_4\"",
@@ -73,13 +73,29 @@ public sealed class HostCommandLineTests : IDisposable
         Assert.Equal(cwd, Directory.GetFileSystemEntries("."));
     }
 
+    /// <summary>Refused by the host's own process before the game boots: exit 2, one line, no data folder made.</summary>
+    [Theory]
+    [InlineData("unlock needs a song's id or name, not an empty one (an unset variable?)", "unlock", "")]
+    [InlineData("buy needs a weapon's id or name, or random, not an empty one (an unset variable?)", "buy", " ")]
+    [InlineData("equip needs a weapon's id or name, not an empty one (an unset variable?)", "equip", "\t")]
+    [InlineData("console needs a text, not an empty one (an unset variable?)", "console", "--developer", "")]
+    [InlineData("console needs a text, not an empty one (an unset variable?)", "console", "--developer", "zs@1000", "\u00a0")]
+    public void A_blank_argument_is_refused_before_the_game_boots(string reason, params string[] args)
+    {
+        var run = HostRun.Separate([.. args, "--data", data]);
+
+        Assert.True(run.Code == HostError.Usage, run.Describe());
+        Assert.Equal("ruvano: " + reason + "\n", run.Errors);
+        Assert.False(Directory.Exists(data), "a refused command line made the data folder");
+    }
+
     [Theory]
     [InlineData("--data", "the data folder /xaaa")]
     [InlineData("--finger", "--finger is auto, still or sloppy, not \"xaaa")]
     [InlineData("", "Unrecognized command or argument 'xaaa")]
     [InlineData("--seed", "--seed needs a whole number from -2147483648 to 2147483647, not \"xaaa")]
     [InlineData("--remote", "--remote has no key \"xaaa")]
-    [InlineData("help", "no command \"xaaa")]
+    [InlineData("help", "help has no command \"xaaa")]
     public void A_long_value_is_echoed_cut_to_its_start_and_end(string option, string reason)
     {
         var value = "x" + new string('a', 131_000) + "z";
@@ -101,18 +117,32 @@ public sealed class HostCommandLineTests : IDisposable
         Assert.Contains("aaaz", line, StringComparison.Ordinal);
     }
 
-    [Fact]
-    public void Help_of_help_shows_no_stray_usage_and_an_unknown_topic_is_one_line()
+    [Theory]
+    [InlineData("help", "help")]
+    [InlineData("help", "--help")]
+    public void Help_of_help_shows_its_optional_command_and_no_stray_usage(params string[] args)
     {
-        var help = HostRun.Of("help", "help");
-        var unknown = HostRun.Of("help", "frobnicate");
+        var help = HostRun.Of(args);
 
         Assert.True(help.Code == 0, help.Describe());
-        Assert.Contains("ruvano help [options]" + Environment.NewLine, help.Output, StringComparison.Ordinal);
+        Assert.Contains("ruvano help [<COMMAND>...] [options]" + Environment.NewLine, help.Output, StringComparison.Ordinal);
+        Assert.Contains("<COMMAND>  the command to explain (none: the host and its commands)", help.Output, StringComparison.Ordinal);
         Assert.DoesNotContain("]]", help.Output, StringComparison.Ordinal);
         Assert.DoesNotContain("application that is being run", help.Output, StringComparison.Ordinal);
-        Assert.Equal("ruvano: no command \"frobnicate\"; the commands are " + string.Join(", ", HostProgram.Commands.Select(static c => c.Name)) + Environment.NewLine,
-            unknown.Errors);
+        Assert.Contains("  help            show the help of the host", HostRun.Of("--help").Output, StringComparison.Ordinal);
+    }
+
+    [Fact]
+    public void An_unknown_command_and_an_unknown_help_topic_say_which_they_are_and_list_the_commands()
+    {
+        var commands = string.Join(", ", HostProgram.Commands.Select(static c => c.Name));
+
+        var unknown = HostRun.Of("frobnicate", "--data", data);
+        var topic = HostRun.Of("help", "frobnicate");
+
+        Assert.Equal((HostError.Usage, HostError.Usage), (unknown.Code, topic.Code));
+        Assert.Equal("ruvano: no command \"frobnicate\"; the commands are " + commands + " (`ruvano help COMMAND` explains one)" + Environment.NewLine, unknown.Errors);
+        Assert.Equal("ruvano: help has no command \"frobnicate\" to explain; the commands are " + commands + Environment.NewLine, topic.Errors);
     }
 
     [Theory]

@@ -209,6 +209,11 @@ public sealed partial class HostLiveOutputTests : IDisposable
         var bar = Assert.Single(screen, static l => l.Contains('━'));
         Assert.Contains("Neon Forest  out of lives at " + ended.Groups[1].Value + "% ", bar, StringComparison.Ordinal);
         Assert.DoesNotContain("100%", bar, StringComparison.Ordinal);
+        // The song's clock stands where the run ended, short of the song's length.
+        var clock = Regex.Match(bar, @"(\d\d):(\d\d) / (\d\d):(\d\d)");
+        Assert.True(clock.Success, bar);
+        int Seconds(int at) => int.Parse(clock.Groups[at].Value, CultureInfo.InvariantCulture) * 60 + int.Parse(clock.Groups[at + 1].Value, CultureInfo.InvariantCulture);
+        Assert.InRange(Seconds(1), 1, Seconds(3) - 1);
         var written = TraceLine().Matches(Ansi().Replace(output.ToString(), "\n")).Select(static m => m.Value).ToList();
         Assert.Contains("trace: open ReviveWnd", written);
         Assert.Equal(written, screen.Where(static l => l.StartsWith("trace: ", StringComparison.Ordinal)));

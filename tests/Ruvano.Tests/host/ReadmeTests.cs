@@ -270,6 +270,8 @@ public sealed class ReadmeCommandTests : IDisposable
         {
             var run = HostRun.Of(OnTestPhone(args!));
             Assert.True(run.Code == 0, line + ": " + run.Describe());
+            // An example that finds its work done already shows nothing.
+            Assert.DoesNotContain(" already", run.Output, StringComparison.Ordinal);
         }
         var named = commands.Select(static c => CommandName(c.Args!)).ToHashSet();
         Assert.All(HostProgram.Commands, c => Assert.True(named.Contains(c.Name), "the README's tour has no example of " + c.Name));

@@ -141,7 +141,8 @@ public sealed class DownTaskRunner
             PlatformLog.Error("服务器上没有这个文件 url:" + ResPath.ForLog(request.url));
             if (handler is not null && (request.responseCode == 416 || error.Contains("HTTP/1.1 416 Range", StringComparison.Ordinal)))
                 CleanTemp();
-            result = DownResult.Failed(task.url, handler?.failure is { } why ? error + " (" + why + ")" : error, request.responseCode, done);
+            // A handler that stopped the transfer gave its failure as the error; an HTTP error names its code itself.
+            result = DownResult.Failed(task.url, error, request.responseCode, done);
         }
         else if (handler is { failure: { } failed })
         {

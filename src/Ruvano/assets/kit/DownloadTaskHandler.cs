@@ -21,10 +21,15 @@ public sealed class DownloadTaskHandler : DownloadHandler
     /// <summary>Suffix of the temporary file.</summary>
     public const string TempSuffix = ".temp";
 
+    /// <summary>Why a download that is a web page (a network's sign-in page, an error page sent as the file) is refused.</summary>
+    public const string PageInstead = "an HTML page, not the listed file";
+
     private readonly string expectedHash;
     private readonly int expectedSize;
+    private readonly byte[] answerStart = new byte[64];
     private IncrementalHash digest = IncrementalHash.CreateHash(HashAlgorithmName.SHA1);
     private bool answerChecked;
+    private int answerStartLength;
 
     /// <summary>Raised when the answer's length is known.</summary>
     public event Action? StartDownloadEvent;
@@ -125,7 +130,8 @@ public sealed class DownloadTaskHandler : DownloadHandler
         long limit = expectedSize > 0 ? expectedSize : ResmgrNative.DownloadLimitBytes;
         if (CurFileSize + dataLength > limit)
         {
-            Fail((expectedSize > 0 ? "longer than the listed " : "longer than the limit of ") + limit.ToString(CultureInfo.InvariantCulture) + " bytes");
+            KeepAnswerStart(data, dataLength);
+            Fail(AnswerIsPage() ? PageInstead : (expectedSize > 0 ? "longer than the listed " : "longer than the limit of ") + limit.ToString(CultureInfo.InvariantCulture) + " bytes");
             CleanTemp();
             return false;
         }
@@ -140,6 +146,7 @@ public sealed class DownloadTaskHandler : DownloadHandler
             Clean();
             return false;
         }
+        KeepAnswerStart(data, dataLength);
         digest.AppendData(data, 0, dataLength);
         CurFileSize += dataLength;
         float now = Time.realtimeSinceStartup;
@@ -215,7 +222,7 @@ public sealed class DownloadTaskHandler : DownloadHandler
         if ((expectedSize > 0 && CurFileSize != expectedSize) || (expectedHash.Length > 0 && hash != expectedHash))
         {
             GameLog.Error("(DownTaskHandler) Downloaded file does not match its listed hash and size, discarded: " + mPath);
-            Fail(BeginsAsPage() ? "an HTML page, not the listed file" : "hash mismatch");
+            Fail(AnswerIsPage() ? PageInstead : "hash mismatch");
             CleanTemp();
             return;
         }
@@ -265,25 +272,31 @@ public sealed class DownloadTaskHandler : DownloadHandler
             }
             return true;
         }
-        Fail(code == 206 ? "answer for another range" : "answer " + code.ToString(CultureInfo.InvariantCulture));
+        Fail(code switch
+        {
+            206 => "answer for another range",
+            301 or 302 or 303 or 307 or 308 => "a redirect (answer " + code.ToString(CultureInfo.InvariantCulture)
+                + ") that is not followed: to plain http from https, or to no web address",
+            _ => "answer " + code.ToString(CultureInfo.InvariantCulture),
+        });
         return false;
     }
 
-    /// <summary>Whether the temporary file begins as a web page does (a network's sign-in page, an error page sent as the file).</summary>
-    private bool BeginsAsPage()
+    /// <summary>Why the handler stopped the transfer: its failure, which becomes the request's error.</summary>
+    protected override string? GetStopReason() => failure;
+
+    /// <summary>Keeps the first bytes of this answer's body, enough to tell a web page from a file.</summary>
+    private void KeepAnswerStart(byte[] data, int dataLength)
     {
-        Span<byte> start = stackalloc byte[64];
-        int read;
-        try
-        {
-            using var file = new FileStream(TempPath, FileMode.Open, FileAccess.Read, FileShare.ReadWrite);
-            read = file.Read(start);
-        }
-        catch (Exception error) when (error is IOException or UnauthorizedAccessException)
-        {
-            return false;
-        }
-        var text = start[..read];
+        int take = Math.Min(dataLength, answerStart.Length - answerStartLength);
+        data.AsSpan(0, take).CopyTo(answerStart.AsSpan(answerStartLength));
+        answerStartLength += take;
+    }
+
+    /// <summary>Whether this answer's body begins as a web page does (a network's sign-in page, an error page sent as the file).</summary>
+    private bool AnswerIsPage()
+    {
+        var text = answerStart.AsSpan(0, answerStartLength);
         if (text.StartsWith("\uFEFF"u8))
             text = text[3..];
         text = text.TrimStart(" \t\r\n"u8);

@@ -22,6 +22,9 @@ public sealed partial class RemoteVersion
         /// <summary>Whether the group file arrived, matched the index's hash and was read.</summary>
         public bool received;
 
+        /// <summary>Whether the group file that arrived begins as a group file does but was refused for a hash other than the index's.</summary>
+        public bool hashMismatch;
+
         /// <summary>The group's files by name.</summary>
         public readonly Dictionary<string, FileInfo> files = new(StringComparer.Ordinal);
 
@@ -41,6 +44,7 @@ public sealed partial class RemoteVersion
         {
             if (ResmgrNative.Instance.Hash(bytes) != hash)
             {
+                hashMismatch = VersionText.Lines(text) is [var header, ..] && VersionText.TryGroupHeader(header, out _, out _);
                 GameLog.Error("(ver)Remote group file " + group + " does not match the index hash; not used");
                 return;
             }

@@ -84,7 +84,7 @@ public sealed partial class RemoteVersion
             GameLog.Warn("下载" + ResPath.ForLog(result.url) + "错误");
         else if (result.text.Length > 0)
             groups[group].Read(VersionText.StripBom(result.text), result.bytes, ver);
-        answers.Add(ListFetch.Of(group + LocalVersion.GroupFileSuffix, result, groups[group].received));
+        answers.Add(ListFetch.Of(group + LocalVersion.GroupFileSuffix, result, groups[group].received, groups[group].hashMismatch));
         if (--pendingGroups == 0)
             Finish(null);
     }

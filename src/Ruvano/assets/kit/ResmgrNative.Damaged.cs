@@ -84,7 +84,7 @@ public sealed partial class ResmgrNative
         if (UpdateHelper.HasInstance && UpdateHelper.Instance.LastUpdate is { } update)
         {
             update.Updated.Remove(record.Key);
-            update.Rejected.Add(record.Key + " (" + why + "; kept as " + ResPath.UnderRoot(cacheurl, record.Key) + DamagedSuffix + ", the shipped copy is used)");
+            update.Rejected.Add(new RejectedFile(record.Key, why + "; kept as " + ResPath.UnderRoot(cacheurl, record.Key) + DamagedSuffix + ", the shipped copy is used"));
         }
         return true;
     }

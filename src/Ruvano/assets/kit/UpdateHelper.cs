@@ -84,7 +84,7 @@ public sealed class UpdateHelper : MonoSingleton<UpdateHelper>
             if (error is not null)
             {
                 GameLog.Info(error);
-                report.Rejected.Add(record.Key + " (" + error + ")");
+                report.Rejected.Add(new RejectedFile(record.Key, error));
             }
             else
             {
