@@ -60,7 +60,7 @@ public sealed class HostMessageTests : IDisposable
         { "help with an option", HostError.Usage, "help takes a command's name and nothing more, not \"--data\"; `ruvano help play` explains play and its options" },
         {
             "a song named with a space before it", HostError.LockedSong,
-            "the song City Runner (1004) is locked: pay 60 diamonds or watch an advert on its song card (you have 50; ruvano unlock 1004)"
+            "the song City Runner (1004) is locked: pay 60 diamonds on its song card (you have 50, 10 short; ruvano unlock 1004)"
         },
         { "a no-break space in a song's name", HostError.UnknownSong, "no song \"City\\u00A0Runner\"; `songs` lists them" },
     };

@@ -35,7 +35,7 @@ public sealed partial class HostTerminalTests : IDisposable
         var rows = lines.Where(static l => Regex.IsMatch(l, @"^│\d{4}\s*│")).ToList();
         Assert.Equal(17, rows.Count);
         Assert.Equal(rows.Count + 4, lines.Count(static l => l.Length > 0 && l[0] is '│' or '╭' or '├' or '╰'));
-        Assert.Contains("City Runner (1004): pay 60 diamonds or watch an advert on its song card (you", lines);
+        Assert.Contains(lines, static l => l.StartsWith("City Runner (1004): pay 60 diamonds on its song card (you", StringComparison.Ordinal));
     }
 
     private static string Quoted(string word) => "'" + word.Replace("'", "'\\''", StringComparison.Ordinal) + "'";
