@@ -3,10 +3,10 @@
 # short configuration (3 iterations after 3 warm-ups where a benchmark asks for no other, memory
 # diagnoser on), then prints their summary tables, one for each class. Arguments are
 # BenchmarkDotNet filters (default: every benchmark), e.g. bench/run.sh '*RunFrame*' '*Startup*'.
-# BenchmarkDotNet builds a program of its own from the benchmark project and runs each benchmark in
-# a process of that program, so a benchmark's figures (its allocations included) are its own and
-# no other benchmark's world or warm code is in them; the process benchmarks start the published
-# host and benchmark program.
+# Every benchmark runs in the published benchmark program, precompiled as the host ships, inside
+# its process (BenchmarkDotNet's in-process toolchain): one process for each class, so a class's
+# figures (its allocations included) are its own and no other class's world or warm code is in
+# them; the process benchmarks start the published host and benchmark program.
 set -euo pipefail
 cd "$(dirname "$0")/.."
 export DOTNET_CLI_TELEMETRY_OPTOUT=1 DOTNET_NOLOGO=1
@@ -21,14 +21,24 @@ trap 'rm -rf "$artifacts"' EXIT
 dotnet publish src/Ruvano.Host -c Release -o out/host -v quiet -nologo >/dev/null
 dotnet publish bench/Ruvano.Benchmarks -c Release -o out/bench -v quiet -nologo >/dev/null
 export RUVANO_BENCH_PUBLISHED="$PWD/out"
-if ! out/bench/Ruvano.Benchmarks --list flat --filter "${filters[@]}" | grep -q '^Ruvano\.'; then
+mapfile -t benchmarks < <(out/bench/Ruvano.Benchmarks --list flat --filter "${filters[@]}" | grep '^Ruvano\.')
+if [ ${#benchmarks[@]} -eq 0 ]; then
     echo "no benchmark matches ${filters[*]}" >&2
     exit 1
 fi
-if ! out/bench/Ruvano.Benchmarks --job short --memory --hide Namespace InvocationCount UnrollFactor Median \
-    --filter "${filters[@]}" --artifacts "$artifacts" >"$artifacts/run.log" 2>&1; then
-    tail -n 60 "$artifacts/run.log"
-    echo "the benchmarks failed; the log above ends where" >&2
-    exit 1
-fi
-cat "$artifacts"/results/*-report-github.md
+mapfile -t classes < <(printf '%s\n' "${benchmarks[@]%.*}" | sort -u)
+for class in "${classes[@]}"; do
+    members=()
+    for benchmark in "${benchmarks[@]}"; do
+        if [ "${benchmark%.*}" = "$class" ]; then
+            members+=("$benchmark")
+        fi
+    done
+    if ! out/bench/Ruvano.Benchmarks --inProcess --job short --memory --hide Namespace InvocationCount UnrollFactor Median \
+        --filter "${members[@]}" --artifacts "$artifacts/$class" >"$artifacts/$class.log" 2>&1; then
+        tail -n 60 "$artifacts/$class.log"
+        echo "the benchmarks of $class failed; the log above ends where" >&2
+        exit 1
+    fi
+    cat "$artifacts/$class"/results/*-report-github.md
+done

@@ -45,6 +45,10 @@ internal sealed class BenchRun : IDisposable
     /// <summary>Whether the results or the revive offer are open.</summary>
     public static bool Ended => SettlementWnd.Exist || ReviveWnd.Exist;
 
+    /// <summary>Whether the run is being played: its clock runs, before the end of the chart, and it has not ended.</summary>
+    public static bool Playing =>
+        GameScene.Instance is { IsPlaying: true, isEnd: false } run && run.mPassedTime < run.GetEndPointTime() && !Ended;
+
     /// <summary>Lifts the finger and replays in the current mode, through the results when they are open.</summary>
     public void Replay()
     {

@@ -13,7 +13,8 @@ namespace Ruvano.Benchmarks.Run;
 /// <see cref="RunFrameBenchmark"/>. The set-up plays that stretch once to count the live blocks of
 /// each frame (the run replays it frame for frame). A missed block costs no life (the game's
 /// invincible flag), so the denser runs last the stretch. "Per live block" is the slope of the
-/// least-squares line through the densities' (mean live blocks, mean frame time) points.
+/// least-squares line through the densities' (mean live blocks, mean frame time) points; "Run
+/// thread" is what the frames allocate on their own thread (see <see cref="RunThreadBytes"/>).
 /// </summary>
 [MemoryDiagnoser]
 [Config(typeof(Columns))]
@@ -24,6 +25,7 @@ public class LiveBlockSlopeBenchmark
     private const int warm_frames = 300;
     private const int measured_frames = 1200;
 
+    private readonly RunThreadBytes threadBytes = new();
     private BenchRun run = null!;
 
     [Params(1, 3, 10)]
@@ -32,6 +34,7 @@ public class LiveBlockSlopeBenchmark
     [GlobalSetup]
     public void Setup()
     {
+        LiveBlocks.Forget(typeof(LiveBlockSlopeBenchmark), Density);
         run = new BenchRun(RunFrameBenchmark.DensestSong, hard: true, Density == 1 ? null : DenseCharts.Make("Song_CityRunner_h", Density));
         StartRun();
         long live = 0;
@@ -53,7 +56,11 @@ public class LiveBlockSlopeBenchmark
         gm.Instance.Invincible = true;
         for (var i = 0; i < warm_frames; i++)
             run.Finger.Step();
+        threadBytes.Start();
     }
+
+    [IterationCleanup]
+    public void CountThreadBytes() => threadBytes.Stop(measured_frames);
 
     [Benchmark]
     [InvocationCount(measured_frames)]
@@ -64,7 +71,11 @@ public class LiveBlockSlopeBenchmark
     }
 
     [GlobalCleanup]
-    public void Cleanup() => run.Dispose();
+    public void Cleanup()
+    {
+        run.Dispose();
+        threadBytes.Write(typeof(LiveBlockSlopeBenchmark), Density);
+    }
 
     private sealed class Columns : BenchmarkDotNet.Configs.ManualConfig
     {
@@ -72,6 +83,7 @@ public class LiveBlockSlopeBenchmark
         {
             AddColumn(new LiveBlocks.Column(typeof(LiveBlockSlopeBenchmark), "Live blocks", static (summary, density) => Live(density)?.ToString("0.0", CultureInfo.InvariantCulture)));
             AddColumn(new LiveBlocks.Column(typeof(LiveBlockSlopeBenchmark), "Per live block", static (summary, density) => Slope(summary)));
+            AddColumn(RunThreadBytes.Column(typeof(LiveBlockSlopeBenchmark)));
         }
 
         private static double? Live(int density) => LiveBlocks.Read(typeof(LiveBlockSlopeBenchmark), density);

@@ -7,11 +7,14 @@ namespace Ruvano.Benchmarks.Run;
 
 /// <summary>
 /// The blocks on the road of the benchmarks that play denser charts: counting them, keeping their
-/// mean per measured frame in a file between the benchmark's processes, and the summary columns
-/// computed per density from those means and the summary.
+/// mean per measured frame (and other figures of a case) in a file between the benchmark's
+/// processes, and the summary columns computed per density from those figures and the summary.
 /// </summary>
 internal static class LiveBlocks
 {
+    /// <summary>The figure name of the mean live blocks per measured frame.</summary>
+    public const string LiveFigure = "live-blocks";
+
     private static readonly HashSet<EnemyCtr> live = [];
 
     /// <summary>The distinct blocks of the running level that are active now.</summary>
@@ -30,10 +33,19 @@ internal static class LiveBlocks
         return live.Count;
     }
 
-    public static void Write(Type benchmark, int density, double mean) => File.WriteAllText(PathOf(benchmark, density), mean.ToString("R", CultureInfo.InvariantCulture));
+    /// <summary>Keeps a figure of <paramref name="benchmark"/>'s case of <paramref name="density"/> (by default the mean live blocks) for the summary's columns.</summary>
+    public static void Write(Type benchmark, int density, double value, string figure = LiveFigure) =>
+        File.WriteAllText(PathOf(benchmark, density, figure), value.ToString("R", CultureInfo.InvariantCulture));
 
-    public static double? Read(Type benchmark, int density) =>
-        File.Exists(PathOf(benchmark, density)) && double.TryParse(File.ReadAllText(PathOf(benchmark, density)), NumberStyles.Float, CultureInfo.InvariantCulture, out var mean) ? mean : null;
+    /// <summary>Forgets every figure kept for <paramref name="benchmark"/>'s case of <paramref name="density"/>, so that a case that fails shows none from an earlier run.</summary>
+    public static void Forget(Type benchmark, int density)
+    {
+        foreach (var file in Directory.EnumerateFiles(Path.GetTempPath(), FileName(benchmark, density, "*")))
+            File.Delete(file);
+    }
+
+    public static double? Read(Type benchmark, int density, string figure = LiveFigure) =>
+        File.Exists(PathOf(benchmark, density, figure)) && double.TryParse(File.ReadAllText(PathOf(benchmark, density, figure)), NumberStyles.Float, CultureInfo.InvariantCulture, out var value) ? value : null;
 
     /// <summary>The "Density" parameter of a case.</summary>
     public static int Density(BenchmarkCase c) => c.Parameters["Density"] is int d ? d : 0;
@@ -49,15 +61,17 @@ internal static class LiveBlocks
         return null;
     }
 
-    private static string PathOf(Type benchmark, int density) =>
-        Path.Combine(Path.GetTempPath(), "ruvano-bench-live-blocks-" + benchmark.Name + "-" + density.ToString(CultureInfo.InvariantCulture) + ".txt");
+    private static string PathOf(Type benchmark, int density, string figure) => Path.Combine(Path.GetTempPath(), FileName(benchmark, density, figure));
+
+    private static string FileName(Type benchmark, int density, string figure) =>
+        "ruvano-bench-" + figure + "-" + benchmark.Name + "-" + density.ToString(CultureInfo.InvariantCulture) + ".txt";
 
     /// <summary>A column of <paramref name="benchmark"/>'s rows computed from the summary and the row's density.</summary>
-    public sealed class Column(Type benchmark, string header, Func<Summary, int, string?> value) : CustomColumn(header)
+    public sealed class Column(Type benchmark, string header, Func<Summary, int, string?> value, string legend = "mean per measured frame") : CustomColumn(header)
     {
         public override string Id => nameof(LiveBlocks) + "." + benchmark.Name + "." + ColumnName;
 
-        public override string Legend => ColumnName + " (mean per measured frame)";
+        public override string Legend => ColumnName + " (" + legend + ")";
 
         public override string GetValue(Summary summary, BenchmarkCase benchmarkCase) =>
             benchmarkCase.Descriptor.Type == benchmark ? value(summary, Density(benchmarkCase)) ?? "-" : "-";

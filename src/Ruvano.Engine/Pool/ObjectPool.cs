@@ -3,7 +3,10 @@ namespace Ruvano.Engine;
 /// <summary>
 /// Pools of copies keyed by template. Returned objects wait inactive under a pool root in the
 /// scene; a second return of the same object is refused, and members destroyed meanwhile (by a
-/// scene load or a delayed destroy) are dropped instead of handed out.
+/// scene load or a delayed destroy) are dropped instead of handed out. A template destroyed with
+/// its window takes its pool with it: when the next pool is made, the destroyed copies of every
+/// pool are forgotten, and the pool of a destroyed template with no copy still out goes, its idle
+/// copies destroyed, so a window built again and again leaves nothing behind.
 /// </summary>
 public static partial class ObjectPool
 {
@@ -92,8 +95,29 @@ public static partial class ObjectPool
         if (!template)
             throw new ArgumentException("the pool template is null or destroyed", nameof(template));
         if (!pools.TryGetValue(template, out var pool))
+        {
+            DropDestroyed();
             pools[template] = pool = new Pool(template);
+        }
         return pool;
+    }
+
+    private static void DropDestroyed()
+    {
+        foreach (var (template, pool) in pools)
+        {
+            Prune(pool);
+            if (template || pool.spawned.Count > 0)
+                continue;
+            foreach (var copy in pool.idle)
+                EngineObject.Destroy(copy);
+            pools.Remove(template);
+        }
+        foreach (var (copy, _) in spawnedFrom)
+        {
+            if (!copy)
+                spawnedFrom.Remove(copy);
+        }
     }
 
     private static Transform Root()

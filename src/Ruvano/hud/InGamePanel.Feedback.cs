@@ -35,8 +35,10 @@ public sealed partial class InGamePanel
     private const int loss_font = 1;
 
     // Texts a dense chart keeps in flight at once: the lists and the score pops' pool are made that
-    // large when the HUD is made, so that play adds nothing to them.
-    private const int texts_in_flight = 32;
+    // large when the HUD is made, so that play adds nothing to them. Each pop waits its stagger
+    // behind those in flight, so their number climbs steeply with the hit rate: the densest
+    // shipped chart keeps up to 15 in flight, one ten times as dense up to 79.
+    private const int texts_in_flight = 96;
     private static readonly WaitForSeconds count_wait = new(count_step);
 
     [NonSerialized] private Sequence popTweeners;
@@ -427,7 +429,7 @@ public sealed partial class InGamePanel
     private void BindFeedback()
     {
         if (diamondAddScoreTxt)
-            ObjectPool.CreatePool(diamondAddScoreTxt.gameObject, texts_in_flight);
+            PrewarmPops(diamondAddScoreTxt);
         hideLine = () => UIControl.SetActive(notMissLine, false);
         popKilled = () =>
         {
@@ -439,6 +441,23 @@ public sealed partial class InGamePanel
         hideMissScreen = () => UIControl.SetActive(missAllScreen, false);
         hideMissMark = () => UIControl.SetActive(Missboli, false);
         hideHitScreen = () => UIControl.SetActive(hitAllScreen, false);
+    }
+
+    /// <summary>
+    /// Fills the score pops' pool and spawns all of it under the pops' parent once, returned at
+    /// once, so that the room the pops take in the pool, the parent and the flight list is made
+    /// before play.
+    /// </summary>
+    private void PrewarmPops(Text template)
+    {
+        var go = template.gameObject;
+        ObjectPool.CreatePool(go, texts_in_flight);
+        var parent = template.transform.parent;
+        for (var i = 0; i < texts_in_flight; i++)
+            addScoreLists.Add(ObjectPool.Spawn(go, parent));
+        foreach (var copy in addScoreLists)
+            ObjectPool.Return(copy);
+        addScoreLists.Clear();
     }
 
     private void Judged(string count, string kind, Image? shown)

@@ -48,7 +48,7 @@ public sealed class InGameWnd : Window<InGameWnd>
     public InGameWnd()
     {
         onPopText = m => Panel()?.ShowText(m.data as string ?? string.Empty);
-        onUpdateText = m => Panel()?.UpdateScoreText(m.data is int score ? NumberText.Suffixed(score, string.Empty) : m.data?.ToString() ?? string.Empty);
+        onUpdateText = m => Panel()?.UpdateScoreText(m.data is int score ? NumberText.Integer(score) : m.data?.ToString() ?? string.Empty);
         onAddScore = m => Panel()?.SetAddScoreText(m.data as string ?? string.Empty);
         onReduceHp = m => Panel()?.RefreshHp(m.data as string ?? string.Empty);
         onMissToNormal = _ => Panel()?.ShowNotMissLine();

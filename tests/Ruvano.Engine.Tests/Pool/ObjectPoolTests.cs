@@ -88,6 +88,31 @@ public class ObjectPoolTests : WorldTest
     }
 
     [Fact]
+    public void ADestroyedTemplatesPoolGoesWithItsIdleCopiesOnceNoCopyIsOut()
+    {
+        var window = new GameObject("window");
+        var template = new GameObject("pop");
+        template.transform.SetParent(window.transform, false);
+        var inWindow = ObjectPool.Spawn(template, window.transform);
+        var outside = ObjectPool.Spawn(template);
+        var idle = ObjectPool.Spawn(template);
+        ObjectPool.Return(idle);
+        EngineObject.Destroy(window);
+        Assert.False(inWindow);
+
+        // The next pool made forgets the destroyed copy; the copy still out keeps the pool.
+        ObjectPool.CreatePool(new GameObject("other"), 1);
+        Assert.True(idle);
+        Assert.True(ObjectPool.IsSpawned(outside));
+        Assert.True(ObjectPool.Return(outside));
+
+        ObjectPool.CreatePool(new GameObject("third"), 1);
+        Assert.False(idle);
+        Assert.False(outside);
+        Assert.Equal(0, ObjectPool.CountIdle(template));
+    }
+
+    [Fact]
     public void ReturnAllTakesBackEverySpawnedCopyAndSurvivesASceneLoad()
     {
         var template = Template();

@@ -139,6 +139,24 @@ public sealed class HudFeedbackTests
         Assert.Equal(0, ObjectPool.CountSpawned(panel.diamondAddScoreTxt!.gameObject));
     }
 
+    [Fact]
+    public void A_HUD_built_again_leaves_none_of_the_last_one_s_score_pops_behind()
+    {
+        using var boot = Hud();
+        Send(EMessageType.BuffAddScore, "S_+30");
+        var pooled = GameObject.Find("ObjectPool")!.transform.childCount;
+        for (var i = 0; i < 3; i++)
+        {
+            InGameWnd.Instance.Close();
+            boot.Host.Step();
+            GlobalFunc.OpenWnd<InGameWnd>(null);
+            boot.Host.Step();
+            Send(EMessageType.BuffAddScore, "S_+30");
+        }
+        Assert.Equal(pooled, GameObject.Find("ObjectPool")!.transform.childCount);
+        Assert.Single(HudProbe.Panel.addScoreLists);
+    }
+
     [Theory]
     [InlineData("S_+030", "+030")]
     [InlineData("N_-0500", "-0500")]

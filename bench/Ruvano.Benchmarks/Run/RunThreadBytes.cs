@@ -1,0 +1,38 @@
+using System.Globalization;
+
+namespace Ruvano.Benchmarks.Run;
+
+/// <summary>
+/// What the measured frames of a case allocate on the thread that runs them, per frame over every
+/// iteration, for the "Run thread" column. The memory diagnoser's "Allocated" counts every thread
+/// over one iteration of its own, and as that iteration starts a few kilobytes are allocated off
+/// the run's thread (by the harness, not by the frames): a case whose iteration lasts tens of
+/// milliseconds reads a few bytes a frame there, and a one-frame iteration kilobytes.
+/// </summary>
+internal sealed class RunThreadBytes
+{
+    private const string figure = "run-thread-bytes";
+
+    private long atStart;
+    private long total;
+    private long frames;
+
+    /// <summary>Marks the start of an iteration's measured frames.</summary>
+    public void Start() => atStart = GC.GetAllocatedBytesForCurrentThread();
+
+    /// <summary>Adds what the iteration's <paramref name="frameCount"/> measured frames allocated since <see cref="Start"/>.</summary>
+    public void Stop(int frameCount)
+    {
+        total += GC.GetAllocatedBytesForCurrentThread() - atStart;
+        frames += frameCount;
+    }
+
+    /// <summary>Keeps the bytes per frame of <paramref name="benchmark"/>'s case of <paramref name="density"/> for the column.</summary>
+    public void Write(Type benchmark, int density) => LiveBlocks.Write(benchmark, density, frames == 0 ? 0 : total / (double)frames, figure);
+
+    /// <summary>The "Run thread" column of <paramref name="benchmark"/>'s rows.</summary>
+    public static LiveBlocks.Column Column(Type benchmark) =>
+        new(benchmark, "Run thread",
+            (summary, density) => LiveBlocks.Read(benchmark, density, figure) is { } bytes ? Math.Round(bytes).ToString("0 B", CultureInfo.InvariantCulture) : null,
+            "bytes the frames allocate on the run's thread, per frame over every iteration");
+}
