@@ -26,12 +26,11 @@ public partial class Transform : Component
         get => localPositionValue;
         set
         {
-            if (positionWatched && !value.Equals(localPositionValue))
+            if (value.Equals(localPositionValue))
+                return;
+            if (positionWatched)
                 PositionChanged();
-            if (CacheCheck.on)
-                CacheCheck.Changing(this, "local position", localPositionValue, value);
-            localPositionValue = value;
-            Moved();
+            SetLocal(ref localPositionValue, value, "local position");
         }
     }
 
@@ -39,41 +38,34 @@ public partial class Transform : Component
     public Quaternion localRotation
     {
         get => localRotationValue;
-        set
-        {
-            var normalized = value.normalized;
-            if (CacheCheck.on)
-                CacheCheck.Changing(this, "local rotation", localRotationValue, normalized);
-            localRotationValue = normalized;
-            Moved();
-        }
+        set => SetLocal(ref localRotationValue, value.normalized, "local rotation");
     }
 
     /// <summary>Scale relative to the parent.</summary>
     public Vector3 localScale
     {
         get => localScaleValue;
-        set
-        {
-            if (CacheCheck.on)
-                CacheCheck.Changing(this, "local scale", localScaleValue, value);
-            localScaleValue = value;
-            Moved();
-        }
+        set => SetLocal(ref localScaleValue, value, "local scale");
     }
 
     /// <summary>Local rotation as Euler angles in degrees.</summary>
     public Vector3 localEulerAngles
     {
         get => localRotationValue.eulerAngles;
-        set
-        {
-            var rotation = Quaternion.Euler(value);
-            if (CacheCheck.on)
-                CacheCheck.Changing(this, "local rotation", localRotationValue, rotation);
-            localRotationValue = rotation;
-            Moved();
-        }
+        set => SetLocal(ref localRotationValue, Quaternion.Euler(value), "local rotation");
+    }
+
+    // A local value set to what it holds changes nothing: the matrices stay up to date and no
+    // cache that reads them moves on (a full pass run to check a cache sets values it finds equal).
+    private void SetLocal<T>(ref T field, T value, string name)
+        where T : struct, IEquatable<T>
+    {
+        if (field.Equals(value))
+            return;
+        if (CacheCheck.on)
+            CacheCheck.Changing(this, name, field, value);
+        field = value;
+        Moved();
     }
 
     /// <summary>World-space position.</summary>

@@ -58,12 +58,13 @@ public sealed partial class RectTransform
         ChildrenFollow(before);
     }
 
-    // The own rect changed from `before`: its graphics check their mesh and every rect child
-    // keeps its anchored position.
+    // The own rect changed from `before`: what it covers on the screen moved, its graphics
+    // check their mesh and every rect child keeps its anchored position.
     private void ChildrenFollow(Rect before)
     {
         if (before == rect)
             return;
+        UIChanges.RectMoved();
         Graphic.RectChanged(gameObject);
         for (var i = 0; i < childCount; i++)
         {
