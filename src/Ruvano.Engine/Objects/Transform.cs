@@ -16,52 +16,52 @@ public partial class Transform : Component
     private bool worldDirty = true;
     private bool inverseDirty = true;
 
-    /// <summary>Set by a subclass that hears of every change of the local position (<see cref="PositionChanged"/>).</summary>
+    /// <summary>Set by a subclass that hears of every change of the local position (<see cref="PlacementChanged"/>).</summary>
     [NonSerialized]
     private protected bool positionWatched;
+
+    /// <summary>Set by a subclass that hears of every change of the local rotation and scale too (<see cref="PlacementChanged"/>).</summary>
+    [NonSerialized]
+    private protected bool turnAndScaleWatched;
 
     /// <summary>Position relative to the parent.</summary>
     public Vector3 localPosition
     {
         get => localPositionValue;
-        set
-        {
-            if (value.Equals(localPositionValue))
-                return;
-            if (positionWatched)
-                PositionChanged();
-            SetLocal(ref localPositionValue, value, "local position");
-        }
+        set => SetLocal(ref localPositionValue, value, "local position", positionWatched);
     }
 
     /// <summary>Rotation relative to the parent.</summary>
     public Quaternion localRotation
     {
         get => localRotationValue;
-        set => SetLocal(ref localRotationValue, value.normalized, "local rotation");
+        set => SetLocal(ref localRotationValue, value.normalized, "local rotation", turnAndScaleWatched);
     }
 
     /// <summary>Scale relative to the parent.</summary>
     public Vector3 localScale
     {
         get => localScaleValue;
-        set => SetLocal(ref localScaleValue, value, "local scale");
+        set => SetLocal(ref localScaleValue, value, "local scale", turnAndScaleWatched);
     }
 
     /// <summary>Local rotation as Euler angles in degrees.</summary>
     public Vector3 localEulerAngles
     {
         get => localRotationValue.eulerAngles;
-        set => SetLocal(ref localRotationValue, Quaternion.Euler(value), "local rotation");
+        set => SetLocal(ref localRotationValue, Quaternion.Euler(value), "local rotation", turnAndScaleWatched);
     }
 
     // A local value set to what it holds changes nothing: the matrices stay up to date and no
     // cache that reads them moves on (a full pass run to check a cache sets values it finds equal).
-    private void SetLocal<T>(ref T field, T value, string name)
+    // A subclass that watches the value hears of the change first.
+    private void SetLocal<T>(ref T field, T value, string name, bool watched)
         where T : struct, IEquatable<T>
     {
         if (field.Equals(value))
             return;
+        if (watched)
+            PlacementChanged();
         if (CacheCheck.on)
             CacheCheck.Changing(this, name, field, value);
         field = value;
@@ -243,8 +243,8 @@ public partial class Transform : Component
             children[i].Moved();
     }
 
-    /// <summary>The local position of a transform that watches it (<see cref="positionWatched"/>) changed.</summary>
-    private protected virtual void PositionChanged() { }
+    /// <summary>A local value a subclass watches (<see cref="positionWatched"/>, <see cref="turnAndScaleWatched"/>) is changing.</summary>
+    private protected virtual void PlacementChanged() { }
 
     /// <summary>The matrices were up to date and are not any more (this transform or a parent moved); a transform brought up to date (<see cref="BringUpToDate"/>) hears of its next move here.</summary>
     private protected virtual void MatricesStale() { }

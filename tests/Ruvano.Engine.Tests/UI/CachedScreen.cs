@@ -6,7 +6,7 @@ namespace Ruvano.Engine.Tests.UI;
 /// <summary>
 /// A screen with something of every kind the engine's caches keep: a scaled back canvas with a
 /// nested canvas, a mask, a column sized to its content, a grid, a strip sized by its sprites and
-/// texts, a kept-aspect picture, a raw image, a loose pile, a plain transform holding a rect; a
+/// texts, a bar that leaves sizes to its children, a kept-aspect picture, a caption, a raw image, a loose pile, a plain transform holding a rect; a
 /// front canvas whose target, under two canvas groups, a finger holds still at <see cref="finger"/>;
 /// a behaviour updating and a tween running. Boxes are placed by their bottom-left corner in
 /// canvas units, which are screen pixels on the 1080 × 1920 screen.
@@ -73,9 +73,16 @@ internal sealed class CachedScreen
         UITest.Box("Icon2", strip, 0, 0, 10, 10).sprite = Sprite(120, 60);
         Tag = Text("Tag", strip.transform, "<b>tag</b>");
 
+        var bar = UITest.Box("Bar", Back, 0, 1650, 1000, 200);
+        Bar = bar.gameObject.AddComponent<HorizontalLayoutGroup>();
+        UITest.Box("Bar0", bar, 0, 0, 10, 10);
+        UITest.Box("Bar1", bar, 0, 0, 10, 10);
+
         Picture = UITest.Box("Picture", Back, 100, 600, 200, 100);
         Picture.sprite = Sprite(200, 50);
         Picture.preserveAspect = true;
+        Caption = Text("Caption", Back.transform, "Hi");
+        UITest.Place(Caption.rectTransform, Back, 500, 600, 400, 100);
         Photo = new GameObject("Photo", typeof(RectTransform)).AddComponent<RawImage>();
         UITest.Place(Photo.rectTransform, Back, 350, 600, 100, 100);
 
@@ -101,7 +108,7 @@ internal sealed class CachedScreen
         Loose = UITest.Box("Loose", Holder, 250, 250, 100, 100).rectTransform;
         Loose.SetParent(null, false);
 
-        Tween = Tweens.To(() => phase, v => phase = v, 1f, 100f);
+        Tween = NewTween();
         host.Input.TouchDown(0, finger);
     }
 
@@ -121,7 +128,11 @@ internal sealed class CachedScreen
     public HorizontalLayoutGroup Strip { get; }
     public Image Icon { get; }
     public Ruvano.Engine.UI.Text Tag { get; }
+    /// <summary>A row that leaves its children's sizes to them.</summary>
+    public HorizontalLayoutGroup Bar { get; }
     public Image Picture { get; }
+    /// <summary>A text no layout reads, in a rect of its own.</summary>
+    public Ruvano.Engine.UI.Text Caption { get; }
     public RawImage Photo { get; }
     public Image Pile { get; }
     public RectTransform Piled { get; }
@@ -138,6 +149,9 @@ internal sealed class CachedScreen
     public Tween Tween { get; }
 
     private float phase;
+
+    /// <summary>A new tween of a value nothing reads, running for 100 seconds.</summary>
+    public Tween NewTween() => Tweens.To(() => phase, v => phase = v, 1f, 100f);
 
     /// <summary>The UI's change counters as they stand.</summary>
     public static (int Hierarchy, int Reach, int Untold, int Layout, int Hits) Counters =>

@@ -45,7 +45,8 @@ public sealed class CachedScreenTests() : WorldTest(checkedCaches: true)
     private static readonly Dictionary<string, (Action<CachedScreen>? Before, Action<CachedScreen> Change)> inputs = new(StringComparer.Ordinal)
     {
         // The hierarchy: parent links, sibling order, active state, behaviours going live or stopping.
-        ["a root joining a rect parent"] = (null, static s => s.Loose.SetParent(s.Holder, false)),
+        // (The root's matrices are worked out first, so they are known when it joins.)
+        ["a root joining a rect parent"] = (static s => s.Loose.BringUpToDate(), static s => s.Loose.SetParent(s.Pile.transform, false)),
         ["a rect leaving for the scene root"] = (null, static s => s.Target.transform.SetParent(null, false)),
         ["a rect moved to another parent"] = (null, static s => s.Target.transform.SetParent(s.Back.transform, false)),
         ["a sibling order"] = (null, static s => s.Target.transform.SetAsFirstSibling()),
@@ -71,8 +72,12 @@ public sealed class CachedScreenTests() : WorldTest(checkedCaches: true)
         ["the size of a rect a fitter sizes"] = (null, static s => ((RectTransform)s.Column.transform).sizeDelta = new Vector2(400f, 10f)),
         ["the local position of a rect a pass places"] = (null, static s => s.Rows[1].transform.localPosition = new Vector3(5f, 5f, 0f)),
         ["the local position of a fitted canvas"] = (null, static s => s.Back.transform.localPosition = new Vector3(5f, 5f, 0f)),
+        ["the local scale of a fitted canvas"] = (null, static s => s.Back.transform.localScale = new Vector3(2f, 2f, 1f)),
+        ["the local rotation of a fitted canvas"] = (null, static s => s.Back.transform.localRotation = Quaternion.Euler(0f, 0f, 30f)),
+        ["the anchors of a fitted canvas"] = (null, static s => ((RectTransform)s.Back.transform).anchorMax = Vector2.one),
+        ["the pivot of a fitted canvas"] = (null, static s => ((RectTransform)s.Back.transform).pivot = Vector2.zero),
         ["a group's spacing"] = (null, static s => s.Column.spacing = 30f),
-        ["a group's padding"] = (null, static s => s.Column.padding = new RectOffset(20, 20, 20, 20)),
+        ["a group's padding"] = (null, static s => s.Column.padding = s.Strip.padding),
         ["a group's left padding"] = (null, static s => s.Column.padding.left = 20),
         ["a group's right padding"] = (null, static s => s.Column.padding.right = 20),
         ["a group's top padding"] = (null, static s => s.Column.padding.top = 20),
@@ -80,11 +85,11 @@ public sealed class CachedScreenTests() : WorldTest(checkedCaches: true)
         ["a group's child alignment"] = (null, static s => s.Grid.childAlignment = TextAnchor.LowerRight),
         ["a group's width expansion"] = (null, static s => s.Strip.childForceExpandWidth = false),
         ["a group's height expansion"] = (null, static s => s.Strip.childForceExpandHeight = false),
-        ["a group's width control"] = (null, static s => s.Strip.childControlWidth = false),
-        ["a group's height control"] = (null, static s => s.Strip.childControlHeight = false),
+        ["a group's width control"] = (null, static s => s.Bar.childControlWidth = true),
+        ["a group's height control"] = (null, static s => s.Bar.childControlHeight = true),
         ["a grid's cell size"] = (null, static s => s.Grid.cellSize = new Vector2(80f, 120f)),
         ["a grid's spacing"] = (null, static s => s.Grid.spacing = new Vector2(20f, 0f)),
-        ["a grid's constraint"] = (null, static s => s.Grid.constraint = GridLayoutGroup.Constraint.FixedRowCount),
+        ["a grid's constraint"] = (null, static s => s.Grid.constraint = GridLayoutGroup.Constraint.Flexible),
         ["a grid's constraint count"] = (null, static s => s.Grid.constraintCount = 3),
         ["a fitter's horizontal fit"] = (null, static s => s.Fitter.horizontalFit = ContentSizeFitter.FitMode.PreferredSize),
         ["a fitter's vertical fit"] = (null, static s => s.Fitter.verticalFit = ContentSizeFitter.FitMode.MinSize),
@@ -144,6 +149,8 @@ public sealed class CachedScreenTests() : WorldTest(checkedCaches: true)
         ["an image's fill method"] = (HalfFilled, static s => s.Picture.fillMethod = Image.FillMethod.Vertical),
         ["an image's fill origin"] = (HalfFilled, static s => s.Picture.fillOrigin = 1),
         ["a text's alignment"] = (null, static s => s.Label.alignment = TextAnchor.LowerRight),
+        ["a caption's text"] = (null, static s => s.Caption.text = "Hello there"),
+        ["a caption's font size"] = (null, static s => s.Caption.fontSize = 50),
         ["a raw image's uv rect"] = (null, static s => s.Photo.uvRect = new Rect(0.5f, 0.5f, 0.5f, 0.5f)),
         ["a mesh effect added"] = (null, static s => s.Photo.gameObject.AddComponent<Lift>()),
         ["a mesh effect removed"] = (static s => s.Photo.gameObject.AddComponent<Lift>(), static s => EngineObject.DestroyImmediate(s.Photo.GetComponent<Lift>()!)),
@@ -151,7 +158,7 @@ public sealed class CachedScreenTests() : WorldTest(checkedCaches: true)
 
         // The frame loop's lists.
         ["a tween dying"] = (null, static s => s.Tween.Kill()),
-        ["a tween taken by a sequence"] = (null, static s => Tweens.Sequence().Append(s.Tween)),
+        ["a tween taken by a sequence"] = (null, static s => Tweens.Sequence().Append(s.NewTween())),
         ["a behaviour leaving the update list"] = (null, static s => s.Ticker.enabled = false),
     };
 
