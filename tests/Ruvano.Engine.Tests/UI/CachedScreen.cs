@@ -6,10 +6,11 @@ namespace Ruvano.Engine.Tests.UI;
 /// <summary>
 /// A screen with something of every kind the engine's caches keep: a scaled back canvas with a
 /// nested canvas, a mask, a column sized to its content, a grid, a strip sized by its sprites and
-/// texts, a bar that leaves sizes to its children, a kept-aspect picture, a caption, a raw image, a loose pile, a plain transform holding a rect; a
-/// front canvas whose target, under two canvas groups, a finger holds still at <see cref="finger"/>;
-/// a behaviour updating and a tween running. Boxes are placed by their bottom-left corner in
-/// canvas units, which are screen pixels on the 1080 × 1920 screen.
+/// texts, a bar that leaves sizes to its children, a kept-aspect picture, a caption, a raw image,
+/// a loose pile and a plain transform holding a rect; a front canvas whose target, under two
+/// canvas groups, a finger holds still at <see cref="finger"/>; plain transforms whose matrices
+/// are read every frame; a behaviour updating and a tween running. Boxes are placed by their
+/// bottom-left corner in canvas units, which are screen pixels on the 1080 × 1920 screen.
 /// </summary>
 internal sealed class CachedScreen
 {
@@ -108,6 +109,16 @@ internal sealed class CachedScreen
         Loose = UITest.Box("Loose", Holder, 250, 250, 100, 100).rectTransform;
         Loose.SetParent(null, false);
 
+        Rig = new GameObject("Rig").transform;
+        Rig.localPosition = new Vector3(1f, 2f, 3f);
+        Probe = new GameObject("Probe").transform;
+        Probe.SetParent(Rig, false);
+        Probe.localPosition = new Vector3(1f, 0f, 0f);
+        Probe.gameObject.AddComponent<MatrixReader>();
+        Spare = new GameObject("Spare").transform;
+        Spare.localPosition = new Vector3(0f, 5f, 0f);
+        Spare.gameObject.AddComponent<MatrixReader>();
+
         Tween = NewTween();
         host.Input.TouchDown(0, finger);
     }
@@ -146,6 +157,11 @@ internal sealed class CachedScreen
     public Image Target { get; }
     public Image Cover { get; }
     public RectTransform Loose { get; }
+    /// <summary>A plain transform holding <see cref="Probe"/>, whose matrices a behaviour reads every frame.</summary>
+    public Transform Rig { get; }
+    public Transform Probe { get; }
+    /// <summary>A plain root whose matrices a behaviour reads every frame.</summary>
+    public Transform Spare { get; }
     public Tween Tween { get; }
 
     private float phase;
@@ -193,6 +209,18 @@ internal sealed class CachedScreen
         label.fontSize = 30;
         label.text = text;
         return label;
+    }
+
+    /// <summary>Reads its object's world matrix and its inverse every frame, as physics and splines do.</summary>
+    internal sealed class MatrixReader : Behaviour
+    {
+        public Matrix4x4 world;
+
+        protected override void Update()
+        {
+            world = transform.localToWorldMatrix;
+            world = transform.worldToLocalMatrix;
+        }
     }
 
     /// <summary>A behaviour with a frame update.</summary>

@@ -45,8 +45,7 @@ public sealed class CachedScreenTests() : WorldTest(checkedCaches: true)
     private static readonly Dictionary<string, (Action<CachedScreen>? Before, Action<CachedScreen> Change)> inputs = new(StringComparer.Ordinal)
     {
         // The hierarchy: parent links, sibling order, active state, behaviours going live or stopping.
-        // (The root's matrices are worked out first, so they are known when it joins.)
-        ["a root joining a rect parent"] = (static s => s.Loose.BringUpToDate(), static s => s.Loose.SetParent(s.Pile.transform, false)),
+        ["a root joining a rect parent"] = (null, static s => s.Loose.SetParent(s.Holder, false)),
         ["a rect leaving for the scene root"] = (null, static s => s.Target.transform.SetParent(null, false)),
         ["a rect moved to another parent"] = (null, static s => s.Target.transform.SetParent(s.Back.transform, false)),
         ["a sibling order"] = (null, static s => s.Target.transform.SetAsFirstSibling()),
@@ -74,7 +73,9 @@ public sealed class CachedScreenTests() : WorldTest(checkedCaches: true)
         ["the local position of a fitted canvas"] = (null, static s => s.Back.transform.localPosition = new Vector3(5f, 5f, 0f)),
         ["the local scale of a fitted canvas"] = (null, static s => s.Back.transform.localScale = new Vector3(2f, 2f, 1f)),
         ["the local rotation of a fitted canvas"] = (null, static s => s.Back.transform.localRotation = Quaternion.Euler(0f, 0f, 30f)),
-        ["the anchors of a fitted canvas"] = (null, static s => ((RectTransform)s.Back.transform).anchorMax = Vector2.one),
+        ["the size of a fitted canvas"] = (null, static s => ((RectTransform)s.Back.transform).sizeDelta = new Vector2(500f, 500f)),
+        ["the lower anchor of a fitted canvas"] = (null, static s => ((RectTransform)s.Back.transform).anchorMin = new Vector2(0.1f, 0.1f)),
+        ["the upper anchor of a fitted canvas"] = (null, static s => ((RectTransform)s.Back.transform).anchorMax = Vector2.one),
         ["the pivot of a fitted canvas"] = (null, static s => ((RectTransform)s.Back.transform).pivot = Vector2.zero),
         ["a group's spacing"] = (null, static s => s.Column.spacing = 30f),
         ["a group's padding"] = (null, static s => s.Column.padding = s.Strip.padding),
@@ -132,6 +133,14 @@ public sealed class CachedScreenTests() : WorldTest(checkedCaches: true)
         ["the local scale of a rect's parent"] = (null, static s => s.Holder.localScale = new Vector3(0.5f, 0.5f, 1f)),
         ["the world position of a rect"] = (null, static s => s.Target.transform.position = new Vector3(900f, 900f, 0f)),
         ["the size of a rect"] = (null, static s => s.Target.rectTransform.sizeDelta = new Vector2(30f, 30f)),
+
+        // What a world matrix is worked out from.
+        ["a parent's local position"] = (null, static s => s.Rig.localPosition = new Vector3(5f, 5f, 5f)),
+        ["a parent's local rotation"] = (null, static s => s.Rig.localRotation = Quaternion.Euler(0f, 90f, 0f)),
+        ["a parent's local angles"] = (null, static s => s.Rig.localEulerAngles = new Vector3(90f, 0f, 0f)),
+        ["a parent's local scale"] = (null, static s => s.Rig.localScale = new Vector3(2f, 2f, 2f)),
+        ["a new parent"] = (null, static s => s.Probe.SetParent(s.Spare, false)),
+        ["a root joining a parent"] = (null, static s => s.Spare.SetParent(s.Rig, false)),
 
         // What a rect and a mesh are built from.
         ["its parent's rect"] = (null, static s => s.Holder.sizeDelta = new Vector2(500f, 500f)),
