@@ -4,10 +4,19 @@ namespace Ruvano.Engine.Tests;
 [Collection(WorldCollection.Name)]
 public abstract class WorldTest : IDisposable
 {
+    // The process's checking mode, given back when a test that runs checked whatever it is ends.
+    private readonly bool processMode = CacheCheck.on;
+
     protected WorldTest()
+        : this(checkedCaches: false)
     {
-        // Every skipped pass of the engine's caches is checked against a full one.
-        CacheCheck.TurnOn();
+    }
+
+    /// <param name="checkedCaches">Runs the test with the caches' checking mode on even where the tests run as the game ships (a test of the mode itself).</param>
+    protected WorldTest(bool checkedCaches)
+    {
+        if (checkedCaches)
+            CacheCheck.on = true;
         DataFolder = Path.Combine(Path.GetTempPath(), "ruvano-test-" + Guid.NewGuid().ToString("N"));
         ContentFolder = Path.Combine(DataFolder, "content");
         Host = new HeadlessHost(new HostSettings { PersistentDataPath = DataFolder, ContentRoot = ContentFolder });
@@ -24,6 +33,7 @@ public abstract class WorldTest : IDisposable
     {
         PlatformLog.RemoveSink(Log);
         Host.Dispose();
+        CacheCheck.on = processMode;
         if (Directory.Exists(DataFolder))
             Directory.Delete(DataFolder, true);
         GC.SuppressFinalize(this);

@@ -16,64 +16,56 @@ public partial class Transform : Component
     private bool worldDirty = true;
     private bool inverseDirty = true;
 
-    /// <summary>Set by a subclass that hears of every change of the local position (<see cref="PositionChanged"/>).</summary>
+    /// <summary>Set by a subclass that hears of every change of the local position (<see cref="PlacementChanged"/>).</summary>
     [NonSerialized]
     private protected bool positionWatched;
+
+    /// <summary>Set by a subclass that hears of every change of the local rotation and scale too (<see cref="PlacementChanged"/>).</summary>
+    [NonSerialized]
+    private protected bool turnAndScaleWatched;
 
     /// <summary>Position relative to the parent.</summary>
     public Vector3 localPosition
     {
         get => localPositionValue;
-        set
-        {
-            if (positionWatched && !value.Equals(localPositionValue))
-                PositionChanged();
-            if (CacheCheck.on)
-                CacheCheck.Changing(this, "local position", localPositionValue, value);
-            localPositionValue = value;
-            Moved();
-        }
+        set => SetLocal(ref localPositionValue, value, "local position", positionWatched);
     }
 
     /// <summary>Rotation relative to the parent.</summary>
     public Quaternion localRotation
     {
         get => localRotationValue;
-        set
-        {
-            var normalized = value.normalized;
-            if (CacheCheck.on)
-                CacheCheck.Changing(this, "local rotation", localRotationValue, normalized);
-            localRotationValue = normalized;
-            Moved();
-        }
+        set => SetLocal(ref localRotationValue, value.normalized, "local rotation", turnAndScaleWatched);
     }
 
     /// <summary>Scale relative to the parent.</summary>
     public Vector3 localScale
     {
         get => localScaleValue;
-        set
-        {
-            if (CacheCheck.on)
-                CacheCheck.Changing(this, "local scale", localScaleValue, value);
-            localScaleValue = value;
-            Moved();
-        }
+        set => SetLocal(ref localScaleValue, value, "local scale", turnAndScaleWatched);
     }
 
     /// <summary>Local rotation as Euler angles in degrees.</summary>
     public Vector3 localEulerAngles
     {
         get => localRotationValue.eulerAngles;
-        set
-        {
-            var rotation = Quaternion.Euler(value);
-            if (CacheCheck.on)
-                CacheCheck.Changing(this, "local rotation", localRotationValue, rotation);
-            localRotationValue = rotation;
-            Moved();
-        }
+        set => SetLocal(ref localRotationValue, Quaternion.Euler(value), "local rotation", turnAndScaleWatched);
+    }
+
+    // A local value set to what it holds changes nothing: the matrices stay up to date and no
+    // cache that reads them moves on (a full pass run to check a cache sets values it finds equal).
+    // A subclass that watches the value hears of the change first.
+    private void SetLocal<T>(ref T field, T value, string name, bool watched)
+        where T : struct, IEquatable<T>
+    {
+        if (field.Equals(value))
+            return;
+        if (watched)
+            PlacementChanged();
+        if (CacheCheck.on)
+            CacheCheck.Changing(this, name, field, value);
+        field = value;
+        Moved();
     }
 
     /// <summary>World-space position.</summary>
@@ -251,8 +243,8 @@ public partial class Transform : Component
             children[i].Moved();
     }
 
-    /// <summary>The local position of a transform that watches it (<see cref="positionWatched"/>) changed.</summary>
-    private protected virtual void PositionChanged() { }
+    /// <summary>A local value a subclass watches (<see cref="positionWatched"/>, <see cref="turnAndScaleWatched"/>) is changing.</summary>
+    private protected virtual void PlacementChanged() { }
 
     /// <summary>The matrices were up to date and are not any more (this transform or a parent moved); a transform brought up to date (<see cref="BringUpToDate"/>) hears of its next move here.</summary>
     private protected virtual void MatricesStale() { }

@@ -30,7 +30,7 @@ internal static class UIChanges
     /// </summary>
     internal static int layout;
 
-    /// <summary>Anything a pointer hit test reads: the hierarchy, a hit setting (a raycast target, a mask's or canvas group's reach, sorting), a rect whose matrices go out of date. Read by the topmost hit.</summary>
+    /// <summary>Anything a pointer hit test reads: the hierarchy, a hit setting (a raycast target, a mask's or canvas group's reach, sorting), a rect whose matrices go out of date or whose rect changes. Read by the topmost hit.</summary>
     internal static int hits;
 
     /// <summary>What the canvas fit and the layout pass read, as one stamp.</summary>
@@ -56,7 +56,7 @@ internal static class UIChanges
     /// <summary>A setting a hit test reads changed.</summary>
     internal static void HitsChanged() => hits++;
 
-    /// <summary>The matrices of a rect went out of date (it or a parent moved, or its rect changed, which places it again).</summary>
+    /// <summary>What a rect covers on the screen moved: its matrices went out of date (it or a parent moved) or its rect changed.</summary>
     internal static void RectMoved() => hits++;
 
     /// <summary>A new world: every counter starts again.</summary>

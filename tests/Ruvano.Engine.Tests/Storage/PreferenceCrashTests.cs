@@ -1,6 +1,7 @@
 using System.Diagnostics;
 using System.Globalization;
 using System.Runtime.ExceptionServices;
+using Ruvano.Engine.Tests.Support;
 using Ruvano.PrefsCrashChild;
 
 namespace Ruvano.Engine.Tests.Storage;
@@ -62,19 +63,7 @@ public class PreferenceCrashTests
         }
     }
 
-    private static Process StartWriter(string path)
-    {
-        var start = new ProcessStartInfo(DotnetHost())
-        {
-            RedirectStandardOutput = true,
-            RedirectStandardError = true,
-            UseShellExecute = false,
-        };
-        start.ArgumentList.Add("exec");
-        start.ArgumentList.Add(typeof(CrashBatch).Assembly.Location);
-        start.ArgumentList.Add(path);
-        return Process.Start(start) ?? throw new InvalidOperationException("the writer process did not start");
-    }
+    private static Process StartWriter(string path) => ChildProcess.Start(typeof(CrashBatch).Assembly, path);
 
     private static int ReadGeneration(Process child)
     {
@@ -85,15 +74,5 @@ public class PreferenceCrashTests
             Assert.Fail("the writer stopped with code " + child.ExitCode + ": " + child.StandardError.ReadToEnd());
         }
         return int.Parse(line, CultureInfo.InvariantCulture);
-    }
-
-    // The SDK names its own host for the processes it starts; outside it, the one on the path.
-    private static string DotnetHost()
-    {
-        var host = Environment.GetEnvironmentVariable("DOTNET_HOST_PATH");
-        if (!string.IsNullOrEmpty(host))
-            return host;
-        var own = Environment.ProcessPath;
-        return own is not null && Path.GetFileNameWithoutExtension(own) == "dotnet" ? own : "dotnet";
     }
 }

@@ -1,11 +1,16 @@
+using Ruvano.Engine.Tests.Support;
+using Ruvano.Engine.UI;
+using Ruvano.StaleCacheChild;
+
 namespace Ruvano.Engine.Tests.UI;
 
 /// <summary>
-/// The caches' checking mode (on for every test): a change made while a skipped pass runs in
-/// full fails at once with the object, the pass and the value, and a failure the engine's guard
-/// around a callback caught is thrown again once the frame is over.
+/// The caches' checking mode: a change made while a skipped pass runs in full fails at once with
+/// the object, the pass and the value; a change a cache is not told of fails the next frame,
+/// naming the pass that rested; and a failure the engine's guard around a callback caught is
+/// thrown again once the frame is over.
 /// </summary>
-public sealed class CacheCheckTests : UITest
+public sealed class CacheCheckTests() : UITest(checkedCaches: true)
 {
     [Fact]
     public void A_change_made_by_the_full_run_of_a_skipped_pass_fails_naming_the_object_the_pass_and_the_value()
@@ -19,6 +24,43 @@ public sealed class CacheCheckTests : UITest
         }
         box.sizeDelta = new Vector2(60f, 50f);
         Assert.Equal(new Vector2(60f, 50f), box.sizeDelta);
+    }
+
+    /// <summary>What a behaviour's own code changes without telling the engine, and the pass the stale cache shows in.</summary>
+    public static TheoryData<string, string> UntoldChanges => new()
+    {
+        { "a preferred size", "the layout pass of \"Item\" (RectTransform)" },
+        { "a mesh", "the mesh rebuild check of \"Item\" (Untold)" },
+        { "a hit area", "the topmost pointer hit of the pointer at (30.00, 250.00)" },
+    };
+
+    [Theory]
+    [MemberData(nameof(UntoldChanges))]
+    public void A_change_no_cache_was_told_of_fails_the_next_frame_naming_the_pass_that_rested(string change, string stale)
+    {
+        var column = Box("Column", Canvas, 0, 0, 300, 300).gameObject.AddComponent<VerticalLayoutGroup>();
+        column.childControlWidth = true;
+        column.childForceExpandWidth = false;
+        var item = new GameObject("Item", typeof(RectTransform)).AddComponent<Untold>();
+        item.transform.SetParent(column.transform, false);
+        Host.Input.TouchDown(0, new Vector2(30f, 250f));
+        Host.Step();
+        Host.Step();
+
+        switch (change)
+        {
+            case "a preferred size":
+                item.width = 120f;
+                break;
+            case "a mesh":
+                item.shift = 5f;
+                break;
+            default:
+                item.hit = false;
+                break;
+        }
+        var e = Assert.Throws<StaleCacheException>(Host.Step);
+        Assert.Contains(stale, e.Message, StringComparison.Ordinal);
     }
 
     [Fact]
@@ -38,5 +80,49 @@ public sealed class CacheCheckTests : UITest
             if (Time.frameCount == 2)
                 CacheCheck.Same(1, 2, this, "test pass");
         }
+    }
+
+    /// <summary>A graphic whose preferred width, mesh and hit area change without it marking anything dirty.</summary>
+    private sealed class Untold : Graphic, ILayoutElement
+    {
+        public float width = 60f;
+        public float shift;
+        public bool hit = true;
+
+        public float minWidth => 0f;
+        public float preferredWidth => width;
+        public float flexibleWidth => -1f;
+        public float minHeight => 0f;
+        public float preferredHeight => 100f;
+        public float flexibleHeight => -1f;
+
+        public override bool IsRaycastLocationValid(Vector2 screenPoint) => hit;
+
+        protected override void OnPopulateMesh(VertexHelper vh)
+        {
+            vh.Clear();
+            AddQuad(vh, new Rect(shift, 0f, 10f, 10f), Vector2.zero, Vector2.one);
+        }
+    }
+}
+
+/// <summary>The host processes the tests start run in the tests' own mode: they inherit it through the environment.</summary>
+[Collection(WorldCollection.Name)]
+public sealed class CacheCheckChildTests
+{
+    [Fact]
+    public void A_host_process_the_tests_start_runs_checked_when_the_tests_do()
+    {
+        using var folder = new TempFolder();
+        using var child = ChildProcess.Start(typeof(ShiftingQuad).Assembly, folder.Path);
+        var output = child.StandardOutput.ReadToEnd();
+        var errors = child.StandardError.ReadToEnd();
+        child.WaitForExit();
+
+        Assert.True(child.ExitCode == 0, errors);
+        if (CacheCheck.on)
+            Assert.Contains("Stale cache: the mesh rebuild check of \"Quad\" (ShiftingQuad)", output, StringComparison.Ordinal);
+        else
+            Assert.Equal("no stale cache seen", output.TrimEnd());
     }
 }

@@ -9,6 +9,13 @@ namespace Ruvano.Engine.Tests.UI;
 public abstract class UITest : WorldTest
 {
     protected UITest()
+        : this(checkedCaches: false)
+    {
+    }
+
+    /// <inheritdoc cref="WorldTest(bool)"/>
+    protected UITest(bool checkedCaches)
+        : base(checkedCaches)
     {
         EventLog.lines.Clear();
         EventLog.lastData = null;
@@ -30,17 +37,22 @@ public abstract class UITest : WorldTest
     }
 
     /// <summary>An image covering x..x+w, y..y+h of its parent's rect, measured from the parent's bottom left.</summary>
-    protected static Image Box(string name, Component parent, float x, float y, float w, float h)
+    internal static Image Box(string name, Component parent, float x, float y, float w, float h)
     {
         var go = new GameObject(name, typeof(RectTransform));
-        var rt = (RectTransform)go.transform;
+        Place((RectTransform)go.transform, parent, x, y, w, h);
+        return go.AddComponent<Image>();
+    }
+
+    /// <summary>Puts <paramref name="rt"/> over x..x+w, y..y+h of <paramref name="parent"/>'s rect, measured from its bottom left.</summary>
+    internal static void Place(RectTransform rt, Component parent, float x, float y, float w, float h)
+    {
         rt.SetParent(parent.transform, false);
         rt.anchorMin = Vector2.zero;
         rt.anchorMax = Vector2.zero;
         rt.pivot = Vector2.zero;
         rt.sizeDelta = new Vector2(w, h);
         rt.anchoredPosition = new Vector2(x, y);
-        return go.AddComponent<Image>();
     }
 
     protected void Tap(Vector2 at)

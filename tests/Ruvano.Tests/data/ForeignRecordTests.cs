@@ -35,11 +35,12 @@ public sealed class ForeignRecordTests : IDisposable
 
     private readonly GameBoot boot = new(new DateTime(2026, 3, 2, 12, 0, 0));
 
-    public ForeignRecordTests() => TableFixtures.Use(("Tips", "ID\tTip", "3\tfirst\n4\tsecond"));
+    public ForeignRecordTests() => TableFixtures.Use(("Tips", "ID\tTip", "3\tfirst\n4\tsecond"), ("NoTips", "ID\tTip", ""));
 
     public void Dispose() => boot.Dispose();
 
-    public static TheoryData<string> Parses => ["text", "named table", "table manager", "collection manager"];
+    // Texts with no rows too: a type the generator did not see is refused before any text is read.
+    public static TheoryData<string> Parses => ["text", "empty text", "header-only text", "named table", "header-only named table", "table manager", "collection manager"];
 
     [Theory]
     [MemberData(nameof(Parses))]
@@ -62,8 +63,17 @@ public sealed class ForeignRecordTests : IDisposable
                 case "text":
                     Parser(nameof(TableParser.ParseValue), record).Invoke(null, ["titles\nID\tTip\n3\tfirst\n"]);
                     break;
+                case "empty text":
+                    Parser(nameof(TableParser.ParseValue), record).Invoke(null, [""]);
+                    break;
+                case "header-only text":
+                    Parser(nameof(TableParser.ParseValue), record).Invoke(null, ["titles\nID\tTip\n"]);
+                    break;
                 case "named table":
                     Parser(nameof(TableParser.Parse), record).Invoke(null, ["Tips"]);
+                    break;
+                case "header-only named table":
+                    Parser(nameof(TableParser.Parse), record).Invoke(null, ["NoTips"]);
                     break;
                 default:
                     var manager = elsewhere.Value.GetType(parse == "table manager" ? "Elsewhere.Tips" : "Elsewhere.TipRuns")!;

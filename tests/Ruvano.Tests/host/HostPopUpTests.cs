@@ -12,8 +12,8 @@ using Ruvano.UI;
 namespace Ruvano.Tests.host;
 
 /// <summary>
-/// The pop-ups that open by themselves over the song list: each one of the host's table is
-/// answered by a tap and leaves the song list free, and every command that goes home gets past
+/// The pop-ups that open by themselves over the song list: the host answers each of them, and no
+/// other, by the taps this test expects, which leave the song list free; and every command that goes home gets past
 /// those of the first launch of a day while the Christmas event runs, and of the day after.
 /// </summary>
 [Collection(GameCollection.Name)]
@@ -28,38 +28,48 @@ public sealed class HostPopUpTests : IDisposable
             Directory.Delete(data, true);
     }
 
-    /// <summary>How the game opens each pop-up of the table, and the pop-ups its answer leads through.</summary>
-    private static readonly Dictionary<string, (Action Open, string[] Answered)> openers = new(StringComparer.Ordinal)
-    {
-        [nameof(XmasGiftWnd)] = (static () =>
+    /// <summary>
+    /// A pop-up that opens by itself over the song list: how the game opens it, and the taps that
+    /// answer it in order (an answer may open the next), after which the song list is free.
+    /// </summary>
+    private sealed record PopUp(string Window, Action Open, string[] Taps);
+
+    private static readonly PopUp[] popUps =
+    [
+        new(nameof(XmasGiftWnd), static () =>
         {
             GlobalFunc.IsAwakeGift = true;
             DataManager.mChristmasData!.RecentGetGiftTime = DateTime.MinValue;
             GlobalFunc.PopChristmasGift();
-        }, [nameof(XmasGiftWnd), nameof(DailyTaskWnd)]),
-        [nameof(DailyTaskWnd)] = (static () => GlobalFunc.OpenWnd<DailyTaskWnd>(static () => DailyTaskWnd.Instance.FadeShow()), [nameof(DailyTaskWnd)]),
-        [nameof(TryWeaponTipsWnd)] = (static () => TryWeaponTipsWnd.Show(GlobalFunc.GetTryWeaponId()), [nameof(TryWeaponTipsWnd)]),
-        [nameof(HardSongTipWnd)] = (static () =>
+        }, ["XmasGiftWnd BtnBack", "DailyTaskWnd BtnBack"]),
+        new(nameof(DailyTaskWnd), static () => GlobalFunc.OpenWnd<DailyTaskWnd>(static () => DailyTaskWnd.Instance.FadeShow()), ["DailyTaskWnd BtnBack"]),
+        new(nameof(TryWeaponTipsWnd), static () => TryWeaponTipsWnd.Show(GlobalFunc.GetTryWeaponId()), ["TryWeaponTipsWnd BtnBack"]),
+        new(nameof(HardSongTipWnd), static () =>
         {
             GlobalFunc.OpenWnd<HardSongTipWnd>(null);
             HardSongTipWnd.Instance.InitData(1002, false);
-        }, [nameof(HardSongTipWnd)]),
-        [nameof(MoreHotSongsWnd)] = (static () => GlobalFunc.OpenWnd<MoreHotSongsWnd>(null), [nameof(MoreHotSongsWnd)]),
-        [nameof(RateUsWnd)] = (static () => GlobalFunc.OpenWnd<RateUsWnd>(null), [nameof(RateUsWnd)]),
-        [nameof(ChrisPopUpWnd)] = (static () => GlobalFunc.OpenWnd<ChrisPopUpWnd>(null), [nameof(ChrisPopUpWnd)]),
-        [nameof(ChrisRankWnd)] = (static () => GlobalFunc.OpenWnd<ChrisRankWnd>(null), [nameof(ChrisRankWnd)]),
-        [nameof(ReceivedTipWnd)] = (static () => ReceivedTipWnd.Instance.Show("\u00D750", "icon_diamond_2"), [nameof(ReceivedTipWnd)]),
-        [nameof(OriginalRewardWnd)] = (static () => OriginalRewardWnd.Instance.ShowWnd(false), [nameof(OriginalRewardWnd)]),
-        [nameof(LevelUpWnd)] = (static () => Assert.True(GlobalFunc.ShowLevelUp(1000)), [nameof(LevelUpWnd)]),
-    };
+        }, ["HardSongTipWnd BtnCancel"]),
+        new(nameof(MoreHotSongsWnd), static () => GlobalFunc.OpenWnd<MoreHotSongsWnd>(null), ["MoreHotSongsWnd CloseBtn"]),
+        new(nameof(RateUsWnd), static () => GlobalFunc.OpenWnd<RateUsWnd>(null), ["RateUsWnd BtnCancel"]),
+        new(nameof(ChrisPopUpWnd), static () => GlobalFunc.OpenWnd<ChrisPopUpWnd>(null), ["ChrisPopUpWnd closeBtn"]),
+        new(nameof(ChrisRankWnd), static () => GlobalFunc.OpenWnd<ChrisRankWnd>(null), ["ChrisRankWnd closeButton"]),
+        new(nameof(ReceivedTipWnd), static () => ReceivedTipWnd.Instance.Show("\u00D750", "icon_diamond_2"), ["ReceivedTipWnd CloseBtn"]),
+        new(nameof(OriginalRewardWnd), static () => OriginalRewardWnd.Instance.ShowWnd(false), ["OriginalRewardWnd CloseBtn"]),
+        // The level-up has no plain close: its continue button takes its diamonds.
+        new(nameof(LevelUpWnd), static () => Assert.True(GlobalFunc.ShowLevelUp(1000)), ["LevelUpWnd CloseBtn"]),
+    ];
 
-    public static TheoryData<string> PopUps() => [.. HomePopUps.Table.Select(static p => p.Window)];
+    public static TheoryData<string> PopUps() => [.. popUps.Select(static p => p.Window)];
+
+    [Fact]
+    public void The_host_answers_the_pop_ups_of_this_test_and_no_other()
+        => Assert.Equal(popUps.Select(static p => p.Window).Order(StringComparer.Ordinal), HomePopUps.Table.Select(static p => p.Window).Order(StringComparer.Ordinal));
 
     [Theory]
     [MemberData(nameof(PopUps))]
     public void Each_pop_up_over_the_song_list_is_answered_by_its_control_and_leaves_the_song_list_free(string window)
     {
-        Assert.True(openers.TryGetValue(window, out var opener), window + " has no opener in this test");
+        var popUp = popUps.Single(p => p.Window == window);
         var output = new StringWriter();
         var view = new HostOutput(output, output, interactive: false);
         using var session = new GameSession(data, DeviceFile.Load(null), null, realtime: false, developer: false, new ConsoleLogSink(output, false), new HostTrace(view),
@@ -69,21 +79,15 @@ public sealed class HostPopUpTests : IDisposable
         Assert.True(MenuWalk.Home(session));
         var before = output.ToString().Length;
 
-        opener.Open();
+        popUp.Open();
         session.Frames(2);
         Assert.NotNull(GameWindows.Find(window));
         HomePopUps.Answer(session);
 
         Assert.False(HomePopUps.AnyOpen);
         Assert.Equal(nameof(LevelWnd), GameWindows.NameOf(GameWindows.Active!));
-        var trace = output.ToString()[before..];
-        var at = 0;
-        foreach (var answered in opener.Answered)
-        {
-            var tap = "trace: tap " + answered + " " + HomePopUps.Table.Single(p => p.Window == answered).Answer;
-            at = trace.IndexOf(tap, at, StringComparison.Ordinal);
-            Assert.True(at >= 0, tap + " missing from\n" + trace);
-        }
+        var taps = output.ToString()[before..].Split('\n').Where(static line => line.StartsWith("trace: tap ", StringComparison.Ordinal));
+        Assert.Equal(popUp.Taps, taps.Select(static line => line["trace: tap ".Length..].TrimEnd('\r')));
     }
 
     /// <summary>The commands that go home, with what they need of the player: past the first song, 1000 diamonds.</summary>

@@ -1,6 +1,7 @@
 using Ruvano.Engine;
 using Ruvano.Engine.UI;
 using Ruvano.Host;
+using Xunit.Abstractions;
 
 namespace Ruvano.Tests.host;
 
@@ -10,7 +11,7 @@ namespace Ruvano.Tests.host;
 /// screen, where the controls stay where the design places them.
 /// </summary>
 [Collection(GameCollection.Name)]
-public sealed class HostScreenTests(HostScreenTests.Reference reference) : IClassFixture<HostScreenTests.Reference>
+public sealed class HostScreenTests(HostScreenTests.Reference reference, ITestOutputHelper output) : IClassFixture<HostScreenTests.Reference>
 {
     // Phones at their usual densities; tablets at densities that make them 9.7, 10.2 and 12.9 inches.
     internal static readonly (int Width, int Height, int Dpi)[] Sizes =
@@ -34,7 +35,7 @@ public sealed class HostScreenTests(HostScreenTests.Reference reference) : IClas
     [MemberData(nameof(Screens))]
     public void The_hosts_walk_ends_on_every_screen_as_on_the_reference_screen(int width, int height, int dpi, bool notch)
     {
-        using var walk = new HostWalk(new PhoneScreen(width, height, dpi, notch));
+        using var walk = new HostWalk(new PhoneScreen(width, height, dpi, notch), output);
         var plays = walk.Run(HostWalk.Plays);
         // The same song, finger and seed give the same run and results on every screen.
         for (var i = 0; i < plays.Count; i++)

@@ -1,13 +1,15 @@
+using Xunit.Abstractions;
+
 namespace Ruvano.Tests.host;
 
 /// <summary>Every shipped song is entered from its card in the song list, whatever its card shows.</summary>
 [Collection(GameCollection.Name)]
-public sealed class HostSongListTests
+public sealed class HostSongListTests(ITestOutputHelper output)
 {
     [Fact]
     public void Every_song_in_each_of_its_modes_is_played_through_the_song_list_once_all_are_unlocked()
     {
-        using var walk = new HostWalk(new PhoneScreen(1080, 1920, 420, Notch: true));
+        using var walk = new HostWalk(new PhoneScreen(1080, 1920, 420, Notch: true), output);
         walk.Run([["play", "--finger", "still"], ["console", "--developer", "jsqbcj"]]);
         var songs = Songs(walk.Run([["songs"]])[0]);
         Assert.NotEmpty(songs);

@@ -1,4 +1,5 @@
 using Ruvano.Engine;
+using Xunit.Abstractions;
 
 namespace Ruvano.Tests.host;
 
@@ -57,10 +58,14 @@ internal sealed class HostWalk : IDisposable
     ];
 
     private readonly string folder = Path.Combine(Path.GetTempPath(), "ruvano-walk-" + Guid.NewGuid().ToString("N"));
+    private readonly ITestOutputHelper? printed;
 
-    public HostWalk(PhoneScreen screen)
+    /// <param name="screen">The phone's screen.</param>
+    /// <param name="printed">Where each command and what it printed are written as it ends (CI compares a walk checked and as the game ships by them), or nowhere.</param>
+    public HostWalk(PhoneScreen screen, ITestOutputHelper? printed = null)
     {
         Screen = screen;
+        this.printed = printed;
         Directory.CreateDirectory(folder);
         Device = screen.Write(Path.Combine(folder, "device.json"));
     }
@@ -80,6 +85,7 @@ internal sealed class HostWalk : IDisposable
         foreach (var command in commands)
         {
             var run = HostRun.Of([.. command, "--data", Data, "--device", Device]);
+            printed?.WriteLine("$ " + string.Join(' ', command) + "\n" + run.Output);
             Assert.True(run.Code == 0, string.Join(' ', command) + " on " + Screen + ": " + run.Describe());
             runs.Add(run);
         }

@@ -24,8 +24,6 @@ public sealed class Canvas : Behaviour
     private float referencePixelsValue = 100f;
     private Vector2Int appliedScreen = new(-1, -1);
     private float appliedScale = -1f;
-    private Vector2 appliedSize;
-    private Vector3 appliedPosition;
     // The rect's own values while this canvas fits it to the screen, else none; a copy takes its own.
     [NonSerialized]
     private OwnRect? own;
@@ -242,8 +240,8 @@ public sealed class Canvas : Behaviour
             scaleFactor = scaler.ComputeScaleFactor(Screen.width, Screen.height);
         var screen = new Vector2Int(Screen.width, Screen.height);
         var rt = rectTransform;
-        rt.Placed();
-        if (screen == appliedScreen && scaleFactor == appliedScale && rt.sizeDelta == appliedSize && rt.localPosition == appliedPosition)
+        rt.Fitted();
+        if (screen == appliedScreen && scaleFactor == appliedScale && Fits(rt, screen))
         {
             if (CacheCheck.on)
             {
@@ -260,21 +258,34 @@ public sealed class Canvas : Behaviour
             fitted.Add(this);
         }
         Fit(rt, screen);
-        appliedSize = rt.sizeDelta;
-        appliedPosition = rt.localPosition;
     }
+
+    // The rect fitted to the screen: unturned, scaled by the scale factor (1 when it is not above
+    // 0), both anchors at the parent's origin, the pivot centred, the screen's size over the scale
+    // and its middle at the screen's.
+    private float FitScale => scaleFactor > 0f ? scaleFactor : 1f;
+
+    private static readonly Vector2 fitPivot = new(0.5f, 0.5f);
+
+    private static Vector3 FitPosition(Vector2Int screen) => new(screen.x / 2f, screen.y / 2f, 0f);
+
+    private Vector2 FitSize(Vector2Int screen) => new(screen.x / FitScale, screen.y / FitScale);
 
     private void Fit(RectTransform rt, Vector2Int screen)
     {
-        var scale = scaleFactor > 0f ? scaleFactor : 1f;
         rt.localRotation = Quaternion.identity;
-        rt.localScale = new Vector3(scale, scale, scale);
+        rt.localScale = Vector3.one * FitScale;
         rt.anchorMin = Vector2.zero;
         rt.anchorMax = Vector2.zero;
-        rt.pivot = new Vector2(0.5f, 0.5f);
-        rt.sizeDelta = new Vector2(screen.x / scale, screen.y / scale);
-        rt.position = new Vector3(screen.x / 2f, screen.y / 2f, 0f);
+        rt.pivot = fitPivot;
+        rt.sizeDelta = FitSize(screen);
+        rt.position = FitPosition(screen);
     }
+
+    // Whether the rect stands as Fit leaves it for the screen.
+    private bool Fits(RectTransform rt, Vector2Int screen) =>
+        rt.localRotation.Equals(Quaternion.identity) && rt.localScale.Equals(Vector3.one * FitScale) && rt.anchorMin.Equals(Vector2.zero)
+        && rt.anchorMax.Equals(Vector2.zero) && rt.pivot.Equals(fitPivot) && rt.sizeDelta.Equals(FitSize(screen)) && rt.position.Equals(FitPosition(screen));
 
     /// <summary>A rect's own placement: what a root canvas overrides while it fits the screen.</summary>
     private readonly record struct OwnRect(Vector2 AnchorMin, Vector2 AnchorMax, Vector2 Pivot, Vector2 SizeDelta, Vector3 AnchoredPosition, Vector3 Scale, Quaternion Rotation)

@@ -40,6 +40,9 @@ public abstract partial class Graphic : Behaviour
     // Whether a mesh modifier is on the object, found again only when its components changed.
     [NonSerialized] private bool modifierOnObject;
     [NonSerialized] private int modifiersFoundAt = -1;
+    // Under the checking mode: the vertices of the mesh last built, which a rebuild the flags
+    // let rest must build again (none when the mode came on after the last build).
+    [NonSerialized] private List<UIVertex>? builtMesh;
 
     /// <summary>The material the UI uses when a graphic has none of its own ("UI/Default").</summary>
     public static Material defaultGraphicMaterial
@@ -163,21 +166,41 @@ public abstract partial class Graphic : Behaviour
     /// <summary>Whether a graphic was marked dirty or had its rect changed since the last rebuild pass.</summary>
     internal static bool AnyQueued => queued.Count > 0;
 
-    /// <summary>Checks that no active graphic left out of the rebuild queue would rebuild its mesh.</summary>
+    /// <summary>Checks that no active graphic left out of the rebuild queue would rebuild its mesh: each builds it again into the shared helper, to the same vertices.</summary>
     internal static void CheckUnqueued()
     {
+        const string pass = "mesh rebuild check";
         for (var i = 0; i < active.Count; i++)
         {
             var g = active[i];
             if (g.inQueue)
                 continue;
             if (g.verticesDirty)
-                CacheCheck.Fail(g, "mesh rebuild check", "its mesh is marked dirty");
-            var size = g.rectTransform.rect.size;
-            if (!g.rectKnown || !size.Equals(g.lastRect.size))
-                CacheCheck.Fail(g, "mesh rebuild check", "rect size " + g.lastRect.size + " would become " + size);
+                CacheCheck.Fail(g, pass, "its mesh is marked dirty");
+            var rect = g.rectTransform.rect;
+            if (!g.rectKnown || !rect.Equals(g.lastRect))
+                CacheCheck.Fail(g, pass, "rect " + g.lastRect + " would become " + rect);
+            g.CheckMesh(pass, colours: true);
         }
     }
+
+    // Builds the mesh again and fails when it differs from the one built last (in all but the
+    // colours, unless asked), then keeps the new one.
+    private void CheckMesh(string pass, bool colours)
+    {
+        int count;
+        using (CacheCheck.Running(pass))
+            count = BuildMesh();
+        if (builtMesh is { } kept && sharedHelper.FirstDifference(kept, colours) is var at and >= 0)
+        {
+            var was = at < kept.Count ? VertexHelper.Describe(kept[at]) : "none";
+            CacheCheck.Fail(this, pass, "vertex " + at + " " + was + " would become " + sharedHelper.Describe(at));
+        }
+        CacheCheck.Same(vertexCount, count, this, pass);
+        KeepMesh();
+    }
+
+    private void KeepMesh() => sharedHelper.CopyVertices(builtMesh ??= []);
 
     /// <summary>Tells the layout-changed listeners (and the layout pass) that the preferred size may have changed.</summary>
     public virtual void SetLayoutDirty()
@@ -310,11 +333,11 @@ public abstract partial class Graphic : Behaviour
         }
     }
 
-    /// <summary>Rebuilds the mesh when it is dirty or the rect changed size (which also counts as a vertices change).</summary>
+    /// <summary>Rebuilds the mesh when it is dirty or its rect changed (size or pivot; either counts as a vertices change).</summary>
     internal void RebuildIfDirty()
     {
         var r = rectTransform.rect;
-        if (rectKnown && !r.size.Equals(lastRect.size))
+        if (rectKnown && !r.Equals(lastRect))
             SetVerticesDirty();
         lastRect = r;
         rectKnown = true;
@@ -331,11 +354,13 @@ public abstract partial class Graphic : Behaviour
             if (ShapeIgnoresColour() && !HasActiveModifier())
             {
                 if (CacheCheck.on)
-                    CacheCheck.Same(vertexCount, BuildMesh(), this, "vertex count of a colour change");
+                    CheckMesh("mesh of a colour change", colours: false);
                 return;
             }
         }
         vertexCount = BuildMesh();
+        if (CacheCheck.on)
+            KeepMesh();
     }
 
     // Builds the mesh and runs the active mesh effects on it; answers its vertex count.

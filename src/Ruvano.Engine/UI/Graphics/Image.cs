@@ -11,6 +11,7 @@ public partial class Image : MaskableGraphic, ILayoutElement
     private Type typeValue;
     private FillMethod fillMethodValue = FillMethod.Radial360;
     private bool preserveAspectValue;
+    private int fillOriginValue;
 
     /// <summary>How the sprite fills the rect.</summary>
     public enum Type
@@ -70,7 +71,11 @@ public partial class Image : MaskableGraphic, ILayoutElement
     }
 
     /// <summary>Where the fill starts: 0 = left or bottom (or the first corner of a radial fill).</summary>
-    public int fillOrigin { get; set; }
+    public int fillOrigin
+    {
+        get => fillOriginValue;
+        set => Set(ref fillOriginValue, value);
+    }
 
     /// <summary>Keeps the sprite's aspect ratio inside the rect (a simple or filled image is letterboxed).</summary>
     public bool preserveAspect

@@ -124,7 +124,14 @@ public class Text : MaskableGraphic, ILayoutElement
     private void Measure()
     {
         if (measured)
+        {
+            if (CacheCheck.on)
+            {
+                TextMetrics.Measure(textValue, fontSizeValue, richTextValue, lineSpacingValue, out var width, out var height);
+                CacheCheck.Same((measuredWidth, measuredHeight), (width, height), this, "text measure");
+            }
             return;
+        }
         TextMetrics.Measure(textValue, fontSizeValue, richTextValue, lineSpacingValue, out measuredWidth, out measuredHeight);
         measured = true;
     }

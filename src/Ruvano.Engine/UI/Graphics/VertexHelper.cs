@@ -50,6 +50,34 @@ public sealed class VertexHelper
         AddTriangle(start + 2, start + 3, start);
     }
 
+    /// <summary>Copies the vertices into <paramref name="into"/> (the checking mode keeps a graphic's last mesh so).</summary>
+    internal void CopyVertices(List<UIVertex> into)
+    {
+        into.Clear();
+        into.AddRange(vertices);
+    }
+
+    /// <summary>The first vertex that differs from <paramref name="kept"/> (the colours compared only when <paramref name="colours"/>), or -1 when none does.</summary>
+    internal int FirstDifference(List<UIVertex> kept, bool colours)
+    {
+        var n = Math.Min(kept.Count, vertices.Count);
+        for (var i = 0; i < n; i++)
+        {
+            var a = kept[i];
+            var b = vertices[i];
+            if (!a.position.Equals(b.position) || !a.uv0.Equals(b.uv0) || !a.normal.Equals(b.normal) || !a.tangent.Equals(b.tangent)
+                || (colours && !a.color.Equals(b.color)))
+                return i;
+        }
+        return kept.Count == vertices.Count ? -1 : n;
+    }
+
+    /// <summary>Vertex <paramref name="i"/> as a stale-cache message names it, or "none" past the last.</summary>
+    internal string Describe(int i) => i < vertices.Count ? Describe(vertices[i]) : "none";
+
+    /// <summary>A vertex as a stale-cache message names it: position, uv and colour.</summary>
+    internal static string Describe(UIVertex v) => "at " + v.position + " uv " + v.uv0 + " colour " + v.color;
+
     /// <summary>Reads vertex <paramref name="i"/> into <paramref name="vertex"/>.</summary>
     public void PopulateUIVertex(ref UIVertex vertex, int i) => vertex = vertices[i];
 

@@ -58,12 +58,13 @@ public sealed partial class RectTransform
         ChildrenFollow(before);
     }
 
-    // The own rect changed from `before`: its graphics check their mesh and every rect child
-    // keeps its anchored position.
+    // The own rect changed from `before`: what it covers on the screen moved, its graphics
+    // check their mesh and every rect child keeps its anchored position.
     private void ChildrenFollow(Rect before)
     {
         if (before == rect)
             return;
+        UIChanges.RectMoved();
         Graphic.RectChanged(gameObject);
         for (var i = 0; i < childCount; i++)
         {
@@ -101,10 +102,17 @@ public sealed partial class RectTransform
         return underLayout || gameObject.GetComponent<Canvas>() is not null;
     }
 
-    /// <summary>Marks this rect as one a UI pass places or fits (a layout group's child, a canvas's rect): a move of it makes the pass run again.</summary>
+    /// <summary>Marks this rect as one a layout group places: a move of it makes the pass run again.</summary>
     internal void Placed() => positionWatched = true;
 
-    private protected override void PositionChanged() => UIChanges.layout++;
+    /// <summary>Marks this rect as the one a canvas fits to the screen: a move, turn or scale of it makes the fit run again.</summary>
+    internal void Fitted()
+    {
+        positionWatched = true;
+        turnAndScaleWatched = true;
+    }
+
+    private protected override void PlacementChanged() => UIChanges.layout++;
 
     private protected override void MatricesStale() => UIChanges.RectMoved();
 

@@ -1,0 +1,131 @@
+#!/usr/bin/env python3
+"""The tests' summary line from the test runs' result files, and the comparison of the runs made as
+the game ships with the same tests run checked.
+
+usage: summary.py CHECKED_RESULTS SHIPPED_RESULTS
+
+Each folder holds the .trx files of one `dotnet test` call. A run that did not complete (a test
+host that hung and was ended, or crashed) counts every test of its assembly that left no result
+as failed. A skipped test is named. Every test run as the game ships must end as it did checked
+and print the same, byte for byte. Exit status 1 when a test failed, did not run, or differs.
+"""
+import glob
+import os
+import subprocess
+import sys
+import xml.etree.ElementTree as ET
+
+NS = {"t": "http://microsoft.com/schemas/VisualStudio/TeamTest/2010"}
+ROOT = os.path.dirname(os.path.dirname(os.path.abspath(__file__)))
+
+
+class Run:
+    """One test assembly's run: its results by test name, and whether it completed."""
+
+    def __init__(self, path):
+        root = ET.parse(path).getroot()
+        self.results = {}
+        for result in root.iterfind("t:Results/t:UnitTestResult", NS):
+            out = result.find("t:Output/t:StdOut", NS)
+            # Two cases whose shortened display names are alike are told apart by their order.
+            name = result.get("testName")
+            key, seen = name, 1
+            while key in self.results:
+                seen += 1
+                key = f"{name} #{seen}"
+            self.results[key] = (result.get("outcome"), out.text if out is not None else "")
+        infos = root.iterfind("t:ResultSummary/t:RunInfos/t:RunInfo", NS)
+        self.aborted = any(i.get("outcome") == "Error" and "aborted" in (i.findtext("t:Text", "", NS)) for i in infos)
+        storages = {u.get("storage") for u in root.iterfind("t:TestDefinitions/t:UnitTest", NS)}
+        self.assembly = assembly_file(next(iter(storages))) if len(storages) == 1 else None
+
+
+def assembly_file(storage):
+    """The test assembly a result file names (in lower case): the built file it stands for."""
+    for path in glob.glob(os.path.join(ROOT, "tests", "*", "bin", "Release", "*", "*.Tests.dll")):
+        if path.lower() == storage.lower():
+            return path
+    return storage
+
+
+def listed_tests(assembly, test_filter):
+    """The tests of an assembly (by their display names) that the run's filter selects."""
+    command = ["dotnet", "test", assembly, "--list-tests"]
+    if test_filter:
+        command += ["--filter", test_filter]
+    lines = subprocess.run(command, capture_output=True, text=True).stdout.splitlines()
+    start = next((i for i, line in enumerate(lines) if line.startswith("The following Tests are available")), len(lines))
+    return [line.strip() for line in lines[start + 1:] if line.startswith("    ")]
+
+
+def not_run(run, test_filter):
+    """The tests of an aborted run's assembly that left no result (a theory listed once counts as run when any of its cases did)."""
+    if run.assembly is None:
+        return ["a test run that ended before any result"]
+    names = run.results.keys()
+    missing = []
+    for listed in listed_tests(run.assembly, test_filter):
+        if listed in names or ("(" not in listed and any(n.startswith(listed + "(") for n in names)):
+            continue
+        missing.append(listed)
+    return missing
+
+
+def read_runs(folder):
+    return [Run(path) for path in sorted(glob.glob(os.path.join(folder, "*.trx")))]
+
+
+def short(name):
+    """A test's name without its namespace: class, method and cases."""
+    method = name.split("(", 1)[0]
+    cut = method.rfind(".", 0, method.rfind("."))
+    return name[cut + 1:]
+
+
+def main():
+    checked_folder, shipped_folder = sys.argv[1], sys.argv[2]
+    shipped_filter = os.environ.get("SHIPPED_FILTER", "")
+    passed = failed = 0
+    skipped = []
+    checked = read_runs(checked_folder)
+    shipped = read_runs(shipped_folder)
+    for runs, test_filter in ((checked, ""), (shipped, shipped_filter)):
+        for run in runs:
+            for name, (outcome, _) in run.results.items():
+                if outcome == "Passed":
+                    passed += 1
+                elif outcome == "NotExecuted":
+                    skipped.append(short(name))
+                else:
+                    failed += 1
+            if run.aborted:
+                missing = not_run(run, test_filter)
+                failed += len(missing)
+                print(f"test run aborted: {len(missing)} tests did not run, the first {short(missing[0]) if missing else 'none'}")
+
+    alike, differ = 0, []
+    checked_results = {}
+    for run in checked:
+        checked_results.update(run.results)
+    for run in shipped:
+        for name, result in run.results.items():
+            if checked_results.get(name) == result:
+                alike += 1
+            else:
+                differ.append(short(name))
+    if not shipped:
+        differ.append("no test ran as the game ships")
+    if differ:
+        print(f"shipped mode: {len(differ)} tests end or print otherwise than checked, the first {differ[0]}")
+    else:
+        print(f"shipped mode: {alike} tests end and print alike checked and as the game ships")
+
+    line = f"tests: {passed} passed, {failed} failed"
+    if skipped:
+        line += f", {len(skipped)} skipped ({', '.join(sorted(set(skipped)))})"
+    print(line)
+    return 1 if failed or differ else 0
+
+
+if __name__ == "__main__":
+    sys.exit(main())
