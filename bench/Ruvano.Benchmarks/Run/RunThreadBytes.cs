@@ -4,10 +4,8 @@ namespace Ruvano.Benchmarks.Run;
 
 /// <summary>
 /// What the measured frames of a case allocate on the thread that runs them, per frame over every
-/// iteration, for the "Run thread" column. The memory diagnoser's "Allocated" counts every thread
-/// over one iteration of its own, and as that iteration starts a few kilobytes are allocated off
-/// the run's thread (by the harness, not by the frames): a case whose iteration lasts tens of
-/// milliseconds reads a few bytes a frame there, and a one-frame iteration kilobytes.
+/// measured iteration, for the "Run thread" column; the memory diagnoser's "Allocated" counts every
+/// thread of the process over one extra iteration of its own.
 /// </summary>
 internal sealed class RunThreadBytes
 {
