@@ -1,3 +1,4 @@
+using Ruvano.Engine.Web;
 using Ruvano.Hosting;
 using static Ruvano.Host.Words;
 
@@ -54,11 +55,8 @@ internal sealed record ContentReport(string Address, IReadOnlyList<ContentListFa
     {
         if (list is null)
             return "the content address " + Address + " could not be reached (no answer in time)";
-        if (list.Status is 301 or 302 or 303 or 307 or 308)
-        {
-            return "the content store at " + Address + " answered " + list.File + " with a redirect (answer " + Num((int)list.Status)
-                + ") that is not followed: to plain http from https, or to no web address";
-        }
+        if (WebRequestPump.UnfollowedRedirect(list.Status) is { } redirect)
+            return "the content store at " + Address + " answered " + list.File + " with " + redirect;
         if (list.HashMismatch)
         {
             return "the content store at " + Address + " answered " + list.File + " with a list that does not match its hash in " + Answers[0].File

@@ -76,7 +76,7 @@ internal sealed class HttpTransfer : ITransfer
             for (int i = 0; i < headers.Count; i++)
                 message.Headers.TryAddWithoutValidation(headers[i].Key, headers[i].Value);
             var response = await client.SendAsync(message, HttpCompletionOption.ResponseHeadersRead, token).ConfigureAwait(false);
-            if ((int)response.StatusCode is not (301 or 302 or 303 or 307 or 308) || response.Headers.Location is not { } location)
+            if (!WebRequestPump.IsRedirect((int)response.StatusCode) || response.Headers.Location is not { } location)
                 return response;
             var next = location.IsAbsoluteUri ? location : new Uri(address, location);
             if (next.Scheme != Uri.UriSchemeHttp && next.Scheme != Uri.UriSchemeHttps

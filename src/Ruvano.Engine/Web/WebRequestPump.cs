@@ -20,6 +20,17 @@ public static class WebRequestPump
     /// <summary>Redirects an http request follows at most; the next one fails it.</summary>
     public const int MaxRedirects = 5;
 
+    /// <summary>Whether the HTTP status <paramref name="code"/> redirects to another address.</summary>
+    internal static bool IsRedirect(long code) => code is 301 or 302 or 303 or 307 or 308;
+
+    /// <summary>
+    /// "a redirect (answer 302) that is not followed: …": an answer that redirects, which reached
+    /// the caller because the redirect is one a request does not follow; none for any other answer.
+    /// </summary>
+    public static string? UnfollowedRedirect(long code) => IsRedirect(code)
+        ? "a redirect (answer " + code.ToString(System.Globalization.CultureInfo.InvariantCulture) + ") that is not followed: to plain http from https, or to no web address"
+        : null;
+
     /// <summary>Seconds without news after which a held request no longer holds the frames, when nothing else is given.</summary>
     public const double DefaultHoldLimitSeconds = 10;
 

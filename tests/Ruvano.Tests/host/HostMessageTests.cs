@@ -1,4 +1,3 @@
-using System.Text;
 using Ruvano.Foundation;
 using Ruvano.Host;
 using Ruvano.Tests.assets;
@@ -38,6 +37,11 @@ public sealed class HostMessageTests : IDisposable
             "a listed name of 300 characters", HostError.ContentUnreachable,
             "1 listed file from {store} could not be fetched or verified (game-003/" + new string('n', 40) + "…" + new string('n', 45)
                 + ".txt (cache file cannot be written)); the game ran on its earlier copies"
+        },
+        {
+            "a listed file redirected to plain http", HostError.ContentUnreachable,
+            "1 listed file from {store} could not be fetched or verified (game-003/" + song_table
+                + " (a redirect (answer 302) that is not followed: to plain http from https, or to no web address)); the game ran on its earlier copies"
         },
         {
             "a listed file the store does not have", HostError.ContentUnreachable,
@@ -116,10 +120,7 @@ public sealed class HostMessageTests : IDisposable
     /// <summary>A store publishing the shipped content at the next version, its song table changed, misbehaving as <paramref name="what"/> says.</summary>
     private LoopbackContentServer Store(string what)
     {
-        var content = ContentSet.FromShipped(Path.Combine(AppContext.BaseDirectory, "content", Const.AssetDirname), ContentSet.Game, ContentSet.Music);
-        content.Ver++;
-        var songs = Encoding.UTF8.GetString(content.Get(ContentSet.Game, song_table));
-        content.Set(ContentSet.Game, song_table, songs.Replace("First Steps\tRuvano Band", "First Steps\tRuvano Band Live", StringComparison.Ordinal));
+        var content = ContentSet.NextShipped(static songs => songs.Replace("First Steps\tRuvano Band", "First Steps\tRuvano Band Live", StringComparison.Ordinal));
         if (what == "an HTML page for a small listed file")
             content.Set(ContentSet.Game, "tables/Tiny.txt", new string('t', 92));
         var folder = Path.Combine(root, "store");
@@ -140,6 +141,7 @@ public sealed class HostMessageTests : IDisposable
         {
             "a version list redirected to plain http" => (Const.FILE_VERSION, ServerFault.RedirectAway),
             "an HTML page for a small listed file" => ("tables/Tiny.txt", ServerFault.Page),
+            "a listed file redirected to plain http" => (song_table, ServerFault.RedirectAway),
             "a listed file the store does not have" => (song_table, ServerFault.Status(404)),
             _ => ("", ServerFault.None),
         };

@@ -72,6 +72,32 @@ public sealed class WidgetTests
     }
 
     [Fact]
+    public void A_shrinking_panel_fits_between_the_bars_of_the_screen_it_is_on_now()
+    {
+        using var boot = new UIBoot(1080, 1920);
+        var area = boot.Root.SafeLayer(ECanvasLayer.Main)!;
+        var go = new GameObject("Panel");
+        var panel = go.AddComponent<RectTransform>();
+        panel.SetParent(area, false);
+        panel.sizeDelta = new Vector2(1000f, 1500f);
+        go.AddComponent<ShrinkToFit>().margin = 180f;
+        boot.Host.StepFrames(2);
+        Assert.Equal(Vector3.one, panel.localScale);
+
+        // A safe area that leaves 1,200 of the 1,920 pixels: the panel is scaled as a whole into what is left between the margins.
+        boot.Host.SetScreen(1080, 1920, new Rect(0f, 0f, 1080f, 1200f));
+        boot.Host.StepFrames(2);
+        var scale = panel.localScale.x;
+        Assert.True(scale < 1f, "scale " + scale);
+        Assert.Equal(scale, panel.localScale.y);
+        Assert.Equal(area.rect.height, 1500f * scale + 2f * 180f, 2);
+
+        boot.Host.SetScreen(1080, 1920);
+        boot.Host.StepFrames(2);
+        Assert.Equal(Vector3.one, panel.localScale);
+    }
+
+    [Fact]
     public void A_click_mask_enabled_again_hides_a_full_delay_after_its_last_enable()
     {
         using var boot = new UIBoot();

@@ -272,13 +272,7 @@ public sealed class DownloadTaskHandler : DownloadHandler
             }
             return true;
         }
-        Fail(code switch
-        {
-            206 => "answer for another range",
-            301 or 302 or 303 or 307 or 308 => "a redirect (answer " + code.ToString(CultureInfo.InvariantCulture)
-                + ") that is not followed: to plain http from https, or to no web address",
-            _ => "answer " + code.ToString(CultureInfo.InvariantCulture),
-        });
+        Fail(code == 206 ? "answer for another range" : WebRequestPump.UnfollowedRedirect(code) ?? "answer " + code.ToString(CultureInfo.InvariantCulture));
         return false;
     }
 
