@@ -99,9 +99,10 @@ def main():
                 else:
                     failed += 1
             if run.aborted:
-                missing = not_run(run, test_filter)
+                # An aborted run fails even when no listed test is found missing (the listing itself failed).
+                missing = not_run(run, test_filter) or ["a test the aborted run did not finish"]
                 failed += len(missing)
-                print(f"test run aborted: {len(missing)} tests did not run, the first {short(missing[0]) if missing else 'none'}")
+                print(f"test run aborted: {len(missing)} tests did not run, the first {short(missing[0])}")
 
     alike, differ = 0, []
     checked_results = {}

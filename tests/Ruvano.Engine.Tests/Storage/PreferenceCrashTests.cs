@@ -1,7 +1,6 @@
 using System.Diagnostics;
 using System.Globalization;
 using System.Runtime.ExceptionServices;
-using Ruvano.Engine.Tests.Support;
 using Ruvano.PrefsCrashChild;
 
 namespace Ruvano.Engine.Tests.Storage;

@@ -115,11 +115,11 @@ public sealed class CacheCheckChildTests
     {
         using var folder = new TempFolder();
         using var child = ChildProcess.Start(typeof(ShiftingQuad).Assembly, folder.Path);
-        var output = child.StandardOutput.ReadToEnd();
-        var errors = child.StandardError.ReadToEnd();
-        child.WaitForExit();
+        var (code, output, errors) = ChildProcess.RunToEnd(child);
 
-        Assert.True(child.ExitCode == 0, errors);
+        Assert.True(code == 0, errors);
+        // The mode this run is in is the one its environment asks for: on unless it says the game's own.
+        Assert.Equal(Environment.GetEnvironmentVariable(CacheCheck.EnvironmentVariable) != CacheChecking.Shipped, CacheCheck.on);
         if (CacheCheck.on)
             Assert.Contains("Stale cache: the mesh rebuild check of \"Quad\" (ShiftingQuad)", output, StringComparison.Ordinal);
         else

@@ -39,11 +39,17 @@ internal sealed class ContentSet
     /// </summary>
     public static string PublishShipped(string store, Func<string, string> songs)
     {
+        NextShipped(songs).WriteRemote(store);
+        return store;
+    }
+
+    /// <summary>The content shipped beside the tests at the next version, its song table changed by <paramref name="songs"/>.</summary>
+    public static ContentSet NextShipped(Func<string, string> songs)
+    {
         var content = FromShipped(Path.Combine(AppContext.BaseDirectory, "content", Const.AssetDirname), Game, Music);
         content.Ver++;
         content.Set(Game, "tables/SongData.txt", songs(Encoding.UTF8.GetString(content.Get(Game, "tables/SongData.txt"))));
-        content.WriteRemote(store);
-        return store;
+        return content;
     }
 
     /// <summary>The groups of a shipped copy as it lies in <paramref name="folder"/>, at the index's version.</summary>

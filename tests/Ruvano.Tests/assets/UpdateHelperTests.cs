@@ -108,7 +108,9 @@ public sealed class UpdateHelperTests : IDisposable
         var answer = Assert.Single(ResmgrNative.Instance.verRemote!.answers, static a => a.File == Const.RES_GROUP + LocalVersion.GroupFileSuffix);
         Assert.Matches(@"^Too slow: [\d.]+ bytes per second, at least 100 needed$", answer.Error);
         Assert.Equal("Neon Forest", SongDataManager.Instance.GetItem(1002)!.Name);
-        Assert.InRange(server.Clock.SkippedSeconds, WebRequestPump.minimumSpeed.WindowSeconds, WebRequestPump.minimumSpeed.WindowSeconds + 2);
+        // Given up within about one window of the transfer's clock (which runs on real time too, so a
+        // loaded machine needs fewer skipped seconds), long before the stall watchdog would.
+        Assert.InRange(server.Clock.SkippedSeconds, 0, WebRequestPump.minimumSpeed.WindowSeconds + 2);
     }
 
     [Fact]

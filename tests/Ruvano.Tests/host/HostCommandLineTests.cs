@@ -10,13 +10,13 @@ namespace Ruvano.Tests.host;
 [Collection(GameCollection.Name)]
 public sealed class HostCommandLineTests : IDisposable
 {
-    private readonly string data = Path.Combine(Path.GetTempPath(), "ruvano-cli-" + Guid.NewGuid().ToString("N"));
+    // Everything a test writes is under its own temporary folder; the data folder is not made yet.
+    private readonly string root = Directory.CreateTempSubdirectory("ruvano-cli-").FullName;
+    private readonly string data;
 
-    public void Dispose()
-    {
-        if (Directory.Exists(data))
-            Directory.Delete(data, true);
-    }
+    public HostCommandLineTests() => data = Path.Combine(root, "phone");
+
+    public void Dispose() => Directory.Delete(root, true);
 
     [Theory]
     [InlineData("--song does not apply to state", "--song", "1", "state")]
@@ -135,7 +135,7 @@ public sealed class HostCommandLineTests : IDisposable
     [Fact]
     public void An_unknown_command_and_an_unknown_help_topic_say_which_they_are_and_list_the_commands()
     {
-        var commands = string.Join(", ", HostProgram.Commands.Select(static c => c.Name));
+        const string commands = "play, songs, unlock, state, reset, weapons, buy, equip, settings, tasks, console";
 
         var unknown = HostRun.Of("frobnicate", "--data", data);
         var topic = HostRun.Of("help", "frobnicate");
@@ -295,37 +295,28 @@ public sealed class HostCommandLineTests : IDisposable
     [Fact]
     public void A_command_whose_output_or_error_stream_is_closed_ends_with_its_own_exit_code()
     {
-        var file = data + "-file";
+        var file = Path.Combine(root, "file");
         File.WriteAllText(file, "");
-        try
-        {
-            // Each as a shell's "2>&-" or ">&-" leaves it, all at once.
-            (int[] Closed, string[] Args, int Code)[] cases =
-            [
-                ([2], ["--bogus"], HostError.Usage),
-                ([2], ["play", "--verbose", "--finger", "still", "--data", data], 0),
-                ([2], ["state", "--data", file], HostError.DataFolder),
-                ([1, 2], ["--bogus"], HostError.Usage),
-                ([1], ["state", "--data", data + "-out"], HostError.GameStalled),
-            ];
-            var ends = ChildProcess.RunAllToEnd([.. cases.Select(c => ChildProcess.Start(typeof(HostProgram).Assembly, new ChildStart { Closed = c.Closed }, c.Args))]);
+        // Each as a shell's "2>&-" or ">&-" leaves it, all at once.
+        (int[] Closed, string[] Args, int Code)[] cases =
+        [
+            ([2], ["--bogus"], HostError.Usage),
+            ([2], ["play", "--verbose", "--finger", "still", "--data", data], 0),
+            ([2], ["state", "--data", file], HostError.DataFolder),
+            ([1, 2], ["--bogus"], HostError.Usage),
+            ([1], ["state", "--data", Path.Combine(root, "out")], HostError.GameStalled),
+        ];
+        var ends = ChildProcess.RunAllToEnd([.. cases.Select(c => ChildProcess.Start(typeof(HostProgram).Assembly, new ChildStart { Closed = c.Closed }, c.Args))]);
 
-            foreach (var (c, (code, output, errors)) in cases.Zip(ends))
-            {
-                var what = string.Join(' ', c.Args) + " with " + string.Join(',', c.Closed) + " closed: exit " + code + "\n" + output + errors;
-                Assert.True(code == c.Code, what);
-                Assert.DoesNotContain("Unhandled", output + errors, StringComparison.Ordinal);
-                if (c.Closed.Contains(1))
-                    Assert.True(c.Closed.Contains(2) || errors.StartsWith("ruvano: the output cannot be written (", StringComparison.Ordinal), what);
-                else
-                    Assert.True(code != 0 || output.Contains("\nscore: ", StringComparison.Ordinal), what);
-            }
-        }
-        finally
+        foreach (var (c, (code, output, errors)) in cases.Zip(ends))
         {
-            File.Delete(file);
-            if (Directory.Exists(data + "-out"))
-                Directory.Delete(data + "-out", true);
+            var what = string.Join(' ', c.Args) + " with " + string.Join(',', c.Closed) + " closed: exit " + code + "\n" + output + errors;
+            Assert.True(code == c.Code, what);
+            Assert.DoesNotContain("Unhandled", output + errors, StringComparison.Ordinal);
+            if (c.Closed.Contains(1))
+                Assert.True(c.Closed.Contains(2) || errors.StartsWith("ruvano: the output cannot be written (", StringComparison.Ordinal), what);
+            else
+                Assert.True(code != 0 || output.Contains("\nscore: ", StringComparison.Ordinal), what);
         }
     }
 
@@ -359,12 +350,14 @@ internal sealed record HostRun(int Code, string Output, string Errors)
 {
     public static HostRun Of(params string[] args) => Of(args, "");
 
-    public static HostRun Of(string[] args, string input)
+    /// <summary>A run of the host in this process with <paramref name="input"/> as its input, printing to <paramref name="output"/> (none: a writer of its own).</summary>
+    public static HostRun Of(string[] args, string input, StringWriter? output = null)
     {
-        using var output = new StringWriter(CultureInfo.InvariantCulture);
+        using var own = new StringWriter(CultureInfo.InvariantCulture);
+        var writer = output ?? own;
         using var errors = new StringWriter(CultureInfo.InvariantCulture);
-        var code = HostProgram.Run(args, output, errors, new StringReader(input), interactive: false);
-        return new HostRun(code, output.ToString(), errors.ToString());
+        var code = HostProgram.Run(args, writer, errors, new StringReader(input), interactive: false);
+        return new HostRun(code, writer.ToString(), errors.ToString());
     }
 
     /// <summary>A run of the host in a process of its own, waited for.</summary>

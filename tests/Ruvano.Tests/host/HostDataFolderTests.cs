@@ -242,13 +242,7 @@ public sealed class HostDataFolderTests : IDisposable
         Directory.CreateDirectory(Phone);
         var path = Path.Combine(Phone, name);
         var outside = Path.Combine(root, "outside");
-        switch (kind)
-        {
-            case "folder": Directory.CreateDirectory(path); break;
-            case "pipe": HostReliabilityTests.Fifo(path); break;
-            case "link": File.WriteAllText(outside, "theirs"); File.CreateSymbolicLink(path, outside); break;
-            default: File.CreateSymbolicLink(path, outside); break;
-        }
+        HostOwnFilesTests.Place(kind, path, outside);
 
         var run = HostRun.Separate("state", "--data", Phone);
 

@@ -5,9 +5,7 @@ using System.Runtime.InteropServices;
 using Ruvano.Data;
 using Ruvano.Engine;
 using Ruvano.Engine.IO;
-using Ruvano.Foundation;
 using Ruvano.Host;
-using Ruvano.Hosting;
 using Ruvano.ShopCrashChild;
 using Xunit.Abstractions;
 
@@ -28,6 +26,9 @@ public sealed class HostKillTests(ITestOutputHelper output) : IDisposable
     private static readonly string[] commands = ["play", "buy", "settings", "tasks", "claim"];
     private static readonly int[] latencies = [500, -300, 120, 0];
     private static readonly string[] christmas_ends = ["2030_1_4_0_0_0", "2031_2_5_0_0_0"];
+
+    // The phone's clock of every claim launch, and the day its done task list is stored for: no launch meets another day.
+    private const string claim_now = "2026-12-24T12:00";
 
     private readonly string root = Directory.CreateTempSubdirectory("ruvano-kill-").FullName;
 
@@ -230,8 +231,8 @@ public sealed class HostKillTests(ITestOutputHelper output) : IDisposable
             this.phone = phone;
             Directory.CreateDirectory(phone);
             prices = command == "buy" ? Prices() : [];
-            gifts = command == "claim" ? Table<GiftData>("GiftData").ToDictionary(static g => g.Id, static g => (g.Type, g.Num)) : [];
-            taskRewards = command == "claim" ? Table<TaskData>("TaskData").ToDictionary(static t => t.Id, static t => t.RewardNum) : [];
+            gifts = command == "claim" ? content.ContentSet.Data.Gifts.ToDictionary(static g => g.Id, static g => (g.Type, g.Num)) : [];
+            taskRewards = command == "claim" ? content.ContentSet.Data.Tasks.ToDictionary(static t => t.Id, static t => t.RewardNum) : [];
             // Play starts as a new player, so the tutorial and the first finished runs are at stake; the others past the tutorial.
             if (command != "play")
                 Prepare();
@@ -248,17 +249,15 @@ public sealed class HostKillTests(ITestOutputHelper output) : IDisposable
         private void FinishToday()
         {
             var store = new PreferenceStore(Prefs);
-            store.SetString("LastDailyTaskCreateTime", SavedDateText.Write(DateTime.Now));
+            store.SetString("LastDailyTaskCreateTime", SavedDateText.Write(DateTime.ParseExact(claim_now, "yyyy-MM-dd'T'HH:mm", CultureInfo.InvariantCulture)));
             store.Save();
-            var tasks = Table<TaskData>("TaskData").Select(static row =>
+            var tasks = content.ContentSet.Data.Tasks.Select(static row =>
             {
                 var task = new TaskBase();
                 task.SetData(row);
-                task.NowCount = task.FinishCount;
-                task.IsFinished = true;
                 return task;
             }).ToList();
-            File.WriteAllBytes(Path.Combine(phone, ChristmasData.TaskFileName), RecordSerializer.ToBytes(TaskListLayout.Instance, tasks));
+            HostTasksTests.StoreDone(Path.Combine(phone, ChristmasData.TaskFileName), tasks);
         }
 
         private string Prefs => Path.Combine(phone, "prefs.txt");
@@ -301,7 +300,7 @@ public sealed class HostKillTests(ITestOutputHelper output) : IDisposable
                 case "tasks":
                     return ["tasks", "--remote", "Xmas_Over_Time=" + christmas_ends[attempt % christmas_ends.Length]];
                 case "claim":
-                    return ["tasks", "--claim"];
+                    return ["tasks", "--claim", "--now", claim_now];
             }
             return ["buy", ShopLedger.Weapons.First(id => !now.Owned.Contains(id)).ToString(CultureInfo.InvariantCulture)];
         }
@@ -403,11 +402,7 @@ public sealed class HostKillTests(ITestOutputHelper output) : IDisposable
 
         /// <summary>The diamond weapons' prices, from the shipped weapon table.</summary>
         private static Dictionary<int, int> Prices()
-            => Table<WeaponData>("WeaponData").Where(w => ShopLedger.Weapons.Contains(w.Id)).ToDictionary(w => w.Id, w => w.GetUnlockNum(0));
-
-        /// <summary>The rows of the shipped table <paramref name="name"/>.</summary>
-        private static T[] Table<T>(string name) where T : class, new()
-            => TableParser.ParseValue<T>(File.ReadAllText(Path.Combine(GameWorldSettings.DefaultContentRoot, Const.AssetDirname, Const.RES_GROUP, "tables", name + ".txt")));
+            => content.ContentSet.Data.Weapons.Where(w => ShopLedger.Weapons.Contains(w.Id)).ToDictionary(w => w.Id, w => w.GetUnlockNum(0));
     }
 
     /// <summary>The saved values a lane follows.</summary>

@@ -43,7 +43,7 @@ public sealed class HostOwnFilesTests : IDisposable
             Place(c.What, Path.Combine(phone, c.Side), outside);
             return (c.Side, c.What, Phone: phone, Outside: outside, Child: HostRun.Start("play", "--finger", "still", "--data", phone));
         }).ToList();
-        var ends = ChildProcess.RunAllToEnd([.. runs.Select(static r => r.Child)], TimeSpan.FromMinutes(1));
+        var ends = ChildProcess.RunAllToEnd([.. runs.Select(static r => r.Child)]);
 
         foreach (var (run, (code, output, errors)) in runs.Zip(ends))
         {
@@ -110,7 +110,7 @@ public sealed class HostOwnFilesTests : IDisposable
     }
 
     /// <summary>Puts <paramref name="what"/> at <paramref name="path"/>: a pipe, a folder, a link to <paramref name="outside"/> (a file holding "theirs"), or a link to it while it does not exist.</summary>
-    private static void Place(string what, string path, string outside)
+    internal static void Place(string what, string path, string outside)
     {
         switch (what)
         {

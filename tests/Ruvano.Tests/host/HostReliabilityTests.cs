@@ -145,16 +145,7 @@ public sealed class HostReliabilityTests : IDisposable
         Skip.If(disk.Unavailable is not null, disk.Unavailable);
         var phone = Path.Combine(disk.Folder, "phone");
         Assert.Equal(0, HostRun.Of("play", "--data", phone, "--finger", "still").Code);
-        PlayCommand.RunStarting += disk.Fill;
-        HostRun run;
-        try
-        {
-            run = HostRun.Of("play", "--data", phone, "--finger", "still");
-        }
-        finally
-        {
-            PlayCommand.RunStarting -= disk.Fill;
-        }
+        var run = PlayFillingTheDisk(disk, phone, "still");
 
         Assert.True(run.Code == HostError.DataFolder, run.Describe());
         Assert.Single(run.Output.Split('\n'), static l => l.StartsWith("score: ", StringComparison.Ordinal));
@@ -177,19 +168,8 @@ public sealed class HostReliabilityTests : IDisposable
         Assert.Equal(0, HostRun.Of("play", "--data", phone, "--finger", "auto").Code);
         var tasks = File.ReadAllBytes(Path.Combine(phone, "TestTask"));
         using var output = new FreedOnResults(disk);
-        using var errors = new StringWriter(CultureInfo.InvariantCulture);
-        PlayCommand.RunStarting += disk.Fill;
-        int code;
-        try
-        {
-            code = HostProgram.Run(["play", "--data", phone, "--finger", "auto"], output, errors, new StringReader(""), interactive: false);
-        }
-        finally
-        {
-            PlayCommand.RunStarting -= disk.Fill;
-        }
+        var run = PlayFillingTheDisk(disk, phone, "auto", output);
 
-        var run = new HostRun(code, output.ToString(), errors.ToString());
         Assert.True(run.Code == 0, run.Describe());
         Assert.Contains("\nback at the song list", run.Output, StringComparison.Ordinal);
         Assert.StartsWith("ruvano: the run's results could not be saved when they were printed: " + Path.Combine(phone, "prefs.txt") + " (No space left on device",
@@ -345,6 +325,20 @@ public sealed class HostReliabilityTests : IDisposable
     }
 
     /// <summary>The normal output of a run on <paramref name="disk"/>, which makes room again on it as soon as the results are printed.</summary>
+    /// <summary>`play` on <paramref name="phone"/> with the disk filled as the run starts.</summary>
+    private static HostRun PlayFillingTheDisk(SmallDisk disk, string phone, string finger, StringWriter? output = null)
+    {
+        PlayCommand.RunStarting += disk.Fill;
+        try
+        {
+            return HostRun.Of(["play", "--data", phone, "--finger", finger], "", output);
+        }
+        finally
+        {
+            PlayCommand.RunStarting -= disk.Fill;
+        }
+    }
+
     private sealed class FreedOnResults(SmallDisk disk) : StringWriter(CultureInfo.InvariantCulture)
     {
         public override void WriteLine(string? value)

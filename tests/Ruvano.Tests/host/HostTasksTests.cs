@@ -181,7 +181,12 @@ public sealed class HostTasksTests : IDisposable
     private void FinishTodaysTasks()
     {
         var file = Path.Combine(data, ChristmasData.TaskFileName);
-        var tasks = RecordSerializer.FromBytes(TaskListLayout.Instance, File.ReadAllBytes(file));
+        StoreDone(file, RecordSerializer.FromBytes(TaskListLayout.Instance, File.ReadAllBytes(file)));
+    }
+
+    /// <summary>Stores <paramref name="tasks"/> in the task list <paramref name="file"/>, each at its target and none claimed.</summary>
+    internal static void StoreDone(string file, List<TaskBase> tasks)
+    {
         foreach (var task in tasks)
         {
             task.NowCount = task.FinishCount;

@@ -3,7 +3,6 @@ using System.Globalization;
 using System.Runtime.ExceptionServices;
 using Ruvano.Engine;
 using Ruvano.ShopCrashChild;
-using Ruvano.Tests.host;
 
 namespace Ruvano.Tests.shop;
 
