@@ -1,3 +1,4 @@
+
 namespace Ruvano.Host;
 
 /// <summary>

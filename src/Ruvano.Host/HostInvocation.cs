@@ -1,4 +1,6 @@
 using System.CommandLine;
+using Ruvano.Host.Output;
+using Ruvano.Host.Phone;
 
 namespace Ruvano.Host;
 

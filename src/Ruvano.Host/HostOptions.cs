@@ -1,6 +1,9 @@
 using System.CommandLine;
 using System.CommandLine.Parsing;
 using System.Globalization;
+using Ruvano.Host.Commands;
+using Ruvano.Host.Output;
+using Ruvano.Host.Phone;
 using Ruvano.Hosting;
 
 namespace Ruvano.Host;

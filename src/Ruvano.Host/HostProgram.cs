@@ -4,6 +4,8 @@ using System.CommandLine.Invocation;
 using System.CommandLine.Parsing;
 using System.Reflection;
 using Ruvano.Engine;
+using Ruvano.Host.Commands;
+using Ruvano.Host.Output;
 
 namespace Ruvano.Host;
 

@@ -2,6 +2,8 @@
 // app sent away; with no session running they end the process as usual.
 using System.Runtime.InteropServices;
 using Ruvano.Host;
+using Ruvano.Host.Output;
+using Ruvano.Host.Phone;
 
 Console.CancelKeyPress += static (_, e) => e.Cancel = GameSession.RequestStop(HostError.Interrupted);
 using var terminate = PosixSignalRegistration.Create(PosixSignal.SIGTERM,

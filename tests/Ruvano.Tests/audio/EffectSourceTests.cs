@@ -1,6 +1,6 @@
 using Ruvano.Audio;
 using Ruvano.Engine;
-using Ruvano.Host;
+using Ruvano.Host.Commands;
 using Ruvano.Menus;
 using Ruvano.Run;
 using Ruvano.Tests.foundation;

@@ -2,6 +2,7 @@ using System.Runtime.InteropServices;
 using Ruvano.Engine;
 using Ruvano.Engine.Services;
 using Ruvano.Host;
+using Ruvano.Host.Phone;
 
 namespace Ruvano.Tests.host;
 

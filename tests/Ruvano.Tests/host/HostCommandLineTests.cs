@@ -3,6 +3,7 @@ using System.Globalization;
 using System.Net;
 using System.Net.Sockets;
 using Ruvano.Host;
+using Ruvano.Host.Commands;
 
 namespace Ruvano.Tests.host;
 

@@ -1,5 +1,6 @@
 using System.Globalization;
 using Ruvano.Host;
+using Ruvano.Host.Phone;
 
 namespace Ruvano.Tests.host;
 
@@ -143,7 +144,7 @@ public sealed class HostDataFolderTests : IDisposable
     public void The_root_of_the_file_system_is_refused_as_a_data_folder(string given, string message)
     {
         // Through the choice alone: a launch must never be tried on the root.
-        var refused = Assert.Throws<HostError>(() => Host.DataFolder.Choose(given, DeviceFile.Load(null)));
+        var refused = Assert.Throws<HostError>(() => Host.Phone.DataFolder.Choose(given, DeviceFile.Load(null)));
 
         Assert.Equal(HostError.Usage, refused.ExitCode);
         Assert.StartsWith(message, refused.Message, StringComparison.Ordinal);
@@ -187,7 +188,7 @@ public sealed class HostDataFolderTests : IDisposable
         var target = link == "root" ? stand : Path.Combine(root, "gone");
         File.CreateSymbolicLink(phone, target);
 
-        Host.DataFolder.Roots = [stand];
+        Host.Phone.DataFolder.Roots = [stand];
         HostRun run;
         try
         {
@@ -195,7 +196,7 @@ public sealed class HostDataFolderTests : IDisposable
         }
         finally
         {
-            Host.DataFolder.Roots = null;
+            Host.Phone.DataFolder.Roots = null;
         }
 
         Assert.True(run.Code == code, run.Describe());
@@ -209,7 +210,7 @@ public sealed class HostDataFolderTests : IDisposable
     public void The_default_data_folder_of_a_test_lies_in_a_temporary_folder_of_the_tests_own()
     {
         // A test that leaves out --data (or whose --data is lost to a regression) must not reach the real home.
-        var chosen = Host.DataFolder.Choose(null, DeviceFile.Load(null));
+        var chosen = Host.Phone.DataFolder.Choose(null, DeviceFile.Load(null));
 
         Assert.StartsWith(Path.Combine(Path.GetTempPath(), "ruvano-user-"), chosen, StringComparison.Ordinal);
         Assert.EndsWith(Path.Combine("xdg_data_home", "ruvano"), chosen, StringComparison.Ordinal);
@@ -222,7 +223,7 @@ public sealed class HostDataFolderTests : IDisposable
         var phone = Path.Combine(root, "phone-link");
         File.CreateSymbolicLink(phone, "/");
 
-        var refused = Record.Exception(() => Host.DataFolder.Choose(phone, DeviceFile.Load(null)));
+        var refused = Record.Exception(() => Host.Phone.DataFolder.Choose(phone, DeviceFile.Load(null)));
 
         Assert.Equal(HostError.Usage, Assert.IsType<HostError>(refused).ExitCode);
         Assert.StartsWith("--data " + phone + " leads by a link to the root of the file system", refused.Message, StringComparison.Ordinal);

@@ -6,6 +6,7 @@ using Ruvano.Data;
 using Ruvano.Engine;
 using Ruvano.Engine.IO;
 using Ruvano.Host;
+using Ruvano.Host.Phone;
 using Ruvano.ShopCrashChild;
 using Xunit.Abstractions;
 

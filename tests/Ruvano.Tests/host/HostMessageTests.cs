@@ -1,5 +1,6 @@
 using Ruvano.Foundation;
 using Ruvano.Host;
+using Ruvano.Host.Phone;
 using Ruvano.Tests.assets;
 using Vesmir;
 

@@ -2,6 +2,7 @@ using System.Globalization;
 using System.Text;
 using System.Text.RegularExpressions;
 using Ruvano.Host;
+using Ruvano.Host.Output;
 
 namespace Ruvano.Tests.host;
 

@@ -1,6 +1,8 @@
 using Ruvano.Data;
 using Ruvano.Engine;
-using Ruvano.Host;
+using Ruvano.Host.Walks;
+using Ruvano.Host.Phone;
+using Ruvano.Host.Output;
 using Ruvano.Hosting;
 using Ruvano.Hud;
 using Ruvano.Menus;

@@ -1,6 +1,8 @@
 using System.Globalization;
 using System.Runtime.InteropServices;
 using Ruvano.Host;
+using Ruvano.Host.Commands;
+using Ruvano.Host.Output;
 using Ruvano.Tests.assets;
 using Vesmir;
 
@@ -131,11 +133,11 @@ public sealed class HostReliabilityTests : IDisposable
     {
         Directory.CreateDirectory(Phone);
 
-        var error = Assert.Throws<HostError>(() => Host.DataFolder.Check(Phone, path => new FullDiskFile(path)));
+        var error = Assert.Throws<HostError>(() => Host.Phone.DataFolder.Check(Phone, path => new FullDiskFile(path)));
 
         Assert.Equal(HostError.DataFolder, error.ExitCode);
         Assert.Contains("cannot be written (No space left on device)", error.Message, StringComparison.Ordinal);
-        Assert.Empty(Directory.GetFiles(Phone, Host.DataFolder.ProbeName, SearchOption.AllDirectories));
+        Assert.Empty(Directory.GetFiles(Phone, Host.Phone.DataFolder.ProbeName, SearchOption.AllDirectories));
     }
 
     [SkippableFact]

@@ -1,6 +1,6 @@
 using System.Globalization;
 using Ruvano.Foundation.Events;
-using Ruvano.Host;
+using Ruvano.Host.Commands;
 using Ruvano.Hosting;
 using Ruvano.Hud;
 using Ruvano.Run;

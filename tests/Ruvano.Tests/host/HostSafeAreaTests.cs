@@ -1,7 +1,7 @@
 using System.Globalization;
 using Ruvano.Engine;
 using Ruvano.Engine.UI;
-using Ruvano.Host;
+using Ruvano.Host.Phone;
 using Ruvano.Hosting;
 using Ruvano.Menus;
 using Ruvano.UI;

@@ -1,6 +1,6 @@
 using Ruvano.Engine;
 using Ruvano.Engine.UI;
-using Ruvano.Host;
+using Ruvano.Host.Phone;
 using Xunit.Abstractions;
 
 namespace Ruvano.Tests.host;

@@ -1,6 +1,7 @@
 using Ruvano.Data;
 using Ruvano.Engine;
 using Ruvano.Host;
+using Ruvano.Host.Commands;
 using Ruvano.Run;
 using Ruvano.Run.Gun;
 

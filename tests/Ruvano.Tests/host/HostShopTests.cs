@@ -1,5 +1,6 @@
 using Ruvano.Engine;
 using Ruvano.Host;
+using Ruvano.Host.Commands;
 using Ruvano.Tests.foundation;
 
 namespace Ruvano.Tests.host;

@@ -1,6 +1,7 @@
 using System.Diagnostics;
 using System.Text.RegularExpressions;
 using Ruvano.Host;
+using Ruvano.Host.Output;
 
 namespace Ruvano.Tests.host;
 

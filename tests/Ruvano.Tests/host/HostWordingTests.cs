@@ -1,6 +1,8 @@
 using System.Globalization;
 using Ruvano.Engine;
 using Ruvano.Host;
+using Ruvano.Host.Commands;
+using Ruvano.Host.Output;
 
 namespace Ruvano.Tests.host;
 

@@ -4,6 +4,7 @@ using System.Text;
 using System.Text.RegularExpressions;
 using Ruvano.DevTools.Console;
 using Ruvano.Host;
+using Ruvano.Host.Phone;
 
 namespace Ruvano.Tests.host;
 

@@ -3,6 +3,8 @@ using Ruvano.Engine;
 using Ruvano.Engine.UI;
 using Ruvano.Foundation.Timing;
 using Ruvano.Host;
+using Ruvano.Host.Output;
+using Ruvano.Host.Phone;
 using Ruvano.Hosting;
 using Ruvano.Menus;
 using Ruvano.Tests.run;

@@ -1,0 +1,45 @@
+using System.CommandLine;
+using Ruvano.Host.Walks;
+using Ruvano.Hosting;
+using static Ruvano.Host.Output.Words;
+
+namespace Ruvano.Host.Commands;
+
+/// <summary>"equip ID": in the weapon shop, taps the weapon's page tab and its card's equip button; once that is saved, prints it, the diamonds and both slots.</summary>
+internal static class EquipCommand
+{
+    public static readonly Argument<string> Weapon = new("ID")
+    {
+        Description = "the weapon to equip (its id or name); it goes into its page's slot",
+        Validators = { HostOptions.FilledArgument("a weapon's id or name") },
+    };
+
+    public static readonly HostCommand Definition = new("equip", "equip an owned weapon from its card in the shop", HostOptions.Launch, Run, [Weapon]);
+
+    private static int Run(HostInvocation invocation)
+    {
+        var session = ShopWalk.Open(invocation);
+        var output = invocation.Output;
+        var before = GameFacts.Player;
+        var chosen = ShopWalk.Choose(invocation.Get(Weapon)!);
+        ShopWalk.ShowPage(session, chosen.Page);
+        var card = ShopWalk.Card(chosen.Id);
+        string done;
+        switch (card.State)
+        {
+            case ShopCardState.Equipped:
+                done = card.Name + " (" + Num(card.Id) + ") is equipped already";
+                break;
+            case ShopCardState.Owned:
+                ShopWalk.TapOnCard(session, card, "equipButton");
+                done = "equipped: " + card.Name + " (" + Num(card.Id) + ") in slot " + Num(card.Page);
+                break;
+            default:
+                throw new HostError(HostError.LockedWeapon, card.Name + " (" + Num(card.Id) + ") is locked: " + ShopWalk.Offer(card), explainedByGame: false);
+        }
+        session.Commit();
+        output.Line(done);
+        ShopWalk.PrintAccount(output, before);
+        return 0;
+    }
+}

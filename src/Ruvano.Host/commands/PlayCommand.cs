@@ -1,0 +1,309 @@
+using Ruvano.Host.Output;
+using Ruvano.Host.Phone;
+using Ruvano.Host.Walks;
+using Ruvano.Hosting;
+using Ruvano.Hud;
+using Ruvano.UI;
+using static Ruvano.Host.Output.Words;
+
+namespace Ruvano.Host.Commands;
+
+/// <summary>
+/// "play": launches the phone, waits for the home scene, chooses a song and goes into its run as
+/// the song card and the pre-run window do, plays it with the injected finger, answers each revive
+/// offer as --revive says, and prints what the results window shows once its presentation ends.
+/// </summary>
+internal static class PlayCommand
+{
+    private const float startup_limit = 60f;
+    private const float level_limit = 90f;
+    private const float run_margin = 60f;
+    private const string pre_run = PreRunCarousel.Window;
+    private const string results = nameof(SettlementWnd);
+    private const int results_taps = 4;
+    private const float results_wait = 2f;
+    private const string revive_offer = nameof(ReviveWnd);
+    private const float answer_limit = 30f;
+    private const float presentation_limit = 30f;
+
+    /// <summary>Raised when the run's results have opened, before the results are printed and the world quits.</summary>
+    internal static event Action? ResultsOpened;
+
+    /// <summary>Raised when the song list has the screen again after the results.</summary>
+    internal static event Action? BackAtSongList;
+
+    /// <summary>Raised in the run's world just before Play is pressed.</summary>
+    internal static event Action? RunStarting;
+
+    public static readonly HostCommand Definition = new("play",
+        "boot the phone, choose a song, play it to the end and print the results (the default command)",
+        [.. HostOptions.Launch, HostOptions.Song, HostOptions.Weapon, HostOptions.Finger, HostOptions.Seed, HostOptions.Hard, HostOptions.Revive, HostOptions.Realtime, HostOptions.Console],
+        Run);
+
+    private static int Run(HostInvocation invocation)
+    {
+        var console = invocation.Get(HostOptions.Console) ?? [];
+        if (console.Length > 0)
+            ConsoleDriver.RequireDeveloper(invocation, "--console");
+        var session = invocation.Launch(invocation.Get(HostOptions.Realtime));
+        var output = invocation.Output;
+        var wanted = invocation.Get(HostOptions.Song);
+        var hardWanted = invocation.Get(HostOptions.Hard);
+        session.LaunchToReady();
+        if (session.Content is { } content)
+            output.Line(content.Line());
+        var player = GameFacts.Player;
+        output.Line("player: level " + Num(player.Level) + ", " + Count(player.Diamonds, "diamond") + ", " + Count(player.Stars, "star") + " and "
+            + Count(player.Crowns, "crown") + " since the last level-up, " + Count(player.FinishedRuns, "run") + " finished before"
+            + (player.LastSong is { } last ? ", last played " + last.Name : ""));
+        MenuWalk.Home(session);
+        // The console's in-memory switches hold for the run that follows.
+        if (console.Length > 0 && !ConsoleDriver.Run(session, console, output))
+            throw new HostError(HostError.Usage, "the console ended the launch; there is no run to play", explainedByGame: false);
+        var adverts = invocation.Device.AdvertsReward;
+        var chosen = wanted is null ? null : SongChoice.Choose(wanted, adverts);
+        var weapon = invocation.Get(HostOptions.Weapon) is { } weaponWanted ? WeaponChoice.Choose(weaponWanted) : null;
+        SongFacts song;
+        if (GameFacts.AtHome)
+        {
+            song = chosen ?? SongChoice.Choose(null, adverts);
+            SongListWalk.Enter(session, song, startup_limit);
+            session.RunUntil(static () => !GameFacts.AtHome, level_limit, "leaving the song list for the level", null);
+        }
+        else
+        {
+            // A new player: the home scene sent them straight into the first song.
+            song = GameFacts.ChosenSong!;
+            output.Line("a new player's first song is " + song.Name
+                + (chosen is null || chosen.Id == song.Id ? "" : "; " + chosen.Name + " can be played from the next launch"));
+        }
+        output.Line("song: " + song.Name + " (" + Num(song.Id) + ") by " + song.Author);
+        session.RunUntil(static () => AtPreRun || GameFacts.AtHome, level_limit, "loading the level of " + song.Name, null);
+        if (!AtPreRun)
+            throw new HostError(HostError.GameStalled, "the level of " + song.Name + " could not be loaded (its chart or music is missing); see " + session.LogPath);
+        song = GameFacts.ChosenSong!;
+        ChooseMode(session, song, hardWanted, output);
+        if (weapon is not null)
+        {
+            if (GameFacts.Player.Tutorial == TutorialStage.Done)
+            {
+                PreRunCarousel.Equip(session, weapon);
+                session.Commit();
+                output.Line("weapon: " + weapon.Name + " equipped in slot " + Num(weapon.Page));
+            }
+            else
+                output.Line(UnchosenSong() + " has no weapon choice; " + weapon.Name + " can be equipped from the next song");
+        }
+        var finger = invocation.Get(HostOptions.Finger);
+        var hard = GameFacts.ChosenSongHard;
+        output.Line("mode: " + (hard ? "hard" : "normal") + ", finger: " + finger.ToString().ToLowerInvariant());
+        var revive = invocation.Get(HostOptions.Revive);
+        var revives = PlayToResults(session, song, new RunFinger(session.Host, finger, invocation.Get(HostOptions.Seed)), revive, output);
+        var outcome = GameFacts.Outcome;
+        if (GameFacts.Results is not null)
+            session.RunUntil(static () => GameFacts.ResultsPresented, presentation_limit, "the results presentation", null);
+        // The results window has paid the run into the account: saved before it is printed. Results
+        // that could not be saved are still printed, and the run goes on as any other: every later
+        // save writes them too, and the command ends with the failure only if the last one fails.
+        var unsaved = Saved(session);
+        Print(outcome, GameFacts.Results, hard, revives, output);
+        // The tutorial's end dialog has no way back to the list; the results window has.
+        if (GameFacts.Results is not null)
+            BackToSongList(session, output);
+        if (unsaved is not null)
+        {
+            session.Commit();
+            invocation.ConsoleLog.Notice("the run's results could not be saved when they were printed: " + unsaved + "; they are saved now");
+        }
+        return 0;
+    }
+
+    /// <summary>
+    /// From the results back to the song list over the level: the results' back button (a first
+    /// tap while the results still count up only finishes them) until the results have gone, a
+    /// pop-up on the way (the hard-mode offer) answered, then the pop-ups the song window opens
+    /// as it starts again, until it takes the screen.
+    /// </summary>
+    private static void BackToSongList(GameSession session, HostOutput output)
+    {
+        for (var taps = 0; taps < results_taps && GameWindows.Find(results) is not null; taps++)
+        {
+            HomePopUps.AnswerOpen(session);
+            if (GameWindows.Find(results) is not null)
+                session.Touch.Tap(results, "BtnHomeMenu");
+            session.TryRunUntil(static () => GameWindows.Find(results) is null || HomePopUps.AnyOpen, results_wait, null);
+        }
+        HomePopUps.Answer(session);
+        session.RunUntil(static () => AtSongList, level_limit, "the way back to the song list", null);
+        // The window fills its lists on its first frame.
+        session.Frames(2);
+        BackAtSongList?.Invoke();
+        output.Line("back at the song list");
+    }
+
+    /// <summary>Saves the run's results; what could not be saved and why (<see cref="GameSession.NotSaved"/>), or none.</summary>
+    private static string? Saved(GameSession session)
+    {
+        try
+        {
+            session.Commit();
+            return null;
+        }
+        catch (HostError error) when (error.ExitCode == HostError.DataFolder)
+        {
+            return session.NotSaved();
+        }
+    }
+
+    /// <summary>The song window has the screen.</summary>
+    private static bool AtSongList => GameWindows.Active is { } active && GameWindows.NameOf(active) == SongListWalk.Window;
+
+    /// <summary>
+    /// Presses Play and plays the run with the finger until its results (or the tutorial's end)
+    /// open, answering every revive offer on the way; answers the revives taken.
+    /// </summary>
+    private static int PlayToResults(GameSession session, SongFacts song, RunFinger finger, ReviveChoice revive, HostOutput output)
+    {
+        var limit = GameFacts.ChartLength + run_margin;
+        RunStarting?.Invoke();
+        session.Touch.Tap(pre_run, "BtnPlay");
+        var progress = new RunProgress(output, session, song.Name, GameFacts.ChartLength);
+        var revives = 0;
+        var notes = new List<string>();
+        progress.During(() =>
+        {
+            while (true)
+            {
+                session.RunUntil(static () => GameFacts.ResultsOpen || GameFacts.ReviveOffered, limit, "the run of " + song.Name, () =>
+                {
+                    finger.BeforeFrame();
+                    var run = GameFacts.RunProgress;
+                    progress.Show(run.Progress, run.Score, Num(run.Lives) + "/" + Num(run.TotalLives));
+                });
+                if (GameFacts.ResultsOpen || !Answer(session, revive, notes))
+                    return;
+                // Play waits for the player's touch after a revive: a tap.
+                finger.Press();
+                session.Frames(1);
+                finger.Lift();
+                revives++;
+            }
+        });
+        foreach (var note in notes)
+            output.Line(note);
+        ResultsOpened?.Invoke();
+        return revives;
+    }
+
+    /// <summary>
+    /// Taps the revive offer's button for <paramref name="revive"/> (give up when there is no coin
+    /// to pay) and runs until the offer has closed; true when the run was revived. An advert takes
+    /// the phone's focus while it shows, as on a phone; without one (the device profile shows
+    /// none) the offer runs out.
+    /// </summary>
+    private static bool Answer(GameSession session, ReviveChoice revive, List<string> notes)
+    {
+        var button = revive switch { ReviveChoice.Coin => "BtnContinueRes", ReviveChoice.Advert => "BtnContinue", _ => "BtnBack" };
+        if (revive == ReviveChoice.Coin && !session.Touch.CanTap(revive_offer, button))
+        {
+            notes.Add("revive: no revive coin to pay, so the offer was given up");
+            button = "BtnBack";
+        }
+        session.Touch.Tap(revive_offer, button);
+        var noAdvert = revive == ReviveChoice.Advert
+            && !Adverts.Watch(session, static () => !GameFacts.ReviveOffered || GameFacts.ResultsOpen, "the revive advert");
+        session.RunUntil(static () => !GameFacts.ReviveOffered, answer_limit, "the revive offer's answer", null);
+        if (noAdvert && GameFacts.ResultsOpen)
+            notes.Add("revive: the device profile shows no adverts, so the offer was given up");
+        return !GameFacts.ResultsOpen;
+    }
+
+    /// <summary>The pre-run window stands over the built level.</summary>
+    internal static bool AtPreRun => GameWindows.Find(pre_run) is not null;
+
+    /// <summary>
+    /// The pre-run window's mode: the guide of the first song after the tutorial is closed (that
+    /// song has no mode choice) and a weapon strip that opened by itself is closed; then the hard
+    /// toggle is tapped for --hard where the song has a hard chart, the normal one otherwise.
+    /// </summary>
+    private static void ChooseMode(GameSession session, SongFacts song, bool hardWanted, HostOutput output)
+    {
+        // The window takes the screen once the loading screen has gone.
+        session.RunUntil(static () => GameWindows.Active is { } active && GameWindows.NameOf(active) == pre_run, level_limit, "the pre-run window", null);
+        if (GameWindows.Find(nameof(GuideWnd)) is not null)
+            session.Touch.Tap(nameof(GuideWnd), "BtnOk");
+        // The weapon strip opens by itself on the third visit of a pre-run window: its return button closes it.
+        if (PreRunCarousel.StripShown)
+            PreRunCarousel.Close(session);
+        if (GameFacts.Player.Tutorial != TutorialStage.Done)
+        {
+            if (hardWanted)
+                output.Line(UnchosenSong() + " has no mode choice; playing it in its stored mode");
+            return;
+        }
+        if (!song.HasHard)
+        {
+            if (hardWanted)
+                output.Line(song.Name + " has no hard mode; playing normal");
+            return;
+        }
+        session.Touch.Tap(pre_run, hardWanted ? "hardToggle" : "normalToggle");
+    }
+
+    /// <summary>The song of a player whose tutorial is not done: the tutorial's own, or the first one after it.</summary>
+    private static string UnchosenSong()
+        => GameFacts.Player.Tutorial == TutorialStage.Pending ? "the tutorial's song" : "the first song after the tutorial";
+
+    /// <summary>What the results window shows (the tutorial's end dialog shows no results: then the score keeper's counts), with the judgements of the run.</summary>
+    private static void Print(RunOutcome outcome, ResultsFacts? results, bool hard, int revives, HostOutput output)
+    {
+        var rows = new List<(string Label, string Value)>
+        {
+            ("score", results?.Score ?? Num(outcome.Score)),
+            ("perfect", Num(outcome.Perfect)),
+            ("good", Num(outcome.Good)),
+            ("miss", Num(outcome.Miss)),
+            ("best combo", Num(outcome.BestCombo)),
+            ("lives left", Num(outcome.LivesLeft) + "/" + Num(outcome.TotalLives)),
+        };
+        if (results is null)
+        {
+            rows.Add((hard ? "crowns" : "stars", Num(outcome.Stars)));
+            rows.Add(("diamonds", Num(outcome.Diamonds)));
+        }
+        else
+        {
+            rows.Add((results.Crowns ? "crowns" : "stars", Num(results.Lit)));
+            rows.Add(("diamonds", results.Diamonds));
+            rows.Add(("progress", results.Progress + "%"));
+            rows.Add(("best", results.NewBest ? "a new best score" : LastWord(results.Best) + ", not beaten"));
+            if (results.Snowflakes is { } snowflakes)
+                rows.Add(("snowflakes", snowflakes));
+            if (results.NextSong is { } next)
+                rows.Add(("next song offered", next));
+        }
+        var revived = revives == 0 ? "no revive taken" : Count(revives, "revive") + " taken";
+        rows.Add(("ended", outcome.Finished
+            ? "finished the chart" + (revives == 0 ? "" : " after " + Count(revives, "revive"))
+            : "out of lives at " + Num((int)(outcome.Progress * 100f)) + "% of the chart, " + revived));
+        // Within 80 columns, and a narrower terminal's width.
+        foreach (var line in Columns(rows, Math.Min(HostOutput.DefaultWidth, output.Width)))
+            output.Line(line);
+    }
+
+    /// <summary>
+    /// "label:" and its value per row, the values in one column after the longest label; a value
+    /// too long for the rest of <paramref name="width"/> folds onto lines indented to that column.
+    /// </summary>
+    internal static IEnumerable<string> Columns(IReadOnlyList<(string Label, string Value)> rows, int width)
+    {
+        var column = rows.Max(static r => TextWidth.Of(r.Label)) + 2;
+        foreach (var (label, value) in rows)
+        {
+            var lines = TextWidth.Fold(value, Math.Max(width - column, TableLayout.MinFolded));
+            yield return (label + ":").PadRight(column) + lines[0];
+            foreach (var more in lines.Skip(1))
+                yield return new string(' ', column) + more;
+        }
+    }
+}

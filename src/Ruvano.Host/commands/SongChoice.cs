@@ -1,0 +1,106 @@
+using System.Globalization;
+using Ruvano.Host.Output;
+using Ruvano.Hosting;
+using static Ruvano.Host.Output.Words;
+
+namespace Ruvano.Host.Commands;
+
+/// <summary>The song the player picks on the song list: by id or name, or the first one open to them; and what its card asks to unlock it.</summary>
+internal static class SongChoice
+{
+    /// <summary>
+    /// The song <paramref name="wanted"/> names (an id, or a name in any case), or the first song
+    /// in the list the player may play; a <see cref="HostError"/> when it is unknown or locked.
+    /// <paramref name="adverts"/>: whether the device profile's adverts reward.
+    /// </summary>
+    public static SongFacts Choose(string? wanted, bool adverts)
+    {
+        if (wanted is null)
+            return GameFacts.Songs.FirstOrDefault(static song => song.MayPlay) ?? throw new HostError(HostError.LockedSong, "no song is open to this player");
+        var chosen = Find(wanted);
+        if (!chosen.MayPlay)
+            throw new HostError(HostError.LockedSong, "the song " + Title(chosen) + " is locked: " + HowToUnlock(chosen, GameFacts.Player, adverts), explainedByGame: false);
+        return chosen;
+    }
+
+    /// <summary>The song <paramref name="wanted"/> names (an id, or a name in any case); a <see cref="HostError"/> (exit 3) when there is none.</summary>
+    public static SongFacts Find(string wanted)
+    {
+        var name = wanted.Trim();
+        var byId = int.TryParse(name, NumberStyles.Integer, CultureInfo.InvariantCulture, out var id);
+        return GameFacts.Songs.FirstOrDefault(song => byId ? song.Id == id : string.Equals(song.Name, name, StringComparison.OrdinalIgnoreCase))
+            ?? throw new HostError(HostError.UnknownSong, "no song " + Words.Quote(wanted) + "; `songs` lists them", explainedByGame: false);
+    }
+
+    /// <summary>"Name (id)" of a song.</summary>
+    public static string Title(SongFacts song) => song.Name + " (" + Num(song.Id) + ")";
+
+    /// <summary>"unlocked", "open" or "locked: " with what unlocks it (<paramref name="adverts"/>: whether the device profile's adverts reward).</summary>
+    public static string Describe(SongFacts song, PlayerFacts player, bool adverts)
+        => song.Lock.State == SongState.Locked ? State(song) + ": " + HowToUnlock(song, player, adverts) : State(song);
+
+    /// <summary>"unlocked", "open" or "locked": the state without what unlocks it.</summary>
+    public static string State(SongFacts song) => song.Lock.State switch
+    {
+        SongState.Unlocked => "unlocked",
+        SongState.Open => "open",
+        _ => "locked",
+    };
+
+    /// <summary>
+    /// What the card of <paramref name="song"/> sells it for: its price, and its advert where the
+    /// card's advert unlocks it; none for a card that no button unlocks (a level, crowns or the
+    /// Christmas event's snowflakes do).
+    /// </summary>
+    public static SongOffer? Offer(SongFacts song) => song.Lock.Kind switch
+    {
+        SongUnlock.Diamonds or SongUnlock.ChristmasAfter => new SongOffer(song.Lock.First, Advert: true),
+        // Its advert buys one play; only its price unlocks it.
+        SongUnlock.AdvertPlay => new SongOffer(song.Lock.First, Advert: false),
+        _ => null,
+    };
+
+    /// <summary>
+    /// What the player has to do to unlock <paramref name="song"/>, naming only what this device
+    /// profile allows (<paramref name="adverts"/>: whether its adverts reward): a sale they can take
+    /// now first, with the command that takes it, and how many diamonds a price lacks.
+    /// </summary>
+    public static string HowToUnlock(SongFacts song, PlayerFacts player, bool adverts)
+    {
+        var unlock = HostProgram.Name + " unlock " + Num(song.Id);
+        var rule = song.Lock;
+        if (Offer(song) is { } offer)
+        {
+            var price = Count(offer.Price, "diamond");
+            var shortBy = offer.Price - player.Diamonds;
+            if (offer.Advert && adverts)
+            {
+                return "unlock it now for an advert (" + unlock + ")" + (shortBy <= 0
+                    ? " or for " + price + " (" + unlock + " --by price)"
+                    : ", or pay " + price + " on its song card (you have " + Num(player.Diamonds) + ", " + Num(shortBy) + " short)");
+            }
+            var onePlay = adverts ? ", or watch an advert on its song card for one play" : "";
+            return (shortBy <= 0
+                ? "unlock it now for " + price + " (" + unlock + ")"
+                : "pay " + price + " on its song card (you have " + Num(player.Diamonds) + ", " + Num(shortBy) + " short; " + unlock + ")") + onePlay;
+        }
+        return rule.Kind switch
+        {
+            SongUnlock.Level => "reach level " + Num(rule.First) + " (now level " + Num(player.Level) + ")",
+            SongUnlock.LevelAndCrowns => "reach level " + Num(rule.First) + " with " + Count(rule.Second, "crown")
+                + " collected since the last level-up (now level " + Num(player.Level) + ", " + Count(player.Crowns, "crown") + " since the last level-up)",
+            SongUnlock.ChristmasEvent => "collect " + Count(rule.SnowflakesNeeded, "snowflake") + " during the Christmas event (you have " + Num(rule.Snowflakes) + ")",
+            _ => "no unlock is offered for lock kind " + Num(rule.KindCode),
+        };
+    }
+}
+
+/// <summary>What a song's card sells it for: <see cref="Price"/> diamonds (its price button "BtnCostEnter"), and an advert (its advert button "BtnAdEnter") where <see cref="Advert"/>.</summary>
+internal readonly record struct SongOffer(int Price, bool Advert)
+{
+    /// <summary>The card's button that unlocks the song by an advert (<paramref name="byAdvert"/>) or for its price.</summary>
+    public static string Control(bool byAdvert) => byAdvert ? "BtnAdEnter" : "BtnCostEnter";
+
+    /// <summary>"an advert" or "60 diamonds".</summary>
+    public string Means(bool byAdvert) => byAdvert ? "an advert" : Count(Price, "diamond");
+}

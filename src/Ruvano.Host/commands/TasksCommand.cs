@@ -1,0 +1,160 @@
+using System.CommandLine;
+using System.Globalization;
+using Ruvano.Host.Output;
+using Ruvano.Host.Phone;
+using Ruvano.Host.Walks;
+using Ruvano.Hosting;
+using static Ruvano.Host.Output.Words;
+
+namespace Ruvano.Host.Commands;
+
+/// <summary>
+/// "tasks": goes home and, while the Christmas event runs, opens the gift window and the daily
+/// task window by the song window's Christmas group (or by the launch's gift pop-up, whose back
+/// button leads to the tasks), and prints what they show once the launch's changes are saved.
+/// With --share, --advert or --claim it does those instead, in that order, by the windows' own
+/// buttons (<see cref="EventActions"/>), and prints what each did and the snowflakes, diamonds and
+/// revive coins before and after once that is saved.
+/// </summary>
+internal static class TasksCommand
+{
+    private const float remote_limit = 30f;
+
+    public static readonly Option<ClaimChoice?> Claim = new("--claim")
+    {
+        Description = "claim what is claimable now: everything, or one gift or task by its number, or the chest (its advert plays as the device profile's adverts do)",
+        HelpName = ClaimChoice.Shape,
+        Arity = new ArgumentArity(0, 2),
+        AllowMultipleArgumentsPerToken = true,
+        CustomParser = ClaimChoice.Parse,
+    };
+
+    public static readonly Option<bool> Share = new("--share")
+    {
+        Description = "do the tasks that ask for a share by their share button",
+    };
+
+    public static readonly Option<bool> Advert = new("--advert")
+    {
+        Description = "do the tasks that ask for adverts by their advert button, each advert played as the device profile's adverts do",
+    };
+
+    public static readonly HostCommand Definition = new("tasks",
+        "show today's daily tasks, the chest, the snowflakes and the Christmas gifts (while the event runs); do the tasks a tap does and claim their rewards",
+        [.. HostOptions.Launch, Claim, Share, Advert], Run);
+
+    private static int Run(HostInvocation invocation)
+    {
+        var claim = invocation.Get(Claim);
+        var share = invocation.Get(Share);
+        var advert = invocation.Get(Advert);
+        var session = invocation.Launch();
+        var output = invocation.Output;
+        session.LaunchToReady();
+        session.RunUntil(static () => ProgressionFacts.RemoteSettled, remote_limit, "the remote configuration", null);
+        var end = ProgressionFacts.ChristmasEnd.ToString("yyyy-MM-dd HH:mm:ss", CultureInfo.InvariantCulture);
+        if (!ProgressionFacts.ChristmasRunning)
+            throw new HostError(HostError.LockedSong, "the Christmas event is not running: it ended " + end + " universal time", explainedByGame: false);
+        MenuWalk.ToSongList(session, "showing the tasks", HomePopUps.GiftPopUp);
+        var windows = new EventWindows(session);
+        var adverts = invocation.Device.HasAdverts;
+        if (claim is null && !share && !advert)
+        {
+            var shown = new List<string> { "christmas event: running until " + end + " universal time" };
+            windows.ToGifts();
+            Gifts(shown);
+            windows.ToTasks();
+            Tasks(shown, adverts);
+            // The day's list and the remote end are stored at launch: saved before they are printed.
+            session.Commit();
+            foreach (var line in shown)
+                output.Line(line);
+            return 0;
+        }
+        var before = GameFacts.Player;
+        var actions = new EventActions(session, windows, invocation.Device);
+        try
+        {
+            if (share)
+                actions.Share();
+            if (advert)
+                actions.WatchAdverts();
+            if (claim is not null)
+                actions.Claim(claim);
+        }
+        catch (HostError) when (actions.Done.Count > 0)
+        {
+            // What was done before the refusal is saved and told first.
+            Print(session, output, actions.Done, before);
+            throw;
+        }
+        Print(session, output, actions.Done, before);
+        return 0;
+    }
+
+    /// <summary>Saves, then prints what was done and the snowflakes, diamonds and revive coins before and after.</summary>
+    private static void Print(GameSession session, HostOutput output, List<string> done, PlayerFacts before)
+    {
+        session.Commit();
+        foreach (var line in done)
+            output.Line(line);
+        var after = GameFacts.Player;
+        output.Line("snowflakes: " + Num(before.Snowflakes) + " before, " + Num(after.Snowflakes) + " after");
+        ShopWalk.PrintDiamonds(output, before);
+        output.Line("revive coins: " + Num(before.ReviveCoins) + " before, " + Num(after.ReviveCoins) + " after");
+    }
+
+    /// <summary>The lines of what the gift window shows.</summary>
+    private static void Gifts(List<string> lines)
+    {
+        lines.Add("snowflakes: " + EventWindows.Snowflakes);
+        foreach (var gift in EventWindows.GiftRows())
+        {
+            var state = gift.State switch
+            {
+                GiftState.Claimed => "claimed",
+                GiftState.Free => "free, claimable",
+                GiftState.Claimable => "claimable (" + gift.Count + ")",
+                _ => "locked (" + gift.Count + ")",
+            };
+            lines.Add("gift " + Num(gift.Number) + ": " + gift.Gives + ": " + state);
+        }
+    }
+
+    /// <summary>The lines of what the task window shows; <paramref name="adverts"/>: whether the device profile shows adverts.</summary>
+    private static void Tasks(List<string> lines, bool adverts)
+    {
+        foreach (var task in EventWindows.TaskRows())
+            lines.Add("task " + Num(task.Number) + ": " + Describe(task, adverts));
+        var chest = EventWindows.Chest switch
+        {
+            ChestState.Opened => "opened today",
+            ChestState.Ready => "ready: an advert opens it" + (adverts ? " (" + HostProgram.Name + " tasks --claim chest)" : ", and the device profile shows none"),
+            _ => "closed until every task is done",
+        };
+        lines.Add("done: " + EventWindows.Done);
+        lines.Add("chest: " + chest);
+    }
+
+    /// <summary>"Watch 2 videos, 0/2, reward ×10 snowflakes: to do (…)": a task's row in words.</summary>
+    public static string Describe(TaskRow task, bool adverts)
+    {
+        var progress = task.Progress.Length > 0 ? ", " + task.Progress : string.Empty;
+        var state = task.State switch
+        {
+            TaskState.Claimed => "claimed",
+            TaskState.ToClaim => "done, to claim",
+            _ => "to do" + (Hint(task.State, adverts) is { } how ? " (" + how + ")" : ""),
+        };
+        return task.Name + progress + ", reward " + task.Reward + " snowflakes: " + state;
+    }
+
+    /// <summary>How a task still to do is done by a tap, or none when only play does it.</summary>
+    public static string? Hint(TaskState state, bool adverts) => state switch
+    {
+        TaskState.Share => "share: " + HostProgram.Name + " tasks --share",
+        TaskState.Advert when adverts => "watch an advert: " + HostProgram.Name + " tasks --advert",
+        TaskState.Advert => "watch an advert; the device profile shows none",
+        _ => null,
+    };
+}

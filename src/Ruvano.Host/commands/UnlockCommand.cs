@@ -1,0 +1,109 @@
+using System.CommandLine;
+using Ruvano.Host.Output;
+using Ruvano.Host.Phone;
+using Ruvano.Host.Walks;
+using Ruvano.Hosting;
+
+namespace Ruvano.Host.Commands;
+
+/// <summary>
+/// "unlock SONG [--by price|advert]": goes home, drags the song list until the song's card can be
+/// tapped and taps its price, or its advert where the card's advert unlocks it (by default where
+/// the device profile's adverts reward); once the unlock is saved, prints it, the diamonds before
+/// and after and the song's state.
+/// </summary>
+internal static class UnlockCommand
+{
+    private const float unlock_limit = 10f;
+    private const float list_limit = 60f;
+    private const string by_price = "price";
+    private const string by_advert = "advert";
+
+    public static readonly Argument<string> Song = new("SONG")
+    {
+        Description = "the song to unlock (its id or name)",
+        Validators = { HostOptions.FilledArgument("a song's id or name") },
+    };
+
+    public static readonly Option<string?> By = new("--by")
+    {
+        Description = "what unlocks it: the card's price or its advert (default: the advert where the device profile's adverts reward, else the price)",
+        HelpName = by_price + "|" + by_advert,
+        CustomParser = static result => HostOptions.Choice(result, "--by", by_price, by_advert),
+    };
+
+    public static readonly HostCommand Definition = new("unlock",
+        "unlock a song through its card in the song list: its price in diamonds, or its advert",
+        [.. HostOptions.Launch, By], Run, [Song]);
+
+    private static int Run(HostInvocation invocation)
+    {
+        var session = invocation.Launch();
+        MenuWalk.ToSongList(session, "unlocking a song");
+        var output = invocation.Output;
+        var before = GameFacts.Player;
+        var device = invocation.Device;
+        var song = SongChoice.Find(invocation.Get(Song)!);
+        string done;
+        if (song.MayPlay)
+            done = SongChoice.Title(song) + " is " + (song.Lock.State == SongState.Unlocked ? "unlocked already" : "open to you already");
+        else if (SongChoice.Offer(song) is { } offer)
+            done = Unlock(session, song, offer, ByAdvert(invocation, song, offer), device);
+        else
+            throw new HostError(HostError.LockedSong, SongChoice.Title(song) + " cannot be unlocked on its card: " + SongChoice.HowToUnlock(song, before, device.AdvertsReward), explainedByGame: false);
+        session.Commit();
+        output.Line(done);
+        ShopWalk.PrintDiamonds(output, before);
+        output.Line("state: " + SongChoice.Describe(GameFacts.Song(song.Id)!, GameFacts.Player, device.AdvertsReward));
+        return 0;
+    }
+
+    /// <summary>
+    /// Whether the card's advert is tapped: as --by says, else where the card's advert unlocks and
+    /// the profile's adverts reward; a <see cref="HostError"/> (exit 4) for an advert the card or the profile does not have.
+    /// </summary>
+    private static bool ByAdvert(HostInvocation invocation, SongFacts song, SongOffer offer)
+    {
+        var device = invocation.Device;
+        var by = invocation.Get(By);
+        if (by is null)
+            return offer.Advert && device.AdvertsReward;
+        if (by == by_price)
+            return false;
+        var price = "; `" + HostProgram.Name + " unlock " + Words.Num(song.Id) + " --by price` pays its " + Words.Count(offer.Price, "diamond");
+        if (!offer.Advert)
+            throw new HostError(HostError.LockedSong, "the advert on the card of " + SongChoice.Title(song) + " buys one play, not the song" + price, explainedByGame: false);
+        if (!device.HasAdverts)
+        {
+            var profile = invocation.Get(HostOptions.Device) is { } path ? "the device profile " + Words.Echo(path) : "the default phone";
+            throw new HostError(HostError.LockedSong, profile + " shows no adverts (its adverts: " + device.Adverts + "), so " + SongChoice.Title(song)
+                + " cannot be unlocked by one" + price, explainedByGame: false);
+        }
+        return true;
+    }
+
+    /// <summary>Taps the card's advert (<paramref name="byAdvert"/>) or price and runs until the song is unlocked; the line that says so.</summary>
+    private static string Unlock(GameSession session, SongFacts song, SongOffer offer, bool byAdvert, DeviceFile device)
+    {
+        SongListWalk.TapOnCard(session, song, SongOffer.Control(byAdvert), list_limit);
+        if (byAdvert)
+        {
+            // The game heads on into the song's run once the advert has unlocked it; the command ends at the unlock.
+            Adverts.Watch(session, static () => !GameFacts.AdvertAsked, "the unlock advert");
+            if (!session.TryRunUntil(() => Unlocked(song), unlock_limit, null))
+            {
+                throw new HostError(HostError.LockedSong, "the advert closed before its reward (the device profile's adverts: " + device.Adverts + "), so "
+                    + SongChoice.Title(song) + " stays locked", explainedByGame: false);
+            }
+        }
+        else
+        {
+            session.RunUntil(() => Unlocked(song) || ShopFacts.ShortfallOpen(), unlock_limit, "the unlock of " + song.Name, null);
+            if (ShopFacts.ShortfallOpen())
+                throw ShopWalk.NotEnoughDiamonds(song.Name, offer.Price);
+        }
+        return "unlocked: " + SongChoice.Title(song) + " for " + offer.Means(byAdvert);
+    }
+
+    private static bool Unlocked(SongFacts song) => GameFacts.Song(song.Id) is { Lock.State: SongState.Unlocked };
+}

@@ -1,0 +1,28 @@
+using Ruvano.Host.Output;
+using Ruvano.Host.Walks;
+using Ruvano.Hosting;
+using static Ruvano.Host.Output.Words;
+
+namespace Ruvano.Host.Commands;
+
+/// <summary>The weapon the player picks in the pre-run window's carousel: by id or name, and what the shop card of a locked one offers.</summary>
+internal static class WeaponChoice
+{
+    /// <summary>
+    /// The carousel weapon <paramref name="wanted"/> names (an id, or its name in English or the
+    /// current language, or its name key, in any case); a <see cref="HostError"/> when the carousel
+    /// has no such weapon or it cannot be equipped now.
+    /// </summary>
+    public static CarouselWeaponFacts Choose(string wanted)
+    {
+        var weapons = GameFacts.CarouselWeapons;
+        var chosen = WeaponNames.Find(weapons, wanted, Name)
+            ?? throw new HostError(HostError.UnknownWeapon, "no weapon " + Words.Quote(wanted) + " in the pre-run window's carousel; it offers "
+                + WeaponNames.Listed(weapons, Name), explainedByGame: false);
+        if (!chosen.MayEquip)
+            throw new HostError(HostError.LockedWeapon, "the weapon " + chosen.Name + " (" + Num(chosen.Id) + ") is locked: " + ShopWalk.Offer(chosen), explainedByGame: false);
+        return chosen;
+    }
+
+    private static (int, string, string) Name(CarouselWeaponFacts weapon) => (weapon.Id, weapon.Key, weapon.Name);
+}

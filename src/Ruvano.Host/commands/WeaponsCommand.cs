@@ -1,0 +1,43 @@
+using Ruvano.Host.Walks;
+using Ruvano.Hosting;
+using static Ruvano.Host.Output.Words;
+
+namespace Ruvano.Host.Commands;
+
+/// <summary>"weapons": the weapon shop as its open window shows it, with the diamonds and both slots.</summary>
+internal static class WeaponsCommand
+{
+    public static readonly HostCommand Definition = new("weapons",
+        "open the weapon shop from the tab bar and list its weapons: page, state or price, trials, time left", HostOptions.Launch, Run);
+
+    private static int Run(HostInvocation invocation)
+    {
+        var session = ShopWalk.Open(invocation);
+        var output = invocation.Output;
+        var rows = ShopFacts.Cards.Select(static c => new[]
+        {
+            Num(c.Id), c.Name, Num(c.Page), State(c), c.Trials ?? "", c.TimeLeft ?? "",
+        });
+        output.Table(["id", "name", "page", "state", "trials", "time left"], rows);
+        var player = GameFacts.Player;
+        output.Line("diamonds: " + Num(player.Diamonds));
+        output.Line("slot 1: " + ShopWalk.Weapon(player.Weapon1));
+        output.Line("slot 2: " + ShopWalk.Weapon(player.Weapon2));
+        session.Frames(1);
+        return 0;
+    }
+
+    /// <summary>The card's state, with its price or level where it has one.</summary>
+    private static string State(ShopCardFacts card) => card.State switch
+    {
+        ShopCardState.Equipped => "equipped",
+        ShopCardState.Owned => "owned",
+        ShopCardState.Diamonds => Count(card.Price, "diamond"),
+        ShopCardState.DiamondsOrTrials => Count(card.Price, "diamond") + " or advert trials",
+        ShopCardState.Advert => "advert",
+        ShopCardState.Trials => "advert trials",
+        ShopCardState.Level => card.LevelReached ? "free now" : "free from level " + Num(card.Level),
+        ShopCardState.Gift => "Christmas gift",
+        _ => "not obtainable",
+    };
+}

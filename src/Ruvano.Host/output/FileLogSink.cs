@@ -1,0 +1,125 @@
+using System.Globalization;
+using System.Text;
+using Ruvano.Engine;
+using Ruvano.Engine.IO;
+
+namespace Ruvano.Host.Output;
+
+/// <summary>
+/// Writes every platform log line to "logs/game.log" in the data folder, with the engine's
+/// real time since start-up and the level; the previous launch's log is kept as "game.1.log".
+/// Logging never ends the game: a log that cannot be opened or written (a full disk, a read-only
+/// folder, a link or a pipe in its place, which is never written through) is reported once through
+/// the report callback and the lines after it are dropped.
+/// </summary>
+internal sealed class FileLogSink : ILogSink, IDisposable
+{
+    /// <summary>Name of the log folder in the data folder.</summary>
+    public const string FolderName = "logs";
+
+    /// <summary>Name of this launch's log file in the log folder.</summary>
+    public const string FileName = "game.log";
+
+    /// <summary>Name the previous launch's log is kept under.</summary>
+    public const string PreviousFileName = "game.1.log";
+
+    private readonly object gate = new();
+    private readonly Action<string> report;
+    private Stream? stream;
+    private StreamWriter? writer;
+
+    public FileLogSink(string dataFolder, Action<string> report)
+        : this(dataFolder, report, static path => new FileStream(path, FileMode.CreateNew, FileAccess.Write, FileShare.Read))
+    {
+    }
+
+    /// <summary>A sink whose log file is opened by <paramref name="create"/>.</summary>
+    internal FileLogSink(string dataFolder, Action<string> report, Func<string, Stream> create)
+    {
+        this.report = report;
+        var folder = System.IO.Path.Combine(dataFolder, FolderName);
+        Path = System.IO.Path.Combine(folder, FileName);
+        try
+        {
+            Directory.CreateDirectory(folder);
+            OwnFiles.Require(Path, FileName);
+            if (File.Exists(Path))
+                File.Move(Path, System.IO.Path.Combine(folder, PreviousFileName), true);
+            stream = create(Path);
+            writer = new StreamWriter(stream, new UTF8Encoding(false)) { AutoFlush = false };
+        }
+        catch (Exception error) when (error is IOException or UnauthorizedAccessException)
+        {
+            Stop("cannot be opened", error);
+        }
+    }
+
+    /// <summary>The log file.</summary>
+    public string Path { get; }
+
+    /// <summary>True once the log could not be opened or written: the lines since are not in it.</summary>
+    public bool Failed { get; private set; }
+
+    public void Write(LogLevel level, string message)
+    {
+        lock (gate)
+        {
+            if (writer is null)
+                return;
+            try
+            {
+                writer.Write(Time.realtimeSinceStartup.ToString("0000.000", CultureInfo.InvariantCulture));
+                writer.Write(' ');
+                writer.Write(level.ToString().ToLowerInvariant());
+                writer.Write(' ');
+                writer.WriteLine(message);
+                if (level >= LogLevel.Warning)
+                    writer.Flush();
+            }
+            catch (IOException error)
+            {
+                Stop("cannot be written", error);
+            }
+        }
+    }
+
+    public void Dispose()
+    {
+        lock (gate)
+        {
+            try
+            {
+                writer?.Flush();
+            }
+            catch (IOException error)
+            {
+                Stop("cannot be written", error);
+                return;
+            }
+            Close();
+        }
+    }
+
+    /// <summary>Drops the file and reports why, once.</summary>
+    private void Stop(string what, Exception error)
+    {
+        Failed = true;
+        Close();
+        report("the game's log " + Path + " " + what + " (" + error.Message + "); the game goes on without it");
+    }
+
+    private void Close()
+    {
+        // The writer's buffer may not reach a full disk: the stream is closed without it.
+        writer = null;
+        try
+        {
+            stream?.Dispose();
+        }
+        catch (IOException)
+        {
+            // Nothing more can be written; the handle is released all the same.
+        }
+        stream = null;
+    }
+}

@@ -1,0 +1,122 @@
+using Ruvano.Engine;
+using Ruvano.Engine.UI;
+using Ruvano.Host.Commands;
+using Ruvano.Host.Output;
+using Ruvano.Host.Phone;
+using Ruvano.Hosting;
+using static Ruvano.Host.Output.Words;
+
+namespace Ruvano.Host.Walks;
+
+/// <summary>
+/// The host's walk into the weapon shop, by touch only: home, the tab bar's shop tab, a page tab,
+/// and a card's control once the list is dragged so that it can be tapped; with the account
+/// lines the shop commands print before and after.
+/// </summary>
+internal static class ShopWalk
+{
+    private const float open_limit = 10f;
+    private const int scroll_tries = 12;
+    private const float settle_limit = 2f;
+    private const string window = ShopFacts.Window;
+
+    /// <summary>Launches the phone, goes home and opens the shop from the tab bar; a player who still owes the tutorial cannot reach it.</summary>
+    public static GameSession Open(HostInvocation invocation)
+    {
+        var session = invocation.Launch();
+        session.LaunchToReady();
+        if (!MenuWalk.Home(session))
+        {
+            throw new HostError(HostError.LockedWeapon, "the shop opens once the tutorial is played: a new player goes straight into the first song (ruvano play)",
+                explainedByGame: false);
+        }
+        session.Touch.Tap(GameWindows.UIRootName, ShopFacts.ShopTab);
+        session.RunUntil(static () => ShopFacts.Open, open_limit, "the weapon shop", null);
+        return session;
+    }
+
+    /// <summary>Taps the tab of page <paramref name="page"/>.</summary>
+    public static void ShowPage(GameSession session, int page)
+    {
+        session.Touch.Tap(window, page == 2 ? "GunType2" : "GunType1");
+        session.RunUntil(() => ShopFacts.Page == page, open_limit, "page " + Num(page) + " of the shop", null);
+    }
+
+    /// <summary>The card of the weapon <paramref name="wanted"/> names (an id, or its name in English or the current language, in any case); a <see cref="HostError"/> when the shop has none.</summary>
+    public static ShopCardFacts Choose(string wanted)
+    {
+        var cards = ShopFacts.Cards;
+        return WeaponNames.Find(cards, wanted, Name)
+            ?? throw new HostError(HostError.UnknownWeapon, "no weapon " + Words.Quote(wanted) + " in the shop; it offers " + WeaponNames.Listed(cards, Name),
+                explainedByGame: false);
+    }
+
+    private static (int, string, string) Name(ShopCardFacts card) => (card.Id, card.Key, card.Name);
+
+    /// <summary>The card of weapon <paramref name="id"/> as the shop shows it now.</summary>
+    public static ShopCardFacts Card(int id) => ShopFacts.Cards.First(c => c.Id == id);
+
+    /// <summary>Drags the list until <paramref name="control"/> of <paramref name="card"/> can be tapped, then taps it.</summary>
+    public static void TapOnCard(GameSession session, ShopCardFacts card, string control)
+    {
+        var path = card.Card + "/" + control;
+        for (var i = 0; i < scroll_tries && !session.Touch.CanTap(window, path); i++)
+        {
+            var target = GameWindows.Control(window, path);
+            var view = GameWindows.Control(window, "Viewport");
+            if (target == null || view == null)
+                break;
+            // The finger carries the list: a control below the middle of the list comes up with an upward drag.
+            var by = Mathf.Clamp(ScreenY(view) - ScreenY(target), -ViewHeight(view) / 2f, ViewHeight(view) / 2f);
+            if (Math.Abs(by) < 1f)
+                break;
+            session.Touch.Scroll(window, "ScrollView", new Vector2(0f, by));
+            var content = GameWindows.Control(window, "Content");
+            session.RunUntilStill(() => content != null ? content.transform.localPosition.y : 0f, settle_limit);
+        }
+        session.Touch.Tap(window, path);
+    }
+
+    /// <summary>What a card that cannot be bought or equipped offers instead.</summary>
+    public static string Offer(ShopCardFacts card) => Offer(card.Id, card.State, card.Price, card.Trials, card.Level, card.LevelReached);
+
+    /// <summary>What the shop card of a weapon the pre-run carousel cannot equip offers instead, in the words of <see cref="Offer(ShopCardFacts)"/>.</summary>
+    public static string Offer(CarouselWeaponFacts weapon)
+        => Offer(weapon.Id, weapon.State, weapon.First, Num(weapon.Trials) + "/" + Num(weapon.TrialTarget), weapon.First, weapon.LevelReached);
+
+    private static string Offer(int id, ShopCardState state, int price, string? trials, int level, bool levelReached) => state switch
+    {
+        ShopCardState.Diamonds => "it costs " + Count(price, "diamond") + " (ruvano buy " + Num(id) + ")",
+        ShopCardState.DiamondsOrTrials => "it costs " + Count(price, "diamond") + " (ruvano buy " + Num(id) + "), or advert trials (" + trials + " so far)",
+        ShopCardState.Advert => "its card unlocks it for a rewarded advert",
+        ShopCardState.Trials => "its card offers advert trials (" + trials + " so far)",
+        ShopCardState.Level => levelReached ? "it is free at your level (ruvano buy " + Num(id) + ")" : "it is free from level " + Num(level),
+        ShopCardState.Gift => "it is a Christmas gift of the gift list",
+        _ => "it cannot be obtained",
+    };
+
+    /// <summary>A diamond payment of <paramref name="price"/> for <paramref name="what"/> that the diamonds did not cover (exit 7).</summary>
+    public static HostError NotEnoughDiamonds(string what, int price)
+        => new(HostError.NotEnoughDiamonds, "not enough diamonds for " + what + ": it costs " + Num(price) + ", you have " + Num(GameFacts.Player.Diamonds)
+            + " (the shortfall window opened; nothing was paid)", explainedByGame: false);
+
+    /// <summary>The diamonds before and after, and both weapon slots.</summary>
+    public static void PrintAccount(HostOutput output, PlayerFacts before)
+    {
+        var after = GameFacts.Player;
+        PrintDiamonds(output, before);
+        output.Line("slot 1: " + Weapon(after.Weapon1));
+        output.Line("slot 2: " + Weapon(after.Weapon2));
+    }
+
+    /// <summary>The diamonds <paramref name="before"/> a command and now.</summary>
+    public static void PrintDiamonds(HostOutput output, PlayerFacts before)
+        => output.Line("diamonds: " + Num(before.Diamonds) + " before, " + Num(GameFacts.Player.Diamonds) + " after");
+
+    /// <summary>"Name (id)" of a weapon.</summary>
+    public static string Weapon(WeaponFacts weapon) => (weapon.Name ?? "?") + " (" + Num(weapon.Id) + ")";
+
+    private static float ScreenY(GameObject go) => Touchscreen.OnScreen((RectTransform)go.transform).center.y;
+
+    private static float ViewHeight(GameObject view) => Touchscreen.OnScreen((RectTransform)view.transform).height;
+}
