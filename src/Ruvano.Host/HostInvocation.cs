@@ -68,7 +68,7 @@ internal sealed class HostInvocation : IDisposable
         TakeDataFolder();
         DataFolder.Check(DataPath);
         session = new GameSession(DataPath, Device, Get(HostOptions.ContentUrl), realtime, Get(HostOptions.Developer), ConsoleLog,
-            Get(HostOptions.Trace) ? new HostTrace(Output) : null, Get(HostOptions.Remote) ?? [], Get(HostOptions.Now));
+            Get(HostOptions.Trace) ? new HostTrace(Output) : null, Get(HostOptions.Remote) ?? [], Get(HostOptions.Now), Get(HostOptions.Seed) ?? LaunchSeed.Source());
         return session;
     }
 

@@ -72,11 +72,10 @@ internal static class HostOptions
         CustomParser = ParseRevive,
     };
 
-    public static readonly Option<int> Seed = new("--seed")
+    public static readonly Option<int?> Seed = new("--seed")
     {
-        Description = "seed of the sloppy finger",
+        Description = "seed of this launch's draws, the game's and play's finger's: the same N repeats a launch (default: a new one each launch)",
         HelpName = "N",
-        DefaultValueFactory = static _ => 1,
         CustomParser = static result => WholeNumber(result, "--seed"),
     };
 
@@ -124,8 +123,8 @@ internal static class HostOptions
         CustomParser = ParseNow,
     };
 
-    /// <summary>What every command that launches the game takes: where the phone is, what it is and what its clock says.</summary>
-    public static readonly Option[] Launch = [Data, Device, ContentUrl, Remote, Now, Verbose, Trace, Developer];
+    /// <summary>What every command that launches the game takes: where the phone is, what it is, what its clock says and what it draws.</summary>
+    public static readonly Option[] Launch = [Data, Device, ContentUrl, Remote, Now, Seed, Verbose, Trace, Developer];
 
     // The years the phone's clock may be set to: a phone's clock starts at 1970, and the last leaves room for the launch to run on.
     private const int first_year = 1970, last_year = 9998;

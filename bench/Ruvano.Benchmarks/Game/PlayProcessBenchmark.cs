@@ -1,12 +1,14 @@
 using System.Globalization;
 using BenchmarkDotNet.Attributes;
+using Ruvano.Engine;
 
 namespace Ruvano.Benchmarks.Game;
 
 /// <summary>
 /// The README's first command once built, as a whole process: the host's "play" on a new data
 /// folder (a new player, so the first song), from the process start until it has printed the
-/// results and ended. The extra column is how many times faster than the song's length that is.
+/// results and ended, each from the engine's fixed seed so every iteration draws alike. The extra
+/// column is how many times faster than the song's length that is.
 /// </summary>
 [MemoryDiagnoser(false)]
 [Config(typeof(Columns))]
@@ -14,6 +16,7 @@ namespace Ruvano.Benchmarks.Game;
 [IterationCount(10)]
 public class PlayProcessBenchmark
 {
+    private static readonly string seed = EngineRandom.DefaultSeed.ToString(CultureInfo.InvariantCulture);
     private string host = null!;
     private string? dataFolder;
 
@@ -28,7 +31,7 @@ public class PlayProcessBenchmark
 
     [Benchmark]
     [InvocationCount(1)]
-    public void PlayProcess() => BenchProcess.Run(host, "play", "--data", dataFolder!);
+    public void PlayProcess() => BenchProcess.Run(host, "play", "--data", dataFolder!, "--seed", seed);
 
     [IterationCleanup]
     public void RemovePhone()

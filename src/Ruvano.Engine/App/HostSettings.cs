@@ -1,6 +1,6 @@
 namespace Ruvano.Engine;
 
-/// <summary>What a <see cref="HeadlessHost"/> is built with: folders, device, clock and fixed step.</summary>
+/// <summary>What a <see cref="HeadlessHost"/> is built with: folders, device, clock, random seed and fixed step.</summary>
 public sealed class HostSettings
 {
     /// <summary>The app's persistent data folder (stored preferences, caches). Created when the host starts.</summary>
@@ -16,6 +16,9 @@ public sealed class HostSettings
 
     /// <summary>The wall clock; a <see cref="ManualClock"/> moves on with each frame's real length.</summary>
     public IClock Clock { get; init; } = new ManualClock(new DateTime(2026, 1, 1, 12, 0, 0, DateTimeKind.Utc));
+
+    /// <summary>The seed <see cref="EngineRandom"/> starts from, so a world built with one seed draws alike.</summary>
+    public int Seed { get; init; } = EngineRandom.DefaultSeed;
 
     /// <summary>The stored-preferences file's name unless the host names another.</summary>
     public const string DefaultPreferencesFileName = "prefs.txt";

@@ -44,7 +44,7 @@ public static class EngineReset
         Input.Reset();
         GUI.Reset();
         LayerMask.ResetNames();
-        EngineRandom.Reset();
+        EngineRandom.Reset(settings.Seed);
         ObjectPool.Reset();
         QualitySettings.Reset();
         StoredPrefs.Reset();

@@ -2,11 +2,12 @@ namespace Ruvano.Engine;
 
 /// <summary>
 /// The engine's random source (named apart from <see cref="System.Random"/>). Each world starts
-/// from the same seed, so runs repeat; a test or the game may seed it again with <see cref="InitState"/>.
+/// from its settings' seed (<see cref="HostSettings.Seed"/>), so a world built with one seed draws
+/// alike; a test or the game may seed it again with <see cref="InitState"/>.
 /// </summary>
 public static class EngineRandom
 {
-    /// <summary>The seed every world starts with.</summary>
+    /// <summary>The seed a world starts with unless its settings name another.</summary>
     public const int DefaultSeed = 12345;
 
     private static System.Random source = new(DefaultSeed);
@@ -65,5 +66,5 @@ public static class EngineRandom
         }
     }
 
-    internal static void Reset() => source = new System.Random(DefaultSeed);
+    internal static void Reset(int seed) => source = new System.Random(seed);
 }

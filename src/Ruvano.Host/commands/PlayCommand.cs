@@ -37,7 +37,7 @@ internal static class PlayCommand
 
     public static readonly HostCommand Definition = new("play",
         "boot the phone, choose a song, play it to the end and print the results (the default command)",
-        [.. HostOptions.Launch, HostOptions.Song, HostOptions.Weapon, HostOptions.Finger, HostOptions.Seed, HostOptions.Hard, HostOptions.Revive, HostOptions.Realtime, HostOptions.Console],
+        [.. HostOptions.Launch, HostOptions.Song, HostOptions.Weapon, HostOptions.Finger, HostOptions.Hard, HostOptions.Revive, HostOptions.Realtime, HostOptions.Console],
         Run);
 
     private static int Run(HostInvocation invocation)
@@ -98,7 +98,7 @@ internal static class PlayCommand
         var hard = GameFacts.ChosenSongHard;
         output.Line("mode: " + (hard ? "hard" : "normal") + ", finger: " + finger.ToString().ToLowerInvariant());
         var revive = invocation.Get(HostOptions.Revive);
-        var revives = PlayToResults(session, song, new RunFinger(session.Host, finger, invocation.Get(HostOptions.Seed)), revive, output);
+        var revives = PlayToResults(session, song, new RunFinger(session.Host, finger, session.Seed), revive, output);
         var outcome = GameFacts.Outcome;
         if (GameFacts.Results is not null)
             session.RunUntil(static () => GameFacts.ResultsPresented, presentation_limit, "the results presentation", null);

@@ -8,7 +8,8 @@ namespace Ruvano.Host.Phone;
 /// <summary>
 /// One launch of the game on the host's phone: the engine world with the device, the data folder
 /// and the shipped content, the game's templates and scenes, the outside-service stand-ins and
-/// the logs (every line to the data folder's log file, warnings and errors to the console).
+/// the logs (every line to the data folder's log file, warnings and errors to the console), and
+/// the seed the launch's draws start from.
 /// Frames run as fast as the machine allows on a clock that moves with game time, each frame
 /// waiting for the file reads and downloads in flight, so a run repeats frame for frame; or paced
 /// in real time on the machine's clock. The phone's clock starts at the machine's time or at the
@@ -22,7 +23,7 @@ internal sealed class GameSession : IDisposable
     private readonly string? contentUrl;
 
     public GameSession(string dataFolder, DeviceFile device, string? contentUrl, bool realtime, bool developer, ConsoleLogSink consoleLog, HostTrace? trace,
-        IReadOnlyList<KeyValuePair<string, string>>? remote = null, DateTime? localNow = null)
+        IReadOnlyList<KeyValuePair<string, string>>? remote = null, DateTime? localNow = null, int seed = EngineRandom.DefaultSeed)
     {
         Trace = trace;
         Touch = new Touchscreen(this);
@@ -37,6 +38,8 @@ internal sealed class GameSession : IDisposable
         this.consoleLog = consoleLog;
         PlatformLog.AddSink(fileLog);
         PlatformLog.AddSink(consoleLog);
+        Seed = seed;
+        PlatformLog.Info("(host) this launch's seed: " + seed.ToString(System.Globalization.CultureInfo.InvariantCulture) + " (--seed repeats it)");
         var profile = device.ToDevice();
         var ads = device.AdvertStandIn();
         Host = GameWorld.Build(new GameWorldSettings
@@ -47,6 +50,7 @@ internal sealed class GameSession : IDisposable
             ContentUrl = contentUrl ?? string.Empty,
             HoldFramesForTransfers = !realtime,
             Developer = developer,
+            Seed = seed,
             Services = new PlatformServices
             {
                 device = new LocalDeviceBridge { notch = profile.SafeArea is { } safe && safe.height < profile.ScreenHeight },
@@ -83,6 +87,9 @@ internal sealed class GameSession : IDisposable
             remote.SetServerValue(key, value);
         return remote;
     }
+
+    /// <summary>The seed of this launch's draws: the game's, and the finger's that plays it.</summary>
+    public int Seed { get; }
 
     /// <summary>The engine world.</summary>
     public HeadlessHost Host { get; }

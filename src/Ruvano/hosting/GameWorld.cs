@@ -30,6 +30,9 @@ public sealed record GameWorldSettings
     /// <summary>The outside-service stand-ins to install; the engine's fresh local ones when left out.</summary>
     public PlatformServices? Services { get; init; }
 
+    /// <summary>The seed the game's random draws start from; the engine's fixed one when left out, so a world repeats (the host passes each launch's own).</summary>
+    public int Seed { get; init; } = EngineRandom.DefaultSeed;
+
     /// <summary>Whether the developer tools may be reached in this launch (the console, the developer keys, the test scenes); off by default, never saved.</summary>
     public bool Developer { get; init; }
 
@@ -38,7 +41,7 @@ public sealed record GameWorldSettings
 }
 
 /// <summary>
-/// Builds a world of the game: the engine host on the device, data folder, content and clock,
+/// Builds a world of the game: the engine host on the device, data folder, content, clock and seed,
 /// the outside-service stand-ins, the content address and every area's registrations. The host
 /// program, the tests and the benchmarks all start the game through it; loading the first scene
 /// (<see cref="StartScene.Scene"/>) then launches it as a phone does.
@@ -56,6 +59,7 @@ public static class GameWorld
             Device = settings.Device,
             Clock = settings.Clock ?? new HostSettings().Clock,
             HoldFramesForTransfers = settings.HoldFramesForTransfers,
+            Seed = settings.Seed,
         });
         if (settings.Services is { } services)
             Platform.Install(services);

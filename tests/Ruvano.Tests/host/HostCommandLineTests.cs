@@ -25,6 +25,7 @@ public sealed class HostCommandLineTests : IDisposable
     [InlineData("'--content-url'", "reset", "--content-url", "http://127.0.0.1/{0}")]
     [InlineData("--seed needs a whole number from -2147483648 to 2147483647, not \"x\"", "play", "--seed=x")]
     [InlineData("--seed needs a whole number from -2147483648 to 2147483647, not \"2147483648\"", "play", "--seed", "2147483648")]
+    [InlineData("--seed needs a whole number from -2147483648 to 2147483647, not \"1.5\"", "buy", "random", "--seed", "1.5")]
     [InlineData("--page needs a whole number from -2147483648 to 2147483647, not \"-2147483649\"", "buy", "random", "--page=-2147483649")]
     [InlineData("--content-url needs an http(s) address template", "songs", "--content-url", "ftp://host/{0}")]
     [InlineData("help has no command \"dance\" to explain; the commands are play, songs, ", "help", "dance")]
