@@ -46,10 +46,13 @@ internal static class HostOptions
 
     public static readonly Option<string?> Song = new("--song")
     {
-        Description = "the song to play (default: the first song the player may play)",
+        Description = "the song to play (default: the first song the player may play); for songs, the one whose favourite --favourite sets",
         HelpName = "ID|NAME",
         Validators = { Filled("a song's id or name") },
     };
+
+    public static readonly Option<string?> Favourite = Switch("--favourite", "the song's favourite mark",
+        " by its toggle (play: the results window's; songs: the one on the card of --song), tapped only when it shows the other state");
 
     public static readonly Option<string?> Weapon = new("--weapon")
     {
@@ -157,6 +160,17 @@ internal static class HostOptions
             result.AddError(option + " is " + Words.Either(choices) + ", not " + Words.Quote(text));
         return chosen;
     }
+
+    /// <summary>An on|off switch: <paramref name="name"/> turns <paramref name="what"/> on or off (<paramref name="how"/> follows in its help).</summary>
+    public static Option<string?> Switch(string name, string what, string how = "") => new(name)
+    {
+        Description = "turn " + what + " on or off" + how,
+        HelpName = "on|off",
+        CustomParser = result => Choice(result, name, "on", "off"),
+    };
+
+    /// <summary>The switch asked for: true for "on", false for "off", none when not asked.</summary>
+    public static bool? Wanted(HostInvocation invocation, Option<string?> option) => invocation.Get(option) is { } text ? text == "on" : null;
 
     /// <summary>The value of <paramref name="option"/> as a whole number; the error naming the range when it is none.</summary>
     public static int WholeNumber(ArgumentResult result, string option)

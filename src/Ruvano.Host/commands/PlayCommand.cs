@@ -1,3 +1,5 @@
+using System.CommandLine;
+using System.CommandLine.Parsing;
 using Ruvano.Host.Output;
 using Ruvano.Host.Phone;
 using Ruvano.Host.Walks;
@@ -10,8 +12,10 @@ namespace Ruvano.Host.Commands;
 
 /// <summary>
 /// "play": launches the phone, waits for the home scene, chooses a song and goes into its run as
-/// the song card and the pre-run window do, plays it with the injected finger, answers each revive
-/// offer as --revive says, and prints what the results window shows once its presentation ends.
+/// the song card and the pre-run window do (by the card's advert for one play with --by advert),
+/// plays it with the injected finger, answers each revive offer as --revive says, prints what the
+/// results window shows once its presentation ends, then takes what --favourite and --triple ask
+/// of that window.
 /// </summary>
 internal static class PlayCommand
 {
@@ -35,9 +39,22 @@ internal static class PlayCommand
     /// <summary>Raised in the run's world just before Play is pressed.</summary>
     internal static event Action? RunStarting;
 
+    public static readonly Option<string?> By = new("--by")
+    {
+        Description = "advert: play the locked song of --song once for the advert on its card (a try song, or a Christmas song while the event runs)",
+        HelpName = "advert",
+        CustomParser = ParseBy,
+    };
+
+    public static readonly Option<bool> Triple = new("--triple")
+    {
+        Description = "once the results are shown, watch the results window's x3 advert for its reward (as the device profile's adverts play it)",
+    };
+
     public static readonly HostCommand Definition = new("play",
         "boot the phone, choose a song, play it to the end and print the results (the default command)",
-        [.. HostOptions.Launch, HostOptions.Song, HostOptions.Weapon, HostOptions.Finger, HostOptions.Hard, HostOptions.Revive, HostOptions.Realtime, HostOptions.Console],
+        [.. HostOptions.Launch, HostOptions.Song, By, HostOptions.Weapon, HostOptions.Finger, HostOptions.Hard, HostOptions.Revive, HostOptions.Realtime,
+            HostOptions.Console, HostOptions.Favourite, Triple],
         Run);
 
     private static int Run(HostInvocation invocation)
@@ -45,9 +62,12 @@ internal static class PlayCommand
         var console = invocation.Get(HostOptions.Console) ?? [];
         if (console.Length > 0)
             ConsoleDriver.RequireDeveloper(invocation, "--console");
+        var wanted = invocation.Get(HostOptions.Song);
+        var byAdvert = invocation.Get(By) is not null;
+        if (byAdvert && wanted is null)
+            throw new HostError(HostError.Usage, "--by advert needs --song: the song whose card sells the play", explainedByGame: false);
         var session = invocation.Launch(invocation.Get(HostOptions.Realtime));
         var output = invocation.Output;
-        var wanted = invocation.Get(HostOptions.Song);
         var hardWanted = invocation.Get(HostOptions.Hard);
         session.LaunchToReady();
         if (session.Content is { } content)
@@ -61,13 +81,23 @@ internal static class PlayCommand
         if (console.Length > 0 && !ConsoleDriver.Run(session, console, output))
             throw new HostError(HostError.Usage, "the console ended the launch; there is no run to play", explainedByGame: false);
         var adverts = invocation.Device.AdvertsReward;
-        var chosen = wanted is null ? null : SongChoice.Choose(wanted, adverts);
+        var chosen = wanted is null ? null : byAdvert ? AdvertPlay.Choose(wanted, invocation) : SongChoice.Choose(wanted, adverts);
         var weapon = invocation.Get(HostOptions.Weapon) is { } weaponWanted ? WeaponChoice.Choose(weaponWanted) : null;
         SongFacts song;
         if (GameFacts.AtHome)
         {
             song = chosen ?? SongChoice.Choose(null, adverts);
-            SongListWalk.Enter(session, song, startup_limit);
+            if (byAdvert && !song.MayPlay)
+            {
+                AdvertPlay.Enter(session, song, invocation.Device);
+                output.Line("advert: watched for one play of " + SongChoice.Title(song) + ", which stays locked");
+            }
+            else
+            {
+                if (byAdvert)
+                    output.Line(SongChoice.Title(song) + " is " + SongChoice.State(song) + ": its play button plays it, no advert watched");
+                SongListWalk.Enter(session, song, startup_limit);
+            }
             session.RunUntil(static () => !GameFacts.AtHome, level_limit, "leaving the song list for the level", null);
         }
         else
@@ -107,6 +137,7 @@ internal static class PlayCommand
         // save writes them too, and the command ends with the failure only if the last one fails.
         var unsaved = Saved(session);
         Print(outcome, GameFacts.Results, hard, revives, output);
+        var refused = Offers(invocation, output);
         // The tutorial's end dialog has no way back to the list; the results window has.
         if (GameFacts.Results is not null)
             BackToSongList(session, output);
@@ -115,7 +146,39 @@ internal static class PlayCommand
             session.Commit();
             invocation.ConsoleLog.Notice("the run's results could not be saved when they were printed: " + unsaved + "; they are saved now");
         }
+        if (refused is not null)
+            throw new HostError(HostError.LockedSong, refused, explainedByGame: false);
         return 0;
+    }
+
+    /// <summary>
+    /// What --favourite and --triple ask of the results window, the favourite first; none when all
+    /// was done, else why the x3 reward was not (or the tutorial's end, which shows no results window).
+    /// </summary>
+    private static string? Offers(HostInvocation invocation, HostOutput output)
+    {
+        var favourite = HostOptions.Wanted(invocation, HostOptions.Favourite);
+        var triple = invocation.Get(Triple);
+        if (GameFacts.Results is null)
+        {
+            return favourite is null && !triple ? null
+                : "the tutorial's end shows no results window, so it has no " + (triple ? "x3 advert" : "favourite toggle") + " to tap; the next run's results have one";
+        }
+        if (favourite is { } on)
+            Favourites.OnResults(invocation.Session!, on, output);
+        return triple ? TripleReward.Take(invocation.Session!, invocation, output) : null;
+    }
+
+    /// <summary>--by on play: only the card's advert; a price unlocks the song for good, which `unlock` does.</summary>
+    private static string? ParseBy(ArgumentResult result)
+    {
+        if (result.Tokens.Count > 0 && Words.Named(["price"], result.Tokens[^1].Value) is not null)
+        {
+            result.AddError("--by on play is advert only: a song's price unlocks it for good, which `" + HostProgram.Name + " unlock SONG --by price` does; `"
+                + HostProgram.Name + " play --song SONG` then plays it");
+            return null;
+        }
+        return HostOptions.Choice(result, "--by", "advert");
     }
 
     /// <summary>

@@ -8,6 +8,7 @@ using Ruvano.Host.Phone;
 using Ruvano.Host.Walks;
 using Ruvano.Hosting;
 using Ruvano.UI;
+using static Ruvano.Host.HostOptions;
 using static Ruvano.Host.Output.Words;
 
 namespace Ruvano.Host.Commands;
@@ -142,16 +143,6 @@ internal static class SettingsCommand
         => Words.Named(ProgressionFacts.Languages, name)
             ?? throw new HostError(HostError.Usage, "--language is one of " + string.Join(", ", ProgressionFacts.Languages) + ", not " + Words.Quote(name),
                 explainedByGame: false);
-
-    private static Option<string?> Switch(string name, string what) => new(name)
-    {
-        Description = "turn " + what + " on or off",
-        HelpName = "on|off",
-        CustomParser = result => HostOptions.Choice(result, name, "on", "off"),
-    };
-
-    /// <summary>The switch asked for: true for "on", false for "off", none when not asked.</summary>
-    private static bool? Wanted(HostInvocation invocation, Option<string?> option) => invocation.Get(option) is { } text ? text == "on" : null;
 
     private static string? ParseSensitivity(ArgumentResult result)
     {

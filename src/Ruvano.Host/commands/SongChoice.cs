@@ -8,6 +8,9 @@ namespace Ruvano.Host.Commands;
 /// <summary>The song the player picks on the song list: by id or name, or the first one open to them; and what its card asks to unlock it.</summary>
 internal static class SongChoice
 {
+    /// <summary>The card's button that buys one play of its locked song for an advert.</summary>
+    public const string OnePlayButton = "BtnTryEnter";
+
     /// <summary>
     /// The song <paramref name="wanted"/> names (an id, or a name in any case), or the first song
     /// in the list the player may play; a <see cref="HostError"/> when it is unknown or locked.
@@ -60,6 +63,9 @@ internal static class SongChoice
         _ => null,
     };
 
+    /// <summary>Whether the card of <paramref name="song"/>, locked, sells one play for an advert (<see cref="OnePlayButton"/>): a try song, and a Christmas song while the event runs.</summary>
+    public static bool SellsOnePlay(SongFacts song) => song.Lock is { State: SongState.Locked, Kind: SongUnlock.AdvertPlay or SongUnlock.ChristmasEvent };
+
     /// <summary>
     /// What the player has to do to unlock <paramref name="song"/>, naming only what this device
     /// profile allows (<paramref name="adverts"/>: whether its adverts reward): a sale they can take
@@ -79,20 +85,24 @@ internal static class SongChoice
                     ? " or for " + price + " (" + unlock + " --by price)"
                     : ", or pay " + price + " on its song card (you have " + Num(player.Diamonds) + ", " + Num(shortBy) + " short)");
             }
-            var onePlay = adverts ? ", or watch an advert on its song card for one play" : "";
             return (shortBy <= 0
                 ? "unlock it now for " + price + " (" + unlock + ")"
-                : "pay " + price + " on its song card (you have " + Num(player.Diamonds) + ", " + Num(shortBy) + " short; " + unlock + ")") + onePlay;
+                : "pay " + price + " on its song card (you have " + Num(player.Diamonds) + ", " + Num(shortBy) + " short; " + unlock + ")") + OnePlay(song, adverts);
         }
         return rule.Kind switch
         {
             SongUnlock.Level => "reach level " + Num(rule.First) + " (now level " + Num(player.Level) + ")",
             SongUnlock.LevelAndCrowns => "reach level " + Num(rule.First) + " with " + Count(rule.Second, "crown")
                 + " collected since the last level-up (now level " + Num(player.Level) + ", " + Count(player.Crowns, "crown") + " since the last level-up)",
-            SongUnlock.ChristmasEvent => "collect " + Count(rule.SnowflakesNeeded, "snowflake") + " during the Christmas event (you have " + Num(rule.Snowflakes) + ")",
+            SongUnlock.ChristmasEvent => "collect " + Count(rule.SnowflakesNeeded, "snowflake") + " during the Christmas event (you have " + Num(rule.Snowflakes) + ")"
+                + OnePlay(song, adverts),
             _ => "no unlock is offered for lock kind " + Num(rule.KindCode),
         };
     }
+
+    /// <summary>", or play it once for an advert (ruvano play --song 1005 --by advert)" where the card sells one play and the profile's adverts reward; else empty.</summary>
+    private static string OnePlay(SongFacts song, bool adverts)
+        => adverts && SellsOnePlay(song) ? ", or play it once for an advert (" + HostProgram.Name + " play --song " + Num(song.Id) + " --by advert)" : "";
 }
 
 /// <summary>What a song's card sells it for: <see cref="Price"/> diamonds (its price button "BtnCostEnter"), and an advert (its advert button "BtnAdEnter") where <see cref="Advert"/>.</summary>

@@ -1,21 +1,36 @@
+using Ruvano.Host.Walks;
 using Ruvano.Hosting;
 using static Ruvano.Host.Output.Words;
 
 namespace Ruvano.Host.Commands;
 
-/// <summary>"songs": the song table with what the current player may play.</summary>
+/// <summary>
+/// "songs": the song table with what the current player may play; with --song and --favourite,
+/// first the favourite mark of that song set by the toggle on its card.
+/// </summary>
 internal static class SongsCommand
 {
-    public static readonly HostCommand Definition = new("songs", "list the songs and whether this player may play them", HostOptions.Launch, Run);
+    public static readonly HostCommand Definition = new("songs", "list the songs and whether this player may play them; set a song's favourite on its card",
+        [.. HostOptions.Launch, HostOptions.Song, HostOptions.Favourite], Run);
 
     private static readonly string[] headers = ["id", "name", "artist", "hard", "stars/crowns", "best", "diamonds", "favourite", "state"];
     private static readonly string[] short_headers = ["id", "name", "artist", "hard", "st/cr", "best", "diam.", "fav", "state"];
 
     private static int Run(HostInvocation invocation)
     {
+        var wanted = invocation.Get(HostOptions.Song);
+        var favourite = HostOptions.Wanted(invocation, HostOptions.Favourite);
+        if (wanted is null != favourite is null)
+            throw new HostError(HostError.Usage, "songs takes --song and --favourite together: the song whose favourite mark its card's toggle sets, on or off", explainedByGame: false);
         var session = invocation.Launch();
         var output = invocation.Output;
-        session.LaunchToReady();
+        if (favourite is { } on)
+        {
+            MenuWalk.ToSongList(session, "setting a song's favourite");
+            Favourites.OnCard(session, SongChoice.Find(wanted!), on, output);
+        }
+        else
+            session.LaunchToReady();
         var player = GameFacts.Player;
         var adverts = invocation.Device.AdvertsReward;
         var songs = GameFacts.Songs;

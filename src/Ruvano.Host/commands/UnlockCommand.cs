@@ -72,13 +72,12 @@ internal static class UnlockCommand
             return false;
         var price = "; `" + HostProgram.Name + " unlock " + Words.Num(song.Id) + " --by price` pays its " + Words.Count(offer.Price, "diamond");
         if (!offer.Advert)
-            throw new HostError(HostError.LockedSong, "the advert on the card of " + SongChoice.Title(song) + " buys one play, not the song" + price, explainedByGame: false);
-        if (!device.HasAdverts)
         {
-            var profile = invocation.Get(HostOptions.Device) is { } path ? "the device profile " + Words.Echo(path) : "the default phone";
-            throw new HostError(HostError.LockedSong, profile + " shows no adverts (its adverts: " + device.Adverts + "), so " + SongChoice.Title(song)
-                + " cannot be unlocked by one" + price, explainedByGame: false);
+            throw new HostError(HostError.LockedSong, "the advert on the card of " + SongChoice.Title(song) + " buys one play, not the song (`" + HostProgram.Name + " play --song "
+                + Words.Num(song.Id) + " --by advert` takes it)" + price, explainedByGame: false);
         }
+        if (!device.HasAdverts)
+            throw new HostError(HostError.LockedSong, Adverts.NoneShown(invocation) + ", so " + SongChoice.Title(song) + " cannot be unlocked by one" + price, explainedByGame: false);
         return true;
     }
 
@@ -92,8 +91,7 @@ internal static class UnlockCommand
             Adverts.Watch(session, static () => !GameFacts.AdvertAsked, "the unlock advert");
             if (!session.TryRunUntil(() => Unlocked(song), unlock_limit, null))
             {
-                throw new HostError(HostError.LockedSong, "the advert closed before its reward (the device profile's adverts: " + device.Adverts + "), so "
-                    + SongChoice.Title(song) + " stays locked", explainedByGame: false);
+                throw new HostError(HostError.LockedSong, Adverts.ClosedEarly(device) + ", so " + SongChoice.Title(song) + " stays locked", explainedByGame: false);
             }
         }
         else

@@ -60,10 +60,7 @@ internal sealed class EventActions(GameSession session, EventWindows windows, De
                 Tap(tasks, "AdBtn", "task", number);
                 Adverts.Watch(session, static () => !GameFacts.AdvertAsked, "the advert of task " + Num(number));
                 if (!session.TryRunUntil(() => Row(number).Progress != progress, reward_limit, null))
-                {
-                    throw Refused("the advert closed before its reward (the device profile's adverts: " + device.Adverts + "), so " + Title(row) + " stays at "
-                        + progress);
-                }
+                    throw Refused(Adverts.ClosedEarly(device) + ", so " + Title(row) + " stays at " + progress);
                 watched++;
             }
             Done.Add(Key(row) + ": watched " + Count(watched, "advert") + ": " + TasksCommand.Describe(Row(number), device.HasAdverts));

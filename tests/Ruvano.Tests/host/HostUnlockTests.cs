@@ -1,7 +1,5 @@
 using System.Globalization;
-using Ruvano.Engine;
 using Ruvano.Host;
-using Ruvano.Tests.foundation;
 
 namespace Ruvano.Tests.host;
 
@@ -9,34 +7,13 @@ namespace Ruvano.Tests.host;
 [Collection(GameCollection.Name)]
 public sealed class HostUnlockTests : IDisposable
 {
-    private readonly string data = Path.Combine(Path.GetTempPath(), "ruvano-unlock-" + Guid.NewGuid().ToString("N"));
+    private readonly PastTutorialPhone phone = new("unlock");
 
-    public void Dispose()
-    {
-        if (Directory.Exists(data))
-            Directory.Delete(data, true);
-    }
-
-    private void Store(int diamonds)
-    {
-        using var boot = new GameBoot(new DateTime(2026, 3, 2, 12, 0, 0, DateTimeKind.Local), data);
-        StoredPrefs.SetInt("NeedTutorial", 0);
-        StoredPrefs.SetInt("Gem", diamonds);
-    }
-
-    /// <summary>A device profile whose rewarded adverts are <paramref name="adverts"/>.</summary>
-    private string Device(string adverts)
-    {
-        var path = Path.Combine(data, "device-" + adverts + ".json");
-        File.WriteAllText(path, "{ \"adverts\": \"" + adverts + "\" }");
-        return path;
-    }
-
-    private HostRun Host(params string[] args) => HostRun.Of([.. args, "--data", data]);
+    public void Dispose() => phone.Dispose();
 
     /// <summary>The state cell of the row of <paramref name="song"/> (its id or name) in `songs` on <paramref name="device"/>.</summary>
     private string SongState(string song, string device)
-        => Host("songs", "--device", device).Output.Split('\n').Select(static l => l.TrimEnd('\r').Split('\t')).Single(r => r[0] == song || r.Length > 1 && r[1] == song)[^1];
+        => phone.Host("songs", "--device", device).Output.Split('\n').Select(static l => l.TrimEnd('\r').Split('\t')).Single(r => r[0] == song || r.Length > 1 && r[1] == song)[^1];
 
     [Theory]
     // A diamond card: its price, with enough and with too few diamonds; a profile without rewarding adverts names no advert.
@@ -57,9 +34,9 @@ public sealed class HostUnlockTests : IDisposable
         "locked: unlock it now for 150 diamonds (ruvano unlock 1011)")]
     // A card whose advert buys one play: its price unlocks it.
     [InlineData("9018", 1, "reward", null, 0, "unlocked: สาดน้ำสงกรานต์ (9018) for 1 diamond", 0, "unlocked")]
-    [InlineData("9018", 0, "reward", "advert", HostError.LockedSong, "the advert on the card of สาดน้ำสงกรานต์ (9018) buys one play, not the song; "
-        + "`ruvano unlock 9018 --by price` pays its 1 diamond", 0,
-        "locked: pay 1 diamond on its song card (you have 0, 1 short; ruvano unlock 9018), or watch an advert on its song card for one play")]
+    [InlineData("9018", 0, "reward", "advert", HostError.LockedSong, "the advert on the card of สาดน้ำสงกรานต์ (9018) buys one play, not the song "
+        + "(`ruvano play --song 9018 --by advert` takes it); `ruvano unlock 9018 --by price` pays its 1 diamond", 0,
+        "locked: pay 1 diamond on its song card (you have 0, 1 short; ruvano unlock 9018), or play it once for an advert (ruvano play --song 9018 --by advert)")]
     // Cards that ask for a level, or a level and crowns.
     [InlineData("Tundra Drive", 100, "reward", "price", HostError.LockedSong, "Tundra Drive (1003) cannot be unlocked on its card: reach level 3 (now level 1)", 100,
         "locked: reach level 3 (now level 1)")]
@@ -68,46 +45,46 @@ public sealed class HostUnlockTests : IDisposable
     [InlineData("Silent Night Disco", 100, "none", null, HostError.UnknownSong, "no song \"Silent Night Disco\"; `songs` lists them", 100, null)]
     public void Unlock_taps_what_the_card_sells_and_saves_only_a_paid_unlock(string song, int diamonds, string adverts, string? by, int code, string said, int left, string? state)
     {
-        Store(diamonds);
+        phone.Store(diamonds);
 
-        var device = Device(adverts);
-        var run = Host(by is null ? ["unlock", song, "--device", device] : ["unlock", song, "--device", device, "--by", by]);
+        var device = phone.Device(adverts);
+        var run = phone.Host(by is null ? ["unlock", song, "--device", device] : ["unlock", song, "--device", device, "--by", by]);
 
         Assert.True(run.Code == code, run.Describe());
         Assert.Contains(said, code == 0 ? run.Output : run.Errors, StringComparison.Ordinal);
-        Assert.Equal(left.ToString(CultureInfo.InvariantCulture), Host("state").Values()["diamonds"]);
+        Assert.Equal(left.ToString(CultureInfo.InvariantCulture), phone.Host("state").Values()["diamonds"]);
         if (state is null)
             return;
         Assert.StartsWith(state, SongState(song, device), StringComparison.Ordinal);
         if (state != "unlocked")
-            Assert.Contains("is locked: " + state["locked: ".Length..], Host("play", "--song", song, "--device", device).Errors, StringComparison.Ordinal);
+            Assert.Contains("is locked: " + state["locked: ".Length..], phone.Host("play", "--song", song, "--device", device).Errors, StringComparison.Ordinal);
     }
 
     [Fact]
     public void A_song_unlocked_on_its_card_stays_unlocked_at_the_next_launch_and_plays()
     {
-        Store(100);
+        phone.Store(100);
 
-        var run = Host("unlock", "1004", "--trace");
+        var run = phone.Host("unlock", "1004", "--trace");
 
         Assert.True(run.Code == 0, run.Describe());
         Assert.Contains("trace: tap LevelWnd BtnCostEnter (City Runner)", run.Output, StringComparison.Ordinal);
         Assert.Equal("100 before, 40 after", run.Values()["diamonds"]);
         Assert.Equal("unlocked", run.Values()["state"]);
-        var songs = HostRun.Separate("songs", "--data", data);
+        var songs = HostRun.Separate("songs", "--data", phone.Data);
         Assert.EndsWith("\tunlocked", songs.Output.Split('\n').Single(static l => l.StartsWith("1004\t", StringComparison.Ordinal)).TrimEnd('\r'), StringComparison.Ordinal);
-        var play = Host("play", "--song", "1004", "--finger", "still");
+        var play = phone.Host("play", "--song", "1004", "--finger", "still");
         Assert.True(play.Code == 0, play.Describe());
         Assert.StartsWith("City Runner (1004)", play.Values()["song"], StringComparison.Ordinal);
-        Assert.Equal("City Runner (1004) is unlocked already", Host("unlock", "City Runner").Output.Split('\n')[0].TrimEnd('\r'));
+        Assert.Equal("City Runner (1004) is unlocked already", phone.Host("unlock", "City Runner").Output.Split('\n')[0].TrimEnd('\r'));
     }
 
     [Fact]
     public void The_christmas_songs_ask_for_snowflakes_while_the_event_runs()
     {
-        Store(1000);
+        phone.Store(1000);
 
-        var run = Host("unlock", "1101", "--remote", "Xmas_Over_Time=2030_1_4_0_0_0");
+        var run = phone.Host("unlock", "1101", "--remote", "Xmas_Over_Time=2030_1_4_0_0_0");
 
         Assert.True(run.Code == HostError.LockedSong, run.Describe());
         Assert.Contains("Snowfall Express (1101) cannot be unlocked on its card: collect 30 snowflakes during the Christmas event", run.Errors, StringComparison.Ordinal);
