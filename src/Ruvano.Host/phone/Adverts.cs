@@ -1,3 +1,4 @@
+using Ruvano.Host.Output;
 using Ruvano.Hosting;
 
 namespace Ruvano.Host.Phone;
@@ -22,4 +23,12 @@ internal static class Adverts
         session.Host.SetFocus(true);
         return true;
     }
+
+    /// <summary>"the default phone shows no adverts (its adverts: none)", or the device profile given by name.</summary>
+    public static string NoneShown(HostInvocation invocation)
+        => (invocation.Get(HostOptions.Device) is { } path ? "the device profile " + Words.Echo(path) : "the default phone")
+            + " shows no adverts (its adverts: " + invocation.Device.Adverts + ")";
+
+    /// <summary>"the advert closed before its reward (the device profile's adverts: skip)".</summary>
+    public static string ClosedEarly(DeviceFile device) => "the advert closed before its reward (the device profile's adverts: " + device.Adverts + ")";
 }
