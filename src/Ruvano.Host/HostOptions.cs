@@ -56,7 +56,7 @@ internal static class HostOptions
 
     public static readonly Option<string?> Weapon = new("--weapon")
     {
-        Description = "a weapon to equip in the pre-run window's carousel (it must be owned, free or on trial)",
+        Description = "a weapon to equip in the pre-run window's carousel (it must be owned, free or on trial; with --shortfall, one it sells for diamonds is bought by its price)",
         HelpName = "ID|NAME",
         Validators = { Filled("a weapon's id or name") },
     };
@@ -74,6 +74,12 @@ internal static class HostOptions
         HelpName = "no|coin|advert",
         CustomParser = ParseRevive,
     };
+
+    public static readonly Option<string?> Shortfall = Answer("--shortfall",
+        "where the diamonds fall short of the price tapped: no (the default), or watch the advert of what opens for the diamonds it offers (nothing is bought)");
+
+    public static readonly Option<string?> TrialPopUp = Answer("--trial-popup",
+        "the featured weapon trial pop-up that opens at home once a day: no (close it, the default), or watch its advert for one trial of its weapon");
 
     public static readonly Option<int?> Seed = new("--seed")
     {
@@ -133,6 +139,19 @@ internal static class HostOptions
     private const int first_year = 1970, last_year = 9998;
 
     private static readonly string[] now_formats = ["yyyy-MM-dd'T'HH:mm", "yyyy-MM-dd'T'HH:mm:ss"];
+
+    private const string no_answer = "no", advert_answer = "advert";
+
+    /// <summary>An offer's answer: no, or watch its advert.</summary>
+    private static Option<string?> Answer(string name, string description) => new(name)
+    {
+        Description = description,
+        HelpName = no_answer + "|" + advert_answer,
+        CustomParser = result => Choice(result, name, no_answer, advert_answer),
+    };
+
+    /// <summary>Whether <paramref name="option"/> (--shortfall, --trial-popup) asks for the offer's advert.</summary>
+    public static bool WatchAdvert(HostInvocation invocation, Option<string?> option) => invocation.Get(option) == advert_answer;
 
     private static FingerKind ParseFinger(ArgumentResult result) => Choice(result, "--finger", "auto", "still", "sloppy") switch
     {

@@ -8,13 +8,18 @@ namespace Ruvano.Host.Commands;
 
 /// <summary>
 /// "buy ID" and "buy random": in the weapon shop, taps the weapon's page tab and then its card's
-/// price (or the free get of a reached level), or the random unlock of a page; once that is saved,
-/// prints what it got, the diamonds before and after and both slots.
+/// price (or the free get of a reached level) or its advert (an unlock, or one advert trial), or
+/// the random unlock of a page; once that is saved, prints what it got, the diamonds before and
+/// after and both slots.
 /// </summary>
 internal static class BuyCommand
 {
     /// <summary>The word that buys a random locked weapon of a page.</summary>
     public const string Random = "random";
+
+    private const string by_price = "price";
+    private const string by_advert = "advert";
+    private const float reward_limit = 10f;
 
     public static readonly Argument<string> Weapon = new("ID")
     {
@@ -29,9 +34,17 @@ internal static class BuyCommand
         CustomParser = static result => HostOptions.WholeNumber(result, "--page"),
     };
 
+    public static readonly Option<string?> By = new("--by")
+    {
+        Description = "what is tapped on the card: its price (or free get), or its advert, which unlocks the weapon or gives one advert trial"
+            + " (default: the advert where it unlocks the weapon and the device profile's adverts reward, else the price)",
+        HelpName = by_price + "|" + by_advert,
+        CustomParser = static result => HostOptions.Choice(result, "--by", by_price, by_advert),
+    };
+
     public static readonly HostCommand Definition = new("buy",
-        "buy a weapon in the shop through its card's price (or free get), or a random one for " + Num(ShopFacts.RandomUnlockPrice) + " diamonds",
-        [.. HostOptions.Launch, Page], Run, [Weapon]);
+        "buy a weapon in the shop through its card's price (or free get) or advert, or a random one for " + Num(ShopFacts.RandomUnlockPrice) + " diamonds",
+        [.. HostOptions.Launch, Page, By, HostOptions.Shortfall, HostOptions.TrialPopUp], Run, [Weapon]);
 
     private static int Run(HostInvocation invocation)
     {
@@ -40,47 +53,112 @@ internal static class BuyCommand
         var random = string.Equals(wanted, Random, StringComparison.OrdinalIgnoreCase);
         if (page is not null && (!random || page is not (1 or 2)))
             throw new HostError(HostError.Usage, random ? "--page is 1 or 2" : "--page goes with buy random", explainedByGame: false);
+        if (random && invocation.Get(By) is not null)
+            throw new HostError(HostError.Usage, "--by goes with a weapon's card: the random unlock takes only diamonds", explainedByGame: false);
         var session = ShopWalk.Open(invocation);
         var output = invocation.Output;
         var before = GameFacts.Player;
-        var bought = random ? BuyRandom(session, page ?? 1) : BuyCard(session, ShopWalk.Choose(wanted));
+        var bought = random ? BuyRandom(session, invocation, page ?? 1) : BuyCard(session, invocation, ShopWalk.Choose(wanted));
         session.Commit();
         output.Line(bought);
         ShopWalk.PrintAccount(output, before);
         return 0;
     }
 
-    /// <summary>Buys (or gets) the card's weapon; the line that says so.</summary>
-    private static string BuyCard(GameSession session, ShopCardFacts chosen)
+    /// <summary>Buys (or gets, or takes a trial of) the card's weapon; the line that says so.</summary>
+    private static string BuyCard(GameSession session, HostInvocation invocation, ShopCardFacts chosen)
     {
         ShopWalk.ShowPage(session, chosen.Page);
         var card = ShopWalk.Card(chosen.Id);
+        var title = Title(card);
+        // A running trial shows its time left; the card offers nothing more until it has run out.
+        if (card.TimeLeft is { } left)
+        {
+            throw new HostError(HostError.LockedWeapon, title + " is on trial (" + left + " left, " + Trials(card) + "): its card offers the next advert trial once this one has run out",
+                explainedByGame: false);
+        }
+        if (card.State is ShopCardState.Equipped or ShopCardState.Owned)
+            return title + " is yours already";
+        if (ByAdvert(invocation, card))
+            return Advert(session, invocation, card);
         switch (card.State)
         {
-            case ShopCardState.Equipped or ShopCardState.Owned:
-                return card.Name + " (" + Num(card.Id) + ") is yours already";
             case ShopCardState.Diamonds or ShopCardState.DiamondsOrTrials:
                 ShopWalk.TapOnCard(session, card, "gemButton");
                 if (ShopFacts.ShortfallOpen())
-                    throw ShopWalk.NotEnoughDiamonds(card.Name, card.Price);
-                return "bought: " + card.Name + " (" + Num(card.Id) + ") for " + Count(card.Price, "diamond");
+                    throw ShopWalk.Shortfall(session, invocation, ShopFacts.ShortfallWindow, card.Name, card.Price);
+                return "bought: " + title + " for " + Count(card.Price, "diamond");
             case ShopCardState.Level when card.LevelReached:
                 ShopWalk.TapOnCard(session, card, "BtnGet");
-                return "got: " + card.Name + " (" + Num(card.Id) + "), free at level " + Num(card.Level);
+                return "got: " + title + ", free at level " + Num(card.Level);
             default:
-                throw new HostError(HostError.LockedWeapon, card.Name + " (" + Num(card.Id) + ") cannot be bought: " + ShopWalk.Offer(card), explainedByGame: false);
+                throw new HostError(HostError.LockedWeapon, title + " cannot be bought: " + ShopWalk.Offer(card), explainedByGame: false);
         }
     }
 
+    /// <summary>
+    /// Whether the card's advert is tapped: as --by says, else where the advert unlocks the weapon
+    /// and the profile's adverts reward (a card whose advert gives one trial is bought by its
+    /// price); a <see cref="HostError"/> (exit 4) for an advert the card or the profile does not have.
+    /// </summary>
+    private static bool ByAdvert(HostInvocation invocation, ShopCardFacts card)
+    {
+        var device = invocation.Device;
+        var by = invocation.Get(By);
+        if (by is null)
+            return card.State == ShopCardState.Advert && device.AdvertsReward;
+        if (by == by_price)
+            return false;
+        if (card.State is not (ShopCardState.Advert or ShopCardState.Trials or ShopCardState.DiamondsOrTrials))
+            throw new HostError(HostError.LockedWeapon, "the card of " + Title(card) + " has no advert: " + ShopWalk.Offer(card), explainedByGame: false);
+        if (!device.HasAdverts)
+        {
+            throw new HostError(HostError.LockedWeapon, Adverts.NoneShown(invocation) + ", so " + Title(card)
+                + (card.State == ShopCardState.Advert ? " cannot be unlocked by one" : " gets no advert trial"), explainedByGame: false);
+        }
+        return true;
+    }
+
+    /// <summary>
+    /// Taps the card's advert (the unlock of an advert card, else its try button) and runs until
+    /// what it gives is saved: the weapon owned, or one more trial (which puts it in slot 1, and at
+    /// the card's target makes it owned); the line that says so.
+    /// </summary>
+    private static string Advert(GameSession session, HostInvocation invocation, ShopCardFacts card)
+    {
+        var trial = card.State != ShopCardState.Advert;
+        var before = ShopFacts.Trials(card.Id);
+        ShopWalk.TapOnCard(session, card, trial ? "tryButton" : "adButton");
+        Adverts.Watch(session, static () => !GameFacts.AdvertAsked, "the card's advert");
+        if (!session.TryRunUntil(() => ShopFacts.Trials(card.Id) is var now && (now.Owned || now.Used > before.Used), reward_limit, null))
+        {
+            throw new HostError(HostError.LockedWeapon, Adverts.ClosedEarly(invocation.Device) + ", so " + Title(card) + (trial ? " got no trial" : " stays locked"),
+                explainedByGame: false);
+        }
+        session.Commit();
+        var after = ShopWalk.Card(card.Id);
+        if (!trial)
+            return "unlocked: " + Title(card) + " for an advert";
+        return ShopFacts.Trials(card.Id).Owned
+            ? "unlocked: " + Title(card) + " for an advert: " + Trials(after)
+            : "trial: " + Title(card) + " for an advert: " + Trials(after) + ", " + after.TimeLeft + " left";
+    }
+
     /// <summary>Taps the page's random unlock; the line naming the weapon won.</summary>
-    private static string BuyRandom(GameSession session, int page)
+    private static string BuyRandom(GameSession session, HostInvocation invocation, int page)
     {
         ShopWalk.ShowPage(session, page);
         session.Touch.Tap(ShopFacts.Window, "BtnRandom");
         if (ShopFacts.ShortfallOpen())
-            throw ShopWalk.NotEnoughDiamonds("the random unlock", ShopFacts.RandomUnlockPrice);
+            throw ShopWalk.Shortfall(session, invocation, ShopFacts.ShortfallWindow, "the random unlock", ShopFacts.RandomUnlockPrice);
         if (!ShopFacts.RevealOpen() || ShopFacts.RandomWin is not { } won)
             throw new HostError(HostError.LockedWeapon, "page " + Num(page) + " of the shop has no locked weapon left to win", explainedByGame: false);
         return "won: " + ShopWalk.Weapon(won) + " for " + Count(ShopFacts.RandomUnlockPrice, "diamond");
     }
+
+    /// <summary>"Name (id)" of the card's weapon.</summary>
+    private static string Title(ShopCardFacts card) => card.Name + " (" + Num(card.Id) + ")";
+
+    /// <summary>"1/3 trials": the advert trials the card's weapon has had of those that make it owned.</summary>
+    private static string Trials(ShopCardFacts card) => Num(ShopFacts.Trials(card.Id).Used) + "/" + Num(card.TrialTarget) + " trials";
 }

@@ -14,7 +14,7 @@ internal static class EquipCommand
         Validators = { HostOptions.FilledArgument("a weapon's id or name") },
     };
 
-    public static readonly HostCommand Definition = new("equip", "equip an owned weapon from its card in the shop", HostOptions.Launch, Run, [Weapon]);
+    public static readonly HostCommand Definition = new("equip", "equip an owned weapon from its card in the shop", [.. HostOptions.Launch, HostOptions.TrialPopUp], Run, [Weapon]);
 
     private static int Run(HostInvocation invocation)
     {

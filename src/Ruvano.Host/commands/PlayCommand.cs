@@ -54,7 +54,7 @@ internal static class PlayCommand
     public static readonly HostCommand Definition = new("play",
         "boot the phone, choose a song, play it to the end and print the results (the default command)",
         [.. HostOptions.Launch, HostOptions.Song, By, HostOptions.Weapon, HostOptions.Finger, HostOptions.Hard, HostOptions.Revive, HostOptions.Realtime,
-            HostOptions.Console, HostOptions.Favourite, Triple],
+            HostOptions.Console, HostOptions.Favourite, Triple, HostOptions.Shortfall, HostOptions.TrialPopUp],
         Run);
 
     private static int Run(HostInvocation invocation)
@@ -66,6 +66,10 @@ internal static class PlayCommand
         var byAdvert = invocation.Get(By) is not null;
         if (byAdvert && wanted is null)
             throw new HostError(HostError.Usage, "--by advert needs --song: the song whose card sells the play", explainedByGame: false);
+        // With --shortfall, --weapon may name a weapon the carousel sells: its price is tapped.
+        var priced = invocation.Get(HostOptions.Shortfall) is not null;
+        if (priced && invocation.Get(HostOptions.Weapon) is null)
+            throw new HostError(HostError.Usage, "--shortfall on play goes with --weapon: the weapon whose price the pre-run window's carousel taps", explainedByGame: false);
         var session = invocation.Launch(invocation.Get(HostOptions.Realtime));
         var output = invocation.Output;
         var hardWanted = invocation.Get(HostOptions.Hard);
@@ -76,13 +80,15 @@ internal static class PlayCommand
         output.Line("player: level " + Num(player.Level) + ", " + Count(player.Diamonds, "diamond") + ", " + Count(player.Stars, "star") + " and "
             + Count(player.Crowns, "crown") + " since the last level-up, " + Count(player.FinishedRuns, "run") + " finished before"
             + (player.LastSong is { } last ? ", last played " + last.Name : ""));
-        MenuWalk.Home(session);
+        var trial = TrialPopUp.Of(invocation);
+        MenuWalk.Home(session, trial: trial);
+        trial?.SayIfUnanswered();
         // The console's in-memory switches hold for the run that follows.
         if (console.Length > 0 && !ConsoleDriver.Run(session, console, output))
             throw new HostError(HostError.Usage, "the console ended the launch; there is no run to play", explainedByGame: false);
         var adverts = invocation.Device.AdvertsReward;
         var chosen = wanted is null ? null : byAdvert ? AdvertPlay.Choose(wanted, invocation) : SongChoice.Choose(wanted, adverts);
-        var weapon = invocation.Get(HostOptions.Weapon) is { } weaponWanted ? WeaponChoice.Choose(weaponWanted) : null;
+        var weapon = invocation.Get(HostOptions.Weapon) is { } weaponWanted ? WeaponChoice.Choose(weaponWanted, priced) : null;
         SongFacts song;
         if (GameFacts.AtHome)
         {
@@ -117,9 +123,15 @@ internal static class PlayCommand
         {
             if (GameFacts.Player.Tutorial == TutorialStage.Done)
             {
-                PreRunCarousel.Equip(session, weapon);
+                var bought = !weapon.MayEquip;
+                if (bought)
+                    PreRunCarousel.Buy(session, invocation, weapon);
+                else
+                    PreRunCarousel.Equip(session, weapon);
                 session.Commit();
-                output.Line("weapon: " + weapon.Name + " equipped in slot " + Num(weapon.Page));
+                // A weapon on trial is in slot 1, whatever its page.
+                var slot = GameFacts.Player.Weapon1.Id == weapon.Id ? 1 : 2;
+                output.Line("weapon: " + weapon.Name + (bought ? " bought for " + Count(weapon.First, "diamond") + " and" : "") + " equipped in slot " + Num(slot));
             }
             else
                 output.Line(UnchosenSong() + " has no weapon choice; " + weapon.Name + " can be equipped from the next song");

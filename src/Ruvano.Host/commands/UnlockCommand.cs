@@ -34,7 +34,7 @@ internal static class UnlockCommand
 
     public static readonly HostCommand Definition = new("unlock",
         "unlock a song through its card in the song list: its price in diamonds, or its advert",
-        [.. HostOptions.Launch, By], Run, [Song]);
+        [.. HostOptions.Launch, By, HostOptions.Shortfall], Run, [Song]);
 
     private static int Run(HostInvocation invocation)
     {
@@ -48,7 +48,7 @@ internal static class UnlockCommand
         if (song.MayPlay)
             done = SongChoice.Title(song) + " is " + (song.Lock.State == SongState.Unlocked ? "unlocked already" : "open to you already");
         else if (SongChoice.Offer(song) is { } offer)
-            done = Unlock(session, song, offer, ByAdvert(invocation, song, offer), device);
+            done = Unlock(session, song, offer, ByAdvert(invocation, song, offer), invocation);
         else
             throw new HostError(HostError.LockedSong, SongChoice.Title(song) + " cannot be unlocked on its card: " + SongChoice.HowToUnlock(song, before, device.AdvertsReward), explainedByGame: false);
         session.Commit();
@@ -82,8 +82,9 @@ internal static class UnlockCommand
     }
 
     /// <summary>Taps the card's advert (<paramref name="byAdvert"/>) or price and runs until the song is unlocked; the line that says so.</summary>
-    private static string Unlock(GameSession session, SongFacts song, SongOffer offer, bool byAdvert, DeviceFile device)
+    private static string Unlock(GameSession session, SongFacts song, SongOffer offer, bool byAdvert, HostInvocation invocation)
     {
+        var device = invocation.Device;
         SongListWalk.TapOnCard(session, song, SongOffer.Control(byAdvert), list_limit);
         if (byAdvert)
         {
@@ -98,7 +99,7 @@ internal static class UnlockCommand
         {
             session.RunUntil(() => Unlocked(song) || ShopFacts.ShortfallOpen(), unlock_limit, "the unlock of " + song.Name, null);
             if (ShopFacts.ShortfallOpen())
-                throw ShopWalk.NotEnoughDiamonds(song.Name, offer.Price);
+                throw ShopWalk.Shortfall(session, invocation, ShopFacts.ShortfallWindow, song.Name, offer.Price);
         }
         return "unlocked: " + SongChoice.Title(song) + " for " + offer.Means(byAdvert);
     }

@@ -11,15 +11,15 @@ internal static class WeaponChoice
     /// <summary>
     /// The carousel weapon <paramref name="wanted"/> names (an id, or its name in English or the
     /// current language, or its name key, in any case); a <see cref="HostError"/> when the carousel
-    /// has no such weapon or it cannot be equipped now.
+    /// has no such weapon or it cannot be equipped now, nor bought by its price where <paramref name="priced"/>.
     /// </summary>
-    public static CarouselWeaponFacts Choose(string wanted)
+    public static CarouselWeaponFacts Choose(string wanted, bool priced)
     {
         var weapons = GameFacts.CarouselWeapons;
         var chosen = WeaponNames.Find(weapons, wanted, Name)
             ?? throw new HostError(HostError.UnknownWeapon, "no weapon " + Words.Quote(wanted) + " in the pre-run window's carousel; it offers "
                 + WeaponNames.Listed(weapons, Name), explainedByGame: false);
-        if (!chosen.MayEquip)
+        if (!chosen.MayEquip && !(priced && chosen.State is ShopCardState.Diamonds or ShopCardState.DiamondsOrTrials))
             throw new HostError(HostError.LockedWeapon, "the weapon " + chosen.Name + " (" + Num(chosen.Id) + ") is locked: " + ShopWalk.Offer(chosen), explainedByGame: false);
         return chosen;
     }

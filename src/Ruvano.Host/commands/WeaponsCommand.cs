@@ -8,7 +8,8 @@ namespace Ruvano.Host.Commands;
 internal static class WeaponsCommand
 {
     public static readonly HostCommand Definition = new("weapons",
-        "open the weapon shop from the tab bar and list its weapons: page, state or price, trials, time left", HostOptions.Launch, Run);
+        "open the weapon shop from the tab bar and list its weapons: page, state or price, trials, time left",
+        [.. HostOptions.Launch, HostOptions.TrialPopUp], Run);
 
     private static int Run(HostInvocation invocation)
     {

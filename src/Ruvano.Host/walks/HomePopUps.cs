@@ -61,10 +61,11 @@ internal static class HomePopUps
     /// <summary>
     /// Answers each open pop-up of the table (whichever a touch reaches first, so the topmost)
     /// until none is open; an answer may open the next (the gift window's back opens the tasks).
-    /// The windows in <paramref name="leave"/> are left open. A pop-up that cannot be answered
-    /// stops the host, naming it and why.
+    /// The windows in <paramref name="leave"/> are left open; the featured weapon trial is taken
+    /// by <paramref name="trial"/> where one is given. A pop-up that cannot be answered stops the
+    /// host, naming it and why.
     /// </summary>
-    public static void AnswerOpen(GameSession session, IReadOnlyCollection<string>? leave = null)
+    public static void AnswerOpen(GameSession session, IReadOnlyCollection<string>? leave = null, TrialPopUp? trial = null)
     {
         var touch = session.Touch;
         for (var answers = 0; Open(leave).FirstOrDefault() is { } first; answers++)
@@ -78,7 +79,10 @@ internal static class HomePopUps
             // None became tappable: the checked tap says why; none is left: done.
             if ((ready ?? Open(leave).FirstOrDefault()) is not { } popUp)
                 break;
-            touch.Tap(popUp.Window, popUp.Answer);
+            if (trial is not null && ready?.Window == TrialPopUp.Window)
+                trial.Answer(session);
+            else
+                touch.Tap(popUp.Window, popUp.Answer);
             session.RunUntil(() => GameWindows.Find(popUp.Window) is null, Touchscreen.Limit, "closing " + popUp.Window, null);
         }
     }

@@ -27,14 +27,15 @@ internal static class MenuWalk
     /// <summary>
     /// The way home after start-up that every command takes: runs until the home scene's song
     /// list has settled and answers the pop-ups that opened over it (<see cref="HomePopUps"/>) but
-    /// <paramref name="leave"/>; false when the game sent a new player into the first song instead.
+    /// <paramref name="leave"/>, the featured weapon trial by <paramref name="trial"/> where one is
+    /// given; false when the game sent a new player into the first song instead.
     /// </summary>
-    public static bool Home(GameSession session, IReadOnlyCollection<string>? leave = null)
+    public static bool Home(GameSession session, IReadOnlyCollection<string>? leave = null, TrialPopUp? trial = null)
     {
         session.RunUntil(static () => (GameFacts.AtHome && GameFacts.SongListSettled) || PlayCommand.AtPreRun, home_limit, "the way to the home screen", null);
         if (!GameFacts.AtHome)
             return false;
-        HomePopUps.AnswerOpen(session, leave);
+        HomePopUps.AnswerOpen(session, leave, trial);
         return true;
     }
 

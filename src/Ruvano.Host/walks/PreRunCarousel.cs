@@ -3,6 +3,7 @@ using Ruvano.Engine.UI;
 using Ruvano.Host.Phone;
 using Ruvano.Hosting;
 using Ruvano.Menus;
+using Ruvano.UI;
 using static Ruvano.Host.Output.Words;
 
 namespace Ruvano.Host.Walks;
@@ -11,7 +12,7 @@ namespace Ruvano.Host.Walks;
 /// The host's walk through the pre-run window's weapon strip, by touch only: it opens the strip,
 /// taps the weapon's page tab, drags the strip to its first card and then a card at a time until
 /// the centred card shows the weapon's name (each card on the way shows its gun in the level),
-/// equips it unless it is equipped already, and returns.
+/// equips it unless it is equipped already (or taps its price), and returns.
 /// </summary>
 internal static class PreRunCarousel
 {
@@ -19,6 +20,9 @@ internal static class PreRunCarousel
     public const string Window = nameof(PlayGameWnd);
 
     private const float settle_limit = 2f;
+
+    // The box a short price opens: it offers diamonds for an advert.
+    private const string message_box = nameof(MessageBoxWnd1);
 
     /// <summary>Raised each time a drag has brought another card into the centre of the strip.</summary>
     internal static event Action? CardBrowsed;
@@ -29,13 +33,24 @@ internal static class PreRunCarousel
     /// <summary>Equips <paramref name="weapon"/> through the strip and closes it again.</summary>
     public static void Equip(GameSession session, CarouselWeaponFacts weapon)
     {
-        var touch = session.Touch;
-        if (!StripShown)
-            touch.Tap(Window, "WeaponsBtn");
-        touch.Tap(Window, weapon.Page == 1 ? "GunType1" : "GunType2");
-        Browse(session, weapon);
+        Centre(session, weapon);
         if (GameWindows.Control(Window, "duigou") is not { activeInHierarchy: true })
-            touch.Tap(Window, "equipButton");
+            session.Touch.Tap(Window, "equipButton");
+        Close(session);
+    }
+
+    /// <summary>
+    /// Taps the price of <paramref name="weapon"/>'s card in the strip, which buys and equips it
+    /// where the diamonds cover it, and closes the strip; where they fall short, the message box
+    /// that opens is answered as --shortfall asks and the host stops (<see cref="ShopWalk.Shortfall"/>, exit 7).
+    /// </summary>
+    public static void Buy(GameSession session, HostInvocation invocation, CarouselWeaponFacts weapon)
+    {
+        Centre(session, weapon);
+        session.Touch.Tap(Window, "gemButton");
+        session.RunUntil(() => Bought(weapon) || GameWindows.Find(message_box) is not null, Touchscreen.Limit, "the price of " + weapon.Name, null);
+        if (!Bought(weapon))
+            throw ShopWalk.Shortfall(session, invocation, message_box, weapon.Name, weapon.First);
         Close(session);
     }
 
@@ -45,6 +60,18 @@ internal static class PreRunCarousel
         session.Touch.Tap(Window, "UICommonReturn");
         session.RunUntil(static () => !StripShown, Touchscreen.Limit, "the weapon strip's return", null);
     }
+
+    /// <summary>Opens the strip, taps the page tab of <paramref name="weapon"/> and drags its card into the centre.</summary>
+    private static void Centre(GameSession session, CarouselWeaponFacts weapon)
+    {
+        if (!StripShown)
+            session.Touch.Tap(Window, "WeaponsBtn");
+        session.Touch.Tap(Window, weapon.Page == 1 ? "GunType1" : "GunType2");
+        Browse(session, weapon);
+    }
+
+    /// <summary>Whether <paramref name="weapon"/> may be equipped now: bought.</summary>
+    private static bool Bought(CarouselWeaponFacts weapon) => GameFacts.CarouselWeapons.First(w => w.Id == weapon.Id).MayEquip;
 
     /// <summary>
     /// Drags the strip back to its first card, then card by card toward its last until the

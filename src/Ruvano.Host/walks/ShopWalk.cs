@@ -18,18 +18,24 @@ internal static class ShopWalk
     private const float open_limit = 10f;
     private const int scroll_tries = 12;
     private const float settle_limit = 2f;
+    private const float reward_limit = 10f;
     private const string window = ShopFacts.Window;
 
-    /// <summary>Launches the phone, goes home and opens the shop from the tab bar; a player who still owes the tutorial cannot reach it.</summary>
+    /// <summary>
+    /// Launches the phone, goes home (taking the featured weapon trial where --trial-popup asks) and
+    /// opens the shop from the tab bar; a player who still owes the tutorial cannot reach it.
+    /// </summary>
     public static GameSession Open(HostInvocation invocation)
     {
         var session = invocation.Launch();
         session.LaunchToReady();
-        if (!MenuWalk.Home(session))
+        var trial = TrialPopUp.Of(invocation);
+        if (!MenuWalk.Home(session, trial: trial))
         {
             throw new HostError(HostError.LockedWeapon, "the shop opens once the tutorial is played: a new player goes straight into the first song (ruvano play)",
                 explainedByGame: false);
         }
+        trial?.SayIfUnanswered();
         session.Touch.Tap(GameWindows.UIRootName, ShopFacts.ShopTab);
         session.RunUntil(static () => ShopFacts.Open, open_limit, "the weapon shop", null);
         return session;
@@ -87,18 +93,47 @@ internal static class ShopWalk
     private static string Offer(int id, ShopCardState state, int price, string? trials, int level, bool levelReached) => state switch
     {
         ShopCardState.Diamonds => "it costs " + Count(price, "diamond") + " (ruvano buy " + Num(id) + ")",
-        ShopCardState.DiamondsOrTrials => "it costs " + Count(price, "diamond") + " (ruvano buy " + Num(id) + "), or advert trials (" + trials + " so far)",
-        ShopCardState.Advert => "its card unlocks it for a rewarded advert",
-        ShopCardState.Trials => "its card offers advert trials (" + trials + " so far)",
+        ShopCardState.DiamondsOrTrials => "it costs " + Count(price, "diamond") + " (ruvano buy " + Num(id) + "), or advert trials (" + trials + " so far; ruvano buy "
+            + Num(id) + " --by advert)",
+        ShopCardState.Advert => "its card unlocks it for a rewarded advert (ruvano buy " + Num(id) + " --by advert)",
+        ShopCardState.Trials => "its card offers advert trials (" + trials + " so far; ruvano buy " + Num(id) + " --by advert)",
         ShopCardState.Level => levelReached ? "it is free at your level (ruvano buy " + Num(id) + ")" : "it is free from level " + Num(level),
         ShopCardState.Gift => "it is a Christmas gift of the gift list",
         _ => "it cannot be obtained",
     };
 
-    /// <summary>A diamond payment of <paramref name="price"/> for <paramref name="what"/> that the diamonds did not cover (exit 7).</summary>
-    public static HostError NotEnoughDiamonds(string what, int price)
-        => new(HostError.NotEnoughDiamonds, "not enough diamonds for " + what + ": it costs " + Num(price) + ", you have " + Num(GameFacts.Player.Diamonds)
-            + " (the shortfall window opened; nothing was paid)", explainedByGame: false);
+    /// <summary>
+    /// The refusal (exit 7) of a price of <paramref name="price"/> for <paramref name="what"/> that
+    /// the diamonds did not cover, once what the price opened (<paramref name="window"/>: the
+    /// shortfall window, or the pre-run carousel's message box) is answered as --shortfall asks:
+    /// left as it is, or by its advert, whose diamonds are saved and printed first.
+    /// </summary>
+    public static HostError Shortfall(GameSession session, HostInvocation invocation, string window, string what, int price)
+    {
+        var before = GameFacts.Player;
+        var had = Num(before.Diamonds);
+        var name = window == ShopFacts.ShortfallWindow ? "shortfall window" : "message box";
+        var opened = "the " + name + " opened";
+        if (!HostOptions.WatchAdvert(invocation, HostOptions.Shortfall))
+            return NotEnoughDiamonds(what, price, "you have " + had + " (" + opened + "; nothing was paid)");
+        session.Touch.Tap(window, "BtnAdRewards");
+        Adverts.Watch(session, static () => !GameFacts.AdvertAsked, "the advert of " + window);
+        if (!session.TryRunUntil(() => GameFacts.Player.Diamonds > before.Diamonds, reward_limit, null))
+        {
+            var device = invocation.Device;
+            return NotEnoughDiamonds(what, price, "you have " + had + " (" + opened + "; nothing was paid); its advert gave nothing: "
+                + (device.HasAdverts ? Adverts.ClosedEarly(device) : Adverts.NoneShown(invocation)));
+        }
+        session.Commit();
+        var after = GameFacts.Player.Diamonds;
+        var gained = Count(after - before.Diamonds, "diamond");
+        invocation.Output.Line(name + ": " + gained + " for an advert");
+        PrintDiamonds(invocation.Output, before);
+        return NotEnoughDiamonds(what, price, "you had " + had + " (" + opened + " and its advert gave " + gained + ", " + Num(after) + " now; nothing was paid)");
+    }
+
+    private static HostError NotEnoughDiamonds(string what, int price, string balance)
+        => new(HostError.NotEnoughDiamonds, "not enough diamonds for " + what + ": it costs " + Num(price) + ", " + balance, explainedByGame: false);
 
     /// <summary>The diamonds before and after, and both weapon slots.</summary>
     public static void PrintAccount(HostOutput output, PlayerFacts before)

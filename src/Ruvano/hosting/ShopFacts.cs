@@ -33,6 +33,25 @@ public static class ShopFacts
     /// <summary>The diamond shortfall window is open.</summary>
     public static bool ShortfallOpen() => GemNotEnoughWnd.Exist;
 
+    /// <summary>The featured weapon trial pop-up's name.</summary>
+    public const string TrialPopUpWindow = nameof(TryWeaponTipsWnd);
+
+    /// <summary>The featured weapon trial pop-up as it shows now, or none while it is not open.</summary>
+    public static TrialPopUpFacts? TrialPopUp
+    {
+        get
+        {
+            if (!TryWeaponTipsWnd.Exist || TryWeaponTipsWnd.Instance is not { weaponData: { } weapon } popUp)
+                return null;
+            return new TrialPopUpFacts(weapon.Id, LanguagesManager.Instance.Name(weapon.Name), popUp.Target, popUp.TryShown,
+                popUp.CountdownShown ? popUp.TryTimeText : null);
+        }
+    }
+
+    /// <summary>The advert trials weapon <paramref name="id"/> has had and whether it is owned, as saved.</summary>
+    public static WeaponTrialFacts Trials(int id)
+        => WeaponDataManager.Instance.GetItem(id) is { } weapon ? new WeaponTrialFacts(weapon.TryTimes, weapon.IsUnlock == 1) : new WeaponTrialFacts(0, false);
+
     /// <summary>The random unlock's reveal is open.</summary>
     public static bool RevealOpen() => GetPropsWnd.Exist;
 
@@ -100,7 +119,7 @@ public static class ShopFacts
             var price = int.TryParse(card.CostText, NumberStyles.Integer, CultureInfo.InvariantCulture, out var cost) ? cost : 0;
             cards.Add(new ShopCardFacts(weapon.Id, card.NameText, weapon.Name, page, state, price,
                 card.TrialsShown ? card.TryRecordsText : null, card.CountdownShown ? card.TryTimeText : null,
-                weapon.GetUnlockNum(0), card.GetShown, card.SelfObject.name));
+                weapon.GetUnlockNum(0), card.GetShown, card.SelfObject.name, GlobalFunc.TryTarget(weapon)));
         }
     }
 }
@@ -121,8 +140,19 @@ public enum ShopCardState
 
 /// <summary>
 /// One weapon card: its weapon, the name it shows and its name key, its page and state, the price
-/// it shows, its trial count ("2/3") and time left ("04:59") when shown, the level a level weapon
-/// needs and whether it may be taken now, and the card object's name (its controls are "Card/control").
+/// it shows, its trial count ("2/3") and time left ("04:59") when shown (the time left shows while
+/// a trial runs), the level a level weapon needs and whether it may be taken now, the card object's
+/// name (its controls are "Card/control") and the advert trials that make its weapon owned.
 /// </summary>
 public sealed record ShopCardFacts(int Id, string Name, string Key, int Page, ShopCardState State, int Price, string? Trials, string? TimeLeft,
-    int Level, bool LevelReached, string Card);
+    int Level, bool LevelReached, string Card, int TrialTarget);
+
+/// <summary>
+/// The featured weapon trial pop-up: its weapon and the name it shows, the trials that make the
+/// weapon owned (the pop-up counts against its first unlock number), whether its try button shows,
+/// and the time left it shows while a trial runs.
+/// </summary>
+public sealed record TrialPopUpFacts(int Id, string Name, int Target, bool TryShown, string? TimeLeft);
+
+/// <summary>The advert trials a weapon has had, and whether it is owned.</summary>
+public readonly record struct WeaponTrialFacts(int Used, bool Owned);

@@ -62,6 +62,14 @@ public sealed class TryWeaponTipsWnd : Window<TryWeaponTipsWnd>, IAdRewarded
 
     public string TryTimeText => tryTimeLabel ? tryTimeLabel.text : string.Empty;
 
+    /// <summary>Whether the countdown row shows (a trial runs) and whether the try button does.</summary>
+    public bool CountdownShown => UIControl.IsShown(tryTimeRoot);
+
+    public bool TryShown => UIControl.IsShown(tryBtn);
+
+    /// <summary>The trials that make the weapon owned: its first unlock number, whatever its kind.</summary>
+    public int Target => weaponData?.GetUnlockNum(0) ?? 0;
+
     /// <summary>Opens the pop-up for weapon <paramref name="weaponId"/>.</summary>
     public static void Show(int weaponId)
     {
@@ -90,7 +98,7 @@ public sealed class TryWeaponTipsWnd : Window<TryWeaponTipsWnd>, IAdRewarded
             return;
         }
         AnalyticHelper.FireEvent(Event_Type.btn_diamondsword_try_success, null, false, false);
-        var owned = GlobalFunc.StartWeaponTrial(this, weaponData, weaponData.GetUnlockNum(0));
+        var owned = GlobalFunc.StartWeaponTrial(this, weaponData, Target);
         ReSetText();
         if (!owned)
         {
@@ -106,7 +114,7 @@ public sealed class TryWeaponTipsWnd : Window<TryWeaponTipsWnd>, IAdRewarded
     {
         if (weaponData == null || !processTxt)
             return;
-        var target = weaponData.GetUnlockNum(0);
+        var target = Target;
         GlobalFunc.TryFillText("try_weapon_tips", out var hint, target);
         processTxt.text = "(" + weaponData.TryTimes.ToString(CultureInfo.InvariantCulture) + "/" + target.ToString(CultureInfo.InvariantCulture) + ")" + hint;
     }
@@ -161,7 +169,7 @@ public sealed class TryWeaponTipsWnd : Window<TryWeaponTipsWnd>, IAdRewarded
         countdown.Stop();
         if (weaponData != null && LevelWnd.Exist)
         {
-            if (weaponData.TryTimes >= weaponData.GetUnlockNum(0) || weaponData.IsUnlock == 1)
+            if (weaponData.TryTimes >= Target || weaponData.IsUnlock == 1)
                 LevelWnd.Instance.CloseTryWeapon();
             if (weaponData.IsTrying)
                 LevelWnd.Instance.ShowTryWeapon(mWeaponId);

@@ -356,7 +356,7 @@ public sealed class HostPlayTests : IDisposable
     [Theory]
     [InlineData(HostError.UnknownSong, "no song \"Silent Night Disco\"", "play", "--song", "Silent Night Disco")]
     [InlineData(HostError.LockedSong, "is locked: reach level 3 (now level 1)", "play", "--song", "1003")]
-    [InlineData(HostError.LockedWeapon, "the weapon Beat Carbine (4004) is locked: its card offers advert trials (0/3 so far)", "play", "--weapon", "4004")]
+    [InlineData(HostError.LockedWeapon, "the weapon Beat Carbine (4004) is locked: its card offers advert trials (0/3 so far; ruvano buy 4004 --by advert)", "play", "--weapon", "4004")]
     [InlineData(HostError.UnknownWeapon, "no weapon \"bazooka\" in the pre-run window's carousel; it offers Pocket Pistol (4001)", "play", "--weapon", "bazooka")]
     [InlineData(HostError.Usage, "'--fast'", "play", "--fast")]
     [InlineData(HostError.Usage, "--finger is auto, still or sloppy", "play", "--finger", "left")]

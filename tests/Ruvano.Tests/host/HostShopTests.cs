@@ -1,3 +1,4 @@
+using System.Globalization;
 using Ruvano.Engine;
 using Ruvano.Host;
 using Ruvano.Host.Commands;
@@ -17,20 +18,71 @@ public sealed class HostShopTests : IDisposable
             Directory.Delete(data, true);
     }
 
-    /// <summary>Stores the values on the phone before the host launches it.</summary>
-    private void Store(int diamonds, params (string Key, int Value)[] more) => Store(diamonds, "English", more);
+    /// <summary>Stores the values (whole numbers or texts) on the phone before the host launches it.</summary>
+    private void Store(int diamonds, params (string Key, object Value)[] more) => Store(diamonds, "English", more);
 
-    private void Store(int diamonds, string language, params (string Key, int Value)[] more)
+    private void Store(int diamonds, string language, params (string Key, object Value)[] more)
     {
         using var boot = new GameBoot(new DateTime(2026, 3, 2, 12, 0, 0, DateTimeKind.Local), data);
         StoredPrefs.SetInt("NeedTutorial", 0);
         StoredPrefs.SetInt("Gem", diamonds);
         StoredPrefs.SetString("Language", language);
         foreach (var (key, value) in more)
-            StoredPrefs.SetInt(key, value);
+        {
+            if (value is int number)
+                StoredPrefs.SetInt(key, number);
+            else
+                StoredPrefs.SetString(key, (string)value);
+        }
     }
 
     private HostRun Host(params string[] args) => HostRun.Of([.. args, "--data", data]);
+
+    /// <summary>A run of `play` with <paramref name="args"/>, and the weapon slot 1 held as its run started (0: no run started).</summary>
+    private (HostRun Run, int Slot1) Played(params string[] args)
+    {
+        var slot = 0;
+        void Seen() => slot = DataManager.mAccount!.SelectedWeaponId;
+        PlayCommand.RunStarting += Seen;
+        try
+        {
+            return (Host(["play", .. args]), slot);
+        }
+        finally
+        {
+            PlayCommand.RunStarting -= Seen;
+        }
+    }
+
+    /// <summary>A device profile whose rewarded adverts are <paramref name="adverts"/>.</summary>
+    private string Device(string adverts)
+    {
+        var path = Path.Combine(data, "device-" + adverts + ".json");
+        File.WriteAllText(path, "{ \"adverts\": \"" + adverts + "\" }");
+        return path;
+    }
+
+    /// <summary>The phone's clock <paramref name="minutes"/> after noon of the day the values are stored, as --now takes it.</summary>
+    private static string At(int minutes) => new DateTime(2026, 3, 2, 12, 0, 0).AddMinutes(minutes).ToString("yyyy-MM-dd'T'HH:mm", CultureInfo.InvariantCulture);
+
+    /// <summary>The saved progress (its lines) and the day's tasks (their bytes, in base 64) in <paramref name="folder"/>.</summary>
+    private static string[] Saved(string folder)
+        => [.. File.ReadAllLines(Path.Combine(folder, "prefs.txt")), Convert.ToBase64String(File.ReadAllBytes(Path.Combine(folder, "TestTask")))];
+
+    /// <summary>The cells of the row of <paramref name="weapon"/> in what `weapons` printed: id, name, page, state, trials, time left.</summary>
+    private static string[] WeaponRow(HostRun run, string weapon)
+        => run.Output.Split('\n').Select(static l => l.TrimEnd('\r').Split('\t')).Single(r => r[0] == weapon);
+
+    /// <summary>
+    /// A phone launched before (its first launch, and the first advert it ever shows, are noted in
+    /// its progress) whose shop tab's red dot was cleared earlier in the day: a launch saves no
+    /// more of its own then than the walk does.
+    /// </summary>
+    private static readonly (string, object)[] returning =
+        [("IsNewUser", 1), ("FirstShowAdvSuccess", 1), ("InShopWeaponRedPointAppearTime", "2026-03-02T11:00:00")];
+
+    // The song window has shown before, so the day's featured weapon trial pops as it starts.
+    private static readonly (string, object) song_window_shown = ("show_LevelWnd_first", 0);
 
     [Fact]
     public void Weapons_lists_every_shop_row_with_its_state()
@@ -60,18 +112,8 @@ public sealed class HostShopTests : IDisposable
         Assert.StartsWith("Desert Hawk (4002)", run.Values()["slot 1"], StringComparison.Ordinal);
         Assert.Contains("trace: tap UIRoot ShopToggle", run.Output, StringComparison.Ordinal);
         Assert.Contains("trace: tap ShopWnd UIEquItem_4002/gemButton", run.Output, StringComparison.Ordinal);
-        var slot = 0;
-        void Seen() => slot = DataManager.mAccount!.SelectedWeaponId;
-        PlayCommand.RunStarting += Seen;
-        try
-        {
-            var play = Host("play", "--finger", "still");
-            Assert.True(play.Code == 0, play.Describe());
-        }
-        finally
-        {
-            PlayCommand.RunStarting -= Seen;
-        }
+        var (play, slot) = Played("--finger", "still");
+        Assert.True(play.Code == 0, play.Describe());
         Assert.Equal(4002, slot);
         Assert.Contains("Desert Hawk (4002)", Host("state").Values()["weapons"], StringComparison.Ordinal);
     }
@@ -89,9 +131,10 @@ public sealed class HostShopTests : IDisposable
     }
 
     [Theory]
-    [InlineData("buy", "4003", "advert")]
+    [InlineData("buy", "4003", "its card unlocks it for a rewarded advert (ruvano buy 4003 --by advert)")]
     [InlineData("buy", "4006", "free from level 5")]
-    [InlineData("buy", "4004", "advert trials (0/3 so far)")]
+    [InlineData("buy", "4004", "its card offers advert trials (0/3 so far; ruvano buy 4004 --by advert)")]
+    [InlineData("equip", "4005", "it costs 200 diamonds (ruvano buy 4005), or advert trials (0/3 so far; ruvano buy 4005 --by advert)")]
     [InlineData("equip", "4002", "it costs 80 diamonds")]
     public void Weapons_that_cannot_be_bought_or_equipped_end_4_naming_what_their_card_offers(string command, string weapon, string offer)
     {
@@ -193,5 +236,200 @@ public sealed class HostShopTests : IDisposable
         Assert.Equal(4, none.Code);
         Assert.Equal("600", Host("state").Values()["diamonds"]);
         Assert.Equal(2, Host("buy", "4002", "--page", "1").Code);
+    }
+
+    [Theory]
+    [InlineData("--by", "advert")]
+    [InlineData]
+    public void A_card_that_unlocks_its_weapon_for_an_advert_owns_it_for_one_on_a_rewarding_profile(params string[] by)
+    {
+        Store(0);
+
+        var run = Host(["buy", "4003", "--device", Device("reward"), "--trace", .. by]);
+
+        Assert.True(run.Code == 0, run.Describe());
+        Assert.Contains("trace: tap ShopWnd UIEquItem_4003/adButton", run.Output, StringComparison.Ordinal);
+        Assert.Equal("Thunder Rifle (4003) for an advert", run.Values()["unlocked"]);
+        Assert.Equal("0 before, 0 after", run.Values()["diamonds"]);
+        Assert.StartsWith("Thunder Rifle (4003)", run.Values()["slot 1"], StringComparison.Ordinal);
+        Assert.Equal("equipped", WeaponRow(Host("weapons"), "4003")[3]);
+        Assert.Equal("Thunder Rifle (4003) is yours already", Host("buy", "4003").Output.Split('\n')[0].TrimEnd('\r'));
+    }
+
+    [Theory]
+    // Each weapon, the trials that make it owned and a trial's minutes.
+    [InlineData("4004", "Beat Carbine", 3, 10)]
+    [InlineData("4014", "Hold Master", 2, 15)]
+    [InlineData("4005", "Pulse Vector", 3, 10)]
+    public void Advert_trials_each_taken_once_the_last_has_run_out_make_the_weapon_owned_at_its_cards_number(string weapon, string name, int target, int minutes)
+    {
+        Store(0);
+        var device = Device("reward");
+        var title = name + " (" + weapon + ")";
+
+        for (var trial = 1; trial <= target; trial++)
+        {
+            var start = (trial - 1) * (minutes + 1);
+            var run = Host("buy", weapon, "--by", "advert", "--device", device, "--now", At(start));
+
+            Assert.True(run.Code == 0, run.Describe());
+            // A trial puts the weapon into slot 1, whatever its page.
+            Assert.StartsWith(title, run.Values()["slot 1"], StringComparison.Ordinal);
+            var trials = trial.ToString(CultureInfo.InvariantCulture) + "/" + target.ToString(CultureInfo.InvariantCulture);
+            if (trial == target)
+            {
+                Assert.Equal(title + " for an advert: " + trials + " trials", run.Values()["unlocked"]);
+                break;
+            }
+            Assert.StartsWith(title + " for an advert: " + trials + " trials, ", run.Values()["trial"], StringComparison.Ordinal);
+            // Five minutes on, the card counts the trial down, and offers no other until it has run out.
+            var row = WeaponRow(Host("weapons", "--now", At(start + 5)), weapon);
+            Assert.Equal(["equipped", trials], row[3..5]);
+            var left = TimeSpan.ParseExact(row[5], @"mm\:ss", CultureInfo.InvariantCulture);
+            Assert.InRange(left.TotalSeconds, (minutes - 5) * 60 - 60, (minutes - 5) * 60);
+            var early = Host("buy", weapon, "--by", "advert", "--device", device, "--now", At(start + 5));
+            Assert.True(early.Code == HostError.LockedWeapon, early.Describe());
+            Assert.Contains("ruvano: " + title + " is on trial (", early.Errors, StringComparison.Ordinal);
+        }
+        var owned = WeaponRow(Host("weapons", "--now", At(target * (minutes + 1))), weapon);
+        Assert.Equal(["equipped", "", ""], owned[3..]);
+    }
+
+    [Theory]
+    [InlineData("none", "weapons", "buy 4003 --by advert", HostError.LockedWeapon, "shows no adverts (its adverts: none), so Thunder Rifle (4003) cannot be unlocked by one")]
+    [InlineData("skip", "weapons", "buy 4003 --by advert", HostError.LockedWeapon,
+        "ruvano: the advert closed before its reward (the device profile's adverts: skip), so Thunder Rifle (4003) stays locked")]
+    [InlineData("none", "weapons", "buy 4004 --by advert", HostError.LockedWeapon, "shows no adverts (its adverts: none), so Beat Carbine (4004) gets no advert trial")]
+    [InlineData("skip", "weapons", "buy 4004 --by advert", HostError.LockedWeapon,
+        "ruvano: the advert closed before its reward (the device profile's adverts: skip), so Beat Carbine (4004) got no trial")]
+    [InlineData("skip", "weapons", "buy 4005 --by advert", HostError.LockedWeapon,
+        "ruvano: the advert closed before its reward (the device profile's adverts: skip), so Pulse Vector (4005) got no trial")]
+    [InlineData("none", "buy 4008", "buy 4008 --shortfall advert", HostError.NotEnoughDiamonds,
+        "ruvano: not enough diamonds for Frying Pan: it costs 120, you have 50 (the shortfall window opened; nothing was paid); its advert gave nothing: the device profile ")]
+    [InlineData("skip", "buy random", "buy random --shortfall advert", HostError.NotEnoughDiamonds,
+        "it costs 500, you have 50 (the shortfall window opened; nothing was paid); its advert gave nothing: the advert closed before its reward (the device profile's adverts: skip)")]
+    [InlineData("skip", "unlock 1004 --by price", "unlock 1004 --by price --shortfall advert", HostError.NotEnoughDiamonds,
+        "not enough diamonds for City Runner: it costs 60, you have 50 (the shortfall window opened; nothing was paid); its advert gave nothing: the advert closed before its reward")]
+    [InlineData("skip", "play --song 1002 --weapon 4002 --shortfall no", "play --song 1002 --weapon 4002 --shortfall advert", HostError.NotEnoughDiamonds,
+        "not enough diamonds for Desert Hawk: it costs 80, you have 50 (the message box opened; nothing was paid); its advert gave nothing: the advert closed before its reward")]
+    public void An_advert_the_profile_does_not_show_or_skips_ends_with_its_code_and_changes_nothing_saved(string adverts, string walk, string command, int code, string said)
+    {
+        Store(50, [.. returning, song_window_shown]);
+        var device = Device(adverts);
+        // The same walk without the advert first: what a launch of the day saves is saved by then.
+        HostRun.Of([.. walk.Split(' '), "--data", data, "--device", device, "--now", At(30)]);
+        var before = Saved(data);
+
+        var run = HostRun.Of([.. command.Split(' '), "--data", data, "--device", device, "--now", At(31)]);
+
+        Assert.True(run.Code == code, run.Describe());
+        Assert.Contains(said, run.Errors, StringComparison.Ordinal);
+        Assert.DoesNotContain("for an advert", run.Output, StringComparison.Ordinal);
+        Assert.Equal(before, Saved(data));
+    }
+
+    [Theory]
+    [InlineData("buy 4008", 119, "shortfall window: 60 diamonds for an advert", "119 before, 179 after",
+        "not enough diamonds for Frying Pan: it costs 120, you had 119 (the shortfall window opened and its advert gave 60 diamonds, 179 now; nothing was paid)")]
+    [InlineData("buy random --page 2", 0, "shortfall window: 60 diamonds for an advert", "0 before, 60 after",
+        "not enough diamonds for the random unlock: it costs 500, you had 0 (the shortfall window opened and its advert gave 60 diamonds, 60 now; nothing was paid)")]
+    [InlineData("unlock 1004 --by price", 59, "shortfall window: 60 diamonds for an advert", "59 before, 119 after",
+        "not enough diamonds for City Runner: it costs 60, you had 59 (the shortfall window opened and its advert gave 60 diamonds, 119 now; nothing was paid)")]
+    [InlineData("play --song 1002 --weapon 4002", 50, "message box: 20 diamonds for an advert", "50 before, 70 after",
+        "not enough diamonds for Desert Hawk: it costs 80, you had 50 (the message box opened and its advert gave 20 diamonds, 70 now; nothing was paid)")]
+    public void A_short_price_s_advert_on_a_rewarding_profile_saves_its_diamonds_and_buys_nothing(string command, int diamonds, string gained, string balance, string said)
+    {
+        Store(diamonds);
+
+        var run = Host([.. command.Split(' '), "--shortfall", "advert", "--device", Device("reward"), "--trace"]);
+
+        Assert.True(run.Code == HostError.NotEnoughDiamonds, run.Describe());
+        Assert.Contains("trace: tap " + (command.StartsWith("play", StringComparison.Ordinal) ? "MessageBoxWnd1" : "GemNotEnoughWnd") + " BtnAdRewards", run.Output, StringComparison.Ordinal);
+        Assert.Contains(gained + "\n", run.Output.Replace("\r", "", StringComparison.Ordinal), StringComparison.Ordinal);
+        Assert.Equal(balance, run.Values()["diamonds"]);
+        Assert.Contains("ruvano: " + said, run.Errors, StringComparison.Ordinal);
+        var state = Host("state").Values();
+        Assert.Equal(balance[(balance.LastIndexOf(',') + 2)..^" after".Length], state["diamonds"]);
+        Assert.Equal("Pocket Pistol (4001), Twin Uzi (4012)", state["weapons"]);
+    }
+
+    [Fact]
+    public void The_pre_run_carousel_buys_a_weapon_its_diamonds_cover_by_its_price_and_the_run_carries_it()
+    {
+        Store(100);
+        var (run, slot) = Played("--song", "1002", "--weapon", "Desert Hawk", "--shortfall", "advert", "--finger", "still", "--trace");
+
+        Assert.True(run.Code == 0, run.Describe());
+        Assert.Contains("trace: tap PlayGameWnd gemButton", run.Output, StringComparison.Ordinal);
+        Assert.Equal("Desert Hawk bought for 80 diamonds and equipped in slot 1", run.Values()["weapon"]);
+        Assert.Equal(4002, slot);
+        Assert.StartsWith("20", Host("state").Values()["diamonds"], StringComparison.Ordinal);
+        Assert.Equal(2, Host("play", "--shortfall", "advert").Code);
+    }
+
+    [Fact]
+    public void The_featured_trial_pop_up_s_advert_takes_a_trial_that_the_run_then_plays_from_slot_1()
+    {
+        Store(0, song_window_shown);
+        var (run, slot) = Played("--song", "1002", "--trial-popup", "advert", "--weapon", "4004", "--finger", "still", "--device", Device("reward"), "--now", At(0), "--trace");
+
+        Assert.True(run.Code == 0, run.Describe());
+        Assert.Contains("trace: tap TryWeaponTipsWnd BtnContinue", run.Output, StringComparison.Ordinal);
+        Assert.StartsWith("a trial of Beat Carbine (4004) for an advert: 1/3 trials, 09:5", run.Values()["trial pop-up"], StringComparison.Ordinal);
+        Assert.Equal("Beat Carbine equipped in slot 1", run.Values()["weapon"]);
+        Assert.Equal(4004, slot);
+        // Once a day: the next launch that day finds no pop-up, and says so.
+        var again = Host("weapons", "--trial-popup", "advert", "--now", At(20));
+        Assert.True(again.Code == 0, again.Describe());
+        Assert.StartsWith("it did not open in this launch", again.Values()["trial pop-up"], StringComparison.Ordinal);
+    }
+
+    [Theory]
+    [InlineData("none", "shows no adverts (its adverts: none), so no trial of Beat Carbine (4004) was taken")]
+    [InlineData("skip", "the advert closed before its reward (the device profile's adverts: skip), so no trial of Beat Carbine (4004) was taken")]
+    public void A_trial_pop_up_advert_the_profile_does_not_show_or_skips_saves_only_what_closing_the_pop_up_saves(string adverts, string said)
+    {
+        Store(0, [.. returning, song_window_shown]);
+        var device = Device(adverts);
+        var closing = data + "-closing";
+        CopyFolder(data, closing);
+        try
+        {
+            var closed = HostRun.Of("weapons", "--data", closing, "--device", device, "--now", At(0));
+            var run = Host("weapons", "--trial-popup", "advert", "--device", device, "--now", At(0));
+
+            Assert.True(closed.Code == 0, closed.Describe());
+            Assert.True(run.Code == 0, run.Describe());
+            Assert.Contains("trial pop-up: ", run.Output, StringComparison.Ordinal);
+            Assert.EndsWith(said, run.Values()["trial pop-up"], StringComparison.Ordinal);
+            Assert.Equal(Saved(closing), Saved(data));
+        }
+        finally
+        {
+            Directory.Delete(closing, true);
+        }
+    }
+
+    [Fact]
+    public void A_weapon_on_trial_of_the_second_page_is_played_from_slot_1()
+    {
+        Store(0);
+        Assert.Equal(0, Host("buy", "4014", "--by", "advert", "--device", Device("reward"), "--now", At(0)).Code);
+        var (run, slot) = Played("--song", "1002", "--weapon", "Hold Master", "--finger", "still", "--now", At(1));
+
+        Assert.True(run.Code == 0, run.Describe());
+        Assert.Equal("Hold Master equipped in slot 1", run.Values()["weapon"]);
+        Assert.Equal(4014, slot);
+        // A run does not make a trial ownership: past its 15 minutes the card offers the next trial, and slot 1 is back to the fallback.
+        var later = Host("weapons", "--now", At(20));
+        Assert.Equal(["advert trials", "1/2", ""], WeaponRow(later, "4014")[3..]);
+        Assert.StartsWith("Pocket Pistol (4001)", later.Values()["slot 1"], StringComparison.Ordinal);
+    }
+
+    private static void CopyFolder(string from, string to)
+    {
+        Directory.CreateDirectory(to);
+        foreach (var file in Directory.GetFiles(from))
+            File.Copy(file, Path.Combine(to, Path.GetFileName(file)));
     }
 }

@@ -1,0 +1,70 @@
+using Ruvano.Host.Phone;
+using Ruvano.Hosting;
+using static Ruvano.Host.Output.Words;
+
+namespace Ruvano.Host.Walks;
+
+/// <summary>
+/// The featured weapon trial pop-up, which opens over the song list once a day, taken by its
+/// advert button where --trial-popup asks (else the home walk closes it): the advert plays as the
+/// device profile's adverts say, the trial it gives is saved and then printed, and the pop-up is
+/// closed (it closes itself once the trial has made its weapon owned).
+/// </summary>
+internal sealed class TrialPopUp
+{
+    /// <summary>The pop-up's window.</summary>
+    public const string Window = ShopFacts.TrialPopUpWindow;
+
+    private const string label = "trial pop-up: ";
+    private const float reward_limit = 10f;
+
+    private readonly HostInvocation invocation;
+    private bool answered;
+
+    private TrialPopUp(HostInvocation invocation) => this.invocation = invocation;
+
+    /// <summary>The pop-up's taker where --trial-popup asks for its advert, else none.</summary>
+    public static TrialPopUp? Of(HostInvocation invocation) => HostOptions.WatchAdvert(invocation, HostOptions.TrialPopUp) ? new(invocation) : null;
+
+    /// <summary>Takes the open pop-up's trial by its advert, says what came of it, and closes the pop-up if it is still open.</summary>
+    public void Answer(GameSession session)
+    {
+        answered = true;
+        var output = invocation.Output;
+        var offer = ShopFacts.TrialPopUp!;
+        var weapon = offer.Name + " (" + Num(offer.Id) + ")";
+        if (!offer.TryShown)
+            output.Line(label + weapon + " is on trial (" + offer.TimeLeft + " left), so it offers no trial now");
+        else
+            output.Line(label + Take(session, offer, weapon));
+        if (GameWindows.Find(Window) is not null)
+            session.Touch.Tap(Window, "BtnBack");
+        session.RunUntil(static () => GameWindows.Find(Window) is null, Touchscreen.Limit, "closing " + Window, null);
+    }
+
+    /// <summary>Says so where the pop-up did not open on the way home (it had opened earlier that day, or its weapon's trials are done).</summary>
+    public void SayIfUnanswered()
+    {
+        if (!answered)
+            invocation.Output.Line(label + "it did not open in this launch (it opens at most once a day, while its weapon has trials to take)");
+    }
+
+    /// <summary>Taps the try button and watches its advert; once the trial is saved, what it gave, else why it gave nothing.</summary>
+    private string Take(GameSession session, TrialPopUpFacts offer, string weapon)
+    {
+        var before = ShopFacts.Trials(offer.Id);
+        session.Touch.Tap(Window, "BtnContinue");
+        Adverts.Watch(session, static () => !GameFacts.AdvertAsked, "the trial pop-up's advert");
+        if (!session.TryRunUntil(() => ShopFacts.Trials(offer.Id).Used > before.Used, reward_limit, null))
+        {
+            var device = invocation.Device;
+            return (device.HasAdverts ? Adverts.ClosedEarly(device) : Adverts.NoneShown(invocation)) + ", so no trial of " + weapon + " was taken";
+        }
+        session.Commit();
+        var after = ShopFacts.Trials(offer.Id);
+        var trials = Num(after.Used) + "/" + Num(offer.Target) + " trials";
+        return after.Owned
+            ? weapon + " unlocked for an advert: " + trials
+            : "a trial of " + weapon + " for an advert: " + trials + ", " + ShopFacts.TrialPopUp?.TimeLeft + " left";
+    }
+}
