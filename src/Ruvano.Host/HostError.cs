@@ -33,7 +33,7 @@ internal sealed class HostError(int exitCode, string message, bool explainedByGa
     /// <summary>The data folder cannot be read or written.</summary>
     public const int DataFolder = 5;
 
-    /// <summary>The content address could not be reached (the game ran on its shipped copy).</summary>
+    /// <summary>The content address could not be reached (the game ran on its shipped or earlier copy).</summary>
     public const int ContentUnreachable = 6;
 
     /// <summary>Asked to confirm (reset), the player did not say yes: nothing was changed.</summary>

@@ -69,6 +69,7 @@ internal sealed class HostInvocation : IDisposable
         DataFolder.Check(DataPath);
         session = new GameSession(DataPath, Device, Get(HostOptions.ContentUrl), realtime, Get(HostOptions.Developer), ConsoleLog,
             Get(HostOptions.Trace) ? new HostTrace(Output) : null, Get(HostOptions.Remote) ?? [], Get(HostOptions.Now), Get(HostOptions.Seed) ?? LaunchSeed.Source());
+        Output.GameLaunched = true;
         return session;
     }
 

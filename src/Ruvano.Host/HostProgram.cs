@@ -42,11 +42,12 @@ internal static class HostProgram
     };
 
     /// <summary>
-    /// Runs the command of <paramref name="args"/>, printing to <paramref name="output"/> and
-    /// <paramref name="errors"/>; answers the process exit code (0 when all went well).
+    /// Runs the command of <paramref name="args"/>, printing to <paramref name="output"/> (a terminal:
+    /// <paramref name="interactive"/>) and <paramref name="errors"/> (a terminal: <paramref name="errorsOnTerminal"/>);
+    /// answers the process exit code (0 when all went well).
     /// </summary>
-    public static int Run(string[] args, TextWriter output, TextWriter errors, TextReader input, bool interactive)
-        => Run(args, new HostOutput(output, errors, interactive), input);
+    public static int Run(string[] args, TextWriter output, TextWriter errors, TextReader input, bool interactive, bool errorsOnTerminal = false)
+        => Run(args, new HostOutput(output, errors, interactive, errorsOnTerminal: errorsOnTerminal), input);
 
     /// <summary>Runs the command of <paramref name="args"/>, printing to <paramref name="view"/>.</summary>
     internal static int Run(string[] args, HostOutput view, TextReader input)
@@ -59,7 +60,7 @@ internal static class HostProgram
         if (OptionTakenAsValue(args, options, names) is { } misread)
             return UsageError(parse, view, misread);
         if (parse.Errors.Count > 0 && parse.Action is not { ClearsParseErrors: true })
-            return UsageError(parse, view, UnknownCommand(parse) ?? parse.Errors[0].Message);
+            return UsageError(parse, view, CommandLineRefusal.Of(parse, names));
         RevealHelpArgument(parse);
         try
         {
@@ -112,7 +113,7 @@ internal static class HostProgram
             var option = options.Find(o => o.ValueType != typeof(bool) && o.Arity.MinimumNumberOfValues > 0 && (o.Name == args[i] || o.Aliases.Contains(args[i])));
             var next = args[i + 1];
             if (option is not null && (names.Contains(next) || names.Contains(next.Split('=')[0])))
-                return option.Name + " takes " + (option.HelpName ?? "a value") + "; " + Words.Quote(next) + " is an option (to give it as the value, write "
+                return option.Name + " takes " + CommandLineRefusal.ValueName(option) + "; " + Words.Quote(next) + " is an option (to give it as the value, write "
                     + Words.Echo(option.Name + "=" + next) + ")";
         }
         return null;
@@ -157,7 +158,7 @@ internal static class HostProgram
     private static int Execute(HostCommand definition, ParseResult parse, HostOutput view, TextReader input)
     {
         if (Misplaced(definition, parse) is { } misplaced)
-            return UsageError(parse, view, misplaced + " does not apply to " + definition.Name);
+            return UsageError(parse, view, CommandLineRefusal.NotTaken(misplaced, definition.Name));
         using var invocation = new HostInvocation(parse, view, input);
         HostError? failure = null;
         try
@@ -220,18 +221,6 @@ internal static class HostProgram
         return null;
     }
 
-    /// <summary>
-    /// A first word that names no command ("ruvano dance"), which the parser would call an
-    /// unrecognized argument of the default command: named with the commands there are; none otherwise.
-    /// </summary>
-    private static string? UnknownCommand(ParseResult parse)
-        => parse.CommandResult == parse.RootCommandResult && parse.UnmatchedTokens is [var first, ..] && !first.StartsWith('-')
-            ? "no command " + Words.Quote(first) + "; the commands are " + CommandNames + " (`" + Name + " help COMMAND` explains one)"
-            : null;
-
-    /// <summary>"play, songs, …": every command's name, in the order help lists them.</summary>
-    private static string CommandNames => string.Join(", ", Commands.Select(static c => c.Name));
-
     /// <summary>The one line of a refused command line, each long word of it cut as every echo is (<see cref="Words.Echo"/>); exit 2.</summary>
     private static int UsageError(ParseResult parse, HostOutput view, string message)
     {
@@ -248,22 +237,18 @@ internal static class HostProgram
     private static Command HelpCommand(RootCommand root, HostOutput view)
     {
         // Hidden from the command list, where it would look required; the help of help shows it (Run).
-        var command = new Argument<string[]>("COMMAND") { Arity = ArgumentArity.ZeroOrMore, Hidden = true, Description = "the command to explain (none: the host and its commands)" };
-        var help = new Command("help", "show the help of the host, or of one command: help [COMMAND]") { command };
+        var command = new Argument<string?>("COMMAND") { Arity = ArgumentArity.ZeroOrOne, Hidden = true, Description = "the command to explain (none: the host and its commands)" };
+        var help = new Command(CommandLineRefusal.Help, "show the help of the host, or of one command: help [COMMAND]") { command };
         help.SetAction(parse =>
         {
-            var topic = parse.GetValue(command) ?? [];
-            var name = topic.Length > 0 ? topic[0] : null;
-            var known = name is not null && root.Subcommands.Any(c => c.Name == name);
-            if (known && topic.Skip(1).FirstOrDefault(static t => t.StartsWith('-')) is { } option)
+            var name = parse.GetValue(command);
+            if (name is not null && name.StartsWith('-'))
             {
-                return UsageError(parse, view, "help takes a command's name and nothing more, not " + Words.Quote(option) + "; `" + Name + " help " + name
-                    + "` explains " + name + " and its options");
+                return UsageError(parse, view, "help takes a command's name, not " + Words.Quote(name) + "; `" + Name + " help` explains the host's options, `" + Name
+                    + " help COMMAND` a command's");
             }
-            if (topic.Length > 1)
-                return UsageError(parse, view, "help explains one command, not " + Words.Echo(string.Join(" ", topic)));
-            if (name is not null && !known)
-                return UsageError(parse, view, "help has no command " + Words.Quote(name) + " to explain; the commands are " + CommandNames);
+            if (name is not null && !root.Subcommands.Any(c => c.Name == name))
+                return UsageError(parse, view, "help has no command " + Words.Quote(name) + " to explain; the commands are " + CommandLineRefusal.CommandNames);
             var asked = root.Parse(name is null ? ["--help"] : [name, "--help"], parsing);
             RevealHelpArgument(asked);
             return asked.Invoke(new InvocationConfiguration { Output = view.Writer, Error = view.Errors, EnableDefaultExceptionHandler = false });

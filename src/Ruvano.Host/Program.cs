@@ -9,4 +9,4 @@ Console.CancelKeyPress += static (_, e) => e.Cancel = GameSession.RequestStop(Ho
 using var terminate = PosixSignalRegistration.Create(PosixSignal.SIGTERM,
     static context => context.Cancel = GameSession.RequestStop(HostError.Terminated));
 return HostProgram.Run(args, HostOutput.StandardOutput(), Console.Error, new HostInput(Console.In, terminal: !Console.IsInputRedirected),
-    !Console.IsOutputRedirected);
+    !Console.IsOutputRedirected, errorsOnTerminal: !Console.IsErrorRedirected);

@@ -39,11 +39,16 @@ public sealed partial class HeadlessHost : IDisposable
     /// <summary>The files whose last write failed (<see cref="IO.UnsavedFiles"/>); once disposed, those its last save left.</summary>
     public IReadOnlyList<IO.UnsavedFile> Unsaved => retired ? unsavedAtEnd : IO.UnsavedFiles.Pending;
 
-    /// <summary>Writes what is not on disk yet: the stored preferences' changes, and every file whose last write failed.</summary>
+    /// <summary>
+    /// Writes what is not on disk yet: every file whose last write failed, then the stored
+    /// preferences' changes. The preferences come last, so a write of theirs that fails now is the
+    /// one <see cref="Unsaved"/> tells, with its reason, and a retry of their older bytes never
+    /// stands in for it.
+    /// </summary>
     public void Save()
     {
-        Preferences.Save();
         IO.UnsavedFiles.Retry();
+        Preferences.Save();
     }
 
     /// <summary>The settings this world was built with.</summary>

@@ -15,6 +15,11 @@ internal static class ArabicLetters
 
     private static readonly Dictionary<char, (char Isolated, char Final, char Initial, char Medial)> forms = Build();
 
+    /// <summary>The letter of each contextual form.</summary>
+    private static readonly Dictionary<char, char> letters = forms
+        .SelectMany(static p => new[] { p.Value.Item1, p.Value.Item2, p.Value.Item3, p.Value.Item4 }.Where(static f => f != '\0').Select(f => (Form: f, Letter: p.Key)))
+        .ToDictionary(static f => f.Form, static f => f.Letter);
+
     /// <summary>Isolated and final forms of lam followed by alef with madda, hamza above, hamza below, or plain.</summary>
     private static readonly Dictionary<char, (char Isolated, char Final)> lamAlef = new()
     {
@@ -36,6 +41,24 @@ internal static class ArabicLetters
     public static bool TryForms(char c, out (char Isolated, char Final, char Initial, char Medial) f) => forms.TryGetValue(c, out f);
 
     public static bool TryLamAlef(char alef, out (char Isolated, char Final) ligature) => lamAlef.TryGetValue(alef, out ligature);
+
+    /// <summary>The letter whose contextual form <paramref name="form"/> is.</summary>
+    public static bool TryLetter(char form, out char letter) => letters.TryGetValue(form, out letter);
+
+    /// <summary>The alef a lam-alef ligature joins to its lam.</summary>
+    public static bool TryLamAlefOf(char ligature, out char alef)
+    {
+        foreach (var (letter, forms) in lamAlef)
+        {
+            if (forms.Isolated == ligature || forms.Final == ligature)
+            {
+                alef = letter;
+                return true;
+            }
+        }
+        alef = '\0';
+        return false;
+    }
 
     private static Dictionary<char, (char, char, char, char)> Build()
     {

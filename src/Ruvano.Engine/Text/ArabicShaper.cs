@@ -31,6 +31,56 @@ public static class ArabicShaper
         return result.ToString();
     }
 
+    /// <summary>
+    /// The text <paramref name="display"/> was shaped from (<see cref="Shape"/>), as it is written
+    /// and read: each line holding Arabic presentation forms is put back in reading order, its forms
+    /// made plain letters again (a lam-alef ligature lam and alef, the marks after the alef) and its
+    /// Arabic-Indic digits Latin ones; other lines stand as they are. Exact for lines of Arabic
+    /// words, numbers and punctuation (a Latin word too, away from numbers).
+    /// </summary>
+    public static string Logical(string display)
+    {
+        ArgumentNullException.ThrowIfNull(display);
+        if (!display.Any(IsPresentationForm))
+            return display;
+        var result = new StringBuilder(display.Length);
+        var ordered = new StringBuilder();
+        var lines = display.Split('\n');
+        for (int n = 0; n < lines.Length; n++)
+        {
+            if (n > 0)
+                result.Append('\n');
+            if (!lines[n].Any(IsPresentationForm))
+            {
+                result.Append(lines[n]);
+                continue;
+            }
+            ordered.Clear();
+            BidiLine.AppendVisual(ordered, lines[n]);
+            AppendPlain(result, ordered);
+        }
+        return result.ToString();
+    }
+
+    private static bool IsPresentationForm(char c) => c is (>= '\uFB50' and <= '\uFDFF') or (>= '\uFE70' and <= '\uFEFC');
+
+    /// <summary>Appends <paramref name="line"/> with its forms as plain letters and its Arabic-Indic digits as Latin ones.</summary>
+    private static void AppendPlain(StringBuilder output, StringBuilder line)
+    {
+        for (int i = 0; i < line.Length; i++)
+        {
+            char c = line[i];
+            if (ArabicLetters.TryLamAlefOf(c, out var alef))
+                output.Append(ArabicLetters.Lam).Append(alef);
+            else if (ArabicLetters.TryLetter(c, out var letter))
+                output.Append(letter);
+            else if (c is >= '\u0660' and <= '\u0669')
+                output.Append((char)('0' + (c - '\u0660')));
+            else
+                output.Append(c);
+        }
+    }
+
     private static string ToArabicDigits(string line)
     {
         var chars = line.ToCharArray();

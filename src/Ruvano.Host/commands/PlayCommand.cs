@@ -30,6 +30,9 @@ internal static class PlayCommand
     private const float answer_limit = 30f;
     private const float presentation_limit = 30f;
 
+    // What a player whose tutorial is not done plays: the tutorial's song, as the tutorial run and as the first song after it.
+    private const string tutorial_song = "the tutorial's song";
+
     /// <summary>Raised when the run's results have opened, before the results are printed and the world quits.</summary>
     internal static event Action? ResultsOpened;
 
@@ -134,7 +137,7 @@ internal static class PlayCommand
                 output.Line("weapon: " + weapon.Name + (bought ? " bought for " + Count(weapon.First, "diamond") + " and" : "") + " equipped in slot " + Num(slot));
             }
             else
-                output.Line(UnchosenSong() + " has no weapon choice; " + weapon.Name + " can be equipped from the next song");
+                output.Line(tutorial_song + " has no weapon choice; " + weapon.Name + " can be equipped from the next song");
         }
         var finger = invocation.Get(HostOptions.Finger);
         var hard = GameFacts.ChosenSongHard;
@@ -274,7 +277,7 @@ internal static class PlayCommand
     /// Taps the revive offer's button for <paramref name="revive"/> (give up when there is no coin
     /// to pay) and runs until the offer has closed; true when the run was revived. An advert takes
     /// the phone's focus while it shows, as on a phone; without one (the device profile shows
-    /// none) the offer runs out.
+    /// none), or closed before its reward (the profile skips adverts), the offer runs out, and a note says so.
     /// </summary>
     private static bool Answer(GameSession session, ReviveChoice revive, List<string> notes)
     {
@@ -285,11 +288,16 @@ internal static class PlayCommand
             button = "BtnBack";
         }
         session.Touch.Tap(revive_offer, button);
-        var noAdvert = revive == ReviveChoice.Advert
-            && !Adverts.Watch(session, static () => !GameFacts.ReviveOffered || GameFacts.ResultsOpen, "the revive advert");
+        var advert = revive == ReviveChoice.Advert
+            ? Adverts.Watch(session, static () => !GameFacts.ReviveOffered || GameFacts.ResultsOpen, "the revive advert")
+            : (bool?)null;
         session.RunUntil(static () => !GameFacts.ReviveOffered, answer_limit, "the revive offer's answer", null);
-        if (noAdvert && GameFacts.ResultsOpen)
-            notes.Add("revive: the device profile shows no adverts, so the offer was given up");
+        if (advert is { } shown && GameFacts.ResultsOpen)
+        {
+            notes.Add(shown
+                ? "revive: the advert was closed before its reward (the device profile's adverts skip), so the offer was given up"
+                : "revive: the device profile shows no adverts, so the offer was given up");
+        }
         return !GameFacts.ResultsOpen;
     }
 
@@ -313,7 +321,7 @@ internal static class PlayCommand
         if (GameFacts.Player.Tutorial != TutorialStage.Done)
         {
             if (hardWanted)
-                output.Line(UnchosenSong() + " has no mode choice; playing it in its stored mode");
+                output.Line(tutorial_song + " has no mode choice; playing it in its stored mode");
             return;
         }
         if (!song.HasHard)
@@ -324,10 +332,6 @@ internal static class PlayCommand
         }
         session.Touch.Tap(pre_run, hardWanted ? "hardToggle" : "normalToggle");
     }
-
-    /// <summary>The song of a player whose tutorial is not done: the tutorial's own, or the first one after it.</summary>
-    private static string UnchosenSong()
-        => GameFacts.Player.Tutorial == TutorialStage.Pending ? "the tutorial's song" : "the first song after the tutorial";
 
     /// <summary>What the results window shows (the tutorial's end dialog shows no results: then the score keeper's counts), with the judgements of the run.</summary>
     private static void Print(RunOutcome outcome, ResultsFacts? results, bool hard, int revives, HostOutput output)

@@ -7,10 +7,11 @@ namespace Ruvano.Host.Output;
 
 /// <summary>
 /// Writes every platform log line to "logs/game.log" in the data folder, with the engine's
-/// real time since start-up and the level; the previous launch's log is kept as "game.1.log".
-/// Logging never ends the game: a log that cannot be opened or written (a full disk, a read-only
-/// folder, a link or a pipe in its place, which is never written through) is reported once through
-/// the report callback and the lines after it are dropped.
+/// real time since start-up and the level; the previous launch's log is kept as "game.1.log"
+/// (where that cannot be, it is said, and this launch's log replaces it). Logging never ends the
+/// game: a log that cannot be opened or written (a full disk, a read-only folder, a link or a pipe
+/// in its place, which is never written through) is reported once through the report callback and
+/// the lines after it are dropped.
 /// </summary>
 internal sealed class FileLogSink : ILogSink, IDisposable
 {
@@ -44,7 +45,7 @@ internal sealed class FileLogSink : ILogSink, IDisposable
             Directory.CreateDirectory(folder);
             OwnFiles.Require(Path, FileName);
             if (File.Exists(Path))
-                File.Move(Path, System.IO.Path.Combine(folder, PreviousFileName), true);
+                KeepPrevious(System.IO.Path.Combine(folder, PreviousFileName));
             stream = create(Path);
             writer = new StreamWriter(stream, new UTF8Encoding(false)) { AutoFlush = false };
         }
@@ -56,6 +57,25 @@ internal sealed class FileLogSink : ILogSink, IDisposable
 
     /// <summary>The log file.</summary>
     public string Path { get; }
+
+    /// <summary>
+    /// Keeps the previous launch's log as <paramref name="previous"/>, replacing the one before; a
+    /// link, a folder or a pipe there is left as it stands, and the previous log is then given up
+    /// for this launch's, saying so.
+    /// </summary>
+    private void KeepPrevious(string previous)
+    {
+        try
+        {
+            OwnFiles.Require(previous, PreviousFileName);
+            File.Move(Path, previous, true);
+        }
+        catch (Exception error) when (error is IOException or UnauthorizedAccessException)
+        {
+            report("the game's log of the previous launch cannot be kept as " + previous + " (" + error.Message.TrimEnd('.') + "); this launch's log replaces it");
+            File.Delete(Path);
+        }
+    }
 
     /// <summary>True once the log could not be opened or written: the lines since are not in it.</summary>
     public bool Failed { get; private set; }

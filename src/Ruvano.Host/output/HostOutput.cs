@@ -10,7 +10,8 @@ namespace Ruvano.Host.Output;
 /// else (a pipe, a file, CI) plain lines. Every text passes <see cref="TextWidth.Printable"/> on
 /// its way out. Output that can no longer be written (a full disk, a closed pipe or stream) ends the
 /// command with <see cref="HostError.GameStalled"/>; errors that cannot be written are dropped, so
-/// the command still ends with its own exit code.
+/// the command still ends with its own exit code. An error line wider than a terminal it goes to is
+/// folded at spaces, so that the terminal's own wrapping splits no word.
 /// </summary>
 internal sealed class HostOutput
 {
@@ -21,10 +22,11 @@ internal sealed class HostOutput
     /// <param name="errors">The error output.</param>
     /// <param name="interactive">Whether the normal output is a terminal that shows live displays (the error output's kind does not matter).</param>
     /// <param name="width">The terminal's width in columns; none: asked of the terminal.</param>
-    public HostOutput(TextWriter writer, TextWriter errors, bool interactive, int? width = null)
+    /// <param name="errorsOnTerminal">Whether the error output is a terminal (of <paramref name="width"/>, or as wide as it says).</param>
+    public HostOutput(TextWriter writer, TextWriter errors, bool interactive, int? width = null, bool errorsOnTerminal = false)
     {
-        Writer = new OutputWriter(writer);
-        Errors = new ErrorWriter(errors);
+        Writer = new OutputWriter(writer, this);
+        Errors = new ErrorWriter(errors, errorsOnTerminal ? width ?? TerminalWidth() : null);
         Interactive = interactive;
         Console = AnsiConsole.Create(new AnsiConsoleSettings
         {
@@ -54,6 +56,9 @@ internal sealed class HostOutput
 
     /// <summary>Set while a live display is up: lines then go through it, above the display, instead of into it.</summary>
     public bool Live { get; set; }
+
+    /// <summary>Set once the command has launched the game: only then does an output that cannot be written say that what the game saved is kept.</summary>
+    public bool GameLaunched { get; set; }
 
     /// <summary>Why the output could not be written, once it could not; none before.</summary>
     public HostError? Failure => ((OutputWriter)Writer).Failure;
@@ -164,7 +169,7 @@ internal sealed class HostOutput
     }
 
     /// <summary>The normal output: a write that fails ends the command, naming why.</summary>
-    private sealed class OutputWriter(TextWriter inner) : TextWriter(CultureInfo.InvariantCulture)
+    private sealed class OutputWriter(TextWriter inner, HostOutput output) : TextWriter(CultureInfo.InvariantCulture)
     {
         public HostError? Failure { get; private set; }
 
@@ -194,14 +199,19 @@ internal sealed class HostOutput
             {
                 // A write to a descriptor that is closed, or open only for reading, is refused as access denied.
                 var why = error is UnauthorizedAccessException ? "standard output is closed, or open only for reading" : error.Message.TrimEnd('.');
-                Failure = new HostError(HostError.GameStalled, "the output cannot be written (" + why + "); what the game saved is kept", explainedByGame: false);
+                Failure = new HostError(HostError.GameStalled, "the output cannot be written (" + why + ")" + (output.GameLaunched ? "; what the game saved is kept" : ""),
+                    explainedByGame: false);
                 throw Failure;
             }
         }
     }
 
-    /// <summary>The error output: only printable text reaches it, and a write that fails is dropped (there is nowhere left to say so).</summary>
-    private sealed class ErrorWriter(TextWriter inner) : TextWriter(CultureInfo.InvariantCulture)
+    /// <summary>
+    /// The error output: only printable text reaches it, a line wider than a terminal of
+    /// <paramref name="width"/> columns (none: not a terminal) is folded at spaces, and a write
+    /// that fails is dropped (there is nowhere left to say so).
+    /// </summary>
+    private sealed class ErrorWriter(TextWriter inner, int? width) : TextWriter(CultureInfo.InvariantCulture)
     {
         public override Encoding Encoding => inner.Encoding;
 
@@ -211,7 +221,14 @@ internal sealed class HostOutput
 
         public override void Write(char[] buffer, int index, int count) => Write(new string(buffer, index, count));
 
-        public override void WriteLine(string? value) => Guard(() => inner.WriteLine(TextWidth.Printable(value ?? "", keepLineBreaks: true)));
+        public override void WriteLine(string? value) => Guard(() =>
+        {
+            foreach (var line in Folded(TextWidth.Printable(value ?? "", keepLineBreaks: true)))
+                inner.WriteLine(line);
+        });
+
+        private IEnumerable<string> Folded(string text)
+            => width is not { } columns ? [text] : text.Split('\n').SelectMany(line => TextWidth.Of(line) > columns ? TextWidth.Fold(line, columns) : [line]);
 
         public override void WriteLine() => Guard(inner.WriteLine);
 

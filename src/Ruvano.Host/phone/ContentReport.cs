@@ -6,16 +6,18 @@ namespace Ruvano.Host.Phone;
 
 /// <summary>
 /// What the start-up update did with the content store of --content-url: what the store answered
-/// for its version lists, the files it updated and the listed files it could not fetch or verify.
-/// Addresses are shown without credentials or query.
+/// for its version lists, the files it updated, the listed files it could not fetch or verify,
+/// and whether the game uses files an earlier launch's update brought. Addresses are shown without
+/// credentials or query, and cut as every echoed value is.
 /// </summary>
-internal sealed record ContentReport(string Address, IReadOnlyList<ContentListFacts> Answers, IReadOnlyList<string> Updated, IReadOnlyList<RejectedFileFacts> Rejected)
+internal sealed record ContentReport(string Address, IReadOnlyList<ContentListFacts> Answers, IReadOnlyList<string> Updated, IReadOnlyList<RejectedFileFacts> Rejected,
+    bool EarlierUpdates)
 {
     /// <summary>The report of this launch against <paramref name="contentUrl"/>.</summary>
     public static ContentReport Take(string contentUrl)
     {
         var update = GameFacts.ContentUpdate;
-        return new ContentReport(GameFacts.ShownAddress(contentUrl), GameFacts.ContentAnswers, update.Updated, update.Rejected);
+        return new ContentReport(Echo(GameFacts.ShownAddress(contentUrl)), GameFacts.ContentAnswers, update.Updated, update.Rejected, GameFacts.ContentFromEarlierUpdates);
     }
 
     /// <summary>Whether the store answered the index with a version list the game read.</summary>
@@ -25,7 +27,7 @@ internal sealed record ContentReport(string Address, IReadOnlyList<ContentListFa
     public string Line()
     {
         if (!Reached)
-            return "content: no version list from the store, playing the shipped copy";
+            return "content: no version list from the store, playing " + (EarlierUpdates ? "the shipped copy and the updates downloaded before" : "the shipped copy");
         var line = Updated.Count == 0 && Rejected.Count == 0
             ? "content: up to date with " + Address
             : "content: " + Count(Updated.Count, "file") + " updated from " + Address;
@@ -38,7 +40,7 @@ internal sealed record ContentReport(string Address, IReadOnlyList<ContentListFa
     public string? Failure()
     {
         if (!Reached)
-            return Answered(Answers.Count > 0 ? Answers[0] : null) + "; the game ran on its shipped content";
+            return Answered(Answers.Count > 0 ? Answers[0] : null) + "; the game ran on its shipped content" + (EarlierUpdates ? " and the updates it downloaded before" : "");
         if (Answers.FirstOrDefault(static a => !a.Used) is { } list)
             return Answered(list) + "; the game ran on its shipped or earlier content";
         if (Rejected.Count > 0)

@@ -111,8 +111,8 @@ internal sealed class EventActions(GameSession session, EventWindows windows, De
 
     /// <summary>The row of <paramref name="choice"/>'s number; a wrong number is a wrong command line (exit 2).</summary>
     private static T Chosen<T>(List<T> rows, ClaimChoice choice, Func<T, int> number)
-        => rows.FirstOrDefault(r => number(r) == choice.Number)
-            ?? throw new HostError(HostError.Usage, "there is no " + choice.Kind + " " + Num(choice.Number) + ": the " + choice.Kind + "s are 1 to " + Num(rows.Count),
+        => rows.FirstOrDefault(r => number(r) == choice.Row)
+            ?? throw new HostError(HostError.Usage, "there is no " + choice.Kind + " " + Echo(choice.Number) + ": the " + choice.Kind + "s are 1 to " + Num(rows.Count),
                 explainedByGame: false);
 
     private void ClaimGift(GiftRow gift)

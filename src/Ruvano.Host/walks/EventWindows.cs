@@ -166,7 +166,7 @@ internal sealed class EventWindows
                 : Shown(row, "ShareBtn") ? TaskState.Share
                 : TaskState.ToDo;
             var progress = Shown(row, "TaskProcess") ? Text(row, "TaskProcess") : string.Empty;
-            rows.Add(new TaskRow(number, Text(row, "TaskName"), progress, Text(row, "SnowFlakeNum"), state));
+            rows.Add(new TaskRow(number, GameFacts.Written(Text(row, "TaskName")), progress, Text(row, "SnowFlakeNum"), state));
         }
         return rows;
     }

@@ -106,8 +106,8 @@ internal static class PreRunCarousel
         => GameWindows.Control(Window, "ScrollView")?.GetComponent<CenteringCarousel>()
             ?? throw new HostError(HostError.CannotTap, Window + " has no weapon strip ScrollView");
 
-    /// <summary>The name the centred card's title shows.</summary>
-    private static string? CentredName() => GameWindows.Control(Window, "centerWeaponNameTxt")?.GetComponent<Text>()?.text;
+    /// <summary>The name the centred card's title shows, as it is written.</summary>
+    private static string? CentredName() => GameWindows.Control(Window, "centerWeaponNameTxt")?.GetComponent<Text>()?.text is { } shown ? GameFacts.Written(shown) : null;
 
     /// <summary>Screen pixels between two cards' centres.</summary>
     private static float CellPixels(CenteringCarousel strip) => strip.cellSpacing * strip.transform.lossyScale.x;

@@ -13,6 +13,11 @@ public static partial class GameFacts
         => ResmgrNative.Existing?.verRemote is { } remote
             ? [.. remote.answers.Select(static a => new ContentListFacts(a.File, a.Status, a.Error, a.Unused, a.HashMismatch))]
             : [];
+
+    /// <summary>Whether a content file in use is a copy an earlier launch's update downloaded (kept in the download cache), not the shipped one.</summary>
+    public static bool ContentFromEarlierUpdates
+        => ResmgrNative.Existing?.verLocal is { } local
+            && local.groups.Values.Any(static g => g.listfiles.Values.Any(static f => f.state == ResState.ResState_UseDownloaded));
 }
 
 /// <summary>

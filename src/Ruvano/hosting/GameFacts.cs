@@ -1,6 +1,7 @@
 using Ruvano.App;
 using Ruvano.Data;
 using Ruvano.Engine;
+using Ruvano.Engine.Text;
 using Ruvano.Hud;
 using Ruvano.Localization;
 using Ruvano.Menus;
@@ -116,7 +117,7 @@ public static partial class GameFacts
                     if (!int.TryParse(row.productID, System.Globalization.NumberStyles.Integer, System.Globalization.CultureInfo.InvariantCulture, out var id)
                         || WeaponDataManager.Instance.GetItem(id) is not { } weapon || weapons.Exists(w => w.Id == id))
                         continue;
-                    weapons.Add(new CarouselWeaponFacts(id, LanguagesManager.Instance.Name(weapon.Name), weapon.Name, page,
+                    weapons.Add(new CarouselWeaponFacts(id, WrittenName(weapon.Name), weapon.Name, page,
                         ShopFacts.StateOf(PlayGameWnd.ViewOf(weapon)), weapon.GetUnlockNum(0), weapon.TryTimes, GlobalFunc.TryTarget(weapon),
                         (DataManager.mAccount?.GetUnlockStarOrCrownNum() ?? 0) >= weapon.GetUnlockNum(0)));
                 }
@@ -126,7 +127,16 @@ public static partial class GameFacts
     }
 
     private static WeaponFacts Weapon(int id)
-        => new(id, WeaponDataManager.Instance.GetItem(id) is { } weapon ? LanguagesManager.Instance.Name(weapon.Name) : null);
+        => new(id, WeaponDataManager.Instance.GetItem(id) is { } weapon ? WrittenName(weapon.Name) : null);
+
+    /// <summary>
+    /// <paramref name="shown"/>, a text as the screen shows it, as it is written and read: the
+    /// screen shows Arabic shaped for its display (joined forms, right to left), the reader gets the text.
+    /// </summary>
+    public static string Written(string shown) => ArabicShaper.Logical(shown);
+
+    /// <summary>The text of <paramref name="key"/> in the current language, as it is written (<see cref="Written"/>).</summary>
+    internal static string WrittenName(string key) => Written(LanguagesManager.Instance.Name(key));
 
     private static SongFacts Describe(SongData song)
     {

@@ -60,7 +60,7 @@ public sealed record GiftFacts(int Amount, string? Name, bool IsWeapon, int Targ
     {
         1 => new(gift.Num, LanguagesManager.Instance.DefaultName("Revive_Coin"), false, gift.TargetCount),
         2 => new(gift.Num, LanguagesManager.Instance.DefaultName("Diamond"), false, gift.TargetCount),
-        3 => new(gift.Num, WeaponDataManager.Instance.GetItem(gift.WeaponId) is { } weapon ? LanguagesManager.Instance.Name(weapon.Name) : null, true, gift.TargetCount),
+        3 => new(gift.Num, WeaponDataManager.Instance.GetItem(gift.WeaponId) is { } weapon ? GameFacts.WrittenName(weapon.Name) : null, true, gift.TargetCount),
         _ => new(gift.Num, null, false, gift.TargetCount),
     };
 }

@@ -60,7 +60,7 @@ public static class ShopFacts
 
     /// <summary>The weapon the random unlock won last in this launch, or none.</summary>
     public static WeaponFacts? RandomWin
-        => WeaponDataManager.Instance.GetItem(GlobalFunc.RanDomUnlockId) is { } weapon ? new WeaponFacts(weapon.Id, LanguagesManager.Instance.Name(weapon.Name)) : null;
+        => WeaponDataManager.Instance.GetItem(GlobalFunc.RanDomUnlockId) is { } weapon ? new WeaponFacts(weapon.Id, GameFacts.WrittenName(weapon.Name)) : null;
 
     /// <summary>The cards of both pages, page 1 first, each in its shop row's order; none while the shop is not open.</summary>
     public static IReadOnlyList<ShopCardFacts> Cards
@@ -81,14 +81,14 @@ public static class ShopFacts
     public static string EnglishName(string key) => LanguagesManager.Instance.DefaultName(key);
 
     /// <summary>
-    /// Whether <paramref name="typed"/> names the weapon with name key <paramref name="key"/>, shown
-    /// as <paramref name="shown"/>: its name in English or in the current language (as typed, before
-    /// the language's shaping, or as shown) or its key, in any letter case, spaces around ignored.
+    /// Whether <paramref name="typed"/> names the weapon with name key <paramref name="key"/>, named
+    /// <paramref name="name"/> in the current language as it is written: by that name, its English
+    /// one or its key, in any letter case, spaces around ignored.
     /// </summary>
-    public static bool IsCalled(string key, string shown, string typed)
+    public static bool IsCalled(string key, string name, string typed)
     {
-        var name = typed.Trim();
-        return name.Length > 0 && (Same(name, shown) || Same(LanguagesManager.AsShown(name), shown) || Same(name, EnglishName(key)) || Same(name, key));
+        var given = typed.Trim();
+        return given.Length > 0 && (Same(given, name) || Same(given, EnglishName(key)) || Same(given, key));
     }
 
     private static bool Same(string a, string b) => string.Equals(a, b, StringComparison.OrdinalIgnoreCase);
@@ -117,7 +117,7 @@ public static class ShopFacts
                 continue;
             var state = StateOf(card.View);
             var price = int.TryParse(card.CostText, NumberStyles.Integer, CultureInfo.InvariantCulture, out var cost) ? cost : 0;
-            cards.Add(new ShopCardFacts(weapon.Id, card.NameText, weapon.Name, page, state, price,
+            cards.Add(new ShopCardFacts(weapon.Id, GameFacts.Written(card.NameText), weapon.Name, page, state, price,
                 card.TrialsShown ? card.TryRecordsText : null, card.CountdownShown ? card.TryTimeText : null,
                 weapon.GetUnlockNum(0), card.GetShown, card.SelfObject.name, GlobalFunc.TryTarget(weapon)));
         }

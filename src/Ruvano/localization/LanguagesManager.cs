@@ -118,9 +118,6 @@ public sealed class LanguagesManager : Singleton<LanguagesManager>
         return defaultText.TryGetValue(key, out var text) ? text : key.Replace('_', ' ');
     }
 
-    /// <summary><paramref name="text"/> as the current language shows it: shaped for Arabic, as its texts are.</summary>
-    public static string AsShown(string text) => DataManager.Language == arabic ? ArabicShaper.Shape(text) : text;
-
     /// <summary>Same as <see cref="Name(string)"/>.</summary>
     public string GetItem(string key) => Name(key);
 

@@ -67,4 +67,41 @@ public class HostPreferencesTests : WorldTest
             Assert.Empty(SetAsideFiles.Take());
         Assert.True(File.Exists(PrefsFile + ".corrupt-2"));
     }
+
+    [Fact]
+    public void A_save_whose_preferences_write_fails_tells_that_write_with_its_reason()
+    {
+        var side = PrefsFile + Engine.IO.DataFolder.WritingSuffix;
+        Directory.CreateDirectory(side);
+        StoredPrefs.SetInt("coins", 42);
+        // The folder in the way goes as soon as the write has failed: the same bytes written again would then be saved.
+        var clearing = new ClearedAfterAFailedWrite(side);
+        PlatformLog.AddSink(clearing);
+        try
+        {
+            Host.Save();
+        }
+        finally
+        {
+            PlatformLog.RemoveSink(clearing);
+        }
+        var unsaved = Host.Unsaved.Where(f => f.File == PrefsFile).ToList();
+        var dirty = Host.Preferences.isDirty;
+        Host.Save();
+
+        Assert.Equal([new Engine.IO.UnsavedFile(PrefsFile, "prefs.txt.writing is a folder, not a file")], unsaved);
+        Assert.True(dirty);
+        Assert.DoesNotContain(Host.Unsaved, f => f.File == PrefsFile);
+        Assert.Equal(42, new PreferenceStore(PrefsFile).GetInt("coins"));
+    }
+
+    /// <summary>Removes the folder <paramref name="path"/> when a preferences write is logged as failed.</summary>
+    private sealed class ClearedAfterAFailedWrite(string path) : ILogSink
+    {
+        public void Write(LogLevel level, string message)
+        {
+            if (level == LogLevel.Error && message.StartsWith("Stored preferences could not be written", StringComparison.Ordinal) && Directory.Exists(path))
+                Directory.Delete(path);
+        }
+    }
 }

@@ -52,4 +52,29 @@ public class ArabicShaperTests
         Assert.Equal("\uFEFB\n\uFE8F", ArabicShaper.Shape("لا\nب"));
         Assert.Equal("", ArabicShaper.Shape(""));
     }
+
+    [Theory]
+    [InlineData("سلام")]
+    [InlineData("العربية")]
+    [InlineData("كتاب لا")]
+    [InlineData("ماء")]
+    [InlineData("بَت")]
+    [InlineData("مض 25")]
+    [InlineData("ب 1,000 (و 12:30)")]
+    [InlineData("ب Ruvano Game")]
+    [InlineData("شارك اللعبة {0} مرة")]
+    [InlineData("لا\nب 3")]
+    public void The_logical_text_of_a_shaped_one_is_the_text_it_was_shaped_from(string logical)
+    {
+        Assert.Equal(logical, ArabicShaper.Logical(ArabicShaper.Shape(logical)));
+    }
+
+    [Theory]
+    [InlineData("Frying Pan (4008)")]
+    [InlineData("١٢ ب")]
+    [InlineData("")]
+    public void A_text_without_presentation_forms_is_its_own_logical_text(string text)
+    {
+        Assert.Equal(text, ArabicShaper.Logical(text));
+    }
 }

@@ -21,8 +21,17 @@ public sealed class HostCommandLineTests : IDisposable
 
     [Theory]
     [InlineData("--song does not apply to state", "--song", "1", "state")]
-    [InlineData("'--hard'", "state", "--hard")]
-    [InlineData("'--content-url'", "reset", "--content-url", "http://127.0.0.1/{0}")]
+    [InlineData("--hard does not apply to state", "state", "--hard")]
+    [InlineData("--content-url does not apply to reset", "reset", "--content-url", "http://127.0.0.1/{0}")]
+    [InlineData("state has no option \"--fast\"; `ruvano help state` lists its options", "state", "--fast")]
+    [InlineData("state takes no arguments, not \"extra\"", "state", "extra")]
+    [InlineData("state takes no arguments, not \"extra\"", "state", "--", "extra")]
+    [InlineData("a command goes before \"--\", not after it (every word after it is an argument): ruvano state", "--", "state")]
+    [InlineData("unlock takes one SONG, not 2: \"1004\" and \"1005\" (a name of several words goes in quotes)", "unlock", "1004", "1005")]
+    [InlineData("unlock needs the song to unlock (its id or name); `ruvano help unlock` explains it", "unlock")]
+    [InlineData("--data takes one FOLDER, not 2: \"A\" and \"B\"", "state", "--data", "A", "--data", "B")]
+    [InlineData("--data takes FOLDER; nothing follows it", "state", "--data")]
+    [InlineData("help takes a command's name, not \"--verbose\"; `ruvano help` explains the host's options, `ruvano help COMMAND` a command's", "help", "--verbose")]
     [InlineData("--seed needs a whole number from -2147483648 to 2147483647, not \"x\"", "play", "--seed=x")]
     [InlineData("--seed needs a whole number from -2147483648 to 2147483647, not \"2147483648\"", "play", "--seed", "2147483648")]
     [InlineData("--seed needs a whole number from -2147483648 to 2147483647, not \"1.5\"", "buy", "random", "--seed", "1.5")]
@@ -54,13 +63,14 @@ public sealed class HostCommandLineTests : IDisposable
     [InlineData("--console takes TEXT; \"--data\" is an option (to give it as the value, write --console=--data)",
         "play", "--developer", "--console", "--data", "elsewhere")]
     [InlineData("--song takes ID|NAME; \"-v\" is an option", "play", "--song", "-v")]
-    [InlineData("'b'", "play", "--developer", "--console", "a", "b")]
+    [InlineData("play takes no arguments, not \"b\"", "play", "--developer", "--console", "a", "b")]
     [InlineData("help explains one command, not state songs", "help", "state", "songs")]
     [InlineData("--claim takes nothing (everything claimable), gift N, task N or chest, not \"gift\"", "tasks", "--claim", "gift", "--verbose")]
-    [InlineData("--claim takes nothing (everything claimable), gift N, task N or chest, not \"task 0\"", "tasks", "--claim", "task", "0")]
+    [InlineData("--claim takes nothing (everything claimable), gift N, task N or chest, not \"task x\"", "tasks", "--claim", "task", "x")]
+    [InlineData("--claim \"gift 1\" is one word; N is a word of its own: --claim gift 1", "tasks", "--claim", "gift 1")]
     [InlineData("--claim takes nothing (everything claimable), gift N, task N or chest, not \"chest 2\"", "tasks", "--claim", "chest", "2")]
     [InlineData("--claim takes nothing (everything claimable), gift N, task N or chest, not \"sword\"", "tasks", "--claim=sword")]
-    [InlineData("'5'", "tasks", "--claim", "gift", "4", "5")]
+    [InlineData("tasks takes no arguments, not \"5\"", "tasks", "--claim", "gift", "4", "5")]
     public void A_command_line_the_host_cannot_take_exits_2_with_one_line_naming_the_bad_token(string reason, params string[] args)
     {
         var cwd = Directory.GetFileSystemEntries(".");
@@ -94,7 +104,7 @@ public sealed class HostCommandLineTests : IDisposable
     [Theory]
     [InlineData("--data", "the data folder /xaaa")]
     [InlineData("--finger", "--finger is auto, still or sloppy, not \"xaaa")]
-    [InlineData("", "Unrecognized command or argument 'xaaa")]
+    [InlineData("", "state takes no arguments, not \"xaaa")]
     [InlineData("--seed", "--seed needs a whole number from -2147483648 to 2147483647, not \"xaaa")]
     [InlineData("--remote", "--remote has no key \"xaaa")]
     [InlineData("help", "help has no command \"xaaa")]
@@ -127,7 +137,7 @@ public sealed class HostCommandLineTests : IDisposable
         var help = HostRun.Of(args);
 
         Assert.True(help.Code == 0, help.Describe());
-        Assert.Contains("ruvano help [<COMMAND>...] [options]" + Environment.NewLine, help.Output, StringComparison.Ordinal);
+        Assert.Contains("ruvano help [<COMMAND>] [options]" + Environment.NewLine, help.Output, StringComparison.Ordinal);
         Assert.Contains("<COMMAND>  the command to explain (none: the host and its commands)", help.Output, StringComparison.Ordinal);
         Assert.DoesNotContain("]]", help.Output, StringComparison.Ordinal);
         Assert.DoesNotContain("application that is being run", help.Output, StringComparison.Ordinal);
@@ -254,7 +264,7 @@ public sealed class HostCommandLineTests : IDisposable
         var silent = HostProgram.Run(["state", "--data", data, "--song", "1"], TextWriter.Null, new FullDisk(), new StringReader(""), interactive: false);
 
         Assert.Equal(HostError.GameStalled, code);
-        Assert.Equal("ruvano: the output cannot be written (No space left on device); what the game saved is kept" + Environment.NewLine, errors.ToString());
+        Assert.Equal("ruvano: the output cannot be written (No space left on device)" + (launches ? "; what the game saved is kept" : "") + Environment.NewLine, errors.ToString());
         Assert.Equal(HostError.Usage, silent);
     }
 
@@ -288,7 +298,8 @@ public sealed class HostCommandLineTests : IDisposable
         child.WaitForExit();
 
         Assert.True(child.ExitCode == HostError.GameStalled, "exit " + child.ExitCode + "\n" + errors);
-        Assert.Equal("ruvano: the output cannot be written (Broken pipe); what the game saved is kept", errors.TrimEnd());
+        // Only a command that launched the game has saved progress to speak of.
+        Assert.Equal("ruvano: the output cannot be written (Broken pipe)" + (command == "--help" ? "" : "; what the game saved is kept"), errors.TrimEnd());
         var now = new Engine.PreferenceStore(Path.Combine(data, "prefs.txt"));
         Assert.True(now.GetInt("SettlementTimes") >= 1, "the saved progress was lost:\n" + saved);
         Assert.Empty(Directory.GetFiles(data, "*.corrupt-*"));

@@ -358,7 +358,7 @@ public sealed class HostPlayTests : IDisposable
     [InlineData(HostError.LockedSong, "is locked: reach level 3 (now level 1)", "play", "--song", "1003")]
     [InlineData(HostError.LockedWeapon, "the weapon Beat Carbine (4004) is locked: its card offers advert trials (0/3 so far; ruvano buy 4004 --by advert)", "play", "--weapon", "4004")]
     [InlineData(HostError.UnknownWeapon, "no weapon \"bazooka\" in the pre-run window's carousel; it offers Pocket Pistol (4001)", "play", "--weapon", "bazooka")]
-    [InlineData(HostError.Usage, "'--fast'", "play", "--fast")]
+    [InlineData(HostError.Usage, "play has no option \"--fast\"; `ruvano help play` lists its options", "play", "--fast")]
     [InlineData(HostError.Usage, "--finger is auto, still or sloppy", "play", "--finger", "left")]
     public void A_song_weapon_or_option_the_host_cannot_play_fails_with_its_reason(int code, string reason, params string[] args)
     {

@@ -165,8 +165,8 @@ public sealed class HostShopTests : IDisposable
     [InlineData("Thai", "กระทะ", "กระทะ (4008)")]
     [InlineData("Thai", " frying pan ", "กระทะ (4008)")]
     [InlineData("English", "FRYING PAN", "Frying Pan (4008)")]
-    [InlineData("Arabic", "مقلاة", "ﺓﻼﻘﻣ (4008)")]
-    [InlineData("Arabic", "equipment_title_pan", "ﺓﻼﻘﻣ (4008)")]
+    [InlineData("Arabic", "مقلاة", "مقلاة (4008)")]
+    [InlineData("Arabic", "equipment_title_pan", "مقلاة (4008)")]
     public void A_weapon_is_named_in_english_or_in_the_current_language(string language, string typed, string bought)
     {
         Store(200, language);

@@ -6,7 +6,7 @@ using Ruvano.Host.Output;
 
 namespace Ruvano.Tests.host;
 
-/// <summary>The words a player meets: the results in columns, the game's log lines on the console and the tutorial's song.</summary>
+/// <summary>The words a player meets: the results in columns, the game's log lines on the console, the tutorial's song and names in Arabic.</summary>
 [Collection(GameCollection.Name)]
 public sealed class HostWordingTests : IDisposable
 {
@@ -96,5 +96,40 @@ public sealed class HostWordingTests : IDisposable
         Assert.True(run.Code == 0, run.Describe());
         Assert.DoesNotContain("the first song after the tutorial", run.Output, StringComparison.Ordinal);
         Assert.Contains("the tutorial's song has no weapon choice; Pocket Pistol can be equipped from the next song", run.Output, StringComparison.Ordinal);
+    }
+
+    [Fact]
+    public void Experience_is_a_fraction_where_the_level_s_rate_is()
+    {
+        Assert.Equal(0, HostRun.Of("play", "--data", data, "--finger", "still").Code);
+        using (new Ruvano.Tests.foundation.GameBoot(new DateTime(2026, 3, 2, 12, 0, 0, DateTimeKind.Local), data))
+        {
+            StoredPrefs.SetInt("Level", 10);
+            StoredPrefs.SetInt("TotalStar", 0);
+        }
+
+        var run = HostRun.Of("play", "--data", data, "--finger", "auto");
+        var state = HostRun.Of("state", "--data", data);
+
+        Assert.True(run.Code == 0 && run.Values()["stars"] == "3", run.Describe());
+        // Three stars at level 10's 8.5 a star.
+        Assert.Equal("25.5 of 165", state.Values()["experience"]);
+    }
+
+    /// <summary>In Arabic the screen shows names and tasks shaped for its display; the host prints them as they are written (the language table's own words).</summary>
+    [Theory]
+    [InlineData("weapons", "4008\tمقلاة\t1\t120 diamonds\t\t")]
+    [InlineData("tasks", "task 1: شارك اللعبة 1 مرة, 0/1, reward ×5 snowflakes: to do (share: ruvano tasks --share)")]
+    [InlineData("tasks", "gift 4: سيف الماس: locked (0/80)")]
+    public void Arabic_names_and_tasks_print_as_they_are_written(string command, string line)
+    {
+        var device = Path.Combine(data, "arabic.json");
+        File.WriteAllText(device, "{ \"language\": \"Arabic\" }");
+        Assert.Equal(0, HostRun.Of("play", "--data", data, "--device", device, "--finger", "still").Code);
+
+        var run = HostRun.Of(command, "--data", data, "--device", device, "--remote", "Xmas_Over_Time=2030_1_4_0_0_0");
+
+        Assert.True(run.Code == 0, run.Describe());
+        Assert.Contains(line, run.Output.Split('\n').Select(static l => l.TrimEnd('\r')));
     }
 }

@@ -60,6 +60,18 @@ public sealed partial class ReadmeTests
     }
 
     [Fact]
+    public void Every_command_line_of_the_readme_stands_in_a_code_block()
+    {
+        var fenced = false;
+        foreach (var line in readme.Split('\n'))
+        {
+            fenced ^= line.StartsWith("```", StringComparison.Ordinal);
+            Assert.False(!fenced && (line.StartsWith("ruvano ", StringComparison.Ordinal) || line.StartsWith("dotnet ", StringComparison.Ordinal)),
+                "the README has a command line outside its code blocks: " + line);
+        }
+    }
+
+    [Fact]
     public void The_commands_page_has_a_section_for_every_command_naming_each_option_it_takes_beyond_the_common_ones()
     {
         var page = Repository.Read("docs/commands.md");

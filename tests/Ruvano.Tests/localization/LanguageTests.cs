@@ -3,6 +3,7 @@ using Ruvano.Engine;
 using Ruvano.Engine.Messaging;
 using Ruvano.Engine.UI;
 using Ruvano.Foundation.Events;
+using Ruvano.Hosting;
 using Ruvano.Localization;
 using Ruvano.Tests.data;
 using Ruvano.Tests.foundation;
@@ -137,6 +138,16 @@ public sealed class LanguageTests : IDisposable
         Assert.DoesNotContain("{", filled, StringComparison.Ordinal);
         Assert.Contains("2", filled, StringComparison.Ordinal);
         Assert.Contains("5", filled, StringComparison.Ordinal);
+    }
+
+    [Fact]
+    public void Every_arabic_text_shown_reads_back_as_the_table_writes_it()
+    {
+        var texts = Load("Arabic");
+        var rows = File.ReadAllLines(Path.Combine(Ruvano.Tests.content.ContentSet.Root, "tables", "Languages.txt")).Skip(2).Select(static l => l.Split('\t')).ToList();
+
+        Assert.NotEmpty(rows);
+        Assert.All(rows, row => Assert.Equal(row[2].Replace("\\n", "\n", StringComparison.Ordinal), GameFacts.Written(texts.Name(row[0]))));
     }
 
     [Theory]

@@ -1,0 +1,86 @@
+using System.CommandLine;
+using System.CommandLine.Parsing;
+using static Ruvano.Host.Output.Words;
+
+namespace Ruvano.Host;
+
+/// <summary>
+/// A command line the parser refused, in the host's own words (the parser's own name its terms,
+/// not the host's, and come in the machine's language): a word or an option the command does not
+/// take, an option's value missing or given twice, an argument missing, a first word that names no
+/// command. A refusal of the host's own (an option's value it checked) is its own message.
+/// </summary>
+internal static class CommandLineRefusal
+{
+    /// <summary>The name of the command that explains the others.</summary>
+    public const string Help = "help";
+
+    private const string end_of_options = "--";
+
+    /// <summary>Why <paramref name="parse"/> is refused; <paramref name="optionNames"/>: every option name of every command.</summary>
+    public static string Of(ParseResult parse, IReadOnlySet<string> optionNames)
+    {
+        var error = parse.Errors[0];
+        return error.SymbolResult switch
+        {
+            CommandResult when parse.UnmatchedTokens.Count > 0 => Unmatched(parse, optionNames),
+            OptionResult given when given.Tokens.Count > given.Option.Arity.MaximumNumberOfValues
+                => given.Option.Name + " takes one " + ValueName(given.Option) + ", not " + Num(given.Tokens.Count) + ": " + Quoted(given.Tokens.Select(static t => t.Value)),
+            OptionResult given when given.Tokens.Count < given.Option.Arity.MinimumNumberOfValues
+                => given.Option.Name + " takes " + ValueName(given.Option) + "; nothing follows it",
+            ArgumentResult given when given.Tokens.Count < given.Argument.Arity.MinimumNumberOfValues && given.Parent is CommandResult command
+                => command.Command.Name + " needs " + given.Argument.Description + "; `" + HostProgram.Name + " help " + command.Command.Name + "` explains it",
+            _ => error.Message,
+        };
+    }
+
+    /// <summary>"--song does not apply to state": an option given to a command that does not take it.</summary>
+    public static string NotTaken(string option, string command) => option + " does not apply to " + command;
+
+    /// <summary>What an option takes, as its help shows it ("FOLDER"), or "a value".</summary>
+    public static string ValueName(Option option) => option.HelpName ?? "a value";
+
+    /// <summary>The first word the command line has no place for, said for the command it came to.</summary>
+    private static string Unmatched(ParseResult parse, IReadOnlySet<string> optionNames)
+    {
+        var command = parse.CommandResult.Command;
+        var name = command is RootCommand ? HostProgram.Commands[0].Name : command.Name;
+        var word = parse.UnmatchedTokens[0];
+        var afterEnd = parse.Tokens.SkipWhile(static t => t.Type != TokenType.DoubleDash).Skip(1).Any(t => t.Value == word);
+        var given = parse.CommandResult.Children.OfType<ArgumentResult>().SelectMany(static a => a.Tokens).Select(static t => t.Value).ToList();
+        if (name == Help)
+            return HelpRefusal(given.FirstOrDefault(), word, parse.UnmatchedTokens);
+        if (!afterEnd && word.Length > 1 && word[0] == '-')
+        {
+            var option = word.Split('=', ':')[0];
+            return optionNames.Contains(option)
+                ? NotTaken(option, name)
+                : name + " has no option " + Quote(word) + "; `" + HostProgram.Name + " help " + name + "` lists its options";
+        }
+        if (command is RootCommand && !afterEnd)
+            return UnknownCommand(word);
+        if (command is RootCommand && HostProgram.Commands.Any(c => c.Name == word))
+            return "a command goes before \"" + end_of_options + "\", not after it (every word after it is an argument): " + HostProgram.Name + " " + Echo(word);
+        if (command.Arguments.FirstOrDefault() is { } argument)
+        {
+            given.AddRange(parse.UnmatchedTokens);
+            return name + " takes one " + argument.Name + ", not " + Num(given.Count) + ": " + Quoted(given) + " (a name of several words goes in quotes)";
+        }
+        return name + " takes no arguments, not " + Quote(word);
+    }
+
+    /// <summary>"help play tasks", "help play --data": help takes one command's name and nothing more.</summary>
+    private static string HelpRefusal(string? topic, string word, IReadOnlyList<string> more)
+        => word.StartsWith('-') && topic is not null
+            ? Help + " takes a command's name and nothing more, not " + Quote(word) + "; `" + HostProgram.Name + " help " + Echo(topic) + "` explains " + Echo(topic) + " and its options"
+            : Help + " explains one command, not " + Echo(string.Join(" ", topic is null ? more : more.Prepend(topic)));
+
+    /// <summary>A first word that names no command ("ruvano dance"), named with the commands there are.</summary>
+    private static string UnknownCommand(string word)
+        => "no command " + Quote(word) + "; the commands are " + CommandNames + " (`" + HostProgram.Name + " help COMMAND` explains one)";
+
+    /// <summary>"play, songs, …": every command's name, in the order help lists them.</summary>
+    public static string CommandNames => string.Join(", ", HostProgram.Commands.Select(static c => c.Name));
+
+    private static string Quoted(IEnumerable<string> values) => List([.. values.Select(Quote)]);
+}
