@@ -37,21 +37,38 @@ public static partial class Input
             FollowFirstTouch();
     }
 
+    /// <summary>
+    /// Applies the queued changes as a device reports a frame: each finger, key and button takes
+    /// one edge (down, up or cancel) a frame, and the moves queued up to its next edge merge into
+    /// one (a touch or the mouse at the latest position, a touch's delta and the scroll summed).
+    /// An edge that must wait for a later frame holds back the changes queued after it for that slot.
+    /// </summary>
     private static void ApplyQueued()
     {
         int frame = Time.frameCount;
+        int kept = 0;
         for (int i = 0; i < queue.Count; i++)
         {
             InputEvent e = queue[i];
             int stamp = StampSlot(e);
-            // One change per finger, key or button per frame: later ones wait for later frames.
-            if (changedFrame[stamp] == frame)
+            if (heldBackFrame[stamp] != frame && IsEdge(e.Kind))
+            {
+                if (edgeFrame[stamp] == frame)
+                    heldBackFrame[stamp] = frame;
+                else
+                    edgeFrame[stamp] = frame;
+            }
+            if (heldBackFrame[stamp] == frame)
+            {
+                queue[kept++] = e;
                 continue;
-            changedFrame[stamp] = frame;
+            }
             Apply(e);
-            queue.RemoveAt(i--);
         }
+        queue.RemoveRange(kept, queue.Count - kept);
     }
+
+    private static bool IsEdge(InputEventKind kind) => kind is not (InputEventKind.TouchMove or InputEventKind.MouseMove or InputEventKind.Scroll);
 
     private static int StampSlot(InputEvent e) => e.Kind switch
     {
@@ -83,7 +100,7 @@ public static partial class Input
                 mousePositionValue = e.Position;
                 break;
             case InputEventKind.Scroll:
-                scrollDelta = e.Position;
+                scrollDelta += e.Position;
                 break;
             default:
                 ApplyTouch(e);
@@ -120,14 +137,21 @@ public static partial class Input
             touchList[touchTotal++] = new Touch { fingerId = e.Id, phase = TouchPhase.Began, position = e.Position, tapCount = 1 };
             return;
         }
-        if (at < 0)
+        // A finger off the screen, or one that left it this frame, has nothing to move or lift.
+        if (at < 0 || touchList[at].phase is TouchPhase.Ended or TouchPhase.Canceled)
             return;
         Touch t = touchList[at];
-        t.deltaPosition = e.Position - t.position;
-        t.position = e.Position;
-        t.deltaTime = Time.unscaledDeltaTime;
+        // A cancelled touch stays where it was; a touch that began this frame reports where it is now and no movement.
+        Vector2 to = e.Kind == InputEventKind.TouchCancel ? t.position : e.Position;
+        if (t.phase != TouchPhase.Began)
+        {
+            t.deltaPosition += to - t.position;
+            t.deltaTime = Time.unscaledDeltaTime;
+        }
+        t.position = to;
         t.phase = e.Kind switch
         {
+            InputEventKind.TouchMove when t.phase == TouchPhase.Began => TouchPhase.Began,
             InputEventKind.TouchMove => t.deltaPosition.sqrMagnitude > 0f ? TouchPhase.Moved : TouchPhase.Stationary,
             InputEventKind.TouchUp => TouchPhase.Ended,
             _ => TouchPhase.Canceled,

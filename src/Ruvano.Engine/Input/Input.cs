@@ -2,8 +2,9 @@ namespace Ruvano.Engine;
 
 /// <summary>
 /// Touches, keys and the mouse as they stand this frame. Changes come from the
-/// <see cref="InputInjector"/> and are applied at the start of a frame, one change per finger,
-/// key or button per frame, in the order they were queued.
+/// <see cref="InputInjector"/> and are applied at the start of a frame in the order they were
+/// queued, as a device reports them: one edge (down or up) per finger, key or button a frame, and
+/// the moves since the last frame merged into the latest position.
 /// </summary>
 public static partial class Input
 {
@@ -17,7 +18,9 @@ public static partial class Input
     private static readonly bool[] up = new bool[key_slots];
     // Whether a slot of down or up was set since they were last cleared.
     private static bool edges;
-    private static readonly int[] changedFrame = new int[key_slots];
+    // The frame each slot last took an edge, and the frame its changes were last held back for a later one.
+    private static readonly int[] edgeFrame = new int[key_slots];
+    private static readonly int[] heldBackFrame = new int[key_slots];
     private static Vector2 mousePositionValue;
     private static Vector2 scrollDelta;
     private static bool mouseFromTouch;
@@ -94,7 +97,8 @@ public static partial class Input
         Array.Clear(down);
         Array.Clear(up);
         edges = false;
-        Array.Clear(changedFrame);
+        Array.Clear(edgeFrame);
+        Array.Clear(heldBackFrame);
         mousePositionValue = default;
         scrollDelta = default;
         mouseFromTouch = false;

@@ -2,8 +2,9 @@ namespace Ruvano.Engine;
 
 /// <summary>
 /// Queues input for the coming frames, as the device would deliver it. Each finger, key or button
-/// changes at most once per frame, so a press and a release queued together show as down on one
-/// frame and up on the next. Positions are in pixels, origin bottom left.
+/// takes one edge (down or up) a frame, so a press and a release queued together show as down on
+/// one frame and up on the next; the moves queued before a frame reach it as one, at the latest
+/// position. Positions are in pixels, origin bottom left.
 /// </summary>
 public sealed class InputInjector
 {

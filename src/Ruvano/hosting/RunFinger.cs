@@ -12,11 +12,14 @@ namespace Ruvano.Hosting;
 /// crosshair's range; blocks are aimed just off their centre line, inside the perfect band. The
 /// sloppy finger switches to each new block late and aims off-centre by seeded random amounts
 /// (the same seed plays the same run), and moves slower; the still finger never touches by
-/// itself. Like a real finger it makes at most one change a frame (down, a move or up): changes
-/// asked for together (a lift and a press) reach the game on successive frames, and the finger
-/// plays on only once they have, so each later move reaches the game on the frame it was made
-/// for. <see cref="BeforeFrame"/> only queues the coming frame's touch; the caller steps the
-/// host. <see cref="Step"/> and <see cref="StepUntil"/> step it too.
+/// itself. Once it has dragged the crosshair, a finger leaves it only half-way between two points
+/// of the chart's grid (a line code's hundredth of a world unit), where no block's centre or side
+/// and no band's edge lies: its aims are such points and it moves in whole steps of the grid, so
+/// however a screen's width rounds the drag's pixels, each of its hits is judged alike. A finger
+/// makes one edge (down or up) a frame: a lift and a press asked for together reach the game on
+/// successive frames, and the finger moves again only once its press has (a move before it would
+/// be merged into the press). <see cref="BeforeFrame"/> only queues the coming frame's touch; the caller
+/// steps the host. <see cref="Step"/> and <see cref="StepUntil"/> step it too.
 /// </summary>
 public sealed class RunFinger
 {
@@ -29,8 +32,8 @@ public sealed class RunFinger
     /// <summary>Fastest the sloppy finger moves the crosshair, world units per second.</summary>
     public const float SloppySpeed = 12f;
 
-    /// <summary>How far off a block's centre the auto finger aims, world units (inside the perfect band).</summary>
-    public const float AimOffset = 0.15f;
+    /// <summary>How far off a block's centre the auto finger aims, world units: inside the perfect band, half-way between two grid points.</summary>
+    public const float AimOffset = 0.155f;
 
     private const float rest_height = 0.2f;
     private const float long_note = 0.01f;
@@ -39,10 +42,13 @@ public sealed class RunFinger
     private const double sloppy_late_spread = 0.3;
     private const double sloppy_aim_spread = 1.0;
 
+    // The chart's grid: block centres, block sides and band edges are whole numbers of its steps from x = 0.
+    private static readonly float grid = RunPathController.LineToX(1);
+
     private readonly HeadlessHost host;
     private readonly Random random;
     private bool down;
-    private int lastChangeFrame = -1;
+    private int lastEdgeFrame = -1;
     private Vector2 position;
     private NotePoint? target;
     private float aimX;
@@ -69,7 +75,7 @@ public sealed class RunFinger
         Lift();
         position = RestPoint();
         host.Input.TouchDown(FingerId, position);
-        Changed();
+        Edge();
         down = true;
     }
 
@@ -79,19 +85,19 @@ public sealed class RunFinger
         if (!down)
             return;
         host.Input.TouchUp(FingerId, position);
-        Changed();
+        Edge();
         down = false;
     }
 
     /// <summary>
     /// Queues the coming frame's touch, before the frame runs: while the run plays the finger
     /// rests on the screen and drags the crosshair toward its aim; otherwise it lifts. Nothing
-    /// while a change asked for earlier (a tap's lift) is still to reach the game. Does not step
+    /// while an edge asked for earlier (a tap's press) is still to reach the game. Does not step
     /// the host.
     /// </summary>
     public void BeforeFrame()
     {
-        if (Kind == FingerKind.Still || lastChangeFrame > Time.frameCount)
+        if (Kind == FingerKind.Still || lastEdgeFrame > Time.frameCount)
             return;
         var run = GameScene.Instance;
         var crosshair = gm.HasInstance ? gm.Instance.zhunxing : null;
@@ -101,23 +107,23 @@ public sealed class RunFinger
             return;
         }
         var width = ScreenWidth();
-        if (!down || position.x < 0f || position.x > width)
+        var sensitivity = gm.Instance.PlayerSpeed;
+        if (!down || AtSide(width, sensitivity))
         {
-            // A finger that ran off the screen's edge lifts and rests again in the middle.
+            // A finger that reached the screen's side lifts and rests again in the middle.
             Press();
             return;
         }
         Aim(run);
         // The coming frame lasts about as long as the last one did (paced frames vary).
         var dt = Time.deltaTime > 0f ? Time.deltaTime : HeadlessHost.FrameTime;
-        var speed = Kind == FingerKind.Auto ? AutoSpeed : SloppySpeed;
-        var move = Math.Clamp(aimX - crosshair.transform.position.x, -speed * dt, speed * dt);
-        var sensitivity = gm.Instance.PlayerSpeed;
+        var x = crosshair.transform.position.x;
+        var reach = Reach(Kind == FingerKind.Auto ? AutoSpeed : SloppySpeed, dt);
+        var move = OffGrid(x + Math.Clamp(aimX - x, -reach, reach)) - x;
         if (move == 0f || sensitivity <= 0f)
             return;
         position.x += move / (PlayerCtr.MovePerWidth * sensitivity) * width;
         host.Input.TouchMove(FingerId, position);
-        Changed();
     }
 
     /// <summary>One frame: the finger's touch, then the host steps.</summary>
@@ -139,8 +145,32 @@ public sealed class RunFinger
         }
     }
 
-    /// <summary>Notes a change just queued: the engine takes one per finger a frame, so it reaches the game on the frame after the one before it.</summary>
-    private void Changed() => lastChangeFrame = Math.Max(lastChangeFrame, Time.frameCount) + 1;
+    /// <summary>Notes an edge just queued: the engine takes one per finger a frame, so it reaches the game on the frame after the one before it.</summary>
+    private void Edge() => lastEdgeFrame = Math.Max(lastEdgeFrame, Time.frameCount) + 1;
+
+    /// <summary>How far a finger of <paramref name="speed"/> moves the crosshair in a frame of <paramref name="dt"/> seconds: whole steps of the grid, at least one.</summary>
+    private static float Reach(float speed, float dt) => MathF.Max(1f, MathF.Round(speed * dt / grid)) * grid;
+
+    /// <summary>
+    /// A point half-way between two grid points near <paramref name="x"/>. Where the answer jumps
+    /// lies a quarter of a step from every grid point and every half-way point, so a position that
+    /// a drag's rounding moved off one of those by far less snaps to the same point.
+    /// </summary>
+    private static float OffGrid(float x) => (MathF.Floor(x / grid + 0.75f) - 0.5f) * grid;
+
+    /// <summary>
+    /// Whether the finger has reached the screen's side. Its travel from the middle, in the
+    /// crosshair's units, is a whole number of half grid steps (from one place a finger leaves the
+    /// crosshair to another), so the side is taken half-way between two such numbers, just inside
+    /// the screen's edge: the same drag reaches it at every width.
+    /// </summary>
+    private bool AtSide(float width, float sensitivity)
+    {
+        var step = grid / 2f;
+        var travel = MathF.Abs(position.x / width - 0.5f) * PlayerCtr.MovePerWidth * sensitivity;
+        var side = (MathF.Floor(PlayerCtr.MovePerWidth / 2f * sensitivity / step) - 0.5f) * step;
+        return sensitivity > 0f && travel > side;
+    }
 
     private static float ScreenWidth() => Screen.width > 0 ? Screen.width : ConstantData.Width;
 
@@ -162,15 +192,20 @@ public sealed class RunFinger
             aimX = nextAimX;
     }
 
-    /// <summary>The crosshair x to aim at for a block at <paramref name="blockX"/>.</summary>
+    /// <summary>The crosshair x to aim at for a block at <paramref name="blockX"/>: half-way between two grid points, inside the crosshair's range.</summary>
     private float AimAt(float blockX)
     {
+        float aim;
         if (Kind == FingerKind.Sloppy)
-            return Math.Clamp(blockX + (float)((random.NextDouble() * 2.0 - 1.0) * sloppy_aim_spread), -PlayerCtr.Bound, PlayerCtr.Bound);
-        // The judgement compares distances from x = 0, so the aim stays on the block's side of 0.
-        var side = blockX >= 0f ? 1f : -1f;
-        var aim = Math.Abs(blockX) >= AimOffset ? blockX - side * AimOffset : blockX + side * AimOffset;
-        return Math.Clamp(aim, -PlayerCtr.Bound, PlayerCtr.Bound);
+            aim = blockX + (float)((random.NextDouble() * 2.0 - 1.0) * sloppy_aim_spread);
+        else
+        {
+            // The judgement compares distances from x = 0, so the aim stays on the block's side of 0.
+            var side = blockX >= 0f ? 1f : -1f;
+            aim = Math.Abs(blockX) >= AimOffset ? blockX - side * AimOffset : blockX + side * AimOffset;
+        }
+        var edge = PlayerCtr.Bound - grid / 2f;
+        return OffGrid(Math.Clamp(aim, -edge, edge));
     }
 
     /// <summary>The note of the block that needs the crosshair next, or none; its block's x in <paramref name="blockX"/>.</summary>

@@ -1,8 +1,13 @@
+using System.Globalization;
+using Ruvano.Data;
 using Ruvano.Engine;
 using Ruvano.Hosting;
+using Ruvano.Hud;
+using Ruvano.Progression;
 using Ruvano.Run;
 using Ruvano.Run.Gun;
 using Ruvano.Tests.run;
+using Ruvano.Tests.ui;
 
 namespace Ruvano.Tests.devtools;
 
@@ -12,6 +17,17 @@ public sealed class RunFingerTests
     // Blocks at both road edges, a second apart: every switch is a long way across.
     private static readonly string edge_chart = RunBoot.Chart(
         (40, 2000, 0, ""), (460, 3000, 0, ""), (40, 4000, 0, ""), (460, 5000, 0, ""), (40, 6000, 0, ""));
+
+    // Seed n plays the song n mod 3 of this table, in each mode.
+    private static readonly int[] songs = [1002, 1004, 1006];
+
+    // The odd seeds play at a low sensitivity, where a finger reaches the screen's sides and rests again in the middle.
+    private const float low_sensitivity = 1f;
+
+    // Widths whose pixels turn back into the level's units with different roundings.
+    private static readonly int[] widths = [720, 1000, 1079, 1080, 1081, 1440];
+
+    private const int seeds = 20;
 
     /// <summary>Plays the edge chart with the finger; answers the crosshair's x at the end of every frame and the score.</summary>
     private static (List<float> Xs, int Score) Trace(FingerKind kind, int seed, Action? eachFrame = null)
@@ -71,5 +87,124 @@ public sealed class RunFingerTests
     {
         var (xs, _) = Trace(FingerKind.Still, 0, static () => Assert.Equal(0, Input.touchCount));
         Assert.All(xs, x => Assert.Equal(xs[0], x));
+    }
+
+    [Fact]
+    public void A_press_asked_while_the_finger_drags_lifts_and_presses_where_it_rests_on_two_frames_and_the_drag_goes_on_from_the_next()
+    {
+        using var boot = new RunBoot();
+        var finger = new RunFinger(boot.Host, FingerKind.Sloppy, 3);
+        finger.EnterLevel(RunBoot.SongWithCharts(1002, edge_chart));
+        RunEntry.PressPlay();
+        // The first block is shot; the finger starts its drag across the road to the next one.
+        finger.StepUntil(static () => ScoreController.Instance.Score > 0, 5f, "the first hit");
+        var crosshair = gm.Instance.zhunxing!.transform;
+        var start = crosshair.position.x;
+        finger.StepUntil(() => crosshair.position.x != start, 1f, "the drag to the second block");
+
+        finger.Press();
+        var seen = new List<string>();
+        for (var i = 0; i < 4; i++)
+        {
+            var before = crosshair.position.x;
+            finger.Step();
+            var touch = FingerTouch();
+            var at = touch.phase == TouchPhase.Began ? " at " + touch.position.x.ToString(CultureInfo.InvariantCulture) : "";
+            seen.Add(touch.phase + at + (crosshair.position.x != before ? ", dragged" : ", still"));
+        }
+        var middle = (Screen.width / 2f).ToString(CultureInfo.InvariantCulture);
+        Assert.Equal(["Ended, still", "Began at " + middle + ", still", "Moved, dragged", "Moved, dragged"], seen);
+    }
+
+    /// <summary>
+    /// A table of runs played at every width: the auto finger on each song of the table and the
+    /// sloppy finger of 20 seeds, in both modes, at the default sensitivity and a low one. Each
+    /// scores alike at every width when its lives first run out (where a run without a revive
+    /// ends) and at its end with a coin's revive at every offer, and every hit lies well inside
+    /// either side of a band's edge.
+    /// </summary>
+    [Fact]
+    public void Runs_score_alike_at_every_width_with_and_without_a_revive()
+    {
+        var fingers = songs.Select(song => (FingerKind.Auto, Seed: 0, Song: song))
+            .Concat(Enumerable.Range(0, seeds).Select(seed => (FingerKind.Sloppy, Seed: seed, Song: songs[seed % songs.Length])));
+        var outcomes = new Dictionary<string, List<string>>(StringComparer.Ordinal);
+        var nearest = float.MaxValue;
+        foreach (var width in widths)
+        {
+            using var boot = new RunBoot();
+            boot.Host.SetScreen(width, 1920);
+            foreach (var (kind, seed, songId) in fingers)
+            {
+                foreach (var hard in (int[])[0, 1])
+                {
+                    var song = SongDataManager.Instance.GetItem(songId)!;
+                    song.IsHard = hard;
+                    gm.Instance.PlayerSpeed = seed % 2 == 1 ? low_sensitivity : SensitiveWnd.MediumSpeed;
+                    var key = song.Name + (hard == 1 ? " hard, " : " normal, ") + kind + " " + seed.ToString(CultureInfo.InvariantCulture);
+                    if (!outcomes.TryGetValue(key, out var atWidths))
+                        outcomes[key] = atWidths = [];
+                    atWidths.Add(PlayReviving(new RunFinger(boot.Host, kind, seed), song, ref nearest));
+                }
+            }
+        }
+
+        Assert.Equal((songs.Length + seeds) * 2, outcomes.Count);
+        var differing = outcomes.Where(o => o.Value.Distinct().Count() > 1).Select(o => o.Key + ": " + string.Join(" | ", o.Value)).ToList();
+        Assert.True(differing.Count == 0, "scored differently at widths " + string.Join(", ", widths) + ":\n" + string.Join("\n", differing));
+        Assert.Contains(outcomes.Values, o => o[0].Contains(" then ", StringComparison.Ordinal));
+        // Half a grid step (0.005) from the edges, less the float drift of the blocks' places.
+        Assert.True(nearest > 0.004f, "a hit lay " + nearest.ToString(CultureInfo.InvariantCulture) + " from a band's edge");
+    }
+
+    private static Touch FingerTouch()
+    {
+        for (var i = 0; i < Input.touchCount; i++)
+        {
+            if (Input.GetTouch(i).fingerId == RunFinger.FingerId)
+                return Input.GetTouch(i);
+        }
+        throw new InvalidOperationException("the finger is not on the screen");
+    }
+
+    /// <summary>
+    /// Plays <paramref name="song"/> with <paramref name="finger"/>, paying a revive coin at every
+    /// offer and tapping to play on as the host does; what the run had scored at each offer and at
+    /// its end. <paramref name="nearest"/> takes the distance of its hits from the perfect band's
+    /// edges (0 and 0.4) where one came nearer.
+    /// </summary>
+    private static string PlayReviving(RunFinger finger, SongData song, ref float nearest)
+    {
+        DataManager.mAccount!.ResCoin = 50;
+        finger.EnterLevel(song);
+        RunEntry.PressPlay();
+        var gun = RunBoot.Run.GetComponentInChildren<hit1>(true)!;
+        string? shot = null;
+        var near = nearest;
+        var scored = new List<string>();
+        while (true)
+        {
+            finger.StepUntil(() =>
+            {
+                if (gun.HitName is { } name && name != shot)
+                {
+                    shot = name;
+                    near = MathF.Min(near, MathF.Min(gun.Sum, MathF.Abs(gun.Sum - 0.4f)));
+                }
+                return SettlementWnd.Exist || ReviveWnd.Exist;
+            }, 200f, "the end of the run");
+            var outcome = GameFacts.Outcome;
+            scored.Add(FormattableString.Invariant($"{outcome.Score} ({outcome.Perfect} perfect, {outcome.Good} good, {outcome.Miss} missed)"));
+            if (SettlementWnd.Exist)
+                break;
+            ScreenTaps.Tap(finger.Host, nameof(ReviveWnd), "BtnContinueRes");
+            finger.Host.RunUntil(static () => !ReviveWnd.Exist, 5f, "the revive");
+            finger.Press();
+            finger.Host.Step();
+            finger.Lift();
+        }
+        nearest = near;
+        finger.Lift();
+        return string.Join(" then ", scored);
     }
 }

@@ -200,6 +200,8 @@ public sealed class HostResultsTests : IDisposable
     [InlineData(1000)]
     [InlineData(1079)]
     [InlineData(1080)]
+    [InlineData(1081)]
+    [InlineData(1440)]
     [InlineData(2160)]
     public void A_run_revived_by_a_coin_or_an_advert_scores_the_same_at_every_width(int width)
     {
