@@ -9,8 +9,8 @@ namespace Ruvano.Host.Output;
 /// Writes every platform log line to "logs/game.log" in the data folder, with the engine's
 /// real time since start-up and the level; the previous launch's log is kept as "game.1.log".
 /// Logging never ends the game: a log that cannot be opened or written (a full disk, a read-only
-/// folder, a link or a pipe in its place, which is never written through) is reported once through
-/// the report callback and the lines after it are dropped.
+/// folder, a link or a pipe in its place, which is never written through, nor a link in the log
+/// folder's place) is reported once through the report callback and the lines after it are dropped.
 /// </summary>
 internal sealed class FileLogSink : ILogSink, IDisposable
 {
@@ -29,7 +29,7 @@ internal sealed class FileLogSink : ILogSink, IDisposable
     private StreamWriter? writer;
 
     public FileLogSink(string dataFolder, Action<string> report)
-        : this(dataFolder, report, static path => new FileStream(path, FileMode.CreateNew, FileAccess.Write, FileShare.Read))
+        : this(dataFolder, report, path => OwnFiles.Open(path, FileMode.CreateNew, FileAccess.Write, within: dataFolder))
     {
     }
 
@@ -41,7 +41,7 @@ internal sealed class FileLogSink : ILogSink, IDisposable
         Path = System.IO.Path.Combine(folder, FileName);
         try
         {
-            Directory.CreateDirectory(folder);
+            OwnFiles.CreateFolder(folder, within: dataFolder);
             OwnFiles.Require(Path, FileName);
             if (File.Exists(Path))
                 File.Move(Path, System.IO.Path.Combine(folder, PreviousFileName), true);
