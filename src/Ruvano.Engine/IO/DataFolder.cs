@@ -7,8 +7,9 @@ namespace Ruvano.Engine.IO;
 /// stream operations the game uses. Every path is given relative to the folder or as a full path
 /// inside it; a path that would lead out of it (through "..", another root or a link-free
 /// rewrite) is refused with a <see cref="PathOutsideFolderException"/>. Whole-file writes go to a
-/// temporary file first and replace the old file in one rename, so a crash never leaves a torn file;
-/// writes never go through a link (<see cref="OwnFiles"/>).
+/// temporary file first and replace the old file in one rename, so a crash never leaves a torn file.
+/// Every file is read and written as a file of the folder's own (<see cref="OwnFiles"/>): never
+/// through a link, whether in the file's place or a folder's below the root, and never a pipe.
 /// </summary>
 public sealed class DataFolder
 {
@@ -82,19 +83,19 @@ public sealed class DataFolder
     public bool FolderExists(string path) => TryResolve(path, out var full) && Directory.Exists(full);
 
     /// <summary>Creates the folder and any missing parents.</summary>
-    public void CreateFolder(string path) => Directory.CreateDirectory(Resolve(path));
+    public void CreateFolder(string path) => OwnFiles.CreateFolder(Resolve(path), root);
 
     /// <summary>The file's length in bytes.</summary>
     public long FileLength(string path) => new FileInfo(Resolve(path)).Length;
 
     /// <summary>The whole file as bytes; a missing file raises <see cref="FileNotFoundException"/>.</summary>
-    public byte[] ReadAllBytes(string path) => File.ReadAllBytes(Resolve(path));
+    public byte[] ReadAllBytes(string path) => ReadAllBytes(path, Array.MaxLength);
 
     /// <summary>The whole file as bytes, at most <paramref name="maxBytes"/> of them (<see cref="BoundedFile"/>); a larger file raises <see cref="FileTooLargeException"/>.</summary>
-    public byte[] ReadAllBytes(string path, long maxBytes) => BoundedFile.ReadAllBytes(Resolve(path), maxBytes);
+    public byte[] ReadAllBytes(string path, long maxBytes) => BoundedFile.ReadAllBytes(Resolve(path), maxBytes, root);
 
     /// <summary>The whole file as UTF-8 text, without a leading byte-order mark.</summary>
-    public string ReadAllText(string path) => File.ReadAllText(Resolve(path), utf8);
+    public string ReadAllText(string path) => BoundedFile.ReadAllText(Resolve(path), Array.MaxLength, root);
 
     /// <summary>Suffix of the side file a whole-file write goes to before its rename.</summary>
     public const string WritingSuffix = ".writing";
@@ -105,20 +106,19 @@ public sealed class DataFolder
     /// (<see cref="OwnFiles"/>). A write that fails is kept among the <see cref="UnsavedFiles"/>
     /// until one succeeds.
     /// </summary>
-    public void WriteAllBytes(string path, ReadOnlySpan<byte> bytes) => Save(Resolve(path), bytes);
+    public void WriteAllBytes(string path, ReadOnlySpan<byte> bytes) => Save(Resolve(path), bytes, root);
 
-    /// <summary><see cref="WriteAllBytes"/> of the full path <paramref name="full"/>.</summary>
-    internal static void Save(string full, ReadOnlySpan<byte> bytes)
+    /// <summary><see cref="WriteAllBytes"/> of the full path <paramref name="full"/> in the folder <paramref name="within"/>.</summary>
+    internal static void Save(string full, ReadOnlySpan<byte> bytes, string within)
     {
         try
         {
-            Directory.CreateDirectory(Path.GetDirectoryName(full)!);
             OwnFiles.Require(full, Path.GetFileName(full));
-            OwnFiles.Replace(full, full + WritingSuffix, bytes);
+            OwnFiles.Replace(full, full + WritingSuffix, bytes, within);
         }
         catch (Exception error) when (error is IOException or UnauthorizedAccessException)
         {
-            UnsavedFiles.Failed(full, bytes, error.Message);
+            UnsavedFiles.Failed(full, bytes, error.Message, within);
             throw;
         }
         UnsavedFiles.Saved(full);
@@ -135,13 +135,7 @@ public sealed class DataFolder
     }
 
     /// <summary>Opens the file for writing at its end, creating file and folder when missing; a link, a folder or a pipe in its place is refused naming it.</summary>
-    public FileStream OpenAppend(string path)
-    {
-        string full = Resolve(path);
-        Directory.CreateDirectory(Path.GetDirectoryName(full)!);
-        OwnFiles.Require(full, Path.GetFileName(full));
-        return new FileStream(full, FileMode.Append, FileAccess.Write, FileShare.Read);
-    }
+    public FileStream OpenAppend(string path) => OwnFiles.Open(Resolve(path), FileMode.Append, FileAccess.Write, within: root);
 
     /// <summary>Deletes the file; a missing file is not an error.</summary>
     public void DeleteFile(string path) => File.Delete(Resolve(path));

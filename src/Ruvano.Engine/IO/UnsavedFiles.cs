@@ -13,7 +13,7 @@ public sealed record UnsavedFile(string File, string Reason);
 public static class UnsavedFiles
 {
     private static readonly object gate = new();
-    private static readonly Dictionary<string, (byte[] Bytes, string Reason)> pending = new(StringComparer.Ordinal);
+    private static readonly Dictionary<string, (byte[] Bytes, string Reason, string Within)> pending = new(StringComparer.Ordinal);
 
     /// <summary>The files not saved yet, in no particular order.</summary>
     public static IReadOnlyList<UnsavedFile> Pending
@@ -28,18 +28,18 @@ public static class UnsavedFiles
     /// <summary>Writes each file not saved yet again with the bytes it was last asked to hold.</summary>
     public static void Retry()
     {
-        KeyValuePair<string, (byte[] Bytes, string Reason)>[] due;
+        KeyValuePair<string, (byte[] Bytes, string Reason, string Within)>[] due;
         lock (gate)
         {
             if (pending.Count == 0)
                 return;
             due = [.. pending];
         }
-        foreach (var (path, (bytes, _)) in due)
+        foreach (var (path, (bytes, _, within)) in due)
         {
             try
             {
-                DataFolder.Save(path, bytes);
+                DataFolder.Save(path, bytes, within);
             }
             catch (Exception error) when (error is IOException or UnauthorizedAccessException)
             {
@@ -48,11 +48,11 @@ public static class UnsavedFiles
         }
     }
 
-    internal static void Failed(string path, ReadOnlySpan<byte> bytes, string reason)
+    internal static void Failed(string path, ReadOnlySpan<byte> bytes, string reason, string within)
     {
         var kept = bytes.ToArray();
         lock (gate)
-            pending[path] = (kept, reason);
+            pending[path] = (kept, reason, within);
     }
 
     internal static void Saved(string path)

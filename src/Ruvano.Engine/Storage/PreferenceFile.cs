@@ -15,24 +15,21 @@ internal static class PreferenceFile
     /// </summary>
     public static Dictionary<string, PreferenceSlot> Load(string path)
     {
-        var kind = FileKinds.Of(path);
-        if (kind == FileKind.Missing)
-            return new Dictionary<string, PreferenceSlot>(StringComparer.Ordinal);
-
-        string problem = FileKinds.Describe(kind);
-        // Only a regular file is read: a pipe or a device would block start-up or never end.
-        if (kind == FileKind.Regular)
+        string problem;
+        try
         {
-            try
-            {
-                var entries = PreferenceFileFormat.Decode(BoundedFile.ReadAllBytes(path, MaxBytes), out problem);
-                if (entries is not null)
-                    return entries;
-            }
-            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-            {
-                problem = e.Message;
-            }
+            // Opened as a file of the folder's own: a pipe or a device would block start-up or never end, a link lead elsewhere.
+            var entries = PreferenceFileFormat.Decode(BoundedFile.ReadAllBytes(path, MaxBytes), out problem);
+            if (entries is not null)
+                return entries;
+        }
+        catch (FileNotFoundException)
+        {
+            return new Dictionary<string, PreferenceSlot>(StringComparer.Ordinal);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            problem = e.Message;
         }
 
         var aside = SetAsideFiles.SetAside(path, problem);

@@ -44,12 +44,13 @@ internal sealed class FileTransfer(string path, byte[]? handlerBuffer) : ITransf
 
     private TransferNotice Open()
     {
-        // A pipe or a device would block the read or never end: only regular files are served.
+        // A pipe or a device would block the read or never end: only regular files are served, as
+        // the open finds them (a link or a pipe swapped in after this check is refused on the handle).
         if (IO.FileKinds.Of(path) is not (IO.FileKind.Regular or IO.FileKind.Missing))
             return TransferNotice.Failure("Not a regular file");
         try
         {
-            handle = File.OpenHandle(path, FileMode.Open, FileAccess.Read, FileShare.ReadWrite);
+            handle = IO.OwnFiles.OpenHandle(path, FileMode.Open, FileAccess.Read, FileShare.ReadWrite);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {

@@ -10,8 +10,8 @@ namespace Ruvano.Host.Output;
 /// real time since start-up and the level; the previous launch's log is kept as "game.1.log"
 /// (where that cannot be, it is said, and this launch's log replaces it). Logging never ends the
 /// game: a log that cannot be opened or written (a full disk, a read-only folder, a link or a pipe
-/// in its place, which is never written through) is reported once through the report callback and
-/// the lines after it are dropped.
+/// in its place, which is never written through, nor a link in the log folder's place) is reported
+/// once through the report callback and the lines after it are dropped.
 /// </summary>
 internal sealed class FileLogSink : ILogSink, IDisposable
 {
@@ -30,7 +30,7 @@ internal sealed class FileLogSink : ILogSink, IDisposable
     private StreamWriter? writer;
 
     public FileLogSink(string dataFolder, Action<string> report)
-        : this(dataFolder, report, static path => new FileStream(path, FileMode.CreateNew, FileAccess.Write, FileShare.Read))
+        : this(dataFolder, report, path => OwnFiles.Open(path, FileMode.CreateNew, FileAccess.Write, within: dataFolder))
     {
     }
 
@@ -42,7 +42,7 @@ internal sealed class FileLogSink : ILogSink, IDisposable
         Path = System.IO.Path.Combine(folder, FileName);
         try
         {
-            Directory.CreateDirectory(folder);
+            OwnFiles.CreateFolder(folder, within: dataFolder);
             OwnFiles.Require(Path, FileName);
             if (File.Exists(Path))
                 KeepPrevious(System.IO.Path.Combine(folder, PreviousFileName));

@@ -32,6 +32,7 @@ internal static class DataFolder
         if (string.IsNullOrWhiteSpace(name))
             throw new HostError(HostError.Usage, what + " needs a folder name, not an empty one (an unset variable?)", explainedByGame: false);
         var full = Path.GetFullPath(name);
+        RefuseSystemFolder(full, Path.TrimEndingDirectorySeparator(full));
         var reached = Path.TrimEndingDirectorySeparator(LinksFollowed(full));
         if (IsRoot(reached))
         {
@@ -39,7 +40,20 @@ internal static class DataFolder
             throw new HostError(HostError.Usage, what + " " + Words.Echo(name) + how + "the root of the file system: the game would make "
                 + Words.List(Array.ConvertAll(GameFiles.Folders, static f => f + "/")) + " there; give it a folder of its own", explainedByGame: false);
         }
+        RefuseSystemFolder(full, reached);
         return full;
+    }
+
+    /// <summary>Refuses the folder <paramref name="full"/> (exit 5) when it, or <paramref name="reached"/> its links lead to, is one of the system's (<see cref="SystemFolders"/>); nothing in it is touched.</summary>
+    private static void RefuseSystemFolder(string full, string reached)
+    {
+        full = Path.TrimEndingDirectorySeparator(full);
+        if (SystemFolders.Refusal(reached) is { } why)
+        {
+            throw new HostError(HostError.DataFolder, "the data folder " + Words.Echo(full) + " cannot be used: "
+                + (reached == full ? "it " : "it leads by a link to " + Words.Echo(reached) + ", which ") + why + "; choose another with --data FOLDER",
+                explainedByGame: false);
+        }
     }
 
     /// <summary>
@@ -80,33 +94,37 @@ internal static class DataFolder
 
     /// <summary>
     /// Creates the folder when missing and proves the game can use it: the folder and each folder
-    /// the game writes (<see cref="GameFiles.Folders"/>) are folders and can be written, and each
-    /// of the game's files is a regular file of the folder's own that can be read, or absent: a link
-    /// in its place, even one leading nowhere, is refused (<see cref="OwnFiles"/>), so the game never
-    /// replaces it with a file of its own. Anything else in the folder is not opened. Throws a
-    /// <see cref="HostError"/> naming what is wrong.
+    /// the game writes (<see cref="GameFiles.Folders"/>) are folders of its own and can be written
+    /// (a link in a game folder's place, wherever it leads, is refused: the game would write there),
+    /// and each of the game's files is a regular file of the folder's own that can be read, or
+    /// absent: a link in its place, even one leading nowhere, is refused (<see cref="OwnFiles"/>),
+    /// so the game never replaces it with a file of its own. What is checked is what the open finds.
+    /// Anything else in the folder is not opened. Throws a <see cref="HostError"/> naming what is wrong.
     /// </summary>
-    public static void Check(string folder) => Check(folder, static path => new FileStream(path, FileMode.CreateNew, FileAccess.Write, FileShare.None));
+    public static void Check(string folder) => Check(folder, path => OwnFiles.Open(path, FileMode.CreateNew, FileAccess.Write, FileShare.None, within: folder));
 
     /// <summary><see cref="Check(string)"/> with the probe files created by <paramref name="createProbe"/>.</summary>
     internal static void Check(string folder, Func<string, Stream> createProbe) => Use(folder, () =>
     {
         EnsureFolder(folder, folder);
-        Probe(folder, "the folder", createProbe);
+        Probe(folder, folder, "the folder", createProbe);
         foreach (var name in GameFiles.Folders)
         {
             var path = Path.Combine(folder, name);
-            EnsureFolder(path, name);
-            Probe(path, name, createProbe);
+            OwnFiles.CreateFolder(path, within: folder);
+            Probe(folder, path, name, createProbe);
         }
         foreach (var name in GameFiles.Files)
         {
-            var path = Path.Combine(folder, name);
-            OwnFiles.Require(path, name);
-            if (!File.Exists(path))
-                continue;
-            using (File.OpenRead(path))
+            try
             {
+                using (OwnFiles.Open(Path.Combine(folder, name), FileMode.Open, FileAccess.Read, within: folder))
+                {
+                }
+            }
+            catch (FileNotFoundException)
+            {
+                // Absent: the game starts it.
             }
         }
     });
@@ -162,15 +180,18 @@ internal static class DataFolder
         return null;
     }
 
-    /// <summary>Writes and removes a small file in <paramref name="folder"/>; the file is removed even when the write fails.</summary>
-    private static void Probe(string folder, string name, Func<string, Stream> createProbe)
+    /// <summary>
+    /// Writes and removes a small file in <paramref name="folder"/> of the data folder <paramref name="within"/>;
+    /// the file is removed even when the write fails. It is a side file of the game's own: whatever
+    /// else stands in its place (a file, a pipe, a link, one leading nowhere too) is removed first,
+    /// and only a folder there is refused.
+    /// </summary>
+    private static void Probe(string within, string folder, string name, Func<string, Stream> createProbe)
     {
         var probe = Path.Combine(folder, ProbeName);
-        var kind = FileKinds.Of(probe);
-        if (kind == FileKind.Folder)
+        if (new DirectoryInfo(probe) is { LinkTarget: null, Exists: true })
             throw new IOException(probe + " is a folder in the place of the file the game writes and removes there to prove it can write (remove it)");
-        if (kind != FileKind.Missing)
-            File.Delete(probe);
+        OwnFiles.ClearSide(probe, within: within);
         try
         {
             using var stream = createProbe(probe);
@@ -183,7 +204,7 @@ internal static class DataFolder
         }
         finally
         {
-            File.Delete(probe);
+            OwnFiles.Delete(probe, within);
         }
     }
 }

@@ -96,10 +96,10 @@ internal sealed class DataFolderLock : IDisposable
         FileStream? held = null;
         DataFolder.Use(folder, () =>
         {
-            OwnFiles.Require(path, FileName);
             try
             {
-                held = new FileStream(path, FileMode.OpenOrCreate, FileAccess.ReadWrite, FileShare.None);
+                // A link, a folder or a pipe there is refused on what the open finds, never followed or held.
+                held = OwnFiles.Open(path, FileMode.OpenOrCreate, FileAccess.ReadWrite, FileShare.None);
             }
             catch (IOException error) when (HeldElsewhere(error))
             {
@@ -116,14 +116,12 @@ internal sealed class DataFolderLock : IDisposable
     /// <summary>
     /// " (pid 1234, ruvano buy)" from the owner file, or nothing when it cannot be read. It is read
     /// as its holder writes it: a file of the folder's own of a few bytes, so a link, a pipe or a
-    /// large file in its place is not opened and the wait keeps its bound.
+    /// large file in its place is refused on what the open finds and the wait keeps its bound.
     /// </summary>
     private static string Holder(string ownerPath)
     {
         try
         {
-            if (OwnFiles.Refusal(ownerPath) is not null)
-                return "";
             var text = Encoding.UTF8.GetString(BoundedFile.ReadAllBytes(ownerPath, owner_max_bytes)).Trim();
             var space = text.IndexOf(' ', StringComparison.Ordinal);
             if (space <= 0 || !int.TryParse(text.AsSpan(0, space), NumberStyles.None, CultureInfo.InvariantCulture, out var pid) || !Alive(pid))

@@ -16,7 +16,6 @@ public static class FileUtil
         try
         {
             var path = Folder().Resolve(Join(folder, name));
-            Directory.CreateDirectory(Path.GetDirectoryName(path)!);
             if (!File.Exists(path))
                 Folder().WriteAllBytes(path, []);
             return path;
@@ -65,21 +64,19 @@ public static class FileUtil
             PlatformLog.Error("ReadFileSerializable " + name + ": " + error.Message);
             return false;
         }
-        var kind = FileKinds.Of(path);
-        if (kind == FileKind.Missing)
-            return false;
-        var problem = FileKinds.Describe(kind);
-        if (kind == FileKind.Regular)
+        string problem;
+        try
         {
-            try
-            {
-                value = RecordSerializer.Read(Folder(), path, layout, maxBytes);
-                return true;
-            }
-            catch (Exception error) when (error is IOException or InvalidDataException or UnauthorizedAccessException)
-            {
-                problem = error.Message;
-            }
+            value = RecordSerializer.Read(Folder(), path, layout, maxBytes);
+            return true;
+        }
+        catch (FileNotFoundException)
+        {
+            return false;
+        }
+        catch (Exception error) when (error is IOException or InvalidDataException or UnauthorizedAccessException)
+        {
+            problem = error.Message;
         }
         var aside = SetAsideFiles.SetAside(path, problem);
         PlatformLog.Error("ReadFileSerializable " + name + ": " + problem + "; "

@@ -1,4 +1,5 @@
 using System.Globalization;
+using System.Text;
 using Ruvano.Engine;
 using Ruvano.Engine.IO;
 using Ruvano.Engine.Services;
@@ -21,6 +22,8 @@ public sealed class ExceptionHandler : Behaviour
 
     private const string file_time_format = "yyyy_MM_dd-HH_mm_ss";
 
+    private static readonly UTF8Encoding utf8 = new(encoderShouldEmitUTF8Identifier: false);
+
     /// <summary>Bytes after which a file takes no more reports.</summary>
     public const long MaxFileBytes = 256 * 1024;
 
@@ -40,7 +43,15 @@ public sealed class ExceptionHandler : Behaviour
     {
         LogPath = Application.persistentDataPath + "/" + FolderName;
         PlatformLog.Debug("init Crashlog LogPath:" + LogPath);
-        Directory.CreateDirectory(LogPath);
+        try
+        {
+            OwnFiles.CreateFolder(LogPath);
+        }
+        catch (Exception error) when (error is IOException or UnauthorizedAccessException)
+        {
+            // No crash logs then: the handler finds no folder and writes none.
+            PlatformLog.Warning("crash log folder not made: " + error.Message);
+        }
         callback = Handler;
         Platform.services.crashReporter.RegisterLogCallback(callback);
         DontDestroyOnLoad(gameObject);
@@ -67,18 +78,18 @@ public sealed class ExceptionHandler : Behaviour
         try
         {
             var file = LogPath + "/" + EngineClock.Now.ToString(file_time_format, CultureInfo.InvariantCulture) + ".txt";
-            // Never appended through a link or to a pipe.
-            OwnFiles.Require(file, Path.GetFileName(file));
-            var exists = File.Exists(file);
-            if (exists && new FileInfo(file).Length >= MaxFileBytes)
-                return;
-            if (!exists)
+            // Room is made for a new file before it is opened; its length is read on the file opened.
+            if (!File.Exists(file))
                 TrimFolder();
-            File.AppendAllText(file,
+            // Never appended through a link or to a pipe, nor in a folder a link leads to.
+            using var stream = OwnFiles.Open(file, FileMode.Append, FileAccess.Write);
+            if (stream.Length >= MaxFileBytes)
+                return;
+            stream.Write(utf8.GetBytes(
                 "[time]:" + EngineClock.Now.ToString(CultureInfo.CurrentCulture) + "\r\n"
                 + "[type]:" + type + "\r\n"
                 + "[exception message]:" + logString + "\r\n"
-                + "[stack trace]:" + stackTrace + "\r\n");
+                + "[stack trace]:" + stackTrace + "\r\n"));
         }
         catch (Exception error) when (error is IOException or UnauthorizedAccessException)
         {

@@ -150,6 +150,105 @@ public sealed class HostDataFolderTests : IDisposable
         Assert.StartsWith(message, refused.Message, StringComparison.Ordinal);
     }
 
+    [Theory]
+    [InlineData("logs", "folder")]
+    [InlineData("logs", "dangling link")]
+    [InlineData("Crashlog", "folder")]
+    [InlineData("Crashlog", "dangling link")]
+    [InlineData("vercache", "folder")]
+    [InlineData("vercache", "dangling link")]
+    public void A_game_folder_that_is_a_link_is_refused_naming_it_and_nothing_is_written_where_it_leads(string name, string what)
+    {
+        Assert.True(HostRun.Of("state", "--data", Phone).Code == 0);
+        var outside = Path.Combine(root, "outside");
+        if (what == "folder")
+            Directory.CreateDirectory(outside);
+        Directory.Delete(Path.Combine(Phone, name), recursive: true);
+        File.CreateSymbolicLink(Path.Combine(Phone, name), outside);
+
+        var run = HostRun.Of("play", "--data", Phone, "--finger", "still");
+
+        Assert.True(run.Code == HostError.DataFolder, run.Describe());
+        Assert.Equal("ruvano: the data folder " + Phone + " cannot be used: " + name + " is a link (to " + outside + "), not a folder of the data folder's own; "
+            + "choose another with --data FOLDER", Assert.Single(run.Errors.Split('\n', StringSplitOptions.RemoveEmptyEntries)));
+        Assert.Equal(what == "folder" ? [] : null, Directory.Exists(outside) ? Directory.GetFileSystemEntries(outside) : null);
+        Assert.Equal(outside, new FileInfo(Path.Combine(Phone, name)).LinkTarget);
+    }
+
+    [Theory]
+    [InlineData("/dev", "it is /dev, the system's folder of devices, not a folder for files")]
+    [InlineData("/dev/shm/ruvano", "it lies in /dev, the system's folder of devices, not a folder for files")]
+    [InlineData("/proc/1/root", "it lies in /proc, the system's folder of processes, not a folder for files")]
+    [InlineData("/proc/self/cwd/phone", "it lies in /proc, the system's folder of processes, not a folder for files")]
+    [InlineData("/sys/kernel", "it lies in /sys, the system's folder of the kernel's settings, not a folder for files")]
+    [InlineData("link to /dev/shm", "it leads by a link to /dev/shm, which lies in /dev, the system's folder of devices, not a folder for files")]
+    public void A_system_folder_is_refused_as_the_data_folder_by_the_choice_before_anything_is_opened(string given, string why)
+    {
+        // The choice alone, which opens nothing: whatever it answers, nothing is written there.
+        if (given.StartsWith("link", StringComparison.Ordinal))
+        {
+            var link = Path.Combine(root, "phone-link");
+            File.CreateSymbolicLink(link, given["link to ".Length..]);
+            given = link;
+        }
+
+        var refused = Record.Exception(() => Host.Phone.DataFolder.Choose(given, DeviceFile.Load(null)));
+
+        Assert.Equal(HostError.DataFolder, Assert.IsType<HostError>(refused).ExitCode);
+        Assert.Equal("the data folder " + given + " cannot be used: " + why + "; choose another with --data FOLDER", refused.Message);
+    }
+
+    [Theory]
+    [InlineData("/proc/self", "proc")]
+    [InlineData("/sys/kernel", "sysfs")]
+    [InlineData("/proc/self/no-such-folder", "proc")]
+    [InlineData("", null)]
+    public void A_folder_on_one_of_the_kernels_own_file_systems_is_told_by_its_file_system_wherever_it_is_mounted(string folder, string? fileSystem)
+        => Assert.Equal(fileSystem, SystemFolders.KernelFileSystem(folder.Length > 0 ? folder : root));
+
+    [SkippableFact]
+    public void A_launch_on_the_device_folder_is_refused_in_the_hosts_words_and_writes_nothing_there()
+    {
+        // As the unprivileged user, who cannot write in /dev: were the refusal lost, nothing would be written there all the same.
+        Skip.If(UnprivilegedUser.Unavailable is not null, UnprivilegedUser.Unavailable);
+        string[] game = [.. GameFiles.Folders, .. GameFiles.Files, DataFolderLock.FileName, Host.Phone.DataFolder.ProbeName];
+
+        var run = UnprivilegedUser.RunHost("state", "--data", "/dev");
+
+        Assert.True(run.Code == HostError.DataFolder, run.Describe());
+        Assert.Equal("ruvano: the data folder /dev cannot be used: it is /dev, the system's folder of devices, not a folder for files; choose another with --data FOLDER",
+            Assert.Single(run.Errors.Split('\n', StringSplitOptions.RemoveEmptyEntries)));
+        Assert.DoesNotContain(game, name => Path.Exists(Path.Combine("/dev", name)));
+    }
+
+    [Theory]
+    [InlineData("", "dangling link")]
+    [InlineData("logs", "dangling link")]
+    [InlineData("Crashlog", "dangling link")]
+    [InlineData("vercache", "dangling link")]
+    [InlineData("", "pipe")]
+    [InlineData("logs", "pipe")]
+    [InlineData("vercache", "link")]
+    [InlineData("Crashlog", "file")]
+    public void Whatever_stands_at_a_write_check_but_a_folder_is_removed_and_the_launch_goes_on(string folder, string what)
+    {
+        var probe = Path.Combine(Phone, folder, Host.Phone.DataFolder.ProbeName);
+        Directory.CreateDirectory(Path.GetDirectoryName(probe)!);
+        var outside = Path.Combine(root, "outside");
+        if (what == "file")
+            File.WriteAllText(probe, "left by a crash");
+        else
+            HostOwnFilesTests.Place(what, probe, outside);
+
+        var run = HostRun.Separate("state", "--data", Phone);
+        var again = HostRun.Of("state", "--data", Phone);
+
+        Assert.True(run.Code == 0 && run.Errors.Length == 0, run.Describe());
+        Assert.False(Path.Exists(probe) || new FileInfo(probe).LinkTarget is not null, "the " + what + " at " + probe + " stayed");
+        Assert.Equal(what == "link" ? "theirs" : null, File.Exists(outside) ? File.ReadAllText(outside) : null);
+        Assert.True(again.Code == 0, again.Describe());
+    }
+
     [Fact]
     public void A_launch_holds_its_folder_against_others_until_it_ends_and_a_killed_one_leaves_no_lock()
     {

@@ -109,6 +109,71 @@ public sealed class HostOwnFilesTests : IDisposable
         Assert.Equal(what == "link" ? ["outside.txt", "phone"] : ["phone"], Directory.GetFileSystemEntries(root).Select(Path.GetFileName).Order(StringComparer.Ordinal));
     }
 
+    [Fact]
+    public async Task Launches_that_meet_a_pipe_swapped_in_for_a_saved_file_between_any_check_and_its_open_end_within_their_bound()
+    {
+        // Saved files swapped for a pipe and back without a pause while the launches check and read them:
+        // whenever one meets the pipe, it meets it on what it opened, and ends.
+        var phones = Enumerable.Range(0, 8).Select(i => Path.Combine(root, "phone-" + i.ToString(CultureInfo.InvariantCulture))).ToList();
+        foreach (var phone in phones)
+            Assert.True(HostRun.Of("state", "--data", phone).Code == 0);
+        using var stop = new CancellationTokenSource();
+        var swapping = Task.Run(() => SwapForPipes(phones, stop.Token));
+        List<(int Code, string Output, string Errors)> ends;
+        try
+        {
+            ends = ChildProcess.RunAllToEnd([.. phones.Select(static phone => HostRun.Start("state", "--data", phone))]);
+        }
+        finally
+        {
+            await stop.CancelAsync();
+            await swapping;
+        }
+
+        Assert.All(ends, static end => Assert.True(end.Code is 0 or HostError.DataFolder, "exit " + end.Code + "\n" + end.Output + end.Errors));
+    }
+
+    /// <summary>
+    /// Swaps prefs.txt and TestTask of each folder for a pipe in one round and back in the next,
+    /// until stopped, so that each stands there half the time; a swap a launch got in the way of
+    /// (it saved or set aside the file meanwhile) is left for a later round.
+    /// </summary>
+    private static void SwapForPipes(List<string> phones, CancellationToken stop)
+    {
+        string[] names = ["prefs.txt", "TestTask"];
+        while (!stop.IsCancellationRequested)
+        {
+            foreach (var phone in phones)
+            {
+                foreach (var name in names)
+                {
+                    var file = Path.Combine(phone, name);
+                    var kept = file + ".kept";
+                    var pipe = file + ".pipe";
+                    try
+                    {
+                        if (!Path.Exists(pipe) && !Path.Exists(kept))
+                            HostReliabilityTests.Fifo(pipe);
+                        if (Path.Exists(kept))
+                        {
+                            File.Move(file, pipe);
+                            File.Move(kept, file);
+                        }
+                        else
+                        {
+                            File.Move(file, kept);
+                            File.Move(pipe, file);
+                        }
+                    }
+                    catch (IOException)
+                    {
+                        // The launch saved or set aside the file meanwhile.
+                    }
+                }
+            }
+        }
+    }
+
     /// <summary>Puts <paramref name="what"/> at <paramref name="path"/>: a pipe, a folder, a link to <paramref name="outside"/> (a file holding "theirs"), or a link to it while it does not exist.</summary>
     internal static void Place(string what, string path, string outside)
     {

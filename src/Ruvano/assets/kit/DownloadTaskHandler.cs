@@ -80,10 +80,10 @@ public sealed class DownloadTaskHandler : DownloadHandler
         www = request;
         this.expectedHash = expectedHash;
         this.expectedSize = expectedSize;
-        Directory.CreateDirectory(Path.GetDirectoryName(TempPath)!);
         // A link or a pipe in its place goes (the transfer starts from byte 0); a folder is refused.
+        // Its folders are made by the open, never through a link.
         OwnFiles.ClearSide(TempPath, keepFile: true);
-        var stream = new FileStream(TempPath, FileMode.OpenOrCreate, FileAccess.ReadWrite, FileShare.Read);
+        var stream = OwnFiles.Open(TempPath, FileMode.OpenOrCreate, FileAccess.ReadWrite);
         mFileStream = stream;
         if (expectedSize > 0 && stream.Length > expectedSize)
             stream.SetLength(0);
@@ -230,7 +230,7 @@ public sealed class DownloadTaskHandler : DownloadHandler
         {
             File.SetAttributes(TempPath, FileAttributes.Normal);
             File.Move(TempPath, mPath, overwrite: true);
-            mData = File.ReadAllBytes(mPath);
+            mData = BoundedFile.ReadAllBytes(mPath, ResmgrNative.DownloadLimitBytes);
         }
         catch (Exception error) when (error is IOException or UnauthorizedAccessException)
         {
