@@ -321,6 +321,32 @@ public sealed class HostCommandLineTests : IDisposable
         }
     }
 
+    /// <summary>
+    /// Both streams closed (`1&gt;&amp;- 2&gt;&amp;-`): the runtime's own pipe would take descriptors 1 and 2,
+    /// the host's error line would be written into it, and the runtime would wait a second at its
+    /// end. The command ends with the documented code of an output that cannot be written (1)
+    /// within a moment of its last write to the data folder. A run slowed by a loaded machine is
+    /// tried again, up to 3 times; a second's wait shows in every one.
+    /// </summary>
+    [Fact]
+    public void With_both_streams_closed_the_command_ends_at_once_with_its_own_code()
+    {
+        var waits = new List<double>();
+        for (var attempt = 0; attempt < 3; attempt++)
+        {
+            using var child = ChildProcess.Start(typeof(HostProgram).Assembly, new ChildStart { Closed = [1, 2] }, "state", "--data", data);
+            var (code, output, errors) = ChildProcess.RunToEnd(child, TimeSpan.FromSeconds(60));
+            var ended = DateTime.UtcNow;
+
+            Assert.True(code == 1, "exit " + code + "\n" + output + errors);
+            var lastWrite = Directory.EnumerateFiles(data, "*", SearchOption.AllDirectories).Max(File.GetLastWriteTimeUtc);
+            waits.Add((ended - lastWrite).TotalSeconds);
+            if (waits[^1] < 0.6)
+                return;
+        }
+        Assert.Fail("each run went on after its last write for " + string.Join(", ", waits.Select(static w => w.ToString("0.00", CultureInfo.InvariantCulture))) + " s");
+    }
+
     [Fact]
     public void Option_values_take_any_letter_case()
     {
