@@ -105,20 +105,32 @@ public sealed class DataFolder
     /// (<see cref="OwnFiles"/>). A write that fails is kept among the <see cref="UnsavedFiles"/>
     /// until one succeeds.
     /// </summary>
-    public void WriteAllBytes(string path, ReadOnlySpan<byte> bytes) => Save(Resolve(path), bytes);
+    public void WriteAllBytes(string path, ReadOnlySpan<byte> bytes)
+    {
+        var full = Resolve(path);
+        Save(full, full + WritingSuffix, bytes);
+    }
 
-    /// <summary><see cref="WriteAllBytes"/> of the full path <paramref name="full"/>.</summary>
-    internal static void Save(string full, ReadOnlySpan<byte> bytes)
+    /// <summary>
+    /// <see cref="WriteAllBytes"/> of the full path <paramref name="full"/> through the side file
+    /// <paramref name="side"/>. With <paramref name="clearPlace"/> (a file the app keeps for itself,
+    /// such as a cache's list) the file's place is cleared as a side file's is: a link or a pipe there
+    /// is removed, a folder refused naming it (<see cref="OwnFiles.ClearSide"/>).
+    /// </summary>
+    public static void Save(string full, string side, ReadOnlySpan<byte> bytes, bool clearPlace = false)
     {
         try
         {
             Directory.CreateDirectory(Path.GetDirectoryName(full)!);
-            OwnFiles.Require(full, Path.GetFileName(full));
-            OwnFiles.Replace(full, full + WritingSuffix, bytes);
+            if (clearPlace)
+                OwnFiles.ClearSide(full, keepFile: true);
+            else
+                OwnFiles.Require(full, Path.GetFileName(full));
+            OwnFiles.Replace(full, side, bytes);
         }
         catch (Exception error) when (error is IOException or UnauthorizedAccessException)
         {
-            UnsavedFiles.Failed(full, bytes, error.Message);
+            UnsavedFiles.Failed(full, side, clearPlace, bytes, error.Message);
             throw;
         }
         UnsavedFiles.Saved(full);
