@@ -39,6 +39,8 @@ public sealed class HostCommandLineTests : IDisposable
         "state", "--now", "tomorrow")]
     [InlineData("not \"2026-12-24T09:00Z\"", "tasks", "--now=2026-12-24T09:00Z")]
     [InlineData("not \"1969-12-31T23:59\"", "play", "--now", "1969-12-31T23:59")]
+    [InlineData("from 1970 to 9998, e.g. 2026-12-24T09:00, not \"9999-01-01T00:00\"", "play", "--now", "9999-01-01T00:00")]
+    [InlineData("from 1970 to 9998, e.g. 2026-12-24T09:00, not \"9999-12-31T23:59:59\"", "play", "--now", "9999-12-31T23:59:59")]
     [InlineData("--data needs a folder name, not an empty one (an unset variable?)", "--data=", "state")]
     [InlineData("--data needs a folder name, not an empty one (an unset variable?)", "state", "--data:", "--verbose")]
     [InlineData("--song needs a song's id or name, not an empty one (an unset variable?)", "play", "--song=", "--finger", "still")]
@@ -72,6 +74,18 @@ public sealed class HostCommandLineTests : IDisposable
         Assert.Contains(reason, line, StringComparison.Ordinal);
         Assert.False(Directory.Exists(data), "a refused command line touched the data folder");
         Assert.Equal(cwd, Directory.GetFileSystemEntries("."));
+    }
+
+    /// <summary>`--now` takes the years 1970 to 9998: their first and last moments launch, and a run plays on from them.</summary>
+    [Theory]
+    [InlineData("1970-01-01T00:00")]
+    [InlineData("9998-12-31T23:59:59")]
+    public void The_first_and_last_moments_now_takes_launch_and_play(string now)
+    {
+        var run = HostRun.Of("play", "--data", data, "--finger", "still", "--now", now);
+
+        Assert.True(run.Code == 0, run.Describe());
+        Assert.Contains("\nscore: ", run.Output, StringComparison.Ordinal);
     }
 
     /// <summary>Refused by the host's own process before the game boots: exit 2, one line, no data folder made.</summary>

@@ -11,7 +11,6 @@ namespace Ruvano.Tests.host;
 /// kept for the next launch; a folder there, or in a version list's place, is left as it stands and
 /// ends the command naming it, with its documented code.
 /// </summary>
-[Collection(GameCollection.Name)]
 [System.Runtime.Versioning.UnsupportedOSPlatform("windows")]
 public sealed class HostDownloadCacheTests : IDisposable
 {
