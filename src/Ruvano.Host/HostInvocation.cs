@@ -67,6 +67,8 @@ internal sealed class HostInvocation : IDisposable
     {
         TakeDataFolder();
         DataFolder.Check(DataPath);
+        if (LocalZone.Machine.Note is { } zone)
+            ConsoleLog.Notice(zone);
         session = new GameSession(DataPath, Device, Get(HostOptions.ContentUrl), realtime, Get(HostOptions.Developer), ConsoleLog,
             Get(HostOptions.Trace) ? new HostTrace(Output) : null, Get(HostOptions.Remote) ?? [], Get(HostOptions.Now), Get(HostOptions.Seed) ?? LaunchSeed.Source());
         Output.GameLaunched = true;

@@ -224,9 +224,9 @@ internal static class HostOptions
                 + last_year.ToString(CultureInfo.InvariantCulture) + ", e.g. 2026-12-24T09:00, not " + Words.Quote(text));
             return null;
         }
-        if (TimeZoneInfo.Local.IsInvalidTime(local))
+        if (LocalZone.Machine.ToUtc(local) is null)
         {
-            result.AddError("--now " + text + " is no time on this machine's clock: its time zone " + TimeZoneInfo.Local.Id + " skips it");
+            result.AddError("--now " + text + " is no time on this machine's clock: its time zone " + LocalZone.Machine.Name + " skips it");
             return null;
         }
         return local;

@@ -106,19 +106,32 @@ public sealed class DataFolder
     /// (<see cref="OwnFiles"/>). A write that fails is kept among the <see cref="UnsavedFiles"/>
     /// until one succeeds.
     /// </summary>
-    public void WriteAllBytes(string path, ReadOnlySpan<byte> bytes) => Save(Resolve(path), bytes, root);
+    public void WriteAllBytes(string path, ReadOnlySpan<byte> bytes)
+    {
+        var full = Resolve(path);
+        Save(full, full + WritingSuffix, bytes, root);
+    }
 
-    /// <summary><see cref="WriteAllBytes"/> of the full path <paramref name="full"/> in the folder <paramref name="within"/>.</summary>
-    internal static void Save(string full, ReadOnlySpan<byte> bytes, string within)
+    /// <summary>
+    /// <see cref="WriteAllBytes"/> of the full path <paramref name="full"/> through the side file
+    /// <paramref name="side"/>, never through a link below <paramref name="within"/> (the data folder
+    /// when none). With <paramref name="clearPlace"/> (a file the app keeps for itself, such as a
+    /// cache's list) the file's place is cleared as a side file's is: a link or a pipe there is
+    /// removed, a folder refused naming it (<see cref="OwnFiles.ClearSide(string, bool, string?)"/>).
+    /// </summary>
+    public static void Save(string full, string side, ReadOnlySpan<byte> bytes, string? within = null, bool clearPlace = false)
     {
         try
         {
-            OwnFiles.Require(full, Path.GetFileName(full));
-            OwnFiles.Replace(full, full + WritingSuffix, bytes, within);
+            if (clearPlace)
+                OwnFiles.ClearSide(full, keepFile: true, within);
+            else
+                OwnFiles.Require(full, Path.GetFileName(full));
+            OwnFiles.Replace(full, side, bytes, within);
         }
         catch (Exception error) when (error is IOException or UnauthorizedAccessException)
         {
-            UnsavedFiles.Failed(full, bytes, error.Message, within);
+            UnsavedFiles.Failed(full, side, within, clearPlace, bytes, error.Message);
             throw;
         }
         UnsavedFiles.Saved(full);

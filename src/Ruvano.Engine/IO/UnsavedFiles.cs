@@ -4,16 +4,17 @@ namespace Ruvano.Engine.IO;
 public sealed record UnsavedFile(string File, string Reason);
 
 /// <summary>
-/// The files of this world whose last whole-file write (<see cref="DataFolder.WriteAllBytes"/>)
-/// failed: a full disk, a lost folder, something in the way. Each keeps the bytes it was last
-/// asked to hold; a later write of the file replaces them, and <see cref="Retry"/> (at the next
-/// save) writes them again, so one failed save loses nothing a later one can write. A file leaves
-/// the list once a write of it succeeds. Cleared when a world is built.
+/// The files of this world whose last whole-file write (<see cref="DataFolder.WriteAllBytes"/>,
+/// <see cref="DataFolder.Save"/>) failed: a full disk, a lost folder, something in the way. Each
+/// keeps the bytes it was last asked to hold and how they are written; a later write of the file
+/// replaces them, and <see cref="Retry"/> (at the next save) writes them again, so one failed save
+/// loses nothing a later one can write. A file leaves the list once a write of it succeeds.
+/// Cleared when a world is built.
 /// </summary>
 public static class UnsavedFiles
 {
     private static readonly object gate = new();
-    private static readonly Dictionary<string, (byte[] Bytes, string Reason, string Within)> pending = new(StringComparer.Ordinal);
+    private static readonly Dictionary<string, (byte[] Bytes, string Side, string? Within, bool ClearPlace, string Reason)> pending = new(StringComparer.Ordinal);
 
     /// <summary>The files not saved yet, in no particular order.</summary>
     public static IReadOnlyList<UnsavedFile> Pending
@@ -28,18 +29,18 @@ public static class UnsavedFiles
     /// <summary>Writes each file not saved yet again with the bytes it was last asked to hold.</summary>
     public static void Retry()
     {
-        KeyValuePair<string, (byte[] Bytes, string Reason, string Within)>[] due;
+        KeyValuePair<string, (byte[] Bytes, string Side, string? Within, bool ClearPlace, string Reason)>[] due;
         lock (gate)
         {
             if (pending.Count == 0)
                 return;
             due = [.. pending];
         }
-        foreach (var (path, (bytes, _, within)) in due)
+        foreach (var (path, (bytes, side, within, clearPlace, _)) in due)
         {
             try
             {
-                DataFolder.Save(path, bytes, within);
+                DataFolder.Save(path, side, bytes, within, clearPlace);
             }
             catch (Exception error) when (error is IOException or UnauthorizedAccessException)
             {
@@ -48,11 +49,11 @@ public static class UnsavedFiles
         }
     }
 
-    internal static void Failed(string path, ReadOnlySpan<byte> bytes, string reason, string within)
+    internal static void Failed(string path, string side, string? within, bool clearPlace, ReadOnlySpan<byte> bytes, string reason)
     {
         var kept = bytes.ToArray();
         lock (gate)
-            pending[path] = (kept, reason, within);
+            pending[path] = (kept, side, within, clearPlace, reason);
     }
 
     internal static void Saved(string path)

@@ -133,10 +133,13 @@ internal sealed class HostOutput
     /// The process's standard output as a writer whose failed writes throw: the console's own
     /// writer drops a write to a closed pipe without a word. A file (which the console's writer
     /// reports failing, and where a stream of its own would write at its own position, not the
-    /// file's) keeps the console's writer.
+    /// file's) keeps the console's writer, and so does an output the host was not given (its stand-in,
+    /// <see cref="StandardStreams.Claim"/>).
     /// </summary>
     public static TextWriter StandardOutput()
     {
+        if (!StandardStreams.Given(1))
+            return System.Console.Out;
         try
         {
             var stream = new FileStream(new SafeFileHandle(1, ownsHandle: false), FileAccess.Write, bufferSize: 0);

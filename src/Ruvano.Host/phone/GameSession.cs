@@ -63,20 +63,22 @@ internal sealed class GameSession : IDisposable
     }
 
     /// <summary>
-    /// The phone's clock: from <paramref name="localNow"/> read in this machine's time zone, or the
-    /// machine's time; it moves with the frames (a paced launch on the machine's time is the machine's clock).
+    /// The phone's clock: from <paramref name="localNow"/> read in this machine's time zone
+    /// (<see cref="LocalZone.Machine"/>, which the command line checked has it), or the machine's
+    /// time; it moves with the frames (a paced launch on the machine's time is the machine's clock).
     /// </summary>
     private static IClock PhoneClock(DateTime? localNow, bool realtime)
     {
+        var zone = LocalZone.Machine;
         if (localNow is { } local)
         {
-            var utc = TimeZoneInfo.ConvertTimeToUtc(DateTime.SpecifyKind(local, DateTimeKind.Unspecified), TimeZoneInfo.Local);
+            var utc = zone.ToUtc(local) ?? throw new ArgumentException("a local time the zone skips", nameof(localNow));
             return new ManualClock(utc, local - utc);
         }
         if (realtime)
-            return new SystemClock();
+            return new MachineClock(zone);
         var now = DateTime.UtcNow;
-        return new ManualClock(now, TimeZoneInfo.Local.GetUtcOffset(now));
+        return new ManualClock(now, zone.OffsetAt(now));
     }
 
     /// <summary>The remote-configuration stand-in handing out <paramref name="values"/> (--remote) in this launch.</summary>

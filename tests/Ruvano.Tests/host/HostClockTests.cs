@@ -1,12 +1,20 @@
 using System.Globalization;
+using Ruvano.Host;
 
 namespace Ruvano.Tests.host;
 
-/// <summary>The phone's clock set with --now: the days, the daily pop-ups and tasks follow it, forward and back.</summary>
-[Collection(GameCollection.Name)]
+/// <summary>
+/// The phone's clock set with --now, read as local time in the machine's time zone: the days, the
+/// daily pop-ups and tasks follow it, forward and back, and the event's end (universal time) is
+/// passed when universal time passes it. Each launch is a process of its own with its time zone
+/// set: one ahead of universal time (a POSIX TZ string with daylight time) and one behind (a zone's
+/// name), so a --now read as universal time, or in the wrong season, fails.
+/// </summary>
 public sealed class HostClockTests : IDisposable
 {
     private const string running = "Xmas_Over_Time=2099_1_4_0_0_0";
+    private const string ahead = "XYZ-3:30ABC,M3.2.0,M11.1.0";
+    private const string behind = "America/New_York";
     private readonly string data = Path.Combine(Path.GetTempPath(), "ruvano-clock-" + Guid.NewGuid().ToString("N"));
 
     public void Dispose()
@@ -15,11 +23,22 @@ public sealed class HostClockTests : IDisposable
             Directory.Delete(data, true);
     }
 
-    /// <summary>A launch of <paramref name="args"/> on this phone during the Christmas event with its clock at <paramref name="now"/>; it must end with exit 0.</summary>
-    private HostRun At(string now, params string[] args)
+    public static TheoryData<string> Zones => new() { ahead, behind };
+
+    /// <summary>A launch of <paramref name="args"/> on this phone in the time zone <paramref name="tz"/> with its clock at <paramref name="now"/>; none of its own checks.</summary>
+    private HostRun Run(string tz, string now, params string[] args)
     {
-        var run = HostRun.Of([.. args, "--data", data, "--remote", running, "--now", now]);
-        Assert.True(run.Code == 0, string.Join(' ', args) + " at " + now + ": " + run.Describe());
+        using var child = ChildProcess.Start(typeof(HostProgram).Assembly, new ChildStart { Environment = new Dictionary<string, string?> { ["TZ"] = tz } },
+            [.. args, "--data", data, "--now", now]);
+        var (code, output, errors) = ChildProcess.RunToEnd(child);
+        return new HostRun(code, output, errors);
+    }
+
+    /// <summary>A launch of <paramref name="args"/> during the Christmas event; it must end with exit 0.</summary>
+    private HostRun At(string tz, string now, params string[] args)
+    {
+        var run = Run(tz, now, [.. args, "--remote", running]);
+        Assert.True(run.Code == 0, string.Join(' ', args) + " at " + now + " in " + tz + ": " + run.Describe());
         return run;
     }
 
@@ -37,14 +56,15 @@ public sealed class HostClockTests : IDisposable
 
     private static int Int(string text) => int.Parse(text, CultureInfo.InvariantCulture);
 
-    [Fact]
-    public void A_day_later_the_gift_pop_up_and_the_weapon_trial_open_again_and_the_daily_tasks_are_new()
+    [Theory]
+    [MemberData(nameof(Zones))]
+    public void A_day_later_the_gift_pop_up_and_the_weapon_trial_open_again_and_the_daily_tasks_are_new(string tz)
     {
-        At("2026-12-23T09:00", "play");
+        At(tz, "2026-12-23T09:00", "play");
 
-        var first = At("2026-12-23T10:00", "tasks", "--trace");
-        var later = At("2026-12-23T11:00", "tasks", "--trace");
-        var nextDay = At("2026-12-24T12:00", "tasks", "--trace");
+        var first = At(tz, "2026-12-23T10:00", "tasks", "--trace");
+        var later = At(tz, "2026-12-23T11:00", "tasks", "--trace");
+        var nextDay = At(tz, "2026-12-24T12:00", "tasks", "--trace");
 
         // The first launch already counted as the day's gift pop-up; the trial waits for the song window's second showing.
         Assert.Equal(["weapon trial"], PopUps(first));
@@ -55,17 +75,18 @@ public sealed class HostClockTests : IDisposable
         Assert.Equal("Finish 3 songs, 0/3, reward ×10 snowflakes: to do", nextDay.Values()["task 2"]);
     }
 
-    [Fact]
-    public void A_clock_set_back_before_the_saved_times_plays_on_keeping_the_progress_and_the_day_s_tasks()
+    [Theory]
+    [MemberData(nameof(Zones))]
+    public void A_clock_set_back_before_the_saved_times_plays_on_keeping_the_progress_and_the_day_s_tasks(string tz)
     {
-        At("2026-12-23T09:00", "play");
-        At("2026-12-24T12:00", "play", "--song", "Neon Forest");
-        var before = At("2026-12-24T12:30", "state").Values();
+        At(tz, "2026-12-23T09:00", "play");
+        At(tz, "2026-12-24T12:00", "play", "--song", "Neon Forest");
+        var before = At(tz, "2026-12-24T12:30", "state").Values();
 
-        var play = At("2026-12-14T12:00", "play", "--song", "Neon Forest");
-        var back = At("2026-12-14T13:00", "tasks", "--trace");
-        var after = At("2026-12-14T13:30", "state").Values();
-        var forward = At("2026-12-24T13:00", "tasks");
+        var play = At(tz, "2026-12-14T12:00", "play", "--song", "Neon Forest");
+        var back = At(tz, "2026-12-14T13:00", "tasks", "--trace");
+        var after = At(tz, "2026-12-14T13:30", "state").Values();
+        var forward = At(tz, "2026-12-24T13:00", "tasks");
 
         Assert.Equal("3", play.Values()["stars"]);
         Assert.Equal(Int(before["finished runs"]) + 1, Int(after["finished runs"]));
@@ -75,5 +96,73 @@ public sealed class HostClockTests : IDisposable
         Assert.Empty(PopUps(back));
         Assert.Equal("Finish 3 songs, 2/3, reward ×10 snowflakes: to do", back.Values()["task 2"]);
         Assert.Equal("Finish 3 songs, 2/3, reward ×10 snowflakes: to do", forward.Values()["task 2"]);
+    }
+
+    /// <summary>
+    /// `tasks --now` against an event that ends (universal time) between the local time given and
+    /// that time read as universal time, or in the other season of the zone: running ends with exit
+    /// 0, ended with the documented exit 4.
+    /// </summary>
+    [Theory]
+    // 09:00 at +3:30 is 05:30 universal time, before an end at 07:00; read as universal time it would be after.
+    [InlineData("<+0330>-3:30", "2026-12-24T09:00", "2026_12_24_7_0_0", 0)]
+    [InlineData(ahead, "2026-12-24T09:00", "2026_12_24_7_0_0", 0)]
+    // In July the zone keeps daylight time, +4:30: 09:00 is 04:30 universal time, before 05:00 (at +3:30 it would be after).
+    [InlineData(ahead, "2026-07-01T09:00", "2026_7_1_5_0_0", 0)]
+    // 09:00 in New York in December is 14:00 universal time, after an end at 12:00; read as universal time it would be before.
+    [InlineData(behind, "2026-12-24T09:00", "2026_12_24_12_0_0", 4)]
+    // In July it is 13:00 (daylight time, 4 hours behind), before 13:30 (at 5 hours behind it would be after).
+    [InlineData(behind, "2026-07-01T09:00", "2026_7_1_13_30_0", 0)]
+    public void The_event_ends_when_universal_time_passes_its_end_whatever_the_zone(string tz, string now, string end, int code)
+    {
+        var played = Run(tz, now, "play", "--finger", "still");
+        var tasks = Run(tz, now, "tasks", "--remote", "Xmas_Over_Time=" + end);
+
+        Assert.True(played.Code == 0, played.Describe());
+        Assert.True(tasks.Code == code, tz + ": " + tasks.Describe());
+        var at = end.Split('_').Select(Int).ToArray();
+        var shown = new DateTime(at[0], at[1], at[2], at[3], at[4], at[5]).ToString("yyyy-MM-dd HH:mm:ss", CultureInfo.InvariantCulture) + " universal time";
+        if (code == 0)
+            Assert.StartsWith("christmas event: running until " + shown + "\n", tasks.Output, StringComparison.Ordinal);
+        else
+            Assert.Equal("ruvano: the Christmas event is not running: it ended " + shown, tasks.Errors.TrimEnd());
+    }
+
+    /// <summary>A local time the zone skips is refused (exit 2, before the game boots): the hour its clocks go forward over, and a day the zone moved over.</summary>
+    [Theory]
+    [InlineData(ahead, "2026-03-08T02:30")]
+    [InlineData(behind, "2026-03-08T02:30")]
+    [InlineData("Pacific/Apia", "2011-12-30T12:00")]
+    public void A_local_time_the_zone_skips_is_refused(string tz, string now)
+    {
+        var run = Run(tz, now, "state");
+
+        Assert.True(run.Code == 2, run.Describe());
+        Assert.Equal("ruvano: --now " + now + " is no time on this machine's clock: its time zone " + tz + " skips it", run.Errors.TrimEnd());
+        Assert.False(Directory.Exists(data), "a refused --now made the data folder");
+    }
+
+    /// <summary>The first and last moments of the years --now takes (1970 to 9998) launch in either zone, though universal time is then in 1969 or 9999.</summary>
+    [Theory]
+    [InlineData(ahead, "1970-01-01T00:00")]
+    [InlineData(behind, "9998-12-31T23:59:59")]
+    public void The_first_and_last_moments_now_takes_launch_though_universal_time_is_then_outside_them(string tz, string now)
+    {
+        var run = Run(tz, now, "play", "--finger", "still");
+
+        Assert.True(run.Code == 0, run.Describe());
+    }
+
+    /// <summary>A TZ that is no zone is said once, naming it and the zone used, and the launch goes on in universal time.</summary>
+    [Fact]
+    public void A_time_zone_not_understood_is_said_once_and_the_clock_is_universal_time()
+    {
+        var played = Run("Not/A_Zone", "2026-12-24T06:00", "play", "--finger", "still");
+        var tasks = Run("Not/A_Zone", "2026-12-24T06:00", "tasks", "--remote", "Xmas_Over_Time=2026_12_24_7_0_0");
+
+        Assert.True(played.Code == 0, played.Describe());
+        Assert.True(tasks.Code == 0, tasks.Describe());
+        Assert.Equal("ruvano: this machine's time zone TZ=\"Not/A_Zone\" is neither a zone's name nor a POSIX TZ string; the phone's clock is read in universal time (UTC)",
+            tasks.Errors.TrimEnd());
     }
 }

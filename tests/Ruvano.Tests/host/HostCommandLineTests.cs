@@ -49,6 +49,8 @@ public sealed class HostCommandLineTests : IDisposable
         "state", "--now", "tomorrow")]
     [InlineData("not \"2026-12-24T09:00Z\"", "tasks", "--now=2026-12-24T09:00Z")]
     [InlineData("not \"1969-12-31T23:59\"", "play", "--now", "1969-12-31T23:59")]
+    [InlineData("from 1970 to 9998, e.g. 2026-12-24T09:00, not \"9999-01-01T00:00\"", "play", "--now", "9999-01-01T00:00")]
+    [InlineData("from 1970 to 9998, e.g. 2026-12-24T09:00, not \"9999-12-31T23:59:59\"", "play", "--now", "9999-12-31T23:59:59")]
     [InlineData("--data needs a folder name, not an empty one (an unset variable?)", "--data=", "state")]
     [InlineData("--data needs a folder name, not an empty one (an unset variable?)", "state", "--data:", "--verbose")]
     [InlineData("--song needs a song's id or name, not an empty one (an unset variable?)", "play", "--song=", "--finger", "still")]
@@ -83,6 +85,18 @@ public sealed class HostCommandLineTests : IDisposable
         Assert.Contains(reason, line, StringComparison.Ordinal);
         Assert.False(Directory.Exists(data), "a refused command line touched the data folder");
         Assert.Equal(cwd, Directory.GetFileSystemEntries("."));
+    }
+
+    /// <summary>`--now` takes the years 1970 to 9998: their first and last moments launch, and a run plays on from them.</summary>
+    [Theory]
+    [InlineData("1970-01-01T00:00")]
+    [InlineData("9998-12-31T23:59:59")]
+    public void The_first_and_last_moments_now_takes_launch_and_play(string now)
+    {
+        var run = HostRun.Of("play", "--data", data, "--finger", "still", "--now", now);
+
+        Assert.True(run.Code == 0, run.Describe());
+        Assert.Contains("\nscore: ", run.Output, StringComparison.Ordinal);
     }
 
     /// <summary>Refused by the host's own process before the game boots: exit 2, one line, no data folder made.</summary>
@@ -331,6 +345,32 @@ public sealed class HostCommandLineTests : IDisposable
             else
                 Assert.True(code != 0 || output.Contains("\nscore: ", StringComparison.Ordinal), what);
         }
+    }
+
+    /// <summary>
+    /// Both streams closed (`1&gt;&amp;- 2&gt;&amp;-`): the runtime's own pipe would take descriptors 1 and 2,
+    /// the host's error line would be written into it, and the runtime would wait a second at its
+    /// end. The command ends with the documented code of an output that cannot be written (1)
+    /// within a moment of its last write to the data folder. A run slowed by a loaded machine is
+    /// tried again, up to 3 times; a second's wait shows in every one.
+    /// </summary>
+    [Fact]
+    public void With_both_streams_closed_the_command_ends_at_once_with_its_own_code()
+    {
+        var waits = new List<double>();
+        for (var attempt = 0; attempt < 3; attempt++)
+        {
+            using var child = ChildProcess.Start(typeof(HostProgram).Assembly, new ChildStart { Closed = [1, 2] }, "state", "--data", data);
+            var (code, output, errors) = ChildProcess.RunToEnd(child, TimeSpan.FromSeconds(60));
+            var ended = DateTime.UtcNow;
+
+            Assert.True(code == 1, "exit " + code + "\n" + output + errors);
+            var lastWrite = Directory.EnumerateFiles(data, "*", SearchOption.AllDirectories).Max(File.GetLastWriteTimeUtc);
+            waits.Add((ended - lastWrite).TotalSeconds);
+            if (waits[^1] < 0.6)
+                return;
+        }
+        Assert.Fail("each run went on after its last write for " + string.Join(", ", waits.Select(static w => w.ToString("0.00", CultureInfo.InvariantCulture))) + " s");
     }
 
     [Fact]

@@ -48,7 +48,7 @@ public sealed class HostMessageTests : IDisposable
         {
             "a listed name of 300 characters", HostError.ContentUnreachable,
             "1 listed file from {store} could not be fetched or verified (game-003/" + new string('n', 40) + "…" + new string('n', 45)
-                + ".txt (cache file cannot be written)); the game ran on its earlier copies"
+                + ".txt (cache file cannot be written: its name is too long for the file system)); the game ran on its earlier copies"
         },
         {
             "a listed file redirected to plain http", HostError.ContentUnreachable,

@@ -83,7 +83,7 @@ public sealed class DownTaskRunner
             catch (Exception error) when (error is IOException or UnauthorizedAccessException)
             {
                 GameLog.Error("(ResmgrNative) Cache file of " + task.path + " cannot be written: " + error.Message);
-                refusal = DownResult.Failed(task.url, "cache file cannot be written");
+                refusal = DownResult.Failed(task.url, DownloadTaskHandler.CannotWrite(error));
                 request.Dispose();
                 www = null;
                 return;

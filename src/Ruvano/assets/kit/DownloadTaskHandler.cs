@@ -24,6 +24,14 @@ public sealed class DownloadTaskHandler : DownloadHandler
     /// <summary>Why a download that is a web page (a network's sign-in page, an error page sent as the file) is refused.</summary>
     public const string PageInstead = "an HTML page, not the listed file";
 
+    /// <summary>
+    /// Why a download failed whose temporary or cached file could not be written: "cache file cannot
+    /// be written: " and the reason, which names the file; a name too long to be a file's (the store
+    /// chose it) is not repeated.
+    /// </summary>
+    public static string CannotWrite(Exception error) =>
+        "cache file cannot be written: " + (error is PathTooLongException ? "its name is too long for the file system" : error.Message.TrimEnd('.'));
+
     private readonly string expectedHash;
     private readonly int expectedSize;
     private readonly byte[] answerStart = new byte[64];
@@ -142,7 +150,7 @@ public sealed class DownloadTaskHandler : DownloadHandler
         catch (IOException error)
         {
             GameLog.Error("(DownTaskHandler) Writing " + TempPath + " failed: " + error.Message);
-            Fail("cache write failed");
+            Fail(CannotWrite(error));
             Clean();
             return false;
         }
@@ -235,7 +243,7 @@ public sealed class DownloadTaskHandler : DownloadHandler
         catch (Exception error) when (error is IOException or UnauthorizedAccessException)
         {
             PlatformLog.Error(string.Format(CultureInfo.InvariantCulture, "SafeRenameFile failed! path = {0} with err: {1}", mPath, error.Message));
-            Fail("rename failed");
+            Fail(CannotWrite(error));
         }
     }
 

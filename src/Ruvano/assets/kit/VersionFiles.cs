@@ -4,7 +4,7 @@ using Ruvano.Foundation;
 namespace Vesmir;
 
 /// <summary>File writes of the kit: a whole file replaced atomically (a temporary file beside it,
-/// flushed to disk, then renamed over the old one, <see cref="OwnFiles.Replace"/>), so a crash never
+/// flushed to disk, then renamed over the old one, <see cref="DataFolder.Save"/>), so a crash never
 /// leaves a torn file; and a damaged file moved aside.</summary>
 public static class VersionFiles
 {
@@ -29,12 +29,11 @@ public static class VersionFiles
         }
     }
 
-    /// <summary>Writes <paramref name="data"/> to <paramref name="path"/>, creating its folder; whatever stands at the side file is removed first (a folder is refused).</summary>
-    public static void WriteAtomic(string path, ReadOnlySpan<byte> data)
-    {
-        string? folder = Path.GetDirectoryName(path);
-        if (!string.IsNullOrEmpty(folder))
-            Directory.CreateDirectory(folder);
-        OwnFiles.Replace(path, path + SavingSuffix, data);
-    }
+    /// <summary>
+    /// Writes <paramref name="data"/> to <paramref name="path"/>, creating its folder; a link or a
+    /// pipe at the file or its side file is removed first, a folder there refused naming it. A write
+    /// that fails is kept among the app's unsaved files (<see cref="UnsavedFiles"/>): written again
+    /// at the next save, and named at the end when it never could be.
+    /// </summary>
+    public static void WriteAtomic(string path, ReadOnlySpan<byte> data) => DataFolder.Save(path, path + SavingSuffix, data, clearPlace: true);
 }

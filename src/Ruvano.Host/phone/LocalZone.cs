@@ -1,0 +1,91 @@
+using System.Security;
+using Ruvano.Host.Output;
+
+namespace Ruvano.Host.Phone;
+
+/// <summary>
+/// This machine's time zone as the C library takes it from TZ: unset, the system's own zone; the
+/// name of a zone ("Europe/Paris", ":Europe/Paris") or a zone file's path, that zone; otherwise a
+/// POSIX TZ string (<see cref="PosixZone"/>). A TZ that is none of these is not understood: the
+/// zone is universal time, as the C library takes it, and <see cref="Note"/> says so.
+/// </summary>
+internal sealed class LocalZone
+{
+    private readonly Func<DateTime, TimeSpan> offsetAt;
+
+    private LocalZone(string name, Func<DateTime, TimeSpan> offsetAt, string? note = null)
+    {
+        Name = name;
+        this.offsetAt = offsetAt;
+        Note = note;
+    }
+
+    /// <summary>This machine's zone, from its TZ.</summary>
+    public static LocalZone Machine { get; } = Of(Environment.GetEnvironmentVariable("TZ"));
+
+    /// <summary>The zone's name: the system zone's, or TZ as it is written.</summary>
+    public string Name { get; }
+
+    /// <summary>What to tell once of a TZ that is not understood, and which zone is used instead; none when it is understood.</summary>
+    public string? Note { get; }
+
+    /// <summary>The zone <paramref name="tz"/> (the value of TZ; none: unset) names.</summary>
+    public static LocalZone Of(string? tz)
+    {
+        if (tz is null)
+            return OfSystem(TimeZoneInfo.Local);
+        if (tz.Length == 0)
+            return OfSystem(TimeZoneInfo.Utc);
+        var name = tz.StartsWith(':') ? tz[1..] : tz;
+        if (Path.IsPathRooted(name))
+        {
+            // The runtime reads a zone file that TZ names as its own local zone.
+            if (File.Exists(name))
+                return OfSystem(TimeZoneInfo.Local);
+        }
+        else if (Named(name) is { } named)
+        {
+            return OfSystem(named);
+        }
+        if (!tz.StartsWith(':') && PosixZone.Read(tz) is { } posix)
+            return new LocalZone(tz, posix.OffsetAt);
+        return new LocalZone(TimeZoneInfo.Utc.Id, TimeZoneInfo.Utc.GetUtcOffset,
+            "this machine's time zone TZ=" + Words.Quote(tz) + " is neither a zone's name nor a POSIX TZ string; the phone's clock is read in universal time (UTC)");
+    }
+
+    /// <summary>Local time minus universal time at the universal time <paramref name="utc"/>.</summary>
+    public TimeSpan OffsetAt(DateTime utc) => offsetAt(DateTime.SpecifyKind(utc, DateTimeKind.Utc));
+
+    /// <summary>
+    /// The universal time of the local time <paramref name="local"/>; none when the zone skips it
+    /// (its clocks go forward over it, or the zone moves to another offset). A local time that comes
+    /// twice (the clocks go back) is taken at its second coming, after the change.
+    /// </summary>
+    public DateTime? ToUtc(DateTime local)
+    {
+        // The offsets on either side of any change near it; two days span the widest of offsets.
+        var around = DateTime.SpecifyKind(local, DateTimeKind.Utc);
+        foreach (var offset in (ReadOnlySpan<TimeSpan>)[OffsetAt(around.AddDays(2)), OffsetAt(around.AddDays(-2))])
+        {
+            var utc = around - offset;
+            if (OffsetAt(utc) == offset)
+                return utc;
+        }
+        return null;
+    }
+
+    private static LocalZone OfSystem(TimeZoneInfo zone) => new(zone.Id, zone.GetUtcOffset);
+
+    private static TimeZoneInfo? Named(string name)
+    {
+        try
+        {
+            return TimeZoneInfo.FindSystemTimeZoneById(name);
+        }
+        catch (Exception error) when (error is TimeZoneNotFoundException or InvalidTimeZoneException or ArgumentException or IOException or UnauthorizedAccessException
+            or SecurityException)
+        {
+            return null;
+        }
+    }
+}
