@@ -8,7 +8,7 @@ internal sealed class BehaviourList(int slotKind)
 {
     private Behaviour?[] items = new Behaviour?[64];
     private int count;
-    private int holes;
+    internal int holes;
 
     public int Count => count;
 

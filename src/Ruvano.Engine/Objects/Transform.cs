@@ -11,8 +11,8 @@ public partial class Transform : Component
 
     // The world matrix and its inverse, worked out when read after a change. A transform whose
     // matrices are out of date has every descendant's out of date too.
-    private Matrix4x4 worldMatrix;
-    private Matrix4x4 inverseWorldMatrix;
+    internal Matrix4x4 worldMatrix;
+    internal Matrix4x4 inverseWorldMatrix;
     private bool worldDirty = true;
     private bool inverseDirty = true;
 
@@ -53,17 +53,18 @@ public partial class Transform : Component
     }
 
     // A local value set to what it holds changes nothing: the matrices stay up to date and no
-    // cache that reads them moves on (a full pass run to check a cache sets values it finds equal).
-    // A subclass that watches the value hears of the change first.
+    // cache that reads them moves on (a full pass run to check a cache sets values it finds equal,
+    // and one that finds a value to change fails before anything moves). A subclass that watches
+    // the value hears of the change before it is made.
     private void SetLocal<T>(ref T field, T value, string name, bool watched)
         where T : struct, IEquatable<T>
     {
         if (field.Equals(value))
             return;
-        if (watched)
-            PlacementChanged();
         if (CacheCheck.on)
             CacheCheck.Changing(this, name, field, value);
+        if (watched)
+            PlacementChanged();
         field = value;
         Moved();
     }

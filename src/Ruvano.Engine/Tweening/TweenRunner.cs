@@ -7,11 +7,11 @@ namespace Ruvano.Engine.Tweening;
 /// </summary>
 internal static class TweenRunner
 {
-    private static readonly List<TweenCore> running = new(64);
+    internal static readonly List<TweenCore> running = new(64);
     private static readonly Stack<TweenCore> pool = new(64);
     private static bool ticking;
     // Set when a core died or was adopted by a sequence: the running list has something to drop.
-    private static bool sweepDue;
+    internal static bool sweepDue;
     private static readonly Step step = new();
 
     /// <summary>Puts the runner in the engine loop, after behaviours' update (again after each reset).</summary>

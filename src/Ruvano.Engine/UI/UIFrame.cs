@@ -21,7 +21,7 @@ internal static class UIFrame
     }
 
     // The canvas fit is skipped while its inputs stand where a fit that changed nothing left them.
-    private static SettledPass fit;
+    internal static SettledPass fit;
 
     /// <summary>Fits every screen-space root canvas to the screen, then runs the layout pass.</summary>
     internal static void UpdateCanvases()

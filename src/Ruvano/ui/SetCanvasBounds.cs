@@ -18,7 +18,7 @@ public sealed class SetCanvasBounds : Behaviour
     private const float bottom_extra = 10f;
 
     public RectTransform? panel;
-    private Rect lastSafeArea = new(0f, 0f, 0f, 0f);
+    internal Rect lastSafeArea = new(0f, 0f, 0f, 0f);
     private bool hasNotch;
     // The screen version the safe area was last worked out from: while it stands, nothing to apply changed.
     private int checkedScreen = -1;

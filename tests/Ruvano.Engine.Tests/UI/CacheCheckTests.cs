@@ -26,6 +26,33 @@ public sealed class CacheCheckTests() : UITest(checkedCaches: true)
         Assert.Equal(new Vector2(60f, 50f), box.sizeDelta);
     }
 
+    /// <summary>Each other value a pass sets, changed by the full run of a skipped pass, and the object that names it.</summary>
+    private static readonly Dictionary<string, (Action<RectTransform, Canvas> Change, string Owner)> setValues = new(StringComparer.Ordinal)
+    {
+        ["local position"] = (static (box, _) => box.localPosition = new Vector3(1f, 2f, 0f), "\"Box\" (RectTransform)"),
+        ["local rotation"] = (static (box, _) => box.localRotation = Quaternion.Euler(0f, 0f, 30f), "\"Box\" (RectTransform)"),
+        ["local scale"] = (static (box, _) => box.localScale = new Vector3(2f, 2f, 1f), "\"Box\" (RectTransform)"),
+        ["anchor min"] = (static (box, _) => box.anchorMin = new Vector2(0.5f, 0.5f), "\"Box\" (RectTransform)"),
+        ["anchor max"] = (static (box, _) => box.anchorMax = Vector2.one, "\"Box\" (RectTransform)"),
+        ["pivot"] = (static (box, _) => box.pivot = Vector2.one, "\"Box\" (RectTransform)"),
+        ["scale factor"] = (static (_, canvas) => canvas.scaleFactor = 2f, "\"Canvas\" (Canvas)"),
+    };
+
+    public static TheoryData<string> SetValues => [.. setValues.Keys];
+
+    [Theory]
+    [MemberData(nameof(SetValues))]
+    public void Every_value_a_pass_sets_fails_when_the_full_run_of_a_skipped_pass_changes_it(string value)
+    {
+        var (change, owner) = setValues[value];
+        var box = Box("Box", Canvas, 0, 0, 50, 50).rectTransform;
+        using (CacheCheck.Running("layout pass"))
+        {
+            var e = Assert.Throws<StaleCacheException>(() => change(box, Canvas));
+            Assert.StartsWith("Stale cache: the layout pass of " + owner + " was skipped but a full pass changes it: " + value + " ", e.Message, StringComparison.Ordinal);
+        }
+    }
+
     /// <summary>What a behaviour's own code changes without telling the engine, and the pass the stale cache shows in.</summary>
     public static TheoryData<string, string> UntoldChanges => new()
     {

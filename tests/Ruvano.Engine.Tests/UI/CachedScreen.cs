@@ -93,7 +93,7 @@ internal sealed class CachedScreen
 
         Plain = new GameObject("Plain").transform;
         Plain.SetParent(Back.transform, false);
-        Stretched("PlainChild", Plain).gameObject.AddComponent<Image>();
+        PlainChild = Stretched("PlainChild", Plain).gameObject.AddComponent<Image>();
 
         Front = RootCanvas("Front", 1);
         var group = Stretched("Group", Front.transform);
@@ -148,6 +148,7 @@ internal sealed class CachedScreen
     public Image Pile { get; }
     public RectTransform Piled { get; }
     public Transform Plain { get; }
+    public Image PlainChild { get; }
     public Canvas Front { get; }
     public CanvasGroup Group { get; }
     public RectTransform Holder { get; }

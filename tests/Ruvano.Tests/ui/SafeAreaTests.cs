@@ -1,6 +1,7 @@
 using Ruvano.Engine;
 using Ruvano.Engine.UI;
 using Ruvano.UI;
+using Vesmir;
 
 namespace Ruvano.Tests.ui;
 
@@ -91,6 +92,28 @@ public sealed class SafeAreaTests
         boot.Host.Step();
         Assert.Equal(0f, area.anchorMin.x);
         Assert.Equal(100f / 2400f, area.anchorMin.y, 4);
+    }
+
+    [Fact]
+    public void A_stale_safe_area_fails_the_checking_mode_each_frame_naming_the_fit()
+    {
+        var processMode = CacheCheck.on;
+        CacheCheck.on = true;
+        try
+        {
+            using var boot = new UIBoot(1080, 2400, new Rect(0f, 50f, 1080f, 2300f));
+            var bounds = boot.Root.RootLayer(ECanvasLayer.Main)!.GetComponent<SetCanvasBounds>()!;
+            bounds.lastSafeArea = new Rect(0f, 0f, 1080f, 2400f);
+            for (var i = 0; i < 2; i++)
+            {
+                var e = Assert.Throws<StaleCacheException>(boot.Host.Step);
+                Assert.StartsWith("Stale cache: the safe-area fit of \"MainCanvas\" (SetCanvasBounds) was skipped but a full pass changes it: ", e.Message, StringComparison.Ordinal);
+            }
+        }
+        finally
+        {
+            CacheCheck.on = processMode;
+        }
     }
 
     [Theory]

@@ -149,9 +149,9 @@ public sealed class Canvas : Behaviour
 
     // Derived from the hierarchy: never copied with the object, so a copy looks its own up.
     [NonSerialized]
-    private Canvas? parentCanvas;
+    internal Canvas? parentCanvas;
     [NonSerialized]
-    private CanvasScaler? scaler;
+    internal CanvasScaler? scaler;
     [NonSerialized]
     private int hierarchySeen = -1;
 

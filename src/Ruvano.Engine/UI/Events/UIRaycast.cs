@@ -12,7 +12,7 @@ internal static class UIRaycast
     private static int topFrom;
     private static Vector2 topPoint;
     private static bool topKnown;
-    private static RaycastResult top;
+    internal static RaycastResult top;
 
     /// <summary>A new world: nothing is kept.</summary>
     internal static void Reset()

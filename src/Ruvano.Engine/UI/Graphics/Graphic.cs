@@ -28,21 +28,21 @@ public abstract partial class Graphic : Behaviour
     // Listeners belong to this instance: a copy of the object starts with none.
     [NonSerialized] private readonly ListenerList<Action> verticesDirtyListeners = new();
     [NonSerialized] private readonly ListenerList<Action> layoutDirtyListeners = new();
-    private bool verticesDirty = true;
+    internal bool verticesDirty = true;
     [NonSerialized] private bool colourOnly;
     [NonSerialized] private bool inQueue;
     [NonSerialized] private bool listed;
     [NonSerialized] private int joined;
-    private Rect lastRect;
+    internal Rect lastRect;
     private bool rectKnown;
     // Looked up once per graphic: 0 not yet, 1 built by one of the engine's own mesh builders, 2 not.
     [NonSerialized] private byte shapeBuilder;
     // Whether a mesh modifier is on the object, found again only when its components changed.
-    [NonSerialized] private bool modifierOnObject;
+    [NonSerialized] internal bool modifierOnObject;
     [NonSerialized] private int modifiersFoundAt = -1;
     // Under the checking mode: the vertices of the mesh last built, which a rebuild the flags
     // let rest must build again (none when the mode came on after the last build).
-    [NonSerialized] private List<UIVertex>? builtMesh;
+    [NonSerialized] internal List<UIVertex>? builtMesh;
 
     /// <summary>The material the UI uses when a graphic has none of its own ("UI/Default").</summary>
     public static Material defaultGraphicMaterial
@@ -111,7 +111,7 @@ public abstract partial class Graphic : Behaviour
 
     // Derived from the hierarchy: never copied with the object, so a copy looks its own up.
     [NonSerialized]
-    private Canvas? canvasAbove;
+    internal Canvas? canvasAbove;
     [NonSerialized]
     private int canvasVersion = -1;
 
@@ -132,7 +132,7 @@ public abstract partial class Graphic : Behaviour
     }
 
     /// <summary>The number of vertices of the mesh last built.</summary>
-    public int vertexCount { get; private set; }
+    public int vertexCount { get; internal set; }
 
     /// <summary>Asks for a mesh rebuild and tells the vertices-changed listeners.</summary>
     public virtual void SetVerticesDirty()

@@ -15,7 +15,7 @@ public class Text : MaskableGraphic, ILayoutElement
     private TextAnchor alignmentValue = TextAnchor.UpperLeft;
     // The measured size of the text as it stands, worked out when first needed after a change.
     [NonSerialized] private bool measured;
-    [NonSerialized] private float measuredWidth;
+    [NonSerialized] internal float measuredWidth;
     [NonSerialized] private float measuredHeight;
 
     public virtual string text

@@ -9,7 +9,7 @@ public static class LayoutRebuilder
 {
     private static readonly List<ILayoutController> controllers = [];
     private static readonly List<int> depths = [];
-    private static SettledPass pass;
+    internal static SettledPass pass;
 
     internal static void Add(ILayoutController c)
     {

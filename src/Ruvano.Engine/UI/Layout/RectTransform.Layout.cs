@@ -86,7 +86,7 @@ public sealed partial class RectTransform
     // layout controller at, above or below it, or a canvas on it. The controllers part is kept
     // while no parent and no set of controllers changed.
     [NonSerialized]
-    private bool underLayout;
+    internal bool underLayout;
     [NonSerialized]
     private int underLayoutAt = -1;
 

@@ -25,7 +25,7 @@ public sealed partial class RectTransform : Transform
     // The rect is worked out again after a change of the own values, of the parent's rect or
     // of the parent (all mark it unknown), or once a link was made untold.
     [NonSerialized]
-    private Rect cachedRect;
+    internal Rect cachedRect;
     [NonSerialized]
     private bool rectKnown;
     [NonSerialized]
