@@ -27,7 +27,6 @@ public static partial class Input
             t.phase = TouchPhase.Stationary;
             t.deltaPosition = default;
             t.deltaTime += Time.unscaledDeltaTime;
-            touchStartedAt[kept] = touchStartedAt[i];
             touchList[kept++] = t;
         }
         Array.Clear(touchList, kept, touchTotal - kept);
@@ -133,7 +132,6 @@ public static partial class Input
         {
             if (at >= 0 || touchTotal == max_touches || (!multiTouchEnabled && touchTotal > 0))
                 return;
-            touchStartedAt[touchTotal] = e.Position;
             touchList[touchTotal++] = new Touch { fingerId = e.Id, phase = TouchPhase.Began, position = e.Position, tapCount = 1 };
             return;
         }

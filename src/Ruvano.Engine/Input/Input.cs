@@ -11,7 +11,6 @@ public static partial class Input
     private const int max_touches = 10;
     private const int key_slots = 512;
     private static readonly Touch[] touchList = new Touch[max_touches];
-    private static readonly Vector2[] touchStartedAt = new Vector2[max_touches];
     private static int touchTotal;
     private static readonly bool[] held = new bool[key_slots];
     private static readonly bool[] down = new bool[key_slots];
