@@ -100,7 +100,10 @@ public sealed partial class HeadlessHost : IDisposable
         }
     }
 
-    /// <summary>Saves (<see cref="Save"/>) and tears the world down; the next host starts a fresh one.</summary>
+    /// <summary>
+    /// Saves (<see cref="Save"/>) and tears the world down; the next host starts a fresh one. A data
+    /// folder of the host's own (<see cref="HostSettings.OwnsDataFolder"/>) goes with it.
+    /// </summary>
     public void Dispose()
     {
         if (retired)
@@ -110,6 +113,20 @@ public sealed partial class HeadlessHost : IDisposable
         Retire();
         current = null;
         EngineReset.ResetAll(new HostSettings { PersistentDataPath = Settings.PersistentDataPath });
+        if (Settings.OwnsDataFolder)
+            RemoveOwnDataFolder(Settings.PersistentDataPath);
+    }
+
+    private static void RemoveOwnDataFolder(string folder)
+    {
+        try
+        {
+            Directory.Delete(folder, recursive: true);
+        }
+        catch (Exception error) when (error is IOException or UnauthorizedAccessException)
+        {
+            PlatformLog.Warning("The temporary data folder " + folder + " could not be removed: " + error.Message);
+        }
     }
 
     private void Retire()

@@ -8,12 +8,15 @@ namespace Ruvano.Tests.foundation;
 /// <summary>
 /// A fresh world with the shipped content, a stored-preference file in its own data folder and
 /// a manual clock at a chosen local time. <see cref="Relaunch"/> starts the next launch on the
-/// same saved state.
+/// same saved state. A data folder of its own (none given) is removed with the last launch on it.
 /// </summary>
 internal sealed class GameBoot : IDisposable
 {
+    private bool ownsData;
+
     public GameBoot(DateTime localNow, string? dataPath = null, string contentUrl = "", bool developer = false)
     {
+        ownsData = dataPath is null;
         DataPath = dataPath ?? Path.Combine(Path.GetTempPath(), "ruvano-test-" + Guid.NewGuid().ToString("N"));
         Clock = new ManualClock(localNow);
         Host = GameWorld.Build(new GameWorldSettings
@@ -47,13 +50,17 @@ internal sealed class GameBoot : IDisposable
     /// <summary>Saves, tears the world down and starts a new one on the same data folder at <paramref name="localNow"/>.</summary>
     public GameBoot Relaunch(DateTime localNow, bool developer = false)
     {
+        var owned = ownsData;
+        ownsData = false;
         Dispose();
-        return new GameBoot(localNow, DataPath, developer: developer);
+        return new GameBoot(localNow, DataPath, developer: developer) { ownsData = owned };
     }
 
     public void Dispose()
     {
         PlatformLog.RemoveSink(Log);
         Host.Dispose();
+        if (ownsData && Directory.Exists(DataPath))
+            Directory.Delete(DataPath, true);
     }
 }
