@@ -90,7 +90,7 @@ public sealed class DeviceProfileTests : IDisposable
 
         var error = Assert.Throws<HostError>(() => DeviceFile.Load(path));
 
-        Assert.Equal(HostError.Usage, error.ExitCode);
+        Assert.Equal(2, error.ExitCode);
         Assert.StartsWith("device profile " + path + reason, error.Message, StringComparison.Ordinal);
         Assert.DoesNotMatch(@"System\.|Ruvano\.|Path: \$|LineNumber", error.Message);
     }
@@ -115,7 +115,7 @@ public sealed class DeviceProfileTests : IDisposable
 
         var run = HostRun.Separate("state", "--device", path, "--data", data);
 
-        Assert.True(run.Code == HostError.Usage, run.Describe());
+        Assert.True(run.Code == 2, run.Describe());
         Assert.Equal("ruvano: device profile " + path + ": " + reason + "\n", run.Errors);
         Assert.Equal("", run.Output);
         Assert.False(Directory.Exists(data));
@@ -139,7 +139,7 @@ public sealed class DeviceProfileTests : IDisposable
 
         var error = Assert.Throws<HostError>(() => DeviceFile.Load(path));
 
-        Assert.Equal(HostError.Usage, error.ExitCode);
+        Assert.Equal(2, error.ExitCode);
         Assert.StartsWith("device profile " + path + reason, error.Message, StringComparison.Ordinal);
     }
 

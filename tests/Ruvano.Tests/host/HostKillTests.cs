@@ -5,7 +5,6 @@ using System.Runtime.InteropServices;
 using Ruvano.Data;
 using Ruvano.Engine;
 using Ruvano.Engine.IO;
-using Ruvano.Host;
 using Ruvano.Host.Phone;
 using Ruvano.ShopCrashChild;
 using Xunit.Abstractions;
@@ -65,8 +64,8 @@ public sealed class HostKillTests(ITestOutputHelper output) : IDisposable
     }
 
     [SkippableTheory]
-    [InlineData(2, HostError.Interrupted)]
-    [InlineData(15, HostError.Terminated)]
+    [InlineData(2, 130)]
+    [InlineData(15, 143)]
     public void A_stop_signal_ends_play_between_frames_keeping_the_saved_progress(int signal, int code)
     {
         Skip.IfNot(OperatingSystem.IsLinux(), "signals are sent with the Linux C library");
@@ -107,7 +106,7 @@ public sealed class HostKillTests(ITestOutputHelper output) : IDisposable
         child.WaitForExit();
 
         Assert.True(ended, "the host did not end within " + (GameSession.StopWait * 3).TotalSeconds + " s of a stop signal: " + errors.GetAwaiter().GetResult());
-        Assert.Equal(HostError.Terminated, child.ExitCode);
+        Assert.Equal(143, child.ExitCode);
         Assert.Equal("ruvano: stopped without waiting any longer for the game (5 s); what it saved before is kept in " + phone, errors.GetAwaiter().GetResult().TrimEnd());
         // The lock went with the process, and what was saved is whole.
         var after = HostRun.Separate("state", "--data", phone);

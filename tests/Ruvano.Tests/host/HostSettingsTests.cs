@@ -1,6 +1,5 @@
 using Ruvano.Data;
 using Ruvano.Engine;
-using Ruvano.Host;
 using Ruvano.Host.Commands;
 using Ruvano.Run;
 using Ruvano.Run.Gun;
@@ -33,7 +32,7 @@ public sealed class HostSettingsTests : IDisposable
         foreach (var language in new[] { null, "Arabic" })
         {
             var fresh = HostRun.Of(["settings", "--data", data, .. language is null ? Array.Empty<string>() : ["--language", language]]);
-            Assert.True(fresh.Code == HostError.LockedSong, fresh.Describe());
+            Assert.True(fresh.Code == 4, fresh.Describe());
             Assert.Contains("play it (`ruvano play`) before opening the settings", fresh.Errors, StringComparison.Ordinal);
             Directory.Delete(data, true);
         }
@@ -94,7 +93,7 @@ public sealed class HostSettingsTests : IDisposable
     {
         var run = Settings(options);
 
-        Assert.True(run.Code == HostError.Usage, run.Describe());
+        Assert.True(run.Code == 2, run.Describe());
         Assert.Contains(reason, run.Errors, StringComparison.Ordinal);
     }
 
@@ -111,7 +110,7 @@ public sealed class HostSettingsTests : IDisposable
 
             Assert.True(shown.Code == 0, shown.Describe());
             Assert.False(shown.Values().ContainsKey("vibration"));
-            Assert.True(refused.Code == HostError.Usage, refused.Describe());
+            Assert.True(refused.Code == 2, refused.Describe());
             Assert.Contains("this phone is a tablet: its settings have no vibration", refused.Errors, StringComparison.Ordinal);
         }
         finally

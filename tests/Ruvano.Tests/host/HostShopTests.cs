@@ -1,5 +1,4 @@
 using Ruvano.Engine;
-using Ruvano.Host;
 using Ruvano.Host.Commands;
 using Ruvano.Tests.foundation;
 
@@ -152,7 +151,7 @@ public sealed class HostShopTests : IDisposable
 
         var run = Host("buy", "Soup Ladle");
 
-        Assert.True(run.Code == HostError.UnknownWeapon, run.Describe());
+        Assert.True(run.Code == 3, run.Describe());
         Assert.Contains("ruvano: no weapon \"Soup Ladle\" in the shop; it offers ปืนพกพก / Pocket Pistol (4001), ", run.Errors, StringComparison.Ordinal);
         Assert.Contains(", กระทะ / Frying Pan (4008), ", run.Errors, StringComparison.Ordinal);
     }
