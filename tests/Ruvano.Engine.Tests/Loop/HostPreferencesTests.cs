@@ -47,6 +47,25 @@ public class HostPreferencesTests : WorldTest
     }
 
     [Fact]
+    public void A_new_world_has_no_unsaved_file_of_the_last_one_and_never_writes_it()
+    {
+        var side = PrefsFile + Engine.IO.DataFolder.WritingSuffix;
+        Directory.CreateDirectory(side);
+        StoredPrefs.SetInt("coins", 42);
+        Host.Save();
+        Assert.Equal([PrefsFile], Host.Unsaved.Select(static f => f.File));
+        Host.Dispose();
+        Directory.Delete(side);
+
+        using var next = new HeadlessHost(new HostSettings { PersistentDataPath = Path.Combine(DataFolder, "next") });
+        var unsaved = next.Unsaved;
+        next.Save();
+
+        Assert.Empty(unsaved);
+        Assert.False(File.Exists(PrefsFile), "the new world wrote the last one's unsaved preferences");
+    }
+
+    [Fact]
     public void A_world_on_an_unreadable_preferences_file_lists_it_set_aside_until_taken_or_the_next_world()
     {
         Host.Dispose();

@@ -22,6 +22,9 @@ public sealed class HostKillTests(ITestOutputHelper output) : IDisposable
     private const int lanes_per_command = 3;
     private const int kills_per_lane = 10;
 
+    // A lane whose launches end before their kill moment tries again, up to this many launches: a loaded machine costs launches, not kills.
+    private const int launches_per_lane = kills_per_lane * 8;
+
     // "claim" is tasks --claim on a day whose tasks are done and whose snowflakes reach every gift.
     private static readonly string[] commands = ["play", "buy", "settings", "tasks", "claim"];
     private static readonly int[] latencies = [500, -300, 120, 0];
@@ -156,8 +159,9 @@ public sealed class HostKillTests(ITestOutputHelper output) : IDisposable
         var result = new LaneResult(command);
         var lane = new Lane(command, phone);
         var before = lane.Saved(result);
-        var life = TimeSpan.Zero;
-        for (var attempt = 0; result.Kills < kills_per_lane && attempt <= kills_per_lane * 3; attempt++)
+        // The shortest launch that ran to its end so far: a moment drawn within it falls within a launch however the machine's load varies.
+        var life = TimeSpan.MaxValue;
+        for (var attempt = 0; result.Kills < kills_per_lane && attempt < launches_per_lane; attempt++)
         {
             if (lane.StartAgain(before))
                 before = lane.Saved(result);
@@ -169,7 +173,8 @@ public sealed class HostKillTests(ITestOutputHelper output) : IDisposable
             {
                 // The lane's first launch runs to its end, so a saved value is there to lose however
                 // fast the machine is, and it times a launch; a third of the later ones is killed as
-                // soon as it has printed what it saved, the others at a random moment of such a launch.
+                // soon as it has printed what it saved, the others at a random moment of the shortest
+                // launch so far (one that ends before its moment is one more that times a launch).
                 var errors = child.StandardError.ReadToEndAsync();
                 if (attempt == 0 || random.Next(3) == 0)
                 {
@@ -193,7 +198,7 @@ public sealed class HostKillTests(ITestOutputHelper output) : IDisposable
                     result.KilledAfterReport++;
                 }
                 child.WaitForExit();
-                if (attempt == 0)
+                if (!killed && started.Elapsed < life)
                     life = started.Elapsed;
                 if (!killed && child.ExitCode != 0)
                     result.Problem(ref result.Refused, string.Join(' ', args) + " exited " + child.ExitCode + ": " + errors.GetAwaiter().GetResult().Trim());

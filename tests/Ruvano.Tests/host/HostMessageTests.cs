@@ -21,7 +21,7 @@ public sealed class HostMessageTests : IDisposable
     public static TheoryData<string, int, string> Messages => new()
     {
         {
-            "a version list redirected to plain http", 6,
+            "a version list redirected to an ftp address", 6,
             "the content store at {store} answered allver-003.ver.txt with a redirect (answer 302) that is not followed: to plain http from https, "
                 + "or to no web address; the game ran on its shipped content"
         },
@@ -40,7 +40,7 @@ public sealed class HostMessageTests : IDisposable
                 + ".txt (cache file cannot be written)); the game ran on its earlier copies"
         },
         {
-            "a listed file redirected to plain http", 6,
+            "a listed file redirected to an ftp address", 6,
             "1 listed file from {store} could not be fetched or verified (game-003/" + song_table
                 + " (a redirect (answer 302) that is not followed: to plain http from https, or to no web address)); the game ran on its earlier copies"
         },
@@ -140,9 +140,9 @@ public sealed class HostMessageTests : IDisposable
         var server = new LoopbackContentServer(folder);
         var fault = what switch
         {
-            "a version list redirected to plain http" => (Const.FILE_VERSION, ServerFault.RedirectAway),
+            "a version list redirected to an ftp address" => (Const.FILE_VERSION, ServerFault.RedirectAway),
             "an HTML page for a small listed file" => ("tables/Tiny.txt", ServerFault.Page),
-            "a listed file redirected to plain http" => (song_table, ServerFault.RedirectAway),
+            "a listed file redirected to an ftp address" => (song_table, ServerFault.RedirectAway),
             "a listed file the store does not have" => (song_table, ServerFault.Status(404)),
             _ => ("", ServerFault.None),
         };

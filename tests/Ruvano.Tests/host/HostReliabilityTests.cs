@@ -49,7 +49,8 @@ public sealed class HostReliabilityTests : IDisposable
             default: Fifo(CachedTable); break;
         }
 
-        var offline = HostRun.Of("songs", "--data", Phone);
+        // In a child of its own, bounded: a pipe opened would block the launch for good.
+        var offline = HostRun.Separate("songs", "--data", Phone);
         var log = File.ReadAllText(Path.Combine(Phone, "logs", "game.log"));
         var again = HostRun.Of("songs", "--data", Phone, "--content-url", server.Template);
 
@@ -270,7 +271,8 @@ public sealed class HostReliabilityTests : IDisposable
         else
             File.CreateSymbolicLink(path, Path.Combine(root, "gone"));
 
-        var run = HostRun.Of("state", "--data", Phone);
+        // In a child of its own, bounded: a pipe opened would block the launch for good.
+        var run = HostRun.Separate("state", "--data", Phone);
 
         Assert.True(run.Code == code, run.Describe());
         if (code != 0)

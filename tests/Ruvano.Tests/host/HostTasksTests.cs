@@ -174,6 +174,40 @@ public sealed class HostTasksTests : IDisposable
         Assert.EndsWith(": claimed", shown["task 4"], StringComparison.Ordinal);
     }
 
+    [Fact]
+    public void What_was_done_before_a_refusal_is_saved_and_printed_first()
+    {
+        Played();
+        Assert.Equal(0, HostRun.Of("tasks", "--data", data, "--remote", running).Code);
+
+        var run = HostRun.Of("tasks", "--share", "--advert", "--data", data);
+
+        Assert.True(run.Code == 4, run.Describe());
+        Assert.Equal("ruvano: task 3 (Watch 2 videos) is done by watching adverts, and the device profile shows none (its adverts: none)", run.Errors.TrimEnd());
+        Assert.Equal(["task 1: shared: Share the game 1 time, 1/1, reward ×5 snowflakes: done, to claim", "snowflakes: 0 before, 0 after"], Lines(run).Take(2));
+        var saved = RecordSerializer.FromBytes(TaskListLayout.Instance, File.ReadAllBytes(Path.Combine(data, ChristmasData.TaskFileName)));
+        Assert.Equal((1, 1), (saved[0].NowCount, saved[0].FinishCount));
+    }
+
+    [Theory]
+    [InlineData("none", "opens with an advert, and the device profile shows none (its adverts: none)")]
+    [InlineData("skip", "stays closed: its advert closed before its reward (the device profile's adverts: skip)")]
+    public void With_the_tasks_claimed_a_claim_of_everything_that_finds_nothing_says_why_the_chest_stays_closed(string adverts, string why)
+    {
+        Played();
+        Assert.Equal(0, HostRun.Of("tasks", "--data", data, "--remote", running).Code);
+        FinishTodaysTasks();
+        var claimed = HostRun.Of("tasks", "--claim", "--data", data);
+        Assert.True(claimed.Code == 0, claimed.Describe());
+        Assert.Equal("opens with an advert, and the device profile shows none (its adverts: none)", claimed.Values()["chest"]);
+
+        var again = HostRun.Of("tasks", "--claim", "--data", data, "--device", Profile(adverts));
+
+        Assert.True(again.Code == 4, again.Describe());
+        var snowflakes = claimed.Values()["snowflakes"].Split(' ')[^2];
+        Assert.Equal("ruvano: nothing to claim now: gift 4 (Diamond Sword) needs 80 snowflakes, you have " + snowflakes + "; the chest " + why, again.Errors.TrimEnd());
+    }
+
     private void Played() => Assert.Equal(0, HostRun.Of("play", "--data", data, "--finger", "still").Code);
 
     /// <summary>Today's stored task list with every task at its target.</summary>
