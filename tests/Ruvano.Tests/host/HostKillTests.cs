@@ -57,7 +57,7 @@ public sealed class HostKillTests(ITestOutputHelper output) : IDisposable
         foreach (var command in commands)
         {
             var of = results.Where(r => r.Command == command).ToList();
-            output.WriteLine(command + ": kills " + of.Sum(r => r.Kills) + " (" + of.Sum(r => r.KilledAfterReport) + " right after the saved line), launches that ran to the end "
+            output.WriteLine(command + ": launches " + of.Sum(r => r.Launches) + ", kills " + of.Sum(r => r.Kills) + " (" + of.Sum(r => r.KilledAfterReport) + " right after the saved line), launches that ran to the end "
                 + of.Sum(r => r.Reported) + ", torn files " + of.Sum(r => r.Torn) + ", regressions " + of.Sum(r => r.Regressions)
                 + ", printed values missing " + of.Sum(r => r.Missing) + ", launches refused " + of.Sum(r => r.Refused));
         }
@@ -166,6 +166,7 @@ public sealed class HostKillTests(ITestOutputHelper output) : IDisposable
             if (lane.StartAgain(before))
                 before = lane.Saved(result);
             var args = lane.Next(attempt, before);
+            result.Launches++;
             var printed = new List<string>();
             var killed = false;
             var started = Stopwatch.StartNew();
@@ -442,6 +443,7 @@ public sealed class HostKillTests(ITestOutputHelper output) : IDisposable
     {
         public string Command { get; } = command;
 
+        public int Launches;
         public int Kills;
         public int KilledAfterReport;
         public int Reported;
