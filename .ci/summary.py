@@ -9,7 +9,7 @@ host that hung and was ended, or crashed) counts every test of its assembly that
 as failed. A skipped test is named. Every test run as the game ships must end as it did checked
 (passed, failed or skipped) and print the same, byte for byte; each that does not counts as
 failed, and so does each part of the shipped run's filter (SHIPPED_FILTER, parts joined by |)
-that selects no test. Each entry the tests left in TEMPORARY_FOLDER (named ruvano…) counts as
+that selects no test. Each entry the run left in TEMPORARY_FOLDER (named ruvano…) counts as
 failed too. The last line counts every failure; the exit status is 1 when it counts one.
 """
 import glob
@@ -139,7 +139,7 @@ def compare(checked, shipped, shipped_filter):
 
 
 def left_behind(folder):
-    """The entries the tests left in the temporary folder: every one named ruvano…"""
+    """The entries the tests and benchmarks left in the temporary folder: every one named ruvano…"""
     if not folder:
         return []
     return sorted(entry for entry in os.listdir(folder) if entry.startswith("ruvano"))
@@ -174,7 +174,7 @@ def main():
     failed += differ
     left = left_behind(temporary)
     if left:
-        print(f"temporary folder: the tests left {len(left)} entries in {temporary}, the first {left[0]}")
+        print(f"temporary folder: the tests and benchmarks left {len(left)} entries in {temporary}, the first {left[0]}")
         failed += len(left)
 
     line = f"tests: {passed} passed, {failed} failed"

@@ -81,7 +81,7 @@ class SummaryTests(unittest.TestCase):
     def test_what_the_tests_left_in_the_temporary_folder_fails(self):
         runs = [(ENGINE, "Passed", ""), (WALK, "Passed", "")]
         lines, code = self.summarize(runs, runs, left=["ruvano-test-1", "ruvano-ui-2", "MSBuildTemp"])
-        self.assertTrue(lines[-2].startswith("temporary folder: the tests left 2 entries in "), lines[-2])
+        self.assertTrue(lines[-2].startswith("temporary folder: the tests and benchmarks left 2 entries in "), lines[-2])
         self.assertTrue(lines[-2].endswith(", the first ruvano-test-1"), lines[-2])
         self.assertEqual("tests: 4 passed, 2 failed", lines[-1])
         self.assertEqual(1, code)

@@ -18,7 +18,7 @@ public sealed class HostSettings
     }
 
     /// <summary>Whether <see cref="PersistentDataPath"/> is the host's own temporary folder: none was given.</summary>
-    public bool OwnsDataFolder => givenDataPath is null;
+    internal bool OwnsDataFolder => givenDataPath is null;
 
     /// <summary>The folder of files shipped with the app.</summary>
     public string StreamingAssetsPath { get; init; } = Path.Combine(AppContext.BaseDirectory, "StreamingAssets");
