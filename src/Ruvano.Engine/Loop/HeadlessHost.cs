@@ -13,7 +13,11 @@ public sealed partial class HeadlessHost : IDisposable
 
     public HeadlessHost(HostSettings? settings = null)
     {
-        current?.Retire();
+        if (current is { } previous)
+        {
+            previous.Retire();
+            previous.RemoveOwnDataFolder();
+        }
         Settings = settings ?? new HostSettings();
         EngineReset.ResetAll(Settings);
         Directory.CreateDirectory(Settings.PersistentDataPath);
@@ -102,7 +106,8 @@ public sealed partial class HeadlessHost : IDisposable
 
     /// <summary>
     /// Saves (<see cref="Save"/>) and tears the world down; the next host starts a fresh one. A data
-    /// folder of the host's own (<see cref="HostSettings.OwnsDataFolder"/>) goes with it.
+    /// folder of the host's own (<see cref="HostSettings.OwnsDataFolder"/>) goes with it, as it does
+    /// when another host retires this one.
     /// </summary>
     public void Dispose()
     {
@@ -113,12 +118,14 @@ public sealed partial class HeadlessHost : IDisposable
         Retire();
         current = null;
         EngineReset.ResetAll(new HostSettings { PersistentDataPath = Settings.PersistentDataPath });
-        if (Settings.OwnsDataFolder)
-            RemoveOwnDataFolder(Settings.PersistentDataPath);
+        RemoveOwnDataFolder();
     }
 
-    private static void RemoveOwnDataFolder(string folder)
+    private void RemoveOwnDataFolder()
     {
+        var folder = Settings.PersistentDataPath;
+        if (!Settings.OwnsDataFolder || !Directory.Exists(folder))
+            return;
         try
         {
             Directory.Delete(folder, recursive: true);

@@ -47,6 +47,26 @@ public class HostPreferencesTests : WorldTest
     }
 
     [Fact]
+    public void A_host_built_without_a_data_folder_removes_the_one_it_made_when_it_is_disposed_or_retired()
+    {
+        Host.Dispose();
+        Assert.True(Directory.Exists(DataFolder), "the folder the host was given went with it");
+        var disposed = new HeadlessHost();
+        var made = disposed.Settings.PersistentDataPath;
+        Assert.True(Directory.Exists(made));
+        disposed.Dispose();
+        var retired = new HeadlessHost();
+        var retiredMade = retired.Settings.PersistentDataPath;
+
+        using (new HeadlessHost(new HostSettings { PersistentDataPath = DataFolder }))
+            Assert.False(Directory.Exists(retiredMade), "the retired host's own folder is still there");
+        retired.Dispose();
+
+        Assert.False(Directory.Exists(made), "the disposed host's own folder is still there");
+        Assert.StartsWith(Path.GetTempPath(), made, StringComparison.Ordinal);
+    }
+
+    [Fact]
     public void A_new_world_has_no_unsaved_file_of_the_last_one_and_never_writes_it()
     {
         var side = PrefsFile + Engine.IO.DataFolder.WritingSuffix;

@@ -47,12 +47,17 @@ internal sealed class GameBoot : IDisposable
         Host.RunUntil(() => MainScript.HasInstance && MainScript.Instance!.mScene is HomeScene, 10f, "home scene set-up");
     }
 
-    /// <summary>Saves, tears the world down and starts a new one on the same data folder at <paramref name="localNow"/>.</summary>
-    public GameBoot Relaunch(DateTime localNow, bool developer = false)
+    /// <summary>
+    /// Saves, tears the world down and starts a new one on the same data folder at
+    /// <paramref name="localNow"/> (<paramref name="between"/> runs before it is built), which
+    /// takes over removing a folder of this one's own.
+    /// </summary>
+    public GameBoot Relaunch(DateTime localNow, bool developer = false, Action? between = null)
     {
         var owned = ownsData;
         ownsData = false;
         Dispose();
+        between?.Invoke();
         return new GameBoot(localNow, DataPath, developer: developer) { ownsData = owned };
     }
 
