@@ -9,7 +9,7 @@ public sealed class HostSettings
     /// <summary>
     /// The app's persistent data folder (stored preferences, caches). Created when the host starts;
     /// when none is given, a new folder in the system's temporary folder, which the host removes
-    /// when it is disposed (<see cref="OwnsDataFolder"/>).
+    /// when it is disposed or retired (<see cref="OwnsDataFolder"/>).
     /// </summary>
     public string PersistentDataPath
     {
