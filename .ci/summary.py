@@ -2,15 +2,19 @@
 """The tests' summary line from the test runs' result files, and the comparison of the runs made as
 the game ships with the same tests run checked.
 
-usage: summary.py CHECKED_RESULTS SHIPPED_RESULTS
+usage: summary.py CHECKED_RESULTS SHIPPED_RESULTS [TEMPORARY_FOLDER]
 
 Each folder holds the .trx files of one `dotnet test` call. A run that did not complete (a test
 host that hung and was ended, or crashed) counts every test of its assembly that left no result
 as failed. A skipped test is named. Every test run as the game ships must end as it did checked
-and print the same, byte for byte. Exit status 1 when a test failed, did not run, or differs.
+(passed, failed or skipped) and print the same, byte for byte; each that does not counts as
+failed, and so does each part of the shipped run's filter (SHIPPED_FILTER, parts joined by |)
+that selects no test. Each entry the run left in TEMPORARY_FOLDER (named ruvano…) counts as
+failed too. The last line counts every failure; the exit status is 1 when it counts one.
 """
 import glob
 import os
+import re
 import subprocess
 import sys
 import xml.etree.ElementTree as ET
@@ -82,8 +86,68 @@ def short(name):
     return name[cut + 1:]
 
 
+def unmatched_parts(test_filter, names):
+    """The parts of a filter (`Property~Value`, joined by |) that select none of the names ("" filters select every test)."""
+    if not test_filter:
+        return []
+    unmatched = []
+    for part in test_filter.split("|"):
+        value = re.fullmatch(r"\w+[~=](.+)", part)
+        if value and not any(value.group(1) in name for name in names):
+            unmatched.append(part)
+    return unmatched
+
+
+def ended(outcome):
+    """How a test ended, in words: passed, failed, skipped, not run."""
+    return {"Passed": "passed", "NotExecuted": "skipped"}.get(outcome, outcome.lower())
+
+
+def compare(checked, shipped, shipped_filter):
+    """The lines on the shipped run and the shipped tests that count as failed (each named once)."""
+    checked_results = {}
+    for run in checked:
+        checked_results.update(run.results)
+    shipped_results = {}
+    for run in shipped:
+        shipped_results.update(run.results)
+    end_otherwise, print_otherwise, printing = [], [], 0
+    for name, (outcome, out) in shipped_results.items():
+        was_outcome, was_out = checked_results.get(name, ("not run", ""))
+        if out:
+            printing += 1
+        if outcome != was_outcome:
+            end_otherwise.append(f"{short(name)} ({ended(was_outcome)} checked, {ended(outcome)} as the game ships)")
+        elif out != was_out:
+            print_otherwise.append(short(name))
+    lines, failed = [], 0
+    if end_otherwise:
+        lines.append(f"shipped mode: {len(end_otherwise)} tests end otherwise than checked, the first {end_otherwise[0]}")
+    if print_otherwise:
+        lines.append(f"shipped mode: {len(print_otherwise)} tests print otherwise than checked, the first {print_otherwise[0]}")
+    unmatched = unmatched_parts(shipped_filter, shipped_results.keys())
+    if not shipped_results:
+        lines.append("shipped mode: no test ran as the game ships (the filter selects none: " + (shipped_filter or "no filter") + ")")
+        failed += 1
+    elif unmatched:
+        lines.append(f"shipped mode: {len(unmatched)} parts of the filter select no test: {', '.join(unmatched)}")
+        failed += len(unmatched)
+    if not lines:
+        alike = len(shipped_results)
+        lines.append(f"shipped mode: {alike} tests end alike checked and as the game ships ({printing} of them print, alike)")
+    return lines, failed + len(end_otherwise) + len(print_otherwise)
+
+
+def left_behind(folder):
+    """The entries the tests and benchmarks left in the temporary folder: every one named ruvano…"""
+    if not folder:
+        return []
+    return sorted(entry for entry in os.listdir(folder) if entry.startswith("ruvano"))
+
+
 def main():
     checked_folder, shipped_folder = sys.argv[1], sys.argv[2]
+    temporary = sys.argv[3] if len(sys.argv) > 3 else ""
     shipped_filter = os.environ.get("SHIPPED_FILTER", "")
     passed = failed = 0
     skipped = []
@@ -104,28 +168,20 @@ def main():
                 failed += len(missing)
                 print(f"test run aborted: {len(missing)} tests did not run, the first {short(missing[0])}")
 
-    alike, differ = 0, []
-    checked_results = {}
-    for run in checked:
-        checked_results.update(run.results)
-    for run in shipped:
-        for name, result in run.results.items():
-            if checked_results.get(name) == result:
-                alike += 1
-            else:
-                differ.append(short(name))
-    if not shipped:
-        differ.append("no test ran as the game ships")
-    if differ:
-        print(f"shipped mode: {len(differ)} tests end or print otherwise than checked, the first {differ[0]}")
-    else:
-        print(f"shipped mode: {alike} tests end and print alike checked and as the game ships")
+    lines, differ = compare(checked, shipped, shipped_filter)
+    for line in lines:
+        print(line)
+    failed += differ
+    left = left_behind(temporary)
+    if left:
+        print(f"temporary folder: the tests and benchmarks left {len(left)} entries in {temporary}, the first {left[0]}")
+        failed += len(left)
 
     line = f"tests: {passed} passed, {failed} failed"
     if skipped:
         line += f", {len(skipped)} skipped ({', '.join(sorted(set(skipped)))})"
     print(line)
-    return 1 if failed or differ else 0
+    return 1 if failed else 0
 
 
 if __name__ == "__main__":

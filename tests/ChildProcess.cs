@@ -15,6 +15,7 @@ internal static partial class ChildProcess
             RedirectStandardError = true,
             UseShellExecute = false,
         };
+        OpenNoDiagnostics(start);
         start.ArgumentList.Add("exec");
         start.ArgumentList.Add(program.Location);
         foreach (var arg in args)
@@ -67,6 +68,12 @@ internal static partial class ChildProcess
             }
         }
     }
+
+    /// <summary>
+    /// Has the child's runtime open no debugger pipes and no diagnostic socket: they are files in
+    /// the temporary folder, which a child a test kills would leave there.
+    /// </summary>
+    internal static void OpenNoDiagnostics(ProcessStartInfo start) => start.Environment["DOTNET_EnableDiagnostics"] = "0";
 
     // The SDK names its own host for the processes it starts; outside it, the one on the path.
     internal static string DotnetHost()

@@ -4,6 +4,7 @@ using BenchmarkDotNet.Reports;
 using BenchmarkDotNet.Running;
 using Ruvano.Benchmarks;
 using Ruvano.Benchmarks.Game;
+using Ruvano.Benchmarks.Run;
 
 if (args is [LaunchProcessBenchmark.ChildCommand])
     return LaunchProcessBenchmark.RunChild();
@@ -18,7 +19,15 @@ internal static class Benchmarks
     {
         DryJob.Notice(args);
         var config = DefaultConfig.Instance.WithSummaryStyle(SummaryStyle.Default.WithZeroMetricValuesInContent());
-        var summaries = BenchmarkSwitcher.FromAssembly(typeof(Benchmarks).Assembly).Run(args, config);
+        IEnumerable<Summary> summaries;
+        try
+        {
+            summaries = BenchmarkSwitcher.FromAssembly(typeof(Benchmarks).Assembly).Run(args, config);
+        }
+        finally
+        {
+            LiveBlocks.ForgetAll();
+        }
         foreach (var summary in summaries)
         {
             if (summary.HasCriticalValidationErrors)

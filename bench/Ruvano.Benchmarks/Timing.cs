@@ -9,7 +9,7 @@ internal static class Timing
     public static string Format(double ns) => ns switch
     {
         >= 1e6 => (ns / 1e6).ToString("0.000", CultureInfo.InvariantCulture) + " ms",
-        >= 1e3 => (ns / 1e3).ToString("0.000", CultureInfo.InvariantCulture) + " us",
+        >= 1e3 => (ns / 1e3).ToString("0.000", CultureInfo.InvariantCulture) + " μs",
         _ => ns.ToString("0.0", CultureInfo.InvariantCulture) + " ns",
     };
 }

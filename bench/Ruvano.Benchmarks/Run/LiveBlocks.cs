@@ -44,6 +44,13 @@ internal static class LiveBlocks
             File.Delete(file);
     }
 
+    /// <summary>Forgets every figure kept, once the summaries that show them are printed: the temporary folder keeps none.</summary>
+    public static void ForgetAll()
+    {
+        foreach (var file in Directory.EnumerateFiles(Path.GetTempPath(), FileName("*", "*")))
+            File.Delete(file);
+    }
+
     public static double? Read(Type benchmark, int density, string figure = LiveFigure) =>
         File.Exists(PathOf(benchmark, density, figure)) && double.TryParse(File.ReadAllText(PathOf(benchmark, density, figure)), NumberStyles.Float, CultureInfo.InvariantCulture, out var value) ? value : null;
 
@@ -63,8 +70,9 @@ internal static class LiveBlocks
 
     private static string PathOf(Type benchmark, int density, string figure) => Path.Combine(Path.GetTempPath(), FileName(benchmark, density, figure));
 
-    private static string FileName(Type benchmark, int density, string figure) =>
-        "ruvano-bench-" + figure + "-" + benchmark.Name + "-" + density.ToString(CultureInfo.InvariantCulture) + ".txt";
+    private static string FileName(Type benchmark, int density, string figure) => FileName(figure, benchmark.Name + "-" + density.ToString(CultureInfo.InvariantCulture));
+
+    private static string FileName(string figure, string benchmarkCase) => "ruvano-bench-" + figure + "-" + benchmarkCase + ".txt";
 
     /// <summary>A column of <paramref name="benchmark"/>'s rows computed from the summary and the row's density.</summary>
     public sealed class Column(Type benchmark, string header, Func<Summary, int, string?> value, string legend = "mean per measured frame") : CustomColumn(header)

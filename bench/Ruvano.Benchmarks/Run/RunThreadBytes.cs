@@ -3,9 +3,12 @@ using System.Globalization;
 namespace Ruvano.Benchmarks.Run;
 
 /// <summary>
-/// What the measured frames of a case allocate on the thread that runs them, per frame over every
-/// measured iteration, for the "Run thread" column; the memory diagnoser's "Allocated" counts every
-/// thread of the process over one extra iteration of its own.
+/// What the benchmarked frames of a case allocate on the thread that runs them, per frame, for the
+/// "Run thread" column: over every iteration that runs them, the jitting stage's, the warm-up's, the
+/// measured ones and the memory diagnoser's extra one alike (BenchmarkDotNet runs the iteration
+/// set-up and clean-up around each), not the frames an iteration's set-up plays; rounded to whole
+/// bytes. The memory diagnoser's "Allocated" counts every thread of the process over its extra
+/// iteration alone.
 /// </summary>
 internal sealed class RunThreadBytes
 {
@@ -32,5 +35,5 @@ internal sealed class RunThreadBytes
     public static LiveBlocks.Column Column(Type benchmark) =>
         new(benchmark, "Run thread",
             (summary, density) => LiveBlocks.Read(benchmark, density, figure) is { } bytes ? Math.Round(bytes).ToString("0 B", CultureInfo.InvariantCulture) : null,
-            "bytes the frames allocate on the run's thread, per frame over every iteration");
+            "bytes the frames allocate on the run's thread, per frame over every iteration that ran them, warm-up included; whole bytes");
 }

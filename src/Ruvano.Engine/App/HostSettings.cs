@@ -3,8 +3,22 @@ namespace Ruvano.Engine;
 /// <summary>What a <see cref="HeadlessHost"/> is built with: folders, device, clock, random seed and fixed step.</summary>
 public sealed class HostSettings
 {
-    /// <summary>The app's persistent data folder (stored preferences, caches). Created when the host starts.</summary>
-    public string PersistentDataPath { get; init; } = Path.Combine(Path.GetTempPath(), "ruvano-data-" + Guid.NewGuid().ToString("N"));
+    private readonly string? givenDataPath;
+    private string? temporaryDataPath;
+
+    /// <summary>
+    /// The app's persistent data folder (stored preferences, caches). Created when the host starts;
+    /// when none is given, a new folder in the system's temporary folder, which the host removes
+    /// when it is disposed or retired (<see cref="OwnsDataFolder"/>).
+    /// </summary>
+    public string PersistentDataPath
+    {
+        get => givenDataPath ?? (temporaryDataPath ??= Path.Combine(Path.GetTempPath(), "ruvano-data-" + Guid.NewGuid().ToString("N")));
+        init => givenDataPath = value;
+    }
+
+    /// <summary>Whether <see cref="PersistentDataPath"/> is the host's own temporary folder: none was given.</summary>
+    internal bool OwnsDataFolder => givenDataPath is null;
 
     /// <summary>The folder of files shipped with the app.</summary>
     public string StreamingAssetsPath { get; init; } = Path.Combine(AppContext.BaseDirectory, "StreamingAssets");

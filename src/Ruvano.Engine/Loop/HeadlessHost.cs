@@ -13,7 +13,11 @@ public sealed partial class HeadlessHost : IDisposable
 
     public HeadlessHost(HostSettings? settings = null)
     {
-        current?.Retire();
+        if (current is { } previous)
+        {
+            previous.Retire();
+            previous.RemoveOwnDataFolder();
+        }
         Settings = settings ?? new HostSettings();
         EngineReset.ResetAll(Settings);
         Directory.CreateDirectory(Settings.PersistentDataPath);
@@ -105,7 +109,11 @@ public sealed partial class HeadlessHost : IDisposable
         }
     }
 
-    /// <summary>Saves (<see cref="Save"/>) and tears the world down; the next host starts a fresh one.</summary>
+    /// <summary>
+    /// Saves (<see cref="Save"/>) and tears the world down; the next host starts a fresh one. A data
+    /// folder of the host's own (<see cref="HostSettings.OwnsDataFolder"/>) goes with it, as it does
+    /// when another host retires this one.
+    /// </summary>
     public void Dispose()
     {
         if (retired)
@@ -115,6 +123,22 @@ public sealed partial class HeadlessHost : IDisposable
         Retire();
         current = null;
         EngineReset.ResetAll(new HostSettings { PersistentDataPath = Settings.PersistentDataPath });
+        RemoveOwnDataFolder();
+    }
+
+    private void RemoveOwnDataFolder()
+    {
+        var folder = Settings.PersistentDataPath;
+        if (!Settings.OwnsDataFolder || !Directory.Exists(folder))
+            return;
+        try
+        {
+            Directory.Delete(folder, recursive: true);
+        }
+        catch (Exception error) when (error is IOException or UnauthorizedAccessException)
+        {
+            PlatformLog.Warning("The temporary data folder " + folder + " could not be removed: " + error.Message);
+        }
     }
 
     private void Retire()

@@ -47,6 +47,45 @@ public class HostPreferencesTests : WorldTest
     }
 
     [Fact]
+    public void A_host_built_without_a_data_folder_removes_the_one_it_made_when_it_is_disposed_or_retired()
+    {
+        Host.Dispose();
+        Assert.True(Directory.Exists(DataFolder), "the folder the host was given went with it");
+        var disposed = new HeadlessHost();
+        var made = disposed.Settings.PersistentDataPath;
+        Assert.True(Directory.Exists(made));
+        disposed.Dispose();
+        var retired = new HeadlessHost();
+        var retiredMade = retired.Settings.PersistentDataPath;
+
+        using (new HeadlessHost(new HostSettings { PersistentDataPath = DataFolder }))
+            Assert.False(Directory.Exists(retiredMade), "the retired host's own folder is still there");
+        retired.Dispose();
+
+        Assert.False(Directory.Exists(made), "the disposed host's own folder is still there");
+        Assert.StartsWith(Path.GetTempPath(), made, StringComparison.Ordinal);
+    }
+
+    [Fact]
+    public void A_new_world_has_no_unsaved_file_of_the_last_one_and_never_writes_it()
+    {
+        var side = PrefsFile + Engine.IO.DataFolder.WritingSuffix;
+        Directory.CreateDirectory(side);
+        StoredPrefs.SetInt("coins", 42);
+        Host.Save();
+        Assert.Equal([PrefsFile], Host.Unsaved.Select(static f => f.File));
+        Host.Dispose();
+        Directory.Delete(side);
+
+        using var next = new HeadlessHost(new HostSettings { PersistentDataPath = Path.Combine(DataFolder, "next") });
+        var unsaved = next.Unsaved;
+        next.Save();
+
+        Assert.Empty(unsaved);
+        Assert.False(File.Exists(PrefsFile), "the new world wrote the last one's unsaved preferences");
+    }
+
+    [Fact]
     public void A_world_on_an_unreadable_preferences_file_lists_it_set_aside_until_taken_or_the_next_world()
     {
         Host.Dispose();

@@ -3,9 +3,7 @@ namespace Ruvano.Engine.Tests.Support;
 /// <summary>A fresh folder under the system temp folder, deleted with everything in it on dispose.</summary>
 internal sealed class TempFolder : IDisposable
 {
-    public TempFolder() => Directory.CreateDirectory(Path);
-
-    public string Path { get; } = System.IO.Path.Combine(System.IO.Path.GetTempPath(), "ruvano-tests", Guid.NewGuid().ToString("N"));
+    public string Path { get; } = Directory.CreateTempSubdirectory("ruvano-tests-").FullName;
 
     public string File(string relative) => System.IO.Path.Combine(Path, relative);
 

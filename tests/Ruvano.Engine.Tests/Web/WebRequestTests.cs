@@ -285,18 +285,79 @@ public sealed class WebRequestTests : IDisposable
     [Theory]
     [InlineData(false)]
     [InlineData(true)]
-    public void A_held_request_that_hangs_lets_the_frames_go_on_after_its_limit_or_when_told_not_to_wait(bool exempt)
+    public async Task A_held_request_that_hangs_lets_the_frames_go_on_after_its_limit_or_when_told_not_to_wait(bool exempt)
     {
         using var hanging = WebRequest.Get(server.Url("/hang"));
         WebRequestPump.HoldFramesForTransfers(exempt ? request => request != hanging : null, limitSeconds: 0.2);
         hanging.SendWebRequest();
 
-        WebRequestPump.Poll(0);
-        WebRequestPump.Poll(0);
+        var polls = Task.Run(static () =>
+        {
+            WebRequestPump.Poll(0);
+            WebRequestPump.Poll(0);
+        });
 
+        Assert.True(await Ends(polls), "two frames were still held " + hold_bound.TotalSeconds + " s after a request that hangs was sent, past its 0.2 s limit");
         Assert.False(hanging.isDone);
         Assert.Equal(1, WebRequestPump.activeCount);
         hanging.Abort();
+    }
+
+    [Fact]
+    public async Task A_held_request_holds_the_frame_until_it_has_gone_its_limit_without_news_on_the_transfer_clock()
+    {
+        var clock = new HandClock();
+        WebRequestPump.transferClock = clock;
+        using var hanging = WebRequest.Get(server.Url("/hang"));
+        Task? poll = null;
+        try
+        {
+            WebRequestPump.HoldFramesForTransfers(limitSeconds: 10);
+            hanging.SendWebRequest();
+            clock.Skip(9.9);
+            var looked = clock.Reads;
+            poll = Task.Run(static () => WebRequestPump.Poll(0));
+
+            // A second look at the clock while the poll still runs: the first one held the frame.
+            Assert.True(SpinWait.SpinUntil(() => clock.Reads >= looked + 2 || poll.IsCompleted, hold_bound), "the poll never looked at the transfer clock");
+            Assert.False(poll.IsCompleted, "the frame was let go 9.9 s after the request's last news, within its 10 s limit");
+            clock.Skip(0.2);
+            Assert.True(await Ends(poll), "the frame was still held 10.1 s after the request's last news, past its 10 s limit");
+            Assert.False(hanging.isDone);
+        }
+        finally
+        {
+            // Real time is far past the hand clock's: a poll still held lets the frame go.
+            WebRequestPump.transferClock = TimeProvider.System;
+            if (poll is not null)
+                await Ends(poll);
+            hanging.Abort();
+        }
+    }
+
+    /// <summary>How long a test waits for a held poll to let its frame go before it fails: a hold without its limit does not hang the run.</summary>
+    private static readonly TimeSpan hold_bound = TimeSpan.FromSeconds(30);
+
+    /// <summary>Whether <paramref name="polls"/> ended within <see cref="hold_bound"/>.</summary>
+    private static async Task<bool> Ends(Task polls) => await Task.WhenAny(polls, Task.Delay(hold_bound)) == polls;
+
+    /// <summary>A transfer clock that moves only when told, counting how often it is read.</summary>
+    private sealed class HandClock : TimeProvider
+    {
+        private long now;
+        private int reads;
+
+        public int Reads => Volatile.Read(ref reads);
+
+        public override long TimestampFrequency => TimeSpan.TicksPerSecond;
+
+        public override long GetTimestamp()
+        {
+            Interlocked.Increment(ref reads);
+            return Interlocked.Read(ref now);
+        }
+
+        public void Skip(double seconds) => Interlocked.Add(ref now, (long)(seconds * TimestampFrequency));
     }
 
     private sealed class ThrowingHandler : DownloadHandler

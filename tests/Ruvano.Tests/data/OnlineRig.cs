@@ -12,8 +12,13 @@ namespace Ruvano.Tests.data;
 internal sealed class OnlineRig : IDisposable
 {
     public OnlineRig(DateTime localNow, string? dataPath = null)
+        : this(new GameBoot(localNow, dataPath))
     {
-        Boot = new GameBoot(localNow, dataPath);
+    }
+
+    private OnlineRig(GameBoot boot)
+    {
+        Boot = boot;
         Platform.Install(new PlatformServices { remoteConfig = Service, appServices = AppServices, leaderboard = Board, gameServer = new SettledGameServer(Server) });
     }
 
@@ -44,11 +49,7 @@ internal sealed class OnlineRig : IDisposable
         return Create();
     }
 
-    public OnlineRig Relaunch(DateTime localNow)
-    {
-        Dispose();
-        return new OnlineRig(localNow, Boot.DataPath);
-    }
+    public OnlineRig Relaunch(DateTime localNow) => new(Boot.Relaunch(localNow));
 
     public void Dispose() => Boot.Dispose();
 }

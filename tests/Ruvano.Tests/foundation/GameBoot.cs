@@ -8,12 +8,15 @@ namespace Ruvano.Tests.foundation;
 /// <summary>
 /// A fresh world with the shipped content, a stored-preference file in its own data folder and
 /// a manual clock at a chosen local time. <see cref="Relaunch"/> starts the next launch on the
-/// same saved state.
+/// same saved state. A data folder of its own (none given) is removed with the last launch on it.
 /// </summary>
 internal sealed class GameBoot : IDisposable
 {
+    private bool ownsData;
+
     public GameBoot(DateTime localNow, string? dataPath = null, string contentUrl = "", bool developer = false)
     {
+        ownsData = dataPath is null;
         DataPath = dataPath ?? Path.Combine(Path.GetTempPath(), "ruvano-test-" + Guid.NewGuid().ToString("N"));
         Clock = new ManualClock(localNow);
         Host = GameWorld.Build(new GameWorldSettings
@@ -44,16 +47,25 @@ internal sealed class GameBoot : IDisposable
         Host.RunUntil(() => MainScript.HasInstance && MainScript.Instance!.mScene is HomeScene, 10f, "home scene set-up");
     }
 
-    /// <summary>Saves, tears the world down and starts a new one on the same data folder at <paramref name="localNow"/>.</summary>
-    public GameBoot Relaunch(DateTime localNow, bool developer = false)
+    /// <summary>
+    /// Saves, tears the world down and starts a new one on the same data folder at
+    /// <paramref name="localNow"/> (<paramref name="between"/> runs before it is built), which
+    /// takes over removing a folder of this one's own.
+    /// </summary>
+    public GameBoot Relaunch(DateTime localNow, bool developer = false, Action? between = null)
     {
+        var owned = ownsData;
+        ownsData = false;
         Dispose();
-        return new GameBoot(localNow, DataPath, developer: developer);
+        between?.Invoke();
+        return new GameBoot(localNow, DataPath, developer: developer) { ownsData = owned };
     }
 
     public void Dispose()
     {
         PlatformLog.RemoveSink(Log);
         Host.Dispose();
+        if (ownsData && Directory.Exists(DataPath))
+            Directory.Delete(DataPath, true);
     }
 }

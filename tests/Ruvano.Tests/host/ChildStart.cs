@@ -45,6 +45,7 @@ internal static partial class ChildProcess
             start.ArgumentList.Add("exec \"$0\" \"$@\"" + string.Concat(how.Closed.Select(static fd => " " + fd.ToString(System.Globalization.CultureInfo.InvariantCulture) + ">&-")));
             start.ArgumentList.Add(DotnetHost());
         }
+        OpenNoDiagnostics(start);
         foreach (var (name, value) in how.Environment)
         {
             if (value is null)

@@ -90,7 +90,7 @@ public sealed class DeviceProfileTests : IDisposable
 
         var error = Assert.Throws<HostError>(() => DeviceFile.Load(path));
 
-        Assert.Equal(HostError.Usage, error.ExitCode);
+        Assert.Equal(2, error.ExitCode);
         Assert.StartsWith("device profile " + path + reason, error.Message, StringComparison.Ordinal);
         Assert.DoesNotMatch(@"System\.|Ruvano\.|Path: \$|LineNumber", error.Message);
     }
@@ -115,7 +115,7 @@ public sealed class DeviceProfileTests : IDisposable
 
         var run = HostRun.Separate("state", "--device", path, "--data", data);
 
-        Assert.True(run.Code == HostError.Usage, run.Describe());
+        Assert.True(run.Code == 2, run.Describe());
         Assert.Equal("ruvano: device profile " + path + ": " + reason + "\n", run.Errors);
         Assert.Equal("", run.Output);
         Assert.False(Directory.Exists(data));
@@ -127,7 +127,7 @@ public sealed class DeviceProfileTests : IDisposable
     [InlineData("fifo", " is not a regular file (a pipe, a device or a socket)")]
     [InlineData("/dev/zero", " is not a regular file (a pipe, a device or a socket)")]
     [InlineData("big", " cannot be read (larger than 64 KB")]
-    public void A_profile_that_is_not_a_small_regular_file_is_refused_without_opening_it(string name, string reason)
+    public async Task A_profile_that_is_not_a_small_regular_file_is_refused_without_opening_it(string name, string reason)
     {
         var path = name.StartsWith('/') ? name : Path.Combine(folder, name);
         if (name == "folder")
@@ -137,9 +137,13 @@ public sealed class DeviceProfileTests : IDisposable
         if (name == "big")
             File.WriteAllText(path, "{ \"screenWidth\": 720" + new string(' ', DeviceFile.MaxBytes) + "}");
 
-        var error = Assert.Throws<HostError>(() => DeviceFile.Load(path));
+        // Bounded: a pipe or a device opened would block the read for good.
+        var load = Task.Run(() => DeviceFile.Load(path));
+        Assert.True(await Task.WhenAny(load, Task.Delay(ChildProcess.Bound)) == load, "reading the profile " + path + " was still blocked after "
+            + ChildProcess.Bound.TotalSeconds + " s: it was opened");
+        var error = await Assert.ThrowsAsync<HostError>(() => load);
 
-        Assert.Equal(HostError.Usage, error.ExitCode);
+        Assert.Equal(2, error.ExitCode);
         Assert.StartsWith("device profile " + path + reason, error.Message, StringComparison.Ordinal);
     }
 

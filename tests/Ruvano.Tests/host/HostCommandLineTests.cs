@@ -79,7 +79,7 @@ public sealed class HostCommandLineTests : IDisposable
 
         var run = HostRun.Of(args);
 
-        Assert.True(run.Code == HostError.Usage, run.Describe());
+        Assert.True(run.Code == 2, run.Describe());
         var line = Assert.Single(run.Errors.Split('\n', StringSplitOptions.RemoveEmptyEntries));
         Assert.StartsWith("ruvano: ", line, StringComparison.Ordinal);
         Assert.Contains(reason, line, StringComparison.Ordinal);
@@ -110,7 +110,7 @@ public sealed class HostCommandLineTests : IDisposable
     {
         var run = HostRun.Separate([.. args, "--data", data]);
 
-        Assert.True(run.Code == HostError.Usage, run.Describe());
+        Assert.True(run.Code == 2, run.Describe());
         Assert.Equal("ruvano: " + reason + "\n", run.Errors);
         Assert.False(Directory.Exists(data), "a refused command line made the data folder");
     }
@@ -166,7 +166,7 @@ public sealed class HostCommandLineTests : IDisposable
         var unknown = HostRun.Of("frobnicate", "--data", data);
         var topic = HostRun.Of("help", "frobnicate");
 
-        Assert.Equal((HostError.Usage, HostError.Usage), (unknown.Code, topic.Code));
+        Assert.Equal((2, 2), (unknown.Code, topic.Code));
         Assert.Equal("ruvano: no command \"frobnicate\"; the commands are " + commands + " (`ruvano help COMMAND` explains one)" + Environment.NewLine, unknown.Errors);
         Assert.Equal("ruvano: help has no command \"frobnicate\" to explain; the commands are " + commands + Environment.NewLine, topic.Errors);
     }
@@ -233,9 +233,9 @@ public sealed class HostCommandLineTests : IDisposable
         var unreached = HostRun.Of("state", "--data", data, "--content-url", url);
         var verbose = HostRun.Of("state", "--data", data, "--content-url", url, "--verbose");
 
-        Assert.True(locked.Code == HostError.LockedSong, locked.Describe());
+        Assert.True(locked.Code == 4, locked.Describe());
         Assert.Equal("ruvano: the song Tundra Drive (1003) is locked: reach level 3 (now level 1)", locked.Errors.TrimEnd());
-        Assert.True(unreached.Code == HostError.ContentUnreachable, unreached.Describe());
+        Assert.True(unreached.Code == 6, unreached.Describe());
         Assert.Equal(
             "ruvano: the content address " + Vesmir.ResPath.ForLog(url) + " could not be reached (Cannot connect to destination host); the game ran on its shipped content\n"
             + "ruvano: the game logged 1 error on the way, in " + Path.Combine(data, "logs", "game.log") + " (--verbose shows them as they come)",
@@ -259,7 +259,7 @@ public sealed class HostCommandLineTests : IDisposable
             PlayCommand.RunStarting -= Fault;
         }
 
-        Assert.True(run.Code == HostError.GameStalled, run.Describe());
+        Assert.True(run.Code == 1, run.Describe());
         Assert.True(run.Errors.StartsWith("ruvano: the game failed: the finger slipped" + Environment.NewLine + "ruvano: the game logged ",
             StringComparison.Ordinal), run.Describe());
         Assert.DoesNotContain("   at ", run.Errors, StringComparison.Ordinal);
@@ -277,9 +277,9 @@ public sealed class HostCommandLineTests : IDisposable
         var code = HostProgram.Run(args, new FullDisk(), errors, new StringReader(""), interactive: false);
         var silent = HostProgram.Run(["state", "--data", data, "--song", "1"], TextWriter.Null, new FullDisk(), new StringReader(""), interactive: false);
 
-        Assert.Equal(HostError.GameStalled, code);
+        Assert.Equal(1, code);
         Assert.Equal("ruvano: the output cannot be written (No space left on device)" + (launches ? "; what the game saved is kept" : "") + Environment.NewLine, errors.ToString());
-        Assert.Equal(HostError.Usage, silent);
+        Assert.Equal(2, silent);
     }
 
     [Fact]
@@ -291,7 +291,7 @@ public sealed class HostCommandLineTests : IDisposable
         var refused = HostRun.Of("state", "--data", data, "--remote", "Xmas_Over_Time=2099_1_4");
         var later = HostRun.Of("state", "--data", data);
 
-        Assert.Equal(HostError.Usage, refused.Code);
+        Assert.Equal(2, refused.Code);
         Assert.Equal(0, later.Code);
         Assert.Contains("s\tRuvano_Xmas_Over_Time\t" + end + "\n", File.ReadAllText(Path.Combine(data, "prefs.txt")), StringComparison.Ordinal);
     }
@@ -311,7 +311,7 @@ public sealed class HostCommandLineTests : IDisposable
         var errors = child.StandardError.ReadToEnd();
         child.WaitForExit();
 
-        Assert.True(child.ExitCode == HostError.GameStalled, "exit " + child.ExitCode + "\n" + errors);
+        Assert.True(child.ExitCode == 1, "exit " + child.ExitCode + "\n" + errors);
         // Only a command that launched the game has saved progress to speak of.
         Assert.Equal("ruvano: the output cannot be written (Broken pipe)" + (command == "--help" ? "" : "; what the game saved is kept"), errors.TrimEnd());
         var now = new Engine.PreferenceStore(Path.Combine(data, "prefs.txt"));
@@ -327,11 +327,11 @@ public sealed class HostCommandLineTests : IDisposable
         // Each as a shell's "2>&-" or ">&-" leaves it, all at once.
         (int[] Closed, string[] Args, int Code)[] cases =
         [
-            ([2], ["--bogus"], HostError.Usage),
+            ([2], ["--bogus"], 2),
             ([2], ["play", "--verbose", "--finger", "still", "--data", data], 0),
-            ([2], ["state", "--data", file], HostError.DataFolder),
-            ([1, 2], ["--bogus"], HostError.Usage),
-            ([1], ["state", "--data", Path.Combine(root, "out")], HostError.GameStalled),
+            ([2], ["state", "--data", file], 5),
+            ([1, 2], ["--bogus"], 2),
+            ([1], ["state", "--data", Path.Combine(root, "out")], 1),
         ];
         var ends = ChildProcess.RunAllToEnd([.. cases.Select(c => ChildProcess.Start(typeof(HostProgram).Assembly, new ChildStart { Closed = c.Closed }, c.Args))]);
 

@@ -72,7 +72,7 @@ public sealed partial class HostConcurrencyTests(ITestOutputHelper output) : IDi
         var finished = 0;
         foreach (var (code, printed, errors) in runs.Select(r => r.Result))
         {
-            if (code == Host.HostError.DataFolder && errors.Contains("is in use by another launch", StringComparison.Ordinal))
+            if (code == 5 && errors.Contains("is in use by another launch", StringComparison.Ordinal))
             {
                 gaveUp++;
                 continue;

@@ -1,6 +1,5 @@
 using System.Globalization;
 using Ruvano.Engine.Web;
-using Ruvano.Host;
 using Ruvano.Tests.assets;
 
 namespace Ruvano.Tests.host;
@@ -129,7 +128,7 @@ public sealed class HostContentAnswerTests : IDisposable
         var row = songs.Output.Split('\n').Single(static l => l.StartsWith("1003\t", StringComparison.Ordinal)).Split('\t');
         Assert.Equal(9, row.Length);
         Assert.Equal(shown, row[1]);
-        Assert.True(locked.Code == HostError.LockedSong, locked.Describe());
+        Assert.True(locked.Code == 4, locked.Describe());
         Assert.StartsWith("ruvano: the song " + shown + " (1003) is locked", locked.Errors, StringComparison.Ordinal);
         foreach (var text in new[] { songs.Output, songs.Errors, locked.Output, locked.Errors })
             Assert.DoesNotContain(text, static c => (char.IsControl(c) && c is not ('\n' or '\r' or '\t')) || c is '\u202E');
@@ -138,7 +137,7 @@ public sealed class HostContentAnswerTests : IDisposable
     /// <summary>Exit 6 with the message, then at most a pointer to the log: none of the game's own lines, no Chinese.</summary>
     private static void AssertReported(HostRun run, string message)
     {
-        Assert.True(run.Code == HostError.ContentUnreachable, run.Describe());
+        Assert.True(run.Code == 6, run.Describe());
         var lines = run.Errors.Split('\n', StringSplitOptions.RemoveEmptyEntries).Select(static l => l.TrimEnd('\r')).ToArray();
         Assert.True(lines[0].StartsWith("ruvano: " + message, StringComparison.Ordinal), run.Errors);
         Assert.All(lines.Skip(1), static l => Assert.StartsWith("ruvano: the game logged ", l, StringComparison.Ordinal));

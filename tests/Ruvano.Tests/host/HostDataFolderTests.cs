@@ -72,7 +72,7 @@ public sealed class HostDataFolderTests : IDisposable
         var again = HostRun.Of("reset", "--data", Phone, "--yes");
         var none = HostRun.Of("reset", "--data", Path.Combine(root, "none"), "--yes");
 
-        Assert.True(refused.Code == HostError.DataFolder, refused.Describe());
+        Assert.True(refused.Code == 5, refused.Describe());
         Assert.Contains("does not look like the game's data folder", refused.Errors, StringComparison.Ordinal);
         Assert.Equal(["a"], Directory.GetFileSystemEntries(foreign).Select(Path.GetFileName));
         Assert.True(cleared.Code == 0, cleared.Describe());
@@ -104,7 +104,7 @@ public sealed class HostDataFolderTests : IDisposable
             Assert.Equal(0, code);
             return;
         }
-        Assert.Equal(HostError.NotConfirmed, code);
+        Assert.Equal(9, code);
         Assert.StartsWith("ruvano: " + string.Format(CultureInfo.InvariantCulture, refusal, Phone), errors.ToString(), StringComparison.Ordinal);
     }
 
@@ -131,7 +131,7 @@ public sealed class HostDataFolderTests : IDisposable
         }, [.. args, .. device]);
         var (code, output, errors) = ChildProcess.RunToEnd(child);
 
-        Assert.True(code == HostError.Usage, "exit " + code + "\n" + output + errors);
+        Assert.True(code == 2, "exit " + code + "\n" + output + errors);
         var line = Assert.Single(errors.Split('\n', StringSplitOptions.RemoveEmptyEntries));
         Assert.EndsWith(message, line, StringComparison.Ordinal);
         Assert.Empty(Directory.GetFileSystemEntries(home));
@@ -146,7 +146,7 @@ public sealed class HostDataFolderTests : IDisposable
         // Through the choice alone: a launch must never be tried on the root.
         var refused = Assert.Throws<HostError>(() => Host.Phone.DataFolder.Choose(given, DeviceFile.Load(null)));
 
-        Assert.Equal(HostError.Usage, refused.ExitCode);
+        Assert.Equal(2, refused.ExitCode);
         Assert.StartsWith(message, refused.Message, StringComparison.Ordinal);
     }
 
@@ -168,7 +168,7 @@ public sealed class HostDataFolderTests : IDisposable
 
         var run = HostRun.Of("play", "--data", Phone, "--finger", "still");
 
-        Assert.True(run.Code == HostError.DataFolder, run.Describe());
+        Assert.True(run.Code == 5, run.Describe());
         Assert.Equal("ruvano: the data folder " + Phone + " cannot be used: " + name + " is a link (to " + outside + "), not a folder of the data folder's own; "
             + "choose another with --data FOLDER", Assert.Single(run.Errors.Split('\n', StringSplitOptions.RemoveEmptyEntries)));
         Assert.Equal(what == "folder" ? [] : null, Directory.Exists(outside) ? Directory.GetFileSystemEntries(outside) : null);
@@ -194,7 +194,7 @@ public sealed class HostDataFolderTests : IDisposable
 
         var refused = Record.Exception(() => Host.Phone.DataFolder.Choose(given, DeviceFile.Load(null)));
 
-        Assert.Equal(HostError.DataFolder, Assert.IsType<HostError>(refused).ExitCode);
+        Assert.Equal(5, Assert.IsType<HostError>(refused).ExitCode);
         Assert.Equal("the data folder " + given + " cannot be used: " + why + "; choose another with --data FOLDER", refused.Message);
     }
 
@@ -215,7 +215,7 @@ public sealed class HostDataFolderTests : IDisposable
 
         var run = UnprivilegedUser.RunHost("state", "--data", "/dev");
 
-        Assert.True(run.Code == HostError.DataFolder, run.Describe());
+        Assert.True(run.Code == 5, run.Describe());
         Assert.Equal("ruvano: the data folder /dev cannot be used: it is /dev, the system's folder of devices, not a folder for files; choose another with --data FOLDER",
             Assert.Single(run.Errors.Split('\n', StringSplitOptions.RemoveEmptyEntries)));
         Assert.DoesNotContain(game, name => Path.Exists(Path.Combine("/dev", name)));
@@ -268,7 +268,7 @@ public sealed class HostDataFolderTests : IDisposable
         var after = HostRun.Of("state", "--data", Phone);
 
         var holder = " (pid " + child.Id.ToString(CultureInfo.InvariantCulture) + ", ruvano play)";
-        Assert.Equal(HostError.DataFolder, held.ExitCode);
+        Assert.Equal(5, held.ExitCode);
         Assert.Equal("the data folder " + Phone + " is in use by another launch" + holder + "; try again once it has ended", held.Message);
         Assert.Equal(["waiting for the other launch using " + Phone + " to end" + holder], notices);
         Assert.True(after.Code == 0, after.Describe());
@@ -276,8 +276,8 @@ public sealed class HostDataFolderTests : IDisposable
     }
 
     [Theory]
-    [InlineData("root", HostError.Usage, "--data {0} leads by a link to the root of the file system: the game would make logs/, Crashlog/ and vercache/ there")]
-    [InlineData("dangling", HostError.DataFolder, "the data folder {0} cannot be used: {0} is a link to {1}, which does not exist; choose another with --data FOLDER")]
+    [InlineData("root", 2, "--data {0} leads by a link to the root of the file system: the game would make logs/, Crashlog/ and vercache/ there")]
+    [InlineData("dangling", 5, "the data folder {0} cannot be used: {0} is a link to {1}, which does not exist; choose another with --data FOLDER")]
     public void A_link_as_the_data_folder_is_followed_before_it_is_checked(string link, int code, string message)
     {
         // A folder of the test's own stands for the root: were the link not followed, the game would boot there and nowhere else.
@@ -324,7 +324,7 @@ public sealed class HostDataFolderTests : IDisposable
 
         var refused = Record.Exception(() => Host.Phone.DataFolder.Choose(phone, DeviceFile.Load(null)));
 
-        Assert.Equal(HostError.Usage, Assert.IsType<HostError>(refused).ExitCode);
+        Assert.Equal(2, Assert.IsType<HostError>(refused).ExitCode);
         Assert.StartsWith("--data " + phone + " leads by a link to the root of the file system", refused.Message, StringComparison.Ordinal);
         Assert.Equal(["phone-link"], Directory.GetFileSystemEntries(root).Select(Path.GetFileName));
     }
@@ -346,7 +346,7 @@ public sealed class HostDataFolderTests : IDisposable
 
         var run = HostRun.Separate("state", "--data", Phone);
 
-        Assert.True(run.Code == HostError.DataFolder, run.Describe());
+        Assert.True(run.Code == 5, run.Describe());
         Assert.Equal("ruvano: the data folder " + Phone + " cannot be used: " + string.Format(CultureInfo.InvariantCulture, why, outside) + "; choose another with --data FOLDER",
             Assert.Single(run.Errors.Split('\n', StringSplitOptions.RemoveEmptyEntries)));
         Assert.Equal(kind == "link" ? "theirs" : null, File.Exists(outside) ? File.ReadAllText(outside) : null);
@@ -391,7 +391,7 @@ public sealed class HostDataFolderTests : IDisposable
         {
 
             var what = run.Kind + ": exit " + code + "\n" + output + errors;
-            Assert.True(code == HostError.DataFolder, what);
+            Assert.True(code == 5, what);
             Assert.Equal(["ruvano: waiting for the other launch using " + run.Phone + " to end",
                 "ruvano: the data folder " + run.Phone + " is in use by another launch; try again once it has ended"], errors.Split('\n', StringSplitOptions.RemoveEmptyEntries));
         }

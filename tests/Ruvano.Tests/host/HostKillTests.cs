@@ -5,7 +5,6 @@ using System.Runtime.InteropServices;
 using Ruvano.Data;
 using Ruvano.Engine;
 using Ruvano.Engine.IO;
-using Ruvano.Host;
 using Ruvano.Host.Phone;
 using Ruvano.ShopCrashChild;
 using Xunit.Abstractions;
@@ -22,6 +21,9 @@ public sealed class HostKillTests(ITestOutputHelper output) : IDisposable
 {
     private const int lanes_per_command = 3;
     private const int kills_per_lane = 10;
+
+    // A lane whose launches end before their kill moment tries again, up to this many launches: a loaded machine costs launches, not kills.
+    private const int launches_per_lane = kills_per_lane * 8;
 
     // "claim" is tasks --claim on a day whose tasks are done and whose snowflakes reach every gift.
     private static readonly string[] commands = ["play", "buy", "settings", "tasks", "claim"];
@@ -55,7 +57,7 @@ public sealed class HostKillTests(ITestOutputHelper output) : IDisposable
         foreach (var command in commands)
         {
             var of = results.Where(r => r.Command == command).ToList();
-            output.WriteLine(command + ": kills " + of.Sum(r => r.Kills) + " (" + of.Sum(r => r.KilledAfterReport) + " right after the saved line), launches that ran to the end "
+            output.WriteLine(command + ": launches " + of.Sum(r => r.Launches) + ", kills " + of.Sum(r => r.Kills) + " (" + of.Sum(r => r.KilledAfterReport) + " right after the saved line), launches that ran to the end "
                 + of.Sum(r => r.Reported) + ", torn files " + of.Sum(r => r.Torn) + ", regressions " + of.Sum(r => r.Regressions)
                 + ", printed values missing " + of.Sum(r => r.Missing) + ", launches refused " + of.Sum(r => r.Refused));
         }
@@ -65,8 +67,8 @@ public sealed class HostKillTests(ITestOutputHelper output) : IDisposable
     }
 
     [SkippableTheory]
-    [InlineData(2, HostError.Interrupted)]
-    [InlineData(15, HostError.Terminated)]
+    [InlineData(2, 130)]
+    [InlineData(15, 143)]
     public void A_stop_signal_ends_play_between_frames_keeping_the_saved_progress(int signal, int code)
     {
         Skip.IfNot(OperatingSystem.IsLinux(), "signals are sent with the Linux C library");
@@ -107,7 +109,7 @@ public sealed class HostKillTests(ITestOutputHelper output) : IDisposable
         child.WaitForExit();
 
         Assert.True(ended, "the host did not end within " + (GameSession.StopWait * 3).TotalSeconds + " s of a stop signal: " + errors.GetAwaiter().GetResult());
-        Assert.Equal(HostError.Terminated, child.ExitCode);
+        Assert.Equal(143, child.ExitCode);
         Assert.Equal("ruvano: stopped without waiting any longer for the game (5 s); what it saved before is kept in " + phone, errors.GetAwaiter().GetResult().TrimEnd());
         // The lock went with the process, and what was saved is whole.
         var after = HostRun.Separate("state", "--data", phone);
@@ -157,12 +159,14 @@ public sealed class HostKillTests(ITestOutputHelper output) : IDisposable
         var result = new LaneResult(command);
         var lane = new Lane(command, phone);
         var before = lane.Saved(result);
-        var life = TimeSpan.Zero;
-        for (var attempt = 0; result.Kills < kills_per_lane && attempt <= kills_per_lane * 3; attempt++)
+        // The shortest launch that ran to its end so far: a moment drawn within it falls within a launch however the machine's load varies.
+        var life = TimeSpan.MaxValue;
+        for (var attempt = 0; result.Kills < kills_per_lane && attempt < launches_per_lane; attempt++)
         {
             if (lane.StartAgain(before))
                 before = lane.Saved(result);
             var args = lane.Next(attempt, before);
+            result.Launches++;
             var printed = new List<string>();
             var killed = false;
             var started = Stopwatch.StartNew();
@@ -170,7 +174,8 @@ public sealed class HostKillTests(ITestOutputHelper output) : IDisposable
             {
                 // The lane's first launch runs to its end, so a saved value is there to lose however
                 // fast the machine is, and it times a launch; a third of the later ones is killed as
-                // soon as it has printed what it saved, the others at a random moment of such a launch.
+                // soon as it has printed what it saved, the others at a random moment of the shortest
+                // launch so far (one that ends before its moment is one more that times a launch).
                 var errors = child.StandardError.ReadToEndAsync();
                 if (attempt == 0 || random.Next(3) == 0)
                 {
@@ -194,7 +199,7 @@ public sealed class HostKillTests(ITestOutputHelper output) : IDisposable
                     result.KilledAfterReport++;
                 }
                 child.WaitForExit();
-                if (attempt == 0)
+                if (!killed && started.Elapsed < life)
                     life = started.Elapsed;
                 if (!killed && child.ExitCode != 0)
                     result.Problem(ref result.Refused, string.Join(' ', args) + " exited " + child.ExitCode + ": " + errors.GetAwaiter().GetResult().Trim());
@@ -438,6 +443,7 @@ public sealed class HostKillTests(ITestOutputHelper output) : IDisposable
     {
         public string Command { get; } = command;
 
+        public int Launches;
         public int Kills;
         public int KilledAfterReport;
         public int Reported;

@@ -32,67 +32,67 @@ public sealed class HostMessageTests : IDisposable
     public static TheoryData<string, int, string> Messages => new()
     {
         {
-            "a version list redirected to plain http", HostError.ContentUnreachable,
+            "a version list redirected to an ftp address", 6,
             "the content store at {store} answered allver-003.ver.txt with a redirect (answer 302) that is not followed: to plain http from https, "
                 + "or to no web address; the game ran on its shipped content"
         },
         {
-            "a group list whose hash is not the index's", HostError.ContentUnreachable,
+            "a group list whose hash is not the index's", 6,
             "the content store at {store} answered game-003.ver.txt with a list that does not match its hash in allver-003.ver.txt "
                 + "(the store may be in the middle of an update); the game ran on its shipped or earlier content"
         },
         {
-            "an HTML page for a small listed file", HostError.ContentUnreachable,
+            "an HTML page for a small listed file", 6,
             "1 listed file from {store} could not be fetched or verified (game-003/tables/Tiny.txt (an HTML page, not the listed file)); the game ran on its earlier copies"
         },
         {
-            "a listed name of 300 characters", HostError.ContentUnreachable,
+            "a listed name of 300 characters", 6,
             "1 listed file from {store} could not be fetched or verified (game-003/" + new string('n', 40) + "…" + new string('n', 45)
                 + ".txt (cache file cannot be written: its name is too long for the file system)); the game ran on its earlier copies"
         },
         {
-            "a listed file redirected to plain http", HostError.ContentUnreachable,
+            "a listed file redirected to an ftp address", 6,
             "1 listed file from {store} could not be fetched or verified (game-003/" + song_table
                 + " (a redirect (answer 302) that is not followed: to plain http from https, or to no web address)); the game ran on its earlier copies"
         },
         {
-            "a listed file the store does not have", HostError.ContentUnreachable,
+            "a listed file the store does not have", 6,
             "1 listed file from {store} could not be fetched or verified (game-003/" + song_table + " (HTTP/1.1 404 Not Found)); the game ran on its earlier copies"
         },
         {
-            "standard output closed", HostError.GameStalled,
+            "standard output closed", 1,
             "the output cannot be written (standard output is closed, or open only for reading); what the game saved is kept"
         },
         {
-            "a folder at the write check", HostError.DataFolder,
+            "a folder at the write check", 5,
             "the data folder {root}/phone cannot be used: {root}/phone/.write-check is a folder in the place of the file the game writes and removes there "
                 + "to prove it can write (remove it); choose another with --data FOLDER"
         },
         {
-            "a loop of links as the data folder", HostError.DataFolder,
+            "a loop of links as the data folder", 5,
             "the data folder {root}/loopA cannot be used: {root}/loopA is a link in a loop of links: {root}/loopA → {root}/loopB → {root}/loopA; "
                 + "choose another with --data FOLDER"
         },
-        { "help with an option", HostError.Usage, "help takes a command's name and nothing more, not \"--data\"; `ruvano help play` explains play and its options" },
+        { "help with an option", 2, "help takes a command's name and nothing more, not \"--data\"; `ruvano help play` explains play and its options" },
         {
-            "a song named with a space before it", HostError.LockedSong,
+            "a song named with a space before it", 4,
             "the song City Runner (1004) is locked: pay 60 diamonds on its song card (you have 50, 10 short; ruvano unlock 1004)"
         },
-        { "a no-break space in a song's name", HostError.UnknownSong, "no song \"City\\u00A0Runner\"; `songs` lists them" },
+        { "a no-break space in a song's name", 3, "no song \"City\\u00A0Runner\"; `songs` lists them" },
         {
-            "a content address of 300 characters the store is not at", HostError.ContentUnreachable,
+            "a content address of 300 characters the store is not at", 6,
             "the content address {store} could not be reached (Cannot connect to destination host); the game ran on its shipped content"
         },
         {
-            "a store that updated a song, not reached later", HostError.ContentUnreachable,
+            "a store that updated a song, not reached later", 6,
             "the content address {store} could not be reached (Cannot connect to destination host); the game ran on its shipped content and the updates it downloaded before"
         },
-        { "gift 0", HostError.Usage, "there is no gift 0: the gifts are 1 to 6" },
-        { "gift -1", HostError.Usage, "there is no gift -1: the gifts are 1 to 6" },
-        { "gift 99999999999999", HostError.Usage, "there is no gift 99999999999999: the gifts are 1 to 6" },
-        { "gift of 300 digits", HostError.Usage, "there is no gift " + long_number_echoed + ": the gifts are 1 to 6" },
-        { "help with standard output closed", HostError.GameStalled, "the output cannot be written (standard output is closed, or open only for reading)" },
-        { "--version with standard output closed", HostError.GameStalled, "the output cannot be written (standard output is closed, or open only for reading)" },
+        { "gift 0", 2, "there is no gift 0: the gifts are 1 to 6" },
+        { "gift -1", 2, "there is no gift -1: the gifts are 1 to 6" },
+        { "gift 99999999999999", 2, "there is no gift 99999999999999: the gifts are 1 to 6" },
+        { "gift of 300 digits", 2, "there is no gift " + long_number_echoed + ": the gifts are 1 to 6" },
+        { "help with standard output closed", 1, "the output cannot be written (standard output is closed, or open only for reading)" },
+        { "--version with standard output closed", 1, "the output cannot be written (standard output is closed, or open only for reading)" },
         {
             "a folder at the previous launch's log", 0,
             "the game's log of the previous launch cannot be kept as {root}/phone/logs/game.1.log (game.1.log is a folder, not a file); this launch's log replaces it"
@@ -257,9 +257,9 @@ public sealed class HostMessageTests : IDisposable
         var server = new LoopbackContentServer(folder);
         var fault = what switch
         {
-            "a version list redirected to plain http" => (Const.FILE_VERSION, ServerFault.RedirectAway),
+            "a version list redirected to an ftp address" => (Const.FILE_VERSION, ServerFault.RedirectAway),
             "an HTML page for a small listed file" => ("tables/Tiny.txt", ServerFault.Page),
-            "a listed file redirected to plain http" => (song_table, ServerFault.RedirectAway),
+            "a listed file redirected to an ftp address" => (song_table, ServerFault.RedirectAway),
             "a listed file the store does not have" => (song_table, ServerFault.Status(404)),
             _ => ("", ServerFault.None),
         };

@@ -1,6 +1,5 @@
 using System.Globalization;
 using Ruvano.Engine;
-using Ruvano.Host;
 
 namespace Ruvano.Tests.host;
 
@@ -60,7 +59,7 @@ public sealed class HostOwnFilesTests : IDisposable
                 continue;
             }
             // Only that file was kept from being saved: the other one holds the run.
-            Assert.True(code == HostError.DataFolder, what);
+            Assert.True(code == 5, what);
             Assert.Equal("ruvano: the progress could not be saved to " + Path.Combine(run.Phone, saved) + " (" + run.Side + " is a folder, not a file); see "
                 + Path.Combine(run.Phone, "logs", "game.log"), Assert.Single(errors.Split('\n', StringSplitOptions.RemoveEmptyEntries)));
             Assert.True(Directory.Exists(side), what);
@@ -82,7 +81,7 @@ public sealed class HostOwnFilesTests : IDisposable
 
         var run = HostRun.Of("play", "--finger", "still", "--data", phone);
 
-        Assert.True(run.Code == HostError.DataFolder, run.Describe());
+        Assert.True(run.Code == 5, run.Describe());
         Assert.Equal("ruvano: the data folder " + phone + " cannot be used: " + name + " is a link (to " + Outside + "), not a file of the folder's own; choose another with --data FOLDER",
             Assert.Single(run.Errors.Split('\n', StringSplitOptions.RemoveEmptyEntries)));
         Assert.Equal(Outside, new FileInfo(file).LinkTarget);
@@ -130,7 +129,7 @@ public sealed class HostOwnFilesTests : IDisposable
             await swapping;
         }
 
-        Assert.All(ends, static end => Assert.True(end.Code is 0 or HostError.DataFolder, "exit " + end.Code + "\n" + end.Output + end.Errors));
+        Assert.All(ends, static end => Assert.True(end.Code is 0 or 5, "exit " + end.Code + "\n" + end.Output + end.Errors));
     }
 
     /// <summary>

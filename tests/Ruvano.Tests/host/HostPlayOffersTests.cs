@@ -1,5 +1,4 @@
 using System.Globalization;
-using Ruvano.Host;
 
 namespace Ruvano.Tests.host;
 
@@ -66,9 +65,9 @@ public sealed class HostPlayOffersTests : IDisposable
     [InlineData("reward", "Xmas_Triple_Snowflake=1", 0, 3, 3, null)]
     [InlineData("reward", "Xmas_Triple_Snowflake=0", 0, 3, 1, null)]
     // No advert, or one closed early: the run's own results are saved, nothing more.
-    [InlineData("none", "Xmas_Triple_Snowflake=1", HostError.LockedSong, 1, 1,
+    [InlineData("none", "Xmas_Triple_Snowflake=1", 4, 1, 1,
         "shows no adverts (its adverts: none), so the x3 advert was not watched; the run's results are saved as printed and nothing more was added")]
-    [InlineData("skip", "Xmas_Triple_Snowflake=1", HostError.LockedSong, 1, 1,
+    [InlineData("skip", "Xmas_Triple_Snowflake=1", 4, 1, 1,
         "the advert closed before its reward (the device profile's adverts: skip), so the x3 reward was not given; the run's results are saved as printed and nothing more was added")]
     public void The_results_windows_x3_advert_pays_the_run_three_times_once_its_results_are_saved(string adverts, string? triple, int code, int diamondsTimes,
         int snowflakesTimes, string? refused)
@@ -127,23 +126,23 @@ public sealed class HostPlayOffersTests : IDisposable
 
     [Theory]
     // The card's advert, where the profile shows none or skips it.
-    [InlineData("none", HostError.LockedSong, "shows no adverts (its adverts: none), so Paper Boats (1005) cannot be played for one; unlock it now for 1 diamond (ruvano unlock 1005)",
+    [InlineData("none", 4, "shows no adverts (its adverts: none), so Paper Boats (1005) cannot be played for one; unlock it now for 1 diamond (ruvano unlock 1005)",
         "play", "--song", "1005", "--by", "advert")]
-    [InlineData("skip", HostError.LockedSong, "the advert closed before its reward (the device profile's adverts: skip), so Paper Boats (1005) was not played",
+    [InlineData("skip", 4, "the advert closed before its reward (the device profile's adverts: skip), so Paper Boats (1005) was not played",
         "play", "--song", "Paper Boats", "--by", "advert")]
-    [InlineData("skip", HostError.LockedSong, "the advert closed before its reward (the device profile's adverts: skip), so สาดน้ำสงกรานต์ (9018) was not played",
+    [InlineData("skip", 4, "the advert closed before its reward (the device profile's adverts: skip), so สาดน้ำสงกรานต์ (9018) was not played",
         "play", "--song", "9018", "--by", "advert")]
     // A card that sells no play for an advert says what it does offer; a try song played without --by names the advert play.
-    [InlineData("reward", HostError.LockedSong, "the card of City Runner (1004) sells no play for an advert: unlock it now for an advert (ruvano unlock 1004)",
+    [InlineData("reward", 4, "the card of City Runner (1004) sells no play for an advert: unlock it now for an advert (ruvano unlock 1004)",
         "play", "--song", "1004", "--by", "advert")]
-    [InlineData("reward", HostError.LockedSong, "the card of Tundra Drive (1003) sells no play for an advert: reach level 3 (now level 1)", "play", "--song", "1003", "--by", "advert")]
-    [InlineData("reward", HostError.LockedSong, "the song Paper Boats (1005) is locked: unlock it now for 1 diamond (ruvano unlock 1005), or play it once for an advert (ruvano play --song 1005 --by advert)",
+    [InlineData("reward", 4, "the card of Tundra Drive (1003) sells no play for an advert: reach level 3 (now level 1)", "play", "--song", "1003", "--by", "advert")]
+    [InlineData("reward", 4, "the song Paper Boats (1005) is locked: unlock it now for 1 diamond (ruvano unlock 1005), or play it once for an advert (ruvano play --song 1005 --by advert)",
         "play", "--song", "1005")]
     // The command lines refused before the game starts.
-    [InlineData("reward", HostError.Usage, "--by on play is advert only: a song's price unlocks it for good, which `ruvano unlock SONG --by price` does", "play", "--song", "1005", "--by", "price")]
-    [InlineData("reward", HostError.Usage, "--by advert needs --song", "play", "--by", "advert")]
-    [InlineData("reward", HostError.Usage, "songs takes --song and --favourite together", "songs", "--favourite", "on")]
-    [InlineData("reward", HostError.Usage, "songs takes --song and --favourite together", "songs", "--song", "1005")]
+    [InlineData("reward", 2, "--by on play is advert only: a song's price unlocks it for good, which `ruvano unlock SONG --by price` does", "play", "--song", "1005", "--by", "price")]
+    [InlineData("reward", 2, "--by advert needs --song", "play", "--by", "advert")]
+    [InlineData("reward", 2, "songs takes --song and --favourite together", "songs", "--favourite", "on")]
+    [InlineData("reward", 2, "songs takes --song and --favourite together", "songs", "--song", "1005")]
     public void An_offer_the_card_or_the_profile_does_not_give_ends_with_its_code_and_changes_nothing(string adverts, int code, string said, params string[] args)
     {
         phone.Store(5);

@@ -6,7 +6,6 @@ using Ruvano.Engine;
 using Ruvano.Engine.Messaging;
 using Ruvano.Foundation;
 using Ruvano.Foundation.Events;
-using Ruvano.Host;
 using Ruvano.Host.Commands;
 using Ruvano.Host.Output;
 using Ruvano.Host.Phone;
@@ -354,12 +353,12 @@ public sealed class HostPlayTests : IDisposable
     }
 
     [Theory]
-    [InlineData(HostError.UnknownSong, "no song \"Silent Night Disco\"", "play", "--song", "Silent Night Disco")]
-    [InlineData(HostError.LockedSong, "is locked: reach level 3 (now level 1)", "play", "--song", "1003")]
-    [InlineData(HostError.LockedWeapon, "the weapon Beat Carbine (4004) is locked: its card offers advert trials (0/3 so far; ruvano buy 4004 --by advert)", "play", "--weapon", "4004")]
-    [InlineData(HostError.UnknownWeapon, "no weapon \"bazooka\" in the pre-run window's carousel; it offers Pocket Pistol (4001)", "play", "--weapon", "bazooka")]
-    [InlineData(HostError.Usage, "play has no option \"--fast\"; `ruvano help play` lists its options", "play", "--fast")]
-    [InlineData(HostError.Usage, "--finger is auto, still or sloppy", "play", "--finger", "left")]
+    [InlineData(3, "no song \"Silent Night Disco\"", "play", "--song", "Silent Night Disco")]
+    [InlineData(4, "is locked: reach level 3 (now level 1)", "play", "--song", "1003")]
+    [InlineData(4, "the weapon Beat Carbine (4004) is locked: its card offers advert trials (0/3 so far; ruvano buy 4004 --by advert)", "play", "--weapon", "4004")]
+    [InlineData(3, "no weapon \"bazooka\" in the pre-run window's carousel; it offers Pocket Pistol (4001)", "play", "--weapon", "bazooka")]
+    [InlineData(2, "play has no option \"--fast\"; `ruvano help play` lists its options", "play", "--fast")]
+    [InlineData(2, "--finger is auto, still or sloppy", "play", "--finger", "left")]
     public void A_song_weapon_or_option_the_host_cannot_play_fails_with_its_reason(int code, string reason, params string[] args)
     {
         var run = HostRun.Of([.. args, "--data", data]);
@@ -378,7 +377,7 @@ public sealed class HostPlayTests : IDisposable
 
         var run = HostRun.Of("play", "--data", file);
 
-        Assert.True(run.Code == HostError.DataFolder, run.Describe());
+        Assert.True(run.Code == 5, run.Describe());
         Assert.Contains("the data folder " + file + " cannot be used", run.Errors, StringComparison.Ordinal);
     }
 
@@ -389,7 +388,7 @@ public sealed class HostPlayTests : IDisposable
 
         var run = HostRun.Of("play", "--data", data, "--content-url", url);
 
-        Assert.True(run.Code == HostError.ContentUnreachable, run.Describe());
+        Assert.True(run.Code == 6, run.Describe());
         Assert.Equal("finished the chart", run.Values()["ended"]);
         Assert.Contains("the content address " + Vesmir.ResPath.ForLog(url) + " could not be reached", run.Errors, StringComparison.Ordinal);
     }
@@ -418,7 +417,7 @@ public sealed class HostPlayTests : IDisposable
         Assert.True(HostRun.Of("state", "--data", data).Code == 0);
 
         var refused = HostRun.Of(["reset", "--data", data], "n\n");
-        Assert.True(refused.Code == HostError.NotConfirmed, refused.Describe());
+        Assert.True(refused.Code == 9, refused.Describe());
         Assert.NotEmpty(Directory.EnumerateFileSystemEntries(data));
 
         var cleared = HostRun.Of(["reset", "--data", data], "y\n");

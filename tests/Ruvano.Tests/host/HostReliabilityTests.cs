@@ -49,7 +49,8 @@ public sealed class HostReliabilityTests : IDisposable
             default: Fifo(CachedTable); break;
         }
 
-        var offline = HostRun.Of("songs", "--data", Phone);
+        // In a child of its own, bounded: a pipe opened would block the launch for good.
+        var offline = HostRun.Separate("songs", "--data", Phone);
         var log = File.ReadAllText(Path.Combine(Phone, "logs", "game.log"));
         var again = HostRun.Of("songs", "--data", Phone, "--content-url", server.Template);
 
@@ -70,7 +71,7 @@ public sealed class HostReliabilityTests : IDisposable
         var fetched = HostRun.Of("state", "--data", Phone, "--content-url", server.Template);
         var offline = new[] { HostRun.Of("play", "--data", Phone, "--finger", "still"), HostRun.Of("songs", "--data", Phone), HostRun.Of("state", "--data", Phone) };
 
-        Assert.True(fetched.Code == HostError.ContentUnreachable, fetched.Describe());
+        Assert.True(fetched.Code == 6, fetched.Describe());
         Assert.Contains(song_table + " (it does not read: ParseError: Row=4 Column=1 Name=SongId Want=Int32 Get=10x2; kept as " + CachedTable + ResmgrNative.DamagedSuffix
             + ", the shipped copy is used)", fetched.Errors, StringComparison.Ordinal);
         Assert.DoesNotContain("start-up", fetched.Errors, StringComparison.Ordinal);
@@ -87,7 +88,7 @@ public sealed class HostReliabilityTests : IDisposable
 
         var run = HostRun.Of("state", "--data", Phone);
 
-        Assert.True(run.Code == HostError.DataFolder, run.Describe());
+        Assert.True(run.Code == 5, run.Describe());
         Assert.Contains("cannot be used: logs is not a folder", run.Errors, StringComparison.Ordinal);
     }
 
@@ -104,7 +105,7 @@ public sealed class HostReliabilityTests : IDisposable
 
         var run = UnprivilegedUser.RunHost("state", "--data", Phone);
 
-        Assert.True(run.Code == HostError.DataFolder, run.Describe());
+        Assert.True(run.Code == 5, run.Describe());
         Assert.Contains(name + " cannot be written", run.Errors, StringComparison.Ordinal);
         Assert.DoesNotContain("   at ", run.Errors, StringComparison.Ordinal);
     }
@@ -135,7 +136,7 @@ public sealed class HostReliabilityTests : IDisposable
 
         var error = Assert.Throws<HostError>(() => Host.Phone.DataFolder.Check(Phone, path => new FullDiskFile(path)));
 
-        Assert.Equal(HostError.DataFolder, error.ExitCode);
+        Assert.Equal(5, error.ExitCode);
         Assert.Contains("cannot be written (No space left on device)", error.Message, StringComparison.Ordinal);
         Assert.Empty(Directory.GetFiles(Phone, Host.Phone.DataFolder.ProbeName, SearchOption.AllDirectories));
     }
@@ -149,7 +150,7 @@ public sealed class HostReliabilityTests : IDisposable
         Assert.Equal(0, HostRun.Of("play", "--data", phone, "--finger", "still").Code);
         var run = PlayFillingTheDisk(disk, phone, "still");
 
-        Assert.True(run.Code == HostError.DataFolder, run.Describe());
+        Assert.True(run.Code == 5, run.Describe());
         Assert.Single(run.Output.Split('\n'), static l => l.StartsWith("score: ", StringComparison.Ordinal));
         Assert.Contains("ended: ", run.Output, StringComparison.Ordinal);
         var errors = run.Errors.Split('\n', StringSplitOptions.RemoveEmptyEntries);
@@ -184,6 +185,65 @@ public sealed class HostReliabilityTests : IDisposable
         Assert.Empty(Directory.GetFiles(phone, "*.writing", SearchOption.AllDirectories));
     }
 
+    /// <summary>
+    /// A save that fails outside `play` (a folder in the place of the side file prefs.txt is written
+    /// through) ends the command with exit 5 and the line naming the file, after what the command
+    /// said: from the launch on (the launch stores a remote value, so it has a change to save);
+    /// after a refusal, whose code it keeps; and when only the game's last save, as it quits after
+    /// the command's own save, fails (a change made as the game quits, the folder put in the way then).
+    /// </summary>
+    [Theory]
+    [InlineData(false, 5, null, "state")]
+    [InlineData(false, 5, null, "songs")]
+    [InlineData(false, 4, "the default phone shows no adverts (its adverts: none), so City Runner (1004) cannot be unlocked by one", "unlock", "1004", "--by", "advert")]
+    [InlineData(false, 4, "the Christmas event is not running", "tasks")]
+    [InlineData(false, 5, null, "tasks", "--remote", "Xmas_Over_Time=2099_1_4_0_0_0")]
+    [InlineData(true, 5, null, "state")]
+    [InlineData(true, 5, null, "songs")]
+    [InlineData(true, 5, "unlocked: City Runner (1004)", "unlock", "1004", "--by", "price")]
+    [InlineData(true, 5, "task 1: ", "tasks", "--remote", "Xmas_Over_Time=2099_1_4_0_0_0")]
+    public void A_save_that_fails_outside_play_ends_the_command_5_naming_the_file(bool atQuit, int code, string? said, params string[] args)
+    {
+        Assert.Equal(0, HostRun.Of("play", "--data", Phone, "--finger", "still").Code);
+        Assert.Equal(0, HostRun.Of("console", "--developer", "zs@100", "--data", Phone).Code);
+        var side = Path.Combine(Phone, "prefs.txt.writing");
+        void Block() => Directory.CreateDirectory(side);
+        void ChangeAndBlock()
+        {
+            Engine.StoredPrefs.SetInt("ChangedAsItQuits", 1);
+            Block();
+        }
+        // The world's quit handlers are its own: armed once it has opened a window.
+        void Arm(Ruvano.UI.IWindow _)
+        {
+            Engine.Application.quitting -= ChangeAndBlock;
+            Engine.Application.quitting += ChangeAndBlock;
+        }
+        if (atQuit)
+            Hosting.GameWindows.Opened += Arm;
+        else
+            Block();
+        HostRun run;
+        try
+        {
+            run = HostRun.Of([.. args, "--remote", "Ad_Show_PlayTime=77", "--data", Phone]);
+        }
+        finally
+        {
+            Hosting.GameWindows.Opened -= Arm;
+        }
+
+        Assert.True(run.Code == code, run.Describe());
+        var errors = run.Errors.Split('\n', StringSplitOptions.RemoveEmptyEntries);
+        // A refusal comes first; what a command saved before the failure is printed.
+        var refused = code != 5;
+        Assert.Equal(refused ? 2 : 1, errors.Length);
+        if (said is not null)
+            Assert.Contains(refused ? "ruvano: " + said : said, refused ? errors[0] : run.Output, StringComparison.Ordinal);
+        Assert.Equal("ruvano: the progress could not be saved to " + Path.Combine(Phone, "prefs.txt") + " (prefs.txt.writing is a folder, not a file); see "
+            + Path.Combine(Phone, "logs", "game.log"), errors[^1]);
+    }
+
     [Fact]
     public void The_preferences_path_taken_by_a_folder_stops_the_host_with_one_line()
     {
@@ -191,7 +251,7 @@ public sealed class HostReliabilityTests : IDisposable
 
         var run = HostRun.Of("state", "--data", Phone);
 
-        Assert.True(run.Code == HostError.DataFolder, run.Describe());
+        Assert.True(run.Code == 5, run.Describe());
         var line = Assert.Single(run.Errors.Split('\n', StringSplitOptions.RemoveEmptyEntries));
         Assert.Contains("prefs.txt is a folder, not a file", line, StringComparison.Ordinal);
     }
@@ -200,8 +260,8 @@ public sealed class HostReliabilityTests : IDisposable
     [InlineData("inbox", "pipe", 0)]
     [InlineData("old-save", "dangling link", 0)]
     [InlineData("vercache/vercache.ver.txt", "pipe", 0)]
-    [InlineData("prefs.txt", "pipe", HostError.DataFolder)]
-    [InlineData("TestTask", "pipe", HostError.DataFolder)]
+    [InlineData("prefs.txt", "pipe", 5)]
+    [InlineData("TestTask", "pipe", 5)]
     public void Pipes_and_dangling_links_in_the_data_folder_are_never_opened(string name, string kind, int code)
     {
         var path = Path.Combine(Phone, name);
@@ -211,7 +271,8 @@ public sealed class HostReliabilityTests : IDisposable
         else
             File.CreateSymbolicLink(path, Path.Combine(root, "gone"));
 
-        var run = HostRun.Of("state", "--data", Phone);
+        // In a child of its own, bounded: a pipe opened would block the launch for good.
+        var run = HostRun.Separate("state", "--data", Phone);
 
         Assert.True(run.Code == code, run.Describe());
         if (code != 0)
@@ -226,7 +287,7 @@ public sealed class HostReliabilityTests : IDisposable
 
         var run = HostRun.Of("state", "--data", Phone, "--content-url", server.Template);
 
-        Assert.True(run.Code == HostError.ContentUnreachable, run.Describe());
+        Assert.True(run.Code == 6, run.Describe());
         Assert.True(server.EndlessSent < 8 * ResmgrNative.ListLimitBytes, "the client took " + server.EndlessSent + " bytes of an endless list");
         Assert.Contains("Body larger than the limit", File.ReadAllText(Path.Combine(Phone, "logs", "game.log")), StringComparison.Ordinal);
     }
@@ -240,7 +301,7 @@ public sealed class HostReliabilityTests : IDisposable
         var rejected = HostRun.Of("play", "--data", Phone, "--content-url", server.Template, "--finger", "still");
         var offline = HostRun.Of("state", "--data", Phone);
 
-        Assert.True(rejected.Code == HostError.ContentUnreachable, rejected.Describe());
+        Assert.True(rejected.Code == 6, rejected.Describe());
         Assert.Contains("content: 0 files updated from http://127.0.0.1:" + server.Port.ToString(CultureInfo.InvariantCulture)
             + "/o/Public%2F{0}?…; 1 file rejected: " + song_table, rejected.Output, StringComparison.Ordinal);
         Assert.Contains("1 listed file from", rejected.Errors, StringComparison.Ordinal);
@@ -260,7 +321,7 @@ public sealed class HostReliabilityTests : IDisposable
 
         var run = HostRun.Of(command, "--data", Phone, "--content-url", url);
 
-        Assert.True(run.Code == HostError.ContentUnreachable, run.Describe());
+        Assert.True(run.Code == 6, run.Describe());
         Assert.Contains("could not be reached", run.Errors, StringComparison.Ordinal);
     }
 

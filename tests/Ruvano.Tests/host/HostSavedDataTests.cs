@@ -84,7 +84,7 @@ public sealed class HostSavedDataTests : IDisposable
 
         var run = HostRun.Of("state", "--data", Phone);
 
-        Assert.True(run.Code == HostError.GameStalled, run.Describe());
+        Assert.True(run.Code == 1, run.Describe());
         Assert.StartsWith("ruvano: " + string.Format(CultureInfo.InvariantCulture, message, Prefs), run.Errors, StringComparison.Ordinal);
         Assert.DoesNotContain("within 30 s", run.Errors, StringComparison.Ordinal);
     }

@@ -1,6 +1,5 @@
 using Ruvano.Data;
 using Ruvano.Engine;
-using Ruvano.Host;
 using Ruvano.Host.Commands;
 using Ruvano.Run;
 using Ruvano.Run.Gun;
@@ -27,16 +26,20 @@ public sealed class HostSettingsTests : IDisposable
         return HostRun.Of(["settings", "--data", data, .. options]);
     }
 
-    [Fact]
-    public void A_new_player_is_sent_to_the_first_song_and_afterwards_the_tab_shows_the_first_start_values()
+    [Theory]
+    [InlineData]
+    [InlineData("--language", "Arabic")]
+    public void A_new_player_is_sent_to_the_first_song_before_the_settings(params string[] options)
     {
-        foreach (var language in new[] { null, "Arabic" })
-        {
-            var fresh = HostRun.Of(["settings", "--data", data, .. language is null ? Array.Empty<string>() : ["--language", language]]);
-            Assert.True(fresh.Code == HostError.LockedSong, fresh.Describe());
-            Assert.Contains("play it (`ruvano play`) before opening the settings", fresh.Errors, StringComparison.Ordinal);
-            Directory.Delete(data, true);
-        }
+        var fresh = HostRun.Of(["settings", "--data", data, .. options]);
+
+        Assert.True(fresh.Code == 4, fresh.Describe());
+        Assert.Contains("play it (`ruvano play`) before opening the settings", fresh.Errors, StringComparison.Ordinal);
+    }
+
+    [Fact]
+    public void A_new_player_asking_for_the_language_in_use_is_told_so_and_after_the_first_song_the_tab_shows_the_first_start_values()
+    {
         // The language in use needs no tab: nothing changes, so a new player is told so.
         var inUse = HostRun.Of("settings", "--data", data, "--language", "english");
         Assert.True(inUse.Code == 0, inUse.Describe());
@@ -69,18 +72,22 @@ public sealed class HostSettingsTests : IDisposable
         Assert.Equal(("custom (2.5)", "9990 ms (+9.99s)", "off"), (custom.Values()["sensitivity"], custom.Values()["latency"], custom.Values()["visual effects"]));
     }
 
-    [Fact]
-    public void Asking_for_the_language_in_use_changes_nothing_and_ends_0_saying_so()
+    /// <summary>The language asked for after <paramref name="before"/> was set (none: the first start's, English); none in use when the tab changes it.</summary>
+    [Theory]
+    [InlineData(null, "english", "English")]
+    [InlineData(null, "Arabic", null)]
+    [InlineData("Arabic", "ARABIC", "Arabic")]
+    public void Asking_for_the_language_in_use_changes_nothing_and_ends_0_saying_so(string? before, string asked, string? inUse)
     {
-        foreach (var (asked, inUse) in new[] { ("english", "English"), ("Arabic", null), ("ARABIC", "Arabic") })
-        {
-            var run = Settings("--language", asked, "--trace");
+        if (before is not null)
+            Assert.Equal(0, Settings("--language", before).Code);
 
-            Assert.True(run.Code == 0, run.Describe());
-            Assert.Equal(inUse is not null, run.Output.Contains("the language is " + inUse + " already; nothing to change", StringComparison.Ordinal));
-            Assert.Equal(inUse is null, run.Output.Contains("trace: tap SettingWnd Languages", StringComparison.Ordinal));
-            Assert.Equal(inUse ?? asked, run.Values()["language"]);
-        }
+        var run = Settings("--language", asked, "--trace");
+
+        Assert.True(run.Code == 0, run.Describe());
+        Assert.Equal(inUse is not null, run.Output.Contains("the language is " + inUse + " already; nothing to change", StringComparison.Ordinal));
+        Assert.Equal(inUse is null, run.Output.Contains("trace: tap SettingWnd Languages", StringComparison.Ordinal));
+        Assert.Equal(inUse ?? asked, run.Values()["language"]);
     }
 
     [Theory]
@@ -94,7 +101,7 @@ public sealed class HostSettingsTests : IDisposable
     {
         var run = Settings(options);
 
-        Assert.True(run.Code == HostError.Usage, run.Describe());
+        Assert.True(run.Code == 2, run.Describe());
         Assert.Contains(reason, run.Errors, StringComparison.Ordinal);
     }
 
@@ -111,7 +118,7 @@ public sealed class HostSettingsTests : IDisposable
 
             Assert.True(shown.Code == 0, shown.Describe());
             Assert.False(shown.Values().ContainsKey("vibration"));
-            Assert.True(refused.Code == HostError.Usage, refused.Describe());
+            Assert.True(refused.Code == 2, refused.Describe());
             Assert.Contains("this phone is a tablet: its settings have no vibration", refused.Errors, StringComparison.Ordinal);
         }
         finally

@@ -1,6 +1,5 @@
 using System.Globalization;
 using Ruvano.Engine;
-using Ruvano.Host;
 using Ruvano.Host.Commands;
 using Ruvano.Tests.foundation;
 
@@ -195,7 +194,7 @@ public sealed class HostShopTests : IDisposable
 
         var run = Host("buy", "Soup Ladle");
 
-        Assert.True(run.Code == HostError.UnknownWeapon, run.Describe());
+        Assert.True(run.Code == 3, run.Describe());
         Assert.Contains("ruvano: no weapon \"Soup Ladle\" in the shop; it offers ปืนพกพก / Pocket Pistol (4001), ", run.Errors, StringComparison.Ordinal);
         Assert.Contains(", กระทะ / Frying Pan (4008), ", run.Errors, StringComparison.Ordinal);
     }
@@ -288,7 +287,7 @@ public sealed class HostShopTests : IDisposable
             var left = TimeSpan.ParseExact(row[5], @"mm\:ss", CultureInfo.InvariantCulture);
             Assert.InRange(left.TotalSeconds, (minutes - 5) * 60 - 60, (minutes - 5) * 60);
             var early = Host("buy", weapon, "--by", "advert", "--device", device, "--now", At(start + 5));
-            Assert.True(early.Code == HostError.LockedWeapon, early.Describe());
+            Assert.True(early.Code == 4, early.Describe());
             Assert.Contains("ruvano: " + title + " is on trial (", early.Errors, StringComparison.Ordinal);
         }
         var owned = WeaponRow(Host("weapons", "--now", At(target * (minutes + 1))), weapon);
@@ -296,21 +295,21 @@ public sealed class HostShopTests : IDisposable
     }
 
     [Theory]
-    [InlineData("none", "weapons", "buy 4003 --by advert", HostError.LockedWeapon, "shows no adverts (its adverts: none), so Thunder Rifle (4003) cannot be unlocked by one")]
-    [InlineData("skip", "weapons", "buy 4003 --by advert", HostError.LockedWeapon,
+    [InlineData("none", "weapons", "buy 4003 --by advert", 4, "shows no adverts (its adverts: none), so Thunder Rifle (4003) cannot be unlocked by one")]
+    [InlineData("skip", "weapons", "buy 4003 --by advert", 4,
         "ruvano: the advert closed before its reward (the device profile's adverts: skip), so Thunder Rifle (4003) stays locked")]
-    [InlineData("none", "weapons", "buy 4004 --by advert", HostError.LockedWeapon, "shows no adverts (its adverts: none), so Beat Carbine (4004) gets no advert trial")]
-    [InlineData("skip", "weapons", "buy 4004 --by advert", HostError.LockedWeapon,
+    [InlineData("none", "weapons", "buy 4004 --by advert", 4, "shows no adverts (its adverts: none), so Beat Carbine (4004) gets no advert trial")]
+    [InlineData("skip", "weapons", "buy 4004 --by advert", 4,
         "ruvano: the advert closed before its reward (the device profile's adverts: skip), so Beat Carbine (4004) got no trial")]
-    [InlineData("skip", "weapons", "buy 4005 --by advert", HostError.LockedWeapon,
+    [InlineData("skip", "weapons", "buy 4005 --by advert", 4,
         "ruvano: the advert closed before its reward (the device profile's adverts: skip), so Pulse Vector (4005) got no trial")]
-    [InlineData("none", "buy 4008", "buy 4008 --shortfall advert", HostError.NotEnoughDiamonds,
+    [InlineData("none", "buy 4008", "buy 4008 --shortfall advert", 7,
         "ruvano: not enough diamonds for Frying Pan: it costs 120, you have 50 (the shortfall window opened; nothing was paid); its advert gave nothing: the device profile ")]
-    [InlineData("skip", "buy random", "buy random --shortfall advert", HostError.NotEnoughDiamonds,
+    [InlineData("skip", "buy random", "buy random --shortfall advert", 7,
         "it costs 500, you have 50 (the shortfall window opened; nothing was paid); its advert gave nothing: the advert closed before its reward (the device profile's adverts: skip)")]
-    [InlineData("skip", "unlock 1004 --by price", "unlock 1004 --by price --shortfall advert", HostError.NotEnoughDiamonds,
+    [InlineData("skip", "unlock 1004 --by price", "unlock 1004 --by price --shortfall advert", 7,
         "not enough diamonds for City Runner: it costs 60, you have 50 (the shortfall window opened; nothing was paid); its advert gave nothing: the advert closed before its reward")]
-    [InlineData("skip", "play --song 1002 --weapon 4002 --shortfall no", "play --song 1002 --weapon 4002 --shortfall advert", HostError.NotEnoughDiamonds,
+    [InlineData("skip", "play --song 1002 --weapon 4002 --shortfall no", "play --song 1002 --weapon 4002 --shortfall advert", 7,
         "not enough diamonds for Desert Hawk: it costs 80, you have 50 (the message box opened; nothing was paid); its advert gave nothing: the advert closed before its reward")]
     public void An_advert_the_profile_does_not_show_or_skips_ends_with_its_code_and_changes_nothing_saved(string adverts, string walk, string command, int code, string said)
     {
@@ -343,7 +342,7 @@ public sealed class HostShopTests : IDisposable
 
         var run = Host([.. command.Split(' '), "--shortfall", "advert", "--device", Device("reward"), "--trace"]);
 
-        Assert.True(run.Code == HostError.NotEnoughDiamonds, run.Describe());
+        Assert.True(run.Code == 7, run.Describe());
         Assert.Contains("trace: tap " + (command.StartsWith("play", StringComparison.Ordinal) ? "MessageBoxWnd1" : "GemNotEnoughWnd") + " BtnAdRewards", run.Output, StringComparison.Ordinal);
         Assert.Contains(gained + "\n", run.Output.Replace("\r", "", StringComparison.Ordinal), StringComparison.Ordinal);
         Assert.Equal(balance, run.Values()["diamonds"]);

@@ -1,7 +1,6 @@
 using System.Globalization;
 using Ruvano.Data;
 using Ruvano.Engine.IO;
-using Ruvano.Host;
 
 namespace Ruvano.Tests.host;
 
@@ -25,7 +24,7 @@ public sealed class HostTasksTests : IDisposable
     {
         var run = HostRun.Of("tasks", "--data", data);
 
-        Assert.True(run.Code == HostError.LockedSong, run.Describe());
+        Assert.True(run.Code == 4, run.Describe());
         Assert.Equal("ruvano: the Christmas event is not running: it ended 2020-01-04 00:00:00 universal time", run.Errors.TrimEnd());
     }
 
@@ -89,7 +88,7 @@ public sealed class HostTasksTests : IDisposable
                 "revive coins: " + before["revive coins"] + " before, " + (int.Parse(before["revive coins"], CultureInfo.InvariantCulture) + 7) + " after",
             ],
             Lines(claim));
-        Assert.True(again.Code == HostError.NothingToClaim, again.Describe());
+        Assert.True(again.Code == 4, again.Describe());
         Assert.Equal("ruvano: nothing to claim now: every gift is claimed; task 1 (Share the game 1 time) is not done: 0/1 (share: ruvano tasks --share)",
             again.Errors.TrimEnd());
         Assert.True(equip.Code == 0, equip.Describe());
@@ -104,12 +103,12 @@ public sealed class HostTasksTests : IDisposable
         (string[] Claim, int Code, string Said)[] cases =
         [
             (["gift", "2"], 0, "gift 2: claimed: 2 revive coins"),
-            (["gift", "2"], HostError.NothingToClaim, "gift 2 (2 revive coins) is claimed already"),
-            (["gift", "3"], HostError.NothingToClaim, "gift 3 (50 diamonds) needs 40 snowflakes, you have 30"),
-            (["gift", "7"], HostError.Usage, "there is no gift 7: the gifts are 1 to 6"),
-            (["task", "2"], HostError.NothingToClaim, "task 2 (Finish 3 songs) is not done: 0/3"),
-            (["task", "8"], HostError.Usage, "there is no task 8: the tasks are 1 to 7"),
-            (["chest"], HostError.NothingToClaim, "the chest opens once every task is done (done: 0%)"),
+            (["gift", "2"], 4, "gift 2 (2 revive coins) is claimed already"),
+            (["gift", "3"], 4, "gift 3 (50 diamonds) needs 40 snowflakes, you have 30"),
+            (["gift", "7"], 2, "there is no gift 7: the gifts are 1 to 6"),
+            (["task", "2"], 4, "task 2 (Finish 3 songs) is not done: 0/3"),
+            (["task", "8"], 2, "there is no task 8: the tasks are 1 to 7"),
+            (["chest"], 4, "the chest opens once every task is done (done: 0%)"),
         ];
         foreach (var (what, code, said) in cases)
         {
@@ -134,14 +133,14 @@ public sealed class HostTasksTests : IDisposable
         Assert.Contains("trace: tap DailyTaskWnd ShareBtn of task 1", share.Output, StringComparison.Ordinal);
         Assert.Equal(["task 1: shared: Share the game 1 time, 1/1, reward ×5 snowflakes: done, to claim", "task 1: claimed: 5 snowflakes", "snowflakes: 0 before, 5 after"],
             Lines(share).Where(static l => !l.StartsWith("trace: ", StringComparison.Ordinal)).Take(3));
-        Assert.True(noAdverts.Code == HostError.NothingToClaim, noAdverts.Describe());
+        Assert.True(noAdverts.Code == 4, noAdverts.Describe());
         Assert.Equal("ruvano: task 3 (Watch 2 videos) is done by watching adverts, and the device profile shows none (its adverts: none)", noAdverts.Errors.TrimEnd());
-        Assert.True(skipped.Code == HostError.NothingToClaim, skipped.Describe());
+        Assert.True(skipped.Code == 4, skipped.Describe());
         Assert.Equal("ruvano: the advert closed before its reward (the device profile's adverts: skip), so task 3 (Watch 2 videos) stays at 0/2",
             skipped.Errors.TrimEnd());
         Assert.True(watched.Code == 0, watched.Describe());
         Assert.Equal("watched 2 adverts: Watch 2 videos, 2/2, reward ×10 snowflakes: done, to claim", watched.Values()["task 3"]);
-        Assert.True(shareAgain.Code == HostError.NothingToClaim, shareAgain.Describe());
+        Assert.True(shareAgain.Code == 4, shareAgain.Describe());
         Assert.Equal("ruvano: no task of today's asks for a share now (ruvano tasks shows them)", shareAgain.Errors.TrimEnd());
     }
 
@@ -158,9 +157,9 @@ public sealed class HostTasksTests : IDisposable
         var all = HostRun.Of("tasks", "--claim", "--data", data, "--device", Profile("reward"));
         var shown = HostRun.Of("tasks", "--data", data).Values();
 
-        Assert.True(noAdverts.Code == HostError.NothingToClaim, noAdverts.Describe());
+        Assert.True(noAdverts.Code == 4, noAdverts.Describe());
         Assert.Equal("ruvano: the chest opens with an advert, and the device profile shows none (its adverts: none)", noAdverts.Errors.TrimEnd());
-        Assert.True(skipped.Code == HostError.NothingToClaim, skipped.Describe());
+        Assert.True(skipped.Code == 4, skipped.Describe());
         Assert.Equal("ruvano: the chest stays closed: its advert closed before its reward (the device profile's adverts: skip)", skipped.Errors.TrimEnd());
         Assert.True(one.Code == 0, one.Describe());
         Assert.Equal("claimed: 15 snowflakes", one.Values()["task 4"]);
@@ -173,6 +172,40 @@ public sealed class HostTasksTests : IDisposable
         Assert.Equal(("claimed: 2 revive coins", "claimed: 50 diamonds"), (claimed["gift 2"], claimed["gift 3"]));
         Assert.Equal(("100%", "opened today"), (shown["done"], shown["chest"]));
         Assert.EndsWith(": claimed", shown["task 4"], StringComparison.Ordinal);
+    }
+
+    [Fact]
+    public void What_was_done_before_a_refusal_is_saved_and_printed_first()
+    {
+        Played();
+        Assert.Equal(0, HostRun.Of("tasks", "--data", data, "--remote", running).Code);
+
+        var run = HostRun.Of("tasks", "--share", "--advert", "--data", data);
+
+        Assert.True(run.Code == 4, run.Describe());
+        Assert.Equal("ruvano: task 3 (Watch 2 videos) is done by watching adverts, and the device profile shows none (its adverts: none)", run.Errors.TrimEnd());
+        Assert.Equal(["task 1: shared: Share the game 1 time, 1/1, reward ×5 snowflakes: done, to claim", "snowflakes: 0 before, 0 after"], Lines(run).Take(2));
+        var saved = RecordSerializer.FromBytes(TaskListLayout.Instance, File.ReadAllBytes(Path.Combine(data, ChristmasData.TaskFileName)));
+        Assert.Equal((1, 1), (saved[0].NowCount, saved[0].FinishCount));
+    }
+
+    [Theory]
+    [InlineData("none", "opens with an advert, and the device profile shows none (its adverts: none)")]
+    [InlineData("skip", "stays closed: its advert closed before its reward (the device profile's adverts: skip)")]
+    public void With_the_tasks_claimed_a_claim_of_everything_that_finds_nothing_says_why_the_chest_stays_closed(string adverts, string why)
+    {
+        Played();
+        Assert.Equal(0, HostRun.Of("tasks", "--data", data, "--remote", running).Code);
+        FinishTodaysTasks();
+        var claimed = HostRun.Of("tasks", "--claim", "--data", data);
+        Assert.True(claimed.Code == 0, claimed.Describe());
+        Assert.Equal("opens with an advert, and the device profile shows none (its adverts: none)", claimed.Values()["chest"]);
+
+        var again = HostRun.Of("tasks", "--claim", "--data", data, "--device", Profile(adverts));
+
+        Assert.True(again.Code == 4, again.Describe());
+        var snowflakes = claimed.Values()["snowflakes"].Split(' ')[^2];
+        Assert.Equal("ruvano: nothing to claim now: gift 4 (Diamond Sword) needs 80 snowflakes, you have " + snowflakes + "; the chest " + why, again.Errors.TrimEnd());
     }
 
     private void Played() => Assert.Equal(0, HostRun.Of("play", "--data", data, "--finger", "still").Code);

@@ -61,7 +61,7 @@ public sealed partial class HostTerminalTests : IDisposable
         Assert.All(lines, l => Assert.True(TextWidth.Of(l) <= width, TextWidth.Of(l) + " columns: " + l));
         Assert.Contains(lines, static l => l.Contains('━') && Clock().IsMatch(l));
         Assert.All(lines.Where(static l => Time().IsMatch(l)), static l => Assert.True(l.Contains('━') && Clock().IsMatch(l), "a clock off the bar's line: " + l));
-        Assert.Equal(HostError.Usage, refused);
+        Assert.Equal(2, refused);
         var folded = Lines(refusal).Where(static l => l.Length > 0).ToList();
         Assert.True(folded.Count > 1, refusal);
         Assert.All(folded, l => Assert.True(TextWidth.Of(l) <= width, TextWidth.Of(l) + " columns: " + l));

@@ -55,7 +55,7 @@ public sealed class HostWordingTests : IDisposable
         using var process = ChildProcess.Start(Path.Combine(app, Path.GetFileName(typeof(HostProgram).Assembly.Location)), new ChildStart(), "state", "--data", Path.Combine(data, "phone"));
         var (code, _, errors) = ChildProcess.RunToEnd(process);
 
-        Assert.True(code == HostError.GameStalled, errors);
+        Assert.True(code == 1, errors);
         Assert.Equal("ruvano: the game's start-up stopped: the shipped file " + table + " is missing", errors.Split('\n')[0].TrimEnd('\r'));
         Assert.DoesNotContain(errors, static c => c is >= '\u4E00' and <= '\u9FFF');
         Assert.Contains("无法加载表格文件：SongData", File.ReadAllText(Path.Combine(data, "phone", "logs", "game.log")), StringComparison.Ordinal);

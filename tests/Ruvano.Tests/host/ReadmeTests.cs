@@ -92,13 +92,49 @@ public sealed partial class ReadmeTests
     [Fact]
     public void The_exit_code_table_of_the_commands_page_lists_each_exit_code_once_in_order()
     {
-        var codes = Markdown.Table(Repository.Read("docs/commands.md"), "Exit codes")
-            .Select(static row => int.Parse(row[0], NumberStyles.None, CultureInfo.InvariantCulture)).ToList();
+        var codes = ExitCodeTable().Keys.ToList();
 
         var exitCodes = typeof(HostError).GetFields(BindingFlags.Public | BindingFlags.Static).Where(static f => f.IsLiteral)
             .Select(static f => (int)f.GetRawConstantValue()!).Append(0).Distinct().Order();
         Assert.Equal(exitCodes, codes);
+        // Every exit code of the host is a row of the table below, which holds it against the page.
+        Assert.Equal(typeof(HostError).GetFields(BindingFlags.Public | BindingFlags.Static).Where(static f => f.IsLiteral).Select(static f => f.Name).Order(),
+            ExitCodes.Select(static row => (string)row[0]).Order());
     }
+
+    /// <summary>Each exit code of the host by its name in the code: the number the commands page's table gives it, and the page's words for it there.</summary>
+    public static TheoryData<string, int, string> ExitCodes => new()
+    {
+        { nameof(HostError.GameStalled), 1, "the game stalled or failed" },
+        { nameof(HostError.Usage), 2, "wrong command line" },
+        { nameof(HostError.UnknownSong), 3, "unknown song" },
+        { nameof(HostError.UnknownWeapon), 3, "or weapon" },
+        { nameof(HostError.LockedSong), 4, "locked song" },
+        { nameof(HostError.LockedWeapon), 4, "or weapon" },
+        { nameof(HostError.NothingToClaim), 4, "for `tasks`, the event not running or nothing it was asked to claim or do can be had now" },
+        { nameof(HostError.DataFolder), 5, "unusable data folder" },
+        { nameof(HostError.ContentUnreachable), 6, "content store not reached" },
+        { nameof(HostError.NotEnoughDiamonds), 7, "not enough diamonds" },
+        { nameof(HostError.CannotTap), 8, "a control the host had to tap could not be tapped" },
+        { nameof(HostError.NotConfirmed), 9, "not confirmed" },
+        { nameof(HostError.Interrupted), 130, "stopped with Ctrl+C" },
+        { nameof(HostError.Terminated), 143, "stopped with SIGTERM" },
+    };
+
+    [Theory]
+    [MemberData(nameof(ExitCodes))]
+    public void Each_exit_code_is_the_number_the_commands_page_gives_it(string name, int code, string meaning)
+    {
+        var table = ExitCodeTable();
+
+        Assert.True(table.TryGetValue(code, out var documented), "docs/commands.md has no exit code " + code);
+        Assert.Contains(meaning, documented, StringComparison.Ordinal);
+        Assert.Equal(code, (int)typeof(HostError).GetField(name)!.GetRawConstantValue()!);
+    }
+
+    /// <summary>The commands page's exit codes and what each means, in the table's order.</summary>
+    private static Dictionary<int, string> ExitCodeTable()
+        => Markdown.Table(Repository.Read("docs/commands.md"), "Exit codes").ToDictionary(static row => int.Parse(row[0], NumberStyles.None, CultureInfo.InvariantCulture), static row => row[1]);
 
     [Fact]
     public void The_console_page_table_lists_every_console_command_in_order_with_how_it_matches()

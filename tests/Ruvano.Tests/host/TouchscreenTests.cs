@@ -95,7 +95,7 @@ public sealed class TouchscreenTests : IDisposable
 
         var error = Assert.Throws<HostError>(() => session.Touch.Tap(nameof(PlayGameWnd), control));
 
-        Assert.Equal(HostError.CannotTap, error.ExitCode);
+        Assert.Equal(8, error.ExitCode);
         Assert.StartsWith("could not tap " + control + " in PlayGameWnd: " + why, error.Message, StringComparison.Ordinal);
         Assert.InRange(Time.realtimeSinceStartup - started, Touchscreen.Limit, Touchscreen.Limit + 0.1f);
         Assert.DoesNotContain("trace: tap", output.ToString(), StringComparison.Ordinal);

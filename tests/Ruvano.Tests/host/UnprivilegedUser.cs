@@ -74,20 +74,21 @@ internal static class UnprivilegedUser
         if (!File.ReadLines("/etc/passwd").Any(static line => line.Split(':') is { Length: > 3 } fields && fields[2] == Id.ToString(System.Globalization.CultureInfo.InvariantCulture)))
             return "this process is privileged, and this machine has no user " + Id;
         var build = typeof(HostProgram).Assembly.Location;
-        if (!OthersCanRead(build))
+        if (!File.GetUnixFileMode(build).HasFlag(UnixFileMode.OtherRead) || !OthersCanPass(Path.GetDirectoryName(build)!))
             return "this process is privileged, and the build at " + build + " cannot be read by other users (a checkout in a private folder)";
+        var temp = Path.GetTempPath();
+        if (!OthersCanPass(temp))
+            return "this process is privileged, and the temporary folder " + temp + " (the tests' folders are in it) cannot be passed by other users";
         return null;
     }
 
-    /// <summary>Whether a user other than the owner can reach and read <paramref name="file"/>.</summary>
+    /// <summary>Whether a user other than the owner can pass through <paramref name="folder"/> and every folder above it.</summary>
     [System.Runtime.Versioning.UnsupportedOSPlatform("windows")]
-    private static bool OthersCanRead(string file)
+    private static bool OthersCanPass(string folder)
     {
-        if (!File.GetUnixFileMode(file).HasFlag(UnixFileMode.OtherRead))
-            return false;
-        for (var folder = Path.GetDirectoryName(file); !string.IsNullOrEmpty(folder); folder = Path.GetDirectoryName(folder))
+        for (var each = Path.TrimEndingDirectorySeparator(folder); !string.IsNullOrEmpty(each); each = Path.GetDirectoryName(each))
         {
-            if (!File.GetUnixFileMode(folder).HasFlag(UnixFileMode.OtherExecute))
+            if (!File.GetUnixFileMode(each).HasFlag(UnixFileMode.OtherExecute))
                 return false;
         }
         return true;

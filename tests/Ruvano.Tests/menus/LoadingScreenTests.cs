@@ -21,8 +21,14 @@ public sealed class LoadingScreenTests : IDisposable
 {
     private static readonly DateTime march2 = new(2026, 3, 2, 12, 0, 0, DateTimeKind.Utc);
     private ProgressionBoot? rig;
+    private string? store;
 
-    public void Dispose() => rig?.Dispose();
+    public void Dispose()
+    {
+        rig?.Dispose();
+        if (store is not null)
+            Directory.Delete(store, true);
+    }
 
     private static LoadingWnd Loading => LoadingWnd.Instance;
 
@@ -180,7 +186,7 @@ public sealed class LoadingScreenTests : IDisposable
     public void A_song_whose_music_stops_halfway_holds_the_bar_at_half_and_offers_the_way_home_after_five_seconds()
     {
         var shipped = Path.Combine(AppContext.BaseDirectory, "content", Const.AssetDirname);
-        var store = Directory.CreateTempSubdirectory("ruvano-store-").FullName;
+        store = Directory.CreateTempSubdirectory("ruvano-store-").FullName;
         var remote = ContentSet.FromShipped(shipped, Const.RES_GROUP, Const.RES_GROUP1);
         remote.Ver++;
         remote.Set(Const.RES_GROUP1, "sounds/Track_Late", Encoding.UTF8.GetBytes(new string('x', 4096)));

@@ -9,8 +9,14 @@ namespace Ruvano.Tests.progression;
 public sealed class DailyPushTests : IDisposable
 {
     private ProgressionBoot? rig;
+    private string? ownData;
 
-    public void Dispose() => rig?.Dispose();
+    public void Dispose()
+    {
+        rig?.Dispose();
+        if (ownData is not null && Directory.Exists(ownData))
+            Directory.Delete(ownData, true);
+    }
 
     private ProgressionBoot Launch(int hour, int minute, string? dataPath = null)
     {
@@ -75,7 +81,7 @@ public sealed class DailyPushTests : IDisposable
     [Fact]
     public void The_data_folder_s_copy_wins_even_under_a_path_with_spaces_hashes_and_percents()
     {
-        var data = Path.Combine(Path.GetTempPath(), "ruvano push #1 100%-" + Guid.NewGuid().ToString("N"));
+        var data = ownData = Path.Combine(Path.GetTempPath(), "ruvano push #1 100%-" + Guid.NewGuid().ToString("N"));
         Directory.CreateDirectory(Path.Combine(data, "_assets"));
         File.WriteAllText(Path.Combine(data, "_assets", "pushconfig.txt"), "2\tversion\r\n9:30,23:00\tpushtimeA\r\n");
 
@@ -88,7 +94,7 @@ public sealed class DailyPushTests : IDisposable
     [Fact]
     public void A_copy_that_cannot_be_read_is_logged_and_the_shipped_one_is_used()
     {
-        var data = Path.Combine(Path.GetTempPath(), "ruvano-push-" + Guid.NewGuid().ToString("N"));
+        var data = ownData = Path.Combine(Path.GetTempPath(), "ruvano-push-" + Guid.NewGuid().ToString("N"));
         Directory.CreateDirectory(Path.Combine(data, "_assets"));
         File.CreateSymbolicLink(Path.Combine(data, "_assets", "pushconfig.txt"), Path.Combine(data, "missing.txt"));
 

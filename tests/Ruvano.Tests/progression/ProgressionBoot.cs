@@ -17,9 +17,14 @@ namespace Ruvano.Tests.progression;
 internal sealed class ProgressionBoot : IDisposable
 {
     public ProgressionBoot(DateTime utcNow, string? eventEnd = "2099_1_1_0_0_0", TimeSpan localOffset = default, string? dataPath = null, Action? tables = null)
+        : this(new GameBoot(utcNow, dataPath), eventEnd, localOffset, tables)
+    {
+    }
+
+    private ProgressionBoot(GameBoot boot, string? eventEnd, TimeSpan localOffset, Action? tables)
     {
         this.tables = tables;
-        Boot = new GameBoot(utcNow, dataPath);
+        Boot = boot;
         Boot.Clock.LocalOffset = localOffset;
         Platform.Install(new PlatformServices { ads = Ads, analytics = Analytics, share = Share, leaderboard = Board, notifications = Notifications });
         StoredPrefs.SetInt("NeedTutorial", 0);
@@ -70,9 +75,7 @@ internal sealed class ProgressionBoot : IDisposable
     {
         var now = Clock.UtcNow + later;
         var offset = localOffset ?? Clock.LocalOffset;
-        var path = Boot.DataPath;
-        Dispose();
-        return new ProgressionBoot(now, eventEnd: null, offset, path, tables);
+        return new ProgressionBoot(Boot.Relaunch(now, between: Platform.Reset), eventEnd: null, offset, tables);
     }
 
     /// <summary>A tap at the centre of the control named <paramref name="name"/> under <paramref name="parent"/>, laid out, then two frames.</summary>

@@ -12,11 +12,13 @@ namespace Ruvano.Tests.ui;
 /// </summary>
 internal sealed class UIBoot : IDisposable
 {
+    private readonly string dataFolder = Path.Combine(Path.GetTempPath(), "ruvano-ui-" + Guid.NewGuid().ToString("N"));
+
     public UIBoot(int width = 1080, int height = 1920, Rect? safeArea = null, bool notch = false)
     {
         Host = GameWorld.Build(new GameWorldSettings
         {
-            DataFolder = Path.Combine(Path.GetTempPath(), "ruvano-ui-" + Guid.NewGuid().ToString("N")),
+            DataFolder = dataFolder,
             Device = new DeviceProfile { ScreenWidth = width, ScreenHeight = height, SafeArea = safeArea },
         });
         PlatformLog.AddSink(Log);
@@ -70,5 +72,7 @@ internal sealed class UIBoot : IDisposable
     {
         PlatformLog.RemoveSink(Log);
         Host.Dispose();
+        if (Directory.Exists(dataFolder))
+            Directory.Delete(dataFolder, true);
     }
 }

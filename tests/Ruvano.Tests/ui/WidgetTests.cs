@@ -92,6 +92,12 @@ public sealed class WidgetTests
         Assert.Equal(scale, panel.localScale.y);
         Assert.Equal(area.rect.height, 1500f * scale + 2f * 180f, 2);
 
+        // One that leaves less than the two margins: there is no scale that fits, so the panel keeps its design size.
+        boot.Host.SetScreen(1080, 1920, new Rect(0f, 0f, 1080f, 300f));
+        boot.Host.StepFrames(2);
+        Assert.True(area.rect.height < 2f * 180f, "the safe area is " + area.rect.height + " high");
+        Assert.Equal(Vector3.one, panel.localScale);
+
         boot.Host.SetScreen(1080, 1920);
         boot.Host.StepFrames(2);
         Assert.Equal(Vector3.one, panel.localScale);
