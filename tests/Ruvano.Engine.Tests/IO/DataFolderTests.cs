@@ -10,13 +10,7 @@ public sealed class DataFolderTests : IDisposable
 
     public DataFolderTests() => folder = new DataFolder(temp.File("data"));
 
-    public void Dispose()
-    {
-        // The writes this folder's tests left failed go with it: a later retry would make the folder again.
-        foreach (var unsaved in Unsaved())
-            UnsavedFiles.Saved(unsaved.File);
-        temp.Dispose();
-    }
+    public void Dispose() => temp.Dispose();
 
     [Theory]
     [InlineData("../escape.txt")]
