@@ -183,7 +183,8 @@ public sealed class HostTapsTests(HostTapsTests.TableWalk walk) : IClassFixture<
     /// <summary>
     /// Every row of the table run with its twin, once for all the rows: each set-up built once on a
     /// new data folder (a set-up that starts with another's goes on from a copy of it), then each
-    /// row's command and its twin on copies of it. Everything is in a folder of its own, removed at the end.
+    /// row's command and its twin on copies of it, a twin that rows share run once. Everything is in
+    /// a folder of its own, removed at the end.
     /// </summary>
     public sealed class TableWalk : IDisposable
     {
@@ -194,6 +195,7 @@ public sealed class HostTapsTests(HostTapsTests.TableWalk walk) : IClassFixture<
         private readonly string root = Directory.CreateTempSubdirectory("ruvano-taps-").FullName;
         private readonly SemaphoreSlim processes = new(Environment.ProcessorCount);
         private readonly Dictionary<string, Task<string>> setUps = new(StringComparer.Ordinal);
+        private readonly Dictionary<string, Task<(HostRun Run, string Data)>> ran = new(StringComparer.Ordinal);
         private readonly Dictionary<string, RowRun> runs;
         private int folders;
 
@@ -210,16 +212,36 @@ public sealed class HostTapsTests(HostTapsTests.TableWalk walk) : IClassFixture<
 
         private async Task<RowRun> RunRow(TapRow row)
         {
-            var setUp = await SetUp(row.After, row.TasksDone);
-            var (mine, theirs) = (Copy(setUp), Copy(setUp));
-            var both = await Task.WhenAll(Launch(row.Command, mine), Launch(twins[row.Command], theirs));
-            return new RowRun(both[0], Prefs(mine), Prefs(theirs), Prefs(setUp), Tasks(mine), Tasks(theirs));
+            var both = await Task.WhenAll(Ran(row, row.Command), Ran(row, twins[row.Command]));
+            var (mine, theirs) = (both[0].Data, both[1].Data);
+            return new RowRun(both[0].Run, Prefs(mine), Prefs(theirs), Prefs(await SetUp(row.After, row.TasksDone)), Tasks(mine), Tasks(theirs));
+        }
+
+        /// <summary>
+        /// <paramref name="command"/> run on a copy of <paramref name="row"/>'s set-up, and the copy;
+        /// run once for the rows that share the set-up and the command (a twin of several rows).
+        /// </summary>
+        private Task<(HostRun Run, string Data)> Ran(TapRow row, string command)
+        {
+            var key = Key(row.After, row.TasksDone) + " ; then " + command;
+            lock (ran)
+            {
+                if (!ran.TryGetValue(key, out var run))
+                    ran[key] = run = RunOnCopy(row, command);
+                return run;
+            }
+        }
+
+        private async Task<(HostRun Run, string Data)> RunOnCopy(TapRow row, string command)
+        {
+            var data = Copy(await SetUp(row.After, row.TasksDone));
+            return (await Launch(command, data), data);
         }
 
         /// <summary>The folder after <paramref name="commands"/> on a new data folder (and every task of the day then done), built once.</summary>
         private Task<string> SetUp(IReadOnlyList<string> commands, bool tasksDone)
         {
-            var key = string.Join(" ; ", commands) + (tasksDone ? " ; tasks done" : "");
+            var key = Key(commands, tasksDone);
             lock (setUps)
             {
                 if (!setUps.TryGetValue(key, out var built))
@@ -227,6 +249,8 @@ public sealed class HostTapsTests(HostTapsTests.TableWalk walk) : IClassFixture<
                 return built;
             }
         }
+
+        private static string Key(IReadOnlyList<string> commands, bool tasksDone) => string.Join(" ; ", commands) + (tasksDone ? " ; tasks done" : "");
 
         private async Task<string> Build(IReadOnlyList<string> commands, bool tasksDone)
         {
