@@ -54,10 +54,15 @@ internal static class PlayCommand
         Description = "once the results are shown, watch the results window's x3 advert for its reward (as the device profile's adverts play it)",
     };
 
+    public static readonly Option<bool> Share = new("--share")
+    {
+        Description = "once the results are shown, tap the results window's share button (the game's share sheet with its store link)",
+    };
+
     public static readonly HostCommand Definition = new("play",
         "boot the phone, choose a song, play it to the end and print the results (the default command)",
         [.. HostOptions.Launch, HostOptions.Song, By, HostOptions.Weapon, HostOptions.Finger, HostOptions.Hard, HostOptions.Revive, HostOptions.Realtime,
-            HostOptions.Console, HostOptions.Favourite, Triple, HostOptions.Shortfall, HostOptions.TrialPopUp],
+            HostOptions.Console, HostOptions.Favourite, Share, Triple, HostOptions.Shortfall, HostOptions.TrialPopUp],
         Run);
 
     private static int Run(HostInvocation invocation)
@@ -111,9 +116,9 @@ internal static class PlayCommand
         }
         else
         {
-            // A new player: the home scene sent them straight into the first song.
+            // A new player, or one replaying the tutorial (the settings' tutorial row): the home scene sent them straight into its song.
             song = GameFacts.ChosenSong!;
-            output.Line("a new player's first song is " + song.Name
+            output.Line((player.FinishedRuns > 0 ? "the tutorial is played again: its song is " : "a new player's first song is ") + song.Name
                 + (chosen is null || chosen.Id == song.Id ? "" : "; " + chosen.Name + " can be played from the next launch"));
         }
         output.Line("song: " + song.Name + " (" + Num(song.Id) + ") by " + song.Author);
@@ -153,9 +158,7 @@ internal static class PlayCommand
         var unsaved = Saved(session);
         Print(outcome, GameFacts.Results, hard, revives, output);
         var refused = Offers(invocation, output);
-        // The tutorial's end dialog has no way back to the list; the results window has.
-        if (GameFacts.Results is not null)
-            BackToSongList(session, output);
+        BackToSongList(session, output);
         if (unsaved is not null)
         {
             session.Commit();
@@ -167,21 +170,31 @@ internal static class PlayCommand
     }
 
     /// <summary>
-    /// What --favourite and --triple ask of the results window, the favourite first; none when all
-    /// was done, else why the x3 reward was not (or the tutorial's end, which shows no results window).
+    /// What --favourite, --share and --triple ask of the results window, in that order; none when
+    /// all was done, else why the x3 reward was not (or the tutorial's end, which shows no results window).
     /// </summary>
     private static string? Offers(HostInvocation invocation, HostOutput output)
     {
         var favourite = HostOptions.Wanted(invocation, HostOptions.Favourite);
+        var share = invocation.Get(Share);
         var triple = invocation.Get(Triple);
+        var session = invocation.Session!;
         if (GameFacts.Results is null)
         {
-            return favourite is null && !triple ? null
-                : "the tutorial's end shows no results window, so it has no " + (triple ? "x3 advert" : "favourite toggle") + " to tap; the next run's results have one";
+            var asked = triple ? "x3 advert" : share ? "share button" : "favourite toggle";
+            return favourite is null && !share && !triple ? null
+                : "the tutorial's end shows no results window, so it has no " + asked + " to tap; the next run's results have one";
         }
         if (favourite is { } on)
-            Favourites.OnResults(invocation.Session!, on, output);
-        return triple ? TripleReward.Take(invocation.Session!, invocation, output) : null;
+            Favourites.OnResults(session, on, output);
+        if (share)
+        {
+            // The sheet opens at once, and the day's share task counts it.
+            session.Touch.Tap(results, "BtnShare");
+            session.Commit();
+            output.Line("share: the game's share sheet opened");
+        }
+        return triple ? TripleReward.Take(session, invocation, output) : null;
     }
 
     /// <summary>--by on play: only the card's advert; a price unlocks the song for good, which `unlock` does.</summary>
@@ -199,11 +212,17 @@ internal static class PlayCommand
     /// <summary>
     /// From the results back to the song list over the level: the results' back button (a first
     /// tap while the results still count up only finishes them) until the results have gone, a
-    /// pop-up on the way (the hard-mode offer) answered, then the pop-ups the song window opens
-    /// as it starts again, until it takes the screen.
+    /// pop-up on the way (the hard-mode offer) answered, or the quit button of the tutorial's end
+    /// dialog, which takes the player home with the tutorial done; then the pop-ups the song
+    /// window opens as it starts again, until it takes the screen.
     /// </summary>
     private static void BackToSongList(GameSession session, HostOutput output)
     {
+        if (GameFacts.Results is null)
+        {
+            session.Touch.Tap(nameof(MessageBoxWnd), "BtnCancel");
+            output.Line("tutorial: quit, and the tutorial is done");
+        }
         for (var taps = 0; taps < results_taps && GameWindows.Find(results) is not null; taps++)
         {
             HomePopUps.AnswerOpen(session);

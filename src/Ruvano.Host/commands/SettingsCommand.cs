@@ -23,7 +23,10 @@ internal static class SettingsCommand
     private const string sensitivity = "SensitiveWnd";
     private const string calibration = "AdjustDelayWnd";
     private const string languages = "LanguageWnd";
+    private const string rating = "RateUsWnd";
     private const int max_latency = 9990;
+    private const int most_stars = 5;
+    private const float tutorial_limit = 90f;
 
     private static readonly (string Row, string Label)[] switches =
     [
@@ -69,19 +72,42 @@ internal static class SettingsCommand
         CustomParser = ParseLatency,
     };
 
+    public static readonly Option<int?> Rate = new("--rate")
+    {
+        Description = "rate the game N stars (1 to 5) in the rating window of the settings' rating row, and send it",
+        HelpName = "N",
+        CustomParser = ParseRate,
+    };
+
+    public static readonly Option<bool> Share = new("--share")
+    {
+        Description = "tap the settings' share row (the game's share sheet with its store link)",
+    };
+
+    public static readonly Option<bool> Tutorial = new("--tutorial")
+    {
+        Description = "play the tutorial again by the settings' tutorial row, which takes the phone into the tutorial's song (the next play plays it); goes alone",
+    };
+
     public static readonly HostCommand Definition = new("settings",
         "open the settings tab, change what the options ask for and print what it shows",
-        [.. HostOptions.Launch, Music, Sound, HitSound, Vibration, Effects, Language, Sensitivity, Latency], Run);
+        [.. HostOptions.Launch, Music, Sound, HitSound, Vibration, Effects, Language, Sensitivity, Latency, Rate, Share, Tutorial], Run);
 
     private static int Run(HostInvocation invocation)
     {
+        var tutorial = invocation.Get(Tutorial);
+        if (tutorial && (invocation.Get(Language) is not null || OthersAsked(invocation)))
+        {
+            throw new HostError(HostError.Usage, "--tutorial goes alone: the tutorial's row leaves the settings for the tutorial's song; change the other settings in a command of their own",
+                explainedByGame: false);
+        }
         var session = invocation.Launch();
         session.LaunchToReady();
         var wantedLanguage = invocation.Get(Language) is { } named ? LanguageNamed(named) : null;
         if (!MenuWalk.Home(session))
         {
             // A new player cannot reach the settings before the first song; asking only for the language in use needs no tab.
-            if (wantedLanguage == ProgressionFacts.Language && OnlyLanguageAsked(invocation))
+            if (wantedLanguage == ProgressionFacts.Language && !OthersAsked(invocation))
             {
                 invocation.Output.Line(LanguageInUse(wantedLanguage));
                 return 0;
@@ -91,6 +117,11 @@ internal static class SettingsCommand
         var touch = session.Touch;
         touch.Tap(GameWindows.UIRootName, "SettingToggle");
         session.RunUntil(static () => GameWindows.Find(settings) is { Visible: true }, Touchscreen.Limit, "the settings tab", null);
+        if (tutorial)
+        {
+            ReplayTutorial(session, invocation.Output);
+            return 0;
+        }
         SetSwitch(session, "MusicOn", Wanted(invocation, Music));
         SetSwitch(session, "SoundOn", Wanted(invocation, Sound));
         SetSwitch(session, "HitSoundOn", Wanted(invocation, HitSound));
@@ -121,10 +152,20 @@ internal static class SettingsCommand
             SetSensitivity(session, speed);
         if (invocation.Get(Latency) is { } latency)
             SetLatency(session, latency);
+        if (invocation.Get(Rate) is { } stars)
+            RateGame(session, stars);
+        // The sheet opens at once, and the day's share task counts it.
+        var share = invocation.Get(Share);
+        if (share)
+            touch.Tap(settings, "Share");
         var shown = Shown(session);
         session.Commit();
         if (unchanged is not null)
             invocation.Output.Line(unchanged);
+        if (invocation.Get(Rate) is { } sent)
+            invocation.Output.Line("rating: " + Count(sent, "star") + " sent" + (sent == most_stars ? "; five stars open the game's store page" : ""));
+        if (share)
+            invocation.Output.Line("share: the game's share sheet opened");
         foreach (var line in shown)
             invocation.Output.Line(line);
         return 0;
@@ -132,11 +173,11 @@ internal static class SettingsCommand
 
     private static string LanguageInUse(string language) => "the language is " + language + " already; nothing to change";
 
-    /// <summary>Whether <see cref="Language"/> is the only change the command line asks for.</summary>
-    private static bool OnlyLanguageAsked(HostInvocation invocation)
-        => Wanted(invocation, Music) is null && Wanted(invocation, Sound) is null && Wanted(invocation, HitSound) is null
-            && Wanted(invocation, Vibration) is null && Wanted(invocation, Effects) is null
-            && invocation.Get(Sensitivity) is null && invocation.Get(Latency) is null;
+    /// <summary>Whether the command line asks for a change other than <see cref="Language"/> and <see cref="Tutorial"/>.</summary>
+    private static bool OthersAsked(HostInvocation invocation)
+        => Wanted(invocation, Music) is not null || Wanted(invocation, Sound) is not null || Wanted(invocation, HitSound) is not null
+            || Wanted(invocation, Vibration) is not null || Wanted(invocation, Effects) is not null
+            || invocation.Get(Sensitivity) is not null || invocation.Get(Latency) is not null || invocation.Get(Rate) is not null || invocation.Get(Share);
 
     /// <summary>The language the language window offers as <paramref name="name"/> names it, in any letter case; a <see cref="HostError"/> naming them when none.</summary>
     private static string LanguageNamed(string name)
@@ -162,6 +203,40 @@ internal static class SettingsCommand
             return ms;
         result.AddError("--latency is a whole number of milliseconds in steps of 10 from -9990 to 9990, not " + Words.Quote(text));
         return null;
+    }
+
+    private static int? ParseRate(ArgumentResult result)
+    {
+        var text = result.Tokens.Count > 0 ? result.Tokens[^1].Value : "";
+        if (int.TryParse(text, NumberStyles.None, CultureInfo.InvariantCulture, out var stars) && stars is >= 1 and <= most_stars)
+            return stars;
+        result.AddError("--rate is a whole number of stars from 1 to " + Num(most_stars) + ", not " + Words.Quote(text));
+        return null;
+    }
+
+    /// <summary>The rating row's window: the star of <paramref name="stars"/>, then its send button, which closes it.</summary>
+    private static void RateGame(GameSession session, int stars)
+    {
+        var touch = session.Touch;
+        touch.Tap(settings, "Ratingus");
+        session.RunUntil(static () => GameWindows.Find(rating) is not null, Touchscreen.Limit, "the rating window", null);
+        touch.Tap(rating, "star_" + Num(stars - 1));
+        touch.Tap(rating, "BtnSure");
+        session.RunUntil(static () => GameWindows.Find(rating) is null, Touchscreen.Limit, "the rating window closing", null);
+    }
+
+    /// <summary>
+    /// The tutorial row: the game marks the tutorial to be played again and reloads the home
+    /// screen, which goes into the tutorial's song; once its pre-run window stands, that is saved and told.
+    /// </summary>
+    private static void ReplayTutorial(GameSession session, HostOutput output)
+    {
+        session.Touch.Tap(settings, "Tutorial");
+        session.RunUntil(static () => PlayCommand.AtPreRun, tutorial_limit, "the way into the tutorial's song", null);
+        session.Commit();
+        var song = GameFacts.ChosenSong!;
+        output.Line("tutorial: to be played again: the phone went into its song, " + song.Name + " (" + Num(song.Id) + "), which `" + HostProgram.Name
+            + " play` plays");
     }
 
     /// <summary>Whether the switch of <paramref name="row"/> shows on.</summary>

@@ -12,7 +12,7 @@ namespace Ruvano.Host.Commands;
 /// "tasks": goes home and, while the Christmas event runs, opens the gift window and the daily
 /// task window by the song window's Christmas group (or by the launch's gift pop-up, whose back
 /// button leads to the tasks), and prints what they show once the launch's changes are saved.
-/// With --share, --advert or --claim it does those instead, in that order, by the windows' own
+/// With --share, --advert, --claim or --ranking it does those instead, in that order, by the windows' own
 /// buttons (<see cref="EventActions"/>), and prints what each did and the snowflakes, diamonds and
 /// revive coins before and after once that is saved.
 /// </summary>
@@ -39,15 +39,21 @@ internal static class TasksCommand
         Description = "do the tasks that ask for adverts by their advert button, each advert played as the device profile's adverts do",
     };
 
+    public static readonly Option<bool> Ranking = new("--ranking")
+    {
+        Description = "open the snowflake ranking by the gift window's ranking button, and close it",
+    };
+
     public static readonly HostCommand Definition = new("tasks",
         "show today's daily tasks, the chest, the snowflakes and the Christmas gifts (while the event runs); do the tasks a tap does and claim their rewards",
-        [.. HostOptions.Launch, Claim, Share, Advert], Run);
+        [.. HostOptions.Launch, Claim, Share, Advert, Ranking], Run);
 
     private static int Run(HostInvocation invocation)
     {
         var claim = invocation.Get(Claim);
         var share = invocation.Get(Share);
         var advert = invocation.Get(Advert);
+        var ranking = invocation.Get(Ranking);
         var session = invocation.Launch();
         var output = invocation.Output;
         session.LaunchToReady();
@@ -58,7 +64,7 @@ internal static class TasksCommand
         MenuWalk.ToSongList(session, "showing the tasks", HomePopUps.GiftPopUp);
         var windows = new EventWindows(session);
         var adverts = invocation.Device.HasAdverts;
-        if (claim is null && !share && !advert)
+        if (claim is null && !share && !advert && !ranking)
         {
             var shown = new List<string> { "christmas event: running until " + end + " universal time" };
             windows.ToGifts();
@@ -81,6 +87,8 @@ internal static class TasksCommand
                 actions.WatchAdverts();
             if (claim is not null)
                 actions.Claim(claim);
+            if (ranking)
+                actions.Ranking();
         }
         catch (HostError) when (actions.Done.Count > 0)
         {

@@ -1,20 +1,31 @@
+using System.CommandLine;
 using Ruvano.Host.Walks;
 using Ruvano.Hosting;
 using static Ruvano.Host.Output.Words;
 
 namespace Ruvano.Host.Commands;
 
-/// <summary>"weapons": the weapon shop as its open window shows it, with the diamonds and both slots.</summary>
+/// <summary>
+/// "weapons": the weapon shop as its open window shows it, with the diamonds and both slots; with
+/// --free-diamonds, first the shop's free-diamonds advert, whose diamonds are printed once saved.
+/// </summary>
 internal static class WeaponsCommand
 {
+    public static readonly Option<bool> FreeDiamonds = new("--free-diamonds")
+    {
+        Description = "first watch the shop's free-diamonds advert for its " + Num(ShopFacts.FreeDiamonds) + " diamonds (as the device profile's adverts play it)",
+    };
+
     public static readonly HostCommand Definition = new("weapons",
         "open the weapon shop from the tab bar and list its weapons: page, state or price, trials, time left",
-        [.. HostOptions.Launch, HostOptions.TrialPopUp], Run);
+        [.. HostOptions.Launch, HostOptions.TrialPopUp, FreeDiamonds], Run);
 
     private static int Run(HostInvocation invocation)
     {
         var session = ShopWalk.Open(invocation);
         var output = invocation.Output;
+        if (invocation.Get(FreeDiamonds))
+            ShopWalk.FreeDiamonds(session, invocation);
         var rows = ShopFacts.Cards.Select(static c => new[]
         {
             Num(c.Id), c.Name, Num(c.Page), State(c), c.Trials ?? "", c.TimeLeft ?? "",

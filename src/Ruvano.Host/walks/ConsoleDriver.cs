@@ -9,8 +9,8 @@ namespace Ruvano.Host.Walks;
 /// <summary>
 /// The tester at the hidden console, through the one checked tap: eight taps on the resource
 /// bar's level counter open it (again whenever a command hid or closed it), each text is typed
-/// into "InputField" and run with "Button", and what took effect and what changed is printed once
-/// it is saved.
+/// into "InputField" and run with "Button", a window it opened over the song list is answered as
+/// the pop-ups at home are, and what took effect and what changed is printed once it is saved.
 /// A text that matches no command, or whose argument does not read, stops the texts there.
 /// </summary>
 internal static class ConsoleDriver
@@ -20,6 +20,7 @@ internal static class ConsoleDriver
     private const string input = "InputField";
     private const string run_button = "Button";
     private const string back_button = "Button1";
+    private const float icons_limit = 10f;
 
     /// <summary>Refuses (exit 2) a command that needs the developer tools on a launch that does not ask for them.</summary>
     public static void RequireDeveloper(HostInvocation invocation, string what)
@@ -47,6 +48,8 @@ internal static class ConsoleDriver
             var run = GameConsole.LastRun;
             if (run is null || ReferenceEquals(run, previous))
                 throw new HostError(HostError.GameStalled, "the console did not run " + Words.Quote(text));
+            // A window the text opened over the song list is answered as a pop-up at home, once what it gives is credited.
+            HomePopUps.AnswerOpen(session);
             session.Commit();
             output.Line("console: " + Describe(run));
             if (session.Host.HasQuit || GameConsole.Wiped)
@@ -77,6 +80,8 @@ internal static class ConsoleDriver
     {
         if (Shown())
             return;
+        // The bar's refresh as reward icons land (the level-up's diamonds) starts the count of taps again.
+        session.RunUntil(static () => !GameFacts.IconsFlying, icons_limit, "the reward icons' flight", null);
         for (var i = 0; i < opening_taps; i++)
             session.Touch.Tap(GameWindows.UIRootName, level_counter);
         if (!Shown())

@@ -8,7 +8,8 @@ namespace Ruvano.Host.Walks;
 /// <summary>
 /// What `tasks` does in the event's windows beyond showing them, each by the button a player
 /// taps: a task's share button (the game's share) and advert button (adverts as the device profile
-/// plays them), the claim buttons of the tasks and the gifts, and the chest (an advert opens it).
+/// plays them), the claim buttons of the tasks and the gifts, the chest (an advert opens it) and
+/// the snowflake ranking.
 /// Each step adds the line that says what it did to <see cref="Done"/>; what cannot be done now is
 /// a <see cref="HostError"/> (exit 4) naming why.
 /// </summary>
@@ -17,6 +18,7 @@ internal sealed class EventActions(GameSession session, EventWindows windows, De
     private const string gifts = EventWindows.Gifts;
     private const string tasks = EventWindows.Tasks;
     private const string tip = "ReceivedTipWnd";
+    private const string ranking = "ChrisRankWnd";
 
     // A claim or an advert's reward shows on its row at once; a share refills the row a second later.
     private const float reward_limit = 2f;
@@ -65,6 +67,17 @@ internal sealed class EventActions(GameSession session, EventWindows windows, De
             }
             Done.Add(Key(row) + ": watched " + Count(watched, "advert") + ": " + TasksCommand.Describe(Row(number), device.HasAdverts));
         }
+    }
+
+    /// <summary>Opens the snowflake ranking by the gift window's ranking button, which takes its red dot away, and closes it (the gift window shows again).</summary>
+    public void Ranking()
+    {
+        windows.ToGifts();
+        session.Touch.Tap(gifts, "PressBtn");
+        session.RunUntil(static () => GameWindows.Find(ranking) is not null, Touchscreen.Limit, "the ranking window", null);
+        session.Touch.Tap(ranking, "closeButton");
+        session.RunUntil(static () => GameWindows.Find(ranking) is null, Touchscreen.Limit, "closing " + ranking, null);
+        Done.Add("ranking: seen; its red dot no longer shows");
     }
 
     /// <summary>Claims what <paramref name="choice"/> names; claiming everything claims the tasks, then the chest, then the gifts their snowflakes reach.</summary>

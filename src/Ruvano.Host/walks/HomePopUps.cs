@@ -16,8 +16,8 @@ namespace Ruvano.Host.Walks;
 /// </summary>
 internal static class HomePopUps
 {
-    /// <summary>A pop-up: its window and the control that answers it.</summary>
-    public sealed record PopUp(string Window, string Answer);
+    /// <summary>A pop-up: its window, the control that answers it, and what must hold before it is answered (none: nothing).</summary>
+    public sealed record PopUp(string Window, string Answer, Func<bool>? Ready = null);
 
     /// <summary>Every pop-up the host answers.</summary>
     public static readonly PopUp[] Table =
@@ -36,8 +36,11 @@ internal static class HomePopUps
         new(nameof(ChrisRankWnd), "closeButton"),
         new(nameof(ReceivedTipWnd), "CloseBtn"),
         new(nameof(OriginalRewardWnd), "CloseBtn"),
-        // The level-up has no plain close: its continue button takes its diamonds.
-        new(nameof(LevelUpWnd), "CloseBtn"),
+        // The diamond shortfall window and the pre-run guide over the song list (the console opens them): closed.
+        new(nameof(GemNotEnoughWnd), "CloseBtn"),
+        new(nameof(GuideWnd), "BtnOk"),
+        // The level-up has no plain close: its continue button, once its gift's diamonds are in the account.
+        new(nameof(LevelUpWnd), "CloseBtn", static () => !GameFacts.LevelUpGiftPending),
     ];
 
     /// <summary>The launch's own gift pop-up and the task window its back button opens.</summary>
@@ -74,7 +77,7 @@ internal static class HomePopUps
                 throw new HostError(HostError.CannotTap, "the pop-ups over the song window kept opening (" + answers + " answered; " + first.Window + " is open)");
             // A pop-up fading in takes touches once it is shown.
             PopUp? ready = null;
-            session.TryRunUntil(() => (ready = Open(leave).FirstOrDefault(p => touch.CanTap(p.Window, p.Answer))) is not null || !Open(leave).Any(),
+            session.TryRunUntil(() => (ready = Open(leave).FirstOrDefault(p => touch.CanTap(p.Window, p.Answer) && p.Ready?.Invoke() != false)) is not null || !Open(leave).Any(),
                 Touchscreen.Limit, null);
             // None became tappable: the checked tap says why; none is left: done.
             if ((ready ?? Open(leave).FirstOrDefault()) is not { } popUp)

@@ -132,6 +132,28 @@ internal static class ShopWalk
         return NotEnoughDiamonds(what, price, "you had " + had + " (" + opened + " and its advert gave " + gained + ", " + Num(after) + " now; nothing was paid)");
     }
 
+    /// <summary>
+    /// Taps the shop's free-diamonds advert ("GetGoldBtn") and watches it as the device profile
+    /// plays it; once its diamonds are saved, prints them and the diamonds before and after. No
+    /// advert shown, or one closed before its reward, is a <see cref="HostError"/> (exit 4), nothing tapped or added.
+    /// </summary>
+    public static void FreeDiamonds(GameSession session, HostInvocation invocation)
+    {
+        var device = invocation.Device;
+        const string what = "the shop's free diamonds";
+        if (!device.HasAdverts)
+            throw new HostError(HostError.LockedWeapon, Adverts.NoneShown(invocation) + ", so " + what + " were not taken", explainedByGame: false);
+        var before = GameFacts.Player;
+        session.Touch.Tap(window, "GetGoldBtn");
+        Adverts.Watch(session, static () => !GameFacts.AdvertAsked, "the shop's free-diamonds advert");
+        if (!session.TryRunUntil(() => GameFacts.Player.Diamonds > before.Diamonds, reward_limit, null))
+            throw new HostError(HostError.LockedWeapon, Adverts.ClosedEarly(device) + ", so " + what + " were not given", explainedByGame: false);
+        session.Commit();
+        var output = invocation.Output;
+        output.Line("free diamonds: " + Count(GameFacts.Player.Diamonds - before.Diamonds, "diamond") + " for an advert");
+        PrintDiamonds(output, before);
+    }
+
     private static HostError NotEnoughDiamonds(string what, int price, string balance)
         => new(HostError.NotEnoughDiamonds, "not enough diamonds for " + what + ": it costs " + Num(price) + ", " + balance, explainedByGame: false);
 

@@ -17,6 +17,12 @@ public static partial class GameFacts
     /// <summary>A rewarded advert has been asked for and has not yet closed or failed.</summary>
     public static bool AdvertAsked => AdsManager.instance && AdsManager.instance.RewardedInProgress;
 
+    /// <summary>Reward icons are flying to their counters; the resource bar refreshes as they land.</summary>
+    public static bool IconsFlying => ResourceTrackMoverManager.HasInstance && ResourceTrackMoverManager.Instance.Flying;
+
+    /// <summary>The level-up window is open and its diamond gift is not yet in the account.</summary>
+    public static bool LevelUpGiftPending => LevelUpWnd.Exist && !LevelUpWnd.Instance.GiftCredited;
+
     /// <summary>The results window is open and its presentation has ended (or was skipped).</summary>
     public static bool ResultsPresented => SettlementWnd.Exist && SettlementWnd.Instance.isAnimationOver;
 

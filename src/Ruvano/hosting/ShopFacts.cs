@@ -58,6 +58,9 @@ public static class ShopFacts
     /// <summary>Diamonds the random unlock costs.</summary>
     public static int RandomUnlockPrice => GlobalFunc.RandomUnlockPrice;
 
+    /// <summary>Diamonds the shop's free-diamonds advert gives.</summary>
+    public static int FreeDiamonds => ShopWnd.FreeDiamonds;
+
     /// <summary>The weapon the random unlock won last in this launch, or none.</summary>
     public static WeaponFacts? RandomWin
         => WeaponDataManager.Instance.GetItem(GlobalFunc.RanDomUnlockId) is { } weapon ? new WeaponFacts(weapon.Id, GameFacts.WrittenName(weapon.Name)) : null;

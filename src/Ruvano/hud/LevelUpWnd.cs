@@ -51,6 +51,9 @@ public sealed class LevelUpWnd : Window<LevelUpWnd>
     /// <summary>This is the window's first showing on the device.</summary>
     public bool needShowDiamond;
 
+    /// <summary>The gift's diamonds are in the account (two frames after filling).</summary>
+    public bool GiftCredited { get; private set; }
+
     protected override bool OnOpen()
     {
         WinStyle = WinStyle + WindowStyle.HideResources + WindowStyle.Background;
@@ -137,7 +140,7 @@ public sealed class LevelUpWnd : Window<LevelUpWnd>
     }
 
     /// <summary>Two frames after filling the gift is credited, collected or not.</summary>
-    private static IEnumerator Credit(int diamonds)
+    private IEnumerator Credit(int diamonds)
     {
         yield return null;
         yield return null;
@@ -146,5 +149,6 @@ public sealed class LevelUpWnd : Window<LevelUpWnd>
             yield break;
         account.TotalGem = SavedCount.Add(account.TotalGem, diamonds);
         account.Gem = SavedCount.Add(account.Gem, diamonds);
+        GiftCredited = true;
     }
 }

@@ -58,6 +58,9 @@ public sealed class ResourceTrackMoverManager : MonoSingleton<ResourceTrackMover
     /// <summary>The flights were cleared.</summary>
     public bool isStop;
 
+    /// <summary>A batch of icons is still launching or in flight (its callback, often the bar's refresh, is still due).</summary>
+    public bool Flying => batches.Count > 0;
+
     private readonly List<Batch> batches = [];
     private readonly Stack<Batch> spareBatches = new();
     private readonly Stack<Landing> spareLandings = new();

@@ -239,13 +239,14 @@ public static class BackgroundExtWnd
             Uncover(parent);
     }
 
-    // Every active window beside the backdrop in parent goes back to the normal layer with input.
+    // Every active window beside the backdrop in parent goes back to the normal layer with input, and
+    // so does one hidden while it was covered, which would otherwise take no touch when it shows again.
     private static void Uncover(Transform parent)
     {
         for (var i = 0; i < parent.childCount; i++)
         {
             var child = parent.GetChild(i).gameObject;
-            if (child != mExtBackground && child.activeSelf)
+            if (child != mExtBackground && (child.activeSelf || child.layer == CoveredLayer))
                 Cover(child, false);
         }
     }
@@ -253,7 +254,8 @@ public static class BackgroundExtWnd
     private static void Cover(GameObject go, bool covered)
     {
         SetLayer(go, covered ? CoveredLayer : UILayer);
-        go.GetComponentsInChildren(false, raycasters);
+        // Uncovering reaches the raycasters of a hidden window too.
+        go.GetComponentsInChildren(!covered, raycasters);
         for (var i = 0; i < raycasters.Count; i++)
             raycasters[i].enabled = !covered;
         raycasters.Clear();

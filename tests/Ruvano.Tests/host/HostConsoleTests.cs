@@ -80,6 +80,36 @@ public sealed class HostConsoleTests : IDisposable
     }
 
     [Fact]
+    public void The_level_up_a_text_opens_is_answered_once_its_diamonds_are_credited_and_they_are_kept()
+    {
+        // The level-up's first showing gives 100 diamonds two frames after it fills.
+        var levelUp = Console("sj@3");
+
+        Assert.True(levelUp.Code == 0, levelUp.Describe());
+        Assert.Contains("changed: diamonds 50 -> 150", levelUp.Output, StringComparison.Ordinal);
+        Assert.Equal("150", HostRun.Of("state", "--data", data).Values()["diamonds"]);
+    }
+
+    [Fact]
+    public void The_windows_the_texts_open_over_the_song_list_are_answered_as_its_pop_ups_and_the_run_follows()
+    {
+        // Each text opens a window over the song list; the run is chosen and played after them all.
+        (string Text, string Answer)[] windows =
+        [
+            ("jl@1", "OriginalRewardWnd CloseBtn"), ("sj@3", "LevelUpWnd CloseBtn"), ("hmu@1002", "HardSongTipWnd BtnCancel"), ("mhs", "MoreHotSongsWnd CloseBtn"),
+            ("rateus", "RateUsWnd BtnCancel"), ("ne@1", "GemNotEnoughWnd CloseBtn"), ("guide", "GuideWnd BtnOk"),
+        ];
+        var run = HostRun.Of(["play", "--developer", "--data", data, "--finger", "still", "--trace", .. windows.SelectMany(static w => new[] { "--console", w.Text })]);
+
+        Assert.True(run.Code == 0, run.Describe());
+        var taps = run.Output.Split('\n').Select(static l => l.TrimEnd('\r')).Where(static l => l.StartsWith("trace: tap ", StringComparison.Ordinal) && !l.Contains(" StarRoot", StringComparison.Ordinal))
+            .Select(static l => l["trace: tap ".Length..]).ToList();
+        var answered = windows.Select(w => taps.IndexOf(w.Answer)).ToList();
+        Assert.True(answered.All(static i => i >= 0) && answered.SequenceEqual(answered.Order()), run.Output);
+        Assert.Contains("back at the song list", run.Output, StringComparison.Ordinal);
+    }
+
+    [Fact]
     public void A_text_that_fails_ends_with_code_2_after_what_took_effect_and_the_rest_is_not_typed()
     {
         var run = Console("zs@10", "adtest fever@", "fhb@7");

@@ -57,6 +57,8 @@ public sealed class HostPopUpTests : IDisposable
         new(nameof(ChrisRankWnd), static () => GlobalFunc.OpenWnd<ChrisRankWnd>(null), ["ChrisRankWnd closeButton"]),
         new(nameof(ReceivedTipWnd), static () => ReceivedTipWnd.Instance.Show("\u00D750", "icon_diamond_2"), ["ReceivedTipWnd CloseBtn"]),
         new(nameof(OriginalRewardWnd), static () => OriginalRewardWnd.Instance.ShowWnd(false), ["OriginalRewardWnd CloseBtn"]),
+        new(nameof(GemNotEnoughWnd), static () => GlobalFunc.OpenWnd<GemNotEnoughWnd>(null), ["GemNotEnoughWnd CloseBtn"]),
+        new(nameof(GuideWnd), static () => GlobalFunc.OpenWnd<GuideWnd>(null), ["GuideWnd BtnOk"]),
         // The level-up has no plain close: its continue button takes its diamonds.
         new(nameof(LevelUpWnd), static () => Assert.True(GlobalFunc.ShowLevelUp(1000)), ["LevelUpWnd CloseBtn"]),
     ];

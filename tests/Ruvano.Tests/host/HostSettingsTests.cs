@@ -97,12 +97,54 @@ public sealed class HostSettingsTests : IDisposable
     [InlineData("--sensitivity is low, medium, high or a number", "--sensitivity", "fast")]
     [InlineData("--music is on or off, not \"loud\"", "--music", "loud")]
     [InlineData("--language is one of English, Arabic, Thai, not \"Klingon\"", "--language", "Klingon")]
+    [InlineData("--rate is a whole number of stars from 1 to 5, not \"0\"", "--rate", "0")]
+    [InlineData("--rate is a whole number of stars from 1 to 5, not \"6\"", "--rate", "6")]
+    [InlineData("--tutorial goes alone: the tutorial's row leaves the settings for the tutorial's song", "--tutorial", "--music", "off")]
     public void A_value_the_settings_do_not_offer_ends_2(string reason, params string[] options)
     {
         var run = Settings(options);
 
         Assert.True(run.Code == 2, run.Describe());
         Assert.Contains(reason, run.Errors, StringComparison.Ordinal);
+    }
+
+    [Theory]
+    [InlineData(3, "rating: 3 stars sent")]
+    [InlineData(5, "rating: 5 stars sent; five stars open the game's store page")]
+    public void A_rating_is_sent_by_its_star_and_the_send_button_and_the_share_row_opens_the_share_sheet(int stars, string said)
+    {
+        var run = Settings("--rate", stars.ToString(System.Globalization.CultureInfo.InvariantCulture), "--share", "--trace");
+
+        Assert.True(run.Code == 0, run.Describe());
+        var taps = run.Output.Split('\n').Select(static l => l.TrimEnd('\r')).Where(static l => l.StartsWith("trace: tap ", StringComparison.Ordinal)).ToList();
+        var star = "trace: tap RateUsWnd star_" + (stars - 1).ToString(System.Globalization.CultureInfo.InvariantCulture);
+        Assert.True(taps.IndexOf("trace: tap SettingWnd Ratingus") < taps.IndexOf(star) && taps.IndexOf(star) < taps.IndexOf("trace: tap RateUsWnd BtnSure"), run.Output);
+        Assert.Contains("trace: tap SettingWnd Share", taps);
+        Assert.Contains(said + "\n" + "share: the game's share sheet opened\n", run.Output.Replace("\r", "", StringComparison.Ordinal), StringComparison.Ordinal);
+        Assert.True(run.Values().ContainsKey("latency"), run.Output);
+    }
+
+    [Fact]
+    public void The_tutorial_row_plays_the_tutorial_again_and_the_quit_of_its_end_dialog_takes_the_player_home_with_it_done()
+    {
+        var replay = Settings("--tutorial", "--trace");
+
+        Assert.True(replay.Code == 0, replay.Describe());
+        Assert.Contains("trace: tap SettingWnd Tutorial", replay.Output, StringComparison.Ordinal);
+        Assert.Contains("tutorial: to be played again: the phone went into its song, First Steps (1001), which `ruvano play` plays", replay.Output, StringComparison.Ordinal);
+        Assert.Equal("pending", HostRun.Of("state", "--data", data).Values()["tutorial"]);
+
+        // The tutorial's end shows its dialog, not the results window: no x3 advert to tap.
+        var run = HostRun.Of("play", "--data", data, "--triple", "--trace");
+
+        Assert.True(run.Code == 4, run.Describe());
+        Assert.Contains("the tutorial is played again: its song is First Steps", run.Output, StringComparison.Ordinal);
+        Assert.DoesNotContain("open SettlementWnd", run.Output, StringComparison.Ordinal);
+        var quit = run.Output.IndexOf("trace: tap MessageBoxWnd BtnCancel", StringComparison.Ordinal);
+        Assert.True(quit >= 0 && quit < run.Output.IndexOf("tutorial: quit, and the tutorial is done", StringComparison.Ordinal)
+            && quit < run.Output.IndexOf("back at the song list", StringComparison.Ordinal), run.Output);
+        Assert.Contains("the tutorial's end shows no results window, so it has no x3 advert to tap; the next run's results have one", run.Errors, StringComparison.Ordinal);
+        Assert.Equal("done", HostRun.Of("state", "--data", data).Values()["tutorial"]);
     }
 
     [Fact]

@@ -303,6 +303,9 @@ public sealed class HostShopTests : IDisposable
         "ruvano: the advert closed before its reward (the device profile's adverts: skip), so Beat Carbine (4004) got no trial")]
     [InlineData("skip", "weapons", "buy 4005 --by advert", 4,
         "ruvano: the advert closed before its reward (the device profile's adverts: skip), so Pulse Vector (4005) got no trial")]
+    [InlineData("none", "weapons", "weapons --free-diamonds", 4, "shows no adverts (its adverts: none), so the shop's free diamonds were not taken")]
+    [InlineData("skip", "weapons", "weapons --free-diamonds", 4,
+        "ruvano: the advert closed before its reward (the device profile's adverts: skip), so the shop's free diamonds were not given")]
     [InlineData("none", "buy 4008", "buy 4008 --shortfall advert", 7,
         "ruvano: not enough diamonds for Frying Pan: it costs 120, you have 50 (the shortfall window opened; nothing was paid); its advert gave nothing: the device profile ")]
     [InlineData("skip", "buy random", "buy random --shortfall advert", 7,
@@ -350,6 +353,25 @@ public sealed class HostShopTests : IDisposable
         var state = Host("state").Values();
         Assert.Equal(balance[(balance.LastIndexOf(',') + 2)..^" after".Length], state["diamonds"]);
         Assert.Equal("Pocket Pistol (4001), Twin Uzi (4012)", state["weapons"]);
+    }
+
+    [Fact]
+    public void The_shops_free_diamonds_advert_on_a_rewarding_profile_adds_its_diamonds_before_the_list()
+    {
+        Store(50);
+        var everGot = new PreferenceStore(Path.Combine(data, "prefs.txt")).GetInt("TotalGem", -1);
+
+        var run = Host("weapons", "--free-diamonds", "--device", Device("reward"), "--trace");
+
+        Assert.True(run.Code == 0, run.Describe());
+        Assert.Contains("trace: tap ShopWnd GetGoldBtn", run.Output, StringComparison.Ordinal);
+        var lines = run.Output.Replace("\r", "", StringComparison.Ordinal).Split('\n');
+        var said = Array.IndexOf(lines, "free diamonds: 60 diamonds for an advert");
+        Assert.True(said >= 0 && said < Array.FindIndex(lines, static l => l.StartsWith("4001\t", StringComparison.Ordinal)), run.Output);
+        Assert.Equal(("50 before, 110 after", "110"), (lines[said + 1]["diamonds: ".Length..], run.Values()["diamonds"]));
+        // The advert adds to the diamonds, not to those ever got.
+        var saved = new PreferenceStore(Path.Combine(data, "prefs.txt"));
+        Assert.Equal((110, everGot), (saved.GetInt("Gem", 0), saved.GetInt("TotalGem", -1)));
     }
 
     [Fact]

@@ -90,7 +90,7 @@ public sealed class TutorialTests
     [Theory]
     [InlineData(0, "Tutorial_4")]
     [InlineData(6, "Tutorial_3")]
-    public void The_tutorial_s_end_dialog_names_the_result_and_its_quit_goes_home(int misses, string title)
+    public void The_tutorial_s_end_dialog_names_the_result_in_its_box_and_its_quit_goes_home(int misses, string title)
     {
         using var boot = new RunBoot();
         DataManager.NeedTutorial = 1;
@@ -105,12 +105,20 @@ public sealed class TutorialTests
         boot.Host.RunFor(1.5f);
         Assert.Null(TutorialEndWnd.Instance);
         boot.Host.RunFor(0.6f);
-        Assert.Equal(LanguagesManager.Instance.Name(title), TutorialEndWnd.Instance!.Title);
+        var words = LanguagesManager.Instance;
+        Assert.Equal(words.Name(title), TutorialEndWnd.Instance!.Title);
         Assert.False(SettlementWnd.Exist);
+        // The two-button box shows the result with "play again" and "quit", the tip line under it.
+        var box = MessageBoxWnd.Instance;
+        Assert.Equal((words.Name(title), words.Name("Tutorial_15"), words.Name("Tutorial_14"), words.Name("Quit")),
+            (box.Title, box.Content, box.BtnOKContent, box.BtnCancleContent));
+        Assert.True(TipsWnd.Exist);
 
-        TutorialEndWnd.Instance.Cancel();
+        ui.ScreenTaps.Tap(boot.Host, nameof(MessageBoxWnd), "BtnCancel");
         boot.Host.RunUntil(() => MainScript.Instance!.mScene is HomeScene, 10f, "home");
         Assert.Equal(0, DataManager.NeedTutorial);
+        Assert.Null(TutorialEndWnd.Instance);
+        Assert.False(TipsWnd.Exist && TipsWnd.Instance.Visible);
     }
 
     [Fact]

@@ -65,8 +65,11 @@ public sealed class BackdropTests
         Assert.True(Covered(results));
     }
 
-    [Fact]
-    public void A_backdrop_going_back_to_a_lower_layer_gives_the_windows_it_covered_on_the_upper_one_their_layer_and_input_back()
+    [Theory]
+    [InlineData(false)]
+    // A window hidden while covered, shown again once the backdrop has left.
+    [InlineData(true)]
+    public void A_backdrop_going_back_to_a_lower_layer_gives_the_windows_it_covered_on_the_upper_one_their_layer_and_input_back(bool hiddenMeanwhile)
     {
         using var boot = new UIBoot();
         FullWnd.Instance.Open();
@@ -75,8 +78,12 @@ public sealed class BackdropTests
         var tip = PopWnd.Instance;
         tip.Open();
         Assert.True(Covered(tasks));
+        if (hiddenMeanwhile)
+            tasks.Hide();
 
         tip.Close();
+        if (hiddenMeanwhile)
+            tasks.Show();
 
         Assert.Same(FullWnd.Instance, BackgroundExtWnd.LastReferenceWindow);
         Assert.True(Uncovered(tasks));

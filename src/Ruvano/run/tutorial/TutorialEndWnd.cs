@@ -6,8 +6,9 @@ using Ruvano.Services;
 namespace Ruvano.Run.Tutorial;
 
 /// <summary>
-/// The dialog at the end of the tutorial song: "play again" replays the tutorial, "quit" goes on
-/// to the first song while the very first tutorial is pending, else home with the tutorial done.
+/// The dialog at the end of the tutorial song, shown in the two-button message box with a tip line:
+/// "play again" replays the tutorial, "quit" goes on to the first song while the very first
+/// tutorial is pending, else home with the tutorial done.
 /// </summary>
 public sealed class TutorialEndWnd : Behaviour
 {
@@ -31,7 +32,10 @@ public sealed class TutorialEndWnd : Behaviour
     public const string OkText = "Tutorial_14";
     public const string CancelText = "Quit";
 
-    /// <summary>Sums up the tutorial run, stops the ground runner and opens the dialog.</summary>
+    /// <summary>Text key of the tip line shown with the dialog.</summary>
+    public const string TipText = "Tutorial_16";
+
+    /// <summary>Sums up the tutorial run, stops the ground runner and opens the dialog: the two-button box and the tip line.</summary>
     public static TutorialEndWnd Open(GameScene run)
     {
         var score = ScoreController.Instance;
@@ -45,7 +49,11 @@ public sealed class TutorialEndWnd : Behaviour
         instance.Title = LanguagesManager.Instance.Name(many ? "Tutorial_3" : "Tutorial_4");
         instance.resultType = many ? "notbad" : "awesome";
         Report(Event_Type.show_tutorial_replay, instance.resultType);
-        return instance;
+        var dialog = instance;
+        var words = LanguagesManager.Instance;
+        GlobalFunc.ShowChooseBoxWithBlur(dialog.Title, words.Name(Message), words.Name(OkText), words.Name(CancelText), _ => dialog.Ok(), _ => dialog.Cancel());
+        GlobalFunc.SetTips(words.Name(TipText));
+        return dialog;
     }
 
     protected override void OnDestroy()
@@ -57,6 +65,7 @@ public sealed class TutorialEndWnd : Behaviour
     /// <summary>Play again: the cues are reloaded and the tutorial replays.</summary>
     public void Ok()
     {
+        GlobalFunc.HideTips();
         TutorialManager.Instance.SetData();
         Report(Event_Type.btn_tutorial_replay, resultType);
         if (run)
@@ -67,6 +76,7 @@ public sealed class TutorialEndWnd : Behaviour
     /// <summary>Quit: the first song, or home with the tutorial done.</summary>
     public void Cancel()
     {
+        GlobalFunc.HideTips();
         Close();
         Report(Event_Type.btn_tutorial_quit, resultType);
         if (DataManager.FirstTutorial == 1)
