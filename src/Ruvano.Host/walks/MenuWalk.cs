@@ -39,9 +39,15 @@ internal static class MenuWalk
         return true;
     }
 
-    /// <summary>The refusal (exit 4) of <paramref name="wanted"/> ("opening the console") for a new player, whom the game sends straight into the first song.</summary>
+    /// <summary>
+    /// The refusal (exit 4) of <paramref name="wanted"/> ("opening the console") where the game
+    /// sends the phone straight into the tutorial's song: a new player's, or one who asked for the
+    /// tutorial again in the settings.
+    /// </summary>
     public static HostError FirstSongFirst(string wanted)
-        => new(HostError.LockedSong, "a new player's first launch goes straight into the first song; play it (`" + HostProgram.Name + " play`) before " + wanted,
+        => new(HostError.LockedSong, (GameFacts.Player.FinishedRuns > 0
+                ? "the tutorial was asked for again in the settings, so the launch goes straight into its song"
+                : "a new player's first launch goes straight into the first song") + "; play it (`" + HostProgram.Name + " play`) before " + wanted,
             explainedByGame: false);
 
     /// <summary>The text of <paramref name="control"/> of <paramref name="window"/>, or empty.</summary>

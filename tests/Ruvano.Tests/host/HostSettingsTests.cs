@@ -133,6 +133,10 @@ public sealed class HostSettingsTests : IDisposable
         Assert.Contains("trace: tap SettingWnd Tutorial", replay.Output, StringComparison.Ordinal);
         Assert.Contains("tutorial: to be played again: the phone went into its song, First Steps (1001), which `ruvano play` plays", replay.Output, StringComparison.Ordinal);
         Assert.Equal("pending", HostRun.Of("state", "--data", data).Values()["tutorial"]);
+        var refused = HostRun.Of("settings", "--data", data);
+        Assert.True(refused.Code == 4, refused.Describe());
+        Assert.Equal("ruvano: the tutorial was asked for again in the settings, so the launch goes straight into its song; play it (`ruvano play`) before opening the settings",
+            refused.Errors.TrimEnd());
 
         // The tutorial's end shows its dialog, not the results window: no x3 advert to tap.
         var run = HostRun.Of("play", "--data", data, "--triple", "--trace");
