@@ -49,6 +49,33 @@ internal static partial class ChildProcess
     }
 
     /// <summary>
+    /// <see cref="RunToEnd"/> without holding a thread while the child runs, for a test that waits
+    /// on many children at once: a blocked pool thread each would starve the test process's other
+    /// work (a loopback server's answers among it).
+    /// </summary>
+    public static async Task<(int Code, string Output, string Errors)> RunToEndAsync(Process child, TimeSpan? limit = null)
+    {
+        var output = child.StandardOutput.ReadToEndAsync();
+        var errors = child.StandardError.ReadToEndAsync();
+        using var bound = new CancellationTokenSource(limit ?? Bound);
+        var ended = true;
+        try
+        {
+            await child.WaitForExitAsync(bound.Token);
+        }
+        catch (OperationCanceledException)
+        {
+            ended = false;
+            child.Kill(entireProcessTree: true);
+        }
+        // Waited for again, unbounded: the outputs are read to their end.
+        await child.WaitForExitAsync();
+        if (!ended)
+            Assert.Fail("the child did not end within " + (limit ?? Bound).TotalSeconds + " s and was killed; it printed:\n" + await output + await errors);
+        return (child.ExitCode, await output, await errors);
+    }
+
+    /// <summary>
     /// <see cref="RunToEnd"/> of each of <paramref name="children"/>, which run at once; when one
     /// fails (it did not end in time), every one still running is killed before the test goes on.
     /// </summary>

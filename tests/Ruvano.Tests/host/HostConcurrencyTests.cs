@@ -60,7 +60,7 @@ public sealed partial class HostConcurrencyTests(ITestOutputHelper output) : IDi
         Directory.CreateDirectory(phone);
         ShopLedger.Prepare(prefs);
         var children = pair.Select(args => HostRun.Start([.. args, "--data", phone])).ToArray();
-        var runs = children.Select(child => Task.Run(() => ChildProcess.RunToEnd(child))).ToArray();
+        var runs = children.Select(static child => ChildProcess.RunToEndAsync(child)).ToArray();
         Task.WaitAll(runs);
         foreach (var child in children)
             child.Dispose();

@@ -82,13 +82,13 @@ public sealed class HostDownloadCacheTests : IDisposable
                 Assert.True(Directory.Exists(run.Entry), what);
                 // A folder in a version list's way is named again at every launch until it goes; the update was not kept.
                 Assert.True(later.Code == (c.Code == 5 ? 5 : 0), what);
-                Assert.Equal(shipped, SongName(later.Output));
+                Assert.True(shipped == SongName(later.Output), what);
                 continue;
             }
-            Assert.Equal(updated, SongName(update.Output));
+            Assert.True(updated == SongName(update.Output), what);
             Assert.False(Path.Exists(run.Entry) || new FileInfo(run.Entry).LinkTarget is not null, what);
             Assert.True(later.Code == 0, what);
-            Assert.Equal(updated, SongName(later.Output));
+            Assert.True(updated == SongName(later.Output), what);
         }
     }
 

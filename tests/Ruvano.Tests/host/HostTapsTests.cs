@@ -282,7 +282,8 @@ public sealed class HostTapsTests(HostTapsTests.TableWalk walk) : IClassFixture<
             await processes.WaitAsync();
             try
             {
-                var (code, output, errors) = await Task.Run(() => ChildProcess.RunToEnd(HostRun.Start(args)));
+                using var child = HostRun.Start(args);
+                var (code, output, errors) = await ChildProcess.RunToEndAsync(child);
                 return new HostRun(code, output, errors);
             }
             finally
