@@ -1,4 +1,3 @@
-
 namespace Ruvano.Host;
 
 /// <summary>

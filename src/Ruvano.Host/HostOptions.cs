@@ -56,7 +56,7 @@ internal static class HostOptions
 
     public static readonly Option<string?> Weapon = new("--weapon")
     {
-        Description = "a weapon to equip in the pre-run window's carousel (it must be owned, free or on trial; with --shortfall, one it sells for diamonds is bought by its price)",
+        Description = "a weapon to equip in the pre-run window's carousel: owned, free or on trial, or one it sells for diamonds, which is bought by its price",
         HelpName = "ID|NAME",
         Validators = { Filled("a weapon's id or name") },
     };
@@ -152,6 +152,19 @@ internal static class HostOptions
 
     /// <summary>Whether <paramref name="option"/> (--shortfall, --trial-popup) asks for the offer's advert.</summary>
     public static bool WatchAdvert(HostInvocation invocation, Option<string?> option) => invocation.Get(option) == advert_answer;
+
+    private const string by_price = "price";
+
+    /// <summary>What a command taps on a card to pay (buy, unlock): --by price|advert, as <paramref name="description"/> says.</summary>
+    public static Option<string?> By(string description) => new("--by")
+    {
+        Description = description,
+        HelpName = by_price + "|" + advert_answer,
+        CustomParser = static result => Choice(result, "--by", by_price, advert_answer),
+    };
+
+    /// <summary>The way --by (<paramref name="by"/>) asked for: true for the card's advert, false for its price, none when not asked.</summary>
+    public static bool? ByAdvert(HostInvocation invocation, Option<string?> by) => invocation.Get(by) is { } text ? text == advert_answer : null;
 
     private static FingerKind ParseFinger(ArgumentResult result) => Choice(result, "--finger", "auto", "still", "sloppy") switch
     {

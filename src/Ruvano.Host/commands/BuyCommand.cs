@@ -17,8 +17,6 @@ internal static class BuyCommand
     /// <summary>The word that buys a random locked weapon of a page.</summary>
     public const string Random = "random";
 
-    private const string by_price = "price";
-    private const string by_advert = "advert";
     private const float reward_limit = 10f;
 
     public static readonly Argument<string> Weapon = new("ID")
@@ -34,13 +32,8 @@ internal static class BuyCommand
         CustomParser = static result => HostOptions.WholeNumber(result, "--page"),
     };
 
-    public static readonly Option<string?> By = new("--by")
-    {
-        Description = "what is tapped on the card: its price (or free get), or its advert, which unlocks the weapon or gives one advert trial"
-            + " (default: the advert where it unlocks the weapon and the device profile's adverts reward, else the price)",
-        HelpName = by_price + "|" + by_advert,
-        CustomParser = static result => HostOptions.Choice(result, "--by", by_price, by_advert),
-    };
+    public static readonly Option<string?> By = HostOptions.By("what is tapped on the card: its price (or free get), or its advert, which unlocks the weapon or gives one advert trial"
+        + " (default: the advert where it unlocks the weapon and the device profile's adverts reward, else the price)");
 
     public static readonly HostCommand Definition = new("buy",
         "buy a weapon in the shop through its card's price (or free get) or advert, or a random one for " + Num(ShopFacts.RandomUnlockPrice) + " diamonds",
@@ -104,10 +97,9 @@ internal static class BuyCommand
     private static bool ByAdvert(HostInvocation invocation, ShopCardFacts card)
     {
         var device = invocation.Device;
-        var by = invocation.Get(By);
-        if (by is null)
+        if (HostOptions.ByAdvert(invocation, By) is not { } advert)
             return card.State == ShopCardState.Advert && device.AdvertsReward;
-        if (by == by_price)
+        if (!advert)
             return false;
         if (card.State is not (ShopCardState.Advert or ShopCardState.Trials or ShopCardState.DiamondsOrTrials))
             throw new HostError(HostError.LockedWeapon, "the card of " + Title(card) + " has no advert: " + ShopWalk.Offer(card), explainedByGame: false);
@@ -136,9 +128,9 @@ internal static class BuyCommand
                 explainedByGame: false);
         }
         session.Commit();
-        var after = ShopWalk.Card(card.Id);
         if (!trial)
             return "unlocked: " + Title(card) + " for an advert";
+        var after = ShopWalk.Card(card.Id);
         return ShopFacts.Trials(card.Id).Owned
             ? "unlocked: " + Title(card) + " for an advert: " + Trials(after)
             : "trial: " + Title(card) + " for an advert: " + Trials(after) + ", " + after.TimeLeft + " left";
@@ -157,8 +149,8 @@ internal static class BuyCommand
     }
 
     /// <summary>"Name (id)" of the card's weapon.</summary>
-    private static string Title(ShopCardFacts card) => card.Name + " (" + Num(card.Id) + ")";
+    private static string Title(ShopCardFacts card) => ShopWalk.Title(card.Id, card.Name);
 
-    /// <summary>"1/3 trials": the advert trials the card's weapon has had of those that make it owned.</summary>
-    private static string Trials(ShopCardFacts card) => Num(ShopFacts.Trials(card.Id).Used) + "/" + Num(card.TrialTarget) + " trials";
+    /// <summary>The advert trials the card's weapon has had of those that make it owned, in the words of <see cref="ShopWalk.Trials"/>.</summary>
+    private static string Trials(ShopCardFacts card) => ShopWalk.Trials(ShopFacts.Trials(card.Id).Used, card.TrialTarget);
 }

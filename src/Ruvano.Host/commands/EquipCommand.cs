@@ -24,18 +24,19 @@ internal static class EquipCommand
         var chosen = ShopWalk.Choose(invocation.Get(Weapon)!);
         ShopWalk.ShowPage(session, chosen.Page);
         var card = ShopWalk.Card(chosen.Id);
+        var title = ShopWalk.Title(card.Id, card.Name);
         string done;
         switch (card.State)
         {
             case ShopCardState.Equipped:
-                done = card.Name + " (" + Num(card.Id) + ") is equipped already";
+                done = title + " is equipped already";
                 break;
             case ShopCardState.Owned:
                 ShopWalk.TapOnCard(session, card, "equipButton");
-                done = "equipped: " + card.Name + " (" + Num(card.Id) + ") in slot " + Num(card.Page);
+                done = "equipped: " + title + " in slot " + Num(card.Page);
                 break;
             default:
-                throw new HostError(HostError.LockedWeapon, card.Name + " (" + Num(card.Id) + ") is locked: " + ShopWalk.Offer(card), explainedByGame: false);
+                throw new HostError(HostError.LockedWeapon, title + " is locked: " + ShopWalk.Offer(card), explainedByGame: false);
         }
         session.Commit();
         output.Line(done);

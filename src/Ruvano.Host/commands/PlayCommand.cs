@@ -74,9 +74,7 @@ internal static class PlayCommand
         var byAdvert = invocation.Get(By) is not null;
         if (byAdvert && wanted is null)
             throw new HostError(HostError.Usage, "--by advert needs --song: the song whose card sells the play", explainedByGame: false);
-        // With --shortfall, --weapon may name a weapon the carousel sells: its price is tapped.
-        var priced = invocation.Get(HostOptions.Shortfall) is not null;
-        if (priced && invocation.Get(HostOptions.Weapon) is null)
+        if (invocation.Get(HostOptions.Shortfall) is not null && invocation.Get(HostOptions.Weapon) is null)
             throw new HostError(HostError.Usage, "--shortfall on play goes with --weapon: the weapon whose price the pre-run window's carousel taps", explainedByGame: false);
         var session = invocation.Launch(invocation.Get(HostOptions.Realtime));
         var output = invocation.Output;
@@ -89,14 +87,14 @@ internal static class PlayCommand
             + Count(player.Crowns, "crown") + " since the last level-up, " + Count(player.FinishedRuns, "run") + " finished before"
             + (player.LastSong is { } last ? ", last played " + last.Name : ""));
         var trial = TrialPopUp.Of(invocation);
-        MenuWalk.Home(session, trial: trial);
-        trial?.SayIfUnanswered();
+        if (MenuWalk.Home(session, trial: trial))
+            trial?.SayIfUnanswered();
         // The console's in-memory switches hold for the run that follows.
         if (console.Length > 0 && !ConsoleDriver.Run(session, console, output))
             throw new HostError(HostError.Usage, "the console ended the launch; there is no run to play", explainedByGame: false);
         var adverts = invocation.Device.AdvertsReward;
         var chosen = wanted is null ? null : byAdvert ? AdvertPlay.Choose(wanted, invocation) : SongChoice.Choose(wanted, adverts);
-        var weapon = invocation.Get(HostOptions.Weapon) is { } weaponWanted ? WeaponChoice.Choose(weaponWanted, priced) : null;
+        var weapon = invocation.Get(HostOptions.Weapon) is { } weaponWanted ? WeaponChoice.Choose(weaponWanted) : null;
         SongFacts song;
         if (GameFacts.AtHome)
         {
@@ -118,7 +116,7 @@ internal static class PlayCommand
         {
             // A new player, or one replaying the tutorial (the settings' tutorial row): the home scene sent them straight into its song.
             song = GameFacts.ChosenSong!;
-            output.Line((player.FinishedRuns > 0 ? "the tutorial is played again: its song is " : "a new player's first song is ") + song.Name
+            output.Line((player.Tutorial == TutorialStage.Again ? "the tutorial is played again: its song is " : "a new player's first song is ") + song.Name
                 + (chosen is null || chosen.Id == song.Id ? "" : "; " + chosen.Name + " can be played from the next launch"));
         }
         output.Line("song: " + song.Name + " (" + Num(song.Id) + ") by " + song.Author);
@@ -147,8 +145,7 @@ internal static class PlayCommand
         var finger = invocation.Get(HostOptions.Finger);
         var hard = GameFacts.ChosenSongHard;
         output.Line("mode: " + (hard ? "hard" : "normal") + ", finger: " + finger.ToString().ToLowerInvariant());
-        var revive = invocation.Get(HostOptions.Revive);
-        var revives = PlayToResults(session, song, new RunFinger(session.Host, finger, session.Seed), revive, output);
+        var revives = PlayToResults(session, invocation, song, new RunFinger(session.Host, finger, session.Seed));
         var outcome = GameFacts.Outcome;
         if (GameFacts.Results is not null)
             session.RunUntil(static () => GameFacts.ResultsPresented, presentation_limit, "the results presentation", null);
@@ -257,10 +254,12 @@ internal static class PlayCommand
 
     /// <summary>
     /// Presses Play and plays the run with the finger until its results (or the tutorial's end)
-    /// open, answering every revive offer on the way; answers the revives taken.
+    /// open, answering every revive offer on the way as --revive says; answers the revives taken.
     /// </summary>
-    private static int PlayToResults(GameSession session, SongFacts song, RunFinger finger, ReviveChoice revive, HostOutput output)
+    private static int PlayToResults(GameSession session, HostInvocation invocation, SongFacts song, RunFinger finger)
     {
+        var revive = invocation.Get(HostOptions.Revive);
+        var output = invocation.Output;
         var limit = GameFacts.ChartLength + run_margin;
         RunStarting?.Invoke();
         session.Touch.Tap(pre_run, "BtnPlay");
@@ -277,7 +276,7 @@ internal static class PlayCommand
                     var run = GameFacts.RunProgress;
                     progress.Show(run.Progress, run.Score, Num(run.Lives) + "/" + Num(run.TotalLives));
                 });
-                if (GameFacts.ResultsOpen || !Answer(session, revive, notes))
+                if (GameFacts.ResultsOpen || !Answer(session, invocation, revive, notes))
                     return;
                 // Play waits for the player's touch after a revive: a tap.
                 finger.Press();
@@ -298,7 +297,7 @@ internal static class PlayCommand
     /// the phone's focus while it shows, as on a phone; without one (the device profile shows
     /// none), or closed before its reward (the profile skips adverts), the offer runs out, and a note says so.
     /// </summary>
-    private static bool Answer(GameSession session, ReviveChoice revive, List<string> notes)
+    private static bool Answer(GameSession session, HostInvocation invocation, ReviveChoice revive, List<string> notes)
     {
         var button = revive switch { ReviveChoice.Coin => "BtnContinueRes", ReviveChoice.Advert => "BtnContinue", _ => "BtnBack" };
         if (revive == ReviveChoice.Coin && !session.Touch.CanTap(revive_offer, button))
@@ -312,11 +311,7 @@ internal static class PlayCommand
             : (bool?)null;
         session.RunUntil(static () => !GameFacts.ReviveOffered, answer_limit, "the revive offer's answer", null);
         if (advert is { } shown && GameFacts.ResultsOpen)
-        {
-            notes.Add(shown
-                ? "revive: the advert was closed before its reward (the device profile's adverts skip), so the offer was given up"
-                : "revive: the device profile shows no adverts, so the offer was given up");
-        }
+            notes.Add("revive: " + (shown ? Adverts.ClosedEarly(invocation.Device) : Adverts.NoneShown(invocation)) + ", so the offer was given up");
         return !GameFacts.ResultsOpen;
     }
 

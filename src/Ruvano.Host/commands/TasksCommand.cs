@@ -78,7 +78,7 @@ internal static class TasksCommand
             return 0;
         }
         var before = GameFacts.Player;
-        var actions = new EventActions(session, windows, invocation.Device);
+        var actions = new EventActions(session, windows, invocation);
         try
         {
             if (share)

@@ -16,8 +16,6 @@ internal static class UnlockCommand
 {
     private const float unlock_limit = 10f;
     private const float list_limit = 60f;
-    private const string by_price = "price";
-    private const string by_advert = "advert";
 
     public static readonly Argument<string> Song = new("SONG")
     {
@@ -25,12 +23,7 @@ internal static class UnlockCommand
         Validators = { HostOptions.FilledArgument("a song's id or name") },
     };
 
-    public static readonly Option<string?> By = new("--by")
-    {
-        Description = "what unlocks it: the card's price or its advert (default: the advert where the device profile's adverts reward, else the price)",
-        HelpName = by_price + "|" + by_advert,
-        CustomParser = static result => HostOptions.Choice(result, "--by", by_price, by_advert),
-    };
+    public static readonly Option<string?> By = HostOptions.By("what unlocks it: the card's price or its advert (default: the advert where the device profile's adverts reward, else the price)");
 
     public static readonly HostCommand Definition = new("unlock",
         "unlock a song through its card in the song list: its price in diamonds, or its advert",
@@ -65,10 +58,9 @@ internal static class UnlockCommand
     private static bool ByAdvert(HostInvocation invocation, SongFacts song, SongOffer offer)
     {
         var device = invocation.Device;
-        var by = invocation.Get(By);
-        if (by is null)
+        if (HostOptions.ByAdvert(invocation, By) is not { } advert)
             return offer.Advert && device.AdvertsReward;
-        if (by == by_price)
+        if (!advert)
             return false;
         var price = "; `" + HostProgram.Name + " unlock " + Words.Num(song.Id) + " --by price` pays its " + Words.Count(offer.Price, "diamond");
         if (!offer.Advert)

@@ -1,7 +1,6 @@
 using Ruvano.Host.Output;
 using Ruvano.Host.Walks;
 using Ruvano.Hosting;
-using static Ruvano.Host.Output.Words;
 
 namespace Ruvano.Host.Commands;
 
@@ -11,16 +10,16 @@ internal static class WeaponChoice
     /// <summary>
     /// The carousel weapon <paramref name="wanted"/> names (an id, or its name in English or the
     /// current language, or its name key, in any case); a <see cref="HostError"/> when the carousel
-    /// has no such weapon or it cannot be equipped now, nor bought by its price where <paramref name="priced"/>.
+    /// has no such weapon or it can be neither equipped now nor bought by its price.
     /// </summary>
-    public static CarouselWeaponFacts Choose(string wanted, bool priced)
+    public static CarouselWeaponFacts Choose(string wanted)
     {
         var weapons = GameFacts.CarouselWeapons;
         var chosen = WeaponNames.Find(weapons, wanted, Name)
             ?? throw new HostError(HostError.UnknownWeapon, "no weapon " + Words.Quote(wanted) + " in the pre-run window's carousel; it offers "
                 + WeaponNames.Listed(weapons, Name), explainedByGame: false);
-        if (!chosen.MayEquip && !(priced && chosen.State is ShopCardState.Diamonds or ShopCardState.DiamondsOrTrials))
-            throw new HostError(HostError.LockedWeapon, "the weapon " + chosen.Name + " (" + Num(chosen.Id) + ") is locked: " + ShopWalk.Offer(chosen), explainedByGame: false);
+        if (!chosen.MayEquip && chosen.State is not (ShopCardState.Diamonds or ShopCardState.DiamondsOrTrials))
+            throw new HostError(HostError.LockedWeapon, "the weapon " + ShopWalk.Title(chosen.Id, chosen.Name) + " is locked: " + ShopWalk.Offer(chosen), explainedByGame: false);
         return chosen;
     }
 

@@ -13,7 +13,7 @@ namespace Ruvano.Host.Walks;
 /// Each step adds the line that says what it did to <see cref="Done"/>; what cannot be done now is
 /// a <see cref="HostError"/> (exit 4) naming why.
 /// </summary>
-internal sealed class EventActions(GameSession session, EventWindows windows, DeviceFile device)
+internal sealed class EventActions(GameSession session, EventWindows windows, HostInvocation invocation)
 {
     private const string gifts = EventWindows.Gifts;
     private const string tasks = EventWindows.Tasks;
@@ -22,6 +22,8 @@ internal sealed class EventActions(GameSession session, EventWindows windows, De
 
     // A claim or an advert's reward shows on its row at once; a share refills the row a second later.
     private const float reward_limit = 2f;
+
+    private readonly DeviceFile device = invocation.Device;
 
     /// <summary>What was done, one line each, in order.</summary>
     public List<string> Done { get; } = [];
@@ -51,7 +53,7 @@ internal sealed class EventActions(GameSession session, EventWindows windows, De
         windows.ToTasks();
         var asking = Asking(TaskState.Advert, "an advert");
         if (!device.HasAdverts)
-            throw Refused(Title(asking[0]) + " is done by watching adverts, and the device profile shows none (its adverts: " + device.Adverts + ")");
+            throw Refused(Title(asking[0]) + " is done by watching adverts, and " + Adverts.NoneShown(invocation));
         foreach (var row in asking)
         {
             var number = row.Number;
@@ -166,7 +168,7 @@ internal sealed class EventActions(GameSession session, EventWindows windows, De
     {
         ChestState.Opened => "is opened already today",
         ChestState.Closed => "opens once every task is done (done: " + EventWindows.Done + ")",
-        _ when !device.HasAdverts => "opens with an advert, and the device profile shows none (its adverts: " + device.Adverts + ")",
+        _ when !device.HasAdverts => "opens with an advert, and " + Adverts.NoneShown(invocation),
         _ => null,
     };
 
@@ -177,7 +179,7 @@ internal sealed class EventActions(GameSession session, EventWindows windows, De
         session.Touch.Tap(tasks, "GiftBox");
         Adverts.Watch(session, static () => !GameFacts.AdvertAsked, "the chest's advert");
         if (!session.TryRunUntil(static () => EventWindows.Chest == ChestState.Opened, reward_limit, null))
-            return "stays closed: its advert closed before its reward (the device profile's adverts: " + device.Adverts + ")";
+            return "stays closed: " + Adverts.ClosedEarly(device);
         // The chest shows what it gave over the task window: closed as a player does.
         if (session.TryRunUntil(static () => GameWindows.Find(tip) is not null, reward_limit, null))
         {

@@ -45,7 +45,7 @@ internal static class MenuWalk
     /// tutorial again in the settings.
     /// </summary>
     public static HostError FirstSongFirst(string wanted)
-        => new(HostError.LockedSong, (GameFacts.Player.FinishedRuns > 0
+        => new(HostError.LockedSong, (GameFacts.Player.Tutorial == TutorialStage.Again
                 ? "the tutorial was asked for again in the settings, so the launch goes straight into its song"
                 : "a new player's first launch goes straight into the first song") + "; play it (`" + HostProgram.Name + " play`) before " + wanted,
             explainedByGame: false);

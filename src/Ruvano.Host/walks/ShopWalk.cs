@@ -31,10 +31,7 @@ internal static class ShopWalk
         session.LaunchToReady();
         var trial = TrialPopUp.Of(invocation);
         if (!MenuWalk.Home(session, trial: trial))
-        {
-            throw new HostError(HostError.LockedWeapon, "the shop opens once the tutorial is played: a new player goes straight into the first song (ruvano play)",
-                explainedByGame: false);
-        }
+            throw MenuWalk.FirstSongFirst("opening the shop");
         trial?.SayIfUnanswered();
         session.Touch.Tap(GameWindows.UIRootName, ShopFacts.ShopTab);
         session.RunUntil(static () => ShopFacts.Open, open_limit, "the weapon shop", null);
@@ -92,15 +89,17 @@ internal static class ShopWalk
 
     private static string Offer(int id, ShopCardState state, int price, string? trials, int level, bool levelReached) => state switch
     {
-        ShopCardState.Diamonds => "it costs " + Count(price, "diamond") + " (ruvano buy " + Num(id) + ")",
-        ShopCardState.DiamondsOrTrials => "it costs " + Count(price, "diamond") + " (ruvano buy " + Num(id) + "), or advert trials (" + trials + " so far; ruvano buy "
-            + Num(id) + " --by advert)",
-        ShopCardState.Advert => "its card unlocks it for a rewarded advert (ruvano buy " + Num(id) + " --by advert)",
-        ShopCardState.Trials => "its card offers advert trials (" + trials + " so far; ruvano buy " + Num(id) + " --by advert)",
-        ShopCardState.Level => levelReached ? "it is free at your level (ruvano buy " + Num(id) + ")" : "it is free from level " + Num(level),
+        ShopCardState.Diamonds => "it costs " + Count(price, "diamond") + " (" + Buy(id) + ")",
+        ShopCardState.DiamondsOrTrials => "it costs " + Count(price, "diamond") + " (" + Buy(id) + "), or advert trials (" + trials + " so far; " + Buy(id) + " --by advert)",
+        ShopCardState.Advert => "its card unlocks it for a rewarded advert (" + Buy(id) + " --by advert)",
+        ShopCardState.Trials => "its card offers advert trials (" + trials + " so far; " + Buy(id) + " --by advert)",
+        ShopCardState.Level => levelReached ? "it is free at your level (" + Buy(id) + ")" : "it is free from level " + Num(level),
         ShopCardState.Gift => "it is a Christmas gift of the gift list",
         _ => "it cannot be obtained",
     };
+
+    /// <summary>"ruvano buy 4008": the command that buys weapon <paramref name="id"/>.</summary>
+    private static string Buy(int id) => HostProgram.Name + " buy " + Num(id);
 
     /// <summary>
     /// The refusal (exit 7) of a price of <paramref name="price"/> for <paramref name="what"/> that
@@ -110,32 +109,25 @@ internal static class ShopWalk
     /// </summary>
     public static HostError Shortfall(GameSession session, HostInvocation invocation, string window, string what, int price)
     {
-        var before = GameFacts.Player;
-        var had = Num(before.Diamonds);
+        var had = Num(GameFacts.Player.Diamonds);
         var name = window == ShopFacts.ShortfallWindow ? "shortfall window" : "message box";
         var opened = "the " + name + " opened";
+        var unpaid = "you have " + had + " (" + opened + "; nothing was paid)";
         if (!HostOptions.WatchAdvert(invocation, HostOptions.Shortfall))
-            return NotEnoughDiamonds(what, price, "you have " + had + " (" + opened + "; nothing was paid)");
-        session.Touch.Tap(window, "BtnAdRewards");
-        Adverts.Watch(session, static () => !GameFacts.AdvertAsked, "the advert of " + window);
-        if (!session.TryRunUntil(() => GameFacts.Player.Diamonds > before.Diamonds, reward_limit, null))
-        {
-            var device = invocation.Device;
-            return NotEnoughDiamonds(what, price, "you have " + had + " (" + opened + "; nothing was paid); its advert gave nothing: "
-                + (device.HasAdverts ? Adverts.ClosedEarly(device) : Adverts.NoneShown(invocation)));
-        }
-        session.Commit();
-        var after = GameFacts.Player.Diamonds;
-        var gained = Count(after - before.Diamonds, "diamond");
-        invocation.Output.Line(name + ": " + gained + " for an advert");
-        PrintDiamonds(invocation.Output, before);
-        return NotEnoughDiamonds(what, price, "you had " + had + " (" + opened + " and its advert gave " + gained + ", " + Num(after) + " now; nothing was paid)");
+            return NotEnoughDiamonds(what, price, unpaid);
+        var device = invocation.Device;
+        if (!device.HasAdverts)
+            return NotEnoughDiamonds(what, price, unpaid + "; its advert gave nothing: " + Adverts.NoneShown(invocation));
+        if (AdvertDiamonds(session, invocation, window, "BtnAdRewards", name) is not { } gained)
+            return NotEnoughDiamonds(what, price, unpaid + "; its advert gave nothing: " + Adverts.ClosedEarly(device));
+        return NotEnoughDiamonds(what, price, "you had " + had + " (" + opened + " and its advert gave " + gained + ", " + Num(GameFacts.Player.Diamonds)
+            + " now; nothing was paid)");
     }
 
     /// <summary>
     /// Taps the shop's free-diamonds advert ("GetGoldBtn") and watches it as the device profile
     /// plays it; once its diamonds are saved, prints them and the diamonds before and after. No
-    /// advert shown, or one closed before its reward, is a <see cref="HostError"/> (exit 4), nothing tapped or added.
+    /// advert shown (nothing tapped), or one closed before its reward (nothing added), is a <see cref="HostError"/> (exit 4).
     /// </summary>
     public static void FreeDiamonds(GameSession session, HostInvocation invocation)
     {
@@ -143,15 +135,28 @@ internal static class ShopWalk
         const string what = "the shop's free diamonds";
         if (!device.HasAdverts)
             throw new HostError(HostError.LockedWeapon, Adverts.NoneShown(invocation) + ", so " + what + " were not taken", explainedByGame: false);
-        var before = GameFacts.Player;
-        session.Touch.Tap(window, "GetGoldBtn");
-        Adverts.Watch(session, static () => !GameFacts.AdvertAsked, "the shop's free-diamonds advert");
-        if (!session.TryRunUntil(() => GameFacts.Player.Diamonds > before.Diamonds, reward_limit, null))
+        if (AdvertDiamonds(session, invocation, window, "GetGoldBtn", "free diamonds") is null)
             throw new HostError(HostError.LockedWeapon, Adverts.ClosedEarly(device) + ", so " + what + " were not given", explainedByGame: false);
+    }
+
+    /// <summary>
+    /// Taps <paramref name="button"/>, a rewarded advert for diamonds, and watches it as the device
+    /// profile plays it; once its diamonds are saved, prints them ("free diamonds: 60 diamonds for an
+    /// advert", <paramref name="label"/> first) and the diamonds before and after. The diamonds it
+    /// gave ("60 diamonds"), or none when the advert closed before its reward.
+    /// </summary>
+    private static string? AdvertDiamonds(GameSession session, HostInvocation invocation, string window, string button, string label)
+    {
+        var before = GameFacts.Player;
+        session.Touch.Tap(window, button);
+        Adverts.Watch(session, static () => !GameFacts.AdvertAsked, "the advert of " + window);
+        if (!session.TryRunUntil(() => GameFacts.Player.Diamonds > before.Diamonds, reward_limit, null))
+            return null;
         session.Commit();
-        var output = invocation.Output;
-        output.Line("free diamonds: " + Count(GameFacts.Player.Diamonds - before.Diamonds, "diamond") + " for an advert");
-        PrintDiamonds(output, before);
+        var gained = Count(GameFacts.Player.Diamonds - before.Diamonds, "diamond");
+        invocation.Output.Line(label + ": " + gained + " for an advert");
+        PrintDiamonds(invocation.Output, before);
+        return gained;
     }
 
     private static HostError NotEnoughDiamonds(string what, int price, string balance)
@@ -171,7 +176,13 @@ internal static class ShopWalk
         => output.Line("diamonds: " + Num(before.Diamonds) + " before, " + Num(GameFacts.Player.Diamonds) + " after");
 
     /// <summary>"Name (id)" of a weapon.</summary>
-    public static string Weapon(WeaponFacts weapon) => (weapon.Name ?? "?") + " (" + Num(weapon.Id) + ")";
+    public static string Weapon(WeaponFacts weapon) => Title(weapon.Id, weapon.Name ?? "?");
+
+    /// <summary>"Frying Pan (4008)": a weapon's name and id.</summary>
+    public static string Title(int id, string name) => name + " (" + Num(id) + ")";
+
+    /// <summary>"1/3 trials": the advert trials a weapon has had of those that make it owned.</summary>
+    public static string Trials(int used, int target) => Num(used) + "/" + Num(target) + " trials";
 
     private static float ScreenY(GameObject go) => Touchscreen.OnScreen((RectTransform)go.transform).center.y;
 

@@ -1,6 +1,5 @@
 using Ruvano.Host.Phone;
 using Ruvano.Hosting;
-using static Ruvano.Host.Output.Words;
 
 namespace Ruvano.Host.Walks;
 
@@ -32,14 +31,13 @@ internal sealed class TrialPopUp
         answered = true;
         var output = invocation.Output;
         var offer = ShopFacts.TrialPopUp!;
-        var weapon = offer.Name + " (" + Num(offer.Id) + ")";
+        var weapon = ShopWalk.Title(offer.Id, offer.Name);
         if (!offer.TryShown)
             output.Line(label + weapon + " is on trial (" + offer.TimeLeft + " left), so it offers no trial now");
         else
             output.Line(label + Take(session, offer, weapon));
         if (GameWindows.Find(Window) is not null)
             session.Touch.Tap(Window, "BtnBack");
-        session.RunUntil(static () => GameWindows.Find(Window) is null, Touchscreen.Limit, "closing " + Window, null);
     }
 
     /// <summary>Says so where the pop-up did not open on the way home (it had opened earlier that day, or its weapon's trials are done).</summary>
@@ -49,20 +47,21 @@ internal sealed class TrialPopUp
             invocation.Output.Line(label + "it did not open in this launch (it opens at most once a day, while its weapon has trials to take)");
     }
 
-    /// <summary>Taps the try button and watches its advert; once the trial is saved, what it gave, else why it gave nothing.</summary>
+    /// <summary>Taps the try button and watches its advert; once the trial is saved, what it gave, else why it gave nothing (no adverts: nothing tapped).</summary>
     private string Take(GameSession session, TrialPopUpFacts offer, string weapon)
     {
+        var device = invocation.Device;
+        var untaken = ", so no trial of " + weapon + " was taken";
+        if (!device.HasAdverts)
+            return Adverts.NoneShown(invocation) + untaken;
         var before = ShopFacts.Trials(offer.Id);
         session.Touch.Tap(Window, "BtnContinue");
         Adverts.Watch(session, static () => !GameFacts.AdvertAsked, "the trial pop-up's advert");
         if (!session.TryRunUntil(() => ShopFacts.Trials(offer.Id).Used > before.Used, reward_limit, null))
-        {
-            var device = invocation.Device;
-            return (device.HasAdverts ? Adverts.ClosedEarly(device) : Adverts.NoneShown(invocation)) + ", so no trial of " + weapon + " was taken";
-        }
+            return Adverts.ClosedEarly(device) + untaken;
         session.Commit();
         var after = ShopFacts.Trials(offer.Id);
-        var trials = Num(after.Used) + "/" + Num(offer.Target) + " trials";
+        var trials = ShopWalk.Trials(after.Used, offer.Target);
         return after.Owned
             ? weapon + " unlocked for an advert: " + trials
             : "a trial of " + weapon + " for an advert: " + trials + ", " + ShopFacts.TrialPopUp?.TimeLeft + " left";

@@ -58,7 +58,13 @@ public static partial class GameFacts
             var account = DataManager.mAccount!;
             return new PlayerFacts(account.Level, account.Exp, account.NeedUpExp, account.Gem, account.ResCoin, account.TotalStar,
                 account.TotalCrown, DataManager.SettlementTimes, Weapon(account.SelectedWeaponId), Weapon(account.SelectedWeaponId2),
-                DataManager.NeedTutorial switch { 0 => TutorialStage.Done, 2 => TutorialStage.FirstSong, _ => TutorialStage.Pending },
+                DataManager.NeedTutorial switch
+                {
+                    0 => TutorialStage.Done,
+                    2 => TutorialStage.FirstSong,
+                    1 when DataManager.FirstTutorial == 0 => TutorialStage.Again,
+                    _ => TutorialStage.Pending,
+                },
                 Song(DataManager.LastPlaySongId), DataManager.mChristmasData?.SnowNum ?? 0, account.TotalGem, account.TotalResCoin);
         }
     }
@@ -196,9 +202,17 @@ public sealed record CarouselWeaponFacts(int Id, string Name, string Key, int Pa
 /// <summary>How far the player is through the tutorial.</summary>
 public enum TutorialStage
 {
+    /// <summary>The first tutorial is owed: a new player's.</summary>
     Pending,
+
+    /// <summary>The first song after the first tutorial is being played.</summary>
     FirstSong,
+
+    /// <summary>Played, skipped or quit.</summary>
     Done,
+
+    /// <summary>Asked for again in the settings once the first was played or left: the launch goes into its song, and no first song follows.</summary>
+    Again,
 }
 
 /// <summary>A song of the song table with the player's records and its lock as the game's unlock rule gives it.</summary>

@@ -43,7 +43,7 @@ public static class ShopFacts
         {
             if (!TryWeaponTipsWnd.Exist || TryWeaponTipsWnd.Instance is not { weaponData: { } weapon } popUp)
                 return null;
-            return new TrialPopUpFacts(weapon.Id, LanguagesManager.Instance.Name(weapon.Name), popUp.Target, popUp.TryShown,
+            return new TrialPopUpFacts(weapon.Id, GameFacts.WrittenName(weapon.Name), popUp.Target, popUp.TryShown,
                 popUp.CountdownShown ? popUp.TryTimeText : null);
         }
     }

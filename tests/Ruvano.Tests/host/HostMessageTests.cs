@@ -104,7 +104,7 @@ public sealed class HostMessageTests : IDisposable
         { "a new player's first run with a weapon", 0, "the tutorial's song has no weapon choice; Pocket Pistol can be equipped from the next song" },
         {
             "an advert revive on a profile whose adverts are skipped", 0,
-            "revive: the advert was closed before its reward (the device profile's adverts skip), so the offer was given up"
+            "revive: the advert closed before its reward (the device profile's adverts: skip), so the offer was given up"
         },
     };
 

@@ -169,13 +169,15 @@ public sealed class HostPlayTests : IDisposable
     [Fact]
     public void A_second_launch_plays_on_the_saved_progress_of_the_first()
     {
-        var first = HostRun.Of("play", "--data", data, "--finger", "still");
+        var first = HostRun.Of("play", "--data", data, "--finger", "still", "--trial-popup", "advert");
         var second = HostRun.Of("play", "--data", data);
         var state = HostRun.Of("state", "--data", data);
 
         Assert.True(first.Code == 0, first.Describe());
         Assert.Contains("player: level 1, 50 diamonds, 0 stars and 0 crowns since the last level-up, 0 runs finished before" + Environment.NewLine, first.Output, StringComparison.Ordinal);
         Assert.Contains("a new player's first song is First Steps", first.Output, StringComparison.Ordinal);
+        // The launch went into the first song, not home: no word of the featured trial's pop-up.
+        Assert.DoesNotContain("trial pop-up", first.Output, StringComparison.Ordinal);
         Assert.True(second.Code == 0, second.Describe());
         Assert.Contains("1 run finished before, last played First Steps", second.Output, StringComparison.Ordinal);
         Assert.DoesNotContain("a new player's first song", second.Output, StringComparison.Ordinal);

@@ -152,6 +152,31 @@ public sealed class HostSettingsTests : IDisposable
     }
 
     [Fact]
+    public void A_player_who_left_the_first_tutorial_without_a_run_and_asks_for_it_again_is_told_it_was_asked_for_again()
+    {
+        var fresh = HostRun.Of("weapons", "--data", data);
+        Assert.True(fresh.Code == 4, fresh.Describe());
+        Assert.Equal("ruvano: a new player's first launch goes straight into the first song; play it (`ruvano play`) before opening the shop", fresh.Errors.TrimEnd());
+        // The first tutorial's skip, or its quit from the pause: done, and no run finished.
+        using (new Ruvano.Tests.foundation.GameBoot(new DateTime(2026, 3, 2, 12, 0, 0, DateTimeKind.Local), data))
+        {
+            StoredPrefs.SetInt("NeedTutorial", 0);
+            StoredPrefs.SetInt("FirstTutorial", 0);
+        }
+        Assert.Equal(0, HostRun.Of("settings", "--data", data, "--tutorial").Code);
+
+        var shop = HostRun.Of("weapons", "--data", data);
+        var run = HostRun.Of("play", "--data", data, "--finger", "still");
+
+        Assert.True(shop.Code == 4, shop.Describe());
+        Assert.Equal("ruvano: the tutorial was asked for again in the settings, so the launch goes straight into its song; play it (`ruvano play`) before opening the shop",
+            shop.Errors.TrimEnd());
+        Assert.True(run.Code == 0, run.Describe());
+        Assert.Contains("0 runs finished before", run.Output, StringComparison.Ordinal);
+        Assert.Contains("the tutorial is played again: its song is First Steps", run.Output, StringComparison.Ordinal);
+    }
+
+    [Fact]
     public void A_tablet_shows_no_vibration_row_and_refuses_the_vibration_option()
     {
         var tablet = Path.Combine(Path.GetTempPath(), "ruvano-tablet-" + Guid.NewGuid().ToString("N") + ".json");

@@ -374,11 +374,13 @@ public sealed class HostShopTests : IDisposable
         Assert.Equal((110, everGot), (saved.GetInt("Gem", 0), saved.GetInt("TotalGem", -1)));
     }
 
-    [Fact]
-    public void The_pre_run_carousel_buys_a_weapon_its_diamonds_cover_by_its_price_and_the_run_carries_it()
+    [Theory]
+    [InlineData]
+    [InlineData("--shortfall", "advert")]
+    public void The_pre_run_carousel_buys_a_weapon_its_diamonds_cover_by_its_price_and_the_run_carries_it(params string[] shortfall)
     {
         Store(100);
-        var (run, slot) = Played("--song", "1002", "--weapon", "Desert Hawk", "--shortfall", "advert", "--finger", "still", "--trace");
+        var (run, slot) = Played(["--song", "1002", "--weapon", "Desert Hawk", .. shortfall, "--finger", "still", "--trace"]);
 
         Assert.True(run.Code == 0, run.Describe());
         Assert.Contains("trace: tap PlayGameWnd gemButton", run.Output, StringComparison.Ordinal);

@@ -134,7 +134,7 @@ public sealed class HostTasksTests : IDisposable
         Assert.Equal(["task 1: shared: Share the game 1 time, 1/1, reward ×5 snowflakes: done, to claim", "task 1: claimed: 5 snowflakes", "snowflakes: 0 before, 5 after"],
             Lines(share).Where(static l => !l.StartsWith("trace: ", StringComparison.Ordinal)).Take(3));
         Assert.True(noAdverts.Code == 4, noAdverts.Describe());
-        Assert.Equal("ruvano: task 3 (Watch 2 videos) is done by watching adverts, and the device profile shows none (its adverts: none)", noAdverts.Errors.TrimEnd());
+        Assert.Equal("ruvano: task 3 (Watch 2 videos) is done by watching adverts, and the default phone shows no adverts (its adverts: none)", noAdverts.Errors.TrimEnd());
         Assert.True(skipped.Code == 4, skipped.Describe());
         Assert.Equal("ruvano: the advert closed before its reward (the device profile's adverts: skip), so task 3 (Watch 2 videos) stays at 0/2",
             skipped.Errors.TrimEnd());
@@ -158,9 +158,9 @@ public sealed class HostTasksTests : IDisposable
         var shown = HostRun.Of("tasks", "--data", data).Values();
 
         Assert.True(noAdverts.Code == 4, noAdverts.Describe());
-        Assert.Equal("ruvano: the chest opens with an advert, and the device profile shows none (its adverts: none)", noAdverts.Errors.TrimEnd());
+        Assert.Equal("ruvano: the chest opens with an advert, and the default phone shows no adverts (its adverts: none)", noAdverts.Errors.TrimEnd());
         Assert.True(skipped.Code == 4, skipped.Describe());
-        Assert.Equal("ruvano: the chest stays closed: its advert closed before its reward (the device profile's adverts: skip)", skipped.Errors.TrimEnd());
+        Assert.Equal("ruvano: the chest stays closed: the advert closed before its reward (the device profile's adverts: skip)", skipped.Errors.TrimEnd());
         Assert.True(one.Code == 0, one.Describe());
         Assert.Equal("claimed: 15 snowflakes", one.Values()["task 4"]);
         Assert.True(all.Code == 0, all.Describe());
@@ -183,15 +183,15 @@ public sealed class HostTasksTests : IDisposable
         var run = HostRun.Of("tasks", "--share", "--advert", "--data", data);
 
         Assert.True(run.Code == 4, run.Describe());
-        Assert.Equal("ruvano: task 3 (Watch 2 videos) is done by watching adverts, and the device profile shows none (its adverts: none)", run.Errors.TrimEnd());
+        Assert.Equal("ruvano: task 3 (Watch 2 videos) is done by watching adverts, and the default phone shows no adverts (its adverts: none)", run.Errors.TrimEnd());
         Assert.Equal(["task 1: shared: Share the game 1 time, 1/1, reward ×5 snowflakes: done, to claim", "snowflakes: 0 before, 0 after"], Lines(run).Take(2));
         var saved = RecordSerializer.FromBytes(TaskListLayout.Instance, File.ReadAllBytes(Path.Combine(data, ChristmasData.TaskFileName)));
         Assert.Equal((1, 1), (saved[0].NowCount, saved[0].FinishCount));
     }
 
     [Theory]
-    [InlineData("none", "opens with an advert, and the device profile shows none (its adverts: none)")]
-    [InlineData("skip", "stays closed: its advert closed before its reward (the device profile's adverts: skip)")]
+    [InlineData("none", "opens with an advert, and the device profile {profile} shows no adverts (its adverts: none)")]
+    [InlineData("skip", "stays closed: the advert closed before its reward (the device profile's adverts: skip)")]
     public void With_the_tasks_claimed_a_claim_of_everything_that_finds_nothing_says_why_the_chest_stays_closed(string adverts, string why)
     {
         Played();
@@ -199,13 +199,15 @@ public sealed class HostTasksTests : IDisposable
         FinishTodaysTasks();
         var claimed = HostRun.Of("tasks", "--claim", "--data", data);
         Assert.True(claimed.Code == 0, claimed.Describe());
-        Assert.Equal("opens with an advert, and the device profile shows none (its adverts: none)", claimed.Values()["chest"]);
+        Assert.Equal("opens with an advert, and the default phone shows no adverts (its adverts: none)", claimed.Values()["chest"]);
 
-        var again = HostRun.Of("tasks", "--claim", "--data", data, "--device", Profile(adverts));
+        var profile = Profile(adverts);
+        var again = HostRun.Of("tasks", "--claim", "--data", data, "--device", profile);
 
         Assert.True(again.Code == 4, again.Describe());
         var snowflakes = claimed.Values()["snowflakes"].Split(' ')[^2];
-        Assert.Equal("ruvano: nothing to claim now: gift 4 (Diamond Sword) needs 80 snowflakes, you have " + snowflakes + "; the chest " + why, again.Errors.TrimEnd());
+        Assert.Equal("ruvano: nothing to claim now: gift 4 (Diamond Sword) needs 80 snowflakes, you have " + snowflakes + "; the chest " + why.Replace("{profile}", profile, StringComparison.Ordinal),
+            again.Errors.TrimEnd());
     }
 
     private void Played() => Assert.Equal(0, HostRun.Of("play", "--data", data, "--finger", "still").Code);

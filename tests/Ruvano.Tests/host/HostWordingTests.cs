@@ -116,6 +116,20 @@ public sealed class HostWordingTests : IDisposable
         Assert.Equal("25.5 of 165", state.Values()["experience"]);
     }
 
+    [Fact]
+    public void The_featured_trial_pop_up_names_its_weapon_in_arabic_as_it_is_written()
+    {
+        var device = Path.Combine(data, "arabic.json");
+        File.WriteAllText(device, "{ \"language\": \"Arabic\", \"adverts\": \"skip\" }");
+        Assert.Equal(0, HostRun.Of("play", "--data", data, "--device", device, "--finger", "still", "--now", "2026-03-02T12:00").Code);
+
+        // The next day's song window pops the day's featured trial.
+        var run = HostRun.Of("weapons", "--data", data, "--device", device, "--trial-popup", "advert", "--now", "2026-03-03T12:00");
+
+        Assert.True(run.Code == 0, run.Describe());
+        Assert.Equal("the advert closed before its reward (the device profile's adverts: skip), so no trial of كاربين الإيقاع (4004) was taken", run.Values()["trial pop-up"]);
+    }
+
     /// <summary>In Arabic the screen shows names and tasks shaped for its display; the host prints them as they are written (the language table's own words).</summary>
     [Theory]
     [InlineData("weapons", "4008\tمقلاة\t1\t120 diamonds\t\t")]
