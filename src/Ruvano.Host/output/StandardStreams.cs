@@ -19,6 +19,7 @@ internal static class StandardStreams
     private const int close_on_exec = 1;
     private const int access_mode = 3;
     private const int read_only = 0;
+    private const int open_close_on_exec = 0x80000;
 
     private static readonly bool[] given = [true, true, true];
 
@@ -54,29 +55,49 @@ internal static class StandardStreams
     /// <summary>Whether descriptor <paramref name="descriptor"/> (0 to 2) is the stream the host was given (always, before <see cref="Claim"/>).</summary>
     public static bool Given(int descriptor) => given[descriptor];
 
-    /// <summary>Puts /dev/null, open for reading only, at <paramref name="descriptor"/>.</summary>
+    /// <summary>
+    /// Puts /dev/null, open for reading only, at <paramref name="descriptor"/>; above 2 it carries
+    /// close-on-exec, as the runtime's own descriptor there did, so no child process is handed it.
+    /// </summary>
     private static void NullOver(int descriptor)
     {
         var opened = open("/dev/null", read_only);
         if (opened < 0 || opened == descriptor)
             return;
-        dup2(opened, descriptor);
+        dup3(opened, descriptor, descriptor > 2 ? open_close_on_exec : 0);
         close(opened);
     }
 
-    /// <summary>Puts /dev/null over every other descriptor open on the same end of the same pipe or file as <paramref name="descriptor"/>.</summary>
+    /// <summary>
+    /// Puts /dev/null over every other descriptor open on the same end of the same pipe as
+    /// <paramref name="descriptor"/>. Only a pipe's name ("pipe:[inode]") tells one apart: the names of
+    /// other kinds (a file, "anon_inode:[eventfd]") are shared by descriptors that are no copies.
+    /// </summary>
     private static void NullOverCopies(int descriptor)
     {
         const string open_descriptors = "/proc/self/fd/";
-        var target = new FileInfo(open_descriptors + descriptor.ToString(CultureInfo.InvariantCulture)).LinkTarget;
-        if (target is null)
+        var target = LinkOf(open_descriptors + descriptor.ToString(CultureInfo.InvariantCulture));
+        if (target is null || !target.StartsWith("pipe:", StringComparison.Ordinal))
             return;
         var mode = fcntl(descriptor, get_status_flags) & access_mode;
         foreach (var entry in Directory.GetFiles(open_descriptors))
         {
             if (int.TryParse(Path.GetFileName(entry), NumberStyles.None, CultureInfo.InvariantCulture, out var other) && other > 2
-                && new FileInfo(entry).LinkTarget == target && (fcntl(other, get_status_flags) & access_mode) == mode)
+                && LinkOf(entry) == target && (fcntl(other, get_status_flags) & access_mode) == mode)
                 NullOver(other);
+        }
+    }
+
+    /// <summary>What the descriptor's entry <paramref name="entry"/> names; none once another thread of the runtime has closed it.</summary>
+    private static string? LinkOf(string entry)
+    {
+        try
+        {
+            return new FileInfo(entry).LinkTarget;
+        }
+        catch (IOException)
+        {
+            return null;
         }
     }
 
@@ -87,7 +108,7 @@ internal static class StandardStreams
     private static extern int open([MarshalAs(UnmanagedType.LPUTF8Str)] string pathname, int flags);
 
     [DllImport("libc", SetLastError = true)]
-    private static extern int dup2(int oldfd, int newfd);
+    private static extern int dup3(int oldfd, int newfd, int flags);
 
     [DllImport("libc", SetLastError = true)]
     private static extern int close(int fd);

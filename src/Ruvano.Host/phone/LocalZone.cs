@@ -6,11 +6,15 @@ namespace Ruvano.Host.Phone;
 /// <summary>
 /// This machine's time zone as the C library takes it from TZ: unset, the system's own zone; the
 /// name of a zone ("Europe/Paris", ":Europe/Paris") or a zone file's path, that zone; otherwise a
-/// POSIX TZ string (<see cref="PosixZone"/>). A TZ that is none of these is not understood: the
-/// zone is universal time, as the C library takes it, and <see cref="Note"/> says so.
+/// POSIX TZ string (<see cref="PosixZone"/>), after a leading ':' too. A TZ that is none of these
+/// is not understood: the zone is universal time, as the C library takes it, and <see cref="Note"/>
+/// says so.
 /// </summary>
 internal sealed class LocalZone
 {
+    // The zone whose yearly changes a POSIX TZ string without dates follows.
+    private const string posix_rules = "posixrules";
+
     private readonly Func<DateTime, TimeSpan> offsetAt;
 
     private LocalZone(string name, Func<DateTime, TimeSpan> offsetAt, string? note = null)
@@ -47,7 +51,7 @@ internal sealed class LocalZone
         {
             return OfSystem(named);
         }
-        if (!tz.StartsWith(':') && PosixZone.Read(tz) is { } posix)
+        if (PosixZone.Read(name, Named(posix_rules)) is { } posix)
             return new LocalZone(tz, posix.OffsetAt);
         return new LocalZone(TimeZoneInfo.Utc.Id, TimeZoneInfo.Utc.GetUtcOffset,
             "this machine's time zone TZ=" + Words.Quote(tz) + " is neither a zone's name nor a POSIX TZ string; the phone's clock is read in universal time (UTC)");

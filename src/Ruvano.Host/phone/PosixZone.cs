@@ -9,7 +9,9 @@ namespace Ruvano.Host.Phone;
 /// A date is Jn (day 1 to 365, February 29 never counted), n (day 0 to 365, February 29 counted) or
 /// Mm.w.d (weekday d, 0 for Sunday, of week w of month m, week 5 the last); its time is local time
 /// then in force, [+|-]hh[:mm[:ss]] with hours up to 167, 02:00 when none. Daylight time without
-/// dates runs from the second Sunday of March to the first Sunday of November.
+/// dates begins and ends each year on the day and at the local time the system's "posixrules" zone
+/// does, with the string's own offsets; without that zone it runs from the second Sunday of March
+/// to the first Sunday of November, every year.
 /// </summary>
 internal sealed class PosixZone
 {
@@ -20,17 +22,24 @@ internal sealed class PosixZone
     private readonly TimeSpan? daylight;
     private readonly Rule start;
     private readonly Rule end;
+    private readonly TimeZoneInfo? rules;
+    private RulesYear? lastYear;
 
-    private PosixZone(TimeSpan standard, TimeSpan? daylight, Rule start, Rule end)
+    private PosixZone(TimeSpan standard, TimeSpan? daylight, Rule start, Rule end, TimeZoneInfo? rules = null)
     {
         this.standard = standard;
         this.daylight = daylight;
         this.start = start;
         this.end = end;
+        this.rules = rules;
     }
 
-    /// <summary>The zone <paramref name="text"/> writes; none when it is not a POSIX TZ string.</summary>
-    public static PosixZone? Read(string text)
+    /// <summary>
+    /// The zone <paramref name="text"/> writes; none when it is not a POSIX TZ string. Daylight time
+    /// it gives no dates for follows <paramref name="posixRules"/> (the system's "posixrules" zone,
+    /// none when it has none).
+    /// </summary>
+    public static PosixZone? Read(string text, TimeZoneInfo? posixRules)
     {
         var reader = new Reader(text);
         if (!reader.Name() || reader.Offset(24) is not { } west)
@@ -43,7 +52,7 @@ internal sealed class PosixZone
         if (daylight is null)
             return null;
         if (reader.AtEnd)
-            return new PosixZone(-west, daylight, default_start, default_end);
+            return new PosixZone(-west, daylight, default_start, default_end, posixRules);
         if (!reader.Take(',') || reader.Rule() is not { } start || !reader.Take(',') || reader.Rule() is not { } end || !reader.AtEnd)
             return null;
         return new PosixZone(-west, daylight, start, end);
@@ -55,13 +64,79 @@ internal sealed class PosixZone
         if (daylight is not { } summer)
             return standard;
         // As the C library does: the year's two changes, in universal time, of the year utc is in.
-        var year = utc.Year;
-        var begins = start.Ticks(year) - standard.Ticks;
-        var ends = end.Ticks(year) - summer.Ticks;
+        if (ChangesIn(utc.Year) is not { } changes)
+            return standard;
+        var begins = changes.Begins - standard.Ticks;
+        var ends = changes.Ends - summer.Ticks;
         var at = utc.Ticks;
         var inDaylight = begins < ends ? at >= begins && at < ends : at < ends || at >= begins;
         return inDaylight ? summer : standard;
     }
+
+    /// <summary>The local times daylight time begins (in standard time) and ends (in daylight time) in <paramref name="year"/>; none in a year the rules zone has no daylight time in.</summary>
+    private Changes? ChangesIn(int year)
+    {
+        if (rules is null)
+            return new Changes(start.Ticks(year), end.Ticks(year));
+        // Found once a year: the clock asks for each frame's time.
+        if (lastYear is not { } known || known.Year != year)
+            lastYear = known = new RulesYear(year, Changes.Of(rules, year));
+        return known.Changes;
+    }
+
+    /// <summary>The ticks of the local times daylight time begins and ends in a year.</summary>
+    private readonly record struct Changes(long Begins, long Ends)
+    {
+        /// <summary>
+        /// The local times <paramref name="zone"/> begins and ends daylight time in <paramref name="year"/>:
+        /// the first change of each kind in the year, each at the local time in force before it; none
+        /// when it has not both.
+        /// </summary>
+        public static Changes? Of(TimeZoneInfo zone, int year)
+        {
+            if (year >= DateTime.MaxValue.Year)
+                return null;
+            long? begins = null;
+            long? ends = null;
+            var day = new DateTime(year, 1, 1, 0, 0, 0, DateTimeKind.Utc);
+            var inDaylight = zone.IsDaylightSavingTime(day);
+            while (day.Year == year)
+            {
+                var next = day.AddDays(1);
+                var then = zone.IsDaylightSavingTime(next);
+                if (then != inDaylight)
+                {
+                    var change = Change(zone, day, next);
+                    var local = change.Ticks + zone.GetUtcOffset(change.AddTicks(-1)).Ticks;
+                    if (then)
+                        begins ??= local;
+                    else
+                        ends ??= local;
+                }
+                inDaylight = then;
+                day = next;
+            }
+            return begins is { } b && ends is { } e ? new Changes(b, e) : null;
+        }
+
+        /// <summary>The first second after <paramref name="before"/>, up to <paramref name="after"/>, at which <paramref name="zone"/> is in the time (daylight or standard) it is in at <paramref name="after"/>.</summary>
+        private static DateTime Change(TimeZoneInfo zone, DateTime before, DateTime after)
+        {
+            var then = zone.IsDaylightSavingTime(after);
+            while (after - before > TimeSpan.FromSeconds(1))
+            {
+                var middle = before.AddSeconds((long)(after - before).TotalSeconds / 2);
+                if (zone.IsDaylightSavingTime(middle) == then)
+                    after = middle;
+                else
+                    before = middle;
+            }
+            return after;
+        }
+    }
+
+    /// <summary>A year's changes by the rules zone, kept for the next time asked.</summary>
+    private sealed record RulesYear(int Year, Changes? Changes);
 
     /// <summary>A change of time: a date (<see cref="Kind"/> 'J', 'N' or 'M' with its numbers) and the local time of day it happens at.</summary>
     private readonly record struct Rule(char Kind, int Month, int Week, int Day, TimeSpan Time)

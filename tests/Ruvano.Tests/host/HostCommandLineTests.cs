@@ -348,29 +348,74 @@ public sealed class HostCommandLineTests : IDisposable
     }
 
     /// <summary>
-    /// Both streams closed (`1&gt;&amp;- 2&gt;&amp;-`): the runtime's own pipe would take descriptors 1 and 2,
-    /// the host's error line would be written into it, and the runtime would wait a second at its
-    /// end. The command ends with the documented code of an output that cannot be written (1)
-    /// within a moment of its last write to the data folder. A run slowed by a loaded machine is
-    /// tried again, up to 3 times; a second's wait shows in every one.
+    /// Streams closed (`1&gt;&amp;- 2&gt;&amp;-`, `0&lt;&amp;- 1&gt;&amp;- 2&gt;&amp;-`): the runtime's own
+    /// pipe takes their numbers, and the copy the runtime keeps of each standard stream would keep
+    /// that pipe open, so that the runtime waits a second at its end. Seen while the command waits on
+    /// a content store that holds its connection: no descriptor above 2 is open on that pipe, and the
+    /// /dev/null put in a copy's place carries close-on-exec, as the copy did. Let go, the command ends
+    /// with the documented code of an output that cannot be written (1).
     /// </summary>
-    [Fact]
-    public void With_both_streams_closed_the_command_ends_at_once_with_its_own_code()
+    [Theory]
+    [InlineData(new[] { 1, 2 })]
+    [InlineData(new[] { 0, 1, 2 })]
+    public async Task With_the_streams_closed_no_copy_of_the_runtimes_pipe_stays_open_and_the_command_ends_with_its_own_code(int[] closed)
     {
-        var waits = new List<double>();
-        for (var attempt = 0; attempt < 3; attempt++)
+        using var store = new TcpListener(IPAddress.Loopback, 0);
+        store.Start();
+        var url = "http://127.0.0.1:" + ((IPEndPoint)store.LocalEndpoint).Port.ToString(CultureInfo.InvariantCulture) + "/o/Public%2F{0}?alt=media";
+        using var child = ChildProcess.Start(typeof(HostProgram).Assembly, new ChildStart { Closed = closed }, "state", "--data", data, "--content-url", url);
+        try
         {
-            using var child = ChildProcess.Start(typeof(HostProgram).Assembly, new ChildStart { Closed = [1, 2] }, "state", "--data", data);
-            var (code, output, errors) = ChildProcess.RunToEnd(child, TimeSpan.FromSeconds(60));
-            var ended = DateTime.UtcNow;
-
+            var asked = store.AcceptSocketAsync();
+            await Task.WhenAny(asked, child.WaitForExitAsync(), Task.Delay(ChildProcess.Bound));
+            Assert.True(asked.IsCompletedSuccessfully, "the command did not ask the content store" + (child.HasExited ? "; it ended with exit " + child.ExitCode : ""));
+            using (await asked)
+            {
+                var theirs = Descriptors(child.Id);
+                var ours = Descriptors(Environment.ProcessId);
+                var shown = string.Join('\n', theirs.OrderBy(static d => d.Key).Select(static d => d.Key + " -> " + d.Value.Target + (d.Value.CloseOnExec ? " (close-on-exec)" : "")));
+                foreach (var stream in closed)
+                {
+                    Assert.True(theirs.TryGetValue(stream, out var taken), "descriptor " + stream + " stayed closed:\n" + shown);
+                    if (taken.Target.StartsWith("pipe:", StringComparison.Ordinal))
+                        Assert.False(theirs.Any(d => d.Key > 2 && d.Value.Target == taken.Target), "a copy of descriptor " + stream + "'s pipe stayed open:\n" + shown);
+                }
+                // Only a /dev/null this process handed down goes on to the command's own children.
+                Assert.False(theirs.Any(d => d.Key > 2 && d.Value == ("/dev/null", false) && ours.GetValueOrDefault(d.Key) != d.Value),
+                    "a /dev/null above 2 has no close-on-exec:\n" + shown);
+            }
+            var (code, output, errors) = await ChildProcess.RunToEndAsync(child, TimeSpan.FromSeconds(60));
             Assert.True(code == 1, "exit " + code + "\n" + output + errors);
-            var lastWrite = Directory.EnumerateFiles(data, "*", SearchOption.AllDirectories).Max(File.GetLastWriteTimeUtc);
-            waits.Add((ended - lastWrite).TotalSeconds);
-            if (waits[^1] < 0.6)
-                return;
         }
-        Assert.Fail("each run went on after its last write for " + string.Join(", ", waits.Select(static w => w.ToString("0.00", CultureInfo.InvariantCulture))) + " s");
+        finally
+        {
+            if (!child.HasExited)
+                child.Kill(entireProcessTree: true);
+        }
+    }
+
+    /// <summary>The open descriptors of process <paramref name="pid"/>: what each names, and whether it closes on exec; one closed while they are read is left out.</summary>
+    private static Dictionary<int, (string Target, bool CloseOnExec)> Descriptors(int pid)
+    {
+        const int close_on_exec = 0x80000;
+        var found = new Dictionary<int, (string, bool)>();
+        var folder = "/proc/" + pid.ToString(CultureInfo.InvariantCulture);
+        foreach (var entry in Directory.GetFiles(folder + "/fd"))
+        {
+            var name = Path.GetFileName(entry);
+            try
+            {
+                var flags = File.ReadLines(folder + "/fdinfo/" + name).First(static l => l.StartsWith("flags:", StringComparison.Ordinal));
+                var target = new FileInfo(entry).LinkTarget;
+                if (target is not null)
+                    found[int.Parse(name, CultureInfo.InvariantCulture)] = (target, (Convert.ToInt32(flags["flags:".Length..].Trim(), 8) & close_on_exec) != 0);
+            }
+            catch (IOException)
+            {
+                // Closed after the folder was listed.
+            }
+        }
+        return found;
     }
 
     [Fact]

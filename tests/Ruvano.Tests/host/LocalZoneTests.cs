@@ -6,7 +6,8 @@ namespace Ruvano.Tests.host;
 /// <summary>
 /// A POSIX TZ string read as the C library reads it, and the local times a zone skips. Each offset
 /// below is what `date` prints for that universal time with that TZ, worked out by hand from the
-/// string's rules (the weekdays of 2026-2028 and the second around each change).
+/// string's rules (the weekdays of 2026-2028 and the second around each change). Daylight time
+/// without dates follows the system's "posixrules" zone, here America/New_York, as `date` does.
 /// </summary>
 public sealed class LocalZoneTests
 {
@@ -33,9 +34,11 @@ public sealed class LocalZoneTests
     [InlineData("EST5EDT,M3.2.0,M11.1.0", "2026-03-08T07:00:00Z", "-04:00:00")]
     [InlineData("EST5EDT,M3.2.0,M11.1.0", "2026-11-01T05:59:59Z", "-04:00:00")]
     [InlineData("EST5EDT,M3.2.0,M11.1.0", "2026-11-01T06:00:00Z", "-05:00:00")]
-    // Daylight time without dates: the second Sunday of March to the first of November.
+    // Daylight time without dates and no "posixrules" zone: the second Sunday of March to the first of November, every year (2005: the 13th and the 6th).
     [InlineData("EST5EDT", "2026-07-01T12:00:00Z", "-04:00:00")]
     [InlineData("EST5EDT", "2026-03-08T06:59:59Z", "-05:00:00")]
+    [InlineData("XYZ-3:30ABC", "2005-03-20T12:00:00Z", "+04:30:00")]
+    [InlineData("XYZ-3:30ABC", "2005-11-05T12:00:00Z", "+04:30:00")]
     // South of the equator daylight time spans the new year: the first Sunday of April 2026 is the 5th (03:00 daylight), of October the 4th.
     [InlineData("AEST-10AEDT,M10.1.0,M4.1.0/3", "2026-01-15T00:00:00Z", "+11:00:00")]
     [InlineData("AEST-10AEDT,M10.1.0,M4.1.0/3", "2026-04-04T15:59:59Z", "+11:00:00")]
@@ -70,9 +73,38 @@ public sealed class LocalZoneTests
     [InlineData("EST5EDT,0/0,J365/25", "2026-12-31T23:00:00Z", "-04:00:00")]
     public void A_POSIX_TZ_gives_the_offset_the_C_library_gives(string tz, string utc, string offset)
     {
-        var zone = PosixZone.Read(tz);
+        var zone = PosixZone.Read(tz, posixRules: null);
 
         Assert.NotNull(zone);
+        Assert.Equal(Offset(offset), zone.OffsetAt(Utc(utc)));
+    }
+
+    [Theory]
+    // A leading ':' is dropped; with no zone file of that name the rest is a POSIX TZ string.
+    [InlineData(":<+0330>-3:30", "2026-12-24T05:30:00Z", "+03:30:00")]
+    [InlineData(":XYZ-3:30ABC,M3.2.0,M11.1.0", "2026-07-01T12:00:00Z", "+04:30:00")]
+    [InlineData(":XYZ-3:30ABC,M3.2.0,M11.1.0", "2026-12-24T05:30:00Z", "+03:30:00")]
+    // Daylight time without dates keeps posixrules' dates of each year: the first Sunday of April to
+    // the last of October until 2006 (2005: the 3rd and the 30th), January 6 in 1974, today's rules in 2026.
+    [InlineData("XYZ-3:30ABC", "2005-03-20T12:00:00Z", "+03:30:00")]
+    [InlineData("XYZ-3:30ABC", "2005-07-01T12:00:00Z", "+04:30:00")]
+    [InlineData("XYZ-3:30ABC", "2005-10-31T12:00:00Z", "+03:30:00")]
+    [InlineData(":XYZ-3:30ABC", "2005-03-20T12:00:00Z", "+03:30:00")]
+    [InlineData("XYZ-3:30ABC", "1990-03-20T12:00:00Z", "+03:30:00")]
+    [InlineData("XYZ-3:30ABC", "1974-01-20T12:00:00Z", "+04:30:00")]
+    [InlineData("XYZ-3:30ABC", "2026-07-01T12:00:00Z", "+04:30:00")]
+    [InlineData("XYZ-3:30ABC-5", "2005-03-20T12:00:00Z", "+03:30:00")]
+    [InlineData("XYZ-3:30ABC-5", "2005-07-01T12:00:00Z", "+05:00:00")]
+    // posixrules' own offsets: its changes to the second, 02:00 local.
+    [InlineData("ABC5DEF", "2005-04-03T06:59:59Z", "-05:00:00")]
+    [InlineData("ABC5DEF", "2005-04-03T07:00:00Z", "-04:00:00")]
+    [InlineData("ABC5DEF", "2005-10-30T05:59:59Z", "-04:00:00")]
+    [InlineData("ABC5DEF", "2005-10-30T06:00:00Z", "-05:00:00")]
+    public void A_TZ_that_names_no_zone_file_is_read_as_a_POSIX_string(string tz, string utc, string offset)
+    {
+        var zone = LocalZone.Of(tz);
+
+        Assert.Null(zone.Note);
         Assert.Equal(Offset(offset), zone.OffsetAt(Utc(utc)));
     }
 
@@ -93,7 +125,7 @@ public sealed class LocalZoneTests
     [InlineData("EST5EDT,J0,J365")]
     [InlineData("EST5EDT,366,0")]
     [InlineData("EST5EDT,M3.2.0/168,M11.1.0")]
-    public void What_is_not_a_POSIX_TZ_is_not_read_as_one(string tz) => Assert.Null(PosixZone.Read(tz));
+    public void What_is_not_a_POSIX_TZ_is_not_read_as_one(string tz) => Assert.Null(PosixZone.Read(tz, posixRules: null));
 
     [Theory]
     // The hour the clocks go forward over is skipped; the hour they go back over comes twice and is taken after the change.
@@ -104,6 +136,10 @@ public sealed class LocalZoneTests
     [InlineData("XYZ-3:30ABC,M3.2.0,M11.1.0", "2026-11-01T01:30:00", "2026-10-31T22:00:00Z")]
     [InlineData("<+0330>-3:30", "2026-12-24T09:00:00", "2026-12-24T05:30:00Z")]
     [InlineData("<-02>2<-01>,M3.5.0/-1,M10.5.0/0", "2026-03-28T23:30:00", null)]
+    // Without dates, by posixrules' year: 02:00 local on 2005-04-03 goes forward, 2005-03-13 does not (the C library
+    // moves these changes by the difference of the offsets instead, so these two are worked out by hand).
+    [InlineData("XYZ-3:30ABC", "2005-04-03T02:30:00", null)]
+    [InlineData("XYZ-3:30ABC", "2005-03-13T02:30:00", "2005-03-12T23:00:00Z")]
     // Pacific/Apia went from 10 hours behind universal time to 14 ahead at the end of 2011-12-29: it has no 2011-12-30.
     [InlineData("Pacific/Apia", "2011-12-29T23:59:00", "2011-12-30T09:59:00Z")]
     [InlineData("Pacific/Apia", "2011-12-30T00:00:00", null)]
@@ -124,12 +160,13 @@ public sealed class LocalZoneTests
     [InlineData("Pacific/Apia", "Pacific/Apia")]
     [InlineData(":America/New_York", "America/New_York")]
     [InlineData("<+0330>-3:30", "<+0330>-3:30")]
+    [InlineData(":<+0330>-3:30", ":<+0330>-3:30")]
     [InlineData("", "UTC")]
     public void A_zone_is_named_as_TZ_names_it(string tz, string name) => Assert.Equal(name, LocalZone.Of(tz).Name);
 
     [Theory]
     [InlineData("Not/A_Zone")]
-    [InlineData(":<+0330>-3:30")]
+    [InlineData(":Not/A_Zone")]
     [InlineData("XYZ-3:30ABC,M3.2.0")]
     public void A_TZ_that_is_neither_a_zone_nor_a_POSIX_string_is_universal_time_and_said_so(string tz)
     {
