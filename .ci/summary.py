@@ -9,8 +9,8 @@ host that hung and was ended, or crashed) counts every test of its assembly that
 as failed. A skipped test is named. Every test run as the game ships must end as it did checked
 (passed, failed or skipped) and print the same, byte for byte; each that does not counts as
 failed, and so does each part of the shipped run's filter (SHIPPED_FILTER, parts joined by |)
-that selects no test. Each entry the run left in TEMPORARY_FOLDER (named ruvano…) counts as
-failed too. The last line counts every failure; the exit status is 1 when it counts one.
+that selects no test. Each entry the run left in TEMPORARY_FOLDER (named ruvano…, or a .NET
+runtime's diagnostic socket or debugger pipe: a child killed with them open) counts as failed too. The last line counts every failure; the exit status is 1 when it counts one.
 """
 import glob
 import os
@@ -138,11 +138,16 @@ def compare(checked, shipped, shipped_filter):
     return lines, failed + len(end_otherwise) + len(print_otherwise)
 
 
+# What the tests make in the temporary folder, and what a .NET runtime opens there (its diagnostic
+# socket and debugger pipes) and removes only as it exits: a child killed with them open leaves them.
+LEFT_PREFIXES = ("ruvano", "dotnet-diagnostic-", "clr-debug-pipe-")
+
+
 def left_behind(folder):
-    """The entries the tests and benchmarks left in the temporary folder: every one named ruvano…"""
+    """The entries the tests and benchmarks left in the temporary folder: every one named as LEFT_PREFIXES names."""
     if not folder:
         return []
-    return sorted(entry for entry in os.listdir(folder) if entry.startswith("ruvano"))
+    return sorted(entry for entry in os.listdir(folder) if entry.startswith(LEFT_PREFIXES))
 
 
 def main():

@@ -86,6 +86,15 @@ class SummaryTests(unittest.TestCase):
         self.assertEqual("tests: 4 passed, 2 failed", lines[-1])
         self.assertEqual(1, code)
 
+    def test_what_a_killed_runtime_left_in_the_temporary_folder_fails(self):
+        runs = [(ENGINE, "Passed", "")]
+        left = ["dotnet-diagnostic-4242-1234567-socket", "clr-debug-pipe-4242-1234567-in", "clr-debug-pipe-4242-1234567-out", "dotnet-other"]
+        lines, code = self.summarize(runs, runs, test_filter="FullyQualifiedName~Ruvano.Engine.Tests.", left=left)
+        self.assertTrue(lines[-2].startswith("temporary folder: the tests and benchmarks left 3 entries in "), lines[-2])
+        self.assertTrue(lines[-2].endswith(", the first clr-debug-pipe-4242-1234567-in"), lines[-2])
+        self.assertEqual("tests: 2 passed, 3 failed", lines[-1])
+        self.assertEqual(1, code)
+
 
 if __name__ == "__main__":
     unittest.main(verbosity=2)

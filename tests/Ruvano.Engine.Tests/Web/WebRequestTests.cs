@@ -287,20 +287,38 @@ public sealed class WebRequestTests : IDisposable
     [InlineData(true)]
     public async Task A_held_request_that_hangs_lets_the_frames_go_on_after_its_limit_or_when_told_not_to_wait(bool exempt)
     {
+        var clock = new HandClock();
+        WebRequestPump.transferClock = clock;
         using var hanging = WebRequest.Get(server.Url("/hang"));
-        WebRequestPump.HoldFramesForTransfers(exempt ? request => request != hanging : null, limitSeconds: 0.2);
-        hanging.SendWebRequest();
-
-        var polls = Task.Run(static () =>
+        Task? polls = null;
+        try
         {
-            WebRequestPump.Poll(0);
-            WebRequestPump.Poll(0);
-        });
+            WebRequestPump.HoldFramesForTransfers(exempt ? request => request != hanging : null, limitSeconds: 0.2);
+            hanging.SendWebRequest();
 
-        Assert.True(await Ends(polls), "two frames were still held " + hold_bound.TotalSeconds + " s after a request that hangs was sent, past its 0.2 s limit");
-        Assert.False(hanging.isDone);
-        Assert.Equal(1, WebRequestPump.activeCount);
-        hanging.Abort();
+            // Past the limit before each frame; a request exempt from the hold lets them go with the clock still.
+            var skip = exempt ? 0 : 0.3;
+            polls = Task.Run(() =>
+            {
+                clock.Skip(skip);
+                WebRequestPump.Poll(0);
+                clock.Skip(skip);
+                WebRequestPump.Poll(0);
+            });
+
+            Assert.True(await Ends(polls), exempt ? "two frames were held by a request the hold exempts"
+                : "two frames were still held by a request that hangs, each 0.3 s on the transfer clock past its last news, past its 0.2 s limit");
+            Assert.False(hanging.isDone);
+            Assert.Equal(1, WebRequestPump.activeCount);
+        }
+        finally
+        {
+            // Real time is far past the hand clock's: a poll still held lets the frame go.
+            WebRequestPump.transferClock = TimeProvider.System;
+            if (polls is not null)
+                await Ends(polls);
+            hanging.Abort();
+        }
     }
 
     [Fact]

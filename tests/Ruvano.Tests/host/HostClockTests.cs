@@ -1,5 +1,4 @@
 using System.Globalization;
-using Ruvano.Host;
 
 namespace Ruvano.Tests.host;
 
@@ -27,12 +26,7 @@ public sealed class HostClockTests : IDisposable
 
     /// <summary>A launch of <paramref name="args"/> on this phone in the time zone <paramref name="tz"/> with its clock at <paramref name="now"/>; none of its own checks.</summary>
     private HostRun Run(string tz, string now, params string[] args)
-    {
-        using var child = ChildProcess.Start(typeof(HostProgram).Assembly, new ChildStart { Environment = new Dictionary<string, string?> { ["TZ"] = tz } },
-            [.. args, "--data", data, "--now", now]);
-        var (code, output, errors) = ChildProcess.RunToEnd(child);
-        return new HostRun(code, output, errors);
-    }
+        => HostRun.Separate(new ChildStart { Environment = new Dictionary<string, string?> { ["TZ"] = tz } }, [.. args, "--data", data, "--now", now]);
 
     /// <summary>A launch of <paramref name="args"/> during the Christmas event; it must end with exit 0.</summary>
     private HostRun At(string tz, string now, params string[] args)

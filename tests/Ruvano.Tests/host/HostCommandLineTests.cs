@@ -459,11 +459,18 @@ internal sealed record HostRun(int Code, string Output, string Errors)
     }
 
     /// <summary>A run of the host in a process of its own, waited for.</summary>
-    public static HostRun Separate(params string[] args)
+    public static HostRun Separate(params string[] args) => Waited(Start(args));
+
+    /// <summary>A run of the host in a process of its own started as <paramref name="how"/> says, waited for.</summary>
+    public static HostRun Separate(ChildStart how, params string[] args) => Waited(ChildProcess.Start(typeof(HostProgram).Assembly, how, args));
+
+    private static HostRun Waited(Process process)
     {
-        using var process = Start(args);
-        var (code, output, errors) = ChildProcess.RunToEnd(process);
-        return new HostRun(code, output, errors);
+        using (process)
+        {
+            var (code, output, errors) = ChildProcess.RunToEnd(process);
+            return new HostRun(code, output, errors);
+        }
     }
 
     /// <summary>Starts the host in a process of its own with <paramref name="args"/>, its output redirected.</summary>

@@ -1,6 +1,5 @@
 using System.Globalization;
 using Ruvano.Foundation;
-using Ruvano.Host;
 using Ruvano.Host.Commands;
 using Ruvano.Host.Phone;
 using Ruvano.Tests.assets;
@@ -136,11 +135,7 @@ public sealed class HostMessageTests : IDisposable
                 break;
             case "help with standard output closed":
             case "--version with standard output closed":
-                using (var child = ChildProcess.Start(typeof(HostProgram).Assembly.Location, new ChildStart { Closed = [1] }, what.Split(' ')[0]))
-                {
-                    var (exit, output, errors) = ChildProcess.RunToEnd(child);
-                    run = new HostRun(exit, output, errors);
-                }
+                run = HostRun.Separate(new ChildStart { Closed = [1] }, what.Split(' ')[0]);
                 break;
             case "a folder at the previous launch's log":
                 Played(phone);
@@ -162,11 +157,7 @@ public sealed class HostMessageTests : IDisposable
                 run = HostRun.Of("play", "--data", phone, "--device", skipping, "--song", "Neon Forest", "--finger", "still", "--revive", "advert");
                 break;
             case "standard output closed":
-                using (var child = ChildProcess.Start(typeof(HostProgram).Assembly.Location, new ChildStart { Closed = [1] }, "state", "--data", phone))
-                {
-                    var (exit, output, errors) = ChildProcess.RunToEnd(child);
-                    run = new HostRun(exit, output, errors);
-                }
+                run = HostRun.Separate(new ChildStart { Closed = [1] }, "state", "--data", phone);
                 break;
             case "a folder at the write check":
                 Directory.CreateDirectory(Path.Combine(phone, DataFolder.ProbeName));

@@ -54,13 +54,13 @@ public sealed class HostSeedTests : IDisposable
             LaunchSeed.Source = FixedLaunchSeed.Fixed;
         }
 
-        // The draw is even over 0 to the weights' sum, the first weapon holding 0 besides its weight.
-        var outcomes = locked.Sum(static w => w.Weight) + 1.0;
+        // Each weapon is won in the share its weight has of the weights' sum.
+        var sum = (double)locked.Sum(static w => w.Weight);
         var chiSquare = 0.0;
-        for (var i = 0; i < locked.Count; i++)
+        foreach (var weapon in locked)
         {
-            var expected = launches * (locked[i].Weight + (i == 0 ? 1 : 0)) / outcomes;
-            var seen = won[locked[i].Id.ToString(CultureInfo.InvariantCulture)];
+            var expected = launches * weapon.Weight / sum;
+            var seen = won[weapon.Id.ToString(CultureInfo.InvariantCulture)];
             chiSquare += (seen - expected) * (seen - expected) / expected;
         }
         // Below the 1-in-1000 bound of chi-square with 6 degrees of freedom (7 weapons); one weapon won every time is above 400.

@@ -1,7 +1,6 @@
 using System.Globalization;
 using Ruvano.Engine;
 using Ruvano.Host.Commands;
-using Ruvano.Tests.foundation;
 
 namespace Ruvano.Tests.host;
 
@@ -9,33 +8,9 @@ namespace Ruvano.Tests.host;
 [Collection(GameCollection.Name)]
 public sealed class HostShopTests : IDisposable
 {
-    private readonly string data = Path.Combine(Path.GetTempPath(), "ruvano-shop-" + Guid.NewGuid().ToString("N"));
+    private readonly PastTutorialPhone phone = new("shop");
 
-    public void Dispose()
-    {
-        if (Directory.Exists(data))
-            Directory.Delete(data, true);
-    }
-
-    /// <summary>Stores the values (whole numbers or texts) on the phone before the host launches it.</summary>
-    private void Store(int diamonds, params (string Key, object Value)[] more) => Store(diamonds, "English", more);
-
-    private void Store(int diamonds, string language, params (string Key, object Value)[] more)
-    {
-        using var boot = new GameBoot(new DateTime(2026, 3, 2, 12, 0, 0, DateTimeKind.Local), data);
-        StoredPrefs.SetInt("NeedTutorial", 0);
-        StoredPrefs.SetInt("Gem", diamonds);
-        StoredPrefs.SetString("Language", language);
-        foreach (var (key, value) in more)
-        {
-            if (value is int number)
-                StoredPrefs.SetInt(key, number);
-            else
-                StoredPrefs.SetString(key, (string)value);
-        }
-    }
-
-    private HostRun Host(params string[] args) => HostRun.Of([.. args, "--data", data]);
+    public void Dispose() => phone.Dispose();
 
     /// <summary>A run of `play` with <paramref name="args"/>, and the weapon slot 1 held as its run started (0: no run started).</summary>
     private (HostRun Run, int Slot1) Played(params string[] args)
@@ -45,20 +20,12 @@ public sealed class HostShopTests : IDisposable
         PlayCommand.RunStarting += Seen;
         try
         {
-            return (Host(["play", .. args]), slot);
+            return (phone.Host(["play", .. args]), slot);
         }
         finally
         {
             PlayCommand.RunStarting -= Seen;
         }
-    }
-
-    /// <summary>A device profile whose rewarded adverts are <paramref name="adverts"/>.</summary>
-    private string Device(string adverts)
-    {
-        var path = Path.Combine(data, "device-" + adverts + ".json");
-        File.WriteAllText(path, "{ \"adverts\": \"" + adverts + "\" }");
-        return path;
     }
 
     /// <summary>The phone's clock <paramref name="minutes"/> after noon of the day the values are stored, as --now takes it.</summary>
@@ -86,9 +53,9 @@ public sealed class HostShopTests : IDisposable
     [Fact]
     public void Weapons_lists_every_shop_row_with_its_state()
     {
-        Store(300);
+        phone.Store(300);
 
-        var run = Host("weapons");
+        var run = phone.Host("weapons");
 
         Assert.True(run.Code == 0, run.Describe());
         var rows = run.Output.Split('\n').Where(l => l.Length > 4 && char.IsDigit(l[0])).ToList();
@@ -102,9 +69,9 @@ public sealed class HostShopTests : IDisposable
     [Fact]
     public void Buying_takes_exactly_the_price_owns_and_equips_and_the_next_run_carries_the_weapon()
     {
-        Store(100);
+        phone.Store(100);
 
-        var run = Host("buy", "4002", "--trace");
+        var run = phone.Host("buy", "4002", "--trace");
 
         Assert.True(run.Code == 0, run.Describe());
         Assert.Equal("100 before, 20 after", run.Values()["diamonds"]);
@@ -114,19 +81,19 @@ public sealed class HostShopTests : IDisposable
         var (play, slot) = Played("--finger", "still");
         Assert.True(play.Code == 0, play.Describe());
         Assert.Equal(4002, slot);
-        Assert.Contains("Desert Hawk (4002)", Host("state").Values()["weapons"], StringComparison.Ordinal);
+        Assert.Contains("Desert Hawk (4002)", phone.Host("state").Values()["weapons"], StringComparison.Ordinal);
     }
 
     [Fact]
     public void A_short_balance_ends_7_with_the_balance_unchanged()
     {
-        Store(119);
+        phone.Store(119);
 
-        var run = Host("buy", "4008");
+        var run = phone.Host("buy", "4008");
 
         Assert.Equal(7, run.Code);
         Assert.Contains("not enough diamonds for", run.Errors, StringComparison.Ordinal);
-        Assert.Equal("119", Host("state").Values()["diamonds"]);
+        Assert.Equal("119", phone.Host("state").Values()["diamonds"]);
     }
 
     [Theory]
@@ -137,13 +104,13 @@ public sealed class HostShopTests : IDisposable
     [InlineData("equip", "4002", "it costs 80 diamonds")]
     public void Weapons_that_cannot_be_bought_or_equipped_end_4_naming_what_their_card_offers(string command, string weapon, string offer)
     {
-        Store(1000);
+        phone.Store(1000);
 
-        var run = Host(command, weapon);
+        var run = phone.Host(command, weapon);
 
         Assert.True(run.Code == 4, run.Describe());
         Assert.Contains(offer, run.Errors, StringComparison.Ordinal);
-        Assert.Equal("1000", Host("state").Values()["diamonds"]);
+        Assert.Equal("1000", phone.Host("state").Values()["diamonds"]);
     }
 
     [Theory]
@@ -151,9 +118,9 @@ public sealed class HostShopTests : IDisposable
     [InlineData("equip", "4006")]
     public void A_weapon_the_pre_run_carousel_or_the_shop_cannot_equip_is_refused_naming_what_its_shop_card_offers(params string[] command)
     {
-        Store(0, ("Level", 9));
+        phone.Store(0, ("Level", 9));
 
-        var run = Host(command);
+        var run = phone.Host(command);
 
         Assert.True(run.Code == 4, run.Describe());
         Assert.Contains("Storm Marksman (4006) is locked: it is free at your level (ruvano buy 4006)", run.Errors, StringComparison.Ordinal);
@@ -168,9 +135,9 @@ public sealed class HostShopTests : IDisposable
     [InlineData("Arabic", "equipment_title_pan", "مقلاة (4008)")]
     public void A_weapon_is_named_in_english_or_in_the_current_language(string language, string typed, string bought)
     {
-        Store(200, language);
+        phone.Store(200, language);
 
-        var run = Host("buy", typed);
+        var run = phone.Host("buy", typed);
 
         Assert.True(run.Code == 0, run.Describe());
         Assert.Equal(bought + " for 120 diamonds", run.Values()["bought"]);
@@ -179,9 +146,9 @@ public sealed class HostShopTests : IDisposable
     [Fact]
     public void The_pre_run_carousel_takes_a_weapon_by_its_english_name_in_another_language()
     {
-        Store(0, "Thai", ("Weapon_4008_isUnlock", 1));
+        phone.Store(0, "Thai", ("Weapon_4008_isUnlock", 1));
 
-        var run = Host("play", "--song", "1002", "--weapon", "Frying Pan", "--finger", "still");
+        var run = phone.Host("play", "--song", "1002", "--weapon", "Frying Pan", "--finger", "still");
 
         Assert.True(run.Code == 0, run.Describe());
         Assert.Contains("weapon: กระทะ equipped in slot 1", run.Output, StringComparison.Ordinal);
@@ -190,9 +157,9 @@ public sealed class HostShopTests : IDisposable
     [Fact]
     public void A_weapon_the_shop_does_not_have_is_refused_naming_each_one_in_the_current_language_and_in_english()
     {
-        Store(200, "Thai");
+        phone.Store(200, "Thai");
 
-        var run = Host("buy", "Soup Ladle");
+        var run = phone.Host("buy", "Soup Ladle");
 
         Assert.True(run.Code == 3, run.Describe());
         Assert.Contains("ruvano: no weapon \"Soup Ladle\" in the shop; it offers ปืนพกพก / Pocket Pistol (4001), ", run.Errors, StringComparison.Ordinal);
@@ -202,19 +169,19 @@ public sealed class HostShopTests : IDisposable
     [Fact]
     public void An_unknown_weapon_ends_3_and_a_player_owing_the_tutorial_ends_4()
     {
-        Store(100);
-        Assert.Equal(3, Host("buy", "9999").Code);
+        phone.Store(100);
+        Assert.Equal(3, phone.Host("buy", "9999").Code);
 
-        Directory.Delete(data, true);
-        Assert.Equal(4, Host("buy", "4002").Code);
+        Directory.Delete(phone.Data, true);
+        Assert.Equal(4, phone.Host("buy", "4002").Code);
     }
 
     [Fact]
     public void Equipping_an_owned_weapon_puts_it_into_its_page_slot()
     {
-        Store(0, ("Weapon_4013_isUnlock", 1));
+        phone.Store(0, ("Weapon_4013_isUnlock", 1));
 
-        var run = Host("equip", "4013");
+        var run = phone.Host("equip", "4013");
 
         Assert.True(run.Code == 0, run.Describe());
         Assert.StartsWith("Echo Rifle (4013)", run.Values()["slot 2"], StringComparison.Ordinal);
@@ -223,18 +190,18 @@ public sealed class HostShopTests : IDisposable
     [Fact]
     public void The_random_unlock_wins_a_locked_weapon_of_the_page_charged_once()
     {
-        Store(1100, ("Weapon_4013_isUnlock", 1), ("Weapon_4014_isUnlock", 1));
+        phone.Store(1100, ("Weapon_4013_isUnlock", 1), ("Weapon_4014_isUnlock", 1));
 
-        var run = Host("buy", "random", "--page", "2");
+        var run = phone.Host("buy", "random", "--page", "2");
 
         Assert.True(run.Code == 0, run.Describe());
         Assert.Equal("Twin Vector (4015) for 500 diamonds", run.Values()["won"]);
         Assert.Equal("1100 before, 600 after", run.Values()["diamonds"]);
         Assert.StartsWith("Twin Vector (4015)", run.Values()["slot 2"], StringComparison.Ordinal);
-        var none = Host("buy", "random", "--page", "2");
+        var none = phone.Host("buy", "random", "--page", "2");
         Assert.Equal(4, none.Code);
-        Assert.Equal("600", Host("state").Values()["diamonds"]);
-        Assert.Equal(2, Host("buy", "4002", "--page", "1").Code);
+        Assert.Equal("600", phone.Host("state").Values()["diamonds"]);
+        Assert.Equal(2, phone.Host("buy", "4002", "--page", "1").Code);
     }
 
     [Theory]
@@ -242,17 +209,17 @@ public sealed class HostShopTests : IDisposable
     [InlineData]
     public void A_card_that_unlocks_its_weapon_for_an_advert_owns_it_for_one_on_a_rewarding_profile(params string[] by)
     {
-        Store(0);
+        phone.Store(0);
 
-        var run = Host(["buy", "4003", "--device", Device("reward"), "--trace", .. by]);
+        var run = phone.Host(["buy", "4003", "--device", phone.Device("reward"), "--trace", .. by]);
 
         Assert.True(run.Code == 0, run.Describe());
         Assert.Contains("trace: tap ShopWnd UIEquItem_4003/adButton", run.Output, StringComparison.Ordinal);
         Assert.Equal("Thunder Rifle (4003) for an advert", run.Values()["unlocked"]);
         Assert.Equal("0 before, 0 after", run.Values()["diamonds"]);
         Assert.StartsWith("Thunder Rifle (4003)", run.Values()["slot 1"], StringComparison.Ordinal);
-        Assert.Equal("equipped", WeaponRow(Host("weapons"), "4003")[3]);
-        Assert.Equal("Thunder Rifle (4003) is yours already", Host("buy", "4003").Output.Split('\n')[0].TrimEnd('\r'));
+        Assert.Equal("equipped", WeaponRow(phone.Host("weapons"), "4003")[3]);
+        Assert.Equal("Thunder Rifle (4003) is yours already", phone.Host("buy", "4003").Output.Split('\n')[0].TrimEnd('\r'));
     }
 
     [Theory]
@@ -262,14 +229,14 @@ public sealed class HostShopTests : IDisposable
     [InlineData("4005", "Pulse Vector", 3, 10)]
     public void Advert_trials_each_taken_once_the_last_has_run_out_make_the_weapon_owned_at_its_cards_number(string weapon, string name, int target, int minutes)
     {
-        Store(0);
-        var device = Device("reward");
+        phone.Store(0);
+        var device = phone.Device("reward");
         var title = name + " (" + weapon + ")";
 
         for (var trial = 1; trial <= target; trial++)
         {
             var start = (trial - 1) * (minutes + 1);
-            var run = Host("buy", weapon, "--by", "advert", "--device", device, "--now", At(start));
+            var run = phone.Host("buy", weapon, "--by", "advert", "--device", device, "--now", At(start));
 
             Assert.True(run.Code == 0, run.Describe());
             // A trial puts the weapon into slot 1, whatever its page.
@@ -282,15 +249,15 @@ public sealed class HostShopTests : IDisposable
             }
             Assert.StartsWith(title + " for an advert: " + trials + " trials, ", run.Values()["trial"], StringComparison.Ordinal);
             // Five minutes on, the card counts the trial down, and offers no other until it has run out.
-            var row = WeaponRow(Host("weapons", "--now", At(start + 5)), weapon);
+            var row = WeaponRow(phone.Host("weapons", "--now", At(start + 5)), weapon);
             Assert.Equal(["equipped", trials], row[3..5]);
             var left = TimeSpan.ParseExact(row[5], @"mm\:ss", CultureInfo.InvariantCulture);
             Assert.InRange(left.TotalSeconds, (minutes - 5) * 60 - 60, (minutes - 5) * 60);
-            var early = Host("buy", weapon, "--by", "advert", "--device", device, "--now", At(start + 5));
+            var early = phone.Host("buy", weapon, "--by", "advert", "--device", device, "--now", At(start + 5));
             Assert.True(early.Code == 4, early.Describe());
             Assert.Contains("ruvano: " + title + " is on trial (", early.Errors, StringComparison.Ordinal);
         }
-        var owned = WeaponRow(Host("weapons", "--now", At(target * (minutes + 1))), weapon);
+        var owned = WeaponRow(phone.Host("weapons", "--now", At(target * (minutes + 1))), weapon);
         Assert.Equal(["equipped", "", ""], owned[3..]);
     }
 
@@ -316,18 +283,18 @@ public sealed class HostShopTests : IDisposable
         "not enough diamonds for Desert Hawk: it costs 80, you have 50 (the message box opened; nothing was paid); its advert gave nothing: the advert closed before its reward")]
     public void An_advert_the_profile_does_not_show_or_skips_ends_with_its_code_and_changes_nothing_saved(string adverts, string walk, string command, int code, string said)
     {
-        Store(50, [.. returning, song_window_shown]);
-        var device = Device(adverts);
+        phone.Store(50, [.. returning, song_window_shown]);
+        var device = phone.Device(adverts);
         // The same walk without the advert first: what a launch of the day saves is saved by then.
-        HostRun.Of([.. walk.Split(' '), "--data", data, "--device", device, "--now", At(30)]);
-        var before = Saved(data);
+        HostRun.Of([.. walk.Split(' '), "--data", phone.Data, "--device", device, "--now", At(30)]);
+        var before = Saved(phone.Data);
 
-        var run = HostRun.Of([.. command.Split(' '), "--data", data, "--device", device, "--now", At(31)]);
+        var run = HostRun.Of([.. command.Split(' '), "--data", phone.Data, "--device", device, "--now", At(31)]);
 
         Assert.True(run.Code == code, run.Describe());
         Assert.Contains(said, run.Errors, StringComparison.Ordinal);
         Assert.DoesNotContain("for an advert", run.Output, StringComparison.Ordinal);
-        Assert.Equal(before, Saved(data));
+        Assert.Equal(before, Saved(phone.Data));
     }
 
     [Theory]
@@ -341,16 +308,16 @@ public sealed class HostShopTests : IDisposable
         "not enough diamonds for Desert Hawk: it costs 80, you had 50 (the message box opened and its advert gave 20 diamonds, 70 now; nothing was paid)")]
     public void A_short_price_s_advert_on_a_rewarding_profile_saves_its_diamonds_and_buys_nothing(string command, int diamonds, string gained, string balance, string said)
     {
-        Store(diamonds);
+        phone.Store(diamonds);
 
-        var run = Host([.. command.Split(' '), "--shortfall", "advert", "--device", Device("reward"), "--trace"]);
+        var run = phone.Host([.. command.Split(' '), "--shortfall", "advert", "--device", phone.Device("reward"), "--trace"]);
 
         Assert.True(run.Code == 7, run.Describe());
         Assert.Contains("trace: tap " + (command.StartsWith("play", StringComparison.Ordinal) ? "MessageBoxWnd1" : "GemNotEnoughWnd") + " BtnAdRewards", run.Output, StringComparison.Ordinal);
         Assert.Contains(gained + "\n", run.Output.Replace("\r", "", StringComparison.Ordinal), StringComparison.Ordinal);
         Assert.Equal(balance, run.Values()["diamonds"]);
         Assert.Contains("ruvano: " + said, run.Errors, StringComparison.Ordinal);
-        var state = Host("state").Values();
+        var state = phone.Host("state").Values();
         Assert.Equal(balance[(balance.LastIndexOf(',') + 2)..^" after".Length], state["diamonds"]);
         Assert.Equal("Pocket Pistol (4001), Twin Uzi (4012)", state["weapons"]);
     }
@@ -358,10 +325,10 @@ public sealed class HostShopTests : IDisposable
     [Fact]
     public void The_shops_free_diamonds_advert_on_a_rewarding_profile_adds_its_diamonds_before_the_list()
     {
-        Store(50);
-        var everGot = new PreferenceStore(Path.Combine(data, "prefs.txt")).GetInt("TotalGem", -1);
+        phone.Store(50);
+        var everGot = new PreferenceStore(Path.Combine(phone.Data, "prefs.txt")).GetInt("TotalGem", -1);
 
-        var run = Host("weapons", "--free-diamonds", "--device", Device("reward"), "--trace");
+        var run = phone.Host("weapons", "--free-diamonds", "--device", phone.Device("reward"), "--trace");
 
         Assert.True(run.Code == 0, run.Describe());
         Assert.Contains("trace: tap ShopWnd GetGoldBtn", run.Output, StringComparison.Ordinal);
@@ -370,7 +337,7 @@ public sealed class HostShopTests : IDisposable
         Assert.True(said >= 0 && said < Array.FindIndex(lines, static l => l.StartsWith("4001\t", StringComparison.Ordinal)), run.Output);
         Assert.Equal(("50 before, 110 after", "110"), (lines[said + 1]["diamonds: ".Length..], run.Values()["diamonds"]));
         // The advert adds to the diamonds, not to those ever got.
-        var saved = new PreferenceStore(Path.Combine(data, "prefs.txt"));
+        var saved = new PreferenceStore(Path.Combine(phone.Data, "prefs.txt"));
         Assert.Equal((110, everGot), (saved.GetInt("Gem", 0), saved.GetInt("TotalGem", -1)));
     }
 
@@ -379,22 +346,22 @@ public sealed class HostShopTests : IDisposable
     [InlineData("--shortfall", "advert")]
     public void The_pre_run_carousel_buys_a_weapon_its_diamonds_cover_by_its_price_and_the_run_carries_it(params string[] shortfall)
     {
-        Store(100);
+        phone.Store(100);
         var (run, slot) = Played(["--song", "1002", "--weapon", "Desert Hawk", .. shortfall, "--finger", "still", "--trace"]);
 
         Assert.True(run.Code == 0, run.Describe());
         Assert.Contains("trace: tap PlayGameWnd gemButton", run.Output, StringComparison.Ordinal);
         Assert.Equal("Desert Hawk bought for 80 diamonds and equipped in slot 1", run.Values()["weapon"]);
         Assert.Equal(4002, slot);
-        Assert.StartsWith("20", Host("state").Values()["diamonds"], StringComparison.Ordinal);
-        Assert.Equal(2, Host("play", "--shortfall", "advert").Code);
+        Assert.StartsWith("20", phone.Host("state").Values()["diamonds"], StringComparison.Ordinal);
+        Assert.Equal(2, phone.Host("play", "--shortfall", "advert").Code);
     }
 
     [Fact]
     public void The_featured_trial_pop_up_s_advert_takes_a_trial_that_the_run_then_plays_from_slot_1()
     {
-        Store(0, song_window_shown);
-        var (run, slot) = Played("--song", "1002", "--trial-popup", "advert", "--weapon", "4004", "--finger", "still", "--device", Device("reward"), "--now", At(0), "--trace");
+        phone.Store(0, song_window_shown);
+        var (run, slot) = Played("--song", "1002", "--trial-popup", "advert", "--weapon", "4004", "--finger", "still", "--device", phone.Device("reward"), "--now", At(0), "--trace");
 
         Assert.True(run.Code == 0, run.Describe());
         Assert.Contains("trace: tap TryWeaponTipsWnd BtnContinue", run.Output, StringComparison.Ordinal);
@@ -402,7 +369,7 @@ public sealed class HostShopTests : IDisposable
         Assert.Equal("Beat Carbine equipped in slot 1", run.Values()["weapon"]);
         Assert.Equal(4004, slot);
         // Once a day: the next launch that day finds no pop-up, and says so.
-        var again = Host("weapons", "--trial-popup", "advert", "--now", At(20));
+        var again = phone.Host("weapons", "--trial-popup", "advert", "--now", At(20));
         Assert.True(again.Code == 0, again.Describe());
         Assert.StartsWith("it did not open in this launch", again.Values()["trial pop-up"], StringComparison.Ordinal);
     }
@@ -412,39 +379,33 @@ public sealed class HostShopTests : IDisposable
     [InlineData("skip", "the advert closed before its reward (the device profile's adverts: skip), so no trial of Beat Carbine (4004) was taken")]
     public void A_trial_pop_up_advert_the_profile_does_not_show_or_skips_saves_only_what_closing_the_pop_up_saves(string adverts, string said)
     {
-        Store(0, [.. returning, song_window_shown]);
-        var device = Device(adverts);
-        var closing = data + "-closing";
-        CopyFolder(data, closing);
-        try
-        {
-            var closed = HostRun.Of("weapons", "--data", closing, "--device", device, "--now", At(0));
-            var run = Host("weapons", "--trial-popup", "advert", "--device", device, "--now", At(0));
+        phone.Store(0, [.. returning, song_window_shown]);
+        var device = phone.Device(adverts);
+        var closing = phone.Beside("closing");
+        CopyFolder(phone.Data, closing);
 
-            Assert.True(closed.Code == 0, closed.Describe());
-            Assert.True(run.Code == 0, run.Describe());
-            Assert.Contains("trial pop-up: ", run.Output, StringComparison.Ordinal);
-            Assert.EndsWith(said, run.Values()["trial pop-up"], StringComparison.Ordinal);
-            Assert.Equal(Saved(closing), Saved(data));
-        }
-        finally
-        {
-            Directory.Delete(closing, true);
-        }
+        var closed = HostRun.Of("weapons", "--data", closing, "--device", device, "--now", At(0));
+        var run = phone.Host("weapons", "--trial-popup", "advert", "--device", device, "--now", At(0));
+
+        Assert.True(closed.Code == 0, closed.Describe());
+        Assert.True(run.Code == 0, run.Describe());
+        Assert.Contains("trial pop-up: ", run.Output, StringComparison.Ordinal);
+        Assert.EndsWith(said, run.Values()["trial pop-up"], StringComparison.Ordinal);
+        Assert.Equal(Saved(closing), Saved(phone.Data));
     }
 
     [Fact]
     public void A_weapon_on_trial_of_the_second_page_is_played_from_slot_1()
     {
-        Store(0);
-        Assert.Equal(0, Host("buy", "4014", "--by", "advert", "--device", Device("reward"), "--now", At(0)).Code);
+        phone.Store(0);
+        Assert.Equal(0, phone.Host("buy", "4014", "--by", "advert", "--device", phone.Device("reward"), "--now", At(0)).Code);
         var (run, slot) = Played("--song", "1002", "--weapon", "Hold Master", "--finger", "still", "--now", At(1));
 
         Assert.True(run.Code == 0, run.Describe());
         Assert.Equal("Hold Master equipped in slot 1", run.Values()["weapon"]);
         Assert.Equal(4014, slot);
         // A run does not make a trial ownership: past its 15 minutes the card offers the next trial, and slot 1 is back to the fallback.
-        var later = Host("weapons", "--now", At(20));
+        var later = phone.Host("weapons", "--now", At(20));
         Assert.Equal(["advert trials", "1/2", ""], WeaponRow(later, "4014")[3..]);
         Assert.StartsWith("Pocket Pistol (4001)", later.Values()["slot 1"], StringComparison.Ordinal);
     }

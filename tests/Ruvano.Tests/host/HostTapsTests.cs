@@ -9,86 +9,87 @@ namespace Ruvano.Tests.host;
 /// The table of taps in docs/commands.md, walked: each row's command, on a new data folder after
 /// the commands the row's set-up names, changes exactly the saved values the row names beyond what
 /// its twin saves (the same walk without the row's tap, on a copy of the same folder, at the same
-/// moment and seed): the keys of the stored preferences, and the kinds of the day's tasks whose
-/// progress or claim moved. The hosts run in processes of their own, as many at once as the machine
+/// moment and seed): the keys of the stored preferences, each to the value the row gives it (what
+/// it holds, or how far it moved from the twin's), and the kinds of the day's tasks whose progress
+/// or claim moved. The hosts run in processes of their own, as many at once as the machine
 /// has processors.
 /// </summary>
 public sealed class HostTapsTests(HostTapsTests.TableWalk walk) : IClassFixture<HostTapsTests.TableWalk>
 {
-    /// <summary>The twin of each row, by the row's command as the table writes it (without the program's name).</summary>
-    private static readonly Dictionary<string, string> twins = new(StringComparer.Ordinal)
+    /// <summary>The twin of each row and the code it ends with, by the row's command as the table writes it (without the program's name).</summary>
+    private static readonly Dictionary<string, (string Command, int Code)> twins = new(StringComparer.Ordinal)
     {
-        ["play --song 1001"] = home,
-        ["play --song 1001 --triple --device R"] = "play --song 1001 --device R",
-        ["play --song 1101 --triple --device R --remote Xmas_Triple_Snowflake=1 EV"] = "play --song 1101 --device R --remote Xmas_Triple_Snowflake=1 EV",
-        ["play --favourite on"] = "play",
-        ["play --song 1001 --favourite off"] = "play --song 1001",
-        ["play --song 1001 --share"] = "play --song 1001",
-        ["songs --song 1001 --favourite on"] = home,
+        ["play --song 1001"] = (home, 0),
+        ["play --song 1001 --triple --device R"] = ("play --song 1001 --device R", 0),
+        ["play --song 1101 --triple --device R --remote Xmas_Triple_Snowflake=1 EV"] = ("play --song 1101 --device R --remote Xmas_Triple_Snowflake=1 EV", 0),
+        ["play --favourite on"] = ("play", 0),
+        ["play --song 1001 --favourite off"] = ("play --song 1001", 0),
+        ["play --song 1001 --share"] = ("play --song 1001", 0),
+        ["songs --song 1001 --favourite on"] = (home, 0),
         // The mark is on already: the same walk, and no tap.
-        ["songs --song 1001 --favourite off"] = "songs --song 1001 --favourite on",
-        ["unlock 1004 --by advert --device R"] = home + " --device R",
-        ["unlock 1101 --by advert --device R"] = home + " --device R",
-        ["unlock 1004 --by price"] = home,
+        ["songs --song 1001 --favourite off"] = ("songs --song 1001 --favourite on", 0),
+        ["unlock 1004 --by advert --device R"] = (home + " --device R", 0),
+        ["unlock 1101 --by advert --device R"] = (home + " --device R", 0),
+        ["unlock 1004 --by price"] = (home, 0),
         // An advert closed before its reward: the card's button tapped, and no run.
-        ["play --song 1005 --by advert --device R"] = "play --song 1005 --by advert --device K",
-        ["play --song 1002 --hard"] = "play --song 1002",
-        ["play --song 1002"] = "play --song 1002 --hard",
-        ["play --song 1002 --weapon 4001"] = "play --song 1002",
-        ["play --song 1002 --weapon 4008"] = "play --song 1002 --weapon 4001",
-        ["play --song 1002 --weapon 4008 --shortfall no"] = "play --song 1002 --weapon 4001",
-        ["play --song 1002 --weapon 4008 --shortfall advert --device R"] = "play --song 1002 --weapon 4008 --shortfall no --device R",
-        ["play --song 1002 --finger still --revive advert --device R"] = "play --song 1002 --finger still --device R",
-        ["play --song 1002 --finger still --revive coin"] = "play --song 1002 --finger still",
-        ["weapons"] = home,
-        ["buy 4008"] = "weapons",
-        ["buy 4015"] = "weapons",
-        ["buy random"] = "weapons",
-        ["equip 4001"] = "weapons",
-        ["buy 4003 --by advert --device R"] = "weapons --device R",
-        ["buy 4004 --by advert --device R"] = "weapons --device R",
-        ["weapons --free-diamonds --device R"] = "weapons --device R",
-        ["buy 4008 --shortfall advert --device R"] = "buy 4008 --device R",
-        ["weapons --trial-popup advert --device R"] = "weapons --device R",
-        ["tasks --share EV"] = "tasks EV",
-        ["tasks --advert --device R EV"] = "tasks --device R EV",
+        ["play --song 1005 --by advert --device R"] = ("play --song 1005 --by advert --device K", 4),
+        ["play --song 1002 --hard"] = ("play --song 1002", 0),
+        ["play --song 1002"] = ("play --song 1002 --hard", 0),
+        ["play --song 1002 --weapon 4001"] = ("play --song 1002", 0),
+        ["play --song 1002 --weapon 4008"] = ("play --song 1002 --weapon 4001", 0),
+        ["play --song 1002 --weapon 4008 --shortfall no"] = ("play --song 1002 --weapon 4001", 0),
+        ["play --song 1002 --weapon 4008 --shortfall advert --device R"] = ("play --song 1002 --weapon 4008 --shortfall no --device R", 7),
+        ["play --song 1002 --finger still --revive advert --device R"] = ("play --song 1002 --finger still --device R", 0),
+        ["play --song 1002 --finger still --revive coin"] = ("play --song 1002 --finger still", 0),
+        ["weapons"] = (home, 0),
+        ["buy 4008"] = ("weapons", 0),
+        ["buy 4015"] = ("weapons", 0),
+        ["buy random"] = ("weapons", 0),
+        ["equip 4001"] = ("weapons", 0),
+        ["buy 4003 --by advert --device R"] = ("weapons --device R", 0),
+        ["buy 4004 --by advert --device R"] = ("weapons --device R", 0),
+        ["weapons --free-diamonds --device R"] = ("weapons --device R", 0),
+        ["buy 4008 --shortfall advert --device R"] = ("buy 4008 --device R", 7),
+        ["weapons --trial-popup advert --device R"] = ("weapons --device R", 0),
+        ["tasks --share EV"] = ("tasks EV", 0),
+        ["tasks --advert --device R EV"] = ("tasks --device R EV", 0),
         // A task not done, a gift not reached: the same window, and no claim.
-        ["tasks --claim task 1 EV"] = "tasks --claim task 2 EV",
-        ["tasks --claim chest --device R EV"] = "tasks --claim chest --device K EV",
-        ["tasks --claim gift 1 EV"] = gift_out_of_reach,
-        ["tasks --claim gift 2 EV"] = gift_out_of_reach,
-        ["tasks --claim gift 4 EV"] = gift_out_of_reach,
-        ["tasks --ranking EV"] = gift_out_of_reach,
-        ["settings --music off"] = "settings",
-        ["settings --sound off"] = "settings",
-        ["settings --hit-sound off"] = "settings",
-        ["settings --vibration off"] = "settings",
-        ["settings --effects on"] = "settings",
-        ["settings --language Thai"] = "settings",
-        ["settings --sensitivity high"] = "settings",
-        ["settings --sensitivity 2.5"] = "settings",
-        ["settings --latency 50"] = "settings",
-        ["settings --rate 4"] = "settings",
-        ["settings --share"] = "settings",
-        ["settings --tutorial"] = home,
+        ["tasks --claim task 1 EV"] = ("tasks --claim task 2 EV", 4),
+        ["tasks --claim chest --device R EV"] = ("tasks --claim chest --device K EV", 4),
+        ["tasks --claim gift 1 EV"] = (gift_out_of_reach, 4),
+        ["tasks --claim gift 2 EV"] = (gift_out_of_reach, 4),
+        ["tasks --claim gift 4 EV"] = (gift_out_of_reach, 4),
+        ["tasks --ranking EV"] = (gift_out_of_reach, 4),
+        ["settings --music off"] = ("settings", 0),
+        ["settings --sound off"] = ("settings", 0),
+        ["settings --hit-sound off"] = ("settings", 0),
+        ["settings --vibration off"] = ("settings", 0),
+        ["settings --effects on"] = ("settings", 0),
+        ["settings --language Thai"] = ("settings", 0),
+        ["settings --sensitivity high"] = ("settings", 0),
+        ["settings --sensitivity 2.5"] = ("settings", 0),
+        ["settings --latency 50"] = ("settings", 0),
+        ["settings --rate 4"] = ("settings", 0),
+        ["settings --share"] = ("settings", 0),
+        ["settings --tutorial"] = (home, 0),
         // A tutorial to play again: the launch goes into its song, and nothing is played.
-        ["play"] = "songs",
-        ["console --developer cheatGUI"] = console,
-        ["console --developer zs@100"] = console,
-        ["console --developer fhb@2"] = console,
-        ["console --developer logshow"] = console,
-        ["console --developer logclose"] = console,
-        ["console --developer jsqbcj"] = console,
-        ["console --developer sj@3"] = console,
-        ["console --developer fever@98"] = console,
-        ["console --developer fever@99"] = console,
-        ["console --developer fps"] = console,
-        ["console --developer fps@30"] = console,
-        ["console --developer xh@10 EV"] = console + " EV",
-        ["console --developer hmu@1002"] = console,
-        ["console --developer jl@1"] = console,
-        ["console --developer jl@2"] = console,
-        ["console --developer clear"] = console,
+        ["play"] = ("songs", 0),
+        ["console --developer cheatGUI"] = (console, 0),
+        ["console --developer zs@100"] = (console, 0),
+        ["console --developer fhb@2"] = (console, 0),
+        ["console --developer logshow"] = (console, 0),
+        ["console --developer logclose"] = (console, 0),
+        ["console --developer jsqbcj"] = (console, 0),
+        ["console --developer sj@3"] = (console, 0),
+        ["console --developer fever@98"] = (console, 0),
+        ["console --developer fever@99"] = (console, 0),
+        ["console --developer fps"] = (console, 0),
+        ["console --developer fps@30"] = (console, 0),
+        ["console --developer xh@10 EV"] = (console + " EV", 0),
+        ["console --developer hmu@1002"] = (console, 0),
+        ["console --developer jl@1"] = (console, 0),
+        ["console --developer jl@2"] = (console, 0),
+        ["console --developer clear"] = (console, 0),
     };
 
     // Home to the song list, tapping nothing (the mark is off); the console's grid, kept in memory only; a gift the snowflakes do not reach.
@@ -114,6 +115,8 @@ public sealed class HostTapsTests(HostTapsTests.TableWalk walk) : IClassFixture<
         var run = walk.Of(row);
 
         Assert.True(run.Row.Code is 0 or 7, command + ": " + run.Row.Describe());
+        var twin = twins[command];
+        Assert.True(run.Twin.Code == twin.Code, command + "'s twin " + twin.Command + ": " + run.Twin.Describe());
         var (changed, tasks) = (run.ChangedKeys(), run.ChangedTasks());
         if (row.Saves.Contains("every key", StringComparison.Ordinal))
         {
@@ -127,17 +130,47 @@ public sealed class HostTapsTests(HostTapsTests.TableWalk walk) : IClassFixture<
         Assert.True(unnamed.Count == 0 && missing.Count == 0,
             command + ": changed but not named: [" + string.Join(", ", unnamed) + "]; named but not changed: [" + string.Join(", ", missing) + "]");
         Assert.Equal(row.Tasks.Order(StringComparer.Ordinal), tasks.Order(StringComparer.Ordinal));
+        var wrong = row.Values.SelectMany(value => run.Misses(value, changed)).ToList();
+        Assert.True(wrong.Count == 0, command + ": " + string.Join("; ", wrong));
     }
 
     /// <summary>A row of the table: its command, the commands of its set-up (and whether every task of the day's list is then done), and what it saves.</summary>
     internal sealed record TapRow(string Command, IReadOnlyList<string> After, bool TasksDone, string Saves)
     {
         /// <summary>The keys the row names, "&lt;id&gt;" standing for any song's id.</summary>
-        public IReadOnlyList<Regex> Keys { get; } =
-            [.. Regex.Matches(Saves, "\"([^\"]+)\"").Select(static m => new Regex("^" + Regex.Escape(m.Groups[1].Value).Replace("<id>", @"\d+", StringComparison.Ordinal) + "$"))];
+        public IReadOnlyList<Regex> Keys { get; } = [.. Regex.Matches(Saves, "\"([^\"]+)\"").Select(static m => KeyPattern(m.Groups[1].Value))];
+
+        /// <summary>The keys <paramref name="name"/> stands for.</summary>
+        public static Regex KeyPattern(string name) => new("^" + Regex.Escape(name).Replace("<id>", @"\d+", StringComparison.Ordinal) + "$");
+
+        /// <summary>
+        /// The values the row gives its keys: what a key holds (a number, a word such as a
+        /// language's name, or after "set to" a number with its sign), or with a sign how far it
+        /// moved from the twin's; "A" and "B" +N gives both. A key given no literal ("now", "by the
+        /// level rule") has none here.
+        /// </summary>
+        public IReadOnlyList<KeyValue> Values { get; } =
+            [.. Regex.Matches(Saves, "\"(?<key>[^\"]+)\"(?: and \"(?<key>[^\"]+)\")? (?<set>set to )?(?<value>[+\u2212]?\\d+(?:\\.\\d+)?|[A-Z][a-z]+)(?![\\w.])")
+                .SelectMany(static m => m.Groups["key"].Captures.Select(key => KeyValue.Of(key.Value, m.Groups["value"].Value, m.Groups["set"].Success)))];
 
         /// <summary>The kinds of task the row names.</summary>
         public IReadOnlyList<string> Tasks { get; } = [.. Enum.GetNames<TaskType>().Where(kind => Regex.IsMatch(Saves, @"\b" + kind + @"\b"))];
+    }
+
+    /// <summary>A value a row gives a key: what it holds, or (<see cref="Moved"/>) how far it moved from the twin's.</summary>
+    internal sealed record KeyValue(string Name, string Value, bool Moved)
+    {
+        /// <summary>The keys the name stands for.</summary>
+        public Regex Keys { get; } = TapRow.KeyPattern(Name);
+
+        // "+8", "−60" (the table's minus sign): a move; "4008", "2.5", "Thai", "set to −1": what the key holds.
+        public static KeyValue Of(string key, string literal, bool set)
+        {
+            var value = literal.Replace('\u2212', '-').TrimStart('+');
+            return new(key, value, !set && literal[0] is '+' or '\u2212');
+        }
+
+        public override string ToString() => "\"" + Name + "\" " + (Moved && Value[0] != '-' ? "+" : "") + Value;
     }
 
     /// <summary>The rows of the tables of taps and of the console's texts in docs/commands.md.</summary>
@@ -150,7 +183,15 @@ public sealed class HostTapsTests(HostTapsTests.TableWalk walk) : IClassFixture<
             var page = Repository.Read("docs/commands.md");
             var rows = Markdown.Table(page, "Taps and what they save").Concat(Markdown.Table(page, "The console's texts"));
             return [.. rows.Select(static cells => new TapRow(Command(cells[2]), [.. Regex.Matches(cells[3], "`([^`]+)`").Select(static m => Command(m.Value))],
-                cells[3].Contains("every task", StringComparison.Ordinal), cells[1]))];
+                cells[3].Contains("every task", StringComparison.Ordinal), Given(cells[0], Command(cells[2]), cells[1])))];
+        }
+
+        // A text "`zs@N`" run as "zs@100": its "+N" and its "N" after a key are 100.
+        private static string Given(string text, string command, string saves)
+        {
+            var named = Regex.Match(text, @"^`(\w+)@N`");
+            var given = named.Success ? Regex.Match(command, @"\b" + named.Groups[1].Value + @"@(\d+)") : Match.Empty;
+            return given.Success ? Regex.Replace(saves, @"(?<=\+|"" )N\b", given.Groups[1].Value) : saves;
         }
 
         // "`ruvano play --song 1001`": "play --song 1001".
@@ -162,7 +203,7 @@ public sealed class HostTapsTests(HostTapsTests.TableWalk walk) : IClassFixture<
     }
 
     /// <summary>What a row's command and its twin saved, each on its copy of the row's set-up, and what the set-up had.</summary>
-    internal sealed record RowRun(HostRun Row, Dictionary<string, string> Prefs, Dictionary<string, string> TwinPrefs, Dictionary<string, string> SetUpPrefs,
+    internal sealed record RowRun(HostRun Row, HostRun Twin, Dictionary<string, string> Prefs, Dictionary<string, string> TwinPrefs, Dictionary<string, string> SetUpPrefs,
         Dictionary<string, string> Tasks, Dictionary<string, string> TwinTasks)
     {
         private static readonly Regex moment = new(@"^s\d{4}-\d\d-\d\dT\d\d:\d\d:\d\d\.\d{7}$");
@@ -174,6 +215,30 @@ public sealed class HostTapsTests(HostTapsTests.TableWalk walk) : IClassFixture<
         private bool BothStamped(string key)
             => Prefs.GetValueOrDefault(key) is { } row && TwinPrefs.GetValueOrDefault(key) is { } twin && moment.IsMatch(row) && moment.IsMatch(twin)
                 && SetUpPrefs.GetValueOrDefault(key) is var before && before != row && before != twin;
+
+        /// <summary>
+        /// How the <paramref name="changed"/> keys <paramref name="value"/> names miss it in the
+        /// row's copy: another value, or another move from the twin's. A key the twin never saved
+        /// moved from what the game reads for it then, which the file does not hold: it is checked
+        /// only to have changed.
+        /// </summary>
+        public IEnumerable<string> Misses(KeyValue value, IEnumerable<string> changed)
+        {
+            foreach (var key in changed.Where(key => value.Keys.IsMatch(key)))
+            {
+                var (saved, twin) = (Held(Prefs, key), Held(TwinPrefs, key));
+                var holds = value.Moved ? twin is null || Number(saved) - Number(twin) == Number(value.Value)
+                    : saved == value.Value || (Number(saved) is { } number && number == Number(value.Value));
+                if (!holds)
+                    yield return key + ": " + value + " documented, " + (saved ?? "none") + " saved (the twin's " + (twin ?? "none") + ")";
+            }
+        }
+
+        // The stored value without its kind (the file's first column, one letter).
+        private static string? Held(Dictionary<string, string> prefs, string key) => prefs.TryGetValue(key, out var stored) ? stored[1..] : null;
+
+        private static double? Number(string? text)
+            => double.TryParse(text, System.Globalization.NumberStyles.Float, System.Globalization.CultureInfo.InvariantCulture, out var number) ? number : null;
 
         /// <summary>The kinds of task whose progress, done mark or claim differ between the two copies.</summary>
         public List<string> ChangedTasks()
@@ -212,9 +277,9 @@ public sealed class HostTapsTests(HostTapsTests.TableWalk walk) : IClassFixture<
 
         private async Task<RowRun> RunRow(TapRow row)
         {
-            var both = await Task.WhenAll(Ran(row, row.Command), Ran(row, twins[row.Command]));
+            var both = await Task.WhenAll(Ran(row, row.Command), Ran(row, twins[row.Command].Command));
             var (mine, theirs) = (both[0].Data, both[1].Data);
-            return new RowRun(both[0].Run, Prefs(mine), Prefs(theirs), Prefs(await SetUp(row.After, row.TasksDone)), Tasks(mine), Tasks(theirs));
+            return new RowRun(both[0].Run, both[1].Run, Prefs(mine), Prefs(theirs), Prefs(await SetUp(row.After, row.TasksDone)), Tasks(mine), Tasks(theirs));
         }
 
         /// <summary>

@@ -42,14 +42,7 @@ internal static class UnprivilegedUser
     }
 
     /// <summary>Runs the host's command line <paramref name="args"/> as the user when needed (a child), else in-process.</summary>
-    public static HostRun RunHost(params string[] args)
-    {
-        if (!Needed)
-            return HostRun.Of(args);
-        using var child = ChildProcess.Start(typeof(HostProgram).Assembly, new ChildStart { Unprivileged = true }, args);
-        var (code, output, errors) = ChildProcess.RunToEnd(child);
-        return new HostRun(code, output, errors);
-    }
+    public static HostRun RunHost(params string[] args) => Needed ? HostRun.Separate(new ChildStart { Unprivileged = true }, args) : HostRun.Of(args);
 
     /// <summary>Has <paramref name="start"/> (of <see cref="Setpriv"/>) run <paramref name="program"/> as the user, with a bare environment.</summary>
     public static void Wrap(ProcessStartInfo start, string program)
