@@ -42,6 +42,8 @@ public sealed class DataFolder
 
     private readonly string givenRoot;
 
+    internal static void Reset() => persistentFolder = null;
+
     /// <summary>Full path of the folder, without a trailing separator.</summary>
     public string root { get; }
 
@@ -88,14 +90,11 @@ public sealed class DataFolder
     /// <summary>The file's length in bytes.</summary>
     public long FileLength(string path) => new FileInfo(Resolve(path)).Length;
 
-    /// <summary>The whole file as bytes; a missing file raises <see cref="FileNotFoundException"/>.</summary>
-    public byte[] ReadAllBytes(string path) => ReadAllBytes(path, Array.MaxLength);
-
-    /// <summary>The whole file as bytes, at most <paramref name="maxBytes"/> of them (<see cref="BoundedFile"/>); a larger file raises <see cref="FileTooLargeException"/>.</summary>
+    /// <summary>The whole file as bytes, at most <paramref name="maxBytes"/> of them (<see cref="BoundedFile"/>); a larger file raises <see cref="FileTooLargeException"/>, a missing one <see cref="FileNotFoundException"/>.</summary>
     public byte[] ReadAllBytes(string path, long maxBytes) => BoundedFile.ReadAllBytes(Resolve(path), maxBytes, root);
 
-    /// <summary>The whole file as UTF-8 text, without a leading byte-order mark.</summary>
-    public string ReadAllText(string path) => BoundedFile.ReadAllText(Resolve(path), Array.MaxLength, root);
+    /// <summary>The whole file as UTF-8 text, without a leading byte-order mark, read as <see cref="ReadAllBytes"/> reads it.</summary>
+    public string ReadAllText(string path, long maxBytes) => BoundedFile.ReadAllText(Resolve(path), maxBytes, root);
 
     /// <summary>Suffix of the side file a whole-file write goes to before its rename.</summary>
     public const string WritingSuffix = ".writing";
@@ -150,16 +149,9 @@ public sealed class DataFolder
     /// <summary>Opens the file for writing at its end, creating file and folder when missing; a link, a folder or a pipe in its place is refused naming it.</summary>
     public FileStream OpenAppend(string path) => OwnFiles.Open(Resolve(path), FileMode.Append, FileAccess.Write, within: root);
 
-    /// <summary>Deletes the file; a missing file is not an error.</summary>
-    public void DeleteFile(string path) => File.Delete(Resolve(path));
+    /// <summary>Deletes the file (a link there itself); a missing file is not an error. Never through a link in a folder's place (<see cref="OwnFiles.Delete"/>).</summary>
+    public void DeleteFile(string path) => OwnFiles.Delete(Resolve(path), root);
 
-    /// <summary>Moves a file, replacing what is at the destination; normal attributes are set first.</summary>
-    public void MoveFile(string from, string to)
-    {
-        string source = Resolve(from);
-        string target = Resolve(to);
-        File.SetAttributes(source, FileAttributes.Normal);
-        Directory.CreateDirectory(Path.GetDirectoryName(target)!);
-        File.Move(source, target, overwrite: true);
-    }
+    /// <summary>Moves a file to another name in its folder, replacing what is there; normal attributes are set first. Never through a link in a folder's place (<see cref="OwnFiles.Move"/>).</summary>
+    public void MoveFile(string from, string to) => OwnFiles.Move(Resolve(from), Resolve(to), root);
 }

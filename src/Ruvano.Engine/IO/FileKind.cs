@@ -1,6 +1,6 @@
 namespace Ruvano.Engine.IO;
 
-/// <summary>What a path names, links followed: nothing, a regular file, a folder, or something else.</summary>
+/// <summary>What a path names, links followed: nothing, a regular file, a folder, or something else; where links are not followed (an entry of a folder), also a link.</summary>
 public enum FileKind
 {
     /// <summary>Nothing (or a link that leads nowhere).</summary>
@@ -14,6 +14,9 @@ public enum FileKind
 
     /// <summary>A pipe, a device or a socket: opening it may block or never end.</summary>
     Special,
+
+    /// <summary>A link itself, told only where links are not followed.</summary>
+    Link,
 }
 
 /// <summary>
@@ -27,11 +30,18 @@ public static class FileKinds
     public static FileKind Of(string path)
     {
         if (OperatingSystem.IsLinux())
-            return OfLinux(path);
+            return LinuxFiles.TypeOf(path);
         if (Directory.Exists(path))
             return FileKind.Folder;
         return File.Exists(path) ? FileKind.Regular : FileKind.Missing;
     }
+
+    /// <summary>
+    /// The number of the file system the folder at <paramref name="path"/> (or the nearest one above
+    /// it that exists) lies on, links followed, as the system's statfs tells it; none off Linux or
+    /// when it cannot be told.
+    /// </summary>
+    public static uint? FileSystemMagic(string path) => OperatingSystem.IsLinux() ? LinuxFiles.FileSystemMagic(path) : null;
 
     /// <summary>A short reason why an entry of <paramref name="kind"/> is not opened as a file.</summary>
     public static string Describe(FileKind kind) => kind switch
@@ -40,13 +50,5 @@ public static class FileKinds
         FileKind.Regular => "a regular file",
         FileKind.Folder => "a folder, not a file",
         _ => "not a regular file (a pipe, a device or a socket)",
-    };
-
-    private static FileKind OfLinux(string path) => LinuxFiles.TypeOf(path) switch
-    {
-        LinuxFiles.EntryType.Missing => FileKind.Missing,
-        LinuxFiles.EntryType.Regular => FileKind.Regular,
-        LinuxFiles.EntryType.Folder => FileKind.Folder,
-        _ => FileKind.Special,
     };
 }

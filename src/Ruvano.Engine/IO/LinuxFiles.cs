@@ -19,7 +19,7 @@ internal static class LinuxFiles
     private const int read_only = 0, write_only = 1, read_write = 2;
     private const int create = 0x40, exclusive = 0x80, truncate = 0x200, append = 0x400, non_blocking = 0x800;
     private const int close_on_exec = 0x80000, path_only = 0x200000;
-    private const int at_cwd = -100, at_empty_path = 0x1000, at_no_follow = 0x100;
+    private const int at_cwd = -100, at_empty_path = 0x1000, at_no_follow = 0x100, at_remove_folder = 0x200;
     private const uint statx_type = 0x1;
     private const int statx_mode_offset = 28;
     private const int type_mask = 0xF000, regular_type = 0x8000, folder_type = 0x4000, link_type = 0xA000;
@@ -30,16 +30,6 @@ internal static class LinuxFiles
     private static readonly bool armNumbering = RuntimeInformation.ProcessArchitecture is Architecture.Arm or Architecture.Arm64 or Architecture.Armv6 or Architecture.Ppc64le;
     private static readonly int folderOnly = armNumbering ? 0x4000 : 0x10000;
     private static readonly int noFollow = armNumbering ? 0x8000 : 0x20000;
-
-    /// <summary>What an entry is, its links not followed.</summary>
-    internal enum EntryType
-    {
-        Missing,
-        Regular,
-        Folder,
-        Link,
-        Special,
-    }
 
     /// <summary>The folder at <paramref name="path"/>, reached as the system leads (links followed), opened to work in, not to read.</summary>
     public static SafeFileHandle OpenFolder(string path)
@@ -91,24 +81,40 @@ internal static class LinuxFiles
     public static void Unlock(SafeFileHandle file) => flock(file, lock_unlock);
 
     /// <summary>What the open <paramref name="handle"/> is.</summary>
-    public static EntryType TypeOf(SafeFileHandle handle, string path)
+    public static FileKind TypeOf(SafeFileHandle handle, string path)
     {
         var buffer = new byte[256];
         return statx(handle, "", at_empty_path, statx_type, buffer) == 0 ? Type(buffer) : throw Error(Marshal.GetLastPInvokeError(), path);
     }
 
     /// <summary>What <paramref name="name"/> in <paramref name="folder"/> is, a link not followed; missing when it cannot be looked at.</summary>
-    public static EntryType TypeAt(SafeFileHandle folder, string name)
+    public static FileKind TypeAt(SafeFileHandle folder, string name)
     {
         var buffer = new byte[256];
-        return statx(folder, name, at_no_follow, statx_type, buffer) == 0 ? Type(buffer) : EntryType.Missing;
+        return statx(folder, name, at_no_follow, statx_type, buffer) == 0 ? Type(buffer) : FileKind.Missing;
     }
 
     /// <summary>What <paramref name="path"/> names, links followed; missing when it cannot be looked at.</summary>
-    public static EntryType TypeOf(string path)
+    public static FileKind TypeOf(string path)
     {
         var buffer = new byte[256];
-        return statx(at_cwd, path, 0, statx_type, buffer) == 0 ? Type(buffer) : EntryType.Missing;
+        return statx(at_cwd, path, 0, statx_type, buffer) == 0 ? Type(buffer) : FileKind.Missing;
+    }
+
+    /// <summary>The file system number statfs gives the folder at <paramref name="path"/> or the nearest one above it that exists, links followed; none when it cannot be told.</summary>
+    public static uint? FileSystemMagic(string path)
+    {
+        var buffer = new byte[256];
+        for (var at = path; !string.IsNullOrEmpty(at); at = Path.GetDirectoryName(at))
+        {
+            // f_type comes first: a long on 64-bit little-endian machines, whose low half holds the
+            // number, and a 32-bit number on the others .NET runs on, read in the machine's order.
+            if (statfs(at, buffer) == 0)
+                return BitConverter.ToUInt32(buffer, 0);
+            if (Marshal.GetLastPInvokeError() is not (NoEntry or NotFolder))
+                return null;
+        }
+        return null;
     }
 
     /// <summary>Where the link <paramref name="name"/> in <paramref name="folder"/> leads, or none when it is no link (any more).</summary>
@@ -133,11 +139,11 @@ internal static class LinuxFiles
             throw Error(Marshal.GetLastPInvokeError(), path);
     }
 
-    /// <summary>Removes <paramref name="name"/> from <paramref name="folder"/> (a link itself, never what it leads to); nothing there is not an error.</summary>
-    public static void RemoveAt(SafeFileHandle folder, string name, string path)
+    /// <summary>Removes <paramref name="name"/> from <paramref name="folder"/> (a link itself, never what it leads to; an empty folder when <paramref name="isFolder"/>); nothing there is not an error.</summary>
+    public static void RemoveAt(SafeFileHandle folder, string name, string path, bool isFolder = false)
     {
-        if (unlinkat(folder, name, 0) != 0 && Marshal.GetLastPInvokeError() is var error && error != NoEntry)
-            throw Error(error, path);
+        if (unlinkat(folder, name, isFolder ? at_remove_folder : 0) != 0 && Marshal.GetLastPInvokeError() is var error && error != NoEntry)
+            throw Error(error, path, isFolder);
     }
 
     /// <summary>The exception .NET raises for the error number <paramref name="error"/> on <paramref name="path"/>.</summary>
@@ -152,16 +158,16 @@ internal static class LinuxFiles
         _ => new IOException(Marshal.GetPInvokeErrorMessage(error) + " : '" + path + "'", error),
     };
 
-    private static EntryType Type(byte[] statxBuffer)
+    private static FileKind Type(byte[] statxBuffer)
     {
         // statx has the same layout on every Linux architecture: stx_mode is a 16-bit field at byte 28.
         int type = BitConverter.ToUInt16(statxBuffer, statx_mode_offset) & type_mask;
         return type switch
         {
-            regular_type => EntryType.Regular,
-            folder_type => EntryType.Folder,
-            link_type => EntryType.Link,
-            _ => EntryType.Special,
+            regular_type => FileKind.Regular,
+            folder_type => FileKind.Folder,
+            link_type => FileKind.Link,
+            _ => FileKind.Special,
         };
     }
 
@@ -189,6 +195,9 @@ internal static class LinuxFiles
 
     [DllImport("libc", SetLastError = true)]
     private static extern int statx(SafeFileHandle dirfd, [MarshalAs(UnmanagedType.LPUTF8Str)] string pathname, int flags, uint mask, byte[] statxbuf);
+
+    [DllImport("libc", SetLastError = true)]
+    private static extern int statfs([MarshalAs(UnmanagedType.LPUTF8Str)] string path, byte[] buf);
 
     [DllImport("libc", SetLastError = true)]
     private static extern nint readlinkat(SafeFileHandle dirfd, [MarshalAs(UnmanagedType.LPUTF8Str)] string pathname, byte[] buf, nint bufsiz);

@@ -22,10 +22,13 @@ public static class OwnFiles
     /// </summary>
     public static string? Refusal(string path)
     {
-        if (new FileInfo(path).LinkTarget is { } target)
-            return LinkRefusal(target);
-        var kind = FileKinds.Of(path);
-        return kind is FileKind.Folder or FileKind.Special ? FileKinds.Describe(kind) : null;
+        var (kind, target) = OwnFolder.EntryAt(path);
+        return kind switch
+        {
+            FileKind.Link => LinkRefusal(target!),
+            FileKind.Folder or FileKind.Special => FileKinds.Describe(kind),
+            _ => null,
+        };
     }
 
     /// <summary>Throws an <see cref="IOException"/> naming <paramref name="name"/> unless <paramref name="path"/> is a regular file or nothing (<see cref="Refusal"/>).</summary>
@@ -149,15 +152,46 @@ public static class OwnFiles
         folder?.Delete(Path.GetFileName(full));
     }
 
+    /// <summary>Removes the empty folder at <paramref name="path"/> (never one a link leads to), never through a link below <paramref name="within"/> (as <see cref="Open"/>); nothing there is not an error.</summary>
+    public static void DeleteFolder(string path, string? within = null)
+    {
+        var full = Path.TrimEndingDirectorySeparator(Path.GetFullPath(path));
+        using var folder = ExistingFolderOf(full, within);
+        folder?.DeleteFolder(Path.GetFileName(full));
+    }
+
+    /// <summary>
+    /// Renames the entry at <paramref name="from"/> to <paramref name="to"/> beside it, replacing
+    /// what is there: both are named in the one folder opened as <see cref="Open"/> opens it, never
+    /// through a link below <paramref name="within"/>, and a link at either name is renamed or
+    /// replaced itself, never followed. A regular file is given normal attributes first (one
+    /// marked read-only is made writable by its owner), on the file as opened.
+    /// </summary>
+    public static void Move(string from, string to, string? within = null)
+    {
+        var full = Path.GetFullPath(from);
+        var target = Path.GetFullPath(to);
+        if (Path.GetDirectoryName(target) != Path.GetDirectoryName(full))
+            throw new ArgumentException(to + " does not lie beside " + from, nameof(to));
+        var name = Path.GetFileName(full);
+        using var folder = FolderOf(full, within, create: false);
+        if (folder.Entry(name).Kind == FileKind.Regular)
+        {
+            using var file = folder.OpenFile(name, FileMode.Open, FileAccess.Read, FileShare.ReadWrite);
+            File.SetAttributes(file, FileAttributes.Normal);
+        }
+        folder.Rename(name, Path.GetFileName(target));
+    }
+
     /// <summary>The refusal of a link to <paramref name="target"/> in a file's place, worded as <see cref="Refusal"/> words it.</summary>
     internal static string LinkRefusal(string target) => "a link (to " + target + "), not a file of the folder's own";
 
     private static void ClearSide(OwnFolder folder, string name, bool keepFile)
     {
-        var (type, _) = folder.Entry(name);
-        if (type == LinuxFiles.EntryType.Folder)
+        var (kind, _) = folder.Entry(name);
+        if (kind == FileKind.Folder)
             throw new IOException(name + " is " + FileKinds.Describe(FileKind.Folder));
-        if (type is LinuxFiles.EntryType.Link or LinuxFiles.EntryType.Special || (type == LinuxFiles.EntryType.Regular && !keepFile))
+        if (kind is FileKind.Link or FileKind.Special || (kind == FileKind.Regular && !keepFile))
             folder.Delete(name);
     }
 
@@ -199,7 +233,8 @@ public static class OwnFiles
     /// <summary>
     /// A stream holding its file's lock, let go of before the file is closed: a child process
     /// started meanwhile shares the open file until it runs its program, and would hold the lock
-    /// that long after this process closed it.
+    /// that long after this process closed it. The bytes still buffered are written first, while
+    /// the lock is held.
     /// </summary>
     private sealed class LockedStream : FileStream
     {
@@ -210,9 +245,20 @@ public static class OwnFiles
 
         protected override void Dispose(bool disposing)
         {
-            if (disposing && !held.IsClosed)
+            if (!disposing || held.IsClosed)
+            {
+                base.Dispose(disposing);
+                return;
+            }
+            try
+            {
+                Flush();
+            }
+            finally
+            {
                 LinuxFiles.Unlock(held);
-            base.Dispose(disposing);
+                base.Dispose(disposing);
+            }
         }
     }
 

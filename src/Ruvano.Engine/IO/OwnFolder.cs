@@ -87,8 +87,8 @@ internal sealed class OwnFolder : IDisposable
         try
         {
             var type = LinuxFiles.TypeOf(file, path);
-            if (type != LinuxFiles.EntryType.Regular)
-                throw Refused(name, FileKinds.Describe(type == LinuxFiles.EntryType.Folder ? FileKind.Folder : FileKind.Special));
+            if (type != FileKind.Regular)
+                throw Refused(name, FileKinds.Describe(type));
             return file;
         }
         catch
@@ -99,24 +99,17 @@ internal sealed class OwnFolder : IDisposable
     }
 
     /// <summary>What <paramref name="name"/> is, a link not followed, and where it leads when it is a link.</summary>
-    public (LinuxFiles.EntryType Type, string? LinkTarget) Entry(string name)
+    public (FileKind Kind, string? LinkTarget) Entry(string name)
     {
         if (handle is null)
-        {
-            var path = System.IO.Path.Combine(Path, name);
-            if (new FileInfo(path).LinkTarget is { } target)
-                return (LinuxFiles.EntryType.Link, target);
-            return (FileKinds.Of(path) switch
-            {
-                FileKind.Regular => LinuxFiles.EntryType.Regular,
-                FileKind.Folder => LinuxFiles.EntryType.Folder,
-                FileKind.Special => LinuxFiles.EntryType.Special,
-                _ => LinuxFiles.EntryType.Missing,
-            }, null);
-        }
-        var type = LinuxFiles.TypeAt(handle, name);
-        return (type, type == LinuxFiles.EntryType.Link ? LinuxFiles.LinkTargetAt(handle, name) : null);
+            return EntryAt(System.IO.Path.Combine(Path, name));
+        var kind = LinuxFiles.TypeAt(handle, name);
+        return (kind, kind == FileKind.Link ? LinuxFiles.LinkTargetAt(handle, name) : null);
     }
+
+    /// <summary>What <paramref name="path"/> names, a link at its own name not followed, and where it leads when it is a link; looked at by path.</summary>
+    public static (FileKind Kind, string? LinkTarget) EntryAt(string path)
+        => new FileInfo(path).LinkTarget is { } target ? (FileKind.Link, target) : (FileKinds.Of(path), null);
 
     /// <summary>Renames the entry <paramref name="from"/> to <paramref name="to"/>, replacing what is there.</summary>
     public void Rename(string from, string to)
@@ -136,6 +129,16 @@ internal sealed class OwnFolder : IDisposable
             LinuxFiles.RemoveAt(handle, name, System.IO.Path.Combine(Path, name));
     }
 
+    /// <summary>Removes the empty folder <paramref name="name"/> (never one a link leads to); nothing there is not an error.</summary>
+    public void DeleteFolder(string name)
+    {
+        var path = System.IO.Path.Combine(Path, name);
+        if (handle is not null)
+            LinuxFiles.RemoveAt(handle, name, path, isFolder: true);
+        else if (Entry(name).Kind == FileKind.Folder)
+            Directory.Delete(path);
+    }
+
     public void Dispose() => handle?.Dispose();
 
     private static SafeFileHandle Step(SafeFileHandle at, string name, string reached, string path, bool create)
@@ -153,8 +156,7 @@ internal sealed class OwnFolder : IDisposable
             }
             if (error is not (LinuxFiles.NotFolder or LinuxFiles.Loop))
                 throw LinuxFiles.Error(error, path, folder: true);
-            var type = LinuxFiles.TypeAt(at, name);
-            throw new IOException(reached + (type == LinuxFiles.EntryType.Link
+            throw new IOException(reached + (LinuxFiles.TypeAt(at, name) == FileKind.Link
                 ? " is a link (to " + LinuxFiles.LinkTargetAt(at, name) + "), not a folder of the data folder's own"
                 : " is not a folder"));
         }

@@ -26,8 +26,12 @@ public static class UnsavedFiles
         }
     }
 
-    /// <summary>Writes each file not saved yet again with the bytes it was last asked to hold.</summary>
-    public static void Retry()
+    /// <summary>
+    /// Writes each file not saved yet again with the bytes it was last asked to hold, but
+    /// <paramref name="except"/> (the full path of a file whose writer writes it again itself, with
+    /// its newest bytes): that one stays listed, with its reason, until its writer saves it.
+    /// </summary>
+    public static void Retry(string? except = null)
     {
         KeyValuePair<string, (byte[] Bytes, string Side, string? Within, bool ClearPlace, string Reason)>[] due;
         lock (gate)
@@ -38,6 +42,8 @@ public static class UnsavedFiles
         }
         foreach (var (path, (bytes, side, within, clearPlace, _)) in due)
         {
+            if (path == except)
+                continue;
             try
             {
                 DataFolder.Save(path, side, bytes, within, clearPlace);

@@ -50,6 +50,7 @@ public static class EngineReset
         StoredPrefs.Reset();
         SetAsideFiles.Reset();
         IO.UnsavedFiles.Reset();
+        IO.DataFolder.Reset();
         MessageDispatcher.Reset();
         EngineClock.Use(settings.Clock);
         Services.EngineServicesModule.Reset(settings);

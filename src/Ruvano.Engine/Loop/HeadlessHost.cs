@@ -44,14 +44,15 @@ public sealed partial class HeadlessHost : IDisposable
     public IReadOnlyList<IO.UnsavedFile> Unsaved => retired ? unsavedAtEnd : IO.UnsavedFiles.Pending;
 
     /// <summary>
-    /// Writes what is not on disk yet: every file whose last write failed, then the stored
-    /// preferences' changes. The preferences come last, so a write of theirs that fails now is the
-    /// one <see cref="Unsaved"/> tells, with its reason, and a retry of their older bytes never
-    /// stands in for it.
+    /// Writes what is not on disk yet: every other file whose last write failed, then the stored
+    /// preferences' changes. The store writes its own file again itself while a write of it has
+    /// failed (it stays changed), so its older bytes are not retried as well: its file is written
+    /// once a save, last, and a write of it that fails is the one <see cref="Unsaved"/> tells, with
+    /// its reason.
     /// </summary>
     public void Save()
     {
-        IO.UnsavedFiles.Retry();
+        IO.UnsavedFiles.Retry(except: Preferences.filePath);
         Preferences.Save();
     }
 

@@ -159,13 +159,13 @@ internal static class ResetCommand
                 }
             }
             if (Directory.GetFileSystemEntries(path).Length == 0)
-                Directory.Delete(path);
+                OwnFiles.DeleteFolder(path, root);
         }
 
-        /// <summary>Deletes one file, or a link in place of a file or folder (never followed), counting it.</summary>
+        /// <summary>Deletes one file, or a link in place of a file or folder (never followed, nor one in a folder's place on the way), counting it.</summary>
         private void Delete(string path, string relative)
         {
-            File.Delete(path);
+            OwnFiles.Delete(path, root);
             var top = relative.Split('/')[0];
             if (top == FileLogSink.FolderName)
                 logs++;

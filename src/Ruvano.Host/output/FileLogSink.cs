@@ -45,7 +45,7 @@ internal sealed class FileLogSink : ILogSink, IDisposable
             OwnFiles.CreateFolder(folder, within: dataFolder);
             OwnFiles.Require(Path, FileName);
             if (File.Exists(Path))
-                KeepPrevious(System.IO.Path.Combine(folder, PreviousFileName));
+                KeepPrevious(System.IO.Path.Combine(folder, PreviousFileName), dataFolder);
             stream = create(Path);
             writer = new StreamWriter(stream, new UTF8Encoding(false)) { AutoFlush = false };
         }
@@ -61,19 +61,20 @@ internal sealed class FileLogSink : ILogSink, IDisposable
     /// <summary>
     /// Keeps the previous launch's log as <paramref name="previous"/>, replacing the one before; a
     /// link, a folder or a pipe there is left as it stands, and the previous log is then given up
-    /// for this launch's, saying so.
+    /// for this launch's, saying so. Neither is renamed or removed through a link in the log
+    /// folder's place below <paramref name="dataFolder"/>.
     /// </summary>
-    private void KeepPrevious(string previous)
+    private void KeepPrevious(string previous, string dataFolder)
     {
         try
         {
             OwnFiles.Require(previous, PreviousFileName);
-            File.Move(Path, previous, true);
+            OwnFiles.Move(Path, previous, dataFolder);
         }
         catch (Exception error) when (error is IOException or UnauthorizedAccessException)
         {
             report("the game's log of the previous launch cannot be kept as " + previous + " (" + error.Message.TrimEnd('.') + "); this launch's log replaces it");
-            File.Delete(Path);
+            OwnFiles.Delete(Path, dataFolder);
         }
     }
 

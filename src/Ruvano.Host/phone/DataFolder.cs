@@ -101,7 +101,7 @@ internal static class DataFolder
     /// so the game never replaces it with a file of its own. What is checked is what the open finds.
     /// Anything else in the folder is not opened. Throws a <see cref="HostError"/> naming what is wrong.
     /// </summary>
-    public static void Check(string folder) => Check(folder, path => OwnFiles.Open(path, FileMode.CreateNew, FileAccess.Write, FileShare.None, within: folder));
+    public static void Check(string folder) => Check(folder, path => OwnFiles.Open(path, FileMode.CreateNew, FileAccess.Write, within: folder));
 
     /// <summary><see cref="Check(string)"/> with the probe files created by <paramref name="createProbe"/>.</summary>
     internal static void Check(string folder, Func<string, Stream> createProbe) => Use(folder, () =>

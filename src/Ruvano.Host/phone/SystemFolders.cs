@@ -1,4 +1,4 @@
-using System.Runtime.InteropServices;
+using Ruvano.Engine.IO;
 
 namespace Ruvano.Host.Phone;
 
@@ -10,9 +10,6 @@ namespace Ruvano.Host.Phone;
 /// </summary>
 internal static class SystemFolders
 {
-    private const int no_entry = 2;
-    private const int not_folder = 20;
-
     private static readonly (string Folder, string Holds)[] trees = [("/dev", "devices"), ("/proc", "processes"), ("/sys", "the kernel's settings")];
 
     // The kernel's own file systems by the number statfs gives them (linux/magic.h).
@@ -45,29 +42,13 @@ internal static class SystemFolders
     /// <summary>The name of the kernel's own file system the folder at <paramref name="path"/> (or the nearest one above it that exists) lies on; none for any other, or when it cannot be told.</summary>
     internal static string? KernelFileSystem(string path)
     {
-        if (!OperatingSystem.IsLinux())
+        if (FileKinds.FileSystemMagic(path) is not { } magic)
             return null;
-        var buffer = new byte[256];
-        for (var at = path; !string.IsNullOrEmpty(at); at = Path.GetDirectoryName(at))
+        foreach (var (number, name) in kernelFileSystems)
         {
-            if (statfs(at, buffer) == 0)
-            {
-                // f_type comes first: a long on 64-bit little-endian machines, whose low half holds the
-                // number, and a 32-bit number on the others .NET runs on, read in the machine's order.
-                var magic = BitConverter.ToUInt32(buffer, 0);
-                foreach (var (number, name) in kernelFileSystems)
-                {
-                    if (number == magic)
-                        return name;
-                }
-                return null;
-            }
-            if (Marshal.GetLastPInvokeError() is not (no_entry or not_folder))
-                return null;
+            if (number == magic)
+                return name;
         }
         return null;
     }
-
-    [DllImport("libc", SetLastError = true)]
-    private static extern int statfs([MarshalAs(UnmanagedType.LPUTF8Str)] string path, byte[] buf);
 }

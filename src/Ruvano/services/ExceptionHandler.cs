@@ -22,8 +22,6 @@ public sealed class ExceptionHandler : Behaviour
 
     private const string file_time_format = "yyyy_MM_dd-HH_mm_ss";
 
-    private static readonly UTF8Encoding utf8 = new(encoderShouldEmitUTF8Identifier: false);
-
     /// <summary>Bytes after which a file takes no more reports.</summary>
     public const long MaxFileBytes = 256 * 1024;
 
@@ -45,7 +43,7 @@ public sealed class ExceptionHandler : Behaviour
         PlatformLog.Debug("init Crashlog LogPath:" + LogPath);
         try
         {
-            OwnFiles.CreateFolder(LogPath);
+            DataFolder.persistent.CreateFolder(LogPath);
         }
         catch (Exception error) when (error is IOException or UnauthorizedAccessException)
         {
@@ -82,16 +80,16 @@ public sealed class ExceptionHandler : Behaviour
             if (!File.Exists(file))
                 TrimFolder();
             // Never appended through a link or to a pipe, nor in a folder a link leads to.
-            using var stream = OwnFiles.Open(file, FileMode.Append, FileAccess.Write);
+            using var stream = DataFolder.persistent.OpenAppend(file);
             if (stream.Length >= MaxFileBytes)
                 return;
-            stream.Write(utf8.GetBytes(
+            stream.Write(Encoding.UTF8.GetBytes(
                 "[time]:" + EngineClock.Now.ToString(CultureInfo.CurrentCulture) + "\r\n"
                 + "[type]:" + type + "\r\n"
                 + "[exception message]:" + logString + "\r\n"
                 + "[stack trace]:" + stackTrace + "\r\n"));
         }
-        catch (Exception error) when (error is IOException or UnauthorizedAccessException)
+        catch (Exception error) when (error is IOException or UnauthorizedAccessException or PathOutsideFolderException)
         {
             // A warning: the handler ignores warnings, and the guard stops any loop back into it.
             PlatformLog.Warning("crash log not written: " + error.Message);
@@ -104,7 +102,8 @@ public sealed class ExceptionHandler : Behaviour
 
     /// <summary>
     /// Deletes the oldest crash logs so that a new one keeps the folder at <see cref="MaxFiles"/>;
-    /// only files named as this handler names them are counted or deleted.
+    /// only files named as this handler names them are counted or deleted, and never through a
+    /// link in the folder's place.
     /// </summary>
     private void TrimFolder()
     {
@@ -113,7 +112,7 @@ public sealed class ExceptionHandler : Behaviour
             return;
         Array.Sort(files, StringComparer.Ordinal);
         for (var i = 0; i <= files.Length - MaxFiles; i++)
-            File.Delete(files[i]);
+            DataFolder.persistent.DeleteFile(files[i]);
     }
 
     /// <summary>Whether <paramref name="name"/> is a crash log's file name: "yyyy_MM_dd-HH_mm_ss.txt".</summary>

@@ -5,6 +5,9 @@ namespace Ruvano.Engine.Tests.IO;
 
 public sealed class DataFolderTests : IDisposable
 {
+    // More than any file these tests write.
+    private const long read_limit = 1024;
+
     private readonly TempFolder temp = new();
     private readonly DataFolder folder;
 
@@ -23,7 +26,7 @@ public sealed class DataFolderTests : IDisposable
         using var log = new LogCapture();
 
         Assert.Throws<PathOutsideFolderException>(() => folder.WriteAllText(path, "x"));
-        Assert.Throws<PathOutsideFolderException>(() => folder.ReadAllBytes(path));
+        Assert.Throws<PathOutsideFolderException>(() => folder.ReadAllBytes(path, read_limit));
         Assert.False(folder.FileExists(path));
         Assert.True(log.Has(LogLevel.Error, "leads outside the folder"));
         Assert.False(File.Exists(temp.File("escape.txt")));
@@ -46,8 +49,8 @@ public sealed class DataFolderTests : IDisposable
         folder.WriteAllText("vercache/list.txt", "first");
         folder.WriteAllText("vercache/list.txt", "ü second");
 
-        Assert.Equal("ü second", folder.ReadAllText("vercache/list.txt"));
-        Assert.Equal([0xC3, 0xBC], folder.ReadAllBytes("vercache/list.txt")[..2]);
+        Assert.Equal("ü second", folder.ReadAllText("vercache/list.txt", read_limit));
+        Assert.Equal([0xC3, 0xBC], folder.ReadAllBytes("vercache/list.txt", read_limit)[..2]);
         Assert.Single(Directory.GetFiles(folder.Resolve("vercache")));
     }
 
@@ -66,7 +69,7 @@ public sealed class DataFolderTests : IDisposable
 
         var write = Record.Exception(() => folder.WriteAllText("prefs.txt", "newer"));
 
-        Assert.Equal(saves ? "newer" : "saved", folder.ReadAllText("prefs.txt"));
+        Assert.Equal(saves ? "newer" : "saved", folder.ReadAllText("prefs.txt", read_limit));
         Assert.Equal(what == "link" ? "theirs" : null, File.Exists(outside) ? File.ReadAllText(outside) : null);
         if (saves)
         {
@@ -116,8 +119,25 @@ public sealed class DataFolderTests : IDisposable
 
         Assert.Equal([new UnsavedFile(folder.Resolve("TestTask"), "TestTask.writing is a folder, not a file")], failed);
         Assert.Equal(failed, stillFailed);
-        Assert.Equal("second", folder.ReadAllText("TestTask"));
+        Assert.Equal("second", folder.ReadAllText("TestTask", read_limit));
         Assert.Empty(Unsaved());
+    }
+
+    [Fact]
+    public void A_retry_leaves_out_the_file_its_writer_writes_again_itself_which_stays_unsaved_with_its_reason()
+    {
+        foreach (var name in new[] { "TestTask", "prefs.txt" })
+        {
+            Directory.CreateDirectory(folder.Resolve(name + DataFolder.WritingSuffix));
+            Assert.Throws<IOException>(() => folder.WriteAllText(name, "kept"));
+            Directory.Delete(folder.Resolve(name + DataFolder.WritingSuffix));
+        }
+
+        UnsavedFiles.Retry(except: folder.Resolve("prefs.txt"));
+
+        Assert.Equal("kept", folder.ReadAllText("TestTask", read_limit));
+        Assert.False(folder.FileExists("prefs.txt"), "the file left out was written");
+        Assert.Equal([new UnsavedFile(folder.Resolve("prefs.txt"), "prefs.txt.writing is a folder, not a file")], Unsaved());
     }
 
     // Only this folder's: other tests write files of their own meanwhile.
@@ -194,10 +214,12 @@ public sealed class DataFolderTests : IDisposable
             s.Write([4]);
         }
         folder.WriteAllBytes("dl/x.bin", [9]);
+        File.SetAttributes(folder.Resolve("dl/x.bin.temp"), FileAttributes.ReadOnly);
 
         folder.MoveFile("dl/x.bin.temp", "dl/x.bin");
 
-        Assert.Equal([1, 2, 3, 4], folder.ReadAllBytes("dl/x.bin"));
+        Assert.Equal([1, 2, 3, 4], folder.ReadAllBytes("dl/x.bin", read_limit));
+        Assert.False(File.GetAttributes(folder.Resolve("dl/x.bin")).HasFlag(FileAttributes.ReadOnly), "the moved file is still read-only");
         Assert.False(folder.FileExists("dl/x.bin.temp"));
         folder.DeleteFile("dl/x.bin");
         Assert.False(folder.FileExists("dl/x.bin"));
@@ -212,7 +234,7 @@ public sealed class DataFolderTests : IDisposable
         folder.AppendText("Crashlog/a.txt", "line\r\n");
 
         Assert.True(folder.FolderExists("Crashlog"));
-        Assert.Equal("line\r\nline\r\n", folder.ReadAllText("Crashlog/a.txt"));
-        Assert.Throws<FileNotFoundException>(() => folder.ReadAllBytes("missing.bin"));
+        Assert.Equal("line\r\nline\r\n", folder.ReadAllText("Crashlog/a.txt", read_limit));
+        Assert.Throws<FileNotFoundException>(() => folder.ReadAllBytes("missing.bin", read_limit));
     }
 }

@@ -13,6 +13,9 @@ namespace Ruvano.Engine.Tests.IO;
 [System.Runtime.Versioning.UnsupportedOSPlatform("windows")]
 public sealed class OwnFilesTests : IDisposable
 {
+    // More than any file these tests write.
+    private const long read_limit = 1024;
+
     private readonly TempFolder temp = new();
 
     private string Data => temp.File("data");
@@ -55,6 +58,9 @@ public sealed class OwnFilesTests : IDisposable
     [InlineData("append", true)]
     [InlineData("folder", true)]
     [InlineData("clear side", false)]
+    [InlineData("move", false)]
+    [InlineData("delete", false)]
+    [InlineData("delete folder", false)]
     [InlineData("read", false)]
     public void A_link_in_a_folders_place_below_the_data_folder_is_refused_naming_it_and_nothing_is_made_where_it_leads(string how, bool dangling)
     {
@@ -77,7 +83,10 @@ public sealed class OwnFilesTests : IDisposable
                 case "append": folder.AppendText("vercache/game-003/tables/list.txt", "ours"); break;
                 case "folder": folder.CreateFolder("vercache/game-003/tables"); break;
                 case "clear side": OwnFiles.ClearSide(Path.Combine(Data, "vercache", "game-003", "list.txt"), within: Data); break;
-                default: folder.ReadAllBytes("vercache/game-003/list.txt"); break;
+                case "move": folder.MoveFile("vercache/game-003/list.txt", "vercache/game-003/list.txt.damaged"); break;
+                case "delete": folder.DeleteFile("vercache/game-003/list.txt"); break;
+                case "delete folder": OwnFiles.DeleteFolder(Path.Combine(Data, "vercache", "game-003", "tables"), Data); break;
+                default: folder.ReadAllBytes("vercache/game-003/list.txt", read_limit); break;
             }
         });
 
@@ -100,7 +109,7 @@ public sealed class OwnFilesTests : IDisposable
                 BoundedFile.ReadAllBytes(path, 1024);
                 break;
             case "data folder read":
-                new DataFolder(Path.GetDirectoryName(path)!).ReadAllBytes(Path.GetFileName(path));
+                new DataFolder(Path.GetDirectoryName(path)!).ReadAllBytes(Path.GetFileName(path), read_limit);
                 break;
             case "append":
                 OwnFiles.Open(path, FileMode.Append, FileAccess.Write).Dispose();

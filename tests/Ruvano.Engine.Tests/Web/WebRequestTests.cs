@@ -73,7 +73,7 @@ public sealed class WebRequestTests : IDisposable
         Assert.Equal((ulong)(payload.Length - part), second.ContentLength);
         Assert.True(second.Completed);
         Assert.True(second.BuffersSeen.Count == 1, "every chunk arrives in the one preallocated buffer");
-        Assert.Equal(payload, folder.ReadAllBytes("vercache/x.bin.temp"));
+        Assert.Equal(payload, folder.ReadAllBytes("vercache/x.bin.temp", payload.Length));
     }
 
     [Fact]

@@ -135,6 +135,45 @@ public sealed class KitDownloadTests
         AssertVerified(kit, record, expected);
     }
 
+    [Fact]
+    public void A_link_put_in_a_cache_folders_place_during_a_download_is_not_followed_to_store_it()
+    {
+        var (kit, record, _) = UpdatedBundle();
+        using var _ = kit;
+        var outside = Directory.CreateTempSubdirectory("ruvano-outside-").FullName;
+        try
+        {
+            var cached = kit.CacheFile(ContentSet.Game, UiBundle);
+            var name = Path.GetFileName(cached);
+            File.WriteAllText(Path.Combine(outside, name), "theirs");
+            File.WriteAllText(Path.Combine(outside, name + DownloadTaskHandler.TempSuffix), "theirs too");
+            var folder = Path.GetDirectoryName(cached)!;
+            var swapped = false;
+            // The temporary file is open by the time the store is asked: the folder it lies in becomes a link to another.
+            kit.Server.Faults = r =>
+            {
+                if (!swapped)
+                {
+                    swapped = true;
+                    Directory.Move(folder, folder + ".moved");
+                    Directory.CreateSymbolicLink(folder, outside);
+                }
+                return ServerFault.None;
+            };
+
+            var error = kit.Download(record);
+
+            Assert.True(swapped);
+            Assert.Contains("is a link (to " + outside + "), not a folder of the data folder's own", error, StringComparison.Ordinal);
+            Assert.Equal([name, name + DownloadTaskHandler.TempSuffix], Directory.GetFiles(outside).Select(Path.GetFileName).Order(StringComparer.Ordinal));
+            Assert.Equal(("theirs", "theirs too"), (File.ReadAllText(Path.Combine(outside, name)), File.ReadAllText(Path.Combine(outside, name + DownloadTaskHandler.TempSuffix))));
+        }
+        finally
+        {
+            Directory.Delete(outside, recursive: true);
+        }
+    }
+
     [Theory]
     [InlineData(ContentSet.Music, "notes/Empty.txt", false)]
     [InlineData(ContentSet.Game, UiBundle, true)]

@@ -64,6 +64,32 @@ public sealed class CrashLogTests : IDisposable
     }
 
     [Fact]
+    public void A_link_put_in_the_folders_place_while_the_game_runs_is_not_followed_to_trim_or_write()
+    {
+        var outside = Directory.CreateTempSubdirectory("ruvano-outside-").FullName;
+        try
+        {
+            var theirs = Enumerable.Range(0, ExceptionHandler.MaxFiles)
+                .Select(i => new DateTime(2020, 1, 1).AddSeconds(i).ToString("yyyy_MM_dd-HH_mm_ss", System.Globalization.CultureInfo.InvariantCulture) + ".txt").ToArray();
+            foreach (var name in theirs)
+                File.WriteAllText(Path.Combine(outside, name), "theirs");
+            var folder = Path.Combine(boot.DataPath, "Crashlog");
+            Directory.Delete(folder);
+            Directory.CreateSymbolicLink(folder, outside);
+
+            reporter.Report("after the swap", "", CrashLogType.Error);
+
+            Assert.Equal(theirs, Directory.GetFiles(outside).Select(Path.GetFileName).Order(StringComparer.Ordinal));
+            Assert.All(theirs, name => Assert.Equal("theirs", File.ReadAllText(Path.Combine(outside, name))));
+            Assert.Single(boot.Log.Lines, l => l.Message.StartsWith("crash log not written: Crashlog is a link (to " + outside + ")", StringComparison.Ordinal));
+        }
+        finally
+        {
+            Directory.Delete(outside, recursive: true);
+        }
+    }
+
+    [Fact]
     public void A_report_that_cannot_be_written_is_logged_as_a_warning_without_looping_back()
     {
         var name = EngineClock.Now.ToString("yyyy_MM_dd-HH_mm_ss", System.Globalization.CultureInfo.InvariantCulture) + ".txt";

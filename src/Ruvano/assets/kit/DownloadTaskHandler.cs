@@ -198,7 +198,7 @@ public sealed class DownloadTaskHandler : DownloadHandler
         Clean();
         try
         {
-            File.Delete(TempPath);
+            OwnFiles.Delete(TempPath);
         }
         catch (Exception error) when (error is IOException or UnauthorizedAccessException)
         {
@@ -236,8 +236,8 @@ public sealed class DownloadTaskHandler : DownloadHandler
         }
         try
         {
-            File.SetAttributes(TempPath, FileAttributes.Normal);
-            File.Move(TempPath, mPath, overwrite: true);
+            // Normal attributes first, then one rename in the cache's folder, never through a link in a folder's place.
+            OwnFiles.Move(TempPath, mPath);
             mData = BoundedFile.ReadAllBytes(mPath, ResmgrNative.DownloadLimitBytes);
         }
         catch (Exception error) when (error is IOException or UnauthorizedAccessException)

@@ -19,7 +19,7 @@ public static class VersionFiles
     {
         try
         {
-            File.Move(path, path + ResmgrNative.DamagedSuffix, overwrite: true);
+            OwnFiles.Move(path, path + ResmgrNative.DamagedSuffix);
             return true;
         }
         catch (Exception error) when (error is IOException or UnauthorizedAccessException)
