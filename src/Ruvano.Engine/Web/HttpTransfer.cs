@@ -23,7 +23,7 @@ internal sealed class HttpTransfer : ITransfer
     /// <summary>Error text of a request redirected more often than the client follows.</summary>
     public static readonly string TooManyRedirects = "Too many redirects: more than " + WebRequestPump.MaxRedirects.ToString(CultureInfo.InvariantCulture);
 
-    /// <summary>Error text of a connection the server reset before it answered.</summary>
+    /// <summary>Error text of a connection the server dropped before it answered: reset, or ended with nothing sent.</summary>
     public const string ConnectionReset = "Connection reset before an answer";
 
     /// <summary>Error text of an https request whose secure connection could not be set up.</summary>
@@ -128,7 +128,8 @@ internal sealed class HttpTransfer : ITransfer
     /// </summary>
     private static string FailureText(Exception e, bool answered)
     {
-        if (!answered && IsReset(e))
+        // A reset reaches the client as a reset, a broken pipe or an end of the stream, by when it lands.
+        if (!answered && (IsReset(e) || e is HttpRequestException { HttpRequestError: HttpRequestError.ResponseEnded }))
             return ConnectionReset;
         return e switch
         {
@@ -144,7 +145,7 @@ internal sealed class HttpTransfer : ITransfer
     {
         for (; e is not null; e = e.InnerException)
         {
-            if (e is SocketException { SocketErrorCode: SocketError.ConnectionReset })
+            if (e is SocketException { SocketErrorCode: SocketError.ConnectionReset or SocketError.ConnectionAborted or SocketError.Shutdown })
                 return true;
         }
         return false;

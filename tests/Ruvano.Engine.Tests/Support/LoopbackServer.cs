@@ -8,7 +8,7 @@ namespace Ruvano.Engine.Tests.Support;
 /// <summary>
 /// A small HTTP/1.1 server on 127.0.0.1 with a free port. Routes: "/file.bin" serves
 /// <see cref="Payload"/> with byte ranges ("bytes=N-"; 416 past the end), "/drop" states the full
-/// length but closes after half of it, "/hang" never answers, "/hop/N" redirects to "/hop/N-1"
+/// length but closes after half of it, "/close" closes with nothing sent, "/hang" never answers, "/hop/N" redirects to "/hop/N-1"
 /// and "/hop/0" to "/file.bin" (relative addresses), anything else is 404.
 /// </summary>
 internal sealed class LoopbackServer : IDisposable
@@ -78,6 +78,8 @@ internal sealed class LoopbackServer : IDisposable
                     var left = int.Parse(hop[5..], CultureInfo.InvariantCulture);
                     var next = left == 0 ? "/file.bin" : "/hop/" + (left - 1).ToString(CultureInfo.InvariantCulture);
                     await Write(stream, $"HTTP/1.1 302 Found\r\nLocation: {next}\r\nContent-Length: 0\r\nConnection: close\r\n\r\n", []);
+                    break;
+                case "/close":
                     break;
                 case "/hang":
                     await Task.Delay(Timeout.Infinite, stop.Token);

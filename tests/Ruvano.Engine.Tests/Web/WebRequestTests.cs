@@ -180,6 +180,17 @@ public sealed class WebRequestTests : IDisposable
     }
 
     [Fact]
+    public void A_connection_the_server_ends_before_it_answers_is_named_as_dropped_before_an_answer()
+    {
+        using var request = WebRequest.Get(server.Url("/close"));
+        request.SendWebRequest();
+        Drive(request);
+
+        Assert.True(request.isNetworkError);
+        Assert.Equal("Connection reset before an answer", request.error);
+    }
+
+    [Fact]
     public void Closed_port_is_a_network_error()
     {
         var listener = new System.Net.Sockets.TcpListener(System.Net.IPAddress.Loopback, 0);
