@@ -6,6 +6,7 @@ using Ruvano.Engine;
 using Ruvano.Engine.IO;
 using Ruvano.Engine.Services;
 using Ruvano.Host.Output;
+using Ruvano.Hosting;
 
 namespace Ruvano.Host.Phone;
 
@@ -226,13 +227,34 @@ internal sealed class DeviceFile
         ? place + " holds half of a character (an escape such as \\ud800 without its pair)"
         : place + " is not UTF-8 text; save the profile as UTF-8";
 
-    /// <summary>What the fields do not allow together, or none.</summary>
+    /// <summary>
+    /// What the fields do not allow together, or none: a safe area lies inside the screen, and the
+    /// game's windows, which fill it at the design's scale, fit in it (<see cref="GameLayout.LeastSafeArea"/>).
+    /// </summary>
     private string? Problem()
     {
-        if (SafeArea is { } box && !(box.x >= 0 && box.y >= 0 && box.width > 0 && box.height > 0 && box.x + box.width <= ScreenWidth && box.y + box.height <= ScreenHeight))
+        if (SafeArea is not { } box)
+            return null;
+        if (!(box.x >= 0 && box.y >= 0 && box.width > 0 && box.height > 0 && box.x + box.width <= ScreenWidth && box.y + box.height <= ScreenHeight))
             return "safeArea must lie inside the screen with a positive width and height";
-        return null;
+        var scale = GameLayout.Scale(ScreenWidth, ScreenHeight);
+        var least = GameLayout.LeastSafeArea;
+        return Short(box.width, "wide", least.x, scale, "the design's whole width of " + Pixels(least.x) + " units, across which its windows are laid out")
+            ?? Short(box.height, "high", least.y, scale,
+                Pixels(least.y) + " of the design's " + Pixels(GameLayout.Design.y) + " units: the song window's top and tab bar with a card between them");
     }
+
+    /// <summary>Why a safe area <paramref name="pixels"/> <paramref name="side"/> is smaller than <paramref name="least"/> design units at <paramref name="scale"/> pixels a unit (<paramref name="why"/> says what needs them), or none.</summary>
+    private static string? Short(float pixels, string side, float least, float scale, string why)
+    {
+        // Rounded to hundredths of a pixel, so that a screen's whole width is never refused by a rounding of its scale.
+        var needed = MathF.Round(least * scale, 2);
+        return pixels >= needed ? null
+            : "safeArea is " + Pixels(pixels) + (pixels == 1f ? " pixel " : " pixels ") + side + "; the game's layout needs at least "
+                + Pixels(MathF.Ceiling(needed * 10f) / 10f) + " on this screen (" + why + ")";
+    }
+
+    private static string Pixels(float value) => value.ToString("0.#", CultureInfo.InvariantCulture);
 
     /// <summary>The engine's device description of this profile.</summary>
     public DeviceProfile ToDevice() => new()

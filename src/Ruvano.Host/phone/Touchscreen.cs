@@ -68,10 +68,11 @@ internal sealed class Touchscreen(GameSession session)
     public void Drag(string window, string control, Vector2 by, float limit = Limit) => Drag(window, control, by, null, limit);
 
     /// <summary>
-    /// Drags the scrolling list <paramref name="control"/> of <paramref name="window"/> lies in by
-    /// <paramref name="by"/> screen pixels as <see cref="Drag(string, string, Vector2, float)"/> does,
-    /// but holds the finger still at the end until the list has stopped before lifting it: the
-    /// list moves by the finger's travel and is not flung on (an elastic end still springs back).
+    /// Drags the scrolling list <paramref name="control"/> of <paramref name="window"/> lies in so
+    /// that it moves by <paramref name="by"/> screen pixels: the finger first travels the event
+    /// system's drag threshold, where the list takes the drag, then <paramref name="by"/> in even
+    /// steps, and holds still at the end until the list has stopped before lifting: the list is
+    /// not flung on (an elastic end still springs back).
     /// </summary>
     public void Scroll(string window, string control, Vector2 by, float limit = Limit)
     {
@@ -87,6 +88,13 @@ internal sealed class Touchscreen(GameSession session)
         var input = session.Host.Input;
         input.TouchDown(FingerId, from);
         session.Frames(1);
+        if (holdUntilStill != null && by != Vector2.zero)
+        {
+            // Half a pixel past the threshold, so the drag begins on this move whatever the rounding.
+            from += by.normalized * (EventSystem.current!.pixelDragThreshold + 0.5f);
+            input.TouchMove(FingerId, from);
+            session.Frames(1);
+        }
         for (var i = 1; i <= drag_steps; i++)
         {
             input.TouchMove(FingerId, from + by * ((float)i / drag_steps));
@@ -137,17 +145,28 @@ internal sealed class Touchscreen(GameSession session)
         point = OnScreen(rect).center;
         if (point.x < 0f || point.y < 0f || point.x > Screen.width || point.y > Screen.height)
             return "its centre is off the screen";
-        var events = EventSystem.current;
-        if (events == null)
+        if (EventSystem.current == null)
             return "no event system routes touches";
-        events.RaycastAll(point, hits);
-        if (hits.Count == 0)
+        if (TopAt(point) is not { } top)
             return "nothing there takes touches";
-        var top = hits[0].gameObject!;
-        hits.Clear();
         if (top != target && !top.transform.IsChildOf(target.transform))
             return "it is covered by " + PathOf(top);
         return null;
+    }
+
+    /// <summary>Whether a touch at <paramref name="point"/> reaches <paramref name="under"/> or something in it: nothing else covers it there.</summary>
+    public bool Reaches(Vector2 point, Transform under) => TopAt(point) is { } top && top.transform.IsChildOf(under);
+
+    /// <summary>The topmost thing a touch at <paramref name="point"/> hits, or none.</summary>
+    private GameObject? TopAt(Vector2 point)
+    {
+        var events = EventSystem.current;
+        if (events == null)
+            return null;
+        events.RaycastAll(point, hits);
+        var top = hits.Count > 0 ? hits[0].gameObject : null;
+        hits.Clear();
+        return top;
     }
 
     private static bool Interactable(GameObject target)

@@ -1,4 +1,3 @@
-using Ruvano.Engine;
 using Ruvano.Engine.UI;
 using Ruvano.Host.Commands;
 using Ruvano.Host.Output;
@@ -17,7 +16,6 @@ internal static class ShopWalk
 {
     private const float open_limit = 10f;
     private const int scroll_tries = 12;
-    private const float settle_limit = 2f;
     private const float reward_limit = 10f;
     private const string window = ShopFacts.Window;
 
@@ -59,23 +57,17 @@ internal static class ShopWalk
     /// <summary>The card of weapon <paramref name="id"/> as the shop shows it now.</summary>
     public static ShopCardFacts Card(int id) => ShopFacts.Cards.First(c => c.Id == id);
 
-    /// <summary>Drags the list until <paramref name="control"/> of <paramref name="card"/> can be tapped, then taps it.</summary>
+    /// <summary>Brings <paramref name="control"/> of <paramref name="card"/> into reach by <see cref="ListReach"/>, then taps it.</summary>
     public static void TapOnCard(GameSession session, ShopCardFacts card, string control)
     {
         var path = card.Card + "/" + control;
+        var content = GameWindows.Control(window, "Content");
+        float ContentY() => content != null ? content.transform.localPosition.y : 0f;
         for (var i = 0; i < scroll_tries && !session.Touch.CanTap(window, path); i++)
         {
-            var target = GameWindows.Control(window, path);
-            var view = GameWindows.Control(window, "Viewport");
-            if (target == null || view == null)
+            if (GameWindows.Control(window, path) is not { } target || GameWindows.Control(window, "Viewport")?.transform is not RectTransform view
+                || !ListReach.Carry(session, window, "ScrollView", view, target, ContentY))
                 break;
-            // The finger carries the list: a control below the middle of the list comes up with an upward drag.
-            var by = Mathf.Clamp(ScreenY(view) - ScreenY(target), -ViewHeight(view) / 2f, ViewHeight(view) / 2f);
-            if (Math.Abs(by) < 1f)
-                break;
-            session.Touch.Scroll(window, "ScrollView", new Vector2(0f, by));
-            var content = GameWindows.Control(window, "Content");
-            session.RunUntilStill(() => content != null ? content.transform.localPosition.y : 0f, settle_limit);
         }
         session.Touch.Tap(window, path);
     }
@@ -183,8 +175,4 @@ internal static class ShopWalk
 
     /// <summary>"1/3 trials": the advert trials a weapon has had of those that make it owned.</summary>
     public static string Trials(int used, int target) => Num(used) + "/" + Num(target) + " trials";
-
-    private static float ScreenY(GameObject go) => Touchscreen.OnScreen((RectTransform)go.transform).center.y;
-
-    private static float ViewHeight(GameObject view) => Touchscreen.OnScreen((RectTransform)view.transform).height;
 }

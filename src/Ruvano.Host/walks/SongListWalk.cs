@@ -9,8 +9,8 @@ namespace Ruvano.Host.Walks;
 /// <summary>
 /// The host's way to a song's card on the song window, by touch only: the all-songs tab, then
 /// drags of the list (down the list first, then back up) until the card whose title is the song's
-/// name shows the control wanted (its play button, its price, its advert) where a touch reaches
-/// it, then a tap on that control.
+/// name is among its rows, then the control wanted (its play button, its price, its advert)
+/// brought into reach by <see cref="ListReach"/> and tapped.
 /// </summary>
 internal static class SongListWalk
 {
@@ -20,7 +20,6 @@ internal static class SongListWalk
     private const string card = "UISongItem";
     private const string list = "UISongList";
     private const int most_drags = 80;
-    private const float settle_limit = 3f;
 
     /// <summary>The play button of a song's card.</summary>
     public const string PlayButton = "BtnEnter";
@@ -41,11 +40,15 @@ internal static class SongListWalk
         {
             if (drags >= most_drags)
                 throw new HostError(HostError.CannotTap, "could not bring the card of " + song.Name + " into view in " + Window + " (" + drags + " drags)");
-            var before = ContentY();
+            var view = ListRect();
+            if (Target() is { } target)
+            {
+                if (!ListReach.Carry(session, Window, list, view, target, ContentY))
+                    break;
+                continue;
+            }
             // A finger moving up brings the later songs up from below.
-            touch.Scroll(Window, list, new Vector2(0f, (down ? 1f : -1f) * ListPixels() / 2f));
-            session.RunUntilStill(ContentY, settle_limit);
-            if (Math.Abs(ContentY() - before) < 1f)
+            if (!ListReach.Drag(session, Window, list, (down ? 1f : -1f) * Page(view), ContentY))
             {
                 if (!down)
                     throw new HostError(HostError.CannotTap, Window + " shows no card of " + song.Name);
@@ -72,11 +75,16 @@ internal static class SongListWalk
         return null;
     }
 
-    private static RectTransform? ListRect() => GameWindows.Control(GameWindows.Control(Window, "MainView"), list)?.transform as RectTransform;
+    private static RectTransform ListRect()
+        => GameWindows.Control(GameWindows.Control(Window, "MainView"), list)?.transform as RectTransform
+            ?? throw new HostError(HostError.CannotTap, Window + " has no control named " + list);
 
-    /// <summary>The list's height on screen: a step of half of it brings every card wholly into view at some step.</summary>
-    private static float ListPixels() => ListRect() is { } rect ? rect.rect.height * rect.lossyScale.y
-        : throw new HostError(HostError.CannotTap, Window + " has no control named " + list);
+    /// <summary>
+    /// How far a drag carries the list while the card is not among its rows: half of its view, or a
+    /// card's height where the view is shorter than two cards, so that every card passes through its rows.
+    /// </summary>
+    private static float Page(RectTransform view)
+        => Math.Max(Touchscreen.OnScreen(view).height / 2f, GameWindows.Control(view.gameObject, card)?.transform is RectTransform one ? Touchscreen.OnScreen(one).height : 0f);
 
-    private static float ContentY() => GameWindows.Control(ListRect()?.gameObject, "Content")?.transform is RectTransform content ? content.anchoredPosition.y : 0f;
+    private static float ContentY() => GameWindows.Control(ListRect().gameObject, "Content")?.transform is RectTransform content ? content.anchoredPosition.y : 0f;
 }

@@ -117,8 +117,7 @@ public sealed partial class UIRoot : Behaviour
         Fill(ECanvasLayer.Popup, mPopupCanvas);
         Fill(ECanvasLayer.MessageBox, mMsgBoxCanvas);
         Fill(ECanvasLayer.Guide, mGuideCanvas);
-        // A screen relatively wider than 9:16 matches the height.
-        if (Screen.height > 0 && (float)Screen.width / Screen.height > ConstantData.Width / ConstantData.Height)
+        if (MatchesHeight(Screen.width, Screen.height))
         {
             foreach (var (_, canvas) in mAllUICanvas)
             {
@@ -131,6 +130,9 @@ public sealed partial class UIRoot : Behaviour
         ClickEffectManager.Instance.InitEffect();
         GameLog.Info("WindowsRoot Awake");
     }
+
+    /// <summary>Whether the canvases match the design's height on a screen of this size: one relatively wider than 9:16 does; others match its width.</summary>
+    public static bool MatchesHeight(int width, int height) => height > 0 && (float)width / height > ConstantData.Width / ConstantData.Height;
 
     protected override void Update()
     {

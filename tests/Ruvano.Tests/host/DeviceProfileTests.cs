@@ -75,6 +75,16 @@ public sealed class DeviceProfileTests : IDisposable
     [InlineData("""{ "screenWidth": 720, "screenWidth": 720 }""", ": has screenWidth twice; give each field once")]
     [InlineData("""{ "safeArea": { "x": 0, "y": 0, "width": 2000, "height": 100 } }""", ": safeArea must lie inside the screen")]
     [InlineData("""{ "safeArea": { "x": 0, "y": 0, "width": 0, "height": 100 } }""", ": safeArea must lie inside the screen")]
+    // Inside the screen but smaller than the game's windows, which fill it at the design's scale: by the width on a screen as tall as 9:16 or taller, by the height on a wider one.
+    [InlineData("""{ "safeArea": { "x": 200, "y": 400, "width": 680, "height": 1000 } }""",
+        ": safeArea is 680 pixels wide; the game's layout needs at least 1080 on this screen (the design's whole width of 1080 units, across which its windows are laid out)")]
+    [InlineData("""{ "safeArea": { "x": 0, "y": 0, "width": 1, "height": 1 } }""", ": safeArea is 1 pixel wide; the game's layout needs at least 1080 on this screen")]
+    [InlineData("""{ "safeArea": { "x": 0, "y": 0, "width": 1080, "height": 1139 } }""",
+        ": safeArea is 1139 pixels high; the game's layout needs at least 1140 on this screen (1140 of the design's 1920 units: the song window's top and tab bar with a card between them)")]
+    [InlineData("""{ "screenWidth": 240, "screenHeight": 240, "safeArea": { "x": 0, "y": 0, "width": 240, "height": 140 } }""",
+        ": safeArea is 140 pixels high; the game's layout needs at least 142.5 on this screen")]
+    [InlineData("""{ "screenWidth": 2048, "screenHeight": 2732, "safeArea": { "x": 0, "y": 0, "width": 1536.7, "height": 2732 } }""",
+        ": safeArea is 1536.7 pixels wide; the game's layout needs at least 1536.8 on this screen")]
     [InlineData("""{ "dpi": 0 }""", ": dpi is a number of dots per inch from 72 to 1000, not 0")]
     [InlineData("""{ "adverts": true }""", ": adverts is reward, skip or none, not true")]
     [InlineData("""{ "dataFolder": 5 }""", ": dataFolder is a folder name, not 5")]
@@ -93,6 +103,19 @@ public sealed class DeviceProfileTests : IDisposable
         Assert.Equal(2, error.ExitCode);
         Assert.StartsWith("device profile " + path + reason, error.Message, StringComparison.Ordinal);
         Assert.DoesNotMatch(@"System\.|Ruvano\.|Path: \$|LineNumber", error.Message);
+    }
+
+    [Theory]
+    // The least each screen's refusal above names is taken.
+    [InlineData(1080, 1920, 0f, 0f, 1080f, 1140f)]
+    [InlineData(240, 240, 52.5f, 0f, 135f, 142.5f)]
+    [InlineData(2048, 2732, 255.6f, 0f, 1536.8f, 2732f)]
+    public void A_safe_area_as_small_as_the_games_layout_fits_is_taken(int width, int height, float x, float y, float safeWidth, float safeHeight)
+    {
+        var device = Profile(FormattableString.Invariant(
+            $$"""{ "screenWidth": {{width}}, "screenHeight": {{height}}, "safeArea": { "x": {{x}}, "y": {{y}}, "width": {{safeWidth}}, "height": {{safeHeight}} } }""")).ToDevice();
+
+        Assert.Equal(new Rect(x, y, safeWidth, safeHeight), device.SafeArea);
     }
 
     public static TheoryData<byte[], string> NotText => new()

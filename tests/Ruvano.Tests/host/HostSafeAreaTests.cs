@@ -31,9 +31,11 @@ public sealed class HostSafeAreaTests
     [InlineData(480, 800, 233, false)]
     [InlineData(2048, 2732, 264, true)]
     [InlineData(2048, 2732, 264, false)]
-    public void Every_control_of_the_windows_the_walk_touches_lies_inside_the_safe_area(int width, int height, int dpi, bool notch)
+    // Near the narrowest safe area a profile may give there, the design's 1080 units: 1538 of 2048 pixels.
+    [InlineData(2048, 2732, 264, true, 255)]
+    public void Every_control_of_the_windows_the_walk_touches_lies_inside_the_safe_area(int width, int height, int dpi, bool notch, int sides = 0)
     {
-        var screen = new PhoneScreen(width, height, dpi, notch);
+        var screen = new PhoneScreen(width, height, dpi, notch, sides);
         var (windows, problems) = Walk(screen, [.. HostWalk.Plays, .. HostWalk.Menus]);
 
         Assert.Superset(new HashSet<string>(walked, StringComparer.Ordinal), windows);
@@ -52,13 +54,38 @@ public sealed class HostSafeAreaTests
     [InlineData(320, 480, 420, false)]
     [InlineData(240, 320, 420, true)]
     [InlineData(240, 320, 420, false)]
-    public void On_the_smallest_screens_every_control_of_the_walk_lies_inside_the_safe_area_and_takes_touches(int width, int height, int dpi, bool notch)
+    // The narrowest safe area a profile may give there, the design's 1080 units: 180 of 240 pixels.
+    [InlineData(240, 320, 420, true, 30)]
+    public void On_the_smallest_screens_every_control_of_the_walk_lies_inside_the_safe_area_and_takes_touches(int width, int height, int dpi, bool notch, int sides = 0)
     {
-        var screen = new PhoneScreen(width, height, dpi, notch);
+        var screen = new PhoneScreen(width, height, dpi, notch, sides);
         var (windows, problems) = Walk(screen, [.. HostWalk.Plays, .. HostWalk.Menus, everySetting]);
 
         Assert.Superset(new HashSet<string>([.. walked, "LanguageWnd", "SensitiveWnd", "AdjustDelayWnd"], StringComparer.Ordinal), windows);
         Assert.True(problems.Count == 0, screen + ":\n" + string.Join('\n', problems));
+    }
+
+    /// <summary>A cut-out that would clip the song cards' play buttons is refused before the launch, naming the width the windows need.</summary>
+    [Fact]
+    public void A_cut_out_narrower_than_the_song_cards_is_refused_before_the_launch()
+    {
+        var folder = Directory.CreateTempSubdirectory("ruvano-cut-out-").FullName;
+        try
+        {
+            var device = Path.Combine(folder, "device.json");
+            File.WriteAllText(device, """{ "screenWidth": 1080, "screenHeight": 1920, "dpi": 420, "safeArea": { "x": 200, "y": 400, "width": 680, "height": 1000 } }""");
+            var data = Path.Combine(folder, "data");
+
+            var run = HostRun.Of("play", "--song", "1002", "--device", device, "--data", data);
+
+            Assert.True(run.Code == 2, run.Describe());
+            Assert.Contains("safeArea is 680 pixels wide; the game's layout needs at least 1080 on this screen", run.Errors, StringComparison.Ordinal);
+            Assert.False(Directory.Exists(data));
+        }
+        finally
+        {
+            Directory.Delete(folder, true);
+        }
     }
 
     /// <summary>Runs <paramref name="commands"/> on a new phone with <paramref name="screen"/>, inspecting each touch; the windows touched and the problems found.</summary>

@@ -31,6 +31,30 @@ public sealed class HostSongListTests(ITestOutputHelper output)
         Assert.Equal(songs.Count + songs.Count(s => s.Hard), played);
     }
 
+    /// <summary>
+    /// On a 240 x 240 screen during the Christmas event the event's header leaves the list a view
+    /// shorter than a card: each command that taps a card drags the control it wants into the view
+    /// and taps it there, from the top of the list to its last card.
+    /// </summary>
+    [Theory]
+    [InlineData("tap LevelWnd BtnEnter (Neon Forest)", "play", "--song", "1002")]
+    [InlineData("tap LevelWnd ClickCast (Winter Bells)", "songs", "--song", "1102", "--favourite", "on")]
+    [InlineData("tap LevelWnd BtnTryEnter (Snowfall Express)", "play", "--song", "1101", "--by", "advert")]
+    [InlineData("tap LevelWnd BtnAdEnter (City Runner)", "unlock", "1004", "--by", "advert")]
+    [InlineData("tap LevelWnd BtnCostEnter (Balloon Day)", "unlock", "1011", "--by", "price")]
+    public void On_the_smallest_screen_during_the_event_every_command_that_taps_a_card_reaches_it(string tap, params string[] command)
+    {
+        using var phone = new PastTutorialPhone("reach");
+        phone.Store(500);
+        var device = phone.Beside("device.json");
+        File.WriteAllText(device, """{ "screenWidth": 240, "screenHeight": 240, "adverts": "reward" }""");
+
+        var run = phone.Host([.. command, "--device", device, "--remote", "Xmas_Over_Time=2030_1_4_0_0_0", "--trace"]);
+
+        Assert.True(run.Code == 0, run.Describe());
+        Assert.Contains("trace: " + tap + "\n", run.Output, StringComparison.Ordinal);
+    }
+
     private sealed record SongRow(string Id, string Name, bool Hard, string State);
 
     /// <summary>The rows of the songs command's table (id, name, artist, hard, ..., state).</summary>

@@ -4,23 +4,26 @@ using Xunit.Abstractions;
 namespace Ruvano.Tests.host;
 
 /// <summary>
-/// A screen of the host's device profile: its size in pixels, its density, and whether a
-/// 96-pixel notch band takes the top of the safe area it reports (else the whole screen is safe).
+/// A screen of the host's device profile: its size in pixels, its density, whether a 96-pixel
+/// notch band takes the top of the safe area it reports (else the whole height is safe), and the
+/// pixels the safe area leaves out at each side.
 /// </summary>
-internal sealed record PhoneScreen(int Width, int Height, int Dpi, bool Notch)
+internal sealed record PhoneScreen(int Width, int Height, int Dpi, bool Notch, int Sides = 0)
 {
-    /// <summary>Where the game keeps its windows on this screen: the whole screen, or with a notch all but the top 60 pixels.</summary>
-    public Rect SafeContainer => new(0f, 0f, Width, Notch ? Height - 60f : Height);
+    /// <summary>Where the game keeps its windows on this screen: the safe area's width, and with a notch all but the top 60 pixels of the height.</summary>
+    public Rect SafeContainer => new(Sides, 0f, Width - 2 * Sides, Notch ? Height - 60f : Height);
 
     /// <summary>Writes the device profile to <paramref name="path"/> and answers the path.</summary>
     public string Write(string path)
     {
-        var safe = Notch ? "" : FormattableString.Invariant($", \"safeArea\": {{ \"x\": 0, \"y\": 0, \"width\": {Width}, \"height\": {Height} }}");
+        var safe = Notch && Sides == 0 ? ""
+            : FormattableString.Invariant($", \"safeArea\": {{ \"x\": {Sides}, \"y\": 0, \"width\": {Width - 2 * Sides}, \"height\": {(Notch ? Height - 96 : Height)} }}");
         File.WriteAllText(path, FormattableString.Invariant($"{{ \"screenWidth\": {Width}, \"screenHeight\": {Height}, \"dpi\": {Dpi}{safe} }}"));
         return path;
     }
 
-    public override string ToString() => FormattableString.Invariant($"{Width}x{Height} at {Dpi} dpi, ") + (Notch ? "notch band" : "whole screen safe");
+    public override string ToString() => FormattableString.Invariant($"{Width}x{Height} at {Dpi} dpi, ") + (Notch ? "notch band" : "whole screen safe")
+        + (Sides > 0 ? FormattableString.Invariant($", less {Sides} pixels at each side") : "");
 }
 
 /// <summary>

@@ -18,8 +18,8 @@ internal static class SongWindowTemplate
     /// <summary>The names of the song window's tabs, in tab order.</summary>
     internal static readonly string[] TabNames = ["AllTab", "HotTab", "FavouriteTab"];
 
-    private const float list_top = 720f;
-    private const float list_bottom = 190f;
+    /// <summary>Units of the window above its lists (the gun preview and the tab strip) and below them (the tab bar).</summary>
+    internal const float ListTop = 720f, ListBottom = 190f;
     private static readonly Color Backdrop = new(0.05f, 0.05f, 0.1f, 1f);
     private static readonly Color Arrow = new(0.2f, 0.6f, 1f, 1f);
 
@@ -59,7 +59,7 @@ internal static class SongWindowTemplate
     private static void Tabs(Transform parent)
     {
         var strip = UIBuilder.Rect("TabMenus", parent, new Vector2(1080f, 110f));
-        Top(strip, -list_top + 110f);
+        Top(strip, -ListTop + 110f);
         var group = UIBuilder.Stretched("ToggleGroup", strip);
         group.gameObject.AddComponent<ToggleGroup>();
         for (var i = 0; i < TabNames.Length; i++)
@@ -74,8 +74,8 @@ internal static class SongWindowTemplate
     private static RectTransform Page(string name, Transform parent, bool shown)
     {
         var page = UIBuilder.Stretched(name, parent);
-        page.offsetMax = new Vector2(0f, -list_top);
-        page.offsetMin = new Vector2(0f, list_bottom);
+        page.offsetMax = new Vector2(0f, -ListTop);
+        page.offsetMin = new Vector2(0f, ListBottom);
         page.gameObject.AddComponent<GraphicRaycaster>();
         var list = UIBuilder.Stretched(UISongList.Template, page);
         var viewport = UIBuilder.Stretched("Viewport", list);
