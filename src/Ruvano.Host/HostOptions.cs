@@ -1,7 +1,7 @@
 using System.CommandLine;
 using System.CommandLine.Parsing;
 using System.Globalization;
-using Ruvano.Host.Commands;
+using Ruvano.Host.Walks;
 using Ruvano.Host.Output;
 using Ruvano.Host.Phone;
 using Ruvano.Hosting;

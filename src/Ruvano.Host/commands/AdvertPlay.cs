@@ -7,13 +7,11 @@ namespace Ruvano.Host.Commands;
 /// <summary>
 /// "play --song SONG --by advert": a locked song whose card sells one play for an advert, and the
 /// way into that play: the card's one-play button, the advert watched as the device profile plays
-/// it, then the card's own way into the run once the advert has paid. The song stays locked.
+/// it, then the card's own way into the run once the advert has paid (<see cref="SongCards.PlayForAdvert"/>).
+/// The song stays locked.
 /// </summary>
 internal static class AdvertPlay
 {
-    private const float list_limit = 60f;
-    private const float entry_limit = 10f;
-
     /// <summary>
     /// The song <paramref name="wanted"/> names (a song the player may play already is answered as
     /// it is: its play button plays it); a <see cref="HostError"/> (exit 4) for a card that sells no
@@ -40,15 +38,12 @@ internal static class AdvertPlay
     }
 
     /// <summary>
-    /// Taps the one-play button on the card of <paramref name="song"/>, watches its advert and runs
-    /// until the card has taken the phone into the run; a <see cref="HostError"/> (exit 4) when the
-    /// advert closed before its reward, the phone still at the song list.
+    /// Buys one play of <paramref name="song"/> on its card and goes into the run; a
+    /// <see cref="HostError"/> (exit 4) when the advert closed before its reward, the phone still at the song list.
     /// </summary>
     public static void Enter(GameSession session, SongFacts song, DeviceFile device)
     {
-        SongListWalk.TapOnCard(session, song, SongChoice.OnePlayButton, list_limit);
-        Adverts.Watch(session, static () => !GameFacts.AdvertAsked, "the advert for one play");
-        if (!session.TryRunUntil(static () => !GameFacts.AtHome, entry_limit, null))
+        if (!SongCards.PlayForAdvert(session, song))
             throw new HostError(HostError.LockedSong, Adverts.ClosedEarly(device) + ", so " + SongChoice.Title(song) + " was not played", explainedByGame: false);
     }
 }

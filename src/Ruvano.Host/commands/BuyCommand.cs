@@ -17,8 +17,6 @@ internal static class BuyCommand
     /// <summary>The word that buys a random locked weapon of a page.</summary>
     public const string Random = "random";
 
-    private const float reward_limit = 10f;
-
     public static readonly Argument<string> Weapon = new("ID")
     {
         Description = "the weapon to buy (its id or name), or \"random\" for the random unlock of --page",
@@ -48,13 +46,13 @@ internal static class BuyCommand
             throw new HostError(HostError.Usage, random ? "--page is 1 or 2" : "--page goes with buy random", explainedByGame: false);
         if (random && invocation.Get(By) is not null)
             throw new HostError(HostError.Usage, "--by goes with a weapon's card: the random unlock takes only diamonds", explainedByGame: false);
-        var session = ShopWalk.Open(invocation);
         var output = invocation.Output;
+        var session = ShopWalk.Open(invocation, output.Line);
         var before = GameFacts.Player;
-        var bought = random ? BuyRandom(session, invocation, page ?? 1) : BuyCard(session, invocation, ShopWalk.Choose(wanted));
+        var bought = random ? BuyRandom(session, invocation, page ?? 1) : BuyCard(session, invocation, WeaponChoice.ChooseCard(wanted));
         session.Commit();
         output.Line(bought);
-        ShopWalk.PrintAccount(output, before);
+        AccountLines.PrintAccount(output, before);
         return 0;
     }
 
@@ -77,12 +75,12 @@ internal static class BuyCommand
         switch (card.State)
         {
             case ShopCardState.Diamonds or ShopCardState.DiamondsOrTrials:
-                ShopWalk.TapOnCard(session, card, "gemButton");
+                ShopWalk.Pay(session, card);
                 if (ShopFacts.ShortfallOpen())
-                    throw ShopWalk.Shortfall(session, invocation, ShopFacts.ShortfallWindow, card.Name, card.Price);
+                    throw AccountLines.Refused(invocation.Output, ShopWalk.Shortfall(session, invocation, ShopFacts.ShortfallWindow, card.Name, card.Price));
                 return "bought: " + title + " for " + Count(card.Price, "diamond");
             case ShopCardState.Level when card.LevelReached:
-                ShopWalk.TapOnCard(session, card, "BtnGet");
+                ShopWalk.GetFree(session, card);
                 return "got: " + title + ", free at level " + Num(card.Level);
             default:
                 throw new HostError(HostError.LockedWeapon, title + " cannot be bought: " + ShopWalk.Offer(card), explainedByGame: false);
@@ -112,17 +110,14 @@ internal static class BuyCommand
     }
 
     /// <summary>
-    /// Taps the card's advert (the unlock of an advert card, else its try button) and runs until
-    /// what it gives is saved: the weapon owned, or one more trial (which puts it in slot 1, and at
-    /// the card's target makes it owned); the line that says so.
+    /// Takes the card's advert (the unlock of an advert card, else its try button) and saves what
+    /// it gave: the weapon owned, or one more trial (which puts it in slot 1, and at the card's
+    /// target makes it owned); the line that says so.
     /// </summary>
     private static string Advert(GameSession session, HostInvocation invocation, ShopCardFacts card)
     {
         var trial = card.State != ShopCardState.Advert;
-        var before = ShopFacts.Trials(card.Id);
-        ShopWalk.TapOnCard(session, card, trial ? "tryButton" : "adButton");
-        Adverts.Watch(session, static () => !GameFacts.AdvertAsked, "the card's advert");
-        if (!session.TryRunUntil(() => ShopFacts.Trials(card.Id) is var now && (now.Owned || now.Used > before.Used), reward_limit, null))
+        if (!ShopWalk.WatchCardAdvert(session, card, trial))
         {
             throw new HostError(HostError.LockedWeapon, Adverts.ClosedEarly(invocation.Device) + ", so " + Title(card) + (trial ? " got no trial" : " stays locked"),
                 explainedByGame: false);
@@ -140,9 +135,9 @@ internal static class BuyCommand
     private static string BuyRandom(GameSession session, HostInvocation invocation, int page)
     {
         ShopWalk.ShowPage(session, page);
-        session.Touch.Tap(ShopFacts.Window, "BtnRandom");
+        ShopWalk.RandomUnlock(session);
         if (ShopFacts.ShortfallOpen())
-            throw ShopWalk.Shortfall(session, invocation, ShopFacts.ShortfallWindow, "the random unlock", ShopFacts.RandomUnlockPrice);
+            throw AccountLines.Refused(invocation.Output, ShopWalk.Shortfall(session, invocation, ShopFacts.ShortfallWindow, "the random unlock", ShopFacts.RandomUnlockPrice));
         if (!ShopFacts.RevealOpen() || ShopFacts.RandomWin is not { } won)
             throw new HostError(HostError.LockedWeapon, "page " + Num(page) + " of the shop has no locked weapon left to win", explainedByGame: false);
         return "won: " + ShopWalk.Weapon(won) + " for " + Count(ShopFacts.RandomUnlockPrice, "diamond");

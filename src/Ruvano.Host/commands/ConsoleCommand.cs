@@ -28,7 +28,7 @@ internal static class ConsoleCommand
         var session = invocation.Launch();
         session.LaunchToReady();
         MenuWalk.Home(session);
-        ConsoleDriver.Run(session, texts, invocation.Output);
+        ConsoleTexts.Run(session, texts, invocation.Output);
         return 0;
     }
 }

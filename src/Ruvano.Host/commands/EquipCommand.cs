@@ -18,10 +18,10 @@ internal static class EquipCommand
 
     private static int Run(HostInvocation invocation)
     {
-        var session = ShopWalk.Open(invocation);
         var output = invocation.Output;
+        var session = ShopWalk.Open(invocation, output.Line);
         var before = GameFacts.Player;
-        var chosen = ShopWalk.Choose(invocation.Get(Weapon)!);
+        var chosen = WeaponChoice.ChooseCard(invocation.Get(Weapon)!);
         ShopWalk.ShowPage(session, chosen.Page);
         var card = ShopWalk.Card(chosen.Id);
         var title = ShopWalk.Title(card.Id, card.Name);
@@ -32,7 +32,7 @@ internal static class EquipCommand
                 done = title + " is equipped already";
                 break;
             case ShopCardState.Owned:
-                ShopWalk.TapOnCard(session, card, "equipButton");
+                ShopWalk.Equip(session, card);
                 done = "equipped: " + title + " in slot " + Num(card.Page);
                 break;
             default:
@@ -40,7 +40,7 @@ internal static class EquipCommand
         }
         session.Commit();
         output.Line(done);
-        ShopWalk.PrintAccount(output, before);
+        AccountLines.PrintAccount(output, before);
         return 0;
     }
 }

@@ -4,8 +4,6 @@ using Ruvano.Host.Output;
 using Ruvano.Host.Phone;
 using Ruvano.Host.Walks;
 using Ruvano.Hosting;
-using Ruvano.Hud;
-using Ruvano.UI;
 using static Ruvano.Host.Output.Words;
 
 namespace Ruvano.Host.Commands;
@@ -20,15 +18,6 @@ namespace Ruvano.Host.Commands;
 internal static class PlayCommand
 {
     private const float startup_limit = 60f;
-    private const float level_limit = 90f;
-    private const float run_margin = 60f;
-    private const string pre_run = PreRunCarousel.Window;
-    private const string results = nameof(SettlementWnd);
-    private const int results_taps = 4;
-    private const float results_wait = 2f;
-    private const string revive_offer = nameof(ReviveWnd);
-    private const float answer_limit = 30f;
-    private const float presentation_limit = 30f;
 
     // What a player whose tutorial is not done plays: the tutorial's song, as the tutorial run and as the first song after it.
     private const string tutorial_song = "the tutorial's song";
@@ -86,11 +75,11 @@ internal static class PlayCommand
         output.Line("player: level " + Num(player.Level) + ", " + Count(player.Diamonds, "diamond") + ", " + Count(player.Stars, "star") + " and "
             + Count(player.Crowns, "crown") + " since the last level-up, " + Count(player.FinishedRuns, "run") + " finished before"
             + (player.LastSong is { } last ? ", last played " + last.Name : ""));
-        var trial = TrialPopUp.Of(invocation);
+        var trial = TrialPopUp.Of(invocation, output.Line);
         if (MenuWalk.Home(session, trial: trial))
             trial?.SayIfUnanswered();
         // The console's in-memory switches hold for the run that follows.
-        if (console.Length > 0 && !ConsoleDriver.Run(session, console, output))
+        if (console.Length > 0 && !ConsoleTexts.Run(session, console, output))
             throw new HostError(HostError.Usage, "the console ended the launch; there is no run to play", explainedByGame: false);
         var adverts = invocation.Device.AdvertsReward;
         var chosen = wanted is null ? null : byAdvert ? AdvertPlay.Choose(wanted, invocation) : SongChoice.Choose(wanted, adverts);
@@ -110,7 +99,7 @@ internal static class PlayCommand
                     output.Line(SongChoice.Title(song) + " is " + SongChoice.State(song) + ": its play button plays it, no advert watched");
                 SongListWalk.Enter(session, song, startup_limit);
             }
-            session.RunUntil(static () => !GameFacts.AtHome, level_limit, "leaving the song list for the level", null);
+            RunWalk.LeaveSongList(session);
         }
         else
         {
@@ -120,9 +109,7 @@ internal static class PlayCommand
                 + (chosen is null || chosen.Id == song.Id ? "" : "; " + chosen.Name + " can be played from the next launch"));
         }
         output.Line("song: " + song.Name + " (" + Num(song.Id) + ") by " + song.Author);
-        session.RunUntil(static () => AtPreRun || GameFacts.AtHome, level_limit, "loading the level of " + song.Name, null);
-        if (!AtPreRun)
-            throw new HostError(HostError.GameStalled, "the level of " + song.Name + " could not be loaded (its chart or music is missing); see " + session.LogPath);
+        RunWalk.Load(session, song);
         song = GameFacts.ChosenSong!;
         ChooseMode(session, song, hardWanted, output);
         if (weapon is not null)
@@ -130,10 +117,10 @@ internal static class PlayCommand
             if (GameFacts.Player.Tutorial == TutorialStage.Done)
             {
                 var bought = !weapon.MayEquip;
-                if (bought)
-                    PreRunCarousel.Buy(session, invocation, weapon);
-                else
+                if (!bought)
                     PreRunCarousel.Equip(session, weapon);
+                else if (PreRunCarousel.Buy(session, invocation, weapon) is { } shortfall)
+                    throw AccountLines.Refused(output, shortfall);
                 session.Commit();
                 // A weapon on trial is in slot 1, whatever its page.
                 var slot = GameFacts.Player.Weapon1.Id == weapon.Id ? 1 : 2;
@@ -147,8 +134,7 @@ internal static class PlayCommand
         output.Line("mode: " + (hard ? "hard" : "normal") + ", finger: " + finger.ToString().ToLowerInvariant());
         var revives = PlayToResults(session, invocation, song, new RunFinger(session.Host, finger, session.Seed));
         var outcome = GameFacts.Outcome;
-        if (GameFacts.Results is not null)
-            session.RunUntil(static () => GameFacts.ResultsPresented, presentation_limit, "the results presentation", null);
+        RunWalk.Presented(session);
         // The results window has paid the run into the account: saved before it is printed. Results
         // that could not be saved are still printed, and the run goes on as any other: every later
         // save writes them too, and the command ends with the failure only if the last one fails.
@@ -183,15 +169,19 @@ internal static class PlayCommand
                 : "the tutorial's end shows no results window, so it has no " + asked + " to tap; the next run's results have one";
         }
         if (favourite is { } on)
-            Favourites.OnResults(session, on, output);
+            output.Line(SongChoice.Favourite(Favourites.OnResults(session, on)));
         if (share)
         {
-            // The sheet opens at once, and the day's share task counts it.
-            session.Touch.Tap(results, "BtnShare");
+            RunWalk.Share(session);
             session.Commit();
             output.Line("share: the game's share sheet opened");
         }
-        return triple ? TripleReward.Take(session, invocation, output) : null;
+        if (!triple)
+            return null;
+        var x3 = TripleReward.Take(session, invocation);
+        if (x3.Refused is null)
+            output.Line("x3 advert: added " + Count(x3.Diamonds, "diamond") + (x3.Snowflakes is { } snowflakes ? " and " + Count(snowflakes, "snowflake") : ""));
+        return x3.Refused;
     }
 
     /// <summary>--by on play: only the card's advert; a price unlocks the song for good, which `unlock` does.</summary>
@@ -206,31 +196,15 @@ internal static class PlayCommand
         return HostOptions.Choice(result, "--by", "advert");
     }
 
-    /// <summary>
-    /// From the results back to the song list over the level: the results' back button (a first
-    /// tap while the results still count up only finishes them) until the results have gone, a
-    /// pop-up on the way (the hard-mode offer) answered, or the quit button of the tutorial's end
-    /// dialog, which takes the player home with the tutorial done; then the pop-ups the song
-    /// window opens as it starts again, until it takes the screen.
-    /// </summary>
+    /// <summary>From the results back to the song list (<see cref="RunWalk.BackToSongList"/>), first by the tutorial's end dialog's quit where that shows instead of results.</summary>
     private static void BackToSongList(GameSession session, HostOutput output)
     {
         if (GameFacts.Results is null)
         {
-            session.Touch.Tap(nameof(MessageBoxWnd), "BtnCancel");
+            RunWalk.QuitTutorial(session);
             output.Line("tutorial: quit, and the tutorial is done");
         }
-        for (var taps = 0; taps < results_taps && GameWindows.Find(results) is not null; taps++)
-        {
-            HomePopUps.AnswerOpen(session);
-            if (GameWindows.Find(results) is not null)
-                session.Touch.Tap(results, "BtnHomeMenu");
-            session.TryRunUntil(static () => GameWindows.Find(results) is null || HomePopUps.AnyOpen, results_wait, null);
-        }
-        HomePopUps.Answer(session);
-        session.RunUntil(static () => AtSongList, level_limit, "the way back to the song list", null);
-        // The window fills its lists on its first frame.
-        session.Frames(2);
+        RunWalk.BackToSongList(session);
         BackAtSongList?.Invoke();
         output.Line("back at the song list");
     }
@@ -249,102 +223,31 @@ internal static class PlayCommand
         }
     }
 
-    /// <summary>The song window has the screen.</summary>
-    private static bool AtSongList => GameWindows.Active is { } active && GameWindows.NameOf(active) == SongListWalk.Window;
-
     /// <summary>
     /// Presses Play and plays the run with the finger until its results (or the tutorial's end)
-    /// open, answering every revive offer on the way as --revive says; answers the revives taken.
+    /// open, answering every revive offer on the way as --revive says (<see cref="RunWalk.Play"/>);
+    /// answers the revives taken.
     /// </summary>
     private static int PlayToResults(GameSession session, HostInvocation invocation, SongFacts song, RunFinger finger)
     {
-        var revive = invocation.Get(HostOptions.Revive);
-        var output = invocation.Output;
-        var limit = GameFacts.ChartLength + run_margin;
         RunStarting?.Invoke();
-        session.Touch.Tap(pre_run, "BtnPlay");
-        var progress = new RunProgress(output, session, song.Name, GameFacts.ChartLength);
-        var revives = 0;
-        var notes = new List<string>();
-        progress.During(() =>
-        {
-            while (true)
-            {
-                session.RunUntil(static () => GameFacts.ResultsOpen || GameFacts.ReviveOffered, limit, "the run of " + song.Name, () =>
-                {
-                    finger.BeforeFrame();
-                    var run = GameFacts.RunProgress;
-                    progress.Show(run.Progress, run.Score, Num(run.Lives) + "/" + Num(run.TotalLives));
-                });
-                if (GameFacts.ResultsOpen || !Answer(session, invocation, revive, notes))
-                    return;
-                // Play waits for the player's touch after a revive: a tap.
-                finger.Press();
-                session.Frames(1);
-                finger.Lift();
-                revives++;
-            }
-        });
-        foreach (var note in notes)
-            output.Line(note);
+        var revives = RunWalk.Play(session, invocation, song, finger, invocation.Get(HostOptions.Revive));
+        foreach (var why in revives.GivenUp)
+            invocation.Output.Line("revive: " + why + ", so the offer was given up");
         ResultsOpened?.Invoke();
-        return revives;
+        return revives.Taken;
     }
 
-    /// <summary>
-    /// Taps the revive offer's button for <paramref name="revive"/> (give up when there is no coin
-    /// to pay) and runs until the offer has closed; true when the run was revived. An advert takes
-    /// the phone's focus while it shows, as on a phone; without one (the device profile shows
-    /// none), or closed before its reward (the profile skips adverts), the offer runs out, and a note says so.
-    /// </summary>
-    private static bool Answer(GameSession session, HostInvocation invocation, ReviveChoice revive, List<string> notes)
-    {
-        var button = revive switch { ReviveChoice.Coin => "BtnContinueRes", ReviveChoice.Advert => "BtnContinue", _ => "BtnBack" };
-        if (revive == ReviveChoice.Coin && !session.Touch.CanTap(revive_offer, button))
-        {
-            notes.Add("revive: no revive coin to pay, so the offer was given up");
-            button = "BtnBack";
-        }
-        session.Touch.Tap(revive_offer, button);
-        var advert = revive == ReviveChoice.Advert
-            ? Adverts.Watch(session, static () => !GameFacts.ReviveOffered || GameFacts.ResultsOpen, "the revive advert")
-            : (bool?)null;
-        session.RunUntil(static () => !GameFacts.ReviveOffered, answer_limit, "the revive offer's answer", null);
-        if (advert is { } shown && GameFacts.ResultsOpen)
-            notes.Add("revive: " + (shown ? Adverts.ClosedEarly(invocation.Device) : Adverts.NoneShown(invocation)) + ", so the offer was given up");
-        return !GameFacts.ResultsOpen;
-    }
-
-    /// <summary>The pre-run window stands over the built level.</summary>
-    internal static bool AtPreRun => GameWindows.Find(pre_run) is not null;
-
-    /// <summary>
-    /// The pre-run window's mode: the guide of the first song after the tutorial is closed (that
-    /// song has no mode choice) and a weapon strip that opened by itself is closed; then the hard
-    /// toggle is tapped for --hard where the song has a hard chart, the normal one otherwise.
-    /// </summary>
+    /// <summary>The pre-run window's mode (<see cref="RunWalk.ChooseMode"/>), and a note where --hard asked for a choice the window does not offer.</summary>
     private static void ChooseMode(GameSession session, SongFacts song, bool hardWanted, HostOutput output)
     {
-        // The window takes the screen once the loading screen has gone.
-        session.RunUntil(static () => GameWindows.Active is { } active && GameWindows.NameOf(active) == pre_run, level_limit, "the pre-run window", null);
-        if (GameWindows.Find(nameof(GuideWnd)) is not null)
-            session.Touch.Tap(nameof(GuideWnd), "BtnOk");
-        // The weapon strip opens by itself on the third visit of a pre-run window: its return button closes it.
-        if (PreRunCarousel.StripShown)
-            PreRunCarousel.Close(session);
-        if (GameFacts.Player.Tutorial != TutorialStage.Done)
-        {
-            if (hardWanted)
-                output.Line(tutorial_song + " has no mode choice; playing it in its stored mode");
+        var mode = RunWalk.ChooseMode(session, song, hardWanted);
+        if (!hardWanted)
             return;
-        }
-        if (!song.HasHard)
-        {
-            if (hardWanted)
-                output.Line(song.Name + " has no hard mode; playing normal");
-            return;
-        }
-        session.Touch.Tap(pre_run, hardWanted ? "hardToggle" : "normalToggle");
+        if (mode == RunWalk.Mode.TutorialSong)
+            output.Line(tutorial_song + " has no mode choice; playing it in its stored mode");
+        else if (mode == RunWalk.Mode.NoHard)
+            output.Line(song.Name + " has no hard mode; playing normal");
     }
 
     /// <summary>What the results window shows (the tutorial's end dialog shows no results: then the score keeper's counts), with the judgements of the run.</summary>

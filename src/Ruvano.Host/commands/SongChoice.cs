@@ -1,16 +1,14 @@
 using System.Globalization;
 using Ruvano.Host.Output;
+using Ruvano.Host.Walks;
 using Ruvano.Hosting;
 using static Ruvano.Host.Output.Words;
 
 namespace Ruvano.Host.Commands;
 
-/// <summary>The song the player picks on the song list: by id or name, or the first one open to them; and what its card asks to unlock it.</summary>
+/// <summary>The song the player picks on the song list: by id or name, or the first one open to them; what its card asks to unlock it; and its favourite mark.</summary>
 internal static class SongChoice
 {
-    /// <summary>The card's button that buys one play of its locked song for an advert.</summary>
-    public const string OnePlayButton = "BtnTryEnter";
-
     /// <summary>
     /// The song <paramref name="wanted"/> names (an id, or a name in any case), or the first song
     /// in the list the player may play; a <see cref="HostError"/> when it is unknown or locked.
@@ -38,6 +36,12 @@ internal static class SongChoice
     /// <summary>"Name (id)" of a song.</summary>
     public static string Title(SongFacts song) => song.Name + " (" + Num(song.Id) + ")";
 
+    /// <summary>"favourite: First Steps (1001) is now a favourite": what a favourite toggle left.</summary>
+    public static string Favourite(Favourites.Mark mark)
+        => "favourite: " + Title(mark.Song) + (mark.Tapped
+            ? mark.On ? " is now a favourite" : " is no longer a favourite"
+            : " is " + (mark.On ? "a favourite" : "not a favourite") + " already, not tapped");
+
     /// <summary>"unlocked", "open" or "locked: " with what unlocks it (<paramref name="adverts"/>: whether the device profile's adverts reward).</summary>
     public static string Describe(SongFacts song, PlayerFacts player, bool adverts)
         => song.Lock.State == SongState.Locked ? State(song) + ": " + HowToUnlock(song, player, adverts) : State(song);
@@ -63,7 +67,7 @@ internal static class SongChoice
         _ => null,
     };
 
-    /// <summary>Whether the card of <paramref name="song"/>, locked, sells one play for an advert (<see cref="OnePlayButton"/>): a try song, and a Christmas song while the event runs.</summary>
+    /// <summary>Whether the card of <paramref name="song"/>, locked, sells one play for an advert (<see cref="SongCards.OnePlayButton"/>): a try song, and a Christmas song while the event runs.</summary>
     public static bool SellsOnePlay(SongFacts song) => song.Lock is { State: SongState.Locked, Kind: SongUnlock.AdvertPlay or SongUnlock.ChristmasEvent };
 
     /// <summary>
@@ -105,12 +109,9 @@ internal static class SongChoice
         => adverts && SellsOnePlay(song) ? ", or play it once for an advert (" + HostProgram.Name + " play --song " + Num(song.Id) + " --by advert)" : "";
 }
 
-/// <summary>What a song's card sells it for: <see cref="Price"/> diamonds (its price button "BtnCostEnter"), and an advert (its advert button "BtnAdEnter") where <see cref="Advert"/>.</summary>
+/// <summary>What a song's card sells it for: <see cref="Price"/> diamonds, and an advert where <see cref="Advert"/> (<see cref="SongCards.Unlock"/> taps either).</summary>
 internal readonly record struct SongOffer(int Price, bool Advert)
 {
-    /// <summary>The card's button that unlocks the song by an advert (<paramref name="byAdvert"/>) or for its price.</summary>
-    public static string Control(bool byAdvert) => byAdvert ? "BtnAdEnter" : "BtnCostEnter";
-
     /// <summary>"an advert" or "60 diamonds".</summary>
     public string Means(bool byAdvert) => byAdvert ? "an advert" : Count(Price, "diamond");
 }

@@ -27,7 +27,7 @@ internal static class SongsCommand
         if (favourite is { } on)
         {
             MenuWalk.ToSongList(session, "setting a song's favourite");
-            Favourites.OnCard(session, SongChoice.Find(wanted!), on, output);
+            output.Line(SongChoice.Favourite(Favourites.OnCard(session, SongChoice.Find(wanted!), on)));
         }
         else
             session.LaunchToReady();

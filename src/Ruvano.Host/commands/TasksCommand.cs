@@ -108,7 +108,7 @@ internal static class TasksCommand
             output.Line(line);
         var after = GameFacts.Player;
         output.Line("snowflakes: " + Num(before.Snowflakes) + " before, " + Num(after.Snowflakes) + " after");
-        ShopWalk.PrintDiamonds(output, before);
+        AccountLines.PrintDiamonds(output, before);
         output.Line("revive coins: " + Num(before.ReviveCoins) + " before, " + Num(after.ReviveCoins) + " after");
     }
 
@@ -133,7 +133,7 @@ internal static class TasksCommand
     private static void Tasks(List<string> lines, bool adverts)
     {
         foreach (var task in EventWindows.TaskRows())
-            lines.Add("task " + Num(task.Number) + ": " + Describe(task, adverts));
+            lines.Add("task " + Num(task.Number) + ": " + EventWindows.Describe(task, adverts));
         var chest = EventWindows.Chest switch
         {
             ChestState.Opened => "opened today",
@@ -143,26 +143,4 @@ internal static class TasksCommand
         lines.Add("done: " + EventWindows.Done);
         lines.Add("chest: " + chest);
     }
-
-    /// <summary>"Watch 2 videos, 0/2, reward ×10 snowflakes: to do (…)": a task's row in words.</summary>
-    public static string Describe(TaskRow task, bool adverts)
-    {
-        var progress = task.Progress.Length > 0 ? ", " + task.Progress : string.Empty;
-        var state = task.State switch
-        {
-            TaskState.Claimed => "claimed",
-            TaskState.ToClaim => "done, to claim",
-            _ => "to do" + (Hint(task.State, adverts) is { } how ? " (" + how + ")" : ""),
-        };
-        return task.Name + progress + ", reward " + task.Reward + " snowflakes: " + state;
-    }
-
-    /// <summary>How a task still to do is done by a tap, or none when only play does it.</summary>
-    public static string? Hint(TaskState state, bool adverts) => state switch
-    {
-        TaskState.Share => "share: " + HostProgram.Name + " tasks --share",
-        TaskState.Advert when adverts => "watch an advert: " + HostProgram.Name + " tasks --advert",
-        TaskState.Advert => "watch an advert; the device profile shows none",
-        _ => null,
-    };
 }

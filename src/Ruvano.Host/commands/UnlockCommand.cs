@@ -14,9 +14,6 @@ namespace Ruvano.Host.Commands;
 /// </summary>
 internal static class UnlockCommand
 {
-    private const float unlock_limit = 10f;
-    private const float list_limit = 60f;
-
     public static readonly Argument<string> Song = new("SONG")
     {
         Description = "the song to unlock (its id or name)",
@@ -46,7 +43,7 @@ internal static class UnlockCommand
             throw new HostError(HostError.LockedSong, SongChoice.Title(song) + " cannot be unlocked on its card: " + SongChoice.HowToUnlock(song, before, device.AdvertsReward), explainedByGame: false);
         session.Commit();
         output.Line(done);
-        ShopWalk.PrintDiamonds(output, before);
+        AccountLines.PrintDiamonds(output, before);
         output.Line("state: " + SongChoice.Describe(GameFacts.Song(song.Id)!, GameFacts.Player, device.AdvertsReward));
         return 0;
     }
@@ -73,28 +70,19 @@ internal static class UnlockCommand
         return true;
     }
 
-    /// <summary>Taps the card's advert (<paramref name="byAdvert"/>) or price and runs until the song is unlocked; the line that says so.</summary>
+    /// <summary>
+    /// Unlocks the song by its card's advert (<paramref name="byAdvert"/>) or price (<see cref="SongCards.Unlock"/>);
+    /// the line that says so. An advert closed before its reward is a <see cref="HostError"/> (exit 4),
+    /// a price the diamonds do not cover one of exit 7 once its shortfall window is answered.
+    /// </summary>
     private static string Unlock(GameSession session, SongFacts song, SongOffer offer, bool byAdvert, HostInvocation invocation)
     {
-        var device = invocation.Device;
-        SongListWalk.TapOnCard(session, song, SongOffer.Control(byAdvert), list_limit);
-        if (byAdvert)
+        if (!SongCards.Unlock(session, song, byAdvert))
         {
-            // The game heads on into the song's run once the advert has unlocked it; the command ends at the unlock.
-            Adverts.Watch(session, static () => !GameFacts.AdvertAsked, "the unlock advert");
-            if (!session.TryRunUntil(() => Unlocked(song), unlock_limit, null))
-            {
-                throw new HostError(HostError.LockedSong, Adverts.ClosedEarly(device) + ", so " + SongChoice.Title(song) + " stays locked", explainedByGame: false);
-            }
-        }
-        else
-        {
-            session.RunUntil(() => Unlocked(song) || ShopFacts.ShortfallOpen(), unlock_limit, "the unlock of " + song.Name, null);
-            if (ShopFacts.ShortfallOpen())
-                throw ShopWalk.Shortfall(session, invocation, ShopFacts.ShortfallWindow, song.Name, offer.Price);
+            if (byAdvert)
+                throw new HostError(HostError.LockedSong, Adverts.ClosedEarly(invocation.Device) + ", so " + SongChoice.Title(song) + " stays locked", explainedByGame: false);
+            throw AccountLines.Refused(invocation.Output, ShopWalk.Shortfall(session, invocation, ShopFacts.ShortfallWindow, song.Name, offer.Price));
         }
         return "unlocked: " + SongChoice.Title(song) + " for " + offer.Means(byAdvert);
     }
-
-    private static bool Unlocked(SongFacts song) => GameFacts.Song(song.Id) is { Lock.State: SongState.Unlocked };
 }

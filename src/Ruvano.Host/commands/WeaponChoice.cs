@@ -4,7 +4,7 @@ using Ruvano.Hosting;
 
 namespace Ruvano.Host.Commands;
 
-/// <summary>The weapon the player picks in the pre-run window's carousel: by id or name, and what the shop card of a locked one offers.</summary>
+/// <summary>The weapon the player picks in the pre-run window's carousel or in the shop: by id or name, and what the shop card of a locked one offers.</summary>
 internal static class WeaponChoice
 {
     /// <summary>
@@ -23,5 +23,16 @@ internal static class WeaponChoice
         return chosen;
     }
 
+    /// <summary>The card of the weapon <paramref name="wanted"/> names (an id, or its name in English or the current language, in any case); a <see cref="HostError"/> when the shop has none.</summary>
+    public static ShopCardFacts ChooseCard(string wanted)
+    {
+        var cards = ShopFacts.Cards;
+        return WeaponNames.Find(cards, wanted, Name)
+            ?? throw new HostError(HostError.UnknownWeapon, "no weapon " + Words.Quote(wanted) + " in the shop; it offers " + WeaponNames.Listed(cards, Name),
+                explainedByGame: false);
+    }
+
     private static (int, string, string) Name(CarouselWeaponFacts weapon) => (weapon.Id, weapon.Key, weapon.Name);
+
+    private static (int, string, string) Name(ShopCardFacts card) => (card.Id, card.Key, card.Name);
 }

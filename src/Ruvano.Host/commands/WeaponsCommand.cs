@@ -22,10 +22,10 @@ internal static class WeaponsCommand
 
     private static int Run(HostInvocation invocation)
     {
-        var session = ShopWalk.Open(invocation);
         var output = invocation.Output;
+        var session = ShopWalk.Open(invocation, output.Line);
         if (invocation.Get(FreeDiamonds))
-            ShopWalk.FreeDiamonds(session, invocation);
+            AccountLines.PrintAdvert(output, ShopWalk.FreeDiamonds(session, invocation));
         var rows = ShopFacts.Cards.Select(static c => new[]
         {
             Num(c.Id), c.Name, Num(c.Page), State(c), c.Trials ?? "", c.TimeLeft ?? "",

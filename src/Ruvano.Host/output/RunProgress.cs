@@ -1,5 +1,4 @@
 using System.Globalization;
-using Ruvano.Host.Phone;
 using Ruvano.Hosting;
 using Spectre.Console;
 using Spectre.Console.Rendering;
@@ -13,8 +12,9 @@ namespace Ruvano.Host.Output;
 /// song. The bar ends full only for a run that finished the chart; one that ran out of lives stays
 /// where it ended, in red. The bar's row keeps within the terminal's width: the percentage and the
 /// clock whole, the bar narrower (down to a few columns), and the description folded at spaces.
+/// The game's console lines (<paramref name="consoleLog"/>) are held while the bar is up.
 /// </summary>
-internal sealed class RunProgress(HostOutput output, GameSession session, string title, float chartSeconds)
+internal sealed class RunProgress(HostOutput output, ConsoleLogSink consoleLog, string title, float chartSeconds)
 {
     private const int percent_width = 4;
     private const int clock_width = 13;
@@ -38,14 +38,14 @@ internal sealed class RunProgress(HostOutput output, GameSession session, string
             play();
             return;
         }
-        session.HoldConsoleLog(true);
+        consoleLog.Hold(true);
         try
         {
             Live(play);
         }
         finally
         {
-            session.HoldConsoleLog(false);
+            consoleLog.Hold(false);
         }
     }
 

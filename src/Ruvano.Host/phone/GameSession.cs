@@ -108,9 +108,6 @@ internal sealed class GameSession : IDisposable
     /// <summary>The game's log file in the data folder.</summary>
     public string LogPath => fileLog.Path;
 
-    /// <summary>Holds the game's console lines while a live display is up (true), or writes them (false).</summary>
-    public void HoldConsoleLog(bool hold) => consoleLog.Hold(hold);
-
     /// <summary>How long a stop asked for by a signal waits for the session to end before the host ends without it.</summary>
     public static readonly TimeSpan StopWait = TimeSpan.FromSeconds(5);
 

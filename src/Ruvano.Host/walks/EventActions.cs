@@ -1,4 +1,3 @@
-using Ruvano.Host.Commands;
 using Ruvano.Host.Phone;
 using Ruvano.Hosting;
 using static Ruvano.Host.Output.Words;
@@ -43,7 +42,7 @@ internal sealed class EventActions(GameSession session, EventWindows windows, Ho
                 session.RunUntil(() => Row(number) is var now && (now.State != TaskState.Share || now.Progress != progress), Touchscreen.Limit,
                     "the share of task " + Num(number), null);
             }
-            Done.Add(Key(row) + ": shared: " + TasksCommand.Describe(Row(number), device.HasAdverts));
+            Done.Add(Key(row) + ": shared: " + EventWindows.Describe(Row(number), device.HasAdverts));
         }
     }
 
@@ -67,7 +66,7 @@ internal sealed class EventActions(GameSession session, EventWindows windows, Ho
                     throw Refused(Adverts.ClosedEarly(device) + ", so " + Title(row) + " stays at " + progress);
                 watched++;
             }
-            Done.Add(Key(row) + ": watched " + Count(watched, "advert") + ": " + TasksCommand.Describe(Row(number), device.HasAdverts));
+            Done.Add(Key(row) + ": watched " + Count(watched, "advert") + ": " + EventWindows.Describe(Row(number), device.HasAdverts));
         }
     }
 
@@ -213,7 +212,7 @@ internal sealed class EventActions(GameSession session, EventWindows windows, Ho
             : "today's tasks and chest are done";
 
     private string Asks(TaskRow task)
-        => Title(task) + " is not done: " + task.Progress + (TasksCommand.Hint(task.State, device.HasAdverts) is { } how ? " (" + how + ")" : "");
+        => Title(task) + " is not done: " + task.Progress + (EventWindows.Hint(task.State, device.HasAdverts) is { } how ? " (" + how + ")" : "");
 
     private static string Title(TaskRow task) => Key(task) + " (" + task.Name + ")";
 

@@ -45,7 +45,7 @@ internal enum ChestState
 /// <summary>
 /// The Christmas event's two windows as the host reaches them from the song list, by touch only:
 /// the gift window (the launch's own pop-up, or the Christmas group's "GiftBtn") and the daily task
-/// window ("TaskBtn", or the pop-up's back button, which leads there); and what their rows show.
+/// window ("TaskBtn", or the pop-up's back button, which leads there); and what their rows show, in words too.
 /// </summary>
 internal sealed class EventWindows
 {
@@ -181,6 +181,28 @@ internal sealed class EventWindows
 
     /// <summary>The snowflakes the open gift window shows.</summary>
     public static string Snowflakes => MenuWalk.Text(Gifts, "SnowflakeNum");
+
+    /// <summary>"Watch 2 videos, 0/2, reward ×10 snowflakes: to do (…)": a task's row in words.</summary>
+    public static string Describe(TaskRow task, bool adverts)
+    {
+        var progress = task.Progress.Length > 0 ? ", " + task.Progress : string.Empty;
+        var state = task.State switch
+        {
+            TaskState.Claimed => "claimed",
+            TaskState.ToClaim => "done, to claim",
+            _ => "to do" + (Hint(task.State, adverts) is { } how ? " (" + how + ")" : ""),
+        };
+        return task.Name + progress + ", reward " + task.Reward + " snowflakes: " + state;
+    }
+
+    /// <summary>How a task still to do is done by a tap, or none when only play does it.</summary>
+    public static string? Hint(TaskState state, bool adverts) => state switch
+    {
+        TaskState.Share => "share: " + HostProgram.Name + " tasks --share",
+        TaskState.Advert when adverts => "watch an advert: " + HostProgram.Name + " tasks --advert",
+        TaskState.Advert => "watch an advert; the device profile shows none",
+        _ => null,
+    };
 
     private static string Text(GameObject? parent, string name) => GameWindows.Control(parent, name)?.GetComponent<Text>()?.text ?? string.Empty;
 

@@ -1,4 +1,3 @@
-using Ruvano.Host.Commands;
 using Ruvano.Host.Phone;
 using Ruvano.Hosting;
 
@@ -32,7 +31,7 @@ internal static class MenuWalk
     /// </summary>
     public static bool Home(GameSession session, IReadOnlyCollection<string>? leave = null, TrialPopUp? trial = null)
     {
-        session.RunUntil(static () => (GameFacts.AtHome && GameFacts.SongListSettled) || PlayCommand.AtPreRun, home_limit, "the way to the home screen", null);
+        session.RunUntil(static () => (GameFacts.AtHome && GameFacts.SongListSettled) || RunWalk.AtPreRun, home_limit, "the way to the home screen", null);
         if (!GameFacts.AtHome)
             return false;
         HomePopUps.AnswerOpen(session, leave, trial);

@@ -42,16 +42,17 @@ internal static class PreRunCarousel
     /// <summary>
     /// Taps the price of <paramref name="weapon"/>'s card in the strip, which buys and equips it
     /// where the diamonds cover it, and closes the strip; where they fall short, the message box
-    /// that opens is answered as --shortfall asks and the host stops (<see cref="ShopWalk.Shortfall"/>, exit 7).
+    /// that opens is answered as --shortfall asks, and what that came to is answered (<see cref="ShopWalk.Shortfall"/>, exit 7).
     /// </summary>
-    public static void Buy(GameSession session, HostInvocation invocation, CarouselWeaponFacts weapon)
+    public static ShopWalk.Unpaid? Buy(GameSession session, HostInvocation invocation, CarouselWeaponFacts weapon)
     {
         Centre(session, weapon);
         session.Touch.Tap(Window, "gemButton");
         session.RunUntil(() => Bought(weapon) || GameWindows.Find(message_box) is not null, Touchscreen.Limit, "the price of " + weapon.Name, null);
         if (!Bought(weapon))
-            throw ShopWalk.Shortfall(session, invocation, message_box, weapon.Name, weapon.First);
+            return ShopWalk.Shortfall(session, invocation, message_box, weapon.Name, weapon.First);
         Close(session);
+        return null;
     }
 
     /// <summary>Taps the strip's return button and runs until the strip has left and the mode part is back.</summary>

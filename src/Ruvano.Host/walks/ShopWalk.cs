@@ -1,6 +1,4 @@
 using Ruvano.Engine.UI;
-using Ruvano.Host.Commands;
-using Ruvano.Host.Output;
 using Ruvano.Host.Phone;
 using Ruvano.Hosting;
 using static Ruvano.Host.Output.Words;
@@ -9,8 +7,9 @@ namespace Ruvano.Host.Walks;
 
 /// <summary>
 /// The host's walk into the weapon shop, by touch only: home, the tab bar's shop tab, a page tab,
-/// and a card's control once the list is dragged so that it can be tapped; with the account
-/// lines the shop commands print before and after.
+/// and a card's controls (its price, free get, equip and advert buttons) once the list is dragged
+/// so that they can be tapped; the random unlock and the free diamonds' advert; and the words of
+/// what a card offers.
 /// </summary>
 internal static class ShopWalk
 {
@@ -19,15 +18,22 @@ internal static class ShopWalk
     private const float reward_limit = 10f;
     private const string window = ShopFacts.Window;
 
+    /// <summary>A rewarded advert's diamonds, saved: <see cref="Label"/> names what offered it, with the diamonds before and after.</summary>
+    public sealed record DiamondsAdvert(string Label, int Before, int After);
+
+    /// <summary>A price the diamonds did not cover: its refusal (exit 7), and the diamonds that the window it opened gave for its advert first where --shortfall took it.</summary>
+    public sealed record Unpaid(HostError Refusal, DiamondsAdvert? Advert);
+
     /// <summary>
-    /// Launches the phone, goes home (taking the featured weapon trial where --trial-popup asks) and
-    /// opens the shop from the tab bar; a player who still owes the tutorial cannot reach it.
+    /// Launches the phone, goes home (taking the featured weapon trial where --trial-popup asks,
+    /// what came of it told to <paramref name="said"/>) and opens the shop from the tab bar; a
+    /// player who still owes the tutorial cannot reach it.
     /// </summary>
-    public static GameSession Open(HostInvocation invocation)
+    public static GameSession Open(HostInvocation invocation, Action<string> said)
     {
         var session = invocation.Launch();
         session.LaunchToReady();
-        var trial = TrialPopUp.Of(invocation);
+        var trial = TrialPopUp.Of(invocation, said);
         if (!MenuWalk.Home(session, trial: trial))
             throw MenuWalk.FirstSongFirst("opening the shop");
         trial?.SayIfUnanswered();
@@ -43,22 +49,36 @@ internal static class ShopWalk
         session.RunUntil(() => ShopFacts.Page == page, open_limit, "page " + Num(page) + " of the shop", null);
     }
 
-    /// <summary>The card of the weapon <paramref name="wanted"/> names (an id, or its name in English or the current language, in any case); a <see cref="HostError"/> when the shop has none.</summary>
-    public static ShopCardFacts Choose(string wanted)
-    {
-        var cards = ShopFacts.Cards;
-        return WeaponNames.Find(cards, wanted, Name)
-            ?? throw new HostError(HostError.UnknownWeapon, "no weapon " + Words.Quote(wanted) + " in the shop; it offers " + WeaponNames.Listed(cards, Name),
-                explainedByGame: false);
-    }
-
-    private static (int, string, string) Name(ShopCardFacts card) => (card.Id, card.Key, card.Name);
-
     /// <summary>The card of weapon <paramref name="id"/> as the shop shows it now.</summary>
     public static ShopCardFacts Card(int id) => ShopFacts.Cards.First(c => c.Id == id);
 
+    /// <summary>Taps the price of <paramref name="card"/>, which buys its weapon where the diamonds cover it and opens the shortfall window where they do not.</summary>
+    public static void Pay(GameSession session, ShopCardFacts card) => TapOnCard(session, card, "gemButton");
+
+    /// <summary>Taps the free get of <paramref name="card"/>, a weapon free at the player's level.</summary>
+    public static void GetFree(GameSession session, ShopCardFacts card) => TapOnCard(session, card, "BtnGet");
+
+    /// <summary>Taps the equip button of <paramref name="card"/>, an owned weapon.</summary>
+    public static void Equip(GameSession session, ShopCardFacts card) => TapOnCard(session, card, "equipButton");
+
+    /// <summary>
+    /// Taps the advert of <paramref name="card"/> (its try button for a <paramref name="trial"/>,
+    /// else its unlock), watches it as the device profile plays it and runs until what it gives has
+    /// come: the weapon owned, or one more trial; false when the advert closed before its reward.
+    /// </summary>
+    public static bool WatchCardAdvert(GameSession session, ShopCardFacts card, bool trial)
+    {
+        var before = ShopFacts.Trials(card.Id);
+        TapOnCard(session, card, trial ? "tryButton" : "adButton");
+        Adverts.Watch(session, static () => !GameFacts.AdvertAsked, "the card's advert");
+        return session.TryRunUntil(() => ShopFacts.Trials(card.Id) is var now && (now.Owned || now.Used > before.Used), reward_limit, null);
+    }
+
+    /// <summary>Taps the random unlock of the page shown.</summary>
+    public static void RandomUnlock(GameSession session) => session.Touch.Tap(window, "BtnRandom");
+
     /// <summary>Brings <paramref name="control"/> of <paramref name="card"/> into reach by <see cref="ListReach"/>, then taps it.</summary>
-    public static void TapOnCard(GameSession session, ShopCardFacts card, string control)
+    private static void TapOnCard(GameSession session, ShopCardFacts card, string control)
     {
         var path = card.Card + "/" + control;
         var content = GameWindows.Control(window, "Content");
@@ -94,78 +114,61 @@ internal static class ShopWalk
     private static string Buy(int id) => HostProgram.Name + " buy " + Num(id);
 
     /// <summary>
-    /// The refusal (exit 7) of a price of <paramref name="price"/> for <paramref name="what"/> that
-    /// the diamonds did not cover, once what the price opened (<paramref name="window"/>: the
-    /// shortfall window, or the pre-run carousel's message box) is answered as --shortfall asks:
-    /// left as it is, or by its advert, whose diamonds are saved and printed first.
+    /// What a price of <paramref name="price"/> for <paramref name="what"/> that the diamonds did
+    /// not cover came to, once what the price opened (<paramref name="window"/>: the shortfall
+    /// window, or the pre-run carousel's message box) is answered as --shortfall asks: left as it
+    /// is, or by its advert, whose diamonds are saved first.
     /// </summary>
-    public static HostError Shortfall(GameSession session, HostInvocation invocation, string window, string what, int price)
+    public static Unpaid Shortfall(GameSession session, HostInvocation invocation, string window, string what, int price)
     {
         var had = Num(GameFacts.Player.Diamonds);
         var name = window == ShopFacts.ShortfallWindow ? "shortfall window" : "message box";
         var opened = "the " + name + " opened";
         var unpaid = "you have " + had + " (" + opened + "; nothing was paid)";
         if (!HostOptions.WatchAdvert(invocation, HostOptions.Shortfall))
-            return NotEnoughDiamonds(what, price, unpaid);
+            return new(NotEnoughDiamonds(what, price, unpaid), null);
         var device = invocation.Device;
         if (!device.HasAdverts)
-            return NotEnoughDiamonds(what, price, unpaid + "; its advert gave nothing: " + Adverts.NoneShown(invocation));
-        if (AdvertDiamonds(session, invocation, window, "BtnAdRewards", name) is not { } gained)
-            return NotEnoughDiamonds(what, price, unpaid + "; its advert gave nothing: " + Adverts.ClosedEarly(device));
-        return NotEnoughDiamonds(what, price, "you had " + had + " (" + opened + " and its advert gave " + gained + ", " + Num(GameFacts.Player.Diamonds)
-            + " now; nothing was paid)");
+            return new(NotEnoughDiamonds(what, price, unpaid + "; its advert gave nothing: " + Adverts.NoneShown(invocation)), null);
+        if (WatchForDiamonds(session, window, "BtnAdRewards", name) is not { } advert)
+            return new(NotEnoughDiamonds(what, price, unpaid + "; its advert gave nothing: " + Adverts.ClosedEarly(device)), null);
+        return new(NotEnoughDiamonds(what, price, "you had " + had + " (" + opened + " and its advert gave " + Count(advert.After - advert.Before, "diamond") + ", "
+            + Num(advert.After) + " now; nothing was paid)"), advert);
     }
 
     /// <summary>
     /// Taps the shop's free-diamonds advert ("GetGoldBtn") and watches it as the device profile
-    /// plays it; once its diamonds are saved, prints them and the diamonds before and after. No
-    /// advert shown (nothing tapped), or one closed before its reward (nothing added), is a <see cref="HostError"/> (exit 4).
+    /// plays it; the diamonds it gave, once they are saved. No advert shown (nothing tapped), or
+    /// one closed before its reward (nothing added), is a <see cref="HostError"/> (exit 4).
     /// </summary>
-    public static void FreeDiamonds(GameSession session, HostInvocation invocation)
+    public static DiamondsAdvert FreeDiamonds(GameSession session, HostInvocation invocation)
     {
         var device = invocation.Device;
         const string what = "the shop's free diamonds";
         if (!device.HasAdverts)
             throw new HostError(HostError.LockedWeapon, Adverts.NoneShown(invocation) + ", so " + what + " were not taken", explainedByGame: false);
-        if (AdvertDiamonds(session, invocation, window, "GetGoldBtn", "free diamonds") is null)
-            throw new HostError(HostError.LockedWeapon, Adverts.ClosedEarly(device) + ", so " + what + " were not given", explainedByGame: false);
+        return WatchForDiamonds(session, window, "GetGoldBtn", "free diamonds")
+            ?? throw new HostError(HostError.LockedWeapon, Adverts.ClosedEarly(device) + ", so " + what + " were not given", explainedByGame: false);
     }
 
     /// <summary>
-    /// Taps <paramref name="button"/>, a rewarded advert for diamonds, and watches it as the device
-    /// profile plays it; once its diamonds are saved, prints them ("free diamonds: 60 diamonds for an
-    /// advert", <paramref name="label"/> first) and the diamonds before and after. The diamonds it
-    /// gave ("60 diamonds"), or none when the advert closed before its reward.
+    /// Taps <paramref name="button"/> of <paramref name="window"/>, a rewarded advert for diamonds,
+    /// and watches it as the device profile plays it; the diamonds it gave (named by
+    /// <paramref name="label"/>) once they are saved, or none when the advert closed before its reward.
     /// </summary>
-    private static string? AdvertDiamonds(GameSession session, HostInvocation invocation, string window, string button, string label)
+    private static DiamondsAdvert? WatchForDiamonds(GameSession session, string window, string button, string label)
     {
-        var before = GameFacts.Player;
+        var before = GameFacts.Player.Diamonds;
         session.Touch.Tap(window, button);
         Adverts.Watch(session, static () => !GameFacts.AdvertAsked, "the advert of " + window);
-        if (!session.TryRunUntil(() => GameFacts.Player.Diamonds > before.Diamonds, reward_limit, null))
+        if (!session.TryRunUntil(() => GameFacts.Player.Diamonds > before, reward_limit, null))
             return null;
         session.Commit();
-        var gained = Count(GameFacts.Player.Diamonds - before.Diamonds, "diamond");
-        invocation.Output.Line(label + ": " + gained + " for an advert");
-        PrintDiamonds(invocation.Output, before);
-        return gained;
+        return new DiamondsAdvert(label, before, GameFacts.Player.Diamonds);
     }
 
     private static HostError NotEnoughDiamonds(string what, int price, string balance)
         => new(HostError.NotEnoughDiamonds, "not enough diamonds for " + what + ": it costs " + Num(price) + ", " + balance, explainedByGame: false);
-
-    /// <summary>The diamonds before and after, and both weapon slots.</summary>
-    public static void PrintAccount(HostOutput output, PlayerFacts before)
-    {
-        var after = GameFacts.Player;
-        PrintDiamonds(output, before);
-        output.Line("slot 1: " + Weapon(after.Weapon1));
-        output.Line("slot 2: " + Weapon(after.Weapon2));
-    }
-
-    /// <summary>The diamonds <paramref name="before"/> a command and now.</summary>
-    public static void PrintDiamonds(HostOutput output, PlayerFacts before)
-        => output.Line("diamonds: " + Num(before.Diamonds) + " before, " + Num(GameFacts.Player.Diamonds) + " after");
 
     /// <summary>"Name (id)" of a weapon.</summary>
     public static string Weapon(WeaponFacts weapon) => Title(weapon.Id, weapon.Name ?? "?");

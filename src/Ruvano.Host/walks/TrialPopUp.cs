@@ -6,8 +6,10 @@ namespace Ruvano.Host.Walks;
 /// <summary>
 /// The featured weapon trial pop-up, which opens over the song list once a day, taken by its
 /// advert button where --trial-popup asks (else the home walk closes it): the advert plays as the
-/// device profile's adverts say, the trial it gives is saved and then printed, and the pop-up is
-/// closed (it closes itself once the trial has made its weapon owned).
+/// device profile's adverts say, the trial it gives is saved, and the pop-up is closed (it closes
+/// itself once the trial has made its weapon owned). What came of it is told, in words, to the
+/// command that asked as soon as it is known: the pop-up is answered in the middle of the walk
+/// home, and what it said comes before the taps that follow it.
 /// </summary>
 internal sealed class TrialPopUp
 {
@@ -18,33 +20,38 @@ internal sealed class TrialPopUp
     private const float reward_limit = 10f;
 
     private readonly HostInvocation invocation;
+    private readonly Action<string> said;
     private bool answered;
 
-    private TrialPopUp(HostInvocation invocation) => this.invocation = invocation;
+    private TrialPopUp(HostInvocation invocation, Action<string> said)
+    {
+        this.invocation = invocation;
+        this.said = said;
+    }
 
-    /// <summary>The pop-up's taker where --trial-popup asks for its advert, else none.</summary>
-    public static TrialPopUp? Of(HostInvocation invocation) => HostOptions.WatchAdvert(invocation, HostOptions.TrialPopUp) ? new(invocation) : null;
+    /// <summary>The pop-up's taker where --trial-popup asks for its advert, telling <paramref name="said"/> what came of it; else none.</summary>
+    public static TrialPopUp? Of(HostInvocation invocation, Action<string> said)
+        => HostOptions.WatchAdvert(invocation, HostOptions.TrialPopUp) ? new(invocation, said) : null;
 
-    /// <summary>Takes the open pop-up's trial by its advert, says what came of it, and closes the pop-up if it is still open.</summary>
+    /// <summary>Takes the open pop-up's trial by its advert, tells what came of it, and closes the pop-up if it is still open.</summary>
     public void Answer(GameSession session)
     {
         answered = true;
-        var output = invocation.Output;
         var offer = ShopFacts.TrialPopUp!;
         var weapon = ShopWalk.Title(offer.Id, offer.Name);
         if (!offer.TryShown)
-            output.Line(label + weapon + " is on trial (" + offer.TimeLeft + " left), so it offers no trial now");
+            said(label + weapon + " is on trial (" + offer.TimeLeft + " left), so it offers no trial now");
         else
-            output.Line(label + Take(session, offer, weapon));
+            said(label + Take(session, offer, weapon));
         if (GameWindows.Find(Window) is not null)
             session.Touch.Tap(Window, "BtnBack");
     }
 
-    /// <summary>Says so where the pop-up did not open on the way home (it had opened earlier that day, or its weapon's trials are done).</summary>
+    /// <summary>Tells so where the pop-up did not open on the way home (it had opened earlier that day, or its weapon's trials are done).</summary>
     public void SayIfUnanswered()
     {
         if (!answered)
-            invocation.Output.Line(label + "it did not open in this launch (it opens at most once a day, while its weapon has trials to take)");
+            said(label + "it did not open in this launch (it opens at most once a day, while its weapon has trials to take)");
     }
 
     /// <summary>Taps the try button and watches its advert; once the trial is saved, what it gave, else why it gave nothing (no adverts: nothing tapped).</summary>

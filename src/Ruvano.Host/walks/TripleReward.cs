@@ -1,8 +1,6 @@
-using Ruvano.Host.Output;
 using Ruvano.Host.Phone;
 using Ruvano.Hosting;
 using Ruvano.Hud;
-using static Ruvano.Host.Output.Words;
 
 namespace Ruvano.Host.Walks;
 
@@ -10,7 +8,7 @@ namespace Ruvano.Host.Walks;
 /// The results window's x3 reward: its rewarded advert "BtnAdRewards", tapped once the
 /// presentation has ended and watched as the device profile plays it. What the advert added (the
 /// diamonds, and the snowflakes while the Christmas event shows them) is read from the saved
-/// account before and after, and printed once it is saved.
+/// account before and after, once it is saved.
 /// </summary>
 internal static class TripleReward
 {
@@ -21,22 +19,25 @@ internal static class TripleReward
     // The button hides once the reward's icons have flown to their counters.
     private const float reward_limit = 10f;
 
-    /// <summary>Takes the x3 reward of the open results window; none when it was added, else why not (the run's own results stand).</summary>
-    public static string? Take(GameSession session, HostInvocation invocation, HostOutput output)
+    /// <summary>What the x3 advert added (the snowflakes where the results show them), or, none added, why not (<see cref="Refused"/>).</summary>
+    public sealed record Taken(int Diamonds, int? Snowflakes, string? Refused);
+
+    /// <summary>Takes the x3 reward of the open results window; what it added, else why not (the run's own results stand).</summary>
+    public static Taken Take(GameSession session, HostInvocation invocation)
     {
         var device = invocation.Device;
         if (!device.HasAdverts)
-            return Adverts.NoneShown(invocation) + ", so the x3 advert was not watched; " + kept;
+            return Refused(Adverts.NoneShown(invocation) + ", so the x3 advert was not watched; " + kept);
         var snowflakes = GameFacts.Results?.Snowflakes is not null;
         var before = GameFacts.Player;
         session.Touch.Tap(window, button);
         Adverts.Watch(session, static () => !GameFacts.AdvertAsked, "the x3 advert");
         if (!session.TryRunUntil(static () => !MenuWalk.Shown(window, button), reward_limit, null))
-            return Adverts.ClosedEarly(device) + ", so the x3 reward was not given; " + kept;
+            return Refused(Adverts.ClosedEarly(device) + ", so the x3 reward was not given; " + kept);
         session.Commit();
         var after = GameFacts.Player;
-        output.Line("x3 advert: added " + Count(after.Diamonds - before.Diamonds, "diamond")
-            + (snowflakes ? " and " + Count(after.Snowflakes - before.Snowflakes, "snowflake") : ""));
-        return null;
+        return new Taken(after.Diamonds - before.Diamonds, snowflakes ? after.Snowflakes - before.Snowflakes : null, null);
     }
+
+    private static Taken Refused(string why) => new(0, null, why);
 }

@@ -1,3 +1,4 @@
+using Ruvano.Host;
 using Ruvano.Hosting;
 
 namespace Ruvano.Tests.app;
@@ -5,12 +6,16 @@ namespace Ruvano.Tests.app;
 /// <summary>
 /// The areas of the game lie in layers, each using only those below it. Where the game's own
 /// rules make an area use one beside or above it, the edge is listed here with its reason; any
-/// other such reference fails, and so does a listed edge that no longer exists.
+/// other such reference fails, and so does a listed edge that no longer exists. The host's folders
+/// lie in layers the same way, with no edge beside or up them: commands, walks, phone, output.
+/// What the host keeps at its top (the entry point and its start-up, the invocation, the options
+/// and the errors) is in no layer: it uses every folder, and every folder reads its options and
+/// throws its errors.
 /// </summary>
 public sealed class AreaEdgeTests
 {
-    /// <summary>Bottom to top.</summary>
-    private static readonly string[][] layers =
+    /// <summary>The game's areas, bottom to top.</summary>
+    private static readonly string[][] gameLayers =
     [
         ["foundation"],
         ["data", "assets", "audio", "localization", "services"],
@@ -64,20 +69,34 @@ public sealed class AreaEdgeTests
         [("ui", "shop")] = "the resource bar's currency buttons open the shop and the shortfall window",
     };
 
-    private static readonly Lazy<AreaReferences> references = new(static () => AreaReferences.Of(typeof(GameWorld).Assembly.Location));
+    /// <summary>The host's folders, bottom to top.</summary>
+    private static readonly string[][] hostLayers = [["output"], ["phone"], ["walks"], ["commands"]];
 
-    [Fact]
-    public void Every_area_of_the_game_has_its_layer()
+    private static readonly Dictionary<string, Layered> projects = new()
     {
-        var areas = references.Value.Edges.Keys.SelectMany(static e => new[] { e.From, e.To }).Distinct();
-        Assert.DoesNotContain(areas, static a => LayerOf(a) < 0);
+        ["game"] = new(new(static () => AreaReferences.Of(typeof(GameWorld).Assembly.Location, "Ruvano")), gameLayers, allowed),
+        ["host"] = new(new(static () => AreaReferences.Of(typeof(HostProgram).Assembly.Location, "Ruvano.Host")), hostLayers, []),
+    };
+
+    public static TheoryData<string> Projects => [.. projects.Keys];
+
+    [Theory]
+    [MemberData(nameof(Projects))]
+    public void Every_area_has_its_layer_and_every_layered_area_is_read(string project)
+    {
+        var layered = projects[project];
+        var areas = layered.Edges.Keys.SelectMany(static e => new[] { e.From, e.To }).Distinct().ToList();
+        Assert.DoesNotContain(areas, a => layered.LayerOf(a) < 0);
+        Assert.Empty(layered.Layers.SelectMany(static layer => layer).Except(areas));
     }
 
-    [Fact]
-    public void Every_reference_goes_down_the_layers_or_is_listed_with_its_reason()
+    [Theory]
+    [MemberData(nameof(Projects))]
+    public void Every_reference_goes_down_the_layers_or_is_listed_with_its_reason(string project)
     {
-        var unexplained = references.Value.Edges
-            .Where(static e => LayerOf(e.Key.To) >= LayerOf(e.Key.From) && !allowed.ContainsKey(e.Key))
+        var layered = projects[project];
+        var unexplained = layered.Edges
+            .Where(e => layered.LayerOf(e.Key.To) >= layered.LayerOf(e.Key.From) && !layered.Allowed.ContainsKey(e.Key))
             .Select(static e => e.Key.From + " -> " + e.Key.To + ":\n    " + string.Join("\n    ", e.Value))
             .ToList();
         Assert.True(unexplained.Count == 0, "references beside or up the layers without a reason:\n" + string.Join("\n", unexplained));
@@ -86,16 +105,24 @@ public sealed class AreaEdgeTests
     [Fact]
     public void Every_listed_edge_is_still_made_and_goes_beside_or_up()
     {
-        var stale = allowed.Keys.Where(static e => !references.Value.Edges.ContainsKey(e) || LayerOf(e.To) < LayerOf(e.From));
+        var game = projects["game"];
+        var stale = allowed.Keys.Where(e => !game.Edges.ContainsKey(e) || game.LayerOf(e.To) < game.LayerOf(e.From));
         Assert.Empty(stale);
     }
 
     [Fact]
     public void The_foundation_reaches_no_other_area_so_no_cycle_runs_through_it()
     {
-        Assert.DoesNotContain(references.Value.Edges.Keys, static e => e.From == "foundation");
-        Assert.Contains(references.Value.Edges.Keys, static e => e.To == "foundation");
+        var edges = projects["game"].Edges.Keys;
+        Assert.DoesNotContain(edges, static e => e.From == "foundation");
+        Assert.Contains(edges, static e => e.To == "foundation");
     }
 
-    private static int LayerOf(string area) => Array.FindIndex(layers, layer => layer.Contains(area));
+    /// <summary>A project's areas as its compiled assembly references them, its layers, and the edges beside or up them it may make.</summary>
+    private sealed record Layered(Lazy<AreaReferences> References, string[][] Layers, Dictionary<(string From, string To), string> Allowed)
+    {
+        public IReadOnlyDictionary<(string From, string To), SortedSet<string>> Edges => References.Value.Edges;
+
+        public int LayerOf(string area) => Array.FindIndex(Layers, layer => layer.Contains(area));
+    }
 }

@@ -4,23 +4,27 @@ using Mono.Cecil.Cil;
 namespace Ruvano.Tests.app;
 
 /// <summary>
-/// Which area of the compiled game refers to which: every type, member signature and instruction
-/// of the game's assembly, each placed in the area folder of the source file it was written in
-/// (read from the assembly's debug symbols), so the partial facades spread over areas count per
-/// file. A reference names the area of what it reaches: a type by its namespace (or, outside the
-/// areas' namespaces, by its file), a method by the file it is written in, a field of a facade by
-/// the file that sets it.
+/// Which area of a compiled project refers to which: every type, member signature and instruction
+/// of its assembly, each placed in the area folder of the source file it was written in (read
+/// from the assembly's debug symbols), so the partial facades spread over areas count per file.
+/// A reference names the area of what it reaches: a type by its namespace (or, outside the areas'
+/// namespaces, by its file), a method by the file it is written in, a field of a facade by the
+/// file that sets it. What is written at the project's top, beside its area folders, is in no area.
 /// </summary>
 internal sealed class AreaReferences
 {
-    private const string source_folder = "/src/Ruvano/";
+    // The project's folder under src/ ("/src/Ruvano/") and its areas' namespace prefix ("Ruvano.").
+    private readonly string sourceFolder;
+    private readonly string namespacePrefix;
 
     private readonly Dictionary<TypeDefinition, string> typeAreas = [];
     private readonly Dictionary<FieldDefinition, string> fieldAreas = [];
     private readonly Dictionary<(string From, string To), SortedSet<string>> edges = [];
 
-    private AreaReferences(ModuleDefinition module)
+    private AreaReferences(ModuleDefinition module, string project)
     {
+        sourceFolder = "/src/" + project + "/";
+        namespacePrefix = project + ".";
         foreach (var type in module.GetTypes())
             ScanType(type);
     }
@@ -28,32 +32,31 @@ internal sealed class AreaReferences
     /// <summary>Each pair of different areas where the first refers to the second, with the first few places that do.</summary>
     public IReadOnlyDictionary<(string From, string To), SortedSet<string>> Edges => edges;
 
-    /// <summary>Reads the game assembly at <paramref name="path"/> with its debug symbols.</summary>
-    public static AreaReferences Of(string path)
+    /// <summary>Reads the assembly at <paramref name="path"/> with its debug symbols, built from src/<paramref name="project"/> (its namespace too).</summary>
+    public static AreaReferences Of(string path, string project)
     {
         using var module = ModuleDefinition.ReadModule(path, new ReaderParameters { ReadSymbols = true });
-        return new AreaReferences(module);
+        return new AreaReferences(module, project);
     }
 
-    /// <summary>The area folder of a source file, or none for code generated at build time.</summary>
-    private static string? AreaOfFile(string? path)
+    /// <summary>The area folder of a source file, or none for code generated at build time or written at the project's top.</summary>
+    private string? AreaOfFile(string? path)
     {
         if (path is null)
             return null;
-        var at = path.Replace('\\', '/').LastIndexOf(source_folder, StringComparison.Ordinal);
+        var at = path.Replace('\\', '/').LastIndexOf(sourceFolder, StringComparison.Ordinal);
         if (at < 0)
             return null;
-        var rest = path[(at + source_folder.Length)..];
+        var rest = path[(at + sourceFolder.Length)..];
         var slash = rest.IndexOf('/');
         return slash < 0 || rest.StartsWith("obj/", StringComparison.Ordinal) ? null : rest[..slash];
     }
 
-    private static string? AreaOfNamespace(string name)
+    private string? AreaOfNamespace(string name)
     {
-        const string prefix = "Ruvano.";
-        if (!name.StartsWith(prefix, StringComparison.Ordinal))
+        if (!name.StartsWith(namespacePrefix, StringComparison.Ordinal))
             return null;
-        var rest = name[prefix.Length..];
+        var rest = name[namespacePrefix.Length..];
         var dot = rest.IndexOf('.');
         return (dot < 0 ? rest : rest[..dot]).ToLowerInvariant();
     }
@@ -61,7 +64,7 @@ internal sealed class AreaReferences
     private static IEnumerable<SequencePoint> PointsOf(MethodDefinition method)
         => method.DebugInformation.HasSequencePoints ? method.DebugInformation.SequencePoints : [];
 
-    private static string? FirstFile(TypeDefinition type)
+    private string? FirstFile(TypeDefinition type)
     {
         foreach (var method in type.Methods)
         {
@@ -134,7 +137,7 @@ internal sealed class AreaReferences
         return area;
     }
 
-    private static List<string> SetterAreas(TypeDefinition owner, FieldDefinition field)
+    private List<string> SetterAreas(TypeDefinition owner, FieldDefinition field)
     {
         var areas = new List<string>();
         foreach (var method in owner.Methods.OrderBy(m => m.IsConstructor && m.IsStatic ? 0 : 1))

@@ -1,4 +1,4 @@
-namespace Ruvano.Host.Commands;
+namespace Ruvano.Host.Walks;
 
 /// <summary>What the host taps on the revive offer.</summary>
 internal enum ReviveChoice

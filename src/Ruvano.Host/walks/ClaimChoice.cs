@@ -2,7 +2,7 @@ using System.CommandLine.Parsing;
 using System.Globalization;
 using static Ruvano.Host.Output.Words;
 
-namespace Ruvano.Host.Commands;
+namespace Ruvano.Host.Walks;
 
 /// <summary>
 /// What --claim names: everything claimable now (no kind), one gift or task by its number as
