@@ -78,6 +78,13 @@ public sealed class LocalZoneTests : IDisposable
     [InlineData("EST5EDT,0/0,J365/25", "2026-01-01T04:59:59Z", "-05:00:00")]
     [InlineData("EST5EDT,0/0,J365/25", "2026-01-01T05:00:00Z", "-04:00:00")]
     [InlineData("EST5EDT,0/0,J365/25", "2026-12-31T23:00:00Z", "-04:00:00")]
+    // A rule's time takes up to three digits of hours, within a week either way: 100 hours after 02:00 on March 8 is 06:00 on the 12th, 167 is 23:00 on the 14th, -167:59:59 is 00:00:01 on March 1.
+    [InlineData("EST5EDT,M3.2.0/100,M11.1.0", "2026-03-12T08:59:59Z", "-05:00:00")]
+    [InlineData("EST5EDT,M3.2.0/100,M11.1.0", "2026-03-12T09:00:00Z", "-04:00:00")]
+    [InlineData("EST5EDT,M3.2.0/167,M11.1.0", "2026-03-15T03:59:59Z", "-05:00:00")]
+    [InlineData("EST5EDT,M3.2.0/167,M11.1.0", "2026-03-15T04:00:00Z", "-04:00:00")]
+    [InlineData("EST5EDT,M3.2.0/-167:59:59,M11.1.0", "2026-03-01T05:00:00Z", "-05:00:00")]
+    [InlineData("EST5EDT,M3.2.0/-167:59:59,M11.1.0", "2026-03-01T05:00:01Z", "-04:00:00")]
     public void A_POSIX_TZ_gives_the_offset_the_C_library_gives(string tz, string utc, string offset)
     {
         var zone = PosixZone.Read(tz, posixRules: null);
@@ -132,6 +139,7 @@ public sealed class LocalZoneTests : IDisposable
     [InlineData("EST5EDT,J0,J365")]
     [InlineData("EST5EDT,366,0")]
     [InlineData("EST5EDT,M3.2.0/168,M11.1.0")]
+    [InlineData("EST5EDT,M3.2.0/-168,M11.1.0")]
     public void What_is_not_a_POSIX_TZ_is_not_read_as_one(string tz) => Assert.Null(PosixZone.Read(tz, posixRules: null));
 
     [Theory]
