@@ -38,6 +38,14 @@ internal static class LinuxFiles
         return fd >= 0 ? new SafeFileHandle(fd, ownsHandle: true) : throw Error(Marshal.GetLastPInvokeError(), path, folder: true);
     }
 
+    /// <summary>The file at <paramref name="path"/>, reached as the system leads (links followed), opened to read without blocking (a pipe with no writer, a device that waits); the error number when it cannot be.</summary>
+    public static SafeFileHandle? TryOpenToRead(string path, out int error)
+    {
+        var fd = Retried(() => open(path, read_only | non_blocking | close_on_exec, 0));
+        error = fd >= 0 ? 0 : Marshal.GetLastPInvokeError();
+        return fd >= 0 ? new SafeFileHandle(fd, ownsHandle: true) : null;
+    }
+
     /// <summary>The folder <paramref name="name"/> in <paramref name="folder"/>, opened without following a link; the error number when it cannot be.</summary>
     public static SafeFileHandle? TryOpenFolderAt(SafeFileHandle folder, string name, out int error)
     {

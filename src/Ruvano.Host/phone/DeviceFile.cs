@@ -101,20 +101,23 @@ internal sealed class DeviceFile
     /// <summary>The profile's JSON object; a <see cref="HostError"/> when the file cannot be read or holds no JSON object.</summary>
     private static JsonElement Parse(string path)
     {
-        var kind = FileKinds.Of(path);
-        if (kind != FileKind.Regular)
-        {
-            throw new HostError(HostError.Usage, "device profile " + Words.Echo(path) + (kind == FileKind.Missing ? " does not exist" : " is " + FileKinds.Describe(kind)),
-                explainedByGame: false);
-        }
-        byte[] bytes;
+        byte[]? read;
+        FileKind kind;
         try
         {
-            bytes = ReadLimited(path);
+            read = UserFiles.TryReadAllBytes(path, MaxBytes, out kind);
         }
         catch (Exception error) when (error is IOException or UnauthorizedAccessException)
         {
-            throw new HostError(HostError.Usage, "device profile " + Words.Echo(path) + " cannot be read (" + error.Message + ")", explainedByGame: false);
+            var why = error is FileTooLargeException
+                ? "larger than " + (MaxBytes / 1024).ToString(CultureInfo.InvariantCulture) + " KB; a device profile is a handful of fields"
+                : error.Message;
+            throw new HostError(HostError.Usage, "device profile " + Words.Echo(path) + " cannot be read (" + why + ")", explainedByGame: false);
+        }
+        if (read is not { } bytes)
+        {
+            throw new HostError(HostError.Usage, "device profile " + Words.Echo(path) + (kind == FileKind.Missing ? " does not exist" : " is " + FileKinds.Describe(kind)),
+                explainedByGame: false);
         }
         // A UTF-8 byte-order mark, as some editors write, is not part of the JSON.
         var text = bytes.AsMemory(bytes.AsSpan().StartsWith("\uFEFF"u8) ? 3 : 0);
@@ -132,20 +135,6 @@ internal sealed class DeviceFile
             throw new HostError(HostError.Usage, "device profile " + Words.Echo(path) + " is not valid JSON (line " + Place(error.LineNumber) + ", column "
                 + Place(error.BytePositionInLine) + ")", explainedByGame: false);
         }
-    }
-
-    /// <summary>The file's bytes, refused past <see cref="MaxBytes"/> (a file growing without end never fills memory).</summary>
-    private static byte[] ReadLimited(string path)
-    {
-        using var stream = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.Read, 1);
-        var buffer = new byte[MaxBytes + 1];
-        var length = 0;
-        int read;
-        while (length < buffer.Length && (read = stream.Read(buffer, length, buffer.Length - length)) > 0)
-            length += read;
-        if (length > MaxBytes)
-            throw new IOException("larger than " + (MaxBytes / 1024).ToString(CultureInfo.InvariantCulture) + " KB; a device profile is a handful of fields");
-        return buffer[..length];
     }
 
     /// <summary>Takes every field of <paramref name="root"/>; the first one that cannot be taken, named with what it must hold, or none.</summary>

@@ -123,7 +123,8 @@ public sealed class OwnFilesTests : IDisposable
         }
     }
 
-    private static void Fifo(string path)
+    /// <summary>Makes a named pipe at <paramref name="path"/>.</summary>
+    internal static void Fifo(string path)
     {
         if (mkfifo(path, Convert.ToUInt32("600", 8)) != 0)
             throw new IOException("mkfifo " + path + " failed: " + Marshal.GetLastPInvokeError().ToString(CultureInfo.InvariantCulture));

@@ -150,7 +150,7 @@ public sealed class DeviceProfileTests : IDisposable
     [InlineData("fifo", " is not a regular file (a pipe, a device or a socket)")]
     [InlineData("/dev/zero", " is not a regular file (a pipe, a device or a socket)")]
     [InlineData("big", " cannot be read (larger than 64 KB")]
-    public async Task A_profile_that_is_not_a_small_regular_file_is_refused_without_opening_it(string name, string reason)
+    public async Task A_profile_that_is_not_a_small_regular_file_is_refused_without_blocking(string name, string reason)
     {
         var path = name.StartsWith('/') ? name : Path.Combine(folder, name);
         if (name == "folder")
@@ -168,6 +168,31 @@ public sealed class DeviceProfileTests : IDisposable
 
         Assert.Equal(2, error.ExitCode);
         Assert.StartsWith("device profile " + path + reason, error.Message, StringComparison.Ordinal);
+    }
+
+    /// <summary>
+    /// A pipe at the profile's name ends the launch at once in one line (exit 2), before the data
+    /// folder is made: the profile is opened once, without blocking, and what was opened is what is
+    /// looked at, so a pipe put there at any time, even after a look at a file there, is refused.
+    /// A link to a profile is the user's own and is read.
+    /// </summary>
+    [Fact]
+    public void A_profile_that_is_a_pipe_ends_the_launch_at_once_and_a_link_to_a_profile_is_read()
+    {
+        var pipe = Path.Combine(folder, "pipe.json");
+        Assert.Equal(0, mkfifo(pipe, Convert.ToUInt32("600", 8)));
+        var profile = Path.Combine(folder, "tablet.json");
+        File.WriteAllText(profile, """{ "screenWidth": 1536, "screenHeight": 2048, "dpi": 264 }""");
+        var link = Path.Combine(folder, "device.json");
+        File.CreateSymbolicLink(link, profile);
+        var data = Path.Combine(folder, "data");
+
+        var refused = HostRun.Separate("state", "--device", pipe, "--data", data);
+
+        Assert.True(refused.Code == 2, refused.Describe());
+        Assert.Equal("ruvano: device profile " + pipe + " is not a regular file (a pipe, a device or a socket)\n", refused.Errors);
+        Assert.False(Directory.Exists(data));
+        Assert.Equal(1536, DeviceFile.Load(link).ScreenWidth);
     }
 
     public static TheoryData<string> ShippedProfiles()

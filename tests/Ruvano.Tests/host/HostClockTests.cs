@@ -9,17 +9,20 @@ namespace Ruvano.Tests.host;
 /// set: one ahead of universal time (a POSIX TZ string with daylight time) and one behind (a zone's
 /// name), so a --now read as universal time, or in the wrong season, fails.
 /// </summary>
+[System.Runtime.Versioning.UnsupportedOSPlatform("windows")]
 public sealed class HostClockTests : IDisposable
 {
     private const string running = "Xmas_Over_Time=2099_1_4_0_0_0";
     private const string ahead = "XYZ-3:30ABC,M3.2.0,M11.1.0";
     private const string behind = "America/New_York";
     private readonly string data = Path.Combine(Path.GetTempPath(), "ruvano-clock-" + Guid.NewGuid().ToString("N"));
+    private readonly string zones = Directory.CreateTempSubdirectory("ruvano-clock-zones-").FullName;
 
     public void Dispose()
     {
         if (Directory.Exists(data))
             Directory.Delete(data, true);
+        Directory.Delete(zones, true);
     }
 
     public static TheoryData<string> Zones => new() { ahead, behind };
@@ -158,5 +161,47 @@ public sealed class HostClockTests : IDisposable
         Assert.True(tasks.Code == 0, tasks.Describe());
         Assert.Equal("ruvano: this machine's time zone TZ=\"Not/A_Zone\" is neither a zone's name nor a POSIX TZ string; the phone's clock is read in universal time (UTC)",
             tasks.Errors.TrimEnd());
+    }
+
+    /// <summary>A TZ naming a zone file reads the clock in the zone the file holds: here New York's rule from 1970 on, which skips 02:30 on 2026-03-08.</summary>
+    [Fact]
+    public void A_TZ_naming_a_zone_file_reads_the_clock_in_its_zone()
+    {
+        var zone = Path.Combine(zones, "New_York");
+        File.WriteAllBytes(zone, LocalZoneTests.ZoneBytes('2', [(0, 0)], [(-18000, false)], "EST5EDT,M3.2.0,M11.1.0"));
+
+        var run = Run(":" + zone, "2026-03-08T02:30", "state");
+
+        Assert.True(run.Code == 2, run.Describe());
+        Assert.Equal("ruvano: --now 2026-03-08T02:30 is no time on this machine's clock: its time zone :" + zone + " skips it", run.Errors.TrimEnd());
+    }
+
+    /// <summary>
+    /// A TZ naming a pipe, a device or a file that is no zone file: a launch that plays goes on at
+    /// once in universal time and says so once, and neither the host nor the runtime reads more than
+    /// a zone file's bound (the heap held to 64 MB, which a device read to its end would fill). A
+    /// path from the system's zone folder ("../../../tmp/…") is no zone's name.
+    /// </summary>
+    [Theory]
+    [InlineData("pipe", "names no zone file: it is not a regular file (a pipe, a device or a socket)")]
+    [InlineData("/dev/zero", "names no zone file: it is not a regular file (a pipe, a device or a socket)")]
+    [InlineData(":/dev/zero", "names no zone file: it is not a regular file (a pipe, a device or a socket)")]
+    [InlineData("passwd", "names no zone file: it does not begin with \"TZif\"")]
+    [InlineData("../../../pipe", "is neither a zone's name nor a POSIX TZ string")]
+    public void A_TZ_naming_what_is_no_zone_file_plays_at_once_in_universal_time_and_says_so_once(string what, string problem)
+    {
+        var file = Path.Combine(zones, Path.GetFileName(what));
+        var tz = what.StartsWith("../", StringComparison.Ordinal) ? "../../.." + file : what.Contains('/', StringComparison.Ordinal) ? what : file;
+        if (what.EndsWith("pipe", StringComparison.Ordinal))
+            HostReliabilityTests.Fifo(file);
+        if (what == "passwd")
+            File.WriteAllText(file, "root:x:0:0:root:/root:/bin/sh\n");
+
+        var run = HostRun.Separate(new ChildStart { Environment = new Dictionary<string, string?> { ["TZ"] = tz, ["DOTNET_GCHeapHardLimit"] = "0x4000000" } },
+            "play", "--finger", "still", "--data", data);
+
+        Assert.True(run.Code == 0, run.Describe());
+        Assert.Equal("ruvano: this machine's time zone TZ=\"" + tz + "\" " + problem + "; the phone's clock is read in universal time (UTC)\n", run.Errors);
+        Assert.Contains("stars", run.Values().Keys);
     }
 }
