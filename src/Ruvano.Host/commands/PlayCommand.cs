@@ -87,14 +87,26 @@ internal static class PlayCommand
             + Count(player.Crowns, "crown") + " since the last level-up, " + Count(player.FinishedRuns, "run") + " finished before"
             + (player.LastSong is { } last ? ", last played " + last.Name : ""));
         var trial = TrialPopUp.Of(invocation);
-        if (MenuWalk.Home(session, trial: trial))
+        var home = MenuWalk.Home(session, trial: trial);
+        if (home)
             trial?.SayIfUnanswered();
         // The console's in-memory switches hold for the run that follows.
         if (console.Length > 0 && !ConsoleDriver.Run(session, console, output))
             throw new HostError(HostError.Usage, "the console ended the launch; there is no run to play", explainedByGame: false);
         var adverts = invocation.Device.AdvertsReward;
-        var chosen = wanted is null ? null : byAdvert ? AdvertPlay.Choose(wanted, invocation) : SongChoice.Choose(wanted, adverts);
-        var weapon = invocation.Get(HostOptions.Weapon) is { } weaponWanted ? WeaponChoice.Choose(weaponWanted) : null;
+        SongFacts? chosen;
+        CarouselWeaponFacts? weapon;
+        try
+        {
+            chosen = wanted is null ? null : byAdvert ? AdvertPlay.Choose(wanted, invocation) : SongChoice.Choose(wanted, adverts);
+            weapon = invocation.Get(HostOptions.Weapon) is { } weaponWanted ? WeaponChoice.Choose(weaponWanted) : null;
+        }
+        catch (HostError) when (!home)
+        {
+            // Refused in the first song the game went into: it stays owed.
+            MenuWalk.LeaveFirstSong(session);
+            throw;
+        }
         SongFacts song;
         if (GameFacts.AtHome)
         {
@@ -262,7 +274,7 @@ internal static class PlayCommand
         var output = invocation.Output;
         var limit = GameFacts.ChartLength + run_margin;
         RunStarting?.Invoke();
-        session.Touch.Tap(pre_run, "BtnPlay");
+        session.Touch.Tap(pre_run, PreRunCarousel.Play);
         var progress = new RunProgress(output, session, song.Name, GameFacts.ChartLength);
         var revives = 0;
         var notes = new List<string>();
@@ -326,12 +338,7 @@ internal static class PlayCommand
     private static void ChooseMode(GameSession session, SongFacts song, bool hardWanted, HostOutput output)
     {
         // The window takes the screen once the loading screen has gone.
-        session.RunUntil(static () => GameWindows.Active is { } active && GameWindows.NameOf(active) == pre_run, level_limit, "the pre-run window", null);
-        if (GameWindows.Find(nameof(GuideWnd)) is not null)
-            session.Touch.Tap(nameof(GuideWnd), "BtnOk");
-        // The weapon strip opens by itself on the third visit of a pre-run window: its return button closes it.
-        if (PreRunCarousel.StripShown)
-            PreRunCarousel.Close(session);
+        PreRunCarousel.Uncover(session, level_limit);
         if (GameFacts.Player.Tutorial != TutorialStage.Done)
         {
             if (hardWanted)

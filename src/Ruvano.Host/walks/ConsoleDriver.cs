@@ -36,7 +36,7 @@ internal static class ConsoleDriver
     public static bool Run(GameSession session, IReadOnlyList<string> texts, HostOutput output)
     {
         if (!GameFacts.AtHome)
-            throw MenuWalk.FirstSongFirst("opening the console");
+            throw MenuWalk.FirstSongFirst(session, "opening the console");
         var before = Snapshot.Take();
         for (var i = 0; i < texts.Count; i++)
         {

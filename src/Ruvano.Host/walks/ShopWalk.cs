@@ -31,7 +31,7 @@ internal static class ShopWalk
         session.LaunchToReady();
         var trial = TrialPopUp.Of(invocation);
         if (!MenuWalk.Home(session, trial: trial))
-            throw MenuWalk.FirstSongFirst("opening the shop");
+            throw MenuWalk.FirstSongFirst(session, "opening the shop");
         trial?.SayIfUnanswered();
         session.Touch.Tap(GameWindows.UIRootName, ShopFacts.ShopTab);
         session.RunUntil(static () => ShopFacts.Open, open_limit, "the weapon shop", null);
