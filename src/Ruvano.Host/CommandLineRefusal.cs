@@ -34,6 +34,21 @@ internal static class CommandLineRefusal
         };
     }
 
+    /// <summary>
+    /// "--hard is given once, not 2 times": an option given more than once that takes one value or
+    /// none (a switch), which the parser lets through where the values fit; none when there is no
+    /// such option. An option that is repeated for more values (--console, --remote) may be.
+    /// </summary>
+    public static string? GivenTwice(ParseResult parse)
+    {
+        var given = parse.RootCommandResult.Children.Concat(parse.CommandResult == parse.RootCommandResult ? [] : parse.CommandResult.Children)
+            .OfType<OptionResult>()
+            .Where(static o => !o.Option.ValueType.IsArray)
+            .GroupBy(static o => o.Option, static o => o.IdentifierTokenCount)
+            .FirstOrDefault(static g => g.Sum() > 1);
+        return given is null ? null : given.Key.Name + " is given once, not " + Num(given.Sum()) + " times";
+    }
+
     /// <summary>"--song does not apply to state": an option given to a command that does not take it.</summary>
     public static string NotTaken(string option, string command) => option + " does not apply to " + command;
 
@@ -50,13 +65,8 @@ internal static class CommandLineRefusal
         var given = parse.CommandResult.Children.OfType<ArgumentResult>().SelectMany(static a => a.Tokens).Select(static t => t.Value).ToList();
         if (name == Help)
             return HelpRefusal(given.FirstOrDefault(), word, parse.UnmatchedTokens);
-        if (!afterEnd && word.Length > 1 && word[0] == '-')
-        {
-            var option = word.Split('=', ':')[0];
-            return optionNames.Contains(option)
-                ? NotTaken(option, name)
-                : name + " has no option " + Quote(word) + "; `" + HostProgram.Name + " help " + name + "` lists its options";
-        }
+        if (!afterEnd && LooksLikeOption(word))
+            return OptionNotTaken(word, name, optionNames);
         if (command is RootCommand && !afterEnd)
             return UnknownCommand(word);
         if (command is RootCommand && HostProgram.Commands.Any(c => c.Name == word))
@@ -68,6 +78,43 @@ internal static class CommandLineRefusal
         }
         return name + " takes no arguments, not " + Quote(word);
     }
+
+    /// <summary>
+    /// Why a word before "--" that is written as an option (it starts with "-") but that the
+    /// command does not take was refused, or none: the parser takes such a word as an argument
+    /// where the command has room for one ("console --developer zs@10 --hard", "unlock --hard").
+    /// </summary>
+    public static string? OptionAsArgument(ParseResult parse, IReadOnlySet<string> optionNames)
+    {
+        var arguments = parse.CommandResult.Children.OfType<ArgumentResult>().SelectMany(static a => a.Tokens).ToList();
+        foreach (var token in parse.Tokens.TakeWhile(static t => t.Type != TokenType.DoubleDash))
+        {
+            if (!LooksLikeOption(token.Value) || !arguments.Exists(a => ReferenceEquals(a, token)))
+                continue;
+            var command = parse.CommandResult.Command.Name;
+            return command == Help ? HelpTakesName(token.Value) : OptionNotTaken(token.Value, command, optionNames);
+        }
+        return null;
+    }
+
+    /// <summary>"help takes a command's name, not "--verbose"; …": help given an option as the command to explain.</summary>
+    public static string HelpTakesName(string word)
+        => Help + " takes a command's name, not " + Quote(word) + "; `" + HostProgram.Name + " help` explains the host's options, `" + HostProgram.Name + " help COMMAND` a command's";
+
+    /// <summary>
+    /// A word written as an option that <paramref name="command"/> does not take: one another command
+    /// takes ("--hard does not apply to state"), or one no command has.
+    /// </summary>
+    private static string OptionNotTaken(string word, string command, IReadOnlySet<string> optionNames)
+    {
+        var option = word.Split('=', ':')[0];
+        return optionNames.Contains(option)
+            ? NotTaken(option, command)
+            : command + " has no option " + Quote(word) + "; `" + HostProgram.Name + " help " + command + "` lists its options";
+    }
+
+    /// <summary>Whether <paramref name="word"/> is written as an option: "-" and more.</summary>
+    private static bool LooksLikeOption(string word) => word.Length > 1 && word[0] == '-';
 
     /// <summary>"help play tasks", "help play --data": help takes one command's name and nothing more.</summary>
     private static string HelpRefusal(string? topic, string word, IReadOnlyList<string> more)

@@ -57,8 +57,11 @@ internal static class HostProgram
         var names = options.SelectMany(static o => o.Aliases.Append(o.Name)).ToHashSet(StringComparer.Ordinal);
         args = WithEmptyValues(args, names);
         var parse = root.Parse(args, parsing);
-        if (OptionTakenAsValue(args, options, names) is { } misread)
+        // An option of the command given is found before one of the same name that another command takes (buy's --by, play's).
+        if (OptionTakenAsValue(args, [.. parse.CommandResult.Command.Options.Concat(options).Distinct()], names) is { } misread)
             return UsageError(parse, view, misread);
+        if (CommandLineRefusal.OptionAsArgument(parse, names) is { } notTaken)
+            return UsageError(parse, view, notTaken);
         if (parse.Errors.Count > 0 && parse.Action is not { ClearsParseErrors: true })
             return UsageError(parse, view, CommandLineRefusal.Of(parse, names));
         RevealHelpArgument(parse);
@@ -159,6 +162,8 @@ internal static class HostProgram
     {
         if (Misplaced(definition, parse) is { } misplaced)
             return UsageError(parse, view, CommandLineRefusal.NotTaken(misplaced, definition.Name));
+        if (CommandLineRefusal.GivenTwice(parse) is { } twice)
+            return UsageError(parse, view, twice);
         using var invocation = new HostInvocation(parse, view, input);
         HostError? failure = null;
         try
@@ -243,10 +248,7 @@ internal static class HostProgram
         {
             var name = parse.GetValue(command);
             if (name is not null && name.StartsWith('-'))
-            {
-                return UsageError(parse, view, "help takes a command's name, not " + Words.Quote(name) + "; `" + Name + " help` explains the host's options, `" + Name
-                    + " help COMMAND` a command's");
-            }
+                return UsageError(parse, view, CommandLineRefusal.HelpTakesName(name));
             if (name is not null && !root.Subcommands.Any(c => c.Name == name))
                 return UsageError(parse, view, "help has no command " + Words.Quote(name) + " to explain; the commands are " + CommandLineRefusal.CommandNames);
             var asked = root.Parse(name is null ? ["--help"] : [name, "--help"], parsing);

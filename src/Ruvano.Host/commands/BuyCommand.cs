@@ -26,8 +26,8 @@ internal static class BuyCommand
     public static readonly Option<int?> Page = new("--page")
     {
         Description = "the page of the random unlock: 1 or 2 (default 1)",
-        HelpName = "N",
-        CustomParser = static result => HostOptions.WholeNumber(result, "--page"),
+        HelpName = "1|2",
+        CustomParser = static result => HostOptions.Choice(result, "--page", "1", "2") == "2" ? 2 : 1,
     };
 
     public static readonly Option<string?> By = HostOptions.By("what is tapped on the card: its price (or free get), or its advert, which unlocks the weapon or gives one advert trial"
@@ -42,8 +42,8 @@ internal static class BuyCommand
         var wanted = invocation.Get(Weapon)!;
         var page = invocation.Get(Page);
         var random = string.Equals(wanted, Random, StringComparison.OrdinalIgnoreCase);
-        if (page is not null && (!random || page is not (1 or 2)))
-            throw new HostError(HostError.Usage, random ? "--page is 1 or 2" : "--page goes with buy random", explainedByGame: false);
+        if (page is not null && !random)
+            throw new HostError(HostError.Usage, "--page goes with buy random", explainedByGame: false);
         if (random && invocation.Get(By) is not null)
             throw new HostError(HostError.Usage, "--by goes with a weapon's card: the random unlock takes only diamonds", explainedByGame: false);
         var output = invocation.Output;
@@ -65,8 +65,10 @@ internal static class BuyCommand
         // A running trial shows its time left; the card offers nothing more until it has run out.
         if (card.TimeLeft is { } left)
         {
-            throw new HostError(HostError.LockedWeapon, title + " is on trial (" + left + " left, " + Trials(card) + "): its card offers the next advert trial once this one has run out",
-                explainedByGame: false);
+            var then = HostOptions.ByAdvert(invocation, By) != true && ShopFacts.PriceBesideTrials(card.Id)
+                ? "its price, " + Count(card.Price, "diamond") + ", comes back to its card when the trial ends"
+                : "its card offers the next advert trial once this one has run out";
+            throw new HostError(HostError.LockedWeapon, title + " is on trial (" + left + " left, " + Trials(card) + "): " + then, explainedByGame: false);
         }
         if (card.State is ShopCardState.Equipped or ShopCardState.Owned)
             return title + " is yours already";
@@ -83,7 +85,7 @@ internal static class BuyCommand
                 ShopWalk.GetFree(session, card);
                 return "got: " + title + ", free at level " + Num(card.Level);
             default:
-                throw new HostError(HostError.LockedWeapon, title + " cannot be bought: " + ShopWalk.Offer(card), explainedByGame: false);
+                throw new HostError(HostError.LockedWeapon, title + " cannot be bought: " + ShopWalk.Offer(card, invocation.Device), explainedByGame: false);
         }
     }
 
@@ -100,7 +102,7 @@ internal static class BuyCommand
         if (!advert)
             return false;
         if (card.State is not (ShopCardState.Advert or ShopCardState.Trials or ShopCardState.DiamondsOrTrials))
-            throw new HostError(HostError.LockedWeapon, "the card of " + Title(card) + " has no advert: " + ShopWalk.Offer(card), explainedByGame: false);
+            throw new HostError(HostError.LockedWeapon, "the card of " + Title(card) + " has no advert: " + ShopWalk.Offer(card, invocation.Device), explainedByGame: false);
         if (!device.HasAdverts)
         {
             throw new HostError(HostError.LockedWeapon, Adverts.NoneShown(invocation) + ", so " + Title(card)

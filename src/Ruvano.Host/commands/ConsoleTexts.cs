@@ -19,7 +19,7 @@ internal static class ConsoleTexts
     public static bool Run(GameSession session, IReadOnlyList<string> texts, HostOutput output)
     {
         if (!GameFacts.AtHome)
-            throw MenuWalk.FirstSongFirst("opening the console");
+            throw MenuWalk.FirstSongFirst(session, "opening the console");
         var before = Snapshot.Take();
         for (var i = 0; i < texts.Count; i++)
         {

@@ -76,14 +76,26 @@ internal static class PlayCommand
             + Count(player.Crowns, "crown") + " since the last level-up, " + Count(player.FinishedRuns, "run") + " finished before"
             + (player.LastSong is { } last ? ", last played " + last.Name : ""));
         var trial = TrialPopUp.Of(invocation, output.Line);
-        if (MenuWalk.Home(session, trial: trial))
+        var home = MenuWalk.Home(session, trial: trial);
+        if (home)
             trial?.SayIfUnanswered();
         // The console's in-memory switches hold for the run that follows.
         if (console.Length > 0 && !ConsoleTexts.Run(session, console, output))
             throw new HostError(HostError.Usage, "the console ended the launch; there is no run to play", explainedByGame: false);
         var adverts = invocation.Device.AdvertsReward;
-        var chosen = wanted is null ? null : byAdvert ? AdvertPlay.Choose(wanted, invocation) : SongChoice.Choose(wanted, adverts);
-        var weapon = invocation.Get(HostOptions.Weapon) is { } weaponWanted ? WeaponChoice.Choose(weaponWanted) : null;
+        SongFacts? chosen;
+        CarouselWeaponFacts? weapon;
+        try
+        {
+            chosen = wanted is null ? null : byAdvert ? AdvertPlay.Choose(wanted, invocation) : SongChoice.Choose(wanted, adverts);
+            weapon = invocation.Get(HostOptions.Weapon) is { } weaponWanted ? WeaponChoice.Choose(weaponWanted, invocation.Device) : null;
+        }
+        catch (HostError) when (!home)
+        {
+            // Refused in the first song the game went into: it stays owed.
+            MenuWalk.LeaveFirstSong(session);
+            throw;
+        }
         SongFacts song;
         if (GameFacts.AtHome)
         {

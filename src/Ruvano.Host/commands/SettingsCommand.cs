@@ -82,10 +82,11 @@ internal static class SettingsCommand
             // A new player cannot reach the settings before the first song; asking only for the language in use needs no tab.
             if (wantedLanguage == ProgressionFacts.Language && !OthersAsked(invocation))
             {
+                MenuWalk.LeaveFirstSong(session);
                 invocation.Output.Line(LanguageInUse(wantedLanguage));
                 return 0;
             }
-            throw MenuWalk.FirstSongFirst("opening the settings");
+            throw MenuWalk.FirstSongFirst(session, "opening the settings");
         }
         SettingsWalk.Open(session);
         if (tutorial)

@@ -1,4 +1,5 @@
 using Ruvano.Host.Output;
+using Ruvano.Host.Phone;
 using Ruvano.Host.Walks;
 using Ruvano.Hosting;
 
@@ -10,16 +11,17 @@ internal static class WeaponChoice
     /// <summary>
     /// The carousel weapon <paramref name="wanted"/> names (an id, or its name in English or the
     /// current language, or its name key, in any case); a <see cref="HostError"/> when the carousel
-    /// has no such weapon or it can be neither equipped now nor bought by its price.
+    /// has no such weapon or it can be neither equipped now nor bought by its price (what its card
+    /// offers said for <paramref name="device"/>'s adverts).
     /// </summary>
-    public static CarouselWeaponFacts Choose(string wanted)
+    public static CarouselWeaponFacts Choose(string wanted, DeviceFile device)
     {
         var weapons = GameFacts.CarouselWeapons;
         var chosen = WeaponNames.Find(weapons, wanted, Name)
             ?? throw new HostError(HostError.UnknownWeapon, "no weapon " + Words.Quote(wanted) + " in the pre-run window's carousel; it offers "
                 + WeaponNames.Listed(weapons, Name), explainedByGame: false);
         if (!chosen.MayEquip && chosen.State is not (ShopCardState.Diamonds or ShopCardState.DiamondsOrTrials))
-            throw new HostError(HostError.LockedWeapon, "the weapon " + ShopWalk.Title(chosen.Id, chosen.Name) + " is locked: " + ShopWalk.Offer(chosen), explainedByGame: false);
+            throw new HostError(HostError.LockedWeapon, "the weapon " + ShopWalk.Title(chosen.Id, chosen.Name) + " is locked: " + ShopWalk.Offer(chosen, device), explainedByGame: false);
         return chosen;
     }
 

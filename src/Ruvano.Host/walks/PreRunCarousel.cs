@@ -27,8 +27,25 @@ internal static class PreRunCarousel
     /// <summary>Raised each time a drag has brought another card into the centre of the strip.</summary>
     internal static event Action? CardBrowsed;
 
+    /// <summary>The pre-run window's Play button.</summary>
+    public const string Play = "BtnPlay";
+
     /// <summary>Whether the weapon strip is on screen.</summary>
     public static bool StripShown => GameWindows.Control(Window, "HorizontalScroll") is { activeInHierarchy: true };
+
+    /// <summary>
+    /// Runs until the pre-run window has the screen (its level loaded within <paramref name="limit"/>
+    /// seconds) and closes what opened over it by itself: the guide of the first song after the
+    /// tutorial, and the weapon strip on the third visit of a pre-run window.
+    /// </summary>
+    public static void Uncover(GameSession session, float limit)
+    {
+        session.RunUntil(static () => GameWindows.Active is { } active && GameWindows.NameOf(active) == Window, limit, "the pre-run window", null);
+        if (GameWindows.Find(nameof(GuideWnd)) is not null)
+            session.Touch.Tap(nameof(GuideWnd), "BtnOk");
+        if (StripShown)
+            Close(session);
+    }
 
     /// <summary>Equips <paramref name="weapon"/> through the strip and closes it again.</summary>
     public static void Equip(GameSession session, CarouselWeaponFacts weapon)

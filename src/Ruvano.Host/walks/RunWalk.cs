@@ -66,12 +66,7 @@ internal static class RunWalk
     public static Mode ChooseMode(GameSession session, SongFacts song, bool hard)
     {
         // The window takes the screen once the loading screen has gone.
-        session.RunUntil(static () => GameWindows.Active is { } active && GameWindows.NameOf(active) == pre_run, level_limit, "the pre-run window", null);
-        if (GameWindows.Find(nameof(GuideWnd)) is not null)
-            session.Touch.Tap(nameof(GuideWnd), "BtnOk");
-        // The weapon strip opens by itself on the third visit of a pre-run window: its return button closes it.
-        if (PreRunCarousel.StripShown)
-            PreRunCarousel.Close(session);
+        PreRunCarousel.Uncover(session, level_limit);
         if (GameFacts.Player.Tutorial != TutorialStage.Done)
             return Mode.TutorialSong;
         if (!song.HasHard)
@@ -88,7 +83,7 @@ internal static class RunWalk
     public static Revives Play(GameSession session, HostInvocation invocation, SongFacts song, RunFinger finger, ReviveChoice revive)
     {
         var limit = GameFacts.ChartLength + run_margin;
-        session.Touch.Tap(pre_run, "BtnPlay");
+        session.Touch.Tap(pre_run, PreRunCarousel.Play);
         var progress = new RunProgress(invocation.Output, invocation.ConsoleLog, song.Name, GameFacts.ChartLength);
         var taken = 0;
         var givenUp = new List<string>();

@@ -35,7 +35,7 @@ internal static class ShopWalk
         session.LaunchToReady();
         var trial = TrialPopUp.Of(invocation, said);
         if (!MenuWalk.Home(session, trial: trial))
-            throw MenuWalk.FirstSongFirst("opening the shop");
+            throw MenuWalk.FirstSongFirst(session, "opening the shop");
         trial?.SayIfUnanswered();
         session.Touch.Tap(GameWindows.UIRootName, ShopFacts.ShopTab);
         session.RunUntil(static () => ShopFacts.Open, open_limit, "the weapon shop", null);
@@ -92,23 +92,32 @@ internal static class ShopWalk
         session.Touch.Tap(window, path);
     }
 
-    /// <summary>What a card that cannot be bought or equipped offers instead.</summary>
-    public static string Offer(ShopCardFacts card) => Offer(card.Id, card.State, card.Price, card.Trials, card.Level, card.LevelReached);
+    /// <summary>What a card that cannot be bought or equipped offers instead, its advert's command only where <paramref name="device"/>'s adverts reward.</summary>
+    public static string Offer(ShopCardFacts card, DeviceFile device) => Offer(card.Id, card.State, card.Price, card.Trials, card.Level, card.LevelReached, device);
 
-    /// <summary>What the shop card of a weapon the pre-run carousel cannot equip offers instead, in the words of <see cref="Offer(ShopCardFacts)"/>.</summary>
-    public static string Offer(CarouselWeaponFacts weapon)
-        => Offer(weapon.Id, weapon.State, weapon.First, Num(weapon.Trials) + "/" + Num(weapon.TrialTarget), weapon.First, weapon.LevelReached);
+    /// <summary>What the shop card of a weapon the pre-run carousel cannot equip offers instead, in the words of <see cref="Offer(ShopCardFacts, DeviceFile)"/>.</summary>
+    public static string Offer(CarouselWeaponFacts weapon, DeviceFile device)
+        => Offer(weapon.Id, weapon.State, weapon.First, Num(weapon.Trials) + "/" + Num(weapon.TrialTarget), weapon.First, weapon.LevelReached, device);
 
-    private static string Offer(int id, ShopCardState state, int price, string? trials, int level, bool levelReached) => state switch
+    private static string Offer(int id, ShopCardState state, int price, string? trials, int level, bool levelReached, DeviceFile device) => state switch
     {
         ShopCardState.Diamonds => "it costs " + Count(price, "diamond") + " (" + Buy(id) + ")",
-        ShopCardState.DiamondsOrTrials => "it costs " + Count(price, "diamond") + " (" + Buy(id) + "), or advert trials (" + trials + " so far; " + Buy(id) + " --by advert)",
-        ShopCardState.Advert => "its card unlocks it for a rewarded advert (" + Buy(id) + " --by advert)",
-        ShopCardState.Trials => "its card offers advert trials (" + trials + " so far; " + Buy(id) + " --by advert)",
+        ShopCardState.DiamondsOrTrials => "it costs " + Count(price, "diamond") + " (" + Buy(id) + "), or advert trials" + Advert(id, trials + " so far", device),
+        ShopCardState.Advert => "its card unlocks it for a rewarded advert" + Advert(id, null, device),
+        ShopCardState.Trials => "its card offers advert trials" + Advert(id, trials + " so far", device),
         ShopCardState.Level => levelReached ? "it is free at your level (" + Buy(id) + ")" : "it is free from level " + Num(level),
         ShopCardState.Gift => "it is a Christmas gift of the gift list",
         _ => "it cannot be obtained",
     };
+
+    /// <summary>
+    /// " (0/3 so far; ruvano buy 4004 --by advert)" after an advert a card offers, or where
+    /// <paramref name="device"/>'s adverts do not reward " (0/3 so far), which this phone's adverts do not reward (its adverts: none)".
+    /// </summary>
+    private static string Advert(int id, string? count, DeviceFile device)
+        => device.AdvertsReward
+            ? " (" + (count is null ? "" : count + "; ") + Buy(id) + " --by advert)"
+            : (count is null ? "" : " (" + count + ")") + ", which this phone's adverts do not reward (its adverts: " + device.Adverts + ")";
 
     /// <summary>"ruvano buy 4008": the command that buys weapon <paramref name="id"/>.</summary>
     private static string Buy(int id) => HostProgram.Name + " buy " + Num(id);

@@ -52,6 +52,9 @@ public static class ShopFacts
     public static WeaponTrialFacts Trials(int id)
         => WeaponDataManager.Instance.GetItem(id) is { } weapon ? new WeaponTrialFacts(weapon.TryTimes, weapon.IsUnlock == 1) : new WeaponTrialFacts(0, false);
 
+    /// <summary>Whether the card of weapon <paramref name="id"/> sells it for diamonds beside its advert trials: its price shows again once a trial has run out.</summary>
+    public static bool PriceBesideTrials(int id) => WeaponDataManager.Instance.GetItem(id) is { UnlockType: 7 };
+
     /// <summary>The random unlock's reveal is open.</summary>
     public static bool RevealOpen() => GetPropsWnd.Exist;
 

@@ -126,6 +126,28 @@ public sealed class HostConsoleTests : IDisposable
     }
 
     [Theory]
+    [InlineData("--hard does not apply to console", "zs@10", "--hard")]
+    [InlineData("--yes does not apply to console", "--yes", "zs@10")]
+    [InlineData("console has no option \"--bogus\"; `ruvano help console` lists its options", "zs@10", "--bogus", "fhb@1")]
+    [InlineData("console has no option \"-x\"; `ruvano help console` lists its options", "zs@10", "-x")]
+    public void An_option_the_console_does_not_take_is_refused_before_the_launch_and_nothing_is_typed_or_saved(string reason, params string[] texts)
+    {
+        Assert.Equal(0, Console("zs@1").Code);
+        var before = Files();
+
+        var run = Console(texts);
+
+        Assert.True(run.Code == 2, run.Describe());
+        Assert.Equal("ruvano: " + reason, run.Errors.TrimEnd());
+        Assert.Equal("", run.Output);
+        Assert.Equal(before, Files());
+    }
+
+    /// <summary>Each file of the data folder and its bytes.</summary>
+    private string[] Files()
+        => [.. Directory.GetFiles(data, "*", SearchOption.AllDirectories).Order(StringComparer.Ordinal).Select(f => f + " " + Convert.ToBase64String(File.ReadAllBytes(f)))];
+
+    [Theory]
     [InlineData("console", "--developer", "zs@5")]
     [InlineData("play", "--developer", "--console", "zs@5")]
     public void A_new_player_is_sent_into_the_first_song_before_the_console_can_open(params string[] args)
@@ -135,7 +157,7 @@ public sealed class HostConsoleTests : IDisposable
         var run = HostRun.Of([.. args, "--data", fresh]);
 
         Assert.True(run.Code == 4, run.Describe());
-        Assert.Equal("ruvano: a new player's first launch goes straight into the first song; play it (`ruvano play`) before opening the console", run.Errors.TrimEnd());
+        Assert.Equal("ruvano: a new player's launch goes straight into the first song until it is played; play it (`ruvano play`) before opening the console", run.Errors.TrimEnd());
     }
 
     [Fact]

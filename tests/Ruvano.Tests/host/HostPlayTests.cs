@@ -29,6 +29,29 @@ public sealed class HostPlayTests : IDisposable
             Directory.Delete(data, true);
     }
 
+    /// <summary>
+    /// A launch that does not play the first song a new player's launch goes into, refused or not,
+    /// leaves it owed: the next launch goes into it again, and is refused the same way.
+    /// </summary>
+    [Theory]
+    [InlineData(4, "weapons")]
+    [InlineData(4, "equip", "4001")]
+    [InlineData(4, "buy", "4002")]
+    [InlineData(4, "songs", "--song", "1002", "--favourite", "on")]
+    [InlineData(4, "unlock", "1004")]
+    [InlineData(3, "play", "--song", "9999")]
+    [InlineData(0, "settings", "--language", "English")]
+    public void A_new_player_s_first_song_stays_owed_after_launches_that_do_not_play_it(int code, params string[] command)
+    {
+        var first = HostRun.Of([.. command, "--data", data]);
+        var again = HostRun.Of([.. command, "--data", data]);
+
+        Assert.True(first.Code == code, first.Describe());
+        Assert.True(again.Code == code, again.Describe());
+        Assert.Equal(first.Errors, again.Errors);
+        Assert.Equal("pending", HostRun.Of("state", "--data", data).Values()["tutorial"]);
+    }
+
     [Fact]
     public void Play_on_a_fresh_phone_reaches_the_end_of_the_chart_and_prints_what_the_score_keeper_holds()
     {
@@ -357,7 +380,7 @@ public sealed class HostPlayTests : IDisposable
     [Theory]
     [InlineData(3, "no song \"Silent Night Disco\"", "play", "--song", "Silent Night Disco")]
     [InlineData(4, "is locked: reach level 3 (now level 1)", "play", "--song", "1003")]
-    [InlineData(4, "the weapon Beat Carbine (4004) is locked: its card offers advert trials (0/3 so far; ruvano buy 4004 --by advert)", "play", "--weapon", "4004")]
+    [InlineData(4, "the weapon Beat Carbine (4004) is locked: its card offers advert trials (0/3 so far), which this phone's adverts do not reward (its adverts: none)", "play", "--weapon", "4004")]
     [InlineData(3, "no weapon \"bazooka\" in the pre-run window's carousel; it offers Pocket Pistol (4001)", "play", "--weapon", "bazooka")]
     [InlineData(2, "play has no option \"--fast\"; `ruvano help play` lists its options", "play", "--fast")]
     [InlineData(2, "--finger is auto, still or sloppy", "play", "--finger", "left")]

@@ -156,7 +156,7 @@ public sealed class HostSettingsTests : IDisposable
     {
         var fresh = HostRun.Of("weapons", "--data", data);
         Assert.True(fresh.Code == 4, fresh.Describe());
-        Assert.Equal("ruvano: a new player's first launch goes straight into the first song; play it (`ruvano play`) before opening the shop", fresh.Errors.TrimEnd());
+        Assert.Equal("ruvano: a new player's launch goes straight into the first song until it is played; play it (`ruvano play`) before opening the shop", fresh.Errors.TrimEnd());
         // The first tutorial's skip, or its quit from the pause: done, and no run finished.
         using (new Ruvano.Tests.foundation.GameBoot(new DateTime(2026, 3, 2, 12, 0, 0, DateTimeKind.Local), data))
         {

@@ -97,16 +97,21 @@ public sealed class HostShopTests : IDisposable
     }
 
     [Theory]
-    [InlineData("buy", "4003", "its card unlocks it for a rewarded advert (ruvano buy 4003 --by advert)")]
-    [InlineData("buy", "4006", "free from level 5")]
-    [InlineData("buy", "4004", "its card offers advert trials (0/3 so far; ruvano buy 4004 --by advert)")]
-    [InlineData("equip", "4005", "it costs 200 diamonds (ruvano buy 4005), or advert trials (0/3 so far; ruvano buy 4005 --by advert)")]
-    [InlineData("equip", "4002", "it costs 80 diamonds")]
-    public void Weapons_that_cannot_be_bought_or_equipped_end_4_naming_what_their_card_offers(string command, string weapon, string offer)
+    [InlineData("reward", "its card unlocks it for a rewarded advert (ruvano buy 4003 --by advert)", "buy", "4003", "--by", "price")]
+    [InlineData("none", "its card unlocks it for a rewarded advert, which this phone's adverts do not reward (its adverts: none)", "buy", "4003")]
+    [InlineData("none", "free from level 5", "buy", "4006")]
+    [InlineData("reward", "its card offers advert trials (0/3 so far; ruvano buy 4004 --by advert)", "buy", "4004")]
+    [InlineData("skip", "its card offers advert trials (0/3 so far), which this phone's adverts do not reward (its adverts: skip)", "buy", "4004")]
+    [InlineData("reward", "it costs 200 diamonds (ruvano buy 4005), or advert trials (0/3 so far; ruvano buy 4005 --by advert)", "equip", "4005")]
+    [InlineData("none", "it costs 200 diamonds (ruvano buy 4005), or advert trials (0/3 so far), which this phone's adverts do not reward (its adverts: none)", "equip", "4005")]
+    [InlineData("none", "it costs 80 diamonds", "equip", "4002")]
+    [InlineData("none", "the weapon Thunder Rifle (4003) is locked: its card unlocks it for a rewarded advert, which this phone's adverts do not reward (its adverts: none)",
+        "play", "--song", "1002", "--weapon", "4003")]
+    public void Weapons_that_cannot_be_bought_or_equipped_end_4_naming_what_their_card_offers(string adverts, string offer, params string[] command)
     {
         phone.Store(1000);
 
-        var run = phone.Host(command, weapon);
+        var run = phone.Host([.. command, "--device", phone.Device(adverts)]);
 
         Assert.True(run.Code == 4, run.Describe());
         Assert.Contains(offer, run.Errors, StringComparison.Ordinal);
@@ -259,6 +264,22 @@ public sealed class HostShopTests : IDisposable
         }
         var owned = WeaponRow(phone.Host("weapons", "--now", At(target * (minutes + 1))), weapon);
         Assert.Equal(["equipped", "", ""], owned[3..]);
+    }
+
+    [Theory]
+    [InlineData("4005", "Pulse Vector (4005)", "its price, 200 diamonds, comes back to its card when the trial ends")]
+    [InlineData("4004", "Beat Carbine (4004)", "its card offers the next advert trial once this one has run out")]
+    public void A_weapon_on_trial_asked_for_by_its_price_is_refused_naming_what_its_card_offers_once_the_trial_ends(string weapon, string title, string then)
+    {
+        phone.Store(1000);
+        Assert.Equal(0, phone.Host("buy", weapon, "--by", "advert", "--device", phone.Device("reward"), "--now", At(0)).Code);
+
+        var run = phone.Host("buy", weapon, "--by", "price", "--now", At(5));
+
+        Assert.True(run.Code == 4, run.Describe());
+        var line = run.Errors.TrimEnd();
+        Assert.True(line.StartsWith("ruvano: " + title + " is on trial (", StringComparison.Ordinal) && line.EndsWith(" left, 1/3 trials): " + then, StringComparison.Ordinal), line);
+        Assert.Equal("1000", phone.Host("state", "--now", At(6)).Values()["diamonds"]);
     }
 
     [Theory]
