@@ -101,22 +101,6 @@ internal static class LinuxFiles
         return statx(at_cwd, path, 0, statx_type, buffer) == 0 ? Type(buffer) : FileKind.Missing;
     }
 
-    /// <summary>The file system number statfs gives the folder at <paramref name="path"/> or the nearest one above it that exists, links followed; none when it cannot be told.</summary>
-    public static uint? FileSystemMagic(string path)
-    {
-        var buffer = new byte[256];
-        for (var at = path; !string.IsNullOrEmpty(at); at = Path.GetDirectoryName(at))
-        {
-            // f_type comes first: a long on 64-bit little-endian machines, whose low half holds the
-            // number, and a 32-bit number on the others .NET runs on, read in the machine's order.
-            if (statfs(at, buffer) == 0)
-                return BitConverter.ToUInt32(buffer, 0);
-            if (Marshal.GetLastPInvokeError() is not (NoEntry or NotFolder))
-                return null;
-        }
-        return null;
-    }
-
     /// <summary>Where the link <paramref name="name"/> in <paramref name="folder"/> leads, or none when it is no link (any more).</summary>
     public static string? LinkTargetAt(SafeFileHandle folder, string name)
     {
@@ -195,9 +179,6 @@ internal static class LinuxFiles
 
     [DllImport("libc", SetLastError = true)]
     private static extern int statx(SafeFileHandle dirfd, [MarshalAs(UnmanagedType.LPUTF8Str)] string pathname, int flags, uint mask, byte[] statxbuf);
-
-    [DllImport("libc", SetLastError = true)]
-    private static extern int statfs([MarshalAs(UnmanagedType.LPUTF8Str)] string path, byte[] buf);
 
     [DllImport("libc", SetLastError = true)]
     private static extern nint readlinkat(SafeFileHandle dirfd, [MarshalAs(UnmanagedType.LPUTF8Str)] string pathname, byte[] buf, nint bufsiz);
