@@ -373,7 +373,7 @@ public sealed class HostDataFolderTests : IDisposable
             var owner = Path.Combine(phone, DataFolderLock.OwnerFileName);
             switch (kind)
             {
-                case "pipe": HostReliabilityTests.Fifo(owner); break;
+                case "pipe": NativeCalls.Fifo(owner); break;
                 case "link": File.WriteAllText(Path.Combine(root, "outside"), self); File.CreateSymbolicLink(owner, Path.Combine(root, "outside")); break;
                 default: File.WriteAllText(owner, self + new string('x', 4096)); break;
             }
