@@ -41,8 +41,8 @@ public sealed class UserFilesTests : IDisposable
             case "link to a file": File.CreateSymbolicLink(path, file); break;
             case "folder": Directory.CreateDirectory(path); break;
             case "link to a folder": File.CreateSymbolicLink(path, temp.Path); break;
-            case "pipe": OwnFilesTests.Fifo(path); break;
-            case "link to a pipe": OwnFilesTests.Fifo(temp.File("pipe")); File.CreateSymbolicLink(path, temp.File("pipe")); break;
+            case "pipe": NativeCalls.Fifo(path); break;
+            case "link to a pipe": NativeCalls.Fifo(temp.File("pipe")); File.CreateSymbolicLink(path, temp.File("pipe")); break;
             case "socket": socket.Bind(new UnixDomainSocketEndPoint(path)); break;
             case "dangling link": File.CreateSymbolicLink(path, temp.File("missing")); break;
             case "below a file": path = Path.Combine(file, "profile.json"); break;

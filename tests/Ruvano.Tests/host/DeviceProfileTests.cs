@@ -1,4 +1,3 @@
-using System.Runtime.InteropServices;
 using Ruvano.Engine;
 using Ruvano.Engine.Services;
 using Ruvano.Host;
@@ -156,7 +155,7 @@ public sealed class DeviceProfileTests : IDisposable
         if (name == "folder")
             Directory.CreateDirectory(path);
         if (name == "fifo")
-            Assert.Equal(0, mkfifo(path, Convert.ToUInt32("600", 8)));
+            NativeCalls.Fifo(path);
         if (name == "big")
             File.WriteAllText(path, "{ \"screenWidth\": 720" + new string(' ', DeviceFile.MaxBytes) + "}");
 
@@ -180,7 +179,7 @@ public sealed class DeviceProfileTests : IDisposable
     public void A_profile_that_is_a_pipe_ends_the_launch_at_once_and_a_link_to_a_profile_is_read()
     {
         var pipe = Path.Combine(folder, "pipe.json");
-        Assert.Equal(0, mkfifo(pipe, Convert.ToUInt32("600", 8)));
+        NativeCalls.Fifo(pipe);
         var profile = Path.Combine(folder, "tablet.json");
         File.WriteAllText(profile, """{ "screenWidth": 1536, "screenHeight": 2048, "dpi": 264 }""");
         var link = Path.Combine(folder, "device.json");
@@ -214,9 +213,6 @@ public sealed class DeviceProfileTests : IDisposable
         var inches = MathF.Sqrt((float)screen.Width * screen.Width + (float)screen.Height * screen.Height) / device.Dpi;
         Assert.True(name.StartsWith(inches >= 7f ? "tablet-" : "phone-", StringComparison.Ordinal), name + ": " + inches + " inches");
     }
-
-    [DllImport("libc", SetLastError = true)]
-    private static extern int mkfifo([MarshalAs(UnmanagedType.LPUTF8Str)] string pathname, uint mode);
 
     private DeviceFile Profile(string json)
     {

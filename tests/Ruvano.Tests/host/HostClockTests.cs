@@ -193,7 +193,7 @@ public sealed class HostClockTests : IDisposable
         var file = Path.Combine(zones, Path.GetFileName(what));
         var tz = what.StartsWith("../", StringComparison.Ordinal) ? "../../.." + file : what.Contains('/', StringComparison.Ordinal) ? what : file;
         if (what.EndsWith("pipe", StringComparison.Ordinal))
-            HostReliabilityTests.Fifo(file);
+            NativeCalls.Fifo(file);
         if (what == "passwd")
             File.WriteAllText(file, "root:x:0:0:root:/root:/bin/sh\n");
 

@@ -152,7 +152,7 @@ public sealed class HostOwnFilesTests : IDisposable
                     try
                     {
                         if (!Path.Exists(pipe) && !Path.Exists(kept))
-                            HostReliabilityTests.Fifo(pipe);
+                            NativeCalls.Fifo(pipe);
                         if (Path.Exists(kept))
                         {
                             File.Move(file, pipe);
@@ -179,7 +179,7 @@ public sealed class HostOwnFilesTests : IDisposable
         switch (what)
         {
             case "pipe":
-                HostReliabilityTests.Fifo(path);
+                NativeCalls.Fifo(path);
                 break;
             case "folder":
                 Directory.CreateDirectory(path);

@@ -365,7 +365,7 @@ public sealed class LocalZoneTests : IDisposable
         {
             case "missing": break;
             case "folder": Directory.CreateDirectory(path); break;
-            case "pipe": HostReliabilityTests.Fifo(path); break;
+            case "pipe": NativeCalls.Fifo(path); break;
             case "huge":
                 using (var file = File.Create(path))
                     file.SetLength(4L << 30);
