@@ -6,7 +6,8 @@ namespace Ruvano.Engine;
 /// Integers, floats and texts by key. Reads come from memory; changes reach the file (when the
 /// store has one) within a second through <see cref="Tick"/>, and at once through <see cref="Save"/>.
 /// Each entry keeps the type it was written with: reading it as another type answers the default.
-/// Main thread only.
+/// Files kept beside the store that must never run ahead of it are written after it
+/// (<see cref="WriteAfter"/>). Main thread only.
 /// </summary>
 public sealed class PreferenceStore
 {
@@ -17,6 +18,7 @@ public sealed class PreferenceStore
     public const double RetryDelaySeconds = 5;
 
     private readonly Dictionary<string, PreferenceSlot> entries;
+    private readonly List<Action> followers = [];
     private readonly DataFolder? folder;
     private readonly PreferenceFileFormat.EncodeBuffers encodeBuffers = new();
     private double lastTickSeconds;
@@ -44,6 +46,9 @@ public sealed class PreferenceStore
     /// <summary>True while a change has not reached the file yet.</summary>
     public bool isDirty { get; private set; }
 
+    // A change or a following write waits for the next write.
+    private bool pending => isDirty || followers.Count > 0;
+
     /// <summary>Number of entries.</summary>
     public int count => entries.Count;
 
@@ -61,6 +66,23 @@ public sealed class PreferenceStore
     {
         batchDepth++;
         return new PreferenceBatch(this);
+    }
+
+    /// <summary>
+    /// Has <paramref name="write"/> (the write of a file that holds what follows from the stored
+    /// values, such as progress their rewards pay for) run once every change made until now is on
+    /// disk: right after the store's next write, or at the next save or due tick when nothing is
+    /// left to write. Such a file is never ahead of the stored preferences on disk. A write already
+    /// waiting is not added again; while the store's file cannot be written, it waits with it.
+    /// </summary>
+    public void WriteAfter(Action write)
+    {
+        ArgumentNullException.ThrowIfNull(write);
+        if (followers.Contains(write))
+            return;
+        if (!pending)
+            writeDueSeconds = lastTickSeconds + WriteDelaySeconds;
+        followers.Add(write);
     }
 
     /// <summary>The integer under <paramref name="key"/>; <paramref name="defaultValue"/> when missing or of another type.</summary>
@@ -127,7 +149,7 @@ public sealed class PreferenceStore
     public void Tick(double realtimeSeconds)
     {
         lastTickSeconds = realtimeSeconds;
-        if (isDirty && batchDepth == 0 && realtimeSeconds >= writeDueSeconds)
+        if (pending && batchDepth == 0 && realtimeSeconds >= writeDueSeconds)
             Write();
     }
 
@@ -136,7 +158,7 @@ public sealed class PreferenceStore
     {
         if (batchDepth > 0)
             saveAfterBatch = true;
-        else if (isDirty)
+        else if (pending)
             Write();
     }
 
@@ -168,31 +190,46 @@ public sealed class PreferenceStore
 
     private void MarkChanged()
     {
-        if (isDirty)
-            return;
-        isDirty = true;
         // The change happened after the last tick, so timing from that tick never writes late.
-        writeDueSeconds = lastTickSeconds + WriteDelaySeconds;
+        if (!pending)
+            writeDueSeconds = lastTickSeconds + WriteDelaySeconds;
+        isDirty = true;
     }
 
+    /// <summary>Writes the store's file when it changed; once it holds every change, the following writes run, in the order they were asked for.</summary>
     private void Write()
+    {
+        if (isDirty && !WriteFile())
+            return;
+        for (var due = followers.Count; due > 0; due--)
+        {
+            var write = followers[0];
+            followers.RemoveAt(0);
+            write();
+        }
+    }
+
+    /// <summary>Writes the store's file; false (still dirty, retried later) when it cannot be written.</summary>
+    private bool WriteFile()
     {
         if (folder is null || filePath is null)
         {
             isDirty = false;
-            return;
+            return true;
         }
         try
         {
             // Written beside the file, flushed and renamed over it: the file is always one whole state.
             folder.WriteAllBytes(filePath, PreferenceFileFormat.Encode(entries, encodeBuffers));
             isDirty = false;
+            return true;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             // Still dirty: the next tick or save writes it again; why it failed is kept among IO.UnsavedFiles.
             writeDueSeconds = lastTickSeconds + RetryDelaySeconds;
             PlatformLog.Error("Stored preferences could not be written to \"" + filePath + "\": " + e.Message);
+            return false;
         }
     }
 }

@@ -46,6 +46,9 @@ public static class StoredPrefs
     /// <inheritdoc cref="PreferenceStore.Batch"/>
     public static PreferenceBatch Batch() => store.Batch();
 
+    /// <inheritdoc cref="PreferenceStore.WriteAfter"/>
+    public static void WriteAfter(Action write) => store.WriteAfter(write);
+
     /// <summary>Writes every pending change of the installed store now.</summary>
     public static void Save() => store.Save();
 }

@@ -21,12 +21,15 @@ public sealed class ChristmasData
     private const string snow_key = "ChristmasSnowNum";
     private const string day_key = "LastDailyTaskCreateTime";
     private readonly List<ISnowflakeNumChange> changes = [];
+    private readonly Action writeList;
 
     // The day stamp the list in hand belongs to; none until it is built or restored.
     private string? listDay;
 
     /// <summary>Today's daily tasks, in task-table order.</summary>
     public List<TaskBase> taskList = [];
+
+    public ChristmasData() => writeList = WriteList;
 
     /// <summary>Prepares today's tasks.</summary>
     public void Init() => InitDailyTask();
@@ -104,10 +107,12 @@ public sealed class ChristmasData
     public void RemoveSnowflakeNumListener(ISnowflakeNumChange listener) => changes.Remove(listener);
 
     /// <summary>
-    /// Builds today's task list on the first call of a new local day (clearing the chest flag);
-    /// later calls on the same day keep the list in hand, or restore the one stored today. When
-    /// none can be read, today's list is built anew. A restored or rebuilt list takes its claims
-    /// from the claim marks saved with their rewards.
+    /// Builds today's task list on the first call of a new local day (clearing the chest flag)
+    /// and stores it at once, before the day it belongs to reaches the stored preferences: it holds
+    /// no progress, and a list stored for an earlier day is never read back as today's. Later calls
+    /// on the same day keep the list in hand, or restore the one stored today. When none can be
+    /// read, today's list is built anew. A restored or rebuilt list takes its claims from the claim
+    /// marks saved with their rewards.
     /// </summary>
     public void InitDailyTask()
     {
@@ -118,7 +123,7 @@ public sealed class ChristmasData
             LastDailyTaskCreateTime = now;
             taskList = NewDayList();
             listDay = DayStamp;
-            DailyTaskPersistence();
+            WriteList();
             return;
         }
         var day = DayStamp;
@@ -144,7 +149,10 @@ public sealed class ChristmasData
     /// <summary>
     /// Stores today's task list, so a restart on the same day keeps its progress and claims. A
     /// claim is also marked among the stored preferences, which keep it with its reward: a claim
-    /// stands only where its reward was saved.
+    /// stands only where its reward was saved. The list is written right after the stored
+    /// preferences' next write (<see cref="StoredPrefs.WriteAfter"/>), which holds what the same
+    /// moment paid (an advert counted with its reward, a run's three stars with its results): a
+    /// stopped app may leave a reward without its count, never a count without its reward.
     /// </summary>
     public void DailyTaskPersistence()
     {
@@ -154,8 +162,10 @@ public sealed class ChristmasData
             if (task.RewardReceived)
                 SavedValue.SetString(ClaimKey(task), day);
         }
-        FileUtil.WriteToFileSerializable(ConstantData.dataDirPath, TaskFileName, TaskListLayout.Instance, taskList);
+        StoredPrefs.WriteAfter(writeList);
     }
+
+    private void WriteList() => FileUtil.WriteToFileSerializable(ConstantData.dataDirPath, TaskFileName, TaskListLayout.Instance, taskList);
 
     // The stored text of the day's build time names the day a claim belongs to.
     private static string DayStamp => SavedValue.GetString(day_key, string.Empty);

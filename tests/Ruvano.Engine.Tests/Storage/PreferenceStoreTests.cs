@@ -211,6 +211,62 @@ public class PreferenceStoreTests : IDisposable
         Assert.Equal("Thai", new PreferenceStore(path).GetString("Language"));
     }
 
+    /// <summary>
+    /// A write asked for after the store (twice, run once) runs only once the store's file holds
+    /// every change made before it: at a save, at the tick half a second on, at the end of a batch
+    /// that asked for a save, at the save after one whose write failed; with nothing changed, at
+    /// the due tick without writing the store's file.
+    /// </summary>
+    [Theory]
+    [InlineData("save", 60)]
+    [InlineData("tick", 60)]
+    [InlineData("batch", 60)]
+    [InlineData("failed write", 60)]
+    [InlineData("nothing changed", -1)]
+    public void A_write_after_the_store_runs_once_the_file_holds_every_change_before_it(string how, int seen)
+    {
+        var store = new PreferenceStore(path);
+        store.Tick(10.0);
+        var followed = new List<int>();
+        void Follow() => followed.Add(File.Exists(path) ? new PreferenceStore(path).GetInt("Gem", -1) : -1);
+        var batch = how == "batch" ? store.Batch() : null;
+        if (how != "nothing changed")
+            store.SetInt("Gem", 60);
+        store.WriteAfter(Follow);
+        store.WriteAfter(Follow);
+        switch (how)
+        {
+            case "tick" or "nothing changed":
+                store.Tick(10.3);
+                Assert.Empty(followed);
+                store.Tick(10.5);
+                break;
+            case "batch":
+                store.Save();
+                store.Tick(100.0);
+                Assert.Empty(followed);
+                batch!.Dispose();
+                break;
+            case "failed write":
+                Directory.CreateDirectory(path + ".writing");
+                store.Save();
+                store.Tick(100.0);
+                Assert.Empty(followed);
+                Directory.Delete(path + ".writing");
+                store.Save();
+                break;
+            default:
+                store.Save();
+                break;
+        }
+
+        Assert.Equal([seen], followed);
+        Assert.Equal(how != "nothing changed", File.Exists(path));
+        store.Save();
+        store.Tick(200.0);
+        Assert.Single(followed);
+    }
+
     [Fact]
     public void ATornTemporaryFileIsIgnored()
     {

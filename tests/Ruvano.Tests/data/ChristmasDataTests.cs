@@ -1,6 +1,8 @@
 using Ruvano.Data;
 using Ruvano.Engine;
+using Ruvano.Engine.IO;
 using Ruvano.Engine.Services;
+using Ruvano.Services;
 
 namespace Ruvano.Tests.data;
 
@@ -277,8 +279,11 @@ public sealed class ChristmasDataTests : IDisposable
         StoredPrefs.Save();
         var before = File.ReadAllBytes(Path.Combine(rig.Boot.DataPath, ChristmasData.TaskFileName));
 
-        // The claim reaches the task file at once; a crash before the preferences are written loses the snowflakes.
+        // The claim reaches the task file only after the preferences holding its snowflakes are written;
+        // should those be lost all the same (an older copy put back), the claim in the file does not stand.
         christmas.taskList[0].Receive();
+        Assert.Equal(before, File.ReadAllBytes(Path.Combine(rig.Boot.DataPath, ChristmasData.TaskFileName)));
+        StoredPrefs.Save();
         Assert.NotEqual(before, File.ReadAllBytes(Path.Combine(rig.Boot.DataPath, ChristmasData.TaskFileName)));
         StoredPrefs.SetInt("ChristmasSnowNum", Util.CodeIntData(0));
         StoredPrefs.DeleteKey("DailyTask_1_Claimed");
@@ -286,6 +291,46 @@ public sealed class ChristmasDataTests : IDisposable
         var after = Build();
         Assert.False(after.taskList[0].RewardReceived);
         Assert.True(after.taskList[0].IsFinished);
+    }
+
+    [Fact]
+    public void An_advert_s_count_reaches_the_task_file_only_after_the_preferences_holding_its_reward()
+    {
+        var christmas = Build();
+        StoredPrefs.Save();
+        var file = Path.Combine(rig.Boot.DataPath, ChristmasData.TaskFileName);
+        var before = File.ReadAllBytes(file);
+        var prefs = StoredPrefs.current.filePath!;
+
+        GlobalFunc.OnAdDidCallback(AdType.FreeDiamonds, new Diamonds());
+        Assert.Equal("2 1/3", christmas.taskList[1].ToString());
+        Assert.Equal(before, File.ReadAllBytes(file));
+        Assert.Equal(0, new PreferenceStore(prefs).GetInt("Gem"));
+
+        rig.Boot.Host.RunFor(1f);
+        Assert.Equal(60, new PreferenceStore(prefs).GetInt("Gem"));
+        Assert.Equal("2 1/3", RecordSerializer.FromBytes(TaskListLayout.Instance, File.ReadAllBytes(file))[1].ToString());
+    }
+
+    [Fact]
+    public void A_new_day_s_list_is_stored_before_its_day_reaches_the_preferences()
+    {
+        var christmas = Build();
+        christmas.TryFinishDailyTask(TaskType.Share);
+        rig = rig.Relaunch(launch.AddDays(1));
+        Tables();
+        var yesterday = StoredPrefs.GetString("LastDailyTaskCreateTime");
+
+        Build();
+
+        var file = Path.Combine(rig.Boot.DataPath, ChristmasData.TaskFileName);
+        Assert.Equal(["1 0/1", "2 0/3", "3 0/1"], RecordSerializer.FromBytes(TaskListLayout.Instance, File.ReadAllBytes(file)).Select(t => t.ToString()));
+        Assert.Equal(yesterday, new PreferenceStore(StoredPrefs.current.filePath!).GetString("LastDailyTaskCreateTime"));
+    }
+
+    private sealed class Diamonds : IAdRewarded
+    {
+        public void OnAdRewarded() => StoredPrefs.SetInt("Gem", 60);
     }
 
     [Fact]

@@ -6,16 +6,19 @@ using Ruvano.Data;
 using Ruvano.Engine;
 using Ruvano.Engine.IO;
 using Ruvano.Host.Phone;
+using Ruvano.Hosting;
 using Ruvano.ShopCrashChild;
 using Xunit.Abstractions;
 
 namespace Ruvano.Tests.host;
 
 /// <summary>
-/// The host as a separate process: `play`, `buy`, `settings`, `tasks` and `tasks --claim` killed at
-/// random moments (and right after they print what they saved) must never tear the stored files,
-/// move the saved progress backwards, lose a value they printed or pay a claim twice or not at all;
-/// Ctrl+C or SIGTERM end `play` as an app sent away.
+/// The host as a separate process: `play`, `buy`, `settings`, `tasks` and `tasks --claim`, and the
+/// offers: the favourite toggles of the results window and of a card, the shop's free diamonds,
+/// the shortfall window's advert, the featured weapon trial's pop-up and the results window's x3
+/// advert, killed at random moments (and right after they print what they saved) must never tear
+/// the stored files, move the saved progress backwards, lose a value they printed or pay a claim
+/// twice or not at all; Ctrl+C or SIGTERM end `play` as an app sent away.
 /// </summary>
 public sealed class HostKillTests(ITestOutputHelper output) : IDisposable
 {
@@ -25,13 +28,26 @@ public sealed class HostKillTests(ITestOutputHelper output) : IDisposable
     // A lane whose launches end before their kill moment tries again, up to this many launches: a loaded machine costs launches, not kills.
     private const int launches_per_lane = kills_per_lane * 8;
 
-    // "claim" is tasks --claim on a day whose tasks are done and whose snowflakes reach every gift.
-    private static readonly string[] commands = ["play", "buy", "settings", "tasks", "claim"];
+    // "claim" is tasks --claim on a day whose tasks are done and whose snowflakes reach every gift;
+    // "favourite" the results window's toggle (play --favourite), "card-favourite" the card's (songs
+    // --favourite), "shortfall" the random unlock's shortfall window taking its advert, "triple" play --triple.
+    private static readonly string[] commands = ["play", "buy", "settings", "tasks", "claim", "favourite", "card-favourite", "free-diamonds", "shortfall", "trial-popup", "triple"];
     private static readonly int[] latencies = [500, -300, 120, 0];
     private static readonly string[] christmas_ends = ["2030_1_4_0_0_0", "2031_2_5_0_0_0"];
 
     // The phone's clock of every claim launch, and the day its done task list is stored for: no launch meets another day.
     private const string claim_now = "2026-12-24T12:00";
+
+    // The first day of the trial pop-up's launches, one day after another: the pop-up opens once a day.
+    private static readonly DateTime trial_day = new(2027, 1, 1, 12, 0, 0);
+
+    // The random unlock's price, which the shortfall lane's diamonds stay below.
+    private const int random_price = 500;
+
+    // The song whose favourite mark and x3 advert the offers' lanes take, and the featured weapon of the trial pop-up with its trials.
+    private const string offer_song = "1001";
+    private const string featured_weapon = "4004";
+    private const int featured_trials = 3;
 
     private readonly string root = Directory.CreateTempSubdirectory("ruvano-kill-").FullName;
 
@@ -201,7 +217,7 @@ public sealed class HostKillTests(ITestOutputHelper output) : IDisposable
                 child.WaitForExit();
                 if (!killed && started.Elapsed < life)
                     life = started.Elapsed;
-                if (!killed && child.ExitCode != 0)
+                if (!killed && child.ExitCode != lane.Code)
                     result.Problem(ref result.Refused, string.Join(' ', args) + " exited " + child.ExitCode + ": " + errors.GetAwaiter().GetResult().Trim());
             }
             var now = lane.Saved(result);
@@ -231,11 +247,16 @@ public sealed class HostKillTests(ITestOutputHelper output) : IDisposable
         private readonly Dictionary<int, (int Type, int Num)> gifts;
         private readonly Dictionary<int, int> taskRewards;
 
+        // A device profile whose adverts reward, beside the data folder.
+        private readonly string device;
+
         public Lane(string command, string phone)
         {
             this.command = command;
             this.phone = phone;
             Directory.CreateDirectory(phone);
+            device = phone + "-device.json";
+            File.WriteAllText(device, "{\"adverts\":\"reward\"}");
             prices = command == "buy" ? Prices() : [];
             gifts = command == "claim" ? content.ContentSet.Data.Gifts.ToDictionary(static g => g.Id, static g => (g.Type, g.Num)) : [];
             taskRewards = command == "claim" ? content.ContentSet.Data.Tasks.ToDictionary(static t => t.Id, static t => t.RewardNum) : [];
@@ -249,7 +270,17 @@ public sealed class HostKillTests(ITestOutputHelper output) : IDisposable
             ShopLedger.Prepare(Prefs);
             if (command == "claim")
                 FinishToday();
+            if (command is "shortfall" or "trial-popup")
+            {
+                // Diamonds short of the random unlock; a song window shown before, so the trial pop-up opens from the first launch.
+                var store = new PreferenceStore(Prefs);
+                store.SetInt(command == "shortfall" ? "Gem" : "show_LevelWnd_first", 0);
+                store.Save();
+            }
         }
+
+        /// <summary>The exit code of a launch run to its end: the shortfall window buys nothing (7).</summary>
+        public int Code => command == "shortfall" ? 7 : 0;
 
         /// <summary>Today's task list built and stored with every task done, none claimed.</summary>
         private void FinishToday()
@@ -275,16 +306,27 @@ public sealed class HostKillTests(ITestOutputHelper output) : IDisposable
             "buy" => line.StartsWith("bought: ", StringComparison.Ordinal),
             "settings" => line.StartsWith("latency: ", StringComparison.Ordinal),
             "claim" => line.StartsWith("revive coins: ", StringComparison.Ordinal),
+            "favourite" or "card-favourite" => line.StartsWith("favourite: ", StringComparison.Ordinal) && !line.EndsWith(", not tapped", StringComparison.Ordinal),
+            "free-diamonds" => line.StartsWith("free diamonds: ", StringComparison.Ordinal),
+            "shortfall" => line.StartsWith("shortfall window: ", StringComparison.Ordinal),
+            "trial-popup" => line.StartsWith("trial pop-up: ", StringComparison.Ordinal) && line.Contains(" for an advert", StringComparison.Ordinal),
+            "triple" => line.StartsWith("x3 advert: ", StringComparison.Ordinal),
             _ => line.StartsWith("chest: ", StringComparison.Ordinal),
         };
 
-        /// <summary>A buyer who owns every weapon, or a claimer who claimed every gift and task, starts again on a fresh account (true).</summary>
+        /// <summary>
+        /// A buyer who owns every weapon, a claimer who claimed every gift and task, a shortfall
+        /// whose diamonds would pay, or a trial pop-up whose weapon has no trial left, starts again
+        /// on a fresh account (true).
+        /// </summary>
         public bool StartAgain(Saved now)
         {
             var done = command switch
             {
                 "buy" => ShopLedger.Weapons.All(now.Owned.Contains),
                 "claim" => now.Claims.Count == gifts.Count + taskRewards.Count,
+                "shortfall" => now.Diamonds >= random_price,
+                "trial-popup" => now.Trials >= featured_trials,
                 _ => false,
             };
             if (!done)
@@ -307,6 +349,16 @@ public sealed class HostKillTests(ITestOutputHelper output) : IDisposable
                     return ["tasks", "--remote", "Xmas_Over_Time=" + christmas_ends[attempt % christmas_ends.Length]];
                 case "claim":
                     return ["tasks", "--claim", "--now", claim_now];
+                case "favourite" or "card-favourite":
+                    return [command == "favourite" ? "play" : "songs", "--song", offer_song, "--favourite", now.Favourite == 1 ? "off" : "on"];
+                case "free-diamonds":
+                    return ["weapons", "--free-diamonds", "--device", device];
+                case "shortfall":
+                    return ["buy", "random", "--shortfall", "advert", "--device", device];
+                case "trial-popup":
+                    return ["weapons", "--trial-popup", "advert", "--device", device, "--now", trial_day.AddDays(attempt).ToString("yyyy-MM-dd'T'HH:mm", CultureInfo.InvariantCulture)];
+                case "triple":
+                    return ["play", "--song", offer_song, "--triple", "--device", device];
             }
             return ["buy", ShopLedger.Weapons.First(id => !now.Owned.Contains(id)).ToString(CultureInfo.InvariantCulture)];
         }
@@ -338,8 +390,10 @@ public sealed class HostKillTests(ITestOutputHelper output) : IDisposable
             }
             var tutorial = store.GetInt("NeedTutorial", 1) switch { 1 => 0, 2 => 1, _ => 2 };
             var (claims, unpaid) = gifts.Count > 0 ? Claims(store) : ([], "");
+            var diamonds = store.GetInt("Gem");
             return new Saved(store.GetInt("SettlementTimes"), tutorial, [.. ShopLedger.Weapons.Where(id => store.GetInt("Weapon_" + id.ToString(CultureInfo.InvariantCulture) + "_isUnlock") == 1)],
-                prices.Count > 0 ? ShopLedger.Total(store, prices) : 0, store.GetInt("MusicDelayTime", int.MinValue), store.GetString("Ruvano_Xmas_Over_Time"), tasks, claims, unpaid);
+                prices.Count > 0 ? ShopLedger.Total(store, prices) : 0, store.GetInt("MusicDelayTime", int.MinValue), store.GetString("Ruvano_Xmas_Over_Time"), tasks, claims, unpaid,
+                store.GetInt(offer_song + "_Fevorite"), diamonds, diamonds - store.GetInt("TotalGem"), store.GetInt("Weapon_" + featured_weapon + "_TryTimes"));
         }
 
         /// <summary>
@@ -395,6 +449,34 @@ public sealed class HostKillTests(ITestOutputHelper output) : IDisposable
                             result.Problem(ref result.Missing, "\"" + line + "\" printed, the claim not saved");
                     }
                     break;
+                case "favourite" or "card-favourite":
+                    var mark = asked == "on" ? 1 : 0;
+                    if (now.Favourite != before.Favourite && now.Favourite != mark)
+                        result.Problem(ref result.Regressions, "the favourite mark " + before.Favourite + " became " + now.Favourite + ", asked " + asked);
+                    if (said is not null && now.Favourite != mark)
+                        result.Problem(ref result.Missing, "\"" + said + "\" printed, the mark saved is " + now.Favourite);
+                    break;
+                case "free-diamonds" or "shortfall":
+                    if (now.Free != before.Free && now.Free != before.Free + ShopFacts.FreeDiamonds)
+                        result.Problem(ref result.Regressions, "the diamonds beyond those ever got went from " + before.Free + " to " + now.Free + " in one advert");
+                    if (said is not null && now.Free - before.Free != ShopFacts.FreeDiamonds)
+                        result.Problem(ref result.Missing, "\"" + said + "\" printed, " + (now.Free - before.Free) + " diamonds more saved");
+                    break;
+                case "trial-popup":
+                    if (now.Trials - before.Trials is not (0 or 1))
+                        result.Problem(ref result.Regressions, "the trials went from " + before.Trials + " to " + now.Trials + " in one launch");
+                    if (said is not null && now.Trials != before.Trials + 1)
+                        result.Problem(ref result.Missing, "\"" + said + "\" printed, trials " + before.Trials + " -> " + now.Trials + " saved");
+                    break;
+                case "triple":
+                    // The run's diamonds are saved with its results, the advert's before its line: both once that is printed.
+                    var paid = printed.Where(static l => l.StartsWith("diamonds:", StringComparison.Ordinal) || l.StartsWith("x3 advert: added ", StringComparison.Ordinal))
+                        .Sum(static l => int.Parse(l.Split(' ', StringSplitOptions.RemoveEmptyEntries)[l.StartsWith('x') ? 3 : 1].TrimStart('+'), CultureInfo.InvariantCulture));
+                    if (now.Diamonds < before.Diamonds)
+                        result.Problem(ref result.Regressions, "the diamonds went back: " + before.Diamonds + " -> " + now.Diamonds);
+                    if (said is not null && now.Diamonds - before.Diamonds < paid)
+                        result.Problem(ref result.Missing, "\"" + said + "\" printed, " + (now.Diamonds - before.Diamonds) + " of the " + paid + " diamonds printed saved");
+                    break;
                 default:
                     var end = asked["Xmas_Over_Time=".Length..];
                     if (now.ChristmasEnd != before.ChristmasEnd && now.ChristmasEnd != end)
@@ -411,11 +493,13 @@ public sealed class HostKillTests(ITestOutputHelper output) : IDisposable
             => content.ContentSet.Data.Weapons.Where(w => ShopLedger.Weapons.Contains(w.Id)).ToDictionary(w => w.Id, w => w.GetUnlockNum(0));
     }
 
-    /// <summary>The saved values a lane follows.</summary>
-    private sealed record Saved(int Finished, int Tutorial, HashSet<int> Owned, int Ledger, int Latency, string ChristmasEnd, int Tasks, HashSet<string> Claims, string Unpaid)
+    /// <summary>The saved values a lane follows: beside the diamonds, those not among the diamonds ever got (<see cref="Free"/>).</summary>
+    private sealed record Saved(int Finished, int Tutorial, HashSet<int> Owned, int Ledger, int Latency, string ChristmasEnd, int Tasks, HashSet<string> Claims, string Unpaid,
+        int Favourite, int Diamonds, int Free, int Trials)
     {
         public override string ToString() => "runs " + Finished + ", tutorial " + Tutorial + ", weapons " + string.Join('/', Owned) + ", ledger " + Ledger
-            + ", latency " + Latency + ", event end " + ChristmasEnd + ", tasks " + Tasks + ", claims " + string.Join('/', Claims);
+            + ", latency " + Latency + ", event end " + ChristmasEnd + ", tasks " + Tasks + ", claims " + string.Join('/', Claims) + ", favourite " + Favourite
+            + ", diamonds " + Diamonds + " (" + Free + " free), trials " + Trials;
     }
 
     /// <summary>Whether this process ignores <paramref name="signal"/>, from the ignored-signal mask the kernel reports.</summary>

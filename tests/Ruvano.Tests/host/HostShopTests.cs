@@ -403,7 +403,7 @@ public sealed class HostShopTests : IDisposable
         phone.Store(0, [.. returning, song_window_shown]);
         var device = phone.Device(adverts);
         var closing = phone.Beside("closing");
-        CopyFolder(phone.Data, closing);
+        FolderCopy.Files(phone.Data, closing);
 
         var closed = HostRun.Of("weapons", "--data", closing, "--device", device, "--now", At(0));
         var run = phone.Host("weapons", "--trial-popup", "advert", "--device", device, "--now", At(0));
@@ -429,12 +429,5 @@ public sealed class HostShopTests : IDisposable
         var later = phone.Host("weapons", "--now", At(20));
         Assert.Equal(["advert trials", "1/2", ""], WeaponRow(later, "4014")[3..]);
         Assert.StartsWith("Pocket Pistol (4001)", later.Values()["slot 1"], StringComparison.Ordinal);
-    }
-
-    private static void CopyFolder(string from, string to)
-    {
-        Directory.CreateDirectory(to);
-        foreach (var file in Directory.GetFiles(from))
-            File.Copy(file, Path.Combine(to, Path.GetFileName(file)));
     }
 }
