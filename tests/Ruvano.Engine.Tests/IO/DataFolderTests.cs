@@ -11,9 +11,13 @@ public sealed class DataFolderTests : IDisposable
     private readonly TempFolder temp = new();
     private readonly DataFolder folder;
 
-    public DataFolderTests() => folder = new DataFolder(temp.File("data"));
+    public DataFolderTests() => folder = DataFolder.Open(temp.File("data"));
 
-    public void Dispose() => temp.Dispose();
+    public void Dispose()
+    {
+        folder.Dispose();
+        temp.Dispose();
+    }
 
     [Theory]
     [InlineData("../escape.txt")]
@@ -200,6 +204,7 @@ public sealed class DataFolderTests : IDisposable
     {
         File.WriteAllBytes(folder.Resolve("list.txt"), [0xEF, 0xBB, 0xBF, (byte)'V', (byte)'e', (byte)'r']);
 
+        Assert.Equal("Ver", folder.ReadAllText("list.txt", 6));
         Assert.Equal("Ver", BoundedFile.ReadAllText(folder.Resolve("list.txt"), 6));
     }
 

@@ -25,7 +25,7 @@ public sealed class OwnFilesTests : IDisposable
     [Theory]
     [InlineData("read")]
     [InlineData("bounded read")]
-    [InlineData("data folder read")]
+    [InlineData("read outside the data folder")]
     [InlineData("append")]
     [InlineData("lock")]
     [InlineData("create or open")]
@@ -72,20 +72,20 @@ public sealed class OwnFilesTests : IDisposable
         }
         Directory.CreateDirectory(Path.Combine(Data, "vercache"));
         File.CreateSymbolicLink(Path.Combine(Data, "vercache", "game-003"), outside);
-        var folder = new DataFolder(Data);
+        using var folder = DataFolder.Open(Data);
 
         var refused = Record.Exception(() =>
         {
             switch (how)
             {
-                case "create": OwnFiles.Open(Path.Combine(Data, "vercache", "game-003", "list.txt"), FileMode.CreateNew, FileAccess.Write, within: Data).Dispose(); break;
+                case "create": folder.OpenFile("vercache/game-003/list.txt", FileMode.CreateNew, FileAccess.Write).Dispose(); break;
                 case "whole-file write": folder.WriteAllText("vercache/game-003/list.txt", "ours"); break;
                 case "append": folder.AppendText("vercache/game-003/tables/list.txt", "ours"); break;
                 case "folder": folder.CreateFolder("vercache/game-003/tables"); break;
-                case "clear side": OwnFiles.ClearSide(Path.Combine(Data, "vercache", "game-003", "list.txt"), within: Data); break;
+                case "clear side": folder.ClearSide("vercache/game-003/list.txt"); break;
                 case "move": folder.MoveFile("vercache/game-003/list.txt", "vercache/game-003/list.txt.damaged"); break;
                 case "delete": folder.DeleteFile("vercache/game-003/list.txt"); break;
-                case "delete folder": OwnFiles.DeleteFolder(Path.Combine(Data, "vercache", "game-003", "tables"), Data); break;
+                case "delete folder": folder.DeleteFolder("vercache/game-003/tables"); break;
                 default: folder.ReadAllBytes("vercache/game-003/list.txt", read_limit); break;
             }
         });
@@ -100,25 +100,29 @@ public sealed class OwnFilesTests : IDisposable
 
     private static void Open(string how, string path)
     {
+        if (how == "read outside the data folder")
+        {
+            BoundedFile.ReadAllBytes(path, read_limit);
+            return;
+        }
+        using var folder = DataFolder.Open(Path.GetDirectoryName(path)!);
+        var name = Path.GetFileName(path);
         switch (how)
         {
             case "read":
-                OwnFiles.Open(path, FileMode.Open, FileAccess.Read).Dispose();
+                folder.OpenFile(name, FileMode.Open, FileAccess.Read).Dispose();
                 break;
             case "bounded read":
-                BoundedFile.ReadAllBytes(path, 1024);
-                break;
-            case "data folder read":
-                new DataFolder(Path.GetDirectoryName(path)!).ReadAllBytes(Path.GetFileName(path), read_limit);
+                folder.ReadAllBytes(name, read_limit);
                 break;
             case "append":
-                OwnFiles.Open(path, FileMode.Append, FileAccess.Write).Dispose();
+                folder.OpenAppend(name).Dispose();
                 break;
             case "lock":
-                OwnFiles.Open(path, FileMode.OpenOrCreate, FileAccess.ReadWrite, FileShare.None).Dispose();
+                folder.OpenFile(name, FileMode.OpenOrCreate, FileAccess.ReadWrite, FileShare.None).Dispose();
                 break;
             default:
-                OwnFiles.Open(path, FileMode.OpenOrCreate, FileAccess.Write).Dispose();
+                folder.OpenFile(name, FileMode.OpenOrCreate, FileAccess.Write).Dispose();
                 break;
         }
     }

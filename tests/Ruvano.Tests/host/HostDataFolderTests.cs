@@ -259,11 +259,12 @@ public sealed class HostDataFolderTests : IDisposable
         }
         Assert.NotNull(line);
         var notices = new List<string>();
+        using var folder = Engine.IO.DataFolder.Open(Phone);
 
-        var held = Assert.Throws<HostError>(() => DataFolderLock.Acquire(Phone, "state", DataFolderLock.QuietWait + TimeSpan.FromMilliseconds(200), notices.Add));
+        var held = Assert.Throws<HostError>(() => DataFolderLock.Acquire(folder, "state", DataFolderLock.QuietWait + TimeSpan.FromMilliseconds(200), notices.Add));
         child.Kill();
         child.WaitForExit();
-        using (DataFolderLock.Acquire(Phone, "state", TimeSpan.Zero, notices.Add))
+        using (DataFolderLock.Acquire(folder, "state", TimeSpan.Zero, notices.Add))
             Assert.Equal(Environment.ProcessId.ToString(CultureInfo.InvariantCulture) + " state\n", File.ReadAllText(Path.Combine(Phone, DataFolderLock.OwnerFileName)));
         var after = HostRun.Of("state", "--data", Phone);
 
@@ -406,11 +407,12 @@ public sealed class HostDataFolderTests : IDisposable
         ended.WaitForExit();
         File.WriteAllText(Path.Combine(Phone, DataFolderLock.OwnerFileName), ended.Id.ToString(CultureInfo.InvariantCulture) + " play\n");
         var notices = new List<string>();
+        using var folder = Engine.IO.DataFolder.Open(Phone);
 
         // Something other than a launch holds the lock; the owner file still names a launch that is gone.
         using (new FileStream(Path.Combine(Phone, DataFolderLock.FileName), FileMode.OpenOrCreate, FileAccess.ReadWrite, FileShare.None))
         {
-            var held = Assert.Throws<HostError>(() => DataFolderLock.Acquire(Phone, "state", DataFolderLock.QuietWait + TimeSpan.FromMilliseconds(200), notices.Add));
+            var held = Assert.Throws<HostError>(() => DataFolderLock.Acquire(folder, "state", DataFolderLock.QuietWait + TimeSpan.FromMilliseconds(200), notices.Add));
 
             Assert.Equal("the data folder " + Phone + " is in use by another launch; try again once it has ended", held.Message);
         }
