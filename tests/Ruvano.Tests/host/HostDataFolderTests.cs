@@ -1,6 +1,7 @@
 using System.Globalization;
 using Ruvano.Host;
 using Ruvano.Host.Phone;
+using Ruvano.Tests.assets;
 
 namespace Ruvano.Tests.host;
 
@@ -304,6 +305,37 @@ public sealed class HostDataFolderTests : IDisposable
         Assert.StartsWith("ruvano: " + string.Format(CultureInfo.InvariantCulture, message, phone, target), line, StringComparison.Ordinal);
         Assert.Equal(["phone-link", "root"], Directory.GetFileSystemEntries(root).Select(Path.GetFileName).Order(StringComparer.Ordinal));
         Assert.Empty(Directory.GetFileSystemEntries(stand));
+    }
+
+    /// <summary>
+    /// The data folder renamed and a link to another folder put in its place while the launch waits
+    /// for a store that holds its first answer: the launch goes on in the folder it opened and
+    /// locked, saves its run there, and writes nothing where the link leads.
+    /// </summary>
+    [Fact]
+    public async Task A_data_folder_swapped_for_a_link_while_a_launch_runs_gets_its_run_and_nothing_goes_through_the_link()
+    {
+        var outside = Path.Combine(root, "outside");
+        var locked = Path.Combine(root, "phone.locked");
+        Directory.CreateDirectory(outside);
+        using var server = new LoopbackContentServer(ContentSet.PublishShipped(Path.Combine(root, "store"), static songs => songs));
+        var asked = new TaskCompletionSource(TaskCreationOptions.RunContinuationsAsynchronously);
+        server.Faults = _ => asked.TrySetResult() ? ServerFault.Stall(0) : ServerFault.None;
+        using var child = HostRun.Start("play", "--song", "1002", "--finger", "still", "--content-url", server.Template, "--data", Phone);
+        var ending = ChildProcess.RunToEndAsync(child);
+
+        Assert.Same(asked.Task, await Task.WhenAny(asked.Task, ending));
+        Directory.Move(Phone, locked);
+        Directory.CreateSymbolicLink(Phone, outside);
+        server.ReleaseStalls();
+        var (code, output, errors) = await ending;
+
+        var what = "exit " + code.ToString(CultureInfo.InvariantCulture) + "\n" + output + errors;
+        Assert.Empty(Directory.GetFileSystemEntries(outside));
+        Assert.True(code == HostError.ContentUnreachable, what);
+        Assert.Contains("\nback at the song list", output, StringComparison.Ordinal);
+        Assert.Equal(1, StoredPreferences.At(Path.Combine(locked, "prefs.txt")).GetInt("SettlementTimes"));
+        Assert.True(File.Exists(Path.Combine(locked, "TestTask")) && File.Exists(Path.Combine(locked, "logs", "game.log")), what);
     }
 
     [Fact]
