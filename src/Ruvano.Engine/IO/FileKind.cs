@@ -38,13 +38,6 @@ public static class FileKinds
         return File.Exists(path) ? FileKind.Regular : FileKind.Missing;
     }
 
-    /// <summary>
-    /// The number of the file system the folder at <paramref name="path"/> (or the nearest one above
-    /// it that exists) lies on, links followed, as the system's statfs tells it; none off Linux or
-    /// when it cannot be told.
-    /// </summary>
-    public static uint? FileSystemMagic(string path) => OperatingSystem.IsLinux() ? LinuxFiles.FileSystemMagic(path) : null;
-
     /// <summary>A short reason why an entry of <paramref name="kind"/> is not opened as a file.</summary>
     public static string Describe(FileKind kind) => kind switch
     {

@@ -10,7 +10,7 @@ namespace Ruvano.Engine.IO;
 /// name in an open folder. The open flags that differ between architectures are the ones of the
 /// architecture this process runs on; a failure becomes the exception .NET raises for it.
 /// </summary>
-internal static class LinuxFiles
+internal static partial class LinuxFiles
 {
     /// <summary>The error numbers the file layer tells apart (the same on every architecture .NET runs Linux on).</summary>
     internal const int NoEntry = 2, NoDevice = 6, WouldBlock = 11, Exists = 17, NotFolder = 20, IsFolder = 21, Loop = 40;
@@ -101,22 +101,6 @@ internal static class LinuxFiles
         return statx(at_cwd, path, 0, statx_type, buffer) == 0 ? Type(buffer) : FileKind.Missing;
     }
 
-    /// <summary>The file system number statfs gives the folder at <paramref name="path"/> or the nearest one above it that exists, links followed; none when it cannot be told.</summary>
-    public static uint? FileSystemMagic(string path)
-    {
-        var buffer = new byte[256];
-        for (var at = path; !string.IsNullOrEmpty(at); at = Path.GetDirectoryName(at))
-        {
-            // f_type comes first: a long on 64-bit little-endian machines, whose low half holds the
-            // number, and a 32-bit number on the others .NET runs on, read in the machine's order.
-            if (statfs(at, buffer) == 0)
-                return BitConverter.ToUInt32(buffer, 0);
-            if (Marshal.GetLastPInvokeError() is not (NoEntry or NotFolder))
-                return null;
-        }
-        return null;
-    }
-
     /// <summary>Where the link <paramref name="name"/> in <paramref name="folder"/> leads, or none when it is no link (any more).</summary>
     public static string? LinkTargetAt(SafeFileHandle folder, string name)
     {
@@ -201,33 +185,34 @@ internal static class LinuxFiles
         return result;
     }
 
-    [DllImport("libc", SetLastError = true)]
-    private static extern int open([MarshalAs(UnmanagedType.LPUTF8Str)] string pathname, int flags, int mode);
+    // The C library by a name glibc and musl both load at once: glibc's file name, which musl's
+    // loader answers with itself. Plain "libc" is first looked for under other names in several folders.
+    private const string libc = "libc.so.6";
 
-    [DllImport("libc", SetLastError = true)]
-    private static extern int openat(SafeFileHandle dirfd, [MarshalAs(UnmanagedType.LPUTF8Str)] string pathname, int flags, int mode);
+    [LibraryImport(libc, SetLastError = true, StringMarshalling = StringMarshalling.Utf8)]
+    private static partial int open(string pathname, int flags, int mode);
 
-    [DllImport("libc", SetLastError = true)]
-    private static extern int flock(SafeFileHandle fd, int operation);
+    [LibraryImport(libc, SetLastError = true, StringMarshalling = StringMarshalling.Utf8)]
+    private static partial int openat(SafeFileHandle dirfd, string pathname, int flags, int mode);
 
-    [DllImport("libc", SetLastError = true)]
-    private static extern int statx(int dirfd, [MarshalAs(UnmanagedType.LPUTF8Str)] string pathname, int flags, uint mask, byte[] statxbuf);
+    [LibraryImport(libc, SetLastError = true)]
+    private static partial int flock(SafeFileHandle fd, int operation);
 
-    [DllImport("libc", SetLastError = true)]
-    private static extern int statx(SafeFileHandle dirfd, [MarshalAs(UnmanagedType.LPUTF8Str)] string pathname, int flags, uint mask, byte[] statxbuf);
+    [LibraryImport(libc, SetLastError = true, StringMarshalling = StringMarshalling.Utf8)]
+    private static partial int statx(int dirfd, string pathname, int flags, uint mask, [Out] byte[] statxbuf);
 
-    [DllImport("libc", SetLastError = true)]
-    private static extern int statfs([MarshalAs(UnmanagedType.LPUTF8Str)] string path, byte[] buf);
+    [LibraryImport(libc, SetLastError = true, StringMarshalling = StringMarshalling.Utf8)]
+    private static partial int statx(SafeFileHandle dirfd, string pathname, int flags, uint mask, [Out] byte[] statxbuf);
 
-    [DllImport("libc", SetLastError = true)]
-    private static extern nint readlinkat(SafeFileHandle dirfd, [MarshalAs(UnmanagedType.LPUTF8Str)] string pathname, byte[] buf, nint bufsiz);
+    [LibraryImport(libc, SetLastError = true, StringMarshalling = StringMarshalling.Utf8)]
+    private static partial nint readlinkat(SafeFileHandle dirfd, string pathname, [Out] byte[] buf, nint bufsiz);
 
-    [DllImport("libc", SetLastError = true)]
-    private static extern int mkdirat(SafeFileHandle dirfd, [MarshalAs(UnmanagedType.LPUTF8Str)] string pathname, int mode);
+    [LibraryImport(libc, SetLastError = true, StringMarshalling = StringMarshalling.Utf8)]
+    private static partial int mkdirat(SafeFileHandle dirfd, string pathname, int mode);
 
-    [DllImport("libc", SetLastError = true)]
-    private static extern int renameat(SafeFileHandle olddirfd, [MarshalAs(UnmanagedType.LPUTF8Str)] string oldpath, SafeFileHandle newdirfd, [MarshalAs(UnmanagedType.LPUTF8Str)] string newpath);
+    [LibraryImport(libc, SetLastError = true, StringMarshalling = StringMarshalling.Utf8)]
+    private static partial int renameat(SafeFileHandle olddirfd, string oldpath, SafeFileHandle newdirfd, string newpath);
 
-    [DllImport("libc", SetLastError = true)]
-    private static extern int unlinkat(SafeFileHandle dirfd, [MarshalAs(UnmanagedType.LPUTF8Str)] string pathname, int flags);
+    [LibraryImport(libc, SetLastError = true, StringMarshalling = StringMarshalling.Utf8)]
+    private static partial int unlinkat(SafeFileHandle dirfd, string pathname, int flags);
 }

@@ -12,7 +12,7 @@ namespace Ruvano.Host.Output;
 /// the start of the process never carries close-on-exec, and every one the runtime opens does, so
 /// that tells them apart.
 /// </summary>
-internal static class StandardStreams
+internal static partial class StandardStreams
 {
     private const int get_descriptor_flags = 1;
     private const int get_status_flags = 3;
@@ -101,15 +101,18 @@ internal static class StandardStreams
         }
     }
 
-    [DllImport("libc", SetLastError = true)]
-    private static extern int fcntl(int fd, int cmd);
+    // The C library by the name both glibc and musl answer to at once (see LinuxFiles in the engine).
+    private const string libc = "libc.so.6";
 
-    [DllImport("libc", SetLastError = true)]
-    private static extern int open([MarshalAs(UnmanagedType.LPUTF8Str)] string pathname, int flags);
+    [LibraryImport(libc)]
+    private static partial int fcntl(int fd, int cmd);
 
-    [DllImport("libc", SetLastError = true)]
-    private static extern int dup3(int oldfd, int newfd, int flags);
+    [LibraryImport(libc, StringMarshalling = StringMarshalling.Utf8)]
+    private static partial int open(string pathname, int flags);
 
-    [DllImport("libc", SetLastError = true)]
-    private static extern int close(int fd);
+    [LibraryImport(libc)]
+    private static partial int dup3(int oldfd, int newfd, int flags);
+
+    [LibraryImport(libc)]
+    private static partial int close(int fd);
 }

@@ -1,5 +1,3 @@
-using Ruvano.Engine.IO;
-
 namespace Ruvano.Host.Phone;
 
 /// <summary>
@@ -12,13 +10,11 @@ internal static class SystemFolders
 {
     private static readonly (string Folder, string Holds)[] trees = [("/dev", "devices"), ("/proc", "processes"), ("/sys", "the kernel's settings")];
 
-    // The kernel's own file systems by the number statfs gives them (linux/magic.h).
-    private static readonly (uint Magic, string Name)[] kernelFileSystems =
+    // The kernel's own file systems by the type their mounts are given.
+    private static readonly string[] kernelFileSystems =
     [
-        (0x9fa0, "proc"), (0x62656572, "sysfs"), (0x1cd1, "devpts"), (0x27e0eb, "cgroup"), (0x63677270, "cgroup2"),
-        (0x64626720, "debugfs"), (0x74726163, "tracefs"), (0x73636673, "securityfs"), (0x6165676c, "pstore"), (0xcafe4a11, "bpf"),
-        (0x62656570, "configfs"), (0xde5e81e4, "efivarfs"), (0xf97cff8c, "selinuxfs"), (0x42494e4d, "binfmt_misc"), (0x19800202, "mqueue"),
-        (0x958458f6, "hugetlbfs"), (0x65735543, "fusectl"),
+        "proc", "sysfs", "devpts", "cgroup", "cgroup2", "debugfs", "tracefs", "securityfs", "pstore", "bpf",
+        "configfs", "efivarfs", "selinuxfs", "binfmt_misc", "mqueue", "hugetlbfs", "fusectl",
     ];
 
     /// <summary>
@@ -41,13 +37,25 @@ internal static class SystemFolders
 
     /// <summary>The name of the kernel's own file system the folder at <paramref name="path"/> (or the nearest one above it that exists) lies on; none for any other, or when it cannot be told.</summary>
     internal static string? KernelFileSystem(string path)
+        => FileSystemType(path) is { } type && Array.IndexOf(kernelFileSystems, type) >= 0 ? type : null;
+
+    /// <summary>The type of the mount the folder at <paramref name="path"/> (or the nearest one above it that exists) lies on, links followed; none when it cannot be told.</summary>
+    private static string? FileSystemType(string path)
     {
-        if (FileKinds.FileSystemMagic(path) is not { } magic)
-            return null;
-        foreach (var (number, name) in kernelFileSystems)
+        for (var at = path; !string.IsNullOrEmpty(at); at = Path.GetDirectoryName(at))
         {
-            if (number == magic)
-                return name;
+            try
+            {
+                return new DriveInfo(at).DriveFormat;
+            }
+            catch (Exception e) when (e is DriveNotFoundException or DirectoryNotFoundException)
+            {
+                // Nothing there yet, or a file on the way: the folder above is looked at.
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            {
+                return null;
+            }
         }
         return null;
     }

@@ -1,5 +1,3 @@
-using System.Globalization;
-using System.Runtime.InteropServices;
 using Ruvano.Engine.IO;
 using Ruvano.Engine.Tests.Support;
 
@@ -34,7 +32,7 @@ public sealed class OwnFilesTests : IDisposable
     {
         Directory.CreateDirectory(Data);
         var pipe = Path.Combine(Data, "prefs.txt");
-        Fifo(pipe);
+        NativeCalls.Fifo(pipe);
 
         // With no check before it, the open alone must not block: a blocking open of a pipe waits for its other end for good.
         var opening = Task.Run(() => Record.Exception(() => Open(how, pipe)));
@@ -138,7 +136,7 @@ public sealed class OwnFilesTests : IDisposable
         // A pipe in the folder opened, a regular file where the folder's name leads once swapped:
         // only a look at the opened handle sees the pipe.
         Directory.CreateDirectory(Data);
-        Fifo(Path.Combine(Data, "prefs.txt"));
+        NativeCalls.Fifo(Path.Combine(Data, "prefs.txt"));
         var (folder, _, _) = Swapped();
         using (folder)
         {
@@ -195,13 +193,4 @@ public sealed class OwnFilesTests : IDisposable
                 break;
         }
     }
-
-    private static void Fifo(string path)
-    {
-        if (mkfifo(path, Convert.ToUInt32("600", 8)) != 0)
-            throw new IOException("mkfifo " + path + " failed: " + Marshal.GetLastPInvokeError().ToString(CultureInfo.InvariantCulture));
-    }
-
-    [DllImport("libc", SetLastError = true)]
-    private static extern int mkfifo([MarshalAs(UnmanagedType.LPUTF8Str)] string pathname, uint mode);
 }

@@ -1,4 +1,3 @@
-using System.Runtime.InteropServices;
 using Ruvano.Engine;
 using Ruvano.Engine.Services;
 using Ruvano.Host;
@@ -133,7 +132,7 @@ public sealed class DeviceProfileTests : IDisposable
         if (name == "folder")
             Directory.CreateDirectory(path);
         if (name == "fifo")
-            Assert.Equal(0, mkfifo(path, Convert.ToUInt32("600", 8)));
+            NativeCalls.Fifo(path);
         if (name == "big")
             File.WriteAllText(path, "{ \"screenWidth\": 720" + new string(' ', DeviceFile.MaxBytes) + "}");
 
@@ -166,9 +165,6 @@ public sealed class DeviceProfileTests : IDisposable
         var inches = MathF.Sqrt((float)screen.Width * screen.Width + (float)screen.Height * screen.Height) / device.Dpi;
         Assert.True(name.StartsWith(inches >= 7f ? "tablet-" : "phone-", StringComparison.Ordinal), name + ": " + inches + " inches");
     }
-
-    [DllImport("libc", SetLastError = true)]
-    private static extern int mkfifo([MarshalAs(UnmanagedType.LPUTF8Str)] string pathname, uint mode);
 
     private DeviceFile Profile(string json)
     {

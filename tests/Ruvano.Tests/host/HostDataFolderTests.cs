@@ -202,10 +202,14 @@ public sealed class HostDataFolderTests : IDisposable
     [Theory]
     [InlineData("/proc/self", "proc")]
     [InlineData("/sys/kernel", "sysfs")]
+    [InlineData("/dev/pts", "devpts")]
     [InlineData("/proc/self/no-such-folder", "proc")]
+    [InlineData("/dev/pts/no-such-folder/below", "devpts")]
+    [InlineData("/proc/self/status/below-a-file", "proc")]
     [InlineData("", null)]
+    [InlineData("no-such-folder/below", null)]
     public void A_folder_on_one_of_the_kernels_own_file_systems_is_told_by_its_file_system_wherever_it_is_mounted(string folder, string? fileSystem)
-        => Assert.Equal(fileSystem, SystemFolders.KernelFileSystem(folder.Length > 0 ? folder : root));
+        => Assert.Equal(fileSystem, SystemFolders.KernelFileSystem(folder.StartsWith('/') ? folder : Path.Combine(root, folder)));
 
     [SkippableFact]
     public void A_launch_on_the_device_folder_is_refused_in_the_hosts_words_and_writes_nothing_there()
@@ -402,7 +406,7 @@ public sealed class HostDataFolderTests : IDisposable
             var owner = Path.Combine(phone, DataFolderLock.OwnerFileName);
             switch (kind)
             {
-                case "pipe": HostReliabilityTests.Fifo(owner); break;
+                case "pipe": NativeCalls.Fifo(owner); break;
                 case "link": File.WriteAllText(Path.Combine(root, "outside"), self); File.CreateSymbolicLink(owner, Path.Combine(root, "outside")); break;
                 default: File.WriteAllText(owner, self + new string('x', 4096)); break;
             }

@@ -81,7 +81,7 @@ public sealed class HostKillTests(ITestOutputHelper output) : IDisposable
         }
         Assert.NotNull(line);
 
-        Assert.Equal(0, kill(child.Id, signal));
+        Assert.Equal(0, NativeCalls.kill(child.Id, signal));
         var (exit, _, errors) = ChildProcess.RunToEnd(child);
 
         Assert.Equal(code, exit);
@@ -102,7 +102,7 @@ public sealed class HostKillTests(ITestOutputHelper output) : IDisposable
         FillPipe("/proc/" + child.Id.ToString(CultureInfo.InvariantCulture) + "/fd/1");
         WaitUntilWritingOutput(child);
 
-        Assert.Equal(0, kill(child.Id, 15));
+        Assert.Equal(0, NativeCalls.kill(child.Id, 15));
         var ended = child.WaitForExit(GameSession.StopWait * 3);
         if (!ended)
             child.Kill();
@@ -122,21 +122,21 @@ public sealed class HostKillTests(ITestOutputHelper output) : IDisposable
     {
         const int write_only = 1;
         const int no_wait = 0x800;
-        var pipe = open(path, write_only | no_wait);
+        var pipe = NativeCalls.open(path, write_only | no_wait);
         Assert.True(pipe >= 0, path + " cannot be opened: " + Marshal.GetLastPInvokeError().ToString(CultureInfo.InvariantCulture));
         try
         {
             var chunk = new byte[4096];
-            while (write(pipe, chunk, chunk.Length) > 0)
+            while (NativeCalls.write(pipe, chunk, chunk.Length) > 0)
             {
             }
-            while (write(pipe, chunk, 1) > 0)
+            while (NativeCalls.write(pipe, chunk, 1) > 0)
             {
             }
         }
         finally
         {
-            close(pipe);
+            NativeCalls.close(pipe);
         }
     }
 
@@ -425,18 +425,6 @@ public sealed class HostKillTests(ITestOutputHelper output) : IDisposable
         var mask = ulong.Parse(line.AsSpan("SigIgn:".Length).Trim(), NumberStyles.HexNumber, CultureInfo.InvariantCulture);
         return (mask & (1UL << (signal - 1))) != 0;
     }
-
-    [DllImport("libc", SetLastError = true)]
-    private static extern int kill(int pid, int sig);
-
-    [DllImport("libc", SetLastError = true)]
-    private static extern int open([MarshalAs(UnmanagedType.LPUTF8Str)] string pathname, int flags);
-
-    [DllImport("libc", SetLastError = true)]
-    private static extern nint write(int fd, byte[] buffer, nint count);
-
-    [DllImport("libc")]
-    private static extern int close(int fd);
 
     /// <summary>What the kills of one lane of <paramref name="command"/> found.</summary>
     private sealed class LaneResult(string command)

@@ -151,7 +151,7 @@ public sealed class HostOwnFilesTests : IDisposable
                     try
                     {
                         if (!Path.Exists(pipe) && !Path.Exists(kept))
-                            HostReliabilityTests.Fifo(pipe);
+                            NativeCalls.Fifo(pipe);
                         if (Path.Exists(kept))
                         {
                             File.Move(file, pipe);
@@ -178,7 +178,7 @@ public sealed class HostOwnFilesTests : IDisposable
         switch (what)
         {
             case "pipe":
-                HostReliabilityTests.Fifo(path);
+                NativeCalls.Fifo(path);
                 break;
             case "folder":
                 Directory.CreateDirectory(path);

@@ -1,5 +1,4 @@
 using System.Globalization;
-using System.Runtime.InteropServices;
 using Ruvano.Host;
 using Ruvano.Host.Commands;
 using Ruvano.Host.Output;
@@ -46,7 +45,7 @@ public sealed class HostReliabilityTests : IDisposable
         {
             case "random": File.WriteAllBytes(CachedTable, RandomBytes(good.Length)); break;
             case "truncated": File.WriteAllBytes(CachedTable, good[..(good.Length / 2)]); break;
-            default: Fifo(CachedTable); break;
+            default: NativeCalls.Fifo(CachedTable); break;
         }
 
         // In a child of its own, bounded: a pipe opened would block the launch for good.
@@ -267,7 +266,7 @@ public sealed class HostReliabilityTests : IDisposable
         var path = Path.Combine(Phone, name);
         Directory.CreateDirectory(Path.GetDirectoryName(path)!);
         if (kind == "pipe")
-            Fifo(path);
+            NativeCalls.Fifo(path);
         else
             File.CreateSymbolicLink(path, Path.Combine(root, "gone"));
 
@@ -356,16 +355,6 @@ public sealed class HostReliabilityTests : IDisposable
             count++;
         return count;
     }
-
-    /// <summary>Makes a named pipe at <paramref name="path"/>.</summary>
-    internal static void Fifo(string path)
-    {
-        if (mkfifo(path, Convert.ToUInt32("600", 8)) != 0)
-            throw new IOException("mkfifo " + path + " failed: " + Marshal.GetLastPInvokeError().ToString(CultureInfo.InvariantCulture));
-    }
-
-    [DllImport("libc", SetLastError = true)]
-    private static extern int mkfifo([MarshalAs(UnmanagedType.LPUTF8Str)] string pathname, uint mode);
 
     /// <summary>A stream on a disk with <paramref name="room"/> bytes free: writes past them fail as a full disk does.</summary>
     private class FullDisk(long room) : MemoryStream

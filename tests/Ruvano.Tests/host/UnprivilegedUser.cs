@@ -89,10 +89,7 @@ internal static class UnprivilegedUser
 
     private static void Chown(string path)
     {
-        if (lchown(path, Id, Id) != 0)
+        if (NativeCalls.lchown(path, Id, Id) != 0)
             throw new IOException("lchown " + path + " failed: " + Marshal.GetLastPInvokeError().ToString(System.Globalization.CultureInfo.InvariantCulture));
     }
-
-    [DllImport("libc", SetLastError = true)]
-    private static extern int lchown([MarshalAs(UnmanagedType.LPUTF8Str)] string path, int owner, int group);
 }
