@@ -108,6 +108,25 @@ public sealed class DataFolderTests : IDisposable
     }
 
     [Fact]
+    [System.Runtime.Versioning.UnsupportedOSPlatform("windows")]
+    public void A_question_follows_no_link_as_a_read_or_a_write_follows_none()
+    {
+        var outside = temp.File("outside");
+        Directory.CreateDirectory(outside);
+        File.WriteAllText(Path.Combine(outside, "a.txt"), "theirs");
+        File.CreateSymbolicLink(folder.Resolve("prefs.txt"), Path.Combine(outside, "a.txt"));
+        Directory.CreateSymbolicLink(folder.Resolve("Crashlog"), outside);
+
+        Assert.Equal((false, FileKind.Link), (folder.FileExists("prefs.txt"), folder.KindOf("prefs.txt")));
+        Assert.Equal((false, FileKind.Link), (folder.FolderExists("Crashlog"), folder.KindOf("Crashlog")));
+        Assert.Equal((false, FileKind.Missing), (folder.FileExists("Crashlog/a.txt"), folder.KindOf("Crashlog/a.txt")));
+        Assert.Equal("prefs.txt is a link (to " + Path.Combine(outside, "a.txt") + "), not a file of the folder's own",
+            Assert.Throws<IOException>(() => folder.FileLength("prefs.txt")).Message);
+        Assert.Equal("Crashlog is a link (to " + outside + "), not a folder of the data folder's own", Assert.Throws<IOException>(() => folder.Names("Crashlog")).Message);
+        Assert.Equal(["Crashlog", "prefs.txt"], folder.Names("").Order(StringComparer.Ordinal));
+    }
+
+    [Fact]
     public void A_failed_write_stays_unsaved_with_its_last_bytes_until_a_retry_or_a_later_write_saves_them()
     {
         var side = folder.Resolve("TestTask" + DataFolder.WritingSuffix);
