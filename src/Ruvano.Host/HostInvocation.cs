@@ -14,6 +14,7 @@ internal sealed class HostInvocation : IDisposable
     private readonly ParseResult parse;
     private DeviceFile? device;
     private string? dataPath;
+    private Engine.IO.DataFolder? folder;
     private GameSession? session;
     private DataFolderLock? folderLock;
 
@@ -44,6 +45,13 @@ internal sealed class HostInvocation : IDisposable
     /// <summary>The phone's data folder (--data, the profile's, or the user's).</summary>
     public string DataPath => dataPath ??= DataFolder.Choose(Get(HostOptions.Data), Device, Get(HostOptions.Device));
 
+    /// <summary>
+    /// The phone's data folder, created when missing and opened when first asked for
+    /// (<see cref="DataFolder.Open"/>), then held until the invocation is disposed: its lock, its
+    /// check and every file of the launch go through the folder as opened here.
+    /// </summary>
+    public Engine.IO.DataFolder Folder => folder ??= DataFolder.Open(DataPath);
+
     /// <summary>The command's name as typed ("play" when none was).</summary>
     public string CommandName => parse.CommandResult.Command is RootCommand ? HostProgram.Commands[0].Name : parse.CommandResult.Command.Name;
 
@@ -58,18 +66,17 @@ internal sealed class HostInvocation : IDisposable
     {
         if (folderLock is not null)
             return;
-        DataFolder.Create(DataPath);
-        folderLock = DataFolderLock.Acquire(DataPath, CommandName, DataFolderLock.Wait, ConsoleLog.Notice);
+        folderLock = DataFolderLock.Acquire(Folder, CommandName, DataFolderLock.Wait, ConsoleLog.Notice);
     }
 
     /// <summary>Takes and checks the data folder and builds the game's world on it; the invocation disposes it.</summary>
     public GameSession Launch(bool realtime = false)
     {
         TakeDataFolder();
-        DataFolder.Check(DataPath);
+        DataFolder.Check(Folder);
         if (LocalZone.Machine.Note is { } zone)
             ConsoleLog.Notice(zone);
-        session = new GameSession(DataPath, Device, Get(HostOptions.ContentUrl), realtime, Get(HostOptions.Developer), ConsoleLog,
+        session = new GameSession(Folder, Device, Get(HostOptions.ContentUrl), realtime, Get(HostOptions.Developer), ConsoleLog,
             Get(HostOptions.Trace) ? new HostTrace(Output) : null, Get(HostOptions.Remote) ?? [], Get(HostOptions.Now), Get(HostOptions.Seed) ?? LaunchSeed.Source());
         Output.GameLaunched = true;
         return session;
@@ -90,7 +97,7 @@ internal sealed class HostInvocation : IDisposable
         return ended.Content?.Failure() is { } content ? new HostError(HostError.ContentUnreachable, content) : null;
     }
 
-    /// <summary>Ends the session (its last save), then lets the data folder go.</summary>
+    /// <summary>Ends the session (its last save), then lets the data folder go: its lock, then the folder.</summary>
     public void Dispose()
     {
         try
@@ -100,8 +107,16 @@ internal sealed class HostInvocation : IDisposable
         }
         finally
         {
-            folderLock?.Dispose();
-            folderLock = null;
+            try
+            {
+                folderLock?.Dispose();
+                folderLock = null;
+            }
+            finally
+            {
+                folder?.Dispose();
+                folder = null;
+            }
         }
     }
 }

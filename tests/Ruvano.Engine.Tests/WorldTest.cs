@@ -19,13 +19,17 @@ public abstract class WorldTest : IDisposable
             CacheCheck.on = true;
         DataFolder = Path.Combine(Path.GetTempPath(), "ruvano-test-" + Guid.NewGuid().ToString("N"));
         ContentFolder = Path.Combine(DataFolder, "content");
-        Host = new HeadlessHost(new HostSettings { PersistentDataPath = DataFolder, ContentRoot = ContentFolder });
+        Folder = Ruvano.Engine.IO.DataFolder.Open(DataFolder);
+        Host = new HeadlessHost(new HostSettings { DataFolder = Folder, ContentRoot = ContentFolder });
         PlatformLog.AddSink(Log);
         Recorder.Lines.Clear();
     }
 
     protected HeadlessHost Host { get; }
     protected string DataFolder { get; }
+
+    /// <summary>The data folder held open for the test's worlds.</summary>
+    protected Ruvano.Engine.IO.DataFolder Folder { get; }
     protected string ContentFolder { get; }
     protected MemoryLogSink Log { get; } = new();
 
@@ -33,6 +37,7 @@ public abstract class WorldTest : IDisposable
     {
         PlatformLog.RemoveSink(Log);
         Host.Dispose();
+        Folder.Dispose();
         CacheCheck.on = processMode;
         if (Directory.Exists(DataFolder))
             Directory.Delete(DataFolder, true);

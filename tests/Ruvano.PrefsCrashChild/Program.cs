@@ -11,7 +11,8 @@ if (args.Length != 1)
     return 2;
 }
 
-var store = new PreferenceStore(args[0]);
+using var folder = Ruvano.Engine.IO.DataFolder.Open(Path.GetDirectoryName(Path.GetFullPath(args[0]))!);
+var store = new PreferenceStore(folder, Path.GetFileName(args[0]));
 var problem = CrashBatch.Check(store);
 if (problem is not null)
 {

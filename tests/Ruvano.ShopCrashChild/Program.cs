@@ -21,7 +21,8 @@ if (args.Length != 2)
 }
 
 var random = new Random(int.Parse(args[1], CultureInfo.InvariantCulture));
-using var host = GameWorld.Build(new GameWorldSettings { DataFolder = args[0], HoldFramesForTransfers = true });
+using var folder = Ruvano.Engine.IO.DataFolder.Open(args[0]);
+using var host = GameWorld.Build(new GameWorldSettings { DataFolder = folder, HoldFramesForTransfers = true });
 GameWorld.Launch();
 host.RunUntil(() => GameFacts.AtHome, 60f, "the home scene");
 // A listener of the balance refresh saves at once, as a pause would: a purchase's writes must still land together.

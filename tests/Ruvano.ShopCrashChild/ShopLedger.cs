@@ -24,7 +24,8 @@ public static class ShopLedger
     /// <summary>Writes the starting state into a fresh data folder's stored preferences: the Christmas event runs, its gift pop-up is not due.</summary>
     public static void Prepare(string preferencesFile)
     {
-        var store = new PreferenceStore(preferencesFile);
+        using var folder = Ruvano.Engine.IO.DataFolder.Open(Path.GetDirectoryName(Path.GetFullPath(preferencesFile))!);
+        var store = new PreferenceStore(folder, Path.GetFileName(preferencesFile));
         store.SetInt("Gem", StartDiamonds);
         store.SetInt("ResCoin", 0);
         store.SetInt("NeedTutorial", 0);

@@ -12,7 +12,8 @@ if (args.Length != 1)
     return 2;
 }
 
-using var host = new HeadlessHost(new HostSettings { PersistentDataPath = args[0] });
+using var folder = Ruvano.Engine.IO.DataFolder.Open(args[0]);
+using var host = new HeadlessHost(new HostSettings { DataFolder = folder });
 var canvas = new GameObject("Canvas", typeof(RectTransform)).AddComponent<Canvas>();
 var quad = new GameObject("Quad", typeof(RectTransform)).AddComponent<ShiftingQuad>();
 quad.transform.SetParent(canvas.transform, false);

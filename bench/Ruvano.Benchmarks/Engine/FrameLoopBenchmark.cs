@@ -13,7 +13,6 @@ public class FrameLoopBenchmark
 {
     private const int behaviours = 1000;
     private const int routine_count = 100;
-    private readonly string dataFolder = Path.Combine(Path.GetTempPath(), "ruvano-bench-" + Guid.NewGuid().ToString("N"));
     private HeadlessHost host = null!;
 
     private sealed class Spinner : Behaviour
@@ -50,7 +49,7 @@ public class FrameLoopBenchmark
     [GlobalSetup]
     public void Setup()
     {
-        host = new HeadlessHost(new HostSettings { PersistentDataPath = dataFolder });
+        host = new HeadlessHost();
         var parent = new GameObject("Spinners").transform;
         for (int i = 0; i < behaviours; i++)
         {
@@ -78,7 +77,5 @@ public class FrameLoopBenchmark
     public void Cleanup()
     {
         host.Dispose();
-        if (Directory.Exists(dataFolder))
-            Directory.Delete(dataFolder, true);
     }
 }

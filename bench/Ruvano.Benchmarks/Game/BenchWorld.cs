@@ -28,9 +28,12 @@ internal sealed class BenchWorld : IDisposable
             Directory.CreateDirectory(DataFolder);
             prepare(DataFolder);
         }
-        Host = GameWorld.Build(new GameWorldSettings { DataFolder = DataFolder, HoldFramesForTransfers = true });
+        folder = Ruvano.Engine.IO.DataFolder.Open(DataFolder);
+        Host = GameWorld.Build(new GameWorldSettings { DataFolder = folder, HoldFramesForTransfers = true });
         StoredPrefs.SetInt("NeedTutorial", 0);
     }
+
+    private readonly Ruvano.Engine.IO.DataFolder folder;
 
     /// <summary>The world's data folder, removed on dispose.</summary>
     public string DataFolder { get; } = Path.Combine(Path.GetTempPath(), "ruvano-bench-" + Guid.NewGuid().ToString("N"));
@@ -50,6 +53,7 @@ internal sealed class BenchWorld : IDisposable
     public void Dispose()
     {
         Host.Dispose();
+        folder.Dispose();
         if (Directory.Exists(DataFolder))
             Directory.Delete(DataFolder, true);
     }

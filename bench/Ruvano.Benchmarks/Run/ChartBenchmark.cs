@@ -16,7 +16,6 @@ public class ChartBenchmark
     /// <summary>The shipped chart with the most rows.</summary>
     public const string LongestChart = "Song_StarshipCooldown_h";
 
-    private readonly string dataFolder = Path.Combine(Path.GetTempPath(), "ruvano-bench-" + Guid.NewGuid().ToString("N"));
     private HeadlessHost host = null!;
     private RunPathController path = null!;
 
@@ -26,7 +25,7 @@ public class ChartBenchmark
     [GlobalSetup]
     public void Setup()
     {
-        host = new HeadlessHost(new HostSettings { PersistentDataPath = dataFolder });
+        host = new HeadlessHost();
         gm.Instance.EnemySpeed1 = 8f;
         path = new GameObject("Path").AddComponent<RunPathController>()!;
         NoteAssetManager.Instance.mLoadedAssets[LongestChart + ".txt"] = ShippedCharts.Text(LongestChart);
@@ -47,8 +46,6 @@ public class ChartBenchmark
     public void Cleanup()
     {
         host.Dispose();
-        if (Directory.Exists(dataFolder))
-            Directory.Delete(dataFolder, true);
     }
 
     private sealed class Columns : BenchmarkDotNet.Configs.ManualConfig

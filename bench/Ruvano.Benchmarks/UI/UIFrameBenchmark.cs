@@ -19,6 +19,7 @@ public class UIFrameBenchmark
     private const int rows = 100;
     private const float row_height = 100f;
     private readonly string dataFolder = Path.Combine(Path.GetTempPath(), "ruvano-bench-ui-" + Guid.NewGuid().ToString("N"));
+    private Ruvano.Engine.IO.DataFolder folder = null!;
     private HeadlessHost host = null!;
     private RectTransform content = null!;
     private int frame;
@@ -26,7 +27,8 @@ public class UIFrameBenchmark
     [GlobalSetup]
     public void Setup()
     {
-        host = GameWorld.Build(new GameWorldSettings { DataFolder = dataFolder });
+        folder = Ruvano.Engine.IO.DataFolder.Open(dataFolder);
+        host = GameWorld.Build(new GameWorldSettings { DataFolder = folder });
         GameLog.DebugLevel = EDebugLevel.Warn;
         Templates.Register("BenchRow", static () =>
         {
@@ -46,6 +48,7 @@ public class UIFrameBenchmark
     public void Cleanup()
     {
         host.Dispose();
+        folder.Dispose();
         Directory.Delete(dataFolder, true);
     }
 

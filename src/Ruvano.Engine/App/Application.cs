@@ -4,12 +4,23 @@ namespace Ruvano.Engine;
 public static class Application
 {
     private static HostSettings settings = new();
+    private static IO.DataFolder? heldFolder;
 
     /// <summary>Frames per second the host aims for; -1 (or 0) means the platform default of 60.</summary>
     public static int targetFrameRate { get; set; } = -1;
 
     /// <summary>Folder for files the app writes and keeps.</summary>
     public static string persistentDataPath => settings.PersistentDataPath;
+
+    /// <summary>
+    /// The folder at <see cref="persistentDataPath"/>, held open by the running world: every file of
+    /// it is read and written through it, full paths under <see cref="persistentDataPath"/> and paths
+    /// relative to it alike. An <see cref="InvalidOperationException"/> while no world holds one.
+    /// </summary>
+    public static IO.DataFolder dataFolder => heldFolder ?? throw new InvalidOperationException("no world holds a data folder");
+
+    /// <summary>The data folder the running world holds; none outside a world.</summary>
+    internal static IO.DataFolder? heldDataFolder => heldFolder;
 
     /// <summary>Folder of files shipped with the app.</summary>
     public static string streamingAssetsPath => settings.StreamingAssetsPath;
@@ -59,9 +70,10 @@ public static class Application
 
     internal static DeviceProfile device => settings.Device;
 
-    internal static void Reset(HostSettings newSettings)
+    internal static void Reset(HostSettings newSettings, IO.DataFolder? folder)
     {
         settings = newSettings;
+        heldFolder = folder;
         targetFrameRate = -1;
         isPlaying = false;
         isFocused = true;

@@ -3,22 +3,21 @@ namespace Ruvano.Engine;
 /// <summary>What a <see cref="HeadlessHost"/> is built with: folders, device, clock, random seed and fixed step.</summary>
 public sealed class HostSettings
 {
-    private readonly string? givenDataPath;
     private string? temporaryDataPath;
 
     /// <summary>
-    /// The app's persistent data folder (stored preferences, caches). Created when the host starts;
-    /// when none is given, a new folder in the system's temporary folder, which the host removes
-    /// when it is disposed or retired (<see cref="OwnsDataFolder"/>).
+    /// The app's persistent data folder (stored preferences, caches), held open: whoever builds the
+    /// world opens it (the host program once it has checked and locked it) and lets it go after the
+    /// world's last save. When none is given the host makes a new folder in the system's temporary
+    /// folder, holds it, and removes it when it is disposed or retired (<see cref="OwnsDataFolder"/>).
     /// </summary>
-    public string PersistentDataPath
-    {
-        get => givenDataPath ?? (temporaryDataPath ??= Path.Combine(Path.GetTempPath(), "ruvano-data-" + Guid.NewGuid().ToString("N")));
-        init => givenDataPath = value;
-    }
+    public IO.DataFolder? DataFolder { get; init; }
 
-    /// <summary>Whether <see cref="PersistentDataPath"/> is the host's own temporary folder: none was given.</summary>
-    internal bool OwnsDataFolder => givenDataPath is null;
+    /// <summary>Full path of the persistent data folder: the given folder's, else the host's own temporary one's.</summary>
+    public string PersistentDataPath => DataFolder?.root ?? (temporaryDataPath ??= Path.Combine(Path.GetTempPath(), "ruvano-data-" + Guid.NewGuid().ToString("N")));
+
+    /// <summary>Whether the data folder is the host's own temporary folder: none was given.</summary>
+    internal bool OwnsDataFolder => DataFolder is null;
 
     /// <summary>The folder of files shipped with the app.</summary>
     public string StreamingAssetsPath { get; init; } = Path.Combine(AppContext.BaseDirectory, "StreamingAssets");

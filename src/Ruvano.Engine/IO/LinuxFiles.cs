@@ -117,6 +117,26 @@ internal static partial class LinuxFiles
         return length >= 0 ? Encoding.UTF8.GetString(buffer, 0, (int)length) : null;
     }
 
+    /// <summary>
+    /// The entries of the open <paramref name="folder"/>, listed through the process's own link to
+    /// the open folder ("/proc/self/fd/N" leads to what the handle holds, whatever its name leads
+    /// to by now), as full paths under that link.
+    /// </summary>
+    public static string[] EntriesOf(SafeFileHandle folder)
+    {
+        var added = false;
+        folder.DangerousAddRef(ref added);
+        try
+        {
+            return Directory.GetFileSystemEntries("/proc/self/fd/" + folder.DangerousGetHandle().ToString(System.Globalization.CultureInfo.InvariantCulture));
+        }
+        finally
+        {
+            if (added)
+                folder.DangerousRelease();
+        }
+    }
+
     /// <summary>Makes the folder <paramref name="name"/> in <paramref name="folder"/>; something standing there already is not an error (it is looked at when opened).</summary>
     public static void MakeFolderAt(SafeFileHandle folder, string name, string path)
     {

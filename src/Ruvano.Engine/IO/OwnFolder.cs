@@ -3,63 +3,69 @@ using Microsoft.Win32.SafeHandles;
 namespace Ruvano.Engine.IO;
 
 /// <summary>
-/// A folder opened name by name from the folder it lies in, never through a link: the folder it
-/// lies in (a data folder) is reached as the system leads, and each folder below it is opened
-/// without following a link and is a folder once open, so a link put in a folder's place, before
-/// or while the app works there, leads nowhere out of it. Its entries are opened, renamed and
-/// removed by name relative to the folder opened, so what was checked is what is used. On systems
-/// other than Linux the same calls go by path, each name checked first.
+/// A folder of a data folder, opened name by name from the data folder's held handle, never
+/// through a link: each folder below it is opened without following a link and is a folder once
+/// open, so a link put in a folder's place, before or while the app works there, leads nowhere out
+/// of it. Its entries are opened, renamed, listed and removed by name relative to the folder
+/// opened, so what was checked is what is used. A folder outside any data folder (the app's
+/// shipped files) is opened by its path instead (<see cref="At"/>). On systems other than Linux
+/// the same calls go by path, each name checked first.
 /// </summary>
 internal sealed class OwnFolder : IDisposable
 {
     private readonly SafeFileHandle? handle;
+    private readonly bool ownsHandle;
 
-    private OwnFolder(string path, SafeFileHandle? handle)
+    private OwnFolder(string path, SafeFileHandle? handle, bool ownsHandle)
     {
         Path = path;
         this.handle = handle;
+        this.ownsHandle = ownsHandle;
     }
 
-    /// <summary>The folder's full path.</summary>
+    /// <summary>The folder's full path, for messages.</summary>
     public string Path { get; }
 
     /// <summary>
-    /// Opens <paramref name="folder"/>, which lies in <paramref name="within"/> (or is it), making
-    /// each missing folder on the way when <paramref name="create"/>. A link, a file or anything
-    /// else in the place of a folder below <paramref name="within"/> is refused with an
-    /// <see cref="IOException"/> naming it relative to <paramref name="within"/>.
+    /// Opens the folder <paramref name="below"/> ("" for the data folder itself, names split by
+    /// "/") of the data folder at <paramref name="root"/>, held by <paramref name="rootHandle"/>
+    /// (none off Linux), making each missing folder on the way when <paramref name="create"/>. A
+    /// link, a file or anything else in the place of a folder on the way is refused with an
+    /// <see cref="IOException"/> naming it relative to the data folder; a missing one raises
+    /// <see cref="DirectoryNotFoundException"/>.
     /// </summary>
-    public static OwnFolder Open(string within, string folder, bool create)
+    public static OwnFolder Below(SafeFileHandle? rootHandle, string root, string below, bool create)
     {
-        var root = System.IO.Path.TrimEndingDirectorySeparator(System.IO.Path.GetFullPath(within));
-        var full = System.IO.Path.TrimEndingDirectorySeparator(System.IO.Path.GetFullPath(folder));
-        var below = System.IO.Path.GetRelativePath(root, full);
-        if (below == ".")
-            below = "";
-        else if (below == ".." || below.StartsWith(".." + System.IO.Path.DirectorySeparatorChar, StringComparison.Ordinal) || System.IO.Path.IsPathRooted(below))
-            throw new PathOutsideFolderException(folder, root);
-        if (!OperatingSystem.IsLinux())
+        var full = below.Length == 0 ? root : System.IO.Path.Combine(root, below);
+        if (rootHandle is null)
             return OpenByPath(full, create);
-        if (create)
-            Directory.CreateDirectory(root);
-        var at = LinuxFiles.OpenFolder(root);
+        var at = rootHandle;
         try
         {
             var reached = "";
-            foreach (var name in below.Split(System.IO.Path.DirectorySeparatorChar, StringSplitOptions.RemoveEmptyEntries))
+            foreach (var name in below.Split('/', StringSplitOptions.RemoveEmptyEntries))
             {
                 reached = reached.Length == 0 ? name : reached + "/" + name;
                 var next = Step(at, name, reached, System.IO.Path.Combine(root, reached), create);
-                at.Dispose();
+                if (at != rootHandle)
+                    at.Dispose();
                 at = next;
             }
-            return new OwnFolder(full, at);
+            return new OwnFolder(full, at, ownsHandle: at != rootHandle);
         }
         catch
         {
-            at.Dispose();
+            if (at != rootHandle)
+                at.Dispose();
             throw;
         }
+    }
+
+    /// <summary>The folder at <paramref name="path"/>, outside any data folder, reached as the system leads (links followed).</summary>
+    public static OwnFolder At(string path)
+    {
+        var full = System.IO.Path.TrimEndingDirectorySeparator(System.IO.Path.GetFullPath(path));
+        return OperatingSystem.IsLinux() ? new OwnFolder(full, LinuxFiles.OpenFolder(full), ownsHandle: true) : OpenByPath(full, create: false);
     }
 
     /// <summary>
@@ -67,28 +73,31 @@ internal sealed class OwnFolder : IDisposable
     /// a link and never blocking: a link there is refused (even one leading nowhere, whose target
     /// would be created), and so is a folder, a pipe, a device or a socket, seen on the opened
     /// handle and closed again. <paramref name="share"/> is kept only where the system's open
-    /// takes it (not on Linux: <see cref="OwnFiles.Open"/> takes the lock there).
+    /// takes it (not on Linux: <see cref="DataFolder.OpenFile"/> takes the lock there).
     /// </summary>
     public SafeFileHandle OpenFile(string name, FileMode mode, FileAccess access, FileShare share)
     {
         var path = System.IO.Path.Combine(Path, name);
         if (handle is null)
         {
-            OwnFiles.Require(path, name);
+            var (kind, target) = Entry(name);
+            if (FileKinds.FileRefusal(kind, target) is { } why)
+                throw FileKinds.Refused(name, why);
             return File.OpenHandle(path, mode, access, share);
         }
         var file = LinuxFiles.TryOpenFileAt(handle, name, mode, access, out var error) ?? throw error switch
         {
-            LinuxFiles.Loop => Refused(name, OwnFiles.LinkRefusal(LinuxFiles.LinkTargetAt(handle, name) ?? "")),
-            LinuxFiles.IsFolder => Refused(name, FileKinds.Describe(FileKind.Folder)),
-            LinuxFiles.NoDevice => Refused(name, FileKinds.Describe(FileKind.Special)),
+            LinuxFiles.Loop => FileKinds.Refused(name, FileKinds.FileRefusal(FileKind.Link, LinuxFiles.LinkTargetAt(handle, name) ?? "")!),
+            LinuxFiles.IsFolder => FileKinds.Refused(name, FileKinds.Describe(FileKind.Folder)),
+            LinuxFiles.NoDevice => FileKinds.Refused(name, FileKinds.Describe(FileKind.Special)),
             _ => LinuxFiles.Error(error, path),
         };
         try
         {
+            // On the handle: the name may lead elsewhere by now.
             var type = LinuxFiles.TypeOf(file, path);
             if (type != FileKind.Regular)
-                throw Refused(name, FileKinds.Describe(type));
+                throw FileKinds.Refused(name, FileKinds.Describe(type));
             return file;
         }
         catch
@@ -102,14 +111,20 @@ internal sealed class OwnFolder : IDisposable
     public (FileKind Kind, string? LinkTarget) Entry(string name)
     {
         if (handle is null)
-            return EntryAt(System.IO.Path.Combine(Path, name));
+        {
+            var path = System.IO.Path.Combine(Path, name);
+            return new FileInfo(path).LinkTarget is { } target ? (FileKind.Link, target) : (FileKinds.Of(path), null);
+        }
         var kind = LinuxFiles.TypeAt(handle, name);
         return (kind, kind == FileKind.Link ? LinuxFiles.LinkTargetAt(handle, name) : null);
     }
 
-    /// <summary>What <paramref name="path"/> names, a link at its own name not followed, and where it leads when it is a link; looked at by path.</summary>
-    public static (FileKind Kind, string? LinkTarget) EntryAt(string path)
-        => new FileInfo(path).LinkTarget is { } target ? (FileKind.Link, target) : (FileKinds.Of(path), null);
+    /// <summary>The names of the folder's entries, in no particular order.</summary>
+    public string[] Names()
+    {
+        var entries = handle is null ? Directory.GetFileSystemEntries(Path) : LinuxFiles.EntriesOf(handle);
+        return Array.ConvertAll(entries, static entry => System.IO.Path.GetFileName(entry));
+    }
 
     /// <summary>Renames the entry <paramref name="from"/> to <paramref name="to"/>, replacing what is there.</summary>
     public void Rename(string from, string to)
@@ -139,7 +154,11 @@ internal sealed class OwnFolder : IDisposable
             Directory.Delete(path);
     }
 
-    public void Dispose() => handle?.Dispose();
+    public void Dispose()
+    {
+        if (ownsHandle)
+            handle?.Dispose();
+    }
 
     private static SafeFileHandle Step(SafeFileHandle at, string name, string reached, string path, bool create)
     {
@@ -156,9 +175,8 @@ internal sealed class OwnFolder : IDisposable
             }
             if (error is not (LinuxFiles.NotFolder or LinuxFiles.Loop))
                 throw LinuxFiles.Error(error, path, folder: true);
-            throw new IOException(reached + (LinuxFiles.TypeAt(at, name) == FileKind.Link
-                ? " is a link (to " + LinuxFiles.LinkTargetAt(at, name) + "), not a folder of the data folder's own"
-                : " is not a folder"));
+            var kind = LinuxFiles.TypeAt(at, name);
+            throw FileKinds.Refused(reached, FileKinds.FolderRefusal(kind, kind == FileKind.Link ? LinuxFiles.LinkTargetAt(at, name) : null));
         }
     }
 
@@ -168,8 +186,6 @@ internal sealed class OwnFolder : IDisposable
             Directory.CreateDirectory(full);
         else if (!Directory.Exists(full))
             throw new DirectoryNotFoundException("Could not find a part of the path '" + full + "'.");
-        return new OwnFolder(full, null);
+        return new OwnFolder(full, null, ownsHandle: false);
     }
-
-    private static IOException Refused(string name, string why) => new(name + " is " + why);
 }

@@ -11,10 +11,10 @@ public sealed record UnsavedFile(string File, string Reason);
 /// loses nothing a later one can write. A file leaves the list once a write of it succeeds.
 /// Cleared when a world is built.
 /// </summary>
-public static class UnsavedFiles
+internal static class UnsavedFiles
 {
     private static readonly object gate = new();
-    private static readonly Dictionary<string, (byte[] Bytes, string Side, string? Within, bool ClearPlace, string Reason)> pending = new(StringComparer.Ordinal);
+    private static readonly Dictionary<string, (DataFolder Folder, byte[] Bytes, string Side, bool ClearPlace, string Reason)> pending = new(StringComparer.Ordinal);
 
     /// <summary>The files not saved yet, in no particular order.</summary>
     public static IReadOnlyList<UnsavedFile> Pending
@@ -33,20 +33,20 @@ public static class UnsavedFiles
     /// </summary>
     public static void Retry(string? except = null)
     {
-        KeyValuePair<string, (byte[] Bytes, string Side, string? Within, bool ClearPlace, string Reason)>[] due;
+        KeyValuePair<string, (DataFolder Folder, byte[] Bytes, string Side, bool ClearPlace, string Reason)>[] due;
         lock (gate)
         {
             if (pending.Count == 0)
                 return;
             due = [.. pending];
         }
-        foreach (var (path, (bytes, side, within, clearPlace, _)) in due)
+        foreach (var (path, (folder, bytes, side, clearPlace, _)) in due)
         {
             if (path == except)
                 continue;
             try
             {
-                DataFolder.Save(path, side, bytes, within, clearPlace);
+                folder.Save(path, side, bytes, clearPlace);
             }
             catch (Exception error) when (error is IOException or UnauthorizedAccessException)
             {
@@ -55,20 +55,22 @@ public static class UnsavedFiles
         }
     }
 
-    internal static void Failed(string path, string side, string? within, bool clearPlace, ReadOnlySpan<byte> bytes, string reason)
+    /// <summary>Keeps the write of <paramref name="bytes"/> to the full path <paramref name="path"/> of <paramref name="folder"/> that failed for <paramref name="reason"/>.</summary>
+    public static void Failed(DataFolder folder, string path, string side, bool clearPlace, ReadOnlySpan<byte> bytes, string reason)
     {
         var kept = bytes.ToArray();
         lock (gate)
-            pending[path] = (kept, side, within, clearPlace, reason);
+            pending[path] = (folder, kept, side, clearPlace, reason);
     }
 
-    internal static void Saved(string path)
+    /// <summary>Forgets the file at the full path <paramref name="path"/>: a write of it succeeded.</summary>
+    public static void Saved(string path)
     {
         lock (gate)
             pending.Remove(path);
     }
 
-    internal static void Reset()
+    public static void Reset()
     {
         lock (gate)
             pending.Clear();

@@ -28,8 +28,8 @@ public static class EngineReset
             resets.Remove(reset);
     }
 
-    /// <summary>Resets the engine's own state, then runs every registered reset in registration order.</summary>
-    internal static void ResetAll(HostSettings settings)
+    /// <summary>Resets the engine's own state for a world on <paramref name="settings"/> holding <paramref name="folder"/> (none once a world ended), then runs every registered reset in registration order.</summary>
+    internal static void ResetAll(HostSettings settings, IO.DataFolder? folder)
     {
         CacheCheck.Reset();
         World.Reset();
@@ -40,7 +40,7 @@ public static class EngineReset
         SceneManager.Reset();
         Resources.Reset(settings.ContentRoot);
         Templates.Reset();
-        Application.Reset(settings);
+        Application.Reset(settings, folder);
         Input.Reset();
         GUI.Reset();
         LayerMask.ResetNames();
@@ -50,7 +50,6 @@ public static class EngineReset
         StoredPrefs.Reset();
         SetAsideFiles.Reset();
         IO.UnsavedFiles.Reset();
-        IO.DataFolder.Reset();
         MessageDispatcher.Reset();
         EngineClock.Use(settings.Clock);
         Services.EngineServicesModule.Reset(settings);

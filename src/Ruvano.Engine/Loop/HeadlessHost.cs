@@ -10,6 +10,7 @@ public sealed partial class HeadlessHost : IDisposable
     private static HeadlessHost? current;
     private bool retired;
     private bool firstFrameDone;
+    private readonly IO.DataFolder? ownFolder;
 
     public HeadlessHost(HostSettings? settings = null)
     {
@@ -19,9 +20,10 @@ public sealed partial class HeadlessHost : IDisposable
             previous.RemoveOwnDataFolder();
         }
         Settings = settings ?? new HostSettings();
-        EngineReset.ResetAll(Settings);
-        Directory.CreateDirectory(Settings.PersistentDataPath);
-        Preferences = new PreferenceStore(Path.Combine(Settings.PersistentDataPath, Settings.PreferencesFileName));
+        ownFolder = Settings.OwnsDataFolder ? IO.DataFolder.Open(Settings.PersistentDataPath) : null;
+        var folder = Settings.DataFolder ?? ownFolder!;
+        EngineReset.ResetAll(Settings, folder);
+        Preferences = new PreferenceStore(folder, Settings.PreferencesFileName);
         StoredPrefs.Use(Preferences);
         SceneManager.loadFinished = Save;
         Application.isPlaying = true;
@@ -123,14 +125,17 @@ public sealed partial class HeadlessHost : IDisposable
         unsavedAtEnd = IO.UnsavedFiles.Pending;
         Retire();
         current = null;
-        EngineReset.ResetAll(new HostSettings { PersistentDataPath = Settings.PersistentDataPath });
+        EngineReset.ResetAll(new HostSettings { DataFolder = Settings.DataFolder }, null);
         RemoveOwnDataFolder();
     }
 
     private void RemoveOwnDataFolder()
     {
-        var folder = Settings.PersistentDataPath;
-        if (!Settings.OwnsDataFolder || !Directory.Exists(folder))
+        if (ownFolder is null)
+            return;
+        ownFolder.Dispose();
+        var folder = ownFolder.root;
+        if (!Directory.Exists(folder))
             return;
         try
         {

@@ -13,13 +13,13 @@ internal static class PreferenceFile
     /// damaged, larger than <see cref="MaxBytes"/>, not a regular file) is moved aside to
     /// "&lt;file&gt;.corrupt-&lt;n&gt;" (<see cref="SetAsideFiles"/>) and reported on the platform log.
     /// </summary>
-    public static Dictionary<string, PreferenceSlot> Load(string path)
+    public static Dictionary<string, PreferenceSlot> Load(DataFolder folder, string path)
     {
         string problem;
         try
         {
             // Opened as a file of the folder's own: a pipe or a device would block start-up or never end, a link lead elsewhere.
-            var entries = PreferenceFileFormat.Decode(BoundedFile.ReadAllBytes(path, MaxBytes), out problem);
+            var entries = PreferenceFileFormat.Decode(folder.ReadAllBytes(path, MaxBytes), out problem);
             if (entries is not null)
                 return entries;
         }
@@ -32,7 +32,7 @@ internal static class PreferenceFile
             problem = e.Message;
         }
 
-        var aside = SetAsideFiles.SetAside(path, problem);
+        var aside = SetAsideFiles.SetAside(folder, path, problem);
         PlatformLog.Error("Stored preferences \"" + path + "\" are unreadable (" + problem + "); "
             + (aside is null ? "the file could not be moved aside" : "kept as \"" + aside + "\"")
             + "; starting from defaults.");

@@ -32,12 +32,13 @@ public sealed class PreferenceStore
         entries = new Dictionary<string, PreferenceSlot>(StringComparer.Ordinal);
     }
 
-    /// <summary>A store backed by <paramref name="path"/>, loaded now. An unreadable file is moved aside and the store starts empty.</summary>
-    public PreferenceStore(string path)
+    /// <summary>A store backed by the file <paramref name="path"/> of <paramref name="folder"/>, loaded now. An unreadable file is moved aside and the store starts empty.</summary>
+    public PreferenceStore(DataFolder folder, string path)
     {
-        filePath = Path.GetFullPath(path);
-        folder = new DataFolder(Path.GetDirectoryName(filePath)!);
-        entries = PreferenceFile.Load(filePath);
+        ArgumentNullException.ThrowIfNull(folder);
+        filePath = folder.Resolve(path);
+        this.folder = folder;
+        entries = PreferenceFile.Load(folder, filePath);
     }
 
     /// <summary>Full path of the backing file; null for a memory-only store.</summary>

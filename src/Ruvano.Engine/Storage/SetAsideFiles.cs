@@ -1,4 +1,5 @@
 using System.Globalization;
+using Ruvano.Engine.IO;
 
 namespace Ruvano.Engine;
 
@@ -16,20 +17,22 @@ public static class SetAsideFiles
     private static readonly List<SetAsideFile> files = [];
 
     /// <summary>
-    /// Moves the unreadable file at <paramref name="path"/> to "&lt;path&gt;.corrupt-&lt;n&gt;" (the first
-    /// free n) and records it with <paramref name="reason"/>; answers the copy's path, or none
-    /// when the file could not be moved (it then stays where it is).
+    /// Moves the unreadable file at <paramref name="path"/> of <paramref name="folder"/> to
+    /// "&lt;path&gt;.corrupt-&lt;n&gt;" (the first n nothing stands at, a dangling link included) and
+    /// records it with <paramref name="reason"/>; answers the copy's full path, or none when the file
+    /// could not be moved (it then stays where it is).
     /// </summary>
-    public static string? SetAside(string path, string reason)
+    public static string? SetAside(DataFolder folder, string path, string reason)
     {
         try
         {
+            path = folder.Resolve(path);
             for (var n = 1; ; n++)
             {
                 var copy = path + ".corrupt-" + n.ToString(CultureInfo.InvariantCulture);
-                if (Taken(copy))
+                if (folder.KindOf(copy) != FileKind.Missing)
                     continue;
-                File.Move(path, copy);
+                folder.MoveFile(path, copy);
                 lock (gate)
                     files.Add(new SetAsideFile(path, copy, reason));
                 return copy;
@@ -40,9 +43,6 @@ public static class SetAsideFiles
             return null;
         }
     }
-
-    // Any entry at the name, a dangling link included.
-    private static bool Taken(string path) => new FileInfo(path) is not { Exists: false, LinkTarget: null } || Directory.Exists(path);
 
     /// <summary>The files set aside since the world was built, and forgets them, so each is told once.</summary>
     public static IReadOnlyList<SetAsideFile> Take()

@@ -46,11 +46,13 @@ internal sealed class FileTransfer(string path, byte[]? handlerBuffer) : ITransf
     {
         // A pipe or a device would block the read or never end: only regular files are served, as
         // the open finds them (a link or a pipe swapped in after this check is refused on the handle).
-        if (IO.FileKinds.Of(path) is not (IO.FileKind.Regular or IO.FileKind.Missing))
+        // A file of the data folder is reached through the folder the world holds, no link in it followed.
+        var data = Application.heldDataFolder is { } held && held.Holds(path) ? held : null;
+        if ((data is null ? IO.FileKinds.Of(path) : data.KindOf(path)) is not (IO.FileKind.Regular or IO.FileKind.Missing))
             return TransferNotice.Failure("Not a regular file");
         try
         {
-            handle = IO.OwnFiles.OpenHandle(path, FileMode.Open, FileAccess.Read, FileShare.ReadWrite);
+            handle = data is null ? IO.BoundedFile.OpenOutside(path) : data.OpenHandle(path, FileMode.Open, FileAccess.Read, FileShare.ReadWrite);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {

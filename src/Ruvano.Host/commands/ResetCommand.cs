@@ -23,10 +23,11 @@ internal static class ResetCommand
     {
         var folder = invocation.DataPath;
         var output = invocation.Output;
+        // The folder itself, before it is opened: a missing one is not made.
         var kind = FileKinds.Of(folder);
         if (kind != FileKind.Missing && kind != FileKind.Folder)
             throw new HostError(HostError.DataFolder, "the data folder " + folder + " is not a folder; nothing cleared");
-        var entries = kind == FileKind.Folder ? Entries(folder) : [];
+        var entries = kind == FileKind.Folder ? Entries(invocation.Folder) : [];
         if (entries.Length == 0)
         {
             output.Line("the data folder " + folder + " is already empty");
@@ -38,10 +39,11 @@ internal static class ResetCommand
         if (!invocation.Get(HostOptions.Yes))
             Confirm(invocation, folder);
         invocation.TakeDataFolder();
-        var clearing = new Clearing(folder, GameDataFiles.MadeIn(folder));
+        var data = invocation.Folder;
+        var clearing = new Clearing(data, GameDataFiles.MadeIn(data));
         try
         {
-            foreach (var name in Entries(folder))
+            foreach (var name in Entries(data))
                 clearing.Entry(name);
         }
         catch (Exception error) when (error is IOException or UnauthorizedAccessException)
@@ -74,16 +76,15 @@ internal static class ResetCommand
     }
 
     /// <summary>The names in <paramref name="folder"/>, sorted, without the lock of its launches.</summary>
-    private static string[] Entries(string folder)
+    private static string[] Entries(Engine.IO.DataFolder folder)
     {
-        var names = Array.ConvertAll(Directory.GetFileSystemEntries(folder), static path => Path.GetFileName(path));
-        names = Array.FindAll(names, static name => !GameFiles.IsLock(name));
+        var names = Array.FindAll(folder.Names(""), static name => !GameFiles.IsLock(name));
         Array.Sort(names, StringComparer.Ordinal);
         return names;
     }
 
     /// <summary>One clearing of the data folder: deletes what the game made, entry by entry, and notes what it did and kept.</summary>
-    private sealed class Clearing(string root, GameFolderContents made)
+    private sealed class Clearing(Engine.IO.DataFolder root, GameFolderContents made)
     {
         private int preferences, tasks, logs, crashLogs, cache;
 
@@ -116,15 +117,14 @@ internal static class ResetCommand
         /// <summary>Clears the data folder's entry <paramref name="name"/> as far as it is the game's.</summary>
         public void Entry(string name)
         {
-            var path = Path.Combine(root, name);
             if (GameDataFiles.IsKeptAside(name))
                 SetAside.Add(name);
-            else if (IsRealFolder(path) && Array.IndexOf(GameFiles.Folders, name) >= 0)
+            else if (IsRealFolder(name) && Array.IndexOf(GameFiles.Folders, name) >= 0)
                 Folder(name);
-            else if (IsRealFolder(path))
+            else if (IsRealFolder(name))
                 Kept.Add(name + "/");
             else if (GameFiles.IsGames(name))
-                Delete(path, name);
+                Delete(name);
             else
                 Kept.Add(name);
         }
@@ -132,13 +132,12 @@ internal static class ResetCommand
         /// <summary>Deletes what the game made in the game's folder at <paramref name="relative"/> but the damaged copies it set aside, then the folder when that left it empty.</summary>
         private void Folder(string relative)
         {
-            var path = Path.Combine(root, relative);
-            var names = Array.ConvertAll(Directory.GetFileSystemEntries(path), static entry => Path.GetFileName(entry));
+            var names = root.Names(relative);
             Array.Sort(names, StringComparer.Ordinal);
             foreach (var name in names)
             {
                 var inner = relative + "/" + name;
-                if (IsRealFolder(Path.Combine(path, name)))
+                if (IsRealFolder(inner))
                 {
                     if (made.IsFolder(inner))
                         Folder(inner);
@@ -151,21 +150,21 @@ internal static class ResetCommand
                 }
                 else if (GameFiles.IsMade(made, inner))
                 {
-                    Delete(Path.Combine(path, name), inner);
+                    Delete(inner);
                 }
                 else
                 {
                     Kept.Add(inner);
                 }
             }
-            if (Directory.GetFileSystemEntries(path).Length == 0)
-                OwnFiles.DeleteFolder(path, root);
+            if (root.Names(relative).Length == 0)
+                root.DeleteFolder(relative);
         }
 
         /// <summary>Deletes one file, or a link in place of a file or folder (never followed, nor one in a folder's place on the way), counting it.</summary>
-        private void Delete(string path, string relative)
+        private void Delete(string relative)
         {
-            OwnFiles.Delete(path, root);
+            root.DeleteFile(relative);
             var top = relative.Split('/')[0];
             if (top == FileLogSink.FolderName)
                 logs++;
@@ -180,10 +179,6 @@ internal static class ResetCommand
         }
 
         /// <summary>A folder itself, not a link to one.</summary>
-        private static bool IsRealFolder(string path)
-        {
-            var entry = new DirectoryInfo(path);
-            return entry.LinkTarget is null && entry.Exists;
-        }
+        private bool IsRealFolder(string relative) => root.KindOf(relative) == FileKind.Folder;
     }
 }

@@ -29,23 +29,22 @@ internal sealed class FileLogSink : ILogSink, IDisposable
     private Stream? stream;
     private StreamWriter? writer;
 
-    public FileLogSink(string dataFolder, Action<string> report)
-        : this(dataFolder, report, path => OwnFiles.Open(path, FileMode.CreateNew, FileAccess.Write, within: dataFolder))
+    public FileLogSink(DataFolder dataFolder, Action<string> report)
+        : this(dataFolder, report, path => dataFolder.OpenFile(path, FileMode.CreateNew, FileAccess.Write))
     {
     }
 
-    /// <summary>A sink whose log file is opened by <paramref name="create"/>.</summary>
-    internal FileLogSink(string dataFolder, Action<string> report, Func<string, Stream> create)
+    /// <summary>A sink whose log file is opened by <paramref name="create"/> (given its full path).</summary>
+    internal FileLogSink(DataFolder dataFolder, Action<string> report, Func<string, Stream> create)
     {
         this.report = report;
-        var folder = System.IO.Path.Combine(dataFolder, FolderName);
-        Path = System.IO.Path.Combine(folder, FileName);
+        Path = dataFolder.Resolve(FolderName + "/" + FileName);
         try
         {
-            OwnFiles.CreateFolder(folder, within: dataFolder);
-            OwnFiles.Require(Path, FileName);
-            if (File.Exists(Path))
-                KeepPrevious(System.IO.Path.Combine(folder, PreviousFileName), dataFolder);
+            dataFolder.CreateFolder(FolderName);
+            dataFolder.Require(Path);
+            if (dataFolder.FileExists(Path))
+                KeepPrevious(dataFolder.Resolve(FolderName + "/" + PreviousFileName), dataFolder);
             stream = create(Path);
             writer = new StreamWriter(stream, new UTF8Encoding(false)) { AutoFlush = false };
         }
@@ -62,19 +61,19 @@ internal sealed class FileLogSink : ILogSink, IDisposable
     /// Keeps the previous launch's log as <paramref name="previous"/>, replacing the one before; a
     /// link, a folder or a pipe there is left as it stands, and the previous log is then given up
     /// for this launch's, saying so. Neither is renamed or removed through a link in the log
-    /// folder's place below <paramref name="dataFolder"/>.
+    /// folder's place in <paramref name="dataFolder"/>.
     /// </summary>
-    private void KeepPrevious(string previous, string dataFolder)
+    private void KeepPrevious(string previous, DataFolder dataFolder)
     {
         try
         {
-            OwnFiles.Require(previous, PreviousFileName);
-            OwnFiles.Move(Path, previous, dataFolder);
+            dataFolder.Require(previous);
+            dataFolder.MoveFile(Path, previous);
         }
         catch (Exception error) when (error is IOException or UnauthorizedAccessException)
         {
             report("the game's log of the previous launch cannot be kept as " + previous + " (" + error.Message.TrimEnd('.') + "); this launch's log replaces it");
-            OwnFiles.Delete(Path, dataFolder);
+            dataFolder.DeleteFile(Path);
         }
     }
 

@@ -3,7 +3,10 @@ using Ruvano.Host.Output;
 
 namespace Ruvano.Host.Phone;
 
-/// <summary>Where the phone keeps its data: chosen, created if new, and checked for reading and writing.</summary>
+/// <summary>
+/// Where the phone keeps its data: chosen, created if new, opened once and held
+/// (<see cref="Engine.IO.DataFolder"/>), and checked for reading and writing through what was opened.
+/// </summary>
 internal static class DataFolder
 {
     /// <summary>
@@ -93,32 +96,47 @@ internal static class DataFolder
     public const string ProbeName = ".write-check";
 
     /// <summary>
-    /// Creates the folder when missing and proves the game can use it: the folder and each folder
-    /// the game writes (<see cref="GameFiles.Folders"/>) are folders of its own and can be written
-    /// (a link in a game folder's place, wherever it leads, is refused: the game would write there),
-    /// and each of the game's files is a regular file of the folder's own that can be read, or
-    /// absent: a link in its place, even one leading nowhere, is refused (<see cref="OwnFiles"/>),
-    /// so the game never replaces it with a file of its own. What is checked is what the open finds.
-    /// Anything else in the folder is not opened. Throws a <see cref="HostError"/> naming what is wrong.
+    /// Creates the folder when missing and opens it: held from here to the launch's last save, so
+    /// the lock, the check and every file of the launch are the folder's as opened here, whatever
+    /// its name leads to later (a link to the folder is followed here, once). A
+    /// <see cref="HostError"/> when it cannot be (a file in its place, a link leading nowhere, no permission).
     /// </summary>
-    public static void Check(string folder) => Check(folder, path => OwnFiles.Open(path, FileMode.CreateNew, FileAccess.Write, within: folder));
-
-    /// <summary><see cref="Check(string)"/> with the probe files created by <paramref name="createProbe"/>.</summary>
-    internal static void Check(string folder, Func<string, Stream> createProbe) => Use(folder, () =>
+    public static Engine.IO.DataFolder Open(string folder)
     {
-        EnsureFolder(folder, folder);
-        Probe(folder, folder, "the folder", createProbe);
+        Engine.IO.DataFolder? opened = null;
+        Use(folder, () =>
+        {
+            EnsureFolder(folder, folder);
+            opened = Engine.IO.DataFolder.Open(folder);
+        });
+        return opened!;
+    }
+
+    /// <summary>
+    /// Proves the game can use the opened <paramref name="folder"/>: the folder and each folder the
+    /// game writes (<see cref="GameFiles.Folders"/>) are folders of its own and can be written (a
+    /// link in a game folder's place, wherever it leads, is refused: the game would write there),
+    /// and each of the game's files is a regular file of the folder's own that can be read, or
+    /// absent: a link in its place, even one leading nowhere, is refused, so the game never replaces
+    /// it with a file of its own. What is checked is what the open finds. Anything else in the
+    /// folder is not opened. Throws a <see cref="HostError"/> naming what is wrong.
+    /// </summary>
+    public static void Check(Engine.IO.DataFolder folder) => Check(folder, path => folder.OpenFile(path, FileMode.CreateNew, FileAccess.Write));
+
+    /// <summary><see cref="Check(Engine.IO.DataFolder)"/> with the probe files created by <paramref name="createProbe"/> (given their full paths).</summary>
+    internal static void Check(Engine.IO.DataFolder folder, Func<string, Stream> createProbe) => Use(folder.root, () =>
+    {
+        Probe(folder, "", "the folder", createProbe);
         foreach (var name in GameFiles.Folders)
         {
-            var path = Path.Combine(folder, name);
-            OwnFiles.CreateFolder(path, within: folder);
-            Probe(folder, path, name, createProbe);
+            folder.CreateFolder(name);
+            Probe(folder, name, name, createProbe);
         }
         foreach (var name in GameFiles.Files)
         {
             try
             {
-                using (OwnFiles.Open(Path.Combine(folder, name), FileMode.Open, FileAccess.Read, within: folder))
+                using (folder.OpenFile(name, FileMode.Open, FileAccess.Read))
                 {
                 }
             }
@@ -128,9 +146,6 @@ internal static class DataFolder
             }
         }
     });
-
-    /// <summary>Creates the folder when missing; a <see cref="HostError"/> when it cannot be (a file in its place, no permission).</summary>
-    public static void Create(string folder) => Use(folder, () => EnsureFolder(folder, folder));
 
     /// <summary>Runs <paramref name="work"/> on the folder; a file-system failure becomes the <see cref="HostError"/> that names it.</summary>
     public static void Use(string folder, Action work)
@@ -181,20 +196,20 @@ internal static class DataFolder
     }
 
     /// <summary>
-    /// Writes and removes a small file in <paramref name="folder"/> of the data folder <paramref name="within"/>;
-    /// the file is removed even when the write fails. It is a side file of the game's own: whatever
-    /// else stands in its place (a file, a pipe, a link, one leading nowhere too) is removed first,
-    /// and only a folder there is refused.
+    /// Writes and removes a small file in the folder <paramref name="inner"/> ("" for itself) of
+    /// <paramref name="folder"/>; the file is removed even when the write fails. It is a side file
+    /// of the game's own: whatever else stands in its place (a file, a pipe, a link, one leading
+    /// nowhere too) is removed first, and only a folder there is refused.
     /// </summary>
-    private static void Probe(string within, string folder, string name, Func<string, Stream> createProbe)
+    private static void Probe(Engine.IO.DataFolder folder, string inner, string name, Func<string, Stream> createProbe)
     {
-        var probe = Path.Combine(folder, ProbeName);
-        if (new DirectoryInfo(probe) is { LinkTarget: null, Exists: true })
-            throw new IOException(probe + " is a folder in the place of the file the game writes and removes there to prove it can write (remove it)");
-        OwnFiles.ClearSide(probe, within: within);
+        var probe = inner.Length == 0 ? ProbeName : inner + "/" + ProbeName;
+        if (folder.KindOf(probe) == FileKind.Folder)
+            throw new IOException(folder.Resolve(probe) + " is a folder in the place of the file the game writes and removes there to prove it can write (remove it)");
+        folder.ClearSide(probe);
         try
         {
-            using var stream = createProbe(probe);
+            using var stream = createProbe(folder.Resolve(probe));
             stream.Write("ok"u8);
             stream.Flush();
         }
@@ -204,7 +219,7 @@ internal static class DataFolder
         }
         finally
         {
-            OwnFiles.Delete(probe, within);
+            folder.DeleteFile(probe);
         }
     }
 }

@@ -1,7 +1,6 @@
 using System.Diagnostics;
 using System.Globalization;
 using System.Text;
-using Ruvano.Engine.IO;
 using Ruvano.Host.Output;
 
 namespace Ruvano.Host.Phone;
@@ -12,8 +11,9 @@ namespace Ruvano.Host.Phone;
 /// however it ends (a kill included), so no stale lock is ever left. The lock file itself is never
 /// deleted: a launch that opened it just before would hold a lock nobody else sees. Since a held
 /// file cannot be read by another launch, "ruvano.lock.owner" beside it names the holder (process
-/// id and command) for the message of whoever waits. Neither is followed out of the folder: a
-/// link, a folder or a pipe in their place is refused, naming it.
+/// id and command) for the message of whoever waits. Both are reached through the data folder as
+/// the launch opened it, and neither is followed out of it: a link, a folder or a pipe in their
+/// place is refused, naming it.
 /// </summary>
 internal sealed class DataFolderLock : IDisposable
 {
@@ -36,36 +36,34 @@ internal sealed class DataFolderLock : IDisposable
     private const int owner_max_bytes = 512;
 
     private readonly FileStream held;
-    private readonly string ownerPath;
+    private readonly Engine.IO.DataFolder folder;
     private bool ownerWritten;
 
-    private DataFolderLock(FileStream held, string ownerPath)
+    private DataFolderLock(FileStream held, Engine.IO.DataFolder folder)
     {
         this.held = held;
-        this.ownerPath = ownerPath;
+        this.folder = folder;
     }
 
     /// <summary>
-    /// Takes the lock of <paramref name="folder"/> (which exists) for <paramref name="command"/>,
+    /// Takes the lock of the opened <paramref name="folder"/> for <paramref name="command"/>,
     /// waiting up to <paramref name="wait"/> of machine time while another launch holds it;
     /// <paramref name="notice"/> is told once what the launch waits for. A <see cref="HostError"/>
     /// (exit 5) names the folder and the other launch when the wait ends first, or what keeps the
     /// lock file from being opened.
     /// </summary>
-    public static DataFolderLock Acquire(string folder, string command, TimeSpan wait, Action<string> notice)
+    public static DataFolderLock Acquire(Engine.IO.DataFolder folder, string command, TimeSpan wait, Action<string> notice)
     {
-        var path = Path.Combine(folder, FileName);
-        var ownerPath = Path.Combine(folder, OwnerFileName);
         var waited = Stopwatch.StartNew();
         var told = false;
         while (true)
         {
-            if (TryHold(folder, path) is { } held)
+            if (TryHold(folder) is { } held)
             {
-                var taken = new DataFolderLock(held, ownerPath);
+                var taken = new DataFolderLock(held, folder);
                 try
                 {
-                    DataFolder.Use(folder, () => taken.WriteOwner(command));
+                    DataFolder.Use(folder.root, () => taken.WriteOwner(command));
                 }
                 catch (HostError)
                 {
@@ -78,12 +76,12 @@ internal sealed class DataFolderLock : IDisposable
             var elapsed = waited.Elapsed;
             if (!told && elapsed >= QuietWait)
             {
-                notice("waiting for the other launch using " + Words.Echo(folder) + " to end" + Holder(ownerPath));
+                notice("waiting for the other launch using " + Words.Echo(folder.root) + " to end" + Holder(folder));
                 told = true;
             }
             if (elapsed >= wait)
             {
-                throw new HostError(HostError.DataFolder, "the data folder " + Words.Echo(folder) + " is in use by another launch" + Holder(ownerPath)
+                throw new HostError(HostError.DataFolder, "the data folder " + Words.Echo(folder.root) + " is in use by another launch" + Holder(folder)
                     + "; try again once it has ended", explainedByGame: false);
             }
             Thread.Sleep(poll);
@@ -91,15 +89,15 @@ internal sealed class DataFolderLock : IDisposable
     }
 
     /// <summary>The lock file held without sharing, or none while another launch holds it.</summary>
-    private static FileStream? TryHold(string folder, string path)
+    private static FileStream? TryHold(Engine.IO.DataFolder folder)
     {
         FileStream? held = null;
-        DataFolder.Use(folder, () =>
+        DataFolder.Use(folder.root, () =>
         {
             try
             {
                 // A link, a folder or a pipe there is refused on what the open finds, never followed or held.
-                held = OwnFiles.Open(path, FileMode.OpenOrCreate, FileAccess.ReadWrite, FileShare.None);
+                held = folder.OpenFile(FileName, FileMode.OpenOrCreate, FileAccess.ReadWrite, FileShare.None);
             }
             catch (IOException error) when (HeldElsewhere(error))
             {
@@ -118,11 +116,11 @@ internal sealed class DataFolderLock : IDisposable
     /// as its holder writes it: a file of the folder's own of a few bytes, so a link, a pipe or a
     /// large file in its place is refused on what the open finds and the wait keeps its bound.
     /// </summary>
-    private static string Holder(string ownerPath)
+    private static string Holder(Engine.IO.DataFolder folder)
     {
         try
         {
-            var text = Encoding.UTF8.GetString(BoundedFile.ReadAllBytes(ownerPath, owner_max_bytes)).Trim();
+            var text = Encoding.UTF8.GetString(folder.ReadAllBytes(OwnerFileName, owner_max_bytes)).Trim();
             var space = text.IndexOf(' ', StringComparison.Ordinal);
             if (space <= 0 || !int.TryParse(text.AsSpan(0, space), NumberStyles.None, CultureInfo.InvariantCulture, out var pid) || !Alive(pid))
                 return "";
@@ -149,14 +147,12 @@ internal sealed class DataFolderLock : IDisposable
     }
 
     /// <summary>
-    /// Names this launch in the owner file, replaced whole (<see cref="OwnFiles.Replace"/>): a link, a
-    /// folder or a pipe in its place is refused naming it and left as it is.
+    /// Names this launch in the owner file, replaced whole (<see cref="Engine.IO.DataFolder.WriteAllBytes"/>):
+    /// a link, a folder or a pipe in its place is refused naming it and left as it is.
     /// </summary>
     private void WriteOwner(string command)
     {
-        OwnFiles.Require(ownerPath, OwnerFileName);
-        OwnFiles.Replace(ownerPath, ownerPath + WritingSuffix,
-            Encoding.UTF8.GetBytes(Environment.ProcessId.ToString(CultureInfo.InvariantCulture) + " " + command + "\n"));
+        folder.WriteAllBytes(OwnerFileName, Encoding.UTF8.GetBytes(Environment.ProcessId.ToString(CultureInfo.InvariantCulture) + " " + command + "\n"));
         ownerWritten = true;
     }
 
@@ -166,7 +162,7 @@ internal sealed class DataFolderLock : IDisposable
         try
         {
             if (ownerWritten)
-                File.Delete(ownerPath);
+                folder.DeleteFile(OwnerFileName);
         }
         catch (Exception error) when (error is IOException or UnauthorizedAccessException)
         {

@@ -22,7 +22,7 @@ internal sealed class GameSession : IDisposable
     private readonly bool realtime;
     private readonly string? contentUrl;
 
-    public GameSession(string dataFolder, DeviceFile device, string? contentUrl, bool realtime, bool developer, ConsoleLogSink consoleLog, HostTrace? trace,
+    public GameSession(Engine.IO.DataFolder dataFolder, DeviceFile device, string? contentUrl, bool realtime, bool developer, ConsoleLogSink consoleLog, HostTrace? trace,
         IReadOnlyList<KeyValuePair<string, string>>? remote = null, DateTime? localNow = null, int seed = EngineRandom.DefaultSeed)
     {
         Trace = trace;
@@ -31,9 +31,9 @@ internal sealed class GameSession : IDisposable
         this.contentUrl = contentUrl;
         stopCode = 0;
         stopNotice = consoleLog.Notice;
-        stoppedFolder = dataFolder;
+        stoppedFolder = dataFolder.root;
         running = true;
-        DataPath = dataFolder;
+        DataPath = dataFolder.root;
         fileLog = new FileLogSink(dataFolder, consoleLog.Notice);
         this.consoleLog = consoleLog;
         PlatformLog.AddSink(fileLog);
@@ -102,7 +102,7 @@ internal sealed class GameSession : IDisposable
     /// <summary>The trace of scenes, windows and taps (--trace), or none.</summary>
     public HostTrace? Trace { get; }
 
-    /// <summary>The phone's data folder.</summary>
+    /// <summary>The phone's data folder's path (the folder itself is held by the invocation).</summary>
     public string DataPath { get; }
 
     /// <summary>The game's log file in the data folder.</summary>

@@ -16,7 +16,7 @@ public static class FileUtil
         try
         {
             var path = Folder().Resolve(Join(folder, name));
-            if (!File.Exists(path))
+            if (!Folder().FileExists(path))
                 Folder().WriteAllBytes(path, []);
             return path;
         }
@@ -78,13 +78,13 @@ public static class FileUtil
         {
             problem = error.Message;
         }
-        var aside = SetAsideFiles.SetAside(path, problem);
+        var aside = SetAsideFiles.SetAside(Folder(), path, problem);
         PlatformLog.Error("ReadFileSerializable " + name + ": " + problem + "; "
             + (aside is null ? "the file could not be moved aside" : "kept as \"" + aside + "\""));
         return false;
     }
 
-    private static DataFolder Folder() => new(Application.persistentDataPath);
+    private static DataFolder Folder() => Application.dataFolder;
 
     private static string Join(string folder, string name)
         => folder.Length > 0 && !folder.EndsWith('/') ? folder + "/" + name : folder + name;

@@ -66,9 +66,9 @@ public static class GameDataFiles
     /// crash logs it names, and the version lists and cached downloads its stored and shipped lists
     /// name. Anything else in those folders is not the game's.
     /// </summary>
-    public static GameFolderContents MadeIn(string dataFolder)
+    public static GameFolderContents MadeIn(DataFolder dataFolder)
     {
-        var (files, folders) = CacheFiles.Made(Path.Combine(dataFolder, ResmgrNative.CacheFolderName),
+        var (files, folders) = CacheFiles.Made(dataFolder, Path.Combine(dataFolder.root, ResmgrNative.CacheFolderName),
             Path.Combine(GameWorldSettings.DefaultContentRoot, Const.AssetDirname));
         return new GameFolderContents(files, folders);
     }

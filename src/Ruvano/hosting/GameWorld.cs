@@ -1,6 +1,7 @@
 using Ruvano.App;
 using Ruvano.Data;
 using Ruvano.Engine;
+using Ruvano.Engine.IO;
 using Ruvano.Engine.Services;
 using Ruvano.Foundation;
 
@@ -9,8 +10,8 @@ namespace Ruvano.Hosting;
 /// <summary>What a world of the game is built from; every field but the data folder may be left out.</summary>
 public sealed record GameWorldSettings
 {
-    /// <summary>The phone's data folder (stored preferences, caches, logs).</summary>
-    public required string DataFolder { get; init; }
+    /// <summary>The phone's data folder (stored preferences, caches, logs), opened and held by whoever builds the world, which lets it go after the world's last save.</summary>
+    public required DataFolder DataFolder { get; init; }
 
     /// <summary>The built-in resource root; by default the content copied beside the game's assembly.</summary>
     public string ContentRoot { get; init; } = DefaultContentRoot;
@@ -53,7 +54,7 @@ public static class GameWorld
         ArgumentNullException.ThrowIfNull(settings);
         var host = new HeadlessHost(new HostSettings
         {
-            PersistentDataPath = settings.DataFolder,
+            DataFolder = settings.DataFolder,
             ContentRoot = settings.ContentRoot,
             StreamingAssetsPath = Path.Combine(settings.ContentRoot, Const.AssetDirname),
             Device = settings.Device,

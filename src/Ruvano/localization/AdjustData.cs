@@ -36,19 +36,19 @@ public sealed class AdjustData : Singleton<AdjustData>
         var text = new StringBuilder();
         foreach (var (key, items) in mData)
             text.Append(Line(key, items)).Append('\n');
-        Vesmir.VersionFiles.WriteAtomic(FilePath, Encoding.UTF8.GetBytes(text.ToString()));
+        Vesmir.VersionFiles.WriteAtomic(Application.dataFolder, FilePath, Encoding.UTF8.GetBytes(text.ToString()));
     }
 
     /// <summary>Replaces the entries with the lines of the authoring file; a missing file is logged and leaves none, a file over <see cref="MaxBytes"/> raises <see cref="FileTooLargeException"/>.</summary>
     public void ReadFromText()
     {
         mData.Clear();
-        if (!File.Exists(FilePath))
+        if (!Application.dataFolder.FileExists(FilePath))
         {
             GameLog.Error("(AdjustData) no layout file " + FilePath);
             return;
         }
-        using var lines = new StringReader(BoundedFile.ReadAllText(FilePath, MaxBytes));
+        using var lines = new StringReader(Application.dataFolder.ReadAllText(FilePath, MaxBytes));
         for (var line = lines.ReadLine(); line is not null; line = lines.ReadLine())
         {
             if (line.Length == 0)

@@ -129,7 +129,8 @@ public sealed class DailyPush : Behaviour
     {
         var path = rootPath + "/" + pushconfigname;
         var addresses = new List<string>(2);
-        if (File.Exists(path))
+        // Anything there is tried: one that is not a file of the folder's own is refused and logged.
+        if (Application.dataFolder.KindOf(path) != Ruvano.Engine.IO.FileKind.Missing)
             addresses.Add(FileAddress(path));
         addresses.Add(Application.streamingAssetsPath + "/" + pushconfigname);
         foreach (var address in addresses)

@@ -43,7 +43,7 @@ public sealed class ExceptionHandler : Behaviour
         PlatformLog.Debug("init Crashlog LogPath:" + LogPath);
         try
         {
-            DataFolder.persistent.CreateFolder(LogPath);
+            Application.dataFolder.CreateFolder(LogPath);
         }
         catch (Exception error) when (error is IOException or UnauthorizedAccessException)
         {
@@ -70,17 +70,18 @@ public sealed class ExceptionHandler : Behaviour
     {
         if (type is not (CrashLogType.Error or CrashLogType.Assert or CrashLogType.Exception) || writing)
             return;
-        if (!Directory.Exists(LogPath))
+        // Only a missing folder is passed over: a link or a file in its place is refused by the write, which names it.
+        if (Application.dataFolder.KindOf(LogPath) == FileKind.Missing)
             return;
         writing = true;
         try
         {
             var file = LogPath + "/" + EngineClock.Now.ToString(file_time_format, CultureInfo.InvariantCulture) + ".txt";
             // Room is made for a new file before it is opened; its length is read on the file opened.
-            if (!File.Exists(file))
+            if (!Application.dataFolder.FileExists(file))
                 TrimFolder();
             // Never appended through a link or to a pipe, nor in a folder a link leads to.
-            using var stream = DataFolder.persistent.OpenAppend(file);
+            using var stream = Application.dataFolder.OpenAppend(file);
             if (stream.Length >= MaxFileBytes)
                 return;
             stream.Write(Encoding.UTF8.GetBytes(
@@ -107,12 +108,12 @@ public sealed class ExceptionHandler : Behaviour
     /// </summary>
     private void TrimFolder()
     {
-        var files = Array.FindAll(Directory.GetFiles(LogPath, "*.txt"), static file => IsLogName(Path.GetFileName(file)));
+        var files = Array.FindAll(Application.dataFolder.Names(LogPath), IsLogName);
         if (files.Length < MaxFiles)
             return;
         Array.Sort(files, StringComparer.Ordinal);
         for (var i = 0; i <= files.Length - MaxFiles; i++)
-            DataFolder.persistent.DeleteFile(files[i]);
+            Application.dataFolder.DeleteFile(LogPath + "/" + files[i]);
     }
 
     /// <summary>Whether <paramref name="name"/> is a crash log's file name: "yyyy_MM_dd-HH_mm_ss.txt".</summary>

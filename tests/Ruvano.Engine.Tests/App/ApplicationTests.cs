@@ -4,6 +4,7 @@ namespace Ruvano.Engine.Tests.App;
 public class ApplicationTests : IDisposable
 {
     private readonly string folder = Path.Combine(Path.GetTempPath(), "ruvano-app-" + Guid.NewGuid().ToString("N"));
+    private Ruvano.Engine.IO.DataFolder? data;
 
     private sealed class AppListener : Behaviour
     {
@@ -15,13 +16,14 @@ public class ApplicationTests : IDisposable
 
     public void Dispose()
     {
+        data?.Dispose();
         if (Directory.Exists(folder))
             Directory.Delete(folder, true);
     }
 
     private HeadlessHost Boot(DeviceProfile? device = null) => new(new HostSettings
     {
-        PersistentDataPath = Path.Combine(folder, "data"),
+        DataFolder = data ??= Ruvano.Engine.IO.DataFolder.Open(Path.Combine(folder, "data")),
         StreamingAssetsPath = Path.Combine(folder, "shipped"),
         Device = device ?? new DeviceProfile(),
     });

@@ -11,9 +11,13 @@ public sealed class DataFolderTests : IDisposable
     private readonly TempFolder temp = new();
     private readonly DataFolder folder;
 
-    public DataFolderTests() => folder = new DataFolder(temp.File("data"));
+    public DataFolderTests() => folder = DataFolder.Open(temp.File("data"));
 
-    public void Dispose() => temp.Dispose();
+    public void Dispose()
+    {
+        folder.Dispose();
+        temp.Dispose();
+    }
 
     [Theory]
     [InlineData("../escape.txt")]
@@ -101,6 +105,25 @@ public sealed class DataFolderTests : IDisposable
         Assert.Equal(what != "folder", new FileInfo(file).LinkTarget == outside);
         Assert.Equal(what == "link" ? "theirs" : null, File.Exists(outside) ? File.ReadAllText(outside) : null);
         Assert.Equal([file], Directory.GetFileSystemEntries(folder.root));
+    }
+
+    [Fact]
+    [System.Runtime.Versioning.UnsupportedOSPlatform("windows")]
+    public void A_question_follows_no_link_as_a_read_or_a_write_follows_none()
+    {
+        var outside = temp.File("outside");
+        Directory.CreateDirectory(outside);
+        File.WriteAllText(Path.Combine(outside, "a.txt"), "theirs");
+        File.CreateSymbolicLink(folder.Resolve("prefs.txt"), Path.Combine(outside, "a.txt"));
+        Directory.CreateSymbolicLink(folder.Resolve("Crashlog"), outside);
+
+        Assert.Equal((false, FileKind.Link), (folder.FileExists("prefs.txt"), folder.KindOf("prefs.txt")));
+        Assert.Equal((false, FileKind.Link), (folder.FolderExists("Crashlog"), folder.KindOf("Crashlog")));
+        Assert.Equal((false, FileKind.Missing), (folder.FileExists("Crashlog/a.txt"), folder.KindOf("Crashlog/a.txt")));
+        Assert.Equal("prefs.txt is a link (to " + Path.Combine(outside, "a.txt") + "), not a file of the folder's own",
+            Assert.Throws<IOException>(() => folder.FileLength("prefs.txt")).Message);
+        Assert.Equal("Crashlog is a link (to " + outside + "), not a folder of the data folder's own", Assert.Throws<IOException>(() => folder.Names("Crashlog")).Message);
+        Assert.Equal(["Crashlog", "prefs.txt"], folder.Names("").Order(StringComparer.Ordinal));
     }
 
     [Fact]
@@ -200,6 +223,7 @@ public sealed class DataFolderTests : IDisposable
     {
         File.WriteAllBytes(folder.Resolve("list.txt"), [0xEF, 0xBB, 0xBF, (byte)'V', (byte)'e', (byte)'r']);
 
+        Assert.Equal("Ver", folder.ReadAllText("list.txt", 6));
         Assert.Equal("Ver", BoundedFile.ReadAllText(folder.Resolve("list.txt"), 6));
     }
 

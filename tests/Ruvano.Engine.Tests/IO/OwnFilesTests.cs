@@ -5,8 +5,9 @@ namespace Ruvano.Engine.Tests.IO;
 
 /// <summary>
 /// What the file layer opens is what it looks at: a pipe at a file's name is refused on the handle
-/// the moment it is opened, whoever opens it, and a link in a folder's place below the data folder
-/// leads nothing out of it.
+/// the moment it is opened, whoever opens it, a link in a folder's place below the data folder
+/// leads nothing out of it, and the data folder once opened is the one every call reaches, whatever
+/// its name leads to later.
 /// </summary>
 [System.Runtime.Versioning.UnsupportedOSPlatform("windows")]
 public sealed class OwnFilesTests : IDisposable
@@ -23,7 +24,7 @@ public sealed class OwnFilesTests : IDisposable
     [Theory]
     [InlineData("read")]
     [InlineData("bounded read")]
-    [InlineData("data folder read")]
+    [InlineData("read outside the data folder")]
     [InlineData("append")]
     [InlineData("lock")]
     [InlineData("create or open")]
@@ -70,20 +71,20 @@ public sealed class OwnFilesTests : IDisposable
         }
         Directory.CreateDirectory(Path.Combine(Data, "vercache"));
         File.CreateSymbolicLink(Path.Combine(Data, "vercache", "game-003"), outside);
-        var folder = new DataFolder(Data);
+        using var folder = DataFolder.Open(Data);
 
         var refused = Record.Exception(() =>
         {
             switch (how)
             {
-                case "create": OwnFiles.Open(Path.Combine(Data, "vercache", "game-003", "list.txt"), FileMode.CreateNew, FileAccess.Write, within: Data).Dispose(); break;
+                case "create": folder.OpenFile("vercache/game-003/list.txt", FileMode.CreateNew, FileAccess.Write).Dispose(); break;
                 case "whole-file write": folder.WriteAllText("vercache/game-003/list.txt", "ours"); break;
                 case "append": folder.AppendText("vercache/game-003/tables/list.txt", "ours"); break;
                 case "folder": folder.CreateFolder("vercache/game-003/tables"); break;
-                case "clear side": OwnFiles.ClearSide(Path.Combine(Data, "vercache", "game-003", "list.txt"), within: Data); break;
+                case "clear side": folder.ClearSide("vercache/game-003/list.txt"); break;
                 case "move": folder.MoveFile("vercache/game-003/list.txt", "vercache/game-003/list.txt.damaged"); break;
                 case "delete": folder.DeleteFile("vercache/game-003/list.txt"); break;
-                case "delete folder": OwnFiles.DeleteFolder(Path.Combine(Data, "vercache", "game-003", "tables"), Data); break;
+                case "delete folder": folder.DeleteFolder("vercache/game-003/tables"); break;
                 default: folder.ReadAllBytes("vercache/game-003/list.txt", read_limit); break;
             }
         });
@@ -96,27 +97,99 @@ public sealed class OwnFilesTests : IDisposable
         Assert.Equal(outside, new FileInfo(Path.Combine(Data, "vercache", "game-003")).LinkTarget);
     }
 
+    [Theory]
+    [InlineData("write", "list.txt", "newer")]
+    [InlineData("append", "list.txt", "ours, more")]
+    [InlineData("read", "list.txt", "ours")]
+    [InlineData("folder", "list.txt vercache/", "ours")]
+    [InlineData("move", "list.txt.damaged", null)]
+    [InlineData("delete", "", null)]
+    [InlineData("questions", "list.txt", "ours")]
+    public void A_data_folder_swapped_for_a_link_once_opened_is_the_one_every_call_reaches_and_nothing_goes_through_the_link(string how, string held, string? list)
+    {
+        var (folder, kept, outside) = Swapped();
+        using (folder)
+        {
+            switch (how)
+            {
+                case "write": folder.WriteAllText("list.txt", "newer"); break;
+                case "append": folder.AppendText(Path.Combine(Data, "list.txt"), ", more"); break;
+                case "read": Assert.Equal("ours", folder.ReadAllText("list.txt", read_limit)); break;
+                case "folder": folder.CreateFolder("vercache/game-003"); break;
+                case "move": folder.MoveFile("list.txt", "list.txt.damaged"); break;
+                case "delete": folder.DeleteFile("list.txt"); break;
+                default:
+                    Assert.Equal((true, FileKind.Missing, 4L), (folder.FileExists("list.txt"), folder.KindOf("theirs.txt"), folder.FileLength("list.txt")));
+                    Assert.Equal(["list.txt"], folder.Names(""));
+                    break;
+            }
+        }
+
+        Assert.Equal(held, string.Join(' ', Directory.GetFileSystemEntries(kept).Select(e => Path.GetFileName(e) + (Directory.Exists(e) ? "/" : "")).Order(StringComparer.Ordinal)));
+        Assert.Equal(list, File.Exists(Path.Combine(kept, "list.txt")) ? File.ReadAllText(Path.Combine(kept, "list.txt")) : null);
+        Assert.Equal(["list.txt=theirs", "theirs.txt=theirs"], Directory.GetFiles(outside).Select(f => Path.GetFileName(f) + "=" + File.ReadAllText(f)).Order(StringComparer.Ordinal));
+    }
+
+    [Fact]
+    public void The_kind_of_an_opened_file_is_read_on_its_handle_not_where_its_name_leads_by_then()
+    {
+        // A pipe in the folder opened, a regular file where the folder's name leads once swapped:
+        // only a look at the opened handle sees the pipe.
+        Directory.CreateDirectory(Data);
+        NativeCalls.Fifo(Path.Combine(Data, "prefs.txt"));
+        var (folder, _, _) = Swapped();
+        using (folder)
+        {
+            var refused = Record.Exception(() => folder.ReadAllBytes("prefs.txt", read_limit));
+
+            Assert.Equal("prefs.txt is not a regular file (a pipe, a device or a socket)", Assert.IsType<IOException>(refused).Message);
+        }
+    }
+
+    /// <summary>
+    /// The data folder (holding list.txt, "ours") opened, then renamed to a folder beside it and
+    /// its name made a link to another folder (list.txt and theirs.txt, "theirs").
+    /// </summary>
+    private (DataFolder Folder, string Kept, string Outside) Swapped()
+    {
+        Directory.CreateDirectory(Data);
+        File.WriteAllText(Path.Combine(Data, "list.txt"), "ours");
+        var outside = temp.File("outside");
+        Directory.CreateDirectory(outside);
+        File.WriteAllText(Path.Combine(outside, "list.txt"), "theirs");
+        File.WriteAllText(Path.Combine(outside, "theirs.txt"), "theirs");
+        var folder = DataFolder.Open(Data);
+        var kept = temp.File("kept");
+        Directory.Move(Data, kept);
+        Directory.CreateSymbolicLink(Data, outside);
+        return (folder, kept, outside);
+    }
+
     private static void Open(string how, string path)
     {
+        if (how == "read outside the data folder")
+        {
+            BoundedFile.ReadAllBytes(path, read_limit);
+            return;
+        }
+        using var folder = DataFolder.Open(Path.GetDirectoryName(path)!);
+        var name = Path.GetFileName(path);
         switch (how)
         {
             case "read":
-                OwnFiles.Open(path, FileMode.Open, FileAccess.Read).Dispose();
+                folder.OpenFile(name, FileMode.Open, FileAccess.Read).Dispose();
                 break;
             case "bounded read":
-                BoundedFile.ReadAllBytes(path, 1024);
-                break;
-            case "data folder read":
-                new DataFolder(Path.GetDirectoryName(path)!).ReadAllBytes(Path.GetFileName(path), read_limit);
+                folder.ReadAllBytes(name, read_limit);
                 break;
             case "append":
-                OwnFiles.Open(path, FileMode.Append, FileAccess.Write).Dispose();
+                folder.OpenAppend(name).Dispose();
                 break;
             case "lock":
-                OwnFiles.Open(path, FileMode.OpenOrCreate, FileAccess.ReadWrite, FileShare.None).Dispose();
+                folder.OpenFile(name, FileMode.OpenOrCreate, FileAccess.ReadWrite, FileShare.None).Dispose();
                 break;
             default:
-                OwnFiles.Open(path, FileMode.OpenOrCreate, FileAccess.Write).Dispose();
+                folder.OpenFile(name, FileMode.OpenOrCreate, FileAccess.Write).Dispose();
                 break;
         }
     }

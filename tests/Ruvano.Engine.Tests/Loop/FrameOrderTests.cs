@@ -101,7 +101,7 @@ public class FrameOrderTests : WorldTest
             var original = Resources.Load<GameObject>("T");
             Host.StepFrames(3);
             Recorder.Lines.Clear();
-            using var fresh = new HeadlessHost(new HostSettings { PersistentDataPath = DataFolder });
+            using var fresh = new HeadlessHost(new HostSettings { DataFolder = Folder });
             Assert.Equal(1, resets);
             Assert.Equal(0, Time.frameCount);
             Assert.Null(GameObject.Find("old"));

@@ -6,7 +6,7 @@ public class HostPreferencesTests : WorldTest
 
     private string? Stored(string key)
     {
-        var reread = new PreferenceStore(PrefsFile);
+        var reread = StoredPreferences.At(PrefsFile);
         return reread.HasKey(key) ? reread.GetString(key) : null;
     }
 
@@ -42,7 +42,7 @@ public class HostPreferencesTests : WorldTest
     {
         StoredPrefs.SetInt("coins", 42);
         Host.Dispose();
-        using var next = new HeadlessHost(new HostSettings { PersistentDataPath = DataFolder });
+        using var next = new HeadlessHost(new HostSettings { DataFolder = Folder });
         Assert.Equal(42, StoredPrefs.GetInt("coins"));
     }
 
@@ -58,7 +58,7 @@ public class HostPreferencesTests : WorldTest
         var retired = new HeadlessHost();
         var retiredMade = retired.Settings.PersistentDataPath;
 
-        using (new HeadlessHost(new HostSettings { PersistentDataPath = DataFolder }))
+        using (new HeadlessHost(new HostSettings { DataFolder = Folder }))
             Assert.False(Directory.Exists(retiredMade), "the retired host's own folder is still there");
         retired.Dispose();
 
@@ -77,7 +77,8 @@ public class HostPreferencesTests : WorldTest
         Host.Dispose();
         Directory.Delete(side);
 
-        using var next = new HeadlessHost(new HostSettings { PersistentDataPath = Path.Combine(DataFolder, "next") });
+        using var nextFolder = Ruvano.Engine.IO.DataFolder.Open(Path.Combine(DataFolder, "next"));
+        using var next = new HeadlessHost(new HostSettings { DataFolder = nextFolder });
         var unsaved = next.Unsaved;
         next.Save();
 
@@ -91,7 +92,7 @@ public class HostPreferencesTests : WorldTest
         Host.Dispose();
         File.WriteAllText(PrefsFile, "not a preferences file\n");
 
-        using (new HeadlessHost(new HostSettings { PersistentDataPath = DataFolder }))
+        using (new HeadlessHost(new HostSettings { DataFolder = Folder }))
         {
             var aside = Assert.Single(SetAsideFiles.Take());
             Assert.Equal((PrefsFile, PrefsFile + ".corrupt-1"), (aside.File, aside.Copy));
@@ -99,10 +100,10 @@ public class HostPreferencesTests : WorldTest
             Assert.Empty(SetAsideFiles.Take());
         }
         File.WriteAllText(PrefsFile, "torn");
-        using (new HeadlessHost(new HostSettings { PersistentDataPath = DataFolder }))
+        using (new HeadlessHost(new HostSettings { DataFolder = Folder }))
         {
         }
-        using (new HeadlessHost(new HostSettings { PersistentDataPath = DataFolder }))
+        using (new HeadlessHost(new HostSettings { DataFolder = Folder }))
             Assert.Empty(SetAsideFiles.Take());
         Assert.True(File.Exists(PrefsFile + ".corrupt-2"));
     }
@@ -131,7 +132,7 @@ public class HostPreferencesTests : WorldTest
         Assert.Equal([new Engine.IO.UnsavedFile(PrefsFile, "prefs.txt.writing is a folder, not a file")], unsaved);
         Assert.True(dirty);
         Assert.DoesNotContain(Host.Unsaved, f => f.File == PrefsFile);
-        Assert.Equal(42, new PreferenceStore(PrefsFile).GetInt("coins"));
+        Assert.Equal(42, StoredPreferences.At(PrefsFile).GetInt("coins"));
     }
 
     /// <summary>Removes the folder <paramref name="path"/> when a preferences write is logged as failed.</summary>

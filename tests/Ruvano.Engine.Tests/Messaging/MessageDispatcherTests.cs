@@ -26,7 +26,7 @@ public class MessageDispatcherTests : WorldTest
         MessageDispatcher.AddListener("LevelStart", "Level", Record);
         MessageDispatcher.SendMessage(null, "Level", "LevelStart", 1, 0.5f);
 
-        using var fresh = new HeadlessHost(new HostSettings { PersistentDataPath = DataFolder });
+        using var fresh = new HeadlessHost(new HostSettings { DataFolder = Folder });
         MessageDispatcher.Tick(10.0);
 
         Assert.Empty(heard);

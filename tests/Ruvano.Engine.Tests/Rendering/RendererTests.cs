@@ -42,7 +42,7 @@ public sealed class RendererTests : WorldTest
     {
         RenderSettings.fog = true;
         RenderSettings.fogColor = Color.red;
-        using var next = new HeadlessHost(new HostSettings { PersistentDataPath = DataFolder });
+        using var next = new HeadlessHost(new HostSettings { DataFolder = Folder });
         Assert.False(RenderSettings.fog);
         Assert.NotEqual(Color.red, RenderSettings.fogColor);
     }

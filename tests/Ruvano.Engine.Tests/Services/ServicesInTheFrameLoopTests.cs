@@ -3,7 +3,6 @@ using Ruvano.Engine.Services;
 using Ruvano.Engine.Tests.Audio;
 using Ruvano.Engine.Tests.Support;
 using Ruvano.Engine.Web;
-using Folder = Ruvano.Engine.IO.DataFolder;
 
 namespace Ruvano.Engine.Tests.Services;
 
@@ -34,7 +33,7 @@ public sealed class ServicesInTheFrameLoopTests : WorldTest
         var first = Resources.Load<AudioClip>("Sounds/click")!;
         Assert.True(first.LoadAudioData());
 
-        using (new HeadlessHost(new HostSettings { PersistentDataPath = DataFolder, ContentRoot = ContentFolder }))
+        using (new HeadlessHost(new HostSettings { DataFolder = Folder, ContentRoot = ContentFolder }))
         {
             var again = Resources.Load<AudioClip>("Sounds/click")!;
             Assert.NotSame(first, again);
@@ -44,7 +43,7 @@ public sealed class ServicesInTheFrameLoopTests : WorldTest
             File.WriteAllBytes(file, WavBytes.Make(8000, 1, 16, 12000));
             File.SetLastWriteTimeUtc(file, File.GetLastWriteTimeUtc(file).AddSeconds(5));
         }
-        using (new HeadlessHost(new HostSettings { PersistentDataPath = DataFolder, ContentRoot = ContentFolder }))
+        using (new HeadlessHost(new HostSettings { DataFolder = Folder, ContentRoot = ContentFolder }))
             Assert.Equal(1.5f, Resources.Load<AudioClip>("Sounds/click")!.length, 3);
     }
 
@@ -67,8 +66,8 @@ public sealed class ServicesInTheFrameLoopTests : WorldTest
     public void Web_requests_complete_in_the_frame_loop_and_may_read_the_data_folder()
     {
         using var server = new LoopbackServer([1, 2, 3, 4]);
-        Folder.persistent.WriteAllText("_assets/pushconfig.txt", "1\n12:00,20:30");
-        Assert.Equal(Path.Combine(DataFolder, "_assets", "pushconfig.txt"), Folder.persistent.Resolve("_assets/pushconfig.txt"));
+        Application.dataFolder.WriteAllText("_assets/pushconfig.txt", "1\n12:00,20:30");
+        Assert.Equal(Path.Combine(DataFolder, "_assets", "pushconfig.txt"), Application.dataFolder.Resolve("_assets/pushconfig.txt"));
         using var remote = WebRequest.Get(server.Url("/file.bin"));
         using var local = WebRequest.Get("file://" + Application.persistentDataPath + "/_assets/pushconfig.txt");
         int frameOfCompletion = -1;
@@ -131,7 +130,7 @@ public sealed class ServicesInTheFrameLoopTests : WorldTest
         NativeAudio.Initialize(new NativeAudioInitOptions { audioPlayerAmount = 4 });
         ServiceDispatcher.Post(() => throw new InvalidOperationException("stale answer"));
 
-        using var next = new HeadlessHost(new HostSettings { PersistentDataPath = DataFolder });
+        using var next = new HeadlessHost(new HostSettings { DataFolder = Folder });
         next.Step();
 
         Assert.Equal(1f, AudioListener.volume);

@@ -53,7 +53,7 @@ public class PreferenceCrashTests
                 child.WaitForExit();
             }
 
-            var store = new PreferenceStore(path);
+            var store = StoredPreferences.At(path);
             var where = Path.GetFileName(path) + ", kill " + kill.ToString(CultureInfo.InvariantCulture);
             Assert.False(log.Contains(path, LogLevel.Error), where + ": the file was reported unreadable");
             Assert.Null(CrashBatch.Check(store));

@@ -31,7 +31,7 @@ public class PreferenceFileFaultTests : IDisposable
         var bad = Damaged(damage);
         File.WriteAllBytes(path, bad);
 
-        var store = new PreferenceStore(path);
+        var store = StoredPreferences.At(path);
 
         Assert.Equal(0, store.count);
         Assert.Equal(-1, store.GetInt("gem", -1));
@@ -41,7 +41,7 @@ public class PreferenceFileFaultTests : IDisposable
 
         store.SetInt("gem", 3);
         store.Save();
-        Assert.Equal(3, new PreferenceStore(path).GetInt("gem"));
+        Assert.Equal(3, StoredPreferences.At(path).GetInt("gem"));
         Assert.Equal(bad, File.ReadAllBytes(path + ".corrupt-1"));
     }
 
@@ -49,9 +49,9 @@ public class PreferenceFileFaultTests : IDisposable
     public void EachDamagedFileGetsItsOwnName()
     {
         File.WriteAllText(path, "first");
-        _ = new PreferenceStore(path);
+        _ = StoredPreferences.At(path);
         File.WriteAllText(path, "second");
-        _ = new PreferenceStore(path);
+        _ = StoredPreferences.At(path);
 
         Assert.Equal("first", File.ReadAllText(path + ".corrupt-1"));
         Assert.Equal("second", File.ReadAllText(path + ".corrupt-2"));
@@ -60,7 +60,7 @@ public class PreferenceFileFaultTests : IDisposable
     [Fact]
     public void AFailedWriteLeavesTheFileAndRetries()
     {
-        var store = new PreferenceStore(path);
+        var store = StoredPreferences.At(path);
         store.SetInt("gem", 1);
         store.Save();
         var good = File.ReadAllBytes(path);
@@ -80,12 +80,12 @@ public class PreferenceFileFaultTests : IDisposable
         Assert.True(store.isDirty);
         store.Tick(1.0 + PreferenceStore.RetryDelaySeconds);
         Assert.False(store.isDirty);
-        Assert.Equal(2, new PreferenceStore(path).GetInt("gem"));
+        Assert.Equal(2, StoredPreferences.At(path).GetInt("gem"));
     }
 
     private byte[] Damaged(string damage)
     {
-        var store = new PreferenceStore(folder.File("good.txt"));
+        var store = StoredPreferences.At(folder.File("good.txt"));
         store.SetInt("gem", 40);
         store.SetString("Language", "English");
         store.Save();

@@ -12,7 +12,7 @@ public class PreferenceStoreTests : IDisposable
     [Fact]
     public void ValuesSurviveSaveAndReload()
     {
-        var store = new PreferenceStore(path);
+        var store = StoredPreferences.At(path);
         store.SetInt("min", int.MinValue);
         store.SetInt("max", int.MaxValue);
         store.SetFloat("tenth", 0.1f);
@@ -27,7 +27,7 @@ public class PreferenceStoreTests : IDisposable
         store.SetString("", "empty key");
         store.Save();
 
-        var loaded = new PreferenceStore(path);
+        var loaded = StoredPreferences.At(path);
         Assert.Equal(store.count, loaded.count);
         Assert.Equal(int.MinValue, loaded.GetInt("min"));
         Assert.Equal(int.MaxValue, loaded.GetInt("max"));
@@ -47,14 +47,14 @@ public class PreferenceStoreTests : IDisposable
     [Fact]
     public void A_wipe_writes_the_empty_store_at_once_even_in_a_batch_and_takes_no_change_afterwards()
     {
-        var store = new PreferenceStore(path);
+        var store = StoredPreferences.At(path);
         store.SetInt("Gem", 5);
         store.Save();
         using (store.Batch())
         {
             store.SetInt("pending", 1);
             store.Wipe();
-            Assert.Equal(0, new PreferenceStore(path).count);
+            Assert.Equal(0, StoredPreferences.At(path).count);
         }
         store.SetInt("after", 1);
         store.SetString("Language", "Thai");
@@ -63,7 +63,7 @@ public class PreferenceStoreTests : IDisposable
         store.Save();
         Assert.False(store.isDirty);
         Assert.Equal(0, store.count);
-        Assert.Equal(0, new PreferenceStore(path).count);
+        Assert.Equal(0, StoredPreferences.At(path).count);
     }
 
     public static TheoryData<string, string> TypeMismatches => new()
@@ -112,25 +112,25 @@ public class PreferenceStoreTests : IDisposable
     [Fact]
     public void DeletionsReachTheFile()
     {
-        var store = new PreferenceStore(path);
+        var store = StoredPreferences.At(path);
         store.SetInt("a", 1);
         store.SetInt("b", 2);
         store.Save();
         store.DeleteKey("a");
         store.DeleteKey("never there");
         store.Save();
-        Assert.False(new PreferenceStore(path).HasKey("a"));
-        Assert.True(new PreferenceStore(path).HasKey("b"));
+        Assert.False(StoredPreferences.At(path).HasKey("a"));
+        Assert.True(StoredPreferences.At(path).HasKey("b"));
 
         store.DeleteAll();
         store.Save();
-        Assert.Equal(0, new PreferenceStore(path).count);
+        Assert.Equal(0, StoredPreferences.At(path).count);
     }
 
     [Fact]
     public void TickWritesHalfASecondAfterTheTickBeforeTheChange()
     {
-        var store = new PreferenceStore(path);
+        var store = StoredPreferences.At(path);
         store.Tick(10.0);
         store.SetInt("coins", 5);
         store.SetInt("coins", 6);
@@ -141,13 +141,13 @@ public class PreferenceStoreTests : IDisposable
 
         store.Tick(10.5);
         Assert.False(store.isDirty);
-        Assert.Equal(6, new PreferenceStore(path).GetInt("coins"));
+        Assert.Equal(6, StoredPreferences.At(path).GetInt("coins"));
     }
 
     [Fact]
     public void ABatchReachesTheFileWholeWhenItEnds()
     {
-        var store = new PreferenceStore(path);
+        var store = StoredPreferences.At(path);
         store.SetInt("Gem", 100);
         store.Save();
 
@@ -159,20 +159,20 @@ public class PreferenceStoreTests : IDisposable
             using (store.Batch())
                 store.SetInt("Weapon_4002_isUnlock", 1);
             Assert.True(store.inBatch);
-            Assert.Equal(100, new PreferenceStore(path).GetInt("Gem"));
+            Assert.Equal(100, StoredPreferences.At(path).GetInt("Gem"));
             store.SetInt("SelectedWeapon", 4002);
         }
 
         Assert.False(store.inBatch);
         Assert.False(store.isDirty);
-        var saved = new PreferenceStore(path);
+        var saved = StoredPreferences.At(path);
         Assert.Equal((20, 1, 4002), (saved.GetInt("Gem"), saved.GetInt("Weapon_4002_isUnlock"), saved.GetInt("SelectedWeapon")));
     }
 
     [Fact]
     public void ABatchWithoutASaveLeavesTheWriteToTheNextTick()
     {
-        var store = new PreferenceStore(path);
+        var store = StoredPreferences.At(path);
         var batch = store.Batch();
         store.SetInt("Gem", 20);
         batch.Dispose();
@@ -181,13 +181,13 @@ public class PreferenceStoreTests : IDisposable
         Assert.False(store.inBatch);
         Assert.False(File.Exists(path));
         store.Tick(1.0);
-        Assert.Equal(20, new PreferenceStore(path).GetInt("Gem"));
+        Assert.Equal(20, StoredPreferences.At(path).GetInt("Gem"));
     }
 
     [Fact]
     public void NothingIsWrittenWithoutAChange()
     {
-        var store = new PreferenceStore(path);
+        var store = StoredPreferences.At(path);
         store.SetInt("coins", 5);
         store.Save();
         File.Delete(path);
@@ -203,12 +203,12 @@ public class PreferenceStoreTests : IDisposable
     [Fact]
     public void SaveWritesAtOnce()
     {
-        var store = new PreferenceStore(path);
+        var store = StoredPreferences.At(path);
         store.SetString("Language", "Thai");
         store.Save();
 
         Assert.False(store.isDirty);
-        Assert.Equal("Thai", new PreferenceStore(path).GetString("Language"));
+        Assert.Equal("Thai", StoredPreferences.At(path).GetString("Language"));
     }
 
     /// <summary>
@@ -270,12 +270,12 @@ public class PreferenceStoreTests : IDisposable
     [Fact]
     public void ATornTemporaryFileIsIgnored()
     {
-        var store = new PreferenceStore(path);
+        var store = StoredPreferences.At(path);
         store.SetInt("level", 4);
         store.Save();
         File.WriteAllText(path + ".writing", "ruvano-prefs 1\ni\tlevel\t9");
 
-        Assert.Equal(4, new PreferenceStore(path).GetInt("level"));
+        Assert.Equal(4, StoredPreferences.At(path).GetInt("level"));
     }
 
     [Fact]

@@ -27,7 +27,7 @@ public class StoredPrefsTests : WorldTest
     {
         StoredPrefs.SetInt("Gem", 12);
 
-        using var fresh = new HeadlessHost(new HostSettings { PersistentDataPath = DataFolder });
+        using var fresh = new HeadlessHost(new HostSettings { DataFolder = Folder });
 
         Assert.False(StoredPrefs.HasKey("Gem"));
     }

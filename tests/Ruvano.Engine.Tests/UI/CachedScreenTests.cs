@@ -20,7 +20,7 @@ public sealed class CachedScreenTests() : WorldTest(checkedCaches: true)
     {
         var on = HeldStill(Host, checking: true);
         List<(int, int, int, int, int)> off;
-        using (var shipped = new HeadlessHost(new HostSettings { PersistentDataPath = DataFolder }))
+        using (var shipped = new HeadlessHost(new HostSettings { DataFolder = Folder }))
             off = HeldStill(shipped, checking: false);
 
         Assert.Equal(off, on);

@@ -15,7 +15,7 @@ public sealed class WebRequestTests : IDisposable
     public WebRequestTests()
     {
         WebRequestPump.Reset();
-        folder = new DataFolder(temp.File("data"));
+        folder = DataFolder.Open(temp.File("data"));
         WebRequestPump.AllowFileRoot(folder.root);
     }
 
@@ -23,6 +23,7 @@ public sealed class WebRequestTests : IDisposable
     {
         WebRequestPump.Reset();
         server.Dispose();
+        folder.Dispose();
         temp.Dispose();
     }
 

@@ -18,6 +18,7 @@ internal sealed class KitHarness : IDisposable
     {
         ShippedFolder = Path.Combine(root, "shipped");
         DataFolder = Path.Combine(root, "data");
+        Folder = Engine.IO.DataFolder.Open(DataFolder);
         RemoteRoot = Path.Combine(root, "remote");
         shipped.WriteShipped(ShippedFolder);
         (remote ?? shipped).WriteRemote(RemoteRoot);
@@ -28,6 +29,9 @@ internal sealed class KitHarness : IDisposable
 
     public string ShippedFolder { get; }
     public string DataFolder { get; }
+
+    /// <summary>The data folder held open for every launch.</summary>
+    public Engine.IO.DataFolder Folder { get; }
     public string RemoteRoot { get; }
     public LoopbackContentServer Server { get; }
     public HeadlessHost Host { get; private set; }
@@ -54,7 +58,7 @@ internal sealed class KitHarness : IDisposable
 
     private HeadlessHost Launch()
     {
-        var host = new HeadlessHost(new HostSettings { PersistentDataPath = DataFolder, StreamingAssetsPath = ShippedFolder });
+        var host = new HeadlessHost(new HostSettings { DataFolder = Folder, StreamingAssetsPath = ShippedFolder });
         LoopbackContentServer.HoldFrames(Server);
         _ = UpdateHelper.Instance;
         return host;
@@ -108,6 +112,7 @@ internal sealed class KitHarness : IDisposable
     {
         PlatformLog.RemoveSink(Log);
         Host.Dispose();
+        Folder.Dispose();
         Server.Dispose();
         Directory.Delete(root, true);
     }

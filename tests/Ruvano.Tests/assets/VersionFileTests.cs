@@ -4,14 +4,21 @@ using Vesmir;
 namespace Ruvano.Tests.assets;
 
 /// <summary>The stored group file round-trips, and hostile or malformed lists are refused with a
-/// logged error instead of becoming records.</summary>
+/// logged error instead of becoming records; the lists lie in the data folder of a world.</summary>
 [Collection(GameCollection.Name)]
 public sealed class VersionFileTests : IDisposable
 {
     private readonly string folder = Directory.CreateTempSubdirectory("ruvano-ver-").FullName;
     private readonly MemoryLogSink log = new();
+    private readonly Engine.IO.DataFolder data;
+    private readonly HeadlessHost host;
 
-    public VersionFileTests() => PlatformLog.AddSink(log);
+    public VersionFileTests()
+    {
+        data = Engine.IO.DataFolder.Open(folder);
+        host = new HeadlessHost(new HostSettings { DataFolder = data });
+        PlatformLog.AddSink(log);
+    }
 
     private string Write(string name, string text)
     {
@@ -83,6 +90,8 @@ public sealed class VersionFileTests : IDisposable
     public void Dispose()
     {
         PlatformLog.RemoveSink(log);
+        host.Dispose();
+        data.Dispose();
         Directory.Delete(folder, true);
     }
 }

@@ -249,15 +249,15 @@ public sealed class ConsoleTests : IDisposable
         Type("zs@10");
         boot.Host.Preferences.Save();
         var file = boot.Host.Preferences.filePath!;
-        Assert.True(new PreferenceStore(file).count > 0);
+        Assert.True(StoredPreferences.At(file).count > 0);
 
         Type("clear");
         boot.Host.Step();
         Assert.True(boot.Host.HasQuit);
-        Assert.Equal(0, new PreferenceStore(file).count);
+        Assert.Equal(0, StoredPreferences.At(file).count);
         StoredPrefs.SetInt("Gem", 5);
         boot.Host.Preferences.Save();
-        Assert.Equal(0, new PreferenceStore(file).count);
+        Assert.Equal(0, StoredPreferences.At(file).count);
     }
 
     [Fact]

@@ -13,15 +13,17 @@ namespace Ruvano.Tests.foundation;
 internal sealed class GameBoot : IDisposable
 {
     private bool ownsData;
+    private readonly Engine.IO.DataFolder folder;
 
     public GameBoot(DateTime localNow, string? dataPath = null, string contentUrl = "", bool developer = false)
     {
         ownsData = dataPath is null;
         DataPath = dataPath ?? Path.Combine(Path.GetTempPath(), "ruvano-test-" + Guid.NewGuid().ToString("N"));
         Clock = new ManualClock(localNow);
+        folder = Engine.IO.DataFolder.Open(DataPath);
         Host = GameWorld.Build(new GameWorldSettings
         {
-            DataFolder = DataPath, Clock = Clock, ContentUrl = contentUrl, HoldFramesForTransfers = true, Developer = developer,
+            DataFolder = folder, Clock = Clock, ContentUrl = contentUrl, HoldFramesForTransfers = true, Developer = developer,
         });
         PlatformLog.AddSink(Log);
     }
@@ -65,6 +67,7 @@ internal sealed class GameBoot : IDisposable
     {
         PlatformLog.RemoveSink(Log);
         Host.Dispose();
+        folder.Dispose();
         if (ownsData && Directory.Exists(DataPath))
             Directory.Delete(DataPath, true);
     }

@@ -325,7 +325,7 @@ public sealed class HostCommandLineTests : IDisposable
         Assert.True(child.ExitCode == 1, "exit " + child.ExitCode + "\n" + errors);
         // Only a command that launched the game has saved progress to speak of.
         Assert.Equal("ruvano: the output cannot be written (Broken pipe)" + (command == "--help" ? "" : "; what the game saved is kept"), errors.TrimEnd());
-        var now = new Engine.PreferenceStore(Path.Combine(data, "prefs.txt"));
+        var now = StoredPreferences.At(Path.Combine(data, "prefs.txt"));
         Assert.True(now.GetInt("SettlementTimes") >= 1, "the saved progress was lost:\n" + saved);
         Assert.Empty(Directory.GetFiles(data, "*.corrupt-*"));
     }

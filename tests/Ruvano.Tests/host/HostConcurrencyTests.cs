@@ -1,6 +1,5 @@
 using System.Globalization;
 using System.Text.RegularExpressions;
-using Ruvano.Engine;
 using Ruvano.ShopCrashChild;
 using Xunit.Abstractions;
 
@@ -67,7 +66,7 @@ public sealed partial class HostConcurrencyTests(ITestOutputHelper output) : IDi
 
         var problems = new List<string>();
         var gaveUp = 0;
-        var saved = new PreferenceStore(prefs);
+        var saved = StoredPreferences.At(prefs);
         var diamonds = ShopLedger.StartDiamonds;
         var finished = 0;
         foreach (var (code, printed, errors) in runs.Select(r => r.Result))

@@ -1,4 +1,3 @@
-using Ruvano.Engine;
 
 namespace Ruvano.Tests.host;
 
@@ -12,7 +11,7 @@ public sealed class HostConsoleTests : IDisposable
     {
         // A player past the tutorial, whose home shows the song list and its resource bar.
         Directory.CreateDirectory(data);
-        var store = new PreferenceStore(Path.Combine(data, "prefs.txt"));
+        var store = StoredPreferences.At(Path.Combine(data, "prefs.txt"));
         store.SetInt("NeedTutorial", 0);
         store.Save();
     }
@@ -167,7 +166,7 @@ public sealed class HostConsoleTests : IDisposable
         var run = Console("clear");
         Assert.True(run.Code == 0, run.Describe());
         Assert.Contains("the stored preferences were wiped and the game ended its launch", run.Output, StringComparison.Ordinal);
-        Assert.Equal(0, new PreferenceStore(Path.Combine(data, "prefs.txt")).count);
+        Assert.Equal(0, StoredPreferences.At(Path.Combine(data, "prefs.txt")).count);
         var state = HostRun.Of("state", "--data", data).Values();
         Assert.Equal(("50", "pending"), (state["diamonds"], state["tutorial"]));
     }

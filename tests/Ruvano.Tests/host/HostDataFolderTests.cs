@@ -1,6 +1,7 @@
 using System.Globalization;
 using Ruvano.Host;
 using Ruvano.Host.Phone;
+using Ruvano.Tests.assets;
 
 namespace Ruvano.Tests.host;
 
@@ -263,11 +264,12 @@ public sealed class HostDataFolderTests : IDisposable
         }
         Assert.NotNull(line);
         var notices = new List<string>();
+        using var folder = Engine.IO.DataFolder.Open(Phone);
 
-        var held = Assert.Throws<HostError>(() => DataFolderLock.Acquire(Phone, "state", DataFolderLock.QuietWait + TimeSpan.FromMilliseconds(200), notices.Add));
+        var held = Assert.Throws<HostError>(() => DataFolderLock.Acquire(folder, "state", DataFolderLock.QuietWait + TimeSpan.FromMilliseconds(200), notices.Add));
         child.Kill();
         child.WaitForExit();
-        using (DataFolderLock.Acquire(Phone, "state", TimeSpan.Zero, notices.Add))
+        using (DataFolderLock.Acquire(folder, "state", TimeSpan.Zero, notices.Add))
             Assert.Equal(Environment.ProcessId.ToString(CultureInfo.InvariantCulture) + " state\n", File.ReadAllText(Path.Combine(Phone, DataFolderLock.OwnerFileName)));
         var after = HostRun.Of("state", "--data", Phone);
 
@@ -307,6 +309,37 @@ public sealed class HostDataFolderTests : IDisposable
         Assert.StartsWith("ruvano: " + string.Format(CultureInfo.InvariantCulture, message, phone, target), line, StringComparison.Ordinal);
         Assert.Equal(["phone-link", "root"], Directory.GetFileSystemEntries(root).Select(Path.GetFileName).Order(StringComparer.Ordinal));
         Assert.Empty(Directory.GetFileSystemEntries(stand));
+    }
+
+    /// <summary>
+    /// The data folder renamed and a link to another folder put in its place while the launch waits
+    /// for a store that holds its first answer: the launch goes on in the folder it opened and
+    /// locked, saves its run there, and writes nothing where the link leads.
+    /// </summary>
+    [Fact]
+    public async Task A_data_folder_swapped_for_a_link_while_a_launch_runs_gets_its_run_and_nothing_goes_through_the_link()
+    {
+        var outside = Path.Combine(root, "outside");
+        var locked = Path.Combine(root, "phone.locked");
+        Directory.CreateDirectory(outside);
+        using var server = new LoopbackContentServer(ContentSet.PublishShipped(Path.Combine(root, "store"), static songs => songs));
+        var asked = new TaskCompletionSource(TaskCreationOptions.RunContinuationsAsynchronously);
+        server.Faults = _ => asked.TrySetResult() ? ServerFault.Stall(0) : ServerFault.None;
+        using var child = HostRun.Start("play", "--song", "1002", "--finger", "still", "--content-url", server.Template, "--data", Phone);
+        var ending = ChildProcess.RunToEndAsync(child);
+
+        Assert.Same(asked.Task, await Task.WhenAny(asked.Task, ending));
+        Directory.Move(Phone, locked);
+        Directory.CreateSymbolicLink(Phone, outside);
+        server.ReleaseStalls();
+        var (code, output, errors) = await ending;
+
+        var what = "exit " + code.ToString(CultureInfo.InvariantCulture) + "\n" + output + errors;
+        Assert.Empty(Directory.GetFileSystemEntries(outside));
+        Assert.True(code == HostError.ContentUnreachable, what);
+        Assert.Contains("\nback at the song list", output, StringComparison.Ordinal);
+        Assert.Equal(1, StoredPreferences.At(Path.Combine(locked, "prefs.txt")).GetInt("SettlementTimes"));
+        Assert.True(File.Exists(Path.Combine(locked, "TestTask")) && File.Exists(Path.Combine(locked, "logs", "game.log")), what);
     }
 
     [Fact]
@@ -410,11 +443,12 @@ public sealed class HostDataFolderTests : IDisposable
         ended.WaitForExit();
         File.WriteAllText(Path.Combine(Phone, DataFolderLock.OwnerFileName), ended.Id.ToString(CultureInfo.InvariantCulture) + " play\n");
         var notices = new List<string>();
+        using var folder = Engine.IO.DataFolder.Open(Phone);
 
         // Something other than a launch holds the lock; the owner file still names a launch that is gone.
         using (new FileStream(Path.Combine(Phone, DataFolderLock.FileName), FileMode.OpenOrCreate, FileAccess.ReadWrite, FileShare.None))
         {
-            var held = Assert.Throws<HostError>(() => DataFolderLock.Acquire(Phone, "state", DataFolderLock.QuietWait + TimeSpan.FromMilliseconds(200), notices.Add));
+            var held = Assert.Throws<HostError>(() => DataFolderLock.Acquire(folder, "state", DataFolderLock.QuietWait + TimeSpan.FromMilliseconds(200), notices.Add));
 
             Assert.Equal("the data folder " + Phone + " is in use by another launch; try again once it has ended", held.Message);
         }

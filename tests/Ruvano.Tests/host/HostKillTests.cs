@@ -103,7 +103,7 @@ public sealed class HostKillTests(ITestOutputHelper output) : IDisposable
         Assert.Equal(code, exit);
         Assert.Contains("ruvano: stopped; the saved progress is kept in " + phone, errors, StringComparison.Ordinal);
         Assert.Empty(Directory.GetFiles(phone, "*.corrupt-*"));
-        Assert.True(new PreferenceStore(Path.Combine(phone, "prefs.txt")).HasKey("is_first_game"), "nothing of the launch was saved");
+        Assert.True(StoredPreferences.At(Path.Combine(phone, "prefs.txt")).HasKey("is_first_game"), "nothing of the launch was saved");
     }
 
     [SkippableFact]
@@ -285,7 +285,7 @@ public sealed class HostKillTests(ITestOutputHelper output) : IDisposable
         /// <summary>Today's task list built and stored with every task done, none claimed.</summary>
         private void FinishToday()
         {
-            var store = new PreferenceStore(Prefs);
+            var store = StoredPreferences.At(Prefs);
             store.SetString("LastDailyTaskCreateTime", SavedDateText.Write(DateTime.ParseExact(claim_now, "yyyy-MM-dd'T'HH:mm", CultureInfo.InvariantCulture)));
             store.Save();
             var tasks = content.ContentSet.Data.Tasks.Select(static row =>
@@ -367,7 +367,7 @@ public sealed class HostKillTests(ITestOutputHelper output) : IDisposable
         public Saved Saved(LaneResult result)
         {
             var torn = Directory.GetFiles(phone, "*.corrupt-*").Length;
-            var store = new PreferenceStore(Prefs);
+            var store = StoredPreferences.At(Prefs);
             var tasks = -1;
             var taskFile = Path.Combine(phone, ChristmasData.TaskFileName);
             if (File.Exists(taskFile))

@@ -1,5 +1,4 @@
 using System.Globalization;
-using Ruvano.Engine;
 
 namespace Ruvano.Tests.host;
 
@@ -64,7 +63,7 @@ public sealed class HostOwnFilesTests : IDisposable
                 + Path.Combine(run.Phone, "logs", "game.log"), Assert.Single(errors.Split('\n', StringSplitOptions.RemoveEmptyEntries)));
             Assert.True(Directory.Exists(side), what);
             if (saved == "TestTask")
-                Assert.Equal(1, new PreferenceStore(other).GetInt("SettlementTimes"));
+                Assert.Equal(1, StoredPreferences.At(other).GetInt("SettlementTimes"));
         }
     }
 

@@ -76,7 +76,8 @@ public sealed class HostPopUpTests : IDisposable
         var popUp = popUps.Single(p => p.Window == window);
         var output = new StringWriter();
         var view = new HostOutput(output, output, interactive: false);
-        using var session = new GameSession(data, DeviceFile.Load(null), null, realtime: false, developer: false, new ConsoleLogSink(output, false), new HostTrace(view),
+        using var folder = Engine.IO.DataFolder.Open(data);
+        using var session = new GameSession(folder, DeviceFile.Load(null), null, realtime: false, developer: false, new ConsoleLogSink(output, false), new HostTrace(view),
             [new("Xmas_Over_Time", "2099_1_4_0_0_0")]);
         StoredPrefs.SetInt("NeedTutorial", 0);
         session.LaunchToReady();

@@ -115,9 +115,9 @@ public sealed class HostReliabilityTests : IDisposable
     [InlineData(300)]
     public void A_log_that_cannot_be_opened_or_written_is_reported_once_and_logging_goes_on_without_it(int failAfterBytes)
     {
-        Directory.CreateDirectory(Phone);
+        using var folder = Ruvano.Engine.IO.DataFolder.Open(Phone);
         var reports = new List<string>();
-        using (var sink = new FileLogSink(Phone, reports.Add, _ => failAfterBytes < 0 ? throw new IOException("Read-only file system") : new FullDisk(failAfterBytes)))
+        using (var sink = new FileLogSink(folder, reports.Add, _ => failAfterBytes < 0 ? throw new IOException("Read-only file system") : new FullDisk(failAfterBytes)))
         {
             for (var i = 0; i < 100; i++)
                 sink.Write(Ruvano.Engine.LogLevel.Warning, "line " + i.ToString(CultureInfo.InvariantCulture));
@@ -131,9 +131,9 @@ public sealed class HostReliabilityTests : IDisposable
     [Fact]
     public void A_full_disk_fails_the_data_folder_check_without_leaving_its_probe_file()
     {
-        Directory.CreateDirectory(Phone);
+        using var folder = Ruvano.Engine.IO.DataFolder.Open(Phone);
 
-        var error = Assert.Throws<HostError>(() => Host.Phone.DataFolder.Check(Phone, path => new FullDiskFile(path)));
+        var error = Assert.Throws<HostError>(() => Host.Phone.DataFolder.Check(folder, path => new FullDiskFile(path)));
 
         Assert.Equal(5, error.ExitCode);
         Assert.Contains("cannot be written (No space left on device)", error.Message, StringComparison.Ordinal);
@@ -178,7 +178,7 @@ public sealed class HostReliabilityTests : IDisposable
             run.Errors.Split('\n', StringSplitOptions.RemoveEmptyEntries)[^1], StringComparison.Ordinal);
         Assert.EndsWith("; they are saved now", run.Errors.TrimEnd(), StringComparison.Ordinal);
         // What the way back to the song list changes after the results, as on any run (a second three-star run opens the rating offer).
-        var saved = new Engine.PreferenceStore(Path.Combine(phone, "prefs.txt"));
+        var saved = StoredPreferences.At(Path.Combine(phone, "prefs.txt"));
         Assert.Equal((2, 1, 0), (saved.GetInt("SettlementTimes"), saved.GetInt("OpenRateUsCount"), saved.GetInt("DayAchieveThreeStarCount", -1)));
         Assert.NotEqual(tasks, File.ReadAllBytes(Path.Combine(phone, "TestTask")));
         Assert.Empty(Directory.GetFiles(phone, "*.writing", SearchOption.AllDirectories));

@@ -78,7 +78,7 @@ public sealed class HostSavedDataTests : IDisposable
     public void Saved_progress_the_game_cannot_build_on_stops_start_up_saying_why(int level, string message)
     {
         Directory.CreateDirectory(Phone);
-        var store = new PreferenceStore(Prefs);
+        var store = StoredPreferences.At(Prefs);
         store.SetInt("Level", level);
         store.Save();
 
@@ -139,7 +139,7 @@ public sealed class HostSavedDataTests : IDisposable
             {
                 var copy = prefs + ".seen";
                 File.Copy(prefs, copy, overwrite: true);
-                Store = new PreferenceStore(copy);
+                Store = StoredPreferences.At(copy);
             }
             pending.Clear();
         }

@@ -1,5 +1,4 @@
 using System.Globalization;
-using Ruvano.Engine;
 using Ruvano.Host.Commands;
 
 namespace Ruvano.Tests.host;
@@ -347,7 +346,7 @@ public sealed class HostShopTests : IDisposable
     public void The_shops_free_diamonds_advert_on_a_rewarding_profile_adds_its_diamonds_before_the_list()
     {
         phone.Store(50);
-        var everGot = new PreferenceStore(Path.Combine(phone.Data, "prefs.txt")).GetInt("TotalGem", -1);
+        var everGot = StoredPreferences.At(Path.Combine(phone.Data, "prefs.txt")).GetInt("TotalGem", -1);
 
         var run = phone.Host("weapons", "--free-diamonds", "--device", phone.Device("reward"), "--trace");
 
@@ -358,7 +357,7 @@ public sealed class HostShopTests : IDisposable
         Assert.True(said >= 0 && said < Array.FindIndex(lines, static l => l.StartsWith("4001\t", StringComparison.Ordinal)), run.Output);
         Assert.Equal(("50 before, 110 after", "110"), (lines[said + 1]["diamonds: ".Length..], run.Values()["diamonds"]));
         // The advert adds to the diamonds, not to those ever got.
-        var saved = new PreferenceStore(Path.Combine(phone.Data, "prefs.txt"));
+        var saved = StoredPreferences.At(Path.Combine(phone.Data, "prefs.txt"));
         Assert.Equal((110, everGot), (saved.GetInt("Gem", 0), saved.GetInt("TotalGem", -1)));
     }
 

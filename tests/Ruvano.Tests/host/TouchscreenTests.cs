@@ -20,12 +20,14 @@ public sealed class TouchscreenTests : IDisposable
     private readonly string data = Path.Combine(Path.GetTempPath(), "ruvano-touch-" + Guid.NewGuid().ToString("N"));
     private readonly StringWriter output = new();
     private readonly HostOutput view;
+    private readonly Engine.IO.DataFolder folder;
     private readonly GameSession session;
 
     public TouchscreenTests()
     {
         view = new HostOutput(output, output, interactive: false);
-        session = new GameSession(data, DeviceFile.Load(null), null, realtime: false, developer: false, new ConsoleLogSink(output, false), new HostTrace(view));
+        folder = Engine.IO.DataFolder.Open(data);
+        session = new GameSession(folder, DeviceFile.Load(null), null, realtime: false, developer: false, new ConsoleLogSink(output, false), new HostTrace(view));
         StoredPrefs.SetInt("NeedTutorial", 0);
         session.LaunchToReady();
         session.RunUntil(static () => GameFacts.AtHome, 30f, "home", null);
@@ -36,6 +38,7 @@ public sealed class TouchscreenTests : IDisposable
     public void Dispose()
     {
         session.Dispose();
+        folder.Dispose();
         if (Directory.Exists(data))
             Directory.Delete(data, true);
     }

@@ -67,11 +67,11 @@ public sealed class PaymentTests : IDisposable
 
         GlobalFunc.PayCost(ECostType.Gem, 50, true, () =>
         {
-            Assert.Equal(50, new PreferenceStore(path).GetInt("Gem", 50));
+            Assert.Equal(50, StoredPreferences.At(path).GetInt("Gem", 50));
             ShopBoot.Weapon(4002).IsUnlock = 1;
         });
 
-        var saved = new PreferenceStore(path);
+        var saved = StoredPreferences.At(path);
         Assert.Equal((0, 1), (saved.GetInt("Gem", -1), saved.GetInt("Weapon_4002_isUnlock")));
     }
 

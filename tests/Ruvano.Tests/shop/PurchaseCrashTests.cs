@@ -62,7 +62,7 @@ public sealed class PurchaseCrashTests
                 child.WaitForExit();
             }
             steps += 1;
-            var saved = new PreferenceStore(preferences);
+            var saved = StoredPreferences.At(preferences);
             Assert.Equal((ShopLedger.StartDiamonds, 0, ShopLedger.StartSnowflakes, true), ShopLedger.Balances(saved, prices, gifts));
             Assert.Empty(Directory.GetFiles(folder, "*.corrupt-*"));
         }

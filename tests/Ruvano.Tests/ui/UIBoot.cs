@@ -13,12 +13,14 @@ namespace Ruvano.Tests.ui;
 internal sealed class UIBoot : IDisposable
 {
     private readonly string dataFolder = Path.Combine(Path.GetTempPath(), "ruvano-ui-" + Guid.NewGuid().ToString("N"));
+    private readonly Engine.IO.DataFolder folder;
 
     public UIBoot(int width = 1080, int height = 1920, Rect? safeArea = null, bool notch = false)
     {
+        folder = Engine.IO.DataFolder.Open(dataFolder);
         Host = GameWorld.Build(new GameWorldSettings
         {
-            DataFolder = dataFolder,
+            DataFolder = folder,
             Device = new DeviceProfile { ScreenWidth = width, ScreenHeight = height, SafeArea = safeArea },
         });
         PlatformLog.AddSink(Log);
@@ -72,6 +74,7 @@ internal sealed class UIBoot : IDisposable
     {
         PlatformLog.RemoveSink(Log);
         Host.Dispose();
+        folder.Dispose();
         if (Directory.Exists(dataFolder))
             Directory.Delete(dataFolder, true);
     }

@@ -11,25 +11,26 @@ namespace Vesmir;
 public static class CacheFiles
 {
     /// <summary>
-    /// The files and folders the kit makes in <paramref name="cacheFolder"/> given the shipped lists
-    /// in <paramref name="shippedFolder"/>, as paths relative to the cache folder with "/" between names.
+    /// The files and folders the kit makes in <paramref name="cacheFolder"/> of the data folder
+    /// <paramref name="dataFolder"/> given the shipped lists in <paramref name="shippedFolder"/>, as
+    /// paths relative to the cache folder with "/" between names.
     /// </summary>
-    public static (HashSet<string> Files, HashSet<string> Folders) Made(string cacheFolder, string shippedFolder)
+    public static (HashSet<string> Files, HashSet<string> Folders) Made(DataFolder dataFolder, string cacheFolder, string shippedFolder)
     {
         var files = new HashSet<string>(StringComparer.Ordinal);
         var folders = new HashSet<string>(StringComparer.Ordinal);
         AddWritten(files, LocalVersion.StoredIndexName);
         var groups = new HashSet<string>(StringComparer.Ordinal);
-        AddGroups(groups, Path.Combine(cacheFolder, LocalVersion.StoredIndexName), "stored index");
-        AddGroups(groups, Path.Combine(shippedFolder, Const.FILE_VERSION), "shipped index");
+        AddGroups(groups, ReadList(() => dataFolder.ReadAllText(Path.Combine(cacheFolder, LocalVersion.StoredIndexName), ResmgrNative.ListLimitBytes)), "stored index");
+        AddGroups(groups, ReadList(() => BoundedFile.ReadAllText(Path.Combine(shippedFolder, Const.FILE_VERSION), ResmgrNative.ListLimitBytes)), "shipped index");
         foreach (var group in groups)
         {
             AddWritten(files, group + LocalVersion.GroupFileSuffix);
             var names = new HashSet<string>(StringComparer.Ordinal);
             var stored = new VerInfo(group, "", 0);
-            if (stored.ReadLocal(Path.Combine(cacheFolder, group + LocalVersion.GroupFileSuffix)))
+            if (stored.ReadLocal(dataFolder, Path.Combine(cacheFolder, group + LocalVersion.GroupFileSuffix)))
                 names.UnionWith(stored.listfiles.Keys);
-            if (ReadList(Path.Combine(shippedFolder, group + LocalVersion.GroupFileSuffix)) is { } text
+            if (ReadList(() => BoundedFile.ReadAllText(Path.Combine(shippedFolder, group + LocalVersion.GroupFileSuffix), ResmgrNative.ListLimitBytes)) is { } text
                 && VersionText.TryReadGroup(VersionText.StripBom(text), "shipped " + group, out _, out _, out var shipped))
             {
                 foreach (var file in shipped)
@@ -56,9 +57,9 @@ public static class CacheFiles
         files.Add(name + ResmgrNative.DamagedSuffix);
     }
 
-    private static void AddGroups(HashSet<string> groups, string index, string what)
+    private static void AddGroups(HashSet<string> groups, string? text, string what)
     {
-        if (ReadList(index) is not { } text || !VersionText.TryReadIndex(VersionText.StripBom(text), what, out _, out var entries))
+        if (text is null || !VersionText.TryReadIndex(VersionText.StripBom(text), what, out _, out var entries))
             return;
         foreach (var entry in entries)
         {
@@ -67,14 +68,12 @@ public static class CacheFiles
         }
     }
 
-    /// <summary>The text of a version list, or none when it is missing, not a regular file, unreadable or larger than a list may be.</summary>
-    private static string? ReadList(string path)
+    /// <summary>The text of a version list <paramref name="read"/> reads, or none when it is missing, not a regular file, unreadable or larger than a list may be.</summary>
+    private static string? ReadList(Func<string> read)
     {
-        if (FileKinds.Of(path) != FileKind.Regular)
-            return null;
         try
         {
-            return BoundedFile.ReadAllText(path, ResmgrNative.ListLimitBytes);
+            return read();
         }
         catch (Exception error) when (error is IOException or UnauthorizedAccessException)
         {

@@ -32,6 +32,7 @@ public sealed class DownloadTaskHandler : DownloadHandler
     public static string CannotWrite(Exception error) =>
         "cache file cannot be written: " + (error is PathTooLongException ? "its name is too long for the file system" : error.Message.TrimEnd('.'));
 
+    private readonly DataFolder folder = Application.dataFolder;
     private readonly string expectedHash;
     private readonly int expectedSize;
     private readonly byte[] answerStart = new byte[64];
@@ -90,8 +91,8 @@ public sealed class DownloadTaskHandler : DownloadHandler
         this.expectedSize = expectedSize;
         // A link or a pipe in its place goes (the transfer starts from byte 0); a folder is refused.
         // Its folders are made by the open, never through a link.
-        OwnFiles.ClearSide(TempPath, keepFile: true);
-        var stream = OwnFiles.Open(TempPath, FileMode.OpenOrCreate, FileAccess.ReadWrite);
+        folder.ClearSide(TempPath, keepFile: true);
+        var stream = folder.OpenFile(TempPath, FileMode.OpenOrCreate, FileAccess.ReadWrite);
         mFileStream = stream;
         if (expectedSize > 0 && stream.Length > expectedSize)
             stream.SetLength(0);
@@ -198,7 +199,7 @@ public sealed class DownloadTaskHandler : DownloadHandler
         Clean();
         try
         {
-            OwnFiles.Delete(TempPath);
+            folder.DeleteFile(TempPath);
         }
         catch (Exception error) when (error is IOException or UnauthorizedAccessException)
         {
@@ -209,7 +210,8 @@ public sealed class DownloadTaskHandler : DownloadHandler
     /// <summary>
     /// Checks the finished temporary file against the listed size and hash. A match replaces the
     /// cached copy in one rename and loads the file into <see cref="mData"/>; a mismatch deletes
-    /// the temporary file and fails the download, leaving the cached copy as it was. An empty body
+    /// the temporary file and fails the download, leaving the cached copy as it was, and so does a
+    /// temporary file that went meanwhile (nothing to rename). An empty body
     /// leaves <see cref="mData"/> empty without failing the request (the caller reports the size
     /// of 0) and never replaces the cached copy.
     /// </summary>
@@ -220,12 +222,6 @@ public sealed class DownloadTaskHandler : DownloadHandler
             GameLog.Debug("(DownTaskHandler) Download Failure " + TempPath);
             return;
         }
-        if (!File.Exists(TempPath))
-        {
-            GameLog.Debug("(DownTaskHandler) Download Failure " + TempPath);
-            Fail("no temporary file");
-            return;
-        }
         string hash = Convert.ToBase64String(digest.GetHashAndReset());
         if ((expectedSize > 0 && CurFileSize != expectedSize) || (expectedHash.Length > 0 && hash != expectedHash))
         {
@@ -234,11 +230,19 @@ public sealed class DownloadTaskHandler : DownloadHandler
             CleanTemp();
             return;
         }
+        var moved = false;
         try
         {
             // Normal attributes first, then one rename in the cache's folder, never through a link in a folder's place.
-            OwnFiles.Move(TempPath, mPath);
-            mData = BoundedFile.ReadAllBytes(mPath, ResmgrNative.DownloadLimitBytes);
+            folder.MoveFile(TempPath, mPath);
+            moved = true;
+            mData = folder.ReadAllBytes(mPath, ResmgrNative.DownloadLimitBytes);
+        }
+        catch (FileNotFoundException) when (!moved)
+        {
+            // The temporary file went meanwhile: there is nothing to keep.
+            GameLog.Debug("(DownTaskHandler) Download Failure " + TempPath);
+            Fail("no temporary file");
         }
         catch (Exception error) when (error is IOException or UnauthorizedAccessException)
         {

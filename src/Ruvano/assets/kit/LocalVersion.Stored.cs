@@ -1,4 +1,5 @@
 using System.Text;
+using Ruvano.Engine;
 using Ruvano.Engine.IO;
 using Ruvano.Foundation;
 
@@ -14,10 +15,11 @@ public sealed partial class LocalVersion
     /// </summary>
     public void MergeLocalVer(string folder, string file, List<string> saved)
     {
-        Directory.CreateDirectory(folder);
+        var data = Application.dataFolder;
+        data.CreateFolder(folder);
         bool read = false;
-        var kind = FileKinds.Of(file);
-        if (kind is FileKind.Folder or FileKind.Special)
+        var kind = data.KindOf(file);
+        if (kind is FileKind.Folder or FileKind.Special or FileKind.Link)
             GameLog.Error("(ver)Stored index " + file + " not read: " + FileKinds.Describe(kind));
         if (kind == FileKind.Regular)
         {
@@ -28,7 +30,7 @@ public sealed partial class LocalVersion
             catch (FileTooLargeException error)
             {
                 GameLog.Error("(ver)Stored index " + file + " not read: " + error.Message + "; set aside as " + ResmgrNative.DamagedSuffix);
-                VersionFiles.SetAside(file);
+                VersionFiles.SetAside(data, file);
             }
             catch (Exception error) when (error is IOException or UnauthorizedAccessException)
             {
@@ -46,7 +48,7 @@ public sealed partial class LocalVersion
     /// </summary>
     public bool ReadLocalVer(string folder, string file, List<string> saved)
     {
-        string text = BoundedFile.ReadAllText(file, ResmgrNative.ListLimitBytes);
+        string text = Application.dataFolder.ReadAllText(file, ResmgrNative.ListLimitBytes);
         if (!VersionText.TryReadIndex(text, "stored index", out int storedVer, out var entries))
             return false;
         if (storedVer < ver)
@@ -119,7 +121,7 @@ public sealed partial class LocalVersion
         {
             foreach (var info in written)
                 info.SaveLocal(Path.Combine(folder, info.group + GroupFileSuffix));
-            VersionFiles.WriteAtomic(file, Utf8NoBom.GetBytes(text.ToString()));
+            VersionFiles.WriteAtomic(Application.dataFolder, file, Utf8NoBom.GetBytes(text.ToString()));
         }
         catch (Exception error) when (error is IOException or UnauthorizedAccessException)
         {

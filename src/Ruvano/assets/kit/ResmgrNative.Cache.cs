@@ -1,3 +1,4 @@
+using Ruvano.Engine;
 using Ruvano.Foundation;
 
 namespace Vesmir;
@@ -24,12 +25,12 @@ public sealed partial class ResmgrNative
             GameLog.Error("(ResmgrNative) Refused cache path " + path);
             return;
         }
-        VersionFiles.WriteAtomic(file, data);
+        VersionFiles.WriteAtomic(Application.dataFolder, file, data);
     }
 
     /// <summary>Whether the cache holds the file <paramref name="path"/> of <paramref name="group"/>.</summary>
     public bool CheckFileExistCache(string group, string path) =>
-        ResPath.UnderRoot(cacheurl, group + "/" + path) is { } file && File.Exists(file);
+        ResPath.UnderRoot(cacheurl, group + "/" + path) is { } file && Application.dataFolder.FileExists(file);
 
     /// <summary>Queues a frame load that opens the cached file of <paramref name="path"/> as an asset bundle.</summary>
     public void LoadAssetBundleFromCache(string path, string tag, Action<Ruvano.Engine.IO.AssetBundle?, string> onLoad) =>

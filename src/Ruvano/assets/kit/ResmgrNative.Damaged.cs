@@ -1,4 +1,5 @@
 using System.Globalization;
+using Ruvano.Engine;
 using Ruvano.Engine.IO;
 using Ruvano.Foundation;
 
@@ -46,7 +47,8 @@ public sealed partial class ResmgrNative
     private byte[]? ReadCachedCopy(ResInfo record, out string? why)
     {
         string? file = ResPath.UnderRoot(cacheurl, record.Key);
-        var kind = file is null ? FileKind.Missing : FileKinds.Of(file);
+        var folder = Application.dataFolder;
+        var kind = file is null ? FileKind.Missing : folder.KindOf(file);
         why = null;
         if (kind != FileKind.Regular)
         {
@@ -55,13 +57,13 @@ public sealed partial class ResmgrNative
         }
         try
         {
-            long length = new System.IO.FileInfo(file!).Length;
+            long length = folder.FileLength(file!);
             if (!record.needupdate && record.size > 0 && length != record.size)
             {
                 why = "size " + length.ToString(CultureInfo.InvariantCulture) + " instead of " + record.size.ToString(CultureInfo.InvariantCulture);
                 return null;
             }
-            return BoundedFile.ReadAllBytes(file!, DownloadLimitBytes);
+            return folder.ReadAllBytes(file!, DownloadLimitBytes);
         }
         catch (Exception error) when (error is IOException or UnauthorizedAccessException)
         {
@@ -100,8 +102,8 @@ public sealed partial class ResmgrNative
         bool shipped = ResPath.UnderRoot(localurl, record.Key) is { } copy && FileKinds.Of(copy) == FileKind.Regular;
         GameLog.Error("(ResmgrNative) Cached copy of " + record.Key + " is damaged (" + why + "): set aside, "
             + (shipped ? "the shipped copy is used" : "no shipped copy") + "; it is fetched again at the next update");
-        if (file is not null && FileKinds.Of(file) != FileKind.Missing)
-            VersionFiles.SetAside(file);
+        if (file is not null && Application.dataFolder.KindOf(file) != FileKind.Missing)
+            VersionFiles.SetAside(Application.dataFolder, file);
         record.state = shipped ? ResState.ResState_UseLocal : ResState.ResState_UseRemote;
         record.needupdate = true;
         verLocal?.SaveAfterDownload(record.group);

@@ -1,7 +1,6 @@
 using System.Globalization;
 using System.Security.Cryptography;
 using Ruvano.Engine;
-using Ruvano.Engine.IO;
 using Ruvano.Foundation;
 
 namespace Vesmir;
@@ -114,7 +113,7 @@ public sealed partial class ResmgrNative
     /// <summary>Reads the whole cached file of <paramref name="path"/>, no larger than a download may be;
     /// a missing, unreadable, too large or refused file raises the file error to the caller.</summary>
     public byte[] LoadFromCacheDirect(string path) =>
-        BoundedFile.ReadAllBytes(ResPath.UnderRoot(cacheurl, path) ?? throw new IOException("unsafe cache path " + path), DownloadLimitBytes);
+        Application.dataFolder.ReadAllBytes(ResPath.UnderRoot(cacheurl, path) ?? throw new IOException("unsafe cache path " + path), DownloadLimitBytes);
 
     /// <summary>
     /// The verified downloaded copy of a record as text, read at once; null when the record does

@@ -1,4 +1,5 @@
 using System.Text;
+using Ruvano.Engine;
 using Ruvano.Engine.IO;
 using Ruvano.Foundation;
 
@@ -40,7 +41,7 @@ public sealed class VerInfo
         var text = new StringBuilder(VersionText.GroupHeader(listverid, groupfilecount));
         foreach (var info in listfiles.Values)
             text.Append(info.ToString()).Append('\n');
-        VersionFiles.WriteAtomic(file, Utf8NoBom.GetBytes(text.ToString()));
+        VersionFiles.WriteAtomic(Application.dataFolder, file, Utf8NoBom.GetBytes(text.ToString()));
     }
 
     /// <summary>
@@ -48,18 +49,21 @@ public sealed class VerInfo
     /// <see cref="groupfilecount"/>, each line name|hash|size|stored state sets a record. True when
     /// at least one record was read; false when none was, or on a missing file, a short line, a bad
     /// number or an unsafe name (the file is then not used at all); a file larger than a list may
-    /// be is also set aside as damaged.
+    /// be is also set aside as damaged. Read in the world's data folder.
     /// </summary>
-    public bool ReadLocal(string file)
+    public bool ReadLocal(string file) => ReadLocal(Application.dataFolder, file);
+
+    /// <summary><see cref="ReadLocal(string)"/> of the file <paramref name="file"/> of <paramref name="folder"/>.</summary>
+    public bool ReadLocal(DataFolder folder, string file)
     {
         try
         {
-            var kind = FileKinds.Of(file);
+            var kind = folder.KindOf(file);
             if (kind == FileKind.Missing)
                 return false;
             if (kind != FileKind.Regular)
                 return Refuse(file, FileKinds.Describe(kind));
-            var lines = VersionText.Lines(BoundedFile.ReadAllText(file, ResmgrNative.ListLimitBytes));
+            var lines = VersionText.Lines(folder.ReadAllText(file, ResmgrNative.ListLimitBytes));
             var read = new Dictionary<string, ResInfo>(StringComparer.Ordinal);
             int ver = listverid, count = groupfilecount;
             foreach (string line in lines)
@@ -92,7 +96,7 @@ public sealed class VerInfo
         catch (FileTooLargeException error)
         {
             // Not a list: kept aside, so the shipped list is used and the group is stored again whole.
-            VersionFiles.SetAside(file);
+            VersionFiles.SetAside(folder, file);
             return Refuse(file, error.Message + "; set aside as " + ResmgrNative.DamagedSuffix);
         }
         catch (IOException error)

@@ -5,7 +5,7 @@ namespace Vesmir;
 
 /// <summary>File writes of the kit: a whole file replaced atomically (a temporary file beside it,
 /// flushed to disk, then renamed over the old one, <see cref="DataFolder.Save"/>), so a crash never
-/// leaves a torn file; and a damaged file moved aside.</summary>
+/// leaves a torn file; and a damaged file moved aside; both in the data folder given.</summary>
 public static class VersionFiles
 {
     /// <summary>Suffix of the side file written before the rename.</summary>
@@ -15,11 +15,11 @@ public static class VersionFiles
     /// Moves a cached file the kit cannot use aside to "….damaged" (replacing an older one), so
     /// that nothing of it is lost and it is not read again; false, logged, when it cannot be moved.
     /// </summary>
-    public static bool SetAside(string path)
+    public static bool SetAside(DataFolder folder, string path)
     {
         try
         {
-            OwnFiles.Move(path, path + ResmgrNative.DamagedSuffix);
+            folder.MoveFile(path, path + ResmgrNative.DamagedSuffix);
             return true;
         }
         catch (Exception error) when (error is IOException or UnauthorizedAccessException)
@@ -32,8 +32,8 @@ public static class VersionFiles
     /// <summary>
     /// Writes <paramref name="data"/> to <paramref name="path"/>, creating its folder; a link or a
     /// pipe at the file or its side file is removed first, a folder there refused naming it. A write
-    /// that fails is kept among the app's unsaved files (<see cref="UnsavedFiles"/>): written again
-    /// at the next save, and named at the end when it never could be.
+    /// that fails is kept among the world's unsaved files: written again at the next save, and named
+    /// at the end when it never could be.
     /// </summary>
-    public static void WriteAtomic(string path, ReadOnlySpan<byte> data) => DataFolder.Save(path, path + SavingSuffix, data, clearPlace: true);
+    public static void WriteAtomic(DataFolder folder, string path, ReadOnlySpan<byte> data) => folder.Save(path, path + SavingSuffix, data, clearPlace: true);
 }
