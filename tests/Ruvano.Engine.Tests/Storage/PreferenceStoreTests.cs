@@ -225,10 +225,10 @@ public class PreferenceStoreTests : IDisposable
     [InlineData("nothing changed", -1)]
     public void A_write_after_the_store_runs_once_the_file_holds_every_change_before_it(string how, int seen)
     {
-        var store = new PreferenceStore(path);
+        var store = StoredPreferences.At(path);
         store.Tick(10.0);
         var followed = new List<int>();
-        void Follow() => followed.Add(File.Exists(path) ? new PreferenceStore(path).GetInt("Gem", -1) : -1);
+        void Follow() => followed.Add(File.Exists(path) ? StoredPreferences.At(path).GetInt("Gem", -1) : -1);
         var batch = how == "batch" ? store.Batch() : null;
         if (how != "nothing changed")
             store.SetInt("Gem", 60);

@@ -305,10 +305,10 @@ public sealed class ChristmasDataTests : IDisposable
         GlobalFunc.OnAdDidCallback(AdType.FreeDiamonds, new Diamonds());
         Assert.Equal("2 1/3", christmas.taskList[1].ToString());
         Assert.Equal(before, File.ReadAllBytes(file));
-        Assert.Equal(0, new PreferenceStore(prefs).GetInt("Gem"));
+        Assert.Equal(0, StoredPreferences.At(prefs).GetInt("Gem"));
 
         rig.Boot.Host.RunFor(1f);
-        Assert.Equal(60, new PreferenceStore(prefs).GetInt("Gem"));
+        Assert.Equal(60, StoredPreferences.At(prefs).GetInt("Gem"));
         Assert.Equal("2 1/3", RecordSerializer.FromBytes(TaskListLayout.Instance, File.ReadAllBytes(file))[1].ToString());
     }
 
@@ -325,7 +325,7 @@ public sealed class ChristmasDataTests : IDisposable
 
         var file = Path.Combine(rig.Boot.DataPath, ChristmasData.TaskFileName);
         Assert.Equal(["1 0/1", "2 0/3", "3 0/1"], RecordSerializer.FromBytes(TaskListLayout.Instance, File.ReadAllBytes(file)).Select(t => t.ToString()));
-        Assert.Equal(yesterday, new PreferenceStore(StoredPrefs.current.filePath!).GetString("LastDailyTaskCreateTime"));
+        Assert.Equal(yesterday, StoredPreferences.At(StoredPrefs.current.filePath!).GetString("LastDailyTaskCreateTime"));
     }
 
     private sealed class Diamonds : IAdRewarded

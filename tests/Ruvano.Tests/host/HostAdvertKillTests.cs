@@ -178,7 +178,7 @@ public sealed class HostAdvertKillTests(ITestOutputHelper output) : IDisposable
         {
             var tasks = Path.Combine(phone, ChristmasData.TaskFileName);
             var count = File.Exists(tasks) ? RecordSerializer.FromBytes(TaskListLayout.Instance, File.ReadAllBytes(tasks)).Single(static t => t.Id == watch_task).NowCount : 0;
-            return new Saved(new PreferenceStore(Path.Combine(phone, "prefs.txt")), count);
+            return new Saved(StoredPreferences.At(Path.Combine(phone, "prefs.txt")), count);
         }
     }
 

@@ -273,7 +273,7 @@ public sealed class HostKillTests(ITestOutputHelper output) : IDisposable
             if (command is "shortfall" or "trial-popup")
             {
                 // Diamonds short of the random unlock; a song window shown before, so the trial pop-up opens from the first launch.
-                var store = new PreferenceStore(Prefs);
+                var store = StoredPreferences.At(Prefs);
                 store.SetInt(command == "shortfall" ? "Gem" : "show_LevelWnd_first", 0);
                 store.Save();
             }
