@@ -52,7 +52,7 @@ internal sealed class FileTransfer(string path, byte[]? handlerBuffer) : ITransf
             return TransferNotice.Failure("Not a regular file");
         try
         {
-            handle = data is null ? IO.BoundedFile.OpenOutside(path) : data.OpenHandle(path, FileMode.Open, FileAccess.Read, FileShare.ReadWrite);
+            handle = data is null ? IO.OutsideFiles.OpenToRead(path) : data.OpenHandle(path, FileMode.Open, FileAccess.Read, FileShare.ReadWrite);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {

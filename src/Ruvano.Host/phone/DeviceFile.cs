@@ -105,7 +105,7 @@ internal sealed class DeviceFile
         FileKind kind;
         try
         {
-            read = UserFiles.TryReadAllBytes(path, MaxBytes, out kind);
+            read = OutsideFiles.TryReadAllBytes(path, MaxBytes, out kind);
         }
         catch (Exception error) when (error is IOException or UnauthorizedAccessException)
         {

@@ -79,7 +79,7 @@ internal sealed class LocalZone
         string? problem;
         try
         {
-            var bytes = UserFiles.TryReadAllBytes(path, MaxFileBytes, out var kind);
+            var bytes = OutsideFiles.TryReadAllBytes(path, MaxFileBytes, out var kind);
             if (bytes is null)
                 problem = kind == FileKind.Missing ? "it does not exist" : "it is " + FileKinds.Describe(kind);
             else if (ZoneFile.Read(bytes, out problem) is { } zone)

@@ -224,7 +224,7 @@ public sealed class DataFolderTests : IDisposable
         File.WriteAllBytes(folder.Resolve("list.txt"), [0xEF, 0xBB, 0xBF, (byte)'V', (byte)'e', (byte)'r']);
 
         Assert.Equal("Ver", folder.ReadAllText("list.txt", 6));
-        Assert.Equal("Ver", BoundedFile.ReadAllText(folder.Resolve("list.txt"), 6));
+        Assert.Equal("Ver", OutsideFiles.ReadAllText(folder.Resolve("list.txt"), 6));
     }
 
     [Fact]

@@ -169,7 +169,7 @@ public sealed class OwnFilesTests : IDisposable
     {
         if (how == "read outside the data folder")
         {
-            BoundedFile.ReadAllBytes(path, read_limit);
+            OutsideFiles.ReadAllBytes(path, read_limit);
             return;
         }
         using var folder = DataFolder.Open(Path.GetDirectoryName(path)!);

@@ -22,7 +22,7 @@ public static class CacheFiles
         AddWritten(files, LocalVersion.StoredIndexName);
         var groups = new HashSet<string>(StringComparer.Ordinal);
         AddGroups(groups, ReadList(() => dataFolder.ReadAllText(Path.Combine(cacheFolder, LocalVersion.StoredIndexName), ResmgrNative.ListLimitBytes)), "stored index");
-        AddGroups(groups, ReadList(() => BoundedFile.ReadAllText(Path.Combine(shippedFolder, Const.FILE_VERSION), ResmgrNative.ListLimitBytes)), "shipped index");
+        AddGroups(groups, ReadList(() => OutsideFiles.ReadAllText(Path.Combine(shippedFolder, Const.FILE_VERSION), ResmgrNative.ListLimitBytes)), "shipped index");
         foreach (var group in groups)
         {
             AddWritten(files, group + LocalVersion.GroupFileSuffix);
@@ -30,7 +30,7 @@ public static class CacheFiles
             var stored = new VerInfo(group, "", 0);
             if (stored.ReadLocal(dataFolder, Path.Combine(cacheFolder, group + LocalVersion.GroupFileSuffix)))
                 names.UnionWith(stored.listfiles.Keys);
-            if (ReadList(() => BoundedFile.ReadAllText(Path.Combine(shippedFolder, group + LocalVersion.GroupFileSuffix), ResmgrNative.ListLimitBytes)) is { } text
+            if (ReadList(() => OutsideFiles.ReadAllText(Path.Combine(shippedFolder, group + LocalVersion.GroupFileSuffix), ResmgrNative.ListLimitBytes)) is { } text
                 && VersionText.TryReadGroup(VersionText.StripBom(text), "shipped " + group, out _, out _, out var shipped))
             {
                 foreach (var file in shipped)

@@ -10,7 +10,7 @@ namespace Ruvano.Engine.Tests.IO;
 /// waited on, and no more than the bound is read.
 /// </summary>
 [System.Runtime.Versioning.UnsupportedOSPlatform("windows")]
-public sealed class UserFilesTests : IDisposable
+public sealed class OutsideFilesTests : IDisposable
 {
     private const int bound = 1024;
 
@@ -49,7 +49,7 @@ public sealed class UserFilesTests : IDisposable
         }
 
         // A blocking open of a pipe waits for its other end for good.
-        var reading = Task.Run(() => (UserFiles.TryReadAllBytes(path, bound, out var found), found));
+        var reading = Task.Run(() => (OutsideFiles.TryReadAllBytes(path, bound, out var found), found));
         var ended = await Task.WhenAny(reading, Task.Delay(TimeSpan.FromSeconds(10))) == reading;
         if (!ended)
             File.OpenHandle(temp.File("pipe"), FileMode.Open, FileAccess.ReadWrite).Dispose();
@@ -75,10 +75,10 @@ public sealed class UserFilesTests : IDisposable
 
         if (read)
         {
-            Assert.Equal(length, UserFiles.TryReadAllBytes(path, bound, out _)!.LongLength);
+            Assert.Equal(length, OutsideFiles.TryReadAllBytes(path, bound, out _)!.LongLength);
             return;
         }
-        var refused = Assert.Throws<FileTooLargeException>(() => UserFiles.TryReadAllBytes(path, bound, out _));
+        var refused = Assert.Throws<FileTooLargeException>(() => OutsideFiles.TryReadAllBytes(path, bound, out _));
         Assert.Equal((length, bound), (refused.Length, refused.MaxBytes));
     }
 }
