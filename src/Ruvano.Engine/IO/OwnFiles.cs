@@ -20,16 +20,14 @@ public static class OwnFiles
     /// own, worded to follow its name and "is": "a link (to …), not a file of the folder's own", "a
     /// folder, not a file", "not a regular file (…)"; none for a regular file or nothing.
     /// </summary>
-    public static string? Refusal(string path)
+    public static string? Refusal(string path) => RefusalOf(OwnFolder.EntryAt(path));
+
+    private static string? RefusalOf((FileKind Kind, string? LinkTarget) entry) => entry.Kind switch
     {
-        var (kind, target) = OwnFolder.EntryAt(path);
-        return kind switch
-        {
-            FileKind.Link => LinkRefusal(target!),
-            FileKind.Folder or FileKind.Special => FileKinds.Describe(kind),
-            _ => null,
-        };
-    }
+        FileKind.Link => LinkRefusal(entry.LinkTarget!),
+        FileKind.Folder or FileKind.Special => FileKinds.Describe(entry.Kind),
+        _ => null,
+    };
 
     /// <summary>Throws an <see cref="IOException"/> naming <paramref name="name"/> unless <paramref name="path"/> is a regular file or nothing (<see cref="Refusal"/>).</summary>
     public static void Require(string path, string name)
@@ -165,9 +163,13 @@ public static class OwnFiles
     /// what is there: both are named in the one folder opened as <see cref="Open"/> opens it, never
     /// through a link below <paramref name="within"/>, and a link at either name is renamed or
     /// replaced itself, never followed. A regular file is given normal attributes first (one
-    /// marked read-only is made writable by its owner), on the file as opened.
+    /// marked read-only is made writable by its owner), on the file as opened. With
+    /// <paramref name="fileOnly"/> only a regular file is renamed, told by the same look in the
+    /// folder opened that the rename then acts on: nothing there is left so (false), and a link, a
+    /// folder or a pipe there is refused with an <see cref="IOException"/> naming it as
+    /// <see cref="Refusal"/> words it, and left as it stands.
     /// </summary>
-    public static void Move(string from, string to, string? within = null)
+    public static bool Move(string from, string to, string? within = null, bool fileOnly = false)
     {
         var full = Path.GetFullPath(from);
         var target = Path.GetFullPath(to);
@@ -175,12 +177,16 @@ public static class OwnFiles
             throw new ArgumentException(to + " does not lie beside " + from, nameof(to));
         var name = Path.GetFileName(full);
         using var folder = FolderOf(full, within, create: false);
-        if (folder.Entry(name).Kind == FileKind.Regular)
+        var entry = folder.Entry(name);
+        if (fileOnly && entry.Kind != FileKind.Regular)
+            return entry.Kind == FileKind.Missing ? false : throw new IOException(name + " is " + RefusalOf(entry));
+        if (entry.Kind == FileKind.Regular)
         {
             using var file = folder.OpenFile(name, FileMode.Open, FileAccess.Read, FileShare.ReadWrite);
             File.SetAttributes(file, FileAttributes.Normal);
         }
         folder.Rename(name, Path.GetFileName(target));
+        return true;
     }
 
     /// <summary>The refusal of a link to <paramref name="target"/> in a file's place, worded as <see cref="Refusal"/> words it.</summary>

@@ -118,7 +118,7 @@ public sealed class HostReliabilityTests : IDisposable
     {
         Directory.CreateDirectory(Phone);
         var reports = new List<string>();
-        using (var sink = new FileLogSink(Phone, reports.Add, _ => failAfterBytes < 0 ? throw new IOException("Read-only file system") : new FullDisk(failAfterBytes)))
+        using (var sink = new FileLogSink(Phone, reports.Add, (_, _) => failAfterBytes < 0 ? throw new IOException("Read-only file system") : new FullDisk(failAfterBytes)))
         {
             for (var i = 0; i < 100; i++)
                 sink.Write(Ruvano.Engine.LogLevel.Warning, "line " + i.ToString(CultureInfo.InvariantCulture));
