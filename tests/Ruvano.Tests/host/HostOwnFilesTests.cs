@@ -61,7 +61,8 @@ public sealed class HostOwnFilesTests : IDisposable
             }
             // Only that file was kept from being saved: the other one holds the run.
             Assert.True(code == 5, what);
-            Assert.Equal("ruvano: the progress could not be saved to " + Path.Combine(run.Phone, saved) + " (" + run.Side + " is a folder, not a file); see "
+            Assert.Equal("ruvano: the run's results were printed but could not be saved: " + (saved == "prefs.txt" ? "the saved progress in " : "today's task list ")
+                + Path.Combine(run.Phone, saved) + " (" + run.Side + " is a folder, not a file); see "
                 + Path.Combine(run.Phone, "logs", "game.log"), Assert.Single(errors.Split('\n', StringSplitOptions.RemoveEmptyEntries)));
             Assert.True(Directory.Exists(side), what);
             if (saved == "TestTask")
