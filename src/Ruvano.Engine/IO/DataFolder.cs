@@ -273,9 +273,12 @@ public sealed class DataFolder : IDisposable
     /// Renames the entry at <paramref name="from"/> to <paramref name="to"/> beside it, replacing
     /// what is there; a link at either name is renamed or replaced itself, never followed. A
     /// regular file is given normal attributes first (one marked read-only is made writable by its
-    /// owner), on the file as opened.
+    /// owner), on the file as opened. With <paramref name="fileOnly"/> only a regular file is
+    /// renamed, told by the same look in the folder opened that the rename then acts on: nothing
+    /// there is left so (false), and a link, a folder or a pipe there is refused naming it and left
+    /// as it stands.
     /// </summary>
-    public void MoveFile(string from, string to)
+    public bool MoveFile(string from, string to, bool fileOnly = false)
     {
         var relative = Relative(from);
         var target = Relative(to);
@@ -283,12 +286,16 @@ public sealed class DataFolder : IDisposable
             throw new ArgumentException(to + " does not lie beside " + from, nameof(to));
         var name = NameOf(relative);
         using var folder = FolderOf(relative, create: false);
-        if (folder.Entry(name).Kind == FileKind.Regular)
+        var (kind, linkTarget) = folder.Entry(name);
+        if (fileOnly && kind != FileKind.Regular)
+            return kind == FileKind.Missing ? false : throw FileKinds.Refused(name, FileKinds.FileRefusal(kind, linkTarget)!);
+        if (kind == FileKind.Regular)
         {
             using var file = folder.OpenFile(name, FileMode.Open, FileAccess.Read, FileShare.ReadWrite);
             File.SetAttributes(file, FileAttributes.Normal);
         }
         folder.Rename(name, NameOf(target));
+        return true;
     }
 
     /// <summary>Lets go of the folder; nothing of it can be reached through this any more.</summary>

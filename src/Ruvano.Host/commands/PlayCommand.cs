@@ -148,27 +148,64 @@ internal static class PlayCommand
         var outcome = GameFacts.Outcome;
         RunWalk.Presented(session);
         // The results window has paid the run into the account: saved before it is printed. Results
-        // that could not be saved are still printed, and the run goes on as any other: every later
-        // save writes them too, and the command ends with the failure only if the last one fails.
-        var unsaved = Saved(session);
-        Print(outcome, GameFacts.Results, hard, revives, output);
-        var refused = Offers(invocation, output);
+        // (and what the results window's offers did) that could not be saved are still printed, and
+        // the run goes on as any other: every later save writes them too, and the command ends with
+        // the failure only if the last one fails.
+        var unsaved = new PrintedUnsaved(session);
+        unsaved.Save(PrintedUnsaved.Results);
+        Print(outcome, GameFacts.Results, hard, revives, song.MayPlay, output);
+        var refused = Offers(invocation, unsaved, output);
         BackToSongList(session, output);
-        if (unsaved is not null)
-        {
-            session.Commit();
-            invocation.ConsoleLog.Notice("the run's results could not be saved when they were printed: " + unsaved + "; they are saved now");
-        }
+        var failure = unsaved.Settle(invocation.ConsoleLog.Notice);
         if (refused is not null)
             throw new HostError(HostError.LockedSong, refused, explainedByGame: false);
-        return 0;
+        return failure is null ? 0 : throw failure;
+    }
+
+    /// <summary>
+    /// What play printed before it could be saved: each line is printed once its save was tried
+    /// (<see cref="Save"/>), and <see cref="Settle"/> saves again at the end and says how it went.
+    /// </summary>
+    private sealed class PrintedUnsaved(GameSession session)
+    {
+        /// <summary>What the results' lines are called.</summary>
+        public const string Results = "the run's results";
+
+        private readonly List<string> printed = [];
+        private string? files;
+
+        /// <summary>Saves what <paramref name="what"/> changed before its line is printed; kept when it could not be saved.</summary>
+        public void Save(string what)
+        {
+            if (session.TryCommit() is not { } unsaved)
+                return;
+            printed.Add(what);
+            files = unsaved;
+        }
+
+        /// <summary>
+        /// Saves what was printed unsaved again: once saved, <paramref name="notice"/> says what could
+        /// not be saved when it was printed; still unsaved, the failure (exit 5) naming what was
+        /// printed and what could not be saved; none when everything was saved as printed.
+        /// </summary>
+        public HostError? Settle(Action<string> notice)
+        {
+            if (printed.Count == 0)
+                return null;
+            var what = Words.List(printed);
+            var plural = printed.Count > 1 || printed[0] == Results;
+            if (session.TryCommit() is { } still)
+                return new HostError(HostError.DataFolder, what + (plural ? " were" : " was") + " printed but could not be saved: " + still + session.SeeLog, explainedByGame: false);
+            notice(what + " could not be saved when " + (plural ? "they were" : "it was") + " printed: " + files + "; " + (plural ? "they are" : "it is") + " saved now");
+            return null;
+        }
     }
 
     /// <summary>
     /// What --favourite, --share and --triple ask of the results window, in that order; none when
     /// all was done, else why the x3 reward was not (or the tutorial's end, which shows no results window).
     /// </summary>
-    private static string? Offers(HostInvocation invocation, HostOutput output)
+    private static string? Offers(HostInvocation invocation, PrintedUnsaved unsaved, HostOutput output)
     {
         var favourite = HostOptions.Wanted(invocation, HostOptions.Favourite);
         var share = invocation.Get(Share);
@@ -181,19 +218,25 @@ internal static class PlayCommand
                 : "the tutorial's end shows no results window, so it has no " + asked + " to tap; the next run's results have one";
         }
         if (favourite is { } on)
-            output.Line(SongChoice.Favourite(Favourites.OnResults(session, on)));
+        {
+            var mark = Favourites.OnResults(session, on);
+            unsaved.Save("the favourite mark");
+            output.Line(SongChoice.Favourite(mark));
+        }
         if (share)
         {
             RunWalk.Share(session);
-            session.Commit();
+            unsaved.Save("the share");
             output.Line("share: the game's share sheet opened");
         }
         if (!triple)
             return null;
         var x3 = TripleReward.Take(session, invocation);
-        if (x3.Refused is null)
-            output.Line("x3 advert: added " + Count(x3.Diamonds, "diamond") + (x3.Snowflakes is { } snowflakes ? " and " + Count(snowflakes, "snowflake") : ""));
-        return x3.Refused;
+        if (x3.Refused is not null)
+            return x3.Refused;
+        unsaved.Save("the x3 reward");
+        output.Line("x3 advert: added " + Count(x3.Diamonds, "diamond") + (x3.Snowflakes is { } snowflakes ? " and " + Count(snowflakes, "snowflake") : ""));
+        return null;
     }
 
     /// <summary>--by on play: only the card's advert; a price unlocks the song for good, which `unlock` does.</summary>
@@ -219,20 +262,6 @@ internal static class PlayCommand
         RunWalk.BackToSongList(session);
         BackAtSongList?.Invoke();
         output.Line("back at the song list");
-    }
-
-    /// <summary>Saves the run's results; what could not be saved and why (<see cref="GameSession.NotSaved"/>), or none.</summary>
-    private static string? Saved(GameSession session)
-    {
-        try
-        {
-            session.Commit();
-            return null;
-        }
-        catch (HostError error) when (error.ExitCode == HostError.DataFolder)
-        {
-            return session.NotSaved();
-        }
     }
 
     /// <summary>
@@ -262,8 +291,12 @@ internal static class PlayCommand
             output.Line(song.Name + " has no hard mode; playing normal");
     }
 
-    /// <summary>What the results window shows (the tutorial's end dialog shows no results: then the score keeper's counts), with the judgements of the run.</summary>
-    private static void Print(RunOutcome outcome, ResultsFacts? results, bool hard, int revives, HostOutput output)
+    /// <summary>
+    /// What the results window shows (the tutorial's end dialog shows no results: then the score
+    /// keeper's counts), with the judgements of the run; the best the window shows stays as it was
+    /// after a run that keeps no records of its song (<paramref name="recordsKept"/> false: a locked song's).
+    /// </summary>
+    private static void Print(RunOutcome outcome, ResultsFacts? results, bool hard, int revives, bool recordsKept, HostOutput output)
     {
         var rows = new List<(string Label, string Value)>
         {
@@ -284,7 +317,8 @@ internal static class PlayCommand
             rows.Add((results.Crowns ? "crowns" : "stars", Num(results.Lit)));
             rows.Add(("diamonds", results.Diamonds));
             rows.Add(("progress", results.Progress + "%"));
-            rows.Add(("best", results.NewBest ? "a new best score" : LastWord(results.Best) + ", not beaten"));
+            rows.Add(("best", results.NewBest ? "a new best score"
+                : LastWord(results.Best) + (recordsKept ? ", not beaten" : ", unchanged: a locked song's run keeps none of its records")));
             if (results.Snowflakes is { } snowflakes)
                 rows.Add(("snowflakes", snowflakes));
             if (results.NextSong is { } next)

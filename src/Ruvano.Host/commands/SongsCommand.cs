@@ -27,7 +27,9 @@ internal static class SongsCommand
         if (favourite is { } on)
         {
             MenuWalk.ToSongList(session, "setting a song's favourite");
-            output.Line(SongChoice.Favourite(Favourites.OnCard(session, SongChoice.Find(wanted!), on)));
+            var mark = Favourites.OnCard(session, SongChoice.Find(wanted!), on);
+            session.Commit();
+            output.Line(SongChoice.Favourite(mark));
         }
         else
             session.LaunchToReady();

@@ -9,9 +9,10 @@ namespace Ruvano.Host.Output;
 /// Writes every platform log line to "logs/game.log" in the data folder, with the engine's
 /// real time since start-up and the level; the previous launch's log is kept as "game.1.log"
 /// (where that cannot be, it is said, and this launch's log replaces it). Logging never ends the
-/// game: a log that cannot be opened or written (a full disk, a read-only folder, a link or a pipe
-/// in its place, which is never written through, nor a link in the log folder's place) is reported
-/// once through the report callback and the lines after it are dropped.
+/// game: a log that cannot be opened or written (a full disk, a read-only folder, a link, a folder
+/// or a pipe in its place, which is never written through nor kept as the previous log, nor a link
+/// in the log folder's place) is reported once through the report callback and the lines after it
+/// are dropped.
 /// </summary>
 internal sealed class FileLogSink : ILogSink, IDisposable
 {
@@ -30,22 +31,19 @@ internal sealed class FileLogSink : ILogSink, IDisposable
     private StreamWriter? writer;
 
     public FileLogSink(DataFolder dataFolder, Action<string> report)
-        : this(dataFolder, report, path => dataFolder.OpenFile(path, FileMode.CreateNew, FileAccess.Write))
+        : this(dataFolder, report, (path, mode) => dataFolder.OpenFile(path, mode, FileAccess.Write))
     {
     }
 
-    /// <summary>A sink whose log file is opened by <paramref name="create"/> (given its full path).</summary>
-    internal FileLogSink(DataFolder dataFolder, Action<string> report, Func<string, Stream> create)
+    /// <summary>A sink whose log file is opened by <paramref name="create"/> (given its full path), in the mode given.</summary>
+    internal FileLogSink(DataFolder dataFolder, Action<string> report, Func<string, FileMode, Stream> create)
     {
         this.report = report;
         Path = dataFolder.Resolve(FolderName + "/" + FileName);
         try
         {
             dataFolder.CreateFolder(FolderName);
-            dataFolder.Require(Path);
-            if (dataFolder.FileExists(Path))
-                KeepPrevious(dataFolder.Resolve(FolderName + "/" + PreviousFileName), dataFolder);
-            stream = create(Path);
+            stream = create(Path, KeepPrevious(dataFolder.Resolve(FolderName + "/" + PreviousFileName), dataFolder));
             writer = new StreamWriter(stream, new UTF8Encoding(false)) { AutoFlush = false };
         }
         catch (Exception error) when (error is IOException or UnauthorizedAccessException)
@@ -58,23 +56,28 @@ internal sealed class FileLogSink : ILogSink, IDisposable
     public string Path { get; }
 
     /// <summary>
-    /// Keeps the previous launch's log as <paramref name="previous"/>, replacing the one before; a
-    /// link, a folder or a pipe there is left as it stands, and the previous log is then given up
-    /// for this launch's, saying so. Neither is renamed or removed through a link in the log
-    /// folder's place in <paramref name="dataFolder"/>.
+    /// Keeps the previous launch's log as <paramref name="previous"/>, replacing the one before,
+    /// and answers how this launch's log is then opened: as a new file. Only a regular file is
+    /// kept, told by the one look the move acts on; anything else in the log's place is left as it
+    /// stands and refused naming it (the log cannot be opened). A link, a folder or a pipe at
+    /// <paramref name="previous"/> is left as it stands, and the previous log is then given up for
+    /// this launch's, saying so: the log is opened to be replaced, which refuses on the opened
+    /// handle anything but a regular file. Nothing is renamed through a link in the log folder's
+    /// place in <paramref name="dataFolder"/>.
     /// </summary>
-    private void KeepPrevious(string previous, DataFolder dataFolder)
+    private FileMode KeepPrevious(string previous, DataFolder dataFolder)
     {
         try
         {
             dataFolder.Require(previous);
-            dataFolder.MoveFile(Path, previous);
         }
-        catch (Exception error) when (error is IOException or UnauthorizedAccessException)
+        catch (IOException error)
         {
             report("the game's log of the previous launch cannot be kept as " + previous + " (" + error.Message.TrimEnd('.') + "); this launch's log replaces it");
-            dataFolder.DeleteFile(Path);
+            return FileMode.Create;
         }
+        dataFolder.MoveFile(Path, previous, fileOnly: true);
+        return FileMode.CreateNew;
     }
 
     /// <summary>True once the log could not be opened or written: the lines since are not in it.</summary>

@@ -170,14 +170,17 @@ internal sealed class GameSession : IDisposable
     }
 
     /// <summary>What a stored file set aside at start-up means for the player, and where its damaged copy is kept.</summary>
-    private static string SetAsideNotice(SetAsideFile aside) => Path.GetFileName(aside.File) switch
+    private string SetAsideNotice(SetAsideFile aside)
     {
-        GameDataFiles.PreferencesFile => "the saved progress in " + aside.File + " could not be read (" + aside.Reason + "); the damaged file is kept as "
-            + aside.Copy + " and the game started as a new player",
-        GameDataFiles.TaskFile => "today's task list " + aside.File + " could not be read (" + aside.Reason + "); it is kept as " + aside.Copy
-            + " and today's tasks start again",
-        _ => aside.File + " could not be read (" + aside.Reason + "); it is kept as " + aside.Copy,
-    };
+        var kind = KindOf(aside.File);
+        var read = Named(kind, [aside.File]) + " could not be read (" + aside.Reason + "); ";
+        return kind switch
+        {
+            SavedFile.Progress => read + "the damaged file is kept as " + aside.Copy + " and the game started as a new player",
+            SavedFile.Tasks => read + "it is kept as " + aside.Copy + " and today's tasks start again",
+            _ => read + "it is kept as " + aside.Copy,
+        };
+    }
 
     /// <summary>Why start-up stopped, in the player's words.</summary>
     private string StartupStop(StartupStopFacts stopped) => stopped.Reason switch
@@ -197,29 +200,75 @@ internal sealed class GameSession : IDisposable
     /// </summary>
     public void Commit()
     {
+        if (TryCommit() is { } files)
+            throw Failure(files);
+    }
+
+    /// <summary><see cref="Commit"/>, answering what could not be saved and why (<see cref="NotSaved"/>) instead of failing; none when everything is saved.</summary>
+    public string? TryCommit()
+    {
         Host.Save();
-        if (Unsaved() is { } unsaved)
-            throw unsaved;
+        return NotSaved();
     }
 
     /// <summary>
     /// The failure (exit 5) naming each file of the game not on disk and why (<see cref="NotSaved"/>);
     /// none when everything is saved. After <see cref="Dispose"/>, what the last save left.
     /// </summary>
-    public HostError? Unsaved()
-        => NotSaved() is { } files ? new HostError(HostError.DataFolder, "the progress could not be saved to " + files + SeeLog, explainedByGame: false) : null;
+    public HostError? Unsaved() => NotSaved() is { } files ? Failure(files) : null;
 
-    /// <summary>"D/prefs.txt (why) and D/TestTask (why)": each file of the game not on disk, the stored preferences first; none when everything is saved.</summary>
+    private HostError Failure(string files) => new(HostError.DataFolder, files + " could not be saved" + SeeLog, explainedByGame: false);
+
+    /// <summary>
+    /// "the saved progress in D/prefs.txt (why), today's task list D/TestTask (why) and the download
+    /// lists D/vercache/a.ver.txt (why) and …": each file of the game not on disk, as what it is
+    /// for the player, the stored preferences first; none when everything is saved.
+    /// </summary>
     public string? NotSaved()
     {
         var store = Host.Preferences;
-        var failed = Host.Unsaved;
-        var files = failed.OrderBy(f => f.File == store.filePath ? 0 : 1).ThenBy(static f => f.File, StringComparer.Ordinal)
-            .Select(static f => f.File + " (" + f.Reason.TrimEnd('.') + ")").ToList();
+        var failed = Host.Unsaved.Select(static f => (f.File, Reason: f.Reason.TrimEnd('.'))).ToList();
         if (store.isDirty && !failed.Any(f => f.File == store.filePath))
-            files.Insert(0, PreferencesPath + " (" + (store.inBatch ? "a change was still being made" : "the write did not finish") + ")");
-        return files.Count == 0 ? null : Words.List(files);
+            failed.Add((PreferencesPath, store.inBatch ? "a change was still being made" : "the write did not finish"));
+        if (failed.Count == 0)
+            return null;
+        return Words.List([.. failed.GroupBy(f => KindOf(f.File)).OrderBy(static kind => kind.Key)
+            .Select(kind => Named(kind.Key, [.. kind.OrderBy(static f => f.File, StringComparer.Ordinal).Select(static f => f.File + " (" + f.Reason + ")")]))]);
     }
+
+    /// <summary>The kinds of file the game keeps in the data folder, in the order a message names them.</summary>
+    private enum SavedFile
+    {
+        Progress,
+        Tasks,
+        DownloadLists,
+        Other,
+    }
+
+    /// <summary>What the file <paramref name="file"/> of the data folder is for the player.</summary>
+    private SavedFile KindOf(string file)
+    {
+        if (file == PreferencesPath)
+            return SavedFile.Progress;
+        var folder = Path.GetDirectoryName(file);
+        var name = Path.GetFileName(file);
+        if (folder == DataFolderPath && name == GameDataFiles.TaskFile)
+            return SavedFile.Tasks;
+        return folder == Path.Combine(DataFolderPath, GameDataFiles.CacheFolder) && name.EndsWith(GameDataFiles.ListSuffix, StringComparison.Ordinal)
+            ? SavedFile.DownloadLists : SavedFile.Other;
+    }
+
+    /// <summary>"the saved progress in F", "today's task list F", "the download lists F and G": <paramref name="files"/> of <paramref name="kind"/> named as what they are.</summary>
+    private static string Named(SavedFile kind, IReadOnlyList<string> files) => kind switch
+    {
+        SavedFile.Progress => "the saved progress in " + files[0],
+        SavedFile.Tasks => "today's task list " + files[0],
+        SavedFile.DownloadLists => (files.Count == 1 ? "the download list " : "the download lists ") + Words.List(files),
+        _ => Words.List(files),
+    };
+
+    /// <summary>The data folder as a full path, as the game names its files.</summary>
+    private string DataFolderPath => Path.TrimEndingDirectorySeparator(Path.GetFullPath(DataPath));
 
     /// <summary>"; see" the game's log while it is written; nothing once it could not be (a full disk): a message points only to a log that has its lines.</summary>
     public string SeeLog => LogWritten ? "; see " + LogPath : "";

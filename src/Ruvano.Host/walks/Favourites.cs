@@ -6,8 +6,8 @@ namespace Ruvano.Host.Walks;
 
 /// <summary>
 /// A song's favourite mark, set by a toggle a player taps: the results window's, or the one on the
-/// song's card in the song list. The toggle is tapped only when the mark is not already as wanted,
-/// and what it changed is saved.
+/// song's card in the song list. The toggle is tapped only when the mark is not already as wanted;
+/// the caller saves what it changed before it prints it.
 /// </summary>
 internal static class Favourites
 {
@@ -32,7 +32,6 @@ internal static class Favourites
             return new Mark(song, on, Tapped: false);
         tap();
         session.RunUntil(() => GameFacts.Song(song.Id)?.Favourite == on, Touchscreen.Limit, "the favourite mark of " + song.Name, null);
-        session.Commit();
         return new Mark(song, on, Tapped: true);
     }
 }

@@ -7,14 +7,14 @@ namespace Ruvano.Host.Walks;
 /// <summary>
 /// The results window's x3 reward: its rewarded advert "BtnAdRewards", tapped once the
 /// presentation has ended and watched as the device profile plays it. What the advert added (the
-/// diamonds, and the snowflakes while the Christmas event shows them) is read from the saved
-/// account before and after, once it is saved.
+/// diamonds, and the snowflakes while the Christmas event shows them) is read from the account
+/// before and after; the caller saves it before it prints it.
 /// </summary>
 internal static class TripleReward
 {
     private const string window = nameof(SettlementWnd);
     private const string button = "BtnAdRewards";
-    private const string kept = "the run's results are saved as printed and nothing more was added";
+    private const string kept = "the run's results stand as printed and nothing more was added";
 
     // The button hides once the reward's icons have flown to their counters.
     private const float reward_limit = 10f;
@@ -34,7 +34,6 @@ internal static class TripleReward
         Adverts.Watch(session, static () => !GameFacts.AdvertAsked, "the x3 advert");
         if (!session.TryRunUntil(static () => !MenuWalk.Shown(window, button), reward_limit, null))
             return Refused(Adverts.ClosedEarly(device) + ", so the x3 reward was not given; " + kept);
-        session.Commit();
         var after = GameFacts.Player;
         return new Taken(after.Diamonds - before.Diamonds, snowflakes ? after.Snowflakes - before.Snowflakes : null, null);
     }

@@ -20,6 +20,9 @@ public static class GameDataFiles
     /// <summary>The folder of the game's download cache.</summary>
     public const string CacheFolder = ResmgrNative.CacheFolderName;
 
+    /// <summary>How the names of the download cache's version lists end (its index and a list per group).</summary>
+    public const string ListSuffix = LocalVersion.GroupFileSuffix;
+
     /// <summary>The file of the stored preferences (the saved progress).</summary>
     public const string PreferencesFile = HostSettings.DefaultPreferencesFileName;
 

@@ -98,6 +98,41 @@ public sealed class OwnFilesTests : IDisposable
     }
 
     [Theory]
+    [InlineData("file", null)]
+    [InlineData("nothing", null)]
+    [InlineData("pipe", "game.log is not a regular file (a pipe, a device or a socket)")]
+    [InlineData("folder", "game.log is a folder, not a file")]
+    [InlineData("link", "game.log is a link (to {outside}), not a file of the folder's own")]
+    public void A_move_of_a_file_only_renames_a_regular_file_and_refuses_anything_else_leaving_both_names_as_they_stand(string what, string? refusal)
+    {
+        var outside = temp.File("outside.txt");
+        var from = Path.Combine(Data, "logs", "game.log");
+        var to = Path.Combine(Data, "logs", "game.1.log");
+        Directory.CreateDirectory(Path.GetDirectoryName(from)!);
+        File.WriteAllText(to, "the one before");
+        switch (what)
+        {
+            case "file": File.WriteAllText(from, "the last"); break;
+            case "pipe": NativeCalls.Fifo(from); break;
+            case "folder": Directory.CreateDirectory(from); break;
+            case "link": File.CreateSymbolicLink(from, outside); break;
+        }
+        var kind = EntryKind(from);
+        using var folder = DataFolder.Open(Data);
+
+        var moved = false;
+        var refused = Record.Exception(() => moved = folder.MoveFile(from, to, fileOnly: true));
+
+        Assert.Equal(refusal?.Replace("{outside}", outside, StringComparison.Ordinal), refused?.Message);
+        Assert.Equal(what == "file", moved);
+        Assert.Equal(what == "file" ? "the last" : "the one before", File.ReadAllText(to));
+        Assert.Equal(what is "file" or "nothing" ? FileKind.Missing : kind, EntryKind(from));
+    }
+
+    /// <summary>What stands at <paramref name="path"/>, a link at its name not followed.</summary>
+    private static FileKind EntryKind(string path) => new FileInfo(path).LinkTarget is not null ? FileKind.Link : FileKinds.Of(path);
+
+    [Theory]
     [InlineData("write", "list.txt", "newer")]
     [InlineData("append", "list.txt", "ours, more")]
     [InlineData("read", "list.txt", "ours")]

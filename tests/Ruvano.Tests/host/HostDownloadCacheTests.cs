@@ -35,14 +35,14 @@ public sealed class HostDownloadCacheTests : IDisposable
         ("game-003.ver.txt.saving", "link", 0, ""),
         ("game-003.ver.txt.saving", "dangling link", 0, ""),
         ("game-003.ver.txt.saving", "pipe", 0, ""),
-        ("game-003.ver.txt.saving", "folder", 5, "the progress could not be saved to {phone}/vercache/game-003.ver.txt "
-            + "(game-003.ver.txt.saving is a folder, not a file); see {phone}/logs/game.log"),
+        ("game-003.ver.txt.saving", "folder", 5, "the download list {phone}/vercache/game-003.ver.txt "
+            + "(game-003.ver.txt.saving is a folder, not a file) could not be saved; see {phone}/logs/game.log"),
         ("vercache.ver.txt.saving", "link", 0, ""),
         ("vercache.ver.txt.saving", "dangling link", 0, ""),
-        ("vercache.ver.txt.saving", "folder", 5, "the progress could not be saved to {phone}/vercache/vercache.ver.txt "
-            + "(vercache.ver.txt.saving is a folder, not a file); see {phone}/logs/game.log"),
-        ("game-003.ver.txt", "folder", 5, "the progress could not be saved to {phone}/vercache/game-003.ver.txt "
-            + "(game-003.ver.txt is a folder, not a file); see {phone}/logs/game.log"),
+        ("vercache.ver.txt.saving", "folder", 5, "the download list {phone}/vercache/vercache.ver.txt "
+            + "(vercache.ver.txt.saving is a folder, not a file) could not be saved; see {phone}/logs/game.log"),
+        ("game-003.ver.txt", "folder", 5, "the download list {phone}/vercache/game-003.ver.txt "
+            + "(game-003.ver.txt is a folder, not a file) could not be saved; see {phone}/logs/game.log"),
     ];
 
     /// <summary>
@@ -80,8 +80,10 @@ public sealed class HostDownloadCacheTests : IDisposable
             if (c.What == "folder")
             {
                 Assert.True(Directory.Exists(run.Entry), what);
-                // A folder in a version list's way is named again at every launch until it goes; the update was not kept.
-                Assert.True(later.Code == (c.Code == 5 ? 5 : 0), what);
+                // The update was not kept. A folder in the index's way is named again at every launch until it goes (no
+                // launch finds lists to read, so each writes them); one in a group list's way only by a launch that
+                // writes the lists, the others reading the shipped list in its place.
+                Assert.True(later.Code == (c.Entry.StartsWith(LocalVersion.StoredIndexName, StringComparison.Ordinal) ? 5 : 0), what);
                 Assert.True(shipped == SongName(later.Output), what);
                 continue;
             }

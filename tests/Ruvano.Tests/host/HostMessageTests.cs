@@ -98,7 +98,7 @@ public sealed class HostMessageTests : IDisposable
         },
         {
             "the results' save failing", 0,
-            "the run's results could not be saved when they were printed: {root}/phone/prefs.txt (prefs.txt.writing is a folder, not a file); they are saved now"
+            "the run's results could not be saved when they were printed: the saved progress in {root}/phone/prefs.txt (prefs.txt.writing is a folder, not a file); they are saved now"
         },
         { "a new player's first run with a weapon", 0, "the tutorial's song has no weapon choice; Pocket Pistol can be equipped from the next song" },
         {

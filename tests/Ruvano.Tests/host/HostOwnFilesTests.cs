@@ -1,4 +1,5 @@
 using System.Globalization;
+using Ruvano.Engine.IO;
 
 namespace Ruvano.Tests.host;
 
@@ -59,7 +60,8 @@ public sealed class HostOwnFilesTests : IDisposable
             }
             // Only that file was kept from being saved: the other one holds the run.
             Assert.True(code == 5, what);
-            Assert.Equal("ruvano: the progress could not be saved to " + Path.Combine(run.Phone, saved) + " (" + run.Side + " is a folder, not a file); see "
+            Assert.Equal("ruvano: the run's results were printed but could not be saved: " + (saved == "prefs.txt" ? "the saved progress in " : "today's task list ")
+                + Path.Combine(run.Phone, saved) + " (" + run.Side + " is a folder, not a file); see "
                 + Path.Combine(run.Phone, "logs", "game.log"), Assert.Single(errors.Split('\n', StringSplitOptions.RemoveEmptyEntries)));
             Assert.True(Directory.Exists(side), what);
             if (saved == "TestTask")
@@ -87,22 +89,34 @@ public sealed class HostOwnFilesTests : IDisposable
         Assert.Equal(what == "link" ? "theirs" : null, File.Exists(Outside) ? File.ReadAllText(Outside) : null);
     }
 
+    /// <summary>
+    /// Anything but a regular file as the log is neither written through nor kept as the previous
+    /// log: it is named, left as it stands, and the previous launch's log stays as it was.
+    /// </summary>
     [Theory]
-    [InlineData("dangling link")]
-    [InlineData("link")]
-    public void A_link_as_the_log_is_not_written_through_and_the_game_goes_on_without_its_log(string what)
+    [InlineData("dangling link", "a link (to {outside}), not a file of the folder's own")]
+    [InlineData("link", "a link (to {outside}), not a file of the folder's own")]
+    [InlineData("pipe", "not a regular file (a pipe, a device or a socket)")]
+    [InlineData("folder", "a folder, not a file")]
+    public void Anything_but_a_file_as_the_log_is_named_left_as_it_stands_and_the_game_goes_on_without_its_log(string what, string refusal)
     {
         var phone = Path.Combine(root, "phone");
         var log = Path.Combine(phone, "logs", "game.log");
+        var previous = Path.Combine(phone, "logs", "game.1.log");
         Directory.CreateDirectory(Path.GetDirectoryName(log)!);
+        File.WriteAllText(previous, "the launch before");
         Place(what, log, Outside);
 
-        var run = HostRun.Of("state", "--data", phone);
+        // In a child of its own, bounded: a pipe opened would block the launch for good.
+        var run = HostRun.Separate("state", "--data", phone);
 
         Assert.True(run.Code == 0, run.Describe());
-        Assert.Equal("ruvano: the game's log " + log + " cannot be opened (game.log is a link (to " + Outside + "), not a file of the folder's own); the game goes on without it",
+        Assert.Equal("ruvano: the game's log " + log + " cannot be opened (game.log is " + refusal.Replace("{outside}", Outside, StringComparison.Ordinal) + "); the game goes on without it",
             Assert.Single(run.Errors.Split('\n', StringSplitOptions.RemoveEmptyEntries)));
-        Assert.Equal(Outside, new FileInfo(log).LinkTarget);
+        var link = what.EndsWith("link", StringComparison.Ordinal);
+        Assert.Equal(link ? Outside : null, new FileInfo(log).LinkTarget);
+        Assert.True(link || FileKinds.Of(log) == (what == "pipe" ? FileKind.Special : FileKind.Folder), what + " was not left as it stands");
+        Assert.Equal("the launch before", File.ReadAllText(previous));
         Assert.Equal(what == "link" ? "theirs" : null, File.Exists(Outside) ? File.ReadAllText(Outside) : null);
         Assert.Equal(what == "link" ? ["outside.txt", "phone"] : ["phone"], Directory.GetFileSystemEntries(root).Select(Path.GetFileName).Order(StringComparer.Ordinal));
     }

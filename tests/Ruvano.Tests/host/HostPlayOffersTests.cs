@@ -50,6 +50,9 @@ public sealed class HostPlayOffersTests : IDisposable
         var shown = run.Values();
         Assert.StartsWith(title, shown["song"], StringComparison.Ordinal);
         Assert.Equal("finished the chart", shown["ended"]);
+        // A run that scored does not beat the best the window shows: the song keeps none of its records.
+        Assert.True(Int(shown["score"]) > 0, run.Describe());
+        Assert.Equal("0, unchanged: a locked song's run keeps none of its records", shown["best"]);
         // The run's diamonds go to the account; the song keeps no record, and gives no snowflakes.
         var after = phone.Host(["state", .. profile]).Values();
         Assert.Equal(Int(before["diamonds"]) + Int(shown["diamonds"]), Int(after["diamonds"]));
@@ -66,9 +69,9 @@ public sealed class HostPlayOffersTests : IDisposable
     [InlineData("reward", "Xmas_Triple_Snowflake=0", 0, 3, 1, null)]
     // No advert, or one closed early: the run's own results are saved, nothing more.
     [InlineData("none", "Xmas_Triple_Snowflake=1", 4, 1, 1,
-        "shows no adverts (its adverts: none), so the x3 advert was not watched; the run's results are saved as printed and nothing more was added")]
+        "shows no adverts (its adverts: none), so the x3 advert was not watched; the run's results stand as printed and nothing more was added")]
     [InlineData("skip", "Xmas_Triple_Snowflake=1", 4, 1, 1,
-        "the advert closed before its reward (the device profile's adverts: skip), so the x3 reward was not given; the run's results are saved as printed and nothing more was added")]
+        "the advert closed before its reward (the device profile's adverts: skip), so the x3 reward was not given; the run's results stand as printed and nothing more was added")]
     public void The_results_windows_x3_advert_pays_the_run_three_times_once_its_results_are_saved(string adverts, string? triple, int code, int diamondsTimes,
         int snowflakesTimes, string? refused)
     {

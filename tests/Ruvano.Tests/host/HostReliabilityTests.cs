@@ -117,7 +117,7 @@ public sealed class HostReliabilityTests : IDisposable
     {
         using var folder = Ruvano.Engine.IO.DataFolder.Open(Phone);
         var reports = new List<string>();
-        using (var sink = new FileLogSink(folder, reports.Add, _ => failAfterBytes < 0 ? throw new IOException("Read-only file system") : new FullDisk(failAfterBytes)))
+        using (var sink = new FileLogSink(folder, reports.Add, (_, _) => failAfterBytes < 0 ? throw new IOException("Read-only file system") : new FullDisk(failAfterBytes)))
         {
             for (var i = 0; i < 100; i++)
                 sink.Write(Ruvano.Engine.LogLevel.Warning, "line " + i.ToString(CultureInfo.InvariantCulture));
@@ -154,11 +154,73 @@ public sealed class HostReliabilityTests : IDisposable
         Assert.Contains("ended: ", run.Output, StringComparison.Ordinal);
         var errors = run.Errors.Split('\n', StringSplitOptions.RemoveEmptyEntries);
         var failure = Assert.Single(errors, static l => l.Contains("could not be saved", StringComparison.Ordinal));
-        Assert.StartsWith("ruvano: the progress could not be saved to " + Path.Combine(phone, "prefs.txt") + " (No space left on device", failure, StringComparison.Ordinal);
+        Assert.StartsWith("ruvano: the run's results were printed but could not be saved: the saved progress in " + Path.Combine(phone, "prefs.txt") + " (No space left on device",
+            failure, StringComparison.Ordinal);
         // The log could not be written either: the line does not send the player there.
         Assert.DoesNotContain("; see ", failure, StringComparison.Ordinal);
         Assert.Equal(failure, errors[^1]);
         Assert.Empty(Directory.GetFiles(phone, "*.writing", SearchOption.AllDirectories));
+    }
+
+    [SkippableFact]
+    public void A_disk_that_fills_as_the_content_updates_names_every_download_list_it_kept_from_being_saved()
+    {
+        using var disk = SmallDisk.Mount(Path.Combine(root, "disk"));
+        Skip.If(disk.Unavailable is not null, disk.Unavailable);
+        var phone = Path.Combine(disk.Folder, "phone");
+        Assert.Equal(0, HostRun.Of("state", "--data", phone).Code);
+        using var server = PublishedStore(songs => songs.Replace("First Steps\tRuvano Band", "First Steps\tRuvano Band Live", StringComparison.Ordinal));
+        // Full once the store is asked for its index: the lists the update then saves find no room.
+        server.Faults = request =>
+        {
+            if (request.ObjectPath.EndsWith("allver-003.ver.txt", StringComparison.Ordinal))
+                disk.Fill();
+            return ServerFault.None;
+        };
+
+        var run = HostRun.Of("state", "--data", phone, "--content-url", server.Template);
+
+        Assert.True(run.Code == 5, run.Describe());
+        string Full(string list) => Path.Combine(phone, ResmgrNative.CacheFolderName, list) + " (No space left on device)";
+        var named = Full("game-003.ver.txt") + ", " + Full("music.ver.txt") + " and " + Full(LocalVersion.StoredIndexName);
+        var failure = Assert.Single(run.Errors.Split('\n', StringSplitOptions.RemoveEmptyEntries), static l => l.Contains("could not be saved", StringComparison.Ordinal));
+        // The log could not be written either: the line does not send the player there.
+        Assert.Equal("ruvano: the download lists " + named + " could not be saved", failure);
+        Assert.Empty(Directory.GetFiles(phone, "*" + VersionFiles.SavingSuffix, SearchOption.AllDirectories));
+    }
+
+    /// <summary>
+    /// The results window's offers on a disk that fills as the run starts: each line says what the
+    /// offer did in the game, the phone goes back to the song list, and the last line names what
+    /// was printed before it could be saved: the failure while the disk stays full, or, once it has
+    /// room again (after the line named), that all is saved now.
+    /// </summary>
+    [SkippableTheory]
+    [InlineData(null, 5, "the run's results, the favourite mark and the x3 reward were printed but could not be saved: ")]
+    [InlineData("favourite: ", 0, "the run's results and the favourite mark could not be saved when they were printed: ")]
+    public void The_results_windows_offers_on_a_full_disk_say_what_they_did_and_what_could_not_be_saved(string? freedAfter, int code, string said)
+    {
+        using var disk = SmallDisk.Mount(Path.Combine(root, "disk"));
+        Skip.If(disk.Unavailable is not null, disk.Unavailable);
+        var phone = Path.Combine(disk.Folder, "phone");
+        var adverts = Path.Combine(root, "adverts.json");
+        File.WriteAllText(adverts, "{\"adverts\":\"reward\"}");
+        Assert.Equal(0, HostRun.Of("play", "--data", phone, "--finger", "still").Code);
+        using var output = new FreedOnLine(disk, freedAfter);
+        var run = PlayFillingTheDisk(disk, phone, "auto", output, "--song", "1001", "--favourite", "on", "--triple", "--device", adverts);
+
+        Assert.True(run.Code == code, run.Describe());
+        Assert.Contains("\nfavourite: First Steps (1001) is now a favourite\n", run.Output, StringComparison.Ordinal);
+        Assert.Matches("\nx3 advert: added [1-9][0-9]* diamonds\n", run.Output);
+        Assert.EndsWith("\nback at the song list\n", run.Output, StringComparison.Ordinal);
+        var last = run.Errors.Split('\n', StringSplitOptions.RemoveEmptyEntries)[^1];
+        Assert.StartsWith("ruvano: " + said + "the saved progress in " + Path.Combine(phone, "prefs.txt") + " (No space left on device", last, StringComparison.Ordinal);
+        if (code == 0)
+        {
+            Assert.EndsWith("; they are saved now", last, StringComparison.Ordinal);
+            var song = HostRun.Of("songs", "--data", phone).Output.Split('\n').Single(static l => l.StartsWith("1001\t", StringComparison.Ordinal)).Split('\t');
+            Assert.Equal("yes", song[7]);
+        }
     }
 
     [SkippableFact]
@@ -169,12 +231,12 @@ public sealed class HostReliabilityTests : IDisposable
         var phone = Path.Combine(disk.Folder, "phone");
         Assert.Equal(0, HostRun.Of("play", "--data", phone, "--finger", "auto").Code);
         var tasks = File.ReadAllBytes(Path.Combine(phone, "TestTask"));
-        using var output = new FreedOnResults(disk);
+        using var output = new FreedOnLine(disk, "score: ");
         var run = PlayFillingTheDisk(disk, phone, "auto", output);
 
         Assert.True(run.Code == 0, run.Describe());
         Assert.Contains("\nback at the song list", run.Output, StringComparison.Ordinal);
-        Assert.StartsWith("ruvano: the run's results could not be saved when they were printed: " + Path.Combine(phone, "prefs.txt") + " (No space left on device",
+        Assert.StartsWith("ruvano: the run's results could not be saved when they were printed: the saved progress in " + Path.Combine(phone, "prefs.txt") + " (No space left on device",
             run.Errors.Split('\n', StringSplitOptions.RemoveEmptyEntries)[^1], StringComparison.Ordinal);
         Assert.EndsWith("; they are saved now", run.Errors.TrimEnd(), StringComparison.Ordinal);
         // What the way back to the song list changes after the results, as on any run (a second three-star run opens the rating offer).
@@ -239,7 +301,7 @@ public sealed class HostReliabilityTests : IDisposable
         Assert.Equal(refused ? 2 : 1, errors.Length);
         if (said is not null)
             Assert.Contains(refused ? "ruvano: " + said : said, refused ? errors[0] : run.Output, StringComparison.Ordinal);
-        Assert.Equal("ruvano: the progress could not be saved to " + Path.Combine(Phone, "prefs.txt") + " (prefs.txt.writing is a folder, not a file); see "
+        Assert.Equal("ruvano: the saved progress in " + Path.Combine(Phone, "prefs.txt") + " (prefs.txt.writing is a folder, not a file) could not be saved; see "
             + Path.Combine(Phone, "logs", "game.log"), errors[^1]);
     }
 
@@ -376,14 +438,13 @@ public sealed class HostReliabilityTests : IDisposable
             : base(0) => File.WriteAllBytes(path, []);
     }
 
-    /// <summary>The normal output of a run on <paramref name="disk"/>, which makes room again on it as soon as the results are printed.</summary>
     /// <summary>`play` on <paramref name="phone"/> with the disk filled as the run starts.</summary>
-    private static HostRun PlayFillingTheDisk(SmallDisk disk, string phone, string finger, StringWriter? output = null)
+    private static HostRun PlayFillingTheDisk(SmallDisk disk, string phone, string finger, StringWriter? output = null, params string[] more)
     {
         PlayCommand.RunStarting += disk.Fill;
         try
         {
-            return HostRun.Of(["play", "--data", phone, "--finger", finger], "", output);
+            return HostRun.Of(["play", "--data", phone, "--finger", finger, .. more], "", output);
         }
         finally
         {
@@ -391,11 +452,12 @@ public sealed class HostReliabilityTests : IDisposable
         }
     }
 
-    private sealed class FreedOnResults(SmallDisk disk) : StringWriter(CultureInfo.InvariantCulture)
+    /// <summary>The normal output of a run on <paramref name="disk"/>, which makes room again on it as soon as a line beginning <paramref name="start"/> is printed (none: never).</summary>
+    private sealed class FreedOnLine(SmallDisk disk, string? start) : StringWriter(CultureInfo.InvariantCulture)
     {
         public override void WriteLine(string? value)
         {
-            if (value?.StartsWith("score: ", StringComparison.Ordinal) == true)
+            if (start is not null && value?.StartsWith(start, StringComparison.Ordinal) == true)
                 disk.Empty();
             base.WriteLine(value);
         }

@@ -102,7 +102,9 @@ public sealed partial class LocalVersion
     }
 
     /// <summary>Writes the group file of each group of <paramref name="saved"/> and then the index
-    /// naming them, in order; UTF-8 without a byte-order mark, each file replaced atomically.</summary>
+    /// naming them, in order; UTF-8 without a byte-order mark, each file replaced atomically. Each
+    /// is written even when one before it was not, so every list that fails is kept among the app's
+    /// unsaved files, written again at the next save and named at the end.</summary>
     public void SaveLocalVer(string folder, string file, List<string> saved)
     {
         var text = new StringBuilder(VersionText.IndexHeader(ver));
@@ -117,17 +119,28 @@ public sealed partial class LocalVersion
             written.Add(info);
             text.Append(VersionText.IndexLine(group, info.grouphash, info.groupfilecount));
         }
-        try
+        var failed = new List<string>();
+        foreach (var info in written)
+            Write(info.SaveLocal, Path.Combine(folder, info.group + GroupFileSuffix), failed);
+        Write(index => VersionFiles.WriteAtomic(Application.dataFolder, index, Utf8NoBom.GetBytes(text.ToString())), file, failed);
+        if (failed.Count > 0)
         {
-            foreach (var info in written)
-                info.SaveLocal(Path.Combine(folder, info.group + GroupFileSuffix));
-            VersionFiles.WriteAtomic(Application.dataFolder, file, Utf8NoBom.GetBytes(text.ToString()));
-        }
-        catch (Exception error) when (error is IOException or UnauthorizedAccessException)
-        {
-            GameLog.Error("(ver)Stored version lists not written: " + error.Message);
+            GameLog.Error("(ver)Stored version lists not written: " + string.Join("; ", failed));
             return;
         }
         GameLog.Info("(ver)SaveLocalVer 生成全部信息");
+    }
+
+    /// <summary>Writes the list <paramref name="file"/> by <paramref name="write"/>; a failure is added to <paramref name="failed"/> as the file and why.</summary>
+    private static void Write(Action<string> write, string file, List<string> failed)
+    {
+        try
+        {
+            write(file);
+        }
+        catch (Exception error) when (error is IOException or UnauthorizedAccessException)
+        {
+            failed.Add(file + ": " + error.Message);
+        }
     }
 }
