@@ -41,12 +41,25 @@ internal static class CommandLineRefusal
     /// </summary>
     public static string? GivenTwice(ParseResult parse)
     {
-        var given = parse.RootCommandResult.Children.Concat(parse.CommandResult == parse.RootCommandResult ? [] : parse.CommandResult.Children)
-            .OfType<OptionResult>()
-            .Where(static o => !o.Option.ValueType.IsArray)
-            .GroupBy(static o => o.Option, static o => o.IdentifierTokenCount)
-            .FirstOrDefault(static g => g.Sum() > 1);
-        return given is null ? null : given.Key.Name + " is given once, not " + Num(given.Sum()) + " times";
+        var given = new Dictionary<Option, int>();
+        Count(parse.RootCommandResult, given);
+        if (parse.CommandResult != parse.RootCommandResult)
+            Count(parse.CommandResult, given);
+        foreach (var (option, times) in given)
+        {
+            if (times > 1)
+                return option.Name + " is given once, not " + Num(times) + " times";
+        }
+        return null;
+
+        static void Count(CommandResult command, Dictionary<Option, int> given)
+        {
+            foreach (var child in command.Children)
+            {
+                if (child is OptionResult { Option.ValueType.IsArray: false } option)
+                    given[option.Option] = given.GetValueOrDefault(option.Option) + option.IdentifierTokenCount;
+            }
+        }
     }
 
     /// <summary>"--song does not apply to state": an option given to a command that does not take it.</summary>

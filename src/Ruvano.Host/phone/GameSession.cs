@@ -227,7 +227,10 @@ internal sealed class GameSession : IDisposable
     public string? NotSaved()
     {
         var store = Host.Preferences;
-        var failed = Host.Unsaved.Select(static f => (f.File, Reason: f.Reason.TrimEnd('.'))).ToList();
+        var unsaved = Host.Unsaved;
+        if (unsaved.Count == 0 && !store.isDirty)
+            return null;
+        var failed = unsaved.Select(static f => (f.File, Reason: f.Reason.TrimEnd('.'))).ToList();
         if (store.isDirty && !failed.Any(f => f.File == store.filePath))
             failed.Add((PreferencesPath, store.inBatch ? "a change was still being made" : "the write did not finish"));
         if (failed.Count == 0)

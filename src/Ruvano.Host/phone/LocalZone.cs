@@ -47,6 +47,9 @@ internal sealed class LocalZone
     {
         var tz = Environment.GetEnvironmentVariable("TZ");
         var zone = Of(tz);
+        // The runtime reads the file TZ names by its path wherever it wants the local zone (a zip
+        // entry's time), which would block on a pipe or never end: once the zone is read here, the
+        // runtime is told universal time, which the phone's clock never asks it for.
         if (tz is not null && (zone.Note is not null || Path.IsPathRooted(tz.TrimStart(':'))))
             Environment.SetEnvironmentVariable("TZ", "UTC");
         return zone;
