@@ -22,6 +22,12 @@ public abstract class Collider : Behaviour
     /// </summary>
     internal abstract bool Intersect(Ray ray, float maxDistance, out RaycastHit hit);
 
+    /// <summary>
+    /// Whether <paramref name="ray"/> enters this shape within <paramref name="maxDistance"/> world
+    /// units, as a ray cast would find it, whether or not the collider is live and whatever its layer.
+    /// </summary>
+    public bool Raycast(Ray ray, out RaycastHit hitInfo, float maxDistance) => Intersect(ray, maxDistance, out hitInfo);
+
     /// <summary>False only when the ray surely misses (a cheap bound checked before <see cref="Intersect"/>).</summary>
     internal virtual bool MayHit(Ray ray, float maxDistance) => true;
 

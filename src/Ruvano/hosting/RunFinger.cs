@@ -15,7 +15,10 @@ namespace Ruvano.Hosting;
 /// itself. Once it has dragged the crosshair, a finger leaves it only half-way between two points
 /// of the chart's grid (a line code's hundredth of a world unit), where no block's centre or side
 /// and no band's edge lies: its aims are such points and it moves in whole steps of the grid, so
-/// however a screen's width rounds the drag's pixels, each of its hits is judged alike. A finger
+/// however a screen's width rounds the drag's pixels, each of its hits is judged alike. While
+/// reward icons fly (a collected block's, which the ray shoots too where one crosses it), it leaves
+/// the crosshair only where what the ray shoots is decided alike on every screen
+/// (<see cref="RewardFlights"/>), a few grid steps aside where need be. A finger
 /// makes one edge (down or up) a frame: a lift and a press asked for together reach the game on
 /// successive frames, and the finger moves again only once its press has (a move before it would
 /// be merged into the press). <see cref="BeforeFrame"/> only queues the coming frame's touch; the caller
@@ -47,6 +50,8 @@ public sealed class RunFinger
 
     private readonly HeadlessHost host;
     private readonly Random random;
+    private readonly RewardFlights flights = new();
+    private hit1? gun;
     private bool down;
     private int lastEdgeFrame = -1;
     private Vector2 position;
@@ -97,15 +102,19 @@ public sealed class RunFinger
     /// </summary>
     public void BeforeFrame()
     {
-        if (Kind == FingerKind.Still || lastEdgeFrame > Time.frameCount)
+        if (Kind == FingerKind.Still)
             return;
         var run = GameScene.Instance;
         var crosshair = gm.HasInstance ? gm.Instance.zhunxing : null;
         if (!run || !run.IsPlaying || !crosshair || !run.mRoadPath)
         {
-            Lift();
+            if (lastEdgeFrame <= Time.frameCount)
+                Lift();
             return;
         }
+        flights.Track(run, Gun(crosshair), run.mRoadPath.allCubeBoxs);
+        if (lastEdgeFrame > Time.frameCount)
+            return;
         var width = ScreenWidth();
         var sensitivity = gm.Instance.PlayerSpeed;
         if (!down || AtSide(width, sensitivity))
@@ -119,7 +128,10 @@ public sealed class RunFinger
         var dt = Time.deltaTime > 0f ? Time.deltaTime : HeadlessHost.FrameTime;
         var x = crosshair.transform.position.x;
         var reach = Reach(Kind == FingerKind.Auto ? AutoSpeed : SloppySpeed, dt);
-        var move = OffGrid(x + Math.Clamp(aimX - x, -reach, reach)) - x;
+        var goal = OffGrid(x + Math.Clamp(aimX - x, -reach, reach));
+        if (flights.Any)
+            goal = Clear(crosshair, x, goal, reach);
+        var move = goal - x;
         if (move == 0f || sensitivity <= 0f)
             return;
         position.x += move / (PlayerCtr.MovePerWidth * sensitivity) * width;
@@ -147,6 +159,43 @@ public sealed class RunFinger
 
     /// <summary>Notes an edge just queued: the engine takes one per finger a frame, so it reaches the game on the frame after the one before it.</summary>
     private void Edge() => lastEdgeFrame = Math.Max(lastEdgeFrame, Time.frameCount) + 1;
+
+    /// <summary>
+    /// Where within reach of <paramref name="x"/> the crosshair goes instead of
+    /// <paramref name="goal"/> while reward icons fly: the nearest point half-way between two grid
+    /// points to it (first toward the aim) where what the ray shoots is decided whatever the
+    /// icons' screen rounding, or the goal itself where none is.
+    /// </summary>
+    private float Clear(GameObject crosshair, float x, float goal, float reach)
+    {
+        var muzzle = Gun(crosshair);
+        var at = crosshair.transform;
+        if (flights.Decided(muzzle, at, goal))
+            return goal;
+        var from = OffGrid(x);
+        var steps = (int)MathF.Round(reach / grid);
+        // The outermost points a finger leaves the crosshair at lie half a step inside its range.
+        var range = PlayerCtr.Bound - grid / 4f;
+        var toward = aimX >= goal ? 1f : -1f;
+        for (var k = 1; k <= 2 * steps; k++)
+        {
+            for (var side = 0; side < 2; side++)
+            {
+                var other = OffGrid(goal + (side == 0 ? toward : -toward) * k * grid);
+                if (MathF.Abs(other - from) < reach + grid / 2f && MathF.Abs(other) < range && flights.Decided(muzzle, at, other))
+                    return other;
+            }
+        }
+        return goal;
+    }
+
+    /// <summary>The gun's muzzle under <paramref name="crosshair"/>, looked up once a run.</summary>
+    private hit1 Gun(GameObject crosshair)
+    {
+        if (!gun || gun.transform.parent != crosshair.transform)
+            gun = crosshair.GetComponentInChildren<hit1>(true)!;
+        return gun;
+    }
 
     /// <summary>How far a finger of <paramref name="speed"/> moves the crosshair in a frame of <paramref name="dt"/> seconds: whole steps of the grid, at least one.</summary>
     private static float Reach(float speed, float dt) => MathF.Max(1f, MathF.Round(speed * dt / grid)) * grid;

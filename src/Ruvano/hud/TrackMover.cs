@@ -146,8 +146,15 @@ public sealed class TrackMover : Behaviour
             Move(Time.deltaTime);
     }
 
-    /// <summary>One step of the flight, <paramref name="dt"/> seconds long.</summary>
+    /// <summary>One step of the flight, <paramref name="dt"/> seconds long; lands once it reaches the target.</summary>
     public void Move(float dt)
+    {
+        if (Advance(dt))
+            Finish();
+    }
+
+    /// <summary>One step of the flight, <paramref name="dt"/> seconds long, without landing: true when the next step would reach the target.</summary>
+    public bool Advance(float dt)
     {
         var mover = startTransform!;
         var position = mover.position;
@@ -176,8 +183,7 @@ public sealed class TrackMover : Behaviour
         if (currentDistance > lastDistance)
             currentVelocity = MathF.Max(minVelocity, currentVelocity - acceleration * dt);
         lastDistance = currentDistance;
-        if (currentDistance < currentVelocity * dt)
-            Finish();
+        return currentDistance < currentVelocity * dt;
     }
 
     /// <summary>Lands: the trail is put away, the icon goes back to its pool, then <see cref="destroyEvent"/> runs.</summary>

@@ -101,6 +101,19 @@ public sealed class RaycastTests : WorldTest
     }
 
     [Fact]
+    public void A_collider_answers_its_own_ray_cast_where_the_scene_s_casts_leave_it_out()
+    {
+        var box = Box("kept", new Vector3(0f, 0f, 3f), new Vector3(0f, 45f, 0f), Vector3.one, block_layer);
+        box.gameObject.SetActive(false);
+        var ray = new Ray(Vector3.zero, Vector3.forward);
+
+        Assert.False(EnginePhysics.Raycast(ray, 100f));
+        Assert.True(box.Raycast(ray, out var hit, 100f));
+        Assert.Equal(3f - MathF.Sqrt(0.5f), hit.distance, 3);
+        Assert.False(box.Raycast(ray, out _, 2f));
+    }
+
+    [Fact]
     public void RayStartingInsideABoxPassesThroughIt()
     {
         Box("around", Vector3.zero, Vector3.zero, Vector3.one * 4f);

@@ -196,21 +196,28 @@ public sealed class HostResultsTests : IDisposable
     }
 
     [Theory]
-    [InlineData(720)]
-    [InlineData(1000)]
-    [InlineData(1079)]
-    [InlineData(1080)]
-    [InlineData(1081)]
-    [InlineData(1440)]
-    [InlineData(2160)]
-    public void A_run_revived_by_a_coin_or_an_advert_scores_the_same_at_every_width(int width)
+    [InlineData(720, 1920)]
+    [InlineData(1000, 1920)]
+    [InlineData(1079, 1920)]
+    [InlineData(1080, 1920)]
+    [InlineData(1081, 1920)]
+    [InlineData(1440, 1920)]
+    [InlineData(2160, 1920)]
+    [InlineData(1080, 2340)]
+    public void Runs_revived_by_a_coin_or_an_advert_or_shooting_reward_icons_score_the_same_on_every_screen(int width, int height)
     {
         var device = Path.Combine(data, "device.json");
         Directory.CreateDirectory(data);
-        File.WriteAllText(device, "{ \"screenWidth\": " + Num(width) + ", \"adverts\": \"reward\" }");
+        File.WriteAllText(device, "{ \"screenWidth\": " + Num(width) + ", \"screenHeight\": " + Num(height) + ", \"adverts\": \"reward\" }");
         string[] phone = ["--data", data, "--device", device];
         Assert.Equal(0, HostRun.Of(["play", .. phone]).Code);
         Assert.Equal(0, HostRun.Of(["console", "--developer", "jsqbcj", "fhb@50", .. phone]).Code);
+
+        // The gun shoots two of the closing collectibles' reward icons on their way to the companion.
+        var icons = HostRun.Of(["play", "--song", "1006", "--hard", "--finger", "sloppy", "--seed", "105", .. phone]);
+        Assert.True(icons.Code == 0, icons.Describe());
+        var played = icons.Values();
+        Assert.Equal(("10180", "172", "63", "0"), (played["score"], played["perfect"], played["good"], played["miss"]));
 
         // The sloppy finger misses once and plays on after each revive (an advert's costs 500 points).
         foreach (var (revive, score) in new[] { ("coin", "9190"), ("advert", "8690") })

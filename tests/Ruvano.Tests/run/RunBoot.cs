@@ -18,9 +18,12 @@ internal sealed class RunBoot : IDisposable
         "NoteId\tLine\tStartTime\tEndTime\tDuration\tItem\tCondition\tAction\tSoundEffects\tVolume\tIsHit\tGunbolt\n" +
         "NoteId\tLine\tStartTime\tEndTime\tDuration\tItem\tCondition\tAction\tSoundEffects\tVolume\tIsHit\tGunbolt\n";
 
-    public RunBoot(float frameRate = 60f, Ruvano.Engine.Services.PlatformServices? services = null)
+    /// <summary>A boot on a screen of <paramref name="screenWidth"/> × <paramref name="screenHeight"/> pixels from its launch (0: the host's default), as a phone's.</summary>
+    public RunBoot(float frameRate = 60f, Ruvano.Engine.Services.PlatformServices? services = null, int screenWidth = 0, int screenHeight = 0)
     {
         Boot = new GameBoot(new DateTime(2026, 3, 2, 12, 0, 0, DateTimeKind.Local));
+        if (screenWidth > 0 && screenHeight > 0)
+            Boot.Host.SetScreen(screenWidth, screenHeight);
         ownServices = services is not null;
         if (services is not null)
             Ruvano.Engine.Services.Platform.Install(services);
