@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using System.Reflection;
+using System.Runtime.ExceptionServices;
 
 namespace Ruvano.Testing;
 
@@ -94,6 +95,39 @@ internal static partial class ChildProcess
                 child.Dispose();
             }
         }
+    }
+
+    /// <summary>
+    /// Runs <paramref name="lane"/> for each number below <paramref name="count"/> at once, each on a
+    /// thread of its own, and rethrows the first failure once every lane has ended. Lanes block while
+    /// their children run: on pool threads, many of them would hold the pool until it grew past them,
+    /// starving the test process's other work meanwhile (a loopback server's answers, a client's reads,
+    /// an accept) for tens of seconds.
+    /// </summary>
+    public static void RunLanes(int count, Action<int> lane)
+    {
+        ExceptionDispatchInfo? failed = null;
+        var threads = new Thread[count];
+        for (var i = 0; i < count; i++)
+        {
+            var number = i;
+            threads[i] = new Thread(() =>
+            {
+                try
+                {
+                    lane(number);
+                }
+                catch (Exception e)
+                {
+                    Interlocked.CompareExchange(ref failed, ExceptionDispatchInfo.Capture(e), null);
+                }
+            })
+            { IsBackground = true };
+            threads[i].Start();
+        }
+        foreach (var thread in threads)
+            thread.Join();
+        failed?.Throw();
     }
 
     /// <summary>

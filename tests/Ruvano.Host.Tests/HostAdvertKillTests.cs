@@ -1,5 +1,4 @@
 using System.Globalization;
-using System.Runtime.ExceptionServices;
 using Ruvano.Data;
 using Ruvano.Engine;
 using Ruvano.Engine.IO;
@@ -70,15 +69,8 @@ public sealed class HostAdvertKillTests(ITestOutputHelper output) : IDisposable
         Assert.True(played.Code == 0, played.Describe());
 
         var results = new CaseResult[cases.Length];
-        try
-        {
-            Parallel.For(0, cases.Length, new ParallelOptions { MaxDegreeOfParallelism = cases.Length },
-                i => results[i] = KillAtEachSave(cases[i], first, device, Path.Combine(root, "case-" + i.ToString(CultureInfo.InvariantCulture))));
-        }
-        catch (AggregateException failed)
-        {
-            ExceptionDispatchInfo.Throw(failed.InnerExceptions[0]);
-        }
+        ChildProcess.RunLanes(cases.Length,
+            i => results[i] = KillAtEachSave(cases[i], first, device, Path.Combine(root, "case-" + i.ToString(CultureInfo.InvariantCulture))));
 
         var refused = results.Select(static r => r.Refused).FirstOrDefault(static r => r is not null);
         Skip.If(refused is not null, refused);

@@ -393,6 +393,10 @@ public sealed class HostCommandLineTests : IDisposable
                 // Only a /dev/null this process handed down goes on to the command's own children.
                 Assert.False(theirs.Any(d => d.Key > 2 && d.Value == ("/dev/null", false) && ours.GetValueOrDefault(d.Key) != d.Value),
                     "a /dev/null above 2 has no close-on-exec:\n" + shown);
+                // The store goes away whole, its listener before the connection: the client sends again
+                // a request whose connection closed before it arrived, and a connection left unaccepted
+                // would keep the command waiting, its frames held on that request 10 s at a time.
+                store.Stop();
             }
             var (code, output, errors) = await ChildProcess.RunToEndAsync(child, TimeSpan.FromSeconds(60));
             Assert.True(code == 1, "exit " + code + "\n" + output + errors);

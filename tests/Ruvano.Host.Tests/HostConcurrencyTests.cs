@@ -33,7 +33,7 @@ public sealed partial class HostConcurrencyTests(ITestOutputHelper output) : IDi
     {
         var failures = new List<string>();
         var waited = 0;
-        Parallel.For(0, lanes, new ParallelOptions { MaxDegreeOfParallelism = lanes }, lane =>
+        ChildProcess.RunLanes(lanes, lane =>
         {
             for (var round = 0; round < rounds_per_lane; round++)
             {

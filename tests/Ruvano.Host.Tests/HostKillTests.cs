@@ -1,6 +1,5 @@
 using System.Diagnostics;
 using System.Globalization;
-using System.Runtime.ExceptionServices;
 using System.Runtime.InteropServices;
 using Ruvano.Data;
 using Ruvano.Engine;
@@ -57,18 +56,11 @@ public sealed class HostKillTests(ITestOutputHelper output) : IDisposable
     public void Commands_killed_at_random_moments_never_tear_a_file_move_progress_back_or_lose_what_they_printed()
     {
         var results = new LaneResult[commands.Length * lanes_per_command];
-        try
+        ChildProcess.RunLanes(results.Length, lane =>
         {
-            Parallel.For(0, results.Length, new ParallelOptions { MaxDegreeOfParallelism = results.Length }, lane =>
-            {
-                var command = commands[lane % commands.Length];
-                results[lane] = KillRepeatedly(command, Path.Combine(root, command + "-" + lane.ToString(CultureInfo.InvariantCulture)), 2029 + lane);
-            });
-        }
-        catch (AggregateException failed)
-        {
-            ExceptionDispatchInfo.Throw(failed.InnerExceptions[0]);
-        }
+            var command = commands[lane % commands.Length];
+            results[lane] = KillRepeatedly(command, Path.Combine(root, command + "-" + lane.ToString(CultureInfo.InvariantCulture)), 2029 + lane);
+        });
 
         foreach (var command in commands)
         {

@@ -1,6 +1,5 @@
 using System.Diagnostics;
 using System.Globalization;
-using System.Runtime.ExceptionServices;
 using Ruvano.PrefsCrashChild;
 
 namespace Ruvano.Engine.Tests.Storage;
@@ -23,12 +22,7 @@ public class PreferenceCrashTests
         PlatformLog.AddSink(log);
         try
         {
-            Parallel.For(0, lanes, new ParallelOptions { MaxDegreeOfParallelism = lanes },
-                lane => KillRepeatedly(folder.File("prefs-" + lane.ToString(CultureInfo.InvariantCulture) + ".txt"), 20261218 + lane, log));
-        }
-        catch (AggregateException failed)
-        {
-            ExceptionDispatchInfo.Throw(failed.InnerExceptions[0]);
+            ChildProcess.RunLanes(lanes, lane => KillRepeatedly(folder.File("prefs-" + lane.ToString(CultureInfo.InvariantCulture) + ".txt"), 20261218 + lane, log));
         }
         finally
         {

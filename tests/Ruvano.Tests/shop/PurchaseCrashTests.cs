@@ -1,6 +1,5 @@
 using System.Diagnostics;
 using System.Globalization;
-using System.Runtime.ExceptionServices;
 using Ruvano.Engine;
 using Ruvano.ShopCrashChild;
 
@@ -25,12 +24,7 @@ public sealed class PurchaseCrashTests
         var root = Path.Combine(Path.GetTempPath(), "ruvano-shop-crash-" + Guid.NewGuid().ToString("N"));
         try
         {
-            Parallel.For(0, lanes, new ParallelOptions { MaxDegreeOfParallelism = lanes },
-                lane => KillRepeatedly(Path.Combine(root, "lane" + lane.ToString(CultureInfo.InvariantCulture)), 20260302 + lane));
-        }
-        catch (AggregateException failed)
-        {
-            ExceptionDispatchInfo.Throw(failed.InnerExceptions[0]);
+            ChildProcess.RunLanes(lanes, lane => KillRepeatedly(Path.Combine(root, "lane" + lane.ToString(CultureInfo.InvariantCulture)), 20260302 + lane));
         }
         finally
         {
