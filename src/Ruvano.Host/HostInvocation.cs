@@ -1,4 +1,5 @@
 using System.CommandLine;
+using Ruvano.Host.Commands;
 using Ruvano.Host.Output;
 using Ruvano.Host.Phone;
 
@@ -77,7 +78,7 @@ internal sealed class HostInvocation : IDisposable
         if (LocalZone.Machine.Note is { } zone)
             ConsoleLog.Notice(zone);
         session = new GameSession(Folder, Device, Get(HostOptions.ContentUrl), realtime, Get(HostOptions.Developer), ConsoleLog,
-            Get(HostOptions.Trace) ? new HostTrace(Output) : null, Get(HostOptions.Remote) ?? [], Get(HostOptions.Now), Get(HostOptions.Seed) ?? LaunchSeed.Source());
+            Get(HostOptions.Trace) ? new HostTrace(Output) : null, Hints.Of(this), Get(HostOptions.Remote) ?? [], Get(HostOptions.Now), Get(HostOptions.Seed) ?? LaunchSeed.Source());
         Output.GameLaunched = true;
         return session;
     }

@@ -122,7 +122,8 @@ public sealed class HostClockTests : IDisposable
         if (code == 0)
             Assert.StartsWith("christmas event: running until " + shown + "\n", tasks.Output, StringComparison.Ordinal);
         else
-            Assert.Equal("ruvano: the Christmas event is not running: it ended " + shown, tasks.Errors.TrimEnd());
+            Assert.Equal("ruvano: the Christmas event is not running: it ended " + shown + "; a launch given a later end in the remote value Xmas_Over_Time runs it "
+                + "(ruvano tasks --remote Xmas_Over_Time=" + (Int(now[..4]) + 1) + "_1_4_0_0_0 --data " + data + ")", tasks.Errors.TrimEnd());
     }
 
     /// <summary>A local time the zone skips is refused (exit 2, before the game boots): the hour its clocks go forward over, and a day the zone moved over.</summary>

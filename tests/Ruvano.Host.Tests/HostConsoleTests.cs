@@ -156,7 +156,7 @@ public sealed class HostConsoleTests : IDisposable
         var run = HostRun.Of([.. args, "--data", fresh]);
 
         Assert.True(run.Code == 4, run.Describe());
-        Assert.Equal("ruvano: a new player's launch goes straight into the first song until it is played; play it (`ruvano play`) before opening the console", run.Errors.TrimEnd());
+        Assert.Equal("ruvano: a new player's launch goes straight into the first song until it is played; play it (`ruvano play --data " + fresh + "`) before opening the console", run.Errors.TrimEnd());
     }
 
     [Fact]

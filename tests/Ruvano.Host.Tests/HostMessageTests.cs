@@ -75,7 +75,7 @@ public sealed class HostMessageTests : IDisposable
         { "help with an option", 2, "help takes a command's name and nothing more, not \"--data\"; `ruvano help play` explains play and its options" },
         {
             "a song named with a space before it", 4,
-            "the song City Runner (1004) is locked: pay 60 diamonds on its song card (you have 50, 10 short; ruvano unlock 1004)"
+            "the song City Runner (1004) is locked: pay 60 diamonds on its song card (you have 50, 10 short; ruvano unlock 1004 --data {root}/phone)"
         },
         { "a no-break space in a song's name", 3, "no song \"City\\u00A0Runner\"; `songs` lists them" },
         {

@@ -380,7 +380,7 @@ public sealed class HostPlayTests : IDisposable
     [Theory]
     [InlineData(3, "no song \"Silent Night Disco\"", "play", "--song", "Silent Night Disco")]
     [InlineData(4, "is locked: reach level 3 (now level 1)", "play", "--song", "1003")]
-    [InlineData(4, "the weapon Beat Carbine (4004) is locked: its card offers advert trials (0/3 so far), which this phone's adverts do not reward (its adverts: none)", "play", "--weapon", "4004")]
+    [InlineData(4, "the weapon Beat Carbine (4004) is locked: its card offers advert trials (0/3 so far), which this phone's adverts do not reward (its adverts: none; a device profile holding {\"adverts\":\"reward\"} watches every advert to its reward)", "play", "--weapon", "4004")]
     [InlineData(3, "no weapon \"bazooka\" in the pre-run window's carousel; it offers Pocket Pistol (4001)", "play", "--weapon", "bazooka")]
     [InlineData(2, "play has no option \"--fast\"; `ruvano help play` lists its options", "play", "--fast")]
     [InlineData(2, "--finger is auto, still or sloppy", "play", "--finger", "left")]

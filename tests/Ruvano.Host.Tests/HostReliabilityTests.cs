@@ -256,7 +256,7 @@ public sealed class HostReliabilityTests : IDisposable
     [Theory]
     [InlineData(false, 5, null, "state")]
     [InlineData(false, 5, null, "songs")]
-    [InlineData(false, 4, "the default phone shows no adverts (its adverts: none), so City Runner (1004) cannot be unlocked by one", "unlock", "1004", "--by", "advert")]
+    [InlineData(false, 4, "the default phone shows no adverts (its adverts: none; a device profile holding {\"adverts\":\"reward\"} watches every advert to its reward), so City Runner (1004) cannot be unlocked by one", "unlock", "1004", "--by", "advert")]
     [InlineData(false, 4, "the Christmas event is not running", "tasks")]
     [InlineData(false, 5, null, "tasks", "--remote", "Xmas_Over_Time=2099_1_4_0_0_0")]
     [InlineData(true, 5, null, "state")]

@@ -73,7 +73,7 @@ public sealed class HostSavedDataTests : IDisposable
     }
 
     [Theory]
-    [InlineData(-5, "the game's start-up stopped: the saved progress in {0} cannot be used (No experience row for level -5); restore an earlier copy of it or start again with `ruvano reset`")]
+    [InlineData(-5, "the game's start-up stopped: the saved progress in {0} cannot be used (No experience row for level -5); restore an earlier copy of it or start again with `ruvano reset --data {1}`")]
     [InlineData(0, "the game's start-up stopped: the saved progress in {0} cannot be used (No experience row for level 0)")]
     public void Saved_progress_the_game_cannot_build_on_stops_start_up_saying_why(int level, string message)
     {
@@ -85,7 +85,7 @@ public sealed class HostSavedDataTests : IDisposable
         var run = HostRun.Of("state", "--data", Phone);
 
         Assert.True(run.Code == 1, run.Describe());
-        Assert.StartsWith("ruvano: " + string.Format(CultureInfo.InvariantCulture, message, Prefs), run.Errors, StringComparison.Ordinal);
+        Assert.StartsWith("ruvano: " + string.Format(CultureInfo.InvariantCulture, message, Prefs, Phone), run.Errors, StringComparison.Ordinal);
         Assert.DoesNotContain("within 30 s", run.Errors, StringComparison.Ordinal);
     }
 

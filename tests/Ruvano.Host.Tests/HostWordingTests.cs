@@ -133,7 +133,7 @@ public sealed class HostWordingTests : IDisposable
     /// <summary>In Arabic the screen shows names and tasks shaped for its display; the host prints them as they are written (the language table's own words).</summary>
     [Theory]
     [InlineData("weapons", "4008\tمقلاة\t1\t120 diamonds\t\t")]
-    [InlineData("tasks", "task 1: شارك اللعبة 1 مرة, 0/1, reward ×5 snowflakes: to do (share: ruvano tasks --share)")]
+    [InlineData("tasks", "task 1: شارك اللعبة 1 مرة, 0/1, reward ×5 snowflakes: to do (share: ruvano tasks --share --data {data} --device {data}/arabic.json --remote Xmas_Over_Time=2030_1_4_0_0_0)")]
     [InlineData("tasks", "gift 4: سيف الماس: locked (0/80)")]
     public void Arabic_names_and_tasks_print_as_they_are_written(string command, string line)
     {
@@ -144,6 +144,6 @@ public sealed class HostWordingTests : IDisposable
         var run = HostRun.Of(command, "--data", data, "--device", device, "--remote", "Xmas_Over_Time=2030_1_4_0_0_0");
 
         Assert.True(run.Code == 0, run.Describe());
-        Assert.Contains(line, run.Output.Split('\n').Select(static l => l.TrimEnd('\r')));
+        Assert.Contains(line.Replace("{data}", data, StringComparison.Ordinal), run.Output.Split('\n').Select(static l => l.TrimEnd('\r')));
     }
 }

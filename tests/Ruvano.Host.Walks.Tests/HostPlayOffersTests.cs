@@ -40,7 +40,8 @@ public sealed class HostPlayOffersTests : IDisposable
         phone.Store(0);
         string[] profile = remote is null ? ["--device", phone.Device("reward")] : ["--device", phone.Device("reward"), "--remote", remote];
         var before = phone.Host(["state", .. profile]).Values();
-        Assert.Contains("or play it once for an advert (ruvano play --song " + id + " --by advert)", Cell(id, "state", profile), StringComparison.Ordinal);
+        var onePlay = "or play it once for an advert (ruvano play --song " + id + " --by advert" + phone.Hinted(profile[1]) + (remote is null ? "" : " --remote " + remote) + ")";
+        Assert.Contains(onePlay, Cell(id, "state", profile), StringComparison.Ordinal);
 
         var run = phone.Host(["play", "--song", id, "--by", "advert", "--trace", .. profile]);
 
@@ -59,7 +60,7 @@ public sealed class HostPlayOffersTests : IDisposable
         Assert.Equal(Int(before["finished runs"]) + 1, Int(after["finished runs"]));
         Assert.Equal(before["snowflakes"], after["snowflakes"]);
         Assert.Equal(("0/0", "0", "0/20"), (Cell(id, "stars/crowns", profile), Cell(id, "best", profile), Cell(id, "diamonds", profile)));
-        Assert.Contains("or play it once for an advert (ruvano play --song " + id + " --by advert)", Cell(id, "state", profile), StringComparison.Ordinal);
+        Assert.Contains(onePlay, Cell(id, "state", profile), StringComparison.Ordinal);
     }
 
     [Theory]
@@ -69,7 +70,7 @@ public sealed class HostPlayOffersTests : IDisposable
     [InlineData("reward", "Xmas_Triple_Snowflake=0", 0, 3, 1, null)]
     // No advert, or one closed early: the run's own results are saved, nothing more.
     [InlineData("none", "Xmas_Triple_Snowflake=1", 4, 1, 1,
-        "shows no adverts (its adverts: none), so the x3 advert was not watched; the run's results stand as printed and nothing more was added")]
+        "shows no adverts (its adverts: none; a device profile holding {\"adverts\":\"reward\"} watches every advert to its reward), so the x3 advert was not watched; the run's results stand as printed and nothing more was added")]
     [InlineData("skip", "Xmas_Triple_Snowflake=1", 4, 1, 1,
         "the advert closed before its reward (the device profile's adverts: skip), so the x3 reward was not given; the run's results stand as printed and nothing more was added")]
     public void The_results_windows_x3_advert_pays_the_run_three_times_once_its_results_are_saved(string adverts, string? triple, int code, int diamondsTimes,
@@ -129,17 +130,17 @@ public sealed class HostPlayOffersTests : IDisposable
 
     [Theory]
     // The card's advert, where the profile shows none or skips it.
-    [InlineData("none", 4, "shows no adverts (its adverts: none), so Paper Boats (1005) cannot be played for one; unlock it now for 1 diamond (ruvano unlock 1005)",
+    [InlineData("none", 4, "shows no adverts (its adverts: none; a device profile holding {\"adverts\":\"reward\"} watches every advert to its reward), so Paper Boats (1005) cannot be played for one; unlock it now for 1 diamond (ruvano unlock 1005{launch})",
         "play", "--song", "1005", "--by", "advert")]
     [InlineData("skip", 4, "the advert closed before its reward (the device profile's adverts: skip), so Paper Boats (1005) was not played",
         "play", "--song", "Paper Boats", "--by", "advert")]
     [InlineData("skip", 4, "the advert closed before its reward (the device profile's adverts: skip), so สาดน้ำสงกรานต์ (9018) was not played",
         "play", "--song", "9018", "--by", "advert")]
     // A card that sells no play for an advert says what it does offer; a try song played without --by names the advert play.
-    [InlineData("reward", 4, "the card of City Runner (1004) sells no play for an advert: unlock it now for an advert (ruvano unlock 1004)",
+    [InlineData("reward", 4, "the card of City Runner (1004) sells no play for an advert: unlock it now for an advert (ruvano unlock 1004 --by advert{launch})",
         "play", "--song", "1004", "--by", "advert")]
     [InlineData("reward", 4, "the card of Tundra Drive (1003) sells no play for an advert: reach level 3 (now level 1)", "play", "--song", "1003", "--by", "advert")]
-    [InlineData("reward", 4, "the song Paper Boats (1005) is locked: unlock it now for 1 diamond (ruvano unlock 1005), or play it once for an advert (ruvano play --song 1005 --by advert)",
+    [InlineData("reward", 4, "the song Paper Boats (1005) is locked: unlock it now for 1 diamond (ruvano unlock 1005{launch}), or play it once for an advert (ruvano play --song 1005 --by advert{launch})",
         "play", "--song", "1005")]
     // The command lines refused before the game starts.
     [InlineData("reward", 2, "--by on play is advert only: a song's price unlocks it for good, which `ruvano unlock SONG --by price` does", "play", "--song", "1005", "--by", "price")]
@@ -158,7 +159,7 @@ public sealed class HostPlayOffersTests : IDisposable
         var run = phone.Host([.. args, "--device", device]);
 
         Assert.True(run.Code == code, run.Describe());
-        Assert.Contains(said, run.Errors, StringComparison.Ordinal);
+        Assert.Contains(said.Replace("{launch}", phone.Hinted(device), StringComparison.Ordinal), run.Errors, StringComparison.Ordinal);
         Assert.Equal(state, phone.Host("state").Output);
         Assert.Equal(songs, phone.Host("songs", "--device", device).Output);
     }

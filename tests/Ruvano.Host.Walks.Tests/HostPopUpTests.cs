@@ -78,7 +78,7 @@ public sealed class HostPopUpTests : IDisposable
         var view = new HostOutput(output, output, interactive: false);
         using var folder = Engine.IO.DataFolder.Open(data);
         using var session = new GameSession(folder, DeviceFile.Load(null), null, realtime: false, developer: false, new ConsoleLogSink(output, false), new HostTrace(view),
-            [new("Xmas_Over_Time", "2099_1_4_0_0_0")]);
+            static words => string.Join(' ', words), [new("Xmas_Over_Time", "2099_1_4_0_0_0")]);
         StoredPrefs.SetInt("NeedTutorial", 0);
         session.LaunchToReady();
         Assert.True(MenuWalk.Home(session));

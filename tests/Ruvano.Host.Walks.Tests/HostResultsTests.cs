@@ -191,7 +191,7 @@ public sealed class HostResultsTests : IDisposable
         var run = HostRun.Of("play", "--data", data, "--song", "Neon Forest", "--finger", "still", "--revive", "advert");
 
         Assert.True(run.Code == 0, run.Describe());
-        Assert.Contains("revive: the default phone shows no adverts (its adverts: none), so the offer was given up", run.Output, StringComparison.Ordinal);
+        Assert.Contains("revive: the default phone shows no adverts (its adverts: none; a device profile holding {\"adverts\":\"reward\"} watches every advert to its reward), so the offer was given up", run.Output, StringComparison.Ordinal);
         Assert.EndsWith("no revive taken", run.Values()["ended"], StringComparison.Ordinal);
     }
 

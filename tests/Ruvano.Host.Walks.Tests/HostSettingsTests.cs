@@ -34,7 +34,7 @@ public sealed class HostSettingsTests : IDisposable
         var fresh = HostRun.Of(["settings", "--data", data, .. options]);
 
         Assert.True(fresh.Code == 4, fresh.Describe());
-        Assert.Contains("play it (`ruvano play`) before opening the settings", fresh.Errors, StringComparison.Ordinal);
+        Assert.Contains("play it (`ruvano play --data " + data + "`) before opening the settings", fresh.Errors, StringComparison.Ordinal);
     }
 
     [Fact]
@@ -131,11 +131,11 @@ public sealed class HostSettingsTests : IDisposable
 
         Assert.True(replay.Code == 0, replay.Describe());
         Assert.Contains("trace: tap SettingWnd Tutorial", replay.Output, StringComparison.Ordinal);
-        Assert.Contains("tutorial: to be played again: the phone went into its song, First Steps (1001), which `ruvano play` plays", replay.Output, StringComparison.Ordinal);
+        Assert.Contains("tutorial: to be played again: the phone went into its song, First Steps (1001), which `ruvano play --data " + data + "` plays", replay.Output, StringComparison.Ordinal);
         Assert.Equal("pending", HostRun.Of("state", "--data", data).Values()["tutorial"]);
         var refused = HostRun.Of("settings", "--data", data);
         Assert.True(refused.Code == 4, refused.Describe());
-        Assert.Equal("ruvano: the tutorial was asked for again in the settings, so the launch goes straight into its song; play it (`ruvano play`) before opening the settings",
+        Assert.Equal("ruvano: the tutorial was asked for again in the settings, so the launch goes straight into its song; play it (`ruvano play --data " + data + "`) before opening the settings",
             refused.Errors.TrimEnd());
 
         // The tutorial's end shows its dialog, not the results window: no x3 advert to tap.
@@ -156,7 +156,7 @@ public sealed class HostSettingsTests : IDisposable
     {
         var fresh = HostRun.Of("weapons", "--data", data);
         Assert.True(fresh.Code == 4, fresh.Describe());
-        Assert.Equal("ruvano: a new player's launch goes straight into the first song until it is played; play it (`ruvano play`) before opening the shop", fresh.Errors.TrimEnd());
+        Assert.Equal("ruvano: a new player's launch goes straight into the first song until it is played; play it (`ruvano play --data " + data + "`) before opening the shop", fresh.Errors.TrimEnd());
         // The first tutorial's skip, or its quit from the pause: done, and no run finished.
         using (new Ruvano.Tests.foundation.GameBoot(new DateTime(2026, 3, 2, 12, 0, 0, DateTimeKind.Local), data))
         {
@@ -169,7 +169,7 @@ public sealed class HostSettingsTests : IDisposable
         var run = HostRun.Of("play", "--data", data, "--finger", "still");
 
         Assert.True(shop.Code == 4, shop.Describe());
-        Assert.Equal("ruvano: the tutorial was asked for again in the settings, so the launch goes straight into its song; play it (`ruvano play`) before opening the shop",
+        Assert.Equal("ruvano: the tutorial was asked for again in the settings, so the launch goes straight into its song; play it (`ruvano play --data " + data + "`) before opening the shop",
             shop.Errors.TrimEnd());
         Assert.True(run.Code == 0, run.Describe());
         Assert.Contains("0 runs finished before", run.Output, StringComparison.Ordinal);

@@ -96,24 +96,25 @@ public sealed class HostShopTests : IDisposable
     }
 
     [Theory]
-    [InlineData("reward", "its card unlocks it for a rewarded advert (ruvano buy 4003 --by advert)", "buy", "4003", "--by", "price")]
-    [InlineData("none", "its card unlocks it for a rewarded advert, which this phone's adverts do not reward (its adverts: none)", "buy", "4003")]
+    [InlineData("reward", "its card unlocks it for a rewarded advert (ruvano buy 4003 --by advert{launch})", "buy", "4003", "--by", "price")]
+    [InlineData("none", "its card unlocks it for a rewarded advert, which this phone's adverts do not reward (its adverts: none; a device profile holding {\"adverts\":\"reward\"} watches every advert to its reward)", "buy", "4003")]
     [InlineData("none", "free from level 5", "buy", "4006")]
-    [InlineData("reward", "its card offers advert trials (0/3 so far; ruvano buy 4004 --by advert)", "buy", "4004")]
-    [InlineData("skip", "its card offers advert trials (0/3 so far), which this phone's adverts do not reward (its adverts: skip)", "buy", "4004")]
-    [InlineData("reward", "it costs 200 diamonds (ruvano buy 4005), or advert trials (0/3 so far; ruvano buy 4005 --by advert)", "equip", "4005")]
-    [InlineData("none", "it costs 200 diamonds (ruvano buy 4005), or advert trials (0/3 so far), which this phone's adverts do not reward (its adverts: none)", "equip", "4005")]
+    [InlineData("reward", "its card offers advert trials (0/3 so far; ruvano buy 4004 --by advert{launch})", "buy", "4004")]
+    [InlineData("skip", "its card offers advert trials (0/3 so far), which this phone's adverts do not reward (its adverts: skip; a device profile holding {\"adverts\":\"reward\"} watches every advert to its reward)", "buy", "4004")]
+    [InlineData("reward", "it costs 200 diamonds (ruvano buy 4005{launch}), or advert trials (0/3 so far; ruvano buy 4005 --by advert{launch})", "equip", "4005")]
+    [InlineData("none", "it costs 200 diamonds (ruvano buy 4005{launch}), or advert trials (0/3 so far), which this phone's adverts do not reward (its adverts: none; a device profile holding {\"adverts\":\"reward\"} watches every advert to its reward)", "equip", "4005")]
     [InlineData("none", "it costs 80 diamonds", "equip", "4002")]
-    [InlineData("none", "the weapon Thunder Rifle (4003) is locked: its card unlocks it for a rewarded advert, which this phone's adverts do not reward (its adverts: none)",
+    [InlineData("none", "the weapon Thunder Rifle (4003) is locked: its card unlocks it for a rewarded advert, which this phone's adverts do not reward (its adverts: none; a device profile holding {\"adverts\":\"reward\"} watches every advert to its reward)",
         "play", "--song", "1002", "--weapon", "4003")]
     public void Weapons_that_cannot_be_bought_or_equipped_end_4_naming_what_their_card_offers(string adverts, string offer, params string[] command)
     {
         phone.Store(1000);
 
-        var run = phone.Host([.. command, "--device", phone.Device(adverts)]);
+        var device = phone.Device(adverts);
+        var run = phone.Host([.. command, "--device", device]);
 
         Assert.True(run.Code == 4, run.Describe());
-        Assert.Contains(offer, run.Errors, StringComparison.Ordinal);
+        Assert.Contains(offer.Replace("{launch}", phone.Hinted(device), StringComparison.Ordinal), run.Errors, StringComparison.Ordinal);
         Assert.Equal("1000", phone.Host("state").Values()["diamonds"]);
     }
 
@@ -127,7 +128,7 @@ public sealed class HostShopTests : IDisposable
         var run = phone.Host(command);
 
         Assert.True(run.Code == 4, run.Describe());
-        Assert.Contains("Storm Marksman (4006) is locked: it is free at your level (ruvano buy 4006)", run.Errors, StringComparison.Ordinal);
+        Assert.Contains("Storm Marksman (4006) is locked: it is free at your level (ruvano buy 4006" + phone.Hinted() + ")", run.Errors, StringComparison.Ordinal);
     }
 
     [Theory]
@@ -282,15 +283,15 @@ public sealed class HostShopTests : IDisposable
     }
 
     [Theory]
-    [InlineData("none", "weapons", "buy 4003 --by advert", 4, "shows no adverts (its adverts: none), so Thunder Rifle (4003) cannot be unlocked by one")]
+    [InlineData("none", "weapons", "buy 4003 --by advert", 4, "shows no adverts (its adverts: none; a device profile holding {\"adverts\":\"reward\"} watches every advert to its reward), so Thunder Rifle (4003) cannot be unlocked by one")]
     [InlineData("skip", "weapons", "buy 4003 --by advert", 4,
         "ruvano: the advert closed before its reward (the device profile's adverts: skip), so Thunder Rifle (4003) stays locked")]
-    [InlineData("none", "weapons", "buy 4004 --by advert", 4, "shows no adverts (its adverts: none), so Beat Carbine (4004) gets no advert trial")]
+    [InlineData("none", "weapons", "buy 4004 --by advert", 4, "shows no adverts (its adverts: none; a device profile holding {\"adverts\":\"reward\"} watches every advert to its reward), so Beat Carbine (4004) gets no advert trial")]
     [InlineData("skip", "weapons", "buy 4004 --by advert", 4,
         "ruvano: the advert closed before its reward (the device profile's adverts: skip), so Beat Carbine (4004) got no trial")]
     [InlineData("skip", "weapons", "buy 4005 --by advert", 4,
         "ruvano: the advert closed before its reward (the device profile's adverts: skip), so Pulse Vector (4005) got no trial")]
-    [InlineData("none", "weapons", "weapons --free-diamonds", 4, "shows no adverts (its adverts: none), so the shop's free diamonds were not taken")]
+    [InlineData("none", "weapons", "weapons --free-diamonds", 4, "shows no adverts (its adverts: none; a device profile holding {\"adverts\":\"reward\"} watches every advert to its reward), so the shop's free diamonds were not taken")]
     [InlineData("skip", "weapons", "weapons --free-diamonds", 4,
         "ruvano: the advert closed before its reward (the device profile's adverts: skip), so the shop's free diamonds were not given")]
     [InlineData("none", "buy 4008", "buy 4008 --shortfall advert", 7,
@@ -395,7 +396,7 @@ public sealed class HostShopTests : IDisposable
     }
 
     [Theory]
-    [InlineData("none", "shows no adverts (its adverts: none), so no trial of Beat Carbine (4004) was taken")]
+    [InlineData("none", "shows no adverts (its adverts: none; a device profile holding {\"adverts\":\"reward\"} watches every advert to its reward), so no trial of Beat Carbine (4004) was taken")]
     [InlineData("skip", "the advert closed before its reward (the device profile's adverts: skip), so no trial of Beat Carbine (4004) was taken")]
     public void A_trial_pop_up_advert_the_profile_does_not_show_or_skips_saves_only_what_closing_the_pop_up_saves(string adverts, string said)
     {

@@ -36,9 +36,9 @@ public sealed class HostSongsTests : IDisposable
     public void Songs_show_the_rules_state_and_condition_a_raised_player_sees_a_song_open_and_playing_it_saves_the_unlock()
     {
         Assert.EndsWith("locked: reach level 3 (now level 1)", State("Tundra Drive"), StringComparison.Ordinal);
-        Assert.EndsWith("locked: pay 60 diamonds on its song card (you have 50, 10 short; ruvano unlock 1004)", State("City Runner"), StringComparison.Ordinal);
+        Assert.EndsWith("locked: pay 60 diamonds on its song card (you have 50, 10 short; ruvano unlock 1004 --data " + data + ")", State("City Runner"), StringComparison.Ordinal);
         // The Christmas event has ended (its built-in end is in 2020): its songs are paid for like diamond songs.
-        Assert.EndsWith("locked: pay 200 diamonds on its song card (you have 50, 150 short; ruvano unlock 1101)", State("Snowfall Express"), StringComparison.Ordinal);
+        Assert.EndsWith("locked: pay 200 diamonds on its song card (you have 50, 150 short; ruvano unlock 1101 --data " + data + ")", State("Snowfall Express"), StringComparison.Ordinal);
 
         Save(static () =>
         {

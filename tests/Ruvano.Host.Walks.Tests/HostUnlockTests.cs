@@ -18,24 +18,24 @@ public sealed class HostUnlockTests : IDisposable
     // A diamond card: its price, with enough and with too few diamonds; a profile without rewarding adverts names no advert.
     [InlineData("1004", 100, "none", null, 0, "unlocked: City Runner (1004) for 60 diamonds", 40, "unlocked")]
     [InlineData("City Runner", 59, "none", null, 7, "not enough diamonds for City Runner: it costs 60, you have 59 (the shortfall window opened; nothing was paid)", 59,
-        "locked: pay 60 diamonds on its song card (you have 59, 1 short; ruvano unlock 1004)")]
-    [InlineData("1004", 100, "none", "advert", 4, "shows no adverts (its adverts: none), so City Runner (1004) cannot be unlocked by one; "
-        + "`ruvano unlock 1004 --by price` pays its 60 diamonds", 100, "locked: unlock it now for 60 diamonds (ruvano unlock 1004)")]
+        "locked: pay 60 diamonds on its song card (you have 59, 1 short; ruvano unlock 1004{launch})")]
+    [InlineData("1004", 100, "none", "advert", 4, "shows no adverts (its adverts: none; a device profile holding {\"adverts\":\"reward\"} watches every advert to its reward), "
+        + "so City Runner (1004) cannot be unlocked by one; `ruvano unlock 1004 --by price{launch}` pays its 60 diamonds", 100, "locked: unlock it now for 60 diamonds (ruvano unlock 1004{launch})")]
     [InlineData("1101", 300, "none", null, 0, "unlocked: Snowfall Express (1101) for 200 diamonds", 100, "unlocked")]
     // A card that offers an advert: watched by default where the profile's adverts reward, else its price is paid.
     [InlineData("Red White Parade", 0, "reward", null, 0, "unlocked: Red White Parade (1007) for an advert", 0, "unlocked")]
     [InlineData("Red White Parade", 150, "reward", "price", 0, "unlocked: Red White Parade (1007) for 120 diamonds", 30, "unlocked")]
     [InlineData("1004", 20, "reward", "price", 7, "not enough diamonds for City Runner: it costs 60, you have 20", 20,
-        "locked: unlock it now for an advert (ruvano unlock 1004), or pay 60 diamonds on its song card (you have 20, 40 short)")]
+        "locked: unlock it now for an advert (ruvano unlock 1004 --by advert{launch}), or pay 60 diamonds on its song card (you have 20, 40 short)")]
     [InlineData("1004", 374, "skip", null, 0, "unlocked: City Runner (1004) for 60 diamonds", 314, "unlocked")]
     [InlineData("1004", 374, "skip", "price", 0, "unlocked: City Runner (1004) for 60 diamonds", 314, "unlocked")]
     [InlineData("1011", 500, "skip", "advert", 4, "the advert closed before its reward (the device profile's adverts: skip), so Balloon Day (1011) stays locked", 500,
-        "locked: unlock it now for 150 diamonds (ruvano unlock 1011)")]
+        "locked: unlock it now for 150 diamonds (ruvano unlock 1011{launch})")]
     // A card whose advert buys one play: its price unlocks it.
     [InlineData("9018", 1, "reward", null, 0, "unlocked: สาดน้ำสงกรานต์ (9018) for 1 diamond", 0, "unlocked")]
     [InlineData("9018", 0, "reward", "advert", 4, "the advert on the card of สาดน้ำสงกรานต์ (9018) buys one play, not the song "
-        + "(`ruvano play --song 9018 --by advert` takes it); `ruvano unlock 9018 --by price` pays its 1 diamond", 0,
-        "locked: pay 1 diamond on its song card (you have 0, 1 short; ruvano unlock 9018), or play it once for an advert (ruvano play --song 9018 --by advert)")]
+        + "(`ruvano play --song 9018 --by advert{launch}` takes it); `ruvano unlock 9018 --by price{launch}` pays its 1 diamond", 0,
+        "locked: pay 1 diamond on its song card (you have 0, 1 short; ruvano unlock 9018{launch}), or play it once for an advert (ruvano play --song 9018 --by advert{launch})")]
     // Cards that ask for a level, or a level and crowns.
     [InlineData("Tundra Drive", 100, "reward", "price", 4, "Tundra Drive (1003) cannot be unlocked on its card: reach level 3 (now level 1)", 100,
         "locked: reach level 3 (now level 1)")]
@@ -48,6 +48,8 @@ public sealed class HostUnlockTests : IDisposable
 
         var device = phone.Device(adverts);
         var run = phone.Host(by is null ? ["unlock", song, "--device", device] : ["unlock", song, "--device", device, "--by", by]);
+        said = said.Replace("{launch}", phone.Hinted(device), StringComparison.Ordinal);
+        state = state?.Replace("{launch}", phone.Hinted(device), StringComparison.Ordinal);
 
         Assert.True(run.Code == code, run.Describe());
         Assert.Contains(said, code == 0 ? run.Output : run.Errors, StringComparison.Ordinal);

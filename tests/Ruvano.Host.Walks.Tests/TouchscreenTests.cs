@@ -27,7 +27,8 @@ public sealed class TouchscreenTests : IDisposable
     {
         view = new HostOutput(output, output, interactive: false);
         folder = Engine.IO.DataFolder.Open(data);
-        session = new GameSession(folder, DeviceFile.Load(null), null, realtime: false, developer: false, new ConsoleLogSink(output, false), new HostTrace(view));
+        session = new GameSession(folder, DeviceFile.Load(null), null, realtime: false, developer: false, new ConsoleLogSink(output, false), new HostTrace(view),
+            static words => string.Join(' ', words));
         StoredPrefs.SetInt("NeedTutorial", 0);
         session.LaunchToReady();
         session.RunUntil(static () => GameFacts.AtHome, 30f, "home", null);

@@ -24,15 +24,16 @@ internal static class AdvertPlay
             return song;
         var player = GameFacts.Player;
         var device = invocation.Device;
+        var hint = invocation.Session!.Hint;
         if (!SongChoice.SellsOnePlay(song))
         {
             throw new HostError(HostError.LockedSong, "the card of " + SongChoice.Title(song) + " sells no play for an advert: "
-                + SongChoice.HowToUnlock(song, player, device.AdvertsReward), explainedByGame: false);
+                + SongChoice.HowToUnlock(song, player, device.AdvertsReward, hint), explainedByGame: false);
         }
         if (!device.HasAdverts)
         {
             throw new HostError(HostError.LockedSong, Adverts.NoneShown(invocation) + ", so " + SongChoice.Title(song) + " cannot be played for one; "
-                + SongChoice.HowToUnlock(song, player, adverts: false), explainedByGame: false);
+                + SongChoice.HowToUnlock(song, player, adverts: false, hint), explainedByGame: false);
         }
         return song;
     }

@@ -85,7 +85,7 @@ internal static class BuyCommand
                 ShopWalk.GetFree(session, card);
                 return "got: " + title + ", free at level " + Num(card.Level);
             default:
-                throw new HostError(HostError.LockedWeapon, title + " cannot be bought: " + ShopWalk.Offer(card, invocation.Device), explainedByGame: false);
+                throw new HostError(HostError.LockedWeapon, title + " cannot be bought: " + ShopWalk.Offer(card, invocation.Device, session.Hint), explainedByGame: false);
         }
     }
 
@@ -102,7 +102,7 @@ internal static class BuyCommand
         if (!advert)
             return false;
         if (card.State is not (ShopCardState.Advert or ShopCardState.Trials or ShopCardState.DiamondsOrTrials))
-            throw new HostError(HostError.LockedWeapon, "the card of " + Title(card) + " has no advert: " + ShopWalk.Offer(card, invocation.Device), explainedByGame: false);
+            throw new HostError(HostError.LockedWeapon, "the card of " + Title(card) + " has no advert: " + ShopWalk.Offer(card, device, invocation.Session!.Hint), explainedByGame: false);
         if (!device.HasAdverts)
         {
             throw new HostError(HostError.LockedWeapon, Adverts.NoneShown(invocation) + ", so " + Title(card)

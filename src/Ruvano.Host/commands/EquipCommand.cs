@@ -36,7 +36,7 @@ internal static class EquipCommand
                 done = "equipped: " + title + " in slot " + Num(card.Page);
                 break;
             default:
-                throw new HostError(HostError.LockedWeapon, title + " is locked: " + ShopWalk.Offer(card, invocation.Device), explainedByGame: false);
+                throw new HostError(HostError.LockedWeapon, title + " is locked: " + ShopWalk.Offer(card, invocation.Device, session.Hint), explainedByGame: false);
         }
         session.Commit();
         output.Line(done);

@@ -83,12 +83,13 @@ internal static class PlayCommand
         if (console.Length > 0 && !ConsoleTexts.Run(session, console, output))
             throw new HostError(HostError.Usage, "the console ended the launch; there is no run to play", explainedByGame: false);
         var adverts = invocation.Device.AdvertsReward;
+        var hint = session.Hint;
         SongFacts? chosen;
         CarouselWeaponFacts? weapon;
         try
         {
-            chosen = wanted is null ? null : byAdvert ? AdvertPlay.Choose(wanted, invocation) : SongChoice.Choose(wanted, adverts);
-            weapon = invocation.Get(HostOptions.Weapon) is { } weaponWanted ? WeaponChoice.Choose(weaponWanted, invocation.Device) : null;
+            chosen = wanted is null ? null : byAdvert ? AdvertPlay.Choose(wanted, invocation) : SongChoice.Choose(wanted, adverts, hint);
+            weapon = invocation.Get(HostOptions.Weapon) is { } weaponWanted ? WeaponChoice.Choose(weaponWanted, invocation.Device, hint) : null;
         }
         catch (HostError) when (!home)
         {
@@ -99,7 +100,7 @@ internal static class PlayCommand
         SongFacts song;
         if (GameFacts.AtHome)
         {
-            song = chosen ?? SongChoice.Choose(null, adverts);
+            song = chosen ?? SongChoice.Choose(null, adverts, hint);
             if (byAdvert && !song.MayPlay)
             {
                 AdvertPlay.Enter(session, song, invocation.Device);
@@ -118,7 +119,7 @@ internal static class PlayCommand
             // A new player, or one replaying the tutorial (the settings' tutorial row): the home scene sent them straight into its song.
             song = GameFacts.ChosenSong!;
             output.Line((player.Tutorial == TutorialStage.Again ? "the tutorial is played again: its song is " : "a new player's first song is ") + song.Name
-                + (chosen is null || chosen.Id == song.Id ? "" : "; " + chosen.Name + " can be played from the next launch"));
+                + (chosen is null || chosen.Id == song.Id ? "" : "; " + NextLaunch(chosen, invocation.Device, hint)));
         }
         output.Line("song: " + song.Name + " (" + Num(song.Id) + ") by " + song.Author);
         RunWalk.Load(session, song);
@@ -238,6 +239,16 @@ internal static class PlayCommand
         output.Line("x3 advert: added " + Count(x3.Diamonds, "diamond") + (x3.Snowflakes is { } snowflakes ? " and " + Count(snowflakes, "snowflake") : ""));
         return null;
     }
+
+    /// <summary>
+    /// What the launch after the tutorial's song takes to play <paramref name="chosen"/>, which this
+    /// one could not: its play button, or for a locked song the advert on its card, which buys one
+    /// play where <paramref name="device"/>'s adverts reward.
+    /// </summary>
+    private static string NextLaunch(SongFacts chosen, DeviceFile device, Hint hint) => chosen.MayPlay
+        ? chosen.Name + " can be played from the next launch (" + hint("play", "--song", Num(chosen.Id)) + ")"
+        : "from the next launch the card of " + chosen.Name + ", which stays locked, sells one play of it for an advert (" + SongChoice.OnePlayHint(chosen, hint) + ")"
+            + (device.AdvertsReward ? "" : ", but this phone's adverts close before their reward (its adverts: " + device.Adverts + "; " + Adverts.Rewarding + ")");
 
     /// <summary>--by on play: only the card's advert; a price unlocks the song for good, which `unlock` does.</summary>
     private static string? ParseBy(ArgumentResult result)

@@ -94,8 +94,8 @@ internal static class SettingsCommand
             SettingsWalk.ReplayTutorial(session);
             session.Commit();
             var song = GameFacts.ChosenSong!;
-            invocation.Output.Line("tutorial: to be played again: the phone went into its song, " + song.Name + " (" + Num(song.Id) + "), which `" + HostProgram.Name
-                + " play` plays");
+            invocation.Output.Line("tutorial: to be played again: the phone went into its song, " + song.Name + " (" + Num(song.Id) + "), which `" + session.Hint("play")
+                + "` plays");
             return 0;
         }
         SettingsWalk.SetSwitch(session, SettingsWalk.MusicSwitch, Wanted(invocation, Music));

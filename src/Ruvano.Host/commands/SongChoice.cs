@@ -1,5 +1,6 @@
 using System.Globalization;
 using Ruvano.Host.Output;
+using Ruvano.Host.Phone;
 using Ruvano.Host.Walks;
 using Ruvano.Hosting;
 using static Ruvano.Host.Output.Words;
@@ -12,15 +13,15 @@ internal static class SongChoice
     /// <summary>
     /// The song <paramref name="wanted"/> names (an id, or a name in any case), or the first song
     /// in the list the player may play; a <see cref="HostError"/> when it is unknown or locked.
-    /// <paramref name="adverts"/>: whether the device profile's adverts reward.
+    /// <paramref name="adverts"/>: whether the device profile's adverts reward; <paramref name="hint"/> writes the commands it names.
     /// </summary>
-    public static SongFacts Choose(string? wanted, bool adverts)
+    public static SongFacts Choose(string? wanted, bool adverts, Hint hint)
     {
         if (wanted is null)
             return GameFacts.Songs.FirstOrDefault(static song => song.MayPlay) ?? throw new HostError(HostError.LockedSong, "no song is open to this player");
         var chosen = Find(wanted);
         if (!chosen.MayPlay)
-            throw new HostError(HostError.LockedSong, "the song " + Title(chosen) + " is locked: " + HowToUnlock(chosen, GameFacts.Player, adverts), explainedByGame: false);
+            throw new HostError(HostError.LockedSong, "the song " + Title(chosen) + " is locked: " + HowToUnlock(chosen, GameFacts.Player, adverts, hint), explainedByGame: false);
         return chosen;
     }
 
@@ -43,8 +44,8 @@ internal static class SongChoice
             : " is " + (mark.On ? "a favourite" : "not a favourite") + " already, not tapped");
 
     /// <summary>"unlocked", "open" or "locked: " with what unlocks it (<paramref name="adverts"/>: whether the device profile's adverts reward).</summary>
-    public static string Describe(SongFacts song, PlayerFacts player, bool adverts)
-        => song.Lock.State == SongState.Locked ? State(song) + ": " + HowToUnlock(song, player, adverts) : State(song);
+    public static string Describe(SongFacts song, PlayerFacts player, bool adverts, Hint hint)
+        => song.Lock.State == SongState.Locked ? State(song) + ": " + HowToUnlock(song, player, adverts, hint) : State(song);
 
     /// <summary>"unlocked", "open" or "locked": the state without what unlocks it.</summary>
     public static string State(SongFacts song) => song.Lock.State switch
@@ -73,11 +74,11 @@ internal static class SongChoice
     /// <summary>
     /// What the player has to do to unlock <paramref name="song"/>, naming only what this device
     /// profile allows (<paramref name="adverts"/>: whether its adverts reward): a sale they can take
-    /// now first, with the command that takes it, and how many diamonds a price lacks.
+    /// now first, with the command that takes it (written by <paramref name="hint"/>), and how many diamonds a price lacks.
     /// </summary>
-    public static string HowToUnlock(SongFacts song, PlayerFacts player, bool adverts)
+    public static string HowToUnlock(SongFacts song, PlayerFacts player, bool adverts, Hint hint)
     {
-        var unlock = HostProgram.Name + " unlock " + Num(song.Id);
+        var id = Num(song.Id);
         var rule = song.Lock;
         if (Offer(song) is { } offer)
         {
@@ -85,13 +86,14 @@ internal static class SongChoice
             var shortBy = offer.Price - player.Diamonds;
             if (offer.Advert && adverts)
             {
-                return "unlock it now for an advert (" + unlock + ")" + (shortBy <= 0
-                    ? " or for " + price + " (" + unlock + " --by price)"
+                return "unlock it now for an advert (" + hint("unlock", id, "--by", "advert") + ")" + (shortBy <= 0
+                    ? " or for " + price + " (" + hint("unlock", id, "--by", "price") + ")"
                     : ", or pay " + price + " on its song card (you have " + Num(player.Diamonds) + ", " + Num(shortBy) + " short)");
             }
+            var unlock = hint("unlock", id);
             return (shortBy <= 0
                 ? "unlock it now for " + price + " (" + unlock + ")"
-                : "pay " + price + " on its song card (you have " + Num(player.Diamonds) + ", " + Num(shortBy) + " short; " + unlock + ")") + OnePlay(song, adverts);
+                : "pay " + price + " on its song card (you have " + Num(player.Diamonds) + ", " + Num(shortBy) + " short; " + unlock + ")") + OnePlay(song, adverts, hint);
         }
         return rule.Kind switch
         {
@@ -99,14 +101,17 @@ internal static class SongChoice
             SongUnlock.LevelAndCrowns => "reach level " + Num(rule.First) + " with " + Count(rule.Second, "crown")
                 + " collected since the last level-up (now level " + Num(player.Level) + ", " + Count(player.Crowns, "crown") + " since the last level-up)",
             SongUnlock.ChristmasEvent => "collect " + Count(rule.SnowflakesNeeded, "snowflake") + " during the Christmas event (you have " + Num(rule.Snowflakes) + ")"
-                + OnePlay(song, adverts),
+                + OnePlay(song, adverts, hint),
             _ => "no unlock is offered for lock kind " + Num(rule.KindCode),
         };
     }
 
     /// <summary>", or play it once for an advert (ruvano play --song 1005 --by advert)" where the card sells one play and the profile's adverts reward; else empty.</summary>
-    private static string OnePlay(SongFacts song, bool adverts)
-        => adverts && SellsOnePlay(song) ? ", or play it once for an advert (" + HostProgram.Name + " play --song " + Num(song.Id) + " --by advert)" : "";
+    private static string OnePlay(SongFacts song, bool adverts, Hint hint)
+        => adverts && SellsOnePlay(song) ? ", or play it once for an advert (" + OnePlayHint(song, hint) + ")" : "";
+
+    /// <summary>"ruvano play --song 1005 --by advert": the command that plays <paramref name="song"/> once for the advert on its card.</summary>
+    public static string OnePlayHint(SongFacts song, Hint hint) => hint("play", "--song", Num(song.Id), "--by", "advert");
 }
 
 /// <summary>What a song's card sells it for: <see cref="Price"/> diamonds, and an advert where <see cref="Advert"/> (<see cref="SongCards.Unlock"/> taps either).</summary>

@@ -36,7 +36,7 @@ internal static class SongsCommand
         var player = GameFacts.Player;
         var adverts = invocation.Device.AdvertsReward;
         var songs = GameFacts.Songs;
-        var rows = songs.Select(song => Row(song, SongChoice.Describe(song, player, adverts))).ToList();
+        var rows = songs.Select(song => Row(song, SongChoice.Describe(song, player, adverts, session.Hint))).ToList();
         if (output.OneLineARow(headers, rows, short_headers))
         {
             output.Table(headers, rows, short_headers);
@@ -47,7 +47,7 @@ internal static class SongsCommand
         output.Table(headers, [.. songs.Select(static song => Row(song, SongChoice.State(song)))], short_headers);
         output.Line("");
         foreach (var song in songs.Where(static s => s.Lock.State == SongState.Locked))
-            output.Line(SongChoice.Title(song) + ": " + SongChoice.HowToUnlock(song, player, adverts));
+            output.Line(SongChoice.Title(song) + ": " + SongChoice.HowToUnlock(song, player, adverts, session.Hint));
         return 0;
     }
 

@@ -1,5 +1,6 @@
 using System.CommandLine;
 using System.Globalization;
+using Ruvano.Engine;
 using Ruvano.Host.Output;
 using Ruvano.Host.Phone;
 using Ruvano.Host.Walks;
@@ -60,17 +61,19 @@ internal static class TasksCommand
         session.RunUntil(static () => ProgressionFacts.RemoteSettled, remote_limit, "the remote configuration", null);
         var end = ProgressionFacts.ChristmasEnd.ToString("yyyy-MM-dd HH:mm:ss", CultureInfo.InvariantCulture);
         if (!ProgressionFacts.ChristmasRunning)
-            throw new HostError(HostError.LockedSong, "the Christmas event is not running: it ended " + end + " universal time", explainedByGame: false);
+        {
+            throw new HostError(HostError.LockedSong, "the Christmas event is not running: it ended " + end + " universal time; a launch given a later end in the remote value "
+                + "Xmas_Over_Time runs it (" + session.Hint("tasks", "--remote", "Xmas_Over_Time=" + NextEnd()) + ")", explainedByGame: false);
+        }
         MenuWalk.ToSongList(session, "showing the tasks", HomePopUps.GiftPopUp);
         var windows = new EventWindows(session);
-        var adverts = invocation.Device.HasAdverts;
         if (claim is null && !share && !advert && !ranking)
         {
             var shown = new List<string> { "christmas event: running until " + end + " universal time" };
             windows.ToGifts();
             Gifts(shown);
             windows.ToTasks();
-            Tasks(shown, adverts);
+            Tasks(shown, windows, invocation);
             // The day's list and the remote end are stored at launch: saved before they are printed.
             session.Commit();
             foreach (var line in shown)
@@ -99,6 +102,9 @@ internal static class TasksCommand
         Print(session, output, actions.Done, before);
         return 0;
     }
+
+    /// <summary>"2027_1_4_0_0_0": January 4 of the year after the phone's clock, as the remote value of the event's end writes it (the game's own end is a January 4).</summary>
+    private static string NextEnd() => (EngineClock.UtcNow.Year + 1).ToString(CultureInfo.InvariantCulture) + "_1_4_0_0_0";
 
     /// <summary>Saves, then prints what was done and the snowflakes, diamonds and revive coins before and after.</summary>
     private static void Print(GameSession session, HostOutput output, List<string> done, PlayerFacts before)
@@ -129,16 +135,18 @@ internal static class TasksCommand
         }
     }
 
-    /// <summary>The lines of what the task window shows; <paramref name="adverts"/>: whether the device profile shows adverts.</summary>
-    private static void Tasks(List<string> lines, bool adverts)
+    /// <summary>The lines of what the task window shows, with the commands that do what a tap does.</summary>
+    private static void Tasks(List<string> lines, EventWindows windows, HostInvocation invocation)
     {
-        foreach (var task in EventWindows.TaskRows())
-            lines.Add("task " + Num(task.Number) + ": " + EventWindows.Describe(task, adverts));
+        var adverts = invocation.Device.HasAdverts;
+        var rows = EventWindows.TaskRows();
+        foreach (var task in rows)
+            lines.Add("task " + Num(task.Number) + ": " + windows.Describe(task, adverts));
         var chest = EventWindows.Chest switch
         {
             ChestState.Opened => "opened today",
-            ChestState.Ready => "ready: an advert opens it" + (adverts ? " (" + HostProgram.Name + " tasks --claim chest)" : ", and the device profile shows none"),
-            _ => "closed until every task is done",
+            ChestState.Ready => "ready: an advert opens it" + (adverts ? " (" + invocation.Session!.Hint("tasks", "--claim", "chest") + ")" : ", and " + Adverts.NoneShown(invocation)),
+            _ => EventWindows.CannotOpen(rows) ?? "closed until every task is done",
         };
         lines.Add("done: " + EventWindows.Done);
         lines.Add("chest: " + chest);

@@ -40,11 +40,12 @@ internal static class UnlockCommand
         else if (SongChoice.Offer(song) is { } offer)
             done = Unlock(session, song, offer, ByAdvert(invocation, song, offer), invocation);
         else
-            throw new HostError(HostError.LockedSong, SongChoice.Title(song) + " cannot be unlocked on its card: " + SongChoice.HowToUnlock(song, before, device.AdvertsReward), explainedByGame: false);
+            throw new HostError(HostError.LockedSong, SongChoice.Title(song) + " cannot be unlocked on its card: " + SongChoice.HowToUnlock(song, before, device.AdvertsReward, session.Hint),
+                explainedByGame: false);
         session.Commit();
         output.Line(done);
         AccountLines.PrintDiamonds(output, before);
-        output.Line("state: " + SongChoice.Describe(GameFacts.Song(song.Id)!, GameFacts.Player, device.AdvertsReward));
+        output.Line("state: " + SongChoice.Describe(GameFacts.Song(song.Id)!, GameFacts.Player, device.AdvertsReward, session.Hint));
         return 0;
     }
 
@@ -59,11 +60,12 @@ internal static class UnlockCommand
             return offer.Advert && device.AdvertsReward;
         if (!advert)
             return false;
-        var price = "; `" + HostProgram.Name + " unlock " + Words.Num(song.Id) + " --by price` pays its " + Words.Count(offer.Price, "diamond");
+        var hint = invocation.Session!.Hint;
+        var price = "; `" + hint("unlock", Words.Num(song.Id), "--by", "price") + "` pays its " + Words.Count(offer.Price, "diamond");
         if (!offer.Advert)
         {
-            throw new HostError(HostError.LockedSong, "the advert on the card of " + SongChoice.Title(song) + " buys one play, not the song (`" + HostProgram.Name + " play --song "
-                + Words.Num(song.Id) + " --by advert` takes it)" + price, explainedByGame: false);
+            throw new HostError(HostError.LockedSong, "the advert on the card of " + SongChoice.Title(song) + " buys one play, not the song (`" + SongChoice.OnePlayHint(song, hint)
+                + "` takes it)" + price, explainedByGame: false);
         }
         if (!device.HasAdverts)
             throw new HostError(HostError.LockedSong, Adverts.NoneShown(invocation) + ", so " + SongChoice.Title(song) + " cannot be unlocked by one" + price, explainedByGame: false);

@@ -12,16 +12,16 @@ internal static class WeaponChoice
     /// The carousel weapon <paramref name="wanted"/> names (an id, or its name in English or the
     /// current language, or its name key, in any case); a <see cref="HostError"/> when the carousel
     /// has no such weapon or it can be neither equipped now nor bought by its price (what its card
-    /// offers said for <paramref name="device"/>'s adverts).
+    /// offers said for <paramref name="device"/>'s adverts, the commands written by <paramref name="hint"/>).
     /// </summary>
-    public static CarouselWeaponFacts Choose(string wanted, DeviceFile device)
+    public static CarouselWeaponFacts Choose(string wanted, DeviceFile device, Hint hint)
     {
         var weapons = GameFacts.CarouselWeapons;
         var chosen = WeaponNames.Find(weapons, wanted, Name)
             ?? throw new HostError(HostError.UnknownWeapon, "no weapon " + Words.Quote(wanted) + " in the pre-run window's carousel; it offers "
                 + WeaponNames.Listed(weapons, Name), explainedByGame: false);
         if (!chosen.MayEquip && chosen.State is not (ShopCardState.Diamonds or ShopCardState.DiamondsOrTrials))
-            throw new HostError(HostError.LockedWeapon, "the weapon " + ShopWalk.Title(chosen.Id, chosen.Name) + " is locked: " + ShopWalk.Offer(chosen, device), explainedByGame: false);
+            throw new HostError(HostError.LockedWeapon, "the weapon " + ShopWalk.Title(chosen.Id, chosen.Name) + " is locked: " + ShopWalk.Offer(chosen, device, hint), explainedByGame: false);
         return chosen;
     }
 

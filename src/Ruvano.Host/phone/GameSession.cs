@@ -23,9 +23,10 @@ internal sealed class GameSession : IDisposable
     private readonly string? contentUrl;
 
     public GameSession(Engine.IO.DataFolder dataFolder, DeviceFile device, string? contentUrl, bool realtime, bool developer, ConsoleLogSink consoleLog, HostTrace? trace,
-        IReadOnlyList<KeyValuePair<string, string>>? remote = null, DateTime? localNow = null, int seed = EngineRandom.DefaultSeed)
+        Hint hint, IReadOnlyList<KeyValuePair<string, string>>? remote = null, DateTime? localNow = null, int seed = EngineRandom.DefaultSeed)
     {
         Trace = trace;
+        Hint = hint;
         Touch = new Touchscreen(this);
         this.realtime = realtime;
         this.contentUrl = contentUrl;
@@ -101,6 +102,9 @@ internal sealed class GameSession : IDisposable
 
     /// <summary>The trace of scenes, windows and taps (--trace), or none.</summary>
     public HostTrace? Trace { get; }
+
+    /// <summary>The commands this launch names for the player to run next, written for its phone.</summary>
+    public Hint Hint { get; }
 
     /// <summary>The phone's data folder's path (the folder itself is held by the invocation).</summary>
     public string DataPath { get; }
@@ -186,7 +190,7 @@ internal sealed class GameSession : IDisposable
     private string StartupStop(StartupStopFacts stopped) => stopped.Reason switch
     {
         StartupStopReason.SavedState => "the saved progress in " + PreferencesPath + " cannot be used (" + stopped.Detail.TrimEnd('.') + "); restore an earlier copy of it or start again with `"
-            + HostProgram.Name + " reset`",
+            + Hint("reset") + "`",
         StartupStopReason.Table => "the shipped table " + stopped.Subject + " does not read (" + stopped.Detail.TrimEnd('.') + ")",
         _ => "the shipped file " + stopped.Subject + " " + stopped.Detail,
     };

@@ -42,7 +42,7 @@ internal sealed class EventActions(GameSession session, EventWindows windows, Ho
                 session.RunUntil(() => Row(number) is var now && (now.State != TaskState.Share || now.Progress != progress), Touchscreen.Limit,
                     "the share of task " + Num(number), null);
             }
-            Done.Add(Key(row) + ": shared: " + EventWindows.Describe(Row(number), device.HasAdverts));
+            Done.Add(Key(row) + ": shared: " + windows.Describe(Row(number), device.HasAdverts));
         }
     }
 
@@ -66,7 +66,7 @@ internal sealed class EventActions(GameSession session, EventWindows windows, Ho
                     throw Refused(Adverts.ClosedEarly(device) + ", so " + Title(row) + " stays at " + progress);
                 watched++;
             }
-            Done.Add(Key(row) + ": watched " + Count(watched, "advert") + ": " + EventWindows.Describe(Row(number), device.HasAdverts));
+            Done.Add(Key(row) + ": watched " + Count(watched, "advert") + ": " + windows.Describe(Row(number), device.HasAdverts));
         }
     }
 
@@ -166,7 +166,7 @@ internal sealed class EventActions(GameSession session, EventWindows windows, Ho
     private string? ChestRefusal() => EventWindows.Chest switch
     {
         ChestState.Opened => "is opened already today",
-        ChestState.Closed => "opens once every task is done (done: " + EventWindows.Done + ")",
+        ChestState.Closed => EventWindows.CannotOpen(EventWindows.TaskRows()) ?? "opens once every task is done (done: " + EventWindows.Done + ")",
         _ when !device.HasAdverts => "opens with an advert, and " + Adverts.NoneShown(invocation),
         _ => null,
     };
@@ -190,11 +190,11 @@ internal sealed class EventActions(GameSession session, EventWindows windows, Ho
     }
 
     /// <summary>The rows in <paramref name="state"/>; none is a refusal naming <paramref name="what"/>.</summary>
-    private static List<TaskRow> Asking(TaskState state, string what)
+    private List<TaskRow> Asking(TaskState state, string what)
     {
         var asking = EventWindows.TaskRows().Where(t => t.State == state).ToList();
         if (asking.Count == 0)
-            throw Refused("no task of today's asks for " + what + " now (" + HostProgram.Name + " tasks shows them)");
+            throw Refused("no task of today's asks for " + what + " now (" + session.Hint("tasks") + " shows them)");
         return asking;
     }
 
@@ -206,13 +206,15 @@ internal sealed class EventActions(GameSession session, EventWindows windows, Ho
     private static string Needs(GiftRow gift)
         => "gift " + Num(gift.Number) + " (" + gift.Gives + ") needs " + Count(gift.Target, "snowflake") + ", you have " + Num(GameFacts.Player.Snowflakes);
 
-    /// <summary>What the first task not done asks, or that the day's tasks are done.</summary>
+    /// <summary>What the first task not done that can be done asks; else that the chest cannot open, as the rest never move; else that the day's tasks and chest are done.</summary>
     private string NextTask(List<TaskRow> rows)
         => rows.FirstOrDefault(static t => t.State is TaskState.ToDo or TaskState.Share or TaskState.Advert) is { } next ? Asks(next)
+            : EventWindows.CannotOpen(rows) is { } shut ? "the chest " + shut
             : "today's tasks and chest are done";
 
-    private string Asks(TaskRow task)
-        => Title(task) + " is not done: " + task.Progress + (EventWindows.Hint(task.State, device.HasAdverts) is { } how ? " (" + how + ")" : "");
+    private string Asks(TaskRow task) => task.State == TaskState.NeverMoves
+        ? Title(task) + " " + EventWindows.NeverMoves + ", so it cannot be done"
+        : Title(task) + " is not done: " + task.Progress + (windows.Hint(task.State, device.HasAdverts) is { } how ? " (" + how + ")" : "");
 
     private static string Title(TaskRow task) => Key(task) + " (" + task.Name + ")";
 

@@ -21,12 +21,13 @@ internal enum GiftState
 /// </summary>
 internal sealed record GiftRow(int Number, string Gives, bool Weapon, GiftState State, string Count, int Target);
 
-/// <summary>What a task's row shows: not done (by a share, an advert or play), done and to claim, or claimed.</summary>
+/// <summary>What a task's row shows: not done (by a share, an advert or play, or never: a kind nothing in the game counts), done and to claim, or claimed.</summary>
 internal enum TaskState
 {
     ToDo,
     Share,
     Advert,
+    NeverMoves,
     ToClaim,
     Claimed,
 }
@@ -54,6 +55,9 @@ internal sealed class EventWindows
 
     /// <summary>The daily task window.</summary>
     public const string Tasks = "DailyTaskWnd";
+
+    /// <summary>What a task of a kind nothing in the game counts is.</summary>
+    public const string NeverMoves = "never moves (nothing in this game counts it)";
 
     // After the pop-up's back button the task window opens within a moment, or not at all.
     private const float pop_up_follow = 1f;
@@ -158,12 +162,14 @@ internal sealed class EventWindows
     public static List<TaskRow> TaskRows()
     {
         var rows = new List<TaskRow>();
+        var counted = ProgressionFacts.TasksCounted;
         for (var number = 1; Row(Tasks, number) is { } row; number++)
         {
             var state = Shown(row, "Duigou") ? TaskState.Claimed
                 : Shown(row, "GetBtn") ? TaskState.ToClaim
                 : Shown(row, "AdBtn") ? TaskState.Advert
                 : Shown(row, "ShareBtn") ? TaskState.Share
+                : number <= counted.Count && !counted[number - 1] ? TaskState.NeverMoves
                 : TaskState.ToDo;
             var progress = Shown(row, "TaskProcess") ? Text(row, "TaskProcess") : string.Empty;
             rows.Add(new TaskRow(number, GameFacts.Written(Text(row, "TaskName")), progress, Text(row, "SnowFlakeNum"), state));
@@ -183,26 +189,39 @@ internal sealed class EventWindows
     public static string Snowflakes => MenuWalk.Text(Gifts, "SnowflakeNum");
 
     /// <summary>"Watch 2 videos, 0/2, reward ×10 snowflakes: to do (…)": a task's row in words.</summary>
-    public static string Describe(TaskRow task, bool adverts)
+    public string Describe(TaskRow task, bool adverts)
     {
         var progress = task.Progress.Length > 0 ? ", " + task.Progress : string.Empty;
         var state = task.State switch
         {
             TaskState.Claimed => "claimed",
             TaskState.ToClaim => "done, to claim",
+            TaskState.NeverMoves => NeverMoves,
             _ => "to do" + (Hint(task.State, adverts) is { } how ? " (" + how + ")" : ""),
         };
         return task.Name + progress + ", reward " + task.Reward + " snowflakes: " + state;
     }
 
-    /// <summary>How a task still to do is done by a tap, or none when only play does it.</summary>
-    public static string? Hint(TaskState state, bool adverts) => state switch
+    /// <summary>How a task still to do is done by a tap, with the command that taps it; none when only play does it.</summary>
+    public string? Hint(TaskState state, bool adverts) => state switch
     {
-        TaskState.Share => "share: " + HostProgram.Name + " tasks --share",
-        TaskState.Advert when adverts => "watch an advert: " + HostProgram.Name + " tasks --advert",
-        TaskState.Advert => "watch an advert; the device profile shows none",
+        TaskState.Share => "share: " + session.Hint("tasks", "--share"),
+        TaskState.Advert when adverts => "watch an advert: " + session.Hint("tasks", "--advert"),
+        TaskState.Advert => "watch an advert, which this phone does not show; " + Adverts.Rewarding,
         _ => null,
     };
+
+    /// <summary>
+    /// "cannot open: it opens once every task is done, and tasks 4, 5, 6 and 7 never move in this
+    /// game": the chest, closed, while some of <paramref name="rows"/> never move; none when none does.
+    /// </summary>
+    public static string? CannotOpen(List<TaskRow> rows)
+    {
+        var numbers = rows.Where(static t => t.State == TaskState.NeverMoves).Select(static t => Words.Num(t.Number)).ToList();
+        return numbers.Count == 0 ? null
+            : "cannot open: it opens once every task is done, and " + (numbers.Count == 1 ? "task " : "tasks ") + Words.List(numbers)
+                + (numbers.Count == 1 ? " never moves" : " never move") + " in this game";
+    }
 
     private static string Text(GameObject? parent, string name) => GameWindows.Control(parent, name)?.GetComponent<Text>()?.text ?? string.Empty;
 

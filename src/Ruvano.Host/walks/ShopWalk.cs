@@ -92,35 +92,47 @@ internal static class ShopWalk
         session.Touch.Tap(window, path);
     }
 
-    /// <summary>What a card that cannot be bought or equipped offers instead, its advert's command only where <paramref name="device"/>'s adverts reward.</summary>
-    public static string Offer(ShopCardFacts card, DeviceFile device) => Offer(card.Id, card.State, card.Price, card.Trials, card.Level, card.LevelReached, device);
+    /// <summary>What a card that cannot be bought or equipped offers instead, with the commands that take it (written by <paramref name="hint"/>), its advert's only where <paramref name="device"/>'s adverts reward.</summary>
+    public static string Offer(ShopCardFacts card, DeviceFile device, Hint hint) => Offer(card.Id, card.State, card.Price, card.Trials, card.Level, card.LevelReached, device, hint);
 
-    /// <summary>What the shop card of a weapon the pre-run carousel cannot equip offers instead, in the words of <see cref="Offer(ShopCardFacts, DeviceFile)"/>.</summary>
-    public static string Offer(CarouselWeaponFacts weapon, DeviceFile device)
-        => Offer(weapon.Id, weapon.State, weapon.First, Num(weapon.Trials) + "/" + Num(weapon.TrialTarget), weapon.First, weapon.LevelReached, device);
+    /// <summary>What the shop card of a weapon the pre-run carousel cannot equip offers instead, in the words of <see cref="Offer(ShopCardFacts, DeviceFile, Hint)"/>.</summary>
+    public static string Offer(CarouselWeaponFacts weapon, DeviceFile device, Hint hint)
+        => Offer(weapon.Id, weapon.State, weapon.First, Num(weapon.Trials) + "/" + Num(weapon.TrialTarget), weapon.First, weapon.LevelReached, device, hint);
 
-    private static string Offer(int id, ShopCardState state, int price, string? trials, int level, bool levelReached, DeviceFile device) => state switch
+    private static string Offer(int id, ShopCardState state, int price, string? trials, int level, bool levelReached, DeviceFile device, Hint hint) => state switch
     {
-        ShopCardState.Diamonds => "it costs " + Count(price, "diamond") + " (" + Buy(id) + ")",
-        ShopCardState.DiamondsOrTrials => "it costs " + Count(price, "diamond") + " (" + Buy(id) + "), or advert trials" + Advert(id, trials + " so far", device),
-        ShopCardState.Advert => "its card unlocks it for a rewarded advert" + Advert(id, null, device),
-        ShopCardState.Trials => "its card offers advert trials" + Advert(id, trials + " so far", device),
-        ShopCardState.Level => levelReached ? "it is free at your level (" + Buy(id) + ")" : "it is free from level " + Num(level),
-        ShopCardState.Gift => "it is a Christmas gift of the gift list",
+        ShopCardState.Diamonds => "it costs " + Count(price, "diamond") + " (" + hint("buy", Num(id)) + ")",
+        ShopCardState.DiamondsOrTrials => "it costs " + Count(price, "diamond") + " (" + hint("buy", Num(id)) + "), or advert trials" + Advert(id, trials + " so far", device, hint),
+        ShopCardState.Advert => "its card unlocks it for a rewarded advert" + Advert(id, null, device, hint),
+        ShopCardState.Trials => "its card offers advert trials" + Advert(id, trials + " so far", device, hint),
+        ShopCardState.Level => levelReached ? "it is free at your level (" + hint("buy", Num(id)) + ")" : "it is free from level " + Num(level),
+        ShopCardState.Gift => Gift(id, hint),
         _ => "it cannot be obtained",
     };
 
     /// <summary>
     /// " (0/3 so far; ruvano buy 4004 --by advert)" after an advert a card offers, or where
-    /// <paramref name="device"/>'s adverts do not reward " (0/3 so far), which this phone's adverts do not reward (its adverts: none)".
+    /// <paramref name="device"/>'s adverts do not reward " (0/3 so far), which this phone's adverts do not reward (its adverts: none; …)".
     /// </summary>
-    private static string Advert(int id, string? count, DeviceFile device)
+    private static string Advert(int id, string? count, DeviceFile device, Hint hint)
         => device.AdvertsReward
-            ? " (" + (count is null ? "" : count + "; ") + Buy(id) + " --by advert)"
-            : (count is null ? "" : " (" + count + ")") + ", which this phone's adverts do not reward (its adverts: " + device.Adverts + ")";
+            ? " (" + (count is null ? "" : count + "; ") + hint("buy", Num(id), "--by", "advert") + ")"
+            : (count is null ? "" : " (" + count + ")") + ", which this phone's adverts do not reward (its adverts: " + device.Adverts + "; " + Adverts.Rewarding + ")";
 
-    /// <summary>"ruvano buy 4008": the command that buys weapon <paramref name="id"/>.</summary>
-    private static string Buy(int id) => HostProgram.Name + " buy " + Num(id);
+    /// <summary>
+    /// "it is gift 4 of the Christmas gifts, claimed once you have 80 snowflakes (you have 12; ruvano
+    /// tasks --claim gift 4)": the gift that gives weapon <paramref name="id"/> while the event runs.
+    /// </summary>
+    private static string Gift(int id, Hint hint)
+    {
+        if (ProgressionFacts.GiftOfWeapon(id) is not { } gift)
+            return "it is a Christmas gift of the gift list";
+        var claim = hint("tasks", "--claim", "gift", Num(gift.Number));
+        var snowflakes = GameFacts.Player.Snowflakes;
+        return "it is gift " + Num(gift.Number) + " of the Christmas gifts, " + (snowflakes >= gift.Target
+            ? "which your " + Count(snowflakes, "snowflake") + " reach (" + claim + ")"
+            : "claimed once you have " + Count(gift.Target, "snowflake") + " (you have " + Num(snowflakes) + "; " + claim + ")");
+    }
 
     /// <summary>
     /// What a price of <paramref name="price"/> for <paramref name="what"/> that the diamonds did

@@ -47,6 +47,26 @@ public static class ProgressionFacts
     /// <summary>What each gift of the open gift window gives, in the window's order; none while it is closed.</summary>
     public static IReadOnlyList<GiftFacts> Gifts
         => XmasGiftWnd.Exist ? [.. XmasGiftWnd.Instance.Items.Select(static item => item.Gift).OfType<GiftData>().Select(GiftFacts.Of)] : [];
+
+    /// <summary>The Christmas gift that gives weapon <paramref name="weaponId"/>, numbered in the gift window's order from 1, with the snowflakes it needs; none when no gift gives it.</summary>
+    public static (int Number, int Target)? GiftOfWeapon(int weaponId)
+    {
+        var gifts = GiftDataManager.Instance.GetAllItem();
+        var at = Array.FindIndex(gifts, g => g.Type == 3 && g.WeaponId == weaponId);
+        return at < 0 ? null : (at + 1, gifts[at].TargetCount);
+    }
+
+    /// <summary>
+    /// The kinds of daily task something in the game counts (<see cref="ChristmasData.TryFinishDailyTask"/>):
+    /// a share, a run's results with three stars and a rewarded advert watched. Nothing counts the
+    /// others (a three-star song, a revive coin used, a weapon unlocked, time online), so a task of
+    /// theirs never moves.
+    /// </summary>
+    public static IReadOnlyList<TaskType> CountedTasks { get; } = [TaskType.Share, TaskType.PlaySongSuccess, TaskType.WatchAd];
+
+    /// <summary>Whether each task of the open daily task window, in its order, is of a kind the game counts (<see cref="CountedTasks"/>); none while it is closed.</summary>
+    public static IReadOnlyList<bool> TasksCounted
+        => DailyTaskWnd.Exist ? [.. DailyTaskWnd.Instance.Items.Select(static item => item.Task is { } task && CountedTasks.Contains(task.Type))] : [];
 }
 
 /// <summary>

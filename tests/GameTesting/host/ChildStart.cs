@@ -45,6 +45,38 @@ internal static partial class ChildProcess
             start.ArgumentList.Add("exec \"$0\" \"$@\"" + string.Concat(how.Closed.Select(static fd => " " + fd.ToString(System.Globalization.CultureInfo.InvariantCulture) + ">&-")));
             start.ArgumentList.Add(DotnetHost());
         }
+        SetEnvironment(start, how);
+        start.ArgumentList.Add("exec");
+        start.ArgumentList.Add(program);
+        foreach (var arg in args)
+            start.ArgumentList.Add(arg);
+        return Process.Start(start) ?? throw new InvalidOperationException(Path.GetFileName(program) + " did not start");
+    }
+
+    /// <summary>
+    /// Runs <paramref name="line"/> in a POSIX shell as <paramref name="how"/> says (its folder and
+    /// variables), where the command <paramref name="name"/> runs <paramref name="program"/>'s entry
+    /// assembly with the words that follow it; its output redirected.
+    /// </summary>
+    public static Process StartShell(Assembly program, string name, ChildStart how, string line)
+    {
+        var start = new ProcessStartInfo(shell)
+        {
+            RedirectStandardOutput = true,
+            RedirectStandardError = true,
+            UseShellExecute = false,
+            WorkingDirectory = how.WorkingDirectory ?? "",
+        };
+        SetEnvironment(start, how);
+        start.ArgumentList.Add("-c");
+        start.ArgumentList.Add("dotnet=\"$0\" program=\"$1\"; " + name + "() { \"$dotnet\" exec \"$program\" \"$@\"; }; " + line);
+        start.ArgumentList.Add(DotnetHost());
+        start.ArgumentList.Add(program.Location);
+        return Process.Start(start) ?? throw new InvalidOperationException(shell + " did not start");
+    }
+
+    private static void SetEnvironment(ProcessStartInfo start, ChildStart how)
+    {
         OpenNoDiagnostics(start);
         foreach (var (name, value) in how.Environment)
         {
@@ -53,11 +85,6 @@ internal static partial class ChildProcess
             else
                 start.Environment[name] = value;
         }
-        start.ArgumentList.Add("exec");
-        start.ArgumentList.Add(program);
-        foreach (var arg in args)
-            start.ArgumentList.Add(arg);
-        return Process.Start(start) ?? throw new InvalidOperationException(Path.GetFileName(program) + " did not start");
     }
 
     private const string shell = "/bin/sh";

@@ -27,6 +27,9 @@ internal sealed record HostRun(int Code, string Output, string Errors)
     /// <summary>A run of the host in a process of its own started as <paramref name="how"/> says, waited for.</summary>
     public static HostRun Separate(ChildStart how, params string[] args) => Waited(ChildProcess.Start(typeof(HostProgram).Assembly, how, args));
 
+    /// <summary>A command line run as it is written in a POSIX shell started as <paramref name="how"/> says, where the host's name runs the host, waited for.</summary>
+    public static HostRun InShell(ChildStart how, string line) => Waited(ChildProcess.StartShell(typeof(HostProgram).Assembly, HostProgram.Name, how, line));
+
     private static HostRun Waited(Process process)
     {
         using (process)

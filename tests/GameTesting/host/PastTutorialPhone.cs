@@ -47,6 +47,9 @@ internal sealed class PastTutorialPhone(string name) : IDisposable
         return path;
     }
 
+    /// <summary>What a command the host prints for a launch on this phone ends with: " --data" and the data folder, then " --device" and <paramref name="device"/> where the launch was given one.</summary>
+    public string Hinted(string? device = null) => " --data " + Data + (device is null ? "" : " --device " + device);
+
     /// <summary>A run of the host in this process on the data folder.</summary>
     public HostRun Host(params string[] args) => HostRun.Of([.. args, "--data", Data]);
 }
