@@ -158,17 +158,9 @@ public sealed class DataFolder : IDisposable
     {
         var relative = Relative(path);
         var creates = mode is not (FileMode.Open or FileMode.Truncate);
-        OwnFolder folder;
-        try
-        {
-            folder = FolderOf(relative, creates);
-        }
-        catch (DirectoryNotFoundException) when (!creates)
-        {
-            throw LinuxFiles.Error(LinuxFiles.NoEntry, Full(relative));
-        }
-        using (folder)
-            return folder.OpenFile(NameOf(relative), mode, access, share);
+        using var folder = (creates ? FolderOf(relative, create: true) : ExistingFolderOf(relative))
+            ?? throw LinuxFiles.Error(LinuxFiles.NoEntry, Full(relative));
+        return folder.OpenFile(NameOf(relative), mode, access, share);
     }
 
     /// <summary>Whether <paramref name="path"/> lies in this folder (or is it), told from the names alone.</summary>
@@ -325,33 +317,26 @@ public sealed class DataFolder : IDisposable
     /// <summary>The folder of the entry <paramref name="relative"/>.</summary>
     private OwnFolder FolderOf(string relative, bool create) => Below(ParentOf(relative), create);
 
-    /// <summary>The folder of the entry <paramref name="relative"/>, or none when it does not exist (nothing of it to clear or remove).</summary>
-    private OwnFolder? ExistingFolderOf(string relative)
-    {
-        try
-        {
-            return FolderOf(relative, create: false);
-        }
-        catch (DirectoryNotFoundException)
-        {
-            return null;
-        }
-    }
+    /// <summary>The folder of the entry <paramref name="relative"/>, or none when it does not exist (nothing of it to clear or remove), told without an exception.</summary>
+    private OwnFolder? ExistingFolderOf(string relative) => OwnFolder.Existing(handle, root, ParentOf(relative));
 
     /// <summary>What the entry <paramref name="relative"/> is, a link not followed; missing when its folder is not reached.</summary>
     private (FileKind Kind, string? LinkTarget) Entry(string relative)
     {
         if (relative.Length == 0)
             return (FileKind.Folder, null);
-        OwnFolder folder;
+        OwnFolder? folder;
         try
         {
-            folder = FolderOf(relative, create: false);
+            folder = ExistingFolderOf(relative);
         }
         catch (Exception error) when (error is IOException or UnauthorizedAccessException)
         {
+            // Something else in a folder's place on the way.
             return (FileKind.Missing, null);
         }
+        if (folder is null)
+            return (FileKind.Missing, null);
         using (folder)
             return folder.Entry(NameOf(relative));
     }

@@ -127,6 +127,39 @@ public sealed class DataFolderTests : IDisposable
     }
 
     [Fact]
+    public void What_lies_below_a_missing_folder_is_missing_and_told_so_without_an_exception_on_the_way()
+    {
+        var thread = Environment.CurrentManagedThreadId;
+        var thrown = new List<Exception>();
+        void Seen(object? sender, System.Runtime.ExceptionServices.FirstChanceExceptionEventArgs e)
+        {
+            if (Environment.CurrentManagedThreadId == thread)
+                thrown.Add(e.Exception);
+        }
+        AppDomain.CurrentDomain.FirstChanceException += Seen;
+        (FileKind, bool, bool) answers;
+        Exception? read;
+        try
+        {
+            answers = (folder.KindOf("_assets/pushconfig.txt"), folder.FileExists("_assets/a/b.txt"), folder.FolderExists("_assets/a"));
+            folder.DeleteFile("_assets/a/b.txt");
+            folder.DeleteFolder("_assets/a");
+            folder.ClearSide("_assets/b.txt.writing");
+            read = Record.Exception(() => folder.ReadAllBytes("_assets/pushconfig.txt", read_limit));
+        }
+        finally
+        {
+            AppDomain.CurrentDomain.FirstChanceException -= Seen;
+        }
+
+        Assert.Equal((FileKind.Missing, false, false), answers);
+        Assert.Equal("Could not find file '" + folder.Resolve("_assets/pushconfig.txt") + "'.", Assert.IsType<FileNotFoundException>(read).Message);
+        // The read's own, and nothing before it.
+        Assert.Equal([read], thrown);
+        Assert.False(Directory.Exists(folder.Resolve("_assets")), "a question made the folder");
+    }
+
+    [Fact]
     public void A_failed_write_stays_unsaved_with_its_last_bytes_until_a_retry_or_a_later_write_saves_them()
     {
         var side = folder.Resolve("TestTask" + DataFolder.WritingSuffix);
