@@ -26,12 +26,14 @@ public sealed class DataFolder : IDisposable
     private static readonly UTF8Encoding utf8 = new(encoderShouldEmitUTF8Identifier: false);
     private readonly SafeFileHandle? handle;
     private readonly string rootWithSeparator;
+    private readonly UnsavedFiles unsavedFiles;
 
     private DataFolder(string root, SafeFileHandle? handle)
     {
         this.root = root;
         this.handle = handle;
         rootWithSeparator = root + Path.DirectorySeparatorChar;
+        unsavedFiles = new UnsavedFiles(this);
     }
 
     /// <summary>
@@ -202,7 +204,8 @@ public sealed class DataFolder : IDisposable
     /// behind. A link, a folder or a pipe in the file's place is refused naming it; with
     /// <paramref name="clearPlace"/> (a file the app keeps for itself, such as a cache's list) the
     /// file's place is cleared as a side file's is instead. A write that fails is kept among the
-    /// world's unsaved files until one succeeds: the world's next save writes it again.
+    /// folder's <see cref="unsaved"/> files until one succeeds: the world's next save writes it
+    /// again (<see cref="RetryUnsaved"/>).
     /// </summary>
     public void Save(string path, string side, ReadOnlySpan<byte> bytes, bool clearPlace = false)
     {
@@ -220,11 +223,24 @@ public sealed class DataFolder : IDisposable
         }
         catch (Exception error) when (error is IOException or UnauthorizedAccessException)
         {
-            UnsavedFiles.Failed(this, Full(relative), Full(sideRelative), clearPlace, bytes, error.Message);
+            unsavedFiles.Failed(Full(relative), Full(sideRelative), clearPlace, bytes, error.Message);
             throw;
         }
-        UnsavedFiles.Saved(Full(relative));
+        unsavedFiles.Saved(Full(relative));
     }
+
+    /// <summary>The files of this folder whose last whole-file write failed (<see cref="Save"/>), with why, in no particular order.</summary>
+    public IReadOnlyList<UnsavedFile> unsaved => unsavedFiles.Pending;
+
+    /// <summary>
+    /// Writes each of the <see cref="unsaved"/> files again with the bytes it was last asked to
+    /// hold, but <paramref name="except"/> (the full path of a file whose writer writes it again
+    /// itself, with its newest bytes): that one stays listed, with its reason, until its writer saves it.
+    /// </summary>
+    public void RetryUnsaved(string? except = null) => unsavedFiles.Retry(except);
+
+    /// <summary>Forgets the <see cref="unsaved"/> files: a world built on the folder starts from what it holds.</summary>
+    internal void ForgetUnsaved() => unsavedFiles.Clear();
 
     /// <summary>Replaces the file with <paramref name="text"/> as UTF-8 without a byte-order mark.</summary>
     public void WriteAllText(string path, string text) => WriteAllBytes(path, utf8.GetBytes(text));
