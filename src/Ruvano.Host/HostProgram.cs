@@ -16,9 +16,6 @@ namespace Ruvano.Host;
 /// </summary>
 internal static class HostProgram
 {
-    /// <summary>The program name in help and messages.</summary>
-    public const string Name = "ruvano";
-
     /// <summary>Every command, in the order help lists them; the first is the one run when none is named.</summary>
     public static readonly HostCommand[] Commands =
     [
@@ -79,7 +76,7 @@ internal static class HostProgram
         catch (HostError failure)
         {
             // The help or the version could not be printed.
-            view.Errors.WriteLine(Name + ": " + failure.Message);
+            view.Errors.WriteLine(Words.ProgramName + ": " + failure.Message);
             return failure.ExitCode;
         }
     }
@@ -126,7 +123,7 @@ internal static class HostProgram
     {
         var root = new RootCommand("Plays the Ruvano phone game on this machine: boots the phone, takes the menus' path into a song and plays it.")
         {
-            HelpName = Name,
+            HelpName = Words.ProgramName,
         };
         var commands = new Dictionary<Command, HostCommand>();
         foreach (var definition in Commands)
@@ -164,7 +161,7 @@ internal static class HostProgram
             return UsageError(parse, view, CommandLineRefusal.NotTaken(misplaced, definition.Name));
         if (CommandLineRefusal.GivenTwice(parse) is { } twice)
             return UsageError(parse, view, twice);
-        using var invocation = new HostInvocation(parse, view, input);
+        using var invocation = new HostInvocation(parse, definition.Name, view, input);
         HostError? failure = null;
         try
         {
@@ -188,10 +185,10 @@ internal static class HostProgram
         var first = failure ?? afterwards;
         if (first is null)
             return 0;
-        view.Errors.WriteLine(Name + ": " + first.Message);
+        view.Errors.WriteLine(Words.ProgramName + ": " + first.Message);
         // What the end of the session found is told too unless it repeats the failure (progress unsaved twice).
         if (failure is not null && afterwards is not null && afterwards.ExitCode != failure.ExitCode)
-            view.Errors.WriteLine(Name + ": " + afterwards.Message);
+            view.Errors.WriteLine(Words.ProgramName + ": " + afterwards.Message);
         if (first.ExplainedByGame && logPath is not null)
             invocation.ConsoleLog.PointToLog(logPath);
         return first.ExitCode;
@@ -234,7 +231,7 @@ internal static class HostProgram
             if (token.Value.Length > Words.EchoLength)
                 message = message.Replace(token.Value, Words.Echo(token.Value), StringComparison.Ordinal);
         }
-        view.Errors.WriteLine(Name + ": " + message);
+        view.Errors.WriteLine(Words.ProgramName + ": " + message);
         return HostError.Usage;
     }
 
@@ -277,7 +274,7 @@ internal static class HostProgram
             var assembly = typeof(HostProgram).Assembly;
             var version = assembly.GetCustomAttribute<AssemblyInformationalVersionAttribute>()?.InformationalVersion
                 ?? assembly.GetName().Version?.ToString() ?? "unknown";
-            parseResult.InvocationConfiguration.Output.WriteLine(Name + " " + version);
+            parseResult.InvocationConfiguration.Output.WriteLine(Words.ProgramName + " " + version);
             return 0;
         }
     }
