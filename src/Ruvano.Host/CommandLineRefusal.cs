@@ -62,6 +62,24 @@ internal static class CommandLineRefusal
         }
     }
 
+    /// <summary>
+    /// "--hard is a switch and takes no value, not "maybe"": a switch (an option of no value, --help
+    /// and --version too) the command line gave, written with a value in its word
+    /// (<paramref name="args"/>: "--hard=maybe", "-v:1"), or none.
+    /// </summary>
+    public static string? SwitchWithValue(ParseResult parse, string[] args)
+    {
+        var switches = parse.RootCommandResult.Children.Concat(parse.CommandResult.Children).OfType<OptionResult>()
+            .Where(static r => !r.Implicit && r.Option.Arity.MaximumNumberOfValues == 0).Select(static r => r.Option).ToList();
+        foreach (var arg in args.TakeWhile(static a => a != end_of_options))
+        {
+            var cut = arg.IndexOfAny(['=', ':']);
+            if (cut > 0 && switches.Find(o => o.Name == arg[..cut] || o.Aliases.Contains(arg[..cut])) is { } given)
+                return given.Name + " is a switch and takes no value, not " + Quote(arg[(cut + 1)..]);
+        }
+        return null;
+    }
+
     /// <summary>"--song does not apply to state": an option given to a command that does not take it.</summary>
     public static string NotTaken(string option, string command) => option + " does not apply to " + command;
 

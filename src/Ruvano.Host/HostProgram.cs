@@ -36,6 +36,8 @@ internal static class HostProgram
     {
         // "@file" stays a plain value (a song name may start with "@"), never a file read.
         ResponseFileTokenReplacer = null,
+        // A word is one option or none, never several short ones run together ("-hard" is not -h -a -r -d).
+        EnablePosixBundling = false,
     };
 
     /// <summary>
@@ -52,15 +54,19 @@ internal static class HostProgram
         var root = BuildRoot(view, input);
         var options = root.Options.Concat(root.Subcommands.SelectMany(static c => c.Options)).Distinct().ToList();
         var names = options.SelectMany(static o => o.Aliases.Append(o.Name)).ToHashSet(StringComparer.Ordinal);
-        args = WithEmptyValues(args, names);
-        var parse = root.Parse(args, parsing);
+        var parse = root.Parse(WithEmptyValues(args, names), parsing);
         // An option of the command given is found before one of the same name that another command takes (buy's --by, play's).
         if (OptionTakenAsValue(args, [.. parse.CommandResult.Command.Options.Concat(options).Distinct()], names) is { } misread)
             return UsageError(parse, view, misread);
         if (CommandLineRefusal.OptionAsArgument(parse, names) is { } notTaken)
             return UsageError(parse, view, notTaken);
+        if (CommandLineRefusal.SwitchWithValue(parse, args) is { } valued)
+            return UsageError(parse, view, valued);
         if (parse.Errors.Count > 0 && parse.Action is not { ClearsParseErrors: true })
             return UsageError(parse, view, CommandLineRefusal.Of(parse, names));
+        // Help and the version run no command, so a switch given twice is refused here for them too.
+        if (CommandLineRefusal.GivenTwice(parse) is { } twice)
+            return UsageError(parse, view, twice);
         RevealHelpArgument(parse);
         try
         {
@@ -151,6 +157,18 @@ internal static class HostProgram
                 version.Recursive = true;
                 version.Action = new VersionAction();
             }
+            // Only "-h", "-?" and "--help" ask for help: "/h" and "/?" are words like any other.
+            if (option is HelpOption help)
+            {
+                help.Aliases.Remove("/h");
+                help.Aliases.Remove("/?");
+            }
+        }
+        // A switch takes no value: "--hard true" is a switch and a word, "--hard=true" is refused (CommandLineRefusal.SwitchWithValue).
+        foreach (var option in root.Options.Concat(root.Subcommands.SelectMany(static c => c.Options)))
+        {
+            if (option.ValueType == typeof(bool))
+                option.Arity = ArgumentArity.Zero;
         }
         return root;
     }
@@ -159,8 +177,6 @@ internal static class HostProgram
     {
         if (Misplaced(definition, parse) is { } misplaced)
             return UsageError(parse, view, CommandLineRefusal.NotTaken(misplaced, definition.Name));
-        if (CommandLineRefusal.GivenTwice(parse) is { } twice)
-            return UsageError(parse, view, twice);
         using var invocation = new HostInvocation(parse, definition.Name, view, input);
         HostError? failure = null;
         try
