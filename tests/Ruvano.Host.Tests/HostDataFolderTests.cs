@@ -1,5 +1,6 @@
 using System.Globalization;
 using Ruvano.Host;
+using Ruvano.Host.Output;
 using Ruvano.Host.Phone;
 using Ruvano.Tests.assets;
 

@@ -1,5 +1,4 @@
 using System.Globalization;
-using Ruvano.Host;
 using Ruvano.Host.Commands;
 using Ruvano.Host.Output;
 using Ruvano.Tests.assets;

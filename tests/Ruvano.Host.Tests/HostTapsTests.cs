@@ -1,7 +1,7 @@
 using System.Text.RegularExpressions;
 using Ruvano.Data;
 using Ruvano.Engine.IO;
-using Ruvano.Host;
+using Ruvano.Host.Output;
 
 namespace Ruvano.Tests.host;
 
@@ -198,7 +198,7 @@ public sealed class HostTapsTests(HostTapsTests.TableWalk walk) : IClassFixture<
         private static string Command(string cell)
         {
             var text = cell.Trim('`');
-            return text.StartsWith(HostProgram.Name + " ", StringComparison.Ordinal) ? text[(HostProgram.Name.Length + 1)..] : text;
+            return text.StartsWith(Words.ProgramName + " ", StringComparison.Ordinal) ? text[(Words.ProgramName.Length + 1)..] : text;
         }
     }
 

@@ -4,6 +4,8 @@ using System.Text;
 using System.Text.RegularExpressions;
 using Ruvano.DevTools.Console;
 using Ruvano.Host;
+using Ruvano.Host.Commands;
+using Ruvano.Host.Output;
 using Ruvano.Host.Phone;
 
 namespace Ruvano.Tests.host;

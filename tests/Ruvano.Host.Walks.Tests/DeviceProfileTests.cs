@@ -1,6 +1,6 @@
 using Ruvano.Engine;
 using Ruvano.Engine.Services;
-using Ruvano.Host;
+using Ruvano.Host.Output;
 using Ruvano.Host.Phone;
 
 namespace Ruvano.Tests.host;

@@ -1,4 +1,5 @@
 using System.CommandLine;
+using Ruvano.Host.Output;
 using Ruvano.Host.Phone;
 using Ruvano.Host.Walks;
 using Ruvano.Hosting;
@@ -47,7 +48,7 @@ internal static class BuyCommand
         if (random && invocation.Get(By) is not null)
             throw new HostError(HostError.Usage, "--by goes with a weapon's card: the random unlock takes only diamonds", explainedByGame: false);
         var output = invocation.Output;
-        var session = ShopWalk.Open(invocation, output.Line);
+        var session = ShopWalk.Open(invocation.Launch(), HostOptions.WatchAdvert(invocation, HostOptions.TrialPopUp), output.Line);
         var before = GameFacts.Player;
         var bought = random ? BuyRandom(session, invocation, page ?? 1) : BuyCard(session, invocation, WeaponChoice.ChooseCard(wanted));
         session.Commit();
@@ -79,7 +80,7 @@ internal static class BuyCommand
             case ShopCardState.Diamonds or ShopCardState.DiamondsOrTrials:
                 ShopWalk.Pay(session, card);
                 if (ShopFacts.ShortfallOpen())
-                    throw AccountLines.Refused(invocation.Output, ShopWalk.Shortfall(session, invocation, ShopFacts.ShortfallWindow, card.Name, card.Price));
+                    throw AccountLines.Refused(invocation.Output, ShopWalk.Shortfall(session, HostOptions.WatchAdvert(invocation, HostOptions.Shortfall), ShopFacts.ShortfallWindow, card.Name, card.Price));
                 return "bought: " + title + " for " + Count(card.Price, "diamond");
             case ShopCardState.Level when card.LevelReached:
                 ShopWalk.GetFree(session, card);
@@ -105,7 +106,7 @@ internal static class BuyCommand
             throw new HostError(HostError.LockedWeapon, "the card of " + Title(card) + " has no advert: " + ShopWalk.Offer(card, invocation.Device), explainedByGame: false);
         if (!device.HasAdverts)
         {
-            throw new HostError(HostError.LockedWeapon, Adverts.NoneShown(invocation) + ", so " + Title(card)
+            throw new HostError(HostError.LockedWeapon, Adverts.NoneShown(invocation.Device) + ", so " + Title(card)
                 + (card.State == ShopCardState.Advert ? " cannot be unlocked by one" : " gets no advert trial"), explainedByGame: false);
         }
         return true;
@@ -139,7 +140,7 @@ internal static class BuyCommand
         ShopWalk.ShowPage(session, page);
         ShopWalk.RandomUnlock(session);
         if (ShopFacts.ShortfallOpen())
-            throw AccountLines.Refused(invocation.Output, ShopWalk.Shortfall(session, invocation, ShopFacts.ShortfallWindow, "the random unlock", ShopFacts.RandomUnlockPrice));
+            throw AccountLines.Refused(invocation.Output, ShopWalk.Shortfall(session, HostOptions.WatchAdvert(invocation, HostOptions.Shortfall), ShopFacts.ShortfallWindow, "the random unlock", ShopFacts.RandomUnlockPrice));
         if (!ShopFacts.RevealOpen() || ShopFacts.RandomWin is not { } won)
             throw new HostError(HostError.LockedWeapon, "page " + Num(page) + " of the shop has no locked weapon left to win", explainedByGame: false);
         return "won: " + ShopWalk.Weapon(won) + " for " + Count(ShopFacts.RandomUnlockPrice, "diamond");

@@ -1,4 +1,5 @@
 using System.CommandLine;
+using Ruvano.Host.Output;
 using Ruvano.Host.Walks;
 using Ruvano.Hosting;
 using static Ruvano.Host.Output.Words;
@@ -19,7 +20,7 @@ internal static class EquipCommand
     private static int Run(HostInvocation invocation)
     {
         var output = invocation.Output;
-        var session = ShopWalk.Open(invocation, output.Line);
+        var session = ShopWalk.Open(invocation.Launch(), HostOptions.WatchAdvert(invocation, HostOptions.TrialPopUp), output.Line);
         var before = GameFacts.Player;
         var chosen = WeaponChoice.ChooseCard(invocation.Get(Weapon)!);
         ShopWalk.ShowPage(session, chosen.Page);

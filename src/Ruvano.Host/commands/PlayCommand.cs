@@ -58,7 +58,7 @@ internal static class PlayCommand
     {
         var console = invocation.Get(HostOptions.Console) ?? [];
         if (console.Length > 0)
-            ConsoleDriver.RequireDeveloper(invocation, "--console");
+            ConsoleTexts.RequireDeveloper(invocation, "--console");
         var wanted = invocation.Get(HostOptions.Song);
         var byAdvert = invocation.Get(By) is not null;
         if (byAdvert && wanted is null)
@@ -75,7 +75,7 @@ internal static class PlayCommand
         output.Line("player: level " + Num(player.Level) + ", " + Count(player.Diamonds, "diamond") + ", " + Count(player.Stars, "star") + " and "
             + Count(player.Crowns, "crown") + " since the last level-up, " + Count(player.FinishedRuns, "run") + " finished before"
             + (player.LastSong is { } last ? ", last played " + last.Name : ""));
-        var trial = TrialPopUp.Of(invocation, output.Line);
+        var trial = TrialPopUp.Of(HostOptions.WatchAdvert(invocation, HostOptions.TrialPopUp), output.Line);
         var home = MenuWalk.Home(session, trial: trial);
         if (home)
             trial?.SayIfUnanswered();
@@ -131,7 +131,7 @@ internal static class PlayCommand
                 var bought = !weapon.MayEquip;
                 if (!bought)
                     PreRunCarousel.Equip(session, weapon);
-                else if (PreRunCarousel.Buy(session, invocation, weapon) is { } shortfall)
+                else if (PreRunCarousel.Buy(session, HostOptions.WatchAdvert(invocation, HostOptions.Shortfall), weapon) is { } shortfall)
                     throw AccountLines.Refused(output, shortfall);
                 session.Commit();
                 // A weapon on trial is in slot 1, whatever its page.
@@ -231,7 +231,7 @@ internal static class PlayCommand
         }
         if (!triple)
             return null;
-        var x3 = TripleReward.Take(session, invocation);
+        var x3 = TripleReward.Take(session);
         if (x3.Refused is not null)
             return x3.Refused;
         unsaved.Save("the x3 reward");
@@ -244,8 +244,8 @@ internal static class PlayCommand
     {
         if (result.Tokens.Count > 0 && Words.Named(["price"], result.Tokens[^1].Value) is not null)
         {
-            result.AddError("--by on play is advert only: a song's price unlocks it for good, which `" + HostProgram.Name + " unlock SONG --by price` does; `"
-                + HostProgram.Name + " play --song SONG` then plays it");
+            result.AddError("--by on play is advert only: a song's price unlocks it for good, which `" + ProgramName + " unlock SONG --by price` does; `"
+                + ProgramName + " play --song SONG` then plays it");
             return null;
         }
         return HostOptions.Choice(result, "--by", "advert");
@@ -272,7 +272,7 @@ internal static class PlayCommand
     private static int PlayToResults(GameSession session, HostInvocation invocation, SongFacts song, RunFinger finger)
     {
         RunStarting?.Invoke();
-        var revives = RunWalk.Play(session, invocation, song, finger, invocation.Get(HostOptions.Revive));
+        var revives = RunWalk.Play(session, invocation.Output, invocation.ConsoleLog, song, finger, invocation.Get(HostOptions.Revive));
         foreach (var why in revives.GivenUp)
             invocation.Output.Line("revive: " + why + ", so the offer was given up");
         ResultsOpened?.Invoke();

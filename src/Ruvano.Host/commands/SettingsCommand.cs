@@ -4,7 +4,7 @@ using System.Globalization;
 using Ruvano.Host.Output;
 using Ruvano.Host.Walks;
 using Ruvano.Hosting;
-using static Ruvano.Host.HostOptions;
+using static Ruvano.Host.Commands.HostOptions;
 using static Ruvano.Host.Output.Words;
 
 namespace Ruvano.Host.Commands;
@@ -94,7 +94,7 @@ internal static class SettingsCommand
             SettingsWalk.ReplayTutorial(session);
             session.Commit();
             var song = GameFacts.ChosenSong!;
-            invocation.Output.Line("tutorial: to be played again: the phone went into its song, " + song.Name + " (" + Num(song.Id) + "), which `" + HostProgram.Name
+            invocation.Output.Line("tutorial: to be played again: the phone went into its song, " + song.Name + " (" + Num(song.Id) + "), which `" + ProgramName
                 + " play` plays");
             return 0;
         }

@@ -77,7 +77,7 @@ internal static class SongChoice
     /// </summary>
     public static string HowToUnlock(SongFacts song, PlayerFacts player, bool adverts)
     {
-        var unlock = HostProgram.Name + " unlock " + Num(song.Id);
+        var unlock = ProgramName + " unlock " + Num(song.Id);
         var rule = song.Lock;
         if (Offer(song) is { } offer)
         {
@@ -106,7 +106,7 @@ internal static class SongChoice
 
     /// <summary>", or play it once for an advert (ruvano play --song 1005 --by advert)" where the card sells one play and the profile's adverts reward; else empty.</summary>
     private static string OnePlay(SongFacts song, bool adverts)
-        => adverts && SellsOnePlay(song) ? ", or play it once for an advert (" + HostProgram.Name + " play --song " + Num(song.Id) + " --by advert)" : "";
+        => adverts && SellsOnePlay(song) ? ", or play it once for an advert (" + ProgramName + " play --song " + Num(song.Id) + " --by advert)" : "";
 }
 
 /// <summary>What a song's card sells it for: <see cref="Price"/> diamonds, and an advert where <see cref="Advert"/> (<see cref="SongCards.Unlock"/> taps either).</summary>

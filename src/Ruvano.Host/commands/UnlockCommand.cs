@@ -59,14 +59,14 @@ internal static class UnlockCommand
             return offer.Advert && device.AdvertsReward;
         if (!advert)
             return false;
-        var price = "; `" + HostProgram.Name + " unlock " + Words.Num(song.Id) + " --by price` pays its " + Words.Count(offer.Price, "diamond");
+        var price = "; `" + Words.ProgramName + " unlock " + Words.Num(song.Id) + " --by price` pays its " + Words.Count(offer.Price, "diamond");
         if (!offer.Advert)
         {
-            throw new HostError(HostError.LockedSong, "the advert on the card of " + SongChoice.Title(song) + " buys one play, not the song (`" + HostProgram.Name + " play --song "
+            throw new HostError(HostError.LockedSong, "the advert on the card of " + SongChoice.Title(song) + " buys one play, not the song (`" + Words.ProgramName + " play --song "
                 + Words.Num(song.Id) + " --by advert` takes it)" + price, explainedByGame: false);
         }
         if (!device.HasAdverts)
-            throw new HostError(HostError.LockedSong, Adverts.NoneShown(invocation) + ", so " + SongChoice.Title(song) + " cannot be unlocked by one" + price, explainedByGame: false);
+            throw new HostError(HostError.LockedSong, Adverts.NoneShown(invocation.Device) + ", so " + SongChoice.Title(song) + " cannot be unlocked by one" + price, explainedByGame: false);
         return true;
     }
 
@@ -81,7 +81,7 @@ internal static class UnlockCommand
         {
             if (byAdvert)
                 throw new HostError(HostError.LockedSong, Adverts.ClosedEarly(invocation.Device) + ", so " + SongChoice.Title(song) + " stays locked", explainedByGame: false);
-            throw AccountLines.Refused(invocation.Output, ShopWalk.Shortfall(session, invocation, ShopFacts.ShortfallWindow, song.Name, offer.Price));
+            throw AccountLines.Refused(invocation.Output, ShopWalk.Shortfall(session, HostOptions.WatchAdvert(invocation, HostOptions.Shortfall), ShopFacts.ShortfallWindow, song.Name, offer.Price));
         }
         return "unlocked: " + SongChoice.Title(song) + " for " + offer.Means(byAdvert);
     }

@@ -23,9 +23,9 @@ internal static class WeaponsCommand
     private static int Run(HostInvocation invocation)
     {
         var output = invocation.Output;
-        var session = ShopWalk.Open(invocation, output.Line);
+        var session = ShopWalk.Open(invocation.Launch(), HostOptions.WatchAdvert(invocation, HostOptions.TrialPopUp), output.Line);
         if (invocation.Get(FreeDiamonds))
-            AccountLines.PrintAdvert(output, ShopWalk.FreeDiamonds(session, invocation));
+            AccountLines.PrintAdvert(output, ShopWalk.FreeDiamonds(session));
         var rows = ShopFacts.Cards.Select(static c => new[]
         {
             Num(c.Id), c.Name, Num(c.Page), State(c), c.Trials ?? "", c.TimeLeft ?? "",

@@ -25,9 +25,9 @@ internal static class Adverts
     }
 
     /// <summary>"the default phone shows no adverts (its adverts: none)", or the device profile given by name.</summary>
-    public static string NoneShown(HostInvocation invocation)
-        => (invocation.Get(HostOptions.Device) is { } path ? "the device profile " + Words.Echo(path) : "the default phone")
-            + " shows no adverts (its adverts: " + invocation.Device.Adverts + ")";
+    public static string NoneShown(DeviceFile device)
+        => (device.Source is { } path ? "the device profile " + Words.Echo(path) : "the default phone")
+            + " shows no adverts (its adverts: " + device.Adverts + ")";
 
     /// <summary>"the advert closed before its reward (the device profile's adverts: skip)".</summary>
     public static string ClosedEarly(DeviceFile device) => "the advert closed before its reward (the device profile's adverts: " + device.Adverts + ")";

@@ -87,12 +87,15 @@ internal sealed class DeviceFile
     /// <summary>How a rewarded advert plays: "reward" (watched to the end), "skip" (closed early, no reward) or "none" (no advert to show, the default).</summary>
     public string Adverts { get; private set; } = "none";
 
+    /// <summary>The profile's file as it was named (--device); none for the default phone.</summary>
+    public string? Source { get; private init; }
+
     /// <summary>Reads the profile at <paramref name="path"/>, or the defaults when there is none; a <see cref="HostError"/> names what is wrong.</summary>
     public static DeviceFile Load(string? path)
     {
         if (path is null)
             return new DeviceFile();
-        var profile = new DeviceFile();
+        var profile = new DeviceFile { Source = path };
         if ((profile.Read(Parse(path)) ?? profile.Problem()) is { } problem)
             throw new HostError(HostError.Usage, "device profile " + Words.Echo(path) + ": " + problem, explainedByGame: false);
         return profile;

@@ -25,6 +25,7 @@ internal sealed class GameSession : IDisposable
     public GameSession(Engine.IO.DataFolder dataFolder, DeviceFile device, string? contentUrl, bool realtime, bool developer, ConsoleLogSink consoleLog, HostTrace? trace,
         IReadOnlyList<KeyValuePair<string, string>>? remote = null, DateTime? localNow = null, int seed = EngineRandom.DefaultSeed)
     {
+        Device = device;
         Trace = trace;
         Touch = new Touchscreen(this);
         this.realtime = realtime;
@@ -95,6 +96,9 @@ internal sealed class GameSession : IDisposable
 
     /// <summary>The engine world.</summary>
     public HeadlessHost Host { get; }
+
+    /// <summary>The phone's device profile.</summary>
+    public DeviceFile Device { get; }
 
     /// <summary>The finger on the menus: the one checked tap.</summary>
     public Touchscreen Touch { get; }
@@ -186,7 +190,7 @@ internal sealed class GameSession : IDisposable
     private string StartupStop(StartupStopFacts stopped) => stopped.Reason switch
     {
         StartupStopReason.SavedState => "the saved progress in " + PreferencesPath + " cannot be used (" + stopped.Detail.TrimEnd('.') + "); restore an earlier copy of it or start again with `"
-            + HostProgram.Name + " reset`",
+            + Words.ProgramName + " reset`",
         StartupStopReason.Table => "the shipped table " + stopped.Subject + " does not read (" + stopped.Detail.TrimEnd('.') + ")",
         _ => "the shipped file " + stopped.Subject + " " + stopped.Detail,
     };

@@ -198,8 +198,8 @@ internal sealed class EventWindows
     /// <summary>How a task still to do is done by a tap, or none when only play does it.</summary>
     public static string? Hint(TaskState state, bool adverts) => state switch
     {
-        TaskState.Share => "share: " + HostProgram.Name + " tasks --share",
-        TaskState.Advert when adverts => "watch an advert: " + HostProgram.Name + " tasks --advert",
+        TaskState.Share => "share: " + Words.ProgramName + " tasks --share",
+        TaskState.Advert when adverts => "watch an advert: " + Words.ProgramName + " tasks --advert",
         TaskState.Advert => "watch an advert; the device profile shows none",
         _ => null,
     };

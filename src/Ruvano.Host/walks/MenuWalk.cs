@@ -1,3 +1,4 @@
+using Ruvano.Host.Output;
 using Ruvano.Host.Phone;
 using Ruvano.Hosting;
 using Ruvano.Hud;
@@ -48,7 +49,7 @@ internal static class MenuWalk
     {
         var refusal = new HostError(HostError.LockedSong, (GameFacts.Player.Tutorial == TutorialStage.Again
                 ? "the tutorial was asked for again in the settings, so the launch goes straight into its song"
-                : "a new player's launch goes straight into the first song until it is played") + "; play it (`" + HostProgram.Name + " play`) before " + wanted,
+                : "a new player's launch goes straight into the first song until it is played") + "; play it (`" + Words.ProgramName + " play`) before " + wanted,
             explainedByGame: false);
         LeaveFirstSong(session);
         return refusal;

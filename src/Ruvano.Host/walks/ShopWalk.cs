@@ -1,4 +1,5 @@
 using Ruvano.Engine.UI;
+using Ruvano.Host.Output;
 using Ruvano.Host.Phone;
 using Ruvano.Hosting;
 using static Ruvano.Host.Output.Words;
@@ -25,15 +26,14 @@ internal static class ShopWalk
     public sealed record Unpaid(HostError Refusal, DiamondsAdvert? Advert);
 
     /// <summary>
-    /// Launches the phone, goes home (taking the featured weapon trial where --trial-popup asks,
-    /// what came of it told to <paramref name="said"/>) and opens the shop from the tab bar; a
-    /// player who still owes the tutorial cannot reach it.
+    /// Readies the launched phone, goes home (taking the featured weapon trial where
+    /// <paramref name="takeTrial"/> (--trial-popup) asks, what came of it told to <paramref name="said"/>)
+    /// and opens the shop from the tab bar; a player who still owes the tutorial cannot reach it.
     /// </summary>
-    public static GameSession Open(HostInvocation invocation, Action<string> said)
+    public static GameSession Open(GameSession session, bool takeTrial, Action<string> said)
     {
-        var session = invocation.Launch();
         session.LaunchToReady();
-        var trial = TrialPopUp.Of(invocation, said);
+        var trial = TrialPopUp.Of(takeTrial, said);
         if (!MenuWalk.Home(session, trial: trial))
             throw MenuWalk.FirstSongFirst(session, "opening the shop");
         trial?.SayIfUnanswered();
@@ -120,25 +120,25 @@ internal static class ShopWalk
             : (count is null ? "" : " (" + count + ")") + ", which this phone's adverts do not reward (its adverts: " + device.Adverts + ")";
 
     /// <summary>"ruvano buy 4008": the command that buys weapon <paramref name="id"/>.</summary>
-    private static string Buy(int id) => HostProgram.Name + " buy " + Num(id);
+    private static string Buy(int id) => ProgramName + " buy " + Num(id);
 
     /// <summary>
     /// What a price of <paramref name="price"/> for <paramref name="what"/> that the diamonds did
     /// not cover came to, once what the price opened (<paramref name="window"/>: the shortfall
-    /// window, or the pre-run carousel's message box) is answered as --shortfall asks: left as it
-    /// is, or by its advert, whose diamonds are saved first.
+    /// window, or the pre-run carousel's message box) is answered as <paramref name="watchAdvert"/>
+    /// (--shortfall) asks: left as it is, or by its advert, whose diamonds are saved first.
     /// </summary>
-    public static Unpaid Shortfall(GameSession session, HostInvocation invocation, string window, string what, int price)
+    public static Unpaid Shortfall(GameSession session, bool watchAdvert, string window, string what, int price)
     {
         var had = Num(GameFacts.Player.Diamonds);
         var name = window == ShopFacts.ShortfallWindow ? "shortfall window" : "message box";
         var opened = "the " + name + " opened";
         var unpaid = "you have " + had + " (" + opened + "; nothing was paid)";
-        if (!HostOptions.WatchAdvert(invocation, HostOptions.Shortfall))
+        if (!watchAdvert)
             return new(NotEnoughDiamonds(what, price, unpaid), null);
-        var device = invocation.Device;
+        var device = session.Device;
         if (!device.HasAdverts)
-            return new(NotEnoughDiamonds(what, price, unpaid + "; its advert gave nothing: " + Adverts.NoneShown(invocation)), null);
+            return new(NotEnoughDiamonds(what, price, unpaid + "; its advert gave nothing: " + Adverts.NoneShown(device)), null);
         if (WatchForDiamonds(session, window, "BtnAdRewards", name) is not { } advert)
             return new(NotEnoughDiamonds(what, price, unpaid + "; its advert gave nothing: " + Adverts.ClosedEarly(device)), null);
         return new(NotEnoughDiamonds(what, price, "you had " + had + " (" + opened + " and its advert gave " + Count(advert.After - advert.Before, "diamond") + ", "
@@ -150,12 +150,12 @@ internal static class ShopWalk
     /// plays it; the diamonds it gave, once they are saved. No advert shown (nothing tapped), or
     /// one closed before its reward (nothing added), is a <see cref="HostError"/> (exit 4).
     /// </summary>
-    public static DiamondsAdvert FreeDiamonds(GameSession session, HostInvocation invocation)
+    public static DiamondsAdvert FreeDiamonds(GameSession session)
     {
-        var device = invocation.Device;
+        var device = session.Device;
         const string what = "the shop's free diamonds";
         if (!device.HasAdverts)
-            throw new HostError(HostError.LockedWeapon, Adverts.NoneShown(invocation) + ", so " + what + " were not taken", explainedByGame: false);
+            throw new HostError(HostError.LockedWeapon, Adverts.NoneShown(device) + ", so " + what + " were not taken", explainedByGame: false);
         return WatchForDiamonds(session, window, "GetGoldBtn", "free diamonds")
             ?? throw new HostError(HostError.LockedWeapon, Adverts.ClosedEarly(device) + ", so " + what + " were not given", explainedByGame: false);
     }

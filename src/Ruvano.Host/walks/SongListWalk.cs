@@ -1,5 +1,6 @@
 using Ruvano.Engine;
 using Ruvano.Engine.UI;
+using Ruvano.Host.Output;
 using Ruvano.Host.Phone;
 using Ruvano.Hosting;
 using Ruvano.Menus;

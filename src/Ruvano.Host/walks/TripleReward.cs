@@ -23,11 +23,11 @@ internal static class TripleReward
     public sealed record Taken(int Diamonds, int? Snowflakes, string? Refused);
 
     /// <summary>Takes the x3 reward of the open results window; what it added, else why not (the run's own results stand).</summary>
-    public static Taken Take(GameSession session, HostInvocation invocation)
+    public static Taken Take(GameSession session)
     {
-        var device = invocation.Device;
+        var device = session.Device;
         if (!device.HasAdverts)
-            return Refused(Adverts.NoneShown(invocation) + ", so the x3 advert was not watched; " + kept);
+            return Refused(Adverts.NoneShown(device) + ", so the x3 advert was not watched; " + kept);
         var snowflakes = GameFacts.Results?.Snowflakes is not null;
         var before = GameFacts.Player;
         session.Touch.Tap(window, button);

@@ -1,4 +1,4 @@
-namespace Ruvano.Host;
+namespace Ruvano.Host.Output;
 
 /// <summary>
 /// A failure the host reports to the player as one clear message, ending with <see cref="ExitCode"/>.
