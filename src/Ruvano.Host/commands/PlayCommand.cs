@@ -65,6 +65,8 @@ internal static class PlayCommand
             throw new HostError(HostError.Usage, "--by advert needs --song: the song whose card sells the play", explainedByGame: false);
         if (invocation.Get(HostOptions.Shortfall) is not null && invocation.Get(HostOptions.Weapon) is null)
             throw new HostError(HostError.Usage, "--shortfall on play goes with --weapon: the weapon whose price the pre-run window's carousel taps", explainedByGame: false);
+        if (invocation.Get(Triple) && !invocation.Device.HasAdverts)
+            throw new HostError(HostError.LockedSong, Adverts.NoneShown(invocation.Device) + ", so the results window's x3 advert cannot be watched; nothing was played", explainedByGame: false);
         var session = invocation.Launch(invocation.Get(HostOptions.Realtime));
         var output = invocation.Output;
         var hardWanted = invocation.Get(HostOptions.Hard);
@@ -74,7 +76,12 @@ internal static class PlayCommand
         var player = GameFacts.Player;
         output.Line("player: level " + Num(player.Level) + ", " + Count(player.Diamonds, "diamond") + ", " + Count(player.Stars, "star") + " and "
             + Count(player.Crowns, "crown") + " since the last level-up, " + Count(player.FinishedRuns, "run") + " finished before"
-            + (player.LastSong is { } last ? ", last played " + last.Name : ""));
+            + (player.LastLoadedSong is { } last ? ", last song loaded " + last.Name : ""));
+        if (player.Tutorial == TutorialStage.Again && ResultsOffer(invocation) is { } offer)
+        {
+            throw new HostError(HostError.LockedSong, "the tutorial asked for again in the settings ends in its end dialog, not the results window, so it has no " + offer
+                + " to tap; play it first (`" + ProgramName + " play`)", explainedByGame: false);
+        }
         var trial = TrialPopUp.Of(HostOptions.WatchAdvert(invocation, HostOptions.TrialPopUp), output.Line);
         var home = MenuWalk.Home(session, trial: trial);
         if (home)
@@ -96,6 +103,9 @@ internal static class PlayCommand
             MenuWalk.LeaveFirstSong(session);
             throw;
         }
+        // A price the diamonds do not cover is refused before the song's card loads its run.
+        if (weapon is { MayEquip: false } && GameFacts.Player.Tutorial == TutorialStage.Done && AccountLines.ShortPrice(invocation, weapon.Name, weapon.First) is { } shortPrice)
+            throw shortPrice;
         SongFacts song;
         if (GameFacts.AtHome)
         {
@@ -203,7 +213,8 @@ internal static class PlayCommand
 
     /// <summary>
     /// What --favourite, --share and --triple ask of the results window, in that order; none when
-    /// all was done, else why the x3 reward was not (or the tutorial's end, which shows no results window).
+    /// all was done, else why the x3 reward was not. The tutorial's end shows no results window, and
+    /// a launch that would end there refuses them before it starts.
     /// </summary>
     private static string? Offers(HostInvocation invocation, PrintedUnsaved unsaved, HostOutput output)
     {
@@ -212,11 +223,7 @@ internal static class PlayCommand
         var triple = invocation.Get(Triple);
         var session = invocation.Session!;
         if (GameFacts.Results is null)
-        {
-            var asked = triple ? "x3 advert" : share ? "share button" : "favourite toggle";
-            return favourite is null && !share && !triple ? null
-                : "the tutorial's end shows no results window, so it has no " + asked + " to tap; the next run's results have one";
-        }
+            return null;
         if (favourite is { } on)
         {
             var mark = Favourites.OnResults(session, on);
@@ -238,6 +245,10 @@ internal static class PlayCommand
         output.Line("x3 advert: added " + Count(x3.Diamonds, "diamond") + (x3.Snowflakes is { } snowflakes ? " and " + Count(snowflakes, "snowflake") : ""));
         return null;
     }
+
+    /// <summary>What of the results window the command line asks for, the last it would tap ("x3 advert", "share button", "favourite toggle"); none.</summary>
+    private static string? ResultsOffer(HostInvocation invocation)
+        => invocation.Get(Triple) ? "x3 advert" : invocation.Get(Share) ? "share button" : HostOptions.Wanted(invocation, HostOptions.Favourite) is not null ? "favourite toggle" : null;
 
     /// <summary>--by on play: only the card's advert; a price unlocks the song for good, which `unlock` does.</summary>
     private static string? ParseBy(ArgumentResult result)

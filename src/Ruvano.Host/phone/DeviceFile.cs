@@ -277,6 +277,9 @@ internal sealed class DeviceFile
     /// <summary>Whether the profile's rewarded adverts are watched to the end, so they give their reward.</summary>
     public bool AdvertsReward => Adverts == "reward";
 
+    /// <summary>Whether the game takes this screen for a tablet's, whose settings have no vibration.</summary>
+    public bool IsTablet => GameLayout.IsTablet(ScreenWidth, ScreenHeight, Dpi);
+
     private static int? WholeNumber(JsonElement value, int min, int max)
         => value.ValueKind == JsonValueKind.Number && value.TryGetInt32(out var n) && n >= min && n <= max ? n : null;
 

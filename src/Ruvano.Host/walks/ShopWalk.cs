@@ -26,20 +26,25 @@ internal static class ShopWalk
     public sealed record Unpaid(HostError Refusal, DiamondsAdvert? Advert);
 
     /// <summary>
-    /// Readies the launched phone, goes home (taking the featured weapon trial where
-    /// <paramref name="takeTrial"/> (--trial-popup) asks, what came of it told to <paramref name="said"/>)
-    /// and opens the shop from the tab bar; a player who still owes the tutorial cannot reach it.
+    /// Readies the launched phone and goes home on the way to the shop (taking the featured weapon
+    /// trial where <paramref name="takeTrial"/> (--trial-popup) asks, what came of it told to
+    /// <paramref name="said"/>); a player who still owes the tutorial cannot reach the shop.
     /// </summary>
-    public static GameSession Open(GameSession session, bool takeTrial, Action<string> said)
+    public static GameSession Home(GameSession session, bool takeTrial, Action<string> said)
     {
         session.LaunchToReady();
         var trial = TrialPopUp.Of(takeTrial, said);
         if (!MenuWalk.Home(session, trial: trial))
             throw MenuWalk.FirstSongFirst(session, "opening the shop");
         trial?.SayIfUnanswered();
+        return session;
+    }
+
+    /// <summary>Opens the shop from the tab bar, the phone at home (<see cref="Home"/>).</summary>
+    public static void Open(GameSession session)
+    {
         session.Touch.Tap(GameWindows.UIRootName, ShopFacts.ShopTab);
         session.RunUntil(static () => ShopFacts.Open, open_limit, "the weapon shop", null);
-        return session;
     }
 
     /// <summary>Taps the tab of page <paramref name="page"/>.</summary>
@@ -123,6 +128,21 @@ internal static class ShopWalk
     private static string Buy(int id) => ProgramName + " buy " + Num(id);
 
     /// <summary>
+    /// The refusal (exit 7) of a price of <paramref name="price"/> for <paramref name="what"/> that
+    /// the diamonds do not cover, told before anything of the purchase is tapped; none where they
+    /// cover it, or where --shortfall asks for the advert of the window the price opens and the
+    /// device profile shows adverts (<see cref="Shortfall"/> answers it once the price is tapped).
+    /// </summary>
+    public static HostError? ShortPrice(DeviceFile device, bool watchAdvert, string what, int price)
+    {
+        var had = GameFacts.Player.Diamonds;
+        if (price <= had || watchAdvert && device.HasAdverts)
+            return null;
+        var unpaid = "you have " + Num(had) + " (nothing was paid)";
+        return NotEnoughDiamonds(what, price, watchAdvert ? unpaid + "; --shortfall advert has no advert to watch: " + Adverts.NoneShown(device) : unpaid);
+    }
+
+    /// <summary>
     /// What a price of <paramref name="price"/> for <paramref name="what"/> that the diamonds did
     /// not cover came to, once what the price opened (<paramref name="window"/>: the shortfall
     /// window, or the pre-run carousel's message box) is answered as <paramref name="watchAdvert"/>
@@ -147,18 +167,12 @@ internal static class ShopWalk
 
     /// <summary>
     /// Taps the shop's free-diamonds advert ("GetGoldBtn") and watches it as the device profile
-    /// plays it; the diamonds it gave, once they are saved. No advert shown (nothing tapped), or
-    /// one closed before its reward (nothing added), is a <see cref="HostError"/> (exit 4).
+    /// plays it (one that shows adverts); the diamonds it gave, once they are saved. One closed
+    /// before its reward (nothing added) is a <see cref="HostError"/> (exit 4).
     /// </summary>
     public static DiamondsAdvert FreeDiamonds(GameSession session)
-    {
-        var device = session.Device;
-        const string what = "the shop's free diamonds";
-        if (!device.HasAdverts)
-            throw new HostError(HostError.LockedWeapon, Adverts.NoneShown(device) + ", so " + what + " were not taken", explainedByGame: false);
-        return WatchForDiamonds(session, window, "GetGoldBtn", "free diamonds")
-            ?? throw new HostError(HostError.LockedWeapon, Adverts.ClosedEarly(device) + ", so " + what + " were not given", explainedByGame: false);
-    }
+        => WatchForDiamonds(session, window, "GetGoldBtn", "free diamonds")
+            ?? throw new HostError(HostError.LockedWeapon, Adverts.ClosedEarly(session.Device) + ", so the shop's free diamonds were not given", explainedByGame: false);
 
     /// <summary>
     /// Taps <paramref name="button"/> of <paramref name="window"/>, a rewarded advert for diamonds,

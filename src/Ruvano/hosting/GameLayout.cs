@@ -20,6 +20,9 @@ public static class GameLayout
     /// </summary>
     public static Vector2 LeastSafeArea => new(ConstantData.Width, SongWindowTemplate.ListTop + SongWindowTemplate.ListBottom + CardTemplates.CardSize.y);
 
+    /// <summary>Whether the game measures a screen of <paramref name="width"/> × <paramref name="height"/> pixels at <paramref name="dpi"/> as a tablet's, whose settings have no vibration (a saved flag may say otherwise).</summary>
+    public static bool IsTablet(int width, int height, float dpi) => DataManager.IsPadScreen(width, height, dpi);
+
     /// <summary>Pixels per design unit on a screen of <paramref name="width"/> × <paramref name="height"/> pixels: by its height on a screen wider than 9:16, else by its width.</summary>
     public static float Scale(int width, int height) => UIRoot.MatchesHeight(width, height) ? height / ConstantData.Height : width / ConstantData.Width;
 }
