@@ -29,7 +29,7 @@ internal static class CommandLineRefusal
             OptionResult given when given.Tokens.Count < given.Option.Arity.MinimumNumberOfValues
                 => given.Option.Name + " takes " + ValueName(given.Option) + "; nothing follows it",
             ArgumentResult given when given.Tokens.Count < given.Argument.Arity.MinimumNumberOfValues && given.Parent is CommandResult command
-                => command.Command.Name + " needs " + given.Argument.Description + "; `" + HostProgram.Name + " help " + command.Command.Name + "` explains it",
+                => command.Command.Name + " needs " + given.Argument.Description + "; `" + ProgramName + " help " + command.Command.Name + "` explains it",
             _ => error.Message,
         };
     }
@@ -62,6 +62,24 @@ internal static class CommandLineRefusal
         }
     }
 
+    /// <summary>
+    /// "--hard is a switch and takes no value, not "maybe"": a switch (an option of no value, --help
+    /// and --version too) the command line gave, written with a value in its word
+    /// (<paramref name="args"/>: "--hard=maybe", "-v:1"), or none.
+    /// </summary>
+    public static string? SwitchWithValue(ParseResult parse, string[] args)
+    {
+        var switches = parse.RootCommandResult.Children.Concat(parse.CommandResult.Children).OfType<OptionResult>()
+            .Where(static r => !r.Implicit && r.Option.Arity.MaximumNumberOfValues == 0).Select(static r => r.Option).ToList();
+        foreach (var arg in args.TakeWhile(static a => a != end_of_options))
+        {
+            var cut = arg.IndexOfAny(['=', ':']);
+            if (cut > 0 && switches.Find(o => o.Name == arg[..cut] || o.Aliases.Contains(arg[..cut])) is { } given)
+                return given.Name + " is a switch and takes no value, not " + Quote(arg[(cut + 1)..]);
+        }
+        return null;
+    }
+
     /// <summary>"--song does not apply to state": an option given to a command that does not take it.</summary>
     public static string NotTaken(string option, string command) => option + " does not apply to " + command;
 
@@ -83,7 +101,7 @@ internal static class CommandLineRefusal
         if (command is RootCommand && !afterEnd)
             return UnknownCommand(word);
         if (command is RootCommand && HostProgram.Commands.Any(c => c.Name == word))
-            return "a command goes before \"" + end_of_options + "\", not after it (every word after it is an argument): " + HostProgram.Name + " " + Echo(word);
+            return "a command goes before \"" + end_of_options + "\", not after it (every word after it is an argument): " + ProgramName + " " + Echo(word);
         if (command.Arguments.FirstOrDefault() is { } argument)
         {
             given.AddRange(parse.UnmatchedTokens);
@@ -112,7 +130,7 @@ internal static class CommandLineRefusal
 
     /// <summary>"help takes a command's name, not "--verbose"; …": help given an option as the command to explain.</summary>
     public static string HelpTakesName(string word)
-        => Help + " takes a command's name, not " + Quote(word) + "; `" + HostProgram.Name + " help` explains the host's options, `" + HostProgram.Name + " help COMMAND` a command's";
+        => Help + " takes a command's name, not " + Quote(word) + "; `" + ProgramName + " help` explains the host's options, `" + ProgramName + " help COMMAND` a command's";
 
     /// <summary>
     /// A word written as an option that <paramref name="command"/> does not take: one another command
@@ -123,7 +141,7 @@ internal static class CommandLineRefusal
         var option = word.Split('=', ':')[0];
         return optionNames.Contains(option)
             ? NotTaken(option, command)
-            : command + " has no option " + Quote(word) + "; `" + HostProgram.Name + " help " + command + "` lists its options";
+            : command + " has no option " + Quote(word) + "; `" + ProgramName + " help " + command + "` lists its options";
     }
 
     /// <summary>Whether <paramref name="word"/> is written as an option: "-" and more.</summary>
@@ -132,12 +150,12 @@ internal static class CommandLineRefusal
     /// <summary>"help play tasks", "help play --data": help takes one command's name and nothing more.</summary>
     private static string HelpRefusal(string? topic, string word, IReadOnlyList<string> more)
         => word.StartsWith('-') && topic is not null
-            ? Help + " takes a command's name and nothing more, not " + Quote(word) + "; `" + HostProgram.Name + " help " + Echo(topic) + "` explains " + Echo(topic) + " and its options"
+            ? Help + " takes a command's name and nothing more, not " + Quote(word) + "; `" + ProgramName + " help " + Echo(topic) + "` explains " + Echo(topic) + " and its options"
             : Help + " explains one command, not " + Echo(string.Join(" ", topic is null ? more : more.Prepend(topic)));
 
     /// <summary>A first word that names no command ("ruvano dance"), named with the commands there are.</summary>
     private static string UnknownCommand(string word)
-        => "no command " + Quote(word) + "; the commands are " + CommandNames + " (`" + HostProgram.Name + " help COMMAND` explains one)";
+        => "no command " + Quote(word) + "; the commands are " + CommandNames + " (`" + ProgramName + " help COMMAND` explains one)";
 
     /// <summary>"play, songs, …": every command's name, in the order help lists them.</summary>
     public static string CommandNames => string.Join(", ", HostProgram.Commands.Select(static c => c.Name));

@@ -16,9 +16,6 @@ namespace Ruvano.Host;
 /// </summary>
 internal static class HostProgram
 {
-    /// <summary>The program name in help and messages.</summary>
-    public const string Name = "ruvano";
-
     /// <summary>Every command, in the order help lists them; the first is the one run when none is named.</summary>
     public static readonly HostCommand[] Commands =
     [
@@ -39,6 +36,8 @@ internal static class HostProgram
     {
         // "@file" stays a plain value (a song name may start with "@"), never a file read.
         ResponseFileTokenReplacer = null,
+        // A word is one option or none, never several short ones run together ("-hard" is not -h -a -r -d).
+        EnablePosixBundling = false,
     };
 
     /// <summary>
@@ -55,15 +54,19 @@ internal static class HostProgram
         var root = BuildRoot(view, input);
         var options = root.Options.Concat(root.Subcommands.SelectMany(static c => c.Options)).Distinct().ToList();
         var names = options.SelectMany(static o => o.Aliases.Append(o.Name)).ToHashSet(StringComparer.Ordinal);
-        args = WithEmptyValues(args, names);
-        var parse = root.Parse(args, parsing);
+        var parse = root.Parse(WithEmptyValues(args, names), parsing);
         // An option of the command given is found before one of the same name that another command takes (buy's --by, play's).
         if (OptionTakenAsValue(args, [.. parse.CommandResult.Command.Options.Concat(options).Distinct()], names) is { } misread)
             return UsageError(parse, view, misread);
         if (CommandLineRefusal.OptionAsArgument(parse, names) is { } notTaken)
             return UsageError(parse, view, notTaken);
+        if (CommandLineRefusal.SwitchWithValue(parse, args) is { } valued)
+            return UsageError(parse, view, valued);
         if (parse.Errors.Count > 0 && parse.Action is not { ClearsParseErrors: true })
             return UsageError(parse, view, CommandLineRefusal.Of(parse, names));
+        // Help and the version run no command, so a switch given twice is refused here for them too.
+        if (CommandLineRefusal.GivenTwice(parse) is { } twice)
+            return UsageError(parse, view, twice);
         RevealHelpArgument(parse);
         try
         {
@@ -79,7 +82,7 @@ internal static class HostProgram
         catch (HostError failure)
         {
             // The help or the version could not be printed.
-            view.Errors.WriteLine(Name + ": " + failure.Message);
+            view.Errors.WriteLine(Words.ProgramName + ": " + failure.Message);
             return failure.ExitCode;
         }
     }
@@ -126,7 +129,7 @@ internal static class HostProgram
     {
         var root = new RootCommand("Plays the Ruvano phone game on this machine: boots the phone, takes the menus' path into a song and plays it.")
         {
-            HelpName = Name,
+            HelpName = Words.ProgramName,
         };
         var commands = new Dictionary<Command, HostCommand>();
         foreach (var definition in Commands)
@@ -154,6 +157,18 @@ internal static class HostProgram
                 version.Recursive = true;
                 version.Action = new VersionAction();
             }
+            // Only "-h", "-?" and "--help" ask for help: "/h" and "/?" are words like any other.
+            if (option is HelpOption help)
+            {
+                help.Aliases.Remove("/h");
+                help.Aliases.Remove("/?");
+            }
+        }
+        // A switch takes no value: "--hard true" is a switch and a word, "--hard=true" is refused (CommandLineRefusal.SwitchWithValue).
+        foreach (var option in root.Options.Concat(root.Subcommands.SelectMany(static c => c.Options)))
+        {
+            if (option.ValueType == typeof(bool))
+                option.Arity = ArgumentArity.Zero;
         }
         return root;
     }
@@ -162,9 +177,7 @@ internal static class HostProgram
     {
         if (Misplaced(definition, parse) is { } misplaced)
             return UsageError(parse, view, CommandLineRefusal.NotTaken(misplaced, definition.Name));
-        if (CommandLineRefusal.GivenTwice(parse) is { } twice)
-            return UsageError(parse, view, twice);
-        using var invocation = new HostInvocation(parse, view, input);
+        using var invocation = new HostInvocation(parse, definition.Name, view, input);
         HostError? failure = null;
         try
         {
@@ -188,10 +201,10 @@ internal static class HostProgram
         var first = failure ?? afterwards;
         if (first is null)
             return 0;
-        view.Errors.WriteLine(Name + ": " + first.Message);
+        view.Errors.WriteLine(Words.ProgramName + ": " + first.Message);
         // What the end of the session found is told too unless it repeats the failure (progress unsaved twice).
         if (failure is not null && afterwards is not null && afterwards.ExitCode != failure.ExitCode)
-            view.Errors.WriteLine(Name + ": " + afterwards.Message);
+            view.Errors.WriteLine(Words.ProgramName + ": " + afterwards.Message);
         if (first.ExplainedByGame && logPath is not null)
             invocation.ConsoleLog.PointToLog(logPath);
         return first.ExitCode;
@@ -234,7 +247,7 @@ internal static class HostProgram
             if (token.Value.Length > Words.EchoLength)
                 message = message.Replace(token.Value, Words.Echo(token.Value), StringComparison.Ordinal);
         }
-        view.Errors.WriteLine(Name + ": " + message);
+        view.Errors.WriteLine(Words.ProgramName + ": " + message);
         return HostError.Usage;
     }
 
@@ -277,7 +290,7 @@ internal static class HostProgram
             var assembly = typeof(HostProgram).Assembly;
             var version = assembly.GetCustomAttribute<AssemblyInformationalVersionAttribute>()?.InformationalVersion
                 ?? assembly.GetName().Version?.ToString() ?? "unknown";
-            parseResult.InvocationConfiguration.Output.WriteLine(Name + " " + version);
+            parseResult.InvocationConfiguration.Output.WriteLine(Words.ProgramName + " " + version);
             return 0;
         }
     }

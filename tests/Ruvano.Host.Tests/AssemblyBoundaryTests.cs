@@ -26,7 +26,7 @@ public sealed class AssemblyBoundaryTests
     public void The_host_names_only_the_games_entry_for_platform_heads_and_its_windows()
     {
         var game = typeof(GameWorld).Assembly;
-        var named = GameTypesReferencedBy(typeof(Ruvano.Host.HostError).Assembly.Location);
+        var named = GameTypesReferencedBy(typeof(Ruvano.Host.HostProgram).Assembly.Location);
         Assert.NotEmpty(named);
         var outside = named.Where(name => !IsEntry(game.GetType(name))).ToList();
         Assert.True(outside.Count == 0, "the host names game types outside its entry: " + string.Join(", ", outside));

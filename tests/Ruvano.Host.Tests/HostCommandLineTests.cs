@@ -83,6 +83,22 @@ public sealed class HostCommandLineTests : IDisposable
     [InlineData("--claim takes nothing (everything claimable), gift N, task N or chest, not \"chest 2\"", "tasks", "--claim", "chest", "2")]
     [InlineData("--claim takes nothing (everything claimable), gift N, task N or chest, not \"sword\"", "tasks", "--claim=sword")]
     [InlineData("tasks takes no arguments, not \"5\"", "tasks", "--claim", "gift", "4", "5")]
+    [InlineData("play has no option \"-hard\"; `ruvano help play` lists its options", "play", "-hard")]
+    [InlineData("state has no option \"-hx\"", "state", "-hx")]
+    [InlineData("reset has no option \"-hy\"", "reset", "-hy")]
+    [InlineData("state has no option \"-?x\"", "state", "-?x")]
+    [InlineData("play has no option \"-vx\"", "play", "-vx")]
+    [InlineData("state takes no arguments, not \"/h\"", "state", "/h")]
+    [InlineData("--help is given once, not 2 times", "--help", "--help")]
+    [InlineData("--help is given once, not 2 times", "state", "-h", "-?")]
+    [InlineData("--version is given once, not 2 times", "--version", "--version")]
+    [InlineData("--hard is a switch and takes no value, not \"maybe\"", "play", "--hard=maybe")]
+    [InlineData("--hard is a switch and takes no value, not \"true\"", "--hard:true", "play")]
+    [InlineData("--verbose is a switch and takes no value, not \"\"", "state", "-v=")]
+    [InlineData("--help is a switch and takes no value, not \"x\"", "--help=x")]
+    [InlineData("--version is a switch and takes no value, not \"1\"", "state", "--version=1")]
+    [InlineData("state takes no arguments, not \"false\"", "state", "--verbose", "false")]
+    [InlineData("--hard does not apply to state", "state", "--hard=maybe")]
     public void A_command_line_the_host_cannot_take_exits_2_with_one_line_naming_the_bad_token(string reason, params string[] args)
     {
         var cwd = Directory.GetFileSystemEntries(".");
@@ -186,6 +202,10 @@ public sealed class HostCommandLineTests : IDisposable
     [InlineData("list the songs", "--content-url", "help", "songs")]
     [InlineData("show the saved account", "--data", "state", "--help")]
     [InlineData("--yes", "--data", "reset", "-h")]
+    [InlineData("Commands:", "--song <ID|NAME>", "-h")]
+    [InlineData("boot the phone, choose a song", "--hard", "play", "-h")]
+    [InlineData("boot the phone, choose a song", "--hard", "play", "--help")]
+    [InlineData("show the saved account", "--data", "state", "-?")]
     [InlineData("show the help of the host, or of one command: help [COMMAND]", "--version", "help")]
     public void Help_explains_the_host_or_one_command(string shown, string option, params string[] args)
     {

@@ -1,5 +1,6 @@
 using System.Globalization;
 using Ruvano.Host;
+using Ruvano.Host.Output;
 using Ruvano.Host.Phone;
 using Ruvano.Tests.assets;
 
@@ -83,6 +84,37 @@ public sealed class HostDataFolderTests : IDisposable
         Assert.True(again.Code == 0 && again.Output.Contains("is already empty", StringComparison.Ordinal), again.Describe());
         Assert.True(none.Code == 0 && none.Output.Contains("is already empty", StringComparison.Ordinal), none.Describe());
         Assert.False(Directory.Exists(Path.Combine(root, "none")), "a reset made the folder it was to clear");
+    }
+
+    /// <summary>
+    /// A reset where the process may not write (the crash logs' folder, read-only to the user the
+    /// host runs as) stops at the first file it cannot delete, naming it, and claims nothing cleared.
+    /// </summary>
+    [SkippableFact]
+    public void A_reset_that_may_not_delete_a_file_of_the_games_stops_naming_it_and_keeps_it()
+    {
+        Skip.If(UnprivilegedUser.Unavailable is not null, UnprivilegedUser.Unavailable);
+        Assert.True(HostRun.Of("state", "--data", Phone).Code == 0);
+        Write(crash_log, crash_log);
+        var crashLogs = Path.Combine(Phone, "Crashlog");
+        var kept = Directory.GetFiles(crashLogs).Order(StringComparer.Ordinal).ToList();
+        UnprivilegedUser.Own(root, Phone);
+        File.SetUnixFileMode(crashLogs, UnixFileMode.UserRead | UnixFileMode.UserExecute);
+        HostRun run;
+        try
+        {
+            run = UnprivilegedUser.RunHost("reset", "--data", Phone, "--yes");
+        }
+        finally
+        {
+            File.SetUnixFileMode(crashLogs, UnixFileMode.UserRead | UnixFileMode.UserWrite | UnixFileMode.UserExecute);
+        }
+
+        Assert.True(run.Code == 5, run.Describe());
+        // The crash logs' folder comes first; nothing was cleared before it.
+        Assert.Equal("ruvano: the data folder " + Phone + " cannot be cleared: Access to the path '" + kept[0] + "' is denied.\n", run.Errors);
+        Assert.Equal(kept, Directory.GetFiles(crashLogs).Order(StringComparer.Ordinal));
+        Assert.True(File.Exists(Path.Combine(Phone, "prefs.txt")), "the stored preferences went");
     }
 
     [Theory]

@@ -97,7 +97,7 @@ public sealed partial class HostOutputTests
     [InlineData(80)]
     public void A_line_wider_than_the_terminal_folds_at_spaces(int width)
     {
-        const string player = "player: level 12, 1234 diamonds, 5 stars and 2 crowns since the last level-up, 38 runs finished before, last played Starship Cooldown";
+        const string player = "player: level 12, 1234 diamonds, 5 stars and 2 crowns since the last level-up, 38 runs finished before, last song loaded Starship Cooldown";
         using var output = new StringWriter(CultureInfo.InvariantCulture);
 
         new HostOutput(output, TextWriter.Null, interactive: true, width).Line(player);

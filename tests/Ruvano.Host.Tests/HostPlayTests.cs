@@ -148,7 +148,7 @@ public sealed class HostPlayTests : IDisposable
         Assert.Equal(backs[1].Recorded, backs[1].Position, 0.5f);
         var saved = state.Values();
         Assert.Equal("done", saved["tutorial"]);
-        Assert.Equal("Neon Forest (1002)", saved["last song"]);
+        Assert.Equal("Neon Forest (1002)", saved["last song loaded"]);
         Assert.Equal("Pocket Pistol (4001), Twin Uzi (4012)", saved["weapons"]);
         Assert.Equal(3, SongCrowns(data, 1002));
     }
@@ -202,10 +202,10 @@ public sealed class HostPlayTests : IDisposable
         // The launch went into the first song, not home: no word of the featured trial's pop-up.
         Assert.DoesNotContain("trial pop-up", first.Output, StringComparison.Ordinal);
         Assert.True(second.Code == 0, second.Describe());
-        Assert.Contains("1 run finished before, last played First Steps", second.Output, StringComparison.Ordinal);
+        Assert.Contains("1 run finished before, last song loaded First Steps", second.Output, StringComparison.Ordinal);
         Assert.DoesNotContain("a new player's first song", second.Output, StringComparison.Ordinal);
         Assert.Equal("done", state.Values()["tutorial"]);
-        Assert.Equal("First Steps (1001)", state.Values()["last song"]);
+        Assert.Equal("First Steps (1001)", state.Values()["last song loaded"]);
     }
 
     [Fact]

@@ -1,5 +1,4 @@
 using System.Globalization;
-using Ruvano.Host;
 using Ruvano.Host.Commands;
 using Ruvano.Host.Output;
 using Ruvano.Tests.assets;
@@ -140,22 +139,29 @@ public sealed class HostReliabilityTests : IDisposable
         Assert.Empty(Directory.GetFiles(Phone, Host.Phone.DataFolder.ProbeName, SearchOption.AllDirectories));
     }
 
-    [SkippableFact]
-    public void A_disk_that_fills_during_a_run_prints_the_results_then_one_failure_and_leaves_no_temporary_file()
+    /// <summary>
+    /// A run on a disk that fills as it starts: the results, then one line naming what could not be
+    /// saved. A run won counts toward today's tasks, whose list is written only after the saved
+    /// progress that holds the run: it is named too, held back.
+    /// </summary>
+    [SkippableTheory]
+    [InlineData("still", "")]
+    [InlineData("auto", " and today's task list {0}/TestTask (held back until the saved progress is written)")]
+    public void A_disk_that_fills_during_a_run_prints_the_results_then_one_failure_and_leaves_no_temporary_file(string finger, string heldBack)
     {
         using var disk = SmallDisk.Mount(Path.Combine(root, "disk"));
         Skip.If(disk.Unavailable is not null, disk.Unavailable);
         var phone = Path.Combine(disk.Folder, "phone");
         Assert.Equal(0, HostRun.Of("play", "--data", phone, "--finger", "still").Code);
-        var run = PlayFillingTheDisk(disk, phone, "still");
+        var run = PlayFillingTheDisk(disk, phone, finger);
 
         Assert.True(run.Code == 5, run.Describe());
         Assert.Single(run.Output.Split('\n'), static l => l.StartsWith("score: ", StringComparison.Ordinal));
         Assert.Contains("ended: ", run.Output, StringComparison.Ordinal);
         var errors = run.Errors.Split('\n', StringSplitOptions.RemoveEmptyEntries);
         var failure = Assert.Single(errors, static l => l.Contains("could not be saved", StringComparison.Ordinal));
-        Assert.StartsWith("ruvano: the run's results were printed but could not be saved: the saved progress in " + Path.Combine(phone, "prefs.txt") + " (No space left on device",
-            failure, StringComparison.Ordinal);
+        Assert.Equal("ruvano: the run's results were printed but could not be saved: the saved progress in " + Path.Combine(phone, "prefs.txt") + " (No space left on device)"
+            + string.Format(CultureInfo.InvariantCulture, heldBack, phone), failure);
         // The log could not be written either: the line does not send the player there.
         Assert.DoesNotContain("; see ", failure, StringComparison.Ordinal);
         Assert.Equal(failure, errors[^1]);

@@ -1,7 +1,7 @@
 using System.Text.RegularExpressions;
 using Ruvano.Data;
 using Ruvano.Engine.IO;
-using Ruvano.Host;
+using Ruvano.Host.Output;
 
 namespace Ruvano.Tests.host;
 
@@ -38,7 +38,8 @@ public sealed class HostTapsTests(HostTapsTests.TableWalk walk) : IClassFixture<
         ["play --song 1002 --weapon 4001"] = ("play --song 1002", 0),
         ["play --song 1002 --weapon 4008"] = ("play --song 1002 --weapon 4001", 0),
         ["play --song 1002 --weapon 4008 --shortfall no"] = ("play --song 1002 --weapon 4001", 0),
-        ["play --song 1002 --weapon 4008 --shortfall advert --device R"] = ("play --song 1002 --weapon 4008 --shortfall no --device R", 7),
+        // A short price is refused before its tap but where the advert of what it opens is asked for: the same taps, and the advert closed before its reward.
+        ["play --song 1002 --weapon 4008 --shortfall advert --device R"] = ("play --song 1002 --weapon 4008 --shortfall advert --device K", 7),
         ["play --song 1002 --finger still --revive advert --device R"] = ("play --song 1002 --finger still --device R", 0),
         ["play --song 1002 --finger still --revive coin"] = ("play --song 1002 --finger still", 0),
         ["weapons"] = (home, 0),
@@ -49,7 +50,7 @@ public sealed class HostTapsTests(HostTapsTests.TableWalk walk) : IClassFixture<
         ["buy 4003 --by advert --device R"] = ("weapons --device R", 0),
         ["buy 4004 --by advert --device R"] = ("weapons --device R", 0),
         ["weapons --free-diamonds --device R"] = ("weapons --device R", 0),
-        ["buy 4008 --shortfall advert --device R"] = ("buy 4008 --device R", 7),
+        ["buy 4008 --shortfall advert --device R"] = ("buy 4008 --shortfall advert --device K", 7),
         ["weapons --trial-popup advert --device R"] = ("weapons --device R", 0),
         ["tasks --share EV"] = ("tasks EV", 0),
         ["tasks --advert --device R EV"] = ("tasks --device R EV", 0),
@@ -198,7 +199,7 @@ public sealed class HostTapsTests(HostTapsTests.TableWalk walk) : IClassFixture<
         private static string Command(string cell)
         {
             var text = cell.Trim('`');
-            return text.StartsWith(HostProgram.Name + " ", StringComparison.Ordinal) ? text[(HostProgram.Name.Length + 1)..] : text;
+            return text.StartsWith(Words.ProgramName + " ", StringComparison.Ordinal) ? text[(Words.ProgramName.Length + 1)..] : text;
         }
     }
 

@@ -402,12 +402,16 @@ public sealed class LocalZoneTests : IDisposable
 
         for (var length = 0; length < whole.Length; length++)
             Assert.Contains(ZoneFile.Read(whole.AsSpan(0, length), out var problem) is null ? problem : "read", (string[])["it is cut short", "it does not begin with \"TZif\""]);
+        // The reasons the reader gives; the last begins one that quotes the rule read.
+        string[] reasons = ["it is cut short", "it does not begin with \"TZif\"", "it has no time type", "a change leads to a time type it does not have",
+            "its changes or its leap seconds are not in time order", "a time type's offset lies outside -25 to +26 hours", "its rule for the times after its last change, "];
         for (var at = 0; at < whole.Length; at++)
         {
-            // Read or refused, but never read past the end nor failing.
+            // Read, or refused for a reason of the reader's own: never read past the end nor failing.
             var spoiled = whole.ToArray();
             spoiled[at] = 0xFF;
-            Assert.True(ZoneFile.Read(spoiled, out var problem) is not null ^ problem is not null, "byte " + at);
+            var read = ZoneFile.Read(spoiled, out var problem);
+            Assert.True(read is not null ? problem is null : problem is not null && Array.Exists(reasons, reason => problem.StartsWith(reason, StringComparison.Ordinal)), "byte " + at + ": " + problem);
         }
         Assert.NotNull(ZoneFile.Read(whole, out _));
     }

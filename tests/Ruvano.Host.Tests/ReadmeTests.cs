@@ -4,6 +4,8 @@ using System.Text;
 using System.Text.RegularExpressions;
 using Ruvano.DevTools.Console;
 using Ruvano.Host;
+using Ruvano.Host.Commands;
+using Ruvano.Host.Output;
 using Ruvano.Host.Phone;
 
 namespace Ruvano.Tests.host;
@@ -54,7 +56,7 @@ public sealed partial class ReadmeTests
         foreach (var command in commands)
         {
             var byCi = ci.Any(l => l == command || l.StartsWith(command + " ", StringComparison.Ordinal));
-            Assert.True(byCi || ReadmeCommandTests.HostArguments(command) is not null,
+            Assert.True(byCi || command == ReadmeCommandTests.TourFolder || ReadmeCommandTests.HostArguments(command) is not null,
                 "the README shows \"" + command + "\", which neither the tests (a host command) nor .ci/run run");
         }
     }
@@ -273,38 +275,58 @@ internal static class Markdown
     }
 
     /// <summary>Every non-empty line inside a fenced code block.</summary>
-    public static List<string> FencedLines(string page)
+    public static List<string> FencedLines(string page) => [.. FencedBlocks(page).SelectMany(static b => b)];
+
+    /// <summary>The fenced code blocks, each as its non-empty lines, trimmed.</summary>
+    public static List<List<string>> FencedBlocks(string page)
     {
-        var lines = new List<string>();
-        var inside = false;
+        var blocks = new List<List<string>>();
+        List<string>? block = null;
         foreach (var line in page.Split('\n').Select(static l => l.TrimEnd('\r')))
         {
             if (line.StartsWith("```", StringComparison.Ordinal))
-                inside = !inside;
-            else if (inside && line.Trim().Length > 0)
-                lines.Add(line.Trim());
+            {
+                if (block is null)
+                    blocks.Add(block = []);
+                else
+                    block = null;
+            }
+            else if (block is not null && line.Trim().Length > 0)
+            {
+                block.Add(line.Trim());
+            }
         }
-        return lines;
+        return blocks;
     }
 }
 
 /// <summary>
-/// The host commands the README shows, run as written, in the README's order, on one new data
-/// folder: each ends with exit 0. A command line is the host's when it starts the host as the
-/// README does (through `dotnet run`, the published host or its alias); the words after that are
-/// the host's arguments.
+/// The host commands the README shows, run as written, in the README's order: each ends with exit
+/// 0. The tour plays the new folder its first line makes, named on each of its launches; the
+/// commands before it play one folder standing for the default one. A launch that does not set
+/// the phone's clock runs on a machine clock past every date the README gives, moving on between
+/// launches, as a machine's does from the tour's last day on. A command line is the host's when
+/// it starts the host as the README does (through `dotnet run`, the published host or its alias);
+/// the words after that are the host's arguments.
 /// </summary>
 [Collection(GameCollection.Name)]
-public sealed class ReadmeCommandTests : IDisposable
+public sealed partial class ReadmeCommandTests : IDisposable
 {
+    /// <summary>The tour's first line: it makes the new folder the tour plays, which its launches name as <see cref="tour_variable"/>.</summary>
+    public const string TourFolder = "tour=$(mktemp -d)";
+
+    private const string tour_variable = "$tour";
+
     private static readonly string[] launchers = ["dotnet run --project src/Ruvano.Host -c Release -- ", "out/host/Ruvano.Host ", "ruvano "];
 
     private readonly string data = Path.Combine(Path.GetTempPath(), "ruvano-readme-" + Guid.NewGuid().ToString("N"));
+    private readonly string tour = Directory.CreateTempSubdirectory("ruvano-readme-tour-").FullName;
 
     public void Dispose()
     {
         if (Directory.Exists(data))
             Directory.Delete(data, true);
+        Directory.Delete(tour, true);
     }
 
     /// <summary>The host's arguments of <paramref name="command"/>, or none when it does not start the host.</summary>
@@ -312,33 +334,67 @@ public sealed class ReadmeCommandTests : IDisposable
         => launchers.FirstOrDefault(l => command.StartsWith(l, StringComparison.Ordinal)) is { } launcher ? Words(command[launcher.Length..]) : null;
 
     [Fact]
-    public void Every_host_command_of_the_readme_runs_as_written_and_ends_with_exit_0()
+    public void Every_host_command_of_the_readme_runs_as_written_and_ends_with_exit_0_the_tour_on_its_own_folder_on_a_machine_clock_past_its_dates()
     {
-        var commands = Markdown.FencedLines(Repository.Read("README.md")).Select(static l => (Line: l, Args: HostArguments(l))).Where(static c => c.Args is not null).ToList();
-        foreach (var (line, args) in commands)
+        var blocks = Markdown.FencedBlocks(Repository.Read("README.md"));
+        var tourBlock = Assert.Single(blocks, static b => b[0] == TourFolder);
+        var machine = blocks.SelectMany(static b => b).Select(HostArguments).OfType<string[]>().SelectMany(Clocks).Max().AddDays(7);
+        var tasks = "";
+        foreach (var block in blocks)
         {
-            var run = HostRun.Of(OnTestPhone(args!));
-            Assert.True(run.Code == 0, line + ": " + run.Describe());
-            // An example that finds its work done already shows nothing.
-            Assert.DoesNotContain(" already", run.Output, StringComparison.Ordinal);
+            foreach (var (line, args) in block.Select(static l => (Line: l, Args: HostArguments(l))).Where(static c => c.Args is not null))
+            {
+                var run = HostRun.Of(OnTestPhone(line, args!, block == tourBlock ? tour : data, ref machine));
+                Assert.True(run.Code == 0, line + ": " + run.Describe());
+                // An example that finds its work done already shows nothing.
+                Assert.DoesNotContain(" already", run.Output, StringComparison.Ordinal);
+                if (CommandName(args!) == "tasks")
+                    tasks = run.Output;
+            }
         }
-        var named = commands.Select(static c => CommandName(c.Args!)).ToHashSet();
+        // The last `tasks` is the next day's, with new tasks: none is claimed.
+        Assert.DoesNotMatch(ClaimedTask(), tasks);
+        var named = tourBlock.Select(HostArguments).OfType<string[]>().Select(CommandName).ToHashSet();
         Assert.All(HostProgram.Commands, c => Assert.True(named.Contains(c.Name), "the README's tour has no example of " + c.Name));
     }
 
     /// <summary>The command <paramref name="args"/> name: their first word that is not an option, else the command run when none is named.</summary>
     private static string CommandName(string[] args) => args.FirstOrDefault(static a => !a.StartsWith('-')) ?? HostProgram.Commands[0].Name;
 
+    /// <summary>The phone's clocks <paramref name="args"/> set with --now.</summary>
+    private static IEnumerable<DateTime> Clocks(string[] args)
+        => args.Where((_, i) => i > 0 && args[i - 1] == HostOptions.Now.Name).Select(static a => DateTime.Parse(a, CultureInfo.InvariantCulture));
+
     /// <summary>
-    /// <paramref name="args"/> on the test's data folder, for a command that takes one, with a
-    /// device profile's path read from the repository's root, where the README's commands run.
+    /// <paramref name="args"/> of <paramref name="line"/> on <paramref name="folder"/>, for a command
+    /// that takes one: the tour's where the tour's line names it (each must), else the folder
+    /// standing for the default one, appended; with the <paramref name="machine"/> clock, then
+    /// moved on, for a launch that sets none; with a device profile's path read from the
+    /// repository's root, where the README's commands run.
     /// </summary>
-    private string[] OnTestPhone(string[] args)
+    private string[] OnTestPhone(string line, string[] args, string folder, ref DateTime machine)
     {
-        var resolved = args.Select((a, i) => i > 0 && args[i - 1] == "--device" && !Path.IsPathRooted(a) ? Repository.PathOf(a) : a).ToArray();
-        var name = CommandName(resolved);
-        var takesData = HostProgram.Commands.FirstOrDefault(c => c.Name == name)?.Options.Contains(HostOptions.Data) == true;
-        return takesData ? [.. resolved, "--data", data] : resolved;
+        var resolved = args.Select((a, i) => i > 0 && args[i - 1] == HostOptions.Device.Name && !Path.IsPathRooted(a) ? Repository.PathOf(a) : a).ToList();
+        var options = HostProgram.Commands.FirstOrDefault(c => c.Name == CommandName(args))?.Options ?? [];
+        if (options.Contains(HostOptions.Data))
+        {
+            if (folder == tour)
+            {
+                var named = resolved.IndexOf(tour_variable);
+                Assert.True(named > 0 && resolved[named - 1] == HostOptions.Data.Name, "the tour's \"" + line + "\" does not play the tour's folder (--data \"" + tour_variable + "\")");
+                resolved[named] = tour;
+            }
+            else
+            {
+                resolved.AddRange([HostOptions.Data.Name, data]);
+            }
+        }
+        if (options.Contains(HostOptions.Now) && !resolved.Contains(HostOptions.Now.Name))
+        {
+            resolved.AddRange([HostOptions.Now.Name, machine.ToString("yyyy-MM-ddTHH:mm", CultureInfo.InvariantCulture)]);
+            machine = machine.AddMinutes(10);
+        }
+        return [.. resolved];
     }
 
     /// <summary>The words of a shell command line: split at spaces, with '…' and "…" quoting.</summary>
@@ -378,4 +434,7 @@ public sealed class ReadmeCommandTests : IDisposable
             words.Add(word.ToString());
         return [.. words];
     }
+
+    [GeneratedRegex(@"^task \d+: .*: claimed\r?$", RegexOptions.Multiline)]
+    private static partial Regex ClaimedTask();
 }

@@ -1,6 +1,6 @@
 using Ruvano.Engine;
 using Ruvano.Engine.Services;
-using Ruvano.Host;
+using Ruvano.Host.Output;
 using Ruvano.Host.Phone;
 
 namespace Ruvano.Tests.host;
@@ -74,16 +74,30 @@ public sealed class DeviceProfileTests : IDisposable
     [InlineData("""{ "screenWidth": 720, "screenWidth": 720 }""", ": has screenWidth twice; give each field once")]
     [InlineData("""{ "safeArea": { "x": 0, "y": 0, "width": 2000, "height": 100 } }""", ": safeArea must lie inside the screen")]
     [InlineData("""{ "safeArea": { "x": 0, "y": 0, "width": 0, "height": 100 } }""", ": safeArea must lie inside the screen")]
-    // Inside the screen but smaller than the game's windows, which fill it at the design's scale: by the width on a screen as tall as 9:16 or taller, by the height on a wider one.
+    // Inside the screen but leaving out what the game's windows need, which fill it at the design's scale (by the width on a screen as tall as 9:16 or
+    // taller, by the height on a wider one) with their controls at the design's distance from its middle: the side controls whose centres it leaves out are named.
     [InlineData("""{ "safeArea": { "x": 200, "y": 400, "width": 680, "height": 1000 } }""",
-        ": safeArea is 680 pixels wide; the game's layout needs at least 1080 on this screen (the design's whole width of 1080 units, across which its windows are laid out)")]
-    [InlineData("""{ "safeArea": { "x": 0, "y": 0, "width": 1, "height": 1 } }""", ": safeArea is 1 pixel wide; the game's layout needs at least 1080 on this screen")]
+        ": safeArea is 680 pixels wide; the game's layout needs at least 920 on this screen (the centres of the controls a player taps lie up to 460 units "
+        + "either side of the middle; this safe area leaves out those of cast in ShopWnd, CloseBtn in OriginalRewardWnd, CloseBtn in MoreHotSongsWnd, "
+        + "UICommonReturn in PlayGameWnd, BtnFevorite in SettlementWnd, MorgeBtn in CheatWnd2, BtnEnter in LevelWnd, CloseBtn in GemNotEnoughWnd, "
+        + "BtnBack in TryWeaponTipsWnd, BtnBack in XmasGiftWnd and BtnBack in DailyTaskWnd)")]
+    [InlineData("""{ "safeArea": { "x": 145, "y": 0, "width": 790, "height": 1824 } }""",
+        ": safeArea is 790 pixels wide; the game's layout needs at least 920 on this screen (the centres of the controls a player taps lie up to 460 units "
+        + "either side of the middle; this safe area leaves out those of cast in ShopWnd, CloseBtn in OriginalRewardWnd, CloseBtn in MoreHotSongsWnd, "
+        + "UICommonReturn in PlayGameWnd, BtnFevorite in SettlementWnd, MorgeBtn in CheatWnd2, BtnEnter in LevelWnd, ")]
+    [InlineData("""{ "safeArea": { "x": 0, "y": 0, "width": 919, "height": 1824 } }""",
+        ": safeArea is 919 pixels wide; the game's layout needs at least 920 on this screen (the centres of the controls a player taps lie up to 460 units "
+        + "either side of the middle; this safe area leaves out those of cast in ShopWnd)")]
+    [InlineData("""{ "screenWidth": 1440, "screenHeight": 3088, "safeArea": { "x": 0, "y": 0, "width": 1160, "height": 2992 } }""",
+        ": safeArea is 1160 pixels wide; the game's layout needs at least 1226.7 on this screen (the centres of the controls a player taps lie up to 460 units "
+        + "either side of the middle; this safe area leaves out those of cast in ShopWnd, CloseBtn in OriginalRewardWnd and CloseBtn in MoreHotSongsWnd)")]
+    [InlineData("""{ "safeArea": { "x": 0, "y": 0, "width": 1, "height": 1 } }""", ": safeArea is 1 pixel wide; the game's layout needs at least 920 on this screen")]
     [InlineData("""{ "safeArea": { "x": 0, "y": 0, "width": 1080, "height": 1139 } }""",
         ": safeArea is 1139 pixels high; the game's layout needs at least 1140 on this screen (1140 of the design's 1920 units: the song window's top and tab bar with a card between them)")]
     [InlineData("""{ "screenWidth": 240, "screenHeight": 240, "safeArea": { "x": 0, "y": 0, "width": 240, "height": 140 } }""",
         ": safeArea is 140 pixels high; the game's layout needs at least 142.5 on this screen")]
-    [InlineData("""{ "screenWidth": 2048, "screenHeight": 2732, "safeArea": { "x": 0, "y": 0, "width": 1536.7, "height": 2732 } }""",
-        ": safeArea is 1536.7 pixels wide; the game's layout needs at least 1536.8 on this screen")]
+    [InlineData("""{ "screenWidth": 2048, "screenHeight": 2732, "safeArea": { "x": 0, "y": 0, "width": 1309, "height": 2732 } }""",
+        ": safeArea is 1309 pixels wide; the game's layout needs at least 1309.1 on this screen")]
     [InlineData("""{ "dpi": 0 }""", ": dpi is a number of dots per inch from 72 to 1000, not 0")]
     [InlineData("""{ "adverts": true }""", ": adverts is reward, skip or none, not true")]
     [InlineData("""{ "dataFolder": 5 }""", ": dataFolder is a folder name, not 5")]
@@ -106,9 +120,13 @@ public sealed class DeviceProfileTests : IDisposable
 
     [Theory]
     // The least each screen's refusal above names is taken.
-    [InlineData(1080, 1920, 0f, 0f, 1080f, 1140f)]
-    [InlineData(240, 240, 52.5f, 0f, 135f, 142.5f)]
-    [InlineData(2048, 2732, 255.6f, 0f, 1536.8f, 2732f)]
+    [InlineData(1080, 1920, 80f, 0f, 920f, 1140f)]
+    [InlineData(240, 240, 62.5f, 0f, 115f, 142.5f)]
+    [InlineData(2048, 2732, 369.46f, 0f, 1309.08f, 2732f)]
+    // Phones with curved edges, whose safe areas leave out a few pixels at each side.
+    [InlineData(1440, 3088, 24f, 0f, 1392f, 2992f)]
+    [InlineData(1080, 2400, 16f, 0f, 1048f, 2304f)]
+    [InlineData(1080, 2340, 40f, 0f, 1000f, 2244f)]
     public void A_safe_area_as_small_as_the_games_layout_fits_is_taken(int width, int height, float x, float y, float safeWidth, float safeHeight)
     {
         var device = Profile(FormattableString.Invariant(

@@ -68,9 +68,7 @@ public sealed class HostPlayOffersTests : IDisposable
     [InlineData("reward", null, 0, 3, 1, null)]
     [InlineData("reward", "Xmas_Triple_Snowflake=1", 0, 3, 3, null)]
     [InlineData("reward", "Xmas_Triple_Snowflake=0", 0, 3, 1, null)]
-    // No advert, or one closed early: the run's own results are saved, nothing more.
-    [InlineData("none", "Xmas_Triple_Snowflake=1", 4, 1, 1,
-        "shows no adverts (its adverts: none; a device profile holding {\"adverts\":\"reward\"} watches every advert to its reward), so the x3 advert was not watched; the run's results stand as printed and nothing more was added")]
+    // One closed early: the run's own results are saved, nothing more. (A profile without adverts is refused before the launch.)
     [InlineData("skip", "Xmas_Triple_Snowflake=1", 4, 1, 1,
         "the advert closed before its reward (the device profile's adverts: skip), so the x3 reward was not given; the run's results stand as printed and nothing more was added")]
     public void The_results_windows_x3_advert_pays_the_run_three_times_once_its_results_are_saved(string adverts, string? triple, int code, int diamondsTimes,
@@ -87,7 +85,7 @@ public sealed class HostPlayOffersTests : IDisposable
         var g = Int(shown["diamonds"]);
         var n = triple is null ? 0 : Int(shown["snowflakes"]);
         Assert.True(g > 0 && (triple is null || n > 0), run.Describe());
-        Assert.Equal(adverts != "none", run.Output.Contains("trace: tap SettlementWnd BtnAdRewards", StringComparison.Ordinal));
+        Assert.Contains("trace: tap SettlementWnd BtnAdRewards", run.Output, StringComparison.Ordinal);
         Assert.Contains("back at the song list", run.Output, StringComparison.Ordinal);
         if (refused is null)
             Assert.Equal("added " + Num(2 * g) + " diamonds" + (triple is null ? "" : " and " + Num((snowflakesTimes - 1) * n) + " snowflakes"), shown["x3 advert"]);

@@ -15,7 +15,8 @@ namespace Ruvano.Tests.host;
 
 /// <summary>
 /// The pop-ups that open by themselves over the song list: the host answers each of them, and no
-/// other, by the taps this test expects, which leave the song list free; and every command that goes home gets past
+/// other, by the taps this test expects, which leave the song list free, and none has a control
+/// further from the middle than <see cref="GameLayout.SideControls"/> allows; and every command that goes home gets past
 /// those of the first launch of a day while the Christmas event runs, and of the day after.
 /// </summary>
 [Collection(GameCollection.Name)]
@@ -87,9 +88,21 @@ public sealed class HostPopUpTests : IDisposable
         popUp.Open();
         session.Frames(2);
         Assert.NotNull(GameWindows.Find(window));
-        HomePopUps.Answer(session);
+        var reach = new SideReach();
+        void Measure(string touched, GameObject _) => reach.Measure(touched);
+        Touchscreen.Touching += Measure;
+        try
+        {
+            HomePopUps.Answer(session);
+        }
+        finally
+        {
+            Touchscreen.Touching -= Measure;
+        }
 
         Assert.False(HomePopUps.AnyOpen);
+        reach.CheckFound();
+        Assert.True(reach.Problems.Count == 0, string.Join('\n', reach.Problems));
         Assert.Equal(nameof(LevelWnd), GameWindows.NameOf(GameWindows.Active!));
         var taps = output.ToString()[before..].Split('\n').Where(static line => line.StartsWith("trace: tap ", StringComparison.Ordinal));
         Assert.Equal(popUp.Taps, taps.Select(static line => line["trace: tap ".Length..].TrimEnd('\r')));

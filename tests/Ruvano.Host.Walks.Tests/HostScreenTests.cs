@@ -7,8 +7,9 @@ namespace Ruvano.Tests.host;
 
 /// <summary>
 /// The host's walk on phones and tablets of many sizes, with a notch band at the top of the safe
-/// area and with the whole screen safe: every command of the walk ends as it does on the reference
-/// screen, where the controls stay where the design places them.
+/// area and with the whole screen safe, and on phones whose safe area leaves out pixels at the
+/// sides: every command of the walk ends as it does on the reference screen, where the controls
+/// stay where the design places them.
 /// </summary>
 [Collection(GameCollection.Name)]
 public sealed class HostScreenTests(HostScreenTests.Reference reference, ITestOutputHelper output) : IClassFixture<HostScreenTests.Reference>
@@ -20,22 +21,30 @@ public sealed class HostScreenTests(HostScreenTests.Reference reference, ITestOu
         (1440, 2560, 560), (1440, 3200, 525), (1536, 2048, 264), (1620, 2160, 265), (2048, 2732, 264),
     ];
 
-    public static TheoryData<int, int, int, bool> Screens()
+    // Phones with curved edges, whose safe area leaves out pixels at each side, and the narrowest safe area across 1080 pixels.
+    private static readonly (int Width, int Height, int Dpi, bool Notch, int Sides)[] insets =
+    [
+        (1080, 2340, 420, true, 8), (1080, 2400, 400, true, 16), (1440, 3088, 500, true, 24), (1080, 2340, 420, true, 40), (1080, 1920, 420, false, 80),
+    ];
+
+    public static TheoryData<int, int, int, bool, int> Screens()
     {
-        var data = new TheoryData<int, int, int, bool>();
+        var data = new TheoryData<int, int, int, bool, int>();
         foreach (var (width, height, dpi) in Sizes)
         {
-            data.Add(width, height, dpi, true);
-            data.Add(width, height, dpi, false);
+            data.Add(width, height, dpi, true, 0);
+            data.Add(width, height, dpi, false, 0);
         }
+        foreach (var (width, height, dpi, notch, sides) in insets)
+            data.Add(width, height, dpi, notch, sides);
         return data;
     }
 
     [Theory]
     [MemberData(nameof(Screens))]
-    public void The_hosts_walk_ends_on_every_screen_as_on_the_reference_screen(int width, int height, int dpi, bool notch)
+    public void The_hosts_walk_ends_on_every_screen_as_on_the_reference_screen(int width, int height, int dpi, bool notch, int sides)
     {
-        using var walk = new HostWalk(new PhoneScreen(width, height, dpi, notch), output);
+        using var walk = new HostWalk(new PhoneScreen(width, height, dpi, notch, sides), output);
         var plays = walk.Run(HostWalk.Plays);
         // The same song, finger and seed give the same run and results on every screen.
         for (var i = 0; i < plays.Count; i++)

@@ -138,16 +138,23 @@ public sealed class HostSettingsTests : IDisposable
         Assert.Equal("ruvano: the tutorial was asked for again in the settings, so the launch goes straight into its song; play it (`ruvano play --data " + data + "`) before opening the settings",
             refused.Errors.TrimEnd());
 
-        // The tutorial's end shows its dialog, not the results window: no x3 advert to tap.
-        var run = HostRun.Of("play", "--data", data, "--triple", "--trace");
+        // The tutorial's end shows its dialog, not the results window: no share button to tap, so nothing is played.
+        var saved = File.ReadAllBytes(Path.Combine(data, "prefs.txt"));
+        var share = HostRun.Of("play", "--data", data, "--share", "--trace");
+        Assert.True(share.Code == 4, share.Describe());
+        Assert.Equal("ruvano: the tutorial asked for again in the settings ends in its end dialog, not the results window, so it has no share button to tap; play it first (`ruvano play --data " + data + "`)",
+            share.Errors.TrimEnd());
+        Assert.DoesNotContain("trace: tap", share.Output, StringComparison.Ordinal);
+        Assert.Equal(saved, File.ReadAllBytes(Path.Combine(data, "prefs.txt")));
 
-        Assert.True(run.Code == 4, run.Describe());
+        var run = HostRun.Of("play", "--data", data, "--trace");
+
+        Assert.True(run.Code == 0, run.Describe());
         Assert.Contains("the tutorial is played again: its song is First Steps", run.Output, StringComparison.Ordinal);
         Assert.DoesNotContain("open SettlementWnd", run.Output, StringComparison.Ordinal);
         var quit = run.Output.IndexOf("trace: tap MessageBoxWnd BtnCancel", StringComparison.Ordinal);
         Assert.True(quit >= 0 && quit < run.Output.IndexOf("tutorial: quit, and the tutorial is done", StringComparison.Ordinal)
             && quit < run.Output.IndexOf("back at the song list", StringComparison.Ordinal), run.Output);
-        Assert.Contains("the tutorial's end shows no results window, so it has no x3 advert to tap; the next run's results have one", run.Errors, StringComparison.Ordinal);
         Assert.Equal("done", HostRun.Of("state", "--data", data).Values()["tutorial"]);
     }
 

@@ -294,19 +294,20 @@ public sealed class HostShopTests : IDisposable
     [InlineData("none", "weapons", "weapons --free-diamonds", 4, "shows no adverts (its adverts: none; a device profile holding {\"adverts\":\"reward\"} watches every advert to its reward), so the shop's free diamonds were not taken")]
     [InlineData("skip", "weapons", "weapons --free-diamonds", 4,
         "ruvano: the advert closed before its reward (the device profile's adverts: skip), so the shop's free diamonds were not given")]
-    [InlineData("none", "buy 4008", "buy 4008 --shortfall advert", 7,
-        "ruvano: not enough diamonds for Frying Pan: it costs 120, you have 50 (the shortfall window opened; nothing was paid); its advert gave nothing: the device profile ")]
-    [InlineData("skip", "buy random", "buy random --shortfall advert", 7,
+    [InlineData("none", "weapons", "buy 4008 --shortfall advert", 7,
+        "ruvano: not enough diamonds for Frying Pan: it costs 120, you have 50 (nothing was paid); --shortfall advert has no advert to watch: the device profile ")]
+    // A short price is refused before its tap but where its window's advert is asked for: the walk is the command itself.
+    [InlineData("skip", "buy random --shortfall advert", "buy random --shortfall advert", 7,
         "it costs 500, you have 50 (the shortfall window opened; nothing was paid); its advert gave nothing: the advert closed before its reward (the device profile's adverts: skip)")]
-    [InlineData("skip", "unlock 1004 --by price", "unlock 1004 --by price --shortfall advert", 7,
+    [InlineData("skip", "unlock 1004 --by price --shortfall advert", "unlock 1004 --by price --shortfall advert", 7,
         "not enough diamonds for City Runner: it costs 60, you have 50 (the shortfall window opened; nothing was paid); its advert gave nothing: the advert closed before its reward")]
-    [InlineData("skip", "play --song 1002 --weapon 4002 --shortfall no", "play --song 1002 --weapon 4002 --shortfall advert", 7,
+    [InlineData("skip", "play --song 1002 --weapon 4002 --shortfall advert", "play --song 1002 --weapon 4002 --shortfall advert", 7,
         "not enough diamonds for Desert Hawk: it costs 80, you have 50 (the message box opened; nothing was paid); its advert gave nothing: the advert closed before its reward")]
     public void An_advert_the_profile_does_not_show_or_skips_ends_with_its_code_and_changes_nothing_saved(string adverts, string walk, string command, int code, string said)
     {
         phone.Store(50, [.. returning, song_window_shown]);
         var device = phone.Device(adverts);
-        // The same walk without the advert first: what a launch of the day saves is saved by then.
+        // The walk first: what a launch of the day and the first showing of the windows on the way save is saved by then.
         HostRun.Of([.. walk.Split(' '), "--data", phone.Data, "--device", device, "--now", At(30)]);
         var before = Saved(phone.Data);
 

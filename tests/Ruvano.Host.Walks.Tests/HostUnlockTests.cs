@@ -17,7 +17,7 @@ public sealed class HostUnlockTests : IDisposable
     [Theory]
     // A diamond card: its price, with enough and with too few diamonds; a profile without rewarding adverts names no advert.
     [InlineData("1004", 100, "none", null, 0, "unlocked: City Runner (1004) for 60 diamonds", 40, "unlocked")]
-    [InlineData("City Runner", 59, "none", null, 7, "not enough diamonds for City Runner: it costs 60, you have 59 (the shortfall window opened; nothing was paid)", 59,
+    [InlineData("City Runner", 59, "none", null, 7, "not enough diamonds for City Runner: it costs 60, you have 59 (nothing was paid)", 59,
         "locked: pay 60 diamonds on its song card (you have 59, 1 short; ruvano unlock 1004{launch})")]
     [InlineData("1004", 100, "none", "advert", 4, "shows no adverts (its adverts: none; a device profile holding {\"adverts\":\"reward\"} watches every advert to its reward), "
         + "so City Runner (1004) cannot be unlocked by one; `ruvano unlock 1004 --by price{launch}` pays its 60 diamonds", 100, "locked: unlock it now for 60 diamonds (ruvano unlock 1004{launch})")]
@@ -78,6 +78,30 @@ public sealed class HostUnlockTests : IDisposable
         Assert.True(play.Code == 0, play.Describe());
         Assert.StartsWith("City Runner (1004)", play.Values()["song"], StringComparison.Ordinal);
         Assert.Equal("City Runner (1004) is unlocked already", phone.Host("unlock", "City Runner").Output.Split('\n')[0].TrimEnd('\r'));
+    }
+
+    [Fact]
+    public void An_open_song_s_card_shown_by_unlock_saves_its_unlock_and_the_next_level_up_keeps_it_playable()
+    {
+        // Level 5 with 3 crowns since the last level-up: Orbit Lullaby's card asks for level 4 with 3 crowns.
+        phone.Store(0, ("Level", 5), ("TotalCrown", 3));
+        Assert.Equal("open", SongState("1010", phone.Device("none")));
+
+        var run = phone.Host("unlock", "1010", "--trace");
+
+        Assert.True(run.Code == 0, run.Describe());
+        Assert.Equal("unlocked: Orbit Lullaby (1010) for reaching level 4 with 3 crowns since the last level-up", run.Output.Split('\n').Single(static l => l.StartsWith("unlocked: ", StringComparison.Ordinal)).TrimEnd('\r'));
+        Assert.DoesNotContain("trace: tap LevelWnd Btn", run.Output, StringComparison.Ordinal);
+        Assert.Equal("unlocked", run.Values()["state"]);
+        // Three stars of First Steps raise the level, which empties the crowns the card asked for.
+        var levelUp = phone.Host("play", "--song", "1001");
+        Assert.True(levelUp.Code == 0, levelUp.Describe());
+        var state = phone.Host("state").Values();
+        Assert.Equal(("6", "0"), (state["level"], state["crowns since the last level-up"]));
+        Assert.Equal("unlocked", SongState("1010", phone.Device("none")));
+        var play = phone.Host("play", "--song", "1010", "--finger", "still");
+        Assert.True(play.Code == 0, play.Describe());
+        Assert.StartsWith("Orbit Lullaby (1010)", play.Values()["song"], StringComparison.Ordinal);
     }
 
     [Fact]

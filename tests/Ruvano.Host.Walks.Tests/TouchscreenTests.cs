@@ -2,7 +2,6 @@ using Ruvano.Data;
 using Ruvano.Engine;
 using Ruvano.Engine.UI;
 using Ruvano.Foundation.Timing;
-using Ruvano.Host;
 using Ruvano.Host.Output;
 using Ruvano.Host.Phone;
 using Ruvano.Hosting;

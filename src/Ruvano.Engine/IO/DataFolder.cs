@@ -26,12 +26,14 @@ public sealed class DataFolder : IDisposable
     private static readonly UTF8Encoding utf8 = new(encoderShouldEmitUTF8Identifier: false);
     private readonly SafeFileHandle? handle;
     private readonly string rootWithSeparator;
+    private readonly UnsavedFiles unsavedFiles;
 
     private DataFolder(string root, SafeFileHandle? handle)
     {
         this.root = root;
         this.handle = handle;
         rootWithSeparator = root + Path.DirectorySeparatorChar;
+        unsavedFiles = new UnsavedFiles(this);
     }
 
     /// <summary>
@@ -158,17 +160,9 @@ public sealed class DataFolder : IDisposable
     {
         var relative = Relative(path);
         var creates = mode is not (FileMode.Open or FileMode.Truncate);
-        OwnFolder folder;
-        try
-        {
-            folder = FolderOf(relative, creates);
-        }
-        catch (DirectoryNotFoundException) when (!creates)
-        {
-            throw LinuxFiles.Error(LinuxFiles.NoEntry, Full(relative));
-        }
-        using (folder)
-            return folder.OpenFile(NameOf(relative), mode, access, share);
+        using var folder = (creates ? FolderOf(relative, create: true) : ExistingFolderOf(relative))
+            ?? throw LinuxFiles.Error(LinuxFiles.NoEntry, Full(relative));
+        return folder.OpenFile(NameOf(relative), mode, access, share);
     }
 
     /// <summary>Whether <paramref name="path"/> lies in this folder (or is it), told from the names alone.</summary>
@@ -210,7 +204,8 @@ public sealed class DataFolder : IDisposable
     /// behind. A link, a folder or a pipe in the file's place is refused naming it; with
     /// <paramref name="clearPlace"/> (a file the app keeps for itself, such as a cache's list) the
     /// file's place is cleared as a side file's is instead. A write that fails is kept among the
-    /// world's unsaved files until one succeeds: the world's next save writes it again.
+    /// folder's <see cref="unsaved"/> files until one succeeds: the world's next save writes it
+    /// again (<see cref="RetryUnsaved"/>).
     /// </summary>
     public void Save(string path, string side, ReadOnlySpan<byte> bytes, bool clearPlace = false)
     {
@@ -228,11 +223,24 @@ public sealed class DataFolder : IDisposable
         }
         catch (Exception error) when (error is IOException or UnauthorizedAccessException)
         {
-            UnsavedFiles.Failed(this, Full(relative), Full(sideRelative), clearPlace, bytes, error.Message);
+            unsavedFiles.Failed(Full(relative), Full(sideRelative), clearPlace, bytes, error.Message);
             throw;
         }
-        UnsavedFiles.Saved(Full(relative));
+        unsavedFiles.Saved(Full(relative));
     }
+
+    /// <summary>The files of this folder whose last whole-file write failed (<see cref="Save"/>), with why, in no particular order.</summary>
+    public IReadOnlyList<UnsavedFile> unsaved => unsavedFiles.Pending;
+
+    /// <summary>
+    /// Writes each of the <see cref="unsaved"/> files again with the bytes it was last asked to
+    /// hold, but <paramref name="except"/> (the full path of a file whose writer writes it again
+    /// itself, with its newest bytes): that one stays listed, with its reason, until its writer saves it.
+    /// </summary>
+    public void RetryUnsaved(string? except = null) => unsavedFiles.Retry(except);
+
+    /// <summary>Forgets the <see cref="unsaved"/> files: a world built on the folder starts from what it holds.</summary>
+    internal void ForgetUnsaved() => unsavedFiles.Clear();
 
     /// <summary>Replaces the file with <paramref name="text"/> as UTF-8 without a byte-order mark.</summary>
     public void WriteAllText(string path, string text) => WriteAllBytes(path, utf8.GetBytes(text));
@@ -325,33 +333,26 @@ public sealed class DataFolder : IDisposable
     /// <summary>The folder of the entry <paramref name="relative"/>.</summary>
     private OwnFolder FolderOf(string relative, bool create) => Below(ParentOf(relative), create);
 
-    /// <summary>The folder of the entry <paramref name="relative"/>, or none when it does not exist (nothing of it to clear or remove).</summary>
-    private OwnFolder? ExistingFolderOf(string relative)
-    {
-        try
-        {
-            return FolderOf(relative, create: false);
-        }
-        catch (DirectoryNotFoundException)
-        {
-            return null;
-        }
-    }
+    /// <summary>The folder of the entry <paramref name="relative"/>, or none when it does not exist (nothing of it to clear or remove), told without an exception.</summary>
+    private OwnFolder? ExistingFolderOf(string relative) => OwnFolder.Existing(handle, root, ParentOf(relative));
 
     /// <summary>What the entry <paramref name="relative"/> is, a link not followed; missing when its folder is not reached.</summary>
     private (FileKind Kind, string? LinkTarget) Entry(string relative)
     {
         if (relative.Length == 0)
             return (FileKind.Folder, null);
-        OwnFolder folder;
+        OwnFolder? folder;
         try
         {
-            folder = FolderOf(relative, create: false);
+            folder = ExistingFolderOf(relative);
         }
         catch (Exception error) when (error is IOException or UnauthorizedAccessException)
         {
+            // Something else in a folder's place on the way.
             return (FileKind.Missing, null);
         }
+        if (folder is null)
+            return (FileKind.Missing, null);
         using (folder)
             return folder.Entry(NameOf(relative));
     }

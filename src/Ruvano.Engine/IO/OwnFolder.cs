@@ -35,8 +35,16 @@ internal sealed class OwnFolder : IDisposable
     /// <see cref="DirectoryNotFoundException"/>.
     /// </summary>
     public static OwnFolder Below(SafeFileHandle? rootHandle, string root, string below, bool create)
+        => Reach(rootHandle, root, below, create, out var missing) ?? throw LinuxFiles.Error(LinuxFiles.NoEntry, missing, folder: true);
+
+    /// <summary>The folder <see cref="Below"/> opens, making nothing; none, and nothing thrown, when a folder on the way is missing.</summary>
+    public static OwnFolder? Existing(SafeFileHandle? rootHandle, string root, string below) => Reach(rootHandle, root, below, create: false, out _);
+
+    /// <summary>The folder <see cref="Below"/> opens; none when a folder on the way is missing, <paramref name="missing"/> then its full path.</summary>
+    private static OwnFolder? Reach(SafeFileHandle? rootHandle, string root, string below, bool create, out string missing)
     {
         var full = below.Length == 0 ? root : System.IO.Path.Combine(root, below);
+        missing = full;
         if (rootHandle is null)
             return OpenByPath(full, create);
         var at = rootHandle;
@@ -46,9 +54,15 @@ internal sealed class OwnFolder : IDisposable
             foreach (var name in below.Split('/', StringSplitOptions.RemoveEmptyEntries))
             {
                 reached = reached.Length == 0 ? name : reached + "/" + name;
-                var next = Step(at, name, reached, System.IO.Path.Combine(root, reached), create);
+                var path = System.IO.Path.Combine(root, reached);
+                var next = Step(at, name, reached, path, create);
                 if (at != rootHandle)
                     at.Dispose();
+                if (next is null)
+                {
+                    missing = path;
+                    return null;
+                }
                 at = next;
             }
             return new OwnFolder(full, at, ownsHandle: at != rootHandle);
@@ -65,7 +79,8 @@ internal sealed class OwnFolder : IDisposable
     public static OwnFolder At(string path)
     {
         var full = System.IO.Path.TrimEndingDirectorySeparator(System.IO.Path.GetFullPath(path));
-        return OperatingSystem.IsLinux() ? new OwnFolder(full, LinuxFiles.OpenFolder(full), ownsHandle: true) : OpenByPath(full, create: false);
+        return OperatingSystem.IsLinux() ? new OwnFolder(full, LinuxFiles.OpenFolder(full), ownsHandle: true)
+            : OpenByPath(full, create: false) ?? throw LinuxFiles.Error(LinuxFiles.NoEntry, full, folder: true);
     }
 
     /// <summary>
@@ -160,7 +175,8 @@ internal sealed class OwnFolder : IDisposable
             handle?.Dispose();
     }
 
-    private static SafeFileHandle Step(SafeFileHandle at, string name, string reached, string path, bool create)
+    /// <summary>The folder <paramref name="name"/> in <paramref name="at"/>, made first when missing and <paramref name="create"/>; none when it is missing (still).</summary>
+    private static SafeFileHandle? Step(SafeFileHandle at, string name, string reached, string path, bool create)
     {
         // Twice at most: a folder made here is opened the second time.
         for (var attempt = 0; ; attempt++)
@@ -173,6 +189,8 @@ internal sealed class OwnFolder : IDisposable
                 LinuxFiles.MakeFolderAt(at, name, path);
                 continue;
             }
+            if (error == LinuxFiles.NoEntry)
+                return null;
             if (error is not (LinuxFiles.NotFolder or LinuxFiles.Loop))
                 throw LinuxFiles.Error(error, path, folder: true);
             var kind = LinuxFiles.TypeAt(at, name);
@@ -180,12 +198,13 @@ internal sealed class OwnFolder : IDisposable
         }
     }
 
-    private static OwnFolder OpenByPath(string full, bool create)
+    /// <summary>The folder at <paramref name="full"/> gone to by path, made when missing and <paramref name="create"/>; none when it is missing.</summary>
+    private static OwnFolder? OpenByPath(string full, bool create)
     {
         if (create)
             Directory.CreateDirectory(full);
         else if (!Directory.Exists(full))
-            throw new DirectoryNotFoundException("Could not find a part of the path '" + full + "'.");
+            return null;
         return new OwnFolder(full, null, ownsHandle: false);
     }
 }

@@ -4,20 +4,20 @@ namespace Ruvano.Engine.IO;
 public sealed record UnsavedFile(string File, string Reason);
 
 /// <summary>
-/// The files of this world whose last whole-file write (<see cref="DataFolder.WriteAllBytes"/>,
+/// The files of one data folder whose last whole-file write (<see cref="DataFolder.WriteAllBytes"/>,
 /// <see cref="DataFolder.Save"/>) failed: a full disk, a lost folder, something in the way. Each
 /// keeps the bytes it was last asked to hold and how they are written; a later write of the file
 /// replaces them, and <see cref="Retry"/> (at the next save) writes them again, so one failed save
-/// loses nothing a later one can write. A file leaves the list once a write of it succeeds.
-/// Cleared when a world is built.
+/// loses nothing a later one can write. A file leaves the list once a write of it succeeds. Each
+/// data folder keeps its own, so no two folders (two worlds, two tests) write each other's files.
 /// </summary>
-internal static class UnsavedFiles
+internal sealed class UnsavedFiles(DataFolder folder)
 {
-    private static readonly object gate = new();
-    private static readonly Dictionary<string, (DataFolder Folder, byte[] Bytes, string Side, bool ClearPlace, string Reason)> pending = new(StringComparer.Ordinal);
+    private readonly object gate = new();
+    private readonly Dictionary<string, (byte[] Bytes, string Side, bool ClearPlace, string Reason)> pending = new(StringComparer.Ordinal);
 
     /// <summary>The files not saved yet, in no particular order.</summary>
-    public static IReadOnlyList<UnsavedFile> Pending
+    public IReadOnlyList<UnsavedFile> Pending
     {
         get
         {
@@ -31,16 +31,16 @@ internal static class UnsavedFiles
     /// <paramref name="except"/> (the full path of a file whose writer writes it again itself, with
     /// its newest bytes): that one stays listed, with its reason, until its writer saves it.
     /// </summary>
-    public static void Retry(string? except = null)
+    public void Retry(string? except)
     {
-        KeyValuePair<string, (DataFolder Folder, byte[] Bytes, string Side, bool ClearPlace, string Reason)>[] due;
+        KeyValuePair<string, (byte[] Bytes, string Side, bool ClearPlace, string Reason)>[] due;
         lock (gate)
         {
             if (pending.Count == 0)
                 return;
             due = [.. pending];
         }
-        foreach (var (path, (folder, bytes, side, clearPlace, _)) in due)
+        foreach (var (path, (bytes, side, clearPlace, _)) in due)
         {
             if (path == except)
                 continue;
@@ -55,22 +55,23 @@ internal static class UnsavedFiles
         }
     }
 
-    /// <summary>Keeps the write of <paramref name="bytes"/> to the full path <paramref name="path"/> of <paramref name="folder"/> that failed for <paramref name="reason"/>.</summary>
-    public static void Failed(DataFolder folder, string path, string side, bool clearPlace, ReadOnlySpan<byte> bytes, string reason)
+    /// <summary>Keeps the write of <paramref name="bytes"/> to the full path <paramref name="path"/> that failed for <paramref name="reason"/>.</summary>
+    public void Failed(string path, string side, bool clearPlace, ReadOnlySpan<byte> bytes, string reason)
     {
         var kept = bytes.ToArray();
         lock (gate)
-            pending[path] = (folder, kept, side, clearPlace, reason);
+            pending[path] = (kept, side, clearPlace, reason);
     }
 
     /// <summary>Forgets the file at the full path <paramref name="path"/>: a write of it succeeded.</summary>
-    public static void Saved(string path)
+    public void Saved(string path)
     {
         lock (gate)
             pending.Remove(path);
     }
 
-    public static void Reset()
+    /// <summary>Forgets every file: a new world starts from what the folder holds.</summary>
+    public void Clear()
     {
         lock (gate)
             pending.Clear();

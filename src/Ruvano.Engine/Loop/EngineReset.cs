@@ -49,7 +49,7 @@ public static class EngineReset
         QualitySettings.Reset();
         StoredPrefs.Reset();
         SetAsideFiles.Reset();
-        IO.UnsavedFiles.Reset();
+        folder?.ForgetUnsaved();
         MessageDispatcher.Reset();
         EngineClock.Use(settings.Clock);
         Services.EngineServicesModule.Reset(settings);

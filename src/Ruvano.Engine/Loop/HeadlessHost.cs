@@ -11,6 +11,7 @@ public sealed partial class HeadlessHost : IDisposable
     private bool retired;
     private bool firstFrameDone;
     private readonly IO.DataFolder? ownFolder;
+    private readonly IO.DataFolder folder;
 
     public HeadlessHost(HostSettings? settings = null)
     {
@@ -21,7 +22,7 @@ public sealed partial class HeadlessHost : IDisposable
         }
         Settings = settings ?? new HostSettings();
         ownFolder = Settings.OwnsDataFolder ? IO.DataFolder.Open(Settings.PersistentDataPath) : null;
-        var folder = Settings.DataFolder ?? ownFolder!;
+        folder = Settings.DataFolder ?? ownFolder!;
         EngineReset.ResetAll(Settings, folder);
         Preferences = new PreferenceStore(folder, Settings.PreferencesFileName);
         StoredPrefs.Use(Preferences);
@@ -42,8 +43,8 @@ public sealed partial class HeadlessHost : IDisposable
 
     private IReadOnlyList<IO.UnsavedFile> unsavedAtEnd = [];
 
-    /// <summary>The files whose last write failed (<see cref="IO.UnsavedFiles"/>); once disposed, those its last save left.</summary>
-    public IReadOnlyList<IO.UnsavedFile> Unsaved => retired ? unsavedAtEnd : IO.UnsavedFiles.Pending;
+    /// <summary>The files of the world's data folder whose last write failed (<see cref="IO.DataFolder.unsaved"/>); once disposed, those its last save left.</summary>
+    public IReadOnlyList<IO.UnsavedFile> Unsaved => retired ? unsavedAtEnd : folder.unsaved;
 
     /// <summary>
     /// Writes what is not on disk yet: every other file whose last write failed, then the stored
@@ -54,7 +55,7 @@ public sealed partial class HeadlessHost : IDisposable
     /// </summary>
     public void Save()
     {
-        IO.UnsavedFiles.Retry(except: Preferences.filePath);
+        folder.RetryUnsaved(except: Preferences.filePath);
         Preferences.Save();
     }
 
@@ -122,7 +123,7 @@ public sealed partial class HeadlessHost : IDisposable
         if (retired)
             return;
         Save();
-        unsavedAtEnd = IO.UnsavedFiles.Pending;
+        unsavedAtEnd = folder.unsaved;
         Retire();
         current = null;
         EngineReset.ResetAll(new HostSettings { DataFolder = Settings.DataFolder }, null);

@@ -15,6 +15,8 @@ internal static class PreferenceFile
     /// </summary>
     public static Dictionary<string, PreferenceSlot> Load(DataFolder folder, string path)
     {
+        if (folder.KindOf(path) == FileKind.Missing)
+            return new Dictionary<string, PreferenceSlot>(StringComparer.Ordinal);
         string problem;
         try
         {
@@ -25,6 +27,7 @@ internal static class PreferenceFile
         }
         catch (FileNotFoundException)
         {
+            // Gone since it was looked at.
             return new Dictionary<string, PreferenceSlot>(StringComparer.Ordinal);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)

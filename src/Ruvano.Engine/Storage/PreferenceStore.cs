@@ -18,7 +18,7 @@ public sealed class PreferenceStore
     public const double RetryDelaySeconds = 5;
 
     private readonly Dictionary<string, PreferenceSlot> entries;
-    private readonly List<Action> followers = [];
+    private readonly List<(string File, Action Write)> followers = [];
     private readonly DataFolder? folder;
     private readonly PreferenceFileFormat.EncodeBuffers encodeBuffers = new();
     private double lastTickSeconds;
@@ -70,21 +70,29 @@ public sealed class PreferenceStore
     }
 
     /// <summary>
-    /// Has <paramref name="write"/> (the write of a file that holds what follows from the stored
-    /// values, such as progress their rewards pay for) run once every change made until now is on
-    /// disk: right after the store's next write, or at the next save or due tick when nothing is
-    /// left to write. Such a file is never ahead of the stored preferences on disk. A write already
-    /// waiting is not added again; while the store's file cannot be written, it waits with it.
+    /// Has <paramref name="write"/> (the write of the file <paramref name="file"/>, which holds what
+    /// follows from the stored values, such as progress their rewards pay for) run once every
+    /// change made until now is on disk: right after the store's next write, or at the next save or
+    /// due tick when nothing is left to write. Such a file is never ahead of the stored preferences
+    /// on disk. A write already waiting is not added again; while the store's file cannot be
+    /// written, it waits with it (<see cref="heldBack"/>).
     /// </summary>
-    public void WriteAfter(Action write)
+    public void WriteAfter(string file, Action write)
     {
+        ArgumentNullException.ThrowIfNull(file);
         ArgumentNullException.ThrowIfNull(write);
-        if (followers.Contains(write))
-            return;
+        foreach (var (_, waiting) in followers)
+        {
+            if (waiting == write)
+                return;
+        }
         if (!pending)
             writeDueSeconds = lastTickSeconds + WriteDelaySeconds;
-        followers.Add(write);
+        followers.Add((folder?.Resolve(file) ?? file, write));
     }
+
+    /// <summary>The files whose writes wait for the store's next write (<see cref="WriteAfter"/>), full paths in the order they were asked for.</summary>
+    public IReadOnlyList<string> heldBack => [.. followers.Select(static f => f.File)];
 
     /// <summary>The integer under <paramref name="key"/>; <paramref name="defaultValue"/> when missing or of another type.</summary>
     public int GetInt(string key, int defaultValue = 0) =>
@@ -204,7 +212,7 @@ public sealed class PreferenceStore
             return;
         for (var due = followers.Count; due > 0; due--)
         {
-            var write = followers[0];
+            var (_, write) = followers[0];
             followers.RemoveAt(0);
             write();
         }
@@ -227,7 +235,7 @@ public sealed class PreferenceStore
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            // Still dirty: the next tick or save writes it again; why it failed is kept among IO.UnsavedFiles.
+            // Still dirty: the next tick or save writes it again; why it failed is kept among the folder's unsaved files.
             writeDueSeconds = lastTickSeconds + RetryDelaySeconds;
             PlatformLog.Error("Stored preferences could not be written to \"" + filePath + "\": " + e.Message);
             return false;

@@ -47,7 +47,7 @@ public static class StoredPrefs
     public static PreferenceBatch Batch() => store.Batch();
 
     /// <inheritdoc cref="PreferenceStore.WriteAfter"/>
-    public static void WriteAfter(Action write) => store.WriteAfter(write);
+    public static void WriteAfter(string file, Action write) => store.WriteAfter(file, write);
 
     /// <summary>Writes every pending change of the installed store now.</summary>
     public static void Save() => store.Save();

@@ -27,6 +27,10 @@ internal static class AccountLines
         output.Line(Diamonds(advert.Before, advert.After));
     }
 
+    /// <summary>The refusal of a price for <paramref name="what"/> that the diamonds do not cover, told before anything is tapped (<see cref="ShopWalk.ShortPrice"/>), as --shortfall asks.</summary>
+    public static HostError? ShortPrice(HostInvocation invocation, string what, int price)
+        => ShopWalk.ShortPrice(invocation.Device, HostOptions.WatchAdvert(invocation, HostOptions.Shortfall), what, price);
+
     /// <summary>The refusal of a price the diamonds did not cover, once what its window's advert gave, where it was watched, is printed.</summary>
     public static HostError Refused(HostOutput output, ShopWalk.Unpaid unpaid)
     {

@@ -1,3 +1,4 @@
+using Ruvano.Host.Output;
 using Ruvano.Host.Phone;
 using Ruvano.Host.Walks;
 using Ruvano.Hosting;
@@ -32,7 +33,7 @@ internal static class AdvertPlay
         }
         if (!device.HasAdverts)
         {
-            throw new HostError(HostError.LockedSong, Adverts.NoneShown(invocation) + ", so " + SongChoice.Title(song) + " cannot be played for one; "
+            throw new HostError(HostError.LockedSong, Adverts.NoneShown(invocation.Device) + ", so " + SongChoice.Title(song) + " cannot be played for one; "
                 + SongChoice.HowToUnlock(song, player, adverts: false, hint), explainedByGame: false);
         }
         return song;

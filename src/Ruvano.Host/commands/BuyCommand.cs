@@ -1,4 +1,5 @@
 using System.CommandLine;
+using Ruvano.Host.Output;
 using Ruvano.Host.Phone;
 using Ruvano.Host.Walks;
 using Ruvano.Hosting;
@@ -10,12 +11,15 @@ namespace Ruvano.Host.Commands;
 /// "buy ID" and "buy random": in the weapon shop, taps the weapon's page tab and then its card's
 /// price (or the free get of a reached level) or its advert (an unlock, or one advert trial), or
 /// the random unlock of a page; once that is saved, prints what it got, the diamonds before and
-/// after and both slots.
+/// after and both slots. What the shop's rows tell of a weapon that is not the player's (what its
+/// card sells, its price against the diamonds) is judged before the shop is opened.
 /// </summary>
 internal static class BuyCommand
 {
     /// <summary>The word that buys a random locked weapon of a page.</summary>
     public const string Random = "random";
+
+    private const string random_unlock = "the random unlock";
 
     public static readonly Argument<string> Weapon = new("ID")
     {
@@ -47,17 +51,46 @@ internal static class BuyCommand
         if (random && invocation.Get(By) is not null)
             throw new HostError(HostError.Usage, "--by goes with a weapon's card: the random unlock takes only diamonds", explainedByGame: false);
         var output = invocation.Output;
-        var session = ShopWalk.Open(invocation, output.Line);
+        var session = ShopWalk.Home(invocation.Launch(), HostOptions.WatchAdvert(invocation, HostOptions.TrialPopUp), output.Line);
         var before = GameFacts.Player;
-        var bought = random ? BuyRandom(session, invocation, page ?? 1) : BuyCard(session, invocation, WeaponChoice.ChooseCard(wanted));
+        var chosen = random ? null : WeaponChoice.ChooseCard(wanted);
+        if (Refusal(invocation, chosen) is { } refused)
+            throw refused;
+        ShopWalk.Open(session);
+        var bought = chosen is null ? BuyRandom(session, invocation, page ?? 1) : BuyCard(session, invocation, chosen);
         session.Commit();
         output.Line(bought);
         AccountLines.PrintAccount(output, before);
         return 0;
     }
 
+    /// <summary>What buy taps on a card: its advert, its price, or its free get.</summary>
+    private enum Tap
+    {
+        Advert,
+        Price,
+        Free,
+    }
+
+    /// <summary>
+    /// Why buy is refused before the shop is opened, judged on the shop's rows: the price of the
+    /// random unlock, or what the card of <paramref name="chosen"/> offers (<see cref="Choose"/>) and
+    /// its price (<see cref="AccountLines.ShortPrice"/>); none where the card may be bought, or the weapon
+    /// is the player's already or on trial (its card says which).
+    /// </summary>
+    private static HostError? Refusal(HostInvocation invocation, CarouselWeaponFacts? chosen)
+    {
+        if (chosen is null)
+            return AccountLines.ShortPrice(invocation, random_unlock, ShopFacts.RandomUnlockPrice);
+        if (chosen.MayEquip)
+            return null;
+        var title = ShopWalk.Title(chosen.Id, chosen.Name);
+        var tap = Choose(invocation, title, chosen.State, chosen.LevelReached, () => ShopWalk.Offer(chosen, invocation.Device, invocation.Session!.Hint));
+        return tap == Tap.Price ? AccountLines.ShortPrice(invocation, chosen.Name, chosen.First) : null;
+    }
+
     /// <summary>Buys (or gets, or takes a trial of) the card's weapon; the line that says so.</summary>
-    private static string BuyCard(GameSession session, HostInvocation invocation, ShopCardFacts chosen)
+    private static string BuyCard(GameSession session, HostInvocation invocation, CarouselWeaponFacts chosen)
     {
         ShopWalk.ShowPage(session, chosen.Page);
         var card = ShopWalk.Card(chosen.Id);
@@ -72,43 +105,50 @@ internal static class BuyCommand
         }
         if (card.State is ShopCardState.Equipped or ShopCardState.Owned)
             return title + " is yours already";
-        if (ByAdvert(invocation, card))
-            return Advert(session, invocation, card);
-        switch (card.State)
+        switch (Choose(invocation, title, card.State, card.LevelReached, () => ShopWalk.Offer(card, invocation.Device, session.Hint)))
         {
-            case ShopCardState.Diamonds or ShopCardState.DiamondsOrTrials:
+            case Tap.Advert:
+                return Advert(session, invocation, card);
+            case Tap.Price:
                 ShopWalk.Pay(session, card);
                 if (ShopFacts.ShortfallOpen())
-                    throw AccountLines.Refused(invocation.Output, ShopWalk.Shortfall(session, invocation, ShopFacts.ShortfallWindow, card.Name, card.Price));
+                    throw AccountLines.Refused(invocation.Output, ShopWalk.Shortfall(session, HostOptions.WatchAdvert(invocation, HostOptions.Shortfall), ShopFacts.ShortfallWindow, card.Name, card.Price));
                 return "bought: " + title + " for " + Count(card.Price, "diamond");
-            case ShopCardState.Level when card.LevelReached:
+            default:
                 ShopWalk.GetFree(session, card);
                 return "got: " + title + ", free at level " + Num(card.Level);
-            default:
-                throw new HostError(HostError.LockedWeapon, title + " cannot be bought: " + ShopWalk.Offer(card, invocation.Device, session.Hint), explainedByGame: false);
         }
     }
 
     /// <summary>
-    /// Whether the card's advert is tapped: as --by says, else where the advert unlocks the weapon
-    /// and the profile's adverts reward (a card whose advert gives one trial is bought by its
-    /// price); a <see cref="HostError"/> (exit 4) for an advert the card or the profile does not have.
+    /// What buy taps on the card of <paramref name="title"/>, a weapon not yet the player's that
+    /// offers <paramref name="state"/>: its advert as --by says, else where the advert unlocks the
+    /// weapon and the profile's adverts reward (a card whose advert gives one trial is bought by its
+    /// price); its price; or its free get once the level is reached. A <see cref="HostError"/> (exit 4)
+    /// for an advert the card or the profile does not have, or a card that sells nothing to take
+    /// (<paramref name="offer"/>: what it offers instead).
     /// </summary>
-    private static bool ByAdvert(HostInvocation invocation, ShopCardFacts card)
+    private static Tap Choose(HostInvocation invocation, string title, ShopCardState state, bool levelReached, Func<string> offer)
     {
         var device = invocation.Device;
-        if (HostOptions.ByAdvert(invocation, By) is not { } advert)
-            return card.State == ShopCardState.Advert && device.AdvertsReward;
-        if (!advert)
-            return false;
-        if (card.State is not (ShopCardState.Advert or ShopCardState.Trials or ShopCardState.DiamondsOrTrials))
-            throw new HostError(HostError.LockedWeapon, "the card of " + Title(card) + " has no advert: " + ShopWalk.Offer(card, device, invocation.Session!.Hint), explainedByGame: false);
-        if (!device.HasAdverts)
+        var advert = HostOptions.ByAdvert(invocation, By);
+        if (advert is null ? state == ShopCardState.Advert && device.AdvertsReward : advert.Value)
         {
-            throw new HostError(HostError.LockedWeapon, Adverts.NoneShown(invocation) + ", so " + Title(card)
-                + (card.State == ShopCardState.Advert ? " cannot be unlocked by one" : " gets no advert trial"), explainedByGame: false);
+            if (state is not (ShopCardState.Advert or ShopCardState.Trials or ShopCardState.DiamondsOrTrials))
+                throw new HostError(HostError.LockedWeapon, "the card of " + title + " has no advert: " + offer(), explainedByGame: false);
+            if (!device.HasAdverts)
+            {
+                throw new HostError(HostError.LockedWeapon, Adverts.NoneShown(device) + ", so " + title
+                    + (state == ShopCardState.Advert ? " cannot be unlocked by one" : " gets no advert trial"), explainedByGame: false);
+            }
+            return Tap.Advert;
         }
-        return true;
+        return state switch
+        {
+            ShopCardState.Diamonds or ShopCardState.DiamondsOrTrials => Tap.Price,
+            ShopCardState.Level when levelReached => Tap.Free,
+            _ => throw new HostError(HostError.LockedWeapon, title + " cannot be bought: " + offer(), explainedByGame: false),
+        };
     }
 
     /// <summary>
@@ -139,7 +179,7 @@ internal static class BuyCommand
         ShopWalk.ShowPage(session, page);
         ShopWalk.RandomUnlock(session);
         if (ShopFacts.ShortfallOpen())
-            throw AccountLines.Refused(invocation.Output, ShopWalk.Shortfall(session, invocation, ShopFacts.ShortfallWindow, "the random unlock", ShopFacts.RandomUnlockPrice));
+            throw AccountLines.Refused(invocation.Output, ShopWalk.Shortfall(session, HostOptions.WatchAdvert(invocation, HostOptions.Shortfall), ShopFacts.ShortfallWindow, random_unlock, ShopFacts.RandomUnlockPrice));
         if (!ShopFacts.RevealOpen() || ShopFacts.RandomWin is not { } won)
             throw new HostError(HostError.LockedWeapon, "page " + Num(page) + " of the shop has no locked weapon left to win", explainedByGame: false);
         return "won: " + ShopWalk.Weapon(won) + " for " + Count(ShopFacts.RandomUnlockPrice, "diamond");

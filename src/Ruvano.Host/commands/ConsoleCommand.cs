@@ -24,7 +24,7 @@ internal static class ConsoleCommand
     private static int Run(HostInvocation invocation)
     {
         var texts = invocation.Get(Texts) ?? [];
-        ConsoleDriver.RequireDeveloper(invocation, "console");
+        ConsoleTexts.RequireDeveloper(invocation, "console");
         var session = invocation.Launch();
         session.LaunchToReady();
         MenuWalk.Home(session);

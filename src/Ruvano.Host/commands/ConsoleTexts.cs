@@ -15,6 +15,13 @@ namespace Ruvano.Host.Commands;
 /// </summary>
 internal static class ConsoleTexts
 {
+    /// <summary>Refuses (exit 2) a command that needs the developer tools on a launch that does not ask for them.</summary>
+    public static void RequireDeveloper(HostInvocation invocation, string what)
+    {
+        if (!invocation.Get(HostOptions.Developer))
+            throw new HostError(HostError.Usage, what + " needs --developer: the developer tools are off unless the launch asks for them");
+    }
+
     /// <summary>Runs <paramref name="texts"/> in the console from the home scene and leaves the console; answers false when a text ended the launch ("clear").</summary>
     public static bool Run(GameSession session, IReadOnlyList<string> texts, HostOutput output)
     {

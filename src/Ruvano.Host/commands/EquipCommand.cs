@@ -1,11 +1,16 @@
 using System.CommandLine;
+using Ruvano.Host.Output;
 using Ruvano.Host.Walks;
 using Ruvano.Hosting;
 using static Ruvano.Host.Output.Words;
 
 namespace Ruvano.Host.Commands;
 
-/// <summary>"equip ID": in the weapon shop, taps the weapon's page tab and its card's equip button; once that is saved, prints it, the diamonds and both slots.</summary>
+/// <summary>
+/// "equip ID": in the weapon shop, taps the weapon's page tab and its card's equip button; once that
+/// is saved, prints it, the diamonds and both slots. A weapon the player does not own is refused
+/// before the shop is opened.
+/// </summary>
 internal static class EquipCommand
 {
     public static readonly Argument<string> Weapon = new("ID")
@@ -19,9 +24,12 @@ internal static class EquipCommand
     private static int Run(HostInvocation invocation)
     {
         var output = invocation.Output;
-        var session = ShopWalk.Open(invocation, output.Line);
+        var session = ShopWalk.Home(invocation.Launch(), HostOptions.WatchAdvert(invocation, HostOptions.TrialPopUp), output.Line);
         var before = GameFacts.Player;
         var chosen = WeaponChoice.ChooseCard(invocation.Get(Weapon)!);
+        if (!chosen.MayEquip)
+            throw Locked(ShopWalk.Title(chosen.Id, chosen.Name), ShopWalk.Offer(chosen, invocation.Device, session.Hint));
+        ShopWalk.Open(session);
         ShopWalk.ShowPage(session, chosen.Page);
         var card = ShopWalk.Card(chosen.Id);
         var title = ShopWalk.Title(card.Id, card.Name);
@@ -36,11 +44,14 @@ internal static class EquipCommand
                 done = "equipped: " + title + " in slot " + Num(card.Page);
                 break;
             default:
-                throw new HostError(HostError.LockedWeapon, title + " is locked: " + ShopWalk.Offer(card, invocation.Device, session.Hint), explainedByGame: false);
+                // The card's own answer where the shop's opening changed it: a trial that ran out in a slot ends as its card is shown.
+                throw Locked(title, ShopWalk.Offer(card, invocation.Device, session.Hint));
         }
         session.Commit();
         output.Line(done);
         AccountLines.PrintAccount(output, before);
         return 0;
     }
+
+    private static HostError Locked(string title, string offer) => new(HostError.LockedWeapon, title + " is locked: " + offer, explainedByGame: false);
 }

@@ -1,5 +1,6 @@
 using System.CommandLine;
 using System.Text;
+using Ruvano.Host.Output;
 using Ruvano.Host.Phone;
 
 namespace Ruvano.Host.Commands;
@@ -17,8 +18,8 @@ internal static class Hints
     // The characters a POSIX shell reads as they are, in any place of a word.
     private const string plain = "@%+=:,./_-";
 
-    /// <summary>The hints of <paramref name="invocation"/>'s launch.</summary>
-    public static Hint Of(HostInvocation invocation)
+    /// <summary>The hints of <paramref name="invocation"/>'s launch, whose commands are those of <paramref name="root"/>.</summary>
+    public static Hint Of(HostInvocation invocation, Command root)
     {
         var given = new List<(Option Option, string Value)>();
         if (invocation.Get(HostOptions.Data) is not null || invocation.Device.DataFolder is not null)
@@ -27,18 +28,18 @@ internal static class Hints
             given.Add((HostOptions.Device, Path.GetFullPath(device)));
         foreach (var (key, value) in invocation.Get(HostOptions.Remote) ?? [])
             given.Add((HostOptions.Remote, key + "=" + value));
-        return words => Line(words, given);
+        return words => Line(words, root, given);
     }
 
-    private static string Line(string[] words, List<(Option Option, string Value)> given)
+    private static string Line(string[] words, Command root, List<(Option Option, string Value)> given)
     {
-        var taken = Array.Find(HostProgram.Commands, c => c.Name == words[0])?.Options ?? throw new ArgumentException("no command " + words[0], nameof(words));
-        var line = new StringBuilder(HostProgram.Name);
+        var taken = root.Subcommands.FirstOrDefault(c => c.Name == words[0])?.Options ?? throw new ArgumentException("no command " + words[0], nameof(words));
+        var line = new StringBuilder(Words.ProgramName);
         foreach (var word in words)
             line.Append(' ').Append(Shell(word));
         foreach (var (option, value) in given)
         {
-            if (Array.IndexOf(taken, option) >= 0 && !(option == HostOptions.Remote && SetBy(words, value)))
+            if (taken.Contains(option) && !(option == HostOptions.Remote && SetBy(words, value)))
                 line.Append(' ').Append(option.Name).Append(' ').Append(Shell(value));
         }
         return line.ToString();

@@ -58,13 +58,15 @@ internal static class PlayCommand
     {
         var console = invocation.Get(HostOptions.Console) ?? [];
         if (console.Length > 0)
-            ConsoleDriver.RequireDeveloper(invocation, "--console");
+            ConsoleTexts.RequireDeveloper(invocation, "--console");
         var wanted = invocation.Get(HostOptions.Song);
         var byAdvert = invocation.Get(By) is not null;
         if (byAdvert && wanted is null)
             throw new HostError(HostError.Usage, "--by advert needs --song: the song whose card sells the play", explainedByGame: false);
         if (invocation.Get(HostOptions.Shortfall) is not null && invocation.Get(HostOptions.Weapon) is null)
             throw new HostError(HostError.Usage, "--shortfall on play goes with --weapon: the weapon whose price the pre-run window's carousel taps", explainedByGame: false);
+        if (invocation.Get(Triple) && !invocation.Device.HasAdverts)
+            throw new HostError(HostError.LockedSong, Adverts.NoneShown(invocation.Device) + ", so the results window's x3 advert cannot be watched; nothing was played", explainedByGame: false);
         var session = invocation.Launch(invocation.Get(HostOptions.Realtime));
         var output = invocation.Output;
         var hardWanted = invocation.Get(HostOptions.Hard);
@@ -74,8 +76,13 @@ internal static class PlayCommand
         var player = GameFacts.Player;
         output.Line("player: level " + Num(player.Level) + ", " + Count(player.Diamonds, "diamond") + ", " + Count(player.Stars, "star") + " and "
             + Count(player.Crowns, "crown") + " since the last level-up, " + Count(player.FinishedRuns, "run") + " finished before"
-            + (player.LastSong is { } last ? ", last played " + last.Name : ""));
-        var trial = TrialPopUp.Of(invocation, output.Line);
+            + (player.LastLoadedSong is { } last ? ", last song loaded " + last.Name : ""));
+        if (player.Tutorial == TutorialStage.Again && ResultsOffer(invocation) is { } offer)
+        {
+            throw new HostError(HostError.LockedSong, "the tutorial asked for again in the settings ends in its end dialog, not the results window, so it has no " + offer
+                + " to tap; play it first (`" + session.Hint("play") + "`)", explainedByGame: false);
+        }
+        var trial = TrialPopUp.Of(HostOptions.WatchAdvert(invocation, HostOptions.TrialPopUp), output.Line);
         var home = MenuWalk.Home(session, trial: trial);
         if (home)
             trial?.SayIfUnanswered();
@@ -97,6 +104,9 @@ internal static class PlayCommand
             MenuWalk.LeaveFirstSong(session);
             throw;
         }
+        // A price the diamonds do not cover is refused before the song's card loads its run.
+        if (weapon is { MayEquip: false } && GameFacts.Player.Tutorial == TutorialStage.Done && AccountLines.ShortPrice(invocation, weapon.Name, weapon.First) is { } shortPrice)
+            throw shortPrice;
         SongFacts song;
         if (GameFacts.AtHome)
         {
@@ -132,7 +142,7 @@ internal static class PlayCommand
                 var bought = !weapon.MayEquip;
                 if (!bought)
                     PreRunCarousel.Equip(session, weapon);
-                else if (PreRunCarousel.Buy(session, invocation, weapon) is { } shortfall)
+                else if (PreRunCarousel.Buy(session, HostOptions.WatchAdvert(invocation, HostOptions.Shortfall), weapon) is { } shortfall)
                     throw AccountLines.Refused(output, shortfall);
                 session.Commit();
                 // A weapon on trial is in slot 1, whatever its page.
@@ -204,7 +214,8 @@ internal static class PlayCommand
 
     /// <summary>
     /// What --favourite, --share and --triple ask of the results window, in that order; none when
-    /// all was done, else why the x3 reward was not (or the tutorial's end, which shows no results window).
+    /// all was done, else why the x3 reward was not. The tutorial's end shows no results window, and
+    /// a launch that would end there refuses them before it starts.
     /// </summary>
     private static string? Offers(HostInvocation invocation, PrintedUnsaved unsaved, HostOutput output)
     {
@@ -213,11 +224,7 @@ internal static class PlayCommand
         var triple = invocation.Get(Triple);
         var session = invocation.Session!;
         if (GameFacts.Results is null)
-        {
-            var asked = triple ? "x3 advert" : share ? "share button" : "favourite toggle";
-            return favourite is null && !share && !triple ? null
-                : "the tutorial's end shows no results window, so it has no " + asked + " to tap; the next run's results have one";
-        }
+            return null;
         if (favourite is { } on)
         {
             var mark = Favourites.OnResults(session, on);
@@ -232,7 +239,7 @@ internal static class PlayCommand
         }
         if (!triple)
             return null;
-        var x3 = TripleReward.Take(session, invocation);
+        var x3 = TripleReward.Take(session);
         if (x3.Refused is not null)
             return x3.Refused;
         unsaved.Save("the x3 reward");
@@ -250,13 +257,17 @@ internal static class PlayCommand
         : "from the next launch the card of " + chosen.Name + ", which stays locked, sells one play of it for an advert (" + SongChoice.OnePlayHint(chosen, hint) + ")"
             + (device.AdvertsReward ? "" : ", but this phone's adverts close before their reward (its adverts: " + device.Adverts + "; " + Adverts.Rewarding + ")");
 
+    /// <summary>What of the results window the command line asks for, the last it would tap ("x3 advert", "share button", "favourite toggle"); none.</summary>
+    private static string? ResultsOffer(HostInvocation invocation)
+        => invocation.Get(Triple) ? "x3 advert" : invocation.Get(Share) ? "share button" : HostOptions.Wanted(invocation, HostOptions.Favourite) is not null ? "favourite toggle" : null;
+
     /// <summary>--by on play: only the card's advert; a price unlocks the song for good, which `unlock` does.</summary>
     private static string? ParseBy(ArgumentResult result)
     {
         if (result.Tokens.Count > 0 && Words.Named(["price"], result.Tokens[^1].Value) is not null)
         {
-            result.AddError("--by on play is advert only: a song's price unlocks it for good, which `" + HostProgram.Name + " unlock SONG --by price` does; `"
-                + HostProgram.Name + " play --song SONG` then plays it");
+            result.AddError("--by on play is advert only: a song's price unlocks it for good, which `" + ProgramName + " unlock SONG --by price` does; `"
+                + ProgramName + " play --song SONG` then plays it");
             return null;
         }
         return HostOptions.Choice(result, "--by", "advert");
@@ -283,7 +294,7 @@ internal static class PlayCommand
     private static int PlayToResults(GameSession session, HostInvocation invocation, SongFacts song, RunFinger finger)
     {
         RunStarting?.Invoke();
-        var revives = RunWalk.Play(session, invocation, song, finger, invocation.Get(HostOptions.Revive));
+        var revives = RunWalk.Play(session, invocation.Output, invocation.ConsoleLog, song, finger, invocation.Get(HostOptions.Revive));
         foreach (var why in revives.GivenUp)
             invocation.Output.Line("revive: " + why + ", so the offer was given up");
         ResultsOpened?.Invoke();

@@ -4,7 +4,7 @@ using System.Globalization;
 using Ruvano.Host.Output;
 using Ruvano.Host.Walks;
 using Ruvano.Hosting;
-using static Ruvano.Host.HostOptions;
+using static Ruvano.Host.Commands.HostOptions;
 using static Ruvano.Host.Output.Words;
 
 namespace Ruvano.Host.Commands;
@@ -74,8 +74,14 @@ internal static class SettingsCommand
             throw new HostError(HostError.Usage, "--tutorial goes alone: the tutorial's row leaves the settings for the tutorial's song; change the other settings in a command of their own",
                 explainedByGame: false);
         }
+        // What the device profile decides is known before the launch, what the saved progress decides once the game has started.
+        var vibration = Wanted(invocation, Vibration) is not null;
+        if (vibration && invocation.Device.IsTablet)
+            throw NoVibration();
         var session = invocation.Launch();
         session.LaunchToReady();
+        if (vibration && ProgressionFacts.Tablet)
+            throw NoVibration();
         var wantedLanguage = invocation.Get(Language) is { } named ? LanguageNamed(named) : null;
         if (!MenuWalk.Home(session))
         {
@@ -101,12 +107,7 @@ internal static class SettingsCommand
         SettingsWalk.SetSwitch(session, SettingsWalk.MusicSwitch, Wanted(invocation, Music));
         SettingsWalk.SetSwitch(session, SettingsWalk.SoundSwitch, Wanted(invocation, Sound));
         SettingsWalk.SetSwitch(session, SettingsWalk.HitSoundSwitch, Wanted(invocation, HitSound));
-        if (Wanted(invocation, Vibration) is { } vibrate)
-        {
-            if (!SettingsWalk.HasVibration)
-                throw new HostError(HostError.Usage, "this phone is a tablet: its settings have no vibration", explainedByGame: false);
-            SettingsWalk.SetSwitch(session, SettingsWalk.VibrationSwitch, vibrate);
-        }
+        SettingsWalk.SetSwitch(session, SettingsWalk.VibrationSwitch, Wanted(invocation, Vibration));
         if (Wanted(invocation, Effects) is { } effects)
             SettingsWalk.SetEffects(session, effects);
         string? unchanged = null;
@@ -150,6 +151,8 @@ internal static class SettingsCommand
         yield return "latency: " + (shown.Hundredths * 10).ToString(CultureInfo.InvariantCulture) + " ms (" + shown.Delay + ")";
     }
 
+    private static HostError NoVibration() => new(HostError.Usage, "this phone is a tablet: its settings have no vibration", explainedByGame: false);
+
     private static string LanguageInUse(string language) => "the language is " + language + " already; nothing to change";
 
     /// <summary>Whether the command line asks for a change other than <see cref="Language"/> and <see cref="Tutorial"/>.</summary>
@@ -169,9 +172,16 @@ internal static class SettingsCommand
         var text = result.Tokens.Count > 0 ? result.Tokens[^1].Value : "";
         if (Words.Named(["low", "medium", "high"], text) is { } preset)
             return preset;
-        if (float.TryParse(text, NumberStyles.Float, CultureInfo.InvariantCulture, out var value) && float.IsFinite(value))
+        if (!float.TryParse(text, NumberStyles.Float, CultureInfo.InvariantCulture, out var value) || !float.IsFinite(value))
+        {
+            result.AddError("--sensitivity is low, medium, high or a number the slider offers, not " + Words.Quote(text));
+            return null;
+        }
+        var (least, most) = ProgressionFacts.SensitivityRange;
+        if (value >= least && value <= most)
             return text;
-        result.AddError("--sensitivity is low, medium, high or a number the slider offers, not " + Words.Quote(text));
+        result.AddError("--sensitivity " + text + " is not offered: the slider runs from " + least.ToString(CultureInfo.InvariantCulture) + " to "
+            + most.ToString(CultureInfo.InvariantCulture));
         return null;
     }
 

@@ -1,3 +1,4 @@
+using Ruvano.Host.Output;
 using Ruvano.Host.Walks;
 using Ruvano.Hosting;
 using static Ruvano.Host.Output.Words;

@@ -34,7 +34,7 @@ internal static class StateCommand
         output.Line("finished runs: " + Num(player.FinishedRuns));
         output.Line("weapons: " + Weapon(player.Weapon1) + ", " + Weapon(player.Weapon2));
         output.Line("tutorial: " + (player.Tutorial switch { TutorialStage.Done => "done", TutorialStage.FirstSong => "first song", _ => "pending" }));
-        output.Line("last song: " + (player.LastSong is { } last ? last.Name + " (" + Num(last.Id) + ")" : "none"));
+        output.Line("last song loaded: " + (player.LastLoadedSong is { } last ? last.Name + " (" + Num(last.Id) + ")" : "none"));
     }
 
     private static string Weapon(WeaponFacts weapon) => weapon.Name is { } name ? name + " (" + Num(weapon.Id) + ")" : Num(weapon.Id);

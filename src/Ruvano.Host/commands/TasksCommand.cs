@@ -1,4 +1,5 @@
 using System.CommandLine;
+using System.CommandLine.Parsing;
 using System.Globalization;
 using Ruvano.Engine;
 using Ruvano.Host.Output;
@@ -24,10 +25,10 @@ internal static class TasksCommand
     public static readonly Option<ClaimChoice?> Claim = new("--claim")
     {
         Description = "claim what is claimable now: everything, or one gift or task by its number, or the chest (its advert plays as the device profile's adverts do)",
-        HelpName = ClaimChoice.Shape,
+        HelpName = "[gift N|task N|chest]",
         Arity = new ArgumentArity(0, 2),
         AllowMultipleArgumentsPerToken = true,
-        CustomParser = ClaimChoice.Parse,
+        CustomParser = ParseClaim,
     };
 
     public static readonly Option<bool> Share = new("--share")
@@ -81,7 +82,7 @@ internal static class TasksCommand
             return 0;
         }
         var before = GameFacts.Player;
-        var actions = new EventActions(session, windows, invocation);
+        var actions = new EventActions(session, windows);
         try
         {
             if (share)
@@ -105,6 +106,34 @@ internal static class TasksCommand
 
     /// <summary>"2027_1_4_0_0_0": January 4 of the year after the phone's clock, as the remote value of the event's end writes it (the game's own end is a January 4).</summary>
     private static string NextEnd() => (EngineClock.UtcNow.Year + 1).ToString(CultureInfo.InvariantCulture) + "_1_4_0_0_0";
+
+    /// <summary>The choice --claim's words make: none, "gift N", "task N" or "chest" (any letter case); an error naming the shape otherwise.</summary>
+    private static ClaimChoice ParseClaim(ArgumentResult result)
+    {
+        var words = result.Tokens.Select(static t => t.Value).ToArray();
+        if (words.Length == 0)
+            return ClaimChoice.Everything;
+        var kind = Named([ClaimChoice.Gift, ClaimChoice.Task, ClaimChoice.Chest], words[0]);
+        if (kind == ClaimChoice.Chest && words.Length == 1)
+            return new(kind, "");
+        if (kind is ClaimChoice.Gift or ClaimChoice.Task && words.Length == 2 && IsWholeNumber(words[1]))
+            return new(kind, words[1]);
+        if (words is [var one] && one.Split(' ', StringSplitOptions.RemoveEmptyEntries) is [var first, var second]
+            && Named([ClaimChoice.Gift, ClaimChoice.Task], first) is { } named && IsWholeNumber(second))
+        {
+            result.AddError("--claim " + Quote(one) + " is one word; N is a word of its own: --claim " + named + " " + Echo(second));
+            return ClaimChoice.Everything;
+        }
+        result.AddError("--claim takes nothing (everything claimable), gift N, task N or chest, not " + Quote(string.Join(" ", words)));
+        return ClaimChoice.Everything;
+    }
+
+    /// <summary>Digits, with a sign before them or none.</summary>
+    private static bool IsWholeNumber(string word)
+    {
+        var digits = word.Length > 1 && word[0] is '-' or '+' ? word[1..] : word;
+        return digits.Length > 0 && digits.All(char.IsAsciiDigit);
+    }
 
     /// <summary>Saves, then prints what was done and the snowflakes, diamonds and revive coins before and after.</summary>
     private static void Print(GameSession session, HostOutput output, List<string> done, PlayerFacts before)
@@ -145,7 +174,7 @@ internal static class TasksCommand
         var chest = EventWindows.Chest switch
         {
             ChestState.Opened => "opened today",
-            ChestState.Ready => "ready: an advert opens it" + (adverts ? " (" + invocation.Session!.Hint("tasks", "--claim", "chest") + ")" : ", and " + Adverts.NoneShown(invocation)),
+            ChestState.Ready => "ready: an advert opens it" + (adverts ? " (" + invocation.Session!.Hint("tasks", "--claim", "chest") + ")" : ", and " + Adverts.NoneShown(invocation.Device)),
             _ => EventWindows.CannotOpen(rows) ?? "closed until every task is done",
         };
         lines.Add("done: " + EventWindows.Done);

@@ -9,8 +9,9 @@ namespace Ruvano.Host.Commands;
 /// <summary>
 /// "unlock SONG [--by price|advert]": goes home, drags the song list until the song's card can be
 /// tapped and taps its price, or its advert where the card's advert unlocks it (by default where
-/// the device profile's adverts reward); once the unlock is saved, prints it, the diamonds before
-/// and after and the song's state.
+/// the device profile's adverts reward); the card of a song open to the player is brought into
+/// view instead, whose display saves its unlock. Once the unlock is saved, prints it, the diamonds
+/// before and after and the song's state.
 /// </summary>
 internal static class UnlockCommand
 {
@@ -35,8 +36,13 @@ internal static class UnlockCommand
         var device = invocation.Device;
         var song = SongChoice.Find(invocation.Get(Song)!);
         string done;
-        if (song.MayPlay)
-            done = SongChoice.Title(song) + " is " + (song.Lock.State == SongState.Unlocked ? "unlocked already" : "open to you already");
+        if (song.Lock.State == SongState.Unlocked)
+            done = SongChoice.Title(song) + " is unlocked already";
+        else if (song.MayPlay)
+        {
+            SongCards.Show(session, song);
+            done = "unlocked: " + SongChoice.Title(song) + " for " + Reached(song.Lock);
+        }
         else if (SongChoice.Offer(song) is { } offer)
             done = Unlock(session, song, offer, ByAdvert(invocation, song, offer), invocation);
         else
@@ -68,23 +74,34 @@ internal static class UnlockCommand
                 + "` takes it)" + price, explainedByGame: false);
         }
         if (!device.HasAdverts)
-            throw new HostError(HostError.LockedSong, Adverts.NoneShown(invocation) + ", so " + SongChoice.Title(song) + " cannot be unlocked by one" + price, explainedByGame: false);
+            throw new HostError(HostError.LockedSong, Adverts.NoneShown(invocation.Device) + ", so " + SongChoice.Title(song) + " cannot be unlocked by one" + price, explainedByGame: false);
         return true;
     }
 
     /// <summary>
     /// Unlocks the song by its card's advert (<paramref name="byAdvert"/>) or price (<see cref="SongCards.Unlock"/>);
     /// the line that says so. An advert closed before its reward is a <see cref="HostError"/> (exit 4),
-    /// a price the diamonds do not cover one of exit 7 once its shortfall window is answered.
+    /// a price the diamonds do not cover one of exit 7: before its tap, or, where --shortfall asks for
+    /// the advert of its shortfall window, once that window is answered.
     /// </summary>
     private static string Unlock(GameSession session, SongFacts song, SongOffer offer, bool byAdvert, HostInvocation invocation)
     {
+        if (!byAdvert && AccountLines.ShortPrice(invocation, song.Name, offer.Price) is { } shortPrice)
+            throw shortPrice;
         if (!SongCards.Unlock(session, song, byAdvert))
         {
             if (byAdvert)
                 throw new HostError(HostError.LockedSong, Adverts.ClosedEarly(invocation.Device) + ", so " + SongChoice.Title(song) + " stays locked", explainedByGame: false);
-            throw AccountLines.Refused(invocation.Output, ShopWalk.Shortfall(session, invocation, ShopFacts.ShortfallWindow, song.Name, offer.Price));
+            throw AccountLines.Refused(invocation.Output, ShopWalk.Shortfall(session, HostOptions.WatchAdvert(invocation, HostOptions.Shortfall), ShopFacts.ShortfallWindow, song.Name, offer.Price));
         }
         return "unlocked: " + SongChoice.Title(song) + " for " + offer.Means(byAdvert);
     }
+
+    /// <summary>"reaching level 4 with 3 crowns since the last level-up": what the player reached of what the card of an open song asks.</summary>
+    private static string Reached(SongLockFacts rule) => rule.Kind switch
+    {
+        SongUnlock.Level => "reaching level " + Words.Num(rule.First),
+        SongUnlock.LevelAndCrowns => "reaching level " + Words.Num(rule.First) + " with " + Words.Count(rule.Second, "crown") + " since the last level-up",
+        _ => "collecting " + Words.Count(rule.SnowflakesNeeded, "snowflake") + " during the Christmas event",
+    };
 }

@@ -25,16 +25,18 @@ internal static class WeaponChoice
         return chosen;
     }
 
-    /// <summary>The card of the weapon <paramref name="wanted"/> names (an id, or its name in English or the current language, in any case); a <see cref="HostError"/> when the shop has none.</summary>
-    public static ShopCardFacts ChooseCard(string wanted)
+    /// <summary>
+    /// The weapon of a shop card that <paramref name="wanted"/> names (an id, or its name in English
+    /// or the current language, in any case), from the shop's rows (the carousel's) before the shop
+    /// is opened; a <see cref="HostError"/> when the shop has none.
+    /// </summary>
+    public static CarouselWeaponFacts ChooseCard(string wanted)
     {
-        var cards = ShopFacts.Cards;
-        return WeaponNames.Find(cards, wanted, Name)
-            ?? throw new HostError(HostError.UnknownWeapon, "no weapon " + Words.Quote(wanted) + " in the shop; it offers " + WeaponNames.Listed(cards, Name),
+        var weapons = GameFacts.CarouselWeapons;
+        return WeaponNames.Find(weapons, wanted, Name)
+            ?? throw new HostError(HostError.UnknownWeapon, "no weapon " + Words.Quote(wanted) + " in the shop; it offers " + WeaponNames.Listed(weapons, Name),
                 explainedByGame: false);
     }
 
     private static (int, string, string) Name(CarouselWeaponFacts weapon) => (weapon.Id, weapon.Key, weapon.Name);
-
-    private static (int, string, string) Name(ShopCardFacts card) => (card.Id, card.Key, card.Name);
 }

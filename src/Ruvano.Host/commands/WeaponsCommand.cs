@@ -1,4 +1,6 @@
 using System.CommandLine;
+using Ruvano.Host.Output;
+using Ruvano.Host.Phone;
 using Ruvano.Host.Walks;
 using Ruvano.Hosting;
 using static Ruvano.Host.Output.Words;
@@ -22,10 +24,14 @@ internal static class WeaponsCommand
 
     private static int Run(HostInvocation invocation)
     {
+        var free = invocation.Get(FreeDiamonds);
+        if (free && !invocation.Device.HasAdverts)
+            throw new HostError(HostError.LockedWeapon, Adverts.NoneShown(invocation.Device) + ", so the shop's free diamonds were not taken", explainedByGame: false);
         var output = invocation.Output;
-        var session = ShopWalk.Open(invocation, output.Line);
-        if (invocation.Get(FreeDiamonds))
-            AccountLines.PrintAdvert(output, ShopWalk.FreeDiamonds(session, invocation));
+        var session = ShopWalk.Home(invocation.Launch(), HostOptions.WatchAdvert(invocation, HostOptions.TrialPopUp), output.Line);
+        ShopWalk.Open(session);
+        if (free)
+            AccountLines.PrintAdvert(output, ShopWalk.FreeDiamonds(session));
         var rows = ShopFacts.Cards.Select(static c => new[]
         {
             Num(c.Id), c.Name, Num(c.Page), State(c), c.Trials ?? "", c.TimeLeft ?? "",

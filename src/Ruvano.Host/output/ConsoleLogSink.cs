@@ -41,7 +41,7 @@ internal sealed class ConsoleLogSink(TextWriter writer, bool verbose) : ILogSink
     public void Notice(string text)
     {
         lock (gate)
-            Show(HostProgram.Name + ": " + text);
+            Show(Words.ProgramName + ": " + text);
     }
 
     /// <summary>Holds the lines (true) or writes the held ones and passes lines on again (false).</summary>
@@ -68,7 +68,7 @@ internal sealed class ConsoleLogSink(TextWriter writer, bool verbose) : ILogSink
         {
             if (errors == 0)
                 return;
-            writer.WriteLine(HostProgram.Name + ": the game logged " + Words.Count(errors, "error") + " on the way, in " + logPath
+            writer.WriteLine(Words.ProgramName + ": the game logged " + Words.Count(errors, "error") + " on the way, in " + logPath
                 + " (--verbose shows them as they come)");
             errors = 0;
         }

@@ -3,9 +3,12 @@ using System.Text;
 
 namespace Ruvano.Host.Output;
 
-/// <summary>Numbers, lists and echoed values in the host's printed lines.</summary>
+/// <summary>The program's name, numbers, lists and echoed values in the host's printed lines.</summary>
 internal static class Words
 {
+    /// <summary>The program's name, as help shows it and as its messages and the commands they name begin.</summary>
+    public const string ProgramName = "ruvano";
+
     /// <summary>Most characters of a value echoed in a message; a longer one keeps its start and end.</summary>
     public const int EchoLength = 100;
 

@@ -28,9 +28,9 @@ internal static class Adverts
     public const string Rewarding = "a device profile holding {\"adverts\":\"reward\"} watches every advert to its reward";
 
     /// <summary>"the default phone shows no adverts (its adverts: none; …)", or the device profile given by name, and how one that shows them is made.</summary>
-    public static string NoneShown(HostInvocation invocation)
-        => (invocation.Get(HostOptions.Device) is { } path ? "the device profile " + Words.Echo(path) : "the default phone")
-            + " shows no adverts (its adverts: " + invocation.Device.Adverts + "; " + Rewarding + ")";
+    public static string NoneShown(DeviceFile device)
+        => (device.Source is { } path ? "the device profile " + Words.Echo(path) : "the default phone")
+            + " shows no adverts (its adverts: " + device.Adverts + "; " + Rewarding + ")";
 
     /// <summary>"the advert closed before its reward (the device profile's adverts: skip)".</summary>
     public static string ClosedEarly(DeviceFile device) => "the advert closed before its reward (the device profile's adverts: " + device.Adverts + ")";

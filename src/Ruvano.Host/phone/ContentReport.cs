@@ -1,4 +1,5 @@
 using Ruvano.Engine.Web;
+using Ruvano.Host.Output;
 using Ruvano.Hosting;
 using static Ruvano.Host.Output.Words;
 

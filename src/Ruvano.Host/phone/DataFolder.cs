@@ -134,6 +134,9 @@ internal static class DataFolder
         }
         foreach (var name in GameFiles.Files)
         {
+            // Absent: the game starts it.
+            if (folder.KindOf(name) == FileKind.Missing)
+                continue;
             try
             {
                 using (folder.OpenFile(name, FileMode.Open, FileAccess.Read))
@@ -142,7 +145,7 @@ internal static class DataFolder
             }
             catch (FileNotFoundException)
             {
-                // Absent: the game starts it.
+                // Gone since it was looked at.
             }
         }
     });

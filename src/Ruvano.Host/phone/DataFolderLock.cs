@@ -124,7 +124,7 @@ internal sealed class DataFolderLock : IDisposable
             var space = text.IndexOf(' ', StringComparison.Ordinal);
             if (space <= 0 || !int.TryParse(text.AsSpan(0, space), NumberStyles.None, CultureInfo.InvariantCulture, out var pid) || !Alive(pid))
                 return "";
-            return " (pid " + pid.ToString(CultureInfo.InvariantCulture) + ", " + HostProgram.Name + " " + text[(space + 1)..] + ")";
+            return " (pid " + pid.ToString(CultureInfo.InvariantCulture) + ", " + Words.ProgramName + " " + text[(space + 1)..] + ")";
         }
         catch (Exception error) when (error is IOException or UnauthorizedAccessException)
         {

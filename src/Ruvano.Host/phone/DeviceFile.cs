@@ -87,12 +87,15 @@ internal sealed class DeviceFile
     /// <summary>How a rewarded advert plays: "reward" (watched to the end), "skip" (closed early, no reward) or "none" (no advert to show, the default).</summary>
     public string Adverts { get; private set; } = "none";
 
+    /// <summary>The profile's file as it was named (--device); none for the default phone.</summary>
+    public string? Source { get; private init; }
+
     /// <summary>Reads the profile at <paramref name="path"/>, or the defaults when there is none; a <see cref="HostError"/> names what is wrong.</summary>
     public static DeviceFile Load(string? path)
     {
         if (path is null)
             return new DeviceFile();
-        var profile = new DeviceFile();
+        var profile = new DeviceFile { Source = path };
         if ((profile.Read(Parse(path)) ?? profile.Problem()) is { } problem)
             throw new HostError(HostError.Usage, "device profile " + Words.Echo(path) + ": " + problem, explainedByGame: false);
         return profile;
@@ -217,8 +220,8 @@ internal sealed class DeviceFile
         : place + " is not UTF-8 text; save the profile as UTF-8";
 
     /// <summary>
-    /// What the fields do not allow together, or none: a safe area lies inside the screen, and the
-    /// game's windows, which fill it at the design's scale, fit in it (<see cref="GameLayout.LeastSafeArea"/>).
+    /// What the fields do not allow together, or none: a safe area lies inside the screen and
+    /// holds, at the design's scale, what the game's windows need of it (<see cref="GameLayout.LeastSafeArea"/>).
     /// </summary>
     private string? Problem()
     {
@@ -228,20 +231,27 @@ internal sealed class DeviceFile
             return "safeArea must lie inside the screen with a positive width and height";
         var scale = GameLayout.Scale(ScreenWidth, ScreenHeight);
         var least = GameLayout.LeastSafeArea;
-        return Short(box.width, "wide", least.x, scale, "the design's whole width of " + Pixels(least.x) + " units, across which its windows are laid out")
-            ?? Short(box.height, "high", least.y, scale,
-                Pixels(least.y) + " of the design's " + Pixels(GameLayout.Design.y) + " units: the song window's top and tab bar with a card between them");
+        if (box.width < Needed(least.x, scale))
+        {
+            return Short(box.width, "wide", least.x, scale, "the centres of the controls a player taps lie up to " + Pixels(least.x / 2f)
+                + " units either side of the middle; this safe area leaves out those of " + Words.List(LeftOut(box.width, scale)));
+        }
+        if (box.height < Needed(least.y, scale))
+            return Short(box.height, "high", least.y, scale, Pixels(least.y) + " of the design's " + Pixels(GameLayout.Design.y) + " units: the song window's top and tab bar with a card between them");
+        return null;
     }
 
-    /// <summary>Why a safe area <paramref name="pixels"/> <paramref name="side"/> is smaller than <paramref name="least"/> design units at <paramref name="scale"/> pixels a unit (<paramref name="why"/> says what needs them), or none.</summary>
-    private static string? Short(float pixels, string side, float least, float scale, string why)
-    {
-        // Rounded to hundredths of a pixel, so that a screen's whole width is never refused by a rounding of its scale.
-        var needed = MathF.Round(least * scale, 2);
-        return pixels >= needed ? null
-            : "safeArea is " + Pixels(pixels) + (pixels == 1f ? " pixel " : " pixels ") + side + "; the game's layout needs at least "
-                + Pixels(MathF.Ceiling(needed * 10f) / 10f) + " on this screen (" + why + ")";
-    }
+    /// <summary>The side controls whose centres a safe area <paramref name="width"/> pixels wide leaves out at <paramref name="scale"/> pixels a unit, as "control in window".</summary>
+    private static List<string> LeftOut(float width, float scale)
+        => [.. GameLayout.SideControls.Where(c => width < Needed(2f * c.Reach, scale)).Select(static c => c.Control + " in " + c.Window)];
+
+    /// <summary>The pixels <paramref name="units"/> design units span at <paramref name="scale"/> pixels a unit, rounded to hundredths, so that a screen's whole width is never refused by a rounding of its scale.</summary>
+    private static float Needed(float units, float scale) => MathF.Round(units * scale, 2);
+
+    /// <summary>Why a safe area <paramref name="pixels"/> <paramref name="side"/> is smaller than <paramref name="least"/> design units at <paramref name="scale"/> pixels a unit (<paramref name="why"/> says what needs them).</summary>
+    private static string Short(float pixels, string side, float least, float scale, string why)
+        => "safeArea is " + Pixels(pixels) + (pixels == 1f ? " pixel " : " pixels ") + side + "; the game's layout needs at least "
+            + Pixels(MathF.Ceiling(Needed(least, scale) * 10f) / 10f) + " on this screen (" + why + ")";
 
     private static string Pixels(float value) => value.ToString("0.#", CultureInfo.InvariantCulture);
 
@@ -273,6 +283,9 @@ internal sealed class DeviceFile
 
     /// <summary>Whether the profile's rewarded adverts are watched to the end, so they give their reward.</summary>
     public bool AdvertsReward => Adverts == "reward";
+
+    /// <summary>Whether the game takes this screen for a tablet's, whose settings have no vibration.</summary>
+    public bool IsTablet => GameLayout.IsTablet(ScreenWidth, ScreenHeight, Dpi);
 
     private static int? WholeNumber(JsonElement value, int min, int max)
         => value.ValueKind == JsonValueKind.Number && value.TryGetInt32(out var n) && n >= min && n <= max ? n : null;

@@ -25,6 +25,7 @@ internal sealed class GameSession : IDisposable
     public GameSession(Engine.IO.DataFolder dataFolder, DeviceFile device, string? contentUrl, bool realtime, bool developer, ConsoleLogSink consoleLog, HostTrace? trace,
         Hint hint, IReadOnlyList<KeyValuePair<string, string>>? remote = null, DateTime? localNow = null, int seed = EngineRandom.DefaultSeed)
     {
+        Device = device;
         Trace = trace;
         Hint = hint;
         Touch = new Touchscreen(this);
@@ -96,6 +97,9 @@ internal sealed class GameSession : IDisposable
 
     /// <summary>The engine world.</summary>
     public HeadlessHost Host { get; }
+
+    /// <summary>The phone's device profile.</summary>
+    public DeviceFile Device { get; }
 
     /// <summary>The finger on the menus: the one checked tap.</summary>
     public Touchscreen Touch { get; }
@@ -226,7 +230,8 @@ internal sealed class GameSession : IDisposable
     /// <summary>
     /// "the saved progress in D/prefs.txt (why), today's task list D/TestTask (why) and the download
     /// lists D/vercache/a.ver.txt (why) and …": each file of the game not on disk, as what it is
-    /// for the player, the stored preferences first; none when everything is saved.
+    /// for the player, the stored preferences first; a file whose write waits for the stored
+    /// preferences' (<see cref="PreferenceStore.WriteAfter"/>) among them. None when everything is saved.
     /// </summary>
     public string? NotSaved()
     {
@@ -237,6 +242,11 @@ internal sealed class GameSession : IDisposable
         var failed = unsaved.Select(static f => (f.File, Reason: f.Reason.TrimEnd('.'))).ToList();
         if (store.isDirty && !failed.Any(f => f.File == store.filePath))
             failed.Add((PreferencesPath, store.inBatch ? "a change was still being made" : "the write did not finish"));
+        foreach (var file in store.heldBack)
+        {
+            if (!failed.Any(f => f.File == file))
+                failed.Add((file, "held back until the saved progress is written"));
+        }
         if (failed.Count == 0)
             return null;
         return Words.List([.. failed.GroupBy(f => KindOf(f.File)).OrderBy(static kind => kind.Key)

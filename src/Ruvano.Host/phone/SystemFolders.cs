@@ -1,3 +1,5 @@
+using Ruvano.Engine.IO;
+
 namespace Ruvano.Host.Phone;
 
 /// <summary>
@@ -42,21 +44,17 @@ internal static class SystemFolders
     /// <summary>The type of the mount the folder at <paramref name="path"/> (or the nearest one above it that exists) lies on, links followed; none when it cannot be told.</summary>
     private static string? FileSystemType(string path)
     {
-        for (var at = path; !string.IsNullOrEmpty(at); at = Path.GetDirectoryName(at))
+        var at = path;
+        // Nothing there yet, or a file on the way: the folder above is looked at.
+        while (FileKinds.Of(at) == FileKind.Missing && Path.GetDirectoryName(at) is { Length: > 0 } above)
+            at = above;
+        try
         {
-            try
-            {
-                return new DriveInfo(at).DriveFormat;
-            }
-            catch (Exception e) when (e is DriveNotFoundException or DirectoryNotFoundException)
-            {
-                // Nothing there yet, or a file on the way: the folder above is looked at.
-            }
-            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-            {
-                return null;
-            }
+            return new DriveInfo(at).DriveFormat;
         }
-        return null;
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            return null;
+        }
     }
 }

@@ -1,6 +1,7 @@
 using System.Globalization;
 using Ruvano.Engine;
 using Ruvano.Engine.UI;
+using Ruvano.Host.Output;
 using Ruvano.Hosting;
 
 namespace Ruvano.Host.Phone;

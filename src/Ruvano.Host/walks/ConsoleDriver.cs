@@ -19,13 +19,6 @@ internal static class ConsoleDriver
     private const string back_button = "Button1";
     private const float icons_limit = 10f;
 
-    /// <summary>Refuses (exit 2) a command that needs the developer tools on a launch that does not ask for them.</summary>
-    public static void RequireDeveloper(HostInvocation invocation, string what)
-    {
-        if (!invocation.Get(HostOptions.Developer))
-            throw new HostError(HostError.Usage, what + " needs --developer: the developer tools are off unless the launch asks for them");
-    }
-
     /// <summary>
     /// Opens the console where it is not shown, types <paramref name="text"/> and runs it, answers a
     /// window it opened over the song list once what that gives is credited, and saves; what the console ran.

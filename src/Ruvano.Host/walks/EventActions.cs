@@ -1,3 +1,4 @@
+using Ruvano.Host.Output;
 using Ruvano.Host.Phone;
 using Ruvano.Hosting;
 using static Ruvano.Host.Output.Words;
@@ -12,7 +13,7 @@ namespace Ruvano.Host.Walks;
 /// Each step adds the line that says what it did to <see cref="Done"/>; what cannot be done now is
 /// a <see cref="HostError"/> (exit 4) naming why.
 /// </summary>
-internal sealed class EventActions(GameSession session, EventWindows windows, HostInvocation invocation)
+internal sealed class EventActions(GameSession session, EventWindows windows)
 {
     private const string gifts = EventWindows.Gifts;
     private const string tasks = EventWindows.Tasks;
@@ -22,7 +23,7 @@ internal sealed class EventActions(GameSession session, EventWindows windows, Ho
     // A claim or an advert's reward shows on its row at once; a share refills the row a second later.
     private const float reward_limit = 2f;
 
-    private readonly DeviceFile device = invocation.Device;
+    private readonly DeviceFile device = session.Device;
 
     /// <summary>What was done, one line each, in order.</summary>
     public List<string> Done { get; } = [];
@@ -52,7 +53,7 @@ internal sealed class EventActions(GameSession session, EventWindows windows, Ho
         windows.ToTasks();
         var asking = Asking(TaskState.Advert, "an advert");
         if (!device.HasAdverts)
-            throw Refused(Title(asking[0]) + " is done by watching adverts, and " + Adverts.NoneShown(invocation));
+            throw Refused(Title(asking[0]) + " is done by watching adverts, and " + Adverts.NoneShown(device));
         foreach (var row in asking)
         {
             var number = row.Number;
@@ -167,7 +168,7 @@ internal sealed class EventActions(GameSession session, EventWindows windows, Ho
     {
         ChestState.Opened => "is opened already today",
         ChestState.Closed => EventWindows.CannotOpen(EventWindows.TaskRows()) ?? "opens once every task is done (done: " + EventWindows.Done + ")",
-        _ when !device.HasAdverts => "opens with an advert, and " + Adverts.NoneShown(invocation),
+        _ when !device.HasAdverts => "opens with an advert, and " + Adverts.NoneShown(device),
         _ => null,
     };
 

@@ -1,3 +1,4 @@
+using Ruvano.Host.Output;
 using Ruvano.Host.Phone;
 using Ruvano.Hosting;
 using Ruvano.Hud;

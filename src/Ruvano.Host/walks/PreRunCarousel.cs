@@ -1,5 +1,6 @@
 using Ruvano.Engine;
 using Ruvano.Engine.UI;
+using Ruvano.Host.Output;
 using Ruvano.Host.Phone;
 using Ruvano.Hosting;
 using Ruvano.Menus;
@@ -59,15 +60,16 @@ internal static class PreRunCarousel
     /// <summary>
     /// Taps the price of <paramref name="weapon"/>'s card in the strip, which buys and equips it
     /// where the diamonds cover it, and closes the strip; where they fall short, the message box
-    /// that opens is answered as --shortfall asks, and what that came to is answered (<see cref="ShopWalk.Shortfall"/>, exit 7).
+    /// that opens is answered by its advert where <paramref name="watchAdvert"/> (--shortfall) asks, and what that came
+    /// to is answered (<see cref="ShopWalk.Shortfall"/>, exit 7).
     /// </summary>
-    public static ShopWalk.Unpaid? Buy(GameSession session, HostInvocation invocation, CarouselWeaponFacts weapon)
+    public static ShopWalk.Unpaid? Buy(GameSession session, bool watchAdvert, CarouselWeaponFacts weapon)
     {
         Centre(session, weapon);
         session.Touch.Tap(Window, "gemButton");
         session.RunUntil(() => Bought(weapon) || GameWindows.Find(message_box) is not null, Touchscreen.Limit, "the price of " + weapon.Name, null);
         if (!Bought(weapon))
-            return ShopWalk.Shortfall(session, invocation, message_box, weapon.Name, weapon.First);
+            return ShopWalk.Shortfall(session, watchAdvert, message_box, weapon.Name, weapon.First);
         Close(session);
         return null;
     }

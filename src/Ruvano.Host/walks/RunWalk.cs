@@ -77,14 +77,15 @@ internal static class RunWalk
 
     /// <summary>
     /// Presses Play and plays the run of <paramref name="song"/> with the finger until its results
-    /// (or the tutorial's end) open, showing its progress, and answering every revive offer on the
-    /// way as <paramref name="revive"/> says.
+    /// (or the tutorial's end) open, showing its progress on <paramref name="output"/> (the game's
+    /// console lines of <paramref name="consoleLog"/> held meanwhile), and answering every revive
+    /// offer on the way as <paramref name="revive"/> says.
     /// </summary>
-    public static Revives Play(GameSession session, HostInvocation invocation, SongFacts song, RunFinger finger, ReviveChoice revive)
+    public static Revives Play(GameSession session, HostOutput output, ConsoleLogSink consoleLog, SongFacts song, RunFinger finger, ReviveChoice revive)
     {
         var limit = GameFacts.ChartLength + run_margin;
         session.Touch.Tap(pre_run, PreRunCarousel.Play);
-        var progress = new RunProgress(invocation.Output, invocation.ConsoleLog, song.Name, GameFacts.ChartLength);
+        var progress = new RunProgress(output, consoleLog, song.Name, GameFacts.ChartLength);
         var taken = 0;
         var givenUp = new List<string>();
         progress.During(() =>
@@ -97,7 +98,7 @@ internal static class RunWalk
                     var run = GameFacts.RunProgress;
                     progress.Show(run.Progress, run.Score, Num(run.Lives) + "/" + Num(run.TotalLives));
                 });
-                if (GameFacts.ResultsOpen || !Answer(session, invocation, revive, givenUp))
+                if (GameFacts.ResultsOpen || !Answer(session, revive, givenUp))
                     return;
                 // Play waits for the player's touch after a revive: a tap.
                 finger.Press();
@@ -115,7 +116,7 @@ internal static class RunWalk
     /// the phone's focus while it shows, as on a phone; without one (the device profile shows
     /// none), or closed before its reward (the profile skips adverts), the offer runs out, and <paramref name="givenUp"/> says why.
     /// </summary>
-    private static bool Answer(GameSession session, HostInvocation invocation, ReviveChoice revive, List<string> givenUp)
+    private static bool Answer(GameSession session, ReviveChoice revive, List<string> givenUp)
     {
         var button = revive switch { ReviveChoice.Coin => "BtnContinueRes", ReviveChoice.Advert => "BtnContinue", _ => "BtnBack" };
         if (revive == ReviveChoice.Coin && !session.Touch.CanTap(revive_offer, button))
@@ -129,7 +130,7 @@ internal static class RunWalk
             : (bool?)null;
         session.RunUntil(static () => !GameFacts.ReviveOffered, answer_limit, "the revive offer's answer", null);
         if (advert is { } shown && GameFacts.ResultsOpen)
-            givenUp.Add(shown ? Adverts.ClosedEarly(invocation.Device) : Adverts.NoneShown(invocation));
+            givenUp.Add(shown ? Adverts.ClosedEarly(session.Device) : Adverts.NoneShown(session.Device));
         return !GameFacts.ResultsOpen;
     }
 

@@ -1,6 +1,7 @@
 using System.Globalization;
 using Ruvano.Engine;
 using Ruvano.Engine.UI;
+using Ruvano.Host.Output;
 using Ruvano.Host.Phone;
 using Ruvano.Hosting;
 using Ruvano.UI;
@@ -61,9 +62,6 @@ internal static class SettingsWalk
     public sealed record Shown(IReadOnlyList<(string Label, bool On)> Switches, string Language, string? Preset, string SensitivityValue, string Version,
         int Hundredths, string Delay);
 
-    /// <summary>Whether this phone's settings have the vibration switch (a tablet's have none).</summary>
-    public static bool HasVibration => MenuWalk.Shown(settings, VibrationSwitch);
-
     /// <summary>Opens the settings tab from the tab bar.</summary>
     public static void Open(GameSession session)
     {
@@ -97,8 +95,8 @@ internal static class SettingsWalk
     }
 
     /// <summary>
-    /// The sensitivity window: a preset is its toggle; a number is dragged onto the slider from its
-    /// centre, and must lie in the slider's range (a <see cref="HostError"/>, exit 2, names it); then its continue button.
+    /// The sensitivity window: a preset is its toggle; a number, within the slider's range, is
+    /// dragged onto the slider from its centre; then its continue button.
     /// </summary>
     public static void SetSensitivity(GameSession session, string wanted)
     {
@@ -114,11 +112,6 @@ internal static class SettingsWalk
         {
             var value = float.Parse(wanted, NumberStyles.Float, CultureInfo.InvariantCulture);
             var slider = GameWindows.Control(sensitivity, "Slider")!.GetComponent<Slider>()!;
-            if (value < slider.minValue || value > slider.maxValue)
-            {
-                throw new HostError(HostError.Usage, "--sensitivity " + wanted + " is not offered: the slider runs from "
-                    + slider.minValue.ToString(CultureInfo.InvariantCulture) + " to " + slider.maxValue.ToString(CultureInfo.InvariantCulture), explainedByGame: false);
-            }
             var rect = (RectTransform)slider.transform;
             var corners = new Vector3[4];
             rect.GetWorldCorners(corners);

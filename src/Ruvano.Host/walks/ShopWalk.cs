@@ -1,4 +1,5 @@
 using Ruvano.Engine.UI;
+using Ruvano.Host.Output;
 using Ruvano.Host.Phone;
 using Ruvano.Hosting;
 using static Ruvano.Host.Output.Words;
@@ -25,21 +26,25 @@ internal static class ShopWalk
     public sealed record Unpaid(HostError Refusal, DiamondsAdvert? Advert);
 
     /// <summary>
-    /// Launches the phone, goes home (taking the featured weapon trial where --trial-popup asks,
-    /// what came of it told to <paramref name="said"/>) and opens the shop from the tab bar; a
-    /// player who still owes the tutorial cannot reach it.
+    /// Readies the launched phone and goes home on the way to the shop (taking the featured weapon
+    /// trial where <paramref name="takeTrial"/> (--trial-popup) asks, what came of it told to
+    /// <paramref name="said"/>); a player who still owes the tutorial cannot reach the shop.
     /// </summary>
-    public static GameSession Open(HostInvocation invocation, Action<string> said)
+    public static GameSession Home(GameSession session, bool takeTrial, Action<string> said)
     {
-        var session = invocation.Launch();
         session.LaunchToReady();
-        var trial = TrialPopUp.Of(invocation, said);
+        var trial = TrialPopUp.Of(takeTrial, said);
         if (!MenuWalk.Home(session, trial: trial))
             throw MenuWalk.FirstSongFirst(session, "opening the shop");
         trial?.SayIfUnanswered();
+        return session;
+    }
+
+    /// <summary>Opens the shop from the tab bar, the phone at home (<see cref="Home"/>).</summary>
+    public static void Open(GameSession session)
+    {
         session.Touch.Tap(GameWindows.UIRootName, ShopFacts.ShopTab);
         session.RunUntil(static () => ShopFacts.Open, open_limit, "the weapon shop", null);
-        return session;
     }
 
     /// <summary>Taps the tab of page <paramref name="page"/>.</summary>
@@ -135,22 +140,37 @@ internal static class ShopWalk
     }
 
     /// <summary>
+    /// The refusal (exit 7) of a price of <paramref name="price"/> for <paramref name="what"/> that
+    /// the diamonds do not cover, told before anything of the purchase is tapped; none where they
+    /// cover it, or where --shortfall asks for the advert of the window the price opens and the
+    /// device profile shows adverts (<see cref="Shortfall"/> answers it once the price is tapped).
+    /// </summary>
+    public static HostError? ShortPrice(DeviceFile device, bool watchAdvert, string what, int price)
+    {
+        var had = GameFacts.Player.Diamonds;
+        if (price <= had || watchAdvert && device.HasAdverts)
+            return null;
+        var unpaid = "you have " + Num(had) + " (nothing was paid)";
+        return NotEnoughDiamonds(what, price, watchAdvert ? unpaid + "; --shortfall advert has no advert to watch: " + Adverts.NoneShown(device) : unpaid);
+    }
+
+    /// <summary>
     /// What a price of <paramref name="price"/> for <paramref name="what"/> that the diamonds did
     /// not cover came to, once what the price opened (<paramref name="window"/>: the shortfall
-    /// window, or the pre-run carousel's message box) is answered as --shortfall asks: left as it
-    /// is, or by its advert, whose diamonds are saved first.
+    /// window, or the pre-run carousel's message box) is answered as <paramref name="watchAdvert"/>
+    /// (--shortfall) asks: left as it is, or by its advert, whose diamonds are saved first.
     /// </summary>
-    public static Unpaid Shortfall(GameSession session, HostInvocation invocation, string window, string what, int price)
+    public static Unpaid Shortfall(GameSession session, bool watchAdvert, string window, string what, int price)
     {
         var had = Num(GameFacts.Player.Diamonds);
         var name = window == ShopFacts.ShortfallWindow ? "shortfall window" : "message box";
         var opened = "the " + name + " opened";
         var unpaid = "you have " + had + " (" + opened + "; nothing was paid)";
-        if (!HostOptions.WatchAdvert(invocation, HostOptions.Shortfall))
+        if (!watchAdvert)
             return new(NotEnoughDiamonds(what, price, unpaid), null);
-        var device = invocation.Device;
+        var device = session.Device;
         if (!device.HasAdverts)
-            return new(NotEnoughDiamonds(what, price, unpaid + "; its advert gave nothing: " + Adverts.NoneShown(invocation)), null);
+            return new(NotEnoughDiamonds(what, price, unpaid + "; its advert gave nothing: " + Adverts.NoneShown(device)), null);
         if (WatchForDiamonds(session, window, "BtnAdRewards", name) is not { } advert)
             return new(NotEnoughDiamonds(what, price, unpaid + "; its advert gave nothing: " + Adverts.ClosedEarly(device)), null);
         return new(NotEnoughDiamonds(what, price, "you had " + had + " (" + opened + " and its advert gave " + Count(advert.After - advert.Before, "diamond") + ", "
@@ -159,18 +179,12 @@ internal static class ShopWalk
 
     /// <summary>
     /// Taps the shop's free-diamonds advert ("GetGoldBtn") and watches it as the device profile
-    /// plays it; the diamonds it gave, once they are saved. No advert shown (nothing tapped), or
-    /// one closed before its reward (nothing added), is a <see cref="HostError"/> (exit 4).
+    /// plays it (one that shows adverts); the diamonds it gave, once they are saved. One closed
+    /// before its reward (nothing added) is a <see cref="HostError"/> (exit 4).
     /// </summary>
-    public static DiamondsAdvert FreeDiamonds(GameSession session, HostInvocation invocation)
-    {
-        var device = invocation.Device;
-        const string what = "the shop's free diamonds";
-        if (!device.HasAdverts)
-            throw new HostError(HostError.LockedWeapon, Adverts.NoneShown(invocation) + ", so " + what + " were not taken", explainedByGame: false);
-        return WatchForDiamonds(session, window, "GetGoldBtn", "free diamonds")
-            ?? throw new HostError(HostError.LockedWeapon, Adverts.ClosedEarly(device) + ", so " + what + " were not given", explainedByGame: false);
-    }
+    public static DiamondsAdvert FreeDiamonds(GameSession session)
+        => WatchForDiamonds(session, window, "GetGoldBtn", "free diamonds")
+            ?? throw new HostError(HostError.LockedWeapon, Adverts.ClosedEarly(session.Device) + ", so the shop's free diamonds were not given", explainedByGame: false);
 
     /// <summary>
     /// Taps <paramref name="button"/> of <paramref name="window"/>, a rewarded advert for diamonds,

@@ -6,7 +6,8 @@ namespace Ruvano.Host.Walks;
 /// <summary>
 /// The buttons on a locked song's card in the song list that sell it, each reached by
 /// <see cref="SongListWalk.TapOnCard"/>: its one play for an advert, and its unlock for its price
-/// or its advert; an advert is watched as the device profile plays it.
+/// or its advert; an advert is watched as the device profile plays it. The card of a song open to
+/// the player saves its unlock once shown.
 /// </summary>
 internal static class SongCards
 {
@@ -45,6 +46,16 @@ internal static class SongCards
         }
         session.RunUntil(() => Unlocked(song) || ShopFacts.ShortfallOpen(), unlock_limit, "the unlock of " + song.Name, null);
         return !ShopFacts.ShortfallOpen();
+    }
+
+    /// <summary>
+    /// Brings the card of <paramref name="song"/>, open to the player (a level, crowns or snowflakes
+    /// reached), into view, whose display saves its unlock, and runs until the unlock is there.
+    /// </summary>
+    public static void Show(GameSession session, SongFacts song)
+    {
+        SongListWalk.ShowCard(session, song, list_limit);
+        session.RunUntil(() => Unlocked(song), unlock_limit, "the unlock of " + song.Name + " by its card", null);
     }
 
     private static bool Unlocked(SongFacts song) => GameFacts.Song(song.Id) is { Lock.State: SongState.Unlocked };

@@ -19,19 +19,13 @@ internal sealed class TrialPopUp
     private const string label = "trial pop-up: ";
     private const float reward_limit = 10f;
 
-    private readonly HostInvocation invocation;
     private readonly Action<string> said;
     private bool answered;
 
-    private TrialPopUp(HostInvocation invocation, Action<string> said)
-    {
-        this.invocation = invocation;
-        this.said = said;
-    }
+    private TrialPopUp(Action<string> said) => this.said = said;
 
-    /// <summary>The pop-up's taker where --trial-popup asks for its advert, telling <paramref name="said"/> what came of it; else none.</summary>
-    public static TrialPopUp? Of(HostInvocation invocation, Action<string> said)
-        => HostOptions.WatchAdvert(invocation, HostOptions.TrialPopUp) ? new(invocation, said) : null;
+    /// <summary>The pop-up's taker where <paramref name="take"/> (--trial-popup) asks for its advert, telling <paramref name="said"/> what came of it; else none.</summary>
+    public static TrialPopUp? Of(bool take, Action<string> said) => take ? new(said) : null;
 
     /// <summary>Takes the open pop-up's trial by its advert, tells what came of it, and closes the pop-up if it is still open.</summary>
     public void Answer(GameSession session)
@@ -57,10 +51,10 @@ internal sealed class TrialPopUp
     /// <summary>Taps the try button and watches its advert; once the trial is saved, what it gave, else why it gave nothing (no adverts: nothing tapped).</summary>
     private string Take(GameSession session, TrialPopUpFacts offer, string weapon)
     {
-        var device = invocation.Device;
+        var device = session.Device;
         var untaken = ", so no trial of " + weapon + " was taken";
         if (!device.HasAdverts)
-            return Adverts.NoneShown(invocation) + untaken;
+            return Adverts.NoneShown(device) + untaken;
         var before = ShopFacts.Trials(offer.Id);
         session.Touch.Tap(Window, "BtnContinue");
         Adverts.Watch(session, static () => !GameFacts.AdvertAsked, "the trial pop-up's advert");

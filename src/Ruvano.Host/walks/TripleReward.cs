@@ -22,12 +22,10 @@ internal static class TripleReward
     /// <summary>What the x3 advert added (the snowflakes where the results show them), or, none added, why not (<see cref="Refused"/>).</summary>
     public sealed record Taken(int Diamonds, int? Snowflakes, string? Refused);
 
-    /// <summary>Takes the x3 reward of the open results window; what it added, else why not (the run's own results stand).</summary>
-    public static Taken Take(GameSession session, HostInvocation invocation)
+    /// <summary>Takes the x3 reward of the open results window, on a device profile that shows adverts; what it added, else why not (the run's own results stand).</summary>
+    public static Taken Take(GameSession session)
     {
-        var device = invocation.Device;
-        if (!device.HasAdverts)
-            return Refused(Adverts.NoneShown(invocation) + ", so the x3 advert was not watched; " + kept);
+        var device = session.Device;
         var snowflakes = GameFacts.Results?.Snowflakes is not null;
         var before = GameFacts.Player;
         session.Touch.Tap(window, button);

@@ -162,7 +162,7 @@ public sealed class ChristmasData
             if (task.RewardReceived)
                 SavedValue.SetString(ClaimKey(task), day);
         }
-        StoredPrefs.WriteAfter(writeList);
+        StoredPrefs.WriteAfter(TaskFileName, writeList);
     }
 
     private void WriteList() => FileUtil.WriteToFileSerializable(ConstantData.dataDirPath, TaskFileName, TaskListLayout.Instance, taskList);

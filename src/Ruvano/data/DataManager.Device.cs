@@ -84,12 +84,16 @@ public static partial class DataManager
     public static bool GetIsPadByPlatform()
     {
         float width = Screen.width, height = Screen.height, dpi = Screen.dpi;
-        var inches = MathF.Sqrt(width * width + height * height) / dpi;
         var invariant = CultureInfo.InvariantCulture;
         PlatformLog.Error("screenwidth     " + width.ToString(invariant) + "screenheight     " + height.ToString(invariant) + "    dpi:  " + dpi.ToString(invariant));
-        PlatformLog.Error(inches.ToString(invariant));
-        return inches >= 7f;
+        PlatformLog.Error(Inches(width, height, dpi).ToString(invariant));
+        return IsPadScreen(width, height, dpi);
     }
+
+    /// <summary>Whether a screen of <paramref name="width"/> × <paramref name="height"/> pixels at <paramref name="dpi"/> is a tablet's: a diagonal of at least 7 inches.</summary>
+    public static bool IsPadScreen(float width, float height, float dpi) => Inches(width, height, dpi) >= 7f;
+
+    private static float Inches(float width, float height, float dpi) => MathF.Sqrt(width * width + height * height) / dpi;
 
     /// <summary>Test-group tag drawn once from 0 to 99 and stored: "shakeoff" for 50 or less, else "Shakeon".</summary>
     public static string OtherChannel

@@ -179,10 +179,15 @@ public sealed record ContentUpdateFacts(IReadOnlyList<string> Updated, IReadOnly
 /// <summary>A listed file the update could not fetch or use: its key (as the store names it) and why.</summary>
 public sealed record RejectedFileFacts(string Key, string Reason);
 
-/// <summary>The saved player; <paramref name="TotalDiamonds"/> and <paramref name="TotalReviveCoins"/> are all those ever got.</summary>
+/// <summary>
+/// The saved player; <paramref name="LastLoadedSong"/> is the song the level loader last loaded into a run (a card's play button
+/// loads it, whether the run is then played or not), whose music the menus play (they store the first song there until one is
+/// loaded); <paramref name="TotalDiamonds"/> and
+/// <paramref name="TotalReviveCoins"/> are all those ever got.
+/// </summary>
 public sealed record PlayerFacts(
     int Level, float Exp, int NeedUpExp, int Diamonds, int ReviveCoins, int Stars, int Crowns, int FinishedRuns,
-    WeaponFacts Weapon1, WeaponFacts Weapon2, TutorialStage Tutorial, SongFacts? LastSong, int Snowflakes, int TotalDiamonds, int TotalReviveCoins);
+    WeaponFacts Weapon1, WeaponFacts Weapon2, TutorialStage Tutorial, SongFacts? LastLoadedSong, int Snowflakes, int TotalDiamonds, int TotalReviveCoins);
 
 /// <summary>A weapon by id and its name in the current language (none when no row has the id).</summary>
 public sealed record WeaponFacts(int Id, string? Name);

@@ -41,6 +41,12 @@ public static class ProgressionFacts
     /// <summary>The saved language's name.</summary>
     public static string Language => DataManager.Language;
 
+    /// <summary>Whether the game takes this phone for a tablet, whose settings have no vibration: as a saved flag says, else by its screen (<see cref="GameLayout.IsTablet"/>).</summary>
+    public static bool Tablet => DataManager.isPad;
+
+    /// <summary>The least and the most control speed the sensitivity window's slider takes.</summary>
+    public static (float Least, float Most) SensitivityRange => (SettingsTemplates.MinSpeed, SettingsTemplates.MaxSpeed);
+
     /// <summary>The names of the languages the language window offers, in its order.</summary>
     public static IReadOnlyList<string> Languages => LanguagesManager.Instance.SupportedList ?? [];
 

@@ -3,6 +3,7 @@ using System.Globalization;
 using System.Net;
 using System.Net.Sockets;
 using Ruvano.Host;
+using Ruvano.Host.Output;
 
 namespace Ruvano.Tests.host;
 
@@ -28,7 +29,7 @@ internal sealed record HostRun(int Code, string Output, string Errors)
     public static HostRun Separate(ChildStart how, params string[] args) => Waited(ChildProcess.Start(typeof(HostProgram).Assembly, how, args));
 
     /// <summary>A command line run as it is written in a POSIX shell started as <paramref name="how"/> says, where the host's name runs the host, waited for.</summary>
-    public static HostRun InShell(ChildStart how, string line) => Waited(ChildProcess.StartShell(typeof(HostProgram).Assembly, HostProgram.Name, how, line));
+    public static HostRun InShell(ChildStart how, string line) => Waited(ChildProcess.StartShell(typeof(HostProgram).Assembly, Words.ProgramName, how, line));
 
     private static HostRun Waited(Process process)
     {

@@ -127,6 +127,39 @@ public sealed class DataFolderTests : IDisposable
     }
 
     [Fact]
+    public void What_lies_below_a_missing_folder_is_missing_and_told_so_without_an_exception_on_the_way()
+    {
+        var thread = Environment.CurrentManagedThreadId;
+        var thrown = new List<Exception>();
+        void Seen(object? sender, System.Runtime.ExceptionServices.FirstChanceExceptionEventArgs e)
+        {
+            if (Environment.CurrentManagedThreadId == thread)
+                thrown.Add(e.Exception);
+        }
+        AppDomain.CurrentDomain.FirstChanceException += Seen;
+        (FileKind, bool, bool) answers;
+        Exception? read;
+        try
+        {
+            answers = (folder.KindOf("_assets/pushconfig.txt"), folder.FileExists("_assets/a/b.txt"), folder.FolderExists("_assets/a"));
+            folder.DeleteFile("_assets/a/b.txt");
+            folder.DeleteFolder("_assets/a");
+            folder.ClearSide("_assets/b.txt.writing");
+            read = Record.Exception(() => folder.ReadAllBytes("_assets/pushconfig.txt", read_limit));
+        }
+        finally
+        {
+            AppDomain.CurrentDomain.FirstChanceException -= Seen;
+        }
+
+        Assert.Equal((FileKind.Missing, false, false), answers);
+        Assert.Equal("Could not find file '" + folder.Resolve("_assets/pushconfig.txt") + "'.", Assert.IsType<FileNotFoundException>(read).Message);
+        // The read's own, and nothing before it.
+        Assert.Equal([read], thrown);
+        Assert.False(Directory.Exists(folder.Resolve("_assets")), "a question made the folder");
+    }
+
+    [Fact]
     public void A_failed_write_stays_unsaved_with_its_last_bytes_until_a_retry_or_a_later_write_saves_them()
     {
         var side = folder.Resolve("TestTask" + DataFolder.WritingSuffix);
@@ -134,16 +167,16 @@ public sealed class DataFolderTests : IDisposable
 
         Assert.Throws<IOException>(() => folder.WriteAllText("TestTask", "first"));
         Assert.Throws<IOException>(() => folder.WriteAllText("TestTask", "second"));
-        var failed = Unsaved();
-        UnsavedFiles.Retry();
-        var stillFailed = Unsaved();
+        var failed = folder.unsaved;
+        folder.RetryUnsaved();
+        var stillFailed = folder.unsaved;
         Directory.Delete(side);
-        UnsavedFiles.Retry();
+        folder.RetryUnsaved();
 
         Assert.Equal([new UnsavedFile(folder.Resolve("TestTask"), "TestTask.writing is a folder, not a file")], failed);
         Assert.Equal(failed, stillFailed);
         Assert.Equal("second", folder.ReadAllText("TestTask", read_limit));
-        Assert.Empty(Unsaved());
+        Assert.Empty(folder.unsaved);
     }
 
     [Fact]
@@ -156,15 +189,27 @@ public sealed class DataFolderTests : IDisposable
             Directory.Delete(folder.Resolve(name + DataFolder.WritingSuffix));
         }
 
-        UnsavedFiles.Retry(except: folder.Resolve("prefs.txt"));
+        folder.RetryUnsaved(except: folder.Resolve("prefs.txt"));
 
         Assert.Equal("kept", folder.ReadAllText("TestTask", read_limit));
         Assert.False(folder.FileExists("prefs.txt"), "the file left out was written");
-        Assert.Equal([new UnsavedFile(folder.Resolve("prefs.txt"), "prefs.txt.writing is a folder, not a file")], Unsaved());
+        Assert.Equal([new UnsavedFile(folder.Resolve("prefs.txt"), "prefs.txt.writing is a folder, not a file")], folder.unsaved);
     }
 
-    // Only this folder's: other tests write files of their own meanwhile.
-    private List<UnsavedFile> Unsaved() => [.. UnsavedFiles.Pending.Where(f => f.File.StartsWith(folder.root + Path.DirectorySeparatorChar, StringComparison.Ordinal))];
+    [Fact]
+    public void A_failed_write_is_kept_by_its_own_folder_alone_and_another_folders_retry_leaves_it()
+    {
+        using var other = DataFolder.Open(temp.File("other"));
+        Directory.CreateDirectory(folder.Resolve("TestTask" + DataFolder.WritingSuffix));
+        Assert.Throws<IOException>(() => folder.WriteAllText("TestTask", "kept"));
+        Directory.Delete(folder.Resolve("TestTask" + DataFolder.WritingSuffix));
+
+        other.RetryUnsaved();
+
+        Assert.Empty(other.unsaved);
+        Assert.False(folder.FileExists("TestTask"), "another folder's retry wrote the file");
+        Assert.Equal([folder.Resolve("TestTask")], folder.unsaved.Select(static f => f.File));
+    }
 
     /// <summary>Puts <paramref name="what"/> at <paramref name="path"/>: a link to <paramref name="outside"/> (holding "theirs"), a link to it while it does not exist, a file, a folder.</summary>
     [System.Runtime.Versioning.UnsupportedOSPlatform("windows")]

@@ -81,4 +81,25 @@ public sealed class OutsideFilesTests : IDisposable
         var refused = Assert.Throws<FileTooLargeException>(() => OutsideFiles.TryReadAllBytes(path, bound, out _));
         Assert.Equal((length, bound), (refused.Length, refused.MaxBytes));
     }
+
+    /// <summary>
+    /// A file that gives no length (the system's under /proc; this process's own status, of a kilobyte
+    /// or two): read whole within the bound, refused by the bytes read past it.
+    /// </summary>
+    [Theory]
+    [InlineData(64 * 1024, true)]
+    [InlineData(100, false)]
+    public void A_file_that_gives_no_length_is_refused_by_the_bytes_read_past_the_bound(int limit, bool read)
+    {
+        const string status = "/proc/self/status";
+        Assert.Equal(0, new FileInfo(status).Length);
+
+        if (read)
+        {
+            Assert.StartsWith("Name:", System.Text.Encoding.UTF8.GetString(OutsideFiles.TryReadAllBytes(status, limit, out _)!), StringComparison.Ordinal);
+            return;
+        }
+        var refused = Assert.Throws<FileTooLargeException>(() => OutsideFiles.TryReadAllBytes(status, limit, out _));
+        Assert.Equal((limit + 1L, (long)limit), (refused.Length, refused.MaxBytes));
+    }
 }

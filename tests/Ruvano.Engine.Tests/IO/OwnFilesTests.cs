@@ -166,17 +166,23 @@ public sealed class OwnFilesTests : IDisposable
     }
 
     [Fact]
-    public void The_kind_of_an_opened_file_is_read_on_its_handle_not_where_its_name_leads_by_then()
+    public async Task The_kind_of_an_opened_file_is_read_on_its_handle_not_where_its_name_leads_by_then()
     {
         // A pipe in the folder opened, a regular file where the folder's name leads once swapped:
         // only a look at the opened handle sees the pipe.
         Directory.CreateDirectory(Data);
         NativeCalls.Fifo(Path.Combine(Data, "prefs.txt"));
-        var (folder, _, _) = Swapped();
+        var (folder, kept, _) = Swapped();
         using (folder)
         {
-            var refused = Record.Exception(() => folder.ReadAllBytes("prefs.txt", read_limit));
+            // Bounded: a blocking open of the pipe waits for its other end for good.
+            var reading = Task.Run(() => Record.Exception(() => folder.ReadAllBytes("prefs.txt", read_limit)));
+            var ended = await Task.WhenAny(reading, Task.Delay(TimeSpan.FromSeconds(10))) == reading;
+            if (!ended)
+                File.OpenHandle(Path.Combine(kept, "prefs.txt"), FileMode.Open, FileAccess.ReadWrite).Dispose();
+            var refused = await reading;
 
+            Assert.True(ended, "reading the pipe blocked");
             Assert.Equal("prefs.txt is not a regular file (a pipe, a device or a socket)", Assert.IsType<IOException>(refused).Message);
         }
     }

@@ -66,8 +66,11 @@ public class HostPreferencesTests : WorldTest
         Assert.StartsWith(Path.GetTempPath(), made, StringComparison.Ordinal);
     }
 
-    [Fact]
-    public void A_new_world_has_no_unsaved_file_of_the_last_one_and_never_writes_it()
+    /// <summary>A world after one whose save failed, on another data folder or on the same one, which it reads as it stands.</summary>
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_new_world_has_no_unsaved_file_of_the_last_one_and_never_writes_it(bool sameFolder)
     {
         var side = PrefsFile + Engine.IO.DataFolder.WritingSuffix;
         Directory.CreateDirectory(side);
@@ -78,7 +81,7 @@ public class HostPreferencesTests : WorldTest
         Directory.Delete(side);
 
         using var nextFolder = Ruvano.Engine.IO.DataFolder.Open(Path.Combine(DataFolder, "next"));
-        using var next = new HeadlessHost(new HostSettings { DataFolder = nextFolder });
+        using var next = new HeadlessHost(new HostSettings { DataFolder = sameFolder ? Folder : nextFolder });
         var unsaved = next.Unsaved;
         next.Save();
 

@@ -232,8 +232,8 @@ public class PreferenceStoreTests : IDisposable
         var batch = how == "batch" ? store.Batch() : null;
         if (how != "nothing changed")
             store.SetInt("Gem", 60);
-        store.WriteAfter(Follow);
-        store.WriteAfter(Follow);
+        store.WriteAfter("TestTask", Follow);
+        store.WriteAfter("TestTask", Follow);
         switch (how)
         {
             case "tick" or "nothing changed":
@@ -252,6 +252,7 @@ public class PreferenceStoreTests : IDisposable
                 store.Save();
                 store.Tick(100.0);
                 Assert.Empty(followed);
+                Assert.Equal([folder.File("TestTask")], store.heldBack);
                 Directory.Delete(path + ".writing");
                 store.Save();
                 break;
@@ -261,6 +262,7 @@ public class PreferenceStoreTests : IDisposable
         }
 
         Assert.Equal([seen], followed);
+        Assert.Empty(store.heldBack);
         Assert.Equal(how != "nothing changed", File.Exists(path));
         store.Save();
         store.Tick(200.0);

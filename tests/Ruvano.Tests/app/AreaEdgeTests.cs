@@ -7,10 +7,9 @@ namespace Ruvano.Tests.app;
 /// The areas of the game lie in layers, each using only those below it. Where the game's own
 /// rules make an area use one beside or above it, the edge is listed here with its reason; any
 /// other such reference fails, and so does a listed edge that no longer exists. The host's folders
-/// lie in layers the same way, with no edge beside or up them: commands, walks, phone, output.
-/// What the host keeps at its top (the entry point and its start-up, the invocation, the options
-/// and the errors) is in no layer: it uses every folder, and every folder reads its options and
-/// throws its errors.
+/// lie in layers the same way, with no edge beside or up them: what is written at its top (the
+/// entry point and the command line's parse), commands, walks, phone, output. A constant counts as
+/// a reference like any other (<see cref="AreaReferences"/>).
 /// </summary>
 public sealed class AreaEdgeTests
 {
@@ -69,8 +68,8 @@ public sealed class AreaEdgeTests
         [("ui", "shop")] = "the resource bar's currency buttons open the shop and the shortfall window",
     };
 
-    /// <summary>The host's folders, bottom to top.</summary>
-    private static readonly string[][] hostLayers = [["output"], ["phone"], ["walks"], ["commands"]];
+    /// <summary>The host's folders, bottom to top, under what is written at its top.</summary>
+    private static readonly string[][] hostLayers = [["output"], ["phone"], ["walks"], ["commands"], [AreaReferences.Top]];
 
     private static readonly Dictionary<string, Layered> projects = new()
     {

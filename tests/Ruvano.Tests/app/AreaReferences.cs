@@ -1,5 +1,9 @@
+using Microsoft.CodeAnalysis;
+using Microsoft.CodeAnalysis.CSharp;
+using Microsoft.CodeAnalysis.CSharp.Syntax;
 using Mono.Cecil;
 using Mono.Cecil.Cil;
+using Ruvano.Tests.host;
 
 namespace Ruvano.Tests.app;
 
@@ -9,10 +13,16 @@ namespace Ruvano.Tests.app;
 /// from the assembly's debug symbols), so the partial facades spread over areas count per file.
 /// A reference names the area of what it reaches: a type by its namespace (or, outside the areas'
 /// namespaces, by its file), a method by the file it is written in, a field of a facade by the
-/// file that sets it. What is written at the project's top, beside its area folders, is in no area.
+/// file that sets it. What is written at the project's top, beside its area folders, is the area
+/// <see cref="Top"/>. A constant (a const field, an enum member) leaves no reference in the IL, only
+/// its value: its uses are read from the project's source, bound as the compiler binds them, and
+/// name the area of the file the constant is written in.
 /// </summary>
 internal sealed class AreaReferences
 {
+    /// <summary>The area of the files written at a project's top, beside its area folders.</summary>
+    public const string Top = "top";
+
     // The project's folder under src/ ("/src/Ruvano/") and its areas' namespace prefix ("Ruvano.").
     private readonly string sourceFolder;
     private readonly string namespacePrefix;
@@ -21,25 +31,30 @@ internal sealed class AreaReferences
     private readonly Dictionary<FieldDefinition, string> fieldAreas = [];
     private readonly Dictionary<(string From, string To), SortedSet<string>> edges = [];
 
-    private AreaReferences(ModuleDefinition module, string project)
+    private AreaReferences(ModuleDefinition module, string project, string source)
     {
         sourceFolder = "/src/" + project + "/";
         namespacePrefix = project + ".";
         foreach (var type in module.GetTypes())
             ScanType(type);
+        ScanConstants(module, project, source);
     }
 
     /// <summary>Each pair of different areas where the first refers to the second, with the first few places that do.</summary>
     public IReadOnlyDictionary<(string From, string To), SortedSet<string>> Edges => edges;
 
-    /// <summary>Reads the assembly at <paramref name="path"/> with its debug symbols, built from src/<paramref name="project"/> (its namespace too).</summary>
-    public static AreaReferences Of(string path, string project)
+    /// <summary>
+    /// Reads the assembly at <paramref name="path"/> with its debug symbols, built from
+    /// src/<paramref name="project"/> (its namespace too), and that folder's source in the repository
+    /// (or in <paramref name="source"/>) for its constants.
+    /// </summary>
+    public static AreaReferences Of(string path, string project, string? source = null)
     {
         using var module = ModuleDefinition.ReadModule(path, new ReaderParameters { ReadSymbols = true });
-        return new AreaReferences(module, project);
+        return new AreaReferences(module, project, source ?? Repository.PathOf("src/" + project));
     }
 
-    /// <summary>The area folder of a source file, or none for code generated at build time or written at the project's top.</summary>
+    /// <summary>The area folder of a source file, <see cref="Top"/> for one at the project's top, or none for code generated at build time.</summary>
     private string? AreaOfFile(string? path)
     {
         if (path is null)
@@ -49,7 +64,9 @@ internal sealed class AreaReferences
             return null;
         var rest = path[(at + sourceFolder.Length)..];
         var slash = rest.IndexOf('/');
-        return slash < 0 || rest.StartsWith("obj/", StringComparison.Ordinal) ? null : rest[..slash];
+        if (slash < 0)
+            return Top;
+        return rest.StartsWith("obj/", StringComparison.Ordinal) ? null : rest[..slash];
     }
 
     private string? AreaOfNamespace(string name)
@@ -208,6 +225,72 @@ internal sealed class AreaReferences
                     break;
             }
         }
+    }
+
+    /// <summary>
+    /// Every use of one of the project's constants in its source (<paramref name="folder"/>: its
+    /// files outside obj/, with the global usings the build wrote there) outside the area of a
+    /// constant of its name, as the compiler binds it against the assemblies the tests run on.
+    /// </summary>
+    private void ScanConstants(ModuleDefinition module, string project, string folder)
+    {
+        var name = module.Assembly.Name.Name;
+        var written = Directory.EnumerateFiles(folder, "*.cs", SearchOption.AllDirectories).Where(file => AreaOfFile(file) is not null);
+        var usings = Directory.EnumerateFiles(Path.Combine(folder, "obj"), project + ".GlobalUsings.g.cs", SearchOption.AllDirectories).First();
+        var trees = written.Append(usings).Select(static file => CSharpSyntaxTree.ParseText(File.ReadAllText(file), path: file)).ToList();
+        var areas = ConstantAreas(trees);
+        var platform = ((string)AppContext.GetData("TRUSTED_PLATFORM_ASSEMBLIES")!).Split(Path.PathSeparator)
+            .Where(path => Path.GetFileNameWithoutExtension(path) != name)
+            .Select(static path => MetadataReference.CreateFromFile(path));
+        var compilation = CSharpCompilation.Create(name, trees, platform, new CSharpCompilationOptions(OutputKind.DynamicallyLinkedLibrary, allowUnsafe: true));
+        // Each file is bound on a thread of its own; the uses are added in one order, as the first few places of an edge are kept.
+        var uses = new System.Collections.Concurrent.ConcurrentBag<(string From, string To, string Where, string What)>();
+        Parallel.ForEach(trees, tree =>
+        {
+            if (AreaOfFile(tree.FilePath) is not { } from)
+                return;
+            var model = compilation.GetSemanticModel(tree);
+            foreach (var used in tree.GetRoot().DescendantNodes().OfType<IdentifierNameSyntax>())
+            {
+                if (!areas.TryGetValue(used.Identifier.ValueText, out var declared) || declared.All(area => area == from)
+                    || model.GetSymbolInfo(used).Symbol is not IFieldSymbol { HasConstantValue: true } constant
+                    || constant.Locations.FirstOrDefault(static l => l.IsInSource)?.SourceTree?.FilePath is not { } file
+                    || AreaOfFile(file) is not { } to)
+                    continue;
+                var user = model.GetEnclosingSymbol(used.SpanStart);
+                uses.Add((from, to, (user?.ContainingType ?? user)?.ToDisplayString() + "." + user?.Name,
+                    constant.ContainingType.ToDisplayString() + "." + constant.Name + " (a constant)"));
+            }
+        });
+        foreach (var (from, to, where, what) in uses.Order())
+            Add(from, to, where, what);
+    }
+
+    /// <summary>The name of each constant written in <paramref name="trees"/> (a const field, an enum member), with the areas it is written in.</summary>
+    private Dictionary<string, HashSet<string>> ConstantAreas(List<SyntaxTree> trees)
+    {
+        var areas = new Dictionary<string, HashSet<string>>(StringComparer.Ordinal);
+        foreach (var tree in trees)
+        {
+            if (AreaOfFile(tree.FilePath) is not { } area)
+                continue;
+            foreach (var node in tree.GetRoot().DescendantNodes())
+            {
+                var names = node switch
+                {
+                    FieldDeclarationSyntax field when field.Modifiers.Any(SyntaxKind.ConstKeyword) => field.Declaration.Variables.Select(static v => v.Identifier.ValueText),
+                    EnumMemberDeclarationSyntax member => [member.Identifier.ValueText],
+                    _ => [],
+                };
+                foreach (var constant in names)
+                {
+                    if (!areas.TryGetValue(constant, out var written))
+                        areas[constant] = written = [];
+                    written.Add(area);
+                }
+            }
+        }
+        return areas;
     }
 
     private void ReachAttributes(string area, string where, ICustomAttributeProvider provider)

@@ -1,9 +1,8 @@
 using System.CommandLine;
-using Ruvano.Host.Commands;
 using Ruvano.Host.Output;
 using Ruvano.Host.Phone;
 
-namespace Ruvano.Host;
+namespace Ruvano.Host.Commands;
 
 /// <summary>
 /// One run of a command: its option values, where it prints and reads, the phone it plays (device
@@ -19,9 +18,10 @@ internal sealed class HostInvocation : IDisposable
     private GameSession? session;
     private DataFolderLock? folderLock;
 
-    public HostInvocation(ParseResult parse, HostOutput output, TextReader input)
+    public HostInvocation(ParseResult parse, string commandName, HostOutput output, TextReader input)
     {
         this.parse = parse;
+        CommandName = commandName;
         Output = output;
         Input = input;
         ConsoleLog = new ConsoleLogSink(output.Errors, Get(HostOptions.Verbose));
@@ -53,8 +53,8 @@ internal sealed class HostInvocation : IDisposable
     /// </summary>
     public Engine.IO.DataFolder Folder => folder ??= DataFolder.Open(DataPath);
 
-    /// <summary>The command's name as typed ("play" when none was).</summary>
-    public string CommandName => parse.CommandResult.Command is RootCommand ? HostProgram.Commands[0].Name : parse.CommandResult.Command.Name;
+    /// <summary>The name of the command run ("play" when none was typed).</summary>
+    public string CommandName { get; }
 
     /// <summary>The session once <see cref="Launch"/> has built it.</summary>
     public GameSession? Session => session;
@@ -78,7 +78,7 @@ internal sealed class HostInvocation : IDisposable
         if (LocalZone.Machine.Note is { } zone)
             ConsoleLog.Notice(zone);
         session = new GameSession(Folder, Device, Get(HostOptions.ContentUrl), realtime, Get(HostOptions.Developer), ConsoleLog,
-            Get(HostOptions.Trace) ? new HostTrace(Output) : null, Hints.Of(this), Get(HostOptions.Remote) ?? [], Get(HostOptions.Now), Get(HostOptions.Seed) ?? LaunchSeed.Source());
+            Get(HostOptions.Trace) ? new HostTrace(Output) : null, Hints.Of(this, parse.RootCommandResult.Command), Get(HostOptions.Remote) ?? [], Get(HostOptions.Now), Get(HostOptions.Seed) ?? LaunchSeed.Source());
         Output.GameLaunched = true;
         return session;
     }

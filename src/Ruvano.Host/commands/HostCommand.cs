@@ -1,6 +1,6 @@
 using System.CommandLine;
 
-namespace Ruvano.Host;
+namespace Ruvano.Host.Commands;
 
 /// <summary>
 /// One command of the host: its name, the line its help shows, the options it takes (every other

@@ -6,7 +6,7 @@ using Ruvano.Host.Output;
 using Ruvano.Host.Phone;
 using Ruvano.Hosting;
 
-namespace Ruvano.Host;
+namespace Ruvano.Host.Commands;
 
 /// <summary>
 /// The host's command-line options, each declared once and added to the commands it applies to

@@ -1,4 +1,4 @@
-namespace Ruvano.Host;
+namespace Ruvano.Host.Output;
 
 /// <summary>
 /// A failure the host reports to the player as one clear message, ending with <see cref="ExitCode"/>.
@@ -26,7 +26,7 @@ internal sealed class HostError(int exitCode, string message, bool explainedByGa
     /// <summary>Nothing that `tasks` was asked to claim or do can be had now (a gift's threshold not reached, a task not done, no advert on this phone).</summary>
     public const int NothingToClaim = 4;
 
-    /// <summary>A purchase the diamonds do not cover: the shortfall window opened and nothing was paid.</summary>
+    /// <summary>A purchase the diamonds do not cover: nothing was paid.</summary>
     public const int NotEnoughDiamonds = 7;
 
     /// <summary>The data folder cannot be read or written.</summary>

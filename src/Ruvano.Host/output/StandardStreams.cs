@@ -1,7 +1,7 @@
 using System.Globalization;
 using System.Runtime.InteropServices;
 
-namespace Ruvano.Host;
+namespace Ruvano.Host.Output;
 
 /// <summary>
 /// The standard streams (descriptors 0, 1 and 2) as the host was given them. The runtime opens
