@@ -7,6 +7,7 @@ using Ruvano.Host;
 using Ruvano.Host.Commands;
 using Ruvano.Host.Output;
 using Ruvano.Host.Phone;
+using Ruvano.Hosting;
 
 namespace Ruvano.Tests.host;
 
@@ -166,6 +167,15 @@ public sealed partial class ReadmeTests
 
         Assert.Equal(DeviceFile.Fields.Select(static f => "`" + f.Name + "`"), rows.Select(static row => row[0]));
         Assert.All(rows, static row => Assert.True(row[1].Length > 0 && row[2].Length > 0, row[0] + " has no description or no default"));
+    }
+
+    [Fact]
+    public void The_devices_page_lists_the_game_s_side_controls_in_order_with_their_reach()
+    {
+        var rows = Markdown.Table(Repository.Read("docs/devices.md"), "The safe area");
+
+        Assert.Equal(GameLayout.SideControls.Select(static c => (c.Window, c.Control, c.Reach.ToString(CultureInfo.InvariantCulture))),
+            rows.Select(static row => (row[0].Trim('`'), row[1].Split(',')[0].Split(' ')[0].Trim('`'), row[2])));
     }
 
     [Fact]

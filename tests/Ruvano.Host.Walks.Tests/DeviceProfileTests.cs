@@ -79,7 +79,7 @@ public sealed class DeviceProfileTests : IDisposable
     [InlineData("""{ "safeArea": { "x": 200, "y": 400, "width": 680, "height": 1000 } }""",
         ": safeArea is 680 pixels wide; the game's layout needs at least 920 on this screen (the centres of the controls a player taps lie up to 460 units "
         + "either side of the middle; this safe area leaves out those of cast in ShopWnd, CloseBtn in OriginalRewardWnd, CloseBtn in MoreHotSongsWnd, "
-        + "UICommonReturn in PlayGameWnd, BtnFevorite in SettlementWnd, MorgeBtn in CheatWnd2, BtnEnter in LevelWnd, CloseBtn in GemNotEnoughWnd, "
+        + "UICommonReturn in PlayGameWnd, BtnFevorite in SettlementWnd, MorgeBtn in CheatWnd2, BtnEnter in LevelWnd, BtnEnter in LevelUpWnd, CloseBtn in GemNotEnoughWnd, "
         + "BtnBack in TryWeaponTipsWnd, BtnBack in XmasGiftWnd and BtnBack in DailyTaskWnd)")]
     [InlineData("""{ "safeArea": { "x": 145, "y": 0, "width": 790, "height": 1824 } }""",
         ": safeArea is 790 pixels wide; the game's layout needs at least 920 on this screen (the centres of the controls a player taps lie up to 460 units "

@@ -36,6 +36,7 @@ public static class GameLayout
         new(nameof(SettlementWnd), "BtnFevorite", 420f),
         new(nameof(CheatWnd2), "MorgeBtn", 410f),
         new(nameof(LevelWnd), "BtnEnter", 400f),
+        new(nameof(LevelUpWnd), "BtnEnter", 400f),
         new(nameof(GemNotEnoughWnd), "CloseBtn", 400f),
         new(nameof(TryWeaponTipsWnd), "BtnBack", 400f),
         // The gift and task windows shrink as a whole on short screens, bringing theirs nearer.

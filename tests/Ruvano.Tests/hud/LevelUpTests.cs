@@ -87,6 +87,29 @@ public sealed class LevelUpTests
     }
 
     [Theory]
+    [InlineData(1)]
+    [InlineData(3)]
+    public void Every_song_card_s_buttons_lie_across_inside_the_list_that_clips_them(int songs)
+    {
+        using var boot = Home();
+        var window = Open(songs);
+        boot.Host.StepFrames(2);
+        var list = Across(Control("ScrollView")!);
+        var buttons = window.items.SelectMany(static card => new[] { "BtnEnter", "BtnAdEnter", "BtnCostEnter", "ClickCast" }.Select(name => UIFind.Control(card.gameObject, name)))
+            .Where(static b => b is { activeInHierarchy: true }).ToList();
+        Assert.Equal(songs, buttons.Count(static b => b!.name == "BtnEnter"));
+        foreach (var button in buttons)
+            Assert.InRange(ScreenTaps.Centre(button!).x, list.Min, list.Max);
+    }
+
+    private static (float Min, float Max) Across(GameObject control)
+    {
+        var corners = new Vector3[4];
+        ((RectTransform)control.transform).GetWorldCorners(corners);
+        return (corners[0].x, corners[2].x);
+    }
+
+    [Theory]
     [InlineData(false)]
     [InlineData(true)]
     public void The_gift_s_icons_fly_once_whether_collected_before_closing_or_not(bool collect)

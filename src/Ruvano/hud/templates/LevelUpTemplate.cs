@@ -29,6 +29,8 @@ internal static class LevelUpTemplate
         var content = UIBuilder.Stretched("Content", scroll);
         var layout = content.gameObject.AddComponent<VerticalLayoutGroup>();
         layout.spacing = 20f;
+        // Song cards are wider than the list: centred, their buttons stay inside its clip.
+        layout.childAlignment = TextAnchor.UpperCenter;
         UIBuilder.Place(UIBuilder.Button("CloseBtn", t, new Vector2(320f, 120f), "OK"), 0f, -580f);
         return root;
     }
