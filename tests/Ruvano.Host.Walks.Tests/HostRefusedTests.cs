@@ -44,7 +44,7 @@ public sealed class HostRefusedTests : IDisposable
         string[] profile = device == "tablet" ? ["--device", Tablet()] : [];
         Assert.Equal(0, phone.Host(["unlock", "1001", "--now", day, .. profile]).Code);
         var prefs = Path.Combine(phone.Data, "prefs.txt");
-        var saved = File.ReadAllLines(prefs);
+        var saved = File.ReadAllText(prefs);
         var tasks = File.ReadAllBytes(Path.Combine(phone.Data, "TestTask"));
 
         var run = phone.Host([.. command.Split(' '), "--now", day, .. profile]);
@@ -53,7 +53,7 @@ public sealed class HostRefusedTests : IDisposable
         var launch = phone.Hinted(profile.Length > 0 ? profile[1] : null);
         Assert.StartsWith("ruvano: " + said.Replace("{launch}", launch, StringComparison.Ordinal), run.Errors, StringComparison.Ordinal);
         Assert.Single(run.Errors.Split('\n', StringSplitOptions.RemoveEmptyEntries));
-        Assert.Equal(saved, File.ReadAllLines(prefs));
+        Assert.Equal(saved, File.ReadAllText(prefs));
         Assert.Equal(tasks, File.ReadAllBytes(Path.Combine(phone.Data, "TestTask")));
     }
 
