@@ -88,7 +88,8 @@ internal sealed class HostWalk : IDisposable
         foreach (var command in commands)
         {
             var run = HostRun.Of([.. command, "--data", Data, "--device", Device]);
-            printed?.WriteLine("$ " + string.Join(' ', command) + "\n" + run.Output);
+            // The walk's folder is new each run: the hints that name it are printed with a name that is not.
+            printed?.WriteLine("$ " + string.Join(' ', command) + "\n" + run.Output.Replace(folder, "WALK", StringComparison.Ordinal));
             Assert.True(run.Code == 0, string.Join(' ', command) + " on " + Screen + ": " + run.Describe());
             runs.Add(run);
         }
