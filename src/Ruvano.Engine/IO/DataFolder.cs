@@ -157,12 +157,15 @@ public sealed class DataFolder : IDisposable
 
     /// <summary>The handle <see cref="OpenFile"/> opens.</summary>
     internal SafeFileHandle OpenHandle(string path, FileMode mode, FileAccess access, FileShare share = FileShare.Read)
+        => TryOpenHandle(path, mode, access, share) ?? throw LinuxFiles.Error(LinuxFiles.NoEntry, Resolve(path));
+
+    /// <summary>The handle <see cref="OpenFile"/> opens; none, without an exception, when nothing is there to open (the file, or a folder on its way).</summary>
+    private SafeFileHandle? TryOpenHandle(string path, FileMode mode, FileAccess access, FileShare share)
     {
         var relative = Relative(path);
         var creates = mode is not (FileMode.Open or FileMode.Truncate);
-        using var folder = (creates ? FolderOf(relative, create: true) : ExistingFolderOf(relative))
-            ?? throw LinuxFiles.Error(LinuxFiles.NoEntry, Full(relative));
-        return folder.OpenFile(NameOf(relative), mode, access, share);
+        using var folder = creates ? FolderOf(relative, create: true) : ExistingFolderOf(relative);
+        return folder?.TryOpenFile(NameOf(relative), mode, access, share);
     }
 
     /// <summary>Whether <paramref name="path"/> lies in this folder (or is it), told from the names alone.</summary>
@@ -178,10 +181,18 @@ public sealed class DataFolder : IDisposable
     /// nothing and raises <see cref="FileTooLargeException"/>; a missing one raises <see cref="FileNotFoundException"/>.
     /// </summary>
     public byte[] ReadAllBytes(string path, long maxBytes)
+        => TryReadAllBytes(path, maxBytes) ?? throw LinuxFiles.Error(LinuxFiles.NoEntry, Resolve(path));
+
+    /// <summary>The whole file as <see cref="ReadAllBytes"/> reads it; none, without an exception, when there is no file to read.</summary>
+    public byte[]? TryReadAllBytes(string path, long maxBytes)
     {
-        using var stream = OpenFile(path, FileMode.Open, FileAccess.Read, FileShare.Read, bufferSize: 1);
-        return BoundedFile.Read(stream, Resolve(path), maxBytes);
+        using var stream = TryOpenToRead(path, bufferSize: 1);
+        return stream is null ? null : BoundedFile.Read(stream, Resolve(path), maxBytes);
     }
+
+    /// <summary>The file at <paramref name="path"/> opened to read as <see cref="OpenFile"/> opens it; none, without an exception, when there is no file to open.</summary>
+    public FileStream? TryOpenToRead(string path, int bufferSize = 4096)
+        => TryOpenHandle(path, FileMode.Open, FileAccess.Read, FileShare.Read) is { } file ? new FileStream(file, FileAccess.Read, bufferSize) : null;
 
     /// <summary>The whole file as text (UTF-8 unless a byte-order mark says otherwise; the mark is dropped), read as <see cref="ReadAllBytes"/> reads it.</summary>
     public string ReadAllText(string path, long maxBytes) => BoundedFile.Text(ReadAllBytes(path, maxBytes));

@@ -91,22 +91,32 @@ internal sealed class OwnFolder : IDisposable
     /// takes it (not on Linux: <see cref="DataFolder.OpenFile"/> takes the lock there).
     /// </summary>
     public SafeFileHandle OpenFile(string name, FileMode mode, FileAccess access, FileShare share)
+        => TryOpenFile(name, mode, access, share) ?? throw LinuxFiles.Error(LinuxFiles.NoEntry, System.IO.Path.Combine(Path, name));
+
+    /// <summary><see cref="OpenFile"/>, answering none, without an exception, when nothing is at <paramref name="name"/> to open.</summary>
+    public SafeFileHandle? TryOpenFile(string name, FileMode mode, FileAccess access, FileShare share)
     {
         var path = System.IO.Path.Combine(Path, name);
         if (handle is null)
         {
             var (kind, target) = Entry(name);
+            if (kind == FileKind.Missing && mode is (FileMode.Open or FileMode.Truncate))
+                return null;
             if (FileKinds.FileRefusal(kind, target) is { } why)
                 throw FileKinds.Refused(name, why);
             return File.OpenHandle(path, mode, access, share);
         }
-        var file = LinuxFiles.TryOpenFileAt(handle, name, mode, access, out var error) ?? throw error switch
+        var file = LinuxFiles.TryOpenFileAt(handle, name, mode, access, out var error);
+        if (file is null)
         {
-            LinuxFiles.Loop => FileKinds.Refused(name, FileKinds.FileRefusal(FileKind.Link, LinuxFiles.LinkTargetAt(handle, name) ?? "")!),
-            LinuxFiles.IsFolder => FileKinds.Refused(name, FileKinds.Describe(FileKind.Folder)),
-            LinuxFiles.NoDevice => FileKinds.Refused(name, FileKinds.Describe(FileKind.Special)),
-            _ => LinuxFiles.Error(error, path),
-        };
+            return error == LinuxFiles.NoEntry ? null : throw error switch
+            {
+                LinuxFiles.Loop => FileKinds.Refused(name, FileKinds.FileRefusal(FileKind.Link, LinuxFiles.LinkTargetAt(handle, name) ?? "")!),
+                LinuxFiles.IsFolder => FileKinds.Refused(name, FileKinds.Describe(FileKind.Folder)),
+                LinuxFiles.NoDevice => FileKinds.Refused(name, FileKinds.Describe(FileKind.Special)),
+                _ => LinuxFiles.Error(error, path),
+            };
+        }
         try
         {
             // On the handle: the name may lead elsewhere by now.

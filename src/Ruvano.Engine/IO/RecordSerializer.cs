@@ -68,10 +68,14 @@ public static class RecordSerializer
 
     /// <summary>
     /// Reads the record stored at <paramref name="path"/>, a file of at most <paramref name="maxBytes"/>;
-    /// a missing file raises <see cref="FileNotFoundException"/>, a larger one <see cref="FileTooLargeException"/>.
+    /// false, without an exception, when no file is there; a larger one raises <see cref="FileTooLargeException"/>.
     /// </summary>
-    public static T Read<T>(DataFolder folder, string path, IRecordLayout<T> layout, long maxBytes) =>
-        FromBytes(layout, folder.ReadAllBytes(path, maxBytes));
+    public static bool TryRead<T>(DataFolder folder, string path, IRecordLayout<T> layout, long maxBytes, out T? value)
+    {
+        var bytes = folder.TryReadAllBytes(path, maxBytes);
+        value = bytes is null ? default : FromBytes(layout, bytes);
+        return bytes is not null;
+    }
 
     private static string? ReadTag(MemoryStream stream)
     {

@@ -15,20 +15,15 @@ internal static class PreferenceFile
     /// </summary>
     public static Dictionary<string, PreferenceSlot> Load(DataFolder folder, string path)
     {
-        if (folder.KindOf(path) == FileKind.Missing)
-            return new Dictionary<string, PreferenceSlot>(StringComparer.Ordinal);
         string problem;
         try
         {
             // Opened as a file of the folder's own: a pipe or a device would block start-up or never end, a link lead elsewhere.
-            var entries = PreferenceFileFormat.Decode(folder.ReadAllBytes(path, MaxBytes), out problem);
+            if (folder.TryReadAllBytes(path, MaxBytes) is not { } bytes)
+                return new Dictionary<string, PreferenceSlot>(StringComparer.Ordinal);
+            var entries = PreferenceFileFormat.Decode(bytes, out problem);
             if (entries is not null)
                 return entries;
-        }
-        catch (FileNotFoundException)
-        {
-            // Gone since it was looked at.
-            return new Dictionary<string, PreferenceSlot>(StringComparer.Ordinal);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {

@@ -134,18 +134,9 @@ internal static class DataFolder
         }
         foreach (var name in GameFiles.Files)
         {
-            // Absent: the game starts it.
-            if (folder.KindOf(name) == FileKind.Missing)
-                continue;
-            try
+            // Absent (none opened): the game starts it.
+            using (folder.TryOpenToRead(name))
             {
-                using (folder.OpenFile(name, FileMode.Open, FileAccess.Read))
-                {
-                }
-            }
-            catch (FileNotFoundException)
-            {
-                // Gone since it was looked at.
             }
         }
     });

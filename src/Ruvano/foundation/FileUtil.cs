@@ -67,12 +67,7 @@ public static class FileUtil
         string problem;
         try
         {
-            value = RecordSerializer.Read(Folder(), path, layout, maxBytes);
-            return true;
-        }
-        catch (FileNotFoundException)
-        {
-            return false;
+            return RecordSerializer.TryRead(Folder(), path, layout, maxBytes, out value);
         }
         catch (Exception error) when (error is IOException or InvalidDataException or UnauthorizedAccessException)
         {

@@ -98,9 +98,12 @@ public sealed class DataFolderTests : IDisposable
 
         var write = Assert.Throws<IOException>(() => folder.WriteAllText("prefs.txt", "newer"));
         var append = Assert.Throws<IOException>(() => folder.AppendText("prefs.txt", "newer"));
+        // Refused, not answered as missing: a link leading nowhere is something in the file's place.
+        var read = Assert.Throws<IOException>(() => folder.TryReadAllBytes("prefs.txt", read_limit));
 
         Assert.Equal(string.Format(System.Globalization.CultureInfo.InvariantCulture, refusal, outside), write.Message);
         Assert.Equal(write.Message, append.Message);
+        Assert.Equal(write.Message, read.Message);
         Assert.Equal(what == "folder", Directory.Exists(file));
         Assert.Equal(what != "folder", new FileInfo(file).LinkTarget == outside);
         Assert.Equal(what == "link" ? "theirs" : null, File.Exists(outside) ? File.ReadAllText(outside) : null);
@@ -138,6 +141,7 @@ public sealed class DataFolderTests : IDisposable
         }
         AppDomain.CurrentDomain.FirstChanceException += Seen;
         (FileKind, bool, bool) answers;
+        (bool, bool, bool) tries;
         Exception? read;
         try
         {
@@ -145,6 +149,8 @@ public sealed class DataFolderTests : IDisposable
             folder.DeleteFile("_assets/a/b.txt");
             folder.DeleteFolder("_assets/a");
             folder.ClearSide("_assets/b.txt.writing");
+            using (var opened = folder.TryOpenToRead("_assets/pushconfig.txt"))
+                tries = (opened is null, folder.TryReadAllBytes("_assets/pushconfig.txt", read_limit) is null, folder.TryReadAllBytes("absent.txt", read_limit) is null);
             read = Record.Exception(() => folder.ReadAllBytes("_assets/pushconfig.txt", read_limit));
         }
         finally
@@ -153,6 +159,7 @@ public sealed class DataFolderTests : IDisposable
         }
 
         Assert.Equal((FileKind.Missing, false, false), answers);
+        Assert.Equal((true, true, true), tries);
         Assert.Equal("Could not find file '" + folder.Resolve("_assets/pushconfig.txt") + "'.", Assert.IsType<FileNotFoundException>(read).Message);
         // The read's own, and nothing before it.
         Assert.Equal([read], thrown);
